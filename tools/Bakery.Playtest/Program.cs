@@ -1,0 +1,6 @@
+namespace Bakery.Playtest;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}
