@@ -17,7 +17,10 @@ render_voice() {
   sox spoken.wav -e float voice.wav gain -n -9 rate -v $rate pitch 200 highpass 120 equalizer 3200 1q 3 \
     compand 0.004,0.08 6:-70,-70,-32,-28,-10,-16 0 -90 0.004 gain -n -6 \
     silence 1 0.002 -52d fade h 0.006 reverse silence 1 0.002 -52d fade h 0.03 reverse pad 0.02 0.04
-  level voice.wav -14
+  # A limiter, so that one sharp consonant cannot hold a whole line down.
+  level voice.wav -20
+  sox out.wav -e float limited.wav compand 0.0005,0.02 -90,-90,-13,-13,0,-11 0 -90 0.002
+  level limited.wav -14.5
 }
 
 # fold FILE SECONDS: lays whatever rings on past SECONDS over the beginning, so that FILE loops without a seam.
@@ -38,7 +41,7 @@ render_music() {
   sox played.wav tune.wav highpass 45 gain -n -6
   if [[ $seconds ]]; then
     fold tune.wav "$seconds"
-    level tune.wav -22
+    level tune.wav -24
   else
     sox tune.wav jingle.wav fade h 0.003 reverse silence 1 0.01 -46d fade h 0.4 reverse
     level jingle.wav -16
