@@ -1,0 +1,57 @@
+namespace Bakery.Engine;
+
+/// <summary>Plays one of its clips at a time; the first is the default. Disabling it pauses, hiding its object stops.</summary>
+public sealed class ClipPlayer(params Clip[] clips) : Behaviour
+{
+    readonly List<Clip> all = [.. clips];
+    readonly Playback playback = new();
+
+    /// <summary>The clip that <see cref="Play()"/> plays.</summary>
+    public Clip? Clip { get; set; } = clips.FirstOrDefault();
+
+    public bool PlayOnEnable { get; init; }
+    public bool IsPlaying => playback.Running is not null;
+    public float Speed { get; set; } = 1;
+
+    public Clip this[string name] =>
+        all.Find(clip => clip.Name == name) ?? throw new KeyNotFoundException($"\"{Node.Path}\" has no clip \"{name}\".");
+
+    public Clip Add(Clip clip)
+    {
+        all.Add(clip);
+        Clip ??= clip;
+        return clip;
+    }
+
+    public bool Has(string name) => all.Exists(clip => clip.Name == name);
+
+    /// <summary>Replaces another running clip, but does not rewind this one.</summary>
+    public void Play()
+    {
+        if (Clip is not null && playback.Running != Clip) playback.Start(Clip, Node);
+    }
+
+    /// <summary>Makes a clip the current one and plays it.</summary>
+    public void Play(string name) => Play(this[name]);
+
+    public void Play(Clip clip)
+    {
+        Clip = clip;
+        Play();
+    }
+
+    /// <summary>Leaves the pose as it is; the next play starts from the beginning.</summary>
+    public void Stop() => playback.Stop();
+
+    protected override void OnEnable()
+    {
+        if (PlayOnEnable && !IsPlaying) Play();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!Node.ActiveInHierarchy) Stop();
+    }
+
+    protected internal override void Update() => playback.Advance(Time.Delta * Speed);
+}

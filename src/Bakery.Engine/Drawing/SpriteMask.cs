@@ -1,0 +1,27 @@
+namespace Bakery.Engine;
+
+/// <summary>The masks of one layer, so that its pieces reveal no other.</summary>
+public sealed class MaskScope
+{
+    internal readonly List<SpriteMask> live = [];
+
+    public IReadOnlyList<SpriteMask> Live => live;
+}
+
+/// <summary>While live, adds a sprite's opaque pixels, or a disc, to its scope.</summary>
+public sealed class SpriteMask : Component
+{
+    readonly MaskScope scope;
+
+    public SpriteMask(MaskScope scope, Sprite sprite) => (this.scope, Sprite) = (scope, sprite);
+    public SpriteMask(MaskScope scope, float radius) => (this.scope, Radius) = (scope, radius);
+
+    public Sprite? Sprite { get; set; }
+    public float Radius { get; set; }
+
+    private protected override void LiveChanged()
+    {
+        if (IsLive) scope.live.Add(this);
+        else scope.live.Remove(this);
+    }
+}

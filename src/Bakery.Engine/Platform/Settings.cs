@@ -1,0 +1,27 @@
+namespace Bakery.Engine;
+
+public enum RendererChoice { Auto, Gpu, Cpu }
+
+/// <summary>What a publisher or a parent may configure. An empty link is one that is not set up.</summary>
+public sealed record Settings
+{
+    /// <summary>The address of the catalogue that ships inside the game.</summary>
+    public const string BundledCatalogue = "bundled:catalogue.xml";
+
+    public string StoreLink { get; init; } = "";
+    public string DeveloperLink { get; init; } = "";
+    public string SisterAppLink { get; init; } = "";
+    public string MoreGamesLink { get; init; } = "";
+    public string PrivacyLink { get; init; } = "";
+
+    public string MoreGamesCatalogue { get; init; } = BundledCatalogue;
+    public string HouseAdCatalogue { get; init; } = BundledCatalogue;
+
+    public bool Adverts { get; init; } = true;
+    public string AdvertAppId { get; init; } = "local";
+    public string BannerId { get; init; } = "local-banner";
+    public string InterstitialId { get; init; } = "local-interstitial";
+    public string VideoGameId { get; init; } = "local-video";
+
+    public RendererChoice Renderer { get; init; } = RendererChoice.Auto;
+}

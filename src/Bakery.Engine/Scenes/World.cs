@@ -1,0 +1,154 @@
+namespace Bakery.Engine;
+
+/// <summary>One run of the game. Scripts reach it through <see cref="Current"/>, so worlds on different threads never meet.</summary>
+public sealed class World
+{
+    public const double FrameSeconds = 1.0 / 60;
+    public const double PhysicsSeconds = 0.02;
+
+    /// <summary>Far below a frame, and far above the error in a float's seconds.</summary>
+    internal const double Tolerance = 1e-4;
+
+    [ThreadStatic] static World? current;
+
+    internal readonly List<Node> roots = [];
+    internal readonly List<Behaviour> behaviours = [];
+    internal readonly List<Particles> emitters = [];
+    internal readonly List<Canvas> canvases = [];
+    readonly Dictionary<Type, object> shared = [];
+    double physicsDebt;
+    string? pendingScene;
+
+    /// <summary>Makes this the thread's running world. It is empty until a scene is loaded.</summary>
+    public World(Device device, SceneCatalog catalog)
+    {
+        current = this;
+        Device = device;
+        Catalog = catalog;
+        Pointer = new(this);
+        Routines = new(this);
+        Calls = new(this);
+        Tweens = new(this);
+        Physics = new(this);
+    }
+
+    public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread.");
+
+    public Device Device { get; }
+    public SceneCatalog Catalog { get; }
+    public Pointer Pointer { get; }
+    public Camera Camera { get; private set; } = new();
+    public string SceneName { get; private set; } = "";
+    public IReadOnlyList<Node> Roots => roots;
+    public long Frame { get; private set; }
+
+    /// <summary>How many scenes have been loaded, so that a reload can be told from staying.</summary>
+    public int SceneLoads { get; private set; }
+
+    /// <summary>While set, only kept objects go on: the scene under a full-screen card stands still and silent.</summary>
+    public bool SceneFrozen
+    {
+        get;
+        set
+        {
+            field = value;
+            foreach (var source in behaviours.OfType<AudioSource>()) source.Hold(IsFrozen(source.Node));
+        }
+    }
+
+    internal float TimeScale { get; set; } = 1;
+    internal double ScaledTime { get; private set; }
+    internal double ScaledDelta { get; private set; } = FrameSeconds;
+    internal Routines Routines { get; }
+    internal DelayedCalls Calls { get; }
+    internal TweenRunner Tweens { get; }
+    internal Physics Physics { get; }
+    internal Dictionary<Type, Component> Published { get; } = [];
+
+    /// <summary>State that outlives scenes but not the run: what would otherwise be a static field.</summary>
+    public static T Shared<T>() where T : class, new() =>
+        (T)(Current.shared.GetValueOrDefault(typeof(T)) ?? (Current.shared[typeof(T)] = new T()));
+
+    /// <summary>Loads a scene at the end of this frame. The last request wins.</summary>
+    public void Load(string scene) =>
+        pendingScene = Catalog.Has(scene) ? scene : throw new KeyNotFoundException($"There is no scene \"{scene}\".");
+
+    /// <summary>Advances one frame: input, physics, updates, routines, tweens, then a pending scene load.</summary>
+    public void Step()
+    {
+        current = this;
+        Frame++;
+        ScaledDelta = FrameSeconds * TimeScale;
+        ScaledTime += ScaledDelta;
+
+        Pointer.Deliver();
+        StartNewcomers();
+        if (!SceneFrozen) physicsDebt += ScaledDelta;
+        for (; physicsDebt > PhysicsSeconds - Tolerance; physicsDebt -= PhysicsSeconds)
+        {
+            Each(static behaviour => behaviour.FixedUpdate());
+            Physics.Step();
+        }
+        Each(static behaviour => behaviour.Update());
+        Calls.Tick();
+        Routines.Tick();
+        Tweens.Tick();
+        Each(static behaviour => behaviour.LateUpdate());
+        foreach (var emitter in emitters)
+            if (!IsFrozen(emitter.Node)) emitter.Advance((float)ScaledDelta);
+        StartNewcomers();
+        Routines.EndFrame();
+        behaviours.RemoveAll(static behaviour => !behaviour.Exists);
+        if (pendingScene is not null) Enter(pendingScene);
+        foreach (var canvas in canvases) canvas.FollowCamera();
+    }
+
+    internal bool IsFrozen(Node node) => SceneFrozen && !node.Root.IsKept;
+
+    internal void Guard<T>(T component, Action<T> call) where T : Component =>
+        Guard(component.Node, component, call);
+
+    internal void Guard<T>(Node node, T state, Action<T> call)
+    {
+        try { call(state); }
+        catch (Exception error) when (error is not ScriptException) { Device.ScriptFailed(new(SceneName, $"\"{node.Path}\"", error)); }
+    }
+
+    void Each(Action<Behaviour> call)
+    {
+        for (int i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is { IsLive: true, Started: true } behaviour && !IsFrozen(behaviour.Node)) Guard(behaviour, call);
+    }
+
+    void StartNewcomers()
+    {
+        for (int i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is { IsLive: true, Started: false } behaviour) behaviour.Begin();
+    }
+
+    void Enter(string name)
+    {
+        foreach (var root in roots.ToArray())
+            if (!root.IsKept) root.Destroy();
+        pendingScene = null;
+        SceneName = name;
+        SceneLoads++;
+        TimeScale = 1;
+        Camera = new();
+
+        var scene = new Scene(name) { new Node("Main Camera", at: (0, 0, -10), tag: "MainCamera") { Camera } };
+        try { Catalog.Build(scene); }
+        catch (Exception error) when (error is not ScriptException) { Device.ScriptFailed(new(name, "building it", error)); }
+        Admit([.. scene.Where(node => node.Parent is null)]);
+        StartNewcomers();
+    }
+
+    internal void Admit(Node[] nodes)
+    {
+        roots.AddRange(nodes);
+        foreach (var node in nodes) node.Enter(this);
+        foreach (var node in nodes) node.Mark();
+        foreach (var node in nodes) node.Visit(static component => component.Create());
+        foreach (var node in nodes) node.Visit(static component => component.Sync());
+    }
+}

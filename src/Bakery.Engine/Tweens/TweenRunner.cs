@@ -1,0 +1,55 @@
+namespace Bakery.Engine;
+
+sealed class TweenRunner(World world)
+{
+    readonly List<Tween> tweens = [];
+    readonly Stack<Tween> spare = [];
+
+    public void Add(Node node, in TweenRequest request)
+    {
+        if (request.Kind != TweenKind.Value)
+        {
+            foreach (var running in tweens)
+                if (running.Node == node && !running.IsOver && running.Request == request) return;
+            if (request.Delay <= 0) MakeWayFor(node, request.Kind);
+        }
+        var tween = spare.TryPop(out var used) ? used : new Tween();
+        tween.Reset(node, request);
+        tweens.Add(tween);
+    }
+
+    /// <summary>A tween takes over when it starts, so one that still waits out its delay is left alone.</summary>
+    public void MakeWayFor(Node node, TweenKind kind)
+    {
+        if (kind == TweenKind.Value) return;
+        foreach (var tween in tweens)
+            if (tween.Node == node && tween.Request.Kind == kind && !tween.IsWaiting) tween.Stop();
+    }
+
+    public int Each(Node node, Action<Tween> action)
+    {
+        int count = 0;
+        foreach (var tween in tweens)
+        {
+            if (tween.Node != node || tween.IsOver) continue;
+            action(tween);
+            count++;
+        }
+        return count;
+    }
+
+    public void Tick()
+    {
+        for (int i = 0, count = tweens.Count; i < count && world.ScaledDelta > 0; i++)
+            if (tweens[i] is { IsOver: false, Paused: false } tween && !world.IsFrozen(tween.Node))
+                world.Guard(tween.Node, (tween, world), static s => s.tween.Advance(s.world.ScaledDelta, s.world.Tweens));
+
+        for (int i = tweens.Count - 1; i >= 0; i--)
+        {
+            if (!tweens[i].IsOver) continue;
+            tweens[i].Stop();
+            spare.Push(tweens[i]);
+            tweens.RemoveAt(i);
+        }
+    }
+}
