@@ -19,7 +19,7 @@ render_voice() {
     silence 1 0.002 -52d fade h 0.006 reverse silence 1 0.002 -52d fade h 0.03 reverse pad 0.02 0.04
   # A limiter, so that one sharp consonant cannot hold a whole line down.
   level voice.wav -20
-  sox out.wav -e float limited.wav compand 0.0005,0.02 -90,-90,-13,-13,0,-11 0 -90 0.002
+  sox out.wav -e float limited.wav compand 0,0.03 -90,-90,-11,-11,0,-10 0 -90 0.001
   level limited.wav -14.5
 }
 
