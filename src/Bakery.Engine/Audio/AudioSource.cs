@@ -3,7 +3,7 @@ namespace Bakery.Engine;
 /// <summary>Plays sounds while it is live. It keeps time by the world's real clock, so it acts alike without a sound device.</summary>
 public sealed class AudioSource(AudioClip? clip = null, bool loop = false, float volume = 1) : Behaviour
 {
-    record struct Sounding(IVoice? Voice, double Left, float Gain, bool IsOneShot);
+    record struct Sounding(AudioClip Clip, IVoice? Voice, double Left, float Gain, bool IsOneShot);
 
     readonly List<Sounding> sounding = [];
     bool paused, held;
@@ -51,6 +51,14 @@ public sealed class AudioSource(AudioClip? clip = null, bool loop = false, float
     /// <summary>Overlays a clip on whatever is playing.</summary>
     public void PlayOneShot(AudioClip shot, float gain = 1) => Begin(shot, gain, isOneShot: true);
 
+    /// <summary>Whether its clip or a one-shot that is sounding now comes from that folder, such as "voice".</summary>
+    public bool IsPlayingFrom(string folder)
+    {
+        foreach (var sound in sounding)
+            if (!paused && sound.Clip.Key.StartsWith(folder, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
     public void Stop()
     {
         StopWhere(static _ => true);
@@ -96,7 +104,8 @@ public sealed class AudioSource(AudioClip? clip = null, bool loop = false, float
     {
         if (!IsLive) return;
         bool loops = Loop && !isOneShot;
-        sounding.Add(new(World.Device.Audio?.Play(sound, loops, Loudness * gain), loops ? double.PositiveInfinity : sound.Seconds, gain, isOneShot));
+        var voice = World.Device.Audio?.Play(sound, loops, Loudness * gain);
+        sounding.Add(new(sound, voice, loops ? double.PositiveInfinity : sound.Seconds, gain, isOneShot));
         if (paused || held) ApplyPause();
     }
 

@@ -1,0 +1,27 @@
+namespace Bakery.Game;
+
+/// <summary>Swaps its object's picture for a half-shut and a shut one every few seconds. The layers of one face keep in step.</summary>
+public sealed class Blinking(Sprite? half, Sprite? shut) : Behaviour
+{
+    // Uneven gaps look alive without drawing on the game's dice.
+    static readonly float[] Gaps = [2.3f, 3.9f, 0.3f, 3.1f, 4.4f];
+
+    Sprite? open;
+
+    protected override void Awake() => open = Node.Renderer.Sprite;
+    protected override void OnEnable() => StartRoutine(Blink());
+
+    Routine Blink()
+    {
+        var eyes = Node.Renderer;
+        for (int i = 0; ; i++)
+        {
+            eyes.Sprite = open;
+            yield return Wait.RealSeconds(Gaps[i % Gaps.Length]);
+            eyes.Sprite = half;
+            yield return Wait.RealSeconds(0.03f);
+            eyes.Sprite = shut;
+            yield return Wait.RealSeconds(0.1f);
+        }
+    }
+}

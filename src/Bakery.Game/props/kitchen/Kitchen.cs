@@ -1,0 +1,84 @@
+namespace Bakery.Game;
+
+/// <summary>A kitchen's colours and scenery. Without curtains it has the arched window, under bunting.</summary>
+public sealed record KitchenLook(Color Wall, Color Tiles, Color? Curtains, params Sprite[] Shelves)
+{
+    static readonly Color BlueTiles = Color.Hex(0xDDF3FB), CreamTiles = Color.Hex(0xFFF8EE), PinkTiles = Color.Hex(0xFFE8F0);
+
+    public static readonly KitchenLook Mint = new(Color.Hex(0xC4F3EA), BlueTiles, Color.Hex(0xFFDFE9),
+        Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCupcakes);
+
+    public static readonly KitchenLook Butter = new(Color.Hex(0xFFF2B8), Color.Hex(0xDDF8EE), null,
+        Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfBooks);
+
+    public static readonly KitchenLook Sky = new(Color.Hex(0xC6E8FF), PinkTiles, Color.Hex(0xFFF3C4),
+        Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCups);
+
+    public static readonly KitchenLook Pink = new(Color.Hex(0xFFD6E6), CreamTiles, Color.Hex(0xCFF5EC),
+        Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfJars);
+
+    public static readonly KitchenLook Lilac = new(Color.Hex(0xE5D8FF), PinkTiles, null,
+        Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCups);
+
+    public static readonly KitchenLook Peach = new(Color.Hex(0xFFDFC8), Color.Hex(0xEFE6FF), null,
+        Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars);
+
+    public static readonly KitchenLook Green = new(Color.Hex(0xDBF6C4), CreamTiles, Color.Hex(0xFFE0CC),
+        Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfBooks);
+}
+
+/// <summary>The room behind every recipe: wall, window, shelves, the chef and the counter.</summary>
+public static class Kitchen
+{
+    public const int WallOrder = -100, ChefOrder = -95, CounterOrder = -90;
+
+    /// <summary>The far edge of the counter; its near edge is at -5.96.</summary>
+    public const float CounterBack = -1.52f;
+
+    /// <summary>Where the chef stands so that a bowl on the left, or a tall cake, does not hide her.</summary>
+    public const float ChefLeft = -1.75f, ChefRight = 2.05f;
+
+    /// <summary>The x of the wide kitchen when it shows the counter, and when it shows the fridge.</summary>
+    public const float CounterSide = 5.22f, FridgeSide = -5.08f;
+
+    const float ShelfX = 3.3f;
+
+    public static Node Build(KitchenLook look, float? chefAt = ChefLeft, Vec3 at = default)
+    {
+        var room = Room("kitchen", look, at);
+        room.Add(Window(look));
+        room.Add(new Vec2[] { (-ShelfX, 2.8f), (-ShelfX, 1.3f), (ShelfX, 2.8f), (ShelfX, 1.3f) }.Zip(look.Shelves, Shelf));
+        if (chefAt is { } x) room.Add(Chef.Build(at: (x, 0.66f), scale: 0.8f, ChefOrder));
+        return room;
+    }
+
+    /// <summary>Two rooms side by side, slid between <see cref="CounterSide"/> and <see cref="FridgeSide"/>.</summary>
+    public static Node Wide(string name, KitchenLook look, float? chefAt = ChefLeft)
+    {
+        const float Lift = 0.06f;
+        var larder = Room("larder", look, at: (-FridgeSide, -Lift));
+        larder.Add(Scenery("bunting", Art.Kitchen.Bunting, (0, 6.1f)));
+        larder.Add(Scenery("clock", Art.Kitchen.Clock, (-5.15f, 2.3f)));
+        return new Node(name, at: (CounterSide, Lift)) { Build(look, chefAt, at: (-CounterSide, -Lift)), larder };
+    }
+
+    /// <summary>Lies under the bowl or the cake.</summary>
+    public static Node Placemat(Vec3 at, float scale = 0.7f, string name = "placemat") =>
+        new(name, Art.Kitchen.Placemat, at, CounterOrder + 1, scale);
+
+    static Node Room(string name, KitchenLook look, Vec3 at) => new(name, at: at)
+    {
+        Scenery("wall", Art.Kitchen.Wall, tint: look.Wall),
+        Scenery("tiles", Art.Kitchen.Tiles, tint: look.Tiles),
+        Scenery("rail", Art.Kitchen.Rail),
+        new Node("counter", Art.Kitchen.Counter, order: CounterOrder),
+    };
+
+    static Node[] Window(KitchenLook look) => look.Curtains is { } cloth
+        ? [Scenery("window", Art.Kitchen.Window, (0, 2.16f)), Scenery("curtains", Art.Kitchen.Curtains, (0, 2.16f), cloth)]
+        : [Scenery("window", Art.Kitchen.ArchedWindow, (0, 2.16f)), Scenery("bunting", Art.Kitchen.Bunting, (0, 6.1f))];
+
+    static Node Shelf(Vec2 at, Sprite shelf) => Scenery("shelf", shelf, at);
+
+    static Node Scenery(string name, Sprite sprite, Vec2 at = default, Color? tint = null) => new(name, sprite, at, WallOrder, tint: tint);
+}
