@@ -14,6 +14,8 @@ public readonly record struct DrawItem(DrawStep Step, Component Source, Matrix3x
 /// <summary>A world flattened into the order in which it is drawn.</summary>
 public sealed class DrawList
 {
+    const int FramesToSettle = 8;
+
     readonly record struct Entry(Renderer Renderer, Matrix3x2 Matrix, float Alpha, float Depth, int Index) : IComparable<Entry>
     {
         public int CompareTo(Entry other) =>
@@ -94,14 +96,16 @@ public sealed class DrawList
         else if (alpha > 0) items.Add(new(DrawStep.Draw, renderer, matrix, alpha, Track(renderer, matrix)));
     }
 
+    // Something that changes in steps, a few frames apart, counts as changing in between too.
     static Motion Track(Renderer renderer, Matrix3x2 matrix)
     {
-        if (renderer.Node.World is { } world) matrix *= world.Camera.ToScreen;
+        var world = renderer.Node.World!;
+        matrix *= world.Camera.ToScreen;
         var tint = renderer.Color.WithAlpha(1);
-        var (was, wasTint) = renderer.LastDrawn ?? (matrix, tint);
-        renderer.LastDrawn = (matrix, tint);
-        if (tint != wasTint || was with { Translation = matrix.Translation } != matrix) return Motion.Changing;
-        return was == matrix ? Motion.Resting : Motion.Sliding;
+        var (was, wasTint, settlesOn) = renderer.LastDrawn ?? (matrix, tint, 0);
+        if (tint != wasTint || was with { Translation = matrix.Translation } != matrix) settlesOn = world.Frame + FramesToSettle;
+        renderer.LastDrawn = (matrix, tint, settlesOn);
+        return world.Frame < settlesOn ? Motion.Changing : was == matrix ? Motion.Resting : Motion.Sliding;
     }
 
     static SortingGroup? LiveGroup(Node node) => node.TryGet<SortingGroup>() is { IsLive: true } group ? group : null;

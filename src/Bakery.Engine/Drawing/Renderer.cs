@@ -9,7 +9,7 @@ public enum MaskInteraction { None, VisibleInside, VisibleOutside }
 /// <summary>Something drawn. The world sorts by layer, order, then depth; under a canvas, sibling order decides.</summary>
 public abstract class Renderer : Component
 {
-    internal (Matrix3x2 Matrix, Color Color)? LastDrawn;
+    internal (Matrix3x2 Matrix, Color Tint, long SettlesOn)? LastDrawn;
 
     public SortingLayer Layer { get; set; }
     public int Order { get; set; }

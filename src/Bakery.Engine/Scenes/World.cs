@@ -56,6 +56,9 @@ public sealed class World
         }
     }
 
+    /// <summary>Hears the name of each routine as it starts, for tools that follow a game's course.</summary>
+    public Action<string>? RoutineStarted { get; set; }
+
     internal float TimeScale { get; set; } = 1;
     internal double ScaledTime { get; private set; }
     internal double ScaledDelta { get; private set; } = FrameSeconds;

@@ -65,6 +65,7 @@ sealed class Routines(World world)
             return routine;
         }
         running.Add(routine);
+        world.RoutineStarted?.Invoke(routine.Name.ToString());
         world.Guard(owner.Node, (routine, world), static s => s.routine.Resume(s.world));
         return routine;
     }
