@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Bakery.Rendering;
 
 /// <summary>The game's typeface: one stroked centre line for each glyph.</summary>
-sealed class Lettering : IDisposable
+public sealed class Lettering : IDisposable
 {
     const float CapHeight = 70, Stroke = 14, RimStroke = 34, Gap = 23, LineHeight = 128;
     const int MostLayouts = 256;

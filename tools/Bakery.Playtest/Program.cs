@@ -1,6 +1,54 @@
-namespace Bakery.Playtest;
+using Bakery.Playtest;
 
-internal static class Program
+const string Usage = """
+    list                                                     the roads
+    play ROAD [--clumsy SEED] [--sheets DIR] [--no-adverts]  plays one from the start-up scene
+    look SCENE [--seconds N] --sheets DIR                    a frame a second of one scene, untouched
+    art FOLDER --sheets DIR                                  contact sheets of a folder of sprites
+    """;
+
+string? Option(string name) => args.SkipWhile(arg => arg != name).ElementAtOrDefault(1);
+int? Number(string name) => Option(name) is not { } text ? null : int.TryParse(text, out int n) ? n : throw new RoadException($"{name} takes a number.");
+
+try
 {
-    private static int Main() => 0;
+    switch (args)
+    {
+        case ["list"]:
+            foreach (var road in Road.All) Console.WriteLine(road.Name);
+            return 0;
+        case ["play", var name, ..]:
+            var settings = new Settings { Adverts = !args.Contains("--no-adverts") };
+            var player = Road.Named(name).Run(new() { ClumsySeed = Number("--clumsy"), Sheets = Option("--sheets"), Settings = settings });
+            Console.WriteLine($"{name} finished in \"{player.Scene}\" after {player.World.Frame / 60} s of play.");
+            return 0;
+        case ["look", var scene, ..] when Option("--sheets") is { } folder:
+            Look(scene, Number("--seconds") ?? 3, folder);
+            return 0;
+        case ["art", var art, ..] when Option("--sheets") is { } folder:
+            ContactSheet.OfArt(art, folder);
+            return 0;
+        default:
+            Console.Error.WriteLine(Usage);
+            return 2;
+    }
+}
+catch (Exception error) when (error is RoadException or ScriptException)
+{
+    Console.Error.WriteLine(error.Message);
+    if (error.InnerException is { } cause) Console.Error.WriteLine(cause.StackTrace);
+    return 1;
+}
+
+// The kept objects come from the start-up scene, so even a look goes through it.
+static void Look(string scene, int seconds, string folder)
+{
+    using var player = new Player(new() { Sheets = folder, Settings = new() { Adverts = false } });
+    if (!Scenes.Has(scene)) throw new RoadException($"There is no scene \"{scene}\".");
+    player.World.Load(scene);
+    for (int second = 1; second <= seconds; second++)
+    {
+        player.Wait(1);
+        player.Look($"{scene}, {second} s");
+    }
 }

@@ -1,0 +1,198 @@
+using Bakery.Rendering;
+
+namespace Bakery.Playtest;
+
+/// <summary>
+/// Plays the game with nothing but a pointer and the back key, at a hand's speed. It may read the scene to find things.
+/// Every action first waits until its object can be pressed, and fails, saying why, if it never can.
+/// </summary>
+public sealed partial class Player : IDisposable
+{
+    const float Patience = 45;
+
+    readonly PlayOptions options;
+    readonly Sheets? sheets;
+    readonly List<Target> interruptions = [];
+
+    public Player(PlayOptions options)
+    {
+        this.options = options;
+        dice = options.ClumsySeed is { } seed ? new Random(seed) : null;
+        sheets = options.Sheets is null ? null : new Sheets(options.Sheets);
+        Restart();
+    }
+
+    public World World { get; private set; } = null!;
+    public Preferences Prefs { get; } = new();
+
+    /// <summary>What has left the game: sounds, saved pictures, links and log lines.</summary>
+    public Recording Seen { get; } = new();
+
+    /// <summary>How often each step's entrance has run.</summary>
+    public Dictionary<string, int> StepRuns { get; } = [];
+
+    public string Scene => World.SceneName;
+
+    /// <summary>Closes the game and opens it again with what it saved.</summary>
+    public void Restart()
+    {
+        var device = new Device
+        {
+            Settings = options.Settings,
+            Preferences = Prefs,
+            Pictures = new SkiaPictures(),
+            Audio = Seen,
+            Gallery = Seen,
+            OpenLink = Seen.Links.Add,
+            Log = Seen.Log.Add,
+            Quit = () => Seen.HasQuit = true,
+        };
+        World = new World(device, options.Scenes ?? BakeryGame.Catalog()) { RoutineStarted = CountStep };
+        World.Load(BakeryGame.StartScene);
+        World.Step();
+        IsDown = false;
+    }
+
+    /// <summary>From now on, taps this whenever it turns up while the player waits, as an advert's close button does.</summary>
+    public void Whenever(Target target) => interruptions.Add(target);
+
+    public void Tap(Target target)
+    {
+        var (node, at) = Approach(target, $"tap {target}");
+        Click(at);
+        if (Slips(0.35) && (World.Pointer.Pick(at) is null || Sight.Lands(World, at, node))) Click(at);
+        Afterwards($"tapped {target}");
+    }
+
+    /// <summary>A tap that even a clumsy hand does not double: for switches, which a second tap would undo.</summary>
+    public void TapOnce(Target target) => Carefully(() => Tap(target));
+
+    /// <summary>Holds a control until the condition is true; by default, until the game locks it.</summary>
+    public void Hold(Target target, Func<bool>? until = null) => new Gesture(this, target).HoldStill(until);
+
+    /// <summary>Holds for an exact time, with no delay before or after it and no slips.</summary>
+    public void Hold(Target target, float seconds)
+    {
+        Press(Approach(target, $"hold {target}", timed: true).At);
+        Wait(seconds);
+        Look($"holding {target}");
+        Release();
+    }
+
+    public Gesture Drag(Target target) => new(this, target);
+
+    public void Back()
+    {
+        World.Pointer.SetBackKey(true);
+        Wait(0.1f);
+        World.Pointer.SetBackKey(false);
+        Afterwards("back key");
+    }
+
+    public void Wait(float seconds)
+    {
+        for (int frames = (int)MathF.Round(seconds * 60); frames > 0; frames--) World.Step();
+    }
+
+    public void WaitUntil(Func<bool> condition, string what, float patience = Patience) => Await(condition, what, () => $"{what} never came", patience);
+
+    /// <summary>Waits until an object can be pressed.</summary>
+    public Node WaitFor(Target target)
+    {
+        Node? found = null;
+        Await(() => (found = Pressable(target)) is not null, target.ToString(), () => WhyNot(target), Patience);
+        return found!;
+    }
+
+    public void WaitForScene(string scene) => WaitUntil(() => Scene == scene, $"scene \"{scene}\"");
+
+    public bool CanPress(Target target) => Pressable(target) is not null;
+
+    /// <summary>Whether some of the object is drawn on the screen.</summary>
+    public bool Sees(Target target) => target.In(World).Exists(node => Sight.Drawn(World, node)?.Overlaps(Sight.Reach) == true);
+
+    /// <summary>An active object, to read; one that is on the screen if several fit.</summary>
+    public Node Find(Target target) =>
+        target.In(World).OrderBy(node => (!Sight.Reach.Contains(Sight.Middle(World, node)), node.TryGet<Trigger>()?.IsLive != true)).FirstOrDefault()
+        ?? throw Failure($"there is no active {target}");
+
+    public void Expect(bool condition, string what)
+    {
+        if (!condition) throw Failure($"expected {what}");
+    }
+
+    /// <summary>Adds this frame to the picture sheets.</summary>
+    public void Look(string caption) => sheets?.Add(World, caption, IsDown ? Hand : null, Seen.Sounds);
+
+    public void Dispose() => sheets?.Dispose();
+
+    internal RoadException Failure(string what) => new($"In \"{Scene}\" after {World.Frame / 60f:0.0} s: {what}.");
+
+    /// <summary>Waits until the object can be pressed and has come to rest, and brings the hand over it.</summary>
+    internal (Node Node, Vec2 At) Approach(Target target, string caption, bool timed = false)
+    {
+        if (!timed && IsClumsy) Fidget(WaitFor(target));
+        for (int tries = 0; tries < 20; tries++)
+        {
+            var node = WaitFor(target);
+            if (!timed) LetSettle(node);
+            if (Sight.PressPoint(World, node).At is not { } near) continue;
+            MoveTo(() => near, HoverSpeed);
+            if (Sight.PressPoint(World, node).At is not { } at) continue;
+            if (!timed) Look(caption);
+            return (node, at);
+        }
+        throw Failure($"{target} keeps slipping away");
+    }
+
+    internal void Afterwards(string caption)
+    {
+        Wait(0.25f);
+        Look(caption);
+    }
+
+    void LetSettle(Node node)
+    {
+        // Something that bobs for ever is pressed as it is.
+        for (int checks = 0; checks < 30; checks++)
+        {
+            var was = node.Position;
+            Wait(0.05f);
+            if (Vec3.Distance(was, node.Position) < 0.015f) return;
+        }
+    }
+
+    void Await(Func<bool> condition, string what, Func<string> complaint, float patience)
+    {
+        for (int frame = 1; !condition(); frame++)
+        {
+            if (frame > patience * 60) throw Failure(complaint());
+            if (frame is 45 or 120 or 240) Look($"waiting for {what}");
+            if (frame % 15 == 0 && !IsDown) Dismiss();
+            World.Step();
+        }
+    }
+
+    void Dismiss()
+    {
+        if (interruptions.Select(Pressable).FirstOrDefault(node => node is not null) is not { } found) return;
+        LetSettle(found);
+        if (Sight.PressPoint(World, found).At is not { } at) return;
+        Look($"tap \"{found.Name}\"");
+        MoveTo(() => at, HoverSpeed);
+        Click(at);
+    }
+
+    Node? Pressable(Target target) => target.In(World).Find(node => Sight.PressPoint(World, node).At is not null);
+
+    string WhyNot(Target target) => target.In(World) is { Count: > 0 } found
+        ? string.Join("; ", found.Take(4).Select(node => $"\"{node.Path}\" {Sight.PressPoint(World, node).Fault}"))
+        : $"there is no active {target} to press";
+
+    void CountStep(string routine)
+    {
+        if (!routine.Contains("come", StringComparison.OrdinalIgnoreCase)) return;
+        string step = $"{routine} of \"{Scene}\"";
+        StepRuns[step] = StepRuns.GetValueOrDefault(step) + 1;
+    }
+}
