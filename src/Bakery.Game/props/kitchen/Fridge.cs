@@ -1,0 +1,26 @@
+namespace Bakery.Game;
+
+/// <summary>The fridge, 4 wide and 6 tall over its origin. Its door opens 1.6 to the left.</summary>
+public static class Fridge
+{
+    public const int Order = -80;
+
+    /// <summary>The heights at which things stand in it, from the top shelf down.</summary>
+    public static readonly float[] Shelves = [4.04f, 2.36f, 0.68f];
+
+    /// <summary>Its trigger, off at first, covers the upper shelves and so clears whatever waits on the counter.</summary>
+    public static Node Open(string name, Vec3 at) => new(name, at: at)
+    {
+        new Node("door", Art.Kitchen.FridgeDoor, order: Order),
+        new Node("cabinet", Art.Kitchen.FridgeOpen, order: Order),
+        new BoxTrigger((3.2f, 4), offset: (0, 3.6f)) { Enabled = false },
+    };
+
+    public static Node Shut(string name, Vec3 at) => new(name, Art.Kitchen.FridgeShut, at, Order, active: false);
+
+    /// <summary>The snowflake on the shut door of a fridge that stands at <paramref name="fridge"/>.</summary>
+    public static Node Button(string name, Vec3 fridge) => new(name, Art.Kitchen.FridgeButton, fridge + (0, 2.4f), Order + 1, active: false)
+    {
+        new BoxTrigger((1.9f, 1.9f)) { Enabled = false },
+    };
+}

@@ -1,0 +1,67 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// Makes a tipped vessel look right wherever it is held. While the particles of its child 0 play, its picture drifts until the lip
+/// is over <see cref="Into"/>, and a stream runs from the one to the other.
+/// </summary>
+public sealed class Pourer(Node picture, Vec2 lip, Node stream, Node splash) : Behaviour
+{
+    const int StreamOrder = 46;
+    const float LeastFall = 1.5f, Reach = 0.55f, Easing = 0.22f;
+
+    float tilt, flow;
+
+    /// <summary>The place in the world where the stream lands.</summary>
+    public required Vec2 Into { get; set; }
+
+    /// <summary>Shown while it pours, in place of <see cref="Level"/>: the contents running to the lip.</summary>
+    public Node? Tipped { get; set; }
+
+    public Node? Level { get; set; }
+
+    /// <summary>A vessel whose child 0 carries the pour's particles and whose child 1 is the picture.</summary>
+    public static Node Build(string name, Node picture, Vec2 size, Vec2 lip, Color contents, bool dry, Vec2 into, Vec3 at)
+    {
+        var stream = new Node("stream", dry ? Art.Ingredients.Grains : Art.Ingredients.Stream, order: StreamOrder, tint: contents, active: false);
+        var splash = new Node("splash", dry ? Art.Ingredients.Puff : Art.Ingredients.Splash, order: StreamOrder, tint: contents, active: false);
+        var spray = dry ? Effects.Puffs(contents, width: 0.7f, order: StreamOrder) : Effects.Splashes(contents, width: 0.4f, order: StreamOrder);
+        return new Node(name, at: at)
+        {
+            spray.Node.With(stream).With(splash),
+            picture,
+            GroundShadow.Under((0.08f, 0.06f - size.Y / 2), size.X * 1.25f),
+            new BoxTrigger(size) { Enabled = false },
+            new Pourer(picture, lip, stream, splash) { Into = into },
+        };
+    }
+
+    protected override void LateUpdate()
+    {
+        var spray = Node[0];
+        bool pouring = spray.Particles.IsPlaying;
+        tilt = MathF.Abs(Node.Angle - tilt) < 0.5f ? Node.Angle : float.Lerp(tilt, Node.Angle, Easing);
+        picture.Angle = tilt;
+        var drift = pouring && Node.ToLocal(Node.Position.XY + Nudge()) is { } local ? local : Vec2.Zero;
+        picture.LocalPosition = Vec3.MoveTowards(picture.LocalPosition, drift, 0.01f + Vec3.Distance(picture.LocalPosition, drift) * Easing);
+
+        flow = pouring ? MathF.Min(1, flow + 0.08f) : 0;
+        var top = picture.ToWorld(lip);
+        (spray.Position, spray.Angle) = ((top.X, Into.Y), 0);
+        stream.Active = flow > 0.3f;
+        splash.Active = flow == 1;
+        Tipped?.Active = stream.Active;
+        Level?.Active = !stream.Active;
+        if (!pouring) return;
+
+        float ripple = 1 + 0.08f * MathF.Sin(Time.Now * 22);
+        stream.Position = top;
+        stream.WorldScale = (ripple, flow * MathF.Max(0, top.Y - Into.Y) / 2);
+        splash.WorldScale = new Vec2(2 - ripple, ripple) * 0.8f;
+    }
+
+    Vec2 Nudge()
+    {
+        var held = Node.ToWorld(lip);
+        return new Vec2(Math.Clamp(held.X, Into.X - Reach, Into.X + Reach), MathF.Max(held.Y, Into.Y + LeastFall)) - held;
+    }
+}
