@@ -1,6 +1,85 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Bakery.Game;
+using static System.Environment;
+using static SDL.SDL3;
+
 namespace Bakery.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static readonly string DataFolder = Path.Combine(UserFolder(SpecialFolder.LocalApplicationData), "MarigoldBakery");
+
+    private static int Main()
+    {
+        if (!Display.TryConnect())
+        {
+            Console.Error.WriteLine($"{App.ProductName} needs a desktop to open its window on, and found no display.");
+            return 1;
+        }
+
+        var log = new ErrorLog(Path.Combine(DataFolder, "errors.log"));
+        try
+        {
+            Play(log.Write);
+            return 0;
+        }
+        catch (Exception error)
+        {
+            log.Write(error is SdlException ? error.Message : error.ToString());
+            return 1;
+        }
+        finally
+        {
+            SDL_Quit();
+        }
+    }
+
+    private static void Play(Action<string> log)
+    {
+        var settings = SettingsFile.Read(Path.Combine(DataFolder, "settings.json"), log);
+        var sounds = new SoundLibrary(Path.Combine(AppContext.BaseDirectory, "content", "audio"));
+        var pictures = new SkiaPictures();
+        using var save = new SaveFile(Path.Combine(DataFolder, "save.json"), log);
+        using var window = Display.OpenWindow(settings.Renderer);
+        using var speaker = Speaker.TryOpen(new Mixer(sounds.Open, log));
+        using var loop = new GameLoop(window, speaker);
+
+        // Logging out or Ctrl+C is a quit like any other: the last changes are saved.
+        using var terminate = QuitOn(PosixSignal.SIGTERM, loop);
+        using var interrupt = QuitOn(PosixSignal.SIGINT, loop);
+
+        window.SetIcon(ArtPack.Default.Picture(Art.Ui.AppIcon.Key));
+        loop.Run(BakeryGame.Start(new Device
+        {
+            Settings = settings,
+            Preferences = save.Preferences,
+            Audio = speaker?.Output,
+            Pictures = pictures,
+            Gallery = new Gallery(UserFolder(SpecialFolder.MyPictures), pictures.EncodePng, log),
+            Web = new Web(timeLimit: TimeSpan.FromSeconds(10), sizeLimit: 4 << 20),
+            Random = new(),
+            LocalTime = () => DateTime.Now,
+            OpenLink = link => OpenLink(link, log),
+            Quit = loop.Quit,
+            Log = line => Debug.WriteLine(line),
+            ScriptFailed = error => log(error.ToString()),
+        }));
+    }
+
+    private static string UserFolder(SpecialFolder folder) => GetFolderPath(folder, SpecialFolderOption.DoNotVerify);
+
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, GameLoop loop) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            loop.Quit();
+        });
+
+    // SDL hands the address to the system's opener as one argument, with no shell in between.
+    private static void OpenLink(Uri link, Action<string> log)
+    {
+        if (!SDL_OpenURL(link.AbsoluteUri))
+            log($"{link} cannot be opened: {SDL_GetError()}");
+    }
 }

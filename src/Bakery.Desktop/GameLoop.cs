@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using SDL;
+using static SDL.SDL3;
+
+namespace Bakery.Desktop;
+
+/// <summary>Runs a world in the window: input, the frames that are due, one picture, then sleep.</summary>
+internal sealed unsafe class GameLoop(GameWindow window, Speaker? speaker) : IDisposable
+{
+    private const int MinimisedNapMilliseconds = 100;
+
+    private readonly WorldRenderer renderer = new();
+    private readonly Surround surround = new();
+    private volatile bool quitting;
+    private bool paused;
+
+    /// <summary>Ends <see cref="Run"/> after this frame. Any thread may call it.</summary>
+    public void Quit() => quitting = true;
+
+    public void Run(World world)
+    {
+        var input = new InputRelay(world.Pointer);
+        var time = Stopwatch.StartNew();
+        var clock = new FrameClock(time.Elapsed);
+        window.Show();
+        while (!quitting)
+        {
+            TakeEvents(input);
+            SetPaused(window.IsMinimised);
+            int frames = clock.TakeFrames(time.Elapsed);
+            if (paused)
+            {
+                SDL_WaitEventTimeout(null, MinimisedNapMilliseconds);
+                continue;
+            }
+
+            for (int i = 0; i < frames; i++)
+                world.Step();
+            if (frames > 0)
+                Draw(world);
+            SDL_DelayNS((ulong)Math.Max(0, clock.UntilNextFrame(time.Elapsed).TotalNanoseconds));
+        }
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        surround.Dispose();
+    }
+
+    private void TakeEvents(InputRelay input)
+    {
+        SDL_Event next;
+        while (SDL_PollEvent(&next))
+        {
+            if (next.Type == SDL_EventType.SDL_EVENT_QUIT)
+                Quit();
+            else if (next.Type == SDL_EventType.SDL_EVENT_KEY_DOWN && next.key.key == SDL_Keycode.SDLK_F11 && !next.key.repeat)
+                window.ToggleFullScreen();
+            else
+                input.Relay(next, PlayArea.In(window.SizeInPixels), window.PixelDensity);
+        }
+    }
+
+    private void SetPaused(bool value)
+    {
+        if (paused != value)
+            speaker?.SetPaused(value);
+        paused = value;
+    }
+
+    private void Draw(World world)
+    {
+        if (window.BeginFrame() is not { } canvas)
+            return;
+
+        var size = canvas.DeviceClipBounds.Size;
+        var area = PlayArea.In(size);
+        surround.Draw(canvas, size, area);
+        renderer.Draw(canvas, world, area.Pixels);
+        window.EndFrame();
+    }
+}
