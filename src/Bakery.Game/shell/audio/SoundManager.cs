@@ -1,0 +1,24 @@
+namespace Bakery.Game;
+
+/// <summary>Plays a scene's sources by the names of their objects.</summary>
+public sealed class SoundManager : Component
+{
+    public required AudioSource[] Audios;
+    public required AudioClip[] speakingClips;
+    public required AudioSource audioSource;
+
+    public static SoundManager? Instance => Instances.Find<SoundManager>();
+
+    public void PlayAudio(string AudioName)
+    {
+        if (Named(AudioName) is { IsPlaying: false } source) source.Play();
+    }
+
+    public void StopAudio(string AudioName) => Named(AudioName)?.Stop();
+
+    public void speakingSound() => audioSource.PlayOneOf(speakingClips);
+
+    protected override void Awake() => Instances.Publish(this);
+
+    AudioSource? Named(string name) => Array.Find(Audios, source => source.Node.Name == name);
+}
