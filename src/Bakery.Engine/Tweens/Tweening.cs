@@ -18,9 +18,13 @@ public static class Tweening
         Run(node, new(TweenKind.Move, from, time, ease, loop, delay, onComplete) { Local = local, IsFrom = true });
 
     /// <summary>From where the object stands through the world points of a smooth path, at world units a second.</summary>
-    public static void MoveAlong(this Node node, Vec3[] path, float speed, Ease ease = Ease.Linear, Action<float>? onUpdate = null,
-        Action? onComplete = null) =>
+    /// <returns>The seconds that it will take.</returns>
+    public static float MoveAlong(this Node node, Vec3[] path, float speed, Ease ease = Ease.Linear, Action<float>? onUpdate = null,
+        Action? onComplete = null)
+    {
         Run(node, new(TweenKind.Move, path[^1], speed, ease, Loop.None, 0, onComplete) { Path = path, OnUpdate = onUpdate });
+        return new SmoothPath(node.Position, path).Length / speed;
+    }
 
     public static void ScaleTo(this Node node, Vec3 to, float time = 1, Ease ease = Default, Loop loop = Loop.None, float delay = 0,
         Action? onComplete = null) =>

@@ -32,7 +32,7 @@ public sealed partial class AudioManager
             dropSrc = node.Source("drop sound", Drop),
             fireSrc = node.Source("fire sound", Flame, loop: true),
             levelFinishSrc = node.Source("finish jingle", Sounds.Music.StepComplete),
-            particleSrc1 = node.Source("particle sound 1"),
+            particleSrc1 = node.Source("particle sound 1", loop: true),
             particleSrc2 = node.Source("particle sound 2"),
             specialSrc1 = node.Source("one-shots 1"),
             specialSrc2 = node.Source("one-shots 2"),

@@ -1,0 +1,47 @@
+namespace Bakery.Game;
+
+/// <summary>What changes about an object while it is dragged, and how to undo it.</summary>
+public sealed class Grip
+{
+    Node? held, animator, tempParent;
+    Sprite? mySpr;
+    int childIndex;
+
+    public Node Held => held ?? throw new InvalidOperationException("Nothing has been picked up.");
+
+    /// <summary>Where the object was in the world when it was picked up.</summary>
+    public Vec3 Home { get; set; }
+
+    /// <param name="layer">Holds the object meanwhile, so that it is drawn above the scene.</param>
+    /// <param name="heldSprite">The object's picture meanwhile.</param>
+    /// <param name="animated">An object whose animation runs meanwhile.</param>
+    public void Take(Node item, Node? layer = null, Sprite? heldSprite = null, Node? animated = null)
+    {
+        (held, animator, Home) = (item, animated, item.Position);
+        mySpr = heldSprite is null ? null : item.TryGet<Image>()?.Sprite;
+        if (mySpr is not null) item.SetSprite(heldSprite!, 100, true);
+        animator?.EnableAnimation(true);
+
+        (tempParent, childIndex) = (layer is null ? null : item.Parent, item.SiblingIndex);
+        if (layer is not null) item.SetParent(layer);
+    }
+
+    public void Follow() => held?.getMousePosition();
+
+    /// <summary>Stops the animation and puts the object back among its siblings, where it is.</summary>
+    public void Release()
+    {
+        animator?.EnableAnimation(false);
+        if (tempParent is null) return;
+        Held.SetParent(tempParent);
+        Held.SiblingIndex = childIndex;
+        tempParent = null;
+    }
+
+    /// <summary>Puts the object back at home at once, with its own picture.</summary>
+    public void GoHome()
+    {
+        if (mySpr is not null) Held.ChangSprite(mySpr);
+        Held.Position = Home;
+    }
+}

@@ -1,0 +1,47 @@
+namespace Bakery.Game;
+
+/// <summary>A step whose items stay where they are, unseen, while a ghost of them follows the pointer.</summary>
+public abstract class GhostStep : ActivityStep
+{
+    /// <summary>The ghost.</summary>
+    public required Node runObj;
+
+    /// <summary>The item that is being dragged.</summary>
+    protected Node? curObj;
+
+    protected Sprite? curSpr;
+
+    /// <summary>The number that the item is named by. An item without one leaves the last.</summary>
+    protected int curId;
+
+    /// <summary>What the last drop test measured.</summary>
+    protected float dist;
+
+    public void Drag() => runObj.getMousePosition();
+    public void DragRunObj() => Drag();
+
+    /// <summary>Shows the ghost in the item's pose. It keeps its last picture until it is lent another.</summary>
+    protected void Lift(Node item, bool itemStays = false)
+    {
+        HideHand();
+        (curObj, curSpr) = (item, item.GetSprite());
+        if (item.NameCheck()) curId = int.Parse(item.Name);
+        if (!itemStays) item.setAlpha(0);
+        runObj.SetPosition(item);
+        runObj.SetRotation(item);
+        runObj.SetScale(item);
+        runObj.Show();
+    }
+
+    /// <summary>Gives the ghost the item's picture, or another.</summary>
+    protected void Lend(Sprite? picture = null) => runObj.ChangSprite(picture ?? curSpr!);
+
+    protected bool GhostIsWithin(float reach, Node target) => (dist = runObj.getDistance(target)) < reach;
+
+    /// <summary>Ends the drag. The item is seen again, unless it has been switched off.</summary>
+    protected void DropGhost()
+    {
+        curObj?.setAlpha(1);
+        runObj.Hide();
+    }
+}

@@ -1,0 +1,117 @@
+namespace Bakery.Game;
+
+/// <summary>Items go into the slots of their own group. An item is named by its number and its group's: "2-1".</summary>
+public abstract class GroupPlacement : GhostStep
+{
+    protected const int GroupCount = 10;
+
+    public float hitValue;
+    public bool isDefaultStart;
+    public Node[] dragObjs = [];
+
+    /// <summary>Places that belong to one item each. They count towards the end like slots.</summary>
+    public Node[] endObjs = [];
+
+    protected readonly Node[][] slots = [.. Enumerable.Repeat<Node[]>([], GroupCount)];
+    protected readonly Grip grip = new();
+    protected bool[][] isPlaced = [];
+    protected int count;
+
+    /// <summary>The held item's group; null if its name gives none, and then every drop is a miss.</summary>
+    protected int? curGId;
+
+    public Node[] group0EndObjs { get => slots[0]; set => slots[0] = value; }
+    public Node[] group1EndObjs { get => slots[1]; set => slots[1] = value; }
+    public Node[] group2EndObjs { get => slots[2]; set => slots[2] = value; }
+    public Node[] group3EndObjs { get => slots[3]; set => slots[3] = value; }
+    public Node[] group4EndObjs { get => slots[4]; set => slots[4] = value; }
+    public Node[] group5EndObjs { get => slots[5]; set => slots[5] = value; }
+    public Node[] group6EndObjs { get => slots[6]; set => slots[6] = value; }
+    public Node[] group7EndObjs { get => slots[7]; set => slots[7] = value; }
+    public Node[] group8EndObjs { get => slots[8]; set => slots[8] = value; }
+    public Node[] group9EndObjs { get => slots[9]; set => slots[9] = value; }
+
+    protected virtual IEnumerable<Node> ItemsToShow => dragObjs;
+    protected virtual bool ItemStays => false;
+
+    public virtual void StartDrag()
+    {
+        Node.Show();
+        Node.VisibleObj(true);
+        DoHandAnim();
+        foreach (var item in ItemsToShow)
+        {
+            item.VisibleObj(true);
+            item.Show();
+        }
+        foreach (var place in endObjs.Concat(slots.SelectMany(group => group))) place.SetColor(Color.White);
+        for (int group = 0; group < GroupCount; group++)
+            foreach (var (i, slot) in slots[group].Index()) slot.Name = $"{i}-{group}";
+        FreeSlots();
+    }
+
+    public void DoHandAnim()
+    {
+        if (endObjs.Concat(group0EndObjs).FirstOrDefault() is { } place) ShowHand(dragObjs[0], place);
+    }
+
+    public void BeginDrag(Node obj)
+    {
+        Lift(obj);
+        Lend();
+    }
+
+    public void BeginDragGroup(Node obj)
+    {
+        Lift(obj, ItemStays);
+        Lend();
+        curGId = obj.Name.Split('-') is [var item, var name] && int.TryParse(item, out curId)
+            && int.TryParse(name, out int group) && group < GroupCount ? group : null;
+    }
+
+    public void EndDragGroup()
+    {
+        if (curGId is { } group && FirstFreeWithin(hitValue, runObj, slots[group], isPlaced[group]) is >= 0 and var i && IsOpen(group))
+        {
+            isPlaced[group][i] = true;
+            if (!ItemStays) curObj!.Hide();
+            Fill(slots[group][i], group);
+            rewP?.Node.SetPosition(slots[group][i]);
+            EndCheck();
+        }
+        DropGhost();
+    }
+
+    /// <summary>Picks up the object itself, without a ghost.</summary>
+    public virtual void BeginDragObj(Node obj)
+    {
+        HideHand();
+        grip.Take(obj);
+    }
+
+    public void DragObj() => grip.Follow();
+
+    /// <summary>Counts one placement, and ends the activity at the last.</summary>
+    public virtual void EndCheck()
+    {
+        App.Log($"{endObjs.Length + slots.Take(4).Sum(group => group.Length)}");
+        if (++count < endObjs.Length + slots.Sum(group => group.Length)) return;
+        count = 0;
+        App.Log("Finnn");
+        AllPlaced();
+    }
+
+    public abstract void EndLevelActivity();
+
+    protected override void Start()
+    {
+        FreeSlots();
+        if (isDefaultStart) StartDrag();
+    }
+
+    protected virtual bool IsOpen(int group) => true;
+    protected abstract void Fill(Node slot, int group);
+    protected virtual void AllPlaced() => EndLevelActivity();
+
+    protected void FreeSlots() => isPlaced = [.. slots.Select(group => new bool[group.Length])];
+}

@@ -1,0 +1,120 @@
+namespace Bakery.Game;
+
+/// <summary>Placing in groups, after which a screwdriver fastens each slot of group 0 or group 1.</summary>
+public abstract class ScrewPlacement : GroupPlacement
+{
+    const float ScrewSeconds = 2;
+
+    public Node? screwDriver;
+    public Node? screwDriverHit;
+
+    /// <summary>For each slot of the fastened group, what shows while its screw is turned.</summary>
+    public Node[] screwAnimObjs = [];
+
+    /// <summary>A group takes items only once the group before it is full.</summary>
+    public bool isOnebyone;
+
+    /// <summary>Raised when all slots are filled, and when all screws are in.</summary>
+    protected EventList[] handOvers = [];
+
+    readonly int[] groupObjCount = new int[GroupCount];
+    int curI;
+
+    public override void EndCheck()
+    {
+        Sound.DropSnd();
+        base.EndCheck();
+    }
+
+    public override void EndLevelActivity() => handOvers[0].Invoke();
+
+    public void EnableScewDriver()
+    {
+        screwDriver!.popUp(0, 1, 1);
+        ShowHand(screwDriver!, group0EndObjs[0]);
+    }
+
+    public void EndDragDriver() => Screw(0, HideScrewAnim);
+    public void EndDragDriver1() => Screw(1, HideScrewAnim1);
+    public void HideScrewAnim() => EndScrew(0);
+    public void HideScrewAnim1() => EndScrew(1);
+
+    protected override bool IsOpen(int group) =>
+        !isOnebyone || group == 0 || (slots[group - 1].Length > 0 && groupObjCount[group - 1] >= slots[group - 1].Length);
+
+    protected override void Fill(Node slot, int group)
+    {
+        App.Log($"GId {group}");
+        groupObjCount[group]++;
+        slot.Show();
+    }
+
+    // From here on the flags and the count are those of the screws.
+    protected override void AllPlaced()
+    {
+        FreeSlots();
+        base.AllPlaced();
+    }
+
+    protected abstract void StartScrewSound(int group);
+    protected virtual void StopScrewSound() { }
+
+    void Screw(int group, Action then)
+    {
+        int slot = FirstFreeWithin(hitValue, screwDriverHit!, slots[group], isPlaced[group]);
+        grip.GoHome();
+        if (slot < 0) return;
+
+        grip.Held.Hide();
+        (isPlaced[group][slot], curI) = (true, slot);
+        count++;
+        StartScrewSound(group);
+        screwAnimObjs[slot].Show();
+        Invoke(then, ScrewSeconds);
+    }
+
+    void EndScrew(int group)
+    {
+        StopScrewSound();
+        screwAnimObjs[curI].Hide();
+        if (count < slots[group].Length) grip.Held.Show();
+        else handOvers[1].Invoke();
+    }
+}
+
+/// <summary>Hides its slots and items until it begins, and its screws whirr.</summary>
+public sealed class ScrewSetup : ScrewPlacement
+{
+    const int ScrewSound = 10;
+
+    public EventList[] Steps { get => handOvers; set => handOvers = value; }
+
+    protected override void Start()
+    {
+        foreach (var group in slots) group.Active(false);
+        dragObjs.Active(false);
+        base.Start();
+    }
+
+    protected override void StartScrewSound(int group)
+    {
+        if (group == 0) Sound.DropSnd();
+        Sound.PlayParticleSnd(ScrewSound);
+    }
+
+    protected override void StopScrewSound() => Sound.StopSounds();
+}
+
+/// <summary>Leaves its slots and items as the scene has them, and its screws only click.</summary>
+public sealed class DragGroupTool : ScrewPlacement
+{
+    public EventList[] OnComplete { get => handOvers; set => handOvers = value; }
+
+    public void DoInvoke()
+    {
+        Node.VisibleObj(false);
+        OnComplete[1].Invoke();
+    }
+
+    protected override void StartScrewSound(int group) => Sound.DropSnd();
+}

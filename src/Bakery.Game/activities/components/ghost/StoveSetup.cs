@@ -1,0 +1,181 @@
+namespace Bakery.Game;
+
+/// <summary>Something goes onto a stove or into a mixer, which is switched on, runs for five seconds and is switched off.</summary>
+public abstract class ApplianceStep : GhostStep
+{
+    const float Reach = 4;
+    const float RunSeconds = 5;
+    const int MixerSound = 5;
+
+    public required Node dragObj;
+
+    /// <summary>The item in its place on the appliance.</summary>
+    public required Node targetObj;
+
+    public Node? btn;
+
+    /// <summary>The switch's pictures, off and on; with none it keeps its own.</summary>
+    public Sprite[] btnsprs = [];
+
+    public StepBar? progress;
+    public Node? doneBtn;
+
+    /// <summary>Shown while the stove is on.</summary>
+    public Node? fryP;
+
+    /// <summary>Shakes while the appliance is on.</summary>
+    public Node? mixerP;
+
+    /// <summary>The ingredients, and after them the mixture.</summary>
+    public Node[] mixerItems = [];
+
+    /// <summary>Raised as each cycle of the stove is switched off.</summary>
+    public EventList[] Steps = [];
+
+    protected int count;
+    float posY;
+    bool isStoveOn;
+
+    protected abstract int RunningSound { get; }
+    protected abstract int MixtureIndex { get; }
+    protected abstract int MixerStep { get; }
+
+    public void EnableDragObj()
+    {
+        dragObj.popUp(0, 1, 1);
+        ShowHand(dragObj, targetObj);
+    }
+
+    public virtual void BeginDragRunObj(Node obj)
+    {
+        Lift(obj);
+        Lend();
+    }
+
+    public void EndDrag()
+    {
+        if (Drop()) EnableStove();
+    }
+
+    /// <summary>A drop that needs no switch after it.</summary>
+    public void EndDragPlate() => Drop();
+
+    /// <summary>Offers the switch.</summary>
+    public void EnableStove()
+    {
+        progress?.loader.Hide();
+        btn!.EnableDrag(true);
+        arrow?.SetPositionAndVisible(btn!, true);
+    }
+
+    public void StoveControl()
+    {
+        fryP?.Active = !isStoveOn;
+        if (isStoveOn) SwitchOff(count++);
+        else SwitchOn();
+        Flip();
+    }
+
+    public void MixerControl()
+    {
+        if (isStoveOn)
+        {
+            SwitchOff(MixerStep);
+        }
+        else
+        {
+            SwitchOn();
+            mixerItems[..MixtureIndex].FadeTo(1, 0, RunSeconds);
+            mixerItems[MixtureIndex].FadeTo(0, 1, RunSeconds);
+            Sound.PlayParticleSnd(MixerSound);
+        }
+        Flip();
+    }
+
+    public void ShowDoneBtn()
+    {
+        doneBtn!.Show();
+        Sound.BtnClickSnd();
+    }
+
+    protected override void Start()
+    {
+        hAd = Scenes.Find("housead300x250");
+        hAd?.HAdHideAndSetDefaultPos();
+        posY = mixerP?.Position.Y ?? 0;
+    }
+
+    protected override void Update()
+    {
+        if (isStoveOn) mixerP?.Position = mixerP.Position with { Y = posY + 0.07f * MathF.Sin(150 * Time.Now) };
+    }
+
+    bool Drop()
+    {
+        bool hit = GhostIsWithin(Reach, targetObj);
+        DropGhost();
+        if (!hit) return false;
+        curObj!.Hide();
+        targetObj.Show();
+        Sound.DropSnd();
+        return true;
+    }
+
+    void SwitchOn()
+    {
+        Invoke(EnableStove, RunSeconds);
+        Sound.PlayParticleSnd(RunningSound);
+        progress?.Run(RunSeconds);
+    }
+
+    void SwitchOff(int step)
+    {
+        Sound.StopSounds();
+        Steps[step].Invoke();
+    }
+
+    void Flip()
+    {
+        isStoveOn = !isStoveOn;
+        if (btnsprs.Length > 0) btn!.SetSprite(btnsprs[isStoveOn ? 1 : 0], 100, true);
+        arrow?.Hide();
+        btn!.EnableDrag(false);
+        Sound.BtnClickSnd();
+    }
+}
+
+public sealed class StoveSetup : ApplianceStep
+{
+    public int soundIndex;
+
+    protected override int RunningSound => soundIndex;
+    protected override int MixtureIndex => mixerItems.Length - 1;
+    protected override int MixerStep => count;
+}
+
+/// <summary>A blender of exactly three ingredients, or a "Plate" to serve from; and the showing of the finished dish.</summary>
+public sealed class DragControl : ApplianceStep
+{
+    /// <summary>The work in progress, and the finished dish.</summary>
+    public Node[] groups = [];
+
+    protected override int RunningSound => 4;
+    protected override int MixtureIndex => 3;
+    protected override int MixerStep => 0;
+
+    public override void BeginDragRunObj(Node obj)
+    {
+        if (obj.Name == "Plate") Lift(obj, itemStays: true);
+        else base.BeginDragRunObj(obj);
+    }
+
+    public void EndDragCap() => EndDrag();
+
+    public void ShowFinalGroup()
+    {
+        groups.Active(false);
+        groups[1].Show();
+        groups[1].Scale = 0.5f;
+        groups[1].scaleTo(1, 1, 1, 2, LevelFinished1);
+    }
+}

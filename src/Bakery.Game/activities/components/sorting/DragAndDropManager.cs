@@ -1,0 +1,48 @@
+namespace Bakery.Game;
+
+/// <summary>Sorting onto shelves and trolleys. It sets itself up a second after it starts.</summary>
+public sealed class DragAndDropManager : ItemSorter
+{
+    /// <summary>Takes an item when it is let go; without one, the item stays with its last parent.</summary>
+    public Node? InnerParent;
+
+    /// <summary>An item is refused until the one before it is placed.</summary>
+    public bool Isonebyone;
+
+    bool[] isPlaced = [];
+
+    protected override Node HandGoal => DragHit[handStartObj];
+    protected override string CountLine => $"{CompletedItems}/{DragObjects.Length}";
+
+    public override void InitDragFunction()
+    {
+        Node.Show();
+        base.InitDragFunction();
+    }
+
+    public override void EndDragItems()
+    {
+        if (!TakesDrags) return;
+        bool hit = IsAtItsTarget(Reach);
+        bool outOfTurn = hit && Isonebyone && CurEndID > 0 && !isPlaced[CurEndID - 1];
+        if (hit && !outOfTurn && Accept() is not null)
+        {
+            isPlaced[CurEndID] = true;
+            PlayStar(grip.Held);
+        }
+        if (!outOfTurn) checkDragItemEnd();
+        if (InnerParent is not null) grip.Held.SetParent(InnerParent);
+        grip.GoHome();
+    }
+
+    protected override void Start()
+    {
+        isPlaced = new bool[DragEndObjects.Length];
+        Invoke(startSetup, 1);
+    }
+
+    protected override void Finish()
+    {
+        if (RaiseComplete() && isEndMove) SlideOut(DragHit[0], dustbinMovePoses);
+    }
+}

@@ -1,0 +1,91 @@
+namespace Bakery.Game;
+
+/// <summary>A sorter whose items the child drags one by one.</summary>
+public abstract class ItemSorter : Sorter
+{
+    protected const float Reach = 3;
+
+    /// <summary>Where the first target waits outside, and where it stands.</summary>
+    public Node[] dustbinMovePoses = [];
+
+    /// <summary>A hint that shows until the first item is placed.</summary>
+    public Node? dragPopup;
+
+    /// <summary>Holds an item while it is dragged.</summary>
+    public Node? OuterParent;
+
+    public Text? dragCountText;
+
+    /// <summary>With <see cref="CustomEndMode"/>, "Fridge" turns each placed look from a silhouette to its colours.</summary>
+    public string LevelName = "";
+
+    public bool CustomEndMode;
+    public bool isStartMove;
+    public bool isEndMove;
+    public bool isLastHide;
+
+    /// <summary>The first item that is placed freezes the rest for good: a choice of one.</summary>
+    public bool isFreezeMode;
+
+    public bool isFreeze;
+
+    /// <summary>The item from which the hand sets out.</summary>
+    public int handStartObj;
+
+    protected abstract Node HandGoal { get; }
+    protected abstract string CountLine { get; }
+
+    protected bool TakesDrags => !isFreeze && DragObjects.Length > 0;
+
+    public override void InitDragFunction()
+    {
+        base.InitDragFunction();
+        if (HasTutorialHand()) ShowHand(DragObjects[handStartObj], HandGoal);
+        if (TutorialMode) dragPopup?.Show();
+        if (isStartMove) SlideIn(DragHit[0], dustbinMovePoses);
+    }
+
+    public virtual void beginDragItems(Node obj)
+    {
+        if (!isFreeze) PickUp(obj, OuterParent);
+    }
+
+    public virtual void onDragItems()
+    {
+        if (TakesDrags) grip.Follow();
+    }
+
+    public abstract void EndDragItems();
+
+    public void checkDragItemEnd()
+    {
+        if (DragObjects.Length == 0 || CompletedItems < DragObjects.Length) return;
+        App.Log("DRAG AND DROP FINISHED");
+        Finish();
+    }
+
+    protected abstract void Finish();
+
+    /// <summary>Takes the held item in. Returns its placed look, if that is shown.</summary>
+    protected Node? Accept()
+    {
+        grip.Held.Hide();
+        isFreeze |= isFreezeMode;
+        dragPopup?.Hide();
+        var placed = EndObjectVisible ? ShowEndObject() : null;
+        if (CustomEndMode && LevelName == "Fridge") placed?.SetColor(Color.White);
+        CompletedItems++;
+        dragCountText?.Value = CountLine;
+        return placed;
+    }
+
+    /// <summary>Hands over to the next step. A sorter that nothing listens to stays as it is, and answers false.</summary>
+    protected bool RaiseComplete()
+    {
+        if (onCompleteDrag.AuthoredCount == 0) return false;
+        Node.EnableDrag(false);
+        if (isLastHide) Node.Hide();
+        onCompleteDrag.Invoke();
+        return true;
+    }
+}

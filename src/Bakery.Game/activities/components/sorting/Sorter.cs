@@ -1,0 +1,93 @@
+namespace Bakery.Game;
+
+/// <summary>Items that belong to targets, in runs: the first few to target 0, the next few to target 1, and so on.</summary>
+public abstract class Sorter : ActivityStep
+{
+    public Node[] DragObjects = [];
+    public Node[] DragHit = [];
+
+    /// <summary>The placed look of each item.</summary>
+    public Node[] DragEndObjects = [];
+
+    /// <summary>How many items each target takes.</summary>
+    public string[] ItemSeparator = [];
+
+    public bool DragOnStart = true;
+    public bool EndObjectVisible = true;
+    public bool hideEndObjects = true;
+    public bool TutorialMode = true;
+    public EventList onCompleteDrag = [];
+
+    protected readonly Grip grip = new();
+
+    /// <summary>The target and the index of the held item.</summary>
+    protected int curDragID, CurEndID;
+
+    public Node? HandArrow { get => hand; set => hand = value; }
+    public Particles? StarParticle { get => rewP; set => rewP = value; }
+    public int TotalDragItems { get; private set; }
+    public int CompletedItems { get; protected set; }
+    public int RemainingItems => TotalDragItems - CompletedItems;
+
+    /// <summary>Locks the items, names each by its target and index, and names the targets by their numbers.</summary>
+    public void startSetup()
+    {
+        DragObjects.EnableDrag(false);
+        if (hideEndObjects) DragEndObjects.Active(false);
+
+        var targets = ItemSeparator.SelectMany((count, target) => Enumerable.Repeat(target, int.Parse(count)));
+        foreach (var (i, (item, target)) in DragObjects.Zip(targets).Index()) item.Name = $"DragObjects-{target}-{i}";
+        foreach (var (i, target) in DragHit.Index()) target.Name = $"{i}";
+        if (DragOnStart) InitDragFunction();
+    }
+
+    public virtual void InitDragFunction()
+    {
+        DragObjects.EnableDrag(true);
+        TotalDragItems += DragObjects.Length;
+    }
+
+    /// <summary>Whether the tutorial's hand is wanted and there is one.</summary>
+    protected bool HasTutorialHand()
+    {
+        if (TutorialMode && HandArrow is null) ErrorThrow("Hand Pointer Missing");
+        return TutorialMode && HandArrow is not null;
+    }
+
+    /// <summary>Picks an item up and reads its name. False if there are no items.</summary>
+    protected bool PickUp(Node item, Node? layer = null)
+    {
+        if (TutorialMode) HideHand();
+        if (DragObjects.Length == 0)
+        {
+            ErrorThrow("Drag Object Not Set");
+            return false;
+        }
+        string[] name = item.Name.Split('-');
+        (curDragID, CurEndID) = (int.Parse(name[1]), int.Parse(name[2]));
+        grip.Take(item, layer);
+        return true;
+    }
+
+    /// <summary>Whether the held item is strictly within reach of its own target.</summary>
+    protected bool IsAtItsTarget(float reach)
+    {
+        if (DragHit.Length == 0) ErrorThrow("Drag Hit Object Not Set");
+        return curDragID < DragHit.Length && grip.Held.getDistance(DragHit[curDragID]) < reach;
+    }
+
+    protected void PlayStar(Node at)
+    {
+        if (StarParticle is null) ErrorThrow("Star Particle Not Set");
+        else StarParticle.PlayAt(at);
+    }
+
+    /// <summary>Shows the placed look of the held item; null if it has none.</summary>
+    protected Node? ShowEndObject()
+    {
+        var placed = DragEndObjects.ElementAtOrDefault(CurEndID);
+        if (placed is null) ErrorThrow("Drag End Item Not Set");
+        else placed.Show();
+        return placed;
+    }
+}

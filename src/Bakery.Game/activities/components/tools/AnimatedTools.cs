@@ -1,0 +1,108 @@
+namespace Bakery.Game;
+
+/// <summary>A tool whose drop plays a short show in its place: a pour, a stir.</summary>
+public abstract class AnimatedTool : ToolStep
+{
+    /// <summary>How long the show lasts.</summary>
+    public float fadeTime;
+
+    public Node? endHit;
+
+    /// <summary>The tool's look when it comes back used; without one it stays away.</summary>
+    public Sprite? finalSpr;
+
+    public Node[] animObjs = [];
+
+    protected virtual bool SoundsAsDrop => fadeTime == 0;
+
+    public void StopAnimation()
+    {
+        animObjs.Active(false);
+        Sound.StopSounds();
+        Node.EnableDrag(false);
+        if (!isLastHide && finalSpr is not null) Node.SetSprite(finalSpr, 100, true);
+        if (isLastHide && isLastMove) MoveOut(DoInvoke);
+        else DoInvoke();
+    }
+
+    protected override void Start()
+    {
+        animObjs.Active(false);
+        base.Start();
+    }
+
+    protected override void Hit()
+    {
+        Node.Hide();
+        Node.Position = Pos;
+        animObjs.Active(true);
+        Invoke(StopAnimation, fadeTime);
+        if (animObjs.Length == 0) return;
+        if (SoundsAsDrop) Sound.DropSnd();
+        else Sound.PlayParticleSnd(soundIndex);
+    }
+}
+
+/// <summary>A pour. It always starts by itself.</summary>
+public sealed class DragToolControlWAnim : AnimatedTool
+{
+    public DragToolControlWAnim() => defaultStart = true;
+
+    protected override Node? Target => endHit ?? animObjs.FirstOrDefault();
+    protected override bool PopsIn => startPos is null;
+}
+
+/// <summary>A mix: during the show the mixture appears and its ingredients go.</summary>
+public sealed class MixToolControl : AnimatedTool
+{
+    const int DropSoundIndex = 2;
+    const int MostFills = 5;
+
+    /// <summary>The mixture.</summary>
+    public Node[] fadeObjs = [];
+
+    /// <summary>The ingredients.</summary>
+    public Node[] animFadeObjs = [];
+
+    /// <summary>The mixture grows rather than fades in.</summary>
+    public bool isScaleFadeForFadeObj;
+
+    /// <summary>The ingredients shrink rather than fade out.</summary>
+    public bool isScaleFadeForAnimObj;
+
+    /// <summary>The ingredients empty like gauges.</summary>
+    public bool isFillFadeForAnimObj;
+
+    protected override Node? Target => endHit ?? fadeObjs.FirstOrDefault();
+    protected override bool PopsIn => defaultStart && startPos is null;
+    protected override bool SoundsAsDrop => base.SoundsAsDrop || soundIndex == DropSoundIndex;
+
+    public void AnimFillUpdate(int ingredient, float val) => animFadeObjs[ingredient].FillValue(val);
+
+    protected override void Start()
+    {
+        fadeObjs.Active(false);
+        base.Start();
+    }
+
+    protected override void Hit()
+    {
+        base.Hit();
+        foreach (var mixture in fadeObjs) Change(mixture, 0, 1, isScaleFadeForFadeObj);
+        foreach (var (i, ingredient) in animFadeObjs.Index())
+        {
+            ingredient.Show();
+            ingredient.Scale = 1;
+            if (!isFillFadeForAnimObj) Change(ingredient, 1, 0, isScaleFadeForAnimObj);
+            else if (i < MostFills) ingredient.ValueUpdate(1, 0, fadeTime, fill => AnimFillUpdate(i, fill));
+        }
+    }
+
+    void Change(Node food, float from, float to, bool byScale)
+    {
+        food.Show();
+        food.Scale = byScale ? from : 1;
+        if (byScale) food.scaleTo(to, to, to, fadeTime);
+        else food.FadeTo(from, to, fadeTime);
+    }
+}

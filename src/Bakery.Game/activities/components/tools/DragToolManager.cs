@@ -1,0 +1,124 @@
+namespace Bakery.Game;
+
+/// <summary>Tongs: they catch an item that they pass over, and carry it to its place, one item at a time.</summary>
+public sealed class DragToolManager : ActivityStep
+{
+    public required Node toolObj;
+
+    /// <summary>The spot on the tool that catches, shows and delivers an item.</summary>
+    public required Node toolHitObj;
+
+    public required Node[] items;
+    public required Node[] endItems;
+
+    /// <summary>Where every item is dropped, unless <see cref="isIndividualEndHitMode"/> makes each place its own target.</summary>
+    public required Node dropPos;
+
+    public bool isIndividualEndHitMode;
+    public float pickHitValue;
+    public float dropHitHitValue;
+    public Text? countTxt;
+
+    public bool isDefaultStart;
+    public bool isFirstMove;
+    public bool isLastMove;
+    public bool isLastHide;
+
+    /// <summary>What slides between <see cref="movePoses"/>.</summary>
+    public Node? moveObj;
+
+    public Node[] movePoses = [];
+    public EventList OnComplete = [];
+
+    int curStep;
+    Vec3 toolstartPos, pos;
+    bool isFirst;
+    bool[] isPlaced = [];
+
+    /// <summary>The picture of the item on the tool; null while the tool is empty.</summary>
+    Sprite? curSpr;
+
+    public void StartDragTool()
+    {
+        App.Log("pp");
+        toolstartPos = toolObj.LocalPosition;
+        toolObj.Show();
+        toolObj.VisibleObj(true);
+        ShowHand(toolObj, items[0]);
+        isPlaced = new bool[endItems.Length];
+        UpdateCountTxt();
+    }
+
+    public void UpdateCountTxt() => countTxt?.Value = $"{curStep}/{items.Length}";
+
+    public void ToolBeginDrag()
+    {
+        HideHand();
+        pos = toolObj.Position;
+    }
+
+    public void ToolDrag()
+    {
+        toolObj.getMousePosition();
+        if (curSpr is not null || FirstWithin(pickHitValue, toolHitObj, items) is not { } item) return;
+        if (!isFirst) ShowHand(item, dropPos);
+        (isFirst, curSpr, pos) = (true, item.GetSprite(), item.Position);
+        item.Hide();
+        toolHitObj.SetSprite(curSpr, 100, true);
+        toolHitObj.SetRotation(item);
+        toolHitObj.SetScale(item);
+        Sound.DropSnd();
+    }
+
+    public void ToolEndDrag()
+    {
+        int place = PlaceReached();
+        if (curSpr is null || place < 0)
+        {
+            toolObj.Position = pos;
+            return;
+        }
+        isPlaced[place] = true;
+        PlayReveal(endItems[place].SetSprite(curSpr, 100, true));
+        HitActivity();
+    }
+
+    public void HitActivity()
+    {
+        HideHand();
+        curSpr = null;
+        toolObj.LocalPosition = toolstartPos;
+        toolHitObj.Hide();
+        curStep++;
+        UpdateCountTxt();
+        if (curStep < endItems.Length) return;
+
+        App.Log("Success");
+        curStep = 0;
+        toolObj.EnableDrag(false);
+        toolObj.Hide();
+        if (isLastMove) SlideOut(moveObj!, movePoses, DoInvoke);
+        else DoInvoke();
+    }
+
+    public void DoInvoke()
+    {
+        if (isLastHide) Node.Hide();
+        OnComplete.Invoke();
+    }
+
+    public void DishCooked() => App.Log("Dish Cooked");
+
+    protected override void Start()
+    {
+        if (!isDefaultStart) return;
+        if (isFirstMove) SlideIn(moveObj!, movePoses, StartDragTool);
+        else StartDragTool();
+    }
+
+    int PlaceReached()
+    {
+        if (isIndividualEndHitMode) return FirstFreeWithin(dropHitHitValue, toolHitObj, endItems, isPlaced);
+        return toolHitObj.getDistance(dropPos) < dropHitHitValue ? curStep : -1;
+    }
+}

@@ -1,0 +1,83 @@
+namespace Bakery.Game;
+
+/// <summary>Several objects, each with a place of its own that shows half seen while the object is held.</summary>
+public sealed class DragToolSetup : HeldStep
+{
+    const float PreviewFade = 0.5f;
+
+    public required Node[] dragObjs;
+    public required Node[] endObjs;
+    public bool ispopUp;
+
+    /// <summary>What slides between <see cref="movePoses"/>, if not this step's own object.</summary>
+    public Node? panel;
+
+    public Node[] movePoses = [];
+
+    // For each object, and all optional: its picture while held, its hit point, its animation, and its cell in the tray.
+    public Sprite?[] dragSprs = [];
+    public Node?[] dragHitObjs = [];
+    public Node?[] animators = [];
+    public Node[] gridObjs = [];
+
+    int curId, count;
+
+    protected override bool PopsIn => ispopUp && !isFirstMove;
+
+    Node Place => endObjs[curId];
+
+    public void onNameChange()
+    {
+        foreach (var (i, item) in dragObjs.Index()) item.Name = $"{i}";
+    }
+
+    public void BeginDrag(Node obj)
+    {
+        if (!isDragStart) return;
+        curId = int.Parse(obj.Name);
+        PickUp(obj, dragSprs.ElementAtOrDefault(curId), animators.ElementAtOrDefault(curId));
+        Place.Show();
+        Place.setAlpha(Place.getAlpha() - PreviewFade);
+        obj.SetAsLastSibling();
+    }
+
+    public void EndDrag()
+    {
+        if (!isDragStart) return;
+        var item = grip.Held;
+        bool hit = (dragHitObjs.ElementAtOrDefault(curId) ?? item).getDistance(Place) < hitValue;
+        grip.Release();
+        grip.GoHome();
+        item.SetRotation(0, 0, 0);
+        Place.setAlpha(Place.getAlpha() + PreviewFade);
+        Place.Active = hit;
+        if (!hit) return;
+
+        item.Hide();
+        gridObjs.ElementAtOrDefault(curId)?.Hide();
+        CommonStep();
+        PlayReveal(Place);
+    }
+
+    public void CommonStep()
+    {
+        if (++count < endObjs.Length) return;
+        if (isLastHide) Node.Hide();
+        if (isLastMove) SlideOut(panel ?? Node, movePoses, DoInvoke);
+        else DoInvoke();
+    }
+
+    protected override void Start()
+    {
+        onNameChange();
+        endObjs.Active(false);
+        base.Start();
+    }
+
+    protected override void MoveIn() => SlideIn(panel ?? Node, movePoses, StartTool);
+
+    protected override void ShowTheWay()
+    {
+        if (endObjs.Length > 0) ShowHand(dragObjs[0], endObjs[0]);
+    }
+}

@@ -1,0 +1,71 @@
+namespace Bakery.Game;
+
+/// <summary>A step that sits on its one tool. The tool's parent is the group that flies in and out.</summary>
+public abstract class ToolStep : HeldStep
+{
+    /// <summary>The point of the tool that must reach the target, if not its pivot.</summary>
+    public Node? toolHit;
+
+    /// <summary>An object whose animation runs while the tool is held.</summary>
+    public Node? animator;
+
+    /// <summary>Where the group flies in from and out to.</summary>
+    public Node? startPos;
+
+    public Sprite? dragSpr;
+
+    protected Vec3 Pos;
+    protected float startRotZ;
+
+    protected Node curHitObj => toolHit ?? Node;
+
+    /// <summary>Where the hand points.</summary>
+    protected abstract Node? Target { get; }
+
+    protected virtual float RestAngle => 0;
+
+    public virtual void BeginDrag()
+    {
+        if (isDragStart) PickUp(Node, dragSpr, animator);
+    }
+
+    public virtual void EndDrag()
+    {
+        if (!isDragStart) return;
+        bool hit = Target is { } target && curHitObj.getDistance(target) < hitValue;
+
+        // Out of the drag layer first, so that what flies out after a hit is the tool's own group.
+        LetGo();
+        if (hit) Hit();
+        else GoHome();
+    }
+
+    protected override void Start()
+    {
+        (Pos, startRotZ) = (Node.Position, Node.Angle);
+        base.Start();
+    }
+
+    /// <summary>The tool has been dropped on its target.</summary>
+    protected virtual void Hit() { }
+
+    protected override void MoveIn() => FlyIn(Node.Parent!, startPos!, StartTool);
+    protected void MoveOut(Action then) => FlyOut(Node.Parent!, startPos!, then);
+
+    protected override void ShowTheWay()
+    {
+        if (Target is { } target) ShowHand(Node, target);
+    }
+
+    protected void LetGo()
+    {
+        grip.Release();
+        Node.SetRotation(0, 0, RestAngle);
+    }
+
+    protected void GoHome()
+    {
+        grip.Home = Pos;
+        grip.GoHome();
+    }
+}

@@ -1,0 +1,32 @@
+namespace Bakery.Game;
+
+public sealed partial class SchoolFrame
+{
+    /// <summary>Makes this the last scene of its grade. It ends on a panel with what was made, a rosette and the doors home.</summary>
+    /// <param name="picture">About 420 by 240 around its centre.</param>
+    /// <returns>The panel, which is shown at the finish.</returns>
+    public Node FinishesGrade(Node picture, AudioClip voice)
+    {
+        var (left, right) = (Door("leftDoor"), Door("rightDoor"));
+        right.LocalScale = (-1, 1, 1);
+        var doors = new UiNode("doors", Art.School.Frame.Doorway, at: (0, -192), scale: 0.66f) { left, right, ScaleHelper2.Pulse(0.66f, true) };
+        doors.Add(new Button(() => doors.EnableDrag(false), Hand.HideHand, Activity.opendoor));
+
+        var panel = Panels.Popup("finish", "Well done!",
+            new UiNode("picture", at: (0, 62)) { picture },
+            new UiNode("rosette", Art.School.Frame.Rosette, at: (-186, -150), scale: 0.6f, angle: 10),
+            new UiNode("star", Art.Toppings.Star, at: (186, -160), scale: 1.1f, angle: -12),
+            doors,
+            SchoolProps.Hand(tapping: true, at: (34, -226)));
+        Popups.Add(panel.WhenShown(() => Say(voice)));
+
+        var confetti = Effects.Confetti();
+        confetti.Node.LocalPosition = (0, 680);
+        confetti.Node.Hide();
+        (Activity.isFinalLevel, Activity.nextBtn, Activity.Doors) = (true, panel, [left, right]);
+        Activity.winParticle = Popups.Add(confetti.Node.With(MyMoveControl.Beat(0, confetti.Play)));
+        return panel;
+    }
+
+    static Node Door(string name) => new UiNode(name, Art.School.Frame.Door, at: (0, -162));
+}

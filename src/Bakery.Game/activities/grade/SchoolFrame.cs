@@ -1,0 +1,70 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// What every school scene has around its activities. Everything is UI, in pixels from the centre; a backdrop goes into the scene
+/// itself, as world objects.
+/// </summary>
+public sealed partial class SchoolFrame
+{
+    const float BarY = 478, OffStage = 900;
+
+    readonly SchoolSpeaker speaker;
+    readonly Particles burst = Effects.Burst();
+
+    /// <param name="wayOut">The scene that the home button leads to.</param>
+    public SchoolFrame(Scene scene, string wayOut = "Selection")
+    {
+        var settings = SettingsPanel.Build();
+        Activity = Wire(new SceneActivity { startPos = Right, dragParent = DragLayer });
+        Bakery.Game.Stage.Set(scene).Add([
+            Left, Right, Stage, stations, Front,
+            Bar.loader,
+            DragLayer.With(Ghost),
+            Reveal.Node, burst.Node, Arrow, Hand,
+            Popups,
+            Buttons.Home(() => settings.Get<SwitchSceneCS>().LoadLevel(wayOut)),
+            settings,
+        ]);
+        scene.Add(new Node("activity") { Activity }, SchoolSpeaker.Build(out speaker));
+    }
+
+    public SceneActivity Activity { get; }
+
+    /// <summary>For characters and for results that outlast their station: behind the stations, and in front of them.</summary>
+    public Node Stage { get; } = new UiNode("stage");
+
+    public Node Front { get; } = new UiNode("front");
+    public Node DragLayer { get; } = new UiNode("dragLayer");
+    public Node Popups { get; } = new UiNode("popups");
+
+    /// <summary>Markers beyond the screen's sides.</summary>
+    public Node Left { get; } = new UiNode("left", at: (-OffStage, 0));
+
+    public Node Right { get; } = new UiNode("right", at: (OffStage, 0));
+
+    public Node Ghost { get; } = new UiNode("ghost", tint: Color.White, active: false);
+    public Node Hand { get; } = SchoolProps.Hand();
+    public Node Arrow { get; } = SchoolProps.Arrow();
+    public StepBar Bar { get; } = SchoolProps.Bar(at: (0, BarY));
+    public Particles Reveal { get; } = Effects.Sparkle();
+
+    /// <summary>Gives a step the frame's hand, arrow and sparkle.</summary>
+    public T Wire<T>(T step) where T : ActivityStep
+    {
+        (step.hand, step.arrow, step.rewP) = (Hand, Arrow, Reveal);
+        return step;
+    }
+
+    /// <summary>Speaks a line, cutting the last one short.</summary>
+    public void Say(AudioClip line) => speaker.Say(line);
+
+    public void Play(AudioClip effect) => speaker.Play(effect);
+
+    /// <summary>Adds a tally such as "0/4" to a station, where the bar would be.</summary>
+    public static Text Counter(Node station, string start)
+    {
+        var text = new Text(start, size: 40, Palette.Wood.Outline);
+        station.Add(new UiNode("counter", Art.Ui.CoinCounter, at: (0, BarY), scale: 1.1f) { new UiNode("count", at: (0, 2)) { text } });
+        return text;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Bakery.Game;
+
+/// <summary>Small things that the school's scenes are built from.</summary>
+public static class SchoolProps
+{
+    /// <summary>The tint that turns a picture into the faint shape of where it belongs.</summary>
+    public static readonly Color Silhouette = Color.Hex(0x3B2F7A, alpha: 0.28f);
+
+    /// <summary>The pointing glove, whose position is its fingertip. Unless it taps in place, it is hidden until a step moves it.</summary>
+    public static Node Hand(bool tapping = false, Vec2 at = default)
+    {
+        var glove = new UiNode("glove", Art.Ui.HandHint, scale: 0.8f, pivot: (0.2f, 0.87f));
+        if (tapping) glove.Add(ScaleHelper2.Pulse(0.62f, enabled: true));
+        return new UiNode("hand", at: at, active: tapping) { glove };
+    }
+
+    /// <summary>Bobs above whatever it is put on.</summary>
+    public static Node Arrow() => new UiNode("arrow", active: false)
+    {
+        new UiNode("pointer", Art.School.Frame.Arrow, at: (0, 56), scale: 0.85f)
+        {
+            new MoveHelperGen { FinalScale = (0, 90), easeType = Ease.InOutSine, loopType = Loop.PingPong, time = 0.4f },
+        },
+    };
+
+    public static StepBar Bar(Vec2 at)
+    {
+        var bar = new UiNode("bar", Art.Ui.ProgressFill, at: (-33 - Art.Ui.ProgressFill.Width / 2, 1), pivot: (0, 0.5f));
+        return new(new UiNode("loader", Art.Ui.ProgressFrame, at, active: false) { bar }, bar);
+    }
+
+    /// <summary>Where a picture will go, as a faint shape.</summary>
+    public static Node Outline(Sprite sprite, Vec2 at, float scale = 1, float angle = 0) =>
+        new UiNode("outline", sprite, at, scale: scale, angle: angle, tint: Silhouette);
+
+    /// <summary>Springs up when it is first shown.</summary>
+    public static Node Popping(this Node node, float from = 0) =>
+        node.With(new ScaleHelper { FinalScale = node.LocalScale * from, easeType = Ease.OutBack, time = 0.4f });
+
+    /// <summary>Calls whenever the object appears: how a scene hears of a success that raises no event list.</summary>
+    public static Node WhenShown(this Node node, params Action[] calls) => node.With(new Shown([.. calls]));
+
+    /// <summary>Plays a clip from its start whenever the object appears.</summary>
+    public static Node Playing(this Node node, Clip clip) => node.With(new Animator(clip));
+
+    sealed class Shown(EventList calls) : Component
+    {
+        protected override void OnEnable() => calls.Invoke();
+    }
+}

@@ -1,0 +1,50 @@
+namespace Bakery.Game;
+
+/// <summary>A panel of six levels that open in order. It keeps its own progress, under the key <see cref="levelMode"/>.</summary>
+public sealed class TargetManager : Behaviour
+{
+    const string FirstOpen = "100000";
+
+    public required string levelMode;
+    public required Node[] locks;
+    public required Node[] btns;
+
+    /// <summary>Two, if any: the one for the start, and the one for a level's end.</summary>
+    public Node[] texts = [];
+
+    readonly bool[] lockBools = new bool[FirstOpen.Length];
+
+    string levelStr => Grades.Progress(levelMode, FirstOpen);
+
+    public void Dolock()
+    {
+        App.Log("Dolock");
+        App.Log(levelStr);
+        Grades.ApplyLocks(lockBools.CheckLevels(levelStr), locks, btns);
+    }
+
+    /// <summary>Opens the next level, and shows the panel just in time for the child to see its lock go.</summary>
+    public void LevelEndCheck()
+    {
+        ShowText(1);
+        int open = lockBools.Count(isOpen => isOpen);
+        App.Log($"{open}");
+        Prefs.SetString(levelMode, CommonManager.UpdateLevels(levelStr, open));
+        Invoke(Dolock, 0.3f);
+        Node.VisibleObj(true);
+    }
+
+    public void HidePop() => Node.VisibleObj(false);
+
+    protected override void Start()
+    {
+        Prefs.SetString(levelMode, levelStr);
+        Dolock();
+        ShowText(0);
+    }
+
+    void ShowText(int shown)
+    {
+        foreach (var (i, text) in texts.Index()) text.Active = i == shown;
+    }
+}
