@@ -6,9 +6,9 @@ public sealed class Blinking(Sprite? half, Sprite? shut) : Behaviour
     // Uneven gaps look alive without drawing on the game's dice.
     static readonly float[] Gaps = [2.3f, 3.9f, 0.3f, 3.1f, 4.4f];
 
-    Sprite? open;
+    public Sprite? Open { get; private set; }
 
-    protected override void Awake() => open = Node.Renderer.Sprite;
+    protected override void Awake() => Open = Node.Renderer.Sprite;
     protected override void OnEnable() => StartRoutine(Blink());
 
     Routine Blink()
@@ -16,7 +16,7 @@ public sealed class Blinking(Sprite? half, Sprite? shut) : Behaviour
         var eyes = Node.Renderer;
         for (int i = 0; ; i++)
         {
-            eyes.Sprite = open;
+            eyes.Sprite = Open;
             yield return Wait.RealSeconds(Gaps[i % Gaps.Length]);
             eyes.Sprite = half;
             yield return Wait.RealSeconds(0.03f);

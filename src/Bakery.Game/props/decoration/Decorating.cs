@@ -1,0 +1,162 @@
+namespace Bakery.Game;
+
+/// <summary>Builds the whole decoration phase around a cake: the categories down the left edge, their choices down the right.</summary>
+public static class Decorating
+{
+    static readonly Vec2 CategoriesPlace = (-303, -108), ChoicesPlace = (298, 70);
+    const float CategoryPitch = 97, CategoryScale = 0.74f, ChoicePitch = 115, ChoiceScale = 0.82f;
+
+    /// <param name="dollCake">What the bomb and the tick hide.</param>
+    /// <param name="cake">The part of it, or of the treat, in whose space the plan is drawn.</param>
+    /// <param name="standAt">The middle of the stand's plate in the world; the stand is 5.2 wide at scale 1.</param>
+    public static Decoration Build(LevelStage stage, Node dollCake, Node cake, CakePlan plan, Vec2 standAt, LevelExits exits, float standScale = 1)
+    {
+        Decoration decoration = null!;
+        var trimmings = cake.Add(new Node("trimmings") { new SortingGroup(plan.Order) });
+        var categoryBtns = Trimmings.All.Select((choices, category) =>
+            Tile($"{category}", choices[0], CategoryPlace(category), CategoryScale, () => decoration.decgridIn1(category), piped: category < 3)).ToArray();
+        var gridBtns = new UiNode("gridBtns", Art.Decoration.CategoryRail, CategoriesPlace - (1000, 0))
+        {
+            categoryBtns,
+            Tile("bomb button", Art.Decoration.Bomb, CategoryPlace(categoryBtns.Length), CategoryScale, () => decoration.bombBlastFun()),
+        };
+        var decGrids = Trimmings.All.Select((choices, category) => new UiNode($"grid {category}", Art.Decoration.ChoiceRail, ChoicesPlace + (1000, 0))
+        {
+            choices.Select((choice, i) => Tile($"{i}", choice, (0, 4 + (2 - i) * ChoicePitch), ChoiceScale, () => decoration.changeDec(category, i))),
+        }).ToArray<Node>();
+        var tick = Buttons.Round("tickBtnDec", Art.Icons.Tick, (282, -556), Buttons.Medium, () => decoration.tickPress1());
+        var camera = Buttons.Round("captureBtn", Art.Icons.Camera, (-170, 478), () => decoration.finish.CaptureScreenShot());
+        (tick.Active, camera.Active) = (false, false);
+        var grid = stage.Canvas.Add(new UiNode("decoration") { gridBtns, decGrids, tick.With(new PopIn()), camera.With(new PopIn()) });
+
+        return decoration = stage.Scene.Add("Decoration", new Decoration
+        {
+            dollCake = dollCake,
+            stand = stage.Add(Stand(standAt, standScale)),
+            bgDeco = stage.Add(Backdrop()),
+            gridBtns = gridBtns,
+            categoryBtns = categoryBtns,
+            decGrids = decGrids,
+            gridPos1 = grid.Add(new UiNode("gridPos1", at: CategoriesPlace)),
+            gridPos2 = grid.Add(new UiNode("gridPos2", at: ChoicesPlace)),
+            tickBtnDec = tick,
+            captureBtn = camera,
+            cone = Cone(stage),
+            decSprites = Trimmings.All,
+            icings = [Piped(trimmings, plan.Frill, order: 6), Piped(trimmings, plan.Beads, order: 3), Piped(trimmings, plan.Border, order: 0)],
+            toppings = [.. new[] { plan.Fruit, plan.Sweets, plan.Flowers, plan.Bows, plan.Sprinkles, plan.Charms }
+                .Select(spots => Layer(trimmings, "topping", spots, order: 10))],
+            decApplySound = stage.Sound(Sounds.Effects.Pop),
+            pipingSound = stage.Loop(Sounds.Effects.Piping),
+            gag = Gag(stage, standAt + (0, 1.3f), () => decoration.retry()),
+            finish = Finishing.Build(stage, cake, plan, exits, grid),
+        });
+    }
+
+    internal static void Highlight(Node tile, bool chosen) => tile["tile"].Image.Sprite = chosen ? Art.Toppings.TileSelected : Art.Toppings.Tile;
+
+    internal static void FillCone(Node cone, Color icing) => cone["picture/dab"].Renderer.Color = icing;
+
+    static Vec2 CategoryPlace(int row) => (0, 4 + (4.5f - row) * CategoryPitch);
+
+    static Node Tile(string name, Trimming picture, Vec2 at, float scale, Action onClick, bool piped = false)
+    {
+        float fit = 104 / MathF.Max(picture.Sprite.Width, picture.Sprite.Height) * scale;
+        var tile = new UiNode(name, at: at, size: Vec2.One * 128 * scale)
+        {
+            new UiNode("tile", Art.Toppings.Tile, scale: scale),
+            new UiNode("picture", picture.Sprite, piped ? (-10, -8) : (0, 3), scale: piped ? fit * 0.7f : fit * 0.94f, tint: picture.Tint, pivot: (0.5f, 0.5f)),
+            new Button(onClick),
+        };
+        if (piped) tile.Add(new UiNode("bag", Art.Tools.PipingBag, (19, 19), scale: 0.15f, angle: -42));
+        return tile;
+    }
+
+    static Slot Layer(Node parent, string name, Spot[] spots, int order, float alpha = 1)
+    {
+        var slot = new Slot(name, spots, order, alpha);
+        parent.Add(slot.Node);
+        return slot;
+    }
+
+    static Icing Piped(Node parent, Spot[] spots, int order)
+    {
+        var dec = Layer(parent, "dec", spots, order + 2);
+        var pieces = MaskPieces.Over(dec.Node.Whole, parent, spots.Select(spot => spot.At - (0, spot.Size * 0.1f)), radius: spots[0].Size * 0.72f);
+        return new(dec, pieces, Layer(parent, "shadowDec", spots, order + 1, alpha: 0.4f), Layer(parent, "decback", spots, order));
+    }
+
+    // Its holder keeps it beside the doll's head, and clear of the top row.
+    static Node Cone(LevelStage stage)
+    {
+        var cone = stage.Tool(new Node("cone", at: (0.27f, 10.69f), active: false)
+        {
+            new Node("coneCollider", at: (-0.2f, -0.5f)) { new BoxTrigger((0.5f, 0.6f)) { Enabled = false, Pickable = false } },
+            new Node("picture", Art.Tools.PipingBag, (0.2f, 0.55f), scale: 0.62f, angle: -20)
+            {
+                new Node("dab", Art.Decoration.Icing.Rosette, (0, -1.75f), scale: 0.8f),
+            },
+            new SortingGroup(StepMoves.Carried),
+            new BoxTrigger((1.6f, 2.5f), (0.2f, 0.55f)),
+        });
+        stage.Add(new Node("cone holder", at: (0.75f, -1.25f)) { cone });
+        return cone;
+    }
+
+    static Node Stand(Vec2 at, float scale) => new("stand", at: at, scale: scale, active: false)
+    {
+        new Node("rise") { new Node("picture", Art.Kitchen.CakeStand, Art.Kitchen.CakeStand.At(300, 58) * -0.92f, order: 1, scale: 0.92f) },
+        new ClipPlayer(new Clip("rise").Move("rise", (0, 0, -4), (0.45f, 0, 0, Ease.OutCubic))) { PlayOnEnable = true },
+    };
+
+    static Node Backdrop() => new("bgDeco", active: false)
+    {
+        new CanvasGroup(),
+        new Node("glow", Art.Effects.Halo, (0.18f, -0.4f), Kitchen.CounterOrder + 3, scale: 1.5f)
+        {
+            new RotateHelper { FinalScale = (0, 0, 360), time = 40, loopType = Loop.Repeat },
+        },
+        Effects.Twinkles((0, 0.5f), (4.6f, 6), order: 0).Node,
+        new ClipPlayer(new Clip("appear").Fade("", (0, 0), (0.5f, 1)).Event(0.01f, SendChefAway)) { PlayOnEnable = true },
+    };
+
+    // The cake has the room to itself.
+    static void SendChefAway()
+    {
+        foreach (var chef in Scenes.FindAll<Chef>()) chef.Node.MoveTo(chef.Node.Position - (0, 5.4f), 0.5f, Ease.InBack);
+    }
+
+    static BombGag Gag(LevelStage stage, Vec2 at, Action retry)
+    {
+        var bomb = stage.Add(new Node("bomb", Art.Decoration.Bomb, at, StepMoves.Carried, active: false)
+        {
+            new Node("spark", Art.Decoration.FuseSpark, Art.Decoration.Bomb.At(184, 18), StepMoves.Carried)
+            {
+                new RotateHelper { FinalScale = (0, 0, 360), time = 0.5f, loopType = Loop.Repeat },
+            },
+            new ClipPlayer(new Clip("swell").Scale("", (0, 0), (0.25f, 1, Ease.OutBack), (1.3f, 1.4f, Ease.InQuad))) { PlayOnEnable = true },
+        });
+        var blast = Effects.Poof(at + (0, 1));
+        blast.Look = blast.Look with
+        {
+            Sprites = [Art.Effects.Puff, Art.Effects.Puff, Art.Effects.Splat, Art.Effects.Star], Burst = 60, Area = (3, 5), Life = (0.7f, 1.1f),
+            Speed = (2, 10), Size = (0.8f, 2), Tints = [Color.White, Palette.Pink.Light, Palette.Yellow.Light, Palette.Blue.Light],
+        };
+        stage.Add(blast.Node);
+
+        (Vec2 At, float Scale, Hue Hue)[] splats =
+        [
+            ((-220, 340), 1.1f, Palette.Blue), ((230, 300), 0.8f, Palette.Yellow), ((-250, -330), 0.8f, Palette.Mint),
+            ((220, -420), 1.2f, Palette.Pink), ((-60, -520), 0.6f, Palette.Yellow), ((40, 420), 0.5f, Palette.Pink),
+        ];
+        var bgBlast = stage.Canvas.Add(Panels.Backdrop("bgBlast").With(new UiNode("mess")
+        {
+            new PopIn(),
+            splats.Select(splat => new UiNode("splat", Art.Effects.Splat, splat.At, scale: splat.Scale, angle: splat.At.X, tint: splat.Hue.Light)),
+            new UiNode("blast", Art.Decoration.Blast),
+            new UiNode("bomb", Art.Decoration.Bomb, (-10, 40), scale: 0.85f, angle: 12),
+            Buttons.Round("retry", Art.Icons.Replay, (0, -190), Buttons.Large, retry),
+        }));
+        return new(bomb, blast, stage.Loop(Sounds.Effects.Fuse), stage.Sound(Sounds.Effects.Poof), bgBlast);
+    }
+}

@@ -1,0 +1,72 @@
+namespace Bakery.Game;
+
+/// <summary>Where the level-up panel's three big buttons lead.</summary>
+public sealed record LevelExits(Action Replay, Action Next, Action Selection);
+
+/// <summary>Builds the cake to eat and the level-up panel.</summary>
+public static class Finishing
+{
+    static readonly Vec2 PortraitSize = (4.4f, 4.5f);
+
+    public static Finish Build(LevelStage stage, Node cake, CakePlan plan, LevelExits exits, Node grid)
+    {
+        Finish finish = null!;
+        var cakeEat = stage.Add(stage.Tool(new Node("cakeEat", tag: "dummy", active: false)
+        {
+            plan.Bites.Select(_ => Effects.Twinkles(Vec2.Zero, (1, 1)).Node),
+            new BoxTrigger(Vec2.One),
+        }, pulses: false));
+        var texteat = stage.Canvas.Add(new UiNode("texteat", at: (0, 350), active: false)
+        {
+            new PopIn(),
+            new UiNode("fork", Art.Decoration.Fork, (-232, 0), scale: 0.45f, angle: 14),
+            Panels.Heading("Take a bite!", (20, 0), 46, Palette.Pink),
+        });
+        var portrait = new Node("portrait");
+        var buttons = new UiNode("buttons")
+        {
+            Buttons.Round("selection", Art.Icons.Home, (-200, -385), Buttons.Medium, exits.Selection),
+            Buttons.Round("next", Art.Icons.Next, (0, -375), Buttons.Large, exits.Next),
+            Buttons.Round("replay", Art.Icons.Replay, (200, -385), Buttons.Medium, exits.Replay),
+            Buttons.Music((-130, -550)),
+            Buttons.Round("camera", Art.Icons.Camera, (0, -550), () => finish.CaptureScreenShot()),
+            Buttons.Round("more games", Art.Icons.Gift, (130, -550), Links.OpenMoreGames),
+        };
+        var levelUp = stage.Canvas.Add(Panels.Popup("levelUp", "Level up!",
+            new UiNode("glow", Art.Effects.Halo, (0, -70), scale: 0.66f, tint: Palette.Yellow.Base),
+            new PropNode("picture", portrait, (0, -50)),
+            Star((-192, 70), 0.8f, 16), Star((196, 20), 0.65f, -14), Star((-196, -50), 0.45f, -10), Star((176, 112), 0.4f, 12)).With(buttons));
+        levelUp[0].LocalPosition = (0, 80);
+
+        var crumbs = Effects.Crumbs(plan.Sponge.Light);
+        var confetti = Effects.Confetti();
+        stage.Scene.Add(crumbs.Node, confetti.Node);
+        return finish = stage.Scene.Add("Finish", new Finish
+        {
+            cakeEat = cakeEat,
+            texteat = texteat,
+            bitten = new(cakeEat, cake, plan.Bites, plan.Sponge),
+            eatParticle = crumbs,
+            eatSound = stage.Sound(null),
+            levelUp = levelUp,
+            portrait = portrait,
+            explosion1 = confetti,
+            congratzSound = stage.Sound(Sounds.Voice.Common.YouDidIt),
+            levelUpSound = stage.Sound(Sounds.Music.LevelUp),
+            CaptureSound = stage.Sound(Sounds.Effects.Camera),
+            HideItems = [stage.TopRow, grid, buttons, stage.handIndi["finger"]],
+        });
+    }
+
+    /// <summary>Fits a likeness into the panel's page.</summary>
+    internal static void Frame(Node portrait, Node likeness)
+    {
+        var bounds = Likeness.Bounds(likeness);
+        likeness.Scale = MathF.Min(PortraitSize.X / bounds.Size.X, PortraitSize.Y / bounds.Size.Y);
+        likeness.LocalPosition = -bounds.Centre * likeness.Scale;
+        portrait.Add(likeness);
+    }
+
+    static Node Star(Vec2 at, float scale, float angle) =>
+        new UiNode("star", Art.Toppings.Star, at, scale: scale, angle: angle) { ScaleHelper2.Pulse(scale, enabled: true) };
+}

@@ -1,0 +1,96 @@
+namespace Bakery.Game;
+
+/// <summary>The names of a level's pour clips.</summary>
+public sealed record BatterClips(string Powder, string Water, string Powder2, string Milk, string Egg, string Sugar);
+
+/// <summary>The bowl and everything that goes into it, with the clips that show each ingredient arriving. All wait below the view.</summary>
+public sealed class Batter
+{
+    /// <param name="place">Where the bowl stands while it is filled.</param>
+    /// <param name="colour">Of the finished batter.</param>
+    /// <param name="first">What the level itself puts into the bowl beforehand, for the rest to float on; null for an empty bowl.</param>
+    /// <param name="cocoa">Whether the second powder is cocoa, or vanilla.</param>
+    public Batter(LevelStage stage, Vec2 place, BatterClips clips, Color colour, Node? first = null, bool cocoa = false)
+    {
+        var flavour = cocoa ? Ingredients.Cocoa : Ingredients.Vanilla;
+        var added = first is null ? Heaped(flavour) : Afloat(flavour);
+        (Clips, Powder2Line) = (clips, cocoa ? Sounds.Voice.Steps.PourCocoa : Sounds.Voice.Steps.PourVanilla);
+        MilkLayer = new Node("milk layer", scale: 0.7f) { added.Milk };
+        bowlItems =
+        [
+            Showing(first ?? new Node("nothing")),
+            Showing(first is null ? [added.Flour, added.Water, added.Powder, MilkLayer] : [added.Water, MilkLayer, added.Powder, added.Flour]),
+            Showing(added.Egg, added.Sugar),
+            Bowl.Layer(Art.Bowl.Lumpy, Color.Lerp(colour, Bowl.Dough, 0.35f)),
+            Bowl.Layer(Art.Bowl.Smooth, colour),
+        ];
+        mixParticle = Effects.Splashes(colour, at: (0, 0.5f));
+        bowlCollider = Bowl.Inside();
+        bowl = stage.Add(Bowl.Build("bowl", (place.X, -14), bowlItems).With(bowlCollider).With(mixParticle.Node));
+
+        var into = place + (0, first is null ? -0.1f : 0.2f);
+        powder = Pouring(Ingredients.Flour("powder", into), clips.Powder, added.Flour);
+        jug = Pouring(Ingredients.WaterJug("jug", into), clips.Water, added.Water);
+        powder2 = Pouring(cocoa ? Ingredients.CocoaPowder("powder2", into) : Ingredients.VanillaPowder("powder2", into), clips.Powder2, added.Powder);
+        milk = Pouring(Ingredients.Milk("milk", into), clips.Milk, added.Milk);
+        sugar = Pouring(Ingredients.Sugar("sugar", into), clips.Sugar, added.Sugar);
+        egg = stage.Add(stage.Tool(Ingredients.Egg()));
+        spoon = stage.Add(stage.Tool(Utensils.Spoon()));
+        grander = stage.Add(stage.Tool(Utensils.Mixer()));
+        stage.tableItems.Add(Ingredients.Cracking(clips.Egg, egg, place, added.Egg));
+        stage.tableItems.Add(Utensils.Whirring("granderAni", grander));
+        stage.handIndi.Clips.Add(Hand.Drag("handIndiBowl", (2, -3.4f), place + (0, 0.6f)));
+        stage.arrow.Position = place + (0, 1.9f);
+
+        Node Pouring(Node vessel, string clip, Node layer)
+        {
+            stage.tableItems.Add(PourClip(clip, vessel, place, layer));
+            return stage.Add(stage.Tool(vessel));
+        }
+    }
+
+    public BatterClips Clips { get; }
+    public AudioClip Powder2Line { get; }
+    public Node bowl { get; }
+    public Node bowlCollider { get; }
+
+    /// <summary>0 to 2 hold the ingredients, 3 is the stirred batter and 4 the whisked one.</summary>
+    public Node[] bowlItems { get; }
+
+    public Node MilkLayer { get; }
+    public Particles mixParticle { get; }
+    public Node powder { get; }
+    public Node jug { get; }
+    public Node powder2 { get; }
+    public Node milk { get; }
+    public Node egg { get; }
+    public Node sugar { get; }
+    public Node spoon { get; }
+    public Node grander { get; }
+
+    /// <summary>A vessel rises over the bowl, tips while its layer fades in, and is set down upright beside it.</summary>
+    public static Clip PourClip(string name, Node vessel, Vec2 bowl, Node layer)
+    {
+        var above = bowl + (1.1f, 2.4f);
+        return new Clip(name)
+            .Move(vessel, (0.3f, above, Ease.OutQuad), (2.6f, above + (-0.15f, 0.1f)), (3.1f, 2, -3.4f))
+            .Turn(vessel, (0.25f, 72, Ease.OutQuad), (2.6f, 100), (3, 0))
+            .Fade(layer, (0, 0), (0.3f, 0), (2.2f, 1));
+    }
+
+    static Node Showing(params Node[] parts) => new("layer") { new SortingGroup(Bowl.ContentsOrder), parts };
+
+    static Additions Heaped(Color flavour) => new(
+        Bowl.Layer(Art.Bowl.Flour), Bowl.Layer(Art.Bowl.Water), Bowl.Layer(Art.Bowl.Powder, flavour), Bowl.Layer(Art.Bowl.Milk),
+        Bowl.Layer(Art.Bowl.Egg), Bowl.Layer(Art.Bowl.Sugar));
+
+    static Additions Afloat(Color flavour) => new(
+        Floating(Art.Bowl.Flour, (-0.1f, 0.52f), 0.44f), Floating(Art.Tools.SmallBowlPaint, (-0.35f, 0.17f), 0.8f, Ingredients.Water),
+        Floating(Art.Bowl.Powder, (0.62f, 0.48f), 0.55f, flavour), Floating(Art.Tools.SmallBowlPaint, (0.2f, 0.08f), 1),
+        Floating(Art.Bowl.Egg, (-0.68f, 0.12f), 0.7f), Floating(Art.Bowl.Sugar, (0.35f, 0.24f), 0.5f));
+
+    static Node Floating(Sprite sprite, Vec2 middle, float scale, Color? tint = null) =>
+        new("layer", sprite, middle - sprite.Bounds.Centre * scale, Bowl.ContentsOrder, scale, tint: (tint ?? Color.White).WithAlpha(0));
+
+    sealed record Additions(Node Flour, Node Water, Node Powder, Node Milk, Node Egg, Node Sugar);
+}

@@ -1,0 +1,116 @@
+namespace Bakery.Game;
+
+/// <summary>The machine that grinds a bar of chocolate into the bowl while its wheel is held.</summary>
+public sealed class ChocolateMill
+{
+    const float HandleRest = 10;
+    static readonly Vec2 Head = (0, 3.3f), Hopper = (0, 5.4f), Wheel = (2.05f, 3.2f), HopperLoad = (0.88f, 4.78f);
+
+    readonly Node handle, load, stream;
+    readonly AudioSource machineSound, itemDropSound;
+    readonly Particles machineParticle;
+    readonly Vec2 place;
+
+    /// <param name="place">Where the machine comes to stand.</param>
+    /// <param name="bowlPlace">Where the bowl stands under its spout; the machine is drawn around that.</param>
+    /// <param name="barPlace">Where the chocolate waits to be picked up.</param>
+    /// <param name="handleHint">The name of the hand's clip at the wheel.</param>
+    public ChocolateMill(LevelStage stage, Vec2 place, Vec2 bowlPlace, Vec2 barPlace, string handleHint)
+    {
+        (this.place, HandleHint) = (place, handleHint);
+        var foot = bowlPlace - place;
+        Vec2 sunk = foot + Hopper - (0, 1.35f), heaped = HopperLoad + (0, 1.4f);
+        load = new Node("load", at: heaped) { new Node("pieces", Art.Fruit.Chocolate, sunk - HopperLoad, order: 22, scale: 0.6f, angle: 80) };
+        handle = stage.Tool(new Node("handle", Art.Workshop.MillCrank, foot + Wheel, order: 26, scale: 0.85f, angle: HandleRest)
+        {
+            new BoxTrigger((2.2f, 2.2f)) { Enabled = false },
+            new RotateHelper { FinalScale = (0, 0, HandleRest - 720), time = 1.6f, loopType = Loop.Repeat, Enabled = false },
+        });
+        stream = new Node("stream", Art.Workshop.ChocolateStream, foot + Head - (0, 1.3f), order: 45, active: false) { LocalScale = (0.8f, 1.2f, 1) };
+        machineParticle = Effects.Splashes(Palette.Cocoa.Base, at: foot - (0, 0.2f), width: 0.4f, order: 46);
+        machine = stage.Add(new Node("machine", at: place - (10, 0))
+        {
+            load,
+            new Node("stand", Art.Workshop.MillStand, foot, order: 20),
+            new Node("hopper", Art.Workshop.MillHopper, foot + Hopper, order: 23),
+            new Node("head", Art.Workshop.MillHead, foot + Head, order: 24),
+            handle, stream, machineParticle.Node,
+            new BoxTrigger((2.8f, 3), foot + Hopper - (0, 0.6f)) { Enabled = false },
+        });
+        choclate = stage.Add(stage.Tool(new Node("choclate", Art.Workshop.ChocolateBar, barPlace - (0, 10), StepMoves.BesideBowl, scale: 0.9f)
+        {
+            GroundShadow.Under((0.05f, -0.98f), 1.9f), new BoxTrigger((1.5f, 2.1f)) { Enabled = false },
+        }));
+        (machineSound, itemDropSound) = (stage.Loop(Sounds.Effects.MachineHum), stage.Sound(Sounds.Effects.Plop));
+        stage.handIndi.Clips.Add(Hand.Drag("handIndiMachine", barPlace, bowlPlace + Hopper));
+        stage.handIndi.Clips.Add(Hand.Hold(handleHint, bowlPlace + Wheel));
+        stage.tableItems.Add(new Clip("choclatePlace")
+            .Drive(t => choclate.Position = Vec3.Lerp(choclate.Position, bowlPlace + Hopper + (0, 1.3f - 1.5f * t * t), 0.25f), (0, 0), (0.9f, 1))
+            .Fade(choclate, (0, 1), (0.6f, 1), (0.9f, 0)).Hide(choclate, 0.9f).Show(load, 0.7f));
+    }
+
+    public Node machine { get; }
+    public Node choclate { get; }
+    public string HandleHint { get; }
+
+    /// <summary>The hold, once <see cref="Enter"/> has set it up.</summary>
+    public HoldStep Hold { get; private set; } = null!;
+
+    /// <summary>Whether the hopper holds chocolate before any is dropped in.</summary>
+    public bool Stocked
+    {
+        set => load.Active = value;
+    }
+
+    static LevelController Level => LevelController.Current;
+
+    /// <summary>Slides the machine in. While it runs, <paramref name="melted"/> rises in the bowl; <paramref name="then"/> follows.</summary>
+    public void Enter(Node bowl, Node melted, float fullScale, Func<Routine> then)
+    {
+        machine.SlideTo(place, 0.8f);
+        Hold = new()
+        {
+            Control = handle, Sound = machineSound, Particles = machineParticle, Then = then,
+            Started = () => Run(bowl),
+            Stopped = () => Rest(bowl),
+            Filling = ground =>
+            {
+                load.LocalPosition = HopperLoad + (0, 1.4f * (1 - ground));
+                melted.Scale = fullScale * MathF.Sqrt(ground);
+                if (ground == 1) choclate.Lock();
+            },
+        };
+    }
+
+    public Routine handleIndi() => Level.OfferHold(Hold, HandleHint, Sounds.Voice.Steps.TurnHandle);
+
+    public void choclatePlaceFun() => Level.StartRoutine(choclatePlace());
+
+    public void Leave() => machine.SlideTo(-10.81f, -5.08f, 0.8f);
+
+    Routine choclatePlace()
+    {
+        machine.Disarm();
+        choclate.Lock();
+        yield return Wait.Seconds(0.1f);
+        Level.tableItems.Play("choclatePlace");
+        itemDropSound.Play();
+        yield return Wait.Seconds(1);
+        Level.Celebrate();
+        Level.StartRoutine(handleIndi());
+    }
+
+    void Run(Node bowl)
+    {
+        handle.Get<RotateHelper>().Enabled = stream.Active = true;
+        machine.Joggle(0.1f, 1);
+        bowl.Joggle(0.1f, 1);
+    }
+
+    void Rest(Node bowl)
+    {
+        handle.Get<RotateHelper>().Enabled = stream.Active = false;
+        foreach (var part in new[] { handle, machine, bowl }) part.StopTweens();
+        (handle.Angle, handle.Scale) = (HandleRest, 0.85f);
+    }
+}

@@ -1,0 +1,70 @@
+namespace Bakery.Game;
+
+/// <summary>The kneading machine, whose two mitts work a ball of dough while its button is held.</summary>
+public sealed class Kneader
+{
+    static readonly Vec2 Place = (0, -1.75f), ButtonPlace = (0, -5.2f);
+
+    readonly Node bgDough, doughBtn;
+    readonly AudioSource doughSound;
+    readonly Particles flour;
+    readonly SpriteRenderer streaks;
+
+    public Kneader(LevelStage stage, Color colour)
+    {
+        var dough = new Node("dough", at: (0, -1.2f), scale: 1.1f) { Pastry.Ball(colour) };
+        streaks = dough.Add(new Node("streaks", Art.Ingredients.DoughBall, scale: 0.97f)).Renderer;
+        var (handDough1, handDough2) = (Mitt("handDough1", -1), Mitt("handDough2", 1));
+        flour = Effects.Puffs(Color.White, at: (0, -1.7f), width: 3.6f);
+        bgDough = stage.Add(new Node("bgDough", at: Place, active: false)
+        {
+            new SortingGroup(30), new Node("frame", Art.Workshop.Kneader), dough, handDough1, handDough2, flour.Node,
+            new Node("roof", Art.Workshop.KneaderRoof),
+        });
+        doughBtn = stage.Add(stage.Tool(new Node("doughBtn", Art.Workshop.PushButton, ButtonPlace, order: 31, active: false)
+        {
+            new BoxTrigger((2, 1.6f)) { Enabled = false },
+        }));
+        doughSound = stage.Loop(Sounds.Effects.Knead);
+        stage.handIndi.Clips.Add(Hand.Hold("handIndiFridgeBtnnew", ButtonPlace + (0.2f, 0.1f)));
+        stage.tableItems.Add(new Clip("doughAni", loop: true)
+            .Stretch(handDough1, (0.18f, 1, 1.02f), (0.36f, 1, 0.72f), (0.72f, 1, 0.72f))
+            .Stretch(handDough2, (0.36f, -1, 0.72f), (0.54f, -1, 1.02f), (0.72f, -1, 0.72f))
+            .Stretch(dough, (0.18f, 1.3f, 0.9f), (0.36f, 1.08f, 1.12f), (0.54f, 1.3f, 0.9f), (0.72f, 1.1f, 1.1f))
+            .Turn(dough, (0.18f, 5), (0.54f, -5), (0.72f, 0)));
+    }
+
+    /// <summary>The hold, once <see cref="doughCome"/> has set it up.</summary>
+    public HoldStep Hold { get; private set; } = null!;
+
+    static LevelController Level => LevelController.Current;
+
+    /// <summary>Shows the machine; <paramref name="then"/> follows once the dough is kneaded and the machine is gone.</summary>
+    public Routine doughCome(Func<Routine> then)
+    {
+        Hold = new()
+        {
+            Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Then = () => doughDone(then),
+            Filling = kneaded => streaks.Alpha = 1 - kneaded,
+        };
+        foreach (var part in new[] { bgDough, doughBtn })
+        {
+            part.Show();
+            part.MoveFrom(part.Position - (0, 8), 0.5f, Ease.OutCubic);
+        }
+        yield return Wait.Seconds(0.2f);
+        Level.StartRoutine(Level.OfferHold(Hold, "handIndiFridgeBtnnew", Sounds.Voice.Steps.HoldToKnead));
+    }
+
+    static Node Mitt(string name, int side) =>
+        new(name, Art.Workshop.KneaderHand, (side * 0.85f, 1.75f)) { LocalScale = (-side, 0.72f, 1) };
+
+    Routine doughDone(Func<Routine> then)
+    {
+        foreach (var part in new[] { bgDough, doughBtn }) part.MoveTo(part.Position - (0, 8), 0.4f, Ease.InCubic, onComplete: part.Hide);
+        yield return Wait.Seconds(0.2f);
+        Level.Celebrate();
+        yield return Wait.Seconds(0.5f);
+        Level.StartRoutine(then());
+    }
+}

@@ -1,0 +1,142 @@
+namespace Bakery.Game;
+
+/// <summary>A cutter and the shape that it cuts.</summary>
+public sealed record Cutout(Sprite Cutter, Sprite Shape)
+{
+    public static readonly Cutout Star = new(Art.Workshop.StarCutter, Art.Workshop.Star);
+    public static readonly Cutout Heart = new(Art.Workshop.HeartCutter, Art.Workshop.Heart);
+    public static readonly Cutout Flower = new(Art.Workshop.FlowerCutter, Art.Workshop.Flower);
+
+    /// <summary>The shape in glitter, 1.5 wide: on the table, and later as a band on the cake.</summary>
+    public Node Glittered(Color colour, string name = "glitter layer", int order = 1) =>
+        new(name) { new SortingGroup(order), new Node("colour", Shape, tint: colour), new Node("specks", Art.Workshop.GlitterSpecks, scale: 0.85f) };
+}
+
+/// <summary>One jar of glitter: the layer that it uncovers, the guide shown while it is held, and the glue that it covers.</summary>
+public sealed record GlitterRound(Color Colour, Node Layer, Node[] Pieces, Node? Guide = null, Node? Glue = null);
+
+/// <summary>The dough with its roller, its cutters and their shapes, the glue and the glitter jar. All wait below the view.</summary>
+public sealed class Pastry
+{
+    /// <summary>The jar's child 0 sprays, and this child is its tip.</summary>
+    public const int JarTip = 1;
+
+    public static readonly Vec2 RollingPlace = (0.38f, -4.12f), GluePlace = (-1.58f, -3.42f);
+
+    const int SheetOrder = 10, ShapeOrder = 12, CutterOrder = 20;
+    static readonly Vec3 SheetScale = (0.98f, 1.5f, 1);
+
+    readonly Node ball, spreading;
+
+    /// <param name="cuttingPlace">Where the rolled sheet lies while it is cut.</param>
+    /// <param name="cuts">Each cutter, with its place on the sheet.</param>
+    /// <param name="size">The scale of the cutters and their shapes.</param>
+    /// <param name="glueClip">The glue's clips are named this, with 1, 2 and 3.</param>
+    public Pastry(LevelStage stage, Color dough, Vec2 cuttingPlace, (Cutout Cutout, Vec2 At)[] cuts, float size, string glueClip = "glueMove")
+    {
+        (CuttingPlace, GlueClip) = (cuttingPlace, glueClip);
+        (dropSound, GlitterSound) = (stage.Loop(Sounds.Effects.Glue), stage.Loop(Sounds.Effects.Glitter));
+        ball = new Node("ball") { new SortingGroup(SheetOrder + 1), Ball(dough) };
+        spreading = Sheet("spreading", dough);
+        dougParticle = Effects.Puffs(Color.White, width: 3.2f);
+        doughcake = stage.Add(new Node("doughCake", at: RollingPlace - (0, 10))
+        {
+            spreading, ball, dougParticle.Node, new BoxTrigger((3.4f, 2.2f)) { Enabled = false },
+        });
+        Flatten(0);
+        doughcake2 = stage.Add(Sheet("doughcake2", dough));
+        (doughcake2.LocalPosition, doughcake2.Active) = (RollingPlace, false);
+        roller = stage.Add(stage.Tool(Utensils.RollingPin()));
+        roller.LocalPosition = (0.17f, -13.77f);
+        stage.tableItems.Add(new Clip("doughMake", loop: true).Move(roller[0], (0, 0, 0), (0.2f, 0, 0.2f), (0.6f, 0, -0.2f), (0.8f, 0, 0)));
+
+        itemP = [.. cuts.Select((cut, i) => stage.Add(stage.Item(i, "pot", Cutter(cut.Cutout, (-2.3f, -3.9f), size), (1.6f, 1.6f))))];
+        itemsShadow = [.. cuts.Select(cut => stage.Add(Shadows.Of(Cutter(cut.Cutout, cuttingPlace + cut.At, size), (0.4f, 0.4f))))];
+        shapes = [.. cuts.Select(cut => stage.Add(new Node("shape", at: cuttingPlace + cut.At, scale: size, tag: "Finish", active: false)
+        {
+            new SortingGroup(ShapeOrder),
+            new Node("plain", cut.Cutout.Shape, tint: dough),
+            new Node("glue", Art.Workshop.GlueShine, tint: Color.Clear),
+            new BoxTrigger((0.8f, 0.8f)) { Enabled = false },
+        }))];
+
+        glue = stage.Add(stage.Tool(new Node("glue", Art.Workshop.Glue, GluePlace - (0, 10), StepMoves.BesideBowl)
+        {
+            Effects.Stream(Palette.Yellow.Base, at: (0, 1.2f), fall: 0.3f).Node,
+            GroundShadow.Under((0.05f, -1.15f), 1.5f),
+            new BoxTrigger((1.2f, 2.4f)) { Enabled = false },
+        }));
+        glue[0].Particles.Look = glue[0].Particles.Look with { Size = 0.12f, Direction = 270 };
+        for (int i = 0; i < shapes.Length; i++) stage.tableItems.Add(Gluing($"{glueClip}{i + 1}", shapes[i]));
+        glitter = Utensils.Shaker("glitter", "glitterCollider", Color.White);
+        (glitter.LocalPosition, glitter.Scale) = ((-1.48f, -13.68f), 1.35f);
+        stage.Add(stage.Tool(glitter));
+    }
+
+    public Vec2 CuttingPlace { get; }
+    public string GlueClip { get; }
+    public Node roller { get; }
+    public Node doughcake { get; }
+    public Node doughcake2 { get; }
+    public Particles dougParticle { get; }
+    public Node[] itemP { get; }
+    public Node[] itemsShadow { get; }
+    public Node[] shapes { get; }
+    public Node glue { get; }
+    public Node glitter { get; }
+    public AudioSource dropSound { get; }
+    public AudioSource GlitterSound { get; }
+    public GlitterRound[] Rounds { get; set; } = [];
+
+    /// <summary>Three shapes that are glued, and then glittered in a colour each.</summary>
+    public static Pastry OfThree(LevelStage stage, Color dough, Vec2 cuttingPlace, (Cutout Cutout, Color Glitter)[] three, string glueClip)
+    {
+        Vec2[] places = [(-0.98f, 0.36f), (0.98f, 0.36f), (0, -0.72f)];
+        var pastry = new Pastry(stage, dough, cuttingPlace, [.. three.Zip(places, (each, at) => (each.Cutout, at))], size: 0.92f, glueClip);
+        pastry.Rounds = [.. three.Zip(pastry.shapes, (each, shape) =>
+            Round(shape, each.Cutout.Glittered(each.Glitter), each.Glitter) with { Glue = shape["glue"] })];
+        return pastry;
+    }
+
+    /// <summary>Lays a hidden layer on a shape, behind ten pieces that cover it.</summary>
+    public static GlitterRound Round(Node shape, Node layer, Color colour)
+    {
+        shape.Add(layer).Hide();
+        var spots = MaskPieces.Rows(top: (0, 0.42f), step: (0.4f, 0.42f), 3, 4, 3).Select(spot => spot * layer.Scale);
+        return new(colour, layer, MaskPieces.Over(layer.Whole, shape, spots, radius: 0.36f * layer.Scale));
+    }
+
+    public static Node Ball(Color dough) => new("dough", Art.Ingredients.DoughBall, tint: dough) { new Node("gloss", Art.Ingredients.DoughBallGloss) };
+
+    /// <summary>The ball sinks into the sheet as it spreads.</summary>
+    public void Flatten(float rolled)
+    {
+        spreading.Scale = float.Lerp(0.42f, 1.06f, rolled);
+        ball.LocalScale = (1 + rolled * 0.35f, 1 - rolled * 0.25f, 1);
+        ball.Whole.Alpha = Math.Clamp((0.8f - rolled) * 3, 0, 1);
+    }
+
+    public void FillJar(Color colour)
+    {
+        glitter["filling"].Renderer.Color = colour;
+        glitter[0].Particles.Look = glitter[0].Particles.Look with { Tints = [colour, colour, Color.White] };
+    }
+
+    static Node Sheet(string name, Color dough) => new(name)
+    {
+        new SortingGroup(SheetOrder),
+        new Node("dough", Art.Ingredients.DoughSheet, tint: dough) { LocalScale = SheetScale }.With(new Node("gloss", Art.Ingredients.DoughSheetGloss)),
+    };
+
+    static Node Cutter(Cutout cutout, Vec2 at, float size) => new("cutter", cutout.Cutter, at, CutterOrder, size, active: false);
+
+    Clip Gluing(string name, Node shape)
+    {
+        var above = shape.LocalPosition.XY + (0, 1.55f);
+        return new Clip(name)
+            .Move(glue, (0.35f, above, Ease.OutQuad), (0.9f, above + (0.3f, 0.1f)), (1.6f, above - (0.3f, 0)), (2.3f, above + (0.3f, -0.15f)),
+                (3, above - (0.1f, 0.2f)), (3.7f, GluePlace))
+            .Turn(glue, (0.25f, -178, Ease.OutQuad), (3, -178), (3.6f, 0))
+            .Fade(shape["glue"], (0, 0), (0.4f, 0), (2.6f, 1));
+    }
+}

@@ -1,0 +1,132 @@
+namespace Bakery.Game;
+
+// Steps that advance with every contact. Each answers true once, on the contact that completes it and pays its coin.
+public abstract partial class LevelController
+{
+    public const float PourRate = 0.01f, BrushRate = 0.008f, RollRate = 0.0063f, MixRate = 0.005f;
+    const float Full = 0.9f;
+    const int LapseFrames = 20;
+
+    // What the present contact has set going.
+    AudioSource? contactSound;
+    Particles? contactParticles;
+    ArraySegment<Node> joggled = ArraySegment<Node>.Empty;
+    Node? dipped;
+    bool contactClip;
+    int framesSinceContact;
+
+    /// <summary>Pieces uncovered in the running reveal.</summary>
+    public int MaskCounter { get; private set; }
+
+    /// <summary>One contact of a fill: the bar closes <paramref name="rate"/> of its gap, and at 0.9 the tool is locked.</summary>
+    public bool Fill(Node tool, Node target, float rate, AudioSource sound, Particles? particles = null, string? clip = null,
+        Node? fadeIn = null, bool burst = true)
+    {
+        Contact(sound, particles, clip);
+        ShowProgress(fillValue + (1 - fillValue) * rate);
+        bool done = fillValue >= Full;
+        fadeIn?.Whole.Alpha = done ? 1 : fillValue;
+        if (!done) return false;
+        target.Disarm();
+        Complete(tool, burst);
+        return true;
+    }
+
+    /// <summary>A pour that lasts as long as the tool is held over its target; the tool's child 0 streams.</summary>
+    public bool PourByHand(Node tool, Node target, Node layer, float tilt, AudioSource sound, Vec2 home)
+    {
+        tool.Angle = tilt;
+        if (!Fill(tool, target, PourRate, sound, tool[0].Particles, fadeIn: layer)) return false;
+        tool.Angle = 0;
+        tool.SlideTo(home);
+        return true;
+    }
+
+    /// <summary>Stirs the last of the layers in and the others out: <c>layers: bowlItems.Part(0, 3)</c>.</summary>
+    public bool Mix(Node tool, Node target, ArraySegment<Node> layers, AudioSource sound, Particles particles, Vec2 home,
+        float restTilt = 0, string? clip = null)
+    {
+        (joggled, dipped, tool.Whole.Order) = (layers, tool, StepMoves.InsideBowl);
+        foreach (var layer in layers) layer.Joggle();
+        bool done = Fill(tool, target, MixRate, sound, particles, clip, fadeIn: layers[^1]);
+        // A layer that an earlier mix has stirred away stays away.
+        foreach (var layer in layers[..^1]) layer.Whole.Alpha = done ? 0 : MathF.Min(layer.Whole.Alpha, 1 - fillValue);
+        if (!done) return false;
+        tool.Angle = restTilt;
+        tool.SlideTo(home);
+        return true;
+    }
+
+    /// <summary>Rolls dough with the clip "doughMake"; at the end the roller leaves.</summary>
+    public bool Roll(Node roller, Node dough, Particles flour)
+    {
+        if (!Fill(roller, dough, RollRate, rollerSound, flour, "doughMake")) return false;
+        roller.SlideTo(0.17f, -13.77f);
+        return true;
+    }
+
+    /// <summary>Lays out the pieces of a reveal afresh, shows the layer behind them, and starts the bar from 0.</summary>
+    public void ArmReveal(Node[] pieces, Node layer)
+    {
+        layer.Show();
+        MaskPieces.Set(pieces, armed: true);
+        MaskCounter = 0;
+        ResetBar();
+    }
+
+    /// <summary>Leaves a reveal unfinished.</summary>
+    public void DropReveal(Node[] pieces)
+    {
+        MaskPieces.Set(pieces, armed: false);
+        EndContact();
+        ResetBar();
+    }
+
+    /// <summary>Uncovers one piece. The reveal ends one piece early; showing the result is the caller's part.</summary>
+    public bool Reveal(Node piece, Node[] pieces, Node tool, AudioSource sound, Particles? particles = null, bool showBar = true, int tip = 0)
+    {
+        Contact(sound, particles, null);
+        MaskPieces.Uncover(piece);
+        ShowProgress(fillValue + 1f / pieces.Length, showBar);
+        if (++MaskCounter < pieces.Length - 1) return false;
+        MaskPieces.Set(pieces, armed: false);
+        tool[tip].Disarm();
+        Complete(tool, burst: true);
+        return true;
+    }
+
+    /// <summary>Stops the sound, particles, clip and joggling of the present contact, and lifts its tool out of the bowl.</summary>
+    public void EndContact()
+    {
+        contactSound?.Stop();
+        contactParticles?.Stop();
+        if (contactClip) tableItems.Stop();
+        foreach (var layer in joggled) layer.StopTweens();
+        dipped?.Whole.Order = StepMoves.BesideBowl;
+        (contactSound, contactParticles, contactClip, joggled, dipped) = (null, null, false, ArraySegment<Node>.Empty, null);
+    }
+
+    void Contact(AudioSource sound, Particles? particles, string? clip)
+    {
+        if (contactSound is null && clip is not null) tableItems.Play(clip);
+        (contactSound, contactParticles, contactClip, framesSinceContact) = (sound, particles, clip is not null, 0);
+        if (!sound.IsPlaying) sound.Play();
+        particles?.Play();
+    }
+
+    // The sounds loop, so a tool that is carried off its target has to fall silent by itself.
+    void LetContactLapse()
+    {
+        if (contactSound is not null && Time.Delta > 0 && ++framesSinceContact > LapseFrames) EndContact();
+    }
+
+    void Complete(Node tool, bool burst)
+    {
+        EndContact();
+        tool.Lock();
+        ResetBar();
+        if (burst) explosion.Play();
+        completion.Play();
+        CoinMove();
+    }
+}

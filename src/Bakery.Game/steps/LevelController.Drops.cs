@@ -1,0 +1,153 @@
+namespace Bakery.Game;
+
+// Steps that one drop starts. Each locks its tool before its first wait, so no second contact can start it again.
+public abstract partial class LevelController
+{
+    /// <summary>The index of the item in hand.</summary>
+    public int itemCount { get; set; }
+
+    public int itemDropCount { get; set; }
+
+    /// <summary>A timed pour: the clip carries the tool, whose child <paramref name="spout"/> streams.</summary>
+    public Routine Pour(Node tool, Node target, string clip, AudioSource sound, Func<Routine> then, int spout = 0, bool chime = true)
+    {
+        target.Disarm();
+        tool.Lock();
+        yield return Wait.Seconds(0.1f);
+        tableItems.Play(clip);
+        sound.Play();
+        tool[spout].Particles.Play();
+        yield return Wait.Seconds(2.6f);
+        tool[spout].Particles.Stop();
+        sound.Stop();
+        yield return Wait.Seconds(0.5f);
+        explosion.Play();
+        if (chime) completion.Play();
+        StartRoutine(then());
+    }
+
+    public Routine Crack(Node egg, Node target, string clip, Func<Routine> then)
+    {
+        target.Disarm();
+        egg.Lock();
+        yield return Wait.Seconds(0.1f);
+        tableItems.Play(clip);
+        yield return Wait.Seconds(1);
+        eggCrackSound.Play();
+        yield return Wait.Seconds(1.2f);
+        Celebrate();
+        StartRoutine(then());
+    }
+
+    /// <summary>Opens a placing with every item in view, or with only the first.</summary>
+    public void OfferItems(Node[] items, AudioClip line, bool oneAtATime = false)
+    {
+        (itemCount, itemDropCount) = (0, 0);
+        foreach (var item in items)
+        {
+            if (!oneAtATime || item == items[0]) item.Show();
+            item.Unlock();
+        }
+        Say(line);
+    }
+
+    /// <summary>Snaps the item in hand to its shadow, which takes on its colours, counts the drop, and calls back.</summary>
+    public Routine PlaceItem(Node[] items, Node[] shadows, Action placed)
+    {
+        var (item, shadow) = (items[itemCount], shadows[itemCount]);
+        shadow.Disarm();
+        item.Lock();
+        foreach (var other in items) other.Disarm();
+        item.MoveTo(shadow.Position, 0.6f, Ease.InCubic);
+        item.RotateTo(0, 0.6f, Ease.InCubic);
+        yield return Wait.Seconds(0.6f);
+        item.Hide();
+        shadow.Show();
+        Shadows.Brighten(shadow);
+        explosion.Play();
+        itemDropSound2.Play();
+        itemDropCount++;
+        foreach (var other in items) other.Trigger.Enabled = other != item;
+        placed();
+    }
+
+    /// <summary>Closes a placing; the coin is the caller's to give.</summary>
+    public void EndPlacing(Node[] items)
+    {
+        foreach (var item in items) item.Disarm();
+        (itemCount, itemDropCount) = (0, 0);
+    }
+
+    /// <summary>Places the cutter in hand and shows the next; the last one earns the coin.</summary>
+    public Routine PlaceCutter(Node[] cutters, Node[] shadows, Func<Routine> then) => PlaceItem(cutters, shadows, () =>
+    {
+        if (itemDropCount < cutters.Length)
+        {
+            cutters[itemDropCount].Show();
+            return;
+        }
+        EndPlacing(cutters);
+        CoinMove();
+        StartRoutine(then());
+    });
+
+    /// <summary>The sheet wobbles and falls away, and each placed cutter lifts off the shape that it has cut.</summary>
+    public Routine CutShapes(Node sheet, Node[] cutters, Node[] shapes, Func<Routine> then)
+    {
+        yield return Wait.Seconds(1.5f);
+        var rest = sheet.LocalScale;
+        sheet.ValueTo(0, 1, 0.4f, t => sheet.LocalScale = rest * (1 + 0.2f * Ease.Punch.At(t)), loop: Loop.Repeat);
+        yield return Wait.Seconds(2.5f);
+        sheet.StopTweens();
+        sheet.LocalScale = rest;
+        sheet.Whole.Enabled = false;
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            shapes[i].Show();
+            cutters[i].SlideBy(0, 2, 0.4f);
+            yield return Wait.Seconds(0.4f);
+            cutters[i].SlideBy(0, -12, 0.5f);
+            itemDropSound2.Play();
+            yield return Wait.Seconds(0.4f);
+        }
+        Celebrate();
+        yield return Wait.Seconds(0.4f);
+        StartRoutine(then());
+    }
+
+    /// <summary>The finished shapes drop out of view.</summary>
+    public void ClearShapes(Node[] shapes)
+    {
+        foreach (var shape in shapes) shape.SlideBy(0, -12, 1);
+        itemDropSound2.Play();
+        Celebrate();
+    }
+
+    /// <summary>Cuts made in the doll cake, whose children 0 and 1 are the places to cut and 2 and 3 their dotted lines.</summary>
+    public int knifeCount { get; set; }
+
+    /// <summary>One of the two cuts in the doll cake; after the second the knife leaves.</summary>
+    public Routine CutCake(Node knife, Node cake, Func<Routine> then)
+    {
+        cake[knifeCount].Disarm();
+        knife.Lock();
+        tableItems.Play($"knifeMove{knifeCount + 1}");
+        knifeSound.Play();
+        yield return Wait.Seconds(0.5f);
+        cake[knifeCount + 2].Hide();
+        yield return Wait.Seconds(1.5f);
+        knifeSound.Stop();
+        Celebrate();
+        knifeCount++;
+        yield return Wait.Seconds(1);
+        if (knifeCount != 2)
+        {
+            knife.Unlock();
+            yield break;
+        }
+        yield return Wait.Seconds(0.8f);
+        knife.SlideTo(1.94f, -13.86f, 1);
+        yield return Wait.Seconds(0.8f);
+        StartRoutine(then());
+    }
+}

@@ -1,0 +1,89 @@
+namespace Bakery.Game;
+
+/// <summary>A control that is held down until the bar is full. The bar keeps its value between presses.</summary>
+public sealed class HoldStep
+{
+    public required Node Control { get; init; }
+    public required AudioSource Sound { get; init; }
+
+    /// <summary>Starts 1.5 seconds after the bar is full.</summary>
+    public required Func<Routine> Then { get; init; }
+
+    public Particles? Particles { get; init; }
+
+    /// <summary>Plays on the table while the control is held.</summary>
+    public string? Clip { get; init; }
+
+    public Action? Started { get; init; }
+
+    /// <summary>On release, and when the bar is full.</summary>
+    public Action? Stopped { get; init; }
+
+    /// <summary>Hears the bar's value before each frame's step, and 1 at the end.</summary>
+    public Action<float>? Filling { get; init; }
+
+    public bool IsDone { get; internal set; }
+}
+
+public abstract partial class LevelController
+{
+    const float HoldStepPerFrame = 0.002f, HoldFull = 0.97f;
+
+    HoldStep? working;
+
+    /// <summary>After half a second the hand points at the control and it can be held, unless its hold is over.</summary>
+    public Routine OfferHold(HoldStep hold, string hint, AudioClip line)
+    {
+        yield return Wait.Seconds(0.5f);
+        if (hold.IsDone) yield break;
+        handIndi.ShowHint(hint);
+        hold.Control.Unlock();
+        Say(line);
+    }
+
+    public void StartHold(HoldStep hold)
+    {
+        working = hold;
+        handIndi.Hide();
+        hold.Sound.Play();
+        hold.Particles?.Play();
+        if (hold.Clip is not null) tableItems.Play(hold.Clip);
+        hold.Started?.Invoke();
+    }
+
+    /// <summary>Lets go of the running hold; the hand comes back unless <paramref name="hint"/> is clear.</summary>
+    public void StopHold(bool hint = true)
+    {
+        if (working is not { } hold) return;
+        working = null;
+        handIndi.Active = hint;
+        hold.Sound.Stop();
+        hold.Particles?.Stop();
+        if (hold.Clip is not null) tableItems.Stop();
+        hold.Stopped?.Invoke();
+    }
+
+    void AdvanceHold()
+    {
+        if (working is not { } hold) return;
+        if (fillValue > HoldFull)
+        {
+            StartRoutine(FinishHold(hold));
+            return;
+        }
+        hold.Filling?.Invoke(fillValue);
+        ShowProgress(fillValue + HoldStepPerFrame);
+    }
+
+    Routine FinishHold(HoldStep hold)
+    {
+        hold.IsDone = true;
+        StopHold(hint: false);
+        hold.Filling?.Invoke(1);
+        hold.Control.Lock();
+        ResetBar();
+        Celebrate();
+        yield return Wait.Seconds(1.5f);
+        StartRoutine(hold.Then());
+    }
+}

@@ -1,0 +1,113 @@
+namespace Bakery.Game;
+
+/// <summary>What the five level controllers share: the stage, the coins, and the mechanics of every kind of step.</summary>
+public abstract partial class LevelController(LevelStage stage) : Behaviour
+{
+    public readonly Slider statusSlider = stage.statusSlider;
+    public readonly Node handIndi = stage.handIndi, arrow = stage.arrow;
+    public readonly ClipPlayer tableItems = stage.tableItems;
+    public readonly Particles explosion = stage.explosion;
+    public readonly AudioSource clickSound = stage.Sound(Sounds.Effects.PickUp), completion = stage.Sound(Sounds.Music.StepComplete);
+    public readonly AudioSource coinsSound = stage.Sound(Sounds.Effects.Coin), itemDropSound2 = stage.Sound(Sounds.Effects.Place);
+    public readonly AudioSource rubSound = stage.Loop(Sounds.Effects.Spread), mixSound = stage.Loop(Sounds.Effects.Stir);
+    public readonly AudioSource granderSOund = stage.Loop(Sounds.Effects.Mixer), rollerSound = stage.Loop(Sounds.Effects.Roll);
+    public readonly AudioSource powderound = stage.Loop(Sounds.Effects.PourPowder), waterSound = stage.Loop(Sounds.Effects.PourWater);
+    public readonly AudioSource eggCrackSound = stage.Sound(Sounds.Effects.EggCrack), dragSound = stage.Sound(Sounds.Effects.Drop);
+    public readonly AudioSource knifeSound = stage.Sound(Sounds.Effects.Slice);
+
+    readonly AudioSource voice = stage.Sound(null);
+    AudioSource[] otherSources = [];
+    AudioClip? nextLine;
+
+    public static LevelController Current => Instances.Get<LevelController>();
+
+    public required Decoration decoration { get; init; }
+
+    /// <summary>The progress of the running fill, reveal or hold.</summary>
+    public float fillValue { get; private set; }
+
+    protected override void Awake() => Instances.Publish(this);
+
+    protected override void Start()
+    {
+        otherSources = [.. Scenes.FindAll<AudioSource>().Where(source => source != voice)];
+        ResetBar();
+    }
+
+    protected override void Update()
+    {
+        AdvanceHold();
+        LetContactLapse();
+        SpeakWhenQuiet();
+    }
+
+    public virtual void UpdateCoins(int coins)
+    {
+        coinsSound.Play();
+        int tempCoins = Prefs.GetInt("TotalCoins") + coins;
+        stage.Coins.Total.Value = $"{tempCoins}";
+        Prefs.SetInt("TotalCoins", tempCoins);
+    }
+
+    /// <summary>The counter's coin jiggles by itself when the total changes.</summary>
+    public void CoinMove() => UpdateCoins(1);
+
+    /// <summary>The burst and the chime of a finished step.</summary>
+    public void Celebrate()
+    {
+        explosion.Play();
+        completion.Play();
+    }
+
+    public void ResetBar()
+    {
+        statusSlider.Value = fillValue = 0;
+        statusSlider.Node.Hide();
+    }
+
+    /// <summary>Tells the child what to do, as soon as nobody else is speaking.</summary>
+    public void Say(AudioClip line) => nextLine = line;
+
+    /// <summary>Runs another routine and waits for its end.</summary>
+    public Wait During(Routine routine) => Wait.For(StartRoutine(routine));
+
+    /// <summary>Hands a tool to the player, with the line that says what it is for.</summary>
+    public void Offer(Node tool, AudioClip line)
+    {
+        tool.Unlock();
+        Say(line);
+    }
+
+    /// <summary>Slides a tool in and offers it once it has settled; with no time to settle, while it still slides.</summary>
+    public Routine BringIn(Node tool, Vec2 place, AudioClip line, float settle = 1)
+    {
+        tool.SlideTo(place);
+        if (settle > 0) yield return Wait.Seconds(settle);
+        Offer(tool, line);
+    }
+
+    /// <summary>The usual entrance: after a pause the spent tool leaves, and the next one takes its place.</summary>
+    public Routine SwapTools(Node spent, Vec2 away, Node tool, Vec2 place, AudioClip line, float pause = 0.4f, float settle = 1)
+    {
+        if (pause > 0) yield return Wait.Seconds(pause);
+        spent.SlideTo(away);
+        yield return Wait.Seconds(0.8f);
+        StartRoutine(BringIn(tool, place, line, settle));
+    }
+
+    void ShowProgress(float value, bool showBar = true)
+    {
+        statusSlider.Value = fillValue = value;
+        if (showBar) statusSlider.Node.Show();
+    }
+
+    void SpeakWhenQuiet()
+    {
+        if (Array.Exists(otherSources, static source => source.IsPlayingFrom("voice"))) voice.Stop();
+        else if (nextLine is not null && !voice.IsPlaying)
+        {
+            (voice.Clip, nextLine) = (nextLine, null);
+            voice.Play();
+        }
+    }
+}

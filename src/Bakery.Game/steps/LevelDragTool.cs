@@ -1,0 +1,116 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// The drag relay of the levels: follows the pointer, glides home, and applies its row of the level's table. Every press
+/// stops the pulse; every release restarts it and silences whatever the tool's contact had started.
+/// </summary>
+public abstract class LevelDragTool : Behaviour, IPressHandler
+{
+    const float GlideStep = 0.3f, StirTilt = 36;
+
+    Vec3 startPos;
+    int itemOrder;
+    ToolRule? held;
+
+    /// <summary>Setting it ends the grab and the glide home, so that a tool stays where its step puts it.</summary>
+    public bool isStop
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value) (held, isDone) = (null, false);
+        }
+    }
+
+    /// <summary>Set while the object glides home.</summary>
+    public bool isDone { get; private set; }
+
+    /// <summary>The row for this object. A level's table ends with <c>_ => base.Rule</c>, for the rows that all share.</summary>
+    protected virtual ToolRule Rule => (Node.Tag, Node.Name) switch
+    {
+        (_, "cone") => Paint().And(() => Steps.decoration.Preview(true), () => Steps.decoration.Preview(false)) with { PulsesAgain = false },
+        ("dummy", _) => new(Steps.decoration.finish.EatFun),
+        _ => new(),
+    };
+
+    protected virtual bool ClicksOnRelease => false;
+
+    static LevelController Steps => LevelController.Current;
+
+    void IPressHandler.OnPress()
+    {
+        isDone = false;
+        Steps.clickSound.Play();
+        Node.Pulsing = false;
+        held = Rule;
+        held.Press?.Invoke();
+        startPos = Node.Position;
+    }
+
+    void IPressHandler.OnDrag()
+    {
+        if (!isStop && held is { StaysInPlace: false }) Node.Position = (Input.WorldPosition.X, Input.WorldPosition.Y, Node.Position.Z);
+    }
+
+    void IPressHandler.OnRelease()
+    {
+        if (ClicksOnRelease) Steps.clickSound.Play();
+        if (isStop || held is not { } rule) return;
+        held = null;
+        Steps.EndContact();
+        Node.Pulsing = rule.PulsesAgain;
+        isDone = true;
+        rule.Release?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        if (!isDone) return;
+        Node.Position = Vec3.MoveTowards(Node.Position, startPos, GlideStep);
+        isDone = !Node.Position.IsAt(startPos);
+    }
+
+    /// <summary>Arms the targets while the tool is held and shows a clip of the hand, or hides the hand if there is none.</summary>
+    protected static ToolRule Carry(string? hint, params Node[] targets) => new(
+        () =>
+        {
+            if (hint is null) Steps.handIndi.Hide();
+            else Steps.handIndi.ShowHint(hint);
+            foreach (var target in targets) target.Arm();
+        },
+        () =>
+        {
+            Steps.handIndi.Hide();
+            foreach (var target in targets) target.Disarm();
+        });
+
+    /// <summary>For a thing that the hand was already pointing out: the hint comes back if it is let go.</summary>
+    protected static ToolRule CarryAsShown(Node target) => Carry(null, target).And(release: Steps.handIndi.Show);
+
+    /// <summary>A spoon or a mixer: tilted in the hand, with the stirring arrows shown.</summary>
+    protected ToolRule Stir(float restTilt, string hint, params Node[] targets) =>
+        Tilted(Carry(hint, targets), StirTilt, restTilt).And(Steps.arrow.Show, Steps.arrow.Hide);
+
+    protected ToolRule Tilted(ToolRule rule, float inHand, float atRest = 0) => rule.And(() => Node.Angle = inHand, () => Node.Angle = atRest);
+
+    /// <summary>A painting tool: its tip is live while it is held, and the hand rubs where there is painting to do.</summary>
+    protected ToolRule Paint(Vec3? hintAt = null, int tip = 0) => Carry(null, Node[tip]).And(() =>
+    {
+        if (hintAt is { } place) Steps.handIndi.RubAt(place);
+    });
+
+    protected static ToolRule Hold(Action start, Action stop) => new(start, stop) { StaysInPlace = true };
+
+    /// <summary>An item that is named by its index: its shadow shows where it belongs.</summary>
+    protected ToolRule Item(Node[] shadows)
+    {
+        var shadow = shadows[int.Parse(Node.Name)];
+        return Lifted(Carry(null, shadow).And(shadow.Show, shadow.Hide));
+    }
+
+    /// <summary>Notes which item is in hand, and carries it above the others.</summary>
+    protected ToolRule Lifted(ToolRule rule) => rule.And(
+        () => (Steps.itemCount, itemOrder, Node.Whole.Order) = (int.Parse(Node.Name), Node.Whole.Order, StepMoves.Carried),
+        () => Node.Whole.Order = itemOrder);
+}

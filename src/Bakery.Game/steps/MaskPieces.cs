@@ -1,0 +1,41 @@
+namespace Bakery.Game;
+
+/// <summary>The spots through which a painted layer shows, one by one, as a tool's tip touches them.</summary>
+public static class MaskPieces
+{
+    public const string Tag = "mask";
+
+    /// <summary>Hides a layer behind hidden pieces, which join <paramref name="parent"/> at spots in its own space.</summary>
+    public static Node[] Over(Renderer layer, Node parent, IEnumerable<Vec2> spots, float radius)
+    {
+        var scope = layer.Masks = new();
+        layer.MaskInteraction = MaskInteraction.VisibleInside;
+        return
+        [
+            .. spots.Select(spot => parent.Add(new Node("piece", at: spot, tag: Tag, active: false)
+            {
+                new SpriteMask(scope, radius) { Enabled = false },
+                new CircleTrigger(radius * 0.4f) { Enabled = false, Pickable = false },
+            })),
+        ];
+    }
+
+    /// <summary>Spots in centred rows, <paramref name="step"/> apart: <c>Rows(top, step, 2, 3, 4, 4)</c> covers a dome.</summary>
+    public static IEnumerable<Vec2> Rows(Vec2 top, Vec2 step, params int[] counts) => counts.SelectMany((count, row) =>
+        Enumerable.Range(0, count).Select(column => top + step.Times((column - (count - 1) / 2f, -row))));
+
+    internal static void Set(Node[] pieces, bool armed)
+    {
+        foreach (var piece in pieces)
+        {
+            piece.Get<SpriteMask>().Enabled = false;
+            piece.Active = piece.Trigger.Enabled = armed;
+        }
+    }
+
+    internal static void Uncover(Node piece)
+    {
+        piece.Get<SpriteMask>().Enabled = true;
+        piece.Disarm();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Bakery.Game;
+
+/// <summary>One row of a drag relay: what picking a thing up sets up, and what letting it go undoes.</summary>
+public sealed record ToolRule(Action? Press = null, Action? Release = null)
+{
+    /// <summary>Set for a control that is held down, not carried.</summary>
+    public bool StaysInPlace { get; init; }
+
+    public bool PulsesAgain { get; init; } = true;
+
+    /// <summary>The same row, doing more afterwards.</summary>
+    public ToolRule And(Action? press = null, Action? release = null) => this with { Press = Press + press, Release = Release + release };
+}

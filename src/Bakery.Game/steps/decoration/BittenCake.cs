@@ -1,0 +1,48 @@
+namespace Bakery.Game;
+
+/// <summary>Takes bites out of any cake: each is a scalloped hole with a rim of sponge, which shows only where there is cake.</summary>
+public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue sponge)
+{
+    const int Order = 30;
+
+    /// <summary>The least area of a drawing that counts as the cake's body, and not as a trimming.</summary>
+    const float BodyArea = 1.5f;
+
+    readonly MaskScope holes = new(), body = new();
+    readonly Node cake = cakeEat.Add(new Node("cake"));
+    readonly Node rims = new("rims");
+
+    /// <summary>The middle of a bite, in the world.</summary>
+    public Vec2 PlaceOf(int bite) => planSpace.ToWorld(bites[bite][0].At.Times((0.8f, 1)));
+
+    public void Take(Node likeness)
+    {
+        foreach (var part in Likeness.Drawn(likeness).ToArray())
+        {
+            var size = part.Sprite!.Size.Times(part.Node.WorldScale);
+            if (MathF.Abs(size.X * size.Y) > BodyArea && part.Sprite != Art.Tools.Plate) part.Node.Add(new SpriteMask(body, part.Sprite));
+        }
+        var bounds = Likeness.Bounds(likeness);
+        (cakeEat.Get<BoxTrigger>().Size, cakeEat.Trigger.Offset) = (bounds.Size, bounds.Centre);
+
+        // The board is not eaten.
+        foreach (var board in Likeness.Drawn(likeness).Where(part => part.Sprite == Art.Tools.Plate).ToArray()) board.Node.SetParent(cakeEat);
+        rims.Add(new SortingGroup(int.MaxValue) { Masks = body, MaskInteraction = MaskInteraction.VisibleInside });
+        cake.Add(new SortingGroup(Order) { Masks = holes, MaskInteraction = MaskInteraction.VisibleOutside });
+        cake.Add([likeness, rims]);
+    }
+
+    public void Bite(int bite)
+    {
+        foreach (var spot in bites[bite])
+        {
+            var at = planSpace.ToWorld(spot.At);
+            float scale = spot.Size * planSpace.WorldScale.X / Art.Decoration.Bite.Size.X;
+            cake.Add(new Node("hole", at: at, scale: scale) { new SpriteMask(holes, Art.Decoration.Bite) });
+            rims.Add(new Node("crust", Art.Decoration.Bite, at, order: 0, scale + 0.27f, tint: sponge.Shade));
+            rims.Add(new Node("sponge", Art.Decoration.Bite, at, order: 1, scale + 0.23f, tint: sponge.Light));
+            rims.Add(new Node("edge", Art.Decoration.Bite, at, order: 2, scale + 0.04f, tint: sponge.Outline));
+        }
+        cake.PunchPosition((0, -0.08f), 0.5f);
+    }
+}

@@ -1,0 +1,220 @@
+namespace Bakery.Game;
+
+/// <summary>Free decorating: three icings that are piped with the cone, six kinds of topping, the bomb gag, and the tick that ends it.</summary>
+public sealed class Decoration : Behaviour
+{
+    static readonly Vec2 ConeAway = (0.27f, 10.69f);
+    static readonly Vec3 Aside = (10, 0, 0);
+
+    /// <summary>The categories that bring the tick, where it does not come with the grid; icing 2 does so once it is piped.</summary>
+    static readonly int[] TickCategories = [2, 3, 5, 6, 8];
+
+    public const int NoCategory = -1;
+
+    RunningRoutine? coneEntrance;
+    bool gagRunning, ticked;
+
+    public required Node dollCake { get; init; }
+    public required Node stand { get; init; }
+    public required Node bgDeco { get; init; }
+    public required Node gridBtns { get; init; }
+    public required Node[] categoryBtns { get; init; }
+    public required Node[] decGrids { get; init; }
+    public required Node gridPos1 { get; init; }
+    public required Node gridPos2 { get; init; }
+    public required Node tickBtnDec { get; init; }
+    public required Node captureBtn { get; init; }
+    public required Node cone { get; init; }
+
+    /// <summary>The choices of each category.</summary>
+    public required Trimming[][] decSprites { get; init; }
+
+    /// <summary>Categories 0 to 2.</summary>
+    public required Icing[] icings { get; init; }
+
+    /// <summary>Categories 3 to 8.</summary>
+    public required Slot[] toppings { get; init; }
+
+    public required AudioSource decApplySound { get; init; }
+    public required AudioSource pipingSound { get; init; }
+    public required BombGag gag { get; init; }
+    public required Finish finish { get; init; }
+
+    /// <summary>Brings the tick and the camera with the grid, and not only once something has been chosen.</summary>
+    public bool TickAtOnce { get; set; }
+
+    /// <summary>Hears the category of each finished piping.</summary>
+    public Action<int>? Piped { get; set; }
+
+    /// <summary>Parts of the treat that are not under <see cref="dollCake"/>; they too give way to the cake to eat.</summary>
+    public List<Node> AlsoEaten { get; } = [];
+
+    /// <summary>The open category.</summary>
+    public int decConeTurn { get; private set; } = NoCategory;
+
+    static LevelController Level => LevelController.Current;
+
+    Icing? OpenIcing => icings.ElementAtOrDefault(decConeTurn);
+
+    /// <summary>The button of one choice, for a level that hangs a lock on it.</summary>
+    public Node Choice(int category, int index) => decGrids[category][index];
+
+    /// <summary>After the cake has been sent to its stand: the party backdrop, the voice line and the grid.</summary>
+    public Routine Begin()
+    {
+        stand.Show();
+        yield return Wait.Seconds(0.5f);
+        bgDeco.Show();
+        SoundManager23.Instance.doneSpeakSound.Play();
+        StartRoutine(decGridCome());
+    }
+
+    public Routine decGridCome()
+    {
+        yield return Wait.Seconds(0.1f);
+        ParkPanels(0.4f);
+        gridBtns.MoveTo(gridPos1.Position, 0.4f, Ease.Linear);
+        if (TickAtOnce) ShowTickAndCamera();
+        yield return Wait.Seconds(0.4f);
+        if (decConeTurn == NoCategory && !ticked && !gagRunning) Level.handIndi.TapAt(categoryBtns[0].Position);
+    }
+
+    public void decgridIn1(int category)
+    {
+        if (ticked) return;
+        SendConeAway();
+        Level.clickSound.Play();
+        decConeTurn = category;
+        ParkPanels(0.5f);
+        decGrids[category].MoveTo(gridPos2.Position, 0.5f, Ease.OutCubic);
+        for (int i = 0; i < categoryBtns.Length; i++) Decorating.Highlight(categoryBtns[i], i == category);
+        App.Log($"currentvalue{category}");
+    }
+
+    /// <summary>A choice button. One of a panel that is already sliding out does nothing.</summary>
+    public void changeDec(int category, int current)
+    {
+        if (ticked || category != decConeTurn) return;
+        var trimming = decSprites[category][current];
+        if (OpenIcing is { } icing) ChooseIcing(icing, trimming, current);
+        else PutOn(toppings[category - icings.Length], trimming);
+        Level.completion.Play();
+    }
+
+    /// <summary>The faint icing that shows where to pipe, while the cone is held.</summary>
+    public void Preview(bool shown) => OpenIcing?.shadowDec.Node.Active = shown;
+
+    public void coneDecApply(Node piece)
+    {
+        if (OpenIcing is not { } icing || !Level.Reveal(piece, icing.maskDec, cone, pipingSound, showBar: false)) return;
+        SendConeAway();
+        icing.decback.Wear(icing.dec.Worn!);
+        icing.decback.Node.Show();
+        if (TickCategories.Contains(decConeTurn)) ShowTickAndCamera();
+        Piped?.Invoke(decConeTurn);
+    }
+
+    public void bombBlastFun()
+    {
+        if (ticked || gagRunning) return;
+        gagRunning = true;
+        Level.handIndi.Hide();
+        StartRoutine(gag.bombBlast(dollCake));
+    }
+
+    public void retry()
+    {
+        gagRunning = false;
+        gag.bgBlast.Hide();
+        dollCake.Show();
+    }
+
+    public void tickPress1()
+    {
+        if (ticked || gagRunning) return;
+        ticked = true;
+        StartRoutine(tickBtnPress1());
+    }
+
+    void ChooseIcing(Icing icing, Trimming trimming, int current)
+    {
+        for (int i = 0; i < decSprites[decConeTurn].Length; i++) Choice(decConeTurn, i).Scale = i == current ? 1.2f : 1;
+        icing.dec.Wear(trimming);
+        icing.shadowDec.Wear(trimming);
+        Decorating.FillCone(cone, trimming.Tint);
+        ClearPiping();
+        coneEntrance = StartRoutine(coneCome(icing));
+    }
+
+    void PutOn(Slot slot, Trimming trimming)
+    {
+        slot.Wear(trimming);
+        slot.Node.Show();
+        Level.explosion.Node.Position = slot.Middle;
+        Level.explosion.Stop();
+        Level.explosion.Play();
+        decApplySound.Play();
+        if (TickCategories.Contains(decConeTurn)) ShowTick();
+    }
+
+    Routine coneCome(Icing icing)
+    {
+        cone.Show();
+        cone.SlideTo(0.42f, 3.49f);
+        yield return Wait.Seconds(0.3f);
+        Level.ArmReveal(icing.maskDec, icing.dec.Node);
+        Level.Offer(cone, Sounds.Voice.Common.PipeCream);
+    }
+
+    Routine tickBtnPress1()
+    {
+        captureBtn.Hide();
+        SendConeAway();
+        yield return Wait.Seconds(0.4f);
+        tickBtnDec.Hide();
+        gridBtns.MoveTo(gridPos1.Position - Aside, 0.4f, Ease.OutBounce);
+        ParkPanels(0.4f);
+        Level.Celebrate();
+        yield return Wait.Seconds(0.5f);
+        finish.Serve([dollCake, .. AlsoEaten]);
+    }
+
+    void ShowTick()
+    {
+        if (!tickBtnDec.Active && !TickAtOnce) Level.Say(Sounds.Voice.Common.TapTick);
+        tickBtnDec.Show();
+    }
+
+    void ShowTickAndCamera()
+    {
+        ShowTick();
+        captureBtn.Show();
+    }
+
+    void ParkPanels(float time)
+    {
+        foreach (var panel in decGrids) panel.MoveTo(gridPos2.Position + Aside, time, Ease.Linear);
+    }
+
+    void SendConeAway()
+    {
+        ClearPiping();
+        cone.SlideTo(ConeAway);
+    }
+
+    void ClearPiping()
+    {
+        Level.handIndi.Hide();
+        coneEntrance?.Stop();
+        cone.Lock();
+        cone[0].Disarm();
+        cone.StopTweens();
+        cone.Scale = 1;
+        foreach (var icing in icings)
+        {
+            Level.DropReveal(icing.maskDec);
+            icing.dec.Node.Hide();
+            icing.shadowDec.Node.Hide();
+        }
+    }
+}

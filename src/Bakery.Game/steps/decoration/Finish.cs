@@ -1,0 +1,116 @@
+namespace Bakery.Game;
+
+/// <summary>The end of a level: three bites of the decorated cake, the level-up panel and the snapshot.</summary>
+public sealed class Finish : Behaviour
+{
+    const int Bites = 3;
+
+    /// <summary>Its children 0 to 2 twinkle where each bite is to be taken.</summary>
+    public required Node cakeEat { get; init; }
+
+    public required Node texteat { get; init; }
+    public required BittenCake bitten { get; init; }
+    public required Particles eatParticle { get; init; }
+    public required AudioSource eatSound { get; init; }
+    public required Node levelUp { get; init; }
+
+    /// <summary>Where the panel shows the cake as it was before the first bite.</summary>
+    public required Node portrait { get; init; }
+
+    public required Particles explosion1 { get; init; }
+    public required AudioSource congratzSound { get; init; }
+    public required AudioSource levelUpSound { get; init; }
+    public required AudioSource CaptureSound { get; init; }
+
+    /// <summary>Left out of the snapshot. All are shown afterwards, so list only what is always shown.</summary>
+    public required Node[] HideItems { get; set; }
+
+    public string Album { get; set; } = "Marigold Sprout Works";
+
+    public int eatCount { get; private set; }
+
+    /// <summary>Swaps the decorated cake for its likeness, which can be bitten.</summary>
+    public void Serve(Node[] treat)
+    {
+        Finishing.Frame(portrait, Likeness.Of(treat));
+        bitten.Take(Likeness.Of(treat));
+        for (int i = 0; i < Bites; i++) cakeEat[i].Position = bitten.PlaceOf(i);
+        foreach (var part in treat) part.Hide();
+        cakeEat.Show();
+        InviteBite();
+        SoundManager23.Instance.cakeEatSpeaksSound.Play();
+    }
+
+    public void EatFun() => StartRoutine(eatCake());
+
+    public void levelUpCall()
+    {
+        congratzSound.Play();
+        explosion1.Play();
+        levelUpSound.Play();
+        levelUp.Show();
+    }
+
+    /// <summary>Loads a scene from the panel, which closes.</summary>
+    public void Leave(string scene)
+    {
+        Scenes.Load(scene);
+        levelUp.Hide();
+    }
+
+    public void CaptureScreenShot()
+    {
+        foreach (var item in HideItems) item.Hide();
+        CaptureSound.Play();
+        StartRoutine(TakeScreenshotAndSave());
+        StartRoutine(Reactive());
+    }
+
+    void InviteBite()
+    {
+        texteat.Show();
+        cakeEat.Arm();
+        LevelController.Current.handIndi.TapAt(cakeEat[eatCount].Position);
+    }
+
+    Routine eatCake()
+    {
+        cakeEat.Disarm();
+        cakeEat[eatCount].Hide();
+        bitten.Bite(eatCount);
+        eatParticle.Node.Position = bitten.PlaceOf(eatCount);
+        eatParticle.Play();
+        texteat.Hide();
+        LevelController.Current.handIndi.Hide();
+        eatSound.Clip = eatCount switch { 0 => Sounds.Effects.Bite1, 1 => Sounds.Effects.Bite2, _ => Sounds.Effects.Bite3 };
+        eatSound.Play();
+        yield return Wait.Seconds(1.9f);
+        eatSound.Stop();
+        if (++eatCount < Bites)
+        {
+            InviteBite();
+            yield break;
+        }
+        SoundManager23.Instance.cakeEatSpeaksSound2.Play();
+        StartRoutine(levelUpCal());
+    }
+
+    Routine levelUpCal()
+    {
+        yield return Wait.Seconds(2.5f);
+        levelUpCall();
+    }
+
+    Routine TakeScreenshotAndSave()
+    {
+        yield return Wait.EndOfFrame;
+        App.Log($"Permission result: {App.SaveToGallery(Screen.Capture(), Album, "Image.png")}");
+    }
+
+    Routine Reactive()
+    {
+        yield return Wait.Seconds(0.04f);
+        yield return Wait.RealSeconds(0.06f);
+        foreach (var item in HideItems) item.Show();
+    }
+}

@@ -1,0 +1,41 @@
+namespace Bakery.Game;
+
+/// <summary>One choice of the decoration grid.</summary>
+public sealed record Trimming(Sprite Sprite, Color Tint)
+{
+    public static implicit operator Trimming(Sprite sprite) => new(sprite, Color.White);
+}
+
+/// <summary>A place on a cake for one stamp of a trimming, or one bite; its size is a width in the cake's own units.</summary>
+public readonly record struct Spot(Vec2 At, float Size, float Angle = 0);
+
+/// <summary>A layer of the cake that shows one trimming, stamped at each of its spots, so that it fits a cake of any shape.</summary>
+public sealed class Slot
+{
+    readonly (Node Stamp, float Size)[] stamps;
+
+    public Slot(string name, IEnumerable<Spot> spots, int order, float alpha = 1)
+    {
+        // Lower stamps are nearer, and overlap the ones behind.
+        stamps = [.. spots.OrderByDescending(spot => spot.At.Y)
+            .Select(spot => (new Node("stamp", at: spot.At, angle: spot.Angle) { new SpriteRenderer(null) }, spot.Size))];
+        Node = new Node(name, active: false) { new SortingGroup(order) { Alpha = alpha }, stamps.Select(each => each.Stamp) };
+    }
+
+    public Node Node { get; }
+
+    public Trimming? Worn { get; private set; }
+
+    /// <summary>In the world.</summary>
+    public Vec2 Middle => stamps.Aggregate(Vec2.Zero, (sum, each) => sum + each.Stamp.Position.XY) / stamps.Length;
+
+    public void Wear(Trimming trimming)
+    {
+        Worn = trimming;
+        foreach (var (stamp, size) in stamps)
+            (stamp.Renderer.Sprite, stamp.Renderer.Color, stamp.Scale) = (trimming.Sprite, trimming.Tint, size / trimming.Sprite.Size.X);
+    }
+}
+
+/// <summary>The layers of one piped category: the icing behind its mask pieces, its faint preview, and the finished icing.</summary>
+public sealed record Icing(Slot dec, Node[] maskDec, Slot shadowDec, Slot decback);

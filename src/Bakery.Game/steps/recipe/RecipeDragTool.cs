@@ -1,0 +1,27 @@
+namespace Bakery.Game;
+
+/// <summary>The rows that the drag relays of levels 2 to 5 share.</summary>
+public abstract class RecipeDragTool : LevelDragTool
+{
+    protected const string BowlHint = "handIndiBowl";
+
+    protected override ToolRule Rule => (Node.Tag, Node.Name) switch
+    {
+        (_, "powder" or "jug" or "powder2" or "milk" or "egg" or "sugar") => Carry(BowlHint, Batter.bowl),
+        (_, "spoon") => Stir(restTilt: -36, BowlHint, Batter.bowlCollider),
+        (_, "grander") => Stir(restTilt: 0, BowlHint, Batter.bowlCollider).And(release: Node[0].Hide),
+        (_, "roller") => Carry(null, Pastry.doughcake),
+        ("pot", _) => Item(Pastry.itemsShadow),
+        (_, "glue") => Glue(Pastry.shapes[RecipeLevel.Current.glueCount]),
+        (_, "glitter") => Tilted(Paint(RecipeLevel.Current.Round.Layer.Position, Pastry.JarTip), inHand: -100),
+        (_, "knife2") => Paint(Dressing.dollCake.Position + (0, 1.3f)),
+        ("band", _) => Item(Dressing.itemsShadow2),
+        _ => base.Rule,
+    };
+
+    static Batter Batter => RecipeLevel.Current.batter;
+    static Pastry Pastry => RecipeLevel.Current.pastry;
+    static Dressing Dressing => RecipeLevel.Current.dressing;
+
+    static ToolRule Glue(Node shape) => Carry(null, shape).And(() => RecipeLevel.Current.handIndi.TapAt(shape.Position));
+}

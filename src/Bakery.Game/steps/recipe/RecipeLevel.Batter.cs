@@ -1,0 +1,73 @@
+namespace Bakery.Game;
+
+// Flour, water, a second powder, milk, egg and sugar; then the spoon, the mixer and the trip to the oven.
+public abstract partial class RecipeLevel
+{
+    protected static readonly Vec2 OnCounter = (2, -3.6f), Below = (2, -13.6f);
+
+    public virtual void powderPourFun() => StartRoutine(Pour(batter.powder, batter.bowl, batter.Clips.Powder, powderound, then: jugCome));
+
+    public virtual void waterPourFun() => StartRoutine(Pour(batter.jug, batter.bowl, batter.Clips.Water, waterSound, then: powderCome2));
+
+    public virtual void powderPourFun2() => StartRoutine(Pour(batter.powder2, batter.bowl, batter.Clips.Powder2, powderound, then: milkCome));
+
+    public void milkPourFun()
+    {
+        StartRoutine(Pour(batter.milk, batter.bowl, batter.Clips.Milk, waterSound, then: eggCome));
+        batter.MilkLayer.ScaleTo(1, 2.4f, Ease.Linear, delay: 0.1f);
+    }
+
+    public void eggCrackFun() => StartRoutine(Crack(batter.egg, batter.bowl, batter.Clips.Egg, then: sugarCome));
+
+    public virtual void sugarPourFun() => StartRoutine(Pour(batter.sugar, batter.bowl, batter.Clips.Sugar, powderound, then: spoonCome));
+
+    public virtual void spoonRub()
+    {
+        if (Mix(batter.spoon, batter.bowlCollider, batter.bowlItems.Part(0, 3), mixSound, batter.mixParticle, (1.65f, -3.8f), restTilt: -36))
+            StartRoutine(granderCome());
+    }
+
+    public void granderRub()
+    {
+        if (!Mix(batter.grander, batter.bowlCollider, batter.bowlItems.Part(3, 4), granderSOund, batter.mixParticle, (1.81f, -3.3f), clip: "granderAni"))
+            return;
+        batter.grander[0].Hide();
+        StartRoutine(AfterMixer());
+    }
+
+    protected virtual Routine AfterMixer() => ovenSceneCome();
+
+    /// <summary>The first link of the chain, after whatever the level sends away or brings in.</summary>
+    protected Routine BringPowder() => BringIn(batter.powder, OnCounter, Sounds.Voice.Common.PourFlour);
+
+    protected virtual Routine jugCome() => SwapTools(batter.powder, Below, batter.jug, (2.08f, -2.98f), Sounds.Voice.Common.PourWater);
+
+    protected virtual Routine milkCome() => MilkAfter(batter.powder2);
+
+    protected Routine MilkAfter(Node spent) => SwapTools(spent, (2.05f, -13.6f), batter.milk, (2.05f, -3.19f), Sounds.Voice.Common.PourMilk);
+
+    protected Routine ovenSceneCome()
+    {
+        yield return Wait.Seconds(0.5f);
+        batter.grander.SlideTo(0.8f, -10.8f);
+        batter.bowl.SlideTo(-1.01f, -3.42f);
+        yield return Wait.Seconds(0.4f);
+        explosion.Play();
+        Scenes.Load(OvenScene);
+    }
+
+    Routine powderCome2() => SwapTools(batter.jug, (2.08f, -13.6f), batter.powder2, (2, -2.93f), batter.Powder2Line, settle: 0);
+
+    Routine eggCome() => SwapTools(batter.milk, Below, batter.egg, OnCounter, Sounds.Voice.Common.CrackEgg);
+
+    Routine sugarCome() => SwapTools(batter.egg, Below, batter.sugar, OnCounter, Sounds.Voice.Common.PourSugar);
+
+    Routine spoonCome()
+    {
+        yield return Wait.Seconds(0.4f);
+        SoundManager23.Instance.mixSpeakSound.Play();
+        StartRoutine(SwapTools(batter.sugar, Below, batter.spoon, (1.75f, -3.99f), Sounds.Voice.Common.Stir, pause: 0));
+    }
+
+    Routine granderCome() => SwapTools(batter.spoon, Below, batter.grander, (1.81f, -3.3f), Sounds.Voice.Steps.UseMixer);
+}

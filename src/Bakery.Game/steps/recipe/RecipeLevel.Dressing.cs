@@ -1,0 +1,44 @@
+namespace Bakery.Game;
+
+// The baked cake is spread with cream, dressed with its bands, and sent to its stand.
+public abstract partial class RecipeLevel
+{
+    public void creamApply1(Node piece)
+    {
+        if (!Reveal(piece, dressing.maskCream1, dressing.knife2, rubSound, dressing.CreamSpray)) return;
+        dressing.creamOnDoll.Whole.MaskInteraction = MaskInteraction.None;
+        StartRoutine(AfterCream());
+    }
+
+    public void itemPlaceFun2() => StartRoutine(PlaceItem(dressing.itemP2, dressing.itemsShadow2, BandPlaced));
+
+    /// <summary>Runs from the touch that finishes the coat: put the knife down before the first wait.</summary>
+    protected abstract Routine AfterCream();
+
+    /// <summary>Sends the cake to its stand, and ends with <see cref="Decoration.Begin"/>.</summary>
+    protected abstract Routine tryGo();
+
+    /// <summary>After every band; the last one earns the coin.</summary>
+    protected virtual void BandPlaced()
+    {
+        if (itemDropCount < dressing.itemP2.Length) return;
+        EndPlacing(dressing.itemP2);
+        CoinMove();
+        StartRoutine(tryGo());
+    }
+
+    /// <summary>Lays a fresh coat behind its pieces.</summary>
+    protected void ArmCream()
+    {
+        dressing.creamOnDoll.Whole.MaskInteraction = MaskInteraction.VisibleInside;
+        ArmReveal(dressing.maskCream1, dressing.creamOnDoll);
+    }
+
+    protected Routine BringTray(Vec2 place, AudioClip line)
+    {
+        yield return Wait.Seconds(0.5f);
+        dressing.tray.SlideTo(place);
+        yield return Wait.Seconds(0.5f);
+        OfferItems(dressing.itemP2, line);
+    }
+}

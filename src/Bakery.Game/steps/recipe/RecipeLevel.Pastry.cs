@@ -1,0 +1,126 @@
+namespace Bakery.Game;
+
+// The dough is rolled and cut, and its shapes are glued and glittered.
+public abstract partial class RecipeLevel
+{
+    /// <summary>Shapes glued so far.</summary>
+    public int glueCount { get; private set; }
+
+    /// <summary>The round of glitter, from 0.</summary>
+    public int colorTurn { get; private set; }
+
+    public GlitterRound Round => pastry.Rounds[colorTurn];
+
+    public void doughRub()
+    {
+        bool done = Roll(pastry.roller, pastry.doughcake, pastry.dougParticle);
+        pastry.Flatten(done ? 1 : fillValue);
+        if (!done) return;
+        pastry.doughcake.Hide();
+        pastry.doughcake2.Show();
+        StartRoutine(itemsPlaceBlinkCome());
+    }
+
+    public void itemPlaceFun() => StartRoutine(PlaceCutter(pastry.itemP, pastry.itemsShadow, then: cutShape));
+
+    public void glueMoveFun() => StartRoutine(glueMove());
+
+    public void colorApply(Node piece)
+    {
+        var jar = pastry.glitter;
+        if (!Reveal(piece, Round.Pieces, jar, pastry.GlitterSound, jar[0].Particles, tip: Pastry.JarTip)) return;
+        jar.Angle = 0;
+        Round.Layer.Whole.MaskInteraction = MaskInteraction.None;
+        Round.Guide?.Hide();
+        Round.Glue?.Hide();
+        PutJarDown(colorTurn);
+        if (colorTurn == pastry.Rounds.Length - 1) StartRoutine(colorDone());
+        else StartRoutine(glitterBlink(++colorTurn));
+    }
+
+    /// <summary>The dough and the roller slide in together.</summary>
+    protected Routine BringDough()
+    {
+        pastry.doughcake.SlideTo(Pastry.RollingPlace);
+        return BringIn(pastry.roller, (0.17f, -3.77f), Sounds.Voice.Common.Roll, settle: 0.9f);
+    }
+
+    protected virtual Routine itemsPlaceBlinkCome()
+    {
+        yield return Wait.Seconds(0.5f);
+        pastry.doughcake2.SlideTo(pastry.CuttingPlace);
+        yield return Wait.Seconds(0.5f);
+        OfferItems(pastry.itemP, Sounds.Voice.Common.CutShapes, oneAtATime: true);
+    }
+
+    protected virtual Routine AfterCutting() => glueCome();
+
+    protected abstract Routine AfterGlitter();
+
+    /// <summary>The jar of a round comes in: after round 0 the spent one has first to leave.</summary>
+    protected virtual Routine glitterBlink(int round)
+    {
+        yield return Wait.Seconds(round == 2 ? 1.5f : 0.9f);
+        if (round == 1)
+        {
+            pastry.glitter.SlideTo(-1.48f, -13.68f);
+            yield return Wait.Seconds(0.9f);
+        }
+        StartRoutine(BringJar((-1.48f, -3.68f)));
+    }
+
+    protected virtual void PutJarDown(int round) => pastry.glitter.SlideTo(-1.48f, round == 1 ? -13.68f : -3.68f);
+
+    protected virtual void SendJarAway() => pastry.glitter.SlideTo(-1.48f, -13.68f);
+
+    protected Routine BringJar(Vec2 place)
+    {
+        pastry.FillJar(Round.Colour);
+        pastry.glitter.SlideTo(place, 0.7f);
+        yield return Wait.Seconds(0.9f);
+        ArmReveal(Round.Pieces, Round.Layer);
+        Offer(pastry.glitter, colorTurn == 0 ? Sounds.Voice.Common.Glitter : Sounds.Voice.Steps.AnotherColour);
+    }
+
+    Routine cutShape() => CutShapes(pastry.doughcake2, pastry.itemsShadow, pastry.shapes, then: AfterCutting);
+
+    Routine glueCome()
+    {
+        yield return Wait.Seconds(1.5f);
+        StartRoutine(BringIn(pastry.glue, Pastry.GluePlace, Sounds.Voice.Steps.Glue, settle: 0));
+    }
+
+    Routine glueMove()
+    {
+        var glue = pastry.glue;
+        pastry.shapes[glueCount].Disarm();
+        glue.Lock();
+        tableItems.Play($"{pastry.GlueClip}{glueCount + 1}");
+        pastry.dropSound.Play();
+        glue[0].Particles.Play();
+        yield return Wait.Seconds(3);
+        pastry.dropSound.Stop();
+        glue[0].Particles.Stop();
+        Celebrate();
+        glueCount++;
+        yield return Wait.Seconds(0.8f);
+        if (glueCount < pastry.shapes.Length)
+        {
+            glue.Unlock();
+            yield break;
+        }
+        glue.SlideTo(-1.58f, -13.42f);
+        yield return Wait.Seconds(0.8f);
+        StartRoutine(glitterBlink(0));
+    }
+
+    Routine colorDone()
+    {
+        SoundManager23.Instance.shapesSpeakSOund.Play();
+        yield return Wait.Seconds(1.8f);
+        SendJarAway();
+        ClearShapes(pastry.shapes);
+        yield return Wait.Seconds(1.2f);
+        StartRoutine(AfterGlitter());
+    }
+}

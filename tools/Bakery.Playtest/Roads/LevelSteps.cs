@@ -1,0 +1,73 @@
+namespace Bakery.Playtest;
+
+/// <summary>What a child does in every level.</summary>
+static class LevelSteps
+{
+    public static void Pour(this Player player, params string[] ingredients)
+    {
+        foreach (string ingredient in ingredients)
+        {
+            player.Drag(ingredient).DropOn("bowl");
+            player.Wait(1.2f);
+            player.Look($"{ingredient} goes in");
+        }
+    }
+
+    public static void StirAndWhisk(this Player player)
+    {
+        player.Drag("spoon").RubOver("bowlCollider");
+        player.Drag("grander").RubOver("bowlCollider");
+    }
+
+    /// <summary>Carries items ("pot" or "band") to the shadows that show while they are held.</summary>
+    public static void Place(this Player player, string tag, int count)
+    {
+        var shadow = new Target("its shadow", node => node.Tag == "Finish" && node.Trigger.IsLive);
+        for (int i = 0; i < count; i++) player.Drag(Target.Tagged(tag)).DropOn(shadow);
+    }
+
+    public static void Glue(this Player player)
+    {
+        for (int i = 0; i < 3; i++) player.Drag("glue").DropOn(new Target("the next shape", node => node.Name == "shape" && node.Trigger.IsLive));
+    }
+
+    public static void Glitter(this Player player)
+    {
+        for (int i = 0; i < 3; i++) player.Drag("glitter").RubOver("shape");
+    }
+
+    public static void Choose(this Player player, int category, int choice)
+    {
+        player.Tap($"gridBtns/{category}");
+        player.Tap($"grid {category}/{choice}");
+    }
+
+    public static void Pipe(this Player player, int category, int choice)
+    {
+        player.Choose(category, choice);
+        player.Drag("cone").RubOver("trimmings");
+    }
+
+    /// <summary>Three icings (a coin each), four toppings, the bomb and its retry, and the tick.</summary>
+    public static void Decorate(this Player player, int taste = 0)
+    {
+        for (int category = 0; category < 3; category++) player.Pipe(category, (taste + category) % 5);
+        foreach (int category in new[] { 3, 5, 7, 4 + taste % 3 * 2 }) player.Choose(category, (taste + category - 3) % 5);
+        player.Tap("bomb button");
+        player.Tap("retry");
+        player.Tap("tickBtnDec");
+    }
+
+    /// <summary>Three bites, and a picture from the level-up panel, which stays open: its buttons are "next", "replay" and "selection".</summary>
+    public static void EatAndTakePicture(this Player player)
+    {
+        player.WaitFor("cakeEat");
+        for (int bite = 0; bite < 3; bite++)
+        {
+            player.TapOnce("cakeEat");
+            player.Wait(1);
+        }
+        player.TapOnce("levelUp/buttons/camera");
+        player.Expect(player.Seen.Pictures is [.., { FileName: "Image.png" }], "a saved picture");
+    }
+}
