@@ -30,14 +30,14 @@ public sealed partial class Player
     {
         (Hand, IsDown) = (at, true);
         World.Pointer.Press(at);
-        World.Step();
+        Step();
     }
 
     internal void Release()
     {
         IsDown = false;
         World.Pointer.Release(Hand);
-        World.Step();
+        Step();
     }
 
     internal void Click(Vec2 at)
@@ -53,7 +53,7 @@ public sealed partial class Player
         goal = (Math.Clamp(goal.X, 1, Screen.Width - 1), Math.Clamp(goal.Y, 1, Screen.Height - 1));
         Hand = Vec3.MoveTowards(Hand, goal, speed).XY;
         World.Pointer.Move(Hand);
-        World.Step();
+        Step();
         return Hand == goal;
     }
 

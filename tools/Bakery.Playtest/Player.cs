@@ -49,7 +49,7 @@ public sealed partial class Player : IDisposable
         };
         World = new World(device, options.Scenes ?? BakeryGame.Catalog()) { RoutineStarted = CountStep };
         World.Load(BakeryGame.StartScene);
-        World.Step();
+        Step();
         IsDown = false;
     }
 
@@ -91,7 +91,7 @@ public sealed partial class Player : IDisposable
 
     public void Wait(float seconds)
     {
-        for (int frames = (int)MathF.Round(seconds * 60); frames > 0; frames--) World.Step();
+        for (int frames = (int)MathF.Round(seconds * 60); frames > 0; frames--) Step();
     }
 
     public void WaitUntil(Func<bool> condition, string what, float patience = Patience) => Await(condition, what, () => $"{what} never came", patience);
@@ -125,6 +125,12 @@ public sealed partial class Player : IDisposable
     public void Look(string caption) => sheets?.Add(World, caption, IsDown ? Hand : null, Seen.Sounds);
 
     public void Dispose() => sheets?.Dispose();
+
+    internal void Step()
+    {
+        if (options.Frame is { } frame) frame(this);
+        else World.Step();
+    }
 
     internal RoadException Failure(string what) => new($"In \"{Scene}\" after {World.Frame / 60f:0.0} s: {what}.");
 
@@ -169,7 +175,7 @@ public sealed partial class Player : IDisposable
             if (frame > patience * 60) throw Failure(complaint());
             if (frame is 45 or 120 or 240) Look($"waiting for {what}");
             if (frame % 15 == 0 && !IsDown) Dismiss();
-            World.Step();
+            Step();
         }
     }
 

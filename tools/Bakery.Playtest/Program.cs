@@ -5,10 +5,13 @@ const string Usage = """
     play ROAD [--clumsy SEED] [--sheets DIR] [--no-adverts]  plays one from the start-up scene
     look SCENE [--seconds N] --sheets DIR                    a frame a second of one scene, untouched
     art FOLDER --sheets DIR                                  contact sheets of a folder of sprites
+    monkey --seed N --minutes M [--road ROAD] [--sheets DIR] random play from a random point of every road
+    bench [--road ROAD]                                      times every frame of the roads
     """;
 
 string? Option(string name) => args.SkipWhile(arg => arg != name).ElementAtOrDefault(1);
 int? Number(string name) => Option(name) is not { } text ? null : int.TryParse(text, out int n) ? n : throw new RoadException($"{name} takes a number.");
+IReadOnlyList<Road> Roads() => Option("--road") is { } name ? [Road.Named(name)] : Road.All;
 
 try
 {
@@ -27,6 +30,11 @@ try
             return 0;
         case ["art", var art, ..] when Option("--sheets") is { } folder:
             ContactSheet.OfArt(art, folder);
+            return 0;
+        case ["monkey", ..] when Number("--seed") is { } seed && Number("--minutes") is { } minutes:
+            return Monkey.OnAll(Roads(), seed, minutes, Option("--sheets")) ? 0 : 1;
+        case ["bench", ..]:
+            Bench.Print(Roads());
             return 0;
         default:
             Console.Error.WriteLine(Usage);

@@ -42,6 +42,9 @@ public sealed record PlayOptions
 
     public Settings Settings { get; init; } = new();
 
+    /// <summary>Steps the player's world in its place, to measure a frame or to break a road off.</summary>
+    public Action<Player>? Frame { get; init; }
+
     /// <summary>Other scenes than the game's, for testing the player itself.</summary>
     public SceneCatalog? Scenes { get; init; }
 }
