@@ -1,0 +1,32 @@
+namespace Bakery.Game;
+
+public enum Hinge { Below, Left }
+
+/// <summary>A glass door that opens by folding flat about its hinge. One that drops shows its edge while it lies open.</summary>
+public sealed class OvenDoor(Node leaf, Node flap, Vec3 open) : Behaviour
+{
+    const int FlapOrder = 14, LeafOrder = 20;
+
+    public static OvenDoor Over(Vec2 cavity, Hinge hinge, bool ajar = false)
+    {
+        var pin = hinge == Hinge.Below ? Art.Oven.Door.At(220, 268) : Art.Oven.Door.At(8, 152);
+        Vec3 open = hinge == Hinge.Below ? (1, 0, 1) : (0, 1, 1);
+        var leaf = new Node("leaf") { new Node("picture", Art.Oven.Door, -pin, LeafOrder) };
+        var flap = new Node("flap") { new Node("picture", Art.Oven.DoorFlap, order: FlapOrder, scale: hinge == Hinge.Below ? 1 : 0.64f) };
+        flap.LocalAngle = hinge == Hinge.Below ? 0 : -90;
+        if (ajar) leaf.LocalScale = open;
+        return new Node("door", at: cavity + pin) { leaf, flap }.Add(new OvenDoor(leaf, flap, open));
+    }
+
+    public void Open() => leaf.ScaleTo(open, 0.5f);
+
+    public void Close() => leaf.ScaleTo(1, 0.5f);
+
+    public void Slam()
+    {
+        leaf.StopTweens();
+        leaf.Scale = 1;
+    }
+
+    protected override void LateUpdate() => flap.LocalScale = (1, MathF.Max(0, 1 - 2 * leaf.LocalScale.X * leaf.LocalScale.Y), 1);
+}

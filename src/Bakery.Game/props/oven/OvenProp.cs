@@ -1,0 +1,65 @@
+namespace Bakery.Game;
+
+/// <summary>An oven on the counter, with one cavity or two.</summary>
+public sealed class OvenProp
+{
+    public const int InsideOrder = 10;
+
+    const int BodyOrder = 0, GlowOrder = 4;
+    const float Storey = 2.68f;
+
+    OvenProp(Node body, Vec2[] cavities, OvenDoor[] doors, Vec2 knob, Vec2 lamp, Vec2 shelf, float scale)
+    {
+        Doors = doors;
+        Knob = new Node("knob", Art.Oven.Knob, knob, GlowOrder);
+        Lamp = new Node("lamp", Art.Oven.Lamp, lamp, GlowOrder, active: false);
+        Glow = new Node("glow", active: false) { cavities.Select(cavity => new Node("cavity", Art.Oven.Glow, cavity, GlowOrder)) };
+
+        // The tins rest a little under the middle of the cavity, whichever place in the oven's space a scene sends them to.
+        var origin = cavities[^1] - (0, 0.14f) - shelf * scale;
+        var middle = (cavities[0] + cavities[^1]) / 2;
+        var opening = new Vec2(2.8f, 1.2f) + cavities[0] - cavities[^1];
+        Inside = new Node("oven", at: origin, scale: scale) { new BoxTrigger(opening / scale, (middle - origin) / scale) };
+        Node = body;
+        Node.Add([Knob, Lamp, Glow, Inside, .. doors.Select(door => door.Node)]);
+    }
+
+    public Node Node { get; }
+
+    /// <summary>The object named "oven": the target of the tins, and their parent once they are in.</summary>
+    public Node Inside { get; }
+
+    /// <summary>From the top down.</summary>
+    public OvenDoor[] Doors { get; }
+
+    public Node Knob { get; }
+    public Node Lamp { get; }
+    public Node Glow { get; }
+
+    /// <summary>An oven that has the place <paramref name="shelf"/> of its own space in the middle of its rack.</summary>
+    public static OvenProp Single(Color paint, Hinge hinge, Vec2 shelf, bool ajar = false)
+    {
+        Vec2 cavity = (0, 0.3f);
+        var face = Art.Oven.Fittings;
+        var body = Body(Art.Oven.Cabinet, face, paint, cavity, feet: cavity + (0, -2), feetScale: 0.92f);
+        body.Add(new Node("mitt", Art.Oven.Mitt, (3.06f, 0.9f), BodyOrder - 1, scale: 0.66f));
+        return new(body, [cavity], [OvenDoor.Over(cavity, hinge, ajar)], cavity + face.At(102, 76), cavity + face.At(418, 78), shelf, 0.85f);
+    }
+
+    /// <summary>Two cavities; <paramref name="lowerShelf"/> lies in the middle of the lower rack.</summary>
+    public static OvenProp Double(Color paint, Vec2 lowerShelf)
+    {
+        Vec2 lower = (-0.55f, -0.4f), upper = lower + (0, Storey);
+        var face = Art.Oven.TallFittings;
+        var body = Body(Art.Oven.TallCabinet, face, paint, lower, feet: (0, -1.82f), feetScale: 1.1f);
+        return new(body, [upper, lower], [OvenDoor.Over(upper, Hinge.Below), OvenDoor.Over(lower, Hinge.Below)],
+            lower + face.At(536, 293), lower + face.At(536, 190), lowerShelf, 0.75f);
+    }
+
+    static Node Body(Sprite cabinet, Sprite fittings, Color paint, Vec2 at, Vec2 feet, float feetScale) => new("cooker")
+    {
+        new Node("feet", Art.Oven.Feet, feet, BodyOrder, feetScale),
+        new Node("cabinet", cabinet, at, BodyOrder, tint: paint),
+        new Node("fittings", fittings, at, BodyOrder),
+    };
+}

@@ -1,0 +1,98 @@
+namespace Bakery.Game;
+
+/// <summary>A cake tin or a tray, and what bakes in it: each portion has a raw, a baked and a burnt picture.</summary>
+public sealed class Tin : Component
+{
+    /// <summary>Tins are drawn large, so that they still fill the oven after it has shrunk them.</summary>
+    public const float CounterScale = 0.7f;
+
+    const int OutsideOrder = 30;
+    const float PourSeconds = 3.8f;
+
+    sealed record Portion(Node Batter, Node Baked, Node Burnt);
+
+    readonly List<Portion> portions = [];
+
+    /// <summary>Where a stream of batter lands, in the tin's own space.</summary>
+    public Vec2 Mouth { get; private init; }
+
+    public static Tin Cake(string name, Color colour)
+    {
+        var tin = Empty(name, mouth: (-0.3f, 0.4f));
+        tin.Node.Add(new Node("back", Art.Oven.TinBack, tint: colour));
+        tin.AddPortion(tin.Mouth with { X = 0 }, Art.Oven.Batter, Art.Oven.Sponge, Art.Oven.Soot, scale: 1);
+        tin.Node.Add([new Node("front", Art.Oven.TinFront, tint: colour), new Node("gloss", Art.Oven.TinGloss)]);
+        return tin;
+    }
+
+    public static Tin Cupcakes(string name, params Color[] cases)
+    {
+        var tin = Tray(name, mouth: (0, 0.6f));
+        foreach (var (place, colour) in new Vec2[] { (-0.72f, 1), (0.72f, 1), (-1.3f, 0.3f), (0, 0.3f), (1.3f, 0.3f) }.Zip(cases))
+        {
+            tin.Node.Add(new Node("case", Art.Oven.CaseBack, place, tint: colour));
+            tin.AddPortion(place - (0, 0.05f), Art.Oven.Batter, Art.Oven.Sponge, Art.Oven.Soot, scale: 0.36f);
+            tin.Node.Add(new Node("case", Art.Oven.CaseFront, place, tint: colour));
+        }
+        return tin;
+    }
+
+    public static Tin Donuts(string name)
+    {
+        var tin = Tray(name, mouth: (0, 0.2f));
+        foreach (var place in new Vec2[] { (-0.78f, 0.46f), (0.78f, 0.46f), (-0.9f, -0.26f), (0.9f, -0.26f) })
+        {
+            tin.Node.Add(new Node("mould", Art.Oven.RingMould, place, scale: 0.86f));
+            tin.AddPortion(place, Art.Oven.RingBatter, Art.Oven.Donut, Art.Oven.Donut, scale: 0.86f, bakedScale: 0.58f);
+            tin.portions[^1].Burnt.Renderer.Color = Color.Hex(0x6B5566);
+        }
+        return tin;
+    }
+
+    /// <summary>Lets the batter well up in one portion after another.</summary>
+    public void Fill()
+    {
+        float each = PourSeconds / portions.Count;
+        for (int i = 0; i < portions.Count; i++) portions[i].Batter.ScaleTo(1, each, Ease.OutSine, delay: i * each);
+    }
+
+    /// <summary>From raw at 0 to risen and golden at 1.</summary>
+    public void Bake(float progress)
+    {
+        foreach (var (batter, baked, burnt) in portions)
+        {
+            batter[0].Renderer.Alpha = 1 - progress * progress * progress;
+            baked[0].Renderer.Alpha = MathF.Min(1, 2 * progress);
+            baked.LocalScale = (float.Lerp(0.94f, 1, progress), float.Lerp(0.3f, 1, progress), 1);
+            baked.Show();
+            burnt.Hide();
+        }
+    }
+
+    public void Burn()
+    {
+        foreach (var (_, baked, burnt) in portions)
+        {
+            baked.Hide();
+            burnt.Show();
+        }
+    }
+
+    /// <summary>Behind the oven's doors, or in front of them.</summary>
+    public void SetInside(bool inside) => Node.Get<SortingGroup>().Order = inside ? OvenProp.InsideOrder : OutsideOrder;
+
+    static Tin Empty(string name, Vec2 mouth) =>
+        new Node(name, scale: CounterScale) { new SortingGroup(OutsideOrder) }.Add(new Tin { Mouth = mouth });
+
+    static Tin Tray(string name, Vec2 mouth)
+    {
+        var tin = Empty(name, mouth);
+        tin.Node.Add(new Node("tray", Art.Oven.Tray));
+        return tin;
+    }
+
+    void AddPortion(Vec2 at, Sprite batter, Sprite baked, Sprite burnt, float scale, float? bakedScale = null) => portions.Add(new(
+        Node.Add(new Node("batter", at: at, scale: 0) { new Node("picture", batter, scale: scale) }),
+        Node.Add(new Node("baked", at: at, active: false) { new Node("picture", baked, scale: bakedScale ?? scale) }),
+        Node.Add(new Node("burnt", burnt, at, scale: bakedScale ?? scale, active: false))));
+}
