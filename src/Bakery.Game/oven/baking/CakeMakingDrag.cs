@@ -1,0 +1,21 @@
+namespace Bakery.Game;
+
+/// <summary>The relay of the batter bowl and the tins, in both kinds of oven scene.</summary>
+public sealed class CakeMakingDrag : BarrierDrag
+{
+    public const string TinTag = "Baskit";
+
+    static readonly Row[] Table =
+    [
+        Enter("Bowl", Tagged(TinTag), (bowl, tin) => OvenManager.Current.ShapeTouch(bowl, tin)),
+        Enter(Tagged(TinTag), "oven", (tin, oven) => OvenManager.Current.OvenTouch(tin, oven)),
+    ];
+
+    protected override Row[] Rows => Table;
+
+    Node Hint => Node.Tag == TinTag ? OvenManager.Current.pingpongHand : OvenManager.Current.AnimatedHand1;
+
+    protected override void Pressed() => Hint.Show();
+
+    protected override void Released() => Hint.Hide();
+}

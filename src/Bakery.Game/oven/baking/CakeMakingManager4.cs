@@ -1,0 +1,151 @@
+namespace Bakery.Game;
+
+/// <summary>The oven that bakes up to four tins together, after the player has set its timer. A failed bake is tried again in place.</summary>
+public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(stage)
+{
+    static readonly Vec2[] OnCounter = [(0.47f, -7.25f), (2.77f, -7.3f)], OutOfView = [(0.12f, -15.37f), (2.7f, -17.8f)];
+
+    public static CakeMakingManager4 Instance => (CakeMakingManager4)Current;
+
+    /// <summary>The tins in the order in which they come, each with its place in the oven.</summary>
+    public required (Node Tin, Shelf Shelf)[] Shapes { get; init; }
+
+    public required OvenTimer Timer { get; init; }
+
+    /// <summary>How many tins are in the oven.</summary>
+    public int BowlCount => baking.Count;
+
+    protected override Vec2 BowlPlace => (-1.83f, -3.8f);
+    protected override int TinsToFill => Shapes.Length - BowlCount;
+
+    /// <summary>Two tins have a cavity each and come out together, spoilt or not. Of any other number only the first is shown.</summary>
+    bool IsPair => Shapes.Length == 2;
+
+    protected override void Start()
+    {
+        bowlShapeCome();
+        Prefs.SetInt("FSelection", 1);
+    }
+
+    public override void OvenTouch(Node tin, Node oven)
+    {
+        var shelf = Shapes[BowlCount].Shelf;
+        base.OvenTouch(tin, oven);
+        Settle(tin, shelf);
+        StartRoutine(CloseTheDoor());
+        if (TinsToFill > 0) bowlShapeCome();
+        else StartRoutine(ShowTimer());
+    }
+
+    public void timerTouch()
+    {
+        if (Timer.Choose(Input.Selected)) StartRoutine(timerBtnClick());
+    }
+
+    public void Replayyyy()
+    {
+        BeginHeatGame();
+        StartRoutine(settimer());
+        skipBtn.Hide();
+        Smoke.Stop();
+        Smoke.Clear();
+        foreach (var door in Oven.Doors) door.Slam();
+        ShowBaked(0);
+        ResetPos();
+    }
+
+    protected override void PlaceOvenHint()
+    {
+        if (BowlCount < 2) pingpongHand.LocalPosition = BowlCount == 0 ? (0.3f, 3) : (0, 0.81f);
+    }
+
+    protected override void OvenDoorOpen()
+    {
+        Bank.DoorSound.Play();
+        if (IsPair && TinsToFill > 0) Oven.Doors[BowlCount].Open();
+        else foreach (var door in Oven.Doors) door.Open();
+    }
+
+    protected override void TinOut()
+    {
+        if (IsPair) TakeOut(OnCounter);
+    }
+
+    protected override Routine Succeed()
+    {
+        guide.Rest();
+        Bank.RandomSpeakingSound();
+        Bank.OvenDoneSpeakSOund.Play();
+        MakingBowl.Show();
+        yield return Wait.Seconds(1);
+        statusSlider.Node.Hide();
+        ShowBaked(1);
+        yield return Wait.Seconds(1.5f);
+        OvenDoorOpen();
+        yield return Wait.Seconds(0.5f);
+        TakeOut(OnCounter);
+        yield return Wait.Seconds(1);
+        foreach (var door in Oven.Doors) door.Close();
+        yield return Wait.Seconds(1);
+        TakeOut(OutOfView);
+        yield return Wait.Seconds(1);
+        baking[0].Node.SetParent(null);
+        MakingBowl.Slide((-1.83f, -13.8f), 0.1f);
+        StartRoutine(HandOff());
+    }
+
+    void bowlShapeCome()
+    {
+        MakingBowl.Slide(BowlPlace, 0.3f);
+        StartRoutine(wait2());
+        ShapeIn(Shapes[BowlCount].Tin);
+        StartRoutine(ShowHand(BowlCount == 0 ? Sounds.Voice.Common.PourBatter : Sounds.Voice.Oven.NextTin));
+    }
+
+    Routine wait2()
+    {
+        yield return Wait.Seconds(1);
+        MakingBowl.HandOver();
+    }
+
+    Routine CloseTheDoor()
+    {
+        yield return Wait.Seconds(0.5f);
+        foreach (var door in Oven.Doors) door.Close();
+    }
+
+    Routine ShowTimer()
+    {
+        yield return Wait.Seconds(3);
+        Timer.zoomInTimer.GrowTo(1, 0.5f);
+        guide.Say(Sounds.Voice.Oven.PickTime);
+    }
+
+    Routine timerBtnClick()
+    {
+        guide.Rest();
+        FullParti.Play();
+        yield return Wait.Seconds(2);
+        Timer.Ring();
+        yield return Wait.Seconds(1);
+        Timer.zoomInTimer.GrowTo(0, 0.5f);
+        yield return Wait.Seconds(1);
+        BeginHeatGame();
+    }
+
+    void TakeOut(Vec2[] places)
+    {
+        TakeOut(baking[0], places[0]);
+        if (IsPair) TakeOut(baking[1], places[1]);
+    }
+
+    void ResetPos()
+    {
+        foreach (var (tin, shelf) in Shapes)
+        {
+            tin.StopTweens();
+            tin.LocalPosition = shelf.Place;
+            tin.Get<Tin>().SetInside(true);
+        }
+    }
+}

@@ -1,0 +1,181 @@
+namespace Bakery.Game;
+
+/// <summary>A tin's place in the oven's own space, and its scale there.</summary>
+public readonly record struct Shelf(Vec2 Place, float Scale);
+
+/// <summary>What both oven controllers share: filling a tin, putting it in, and how the oven looks through the heat game.</summary>
+public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Controls)
+{
+    public static readonly Vec2 TinPlace = (1.57f, -3.81f);
+
+    public readonly Node pingpongHand = stage.OvenHint, AnimatedHand1 = stage.PourHint, MakingBowl = stage.Bowl;
+    public readonly Node skipBtn = stage.Controls.Skip;
+    public readonly OvenProp Oven = stage.Oven;
+
+    protected readonly Particles FullParti = stage.Burst, Smoke = stage.Smoke;
+    protected readonly AudioSource OopsSound = stage.OopsSound;
+    protected readonly Guide guide = stage.Guide;
+
+    /// <summary>The tins that are in the oven, in the order in which they came.</summary>
+    protected readonly List<Tin> baking = [];
+
+    readonly Node batter = stage.Batter;
+
+    public static OvenManager Current => Instances.Get<OvenManager>();
+
+    /// <summary>When it is not 0, a bake ends in this scene instead of going back to a level.</summary>
+    public int ShapeCounter { get; init; }
+
+    protected static SoundManager23 Bank => SoundManager23.Instance;
+
+    protected override bool WinsATie => false;
+
+    protected abstract Vec2 BowlPlace { get; }
+
+    /// <summary>How many tins the bowl has yet to fill, the one under it included.</summary>
+    protected abstract int TinsToFill { get; }
+
+    protected override void Awake() => Instances.Publish(this);
+
+    public void ShapeTouch(Node bowl, Node tin)
+    {
+        AnimatedHand1.Hide();
+        guide.Rest();
+        bowl.SlideTo(-0.68f, -2.19f, 0.3f);
+        bowl.RotateTo(-45, 0.5f);
+        bowl.Seize();
+        StartRoutine(GoAwayCreamBowl(tin));
+    }
+
+    public virtual void OvenTouch(Node tin, Node oven)
+    {
+        guide.Rest();
+        pingpongHand.Hide();
+        tin.SetParent(oven);
+        tin.Seize();
+        tin.Get<Tin>().SetInside(true);
+        baking.Add(tin.Get<Tin>());
+        Bank.DoorSound.Play();
+    }
+
+    public void TurnOnStove() => SwitchOn();
+
+    public void TurnOffStove() => SwitchOff();
+
+    protected abstract void PlaceOvenHint();
+
+    protected abstract void OvenDoorOpen();
+
+    /// <summary>The camera's part in a failure.</summary>
+    protected virtual void StepBack() { }
+
+    /// <summary>Brings a spoilt cake out on to the counter.</summary>
+    protected abstract void TinOut();
+
+    protected static void ShapeIn(Node tin) => tin.Slide(TinPlace);
+
+    protected static void Settle(Node tin, Shelf shelf)
+    {
+        tin.SlideTo(shelf.Place, 0.3f);
+        tin.ScaleTo(shelf.Scale, 0.5f);
+    }
+
+    protected static void TakeOut(Tin tin, Vec2 place)
+    {
+        tin.SetInside(false);
+        tin.Node.SlideTo(place, 0.3f);
+    }
+
+    protected Routine ShowHand(AudioClip line)
+    {
+        yield return Wait.Seconds(1);
+        AnimatedHand1.Show();
+        guide.Say(line);
+    }
+
+    protected void BeginHeatGame()
+    {
+        AnimatedHand1.Hide();
+        ResetRun();
+        StartCooling();
+        guide.Say(Sounds.Voice.Oven.KeepGreen);
+    }
+
+    protected override void OfferSwitch()
+    {
+        base.OfferSwitch();
+        MakingBowl.Hide();
+    }
+
+    protected override void SetRunning(bool on)
+    {
+        Oven.Knob.RotateTo(on ? -90 : 0, 0.5f);
+        Oven.Glow.Active = Oven.Lamp.Active = on;
+        if (on) Bank.OvenSound.Play();
+        else Bank.OvenSound.Stop();
+    }
+
+    protected override void Work()
+    {
+        foreach (var tin in baking)
+        {
+            tin.Node.PunchRotation(3, 0.4f);
+            tin.Node.PunchPosition((0, 0.05f));
+            tin.Bake(statusSlider.Value);
+        }
+    }
+
+    protected void ShowBaked(float progress)
+    {
+        foreach (var tin in baking) tin.Bake(progress);
+    }
+
+    protected override Routine TimeScaleZero()
+    {
+        ShowBaked(0);
+        return Fail(UnbakePanel);
+    }
+
+    protected override Routine TimeScaleZero2()
+    {
+        Smoke.Play();
+        foreach (var tin in baking) tin.Burn();
+        return Fail(Burntpanel);
+    }
+
+    Routine Fail(Node panel)
+    {
+        OvenDoorOpen();
+        skipBtn.Show();
+        MakingBowl.Show();
+        yield return Wait.Seconds(0.6f);
+        StepBack();
+        yield return Wait.Seconds(1.1f);
+        TinOut();
+        OopsSound.Play();
+        yield return Wait.Seconds(0.4f);
+        panel.Show();
+        yield return Wait.Seconds(0.6f);
+        Time.Scale = 0;
+    }
+
+    Routine GoAwayCreamBowl(Node tin)
+    {
+        yield return Wait.Seconds(0.5f);
+        Bank.LiquadSound.Play();
+        AnimatedHand1.Hide();
+        MakingBowl.PourInto(tin.ToWorld(tin.Get<Tin>().Mouth));
+        tin.Get<Tin>().Fill();
+        batter.Scale = TinsToFill > 1 ? batter.Scale * 0.84f : 0;
+        yield return Wait.Seconds(4);
+        MakingBowl.StopPouring();
+        Bank.LiquadSound.Stop();
+        MakingBowl.Slide(BowlPlace);
+        MakingBowl.RotateTo(0, 0.5f);
+        tin.Relay.Enabled = true;
+        tin.HandOver();
+        PlaceOvenHint();
+        OvenDoorOpen();
+        guide.Point(() => (tin.Position, pingpongHand.Position), Sounds.Voice.Common.IntoOven);
+    }
+}

@@ -1,0 +1,62 @@
+namespace Bakery.Game;
+
+/// <summary>An alarm clock with nine times around its dial. It rests at scale 0 until the oven's script grows it.</summary>
+public sealed class OvenTimer
+{
+    const int Times = 9;
+
+    static readonly Hue[] Hues =
+        [Palette.Red, Palette.Orange, Palette.Yellow, Palette.Green, Palette.Mint, Palette.Blue, Palette.Purple, Palette.Pink, Palette.Wood];
+
+    readonly Node[] buttons, timerText, circles;
+    readonly AudioSource timerSound = new(Sounds.Effects.Bell), ticking = new(Sounds.Effects.Timer, loop: true);
+    readonly Node hand;
+
+    public OvenTimer(Action onChoice)
+    {
+        buttons = [.. Enumerable.Range(0, Times).Select(i => Button(i, onChoice))];
+        circles = [.. buttons.Select(button => new UiNode("ring", Art.Oven.TimerRing, button.LocalPosition, scale: 1.05f, active: false))];
+        timerText = [.. Enumerable.Range(0, Times).Select(i => Label(i, size: 84, at: (0, 48), active: false))];
+        hand = Hand.InUi("timerHand", buttons[3].LocalPosition + (24, -30));
+        hand.Show();
+        zoomInTimer = new UiNode("zoomInTimer", Art.Oven.Timer, at: (0, -60), scale: 0) { buttons, circles, timerText, hand, timerSound, ticking };
+    }
+
+    public Node zoomInTimer { get; }
+
+    /// <summary>The chosen button; null until there is one.</summary>
+    public int? current { get; private set; }
+
+    /// <summary>Takes the first choice of one of its own buttons, and no other.</summary>
+    public bool Choose(Node? button)
+    {
+        int index = Array.IndexOf(buttons, button);
+        if (current is not null || index < 0) return false;
+        current = index;
+        foreach (var each in buttons) each.Get<HeartBeatAnimationEffect>().Enabled = each.Get<Button>().Enabled = false;
+        hand.Hide();
+        timerText[index].Show();
+        timerText[index].ShakePosition((0, 0.16f), 0.4f);
+        circles[index].Show();
+        ticking.Play();
+        return true;
+    }
+
+    public void Ring()
+    {
+        ticking.Stop();
+        timerSound.Play();
+        zoomInTimer.ShakeRotation(5);
+    }
+
+    static Node Button(int index, Action onChoice) =>
+        new UiNode($"{index}", Art.Oven.TimerButton, Vec2.Towards(90 - 360f * index / Times) * 212, scale: 1.05f, tint: Hues[index].Base)
+        {
+            new Button(onChoice),
+            new HeartBeatAnimationEffect { intensity = 1.06f, delay = 0.4f },
+            Label(index, size: 42, at: (0, 4)),
+        };
+
+    static Node Label(int index, float size, Vec2 at, bool active = true) =>
+        new UiNode("minutes", at: at, active: active) { new Text($"{5 * (index + 1)}", size) { Outline = Hues[index].Outline } };
+}
