@@ -18,6 +18,15 @@ public static class Hand
         },
     };
 
+    /// <summary>A hidden hand among the UI, where the camera's zoom does not move it. It taps, unless it is given a clip.</summary>
+    public static Node InUi(string name, Vec3 at, Clip? clip = null)
+    {
+        var hand = Create();
+        hand.Show();
+        if (clip is not null) hand.Clips.Clip = clip;
+        return new PropNode(name, hand, at, active: false);
+    }
+
     public static Clip Tap(string name, Vec2 at) => Pressing(name, until: 0.55f, length: 1).Move(Finger, (0, at));
 
     /// <summary>Presses and stays down.</summary>

@@ -9,12 +9,14 @@ public abstract class HeatGame(HeatControls controls) : Behaviour
     const float Tick = 0.05f, Progress = 0.01f, Heating = 0.02f, Cooling = 0.005f;
     const float StartHeat = 0.5f, Hot = 0.7f, Burnt = 0.9f, Cold = 0.2f, TooCold = 0.01f, Done = 0.9f;
 
-    public readonly Slider statusSlider = controls.ProgressBar, NewBar = controls.HeatBar;
-    public readonly Node OvenButton = controls.Switch, OvenHand = controls.Hand;
-    public readonly Node Burntpanel = controls.BurntPanel, UnbakePanel = controls.ColdPanel;
-
-    readonly Node hotWarning = controls.HotWarning, coldWarning = controls.ColdWarning;
     RunningRoutine? heating, warning, ending;
+
+    public Slider statusSlider => controls.ProgressBar;
+    public Slider NewBar => controls.HeatBar;
+    public Node OvenButton => controls.Switch;
+    public Node OvenHand => controls.Hand;
+    public Node Burntpanel => controls.BurntPanel;
+    public Node UnbakePanel => controls.ColdPanel;
 
     /// <summary>Set while the machine runs.</summary>
     public bool isBurning { get; private set; }
@@ -55,19 +57,19 @@ public abstract class HeatGame(HeatControls controls) : Behaviour
     protected void SwitchOn()
     {
         if (ending is not null) return;
-        coldWarning.Hide();
+        controls.ColdWarning.Hide();
         OvenHand.Hide();
         (isRelease, isBurning) = (false, true);
-        SetRunning(true);
+        Run(true);
         if (heating is not { IsRunning: true }) heating = StartRoutine(VibrateOn2());
     }
 
     protected void SwitchOff()
     {
         if (ending is not null) return;
-        hotWarning.Hide();
+        controls.HotWarning.Hide();
         (isRelease, isBurning) = (true, false);
-        SetRunning(false);
+        Run(false);
         StartCooling();
         if (statusSlider.Value >= Done) Win();
     }
@@ -106,7 +108,7 @@ public abstract class HeatGame(HeatControls controls) : Behaviour
         {
             yield return Wait.Seconds(Tick);
             NewBar.Value -= Cooling;
-            if (NewBar.Value <= Cold) Warn(coldWarning);
+            if (NewBar.Value <= Cold) Warn(controls.ColdWarning);
             if (NewBar.Value > TooCold) continue;
             End(TimeScaleZero());
             yield break;
@@ -124,7 +126,7 @@ public abstract class HeatGame(HeatControls controls) : Behaviour
             NewBar.Value += Heating;
             Work();
             App.Vibrator.Vibrate();
-            if (NewBar.Value >= Hot) Warn(hotWarning);
+            if (NewBar.Value >= Hot) Warn(controls.HotWarning);
             if (NewBar.Value < Burnt) continue;
             if (WinsATie && statusSlider.Value >= Done) break;
             End(TimeScaleZero2());
@@ -154,9 +156,15 @@ public abstract class HeatGame(HeatControls controls) : Behaviour
         heating?.Stop();
         StopRoutine(nameof(ActiveOven));
         isBurning = false;
-        SetRunning(false);
-        hotWarning.Hide();
-        coldWarning.Hide();
+        Run(false);
+        controls.HotWarning.Hide();
+        controls.ColdWarning.Hide();
+    }
+
+    void Run(bool on)
+    {
+        controls.ShowHeld(on);
+        SetRunning(on);
     }
 
     void ShowBars()
@@ -167,7 +175,7 @@ public abstract class HeatGame(HeatControls controls) : Behaviour
 
     void Warn(Node sign)
     {
-        (sign == hotWarning ? coldWarning : hotWarning).Hide();
+        (sign == controls.HotWarning ? controls.ColdWarning : controls.HotWarning).Hide();
         sign.Show();
         warning?.Stop();
         warning = StartRoutine(HideText(sign));

@@ -11,6 +11,8 @@ public static class Bowl
     /// <summary>Where most recipes stand it, and so where their ingredients pour.</summary>
     public static readonly Vec2 Place = (-0.98f, -3.25f);
 
+    const float Floor = 0.94f;
+
     static readonly Vec2 Size = (2.8f, 2.6f);
 
     /// <summary>Contents from <c>Art.Bowl</c>, invisible until a step fades them in.</summary>
@@ -19,6 +21,10 @@ public static class Bowl
 
     /// <summary>Contents in several drawings, which fade as one.</summary>
     public static Node Layer(params Node[] parts) => new("layer") { new SortingGroup(ContentsOrder) { Alpha = 0 }, parts };
+
+    /// <summary>Contents that stand on the bowl's floor, for steps that grow or shrink them.</summary>
+    public static Node Heap(Sprite sprite, Color? tint = null) =>
+        new("heap", at: (0, -Floor)) { Layer(sprite, tint, at: (0, Floor), alpha: 1) };
 
     /// <summary>A bowl whose trigger, off at first, is the target of pours. Later layers lie on earlier ones.</summary>
     public static Node Build(string name, Vec3 at, params Node[] layers) => new(name, at: at)

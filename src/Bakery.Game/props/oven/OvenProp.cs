@@ -5,6 +5,9 @@ public sealed class OvenProp
 {
     public const int InsideOrder = 10;
 
+    /// <summary>The scale of the space inside a single oven.</summary>
+    public const float SingleScale = 0.85f;
+
     const int BodyOrder = 0, GlowOrder = 4;
     const float Storey = 2.68f;
 
@@ -43,7 +46,7 @@ public sealed class OvenProp
         var face = Art.Oven.Fittings;
         var body = Body(Art.Oven.Cabinet, face, paint, cavity, feet: cavity + (0, -2), feetScale: 0.92f);
         body.Add(new Node("mitt", Art.Oven.Mitt, (3.06f, 0.9f), BodyOrder - 1, scale: 0.66f));
-        return new(body, [cavity], [OvenDoor.Over(cavity, hinge, ajar)], cavity + face.At(102, 76), cavity + face.At(418, 78), shelf, 0.85f);
+        return new(body, [cavity], [OvenDoor.Over(cavity, hinge, ajar)], cavity + face.At(102, 76), cavity + face.At(418, 78), shelf, SingleScale);
     }
 
     /// <summary>Two cavities; <paramref name="lowerShelf"/> lies in the middle of the lower rack.</summary>

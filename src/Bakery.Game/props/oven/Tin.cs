@@ -56,6 +56,12 @@ public sealed class Tin : Component
         for (int i = 0; i < portions.Count; i++) portions[i].Batter.ScaleTo(1, each, Ease.OutSine, delay: i * each);
     }
 
+    public Tin Filled()
+    {
+        foreach (var portion in portions) portion.Batter.Scale = 1;
+        return this;
+    }
+
     /// <summary>From raw at 0 to risen and golden at 1.</summary>
     public void Bake(float progress)
     {

@@ -1,0 +1,56 @@
+namespace Bakery.Game;
+
+/// <summary>The last screen of the cupcakes and the donuts: the treats, iced, on a cake stand.</summary>
+static class FinishedTreats
+{
+    public static Node Cupcakes() => Screen(Sounds.Voice.Oven.Cupcakes,
+        Cupcake((-0.95f, 1.62f), Palette.Purple, Palette.Mint, Art.Toppings.Star),
+        Cupcake((0.95f, 1.62f), Palette.Yellow, Palette.Blue, Art.Toppings.Heart),
+        Cupcake((-1.85f, 1.1f), Palette.Pink, Palette.Yellow, Art.Toppings.Flower),
+        Cupcake((1.85f, 1.1f), Palette.Mint, Palette.Purple, Art.Toppings.Star),
+        Cupcake((0, 0.85f), Palette.Blue, Palette.Pink, Art.Toppings.Cherry));
+
+    public static Node Donuts() => Screen(Sounds.Voice.Oven.Donuts,
+        Donut((-1.3f, 0.75f), 0, Palette.Cocoa.Light),
+        Donut((1.3f, 0.75f), 0, Palette.Mint.Base),
+        Donut((0, 1.75f), 4, Palette.Purple.Base),
+        Donut((-0.05f, 2.6f), -8, Palette.Pink.Base));
+
+    static Node Screen(AudioClip line, params Node[] treats)
+    {
+        var screen = Panels.Backdrop("finishedTreat");
+        screen.Add(new AudioSource(Sounds.Music.LevelUp) { PlayOnEnable = true });
+        screen.Add(new AudioSource(line) { PlayOnEnable = true });
+        screen.Add(
+        [
+            new UiNode("halo", Art.Effects.Halo, (0, 70), scale: 1.5f) { new Rotate() },
+            new UiNode("treats")
+            {
+                new PopIn(),
+                new PropNode("stand", new Node("picture") { new Node("stand", Art.Kitchen.CakeStand, (0, -0.3f)), treats }, (0, -90), scale: 1.1f),
+            },
+            Panels.Heading("Yummy!", (0, 400), 84, Palette.Pink),
+            Effects.Twinkles((0, 80), (6, 6)).Node,
+            new Node("confetti", at: (0, 680)) { new Particles(Effects.Confetti().Look) { PlayOnEnable = true } },
+            Buttons.Round("done", Art.Icons.Home, (0, -420), Buttons.Large, OvenManager.Home),
+        ]);
+        return screen;
+    }
+
+    static Node Cupcake(Vec2 at, Hue paper, Hue frosting, Sprite topping) => new("cupcake", at: at)
+    {
+        new Node("sponge", Art.Oven.Sponge, (0, -0.04f), scale: 0.46f),
+        new Node("case", Art.Oven.CaseFront, scale: 1.25f, tint: paper.Base),
+        new Node("frosting", Art.Treats.CupcakeFrosting, (0, 0.36f), scale: 0.82f, tint: Color.Lerp(frosting.Base, frosting.Light, 0.4f))
+        {
+            new Node("gloss", Art.Treats.CupcakeFrostingGloss),
+        },
+        new Node("topping", topping, (0.02f, 1.5f), scale: 0.5f),
+    };
+
+    static Node Donut(Vec2 at, float angle, Color icing) => new("donut", Art.Oven.Donut, at, scale: 1.12f, angle: angle)
+    {
+        new Node("icing", Art.Oven.DonutIcing, tint: icing),
+        new Node("sprinkles", Art.Oven.DonutSprinkles),
+    };
+}

@@ -1,0 +1,61 @@
+namespace Bakery.Game;
+
+/// <summary>Everything that the oven scenes have in common: the room, the oven, the bowl of batter, the hands and the controls.</summary>
+public sealed class OvenStage
+{
+    static readonly Vec2 Wings = (7.5f, OvenManager.TinPlace.Y);
+
+    readonly Scene scene;
+
+    public OvenStage(Scene scene, KitchenLook kitchen, OvenProp oven, Action retry, Action skip)
+    {
+        (this.scene, Oven) = (scene, oven);
+        Canvas = Stage.Set(scene);
+        SoundManager23.AddTo(scene);
+        Guide = Guide.AddTo(scene);
+        OopsSound = scene.Add("oops", new AudioSource(Sounds.Music.TryAgain));
+
+        Batter = Game.Bowl.Heap(Art.Bowl.Smooth, Game.Bowl.Batter);
+        Bowl = Game.Bowl.Pourable("Bowl", at: (-6, -3.8f), Game.Bowl.Batter, into: OvenManager.TinPlace, Batter)
+            .With(ScaleHelper2.Pulse(enabled: false)).With(new CakeMakingDrag());
+        Bowl.Arm();
+        PourHint = Hand.Create(Hand.Drag("pour", (-1.9f, -3.8f), OvenManager.TinPlace));
+        PourHint.Clips.Clip = PourHint.Clips["pour"];
+
+        // The scripts place this hand high up, so its holder brings it down on to the oven's door.
+        OvenHint = Hand.Create();
+        var hintHolder = new Node("oven hint", at: oven.Doors.Length == 1 ? (-0.3f, -2.7f) : (-0.7f, -0.95f)) { OvenHint };
+        scene.Add(Kitchen.Build(kitchen, chefAt: null), Kitchen.Placemat((0, -4.55f), scale: 1.04f), oven.Node, Bowl, PourHint, hintHolder);
+        scene.Add(Burst.Node, Smoke.Node, BarrierDrag.Strip());
+
+        var bakeBar = Bars.Progress("statusSlider", at: (0, Bars.ProgressPlace.Y), active: false);
+        Canvas.Add([Buttons.Home(OvenManager.Home), Buttons.Music(Buttons.TopRight), bakeBar.Node]);
+        Controls = new HeatControls(Canvas, bakeBar,
+            () => OvenManager.Current.TurnOnStove(), () => OvenManager.Current.TurnOffStove(), retry, skip, OvenManager.Home);
+    }
+
+    public Node Canvas { get; }
+    public OvenProp Oven { get; }
+    public Node Bowl { get; }
+
+    /// <summary>What is left in the bowl.</summary>
+    public Node Batter { get; }
+
+    public Node PourHint { get; }
+    public Node OvenHint { get; }
+    public HeatControls Controls { get; }
+    public Guide Guide { get; }
+    public AudioSource OopsSound { get; }
+    public Particles Burst { get; } = Effects.Burst((0, 0.3f));
+    public Particles Smoke { get; } = Effects.Smoke((0, 0.6f), width: 2.6f);
+
+    /// <summary>Stands a tin in the wings. The bowl can touch it at once, but it cannot be picked up until it is full.</summary>
+    public Node Place(Tin tin)
+    {
+        (tin.Node.Tag, tin.Node.LocalPosition) = (CakeMakingDrag.TinTag, Wings);
+        return scene.Add(tin.Node
+            .With(new BoxTrigger((3.9f, 2.2f)))
+            .With(ScaleHelper2.Pulse(Tin.CounterScale))
+            .With(new CakeMakingDrag { Enabled = false, isStop = true }));
+    }
+}
