@@ -23,7 +23,7 @@ static class FinishedTreats
         screen.Add(new AudioSource(line) { PlayOnEnable = true });
         screen.Add(
         [
-            new UiNode("halo", Art.Effects.Halo, (0, 70), scale: 1.5f) { new Rotate() },
+            new UiNode("halo", Art.Effects.Halo, (0, 70), scale: 1.5f) { new Rotate { speed = 0.25f } },
             new UiNode("treats")
             {
                 new PopIn(),

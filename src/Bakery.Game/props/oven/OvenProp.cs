@@ -11,7 +11,7 @@ public sealed class OvenProp
     const int BodyOrder = 0, GlowOrder = 4;
     const float Storey = 2.68f;
 
-    OvenProp(Node body, Vec2[] cavities, OvenDoor[] doors, Vec2 knob, Vec2 lamp, Vec2 shelf, float scale)
+    OvenProp(Node body, Vec2[] cavities, GlassDoor[] doors, Vec2 knob, Vec2 lamp, Vec2 shelf, float scale)
     {
         Doors = doors;
         Knob = new Node("knob", Art.Oven.Knob, knob, GlowOrder);
@@ -33,7 +33,7 @@ public sealed class OvenProp
     public Node Inside { get; }
 
     /// <summary>From the top down.</summary>
-    public OvenDoor[] Doors { get; }
+    public GlassDoor[] Doors { get; }
 
     public Node Knob { get; }
     public Node Lamp { get; }
@@ -46,7 +46,7 @@ public sealed class OvenProp
         var face = Art.Oven.Fittings;
         var body = Body(Art.Oven.Cabinet, face, paint, cavity, feet: cavity + (0, -2), feetScale: 0.92f);
         body.Add(new Node("mitt", Art.Oven.Mitt, (3.06f, 0.9f), BodyOrder - 1, scale: 0.66f));
-        return new(body, [cavity], [OvenDoor.Over(cavity, hinge, ajar)], cavity + face.At(102, 76), cavity + face.At(418, 78), shelf, SingleScale);
+        return new(body, [cavity], [GlassDoor.Over(cavity, hinge, ajar)], cavity + face.At(102, 76), cavity + face.At(418, 78), shelf, SingleScale);
     }
 
     /// <summary>Two cavities; <paramref name="lowerShelf"/> lies in the middle of the lower rack.</summary>
@@ -55,7 +55,7 @@ public sealed class OvenProp
         Vec2 lower = (-0.55f, -0.4f), upper = lower + (0, Storey);
         var face = Art.Oven.TallFittings;
         var body = Body(Art.Oven.TallCabinet, face, paint, lower, feet: (0, -1.82f), feetScale: 1.1f);
-        return new(body, [upper, lower], [OvenDoor.Over(upper, Hinge.Below), OvenDoor.Over(lower, Hinge.Below)],
+        return new(body, [upper, lower], [GlassDoor.Over(upper, Hinge.Below), GlassDoor.Over(lower, Hinge.Below)],
             lower + face.At(536, 293), lower + face.At(536, 190), lowerShelf, 0.75f);
     }
 

@@ -3,11 +3,11 @@ namespace Bakery.Game;
 public enum Hinge { Below, Left }
 
 /// <summary>A glass door that opens by folding flat about its hinge. One that drops shows its edge while it lies open.</summary>
-public sealed class OvenDoor(Node leaf, Node flap, Vec3 open) : Behaviour
+public sealed class GlassDoor(Node leaf, Node flap, Vec3 open) : Behaviour
 {
     const int FlapOrder = 14, LeafOrder = 20;
 
-    public static OvenDoor Over(Vec2 cavity, Hinge hinge, bool ajar = false)
+    public static GlassDoor Over(Vec2 cavity, Hinge hinge, bool ajar = false)
     {
         var pin = hinge == Hinge.Below ? Art.Oven.Door.At(220, 268) : Art.Oven.Door.At(8, 152);
         Vec3 open = hinge == Hinge.Below ? (1, 0, 1) : (0, 1, 1);
@@ -15,7 +15,7 @@ public sealed class OvenDoor(Node leaf, Node flap, Vec3 open) : Behaviour
         var flap = new Node("flap") { new Node("picture", Art.Oven.DoorFlap, order: FlapOrder, scale: hinge == Hinge.Below ? 1 : 0.64f) };
         flap.LocalAngle = hinge == Hinge.Below ? 0 : -90;
         if (ajar) leaf.LocalScale = open;
-        return new Node("door", at: cavity + pin) { leaf, flap }.Add(new OvenDoor(leaf, flap, open));
+        return new Node("door", at: cavity + pin) { leaf, flap }.Add(new GlassDoor(leaf, flap, open));
     }
 
     public void Open() => leaf.ScaleTo(open, 0.5f);
