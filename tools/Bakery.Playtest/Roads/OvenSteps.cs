@@ -1,7 +1,7 @@
 namespace Bakery.Playtest;
 
 /// <summary>The way through either kind of oven, and through the heat game wherever it is played.</summary>
-static class OvenSteps
+public static class OvenSteps
 {
     /// <summary>Waits for an oven scene, bakes in it, and returns once the scene that follows has begun.</summary>
     public static void Bake(this Player player, string ovenScene)
