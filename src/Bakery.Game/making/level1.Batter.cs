@@ -1,0 +1,111 @@
+namespace Bakery.Game;
+
+// Five pours, an egg and two mixes, then off to the oven.
+public sealed partial class level1
+{
+    const float PourTilt = 85, JugTilt = 75;
+
+    static readonly Vec2 Away = (2, -13.6f);
+
+    static readonly Vec2 PowderPlace = (1.93f, -3.31f), JugPlace = (1.93f, -3.16f), JugRest = (2, -3.16f), Powder2Place = (1.9f, -3.23f),
+        MilkPlace = (1.99f, -2.79f), SmallPlace = (2, -3.6f), SpoonPlace = (1.78f, -3.36f), GranderPlace = (1.81f, -3.3f);
+
+    public Routine bowlCome()
+    {
+        Batter.bowl.SlideTo(Bowl.Place);
+        yield return Wait.Seconds(1);
+        StartRoutine(BringIn(Batter.powder, PowderPlace, Sounds.Voice.Common.PourFlour));
+    }
+
+    public void powderPourFun()
+    {
+        if (PourByHand(Batter.powder, Batter.bowl, Batter.bowlItems[0], PourTilt, powderound, PowderPlace)) StartRoutine(jugCome());
+    }
+
+    public Routine jugCome() => SwapTools(Batter.powder, (1.93f, -13.6f), Batter.jug, JugPlace, Sounds.Voice.Common.PourWater, pause: 0.5f);
+
+    public void waterPourFun()
+    {
+        if (PourByHand(Batter.jug, Batter.bowl, Batter.bowlItems[1], JugTilt, waterSound, JugRest)) StartRoutine(powderCome2());
+    }
+
+    public Routine powderCome2() =>
+        SwapTools(Batter.jug, Away, Batter.powder2, Powder2Place, Sounds.Voice.Making.AddFlavour, pause: 0.5f, settle: 0);
+
+    public void powderPourFun2()
+    {
+        if (PourByHand(Batter.powder2, Batter.bowl, Batter.bowlItems[2], PourTilt, powderound, Powder2Place)) StartRoutine(milkCome());
+    }
+
+    public Routine milkCome() => SwapTools(Batter.powder2, Away, Batter.milk, MilkPlace, Sounds.Voice.Common.PourMilk);
+
+    public void milkPourFun()
+    {
+        if (PourByHand(Batter.milk, Batter.bowl, Batter.bowlItems[3], PourTilt, waterSound, MilkPlace)) StartRoutine(eggCome());
+    }
+
+    public Routine eggCome() => SwapTools(Batter.milk, Away, Batter.egg, SmallPlace, Sounds.Voice.Common.CrackEgg);
+
+    public void eggCrackFun() => StartRoutine(eggCrack());
+
+    public Routine eggCrack() => Crack(Batter.egg, Batter.bowl, "eggMove", then: sugarCome);
+
+    public Routine sugarCome() => SwapTools(Batter.egg, Away, Batter.sugar, SmallPlace, Sounds.Voice.Common.PourSugar);
+
+    public void sugarPourFun()
+    {
+        if (PourByHand(Batter.sugar, Batter.bowl, Batter.bowlItems[5], PourTilt, powderound, SmallPlace)) StartRoutine(spoonCome());
+    }
+
+    public Routine spoonCome()
+    {
+        yield return Wait.Seconds(0.4f);
+        SoundManager23.Instance.mixSpeakSound.Play();
+        StartRoutine(SwapTools(Batter.sugar, Away, Batter.spoon, SpoonPlace, Sounds.Voice.Common.Stir, pause: 0));
+    }
+
+    public void spoonRub()
+    {
+        if (!Mix(Batter.spoon, Batter.bowlCollider, Batter.bowlItems.Part(0, 6), mixSound, Batter.mixParticle, SpoonPlace)) return;
+        Batter.bowl.Disarm();
+        StartRoutine(granderCome());
+    }
+
+    public Routine granderCome() => SwapTools(Batter.spoon, Away, Batter.grander, GranderPlace, Sounds.Voice.Making.Whizz);
+
+    public void granderRub()
+    {
+        if (!Whizz(Batter.bowlCollider, Batter.bowlItems.Part(3, 7), Batter.mixParticle, GranderPlace)) return;
+        // In a recipe without the spoon, nothing has stirred the first layers away yet.
+        foreach (var layer in Batter.bowlItems.Part(0, 2)) layer.Whole.Alpha = 0;
+        StartRoutine(ovenSceneCome());
+    }
+
+    public Routine ovenSceneCome()
+    {
+        yield return Wait.Seconds(0.1f);
+        Batter.grander.SlideTo(0.8f, -10.8f, 0.3f);
+        Batter.bowl.SlideTo(-1.49f, -3.8f, 0.3f);
+        yield return Wait.Seconds(0.3f);
+        explosion.Play();
+        if (Scenes.Active == "Level5N")
+        {
+            Prefs.SetInt("Level5", 1);
+            App.Log("set");
+        }
+        Scenes.Load(Scenes.Active switch
+        {
+            "Level2N" => "CakeMakingL2",
+            "Level3N" => "CakeMakingL3",
+            "Level6N" => "Level6Oven",
+            _ => "CakeMaking4",
+        });
+    }
+
+    bool Whizz(Node inside, ArraySegment<Node> layers, Particles splashes, Vec2 home)
+    {
+        bool done = Mix(Batter.grander, inside, layers, granderSOund, splashes, home, clip: "granderAni");
+        if (done) Batter.grander[0].Hide();
+        return done;
+    }
+}

@@ -1,0 +1,123 @@
+namespace Bakery.Game;
+
+// Two coats of cream, with five trimmings placed between them.
+public sealed partial class level1
+{
+    const int TrayItems = 4;
+    const float CakeScale = 0.7f;
+
+    static readonly Vec2 CakePlace = (-0.76f, -2.99f), CreamPlace = (2.1f, -3.52f), CreamAway = (1.68f, -11.98f);
+
+    public bool isCreamTurn2 { get; private set; }
+
+    public void creamApply1(Node piece)
+    {
+        if (Spread(piece, Cream.maskCream1, Cream.creamOnDoll)) StartRoutine(creamDone());
+    }
+
+    public void itemPlaceFun2() => StartRoutine(itemPlace2());
+
+    public void creamApply2(Node piece)
+    {
+        if (Spread(piece, Cream.maskCream2, Cream.creamOnDoll2)) StartRoutine(creamDone2());
+    }
+
+    Routine bowlcreamcome()
+    {
+        BringCakeIn();
+        yield return Wait.Seconds(0.9f);
+        StartRoutine(BringCreamIn(Cream.maskCream1, Cream.creamOnDoll, Sounds.Voice.Common.SpreadCream));
+    }
+
+    Routine creamDone()
+    {
+        yield return During(SendCreamAway());
+        StartRoutine(itemsPlaceBlinkCome2());
+    }
+
+    Routine itemsPlaceBlinkCome2()
+    {
+        yield return Wait.Seconds(0.1f);
+        Cream.tray.SlideTo(2.12f, -3.59f);
+        yield return Wait.Seconds(0.5f);
+        OfferItems(Cream.itemP2, Sounds.Voice.Making.PlaceTrimmings);
+    }
+
+    Routine itemPlace2()
+    {
+        var (item, shadow) = (Cream.itemP2[itemCount], Cream.itemsShadow2[itemCount]);
+        StartRoutine(PlaceItem(Cream.itemP2, Cream.itemsShadow2, CountTrimming));
+        item.GrowTo(shadow.WorldScale.X, 0.6f);
+        yield return Wait.Seconds(0.2f);
+        shadow.Pulsing = true;
+    }
+
+    void CountTrimming()
+    {
+        if (itemDropCount == TrayItems)
+        {
+            CoinMove();
+            StartRoutine(pipesDone());
+        }
+        else if (itemDropCount > TrayItems)
+        {
+            EndPlacing(Cream.itemP2);
+            foreach (var covered in Cream.itemsShadow2[..TrayItems]) covered.Hide();
+            isCreamTurn2 = true;
+            StartRoutine(bowlcreamcome2());
+        }
+    }
+
+    Routine pipesDone()
+    {
+        yield return Wait.Seconds(0.5f);
+        Cream.tray.SlideTo(2.02f, -11.23f);
+        yield return Wait.Seconds(0.5f);
+        Cream.itemP2[TrayItems].MoveTo((2.13f, -3.32f), 0.6f, Ease.InCubic, local: true);
+        Say(Sounds.Voice.Making.WrapFrill);
+    }
+
+    Routine bowlcreamcome2()
+    {
+        yield return Wait.Seconds(0.2f);
+        StartRoutine(BringCreamIn(Cream.maskCream2, Cream.creamOnDoll2, Sounds.Voice.Making.SecondCream));
+    }
+
+    Routine creamDone2()
+    {
+        yield return During(SendCreamAway());
+        dollCake.SlideTo(-0.76f, -12.99f);
+        yield return Wait.Seconds(0.8f);
+        StartRoutine(doughCome());
+    }
+
+    void BringCakeIn()
+    {
+        dollCake.GrowTo(CakeScale, 0.5f);
+        dollCake.SlideTo(CakePlace);
+    }
+
+    Routine BringCreamIn(Node[] pieces, Node coat, AudioClip line)
+    {
+        Cream.FillBowlFor(coat);
+        Cream.bowlCream.SlideTo(CreamPlace, 0.7f);
+        yield return Wait.Seconds(0.9f);
+        ArmReveal(pieces, coat);
+        Offer(Cream.knife2, line);
+    }
+
+    bool Spread(Node piece, Node[] pieces, Node coat)
+    {
+        if (!Reveal(piece, pieces, Cream.knife2, rubSound)) return false;
+        Cream.knife2.SlideTo(CreamProps.KnifeRest);
+        coat.Whole.MaskInteraction = MaskInteraction.None;
+        return true;
+    }
+
+    Routine SendCreamAway()
+    {
+        yield return Wait.Seconds(1.2f);
+        Cream.bowlCream.SlideTo(CreamAway, 1);
+        yield return Wait.Seconds(1);
+    }
+}

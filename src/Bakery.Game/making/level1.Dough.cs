@@ -1,0 +1,153 @@
+namespace Bakery.Game;
+
+// The fondant is coloured, rolled, laid over the cake, smoothed and cut to shape.
+public sealed partial class level1
+{
+    const int ShakerTip = 1;
+
+    static readonly Vec2 BrushAway = (2.16f, -13.47f);
+
+    // The shaker whose painting is under way: taking it up again carries on, taking up another starts over.
+    int? glitterWorking;
+
+    /// <summary>Set once the powder, the jug and the mixer serve the second bowl.</summary>
+    public bool isBowlTurn2 { get; set; }
+
+    public Routine doughCome()
+    {
+        Dough.doughcake.SlideTo(0.18f, -3.25f);
+        yield return Wait.Seconds(0.9f);
+        BringRackIn(Dough.gridColor);
+        Say(Sounds.Voice.Making.ColourDough);
+    }
+
+    public void ChooseGlitter(int shaker)
+    {
+        if (glitterWorking == shaker) return;
+        glitterWorking = null;
+        Dough.Choose(shaker);
+        ArmReveal(Dough.maskColor, Dough.Painting);
+    }
+
+    public void glitterApply1(Node piece) => PaintDough(0, piece);
+
+    public void glitterApply2(Node piece) => PaintDough(1, piece);
+
+    public void glitterApply3(Node piece)
+    {
+        Dough.tickBtn2.Show();
+        PaintDough(2, piece);
+    }
+
+    public void tickBtn2Press()
+    {
+        foreach (var shaker in Dough.Shakers) shaker.Lock();
+        DropReveal(Dough.maskColor);
+        Dough.Painting.Hide();
+        SendRackAway(Dough.gridColor);
+        Celebrate();
+        StartRoutine(rollerCome());
+    }
+
+    public void doughRub()
+    {
+        bool done = Roll(Dough.roller, Dough.doughcake, Dough.dougParticle);
+        Dough.Flatten(done ? 1 : fillValue);
+        if (done) StartRoutine(rollerDone());
+    }
+
+    public void DoughMoveFun() => StartRoutine(DoughMove());
+
+    public void BrushRRub()
+    {
+        if (!Fill(Dough.brushR, dollCake, BrushRate, rubSound, fadeIn: Dough.cakeColor[1], burst: false)) return;
+        Dough.brushR.SlideTo(BrushAway);
+        Dough.cakeColor[0].Whole.Alpha = 0;
+        StartRoutine(cutterBlink());
+    }
+
+    public void cutterRub(Node piece)
+    {
+        if (!Reveal(piece, Dough.maskCutter, Dough.cutter, Dough.cuttersound)) return;
+        Dough.cutter.SlideTo(0.36f, -10.47f);
+        Dough.cakeColor[1].Hide();
+        foreach (var cut in Dough.cakeColor[2..]) cut.Show();
+        StartRoutine(cutterDone());
+    }
+
+    void PaintDough(int choice, Node piece)
+    {
+        var shaker = Dough.Shakers[choice];
+        glitterWorking = choice;
+        if (!Reveal(piece, Dough.maskColor, shaker, Dough.spraySound, shaker[0].Particles, tip: ShakerTip)) return;
+        glitterWorking = null;
+        PutBack(shaker);
+        shaker.Arm();
+        Dough.Keep(choice);
+        Dough.tickBtn2.Show();
+        Say(Sounds.Voice.Common.TapTick);
+    }
+
+    Routine rollerCome() => BringIn(Dough.roller, (0.04f, -2.92f), Sounds.Voice.Common.Roll, settle: 0.9f);
+
+    Routine rollerDone()
+    {
+        yield return Wait.Seconds(0.5f);
+        Dough.doughcake.GrowTo(0.49f, 0.5f);
+        Dough.doughcake.SlideTo(2.14f, -3.59f);
+        dollCake.SlideTo(CakePlace);
+        StartRoutine(doughBlink());
+    }
+
+    Routine doughBlink()
+    {
+        yield return Wait.Seconds(0.4f);
+        Offer(Dough.doughcake, Sounds.Voice.Making.LayDough);
+    }
+
+    Routine DoughMove()
+    {
+        dollCake.Disarm();
+        Dough.doughcake.Lock();
+        Dough.doughcake.Hide();
+        yield return Wait.Seconds(0.1f);
+        tableItems.Play("colorApply");
+        dragSound.Play();
+        yield return Wait.Seconds(1);
+        Celebrate();
+        StartRoutine(brushRBlink());
+    }
+
+    Routine brushRBlink()
+    {
+        yield return Wait.Seconds(0.5f);
+        StartRoutine(BringIn(Dough.brushR, (2.16f, -3.47f), Sounds.Voice.Making.BrushSmooth, settle: 0.4f));
+    }
+
+    Routine cutterBlink()
+    {
+        yield return Wait.Seconds(0.5f);
+        yield return During(BringIn(Dough.cutter, (2.13f, -3.23f), Sounds.Voice.Making.CutHem, settle: 0.4f));
+        ArmReveal(Dough.maskCutter, Dough.cakeColor[1]);
+    }
+
+    Routine cutterDone()
+    {
+        yield return Wait.Seconds(1.2f);
+        dollCake.SlideTo(2, -13.59f);
+        yield return Wait.Seconds(0.5f);
+        isBowlTurn2 = true;
+        StartRoutine(bowlCome22());
+    }
+
+    void BringRackIn(Node rack) => rack.MoveTo(decoration.gridPos1.Position.XY - (0.1f, 0), 0.4f, Ease.Linear);
+
+    void SendRackAway(Node rack) => rack.MoveTo(decoration.gridPos1.Position.XY - (10, 0), 0.4f, Ease.Linear);
+
+    static void PutBack(Node shaker)
+    {
+        (shaker.Scale, shaker.Angle) = (1, 0);
+        shaker[ShakerTip].Disarm();
+        shaker.SlideTo(0, 0);
+    }
+}

@@ -1,0 +1,68 @@
+namespace Bakery.Game;
+
+// Four shapes are cut from the dough and painted, and the sponge is trimmed.
+public sealed partial class level1
+{
+    static readonly Vec2 PaintPlace = (-1.68f, -3.98f), PaintAway = (-1.68f, -11.98f);
+
+    /// <summary>The shape that is being painted.</summary>
+    public int colorTurn { get; private set; }
+
+    public Routine itemsPlaceBlinkCome()
+    {
+        yield return Wait.Seconds(0.5f);
+        Paint.doughcake2.SlideTo(1.22f, -4.31f);
+        yield return Wait.Seconds(0.5f);
+        OfferItems(Paint.itemP, Sounds.Voice.Common.CutShapes, oneAtATime: true);
+    }
+
+    public void itemPlaceFun() => StartRoutine(itemPlace());
+
+    public void colorApply(Node piece)
+    {
+        if (!Reveal(piece, Paint.maskColor[colorTurn], Paint.brush, rubSound)) return;
+        Paint.brush.SlideTo(PaintProps.BrushRest);
+        Paint.shapes[colorTurn][0].Whole.MaskInteraction = MaskInteraction.None;
+        StartRoutine(++colorTurn < Paint.shapes.Length ? brushBlink() : colorDone());
+    }
+
+    public void knifeMoveFun() => StartRoutine(knifeMove());
+
+    Routine itemPlace() => PlaceCutter(Paint.itemP, Paint.itemsShadow, then: cutShape);
+
+    Routine cutShape() => CutShapes(Paint.doughcake2, Paint.itemsShadow, Paint.shapes, then: brushBlink);
+
+    Routine brushBlink()
+    {
+        yield return Wait.Seconds(0.9f);
+        if (colorTurn > 0)
+        {
+            Paint.bowlColor.SlideTo(PaintAway, 0.7f);
+            yield return Wait.Seconds(0.7f);
+        }
+        Paint.Dip(colorTurn);
+        Paint.bowlColor.SlideTo(PaintPlace, 0.7f);
+        yield return Wait.Seconds(0.9f);
+        ArmReveal(Paint.maskColor[colorTurn], Paint.shapes[colorTurn][0]);
+        Offer(Paint.brush, Paint.Lines[colorTurn]);
+    }
+
+    Routine colorDone()
+    {
+        SoundManager23.Instance.shapesSpeakSOund.Play();
+        yield return Wait.Seconds(2);
+        Paint.bowlColor.SlideTo(PaintAway, 1);
+        ClearShapes(Paint.shapes);
+        yield return Wait.Seconds(1.2f);
+        StartRoutine(knifeCome());
+    }
+
+    Routine knifeCome()
+    {
+        yield return Wait.Seconds(1.5f);
+        dollCake.SlideTo(PaintProps.CakePlace);
+        StartRoutine(BringIn(Paint.knife, PaintProps.KnifePlace, Sounds.Voice.Making.TrimCake, settle: 0));
+    }
+
+    Routine knifeMove() => CutCake(Paint.knife, dollCake, then: bowlcreamcome);
+}

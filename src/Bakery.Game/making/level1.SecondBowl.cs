@@ -1,0 +1,129 @@
+namespace Bakery.Game;
+
+// The icing: mixed in a second bowl with three glitters, poured onto a tray and brushed smooth.
+public sealed partial class level1
+{
+    const int FirstGlitterLayer = 2;
+
+    public Routine bowlCome22()
+    {
+        SecondBowl.bowl2.SlideTo(Bowl.Place);
+        yield return Wait.Seconds(1);
+        StartRoutine(BringIn(Batter.powder, PowderPlace, Sounds.Voice.Making.MakeIcing));
+    }
+
+    public void powderPourFun22()
+    {
+        if (PourByHand(Batter.powder, SecondBowl.bowl2, SecondBowl.bowlItems2[0], PourTilt, powderound, PowderPlace)) StartRoutine(jugCome2());
+    }
+
+    public void waterPourFun2()
+    {
+        if (PourByHand(Batter.jug, SecondBowl.bowl2, SecondBowl.bowlItems2[1], JugTilt, waterSound, JugRest)) StartRoutine(gridColor2Come());
+    }
+
+    public Routine gridColor2Come()
+    {
+        yield return Wait.Seconds(0.7f);
+        Batter.jug.SlideTo(2, -13.16f);
+        BringRackIn(SecondBowl.gridColor2);
+        Offer(SecondBowl.Shakers[0], Sounds.Voice.Common.Glitter);
+    }
+
+    public void glitterApply4() => ShakeIn(0, then: glitterBlink5);
+
+    public void glitterApply5() => ShakeIn(1, then: glitterBlink6);
+
+    public void glitterApply6() => ShakeIn(2, then: glittersDone);
+
+    public void granderRub2()
+    {
+        if (!Whizz(SecondBowl.bowlCollider2, SecondBowl.bowlItems2, SecondBowl.mixParticle2, home: (1.81f, -13.3f))) return;
+        SecondBowl.BlenderButton.Hide();
+        StartRoutine(tray2Come());
+    }
+
+    /// <summary>Finishes the mixing at once. It acts only while the mixer is the player's to use.</summary>
+    public void BlenderComplete()
+    {
+        if (!isBowlTurn2 || !Batter.grander.Trigger.Enabled) return;
+        FillUp();
+        granderRub2();
+    }
+
+    public void putDoughInBowl2Fun()
+    {
+        var tray = SecondBowl.tray2;
+        if (PourByHand(SecondBowl.bowl2, tray, tray[IcingTray.Poured], tilt: -55, waterSound, (-1.33f, -3.27f))) StartRoutine(brushRBlink2());
+    }
+
+    public void BrushRRub2()
+    {
+        var tray = SecondBowl.tray2;
+        bool done = Fill(SecondBowl.brushR2, tray, BrushRate, rubSound, fadeIn: tray[IcingTray.Brushed], burst: false);
+        tray[IcingTray.Poured].Whole.Alpha = done ? 0 : 1 - fillValue;
+        if (!done) return;
+        SecondBowl.brushR2.SlideTo(BrushAway);
+        StartRoutine(bowl2Done());
+    }
+
+    Routine jugCome2() => jugCome();
+
+    void ShakeIn(int index, Func<Routine> then)
+    {
+        var (shaker, layer) = (SecondBowl.Shakers[index], SecondBowl.bowlItems2[FirstGlitterLayer + index]);
+        if (!Fill(shaker, SecondBowl.bowl2, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer)) return;
+        PutBack(shaker);
+        StartRoutine(then());
+    }
+
+    Routine glitterBlink5() => OfferShaker(1, Sounds.Voice.Making.NextGlitter);
+
+    Routine glitterBlink6() => OfferShaker(2, Sounds.Voice.Making.LastGlitter);
+
+    Routine OfferShaker(int index, AudioClip line)
+    {
+        yield return Wait.Seconds(0.7f);
+        Offer(SecondBowl.Shakers[index], line);
+    }
+
+    Routine glittersDone()
+    {
+        yield return Wait.Seconds(0.7f);
+        SendRackAway(SecondBowl.gridColor2);
+        StartRoutine(granderCome2());
+    }
+
+    Routine granderCome2()
+    {
+        yield return Wait.Seconds(0.4f);
+        yield return During(BringIn(Batter.grander, GranderPlace, Sounds.Voice.Making.Whizz));
+        SecondBowl.BlenderButton.Active = isBowlTurn2;
+    }
+
+    Routine tray2Come()
+    {
+        yield return Wait.Seconds(0.5f);
+        SecondBowl.tray2.ScaleTo(IcingTray.Scale, 0.5f, Ease.Linear);
+        SecondBowl.tray2.SlideTo(IcingTray.Place);
+        yield return Wait.Seconds(0.5f);
+        handIndi.ShowHint("handIndiBowlShape");
+        Offer(SecondBowl.bowl2, Sounds.Voice.Making.PourOnTray);
+    }
+
+    Routine brushRBlink2()
+    {
+        yield return Wait.Seconds(0.5f);
+        SecondBowl.bowl2.SlideTo(-1.33f, -13.45f);
+        StartRoutine(BringIn(SecondBowl.brushR2, (-1.49f, -3.5f), Sounds.Voice.Making.BrushSmooth, settle: 0.4f));
+    }
+
+    Routine bowl2Done()
+    {
+        yield return Wait.Seconds(1.4f);
+        SecondBowl.tray2.SlideTo(1.69f, -13.45f);
+        yield return Wait.Seconds(0.8f);
+        isArrowTurn2 = true;
+        OfferArrow(Trip.arrowNext, Sounds.Voice.Making.ToFridge);
+    }
+}

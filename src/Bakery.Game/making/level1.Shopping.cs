@@ -1,0 +1,107 @@
+namespace Bakery.Game;
+
+// The walk to the fridge, and six groceries into the basket.
+public sealed partial class level1
+{
+    const int Groceries = 6;
+
+    /// <summary>Set once the arrows lead to the fridge a second time, to chill the tray.</summary>
+    public bool isArrowTurn2 { get; set; }
+
+    public void ArrowNextClick()
+    {
+        Time.Scale = 1;
+        ShowEmptyBar();
+        StartRoutine(isArrowTurn2 ? bgMoveToFridge2() : bgMoveToFridge());
+    }
+
+    public void ArrowBackClick()
+    {
+        Time.Scale = 1;
+        StartRoutine(isArrowTurn2 ? bgMoveToKitchen2() : bgMoveToKitchen());
+    }
+
+    public void itemPlaceFun1() => StartRoutine(itemPlace1());
+
+    Routine bgMoveToFridge()
+    {
+        Shrink(Trip.popUp);
+        yield return WalkToFridge();
+        StartRoutine(itemsPlaceBlinkCome1());
+    }
+
+    Routine itemsPlaceBlinkCome1()
+    {
+        yield return Wait.Seconds(0.1f);
+        Shopping.basket.SlideTo(6.07f, -3.65f);
+        Shopping.book.Pulsing = true;
+        yield return Wait.Seconds(0.5f);
+        OfferItems(Shopping.itemP1, Sounds.Voice.Making.FillBasket);
+        foreach (var grocery in Shopping.itemP1) grocery.Get<HeartBeatAnimationEffect>().Enabled = true;
+    }
+
+    Routine itemPlace1()
+    {
+        var (grocery, packed) = (Shopping.itemP1[itemCount], Shopping.itemsShadow1[itemCount]);
+        Shopping.basket.Disarm();
+        Shopping.book[itemCount].Show();
+        foreach (var other in Shopping.itemP1) other.Disarm();
+        grocery.Lock();
+        grocery.Hide();
+        packed.Show();
+        packed.MoveTo(packed.Position + (0, 0.5f), 0.3f, Ease.InCubic);
+        yield return Wait.Seconds(0.3f);
+        packed.MoveTo(packed.Position - (0, 0.7f), 0.3f, Ease.InCubic);
+        yield return Wait.Seconds(0.3f);
+        Shopping.basket.ShakePosition((0, 0.16f), 0.4f);
+        explosion.Play();
+        itemDropSound2.Play();
+        foreach (var other in Shopping.itemP1) other.Trigger.Enabled = other != grocery;
+        if (++itemDropCount != Groceries) yield break;
+
+        Shrink(Shopping.book);
+        EndPlacing(Shopping.itemP1);
+        foreach (var bottle in Shopping.Bottles) bottle.Disarm();
+        CoinMove();
+        StartRoutine(basketDone());
+    }
+
+    Routine basketDone()
+    {
+        yield return Wait.Seconds(0.8f);
+        Shopping.basket.SlideTo(6.07f, -13.65f);
+        yield return Wait.Seconds(0.5f);
+        OfferArrow(Trip.arrowBack, Sounds.Voice.Making.BackToKitchen);
+    }
+
+    Routine bgMoveToKitchen()
+    {
+        yield return WalkToKitchen();
+        StartRoutine(bowlCome());
+    }
+
+    Wait WalkToFridge()
+    {
+        Trip.bgBack.SlideTo(Kitchen.FridgeSide, 0.06f, 2.5f);
+        return Wait.Seconds(2.5f);
+    }
+
+    Wait WalkToKitchen()
+    {
+        Trip.table2.Show();
+        Trip.bgBack.SlideTo(Kitchen.CounterSide, 0.06f, 3);
+        return Wait.Seconds(3);
+    }
+
+    void ShowEmptyBar()
+    {
+        ResetBar();
+        statusSlider.Node.Show();
+    }
+
+    static void Shrink(Node panel)
+    {
+        panel.Pulsing = false;
+        panel.GrowTo(0, 0.5f);
+    }
+}

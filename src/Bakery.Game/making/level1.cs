@@ -1,0 +1,86 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// The script of the doll cake, and the steps that the second track's recipes borrow from it. It has a file for each phase,
+/// and a scene gives it the props of the phases that it plays.
+/// </summary>
+public sealed partial class level1(LevelStage stage) : LevelController(stage)
+{
+    /// <summary>This level's value of "cakeBaked". An oven adds one, so an odd value means that the sponge is baked.</summary>
+    const int FreshStart = 6;
+
+    public static level1 Instance => (level1)Current;
+
+    /// <summary>The creation that is decorated and eaten.</summary>
+    public required Node dollCake { get; init; }
+
+    public TripProps Trip { get => Given(field); init; }
+    public ShoppingProps Shopping { get => Given(field); init; }
+    public BatterProps Batter { get => Given(field); init; }
+    public PaintProps Paint { get => Given(field); init; }
+    public CreamProps Cream { get => Given(field); init; }
+    public DoughProps Dough { get => Given(field); init; }
+    public SecondBowlProps SecondBowl { get => Given(field); init; }
+    public FridgeProps Chilling { get => Given(field); init; }
+
+    public override void UpdateCoins(int coins)
+    {
+        base.UpdateCoins(coins);
+        speaking.Instance.RandomSpeakingSound();
+    }
+
+    public void bigBannerCross() => StartRoutine(adLoad());
+
+    protected override void Start()
+    {
+        base.Start();
+        if (Scenes.Active == "level1") AdmobAds.Instance?.showInterStetialAds();
+        switch (Scenes.Active)
+        {
+            case "Level4N" or "Level5N" or "Level6N":
+                break;
+            case "Level2N":
+                if (Prefs.GetInt("Level2") == 0) StartRoutine(bowlCome());
+                break;
+            default:
+                StartRoutine(adLoad());
+                break;
+        }
+    }
+
+    static T Given<T>(T? props) where T : class =>
+        props ?? throw new InvalidOperationException($"\"{Scenes.Active}\" has no {typeof(T).Name}.");
+
+    Routine adLoad()
+    {
+        yield return Wait.Seconds(0.5f);
+        bool hasOven = Scenes.Active != "level6";
+        bool baked = hasOven && int.IsOddInteger(Prefs.GetInt("cakeBaked"));
+        if (hasOven) Prefs.SetInt("cakeBaked", FreshStart);
+        if (baked)
+        {
+            Batter.bowl.Hide();
+            StartRoutine(bowlcreamcome());
+        }
+        else
+        {
+            SoundManager23.Instance.startSOund.Play();
+            StartRoutine(popUpIn());
+        }
+        AdmobAds.Instance?.ShowBannerAd();
+    }
+
+    Routine popUpIn()
+    {
+        yield return Wait.Seconds(0.1f);
+        Trip.popUp.Pulsing = true;
+        yield return Wait.Seconds(1);
+        OfferArrow(Trip.arrowNext, Sounds.Voice.Common.TapArrow);
+    }
+
+    void OfferArrow(Node button, AudioClip line)
+    {
+        button.Show();
+        Say(line);
+    }
+}

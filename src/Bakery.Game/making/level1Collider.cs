@@ -1,0 +1,75 @@
+namespace Bakery.Game;
+
+/// <summary>Which of <see cref="level1"/>'s steps each contact calls.</summary>
+public sealed class level1Collider : LevelCollider
+{
+    static readonly Row[] Table =
+    [
+        Drop(Tagged("dummy1"), "basket", () => Level.itemPlaceFun1()),
+        Drop(Tagged("pot"), Tagged("Finish"), () => Level.itemPlaceFun()),
+        Drop("knife", Tagged("Done"), () => Level.knifeMoveFun()),
+        Drop(Tagged("band"), Tagged("Finish"), () => Level.itemPlaceFun2()),
+        Drop("doughCake", "dollCake", () => Level.DoughMoveFun()),
+        Drop("tray2", "fridge", () => Level.putTrayInFridgeFun()),
+        Drop("shapeC", "dollCake", () => Level.shapeCPlaceFun()),
+
+        Rub("powder", "bowl", Powder),
+        Rub("powder", "bowl2", Powder),
+        Rub("jug", "bowl", Water),
+        Rub("jug", "bowl2", Water),
+        Rub("jug", "jugJuicer", () => Level.waterPourFun()),
+        Rub("powder2", "bowl", () => Level.powderPourFun2()),
+        Rub("milk", "bowl", () => Level.milkPourFun()),
+        Rub("milk", "jugJuicer", () => Level.milkPourFun()),
+        Rub("egg", "bowl", () => Level.eggCrackFun()),
+        Rub("sugar", "bowl", () => Level.sugarPourFun()),
+        Rub("sugar", "jugJuicer", () => Level.sugarPourFun()),
+        Rub("spoon", "bowlCollider", () => Level.spoonRub()),
+        Rub("grander", "bowlCollider", Grinder),
+        Rub("grander", "bowlCollider2", Grinder),
+        Rub("roller", "doughCake", () => Level.doughRub()),
+        Rub("brushR", "dollCake", () => Level.BrushRRub()),
+        Rub("brushR2", "tray2", () => Level.BrushRRub2()),
+        Rub("glitterCollider4", "bowl2", () => Level.glitterApply4()),
+        Rub("glitterCollider5", "bowl2", () => Level.glitterApply5()),
+        Rub("glitterCollider6", "bowl2", () => Level.glitterApply6()),
+        Rub("bowl2", "tray2", () => Level.putDoughInBowl2Fun()),
+
+        Paint("brushCollider", piece => Level.colorApply(piece)),
+        Paint("knifeCollider", Cream),
+        Paint("cutterCollider", piece => Level.cutterRub(piece)),
+        Paint("glitterCollider1", piece => Level.glitterApply1(piece)),
+        Paint("glitterCollider2", piece => Level.glitterApply2(piece)),
+        Paint("glitterCollider3", piece => Level.glitterApply3(piece)),
+        .. CommonRows,
+    ];
+
+    protected override Row[] Rows => Table;
+
+    static level1 Level => level1.Instance;
+
+    // The phase decides which bowl is being filled, not the bowl that is touched.
+    static void Powder()
+    {
+        if (Level.isBowlTurn2) Level.powderPourFun22();
+        else Level.powderPourFun();
+    }
+
+    static void Water()
+    {
+        if (Level.isBowlTurn2) Level.waterPourFun2();
+        else Level.waterPourFun();
+    }
+
+    static void Grinder()
+    {
+        if (Level.isBowlTurn2) Level.granderRub2();
+        else Level.granderRub();
+    }
+
+    static void Cream(Node piece)
+    {
+        if (Level.isCreamTurn2) Level.creamApply2(piece);
+        else Level.creamApply1(piece);
+    }
+}

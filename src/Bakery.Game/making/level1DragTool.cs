@@ -1,0 +1,75 @@
+namespace Bakery.Game;
+
+/// <summary>What picking up and letting go does, for each thing on <see cref="level1"/>'s table.</summary>
+public sealed class level1DragTool : LevelDragTool
+{
+    protected override bool ClicksOnRelease => true;
+
+    protected override Grip Rule => (Node.Tag, Node.Name) switch
+    {
+        ("dummy1", _) => Lifted(Carry("handIndiBasket", Level.Shopping.basket)).And(() => Beat(false), () => Beat(true)),
+        ("dummy2", _) => new(() => Node.ShakePosition((0, 0.16f), 0.4f)),
+
+        (_, "powder" or "jug") when Level.isBowlTurn2 => Pouring(Carry("handIndiBowl22", Level.SecondBowl.bowl2)),
+        (_, "powder" or "jug" or "powder2" or "milk" or "sugar") => Pouring(Carry("handIndiBowl", Level.Batter.bowl)),
+        (_, "egg") => Carry("handIndiBowl", Level.Batter.bowl),
+        (_, "spoon") => Stir(restTilt: -36, "handIndiBowl", Level.Batter.bowlCollider),
+        (_, "grander") when Level.isBowlTurn2 => Whizzing("handIndiBowl22", Level.SecondBowl.bowlCollider2),
+        (_, "grander") => Whizzing("handIndiBowl", Level.Batter.bowlCollider),
+
+        ("pot", _) => Item(Level.Paint.itemsShadow).And(() => App.Log("pot")),
+        (_, "brush") => Paint(Level.Paint.shapes[Level.colorTurn].Position + (0, 0.9f)),
+        (_, "knife") => Along(Level.dollCake[Level.knifeCount + 2], Carry(null, Level.dollCake[Level.knifeCount])),
+
+        (_, "knife2") => Paint(Level.dollCake.Position + (0, 1.3f)),
+        ("band", _) => Item(Level.Cream.itemsShadow2).And(() => App.Log("band")),
+
+        (_, "glitter1") => Glitter(0),
+        (_, "glitter2") => Glitter(1),
+        (_, "glitter3") => Glitter(2),
+        (_, "roller") => Carry(null, Level.Dough.doughcake),
+        (_, "doughCake") => Carry("handIndiBowl", Level.dollCake).And(() => Node.Whole.Order = StepMoves.Carried),
+        (_, "brushR") => Carry("handIndiBowl", Level.dollCake),
+        (_, "cutter") => Along(Level.Dough.cakeColor[1][0], Paint()),
+
+        (_, "glitter4" or "glitter5" or "glitter6") => Shaking(Over(Level.SecondBowl.bowl2, Node[1])),
+        (_, "bowl2") => Pouring(CarryAsShown(Level.SecondBowl.tray2)),
+        (_, "brushR2") => Over(Level.SecondBowl.tray2),
+
+        (_, "tray2") => CarryAsShown(Level.Trip.fridge),
+        (_, "btnFridge") => Hold(Level.fridgeAqkingFun, Level.fridge2WorkingStopFun),
+        (_, "shapeC") => Shape(Level.Chilling.shapeCShadow),
+        _ => base.Rule,
+    };
+
+    static level1 Level => level1.Instance;
+
+    /// <summary>Shows a dotted line for as long as the blade is held.</summary>
+    static Grip Along(Node line, Grip grip) => grip.And(line.Show, line.Hide);
+
+    static Grip Over(Node target, params Node[] tips) =>
+        Carry(null, [target, .. tips]).And(() => Level.handIndi.RubAt(target.Position + (0, 0.8f)));
+
+    static Grip Shape(Node shadow) => Carry(null, Level.dollCake).And(shadow.Show, () => shadow.Active = shadow.Tag == "Player");
+
+    Grip Pouring(Grip grip) => grip.And(release: () => Node.Angle = 0);
+
+    Grip Whizzing(string hint, Node inside) => Stir(restTilt: 0, hint, inside).And(release: Node[0].Hide);
+
+    // A finished painting stops its shaker, but the player may always take it up again.
+    Grip Glitter(int shaker) => Shaking(Paint(Level.Dough.doughcake.Position, tip: 1)).And(() =>
+    {
+        isStop = false;
+        Level.ChooseGlitter(shaker);
+    }) with { PulsesAgain = false };
+
+    Grip Shaking(Grip grip) => Tilted(grip, inHand: 105).And(
+        () =>
+        {
+            Node.Parent?.SetAsLastSibling();
+            Node.Scale = 1.3f;
+        },
+        () => Node.Scale = 1);
+
+    void Beat(bool on) => Node.Get<HeartBeatAnimationEffect>().Enabled = on;
+}
