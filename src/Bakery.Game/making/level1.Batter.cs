@@ -93,7 +93,7 @@ public sealed partial class level1
             Prefs.SetInt("Level5", 1);
             App.Log("set");
         }
-        Scenes.Load(Scenes.Active switch
+        OvenTrip.Begin(Scenes.Active switch
         {
             "Level2N" => "CakeMakingL2",
             "Level3N" => "CakeMakingL3",

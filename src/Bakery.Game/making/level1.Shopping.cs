@@ -61,7 +61,7 @@ public sealed partial class level1
 
         Shrink(Shopping.book);
         EndPlacing(Shopping.itemP1);
-        foreach (var bottle in Shopping.Bottles) bottle.Disarm();
+        foreach (var bottle in Trip.Bottles) bottle.Disarm();
         CoinMove();
         StartRoutine(basketDone());
     }

@@ -5,7 +5,7 @@ public sealed class level1DragTool : LevelDragTool
 {
     protected override bool ClicksOnRelease => true;
 
-    protected override Grip Rule => (Node.Tag, Node.Name) switch
+    protected override ToolRule Rule => (Node.Tag, Node.Name) switch
     {
         ("dummy1", _) => Lifted(Carry("handIndiBasket", Level.Shopping.basket)).And(() => Beat(false), () => Beat(true)),
         ("dummy2", _) => new(() => Node.ShakePosition((0, 0.16f), 0.4f)),
@@ -45,25 +45,25 @@ public sealed class level1DragTool : LevelDragTool
     static level1 Level => level1.Instance;
 
     /// <summary>Shows a dotted line for as long as the blade is held.</summary>
-    static Grip Along(Node line, Grip grip) => grip.And(line.Show, line.Hide);
+    static ToolRule Along(Node line, ToolRule rule) => rule.And(line.Show, line.Hide);
 
-    static Grip Over(Node target, params Node[] tips) =>
+    static ToolRule Over(Node target, params Node[] tips) =>
         Carry(null, [target, .. tips]).And(() => Level.handIndi.RubAt(target.Position + (0, 0.8f)));
 
-    static Grip Shape(Node shadow) => Carry(null, Level.dollCake).And(shadow.Show, () => shadow.Active = shadow.Tag == "Player");
+    static ToolRule Shape(Node shadow) => Carry(null, Level.dollCake).And(shadow.Show, () => shadow.Active = shadow.Tag == "Player");
 
-    Grip Pouring(Grip grip) => grip.And(release: () => Node.Angle = 0);
+    ToolRule Pouring(ToolRule rule) => rule.And(release: () => Node.Angle = 0);
 
-    Grip Whizzing(string hint, Node inside) => Stir(restTilt: 0, hint, inside).And(release: Node[0].Hide);
+    ToolRule Whizzing(string hint, Node inside) => Stir(restTilt: 0, hint, inside).And(release: Node[0].Hide);
 
     // A finished painting stops its shaker, but the player may always take it up again.
-    Grip Glitter(int shaker) => Shaking(Paint(Level.Dough.doughcake.Position, tip: 1)).And(() =>
+    ToolRule Glitter(int shaker) => Shaking(Paint(Level.Dough.doughcake.Position, tip: 1)).And(() =>
     {
         isStop = false;
         Level.ChooseGlitter(shaker);
     }) with { PulsesAgain = false };
 
-    Grip Shaking(Grip grip) => Tilted(grip, inHand: 105).And(
+    ToolRule Shaking(ToolRule rule) => Tilted(rule, inHand: 105).And(
         () =>
         {
             Node.Parent?.SetAsLastSibling();

@@ -32,6 +32,9 @@ public abstract partial class LevelController
         return true;
     }
 
+    /// <summary>Lets the next contact complete the running fill.</summary>
+    protected void FillUp() => fillValue = 1;
+
     /// <summary>A pour that lasts as long as the tool is held over its target; the tool's child 0 streams.</summary>
     public bool PourByHand(Node tool, Node target, Node layer, float tilt, AudioSource sound, Vec2 home)
     {

@@ -47,6 +47,8 @@ public sealed class LevelStage
 
     public Node Add(Node root) => Scene.Add(root);
 
+    public Node AddTool(Node prop) => Add(Tool(prop));
+
     public AudioSource Sound(AudioClip? clip) => sounds.Add(new AudioSource(clip));
 
     public AudioSource Loop(AudioClip clip) => sounds.Add(new AudioSource(clip, loop: true));

@@ -12,9 +12,17 @@ public static class Fridge
     public static Node Open(string name, Vec3 at) => new(name, at: at)
     {
         new Node("door", Art.Kitchen.FridgeDoor, order: Order),
+        new Node("racks", Art.Kitchen.FridgeRacks, order: Order + 2),
         new Node("cabinet", Art.Kitchen.FridgeOpen, order: Order),
         new BoxTrigger((3.2f, 4), offset: (0, 3.6f)) { Enabled = false },
     };
+
+    /// <summary>A bottle for each rack of the open door.</summary>
+    public static Node[] Bottles() =>
+    [
+        .. new[] { Palette.Orange, Palette.Pink, Palette.Green }.Select((hue, rack) =>
+            new Node("bottle", Art.Kitchen.Bottle, (-2.77f, 4 - 1.72f * rack), Order + 1, tint: hue.Light)),
+    ];
 
     public static Node Shut(string name, Vec3 at) => new(name, Art.Kitchen.FridgeShut, at, Order, active: false);
 

@@ -1,0 +1,103 @@
+namespace Bakery.Game;
+
+/// <summary>The ball of fondant, its three glitters, the tools that shape it, and the layers that it becomes on the cake.</summary>
+public sealed class DoughProps
+{
+    const int Order = 45;
+    const float BallScale = 1.4f, SheetScale = 1.12f;
+
+    /// <summary>Beyond the left edge, level with where it is shown.</summary>
+    public static readonly Vec2 RackWaiting = (-13, -1.08f);
+
+    public readonly Node doughcake, gridColor, tickBtn2, roller, brushR, cutter;
+    public readonly Node[] Shakers, maskColor, maskCutter;
+
+    /// <summary>The chosen colour, as far as it has been shaken on.</summary>
+    public readonly Node Painting;
+
+    /// <summary>The fondant on the cake: draped, smoothed (its child 0 is the line to cut), and the two flounces that are left.</summary>
+    public readonly Node[] cakeColor;
+
+    public readonly AudioSource spraySound, cuttersound;
+    public readonly Particles dougParticle;
+
+    readonly Color[] doughColor;
+    readonly Node ball, sheet;
+
+    /// <param name="colours">Of the three shakers. The last can be confirmed unfinished, so the cake starts out in it.</param>
+    public DoughProps(LevelStage stage, GownCake gown, params Color[] colours)
+    {
+        doughColor = colours;
+        Painting = Fondant("painting", Art.Ingredients.DoughBall, Art.Ingredients.DoughBallGloss, scale: 1);
+        ball = Fondant("ball", Art.Ingredients.DoughBall, Art.Ingredients.DoughBallGloss, BallScale).With(Painting);
+        sheet = Fondant("sheet", Art.Ingredients.DoughSheet, Art.Ingredients.DoughSheetGloss, SheetScale);
+        (Painting.Active, sheet.Whole.Alpha) = (false, 0);
+        ball["dough"].Renderer.Color = Palette.Cream.Base;
+        ball["dough/glitter"].Hide();
+        maskColor = MaskPieces.Over(Painting.Whole, ball, MaskPieces.Rows((0, 0.55f), (0.6f, 0.55f), 3, 4, 4), radius: 0.52f);
+        dougParticle = Effects.Puffs(Color.White, at: (0.18f, -3.4f), width: 4);
+        doughcake = stage.Tool(new Node("doughCake", at: (0.18f, -13)) { new SortingGroup(Order), new BoxTrigger((3.8f, 2.3f)), ball, sheet });
+
+        // Its pulse takes over from the shrinking that readies it for the cake.
+        doughcake.Get<ScaleHelper2>().FinalScale = Vec3.All(0.52f);
+
+        Shakers = [.. colours.Select((colour, i) => stage.Tool(Utensils.Shaker($"glitter{i + 1}", $"glitterCollider{i + 1}", colour)))];
+        foreach (var shaker in Shakers) shaker.Unlock();
+        gridColor = Utensils.ShakerRack("gridColor", RackWaiting, Shakers);
+        stage.Scene.Add(doughcake, gridColor, dougParticle.Node);
+        tickBtn2 = stage.Canvas.Add(TripProps.Arrow("tickBtn2", Art.Icons.Tick, (262, -520), () => level1.Instance.tickBtn2Press()));
+        roller = stage.AddTool(Utensils.RollingPin());
+        brushR = stage.AddTool(Utensils.PastryBrush("brushR"));
+        cutter = stage.AddTool(Utensils.Cutter());
+        (spraySound, cuttersound) = (stage.Loop(Sounds.Effects.Glitter), stage.Loop(Sounds.Effects.Scribble));
+
+        cakeColor =
+        [
+            gown.Coat("draped", Art.Dolls.Gown.FondantDraped, GownCake.Fondant + 2, colours[^1]),
+            gown.Coat("smooth", Art.Dolls.Gown.FondantSmooth, GownCake.Fondant + 3, colours[^1].WithAlpha(0)),
+            gown.Coat("flounce", Art.Dolls.Gown.FondantSwags, GownCake.Fondant + 1, colours[^1]),
+            gown.Coat("underskirt", Art.Dolls.Gown.FondantSwags, GownCake.Fondant, colours[^1]),
+        ];
+        cakeColor[1].Add(new Node("line", Art.Dolls.Gown.CuttingLine, order: GownCake.Fondant + 4, active: false));
+        cakeColor[3].LocalPosition = (0, -0.11f);
+        var hem = Enumerable.Range(0, 10).Select(i => DollCake.OnGown(i / 4.5f - 1, 0.5f));
+        maskCutter = MaskPieces.Over(cakeColor[1].Whole, gown.Cake, hem, radius: 0.88f);
+        cakeColor[1].Whole.MaskInteraction = MaskInteraction.VisibleOutside;
+
+        stage.tableItems.Add(new Clip("doughMake", loop: true).Turn(roller["picture"], (0, 0), (0.2f, 3), (0.6f, -3), (0.8f, 0)));
+
+        // The cut flounce lies ready under the whole sheet, so that the cutter uncovers it as it goes.
+        stage.tableItems.Add(new Clip("colorApply").Show(cakeColor[0], 0).Show(cakeColor[1], 0).Show(cakeColor[2], 0.9f)
+            .Fade(cakeColor[0], (0, 0), (0.15f, 1))
+            .Move(cakeColor[0], (0, 0, 2.1f), (0.8f, 0, 0, Ease.OutBounce))
+            .Stretch(cakeColor[0], (0, 1.05f, 0.37f), (0.8f, 1, 1, Ease.OutBounce)));
+    }
+
+    /// <summary>Readies a shaker's colour to be shaken on.</summary>
+    public void Choose(int shaker) => Painting["dough"].Renderer.Color = sheet["dough"].Renderer.Color = doughColor[shaker];
+
+    /// <summary>A finished painting colours the ball, and the gown that it will become.</summary>
+    public void Keep(int shaker)
+    {
+        Painting.Hide();
+        ball["dough/glitter"].Show();
+        foreach (var layer in cakeColor.Append(ball["dough"])) layer.Renderer.Color = doughColor[shaker].WithAlpha(layer.Renderer.Alpha);
+    }
+
+    /// <summary>The ball spreads under the roller until it is a sheet.</summary>
+    public void Flatten(float progress)
+    {
+        const float Squashed = 0.6f;
+        float squash = MathF.Min(1, progress / Squashed), spread = MathF.Max(0, progress - Squashed) / (1 - Squashed);
+        ball.LocalScale = (float.Lerp(BallScale, 1.56f, squash), float.Lerp(BallScale, 1, squash), 1);
+        ball.Whole.Alpha = spread < 0.2f ? 1 : 0;
+        sheet.Whole.Alpha = MathF.Min(1, spread * 5);
+        sheet.Scale = float.Lerp(0.98f, SheetScale, spread);
+    }
+
+    static Node Fondant(string name, Sprite shape, Sprite gloss, float scale) => new(name, scale: scale)
+    {
+        new SortingGroup(1),
+        new Node("dough", shape) { new Node("gloss", gloss), new Node("glitter", Art.Ingredients.DoughGlitter) },
+    };
+}

@@ -1,0 +1,37 @@
+namespace Bakery.Game;
+
+/// <summary>The shut fridge with its button, and the chilled shape with its place on the cake.</summary>
+public sealed class FridgeProps
+{
+    /// <summary>Where the tray waits in front of the fridge.</summary>
+    public static readonly Vec2 TrayPlace = (0.12f, -3.45f);
+
+    public readonly Node fridge2, btnFridge, shapeC, shapeCShadow;
+    public readonly AudioSource fridgeSound, DoorSound;
+    public readonly Particles fridgeParticle;
+
+    /// <param name="onCake">A second drawing of the shape, already in its place on the cake.</param>
+    public FridgeProps(LevelStage stage, TripProps trip, SecondBowlProps icing, Node onCake)
+    {
+        var foot = trip.fridge.LocalPosition;
+        fridgeParticle = Effects.Puffs(Palette.Glass.Base, at: (0, 2.6f), width: 4.4f);
+        fridgeParticle.Look = fridgeParticle.Look with { Sprites = [Art.Effects.Puff, Art.Oven.Snowflake], Area = (4.4f, 5), Rate = 16 };
+        fridge2 = trip.bgBack.Add(Fridge.Shut("fridge2", foot).With(fridgeParticle.Node));
+        btnFridge = trip.bgBack.Add(stage.Tool(Fridge.Button("btnFridge", foot)));
+        (fridgeSound, DoorSound) = (stage.Loop(Sounds.Effects.FridgeHum), stage.Sound(null));
+
+        shapeC = icing.tray2["chilled/shapeC"];
+        onCake.Scale = 0.94f;
+        shapeCShadow = Shadows.Of(onCake, Vec2.One).With(TripProps.GrowingIn());
+
+        var shelf = TripProps.FridgePlace + (0, Fridge.Shelves[1] + 0.5f);
+        stage.tableItems.Add(new Clip("trayMoveTofridge")
+            .Move(icing.tray2, (0.8f, shelf))
+            .Stretch(icing.tray2, (0.8f, 0.55f, 0.34f)));
+        stage.tableItems.Add(new Clip("trayComeOutOfFridge")
+            .Move(icing.tray2, (0.2f, shelf), (0.9f, TrayPlace))
+            .Stretch(icing.tray2, (0.9f, 0.66f, 0.66f)));
+        stage.handIndi.Clips.Add(Hand.Drag("handIndifridge", TrayPlace, shelf));
+        stage.handIndi.Clips.Add(Hand.Hold("handIndiFridgeBtnnew", TripProps.FridgePlace + (0.1f, 2.2f)));
+    }
+}

@@ -1,0 +1,41 @@
+namespace Bakery.Game;
+
+/// <summary>What is poured and chilled: the hollow in the tray, the mixture's colour, and the picture of it once it has set.</summary>
+public sealed record IcingLook(Sprite Mould, Color Mixture, Sprite Set);
+
+/// <summary>The tray on which the icing is poured, brushed and chilled.</summary>
+public static class IcingTray
+{
+    /// <summary>Its children.</summary>
+    public const int Poured = 0, Brushed = 1, Chilled = 2;
+
+    const int Order = 30;
+
+    public static readonly Vec2 Place = (1.69f, -3.45f);
+    public static readonly Vec3 Scale = (0.55f, 0.76f, 1);
+
+    /// <summary>The chilled shape, which can be lifted off, is "chilled/shapeC".</summary>
+    public static Node Build(LevelStage stage, IcingLook icing)
+    {
+        float fit = 3.95f / icing.Mould.Size.X;
+        var shapeC = stage.Tool(new Node("shapeC", icing.Set, order: Doll.Order + 2, scale: fit) { new BoxTrigger(new Vec2(4, 2.8f) / fit) });
+        var tray = new Node("tray2", at: (Place.X, -13.45f))
+        {
+            new Node("poured", Art.Ingredients.Puddle, (0, -0.05f), Order + 2, scale: 1.2f, tint: icing.Mixture.WithAlpha(0)),
+            new Node("brushed", icing.Mould, order: Order + 1, scale: fit, tint: icing.Mixture.WithAlpha(0)),
+            new Node("chilled", Art.Ingredients.Frost, order: Order + 1, active: false) { shapeC },
+            new Node("picture", Art.Tools.Tray, order: Order, tint: Palette.Purple.Light) { LocalScale = (1.85f, 1.6f, 1) },
+            new Node("hollow", icing.Mould, order: Order, scale: fit, tint: Color.Hex(0xC3A2F5)),
+            new BoxTrigger((3, 2.6f)),
+        };
+        tray.LocalScale = Scale;
+        return stage.Add(stage.Tool(tray, pulses: false));
+    }
+
+    public static void Set(Node tray)
+    {
+        tray[Poured].Hide();
+        tray[Brushed].Hide();
+        tray[Chilled].Show();
+    }
+}

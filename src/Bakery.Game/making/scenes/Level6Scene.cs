@@ -1,0 +1,53 @@
+namespace Bakery.Game;
+
+/// <summary>"level6": a rainbow gown with four painted shapes on its frill. It has no oven, and opens with the painting.</summary>
+static class Level6Scene
+{
+    static readonly IcingLook Icing = new(Art.Level6.RainbowMould, Palette.Pink.Light, Art.Level6.Rainbow);
+
+    static readonly PaintedShape[] Shapes =
+    [
+        new(Art.Workshop.HeartCutter, Art.Workshop.Heart, Palette.Red.Base, Sounds.Voice.Making.PaintHeart),
+        new(Art.Workshop.StarCutter, Art.Workshop.Star, Palette.Yellow.Base, Sounds.Voice.Making.PaintStar),
+        new(Art.Workshop.FlowerCutter, Art.Workshop.Flower, Palette.Blue.Base, Sounds.Voice.Making.PaintFlower),
+        new(Art.Level6.ButterflyCutter, Art.Level6.Butterfly, Palette.Purple.Base, Sounds.Voice.Making.PaintButterfly),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        var stage = level1Stage.Set(scene);
+        var trip = new TripProps(stage, KitchenLook.Peach, Art.Shell.Treats.PaintedDoll, "Rainbow cake");
+        var gown = new GownCake(stage, DollLook.Painter);
+        var secondBowl = new SecondBowlProps(stage, Icing, Palette.Red.Base, Palette.Yellow.Base, Palette.Blue.Base);
+        var level = scene.Add("level1", new level1(stage)
+        {
+            dollCake = gown.dollCake,
+            Trip = trip,
+            Batter = new(stage, Bowl.Batter),
+            Paint = new(stage, gown, Shapes),
+            Cream = new(stage, gown, Color.Hex(0xD9F5FF), Palette.Yellow.Light, trimming: i => Shapes[i].Painted("shape", scale: 0.62f), Frill),
+            Dough = new(stage, gown, Palette.Green.Light, Palette.Orange.Light, Palette.Purple.Base),
+            SecondBowl = secondBowl,
+            Chilling = new(stage, trip, secondBowl, gown.Cake.Add(new Node("rainbow", Icing.Set, (0, 2.18f), GownCake.Icing))),
+            decoration = level1Stage.Decoration(stage, gown, next: () => level1.Instance.GoTolevel1()),
+        });
+        OpenWithPainting(level, trip);
+    }
+
+    // The painted shapes stay in sight: the frill that covers them carries them too.
+    static Node Frill() => new("frill", Art.Level6.Frill)
+    {
+        Shapes.Select((shape, i) => shape.Painted("shape", CreamProps.TrimmingPlace(i) - (0, 0.28f), scale: 0.5f)),
+    };
+
+    // The script shows one arrow for both occasions. Here it holds two buttons: the first starts the painting, the second leads to the fridge.
+    static void OpenWithPainting(level1 level, TripProps trip)
+    {
+        var holder = new UiNode("arrows", active: false);
+        var toFridge = trip.arrowNext;
+        var start = TripProps.Arrow("start", Art.Icons.Next, toFridge.LocalPosition.XY,
+            () => level.StartRoutine(level.itemsPlaceBlinkCome()), trip.popUp.Hide, holder.Hide, toFridge.Show);
+        start.Show();
+        trip.arrowNext = toFridge.Parent!.Add(holder).With(start).With(toFridge);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Bakery.Game;
+
+/// <summary>What every scene that <see cref="level1"/> runs is built on.</summary>
+public static class level1Stage
+{
+    public static LevelStage Set(Scene scene)
+    {
+        speaking.AddTo(scene);
+        return LevelStage.For<level1DragTool, level1Collider>(scene, home: () => level1.Instance.GoToSelection());
+    }
+
+    /// <summary>The decoration of a doll cake that the script has sent to its stand.</summary>
+    public static Decoration Decoration(LevelStage stage, GownCake gown, Action next) =>
+        Decoration(stage, gown.dollCake, gown.Cake, CakePlan.Gown, standAt: (0.19f, -3.4f), next);
+
+    public static Decoration Decoration(LevelStage stage, Node dollCake, Node cake, CakePlan plan, Vec2 standAt, Action next)
+    {
+        var exits = new LevelExits(() => level1.Instance.Replayyyy(), next, () => level1.Instance.GoToSelection());
+        var decoration = Decorating.Build(stage, dollCake, cake, plan, standAt, exits);
+        (decoration.TickAtOnce, decoration.finish.HideItems, decoration.finish.Album) = (true, [], App.Settings.ProductName);
+        return decoration;
+    }
+}
+
+public static partial class BakeryGame
+{
+    static partial void AddMaking(SceneCatalog scenes) => scenes.Add("level1", Level1Scene.Build).Add("level6", Level6Scene.Build);
+}
