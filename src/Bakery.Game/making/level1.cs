@@ -34,7 +34,6 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
     protected override void Start()
     {
         base.Start();
-        if (Scenes.Active == "level1") AdmobAds.Instance?.showInterStetialAds();
         switch (Scenes.Active)
         {
             case "Level4N" or "Level5N" or "Level6N":
@@ -67,7 +66,6 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
             SoundManager23.Instance.startSOund.Play();
             StartRoutine(popUpIn());
         }
-        AdmobAds.Instance?.ShowBannerAd();
     }
 
     Routine popUpIn()

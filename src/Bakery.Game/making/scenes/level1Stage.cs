@@ -17,7 +17,7 @@ public static class level1Stage
     {
         var exits = new LevelExits(() => level1.Instance.Replayyyy(), next, () => level1.Instance.GoToSelection());
         var decoration = Decorating.Build(stage, dollCake, cake, plan, standAt, exits);
-        (decoration.TickAtOnce, decoration.finish.HideItems, decoration.finish.Album) = (true, [], App.Settings.ProductName);
+        (decoration.TickAtOnce, decoration.finish.HideItems, decoration.finish.Album) = (true, [], App.ProductName);
         return decoration;
     }
 }
