@@ -1,0 +1,62 @@
+namespace Bakery.Playtest;
+
+/// <summary>The phases of the doll cake, which the second track's recipes share.</summary>
+static class MakingSteps
+{
+    public static void GoShopping(this Player player)
+    {
+        player.Tap("arrowNext");
+        for (int i = 0; i < 6; i++) player.Drag(Target.Tagged("dummy1")).DropOn("basket");
+        player.Tap("arrowBack");
+    }
+
+    public static void PourByHand(this Player player, string into, params string[] ingredients)
+    {
+        foreach (string ingredient in ingredients) player.Drag(ingredient).HoldOn(into);
+    }
+
+    /// <summary>Five pours and the egg; the mixing differs from recipe to recipe.</summary>
+    public static void MakeBatter(this Player player)
+    {
+        player.PourByHand("bowl", "powder", "jug", "powder2", "milk");
+        player.Pour("egg");
+        player.PourByHand("bowl", "sugar");
+    }
+
+    public static void SpreadCream(this Player player)
+    {
+        player.Drag("knife2").RubOver("dollCake");
+        player.Place("band", 5);
+        player.Drag("knife2").RubOver("dollCake");
+    }
+
+    /// <summary>A coin for each shaker; the last one's colour stays.</summary>
+    public static void ColourFondant(this Player player, params string[] shakers)
+    {
+        foreach (string shaker in shakers) player.Drag(shaker).RubOver("doughCake");
+        player.Tap("tickBtn2");
+    }
+
+    public static void DressInFondant(this Player player)
+    {
+        player.Drag("doughCake").DropOn("dollCake");
+        player.Drag("brushR").RubOver("dollCake");
+        player.Drag("cutter").RubOver("dollCake");
+    }
+
+    public static void ShakeInGlitters(this Player player, string into) => player.PourByHand(into, "glitter4", "glitter5", "glitter6");
+
+    public static void FillTray(this Player player)
+    {
+        player.Drag("bowl2").HoldOn("tray2");
+        player.Drag("brushR2").RubOver("tray2");
+    }
+
+    public static void ChillTray(this Player player)
+    {
+        player.Tap("arrowNext");
+        player.Drag("tray2").DropOn("fridge");
+        player.Hold("btnFridge");
+        player.Tap("arrowBack");
+    }
+}
