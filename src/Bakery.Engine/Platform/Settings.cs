@@ -8,7 +8,9 @@ public sealed record Settings
     /// <summary>The address of the catalogue that ships inside the game.</summary>
     public const string BundledCatalogue = "bundled:catalogue.xml";
 
+    /// <summary>The fixed part of a store page's address; the game appends "details?id=" and its identifier.</summary>
     public string StoreLink { get; init; } = "";
+
     public string DeveloperLink { get; init; } = "";
     public string SisterAppLink { get; init; } = "";
     public string MoreGamesLink { get; init; } = "";

@@ -42,12 +42,14 @@ public sealed class PopIn : Behaviour
 
     float progress;
 
-    protected override void OnEnable() => (progress, Node.Scale) = (0, From);
+    public float Size { get; init; } = 1;
+
+    protected override void OnEnable() => (progress, Node.Scale) = (0, From * Size);
 
     protected override void Update()
     {
         if (progress >= 1) return;
         progress = MathF.Min(1, progress + Time.UnscaledDelta / Seconds);
-        Node.Scale = float.Lerp(From, 1, Ease.OutBack.At(progress));
+        Node.Scale = Size * float.Lerp(From, 1, Ease.OutBack.At(progress));
     }
 }

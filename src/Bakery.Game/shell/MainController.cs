@@ -1,0 +1,37 @@
+namespace Bakery.Game;
+
+/// <summary>The second title screen, in front of the shop.</summary>
+public sealed class MainController : Behaviour
+{
+    public required LoadSceneControl loadScene;
+    public required Particles playPart;
+    public required Node playBtnPos, PlayButton;
+
+    public static MainController Instance => Instances.Get<MainController>();
+
+    public void ToSelection()
+    {
+        playPart.Play();
+        SoundManager.Instance?.PlayAudio("touch");
+        StartRoutine(goToSelection());
+    }
+
+    public void RateUs() => Links.OpenStorePage();
+    public void MoreGame() => Links.OpenSisterApp();
+
+    protected override void Start()
+    {
+        AdmobAds.Instance?.ShowBannerAd();
+        Instances.Publish(this);
+        playPart.Stop();
+        PlayButton.MoveTo(playBtnPos.Position, 1, Ease.Linear);
+        foreach (string flag in new[] { "Level2", "OvenDone", "OvenDone4", "Level5" }) Prefs.SetInt(flag, 0);
+    }
+
+    Routine goToSelection()
+    {
+        Prefs.SetInt("cakeBaked", 6);
+        yield return Wait.Seconds(1);
+        loadScene.LoadScene("Selection");
+    }
+}

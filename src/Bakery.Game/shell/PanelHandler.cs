@@ -1,0 +1,100 @@
+namespace Bakery.Game;
+
+public enum Axis { X, Y, Z }
+
+/// <summary>Turns panels in and out. A panel's own image is its backdrop, and its first child its body.</summary>
+public sealed class PanelHandler : Component
+{
+    const float Seconds = 0.4f;
+
+    public required Node privacyPanel, moregamePanel, bigAdPanel, learnMorePanel;
+
+    public void ShowPanel(string panel)
+    {
+        AdmobAds.Instance?.RemoveBannerAd();
+        if (Named(panel) is { } found) ShowPanel(found);
+    }
+
+    public void HidePanel(string panel)
+    {
+        if (Named(panel) is { } found) HidePanel(found);
+    }
+
+    public void ShowPanel(Node panel)
+    {
+        if (panel.Active) return;
+        TurnIn(panel, panel[0]);
+        panel.FadeTo(0, 1, Seconds);
+    }
+
+    public void HidePanel(Node panel)
+    {
+        AdmobAds.Instance?.ShowBannerAd();
+        if (panel[0].TweenCount() > 0) return;
+        TurnOut(panel, panel[0]);
+        panel.FadeTo(1, 0, Seconds);
+    }
+
+    public void ShowObj(Node obj)
+    {
+        if (!obj.Active) TurnIn(obj, obj);
+    }
+
+    public void HideObj(Node obj)
+    {
+        if (obj.TweenCount() == 0) TurnOut(obj, obj);
+    }
+
+    /// <summary>Slides an object in from a world coordinate.</summary>
+    public void ShowObj(Node obj, Axis axis, Ease easeType, float moveAmount, float time)
+    {
+        if (obj.Active) return;
+        obj.Show();
+        obj.MoveFrom(Along(obj, axis, moveAmount), time, easeType);
+    }
+
+    /// <summary>Slides an object out to a world coordinate, then hides it in its old place, ready to slide in again.</summary>
+    public void HideObj(Node obj, Axis axis, Ease easeType, float moveAmount, float time)
+    {
+        if (obj.TweenCount() > 0) return;
+        var startPos = obj.Position;
+        obj.MoveTo(Along(obj, axis, moveAmount), time, easeType, onComplete: () => HideMeMove(obj, startPos));
+    }
+
+    static void HideMeMove(Node obj, Vec3 startPos)
+    {
+        obj.Position = startPos;
+        obj.Hide();
+    }
+
+    static void TurnIn(Node whole, Node body)
+    {
+        whole.Show();
+        (body.Scale, body.Angle) = (0, 180);
+        body.RotateTo(0, Seconds, Ease.Linear);
+        body.ScaleTo(1, Seconds, Ease.Linear);
+    }
+
+    static void TurnOut(Node whole, Node body)
+    {
+        (body.Scale, body.Angle) = (1, 0);
+        body.RotateTo(180, Seconds, Ease.Linear);
+        body.ScaleTo(0, Seconds, Ease.Linear, onComplete: whole.Hide);
+    }
+
+    static Vec3 Along(Node obj, Axis axis, float coordinate) => axis switch
+    {
+        Axis.X => obj.Position with { X = coordinate },
+        Axis.Y => obj.Position with { Y = coordinate },
+        _ => obj.Position with { Z = coordinate },
+    };
+
+    Node? Named(string panel) => panel switch
+    {
+        "Privacy" => privacyPanel,
+        "Moregame" => moregamePanel,
+        "BigAd" => bigAdPanel,
+        "Learn" => learnMorePanel,
+        _ => null,
+    };
+}

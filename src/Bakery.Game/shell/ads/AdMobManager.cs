@@ -1,0 +1,66 @@
+namespace Bakery.Game;
+
+/// <summary>Drives the second advert client, whose interstitial hands a waiting scene load over to the house advert.</summary>
+public sealed class AdMobManager : Behaviour
+{
+    const string BannerName = "defaultBanner";
+
+    public required string bannerId, interstitialId;
+
+    readonly EventAdClient ad = new();
+    LoadSceneControl? loadCtrl;
+
+    public static AdMobManager? Instance => Instances.Find<AdMobManager>();
+
+    public void ShowBannerAd() => ad.ShowBanner(BannerName);
+    public void RemoveBannerAd() => ad.RemoveBanner(BannerName);
+
+    public void ShowInterstitialAd()
+    {
+        ad.ShowInterstitial();
+        AdCall();
+        loadCtrl = Scenes.FindAll<LoadSceneControl>().FirstOrDefault();
+    }
+
+    public void AdCall() => Invoke(AdFailCheck, 5);
+
+    public void CallIntilAd()
+    {
+        ad.LoadInterstitial();
+        if (!ad.IsInterstitialReady) return;
+        CancelInvoke();
+        ad.ShowInterstitial();
+    }
+
+    public void AdFailCheck()
+    {
+        CancelInvoke(AdFailCheck);
+        if (loadCtrl is { Exists: true }) loadCtrl.LoadSceneAfterAdMobAd();
+    }
+
+    public void onInterstitialEvent(string eventName, string msg)
+    {
+        App.Log($"handler onAdmobEvent---{eventName}   {msg}");
+        if (eventName == EventAdClient.Closed) AdFailCheck();
+        if (eventName != EventAdClient.Loaded) return;
+
+        CancelInvoke(ShowBannerAd);
+        // With no advert on screen no closed event will come, and the check is the load's only way on.
+        if (ad.IsInterstitialShowing) CancelInvoke(AdFailCheck);
+    }
+
+    protected override void Awake()
+    {
+        if (Kept.Claim(this)) initAdmob();
+    }
+
+    protected override void Start() => Invoke(ShowBannerAd, 1);
+
+    void initAdmob()
+    {
+        Node.Add(ad).InterstitialEvent = onInterstitialEvent;
+        ad.Initialise(bannerId, interstitialId);
+        App.Log("admob inited -------------");
+        ad.LoadInterstitial();
+    }
+}

@@ -1,0 +1,52 @@
+namespace Bakery.Game;
+
+/// <summary>The advert service of the whole game: one banner for the run, and always one interstitial in hand.</summary>
+public sealed class AdmobAds : Behaviour
+{
+    BannerView? bannerview;
+    AdLoad? interstitial;
+
+    public static AdmobAds? Instance => Instances.Find<AdmobAds>();
+
+    /// <summary>Raised whenever the banner is asked to show or hide, so that a rival banner can be taken away.</summary>
+    public EventList BannerAsked { get; set; } = [];
+
+    public void ShowBannerAd()
+    {
+        BannerAsked.Invoke();
+        bannerview?.Show();
+    }
+
+    public void RemoveBannerAd()
+    {
+        BannerAsked.Invoke();
+        bannerview?.Hide();
+    }
+
+    public void showInterStetialAds()
+    {
+        if (Prefs.GetInt("FSelection") != 0) return;
+        if (interstitial is { IsReady: true } && !FullScreenAd.IsShowing) FullScreenAd.ShowInterstitial();
+        RequestInterstitial();
+    }
+
+    public void RequestBanner()
+    {
+        bannerview?.Node.Destroy();
+        bannerview = BannerView.Request(Unit(App.Settings.BannerId));
+        ShowBannerAd();
+    }
+
+    public void RequestInterstitial() => interstitial = new AdLoad(Unit(App.Settings.InterstitialId));
+
+    protected override void Awake() => Kept.Claim(this);
+
+    protected override void Start()
+    {
+        RequestBanner();
+        RequestInterstitial();
+    }
+
+    // The client serves no unit of an app that it does not know.
+    static string Unit(string id) => App.Settings.AdvertAppId == "" ? "" : id;
+}

@@ -1,0 +1,112 @@
+using static Bakery.Game.Art.Shell.Treats;
+
+namespace Bakery.Game;
+
+/// <summary>"CakeSelection": the scrolling shelves of quick treats. Its back button goes through the advert hand-off.</summary>
+static class SnackScene
+{
+    const float TileScale = 1.38f, RowHeight = 480;
+
+    static readonly (string Scene, Sprite Treat, Hue Wall)[] Snacks =
+    [
+        ("DoughMaking", FruitCake, Palette.Yellow),
+        ("CupCakeDoughMaking", Cupcake, Palette.Pink),
+        ("DonutsDoughMaking", Donuts, Palette.Mint),
+        ("Shake", Milkshake, Palette.Blue),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        var canvas = Stage.Set(scene);
+        Scenery.Greet(scene, Sounds.Voice.Shell.PickASnack);
+        Scenery.Parlour(scene, Color.White);
+
+        var bar = ScrollBar();
+        var loader = scene.Add("LoadSceneControl", new LoadSceneControl { delayTime = 0.2f, loadPanel = LoadPanel() });
+        var sound = Buttons.Face("sound", Art.Icons.SoundOn, (-140, -574));
+        var screen = scene.Add("UIManager", new UIManager
+        {
+            loadCtrl = loader,
+            newScrollBar = bar,
+            coin1 = new UiNode("coin1", Art.Ui.Coin, at: (-110, 474), scale: 0.85f),
+            coin2 = new UiNode("coin2", Art.Ui.Coin, at: (0, 478), scale: 1.1f),
+            coin3 = new UiNode("coin3", Art.Ui.Coin, at: (110, 474), scale: 0.85f),
+            soundFace = sound.Icon(),
+            soundOn = Art.Icons.SoundOn,
+            SoundOff = Art.Icons.SoundOff,
+        });
+        var shelves = Shelves(scene.Add("SelectionManager", new SelectionManager()));
+
+        canvas.Add(
+        [
+            new UiNode("view", at: (0, -50), size: (Screen.Width, 940)) { new ScrollView(shelves) { Bar = bar }, shelves },
+            bar.Node,
+            new UiNode("counter", Art.Shell.TitleTable, at: (0, -500)),
+            screen.coin1,
+            screen.coin2,
+            screen.coin3,
+            Buttons.Back(screen.Selection, () => AdMobManager.Instance?.ShowInterstitialAd()),
+            sound.Pressable(screen.Sound),
+            Buttons.Round("allTreats", Art.Icons.Grid, (0, -574), screen.GotoSelection),
+            Buttons.Round("like", Art.Icons.Star, (140, -574), screen.RateUs),
+            SettingsPanel.Build((_, switcher) =>
+                [("toTitle", Art.Icons.Home, () => switcher.LoadLevel("menu")), ("restart", Art.Icons.Replay, switcher.LoadCurrentScene)]),
+            loader.loadPanel!,
+        ]);
+        // With adverts off, the way back neither waits for one nor shows the house's own.
+        if (App.Settings.Adverts) canvas.Add(HouseAd(loader));
+    }
+
+    static Node Shelves(SelectionManager manager)
+    {
+        Node[] tiles = [.. Snacks.Select((snack, i) =>
+            Scenery.Tile(snack.Scene, (i % 2 == 0 ? -158 : 158, -230 - i / 2 * RowHeight), snack.Wall, wide: false, Scenery.Treat(snack.Treat, (0, -4), 0.68f))
+                .Pressable(() => manager.LoadNextLevel(snack.Scene)))];
+        foreach (var tile in tiles) tile.Scale = TileScale;
+        return new UiNode("shelves", at: (0, 470), size: (Screen.Width, 2 * RowHeight + 80), pivot: (0.5f, 1))
+        {
+            Scenery.Hops(tiles),
+            Enumerable.Range(0, 2).Select(row => new UiNode("shelf", Art.Shell.Shelf, at: (0, -430 - row * RowHeight))),
+            tiles,
+        };
+    }
+
+    static Scrollbar ScrollBar()
+    {
+        var knob = new UiNode("knob", Art.Ui.SliderKnob, scale: 0.55f);
+        return new UiNode("scrollBar", at: (337, 180), size: (44, 300)) { new UiNode("track", Art.Ui.SliderTrack, size: (300, 22), angle: 90), knob }
+            .Add(new Scrollbar { Handle = knob, Vertical = true, Inset = 16, Value = 1 });
+    }
+
+    static Node LoadPanel() => new UiNode("loadPanel", Art.Shell.AdCard, tint: Palette.Pink.Light, active: false)
+    {
+        new Blocker(),
+        Scenery.Spinner((0, 0), 2.2f),
+        Panels.Heading("One moment...", (0, -220), 44, Palette.Pink),
+    };
+
+    static Node HouseAd(LoadSceneControl loader)
+    {
+        Vec2 at = (0, -60), size = (540, 720);
+        var words = Panels.Words("Loading...", (0, -130), 30);
+        var waiting = new UiNode("waiting") { Scenery.Spinner((0, 30), 1.6f), words };
+        var picture = new UiNode("picture", at: at, size: size, tint: Color.White, active: false);
+        var panel = new AdPanelControl { loadCtrl = loader, loadBG = waiting, loadTxt = words, adBG = picture, gameImg = picture.Image };
+        var cached = new UiNode("cached", size: size, tint: Color.White);
+        loader.adPanelCtrl = panel;
+        loader.OPTxt = new Text("", 18, Palette.Purple.Outline);
+
+        return new UiNode("houseAd", Art.Shell.AdCard, tint: Palette.Purple.Light, active: false)
+        {
+            new Blocker(),
+            panel,
+            new AdsXMLLoader { adPanelCtrl = panel, urlXML = App.Settings.HouseAdCatalogue, BigAdImage = cached.Image },
+            new UiNode("view", at: at, active: false) { cached, waiting },
+            picture,
+            new UiNode("poster", Art.Shell.PosterFrame, at) { new Button(panel.ShowAdGame, loader.AdOPened) { Squeeze = 1 } },
+            new UiNode("opened", at: (0, -600)) { loader.OPTxt },
+            AdCards.Badge((-280, 450), 1.5f),
+            Buttons.Round("closeHouseAd", Art.Icons.Close, (270, 450), 150, panel.CloseAndLoadScene),
+        };
+    }
+}

@@ -1,0 +1,94 @@
+namespace Bakery.Playtest;
+
+/// <summary>Every title and selection screen, every panel, the music switches and the advert hand-off.</summary>
+sealed class ShellRoad() : Road("Shell")
+{
+    public override void Play(Player player)
+    {
+        Title(player);
+        Village(player);
+        ShopFront(player);
+        Snacks(player);
+        HandOff(player);
+
+        player.Back();
+        player.Tap("exitDialog/panel/body/quit");
+        player.Expect(player.Seen.HasQuit, "the game to quit");
+    }
+
+    static void Title(Player player)
+    {
+        player.WaitForScene("menu");
+        player.Wait(7);
+        player.Expect(player.Sees("fish"), "sugar fish");
+        player.TapOnce("Canvas/music");
+        player.Expect(player.Prefs.GetInt("bgsound") == 1, "the music off");
+
+        player.Tap("like");
+        player.Tap("rateUs/body/close");
+        player.Tap("leave");
+        player.WaitUntil(() => !player.Sees("exitOffer"), "the end of the offer to leave", patience: 3.5f);
+        player.Back();
+        player.Tap("stay");
+        player.Expect(!player.Sees("exitDialog") && !player.Seen.HasQuit, "to play on");
+    }
+
+    static void Village(Player player)
+    {
+        player.GoTo("Selection1");
+        player.WaitUntil(() => player.Sees("handIndi"), "the hand of the first visit");
+        player.TapOnce("Canvas/music");
+        player.Expect(player.Prefs.GetInt("bgsound", -1) == 0, "the music on again at the first press");
+        player.TapOnce("back");
+        player.WaitForScene("MainScene");
+    }
+
+    static void ShopFront(Player player)
+    {
+        foreach (var (button, panel) in new[] { ("learn", "learnPanel"), ("bigAd", "bigAdPanel"), ("privacy", "privacyPanel") })
+        {
+            player.Tap(button);
+            player.Expect(!player.Sees("banner"), "no banner over a panel");
+            player.Tap($"{panel}/body/close");
+        }
+        player.Tap("like");
+        player.Tap("rateCard/close");
+        player.Tap("moreGames");
+        player.Tap("right");
+        player.Tap("game7");
+        player.Expect(player.Find("game7").Image.Sprite is not null && player.Seen.Links.Count == 0, "a bundled picture that links nowhere");
+        player.Tap("moreGamesPanel/body/close");
+
+        player.GoTo("Selection");
+        player.Expect(player.Prefs.GetInt("cakeBaked") == 6, "the title's hand-off value");
+    }
+
+    static void Snacks(Player player)
+    {
+        player.GoTo("CakeSelection");
+        player.Drag("view").Swipe((0, 2));
+        player.TapOnce("settings");
+        player.TapOnce("vibrateSwitch");
+        player.TapOnce("musicVolume");
+        player.Expect(player.Prefs.GetInt("Vibrate", 1) == 0 && player.Prefs.GetFloat("BGMVolume", 1) < 1, "the settings stored");
+        player.TapOnce("settings");
+        player.TapOnce("Canvas/sound");
+    }
+
+    static void HandOff(Player player)
+    {
+        player.TapOnce("back");
+        if (player.World.Device.Settings.Adverts)
+        {
+            player.TapOnce("closeAd");
+            player.WaitUntil(() => player.Prefs.GetInt("First2") == 1, "the house advert's picture");
+            player.Tap("closeHouseAd");
+        }
+        player.WaitForScene("Selection");
+
+        var face = player.Find("Canvas/music/icon").Image;
+        player.Expect(face.Sprite == Art.Icons.MusicOff, "the music to stay off after the sound button");
+        player.TapOnce("Canvas/music");
+        player.Expect(face.Sprite == Art.Icons.MusicOn && player.Find("ExitPanel/music").Get<AudioSource>().IsPlaying, "the music back");
+    }
+}
