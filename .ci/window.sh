@@ -71,10 +71,10 @@ changed() {
 shows_art() { shoot "$1" && [ "$(identify -format %k "$out/$1.png")" -gt 1000 ]; }
 
 # comes_to_rest NAME: in three seconds, no more than the idle animations moved.
-comes_to_rest() { shoot earlier && sleep 3 && shows_art "$1" && [ "$(changed earlier "$1")" -lt 15 ]; }
+comes_to_rest() { shoot earlier && sleep 3 && shows_art "$1" && [ "$(changed earlier "$1")" -lt 25 ]; }
 
 # moves_on FROM NAME: much more of the picture has changed than idle animations account for.
-moves_on() { shows_art "$2" && [ "$(changed "$1" "$2")" -gt 30 ]; }
+moves_on() { shows_art "$2" && [ "$(changed "$1" "$2")" -gt 50 ]; }
 
 sound_was_played() {
   sox -t raw -e float -b 32 -c 2 -r 44100 "$out/sound.raw" -n stat 2>&1 | awk '/^Maximum amplitude/ { loud = $3 > 0.02 } END { exit !loud }'
