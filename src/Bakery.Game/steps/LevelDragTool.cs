@@ -100,6 +100,8 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         if (hintAt is { } place) Steps.handIndi.RubAt(place);
     });
 
+    protected static ToolRule Hold(HoldStep hold) => Hold(() => Steps.StartHold(hold), () => Steps.StopHold());
+
     protected static ToolRule Hold(Action start, Action stop) => new(start, stop) { StaysInPlace = true };
 
     /// <summary>An item that is named by its index: its shadow shows where it belongs.</summary>

@@ -1,7 +1,7 @@
 namespace Bakery.Game;
 
-/// <summary>The names of a level's pour clips.</summary>
-public sealed record BatterClips(string Powder, string Water, string Powder2, string Milk, string Egg, string Sugar);
+/// <summary>The names of a level's pour clips; null for a pour that it leaves out or stages itself.</summary>
+public sealed record BatterClips(string Powder, string? Water, string? Powder2, string Milk, string Egg, string Sugar);
 
 /// <summary>The bowl and everything that goes into it, with the clips that show each ingredient arriving. All wait below the view.</summary>
 public sealed class Batter
@@ -42,9 +42,9 @@ public sealed class Batter
         stage.handIndi.Clips.Add(Hand.Drag("handIndiBowl", (2, -3.4f), place + (0, 0.6f)));
         stage.arrow.Position = place + (0, 1.9f);
 
-        Node Pouring(Node vessel, string clip, Node layer)
+        Node Pouring(Node vessel, string? clip, Node layer)
         {
-            stage.tableItems.Add(PourClip(clip, vessel, place, layer));
+            if (clip is not null) stage.tableItems.Add(PourClip(clip, vessel, place, layer));
             return stage.Add(stage.Tool(vessel));
         }
     }

@@ -20,7 +20,7 @@ public sealed class ChocolateMill
         (this.place, HandleHint) = (place, handleHint);
         var foot = bowlPlace - place;
         Vec2 sunk = foot + Hopper - (0, 1.35f), heaped = HopperLoad + (0, 1.4f);
-        load = new Node("load", at: heaped) { new Node("pieces", Art.Fruit.Chocolate, sunk - HopperLoad, order: 22, scale: 0.6f, angle: 80) };
+        load = new Node("load", at: heaped, active: false) { new Node("pieces", Art.Fruit.Chocolate, sunk - HopperLoad, order: 22, scale: 0.6f, angle: 80) };
         handle = stage.Tool(new Node("handle", Art.Workshop.MillCrank, foot + Wheel, order: 26, scale: 0.85f, angle: HandleRest)
         {
             new BoxTrigger((2.2f, 2.2f)) { Enabled = false },
@@ -56,13 +56,20 @@ public sealed class ChocolateMill
     /// <summary>The hold, once <see cref="Enter"/> has set it up.</summary>
     public HoldStep Hold { get; private set; } = null!;
 
-    /// <summary>Whether the hopper holds chocolate before any is dropped in.</summary>
-    public bool Stocked
-    {
-        set => load.Active = value;
-    }
-
     static LevelController Level => LevelController.Current;
+
+    /// <summary>Bowl contents that rise from the bowl's bottom as their scale grows from 0.</summary>
+    public static Node Heap(Sprite contents, Color tint) => new("heap", at: (0, -0.94f), scale: 0)
+    {
+        new SortingGroup(Bowl.ContentsOrder), Bowl.Layer(contents, tint, at: (0, 0.94f), alpha: 1),
+    };
+
+    /// <summary>Fills the hopper beforehand, and stands a spare bar beside the machine, to come and go with it.</summary>
+    public void Stock()
+    {
+        load.Show();
+        machine.Add(choclate).LocalPosition += (0, 10) - place;
+    }
 
     /// <summary>Slides the machine in. While it runs, <paramref name="melted"/> rises in the bowl; <paramref name="then"/> follows.</summary>
     public void Enter(Node bowl, Node melted, float fullScale, Func<Routine> then)

@@ -7,9 +7,9 @@ public abstract partial class RecipeLevel
 
     public virtual void powderPourFun() => StartRoutine(Pour(batter.powder, batter.bowl, batter.Clips.Powder, powderound, then: jugCome));
 
-    public virtual void waterPourFun() => StartRoutine(Pour(batter.jug, batter.bowl, batter.Clips.Water, waterSound, then: powderCome2));
+    public virtual void waterPourFun() => StartRoutine(Pour(batter.jug, batter.bowl, batter.Clips.Water!, waterSound, then: powderCome2));
 
-    public virtual void powderPourFun2() => StartRoutine(Pour(batter.powder2, batter.bowl, batter.Clips.Powder2, powderound, then: milkCome));
+    public virtual void powderPourFun2() => StartRoutine(Pour(batter.powder2, batter.bowl, batter.Clips.Powder2!, powderound, then: milkCome));
 
     public void milkPourFun()
     {
@@ -42,9 +42,8 @@ public abstract partial class RecipeLevel
 
     protected virtual Routine jugCome() => SwapTools(batter.powder, Below, batter.jug, (2.08f, -2.98f), Sounds.Voice.Common.PourWater);
 
-    protected virtual Routine milkCome() => MilkAfter(batter.powder2);
-
-    protected Routine MilkAfter(Node spent) => SwapTools(spent, (2.05f, -13.6f), batter.milk, (2.05f, -3.19f), Sounds.Voice.Common.PourMilk);
+    protected virtual Routine milkCome() =>
+        SwapTools(batter.powder2, (2.05f, -13.6f), batter.milk, (2.05f, -3.19f), Sounds.Voice.Common.PourMilk);
 
     protected Routine ovenSceneCome()
     {

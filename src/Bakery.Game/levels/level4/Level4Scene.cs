@@ -1,0 +1,91 @@
+namespace Bakery.Game;
+
+public static partial class BakeryGame
+{
+    static partial void AddLevel4(SceneCatalog scenes) => scenes.Add("level4", Level4Scene.Build);
+}
+
+static class Level4Scene
+{
+    static readonly Color Chocolate = Color.Hex(0xA25C36);
+    static readonly Vec2 CakeFoot = (0, -0.8f);
+
+    static readonly (Cutout Cutout, Color Glitter)[] Shapes =
+        [(Cutout.Star, Palette.Yellow.Base), (Cutout.Flower, Palette.Mint.Base), (Cutout.Heart, Palette.Pink.Base)];
+
+    static readonly Vec2[] OnTray = [(-0.58f, 0.42f), (0.58f, 0.42f), (0, -0.5f)];
+    static readonly Vec2[] OnGown = [(-1.15f, 0.12f), (1.15f, 0.12f), (0, 1.16f)];
+
+    public static void Build(Scene scene)
+    {
+        var stage = LevelStage.For<level4DragTool, level4Collider>(scene, home: () => level4.Instance.GoToSelection());
+        scene.Add(Kitchen.Build(KitchenLook.Pink, chefAt: 2.2f));
+
+        var melted = ChocolateMill.Heap(Art.Bowl.Liquid, Chocolate);
+        var tier = new Node("tier", at: (0, 0.1f))
+        {
+            new Node("board", Art.Tools.Plate, (0, -0.85f), order: 1, scale: 0.92f),
+            new Node("sponge", Art.Level4.TierSponge, order: DollCake.SpongeOrder),
+        };
+        var cream = tier.Add(new Node("creamOnDoll", Art.Level4.TierCream, order: DollCake.SpongeOrder + 1, tint: Chocolate, active: false));
+        var stacked = new Node("stacked", at: CakeFoot, scale: 0.98f, active: false)
+        {
+            new Node("board", Art.Tools.Plate, order: 2, scale: 0.84f),
+            new Node("gown", Art.Level4.Gown, order: DollCake.SpongeOrder),
+            Doll.Build(DollLook.Ginger, (0, 2.92f)),
+        };
+        var knife = stage.Tool(Utensils.PaletteKnife(Chocolate));
+        knife.LocalPosition = level4.KnifeInBowl;
+        var tray = stage.Add(Dressing.Tray((1.84f, -14.11f), Palette.Mint.Light, scale: 0.86f));
+        var dressing = new Dressing
+        {
+            dollCake = stage.Add(new Node("dollCake", at: (-0.9f, -13.78f), scale: 0.8f) { tier, stacked }),
+            knife2 = knife,
+            creamOnDoll = cream,
+            maskCream1 = MaskPieces.Over(cream.Whole, tier, MaskPieces.Rows(top: (0, 0.9f), step: (1.15f, 0.9f), 4, 4, 4), radius: 0.86f),
+            tray = tray,
+            itemP2 = [.. Shapes.Select((shape, i) => tray.Add(stage.Item(i, "band", Band(shape, OnTray[i], 0.62f), (1.05f, 0.95f))))],
+            itemsShadow2 = [.. Shapes.Select((shape, i) => stacked.Add(Shadows.Of(Band(shape, OnGown[i], 0.66f), (0.9f, 0.9f))))],
+        };
+
+        scene.Add("level4", new level4(stage)
+        {
+            mill = new ChocolateMill(stage, level4.MachinePlace, level4.UnderSpout, level4.BarPlace, "handleIndi"),
+            Melted = melted,
+            batter = new Batter(stage, level4.MixingPlace, new("powderMove4", "waterMove4", "powderMove42", "milkMove4", "eggMove", "sugarMove4"),
+                Color.Hex(0xC98150), first: melted, cocoa: true),
+            pastry = Pastry.OfThree(stage, Color.Hex(0xFFEBC8), cuttingPlace: (1.45f, -4.12f), Shapes, "glueMove4"),
+            dressing = dressing,
+            bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, Chocolate, (1.99f, -14.33f)).With(knife)),
+            Tier = tier,
+            Stacked = stacked,
+            decoration = Decorating.Build(stage, dressing.dollCake, stacked, Plan(), level4.OnStand + CakeFoot, new(
+                Replay: () => level4.Instance.GoTolevel4(), Next: () => level4.Instance.GoTolevel5(), Selection: () => level4.Instance.GoToSelection())),
+        });
+    }
+
+    static Node Band((Cutout Cutout, Color Glitter) shape, Vec2 at, float scale)
+    {
+        var band = shape.Cutout.Glittered(shape.Glitter, order: Doll.Order);
+        (band.LocalPosition, band.Scale) = (at, scale);
+        return band;
+    }
+
+    /// <summary>An icing at the foot of each tier, and the toppings clear of the three shapes.</summary>
+    static CakePlan Plan()
+    {
+        var face = CakePlan.Tiers(Vec2.Zero, height: 3, radii: [2.22f, 1.74f, 1.18f]);
+        return CakePlan.On(face, 2.9f) with
+        {
+            Frill = CakePlan.Ring(face, 2.1f, 0.46f, swing: 14),
+            Beads = CakePlan.Ring(face, 1.01f, 0.34f),
+            Fruit = CakePlan.Row(face, 1.16f, 0.48f, -0.95f, -0.52f, 0.52f, 0.95f),
+            Sweets = CakePlan.Row(face, 0.5f, 0.42f, -0.88f, 0.88f),
+            Flowers = CakePlan.Row(face, 0.05f, 0.6f, -0.78f, -0.26f, 0.26f, 0.78f),
+            Bows = CakePlan.Row(face, 0.58f, 0.7f, 0),
+            Sprinkles = CakePlan.Row(face, 2.6f, 0.46f, -0.55f, 0, 0.55f),
+            Charms = CakePlan.Row(face, 1.62f, 0.42f, -0.68f, 0.68f),
+            Sponge = Palette.Tan,
+        };
+    }
+}

@@ -1,0 +1,52 @@
+namespace Bakery.Game;
+
+/// <summary>The chocolate doll: milled chocolate and the batter, and after the oven three glittered shapes on three creamed tiers.</summary>
+public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
+{
+    public static readonly Vec2 MachinePlace = (-0.81f, -5.08f), UnderSpout = (-0.68f, -3.76f), BarPlace = (2.11f, -3.74f);
+    public static readonly Vec2 MixingPlace = (-0.71f, -3.62f);
+
+    public static level4 Instance => (level4)Current;
+
+    public required ChocolateMill mill { get; init; }
+    public required Node Melted { get; init; }
+
+    protected override int OwnValue => 6;
+    protected override string OvenScene => "CakeMaking4";
+
+    public void GoTolevel4() => decoration.finish.Leave("level4");
+
+    public void GoTolevel5()
+    {
+        Prefs.SetInt("cakeBaked", 8);
+        decoration.finish.Leave("level5");
+    }
+
+    public void GoToSelection() => decoration.finish.Leave("Selection1");
+
+    protected override Routine BeforeOven() => machineCome();
+
+    protected override Routine AfterOven() => BringDough();
+
+    Routine machineCome()
+    {
+        mill.Enter(batter.bowl, Melted, fullScale: 1, then: machineDone);
+        yield return Wait.Seconds(0.5f);
+        batter.bowl.SlideTo(UnderSpout);
+        StartRoutine(BringIn(mill.choclate, BarPlace, Sounds.Voice.Steps.ChocolateIn));
+    }
+
+    Routine machineDone()
+    {
+        mill.Leave();
+        batter.bowl.SlideTo(MixingPlace, 0.8f);
+        yield return Wait.Seconds(0.8f);
+        StartRoutine(powderCome());
+    }
+
+    Routine powderCome()
+    {
+        yield return Wait.Seconds(0.5f);
+        StartRoutine(BringPowder());
+    }
+}

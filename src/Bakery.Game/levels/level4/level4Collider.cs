@@ -1,0 +1,8 @@
+namespace Bakery.Game;
+
+public sealed class level4Collider : RecipeCollider
+{
+    static readonly Row[] Table = [Drop("choclate", "machine", () => level4.Instance.mill.choclatePlaceFun()), .. RecipeRows];
+
+    protected override Row[] Rows => Table;
+}

@@ -1,0 +1,131 @@
+namespace Bakery.Game;
+
+public static partial class BakeryGame
+{
+    static partial void AddLevel5(SceneCatalog scenes) => scenes.Add("level5", Level5Scene.Build);
+}
+
+static class Level5Scene
+{
+    static readonly Color Chocolate = Color.Hex(0xB06A40), Dough = Color.Hex(0xFFE3A8), BlueCream = Color.Hex(0x8AD0FF);
+    static readonly Color[] Glitters = [Palette.Yellow.Base, Palette.Pink.Base, Palette.Purple.Base];
+    static readonly Vec2 CakeFoot = (0, -1.3f), StarOnGown = (0, 1.42f);
+
+    public static void Build(Scene scene)
+    {
+        var stage = LevelStage.For<level5DragTool, level5Collider>(scene, home: () => level5.Instance.GoToSelection());
+        scene.Add(Kitchen.Build(KitchenLook.Lilac, chefAt: 2.3f));
+
+        var ground = ChocolateMill.Heap(Art.Bowl.Lumpy, Chocolate);
+        var water = Bowl.Layer(Bowl.Layer(Art.Bowl.Liquid, Ingredients.Water, alpha: 0.6f));
+        var melt = Bowl.Layer(Art.Bowl.Liquid, Chocolate);
+        var batter = new Batter(stage, level5.MixingPlace, new("powderMove5", null, null, "milkMove5", "eggMove5", "sugarMove5"),
+            Color.Hex(0xDDA070), first: new Node("chocolate") { ground, water, melt });
+        var steam = Effects.Steam(at: (0, 0.9f));
+        stage.Tool(batter.bowl.With(steam.Node), pulses: false).Add(ScaleHelper2.Pulse(0.9f));
+        batter.jug.Get<Pourer>().Into = level5.BesideStove + (0, 0.1f);
+        stage.tableItems.Add(Batter.PourClip("waterMove5", batter.jug, level5.BesideStove, water));
+
+        var mill = new ChocolateMill(stage, level5.MachinePlace, level5.UnderSpout, barPlace: (2.75f, -4.6f), "handIndiMachine2");
+        mill.Stock();
+        var burner = new Stove("burner", at: (-0.09f, -0.66f));
+        burner.Node.Disarm();
+        burner.Flames.Whole.Order = Bowl.FrontOrder + 1;
+        var stove = stage.Add(stage.Tool(new Node("stove", at: level5.StovePlace - (0, 10))
+        {
+            burner.Node, new BoxTrigger((2.6f, 2.4f), offset: (0.2f, -0.5f)),
+        }, pulses: false));
+        stage.handIndi.Clips.Add(Hand.Drag("handIndiStove2", level5.BesideStove, level5.StovePlace));
+        stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.StovePlace + (0.9f, -1)));
+
+        var (dressing, cake) = BuildCake(stage);
+        var decoration = Decorating.Build(stage, dressing.dollCake, cake, Plan(), level5.OnStand + CakeFoot, new(
+            Replay: () => level5.Instance.GoTolevel5(), Next: () => level5.Instance.GoTolevel6(), Selection: () => level5.Instance.GoToSelection()));
+
+        scene.Add("level5", new level5(stage)
+        {
+            batter = batter,
+            pastry = BuildStar(stage),
+            dressing = dressing,
+            decoration = decoration,
+            mill = mill,
+            kneader = new Kneader(stage, Dough),
+            stove = stove,
+            Burner = burner,
+            stoveSOund = stage.Loop(Sounds.Effects.Flame),
+            GroundChocolate = ground,
+            Water = water,
+            Melt = melt,
+            Steam = steam,
+        });
+    }
+
+    static Pastry BuildStar(LevelStage stage)
+    {
+        var pastry = new Pastry(stage, Dough, cuttingPlace: (1.45f, -4.12f), [(Cutout.Star, (0, 0))], size: 1.55f);
+        var star = pastry.shapes[0];
+        pastry.glitter.LocalPosition = (-1.2f, -14.68f);
+        pastry.Rounds = [.. Glitters.Select((colour, round) =>
+        {
+            var guide = star.Add(StarLayer(round));
+            (guide.Whole.Alpha, guide.Active) = (0.3f, false);
+            return Pastry.Round(star, StarLayer(round), colour) with { Guide = guide };
+        })];
+        return pastry;
+    }
+
+    /// <summary>Gold all over, then a heart on each point, then a little star in the middle.</summary>
+    static Node StarLayer(int round) => round switch
+    {
+        0 => Cutout.Star.Glittered(Glitters[0]),
+        1 => new("hearts")
+        {
+            new SortingGroup(2),
+            Enumerable.Range(0, 5).Select(point => new Node("heart", Art.Effects.Heart, Vec2.Towards(90 + point * 72).Times((0.45f, 0.43f)) - (0, 0.03f),
+                scale: 0.4f, angle: point * 72, tint: Glitters[1])),
+        },
+        _ => new("jewel")
+        {
+            new SortingGroup(3),
+            new Node("star", Art.Effects.Star, (0, -0.02f), scale: 0.9f, tint: Glitters[2]),
+            new Node("specks", Art.Workshop.GlitterSpecks, scale: 0.5f),
+        },
+    };
+
+    static Node Ornament(Vec2 at, float scale, int order) =>
+        new("ornament", at: at, scale: scale) { new SortingGroup(order), Glitters.Select((_, round) => StarLayer(round)) };
+
+    static (Dressing Dressing, Node Cake) BuildCake(LevelStage stage)
+    {
+        var cake = DollCake.Build(DollLook.Starlight, CakeFoot, scale: 0.96f);
+        cake["board"].Scale = 0.84f;
+        var cream = cake.Add(new Node("creamOnDoll", Art.Dolls.Gown.Cream, order: DollCake.SpongeOrder + 1, tint: BlueCream, active: false));
+        var spray = Effects.Puffs(BlueCream, width: 0.5f);
+        var tray = stage.Add(Dressing.Tray((1.84f, -14.11f), Palette.Pink.Light, scale: 0.72f));
+        var dressing = new Dressing
+        {
+            dollCake = stage.Add(new Node("dollCake", at: (-0.82f, -13.56f), scale: 0.74f) { cake }),
+            knife2 = stage.Add(stage.Tool(Utensils.PaletteKnife(BlueCream).With(spray.Node))),
+            CreamSpray = spray,
+            creamOnDoll = cream,
+            maskCream1 = Dressing.GownPieces(cream, cake),
+            tray = tray,
+            itemP2 = [tray.Add(stage.Item(0, "band", Ornament((0, 0.05f), 0.9f, StepMoves.BesideBowl), (1.5f, 1.5f)))],
+            itemsShadow2 = [cake.Add(Shadows.Of(Ornament(StarOnGown, 1.15f, Doll.Order), (0.7f, 0.7f)))],
+        };
+        return (dressing, cake);
+    }
+
+    /// <summary>Keeps the middle of the gown free for the star.</summary>
+    static CakePlan Plan() => CakePlan.Gown with
+    {
+        Frill = CakePlan.Ring(DollCake.OnGown, 2.62f, 0.5f, swing: 22),
+        Beads = CakePlan.Ring(DollCake.OnGown, 0.98f, 0.36f),
+        Fruit = CakePlan.Row(DollCake.OnGown, 1.08f, 0.5f, -0.82f, -0.48f, 0.48f, 0.82f),
+        Sweets = CakePlan.Row(DollCake.OnGown, 0.55f, 0.42f, -0.86f, -0.29f, 0.29f, 0.86f),
+        Bows = CakePlan.Row(DollCake.OnGown, 0.8f, 0.56f, -0.62f, 0, 0.62f),
+        Sprinkles = CakePlan.Row(DollCake.OnGown, 2.92f, 0.42f, -0.5f, 0.5f),
+        Charms = CakePlan.Row(DollCake.OnGown, 1.8f, 0.46f, -0.72f, 0.72f),
+        Sponge = Palette.Wood,
+    };
+}

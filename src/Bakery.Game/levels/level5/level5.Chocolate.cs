@@ -1,0 +1,91 @@
+namespace Bakery.Game;
+
+// The chocolate is ground, thinned with water and melted on the stove.
+public sealed partial class level5
+{
+    public static readonly Vec2 MachinePlace = (-0.03f, -2.7f), UnderSpout = (0.01f, -3.9f), BesideStove = (-1.43f, -4.03f);
+    public static readonly Vec2 StovePlace = (1.45f, -4.1f);
+
+    public required ChocolateMill mill { get; init; }
+    public required Node stove { get; init; }
+    public required Stove Burner { get; init; }
+    public required AudioSource stoveSOund { get; init; }
+    public required Node GroundChocolate { get; init; }
+    public required Node Water { get; init; }
+    public required Node Melt { get; init; }
+    public required Particles Steam { get; init; }
+
+    public HoldStep StoveHold => field ??= new()
+    {
+        Control = stove, Sound = stoveSOund, Then = stoveDone, Filling = ShowMelting,
+        Started = () => Burner.Light(true),
+        Stopped = () => Burner.Light(false),
+    };
+
+    public override void waterPourFun() => StartRoutine(Pour(batter.jug, batter.bowl, "waterMove5", waterSound, then: stoveCome));
+
+    public void BowlStoveMoveFun() => StartRoutine(BowlStoveMove());
+
+    protected override Routine jugCome()
+    {
+        yield return Wait.Seconds(0.1f);
+        StartRoutine(BringIn(batter.jug, (2.08f, -3.65f), Sounds.Voice.Common.PourWater));
+    }
+
+    // The hopper is stocked already, so the bar on the counter may be added or left.
+    Routine machineCome()
+    {
+        mill.Enter(batter.bowl, GroundChocolate, fullScale: 0.8f, then: machineDone);
+        mill.choclate.Unlock();
+        yield return Wait.Seconds(0.5f);
+        batter.bowl.SlideTo(UnderSpout);
+        yield return Wait.Seconds(1);
+        StartRoutine(mill.handleIndi());
+    }
+
+    Routine machineDone()
+    {
+        mill.Leave();
+        batter.bowl.SlideTo(BesideStove, 0.8f);
+        batter.bowl.GrowTo(0.9f, 0.8f);
+        yield return Wait.Seconds(0.8f);
+        StartRoutine(jugCome());
+    }
+
+    Routine stoveCome()
+    {
+        yield return Wait.Seconds(0.7f);
+        batter.jug.SlideTo(1.45f, -14.1f);
+        stove.SlideTo(StovePlace);
+        yield return Wait.Seconds(0.1f);
+        Offer(batter.bowl, Sounds.Voice.Steps.BowlOnStove);
+    }
+
+    Routine BowlStoveMove()
+    {
+        stove.Disarm();
+        batter.bowl.Lock();
+        batter.bowl.SlideTo(1.36f, -3.24f, 0.6f);
+        yield return Wait.Seconds(1);
+        dragSound.Play();
+        Celebrate();
+        StartRoutine(OfferHold(StoveHold, "handInidStove", Sounds.Voice.Steps.HoldStove));
+    }
+
+    void ShowMelting(float melted)
+    {
+        Melt.Whole.Alpha = melted;
+        GroundChocolate.Whole.Alpha = Water.Whole.Alpha = 1 - melted;
+        Steam.Play();
+    }
+
+    Routine stoveDone()
+    {
+        stove.SlideTo(1.45f, -14.1f);
+        batter.bowl.SlideTo(BesideStove, 0.8f);
+        batter.bowl.GrowTo(1, 0.8f);
+        yield return Wait.Seconds(0.8f);
+        Steam.Stop();
+        StartRoutine(doughCome());
+    }
+}

@@ -1,0 +1,44 @@
+namespace Bakery.Game;
+
+// The dough is kneaded, rolled and cut into a star, which takes three glitters; then the bowl comes back for the batter.
+public sealed partial class level5
+{
+    public static readonly Vec2 MixingPlace = (-0.69f, -4.02f);
+
+    const float JarX = -1.2f;
+
+    public required Kneader kneader { get; init; }
+
+    public override void powderPourFun() => StartRoutine(Pour(batter.powder, batter.bowl, batter.Clips.Powder, powderound, then: milkCome));
+
+    protected override Routine AfterCutting() => glitterBlink(0);
+
+    protected override Routine glitterBlink(int round)
+    {
+        yield return Wait.Seconds(round == 2 ? 1.5f : 0.9f);
+        StartRoutine(BringJar((JarX, round == 1 ? -3.68f : -4.68f)));
+    }
+
+    protected override void PutJarDown(int round) => pastry.glitter.SlideTo(JarX, round switch { 0 => -14.68f, 1 => -13.68f, _ => -4.68f }, 0.7f);
+
+    protected override void SendJarAway() => pastry.glitter.SlideTo(JarX, -13.68f, 0.7f);
+
+    protected override Routine AfterGlitter() => powderCome();
+
+    protected override Routine milkCome() => SwapTools(batter.powder, (2.05f, -13.6f), batter.milk, (2.05f, -3.19f), Sounds.Voice.Common.PourMilk);
+
+    Routine doughCome()
+    {
+        yield return Wait.Seconds(0.5f);
+        batter.bowl.SlideTo(-1.43f, -14.03f, 0.8f);
+        yield return Wait.Seconds(0.5f);
+        StartRoutine(kneader.doughCome(then: BringDough));
+    }
+
+    Routine powderCome()
+    {
+        batter.bowl.SlideTo(MixingPlace, 0.8f);
+        yield return Wait.Seconds(0.5f);
+        StartRoutine(BringPowder());
+    }
+}

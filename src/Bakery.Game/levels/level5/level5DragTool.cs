@@ -1,0 +1,17 @@
+namespace Bakery.Game;
+
+public sealed class level5DragTool : RecipeDragTool
+{
+    protected override ToolRule Rule => Node.Name switch
+    {
+        "choclate" => Carry("handIndiMachine", Level.mill.machine),
+        "handle" => Hold(Level.mill.Hold),
+        "bowl" => Carry("handIndiStove2", Level.stove),
+        "stove" => Hold(Level.StoveHold),
+        "doughBtn" => Hold(Level.kneader.Hold),
+        "glitter" => Tilted(Paint(tip: Pastry.JarTip), inHand: 90).And(Level.Round.Guide!.Show, Level.Round.Guide.Hide),
+        _ => base.Rule,
+    };
+
+    static level5 Level => level5.Instance;
+}

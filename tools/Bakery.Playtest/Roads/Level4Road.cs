@@ -1,0 +1,24 @@
+namespace Bakery.Playtest;
+
+sealed class Level4Road() : Road("level4")
+{
+    public override void Play(Player player)
+    {
+        Temp.Enter(player, "level4", 6);
+        player.Drag("choclate").DropOn("machine");
+        player.Hold("handle");
+        player.Pour("powder", "jug", "powder2", "milk", "egg", "sugar");
+        player.StirAndWhisk();
+        Temp.Enter(player, "level4", 7);
+
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 3);
+        player.Glue();
+        player.Glitter();
+        for (int tier = 0; tier < 3; tier++) player.Drag("knife2").RubOver("dollCake");
+        player.Place("band", 3);
+        player.Decorate();
+        player.EatAndTakePicture();
+        player.Expect(player.Prefs.GetInt("TotalCoins") == 14, "fourteen coins");
+    }
+}

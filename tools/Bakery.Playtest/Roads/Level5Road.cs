@@ -1,0 +1,28 @@
+namespace Bakery.Playtest;
+
+sealed class Level5Road() : Road("level5")
+{
+    public override void Play(Player player)
+    {
+        Temp.Enter(player, "level5", 8);
+        player.Drag("choclate").DropOn("machine");
+        player.Hold("handle");
+        player.Pour("jug");
+        player.Drag("bowl").DropOn("stove");
+        player.Hold("stove");
+        player.Hold("doughBtn");
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 1);
+        player.Glitter();
+        player.Pour("powder", "milk", "egg", "sugar");
+        player.StirAndWhisk();
+        Temp.Enter(player, "level5", 9);
+
+        player.Drag("knife2").RubOver("dollCake");
+        player.Place("band", 1);
+        player.Decorate(taste: 1);
+        player.EatAndTakePicture();
+        player.Expect(player.Prefs.GetInt("TotalCoins") == 12, "twelve coins");
+    }
+}
+static class Temp { public static void Enter(Player p, string s, int v) { p.Prefs.SetInt("cakeBaked", v); p.World.Load(s); p.Wait(0.1f); } }
