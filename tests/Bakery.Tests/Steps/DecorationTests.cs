@@ -1,0 +1,128 @@
+using Bakery.Game;
+
+namespace Bakery.Tests.Steps;
+
+public class DecorationTests
+{
+    readonly Bench bench = new();
+
+    Decoration Decoration => bench.Decoration;
+    Icing Frill => Decoration.icings[0];
+
+    [Fact]
+    public void A_piping_that_touches_every_piece_at_once_ends_one_piece_early_and_pays_once()
+    {
+        Choose(0, 1);
+        bench.Step(40);
+        Decoration.cone[0].Get<BoxTrigger>().Size = (30, 30);
+        bench.Press(Decoration.cone.Position.XY);
+        bench.Step(5);
+
+        Assert.Equal((Frill.maskDec.Length - 1, 1), (bench.Level.MaskCounter, bench.Coins));
+        Assert.Equal((true, Trimmings.All[0][1]), (Frill.decback.Node.Active, Frill.decback.Worn));
+        Assert.False(Frill.shadowDec.Node.Active);
+    }
+
+    [Fact]
+    public void Another_category_drops_the_piping_its_progress_and_the_cone_that_was_on_its_way()
+    {
+        Choose(0, 0);
+        bench.Step(40);
+        Decoration.coneDecApply(Frill.maskDec[0]);
+        Assert.True(bench.Level.fillValue > 0);
+
+        Decoration.changeDec(0, 1);
+        Decoration.decgridIn1(4);
+        Decoration.changeDec(0, 2);
+        bench.Step(60);
+
+        Assert.Equal(0, bench.Level.fillValue);
+        Assert.False(Decoration.cone.Trigger.Enabled || Frill.dec.Node.Active || Frill.maskDec.Any(piece => piece.Active));
+        Assert.All(Decoration.toppings, slot => Assert.Null(slot.Worn));
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    [InlineData(6, true)]
+    [InlineData(7, false)]
+    [InlineData(8, true)]
+    public void Only_some_toppings_bring_the_tick(int category, bool tick)
+    {
+        Choose(category, 0);
+        Assert.Equal(tick, Decoration.tickBtnDec.Active);
+    }
+
+    [Fact]
+    public void The_gag_and_the_tick_each_act_once_and_shut_the_other_out()
+    {
+        Decoration.bombBlastFun();
+        bench.Step(30);
+        Decoration.bombBlastFun();
+        Decoration.tickPress1();
+        bench.Step(150);
+        Assert.False(Decoration.dollCake.Active || Decoration.finish.cakeEat.Active);
+
+        Decoration.retry();
+        Decoration.tickPress1();
+        Decoration.tickPress1();
+        Decoration.bombBlastFun();
+        Choose(3, 0);
+        bench.Step(180);
+        Assert.True(Decoration.finish.cakeEat.Active && !Decoration.gag.bgBlast.Active);
+        Assert.Null(Decoration.toppings[0].Worn);
+        Assert.Single(bench.Seen.Sounds, sound => sound == Sounds.Effects.Poof);
+        Assert.Single(bench.Seen.Sounds, sound => sound == Sounds.Voice.Common.TakeBite);
+    }
+
+    [Fact]
+    public void The_cake_that_is_eaten_is_the_one_that_was_decorated_and_a_bite_takes_its_topping_too()
+    {
+        Choose(3, 0);
+        bench.Step(90);
+        var berry = Decoration.toppings[0].Node.Children.MaxBy(stamp => stamp.Position.X)!.Position.XY;
+        var red = Pixel(berry);
+
+        Decoration.tickPress1();
+        bench.Step(150);
+        bench.Level.handIndi.Hide();
+        Decoration.finish.cakeEat[0].Hide();
+        Assert.Equal(red, Pixel(berry));
+
+        bench.Press(berry);
+        bench.Release(berry);
+        bench.Press(berry);
+        bench.Step(150);
+        Decoration.finish.cakeEat[1].Hide();
+        Assert.Equal(1, Decoration.finish.eatCount);
+        Assert.NotEqual(red, Pixel(berry));
+    }
+
+    [Fact]
+    public void A_snapshot_leaves_the_buttons_out_and_brings_them_back()
+    {
+        var home = Buttons.TopLeft / Sprite.PixelsPerUnit;
+        var button = Pixel(home);
+
+        Decoration.finish.CaptureScreenShot();
+        bench.Step(10);
+
+        var (picture, album, file) = Assert.Single(bench.Seen.Pictures);
+        Assert.Equal(("Marigold Sprout Works", "Image.png"), (album, file));
+        Assert.NotEqual(button, Pixel(home, picture));
+        Assert.Equal(button, Pixel(home));
+    }
+
+    void Choose(int category, int choice)
+    {
+        Decoration.decgridIn1(category);
+        Decoration.changeDec(category, choice);
+    }
+
+    static string Pixel(Vec2 world, Picture? picture = null)
+    {
+        var (x, y) = Camera.Main.WorldToScreen(world);
+        return Convert.ToHexString((picture ?? Screen.Capture()).Rgba, ((Screen.Height - (int)y) * Screen.Width + (int)x) * 4, 3);
+    }
+}

@@ -1,0 +1,91 @@
+using Bakery.Game;
+
+namespace Bakery.Tests.Steps;
+
+public class StepTests
+{
+    readonly Bench bench = new();
+
+    Bench.BenchLevel Level => bench.Level;
+
+    [Theory]
+    [InlineData(LevelController.PourRate, 230)]
+    [InlineData(LevelController.BrushRate, 287)]
+    [InlineData(LevelController.RollRate, 365)]
+    [InlineData(LevelController.MixRate, 460)]
+    public void A_fill_takes_its_count_of_contacts_across_releases_and_pays_once(float rate, int contacts)
+    {
+        Level.Rate = rate;
+        Rub(frames: 60);
+        bench.Release(Bench.Target);
+        bench.Step(30);
+        Assert.True(Level.Spoon.Position.IsAt(Bench.SpoonHome));
+
+        Rub(frames: 700);
+        Assert.Equal((contacts, 1), (Level.Contacts, bench.Coins));
+        Assert.Equal((0, false), (Level.statusSlider.Value, Level.statusSlider.Node.Active));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tool_that_is_let_go_or_carried_off_falls_silent(bool letGo)
+    {
+        Rub(frames: 10);
+        Assert.True(Level.mixSound.IsPlaying && Level.Drops.IsPlaying);
+
+        if (letGo) bench.Release(Bench.Target);
+        else
+        {
+            bench.Move(Bench.SpoonHome);
+            bench.Step(30);
+        }
+        Assert.False(Level.mixSound.IsPlaying || Level.Drops.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Locking_a_tool_ends_its_grab_and_its_glide_even_if_it_is_unlocked_again(bool gliding)
+    {
+        bench.Press(Bench.SpoonHome);
+        bench.Move((2.5f, 0));
+        if (gliding) bench.Release((2.5f, 0));
+        var place = Level.Spoon.Position;
+
+        Level.Spoon.Lock();
+        Level.Spoon.Unlock();
+        bench.Move((0, 0));
+        bench.Release((0, 0));
+        bench.Step(30);
+        Assert.Equal(place, Level.Spoon.Position);
+    }
+
+    [Fact]
+    public void A_hold_takes_486_frames_across_releases_and_is_never_offered_again()
+    {
+        bench.Press(Bench.Control);
+        bench.Move((1, 1));
+        bench.Step(100);
+        bench.Release((1, 1));
+        bench.Step(50);
+        Assert.True(Level.handIndi.Active && !Level.granderSOund.IsPlaying);
+        Assert.True(Level.Button.Position.IsAt(Bench.Control));
+
+        bench.Press(Bench.Control);
+        bench.Step(500);
+        bench.Release(Bench.Control);
+        Assert.Equal((486, true, 0), (Level.HeldFrames, Level.Hold.IsDone, bench.Coins));
+
+        Level.StartRoutine(Level.OfferHold(Level.Hold, "tap", Sounds.Voice.Common.HoldButton));
+        bench.Step(60);
+        Assert.False(Level.Button.Trigger.Enabled || Level.handIndi.Active);
+    }
+
+    void Rub(int frames)
+    {
+        bench.Press(Bench.SpoonHome);
+        bench.Move(Bench.Target);
+        bench.Step(frames);
+    }
+}
