@@ -1,4 +1,3 @@
-using Bakery.Game;
 using Bakery.Playtest;
 using Bakery.Rendering;
 

@@ -1,5 +1,3 @@
-using Bakery.Game;
-
 namespace Bakery.Tests.Steps;
 
 public class DecorationTests

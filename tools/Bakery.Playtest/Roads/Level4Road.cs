@@ -9,7 +9,7 @@ sealed class Level4Road() : Road("level4")
         player.Hold("handle");
         player.Pour("powder", "jug", "powder2", "milk", "egg", "sugar");
         player.StirAndWhisk();
-        Temp.Enter(player, "level4", 7);
+        player.Bake("CakeMaking4");
 
         player.Drag("roller").RubOver("doughCake");
         player.Place("pot", 3);

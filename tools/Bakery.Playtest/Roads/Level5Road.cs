@@ -16,7 +16,7 @@ sealed class Level5Road() : Road("level5")
         player.Glitter();
         player.Pour("powder", "milk", "egg", "sugar");
         player.StirAndWhisk();
-        Temp.Enter(player, "level5", 9);
+        player.Bake("CakeMaking5");
 
         player.Drag("knife2").RubOver("dollCake");
         player.Place("band", 1);

@@ -9,7 +9,7 @@ public sealed class level5DragTool : RecipeDragTool
         "bowl" => Carry("handIndiStove2", Level.stove),
         "stove" => Hold(Level.StoveHold),
         "doughBtn" => Hold(Level.kneader.Hold),
-        "glitter" => Tilted(Paint(tip: Pastry.JarTip), inHand: 90).And(Level.Round.Guide!.Show, Level.Round.Guide.Hide),
+        "glitter" => Tilted(Paint(tip: Pastry.JarTip), inHand: 90).And(Level.Round.Guide!.Show, Level.Round.Guide!.Hide),
         _ => base.Rule,
     };
 
