@@ -11,7 +11,7 @@ public abstract partial class LevelController
     AudioSource? contactSound;
     Particles? contactParticles;
     ArraySegment<Node> joggled = ArraySegment<Node>.Empty;
-    Node? dipped;
+    Node? dipped, dippedIn;
     bool contactClip;
     int framesSinceContact;
 
@@ -49,7 +49,7 @@ public abstract partial class LevelController
     public bool Mix(Node tool, Node target, ArraySegment<Node> layers, AudioSource sound, Particles particles, Vec2 home,
         float restTilt = 0, string? clip = null)
     {
-        (joggled, dipped, tool.Whole.Order) = (layers, tool, StepMoves.InsideBowl);
+        (joggled, dipped, dippedIn, tool.Whole.Order) = (layers, tool, target, StepMoves.InsideBowl);
         foreach (var layer in layers) layer.Joggle();
         bool done = Fill(tool, target, MixRate, sound, particles, clip, fadeIn: layers[^1]);
         // A layer that an earlier mix has stirred away stays away.
@@ -115,6 +115,14 @@ public abstract partial class LevelController
         (contactSound, contactParticles, contactClip, framesSinceContact) = (sound, particles, clip is not null, 0);
         if (!sound.IsPlaying) sound.Play();
         particles?.Play();
+    }
+
+    // Only the picture of this frame is affected: the pointer places the tool again before the next contact is looked for.
+    void KeepToolInBowl()
+    {
+        if (dipped is null || framesSinceContact > 2) return;
+        var offset = dipped.Position - dippedIn!.Position;
+        dipped.Position = dippedIn.Position + (Math.Clamp(offset.X, -0.7f, 0.3f), Math.Clamp(offset.Y, 0.1f, 0.7f), offset.Z);
     }
 
     // The sounds loop, so a tool that is carried off its target has to fall silent by itself.

@@ -100,13 +100,13 @@ public abstract partial class LevelController
         yield return Wait.Seconds(2.5f);
         sheet.StopTweens();
         sheet.LocalScale = rest;
-        sheet.Whole.Enabled = false;
-        for (int i = 0; i < shapes.Length; i++)
+        sheet.ValueTo(1, 0, 0.3f, alpha => sheet.Whole.Alpha = alpha, onComplete: sheet.Hide);
+        foreach (var shape in shapes) shape.Show();
+        foreach (var cutter in cutters)
         {
-            shapes[i].Show();
-            cutters[i].SlideBy(0, 2, 0.4f);
+            cutter.SlideBy(0, 2, 0.4f);
             yield return Wait.Seconds(0.4f);
-            cutters[i].SlideBy(0, -12, 0.5f);
+            cutter.SlideBy(0, -12, 0.5f);
             itemDropSound2.Play();
             yield return Wait.Seconds(0.4f);
         }

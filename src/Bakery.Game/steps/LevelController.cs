@@ -38,6 +38,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     {
         AdvanceHold();
         LetContactLapse();
+        KeepToolInBowl();
         SpeakWhenQuiet();
     }
 

@@ -4,7 +4,7 @@ sealed class Level4Road() : Road("level4")
 {
     public override void Play(Player player)
     {
-        Temp.Enter(player, "level4", 6);
+        player.GoTo("level4");
         player.Drag("choclate").DropOn("machine");
         player.Hold("handle");
         player.Pour("powder", "jug", "powder2", "milk", "egg", "sugar");
@@ -20,5 +20,9 @@ sealed class Level4Road() : Road("level4")
         player.Decorate();
         player.EatAndTakePicture();
         player.Expect(player.Prefs.GetInt("TotalCoins") == 14, "fourteen coins");
+
+        player.TapOnce("next");
+        player.WaitForScene("level5");
+        player.Expect(player.Prefs.GetInt("cakeBaked") == 8, "a fresh start of the next level");
     }
 }

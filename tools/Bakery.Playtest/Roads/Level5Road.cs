@@ -4,7 +4,7 @@ sealed class Level5Road() : Road("level5")
 {
     public override void Play(Player player)
     {
-        Temp.Enter(player, "level5", 8);
+        player.GoTo("level5");
         player.Drag("choclate").DropOn("machine");
         player.Hold("handle");
         player.Pour("jug");
@@ -23,6 +23,9 @@ sealed class Level5Road() : Road("level5")
         player.Decorate(taste: 1);
         player.EatAndTakePicture();
         player.Expect(player.Prefs.GetInt("TotalCoins") == 12, "twelve coins");
+
+        player.TapOnce("next");
+        player.WaitForScene("level6");
+        player.Expect(player.Prefs.GetInt("cakeBaked") == 6, "a fresh start of the next level");
     }
 }
-static class Temp { public static void Enter(Player p, string s, int v) { p.Prefs.SetInt("cakeBaked", v); p.World.Load(s); p.Wait(0.1f); } }

@@ -1,7 +1,7 @@
 namespace Bakery.Playtest;
 
 /// <summary>What a child does in every level.</summary>
-static class LevelSteps
+public static class LevelSteps
 {
     public static void Pour(this Player player, params string[] ingredients)
     {

@@ -19,7 +19,7 @@ static class Level4Scene
     public static void Build(Scene scene)
     {
         var stage = LevelStage.For<level4DragTool, level4Collider>(scene, home: () => level4.Instance.GoToSelection());
-        scene.Add(Kitchen.Build(KitchenLook.Pink, chefAt: 2.2f));
+        scene.Add(Kitchen.Build(KitchenLook.Pink, Kitchen.ChefRight), Kitchen.Placemat((0, -4.3f), scale: 1.04f));
 
         var melted = ChocolateMill.Heap(Art.Bowl.Liquid, Chocolate);
         var tier = new Node("tier", at: (0, 0.1f))
@@ -53,8 +53,8 @@ static class Level4Scene
             mill = new ChocolateMill(stage, level4.MachinePlace, level4.UnderSpout, level4.BarPlace, "handleIndi"),
             Melted = melted,
             batter = new Batter(stage, level4.MixingPlace, new("powderMove4", "waterMove4", "powderMove42", "milkMove4", "eggMove", "sugarMove4"),
-                Color.Hex(0xC98150), first: melted, cocoa: true),
-            pastry = Pastry.OfThree(stage, Color.Hex(0xFFEBC8), cuttingPlace: (1.45f, -4.12f), Shapes, "glueMove4"),
+                Color.Hex(0xB8703E), first: melted, cocoa: true),
+            pastry = Pastry.OfThree(stage, Color.Hex(0xDCC6FF), cuttingPlace: (1.45f, -4.12f), Shapes, "glueMove4"),
             dressing = dressing,
             bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, Chocolate, (1.99f, -14.33f)).With(knife)),
             Tier = tier,

@@ -7,20 +7,22 @@ public static partial class BakeryGame
 
 static class Level5Scene
 {
-    static readonly Color Chocolate = Color.Hex(0xB06A40), Dough = Color.Hex(0xFFE3A8), BlueCream = Color.Hex(0x8AD0FF);
+    const float StarScale = 1.15f;
+
+    static readonly Color Chocolate = Color.Hex(0xB06A40), Dough = Color.Hex(0xC4E8FF), BlueCream = Color.Hex(0x8AD0FF);
     static readonly Color[] Glitters = [Palette.Yellow.Base, Palette.Pink.Base, Palette.Purple.Base];
     static readonly Vec2 CakeFoot = (0, -1.3f), StarOnGown = (0, 1.42f);
 
     public static void Build(Scene scene)
     {
         var stage = LevelStage.For<level5DragTool, level5Collider>(scene, home: () => level5.Instance.GoToSelection());
-        scene.Add(Kitchen.Build(KitchenLook.Lilac, chefAt: 2.3f));
+        scene.Add(Kitchen.Build(KitchenLook.Lilac, Kitchen.ChefRight), Kitchen.Placemat((0, -4.4f), scale: 1.04f));
 
         var ground = ChocolateMill.Heap(Art.Bowl.Lumpy, Chocolate);
-        var water = Bowl.Layer(Bowl.Layer(Art.Bowl.Liquid, Ingredients.Water, alpha: 0.6f));
+        var water = Bowl.Layer(Art.Bowl.Liquid, Color.Hex(0x7CCBFF));
         var melt = Bowl.Layer(Art.Bowl.Liquid, Chocolate);
         var batter = new Batter(stage, level5.MixingPlace, new("powderMove5", null, null, "milkMove5", "eggMove5", "sugarMove5"),
-            Color.Hex(0xDDA070), first: new Node("chocolate") { ground, water, melt });
+            Color.Hex(0xD08C56), first: new Node("chocolate") { water, ground, melt });
         var steam = Effects.Steam(at: (0, 0.9f));
         stage.Tool(batter.bowl.With(steam.Node), pulses: false).Add(ScaleHelper2.Pulse(0.9f));
         batter.jug.Get<Pourer>().Into = level5.BesideStove + (0, 0.1f);
@@ -41,6 +43,10 @@ static class Level5Scene
         var (dressing, cake) = BuildCake(stage);
         var decoration = Decorating.Build(stage, dressing.dollCake, cake, Plan(), level5.OnStand + CakeFoot, new(
             Replay: () => level5.Instance.GoTolevel5(), Next: () => level5.Instance.GoTolevel6(), Selection: () => level5.Instance.GoToSelection()));
+
+        // The first icing takes the place of the star that was placed, and wears its twin on top.
+        decoration.icings[0].decback.Node.Add(Ornament(StarOnGown, StarScale, order: 1));
+        decoration.Piped = category => dressing.itemsShadow2[0].Active &= category != 0;
 
         scene.Add("level5", new level5(stage)
         {
@@ -98,7 +104,7 @@ static class Level5Scene
     static (Dressing Dressing, Node Cake) BuildCake(LevelStage stage)
     {
         var cake = DollCake.Build(DollLook.Starlight, CakeFoot, scale: 0.96f);
-        cake["board"].Scale = 0.84f;
+        (cake["board"].Scale, cake["sponge"].Renderer.Color) = (0.84f, Color.Hex(0xE6B8A0));
         var cream = cake.Add(new Node("creamOnDoll", Art.Dolls.Gown.Cream, order: DollCake.SpongeOrder + 1, tint: BlueCream, active: false));
         var spray = Effects.Puffs(BlueCream, width: 0.5f);
         var tray = stage.Add(Dressing.Tray((1.84f, -14.11f), Palette.Pink.Light, scale: 0.72f));
@@ -111,7 +117,7 @@ static class Level5Scene
             maskCream1 = Dressing.GownPieces(cream, cake),
             tray = tray,
             itemP2 = [tray.Add(stage.Item(0, "band", Ornament((0, 0.05f), 0.9f, StepMoves.BesideBowl), (1.5f, 1.5f)))],
-            itemsShadow2 = [cake.Add(Shadows.Of(Ornament(StarOnGown, 1.15f, Doll.Order), (0.7f, 0.7f)))],
+            itemsShadow2 = [cake.Add(Shadows.Of(Ornament(StarOnGown, StarScale, Doll.Order), (0.7f, 0.7f)))],
         };
         return (dressing, cake);
     }
@@ -126,6 +132,6 @@ static class Level5Scene
         Bows = CakePlan.Row(DollCake.OnGown, 0.8f, 0.56f, -0.62f, 0, 0.62f),
         Sprinkles = CakePlan.Row(DollCake.OnGown, 2.92f, 0.42f, -0.5f, 0.5f),
         Charms = CakePlan.Row(DollCake.OnGown, 1.8f, 0.46f, -0.72f, 0.72f),
-        Sponge = Palette.Wood,
+        Sponge = Palette.Tan,
     };
 }

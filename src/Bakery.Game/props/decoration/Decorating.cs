@@ -3,7 +3,8 @@ namespace Bakery.Game;
 /// <summary>Builds the whole decoration phase around a cake: the categories down the left edge, their choices down the right.</summary>
 public static class Decorating
 {
-    static readonly Vec2 CategoriesPlace = (-303, -108), ChoicesPlace = (298, 70);
+    static readonly Vec2 CategoriesPlace = (-300, -108), ChoicesPlace = (294, 70);
+    const int ConeOrder = 1, BlastOrder = 2;
     const float CategoryPitch = 97, CategoryScale = 0.74f, ChoicePitch = 115, ChoiceScale = 0.82f;
 
     /// <param name="dollCake">What the bomb and the tick hide.</param>
@@ -96,7 +97,7 @@ public static class Decorating
             {
                 new Node("dab", Art.Decoration.Icing.Rosette, (0, -1.75f), scale: 0.8f),
             },
-            new SortingGroup(StepMoves.Carried),
+            new SortingGroup(ConeOrder) { Layer = SortingLayer.Ui },
             new BoxTrigger((1.6f, 2.5f), (0.2f, 0.55f)),
         });
         stage.Add(new Node("cone holder", at: (0.75f, -1.25f)) { cone });
@@ -117,14 +118,8 @@ public static class Decorating
             new RotateHelper { FinalScale = (0, 0, 360), time = 40, loopType = Loop.Repeat },
         },
         Effects.Twinkles((0, 0.5f), (4.6f, 6), order: 0).Node,
-        new ClipPlayer(new Clip("appear").Fade("", (0, 0), (0.5f, 1)).Event(0.01f, SendChefAway)) { PlayOnEnable = true },
+        new ClipPlayer(new Clip("appear").Fade("", (0, 0), (0.5f, 0.8f)).Event(0.01f, () => Chef.Duck(true))) { PlayOnEnable = true },
     };
-
-    // The cake has the room to itself.
-    static void SendChefAway()
-    {
-        foreach (var chef in Scenes.FindAll<Chef>()) chef.Node.MoveTo(chef.Node.Position - (0, 5.4f), 0.5f, Ease.InBack);
-    }
 
     static BombGag Gag(LevelStage stage, Vec2 at, Action retry)
     {
@@ -149,7 +144,7 @@ public static class Decorating
             ((-220, 340), 1.1f, Palette.Blue), ((230, 300), 0.8f, Palette.Yellow), ((-250, -330), 0.8f, Palette.Mint),
             ((220, -420), 1.2f, Palette.Pink), ((-60, -520), 0.6f, Palette.Yellow), ((40, 420), 0.5f, Palette.Pink),
         ];
-        var bgBlast = stage.Canvas.Add(Panels.Backdrop("bgBlast").With(new UiNode("mess")
+        var bgBlast = stage.Add(new CanvasNode("gag", BlastOrder)).Add(Panels.Backdrop("bgBlast").With(new UiNode("mess")
         {
             new PopIn(),
             splats.Select(splat => new UiNode("splat", Art.Effects.Splat, splat.At, scale: splat.Scale, angle: splat.At.X, tint: splat.Hue.Light)),

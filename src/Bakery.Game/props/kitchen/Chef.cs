@@ -3,11 +3,14 @@ namespace Bakery.Game;
 /// <summary>The little chef. She blinks, and talks and waves by herself whenever the scene plays a voice line.</summary>
 public sealed class Chef : Behaviour
 {
+    const float DuckDepth = 4.7f;
+
     static readonly Vec2 Neck = (0, -1);
     static readonly Sprite[] Speech =
         [Art.Chef.MouthOpen, Art.Chef.MouthRound, Art.Chef.MouthOpen, Art.Chef.MouthSmile, Art.Chef.MouthRound, Art.Chef.MouthSmile];
 
     AudioSource[] speakers = [];
+    Vec3 standing;
     bool wasTalking;
 
     public required Node Head { get; init; }
@@ -38,11 +41,20 @@ public sealed class Chef : Behaviour
         };
     }
 
+    /// <summary>The kitchen's chef drops behind the counter, to leave the room to a big machine or a finished cake, or pops up again.</summary>
+    public static void Duck(bool down)
+    {
+        foreach (var chef in Scenes.FindAll<Chef>())
+            chef.Node.MoveTo(chef.standing - (0, down ? DuckDepth : 0), 0.5f, down ? Ease.InBack : Ease.OutCubic, local: true);
+    }
+
     public void Wave()
     {
         Hand.PunchRotation(32, time: 1.6f);
         Head.PunchRotation(-4, time: 1.6f);
     }
+
+    protected override void Awake() => standing = Node.LocalPosition;
 
     protected override void Start()
     {

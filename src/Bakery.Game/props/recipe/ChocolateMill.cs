@@ -4,7 +4,7 @@ namespace Bakery.Game;
 public sealed class ChocolateMill
 {
     const float HandleRest = 10;
-    static readonly Vec2 Head = (0, 3.3f), Hopper = (0, 5.4f), Wheel = (2.05f, 3.2f), HopperLoad = (0.88f, 4.78f);
+    static readonly Vec2 Head = (0, 3.3f), Hopper = (0, 5.4f), Wheel = (2.15f, 3.3f), HopperLoad = (0.88f, 4.78f);
 
     readonly Node handle, load, stream;
     readonly AudioSource machineSound, itemDropSound;
@@ -20,10 +20,14 @@ public sealed class ChocolateMill
         (this.place, HandleHint) = (place, handleHint);
         var foot = bowlPlace - place;
         Vec2 sunk = foot + Hopper - (0, 1.35f), heaped = HopperLoad + (0, 1.4f);
-        load = new Node("load", at: heaped, active: false) { new Node("pieces", Art.Fruit.Chocolate, sunk - HopperLoad, order: 22, scale: 0.6f, angle: 80) };
-        handle = stage.Tool(new Node("handle", Art.Workshop.MillCrank, foot + Wheel, order: 26, scale: 0.85f, angle: HandleRest)
+        load = new Node("load", at: heaped, active: false)
         {
-            new BoxTrigger((2.2f, 2.2f)) { Enabled = false },
+            new[] { -1, 1, 0 }.Select(side =>
+                new Node("piece", Art.Fruit.ChocolatePiece, sunk - HopperLoad + (side * 0.26f, -0.16f), order: 22, scale: 0.7f, angle: side * -24)),
+        };
+        handle = stage.Tool(new Node("handle", Art.Workshop.MillCrank, foot + Wheel, order: 26, angle: HandleRest)
+        {
+            new BoxTrigger((2, 2)) { Enabled = false },
             new RotateHelper { FinalScale = (0, 0, HandleRest - 720), time = 1.6f, loopType = Loop.Repeat, Enabled = false },
         });
         stream = new Node("stream", Art.Workshop.ChocolateStream, foot + Head - (0, 1.3f), order: 45, active: false) { LocalScale = (0.8f, 1.2f, 1) };
@@ -32,7 +36,7 @@ public sealed class ChocolateMill
         {
             load,
             new Node("stand", Art.Workshop.MillStand, foot, order: 20),
-            new Node("hopper", Art.Workshop.MillHopper, foot + Hopper, order: 23),
+            new Node("hopper", Art.Workshop.MillHopper, foot + Hopper, order: 21),
             new Node("head", Art.Workshop.MillHead, foot + Head, order: 24),
             handle, stream, machineParticle.Node,
             new BoxTrigger((2.8f, 3), foot + Hopper - (0, 0.6f)) { Enabled = false },
@@ -46,7 +50,7 @@ public sealed class ChocolateMill
         stage.handIndi.Clips.Add(Hand.Hold(handleHint, bowlPlace + Wheel));
         stage.tableItems.Add(new Clip("choclatePlace")
             .Drive(t => choclate.Position = Vec3.Lerp(choclate.Position, bowlPlace + Hopper + (0, 1.3f - 1.5f * t * t), 0.25f), (0, 0), (0.9f, 1))
-            .Fade(choclate, (0, 1), (0.6f, 1), (0.9f, 0)).Hide(choclate, 0.9f).Show(load, 0.7f));
+            .Swap(choclate, 0.25f, Art.Fruit.ChocolatePiece).Fade(choclate, (0, 1), (0.6f, 1), (0.9f, 0)).Hide(choclate, 0.9f).Show(load, 0.7f));
     }
 
     public Node machine { get; }
@@ -74,6 +78,7 @@ public sealed class ChocolateMill
     /// <summary>Slides the machine in. While it runs, <paramref name="melted"/> rises in the bowl; <paramref name="then"/> follows.</summary>
     public void Enter(Node bowl, Node melted, float fullScale, Func<Routine> then)
     {
+        Chef.Duck(true);
         machine.SlideTo(place, 0.8f);
         Hold = new()
         {
@@ -82,7 +87,7 @@ public sealed class ChocolateMill
             Stopped = () => Rest(bowl),
             Filling = ground =>
             {
-                load.LocalPosition = HopperLoad + (0, 1.4f * (1 - ground));
+                load.LocalPosition = HopperLoad + (0, 1.4f * (1 - ground * ground));
                 melted.Scale = fullScale * MathF.Sqrt(ground);
                 if (ground == 1) choclate.Lock();
             },
@@ -93,7 +98,11 @@ public sealed class ChocolateMill
 
     public void choclatePlaceFun() => Level.StartRoutine(choclatePlace());
 
-    public void Leave() => machine.SlideTo(-10.81f, -5.08f, 0.8f);
+    public void Leave()
+    {
+        machine.SlideTo(-10.81f, -5.08f, 0.8f);
+        Chef.Duck(false);
+    }
 
     Routine choclatePlace()
     {
@@ -118,6 +127,6 @@ public sealed class ChocolateMill
     {
         handle.Get<RotateHelper>().Enabled = stream.Active = false;
         foreach (var part in new[] { handle, machine, bowl }) part.StopTweens();
-        (handle.Angle, handle.Scale) = (HandleRest, 0.85f);
+        (handle.Angle, handle.Scale) = (HandleRest, 1);
     }
 }

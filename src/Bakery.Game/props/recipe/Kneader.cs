@@ -47,6 +47,7 @@ public sealed class Kneader
             Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Then = () => doughDone(then),
             Filling = kneaded => streaks.Alpha = 1 - kneaded,
         };
+        Chef.Duck(true);
         foreach (var part in new[] { bgDough, doughBtn })
         {
             part.Show();
@@ -63,6 +64,7 @@ public sealed class Kneader
     {
         foreach (var part in new[] { bgDough, doughBtn }) part.MoveTo(part.Position - (0, 8), 0.4f, Ease.InCubic, onComplete: part.Hide);
         yield return Wait.Seconds(0.2f);
+        Chef.Duck(false);
         Level.Celebrate();
         yield return Wait.Seconds(0.5f);
         Level.StartRoutine(then());

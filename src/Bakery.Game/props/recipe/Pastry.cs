@@ -50,7 +50,7 @@ public sealed class Pastry
         roller.LocalPosition = (0.17f, -13.77f);
         stage.tableItems.Add(new Clip("doughMake", loop: true).Move(roller[0], (0, 0, 0), (0.2f, 0, 0.2f), (0.6f, 0, -0.2f), (0.8f, 0, 0)));
 
-        itemP = [.. cuts.Select((cut, i) => stage.Add(stage.Item(i, "pot", Cutter(cut.Cutout, (-2.3f, -3.9f), size), (1.6f, 1.6f))))];
+        itemP = [.. cuts.Select((cut, i) => stage.Add(stage.Item(i, "pot", Cutter(cut.Cutout, (-2.15f, -3.9f), size), (1.6f, 1.6f))))];
         itemsShadow = [.. cuts.Select(cut => stage.Add(Shadows.Of(Cutter(cut.Cutout, cuttingPlace + cut.At, size), (0.4f, 0.4f))))];
         shapes = [.. cuts.Select(cut => stage.Add(new Node("shape", at: cuttingPlace + cut.At, scale: size, tag: "Finish", active: false)
         {

@@ -49,6 +49,7 @@ public sealed class Finish : Behaviour
         explosion1.Play();
         levelUpSound.Play();
         levelUp.Show();
+        cakeEat.Hide();
     }
 
     /// <summary>Loads a scene from the panel, which closes.</summary>

@@ -23,5 +23,5 @@ public abstract class RecipeDragTool : LevelDragTool
     static Pastry Pastry => RecipeLevel.Current.pastry;
     static Dressing Dressing => RecipeLevel.Current.dressing;
 
-    static ToolRule Glue(Node shape) => Carry(null, shape).And(() => RecipeLevel.Current.handIndi.TapAt(shape.Position));
+    static ToolRule Glue(Node shape) => Carry(null).And(shape.Arm).And(() => RecipeLevel.Current.handIndi.TapAt(shape.Position));
 }

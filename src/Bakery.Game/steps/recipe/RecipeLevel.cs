@@ -28,6 +28,7 @@ public abstract partial class RecipeLevel(LevelStage stage) : LevelController(st
     protected override void Start()
     {
         base.Start();
+        if (HidesBannerAtStart) AdmobAds.Instance?.RemoveBannerAd();
         StartRoutine(adLoad());
     }
 
@@ -45,5 +46,6 @@ public abstract partial class RecipeLevel(LevelStage stage) : LevelController(st
             batter.bowl.Hide();
             StartRoutine(AfterOven());
         }
+        AdmobAds.Instance?.ShowBannerAd();
     }
 }

@@ -1,0 +1,84 @@
+using Bakery.Playtest;
+
+namespace Bakery.Tests.Levels;
+
+/// <summary>The corners of levels 4 and 5 that their roads do not turn.</summary>
+public sealed class ChocolateLevelTests : IDisposable
+{
+    readonly Player player = new(new() { Settings = new() { Adverts = false } });
+
+    public void Dispose() => player.Dispose();
+
+    [Theory]
+    [InlineData("level4", 7, "replay", "level4", 6)]
+    [InlineData("level5", 9, "replay", "level5", 8)]
+    [InlineData("level4", 0, "selection", "Selection1", 6)]
+    [InlineData("level5", 9, "selection", "Selection1", 8)]
+    public void The_panel_replays_the_first_half_or_leads_to_the_huts(string level, int baked, string button, string scene, int stored)
+    {
+        Enter(level, baked);
+        Assert.False(RecipeLevel.Current.batter.bowl.Active);
+
+        RecipeLevel.Current.decoration.finish.levelUpCall();
+        player.Tap(button);
+        player.WaitForScene(scene);
+        player.Wait(2);
+        Assert.Equal((stored, scene == level), (player.Prefs.GetInt("cakeBaked"), player.Sees("machine")));
+    }
+
+    [Fact]
+    public void Chocolate_dropped_at_the_end_of_the_hold_does_not_arm_the_wheel_again()
+    {
+        Enter("level5", 8);
+        player.Hold("handle", until: () => level5.Instance.fillValue > 0.95f);
+        player.Drag("choclate").DropOn("machine");
+        player.Hold("handle", seconds: 0.3f);
+        Assert.True(level5.Instance.mill.Hold.IsDone);
+
+        player.Wait(1.2f);
+        Assert.False(player.CanPress("handle") || player.Sees("handIndi"));
+    }
+
+    [Fact]
+    public void The_chocolate_may_be_left_and_is_locked_when_the_hold_ends()
+    {
+        Enter("level5", 8);
+        player.Hold("handle");
+        Assert.False(player.CanPress("choclate"));
+        player.WaitFor("jug");
+    }
+
+    [Fact]
+    public void The_cream_knife_paints_nothing_on_its_way_home()
+    {
+        Enter("level5", 9);
+        player.WaitFor("knife2");
+        player.Wait(0.5f);
+        var pointer = player.World.Pointer;
+        pointer.Press(Camera.Main.WorldToScreen(player.Find("knife2").Position.XY));
+        player.Wait(0.1f);
+        pointer.Release(Camera.Main.WorldToScreen((-3.4f, -4.3f)));
+        player.Wait(1);
+
+        Assert.Equal(0, level5.Instance.MaskCounter);
+    }
+
+    [Fact]
+    public void The_glue_stays_locked_after_its_third_shape()
+    {
+        Enter("level4", 7);
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 3);
+        player.Glue();
+        player.WaitFor("glitter");
+
+        Assert.False(level4.Instance.pastry.glue.Trigger.Enabled);
+    }
+
+    void Enter(string level, int baked)
+    {
+        player.Prefs.SetInt("cakeBaked", baked);
+        player.World.Load(level);
+        player.Wait(0.7f);
+    }
+}
