@@ -3,15 +3,20 @@ namespace Bakery.Game;
 /// <summary>Remembers which scene sent the player to an oven, since several levels share one.</summary>
 public sealed class OvenTrip
 {
-    string? sender;
+    string? sender, oven;
+    Color? batter;
 
     /// <summary>Null before the first trip of a run.</summary>
     public static string? Sender => World.Shared<OvenTrip>().sender;
 
-    /// <summary>Leaves the running scene for an oven scene.</summary>
-    public static void Begin(string ovenScene)
+    /// <summary>The colour of the batter that was carried to the running oven scene.</summary>
+    public static Color Batter => World.Shared<OvenTrip>() is { batter: { } carried } trip && trip.oven == Scenes.Active ? carried : Bowl.Batter;
+
+    /// <summary>Leaves the running scene for an oven scene, with plain batter unless a colour is given.</summary>
+    public static void Begin(string ovenScene, Color? batter = null)
     {
-        World.Shared<OvenTrip>().sender = Scenes.Active;
+        var trip = World.Shared<OvenTrip>();
+        (trip.sender, trip.oven, trip.batter) = (Scenes.Active, ovenScene, batter);
         Scenes.Load(ovenScene);
     }
 }

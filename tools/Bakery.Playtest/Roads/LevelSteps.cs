@@ -39,7 +39,9 @@ public static class LevelSteps
     public static void Choose(this Player player, int category, int choice)
     {
         player.Tap($"gridBtns/{category}");
-        player.Tap($"grid {category}/{choice}");
+
+        // A second tap on an icing would rightly fetch the cone again.
+        player.TapOnce($"grid {category}/{choice}");
     }
 
     public static void Pipe(this Player player, int category, int choice)

@@ -21,7 +21,7 @@ static class Level4Scene
         var stage = LevelStage.For<level4DragTool, level4Collider>(scene, home: () => level4.Instance.GoToSelection());
         scene.Add(Kitchen.Build(KitchenLook.Pink, Kitchen.ChefRight), Kitchen.Placemat((0, -4.3f), scale: 1.04f));
 
-        var melted = ChocolateMill.Heap(Art.Bowl.Liquid, Chocolate);
+        var melted = Bowl.Heap(Art.Bowl.Liquid, Chocolate);
         var tier = new Node("tier", at: (0, 0.1f))
         {
             new Node("board", Art.Tools.Plate, (0, -0.85f), order: 1, scale: 0.92f),

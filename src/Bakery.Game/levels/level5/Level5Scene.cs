@@ -18,7 +18,7 @@ static class Level5Scene
         var stage = LevelStage.For<level5DragTool, level5Collider>(scene, home: () => level5.Instance.GoToSelection());
         scene.Add(Kitchen.Build(KitchenLook.Lilac, Kitchen.ChefRight), Kitchen.Placemat((0, -4.4f), scale: 1.04f));
 
-        var ground = ChocolateMill.Heap(Art.Bowl.Lumpy, Chocolate);
+        var ground = Bowl.Heap(Art.Bowl.Lumpy, Chocolate).With(new SortingGroup(Bowl.ContentsOrder));
         var water = Bowl.Layer(Art.Bowl.Liquid, Color.Hex(0x7CCBFF));
         var melt = Bowl.Layer(Art.Bowl.Liquid, Chocolate);
         var batter = new Batter(stage, level5.MixingPlace, new("powderMove5", null, null, "milkMove5", "eggMove5", "sugarMove5"),

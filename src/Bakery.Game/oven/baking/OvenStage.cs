@@ -15,8 +15,8 @@ public sealed class OvenStage
         Guide = Guide.AddTo(scene);
         OopsSound = scene.Add("oops", new AudioSource(Sounds.Music.TryAgain));
 
-        Batter = Game.Bowl.Heap(Art.Bowl.Smooth, Game.Bowl.Batter);
-        Bowl = Game.Bowl.Pourable("Bowl", at: (-6, -3.8f), Game.Bowl.Batter, into: OvenManager.TinPlace, Batter)
+        Batter = Game.Bowl.Heap(Art.Bowl.Smooth, OvenTrip.Batter);
+        Bowl = Game.Bowl.Pourable("Bowl", at: (-6, -3.8f), OvenTrip.Batter, into: OvenManager.TinPlace, Batter)
             .With(ScaleHelper2.Pulse(enabled: false)).With(new CakeMakingDrag());
         Bowl.Arm();
         PourHint = Hand.Create(Hand.Drag("pour", (-1.9f, -3.8f), OvenManager.TinPlace));
@@ -52,6 +52,7 @@ public sealed class OvenStage
     /// <summary>Stands a tin in the wings. The bowl can touch it at once, but it cannot be picked up until it is full.</summary>
     public Node Place(Tin tin)
     {
+        tin.Flavour(OvenTrip.Batter);
         (tin.Node.Tag, tin.Node.LocalPosition) = (CakeMakingDrag.TinTag, Wings);
         return scene.Add(tin.Node
             .With(new BoxTrigger((3.9f, 2.2f)))

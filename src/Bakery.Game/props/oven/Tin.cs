@@ -56,6 +56,13 @@ public sealed class Tin : Component
         for (int i = 0; i < portions.Count; i++) portions[i].Batter.ScaleTo(1, each, Ease.OutSine, delay: i * each);
     }
 
+    /// <summary>The drawings are of plain batter; a darker one darkens them, and the sponge that it bakes into.</summary>
+    public void Flavour(Color batter)
+    {
+        var tint = new Color(batter.R / Bowl.Batter.R, batter.G / Bowl.Batter.G, batter.B / Bowl.Batter.B);
+        foreach (var (raw, baked, _) in portions) (raw[0].Renderer.Color, baked[0].Renderer.Color) = (tint, Color.Lerp(tint, Color.White, 0.25f));
+    }
+
     public Tin Filled()
     {
         foreach (var portion in portions) portion.Batter.Scale = 1;

@@ -62,12 +62,6 @@ public sealed class ChocolateMill
 
     static LevelController Level => LevelController.Current;
 
-    /// <summary>Bowl contents that rise from the bowl's bottom as their scale grows from 0.</summary>
-    public static Node Heap(Sprite contents, Color tint) => new("heap", at: (0, -0.94f), scale: 0)
-    {
-        new SortingGroup(Bowl.ContentsOrder), Bowl.Layer(contents, tint, at: (0, 0.94f), alpha: 1),
-    };
-
     /// <summary>Fills the hopper beforehand, and stands a spare bar beside the machine, to come and go with it.</summary>
     public void Stock()
     {
@@ -78,6 +72,7 @@ public sealed class ChocolateMill
     /// <summary>Slides the machine in. While it runs, <paramref name="melted"/> rises in the bowl; <paramref name="then"/> follows.</summary>
     public void Enter(Node bowl, Node melted, float fullScale, Func<Routine> then)
     {
+        melted.Scale = 0;
         Chef.Duck(true);
         machine.SlideTo(place, 0.8f);
         Hold = new()

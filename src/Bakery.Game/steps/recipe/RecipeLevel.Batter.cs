@@ -52,7 +52,7 @@ public abstract partial class RecipeLevel
         batter.bowl.SlideTo(-1.01f, -3.42f);
         yield return Wait.Seconds(0.4f);
         explosion.Play();
-        OvenTrip.Begin(OvenScene);
+        OvenTrip.Begin(OvenScene, batter.bowlItems[^1].Whole.Color);
     }
 
     Routine powderCome2() => SwapTools(batter.jug, (2.08f, -13.6f), batter.powder2, (2, -2.93f), batter.Powder2Line, settle: 0);
