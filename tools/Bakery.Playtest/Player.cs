@@ -81,6 +81,16 @@ public sealed partial class Player : IDisposable
 
     public Gesture Drag(Target target) => new(this, target);
 
+    /// <summary>A stroke between two places in the world that takes hold of nothing.</summary>
+    public void Swipe(Vec2 from, Vec2 to)
+    {
+        Look("swipe");
+        Press(World.Camera.WorldToScreen(from));
+        MoveTo(() => World.Camera.WorldToScreen(to));
+        Release();
+        Afterwards("swiped");
+    }
+
     public void Back()
     {
         World.Pointer.SetBackKey(true);

@@ -63,7 +63,7 @@ public sealed partial class SchoolFrame
     /// <summary>Adds a tally such as "0/4" to a station, where the bar would be.</summary>
     public static Text Counter(Node station, string start)
     {
-        var text = new Text(start, size: 40, Palette.Wood.Outline);
+        var text = new Text(start, size: 32, Palette.Wood.Outline);
         station.Add(new UiNode("counter", Art.Ui.CoinCounter, at: (0, BarY), scale: 1.1f) { new UiNode("count", at: (0, 2)) { text } });
         return text;
     }

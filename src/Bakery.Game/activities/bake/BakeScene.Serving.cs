@@ -1,0 +1,91 @@
+namespace Bakery.Game;
+
+sealed partial class BakeScene
+{
+    void Snip()
+    {
+        const float CutY = 96;
+        var station = frame.Station("snip", Sounds.Voice.Bake.Snip, slides: true);
+        var strip = BagPiece("strip", from: CutY, to: 170);
+        var line = new UiNode("line", Art.School.Bake.CutLine, at: (0, CutY), active: false);
+        Node[] points = [.. new[] { -90, -20, 50, 130 }.Select((x, i) =>
+            new UiNode("point", Art.Effects.Dot, at: (x, CutY), size: (16, 16), angle: i % 2 == 0 ? 9 : -9, tint: Palette.Blue.Outline))];
+        var scissors = new UiNode("scissors", Art.School.Bake.Scissors, at: (-240, CutY), scale: 0.8f);
+        station.Add(new UiNode("bag", at: (140, -350), scale: 1.15f)
+        {
+            new UiNode("shadow", Art.Kitchen.ContactShadow, at: (4, -160), scale: 1.7f),
+            BagPiece("pouch", from: -170, to: CutY),
+            new UiNode("label", Art.Ingredients.Strawberry, at: (0, -50), scale: 0.8f),
+            strip, points, line, scissors,
+        });
+
+        strip.Add(new Animator(new Clip("fall").Move("", (0.3f, 40, 220, Ease.OutQuad), (0.8f, 420, 120, Ease.InQuad)).Turn("", (0.8f, -80)))
+        {
+            Enabled = false,
+        });
+        var cut = scissors.Add(frame.Wire(new PathAnimControl
+        {
+            poses = points, animSpeed = 1.8f, isScissor = true, line = line, soundId = AudioManager.NumberOf(Sounds.Effects.Scissors),
+            Oncomplete = [points[^1].Hide, () => strip.EnableAnimation(true), () => frame.Reveal.PlayAt(line), frame.Next],
+        }));
+        var snipping = scissors.Add(new ScaleHelper2 { FinalScale = (0.8f, 0.45f, 1), loopType = Loop.PingPong, time = 0.14f, Enabled = false });
+        scissors.Add(new Button(() => scissors.EnableDrag(false), frame.Arrow.Hide, () => snipping.Enabled = true, cut.StartAnimation));
+        station.Add(MyMoveControl.Beat(0, () => frame.Arrow.SetPositionAndVisible(scissors, true)));
+    }
+
+    /// <summary>The band of the sauce bag between two heights.</summary>
+    static Node BagPiece(string name, float from, float to) => new UiNode(name, at: (0, (from + to) / 2), size: (280, to - from))
+    {
+        new RectClip(),
+        new UiNode("picture", Art.School.Bake.SauceBag, at: (0, -(from + to) / 2)),
+    };
+
+    void Serve()
+    {
+        Vec2 dishAt = (70, -240);
+        var station = frame.Station("serve", Sounds.Voice.Bake.Serve, slides: true);
+        var top = Pancake(3);
+        top.Hide();
+        var supply = new UiNode("Plate", Art.School.Bake.Plate, active: false) { Pancake(0) };
+        var work = station.Add(new UiNode("work")
+        {
+            new UiNode("dish", at: dishAt) { Stack(3).With(top) },
+            new UiNode("home", at: (-190, -510), scale: 0.72f) { supply },
+        });
+
+        var dish = Dish();
+        dish["sauce"].Image.FillFrom = FillFrom.Top;
+        var finished = station.Add(new UiNode("finished", at: dishAt, active: false)
+        {
+            new UiNode("halo", Art.Effects.Halo, at: (0, 60), scale: 0.8f) { new Rotate { speed = 0.4f } },
+            new UiNode("size", scale: 1.25f) { dish },
+        });
+        finished.WhenShown(() => dish["sauce"].FillTo(0, 1, 1.6f), () => frame.Play(Sounds.Effects.Sparkle));
+
+        var next = Buttons.Round("next", Art.Icons.Next, at: (220, -490), Buttons.Medium, frame.Next);
+        next.Hide();
+        next.WhenShown(() => frame.Say(Sounds.Voice.Bake.Served), () => frame.Arrow.SetPositionAndVisible(next, true));
+        var control = station.Add(frame.Wire(new DragControl
+        {
+            runObj = frame.DragLayer.Add(new UiNode("ghost", Art.School.Bake.Pancake, active: false)),
+            dragObj = supply, targetObj = top, groups = [work, finished], nextBtn = station.Add(next),
+        }));
+        station.Size = (Screen.Width, Screen.Height);
+        station.Add(HouseAd());
+        supply.Dragged(control.BeginDragRunObj, control.DragRunObj, control.EndDragPlate);
+
+        // This drop raises nothing, so the pancake that appears hands over.
+        top.Popping(from: 1.3f).WhenShown(() => frame.Reveal.PlayAt(top)).Add(MyMoveControl.Beat(0.8f, control.ShowFinalGroup));
+        station.Add(MyMoveControl.Beat(0, control.EnableDragObj));
+    }
+
+    /// <summary>A card for the school's own cafe. The serving step finds it by name, hides it, and shows it again at the end.</summary>
+    static Node HouseAd()
+    {
+        var card = new UiNode("housead300x250", at: (0, -900), size: (300, 250), pivot: (1, 0.5f), anchor: (1, 0.25f));
+        return card.With(new UiNode("card", Art.School.Frame.Card, at: (-190, 0))
+        {
+            new UiNode("cafe", Art.School.Shop.Cafe, at: (0, 8), scale: 0.36f),
+        }.Popping());
+    }
+}

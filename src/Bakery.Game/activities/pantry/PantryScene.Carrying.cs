@@ -1,0 +1,89 @@
+namespace Bakery.Game;
+
+sealed partial class PantryScene
+{
+    const float AppleScale = 0.62f;
+
+    void Berries()
+    {
+        Vec2[] berries = [(-250, -320), (-100, -410), (-240, -500)];
+        var station = frame.Station("berries", Sounds.Voice.Pantry.Berries);
+        var basket = Basket(filled: false);
+        var carried = new UiNode("carried", tint: Color.White, at: (0, 38), scale: 0.7f, active: false);
+        var scoop = new UiNode("scoop", Art.School.Pantry.Scoop, at: (110, -470)) { carried }.Popping();
+        Node[] items = [.. berries.Select(at => new UiNode("berry", Art.Ingredients.Strawberry, at, scale: 0.9f, tag: "berry").Popping())];
+        var gatherer = frame.Wire(new DragAndDropWithToolManager
+        {
+            DragTool = scoop, hitObjOnTool = carried, DragObjects = items, ItemSeparator = ["3"],
+            DragHit = [basket], DragEndObjects = [.. basket["fruit"].Children], countTxt = SchoolFrame.Counter(station, "0/3"),
+            onCompleteDrag = [frame.Next, Keepsake(Basket(filled: true), x: -105, scale: 0.4f, foot: 146, after: 0.2f)],
+        });
+        basket.LocalPosition = (160, -100);
+        station.Add([basket, .. items, scoop.Dragged(gatherer.beginDragTool, gatherer.onDragTool, gatherer.EndDragTool)]);
+        station.Add(gatherer);
+    }
+
+    void Apples()
+    {
+        Vec2[] apples = [(-250, -330), (-80, -440), (-245, -510)];
+        Vec2 dishAt = (160, -170);
+        var station = frame.Station("apples", Sounds.Voice.Pantry.Apples);
+        var dish = station.Add(FruitDish(filled: false));
+        Node[] items = [.. apples.Select(at => station.Add(new UiNode("apple", Art.Fruit.Apple, at, scale: AppleScale).Popping()))];
+
+        var tongs = Tongs(station, items, places: [.. dish["fruit"].Children], dropPos: dish["fruit"]);
+        (tongs.isFirstMove, tongs.isLastMove, tongs.moveObj, tongs.dropHitHitValue) = (true, true, dish, 2);
+        tongs.movePoses = [station.Add(new UiNode("out", at: (620, dishAt.Y))), station.Add(new UiNode("in", at: dishAt))];
+        tongs.OnComplete = [frame.Next, Keepsake(FruitDish(filled: true), x: 65, scale: 0.44f, foot: 98, after: 0)];
+    }
+
+    void Eggs()
+    {
+        Vec2[] eggs = [(-260, -400), (-140, -490), (-20, -410)];
+        var station = frame.Station("eggs", Sounds.Voice.Pantry.Eggs, slides: true);
+        var cups = station.Add(EggCups(filled: false));
+        cups.LocalPosition = (150, -190);
+        Node[] items = [.. eggs.Select(at => station.Add(new UiNode("egg", Art.Ingredients.Egg, at, scale: 0.9f)))];
+
+        var tongs = Tongs(station, items, places: [.. cups["eggs"].Children], dropPos: cups["eggs"][0]);
+        (tongs.isIndividualEndHitMode, tongs.dropHitHitValue) = (true, 1.2f);
+        tongs.OnComplete = [frame.Next, Keepsake(EggCups(filled: true), x: 245, scale: 0.44f, foot: 50)];
+    }
+
+    DragToolManager Tongs(Node station, Node[] items, Node[] places, Node dropPos)
+    {
+        // What is carried lies between the jaws' backs and the picture of the tongs.
+        var carried = new UiNode("carried", tint: Color.White, active: false);
+        var tool = new UiNode("tongs", at: (200, -400), active: false) { carried, new UiNode("jaws", Art.School.Pantry.Tongs) }.Popping();
+        var tongs = station.Add(frame.Wire(new DragToolManager
+        {
+            toolObj = tool, toolHitObj = carried, items = items, endItems = places, dropPos = dropPos,
+            isDefaultStart = true, pickHitValue = 0.8f, countTxt = SchoolFrame.Counter(station, "0/3"),
+        }));
+        station.Add(tool.Dragged(tongs.ToolBeginDrag, tongs.ToolDrag, tongs.ToolEndDrag));
+        return tongs;
+    }
+
+    static Node Basket(bool filled) => new UiNode("basket", Art.School.Pantry.BasketBack)
+    {
+        Row("fruit", Art.Ingredients.Strawberry, y: 0, gap: 82, scale: 1, filled),
+        new UiNode("front", Art.School.Pantry.BasketFront),
+    };
+
+    static Node FruitDish(bool filled) => new UiNode("dish", Art.School.Pantry.FruitDishBack)
+    {
+        Row("fruit", Art.Fruit.Apple, y: 66, gap: 90, AppleScale, filled),
+        new UiNode("front", Art.School.Pantry.FruitDishFront),
+    };
+
+    static Node EggCups(bool filled) => new UiNode("eggCups")
+    {
+        Row("eggs", Art.Ingredients.Egg, y: 62, gap: 132, scale: 0.9f, filled),
+        Row("cups", Art.School.Pantry.EggCup, y: 0, gap: 132, scale: 1, shown: true),
+    };
+
+    static Node Row(string name, Sprite sprite, float y, float gap, float scale, bool shown) => new UiNode(name, at: (0, y))
+    {
+        Enumerable.Range(0, 3).Select(i => new UiNode($"{name}{i}", sprite, at: ((i - 1) * gap, 0), scale: scale, active: shown)),
+    };
+}

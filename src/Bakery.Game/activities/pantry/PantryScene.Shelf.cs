@@ -1,0 +1,98 @@
+namespace Bakery.Game;
+
+sealed partial class PantryScene
+{
+    const float SlotReach = 1.3f, PlankY = 62;
+
+    static readonly float[] BracketX = [64, 256];
+
+    /// <summary>The shelf stays on the wall for the jars, so it is built on the stage.</summary>
+    Node NewShelf()
+    {
+        var shelf = frame.Stage.Add(new UiNode("newShelf", active: false));
+        var station = frame.Station("shelf", Sounds.Voice.Pantry.Shelf).WhenShown(shelf.Show);
+        Node[] brackets = [.. BracketX.Select(x => Slot(shelf, Art.School.Pantry.Bracket, (x, PlankY - 80)))];
+        var plank = Slot(shelf, Art.School.Pantry.Plank, (160, PlankY), scale: 0.92f);
+        var driver = new UiNode("screwdriver", Art.School.Pantry.Screwdriver, at: (60, -450), angle: 30, active: false)
+        {
+            new UiNode("tip", at: (0, 70)),
+        };
+        var setup = station.Add(frame.Wire(new ScrewSetup
+        {
+            runObj = frame.Ghost, hitValue = SlotReach, isDefaultStart = true, isOnebyone = true,
+            group0EndObjs = brackets, group1EndObjs = [plank],
+            screwDriver = driver, screwDriverHit = driver["tip"], screwAnimObjs = [.. brackets.Select(bracket => Screwing(station, bracket))],
+        }));
+        setup.dragObjs =
+        [
+            Part(setup, "0-0", Art.School.Pantry.Bracket, (-120, -350)),
+            Part(setup, "1-0", Art.School.Pantry.Bracket, (120, -350)),
+            Part(setup, "0-1", Art.School.Pantry.Plank, (0, -510), scale: 0.92f),
+        ];
+        setup.Steps = [[setup.EnableScewDriver, () => frame.Say(Sounds.Voice.Pantry.Screws)], [frame.Next]];
+        station.Add([.. setup.dragObjs, driver.Dragged(setup.BeginDragObj, setup.DragObj, setup.EndDragDriver)]);
+        return shelf;
+    }
+
+    void Jars(Node shelf)
+    {
+        const float JarY = PlankY + 90;
+        var jarRow = shelf.Add(new UiNode("jars", active: false));
+        var station = frame.Station("jars", Sounds.Voice.Pantry.Jars).WhenShown(jarRow.Show);
+        Node[] jars = [.. BracketX.Select(x => Slot(jarRow, Art.School.Pantry.JamJar, (x + (160 - x) / 8, JarY)))];
+        Node[] lids = [.. jars.Select(jar => Slot(jarRow, Art.School.Pantry.JarLid, jar.LocalPosition.XY + (0, 80), angle: 12))];
+
+        // Either jar may go in either place.
+        foreach (var jar in jars) jar.WhenShown(() => jar.ChangSprite(frame.Ghost.GetSprite()));
+
+        var twister = new UiNode("twister", Art.School.Pantry.LidTwister, at: (-40, -450), active: false);
+        var setup = station.Add(frame.Wire(new DragGroupTool
+        {
+            runObj = frame.Ghost, hitValue = SlotReach, isDefaultStart = true, isOnebyone = true,
+            group0EndObjs = jars, group1EndObjs = lids,
+            screwDriver = twister, screwDriverHit = twister, screwAnimObjs = [.. lids.Select(lid => Twisting(station, lid))],
+        }));
+        setup.dragObjs =
+        [
+            Part(setup, "0-0", Art.School.Pantry.JamJar, (-250, -440)),
+            Part(setup, "1-0", Art.School.Pantry.HoneyJar, (-80, -440)),
+            Part(setup, "0-1", Art.School.Pantry.JarLid, (90, -480)),
+            Part(setup, "1-1", Art.School.Pantry.JarLid, (250, -480)),
+        ];
+        setup.OnComplete = [[setup.EnableScewDriver, () => frame.Say(Sounds.Voice.Pantry.Twist)], [frame.Next]];
+        station.Add([.. setup.dragObjs, twister.Dragged(setup.BeginDragObj, setup.DragObj, setup.EndDragDriver1)]);
+    }
+
+    /// <summary>A hidden place, marked by its outline until it is filled.</summary>
+    Node Slot(Node parent, Sprite sprite, Vec2 at, float scale = 1, float angle = 0)
+    {
+        var outline = parent.Add(SchoolProps.Outline(sprite, at, scale, angle).Popping());
+        var slot = parent.Add(new UiNode("slot", sprite, at, scale: scale, angle: angle, active: false).Popping(from: 1.25f));
+        return slot.WhenShown(outline.Hide, () => frame.Reveal.PlayAt(slot));
+    }
+
+    static Node Part(GroupPlacement setup, string name, Sprite sprite, Vec2 at, float scale = 1) =>
+        new UiNode(name, sprite, at, scale: scale).Popping().Dragged(setup.BeginDragGroup, setup.Drag, setup.EndDragGroup);
+
+    static Node Screwing(Node station, Node bracket)
+    {
+        Vec2 hole = (0, -15);
+        var screw = bracket.Add(new UiNode("screw", Art.School.Pantry.Screw, hole, active: false));
+        var driver = new UiNode("driver", Art.School.Pantry.Screwdriver, angle: -25, pivot: (0.5f, 0.95f));
+        var turning = new Clip("turn").Show(screw, 0).Turn(screw, (0, 0), (2, -900, Ease.Linear)).Scale(screw, (0, 1.3f), (2, 0.85f));
+        return station.Add(new UiNode("screwing", at: bracket.LocalPosition.XY + hole, active: false) { driver.Playing(Wiggle()) }.Playing(turning));
+    }
+
+    Node Twisting(Node station, Node lid)
+    {
+        var tight = lid.LocalPosition - (0, 10);
+        var ring = new UiNode("ring", Art.School.Pantry.LidTwister).Playing(Wiggle());
+        var closing = new Clip("close").Turn(lid, (1.8f, 0)).Move(lid, (1.8f, tight))
+            .Event(0, () => frame.Play(Sounds.Effects.Screw)).Event(1, () => frame.Play(Sounds.Effects.Screw));
+        return station.Add(new UiNode("twisting", at: tight, active: false) { ring }.Playing(closing));
+    }
+
+    static Clip Wiggle() => new Clip("wiggle", loop: true).Turn("", (0, -24), (0.25f, -4), (0.5f, -24));
+
+    static Node Lid(Vec2 at) => new UiNode("lid", Art.School.Pantry.JarLid, at);
+}

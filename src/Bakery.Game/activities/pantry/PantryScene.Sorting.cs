@@ -1,0 +1,118 @@
+namespace Bakery.Game;
+
+sealed partial class PantryScene
+{
+    const float ItemY = -470;
+
+    static readonly Vec2 FridgeFoot = (176, -262);
+
+    static readonly (Sprite Sprite, float Y)[] BowlStack =
+        [(Art.School.Pantry.BowlLarge, 0), (Art.School.Pantry.BowlMedium, 74), (Art.School.Pantry.BowlSmall, 138)];
+
+    void Litter()
+    {
+        (Sprite Sprite, Vec2 At)[] scraps =
+        [
+            (Art.School.Pantry.BananaPeel, (-240, -390)), (Art.School.Pantry.PaperBall, (-100, -500)),
+            (Art.School.Pantry.SweetWrapper, (70, -470)), (Art.School.Pantry.CrushedCarton, (250, -490)),
+        ];
+        var station = frame.Station("litter", Sounds.Voice.Pantry.Bin);
+        var (litter, gleams) = (new UiNode("scraps"), new UiNode("gleams"));
+        var cleanup = frame.Wire(new DustbinCleanup
+        {
+            DragObjectParent = litter, DragEndObjectParent = gleams, OuterParent = frame.DragLayer,
+            CanLidAnimMode = true, isStartMove = true, isEndMove = true, isSelfOff = true,
+            dragCountText = SchoolFrame.Counter(station, ""), onCompleteDrag = [frame.Next],
+        });
+        foreach (var (sprite, at) in scraps)
+        {
+            litter.Add(Item(cleanup, sprite, at, Sounds.Effects.BinLid));
+            gleams.Add(new UiNode("gleam", Art.Effects.Sparkle, at) { new ScaleHelper2 { time = 1, easeType = Ease.InBack } });
+        }
+
+        Vec2 binAt = (160, -60);
+        station.Add(new UiNode("cleanup")
+        {
+            cleanup,
+            new UiNode("Dustbin", Art.School.Pantry.Bin, binAt) { new UiNode("Lid", Art.School.Pantry.BinLid, at: (137, 128)) },
+            new UiNode("DustBinInPos", at: binAt),
+            new UiNode("DustBinOutPos", at: (620, binAt.Y)),
+            gleams,
+            litter,
+        });
+    }
+
+    void Groceries()
+    {
+        Sprite[] food = [Art.School.Pantry.Cheese, Art.School.Pantry.Juice, Art.School.Pantry.Yoghurt, Art.School.Pantry.Carrots];
+        float[] shelves = [410, 242];
+        var station = frame.Station("groceries", Sounds.Voice.Pantry.Fridge, slides: true);
+        var fridge = station.Add(new UiNode("fridge", Art.Kitchen.FridgeOpen, FridgeFoot, scale: 0.85f)
+        {
+            new UiNode("door", Art.Kitchen.FridgeDoor),
+        });
+        var sorter = Sorter(station, "2", "2");
+        (sorter.LevelName, sorter.CustomEndMode, sorter.hideEndObjects) = ("Fridge", true, false);
+        sorter.dragCountText = SchoolFrame.Counter(station, "0/4");
+        sorter.onCompleteDrag = [frame.Next];
+        sorter.DragHit = [.. shelves.Select(y => fridge.Add(new UiNode("shelf", at: (0, y + 60))))];
+        sorter.DragEndObjects = [.. food.Select((sprite, i) =>
+            fridge.Add(SchoolProps.Outline(sprite, at: (i % 2 == 0 ? -72 : 70, shelves[i / 2] + sprite.Height * 0.41f), scale: 0.88f)))];
+        sorter.DragObjects = [.. food.Select((sprite, i) => station.Add(Item(sorter, sprite, (-255 + 168 * i, ItemY), Sounds.Effects.Place)))];
+    }
+
+    void Bowls()
+    {
+        Vec2 trolleyAt = (146, -120), stackAt = (0, 146);
+        float[] itemX = [-10, 230, -240];
+        var station = frame.Station("bowls", Sounds.Voice.Pantry.Bowls);
+        var trolley = station.Add(new UiNode("trolley", Art.School.Pantry.Trolley, trolleyAt, active: false));
+        trolley.Add(BowlStack.Select(bowl => SchoolProps.Outline(bowl.Sprite, stackAt + (0, bowl.Y))));
+
+        var sorter = Sorter(station, "3");
+        (sorter.Isonebyone, sorter.isStartMove, sorter.isEndMove) = (true, true, true);
+        sorter.DragHit = [trolley];
+        sorter.dustbinMovePoses = [station.Add(new UiNode("out", at: (640, trolleyAt.Y))), station.Add(new UiNode("in", at: trolleyAt))];
+        sorter.DragEndObjects = [.. BowlStack.Select(bowl =>
+            trolley.Add(new UiNode("stacked", bowl.Sprite, stackAt + (0, bowl.Y), active: false).Popping(from: 0.7f)))];
+        sorter.DragObjects = [.. BowlStack.Zip(itemX, (bowl, x) => station.Add(Item(sorter, bowl.Sprite, (x, -500), Sounds.Effects.DishClink)))];
+
+        var stack = new UiNode("stack") { BowlStack.Select(bowl => new UiNode("bowl", bowl.Sprite, (0, bowl.Y))) };
+        sorter.onCompleteDrag = [frame.Next, Keepsake(stack, x: -275, scale: 0.46f, foot: 60)];
+    }
+
+    void Magnet()
+    {
+        Sprite[] magnets = [Art.Toppings.Star, Art.Toppings.Heart, Art.Toppings.Flower];
+        var station = frame.Station("magnet", Sounds.Voice.Pantry.Magnet, slides: true);
+        var drawing = new UiNode("drawing", Art.School.Pantry.Drawing, at: (-10, 226), scale: 1.1f, angle: 4);
+        station.Add(new UiNode("fridge", Art.Kitchen.FridgeShut, FridgeFoot, scale: 0.85f) { drawing });
+
+        // A sorter that freezes raises nothing, so the magnet that appears hands over.
+        var sorter = Sorter(station, "3");
+        sorter.isFreezeMode = true;
+        sorter.DragHit = [drawing.Add(new UiNode("top", at: (0, 106)))];
+        sorter.DragEndObjects = [.. magnets.Select(sprite =>
+            drawing.Add(new UiNode("stuck", sprite, (0, 106), scale: 0.75f, active: false).Popping(from: 1.6f).WhenShown(frame.Next)))];
+        sorter.DragObjects = [.. magnets.Select((sprite, i) =>
+            station.Add(Item(sorter, sprite, (-200 + 200 * i, ItemY), Sounds.Effects.Stamp, scale: 1.2f)))];
+    }
+
+    DragAndDropManager Sorter(Node station, params string[] counts)
+    {
+        var sorter = frame.Wire(new DragAndDropManager { ItemSeparator = counts, OuterParent = frame.DragLayer, InnerParent = station });
+        station.Add(new Node("sorter") { sorter });
+        return sorter;
+    }
+
+    /// <summary>Something to sort. It cannot be dragged until its sorter has named it.</summary>
+    Node Item(ItemSorter sorter, Sprite sprite, Vec2 at, AudioClip placed, float scale = 1)
+    {
+        var item = new UiNode("item", sprite, at, scale: scale).Popping();
+        item.EnableDrag(false);
+        return item.Dragged(sorter.beginDragItems, sorter.onDragItems, sorter.EndDragItems, () =>
+        {
+            if (!item.Active) frame.Play(placed);
+        });
+    }
+}

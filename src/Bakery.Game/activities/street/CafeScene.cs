@@ -1,0 +1,87 @@
+namespace Bakery.Game;
+
+/// <summary>Teddy comes to tea. Six orders lie on the table as cards, and each one that is served opens the next.</summary>
+sealed partial class CafeScene
+{
+    readonly SchoolFrame frame;
+    readonly Node guest = new UiNode("guest", Art.School.Cafe.Bear, at: (0, 76));
+    readonly Node happyEyes = new UiNode("happyEyes", Art.School.Cafe.BearEyesShut, at: (0, 39), active: false);
+    readonly Particles hearts = Effects.Hearts(), confetti = Effects.Confetti();
+    readonly Node board = new UiNode("orders");
+    readonly TargetManager orders = new() { levelMode = "CafeOrders", locks = [], btns = [] };
+
+    CafeScene(Scene scene) => frame = new SchoolFrame(scene, wayOut: "Shop");
+
+    public static void Build(Scene scene)
+    {
+        scene.Add(new Node("room", Art.School.Cafe.Background));
+        var cafe = new CafeScene(scene);
+        cafe.SeatGuest();
+        cafe.Cookies();
+        cafe.Icing();
+        cafe.PlaceSetting();
+        cafe.Hat();
+        cafe.Bib();
+        cafe.Feed();
+    }
+
+    void SeatGuest()
+    {
+        guest.Add([happyEyes, hearts.Node]);
+        hearts.Node.LocalPosition = (0, 230);
+        guest.Add(new Node("blink").Playing(new Clip("blink", loop: true).Show(happyEyes, 3).Hide(happyEyes, 3.14f)));
+        frame.Popups.Add(confetti.Node).LocalPosition = (0, 680);
+        frame.Stage.Add([
+            guest,
+            new UiNode("table", Art.School.Cafe.Table, at: (0, -150)),
+            new UiNode("paw", Art.School.Cafe.Paw, at: (-150, -146), angle: -10),
+            new UiNode("paw", Art.School.Cafe.Paw, at: (150, -146), angle: 10),
+        ]);
+        frame.Front.Add(board.With(orders));
+        frame.Stage.Add(MyMoveControl.Beat(0.6f, () => frame.Say(Sounds.Voice.Cafe.Order)));
+    }
+
+    /// <summary>Adds an order's card and its station. Stations do not reset, so a card that is served stays ticked for the visit.</summary>
+    (Node Station, SimpleDragManager Manager) Order(string name, Sprite picture, AudioClip voice)
+    {
+        int number = orders.btns.Length;
+        Vec2 at = (number % 3 * 226 - 226, number / 3 * -216 - 300);
+        var ticked = board.Add(Card("served", picture, at).With(Buttons.Face("tick", Art.Icons.Tick, at: (62, -58), size: 76)));
+        var card = board.Add(Card(name, picture, at));
+        var padlock = card.Add(new UiNode("lock", Art.School.Frame.Card, tint: Palette.Purple.Light.WithAlpha(0.8f))
+        {
+            new UiNode("padlock", Art.Ui.Padlock, scale: 1.1f),
+        });
+        ticked.Hide();
+        (orders.btns, orders.locks) = ([.. orders.btns, card], [.. orders.locks, padlock]);
+
+        var station = frame.LoneStation($"{name}Station", voice, slides: true);
+        card.Pressable(orders.HidePop, () => frame.Enter(station));
+        var manager = frame.Wire(new SimpleDragManager
+        {
+            runObj = frame.Ghost, isDefaultStart = true, hitValue = 1.3f,
+            OnComplete = [hearts.Play, happyEyes.Show, () => guest.PunchRotation(7, 1.2f), () => frame.Leave(() => Served(card, ticked))],
+        });
+        station.Add(new UiNode("manager") { manager });
+        return (station, manager);
+    }
+
+    void Served(Node card, Node ticked)
+    {
+        card.Hide();
+        ticked.Show();
+        happyEyes.Hide();
+        orders.LevelEndCheck();
+        board.popUp(0.8f, 1, 0.6f);
+
+        bool isLast = card == orders.btns[^1];
+        frame.Say(isLast ? Sounds.Voice.Cafe.Thanks : Sounds.Voice.Cafe.NextOrder);
+        frame.Play(isLast ? Sounds.Music.Reward : Sounds.Effects.Unlock);
+        if (isLast) confetti.Play();
+    }
+
+    static Node Card(string name, Sprite picture, Vec2 at) => new UiNode(name, Art.School.Frame.Card, at, scale: 0.95f)
+    {
+        new UiNode("picture", picture, at: (0, 9), scale: 138 / MathF.Max(picture.Width, picture.Height), pivot: (0.5f, 0.5f)),
+    };
+}

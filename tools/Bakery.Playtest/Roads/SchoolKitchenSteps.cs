@@ -1,0 +1,64 @@
+namespace Bakery.Playtest;
+
+/// <summary>The first two grades, each from its first station out through the doors.</summary>
+static class SchoolKitchenSteps
+{
+    public static void PlayPantry(this Player player)
+    {
+        player.WaitForScene("Pantry");
+        for (int i = 0; i < 4; i++) player.Drag($"scraps/DragObjects-0-{i}").DropOn("cleanup/0");
+        for (int i = 0; i < 4; i++) player.Drag($"groceries/DragObjects-{i / 2}-{i}").DropOn($"fridge/{i / 2}");
+
+        player.Drag("bowls/DragObjects-0-2").DropOn("bowls/0");
+        player.Expect(player.CanPress("bowls/DragObjects-0-2"), "the small bowl to wait its turn");
+        for (int i = 0; i < 3; i++) player.Drag($"bowls/DragObjects-0-{i}").DropOn("bowls/0");
+        player.Drag("magnet/DragObjects-0-1").DropOn("drawing");
+
+        for (int i = 0; i < 3; i++) player.Drag("scoop").Through(Target.Tagged("berry"), "berries/0");
+        for (int i = 0; i < 3; i++) player.Drag("apples/tongs").Through("apple", "apples/dish/fruit");
+        foreach (int cup in new[] { 2, 0, 1 }) player.Drag("eggs/tongs").Through("egg", $"eggs/eggCups/cups/cups{cup}");
+
+        Vec2[] brackets = [(0.64f, -0.2f), (2.56f, -0.2f)], jars = [(0.76f, 1.5f), (2.44f, 1.5f)], lids = [(0.76f, 2.3f), (2.44f, 2.3f)];
+        for (int i = 0; i < 2; i++) player.Drag($"shelf/{i}-0").DropOn(brackets[i]);
+        player.Drag("shelf/0-1").DropOn((1.6f, 0.6f));
+        foreach (var bracket in brackets) player.Drag("screwdriver").By("tip").DropOn(bracket);
+        for (int i = 0; i < 2; i++) player.Drag($"stations/jars/{i}-0").DropOn(jars[1 - i]);
+        for (int i = 0; i < 2; i++) player.Drag($"stations/jars/{i}-1").DropOn(lids[i]);
+        foreach (var lid in lids) player.Drag("twister").DropOn(lid);
+        player.LeaveByTheDoors();
+    }
+
+    public static void PlayBake(this Player player)
+    {
+        player.WaitForScene("Bake");
+        player.Tap("start");
+        player.Drag("butterDish").DropOn("bowl");
+        player.Drag("flourBag").DropOn("bowl");
+        for (int taps = 0; taps < 3; taps++) player.TapOnce("wholeEgg");
+        foreach (string tool in new[] { "milkJug", "sugarJar", "spoon", "whisk", "cocoaJar" }) player.Drag(tool).DropOn("bowl");
+
+        player.RunAppliance("batterBowl", "standMixer");
+        player.RunAppliance("pan", "stove");
+        player.WaitUntil(() => player.Sees("swipe"), "the call to flip");
+        player.Swipe(from: (1, -1), to: (1.2f, 2));
+        player.RunAppliance("pan", "stove");
+        player.RunAppliance("cap", "blender");
+        player.Tap("scissors");
+        player.Drag("Plate").DropOn("work/dish");
+        player.Tap("next");
+        player.LeaveByTheDoors();
+    }
+
+    public static void LeaveByTheDoors(this Player player)
+    {
+        player.Tap("doors");
+        player.WaitForScene("HomeTitle");
+    }
+
+    static void RunAppliance(this Player player, string item, string appliance)
+    {
+        player.Drag(item).DropOn(appliance);
+        player.Tap($"{appliance}/switch");
+        player.Tap($"{appliance}/switch");
+    }
+}
