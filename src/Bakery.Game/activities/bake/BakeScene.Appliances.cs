@@ -46,6 +46,7 @@ sealed partial class BakeScene
 
         var plate = station.Add(new UiNode("served", at: (200, -510), scale: 0.7f) { Stack(0) });
         var (item, ghost) = Carried(station, () => Pan("pan"), scale: 1.1f, at: (-100, -490));
+        frame.Grounded(item, width: 260, drop: 66);
         var setup = new StoveSetup
         {
             runObj = ghost, dragObj = item, targetObj = inPlace, btn = button, fryP = heat, soundIndex = AudioManager.NumberOf(Sounds.Effects.Sizzle),
@@ -98,6 +99,7 @@ sealed partial class BakeScene
             berries, sauce, new UiNode("front", Art.Appliances.JuicerFront), inPlace, button,
         });
         var (item, ghost) = Carried(station, () => new UiNode("cap", Art.Appliances.JuicerLid), BlenderScale);
+        frame.Grounded(item);
         var control = new DragControl
         {
             runObj = ghost, dragObj = item, targetObj = inPlace, btn = button, mixerP = blender, mixerItems = [.. berries, sauce],

@@ -5,13 +5,12 @@ sealed partial class BakeScene
 {
     const float BowlReach = 2, PourSeconds = 2, MixSeconds = 3;
 
-    static readonly Vec2 BowlAt = (66, -186), ToolAt = (-205, -450), CocoaAt = (-58, 80);
+    static readonly Vec2 BowlAt = (66, -186), ToolAt = (-205, -450), LongToolAt = (-130, -500), CocoaAt = (-58, 80);
 
     readonly Node place = new UiNode("place", at: BowlAt);
     readonly Node bowl = new UiNode("bowl", Art.Bowl.Back, scale: 0.95f);
 
-    readonly Node milk = Layer("milk", Art.Bowl.Milk, Color.Hex(0xFFF6DC));
-    readonly Node flour = Layer("flour", Art.Bowl.Flour), egg = Layer("egg", Art.Bowl.Egg);
+    readonly Node milk = Layer("milk", Art.Bowl.Milk), flour = Layer("flour", Art.Bowl.Flour), egg = Layer("egg", Art.Bowl.Egg);
     readonly Node butter = new UiNode("butterPat", Art.School.Bake.ButterPat, at: (84, -62), size: (126, 80), angle: 12, active: false);
     readonly Node sugar = Layer("sugar", Art.Bowl.Sugar), cocoa = Layer("cocoa", Art.Bowl.Powder, Cocoa);
     readonly Node lumpy = Layer("lumpy", Art.Bowl.Lumpy, Batter), smooth = Layer("smooth", Art.Bowl.Smooth, Batter);
@@ -65,7 +64,8 @@ sealed partial class BakeScene
 
         // The emptied bag flies off from where its parent stands: above the bowl.
         var above = BowlAt + (60, 260);
-        station.Add(new UiNode("aboveBowl", at: above) { new UiNode("flourBag", Art.Ingredients.FlourBag, ToolAt - above, scale: 0.75f).UsedBy(step) });
+        var bag = frame.Grounded(new UiNode("flourBag", Art.Ingredients.FlourBag, ToolAt - above, scale: 0.75f));
+        station.Add(new UiNode("aboveBowl", at: above) { bag.UsedBy(step) });
     }
 
     void Egg()
@@ -87,10 +87,10 @@ sealed partial class BakeScene
     {
         var station = frame.Station("milk", Sounds.Voice.Common.PourMilk);
         var pouring = Show(milk, new UiNode("stream", Art.Ingredients.MilkStream, at: (-10, 140)),
-            new UiNode("jug", Art.Ingredients.MilkJug, at: (176, 340), scale: 0.75f, angle: 55).Playing(Rock(55, 4)));
+            new UiNode("jug", Art.Ingredients.MilkJug, at: (160, 310), scale: 0.75f, angle: 55).Playing(Rock(55, 4)));
         var step = Pour(pouring, Sounds.Effects.PourMilk);
         step.finalSpr = Art.Ingredients.MilkJug;
-        station.Add(new UiNode("milkJug", Art.Ingredients.MilkJug, ToolAt, scale: 0.75f).UsedBy(step));
+        station.Add(frame.Grounded(new UiNode("milkJug", Art.Ingredients.MilkJug, ToolAt, scale: 0.75f)).UsedBy(step));
         step.OnComplete = [frame.Next, () => step.Node.ScaleTo(0, 0.5f, Ease.InBack, delay: 0.6f)];
     }
 
@@ -112,8 +112,8 @@ sealed partial class BakeScene
     {
         var station = frame.Station("stir", Sounds.Voice.Common.Stir);
         var step = Mix(lumpy, Stirring(new UiNode("bowlOfSpoon", Art.Tools.WoodenSpoon, angle: 180), lap: 0.8f), Sounds.Effects.Stir);
-        step.animFadeObjs = [flour, milk, sugar, egg, butter];
-        station.Add(new UiNode("spoon", Art.Tools.WoodenSpoon, at: (-130, -500), scale: 0.85f, angle: 70).UsedBy(step));
+        (step.animFadeObjs, step.startRotateZ) = ([flour, milk, sugar, egg, butter], 165);
+        station.Add(Lying(new UiNode("spoon", Art.Tools.WoodenSpoon, LongToolAt, scale: 0.85f, angle: 86)).UsedBy(step));
     }
 
     void Whisk()
@@ -121,7 +121,7 @@ sealed partial class BakeScene
         var station = frame.Station("whip", Sounds.Voice.Bake.Whisk);
         var step = Mix(smooth, Stirring(new UiNode("wires", Art.School.Bake.Whisk), lap: 0.4f), Sounds.Effects.Whisk);
         (step.isScaleFadeForFadeObj, step.startRotateZ) = (true, -15);
-        station.Add(new UiNode("whisk", Art.School.Bake.Whisk, at: (-130, -500), angle: -110).UsedBy(step));
+        station.Add(Lying(new UiNode("whisk", Art.School.Bake.Whisk, LongToolAt, angle: -94)).UsedBy(step));
     }
 
     void CocoaPowder()
@@ -132,7 +132,7 @@ sealed partial class BakeScene
         var step = Mix(cocoa, Show(null, Running(Effects.Powder(Cocoa, fall: 1.3f), at: (28, 250)), tipped), Sounds.Effects.PourPowder);
         (step.isScaleFadeForFadeObj, step.isFillFadeForAnimObj, step.animFadeObjs) = (true, true, [tipped["powder"]]);
         step.OnComplete.Add(() => place.MoveTo(place.Position - (9, 0), 0.6f, Ease.InBack, delay: 0.6f));
-        station.Add(CocoaJar("cocoaJar", ToolAt).UsedBy(step));
+        station.Add(frame.Grounded(CocoaJar("cocoaJar", ToolAt)).UsedBy(step));
     }
 
     DragToolControlWAnim Pour(Node show, AudioClip sound) => frame.Wire(new DragToolControlWAnim
@@ -163,6 +163,8 @@ sealed partial class BakeScene
             .Turn("", (0, -22), (lap / 4, -10), (lap / 2, -4), (lap * 0.75f, -18), (lap, -22));
         return Show(null, new UiNode("stirrer") { tool }.Playing(stir), Running(Effects.Splashes(Batter), at: (0, 50)));
     }
+
+    Node Lying(Node tool) => frame.Grounded(tool, width: tool.Size.Y, drop: 44);
 
     static Clip Rock(float angle, float by) => new Clip("rock", loop: true).Turn("", (0, angle - by), (0.2f, angle + by), (0.4f, angle - by));
 

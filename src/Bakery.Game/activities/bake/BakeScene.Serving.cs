@@ -71,7 +71,7 @@ sealed partial class BakeScene
             dragObj = supply, targetObj = top, groups = [work, finished], nextBtn = station.Add(next),
         }));
         station.Size = (Screen.Width, Screen.Height);
-        station.Add(HouseAd());
+        if (App.Settings.Adverts) station.Add(HouseAd());
         supply.Dragged(control.BeginDragRunObj, control.DragRunObj, control.EndDragPlate);
 
         // This drop raises nothing, so the pancake that appears hands over.
@@ -86,6 +86,7 @@ sealed partial class BakeScene
         return card.With(new UiNode("card", Art.School.Frame.Card, at: (-190, 0))
         {
             new UiNode("cafe", Art.School.Shop.Cafe, at: (0, 8), scale: 0.36f),
+            AdCards.Badge(at: (-70, 92)),
         }.Popping());
     }
 }

@@ -3,7 +3,7 @@ namespace Bakery.Game;
 /// <summary>The second grade: cocoa-swirl pancakes with strawberry sauce.</summary>
 sealed partial class BakeScene
 {
-    static readonly Color Batter = Color.Hex(0xFFE08A), Cocoa = Color.Hex(0xB06A40), Sauce = Color.Hex(0xFF5C6C);
+    static readonly Color Batter = Color.Hex(0xFFE08A), Cocoa = Color.Hex(0xB06A40), Sauce = Color.Hex(0xFF4558);
 
     readonly SchoolFrame frame;
 

@@ -9,12 +9,12 @@ public sealed partial class SchoolFrame
     {
         var (left, right) = (Door("leftDoor"), Door("rightDoor"));
         right.LocalScale = (-1, 1, 1);
-        var doors = new UiNode("doors", Art.School.Frame.Doorway, at: (0, -192), scale: 0.66f) { left, right, ScaleHelper2.Pulse(0.66f, true) };
+        var doors = new UiNode("doors", Art.School.Frame.Doorway, at: (0, -178), scale: 0.62f) { left, right, ScaleHelper2.Pulse(0.62f, true) };
         var hint = SchoolProps.Hand(tapping: true, at: (34, -226));
         doors.Add(new Button(() => doors.EnableDrag(false), hint.Hide, Activity.opendoor));
 
         var panel = Panels.Popup("finish", "Well done!",
-            new UiNode("picture", at: (0, 62)) { picture },
+            new UiNode("picture", at: (0, 66)) { picture },
             new UiNode("rosette", Art.School.Frame.Rosette, at: (-186, -150), scale: 0.6f, angle: 10),
             new UiNode("star", Art.Toppings.Star, at: (186, -160), scale: 1.1f, angle: -12),
             doors,

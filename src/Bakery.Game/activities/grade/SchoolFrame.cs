@@ -9,6 +9,7 @@ public sealed partial class SchoolFrame
     const float BarY = 478, OffStage = 900;
 
     readonly SchoolSpeaker speaker;
+    readonly Node shadows = new UiNode("shadows");
     readonly Particles burst = Effects.Burst();
 
     /// <param name="wayOut">The scene that the home button leads to.</param>
@@ -17,7 +18,7 @@ public sealed partial class SchoolFrame
         var settings = SettingsPanel.Build();
         Activity = Wire(new SceneActivity { startPos = Right, dragParent = DragLayer });
         Bakery.Game.Stage.Set(scene).Add([
-            Left, Right, Stage, stations, Front,
+            Left, Right, Stage, shadows, stations, Front,
             Bar.loader,
             DragLayer.With(Ghost),
             Reveal.Node, burst.Node, Arrow, Hand,
@@ -59,6 +60,14 @@ public sealed partial class SchoolFrame
     public void Say(AudioClip line) => speaker.Say(line);
 
     public void Play(AudioClip effect) => speaker.Play(effect);
+
+    /// <summary>Sets a thing on the counter with a shadow under it. The measures are its own pixels; by default, its picture's.</summary>
+    public Node Grounded(Node thing, float? width = null, float? drop = null)
+    {
+        var shadow = new RestingShadow(thing, width ?? thing.Size.X * 1.1f, drop ?? thing.Size.Y * thing.Pivot.Y - 12);
+        shadows.Add(new UiNode("shadow", Art.Kitchen.ContactShadow, scale: 0) { shadow });
+        return thing;
+    }
 
     /// <summary>Adds a tally such as "0/4" to a station, where the bar would be.</summary>
     public static Text Counter(Node station, string start)

@@ -11,7 +11,8 @@ sealed partial class PantryScene
         var basket = Basket(filled: false);
         var carried = new UiNode("carried", tint: Color.White, at: (0, 38), scale: 0.7f, active: false);
         var scoop = new UiNode("scoop", Art.School.Pantry.Scoop, at: (110, -470)) { carried }.Popping();
-        Node[] items = [.. berries.Select(at => new UiNode("berry", Art.Ingredients.Strawberry, at, scale: 0.9f, tag: "berry").Popping())];
+        Node[] items = [.. berries.Select(at =>
+            frame.Grounded(new UiNode("berry", Art.Ingredients.Strawberry, at, scale: 0.9f, tag: "berry")).Popping())];
         var gatherer = frame.Wire(new DragAndDropWithToolManager
         {
             DragTool = scoop, hitObjOnTool = carried, DragObjects = items, ItemSeparator = ["3"],
@@ -19,6 +20,7 @@ sealed partial class PantryScene
             onCompleteDrag = [frame.Next, Keepsake(Basket(filled: true), x: -105, scale: 0.4f, foot: 146, after: 0.2f)],
         });
         basket.LocalPosition = (160, -100);
+        frame.Grounded(scoop, width: 190, drop: 56);
         station.Add([basket, .. items, scoop.Dragged(gatherer.beginDragTool, gatherer.onDragTool, gatherer.EndDragTool)]);
         station.Add(gatherer);
     }
@@ -29,7 +31,8 @@ sealed partial class PantryScene
         Vec2 dishAt = (160, -170);
         var station = frame.Station("apples", Sounds.Voice.Pantry.Apples);
         var dish = station.Add(FruitDish(filled: false));
-        Node[] items = [.. apples.Select(at => station.Add(new UiNode("apple", Art.Fruit.Apple, at, scale: AppleScale).Popping()))];
+        Node[] items = [.. apples.Select(at =>
+            station.Add(frame.Grounded(new UiNode("apple", Art.Fruit.Apple, at, scale: AppleScale), width: 220).Popping()))];
 
         var tongs = Tongs(station, items, places: [.. dish["fruit"].Children], dropPos: dish["fruit"]);
         (tongs.isFirstMove, tongs.isLastMove, tongs.moveObj, tongs.dropHitHitValue) = (true, true, dish, 2);
@@ -43,7 +46,7 @@ sealed partial class PantryScene
         var station = frame.Station("eggs", Sounds.Voice.Pantry.Eggs, slides: true);
         var cups = station.Add(EggCups(filled: false));
         cups.LocalPosition = (150, -190);
-        Node[] items = [.. eggs.Select(at => station.Add(new UiNode("egg", Art.Ingredients.Egg, at, scale: 0.9f)))];
+        Node[] items = [.. eggs.Select(at => station.Add(frame.Grounded(new UiNode("egg", Art.Ingredients.Egg, at, scale: 0.9f))))];
 
         var tongs = Tongs(station, items, places: [.. cups["eggs"].Children], dropPos: cups["eggs"][0]);
         (tongs.isIndividualEndHitMode, tongs.dropHitHitValue) = (true, 1.2f);
@@ -52,7 +55,7 @@ sealed partial class PantryScene
 
     DragToolManager Tongs(Node station, Node[] items, Node[] places, Node dropPos)
     {
-        // What is carried lies between the jaws' backs and the picture of the tongs.
+        // The jaws are a child, so that they are drawn over what they carry.
         var carried = new UiNode("carried", tint: Color.White, active: false);
         var tool = new UiNode("tongs", at: (200, -400), active: false) { carried, new UiNode("jaws", Art.School.Pantry.Tongs) }.Popping();
         var tongs = station.Add(frame.Wire(new DragToolManager

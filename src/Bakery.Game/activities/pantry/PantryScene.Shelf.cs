@@ -71,8 +71,9 @@ sealed partial class PantryScene
         return slot.WhenShown(outline.Hide, () => frame.Reveal.PlayAt(slot));
     }
 
-    static Node Part(GroupPlacement setup, string name, Sprite sprite, Vec2 at, float scale = 1) =>
-        new UiNode(name, sprite, at, scale: scale).Popping().Dragged(setup.BeginDragGroup, setup.Drag, setup.EndDragGroup);
+    Node Part(GroupPlacement setup, string name, Sprite sprite, Vec2 at, float scale = 1) =>
+        frame.Grounded(new UiNode(name, sprite, at, scale: scale), drop: sprite.Height < 120 ? 28 : null)
+            .Popping().Dragged(setup.BeginDragGroup, setup.Drag, setup.EndDragGroup);
 
     static Node Screwing(Node station, Node bracket)
     {

@@ -49,7 +49,7 @@ sealed partial class PantryScene
         var station = frame.Station("groceries", Sounds.Voice.Pantry.Fridge, slides: true);
         var fridge = station.Add(new UiNode("fridge", Art.Kitchen.FridgeOpen, FridgeFoot, scale: 0.85f)
         {
-            new UiNode("door", Art.Kitchen.FridgeDoor),
+            new UiNode("door", Art.Kitchen.FridgeDoor, at: (-88, 0)) { LocalScale = (0.55f, 1, 1) },
         });
         var sorter = Sorter(station, "2", "2");
         (sorter.LevelName, sorter.CustomEndMode, sorter.hideEndObjects) = ("Fridge", true, false);
@@ -108,7 +108,7 @@ sealed partial class PantryScene
     /// <summary>Something to sort. It cannot be dragged until its sorter has named it.</summary>
     Node Item(ItemSorter sorter, Sprite sprite, Vec2 at, AudioClip placed, float scale = 1)
     {
-        var item = new UiNode("item", sprite, at, scale: scale).Popping();
+        var item = frame.Grounded(new UiNode("item", sprite, at, scale: scale)).Popping();
         item.EnableDrag(false);
         return item.Dragged(sorter.beginDragItems, sorter.onDragItems, sorter.EndDragItems, () =>
         {

@@ -60,7 +60,7 @@ sealed partial class CafeScene
         manager.endObjs = [.. things.Select(thing => Place(mat, thing.Sprite, thing.Place))];
         manager.dragObjsParent = station.Add(new UiNode("things")
         {
-            things.Select((thing, i) => new UiNode($"{i}", thing.Sprite, at: (thing.X, ItemY - 10))
+            things.Select((thing, i) => frame.Grounded(new UiNode($"{i}", thing.Sprite, at: (thing.X, ItemY - 10)))
                 .Dragged(manager.BeginDragRunObj, manager.DragRunObj, manager.EndDrag)),
         });
     }
@@ -75,7 +75,7 @@ sealed partial class CafeScene
         (manager.model, manager.endObjs, manager.hitValue) = (guest.Add(new UiNode("brow", at: (0, 150))), [worn], 2.6f);
         manager.dragObjsParent = station.Add(new UiNode("things")
         {
-            new UiNode("0", Art.School.Cafe.PartyHat, at: (0, -420))
+            frame.Grounded(new UiNode("0", Art.School.Cafe.PartyHat, at: (0, -420)))
                 .Dragged(manager.BeginDrag, manager.Drag, manager.EndDragModel, manager.EndDragDress),
         });
     }

@@ -1,0 +1,49 @@
+namespace Bakery.Tests.Activities;
+
+/// <summary>A canvas with the school's sound front, on which things are placed and dragged in world units.</summary>
+sealed class Classroom
+{
+    readonly CanvasNode canvas = new();
+    Stage stage = null!;
+
+    public Preferences Prefs { get; } = new();
+
+    /// <summary>How often <see cref="Complete"/> has been called.</summary>
+    public int Completions { get; private set; }
+
+    public void Complete() => Completions++;
+
+    public Node Thing(float x = 0, float y = 0, string name = "thing", Node? under = null) =>
+        (under ?? canvas).Add(new UiNode(name, Art.Toppings.Star, at: (x * 100, y * 100)));
+
+    public Node Group(string name = "group") => canvas.Add(new UiNode(name));
+
+    public void Start(params Component[] steps)
+    {
+        foreach (var step in steps) Group("step").Add(step);
+        stage = new Stage(new Device { Preferences = Prefs }, canvas, new CanvasNode { SettingsPanel.Build() });
+    }
+
+    public void Wait(float seconds) => stage.Step((int)MathF.Round(seconds * 60));
+
+    public void Hold(Node thing, Vec2 over)
+    {
+        stage.Press(thing.Position.XY);
+        stage.Move(thing.Position.XY + (0, 0.2f));
+        stage.Move(over);
+    }
+
+    public void Release(Vec2 at) => stage.Release(at);
+
+    public void Drag(Node thing, Vec2 to)
+    {
+        Hold(thing, to);
+        Release(to);
+    }
+
+    public void Swipe(Vec2 to)
+    {
+        stage.Press(Vec2.Zero);
+        stage.Release(to);
+    }
+}

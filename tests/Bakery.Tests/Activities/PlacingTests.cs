@@ -1,0 +1,111 @@
+namespace Bakery.Tests.Activities;
+
+public class PlacingTests
+{
+    readonly Classroom room = new();
+
+    [Fact]
+    public void ASorterTakesAnItemOnlyAtItsOwnTargetAndAFrozenOneTakesNoMore()
+    {
+        Node[] items = [room.Thing(-2, -5), room.Thing(0, -5), room.Thing(2, -5)];
+        var sorter = new DragAndDropManager
+        {
+            DragObjects = items, DragHit = [room.Thing(-2, 2), room.Thing(2, 2)], ItemSeparator = ["1", "2"], isFreezeMode = true,
+            DragEndObjects = [room.Thing(), room.Thing(), room.Thing()], dragCountText = new Text("", 10), onCompleteDrag = [room.Complete],
+        };
+        foreach (var item in items) item.Dragged(sorter.beginDragItems, sorter.onDragItems, sorter.EndDragItems);
+        room.Start(sorter);
+        room.Wait(1.1f);
+
+        room.Drag(items[1], (-2, 2));
+        room.Drag(items[1], (2, -1.1f));
+        Assert.True(items[1].Active);
+        room.Drag(items[1], (2, -0.9f));
+        room.Drag(items[0], (-2, 2));
+        Assert.Equal([false, true, false], sorter.DragEndObjects.Select(placed => placed.Active));
+        Assert.Equal(("1/3", 0), (sorter.dragCountText.Value, room.Completions));
+    }
+
+    [Fact]
+    public void LitterThatIsCaughtGlidingBackKeepsItsHome()
+    {
+        var (litter, bins) = (room.Group(), room.Group());
+        var item = room.Thing(-3, -5, under: litter);
+        room.Thing(0, 4, "Dustbin", under: bins);
+        var cleanup = bins.Add(new DustbinCleanup { DragObjectParent = litter, DragEndObjectParent = room.Group() });
+        item.Dragged(cleanup.beginDragItems, cleanup.onDragItems, cleanup.EndDragItems);
+        room.Start();
+        var home = item.Position;
+
+        room.Drag(item, (1, -3));
+        room.Wait(0.1f);
+        room.Hold(item, (3, -1));
+        room.Wait(0.5f);
+        Assert.Equal(3, item.Position.X, tolerance: 0.01f);
+        room.Release((3, -1));
+        room.Wait(0.4f);
+        Assert.True(item.Position.IsAt(home));
+    }
+
+    [Theory]
+    [InlineData("0-0", true)]
+    [InlineData("0-1", false)]
+    [InlineData("0-10", false)]
+    [InlineData("0--1", false)]
+    [InlineData("a-0", false)]
+    [InlineData("0", false)]
+    public void AnItemFillsTheLowestFreeSlotOfItsGroupUnlessItsNameOrItsTurnIsWrong(string name, bool placed)
+    {
+        var (known, item) = (room.Thing(-2, -4, "1-0"), room.Thing(2, -4, name));
+        var setup = new ScrewSetup
+        {
+            runObj = room.Thing(), dragObjs = [known, item], hitValue = 2, isDefaultStart = true, isOnebyone = true,
+            group0EndObjs = [room.Thing(-1, 2), room.Thing(0, 2)], group1EndObjs = [room.Thing(0, 2)],
+        };
+        foreach (var thing in setup.dragObjs) thing.Dragged(setup.BeginDragGroup, setup.Drag, setup.EndDragGroup);
+        room.Start(setup);
+
+        // A miss with a good name first, whose group must not linger.
+        room.Drag(known, (0, -2));
+        room.Drag(item, (0, 2));
+        Assert.Equal([placed, false, false], setup.group0EndObjs.Concat(setup.group1EndObjs).Select(slot => slot.Active));
+        Assert.Equal((!placed, 1, false), (item.Active, item.getAlpha(), setup.runObj.Active));
+    }
+
+    [Fact]
+    public void ADropOnTheModelCompletesOnceAndANumberWithoutAPlaceIsAMiss()
+    {
+        var (bib, stray, model) = (room.Thing(-2, -4), room.Thing(2, -4, "7"), room.Thing(0, 2));
+        var manager = new SimpleDragManager
+        {
+            runObj = room.Thing(), model = model, dragObjs = [bib], endObjs = [model], hitValue = 1, isDefaultStart = true, OnComplete = [room.Complete],
+        };
+        bib.Dragged(manager.BeginDragObj, manager.DragObj, manager.EndDragModelObj);
+        stray.Dragged(manager.BeginDrag, manager.Drag, manager.EndDrag, manager.EndDragModel);
+        room.Start(manager);
+
+        room.Drag(stray, (0, 2));
+        Assert.Equal((true, 0), (stray.Active, room.Completions));
+        room.Drag(bib, (0, 2));
+        room.Drag(bib, (0.3f, 2));
+        Assert.Equal(1, room.Completions);
+    }
+
+    [Theory]
+    [InlineData(0.4f, 2, "up")]
+    [InlineData(-2, 1, "left")]
+    [InlineData(1.5f, 2, "")]
+    [InlineData(0, -2, "")]
+    [InlineData(0, 0, "")]
+    public void ASwipeCountsNearAnAxisThatIsSwitchedOn(float x, float y, string expected)
+    {
+        string heard = "";
+        room.Start(new SwipeControl
+        {
+            Up = true, Left = true, Right = true,
+            SwipeUp = [() => heard += "up"], SwipeLeft = [() => heard += "left"], SwipeRight = [() => heard += "right"], SwipeDown = [() => heard += "down"],
+        });
+        room.Swipe((x, y));
+        Assert.Equal(expected, heard);
+    }
+}

@@ -1,0 +1,50 @@
+namespace Bakery.Tests.Activities;
+
+public class ProgressTests
+{
+    readonly Classroom room = new();
+
+    [Theory]
+    [InlineData(0, "", true, "1100", "1000")]
+    [InlineData(3, "1111", true, "1111", "0001")]
+    [InlineData(9, "1", true, "1100", "1000")]
+    [InlineData(0, "", false, "", "")]
+    public void OnlyAGradesLastSceneStoresItsFinish(int grade, string open, bool isFinal, string openAfter, string finishedAfter)
+    {
+        room.Prefs.SetInt("Grade", grade);
+        room.Prefs.SetString("level", open);
+        var activity = new SceneActivity { isFinalLevel = isFinal };
+        room.Start(activity);
+        activity.GotoNextstep();
+        Assert.Equal((openAfter, finishedAfter), (room.Prefs.GetString("level"), room.Prefs.GetString("levelFin")));
+    }
+
+    [Fact]
+    public void AnEventListMayGoOnToTheNextAndCallsPastTheEndAreIgnored()
+    {
+        string heard = "";
+        var activity = new SceneActivity();
+        activity.activities = [[() => heard += "a", activity.GotoActivity], [() => heard += "b"]];
+        room.Start(activity);
+        activity.GotoActivity();
+        activity.GotoActivity();
+        Assert.Equal("ab", heard);
+    }
+
+    [Theory]
+    [InlineData("", "110000")]
+    [InlineData("1111111111", "110000")]
+    [InlineData("101000", "101000")]
+    [InlineData("111111", "111111")]
+    public void ALevelsEndOpensTheLevelAfterTheCountOfOpenOnes(string stored, string after)
+    {
+        room.Prefs.SetString("orders", stored);
+        Node[] Six() => [.. Enumerable.Range(0, 6).Select(_ => room.Thing())];
+        var panel = new TargetManager { levelMode = "orders", locks = Six(), btns = Six() };
+        room.Start(panel);
+        panel.LevelEndCheck();
+        room.Wait(0.4f);
+        Assert.Equal(after, room.Prefs.GetString("orders"));
+        Assert.Equal(after, string.Concat(panel.locks.Select(padlock => padlock.Active ? '0' : '1')));
+    }
+}

@@ -1,0 +1,98 @@
+namespace Bakery.Tests.Activities;
+
+public class ToolTests
+{
+    readonly Classroom room = new();
+
+    [Fact]
+    public void AMissUndoesEverythingAndAHitSendsTheToolsOwnTrayOutBeforeItHandsOver()
+    {
+        var (tray, layer, hand, target) = (room.Group("tray"), room.Group("layer"), room.Group("hand"), room.Thing(0, 2));
+        var tool = room.Thing(0, -4, under: tray);
+        room.Thing(3, -4, under: tray);
+        tool.Angle = 20;
+        tool.UsedBy(new DragToolSingleSetup
+        {
+            endObj = target, hitValue = 1, toolHit = room.Thing(0, 1, under: tool), dragSpr = Art.Toppings.Heart, dragParent = layer,
+            hand = hand, startPos = room.Thing(9, 0), defaultStart = true, isFirstMove = true, isLastMove = true, OnComplete = [room.Complete],
+        });
+        room.Start();
+        room.Wait(1.1f);
+        Assert.True(hand.Active);
+
+        // The tool is on the target, but its tip is too far.
+        room.Hold(tool, (0, 2.1f));
+        Assert.Equal((layer, Art.Toppings.Heart), (tool.Parent, tool.GetSprite()));
+        room.Release((0, 2.1f));
+        Assert.Equal((tray, 0, Art.Toppings.Star, 20, false), (tool.Parent, tool.SiblingIndex, tool.GetSprite(), tool.Angle, hand.Active));
+        Assert.True(tool.Position.XY is { X: 0, Y: > -4.01f and < -3.99f });
+
+        room.Drag(tool, (0, 0.1f));
+        room.Wait(0.9f);
+        Assert.Equal(0, room.Completions);
+        room.Wait(0.2f);
+        Assert.Equal((1, 9, 0), (room.Completions, MathF.Round(tray.Position.X), layer.Position.X));
+    }
+
+    [Fact]
+    public void AMixEmptiesItsFirstFiveIngredientsAndTheToolComesBackSpent()
+    {
+        var (tool, mixture) = (room.Thing(0, -4), room.Thing(0, 2));
+        Node[] ingredients = [.. Enumerable.Range(0, 6).Select(_ => room.Thing(0, 2))];
+        tool.UsedBy(new MixToolControl
+        {
+            fadeObjs = [mixture], animFadeObjs = ingredients, isFillFadeForAnimObj = true, hitValue = 1, fadeTime = 1,
+            finalSpr = Art.Toppings.Heart, defaultStart = true, isLastMove = true, OnComplete = [room.Complete],
+        });
+        room.Start();
+        room.Wait(1);
+        room.Drag(tool, (0, 2));
+        Assert.False(tool.Active);
+
+        room.Wait(1.1f);
+        room.Drag(tool, (0, 2));
+        room.Wait(1.1f);
+        Assert.Equal([0, 0, 0, 0, 0, 1], ingredients.Select(ingredient => ingredient.GetFill()));
+        Assert.Equal((1, true, Art.Toppings.Heart, 1), (room.Completions, tool.Active, tool.GetSprite(), mixture.Image.RenderAlpha));
+    }
+
+    [Fact]
+    public void EachObjectPreviewsAndFillsOnlyItsOwnPlace()
+    {
+        var tray = room.Group();
+        Node[] places = [room.Thing(-2, 2), room.Thing(2, 2)], items = [room.Thing(-2, -4, under: tray), room.Thing(2, -4, under: tray)];
+        var setup = tray.Add(new DragToolSetup { dragObjs = items, endObjs = places, hitValue = 1, defaultStart = true, OnComplete = [room.Complete] });
+        foreach (var item in items) item.Dragged(setup.BeginDrag, setup.onDrag, setup.EndDrag);
+        room.Start();
+
+        room.Drag(items[1], (-2, 2));
+        Assert.False(places[0].Active || places[1].Active);
+        room.Hold(items[1], (2, 2));
+        Assert.Equal(0.5f, places[1].getAlpha());
+        room.Release((2, 2));
+        Assert.Equal((1, 0), (places[1].getAlpha(), room.Completions));
+        room.Drag(items[0], (-2, 2));
+        Assert.Equal(1, room.Completions);
+    }
+
+    [Fact]
+    public void TongsThatMissKeepTheirLoadAndWaitWhereItLay()
+    {
+        var (tongs, item, place) = (room.Thing(2, -4), room.Thing(-2, -4), room.Thing(0, 2));
+        var manager = new DragToolManager
+        {
+            toolObj = tongs, toolHitObj = room.Thing(under: tongs), items = [item], endItems = [place], dropPos = place,
+            pickHitValue = 0.5f, dropHitHitValue = 1, isDefaultStart = true, OnComplete = [room.Complete],
+        };
+        tongs.Dragged(manager.ToolBeginDrag, manager.ToolDrag, manager.ToolEndDrag);
+        room.Start(manager);
+
+        room.Drag(tongs, (0, 2));
+        Assert.Equal(0, room.Completions);
+        room.Hold(tongs, (-2, -4));
+        room.Release((0, 0));
+        Assert.True(tongs.Position.IsAt(item.Position) && !item.Active);
+        room.Drag(tongs, (0, 2));
+        Assert.Equal(1, room.Completions);
+    }
+}
