@@ -1,0 +1,97 @@
+namespace Bakery.Game;
+
+/// <summary>Eyelids laid over a character's open eyes. They blink by themselves, and are held shut while the face is washed.</summary>
+public sealed class EyeBlinkControl : FaceOverlay
+{
+    const int Drooping = 0, Half = 1, Shut = 2;
+
+    /// <summary>The look is the chosen grade's.</summary>
+    public bool isEyeChange;
+
+    /// <summary>The picture of <see cref="body"/> follows the look.</summary>
+    public bool isBodyChange;
+
+    public Node? body;
+    public Sprite[] bodySprs = [];
+
+    public bool isEyeClose { get; private set; }
+
+    public void CloseEye()
+    {
+        StopAllRoutines();
+        SwitchLids(true);
+        ShowFrame(Shut);
+        isEyeClose = true;
+    }
+
+    public void OpenEye()
+    {
+        isEyeClose = false;
+        StopAllRoutines();
+        StartRoutine(EyeOpenAnim());
+    }
+
+    public void InitEyeSetup(int Id)
+    {
+        SetSprite(Id);
+        SetPosition(Id);
+        if (isBodyChange) SetBodySprite(Id);
+    }
+
+    public void SetBodySprite(int n)
+    {
+        if (bodySprs.Length > 0) body!.SetSprite(bodySprs[n], 100, true);
+    }
+
+    protected override void OnEnable()
+    {
+        if (!isScriptControl) return;
+        StopAllRoutines();
+        WaitForNextBlink();
+    }
+
+    protected override void Start()
+    {
+        InitEyeSetup(isEyeChange ? Grades.Chosen() : myId);
+        SwitchLids(false);
+    }
+
+    protected override void OnDisable()
+    {
+        if (!isScriptControl) return;
+        SwitchLids(false);
+        StopAllRoutines();
+    }
+
+    void WaitForNextBlink() => StartRoutine(StartEyeBlink(Rng.Float(2, 3)));
+
+    Routine StartEyeBlink(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        StartRoutine(EyeCloseAnim());
+    }
+
+    Routine EyeCloseAnim()
+    {
+        SwitchLids(true);
+        yield return Hold(Drooping, 0.1f);
+        yield return Hold(Half, 0.1f);
+        yield return Hold(Shut, 0.2f);
+        StartRoutine(EyeOpenAnim());
+    }
+
+    Routine EyeOpenAnim()
+    {
+        SwitchLids(true);
+        yield return Hold(Half, 0.1f);
+        yield return Hold(Drooping, 0.05f);
+        SwitchLids(false);
+        WaitForNextBlink();
+    }
+
+    void SwitchLids(bool on)
+    {
+        Node.TryGet<Image>()?.Enabled = on;
+        Node.TryGet<SpriteRenderer>()?.Enabled = on;
+    }
+}

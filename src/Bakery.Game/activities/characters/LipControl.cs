@@ -1,0 +1,47 @@
+namespace Bakery.Game;
+
+/// <summary>A mouth that moves while its character talks.</summary>
+public sealed class LipControl : FaceOverlay
+{
+    const int Resting = 0, Parted = 1, Wide = 2;
+
+    public void StartAnim()
+    {
+        if (!isScriptControl) return;
+        StopAllRoutines();
+        StartRoutine(StartLipAnim());
+    }
+
+    public void StopAnimation()
+    {
+        if (!isScriptControl) return;
+        ShowFrame(Resting);
+        StopAllRoutines();
+    }
+
+    public void InitLipSetup()
+    {
+        SetSprite(0);
+        SetPosition(0);
+    }
+
+    protected override void Start()
+    {
+        InitLipSetup();
+        App.Log("LipStart");
+    }
+
+    Routine StartLipAnim()
+    {
+        while (true)
+        {
+            yield return Wait.Frame;
+            Node.Image.Enabled = true;
+            yield return Hold(Resting, 0.1f);
+            yield return Hold(Parted, 0.1f);
+            yield return Hold(Wide, 0.2f);
+            yield return Hold(Parted, 0.1f);
+            yield return Hold(Resting, 0.05f);
+        }
+    }
+}

@@ -1,0 +1,88 @@
+namespace Bakery.Game;
+
+// The bottle is dropped on its target, blobs grow one after another, and a finger rubs them away with the dirt beneath.
+public abstract partial class CleanTool
+{
+    const float SqueezeSeconds = 0.7f, FingerReach = 0.5f;
+
+    /// <summary>Holds the blobs, and takes the finger's drags.</summary>
+    public Node? shamppastParent;
+
+    /// <summary>Holds the dirt under the blobs, piece for piece.</summary>
+    public Node? bloodParent;
+
+    /// <summary>The squeezing bottle that travels from blob to blob.</summary>
+    public Node? animShamp;
+
+    /// <summary>The point under the finger.</summary>
+    public Node? runObj;
+
+    protected Node[] shampPastes = [];
+
+    Node?[] bloods = [];
+    bool isFingerRub;
+
+    /// <summary>What the bottle must be dropped on.</summary>
+    protected abstract Node BottleTarget { get; }
+
+    public void BeginDragShamp(Node obj)
+    {
+        if (!isDragStart) return;
+        HideHand();
+        grip.Take(obj);
+    }
+
+    public void onDragShamp() => base.onDrag();
+
+    public void EndDragShamp()
+    {
+        if (!isDragStart) return;
+        bool hit = grip.Held.getDistance(BottleTarget) < hitValue;
+        Sound.StopSounds();
+        grip.GoHome();
+        if (!hit) return;
+        grip.Held.VisibleObj(false);
+        Sound.DropSnd();
+        StartRoutine(Rubbing.Squeeze(animShamp!, shampPastes, SqueezeSeconds, Squeezed));
+    }
+
+    public void BeginDragfinger()
+    {
+        if (!isFingerRub) return;
+        setSounds();
+        runObj!.Hide();
+        progress.Bar.loader.Show();
+        arrow!.Hide();
+    }
+
+    public void onDragFinger()
+    {
+        if (!isFingerRub) return;
+        runObj!.getMousePosition();
+        progress.Pass(new Rub(shampPastes, FingerReach, -fadeValue) { Paired = bloods, PairedStep = -fadeValue }, runObj!);
+        if (!progress.IsDone) return;
+        EndDragFinger();
+        isFingerRub = false;
+        ProgressEndCheck();
+    }
+
+    public void EndDragFinger()
+    {
+        if (isFingerRub) Quieten();
+    }
+
+    void Squeezed()
+    {
+        isDragStart = false;
+        grip.Held.setAlpha(1);
+        DoInvoke();
+    }
+
+    void BeginFingerRub()
+    {
+        (cleanId, isFingerRub) = (FingerRub, true);
+        bloods = [.. bloodParent!.Children];
+        arrow!.SetPositionAndVisible(shampPastes[0], true);
+        shamppastParent!.EnableDrag(true);
+    }
+}

@@ -1,0 +1,183 @@
+namespace Bakery.Game;
+
+/// <summary>One tool that is rubbed over a layer until the layer is gone, or all there. A rub never fails, and its progress stays.</summary>
+public abstract partial class CleanTool : ToolStep
+{
+    /// <summary>The values of <see cref="cleanId"/> that are not a plain rub.</summary>
+    public const int Shampoo = 1, FingerRub = 2, Zoom = 5;
+
+    const int VibrationMilliseconds = 10_000;
+    const float rigBodyHitTime = 1, FallSeconds = 1;
+
+    public required Rubbing progress;
+    public int cleanId;
+    public Node[] dust = [];
+
+    /// <summary>Piece for piece, fades the other way.</summary>
+    public Node?[] dust1 = [];
+
+    /// <summary>The change of alpha at each touch; for pieces that fall, the share of the brushing that one needs.</summary>
+    public float fadeValue;
+
+    public bool isPlusMode;
+
+    /// <summary>Pieces do not fade, but fall off.</summary>
+    public bool isRigBodyMode;
+
+    /// <summary>Its alpha follows the progress.</summary>
+    public Node? myPart;
+
+    public Particles? cleanParticle;
+    public int particleEmitRate;
+
+    /// <summary>The particles run by themselves while the tool is held.</summary>
+    public bool isParticleOnType;
+
+    public bool isVibrate;
+    public EyeBlinkControl[] eyes = [];
+    public DreamControl? dreamCtrl;
+
+    float[] dustHitTimes = [];
+    int dustRigCount;
+    bool isSounding;
+
+    protected override bool PopsIn => false;
+    protected override Node? Target => dust.FirstOrDefault() ?? shampPastes.FirstOrDefault();
+
+    /// <summary>The angle of the tool while it is held.</summary>
+    protected abstract float HeldAngle { get; }
+
+    public void StartCleanTool() => StartTool();
+
+    public override void ShowTool()
+    {
+        if (dust.Length == 0 && shamppastParent is not null) shampPastes = [.. shamppastParent.Children];
+        base.ShowTool();
+    }
+
+    public override void BeginDrag()
+    {
+        if (!isDragStart) return;
+        startRotateZ = HeldAngle;
+        base.BeginDrag();
+        progress.Bar.loader.Show();
+        setSounds();
+        cleanParticle?.Node.Show();
+    }
+
+    public override void onDrag()
+    {
+        if (!isDragStart) return;
+        grip.Follow();
+        if (isRigBodyMode) BrushOff();
+        else Fade();
+        ProgressEndCheck();
+    }
+
+    public override void EndDrag()
+    {
+        if (!isDragStart) return;
+        cleanParticle?.Node.Hide();
+        Quieten();
+        Rubbing.HoldShut(eyes, false);
+        LetGo();
+        grip.GoHome();
+    }
+
+    public void EndDragZoom()
+    {
+        if (cleanId != Zoom || !isDragStart) return;
+        progress.Find(dust, grip.Held, hitValue, this);
+        ProgressEndCheck();
+    }
+
+    public override void setSounds()
+    {
+        isSounding = true;
+        Sound.PlayParticleSnd(soundIndex);
+        if (isVibrate) App.Vibrator.Vibrate(VibrationMilliseconds);
+    }
+
+    public override void DoInvoke()
+    {
+        if (cleanId == Shampoo)
+        {
+            BeginFingerRub();
+            return;
+        }
+        Node.EnableDrag(false);
+        if (isLastHide && isLastMove)
+        {
+            MoveOut(OnComplete.Invoke);
+            return;
+        }
+        if (isLastHide) Node.Hide();
+        OnComplete.Invoke();
+    }
+
+    protected override void Start()
+    {
+        dustHitTimes = new float[dust.Length];
+        base.Start();
+    }
+
+    protected override void OnDisable()
+    {
+        if (isSounding) Quieten();
+    }
+
+    protected abstract float PartAlpha(float share);
+
+    /// <summary>The last touch, before the step hands over.</summary>
+    protected virtual void Finish() => dreamCtrl?.ShowDream();
+
+    protected virtual void Dropped(int count) { }
+
+    void Fade()
+    {
+        var rub = new Rub(dust, hitValue, isPlusMode ? fadeValue : -fadeValue)
+        {
+            Paired = dust1, Spray = isParticleOnType ? null : cleanParticle, SprayCount = particleEmitRate,
+        };
+        if (!progress.Pass(rub, curHitObj)) return;
+        Rubbing.HoldShut(eyes, true);
+        myPart?.setAlpha(PartAlpha(progress.Share));
+    }
+
+    void BrushOff()
+    {
+        for (int i = 0; i < dust.Length && !progress.IsDone; i++)
+        {
+            var body = dust[i].Get<FallingBody>();
+            if (body.Simulated || curHitObj.getDistance(dust[i]) >= hitValue) continue;
+            if (dustHitTimes[i] < rigBodyHitTime)
+            {
+                dustHitTimes[i] += fadeValue;
+                continue;
+            }
+            body.Simulated = true;
+            Dropped(++dustRigCount);
+            progress.Set((float)dustRigCount / dust.Length);
+            Invoke(dust[i].Hide, FallSeconds);
+        }
+    }
+
+    void ProgressEndCheck()
+    {
+        if (!progress.IsDone) return;
+        EndDrag();
+        progress.Reset();
+        if (!isPlusMode && !isRigBodyMode) dust.setAlpha(0);
+        Finish();
+        Node.EnableDrag(false);
+        isDragStart = false;
+        DoInvoke();
+    }
+
+    void Quieten()
+    {
+        isSounding = false;
+        if (isVibrate) App.Vibrator.Cancel();
+        Instances.Find<SettingsManager>()?.StopSounds();
+    }
+}

@@ -1,0 +1,54 @@
+namespace Bakery.Game;
+
+/// <summary>A cleaning tool that marks its target with the arrow, tilts in the hand and ends with a chime.</summary>
+public sealed class CleanToolSetup : CleanTool
+{
+    public float rotZ;
+
+    /// <summary>The tool's picture once it has done its work.</summary>
+    public Sprite? endSpr;
+
+    /// <summary>Shown with the tool.</summary>
+    public Node[] enableObjs = [];
+
+    protected override float HeldAngle => rotZ;
+    protected override float RestAngle => startRotZ;
+    protected override Node BottleTarget => shampPastes[0];
+
+    public override void ShowTool()
+    {
+        base.ShowTool();
+        if (arrow is not null && Target is { } target)
+        {
+            arrow.SetPosition(target);
+            arrow.Show();
+        }
+        enableObjs.Active(true);
+    }
+
+    public override void BeginDrag()
+    {
+        if (isDragStart) arrow?.Hide();
+        base.BeginDrag();
+    }
+
+    protected override float PartAlpha(float share) => isPlusMode ? 1 - share : share;
+
+    protected override void Finish()
+    {
+        if (endSpr is not null) grip.Held.SetSprite(endSpr, 100, true);
+        base.Finish();
+        Sound.RevealSnd();
+    }
+}
+
+/// <summary>The plainer cleaning tool: upright, without arrow or chime, and its part always fades in.</summary>
+public sealed class CleanToolControl : CleanTool
+{
+    protected override float HeldAngle => cleanId == 0 ? 0 : Node.Angle;
+    protected override Node BottleTarget => shamppastParent!;
+
+    protected override float PartAlpha(float share) => share;
+
+    protected override void Dropped(int count) => App.Log($"{count}");
+}

@@ -1,0 +1,123 @@
+namespace Bakery.Game;
+
+// The second phase. A tool's index says what it does.
+public sealed partial class CleaningManager
+{
+    const int Duster = 0, Sprayer = 1, Wiper = 2, Mop = 3;
+    const float SlowStep = 0.005f;
+
+    public required Rubbing progress;
+    public required Node[] CleanObjects;
+
+    /// <summary>A tool's index for each step, as digits.</summary>
+    public required string cleaningOrder;
+
+    // For each tool, and all optional.
+    public Node?[] CleanHit = [];
+    public Node?[] CleanPopup = [];
+    public Particles?[] CleanParticle = [];
+
+    public bool isIconClean;
+    public Node[] cleanIconBtn = [];
+    public Node? cleanObjPanel;
+
+    public Node[] dust1 = [], sprayWater = [], floorWater = [];
+
+    /// <summary>Goes with the water that was sprayed on it, piece for piece.</summary>
+    public Node[] dirtyMud = [];
+
+    /// <summary>The shine that the polishers put on.</summary>
+    public Node[] dummy = [];
+
+    /// <summary>The duster works only while this is 0, and so only once.</summary>
+    public int showerMode;
+
+    /// <summary>The tools' sounds follow one another from this one.</summary>
+    public int soundStartIndex;
+
+    public EventList onCompleteCleaning = [];
+
+    bool[] rub = [];
+    int curID, curBtn;
+
+    Particles? Spray => CleanParticle.ElementAtOrDefault(curID);
+
+    public void startCleaningProcess()
+    {
+        App.Log("CLEANING PROCESS STARTED");
+        foreach (var (i, tool) in CleanObjects.Index()) tool.Name = $"{i}";
+        rub = new bool[CleanObjects.Length];
+        checkCleaningEnd();
+        if (!isIconClean) return;
+        cleanObjPanel?.Show();
+        foreach (var icon in cleanIconBtn) icon.popUp(0, 1, 1);
+    }
+
+    public void EnableObj(int n)
+    {
+        CleanObjects[n].EnableDrag(true);
+        CleanObjects[n].popUp(0, 1, 0.7f);
+        if (isPopupAvailable) ShowOrReport(CleanPopup.ElementAtOrDefault(n), "Clean Popup Not Set");
+        rub[n] = true;
+    }
+
+    public void BeginClean(Node obj)
+    {
+        curID = int.Parse(obj.Name);
+        grip.Take(obj);
+        progress.Bar.loader.Show();
+        Spray?.Node.Show();
+        Sound.PlayParticleSnd(soundStartIndex + curID);
+    }
+
+    public void onDrag()
+    {
+        if (!rub[curID]) return;
+        grip.Follow();
+        if (RubOf(curID) is not { } stroke) return;
+        progress.Pass(stroke, CleanHit.ElementAtOrDefault(curID) ?? grip.Held);
+        ProgressEndCheck();
+    }
+
+    public void EndClean()
+    {
+        Sound.StopSounds();
+        grip.GoHome();
+        Spray?.Node.Hide();
+    }
+
+    Rub? RubOf(int tool) => tool switch
+    {
+        Duster when showerMode == 0 => new Rub(dust1, 1.5f, -SlowStep) { Spray = Spray },
+        Sprayer => new Rub(sprayWater, 1.5f, 0.2f) { Spray = Spray },
+        Wiper => new Rub(sprayWater, 1.5f, -SlowStep) { Spray = Spray, Paired = dirtyMud, PairedStep = -SlowStep },
+        Mop => new Rub(floorWater, 3, -SlowStep) { Spray = Spray },
+        6 or 8 or 9 => new Rub(dummy, 3.5f, SlowStep),
+        _ => null,
+    };
+
+    void ProgressEndCheck()
+    {
+        if (!progress.IsDone) return;
+        if (curID == Duster) showerMode++;
+        EndClean();
+        progress.Reset();
+        rub[curID] = false;
+        grip.Held.Hide();
+        checkCleaningEnd();
+    }
+
+    void checkCleaningEnd()
+    {
+        if (isIconClean) cleanIconBtn.EnableDrag(false);
+        if (curBtn == cleaningOrder.Length)
+        {
+            App.Log("CLEANING LEVEL FINSIHED");
+            onCompleteCleaning.Invoke();
+            return;
+        }
+        int tool = cleaningOrder[curBtn++] - '0';
+        if (isIconClean) cleanIconBtn[tool].EnableDrag(true);
+        else EnableObj(tool);
+    }
+}

@@ -1,0 +1,96 @@
+namespace Bakery.Game;
+
+/// <summary>Tidies a room under a wall clock: first the items go to their places, then the tools come one after another.</summary>
+public sealed partial class CleaningManager : Sorter
+{
+    const float ItemReach = 2, PopupSeconds = 2;
+
+    /// <summary>Shown while the items are put away; it holds the count.</summary>
+    public required Node popup;
+
+    public required Text dragCountText;
+    public required Node secondStick, MinuteStick, HourStick;
+    public Node? dragItemPopup;
+    public bool isDragObjAtStart = true;
+    public bool isPopupAvailable;
+    public bool isSelfStart = true;
+    public bool proceedToClean = true;
+
+    public Node[] DragEndObjs { get => DragEndObjects; set => DragEndObjects = value; }
+    public string[] dragItemsSeperator { get => ItemSeparator; set => ItemSeparator = value; }
+    public EventList onCompleteDragItem => onCompleteDrag;
+
+    public void InitGame()
+    {
+        popup.popUp(0, 1, PopupSeconds);
+        if (!isDragObjAtStart)
+        {
+            startCleaningProcess();
+            return;
+        }
+        App.Log("DRAG AND DROP STARTED");
+        if (isPopupAvailable) ShowOrReport(dragItemPopup, "Drag Item Popup Not Set");
+        InitDragFunction();
+        if (DragObjects.Length == 0) ErrorThrow("Drag Objects Not Set");
+        else if (hand is null) ErrorThrow("Arrow Hand Item Not Set");
+        else hand.arrowhandAnim(DragObjects[0], DragEndObjs[0], 1.5f);
+    }
+
+    public void beginDragItems(Node obj) => PickUp(obj);
+
+    public void onDragItems() => grip.Follow();
+
+    public void EndDragItems()
+    {
+        if (IsAtItsTarget(ItemReach))
+        {
+            PlayStar(grip.Held);
+            grip.Held.Hide();
+            ShowEndObject();
+            dragCountText.Value = $"{++CompletedItems}/15";
+            Sound.RevealSnd();
+            grip.GoHome();
+            checkDragItemEnd();
+        }
+        else
+        {
+            grip.GoHome();
+        }
+    }
+
+    protected override void Start()
+    {
+        InvokeRepeating(GetDate, 0, 1);
+        if (cleanObjPanel is null) ErrorThrow("Cleaning Object Panel not set");
+        cleanObjPanel?.Hide();
+        CleanObjects.EnableDrag(false);
+        CleanObjects.Active(false);
+        CleanPopup.Active(false);
+        DragOnStart = false;
+        startSetup();
+        if (isSelfStart) InitGame();
+    }
+
+    static void ShowOrReport(Node? node, string missing)
+    {
+        if (node is null) ErrorThrow(missing);
+        else node.Show();
+    }
+
+    void GetDate()
+    {
+        var now = App.LocalTime;
+        secondStick.SetRotation(0, 0, -6 * now.Second);
+        MinuteStick.SetRotation(0, 0, -6 * now.Minute);
+        HourStick.SetRotation(0, 0, -30 * now.Hour);
+    }
+
+    void checkDragItemEnd()
+    {
+        if (RemainingItems > 0) return;
+        popup.popUp(1, 0, PopupSeconds);
+        App.Log("DRAG AND DROP FINISHED");
+        onCompleteDragItem.Invoke();
+        if (proceedToClean) startCleaningProcess();
+    }
+}

@@ -1,0 +1,122 @@
+namespace Bakery.Game;
+
+/// <summary>A tool that stays inside a rectangle and rubs four layers in turn: off, on, off, and on over a fifth.</summary>
+public sealed class DragLimitControl : ActivityStep
+{
+    const float Inset = 0.1f;
+
+    public required Rubbing progress;
+
+    /// <summary>The rectangle, in the world. The tool must start strictly inside it.</summary>
+    public required float rightL, leftL, upL, downL;
+
+    public required float fadeValue;
+    public required float hitValue;
+
+    /// <summary>For each activity, what follows it. <see cref="StartTool"/> begins the next.</summary>
+    public required EventList[] activities;
+
+    public int activityCount;
+
+    /// <summary>The layer that is being rubbed, and the one that fades the other way.</summary>
+    public Node[] dust = [], dust1 = [];
+
+    public Node[] dustGroup = [], dustGroup1 = [], dustGroup2 = [];
+    public Node[] enableObjs = [];
+    public Node? toolHit;
+
+    /// <summary>Its alpha follows the progress.</summary>
+    public Node? myPart;
+
+    public Particles? cleanParticle;
+    public int particleEmitRate;
+    public bool isParticleOnType;
+    public bool defaultStart;
+    public bool isResetPosition;
+    public bool isPlusMode;
+    public int soundIndex;
+    public EyeBlinkControl[] eyes = [];
+
+    readonly Grip grip = new();
+    Node? endObj;
+    bool isCleanStart, isHeld;
+
+    public void StartTool()
+    {
+        Node.Show();
+        Node.VisibleObj(true);
+        isCleanStart = true;
+        endObj = dust.FirstOrDefault() ?? endObj;
+        if (endObj is not null) ShowHand(Node, endObj);
+        enableObjs.Active(true);
+        (dust, dust1, isPlusMode) = activityCount switch
+        {
+            0 => (dust, dust1, false),
+            1 => (dustGroup, dust1, true),
+            2 => (dustGroup1, dust1, false),
+            3 => (dustGroup, dustGroup2, true),
+            _ => (dust, dust1, isPlusMode),
+        };
+    }
+
+    public void BeginDragObj(Node obj)
+    {
+        if (!isCleanStart) return;
+        HideHand();
+        Sound.PlayParticleSnd(soundIndex);
+        grip.Take(obj);
+        progress.Bar.loader.Show();
+        cleanParticle?.Node.Show();
+        isHeld = true;
+    }
+
+    public void DragObj()
+    {
+        if (!isHeld || Confined(grip.Held.Position) != grip.Held.Position) return;
+        grip.Follow();
+        grip.Held.Position = Confined(grip.Held.Position);
+
+        var rub = new Rub(dust, hitValue, isPlusMode ? fadeValue : -fadeValue)
+        {
+            Paired = dust1, Spray = isParticleOnType ? null : cleanParticle, SprayCount = particleEmitRate,
+        };
+        if (!progress.Pass(rub, toolHit ?? grip.Held)) return;
+        Rubbing.HoldShut(eyes, true);
+        myPart?.setAlpha(isPlusMode ? 1 - progress.Share : progress.Share);
+        if (progress.IsDone) Complete();
+    }
+
+    public void EndDragObj()
+    {
+        if (!isHeld) return;
+        isHeld = false;
+        cleanParticle?.Node.Hide();
+        Sound.StopSounds();
+        if (isResetPosition) grip.GoHome();
+        Rubbing.HoldShut(eyes, false);
+    }
+
+    protected override void Start()
+    {
+        Node.EnableDrag(false);
+        if (defaultStart) StartTool();
+        App.Log($"{Node.Position}");
+    }
+
+    Vec3 Confined(Vec3 at) => at with { X = Confined(at.X, leftL, rightL), Y = Confined(at.Y, downL, upL) };
+
+    static float Confined(float value, float low, float high) => value >= high ? high - Inset : value <= low ? low + Inset : value;
+
+    void Complete()
+    {
+        EndDragObj();
+        progress.Reset();
+        if (!isPlusMode) dust.setAlpha(0);
+        Sound.RevealSnd();
+        grip.Held.EnableDrag(false);
+        isCleanStart = false;
+
+        // Counted before it is raised, because the list may itself start the next activity.
+        if (activityCount < activities.Length) activities[activityCount++].Invoke();
+    }
+}

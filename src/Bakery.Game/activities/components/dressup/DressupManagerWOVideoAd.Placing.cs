@@ -1,0 +1,158 @@
+namespace Bakery.Game;
+
+// Dragging a prop onto the model, and what the part then does.
+public sealed partial class DressupManagerWOVideoAd
+{
+    const float FillSeconds = 0.3f, PopSeconds = 0.7f, CopyRatio = 50;
+
+    public float hitValue;
+
+    /// <summary>For each part, and optional: an image behind it that keeps the old look while the new one is wiped in.</summary>
+    public Node?[] modelPartsDummy = [];
+
+    /// <summary>For each part, a second image that takes the same picture, and its dummy. They may be empty.</summary>
+    public Node[] extras = [], extraDummyies = [];
+
+    /// <summary>Parts that take a colour in place of a picture. Each needs a dummy.</summary>
+    public int[] colorPartIds = [];
+
+    /// <summary>Parts that never pop.</summary>
+    public int[] dressPartIds = [];
+
+    /// <summary>The irises that the eye part recolours, or the template of the copies; never both.</summary>
+    public Node? extra;
+
+    public bool isEyeClrChangeMode;
+    public int eyeChangPartId;
+    public Color[] eyeClrs = [];
+
+    /// <summary>One part collects small copies of the props that are dropped within <see cref="runObjHitVal"/> of it.</summary>
+    public bool isRuntimeObjCreateMode;
+
+    public int runtimeObjPartId;
+    public float runObjHitVal;
+
+    /// <summary>Every chosen picture is also left in <see cref="CommonManager.dress"/>.</summary>
+    public bool isNeededToReception;
+
+    readonly Grip grip = new();
+
+    bool HoldsProp => grip.Held.Get<ObjManager>().isDragable;
+
+    public void BeginDrag(Node obj) => grip.Take(obj);
+
+    public void OnDrag()
+    {
+        if (HoldsProp) grip.Follow();
+    }
+
+    public void EndDrag()
+    {
+        if (!HoldsProp) return;
+        var prop = grip.Held;
+        if (isScrollAvailable) prop.SetParent(panel3Content);
+        Sound.StopSounds();
+
+        float distance = prop.getDistance(modelParts[curPartID]);
+        if (isRuntimeObjCreateMode && curPartID == runtimeObjPartId)
+        {
+            if (distance < runObjHitVal) AddCopy(prop);
+        }
+        else if (distance < hitValue)
+        {
+            Dress(curPartID, int.Parse(prop.Name));
+        }
+        grip.GoHome();
+    }
+
+    public void BeginDragDublicateObj(Node obj) => grip.Take(obj);
+    public void OnDragDublicateObj() => grip.Follow();
+
+    public void EndDragDublicateObj()
+    {
+        if (grip.Held.getDistance(modelParts[runtimeObjPartId]) > runObjHitVal) grip.GoHome();
+        else Sound.DropSnd();
+    }
+
+    /// <summary>Dresses the model in the stored choices. A part without a sound one wears its first prop.</summary>
+    public void GetModelSprites()
+    {
+        foreach (var (part, image) in modelParts.Index())
+        {
+            int first = part * panel3PropsCount, prop = Prefs.GetInt(ChoiceKey(part), first);
+            bool isColour = colorPartIds.Contains(part);
+            bool exists = isColour ? prop < modelPropsClrs.Length : modelPropsSpr.ElementAtOrDefault(prop) is not null;
+            if (prop < first || prop >= first + panel3PropsCount || !exists) prop = first;
+
+            ColourEyes(part, prop);
+            if (isColour) image.SetColor(modelPropsClrs[prop]);
+            else ShowPicture(part, prop);
+            if (modelPartsDummy.ElementAtOrDefault(part) is { } dummy) KeepLook(part, dummy);
+            if (extraDummyies.ElementAtOrDefault(part) is { } extraDummy) KeepLook(part, extraDummy);
+        }
+    }
+
+    string ChoiceKey(int part) => $"DecorParts{levelMode}{part}";
+
+    void AddCopy(Node prop)
+    {
+        CommonManager.CreateGameObject(extra!, prop.GetSprite(), prop.Position, modelParts[curPartID], CopyRatio);
+        PlayReveal(prop);
+        LevelDoneCheck();
+    }
+
+    void Dress(int part, int prop)
+    {
+        var image = modelParts[part];
+        var dummy = modelPartsDummy.ElementAtOrDefault(part);
+        ColourEyes(part, prop);
+        if (dummy is not null)
+        {
+            WipeIn(part, image, dummy);
+            if (extras.Length > 0) WipeIn(part, extras[part], extraDummyies[part]);
+        }
+        else if (!dressPartIds.Contains(part))
+        {
+            image.popUp(0, 1, PopSeconds);
+            extras.ElementAtOrDefault(part)?.popUp(0, 1, PopSeconds);
+        }
+        if (!colorPartIds.Contains(part)) ShowPicture(part, prop);
+        else if (dummy is not null) image.SetColor(modelPropsClrs[prop]);
+        PlayReveal(image);
+
+        if (isSpriteSetMode) Prefs.SetInt(ChoiceKey(part), prop);
+        if (isNeededToReception)
+        {
+            CommonManager.dress[part] = modelPropsSpr[prop];
+            App.Log($"From dress set  PartID {part}");
+        }
+        if (isAdditionlDressup) LevelDone();
+        else LevelDoneCheck();
+    }
+
+    void ColourEyes(int part, int prop)
+    {
+        if (isEyeClrChangeMode && part == eyeChangPartId) extra!.SetColor(eyeClrs[prop]);
+    }
+
+    void ShowPicture(int part, int prop)
+    {
+        modelParts[part].SetSprite(modelPropsSpr[prop]!, 100, true);
+        extras.ElementAtOrDefault(part)?.SetSprite(modelPropsSpr[prop]!, 100, true);
+    }
+
+    // The wipe holds on to its own part, so picking another meanwhile leaves nothing half drawn.
+    void WipeIn(int part, Node image, Node dummy)
+    {
+        dummy.Show();
+        image.FillTo(0, 1, FillSeconds, () => KeepLook(part, dummy));
+    }
+
+    /// <summary>Hides a dummy with the part's present look, ready for the next change.</summary>
+    void KeepLook(int part, Node dummy)
+    {
+        if (colorPartIds.Contains(part)) dummy.SetColor(modelParts[part].GetColor());
+        else dummy.ChangSprite(modelParts[part].GetSprite());
+        dummy.Hide();
+    }
+}

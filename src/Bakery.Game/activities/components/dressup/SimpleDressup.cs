@@ -1,0 +1,141 @@
+namespace Bakery.Game;
+
+/// <summary>A dress-up of one part, on the panel that holds its props. The last prop that is dropped stays.</summary>
+public sealed class SimpleDressup : GhostStep
+{
+    const float PopSeconds = 0.7f, FillSeconds = 1;
+    const int DefaultStyle = 1;
+
+    /// <summary>The key of the stored style, and the stem of the stored choice's.</summary>
+    public required string levelMode;
+
+    public required Node part;
+    public required Node doneBtn;
+    public required float hitValue;
+
+    /// <summary>The buttons, each named by its number.</summary>
+    public required Node[] panelProps;
+
+    /// <summary>For each prop, the picture that the part takes.</summary>
+    public required Sprite[] partSprs;
+
+    /// <summary>For each prop, and optional: the picture of the ghost and of <see cref="endAnimObj"/>.</summary>
+    public Sprite?[] dragSprs = [];
+
+    /// <summary>The props are the stored style's page of <see cref="partTotalSprs"/>.</summary>
+    public bool isSprChangeMode;
+
+    public Sprite[] partTotalSprs = [];
+
+    /// <summary>Keeps the old look behind the part while the new one is wiped in.</summary>
+    public Node? partDummy;
+
+    /// <summary>Plays its state "Anim" at every drop.</summary>
+    public Node? endAnimObj;
+
+    /// <summary>Hidden by a drop.</summary>
+    public Node? extra;
+
+    /// <summary>Where the panel flies out to, and in to.</summary>
+    public Node[] movePoses = [];
+
+    public bool isDefaultStart;
+    public bool isSpriteGetMode;
+    public bool isSpriteSetMode;
+    public bool isFirstMove;
+    public bool isLastHide;
+    public bool isPopMode;
+    public EventList OnComplete = [];
+
+    bool isFirst;
+
+    string ChoiceKey => $"DecorParts{levelMode}";
+
+    public void StartPanel()
+    {
+        Node.Show();
+        if (isFirstMove) Node.moveToEffect(Node, movePoses[1], Ease.Spring, MoveSeconds, StartHand);
+        else StartHand();
+        if (isSprChangeMode) SetPanelPropsSpr();
+    }
+
+    public void BeginDrag(Node obj)
+    {
+        Lift(obj);
+        Lend(dragSprs.ElementAtOrDefault(curId));
+    }
+
+    public void EndDrag()
+    {
+        if (GhostIsWithin(hitValue, part)) Dress();
+        DropGhost();
+    }
+
+    public void FromDone()
+    {
+        doneBtn.Hide();
+        Node.popUp(1, 0, PopSeconds, DoLevelEnd);
+    }
+
+    public void LevelEnd() => LevelFinished1();
+
+    protected override void Start()
+    {
+        Node.Hide();
+        if (isSpriteGetMode)
+        {
+            var stored = partSprs.ElementAtOrDefault(Prefs.GetInt(ChoiceKey)) ?? partSprs[0];
+            partDummy?.SetSprite(stored, 100, false);
+            part.SetSprite(stored, 100, true);
+        }
+        if (isDefaultStart) StartPanel();
+    }
+
+    void StartHand() => ShowHand(Node, part);
+
+    void SetPanelPropsSpr()
+    {
+        Sprite[][] styles = [.. partTotalSprs.Chunk(panelProps.Length)];
+        partSprs = styles.ElementAtOrDefault(Prefs.GetInt(levelMode, DefaultStyle)) ?? styles[DefaultStyle];
+        foreach (var (button, picture) in panelProps.Zip(partSprs)) button.SetSprite(picture, 100, true);
+    }
+
+    void Dress()
+    {
+        extra?.Hide();
+        if (partDummy is not null)
+        {
+            if (isFirst) partDummy.SetSprite(part.GetSprite(), 100, true);
+            isFirst = true;
+            part.FillTo(0, 1, FillSeconds, HideDummy);
+        }
+        else if (isPopMode)
+        {
+            part.popUp(0, 1, PopSeconds);
+        }
+        endAnimObj?.SetSprite(dragSprs[curId]!, 100, true).Play("Anim", true);
+        part.SetSprite(partSprs[curId], 100, true);
+        if (isSpriteSetMode) Prefs.SetInt(ChoiceKey, curId);
+        PlayReveal(part);
+        doneBtn.Show();
+    }
+
+    void HideDummy()
+    {
+        partDummy?.Hide();
+        endAnimObj?.Hide();
+    }
+
+    void DoLevelEnd()
+    {
+        Node.EnableDrag(false);
+        if (isLastHide) Node.moveToEffect(Node, movePoses[0], Ease.Spring, MoveSeconds, DoInvoke);
+        else OnComplete.Invoke();
+    }
+
+    void DoInvoke()
+    {
+        Node.Hide();
+        OnComplete.Invoke();
+    }
+}
