@@ -19,7 +19,7 @@ public sealed partial class SchoolFrame
             new UiNode("star", Art.Toppings.Star, at: (186, -160), scale: 1.1f, angle: -12),
             doors,
             hint);
-        Popups.Add(panel.WhenShown(() => Say(voice)));
+        Popups.Add(panel.WhenShown(() => Say(voice), () => FlowerParticle.Kept?.PlayFlowerParticle()));
 
         var confetti = Effects.Confetti();
         confetti.Node.LocalPosition = (0, 680);

@@ -13,7 +13,13 @@ public sealed partial class AudioManager
         Flame, Foam, FridgeClose, FridgeOpen, Glitter, Glue, Hammer, Ignite, Knead, Locked, MachineHum, Mew, OvenHum, PageTurn, PickUp,
         Piping, Plop, Poof, PourBatter, PourMilk, PourPowder, PourSugar, PourWater, Reveal, Roll, Rub, Scissors, Scribble, Scrub,
         Sizzle, Slice, Slurp, Splash, Spray, Spread, Sprinkles, Stamp, Star, Steam, Stir, Switch, Tick, Unlock, Whisk, Wipe,
+        .. CleaningTools,
     ];
+
+    /// <summary>The number of the first cleaning tool's sound; the other tools' follow it.</summary>
+    public static int FirstCleaningTool => Numbered.Length - CleaningTools.Length;
+
+    static AudioClip[] CleaningTools => [Sounds.Effects.Rub, Spray, Wipe, Scrub, Foam, PourWater, Glitter];
 
     /// <summary>The number that <see cref="PlayAtOnce"/> and <see cref="PlayParticleSnd"/> take for an effect.</summary>
     public static int NumberOf(AudioClip effect) =>

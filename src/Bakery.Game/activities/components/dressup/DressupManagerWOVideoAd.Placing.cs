@@ -126,8 +126,7 @@ public sealed partial class DressupManagerWOVideoAd
             CommonManager.dress[part] = modelPropsSpr[prop];
             App.Log($"From dress set  PartID {part}");
         }
-        if (isAdditionlDressup) LevelDone();
-        else LevelDoneCheck();
+        LevelDoneCheck();
     }
 
     void ColourEyes(int part, int prop)

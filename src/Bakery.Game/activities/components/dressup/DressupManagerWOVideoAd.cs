@@ -100,7 +100,7 @@ public sealed partial class DressupManagerWOVideoAd : ActivityStep
     void LevelDoneCheck()
     {
         isPartsCompleted[curPartID] = true;
-        if (!isPartsCompleted.Contains(false)) LevelDone();
+        if (isAdditionlDressup || !isPartsCompleted.Contains(false)) LevelDone();
     }
 
     void LevelDone() => doneBtn?.Show();

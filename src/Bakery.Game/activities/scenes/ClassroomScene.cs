@@ -1,0 +1,159 @@
+using Lines = Bakery.Game.Sounds.Voice.Lesson;
+using Pictures = Bakery.Game.Art.School.Lesson;
+
+namespace Bakery.Game;
+
+/// <summary>Where every grade begins: a card, a chat with the cat, the bell under its cloth, the recipe book, and the grade's door.</summary>
+sealed class ClassroomScene
+{
+    const int ChefSpeaks = 0, CatSpeaks = 1;
+
+    /// <summary>The step whose card the recipe book opens.</summary>
+    const int BookStep = 1;
+
+    static readonly (int Speaker, string Words, AudioClip Voice)[] Chat =
+    [
+        (ChefSpeaks, "Hello, little baker! Welcome to our class.", Lines.Hello),
+        (CatSpeaks, "Meow! What shall we do today?", Lines.CatAsks),
+        (ChefSpeaks, "Ring the bell, and we will see!", Lines.FindBell),
+    ];
+
+    readonly SchoolFrame frame;
+    readonly SchoolChef chef = new(at: (-156, -2), scale: 0.77f);
+    readonly Cat cat = new(at: (186, -122), scale: 0.95f);
+    readonly Node cloth = new UiNode("cloth", Pictures.Cloth, at: (0, 8));
+    readonly Node basket = new UiNode("basket", Pictures.Basket, at: (236, -452));
+
+    ClassroomScene(Scene scene)
+    {
+        frame = new SchoolFrame(scene);
+        var room = new UiNode("room", Pictures.RoomMint);
+        var (bellAndCloth, book) = (BellUnderCloth(), Book());
+        var speech = Speech();
+        var blocker = new UiNode("blocker", at: (0, -440), size: (Screen.Width, 400)) { new Blocker() };
+        frame.Stage.Add([room, Teacher(), cat.Node, basket, book, bellAndCloth, blocker, speech]);
+        cat.Node.Hide();
+        frame.Arrow.setAlpha(0);
+
+        (Activity.bg, Activity.bgSprs) = (room, Lesson.Each(lesson => lesson.Room));
+        (Activity.objs, Activity.dragEndObj, Activity.hitValue) = ([bellAndCloth, book], basket, 1.6f);
+        Activity.activities =
+        [
+            [() => Activity.MoveObjWithFun(cat.Node), () => frame.Play(Sounds.Effects.Mew)],
+            [speech.Show],
+            [() => Activity.HideObjWithFun(speech)],
+            [blocker.Hide, () => chef.Say(frame, Lines.LiftCloth), () => frame.Hand.arrowhandAnim(cloth, basket, 1.4f)],
+        ];
+        AddCards(book);
+        Activity.nextBtn = frame.Popups.Add(Doors());
+    }
+
+    SceneActivity Activity => frame.Activity;
+
+    public static void Build(Scene scene) => _ = new ClassroomScene(scene);
+
+    /// <summary>The chef holds up what the lesson is about.</summary>
+    Node Teacher()
+    {
+        var held = new UiNode("held", Art.School.Home.Pantry, at: (196, -56), scale: 0.62f);
+        (chef.Blink.isEyeChange, chef.Blink.isBodyChange) = (true, true);
+        (chef.Blink.body, chef.Blink.bodySprs) = (held, Lesson.Each(lesson => lesson.Picture));
+        return chef.Node.With(held).With(chef.Wardrobe());
+    }
+
+    Node Speech()
+    {
+        var words = new Text("", size: 34, Panels.Ink) { FromTop = true };
+        var bubble = new UiNode("bubble", Pictures.SpeechChef) { new UiNode("words", size: (560, 104)) { words } };
+        var (onward, last) = (Onward("continue"), Onward("next"));
+        var typewriter = new Typewritter
+        {
+            InfoTxt = words, Dialogues = [.. Chat.Select(line => line.Words)], continueBtn = onward, NextBtn = last, wordsPerSecond = 3,
+            EnableSound = true, TypeSoundIndex = AudioManager.NumberOf(Sounds.Effects.Type), isConversation = true,
+        };
+        typewriter.pop = new Popupchange
+        {
+            type = typewriter, popup = bubble, lips = [chef.Lips, cat.Lips], popupSpr = [Pictures.SpeechChef, Pictures.SpeechCat],
+            characterOrder = [.. Chat.Select(line => line.Speaker)],
+        };
+        onward.Add(new Button(Speak, typewriter.StartTyping));
+        last.Pressable(last.Hide, Activity.GotoActivity);
+        return new UiNode("speech", at: (0, 324), active: false) { typewriter, typewriter.pop, bubble, onward, last }.Popping().WhenShown(Speak);
+
+        void Speak() => frame.Say(Chat[typewriter.InfoStep].Voice);
+    }
+
+    static Node Onward(string name)
+    {
+        var button = Buttons.Face(name, Art.Icons.Next, (272, -140), Buttons.Medium).With(SchoolProps.Hand(tapping: true, at: (6, -34)));
+        button.Hide();
+        return button;
+    }
+
+    Node BellUnderCloth()
+    {
+        var bell = new UiNode("bell", Pictures.Bell);
+        var folded = basket.Add(new UiNode("folded", Pictures.Cloth, at: (0, 30), scale: 0.42f, active: false).Popping());
+        cloth.Dragged(Activity.BeginDrag, Activity.onDrag, Activity.EndDrag, () => folded.Active = !cloth.Active);
+        folded.WhenShown(() => frame.Reveal.PlayAt(basket), () => frame.Arrow.setAlpha(1), () => chef.Say(frame, Lines.RingBell));
+        bell.Add(new Button(
+            () => bell.PunchRotation(16, time: 1),
+            () => frame.Play(Sounds.Effects.Bell),
+            () => frame.Reveal.PlayAt(bell),
+            () => chef.Say(frame, Lines.OpenBook),
+            Activity.GotoNextstep));
+        return new UiNode("bellAndCloth", at: (-222, -452)) { bell, cloth };
+    }
+
+    static Node Book() => new UiNode("book", Pictures.Book, at: (14, -430), scale: 0.92f);
+
+    /// <summary>The book's card is also a grade's opening card, so the cards share their two buttons.</summary>
+    void AddCards(Node book)
+    {
+        Activity.popups = [.. Lesson.All.Select((lesson, grade) => grade == BookStep ? ChosenCard() : Card(Page(lesson)))];
+        var start = CardButton("start", Art.Icons.Play, Activity.GotoActivity);
+        var done = CardButton("done", Art.Icons.Tick, Activity.GotoNextstep);
+        done.Hide();
+        book.Add(new Button(Activity.ShowPopup, done.Show, () => frame.Play(Sounds.Effects.PageTurn)));
+        frame.Popups.Add([.. Activity.popups, start, done]);
+    }
+
+    Node ChosenCard()
+    {
+        Node[] pages = Lesson.Each(Page);
+        return Card(new UiNode("pages") { new GradeControl { objs = pages }, pages });
+    }
+
+    Node Card(Node page) => Panels.Popup("card", "Today", page).WhenShown(() => frame.Say(Lesson.All[Grades.Chosen()].Voice));
+
+    static Node Page(Lesson lesson) => new UiNode("page")
+    {
+        new UiNode("picture", lesson.Picture, at: (0, 56), scale: 1.05f),
+        Panels.Heading(lesson.Title, (0, -76), 38, lesson.Hue),
+        lesson.Things.Select((thing, i) =>
+            new UiNode("thing", thing, at: (i * 150 - 150, -184), scale: 120 / MathF.Max(thing.Width, thing.Height))),
+    };
+
+    Node CardButton(string name, Sprite icon, Action then)
+    {
+        var button = Buttons.Face(name, icon, (0, -352), 160).With(SchoolProps.Hand(tapping: true, at: (30, -34)));
+        return button.Pressable(button.Hide, () => Activity.popups.Active(false), then);
+    }
+
+    /// <summary>One door in the grade's colour, with the grade's picture and way on.</summary>
+    Node Doors()
+    {
+        Node[] ways = Lesson.Each<Node>(lesson => new UiNode("door", Pictures.DoorTrim)
+        {
+            new UiNode("picture", lesson.Picture, at: (0, 42), scale: 0.66f),
+            new Button(() => Activity.LoadScene(lesson.Scene)) { Squeeze = 1 },
+        });
+        return Panels.Backdrop("doors").WhenShown(() => frame.Say(Lines.OpenDoor)).With(new UiNode("glow", at: (0, -20))
+        {
+            new PopIn(),
+            new UiNode("halo", Art.Effects.Halo, scale: 1.5f),
+            new UiNode("leaf", Pictures.Door, scale: 1.45f) { new GradeControl { myClrs = Lesson.Each(lesson => lesson.Hue.Base), objs = ways }, ways },
+            SchoolProps.Hand(tapping: true, at: (110, -150)),
+        });
+    }
+}

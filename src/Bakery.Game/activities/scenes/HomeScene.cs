@@ -1,0 +1,134 @@
+using Home = Bakery.Game.Art.School.Home;
+
+namespace Bakery.Game;
+
+public static partial class BakeryGame
+{
+    static partial void AddSchoolHome(SceneCatalog scenes) => scenes
+        .Add("HomeTitle", scene => HomeScene.Build(scene, isMenu: false))
+        .Add("Home", scene => HomeScene.Build(scene, isMenu: true))
+        .Add("L1", ClassroomScene.Build);
+}
+
+/// <summary>The school's front garden, with a card for each grade.</summary>
+static class HomeScene
+{
+    static readonly Vec2[] CardPlaces = [(-138, -182), (138, -182), (-138, -394), (138, -394)];
+
+    public static void Build(Scene scene, bool isMenu)
+    {
+        var frame = new SchoolFrame(scene);
+        var home = scene.Add("home", new HomeManager { isTitleAnim = true, isMenu = isMenu });
+        scene.Add(new Node("garden", Home.Garden), Flowers());
+
+        var schoolhouse = new UiNode("schoolhouse", Home.Schoolhouse, at: (0, 92), scale: 0.84f);
+        var cat = new Cat(at: (238, 2), scale: 0.56f).Node;
+        var chef = new SchoolChef(at: (-206, 52), scale: 0.5f);
+        Node[] cards = [.. Lesson.All.Select((lesson, grade) => Card(frame, lesson, grade, () => home.LoadScene(grade)))];
+        var shop = new UiNode("shop", Home.Shop, at: (0, -566), scale: 0.86f) { new Button(() => Switcher.LoadLevel("Shop")) };
+        var privacy = Buttons.Round("learnMore", Art.Icons.Shield, (-294, -574), home.LearnMore);
+        var confirm = frame.Popups.Add(ResetQuestion(home));
+        var reset = Buttons.Round("reset", Art.Icons.Replay, (294, -574), confirm.Show);
+        var (above, below) = (new UiNode("above", at: (0, 1000)), new UiNode("below", at: (0, -1000)));
+        var behindCards = new UiNode("behind the cards", at: (-138, -182));
+
+        home.Title = new UiNode("title", at: (0, 372)) { Title() };
+        home.particleP = new UiNode("twinkles") { Enumerable.Range(0, 8).Select(Twinkle) };
+        (home.termsPanel, home.termsPanelStartPos) = (frame.Popups.Add(Terms(home)), above);
+        frame.Stage.Add([above, below, behindCards, Butterfly(), schoolhouse, chef.Node.With(chef.Wardrobe()), .. cards, cat, shop, privacy, reset]);
+        frame.Stage.Add([home.Title, home.particleP]);
+        chef.Node.WhenShown(() => chef.Say(frame, Sounds.Voice.Lesson.Welcome)).Hide();
+
+        (Node Thing, Node From, float Seconds, float Wait)[] flyIns =
+        [
+            (schoolhouse, above, 0.7f, 0.2f), (shop, below, 0.6f, 0.1f), (cat, frame.Right, 1.4f, 0.1f),
+            .. cards.Select(card => (card, (Node)below, 0.5f, 0.14f)),
+            (privacy, below, 0.5f, 0.1f), (reset, below, 0.5f, 0.3f), (chef.Node, behindCards, 0.6f, 0.5f),
+        ];
+        home.moveObjs = [.. flyIns.Select(flyIn => flyIn.Thing)];
+        home.startPoses = [.. flyIns.Select(flyIn => flyIn.From)];
+        home.animTimes = [.. flyIns.Select(flyIn => flyIn.Seconds)];
+        home.nextMoveObjDelayies = [.. flyIns.Select(flyIn => flyIn.Wait)];
+
+        home.btns = [.. cards.Select(card => card[0])];
+        home.locks = [.. cards.Select(card => card["lock"])];
+        home.rewParticles = [.. cards.Select(card => card["sparkle"].Particles)];
+        (home.showGroup0, home.showGroup1, home.showGroup2, home.showGroup3) =
+            ([cards[0]["rosette"]], [cards[1]["rosette"]], [cards[2]["rosette"]], [cards[3]["rosette"]]);
+    }
+
+    static SwitchSceneCS Switcher => SettingsManager.Instance.Node.Get<SwitchSceneCS>();
+
+    static Node Title() => new UiNode("cloud", Home.TitleCloud, scale: 0.86f)
+    {
+        Panels.Heading("Baking", (0, 36), 56, Palette.Pink),
+        Panels.Heading("School", (0, -36), 56, Palette.Purple),
+    };
+
+    /// <summary>Locked until the lock pass says otherwise, so that no grade takes a tap too early. Child 0 is its button.</summary>
+    static Node Card(SchoolFrame frame, Lesson lesson, int grade, Action open)
+    {
+        var button = new UiNode($"grade{grade}", Home.Card, tint: lesson.Hue.Base)
+        {
+            new UiNode("face", Home.CardFace),
+            new UiNode("picture", lesson.Picture, at: (0, 8), scale: 0.86f),
+        };
+        button.Pressable(open).EnableDrag(false);
+
+        var padlock = new UiNode("padlock", Art.Ui.Padlock, at: (84, -52), scale: 1.05f);
+        var veil = new UiNode("lock", Home.Card, tint: Color.White.WithAlpha(0.45f))
+        {
+            padlock,
+            new Button(() => padlock.PunchRotation(24, time: 0.7f), () => frame.Play(Sounds.Effects.Locked)),
+        };
+        var rosette = new UiNode("rosette", Art.School.Frame.Rosette, at: (104, 62), scale: 0.4f, angle: -12, active: false).Popping();
+        return new UiNode("card", at: CardPlaces[grade], scale: 0.92f) { button, veil, rosette, Effects.Sparkle().Node };
+    }
+
+    static Node Butterfly() => new UiNode("flight", at: (262, 220))
+    {
+        new Floating { Vertical = false, Horizontal = true, floatDistance = 0.4f, floatSpeed = 0.9f },
+        new UiNode("butterfly", Art.Toppings.Butterfly, scale: 0.55f, angle: 14) { new Floating { floatDistance = 0.2f, floatSpeed = 3 } },
+    };
+
+    static Node Twinkle(int i) => new UiNode("twinkle", at: (i % 4 * 190 - 285, i < 4 ? 250 : 520))
+    {
+        new Particles(new(Art.Effects.Sparkle) { Burst = 1, Speed = 0.1f, Area = (1.6f, 1.6f), Size = (0.3f, 0.6f), FadeIn = 0.4f, FadeOut = 0.5f }),
+    };
+
+    static Node Terms(HomeManager home)
+    {
+        var panel = Panels.Popup("terms", "For grown-ups",
+            new UiNode("schoolhouse", Home.Schoolhouse, at: (0, 50), scale: 0.5f),
+            Panels.Words("Your child's progress is kept on this device. The shield opens our privacy policy.", (0, -106), size: 21));
+        return panel.With(new UiNode("buttons")
+        {
+            Buttons.Round("privacy", Art.Icons.Shield, (-110, -236), home.LearnMore),
+            Buttons.Round("agree", Art.Icons.Tick, (90, -236), Buttons.Medium, panel.Hide),
+        });
+    }
+
+    static Node ResetQuestion(HomeManager home)
+    {
+        var panel = Panels.Popup("resetQuestion", "Start again?",
+            new UiNode("padlock", Art.Ui.Padlock, at: (0, 60), scale: 1.4f),
+            Panels.Words("This erases every lesson, coin, outfit and setting in the whole game.", (0, -76)),
+            Buttons.Round("erase", Art.Icons.Replay, (120, -220), home.ResetAndLoadMenu, () => Switcher.LoadCurrentScene()));
+        panel[0].Add(Buttons.Round("keep", Art.Icons.Close, (-90, -220), Buttons.Medium, panel.Hide));
+        return panel;
+    }
+
+    static Node Flowers()
+    {
+        var shower = new Particles(new(Art.Toppings.Marigold, Art.Toppings.Daisy, Art.Toppings.Flower)
+        {
+            Rate = 9, Duration = 2, Life = (3, 3.6f), Speed = (1.5f, 3), Direction = (250, 290), Gravity = 2, Drag = 0.4f, Area = (7, 0.4f),
+            Size = (0.4f, 0.7f), Spin = (-140, 140),
+        }) { Layer = SortingLayer.Particle };
+        return new Node("flowers", at: (0, 6.9f), tag: FlowerParticle.KeptTag)
+        {
+            new FlowerParticle { FlowerP = [shower] },
+            new Node("shower") { shower },
+        };
+    }
+}
