@@ -103,7 +103,7 @@ public sealed class CleanControl : ActivityStep
         if (!rub[curID]) return;
         grip.Follow();
         if (cleanId != 0 || LayerOf(curID) is not var (layer, direction)) return;
-        var stroke = new Rub(layer, hitValues[curID], direction * fadeValues[curID])
+        var stroke = new Stroke(layer, hitValues[curID], direction * fadeValues[curID])
         {
             Paired = direction > 0 ? shampMinus : [], Spray = isParticleOnTypes[curID] ? null : Spray, SprayCount = SprayCount,
         };
@@ -151,7 +151,7 @@ public sealed class CleanControl : ActivityStep
     public void onDragFinger()
     {
         runObj!.getMousePosition();
-        progress.Pass(new Rub(shampPastes, FingerReach, -FingerStep), runObj!);
+        progress.Pass(new Stroke(shampPastes, FingerReach, -FingerStep), runObj!);
         ProgressEndCheck();
     }
 

@@ -59,7 +59,7 @@ public abstract partial class CleanTool
     {
         if (!isFingerRub) return;
         runObj!.getMousePosition();
-        progress.Pass(new Rub(shampPastes, FingerReach, -fadeValue) { Paired = bloods, PairedStep = -fadeValue }, runObj!);
+        progress.Pass(new Stroke(shampPastes, FingerReach, -fadeValue) { Paired = bloods, PairedStep = -fadeValue }, runObj!);
         if (!progress.IsDone) return;
         EndDragFinger();
         isFingerRub = false;

@@ -135,7 +135,7 @@ public abstract partial class CleanTool : ToolStep
 
     void Fade()
     {
-        var rub = new Rub(dust, hitValue, isPlusMode ? fadeValue : -fadeValue)
+        var rub = new Stroke(dust, hitValue, isPlusMode ? fadeValue : -fadeValue)
         {
             Paired = dust1, Spray = isParticleOnType ? null : cleanParticle, SprayCount = particleEmitRate,
         };

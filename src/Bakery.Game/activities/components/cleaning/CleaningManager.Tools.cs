@@ -74,7 +74,7 @@ public sealed partial class CleaningManager
     {
         if (!rub[curID]) return;
         grip.Follow();
-        if (RubOf(curID) is not { } stroke) return;
+        if (StrokeOf(curID) is not { } stroke) return;
         progress.Pass(stroke, CleanHit.ElementAtOrDefault(curID) ?? grip.Held);
         ProgressEndCheck();
     }
@@ -86,13 +86,13 @@ public sealed partial class CleaningManager
         Spray?.Node.Hide();
     }
 
-    Rub? RubOf(int tool) => tool switch
+    Stroke? StrokeOf(int tool) => tool switch
     {
-        Duster when showerMode == 0 => new Rub(dust1, 1.5f, -SlowStep) { Spray = Spray },
-        Sprayer => new Rub(sprayWater, 1.5f, 0.2f) { Spray = Spray },
-        Wiper => new Rub(sprayWater, 1.5f, -SlowStep) { Spray = Spray, Paired = dirtyMud, PairedStep = -SlowStep },
-        Mop => new Rub(floorWater, 3, -SlowStep) { Spray = Spray },
-        6 or 8 or 9 => new Rub(dummy, 3.5f, SlowStep),
+        Duster when showerMode == 0 => new Stroke(dust1, 1.5f, -SlowStep) { Spray = Spray },
+        Sprayer => new Stroke(sprayWater, 1.5f, 0.2f) { Spray = Spray },
+        Wiper => new Stroke(sprayWater, 1.5f, -SlowStep) { Spray = Spray, Paired = dirtyMud, PairedStep = -SlowStep },
+        Mop => new Stroke(floorWater, 3, -SlowStep) { Spray = Spray },
+        6 or 8 or 9 => new Stroke(dummy, 3.5f, SlowStep),
         _ => null,
     };
 

@@ -76,7 +76,7 @@ public sealed class DragLimitControl : ActivityStep
         grip.Follow();
         grip.Held.Position = Confined(grip.Held.Position);
 
-        var rub = new Rub(dust, hitValue, isPlusMode ? fadeValue : -fadeValue)
+        var rub = new Stroke(dust, hitValue, isPlusMode ? fadeValue : -fadeValue)
         {
             Paired = dust1, Spray = isParticleOnType ? null : cleanParticle, SprayCount = particleEmitRate,
         };

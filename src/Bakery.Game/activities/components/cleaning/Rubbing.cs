@@ -2,7 +2,7 @@ namespace Bakery.Game;
 
 /// <summary>What a tool does, at every move, to each piece of a layer that lies strictly within its reach.</summary>
 /// <param name="Step">The change of a piece's alpha: below zero wipes the layer away, above zero puts it on.</param>
-public readonly record struct Rub(Node[] Layer, float Reach, float Step)
+public readonly record struct Stroke(Node[] Layer, float Reach, float Step)
 {
     /// <summary>A second layer, piece for piece, whose alphas change by <see cref="PairedStep"/> at the same time.</summary>
     public Node?[] Paired { get; init; } = [];
@@ -28,7 +28,7 @@ public sealed class Rubbing
     public bool IsDone => Share >= loadingend;
 
     /// <summary>One move of a tool over a layer. False if it touched nothing.</summary>
-    public bool Pass(in Rub rub, Node point)
+    public bool Pass(in Stroke rub, Node point)
     {
         bool touched = false, puttingOn = rub.Step > 0;
         for (int i = 0; i < rub.Layer.Length && !IsDone; i++)

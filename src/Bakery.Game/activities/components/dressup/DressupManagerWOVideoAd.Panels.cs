@@ -81,7 +81,8 @@ public sealed partial class DressupManagerWOVideoAd
         }
         else
         {
-            (p3BtnUp!.Active, p3BtnDown!.Active) = (curP3GID > 0, curP3GID + 1 < p3Groups[curPartID].Length);
+            p3BtnUp?.Active = curP3GID > 0;
+            p3BtnDown?.Active = curP3GID + 1 < p3Groups[curPartID].Length;
             panel3!.Show();
             if (partID >= 0) panel3.Animator.SetTrigger("In");
         }

@@ -53,6 +53,9 @@ public sealed partial class DressupManagerWOVideoAd : ActivityStep
 
     public bool IsDressed(int part) => isPartsCompleted[part];
 
+    /// <summary>Whether the props panel is showing this part's props.</summary>
+    public bool IsOffering(int part) => part == curPartID && PropsHolder.ActiveInHierarchy;
+
     public void StartDressup()
     {
         if (isAdditionlDressup) LevelDone();

@@ -1,0 +1,136 @@
+using Lines = Bakery.Game.Sounds.Voice.Boutique;
+using Outfit = Bakery.Game.Art.School.Outfit;
+
+namespace Bakery.Game;
+
+/// <summary>The chef tries on the outfit that she will wear all over the school, and then some clips and stickers for fun.</summary>
+sealed class BoutiqueScene
+{
+    const int LockedHat = 2;
+    const float ListHeight = 520, ListY = -270;
+
+    static readonly Vec2 DonePlace = (0, -500);
+
+    readonly SchoolFrame frame;
+    readonly SchoolChef chef = new(at: (-8, 12), scale: 1.1f);
+    readonly Node cat = new Cat(at: (-200, -450), scale: 0.8f).Node;
+
+    BoutiqueScene(Scene scene)
+    {
+        frame = new SchoolFrame(scene, wayOut: "Shop");
+        scene.Add(new Node("room", Art.School.Boutique.Room), Effects.Twinkles(at: (0, 1.4f), area: (5.4f, 5)).Node);
+        frame.Stage.Add([chef.Node, cat]);
+        cat.Hide();
+        ChooseAnOutfit();
+        AddCharms();
+    }
+
+    public static void Build(Scene scene) => _ = new BoutiqueScene(scene);
+
+    void ChooseAnOutfit()
+    {
+        var station = frame.Station("outfit", Lines.Welcome);
+
+        // The station begins a moment after the scene, and she must not be seen to change.
+        chef.Node.Add(chef.Wardrobe());
+        var dressup = station.Add(frame.Wire(chef.Wardrobe()));
+        (dressup.isDummyLevel, dressup.defaultStart, dressup.isScrollAvailable) = (false, true, true);
+        (dressup.isSpriteSetMode, dressup.isNeededToReception, dressup.hitValue) = (true, true, 2.1f);
+        (dressup.isRewardAvailable, dressup.rewardIds, dressup.rewardBtnsParent) = (true, [LockedHat], dressup.Locks());
+        dressup.IndividualPropSize = [48, 66, 135, 95];
+        dressup.bgMove = [.. new[] { Lines.Hat, Lines.Apron, Lines.Scarf, Lines.Eyes }.Select(line => new EventList { () => chef.Say(frame, line) })];
+
+        Node[] tiles =
+        [
+            dressup.PartTile(SchoolChef.Hat, "hats", Outfit.HatToque, (0, 222)),
+            dressup.PartTile(SchoolChef.Apron, "aprons", Outfit.ApronHeart, (0, 88)),
+            dressup.PartTile(SchoolChef.Scarf, "scarves", Outfit.Scarf, (0, -46), Palette.Red.Base),
+            dressup.PartTile(SchoolChef.Eyes, "eyeColours", Outfit.EyeColour, (0, -180), Palette.Blue.Base),
+        ];
+        Node[] props = [.. Enumerable.Range(0, SchoolChef.Choices).Select(i => dressup.Prop(at: (0, 410 - i * 160)))];
+
+        // Out of the list while it is dragged, or the list would cut it off.
+        foreach (var prop in props) prop.Get<DragEvents>().Begin.Add(() => frame.Activity.BeginDrag(prop));
+
+        (dressup.panel2S, dressup.panel2Content, dressup.p2BtnUp, dressup.p2BtnDown) =
+            ScrollingList("parts", -274, 590, tiles, dressup.ShowPanel2Content, dressup.Scroll2);
+        (dressup.panel3S, dressup.panel3Content, dressup.p3BtnUpS, dressup.p3BtnDownS) =
+            ScrollingList("choices", 274, 990, props, dressup.ShowPanel3Content, dressup.Scroll3);
+        dressup.doneBtn = DressupProps.Done(DonePlace, dressup.LevelFinished);
+        station.Add([dressup.panel2S.Sliding((-240, 0)), dressup.panel3S.Sliding((240, 0), "Pane3Anim"), dressup.rewardBtnsParent, dressup.doneBtn]);
+
+        var guide = station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles });
+        dressup.OnComplete = [() => dressup.panel2S.Animator.SetTrigger("Out"), () => dressup.panel3S.Animator.SetTrigger("Out"), guide.Stop, frame.Next];
+    }
+
+    static (Node Panel, Node Content, Node Up, Node Down) ScrollingList(string name, float x, float length, Node[] items, Action<int> jump,
+        Action<Scrollbar> scrolled)
+    {
+        var content = new UiNode("content", at: (0, ListHeight / 2), size: (160, length), pivot: (0.5f, 1), anchor: (0.5f, 1)) { items };
+        foreach (var item in items) item.LocalPosition -= (0, length / 2, 0);
+        var bar = new Scrollbar { Vertical = true, Value = 1 };
+        bar.OnValueChanged = _ => scrolled(bar);
+        var up = Buttons.Face("toStart", Art.Icons.Up, (0, 312)).With(new Button(() => jump(0)));
+        var down = Buttons.Face("toEnd", Art.Icons.Down, (0, -312)).With(new Button(() => jump(1)));
+        up.Hide();
+        var panel = new UiNode(name, Art.School.Boutique.Column, at: (x, ListY))
+        {
+            new UiNode("view", size: (160, ListHeight)) { new ScrollView(content) { Bar = bar }, content },
+            new UiNode("scrollbar") { bar },
+            up,
+            down,
+        };
+        return (panel, content, up, down);
+    }
+
+    void AddCharms()
+    {
+        const int Clips = 0, Stickers = 1, PropsOfAPart = 4;
+        var station = frame.Station("charms", Lines.Charms);
+        var dressup = station.Add(frame.Wire(new DressupManagerWOVideoAd
+        {
+            levelMode = "Charms", defaultStart = true, isAdditionlDressup = true, AutoButtonPosition = true, hitValue = 3.2f,
+            modelParts = [Charm("clip", (-118, 62), 0.62f), Charm("sticker", (-72, -60), 0.34f)],
+            extras = [Charm("other clip", (118, 62), 0.62f), Charm("other sticker", (72, -60), 0.34f)],
+            panel3PropsCount = PropsOfAPart, p3Groups = ["4", "4"],
+            modelPropsSpr =
+            [
+                Art.Toppings.Bow, Art.Toppings.Marigold, Art.Toppings.Butterfly, Art.Toppings.Daisy,
+                Art.Toppings.Heart, Art.Toppings.Star, Art.Toppings.Rainbow, Art.Toppings.Gem,
+            ],
+        }));
+        Node[] tiles =
+        [
+            dressup.PartTile(Clips, "clips", Art.Toppings.Bow, (0, 68)),
+            dressup.PartTile(Stickers, "stickers", Art.Toppings.Heart, (0, -68)),
+        ];
+        dressup.panel2 = new UiNode("parts", at: (-274, -470)) { tiles }.Sliding((-240, 0));
+        dressup.Panel3PropsParent = new UiNode("props", at: (0, 241)) { Enumerable.Range(0, PropsOfAPart).Select(_ => dressup.Prop()) };
+        dressup.panel3 = new UiNode("choices", Art.School.Boutique.Column, at: (274, -340)) { dressup.Panel3PropsParent }.Sliding((240, 0));
+        dressup.doneBtn = DressupProps.Done(DonePlace, dressup.LevelFinished);
+        dressup.nextBtn = Buttons.Face("next", Art.Icons.Next, (170, -470), Buttons.Large)
+            .With(new Button(() => frame.Activity.LoadScene("Shop")))
+            .With(SchoolProps.Hand(tapping: true, at: (40, -40)));
+        dressup.nextBtn.Popping().Hide();
+        station.Add([dressup.panel2, dressup.doneBtn, dressup.panel3]);
+        frame.Front.Add(dressup.nextBtn);
+
+        var confetti = Effects.Confetti();
+        confetti.Node.LocalPosition = (0, 680);
+        dressup.winParticle = frame.Front.Add(confetti.Node.With(MyMoveControl.Beat(0, confetti.Play)));
+        dressup.winParticle.Hide();
+
+        var guide = station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles });
+        dressup.OnComplete = [guide.Stop, () => frame.Leave(Admire)];
+
+        void Admire()
+        {
+            dressup.LevelFinished1();
+            cat.moveFromEffect(frame.Left, Ease.OutCubic, 0.7f);
+            chef.Say(frame, Sounds.Voice.Common.Beautiful);
+        }
+    }
+
+    /// <summary>A place on her head with nothing on it yet. It pops to full size, so its parent gives it its scale.</summary>
+    Node Charm(string name, Vec2 at, float scale) => chef.Face.Add(new UiNode("pin", at: at, scale: scale)).Add(new UiNode(name, tint: Color.White));
+}

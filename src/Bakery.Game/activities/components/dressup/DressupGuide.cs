@@ -1,0 +1,47 @@
+namespace Bakery.Game;
+
+/// <summary>When the child hesitates, shows what a dress-up is waiting for: a part to pick, a prop to drag, or the tick.</summary>
+public sealed class DressupGuide : Behaviour
+{
+    const float Patience = 2;
+
+    public required DressupManagerWOVideoAd Dressup { get; init; }
+    public required Node Hand { get; init; }
+    public required Node Arrow { get; init; }
+
+    /// <summary>For each part, its button.</summary>
+    public required Node[] Tiles { get; init; }
+
+    /// <summary>The buttons that bring the other tiles into view.</summary>
+    public Node[] Tabs { get; init; } = [];
+
+    float idle;
+
+    public void Stop() => Enabled = false;
+
+    protected override void Update()
+    {
+        if (Input.Primary.Held || Input.Primary.Down)
+        {
+            idle = 0;
+            Hand.HideHand();
+            Arrow.Hide();
+        }
+        else if (idle < Patience && (idle += Time.Delta) >= Patience)
+        {
+            ShowTheWay();
+        }
+    }
+
+    void ShowTheWay()
+    {
+        int part = Dressup.curPartID;
+        if (Dressup.IsOffering(part) && !Dressup.IsDressed(part))
+        {
+            Hand.arrowhandAnim(Dressup.ShownProps.Take(2).Last().btn, Dressup.modelParts[part], 1.2f);
+            return;
+        }
+        var waiting = Tiles.Where((_, other) => !Dressup.IsDressed(other)).FirstOrDefault() ?? Dressup.doneBtn;
+        if (Tabs.Prepend(waiting).FirstOrDefault(button => button?.ActiveInHierarchy == true) is { } next) Arrow.SetPositionAndVisible(next, true);
+    }
+}

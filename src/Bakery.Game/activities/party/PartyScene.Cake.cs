@@ -1,0 +1,166 @@
+using Lines = Bakery.Game.Sounds.Voice.Party;
+using Things = Bakery.Game.Art.School.Party;
+
+namespace Bakery.Game;
+
+sealed partial class PartyScene
+{
+    const int Glaze = 0, Band = 1, Flower = 2, Sweets = 3, PropsOfAPart = 5;
+    const int LockedBand = Band * PropsOfAPart + 3, EatenBand = Band * PropsOfAPart + 4;
+
+    static readonly Hue[] Glazes = [Palette.Pink, Palette.Mint, Palette.Purple, Palette.Yellow];
+    static readonly Sprite[] Toppers = [Things.TopperRainbow, Things.TopperCrown, Things.TopperBalloons];
+
+    readonly Node stand = new UiNode("stand", at: (-66, -150), active: false)
+    {
+        new UiNode("plate", Art.Kitchen.CakeStand, at: (0, -166), scale: 0.88f),
+        new UiNode("cake", Things.Sponge),
+    };
+
+    Node Cake => stand["cake"];
+
+    void IceTheCake()
+    {
+        var knife = new UiNode("knife", Art.Tools.PaletteKnife, at: (270, -440), angle: 0)
+        {
+            new UiNode("cream", Art.Tools.PaletteKnifeCream, tint: Palette.Cream.Base),
+        };
+        var step = new CleanToolControl
+        {
+            progress = Progress(), isPlusMode = true, hitValue = 1.4f, fadeValue = 0.03f, isFirstMove = true, isLastMove = true,
+            dust = Cake.Scatter("smear", Things.Smear, [(-112, 70), (0, 90), (112, 70), (-112, -50), (0, -76), (112, -50)], 0.95f, alpha: 0, turn: 4),
+            myPart = Cake.Add(new UiNode("icing", Things.Icing) { new CanvasGroup { Alpha = 0 } }),
+            toolHit = knife.Add(new UiNode("blade", at: (0, -70))), soundIndex = AudioManager.NumberOf(Sounds.Effects.Spread),
+        };
+        step.OnComplete = [() => step.myPart.setAlpha(1), () => step.dust.Active(false), () => frame.Reveal.PlayAt(Cake)];
+        ToolStation("spreading", Sounds.Voice.Common.SpreadCream, Rubbed(knife, step), step).WhenShown(() =>
+        {
+            frame.Play(Sounds.Effects.Whoosh);
+            frame.Stage["mat"].MoveTo((-8, -4.4f), 0.6f, Ease.InBack);
+            stand.moveFromEffect(frame.Right, Ease.OutCubic, 0.9f);
+            baker.MoveTo((-2.2f, 0.5f), 0.7f, Ease.InOutSine);
+            baker.ScaleTo(0.62f, 0.7f, Ease.InOutSine);
+        });
+    }
+
+    void DressTheCake()
+    {
+        var station = frame.Station("dressing", Lines.DressCake);
+        var (oldGlaze, glaze) = (Layer("old glaze", Things.Glaze), Layer("glaze", Things.Glaze));
+        glaze.Image.FillFrom = FillFrom.Top;
+        Cake.Add(new UiNode("gloss", Things.GlazeGloss));
+        var (oldBand, band) = (Layer("old band"), Layer("band"));
+        var sweets = Cake.Add(new UiNode("sweets", scale: 1.25f));
+        var flower = Cake.Add(new UiNode("posy", at: (0, 4), scale: 0.85f)).Add(new UiNode("flower", tint: Color.White));
+
+        var dressup = station.Add(frame.Wire(new DressupManagerWOVideoAd
+        {
+            levelMode = "Cake", defaultStart = true, isSpriteSetMode = true, hitValue = 2.3f,
+            modelParts = [glaze, band, flower, sweets], modelPartsDummy = [oldGlaze, oldBand, null, null], colorPartIds = [Glaze],
+            isRuntimeObjCreateMode = true, runtimeObjPartId = Sweets, runObjHitVal = 1.8f,
+            panel3PropsCount = PropsOfAPart, p3Groups = ["4", "32", "4", "4"], IndividualPropSize = [100, 95, 92, 92], propsGaps = [10, 22, 10, 10],
+            isRewardAvailable = true, rewardIds = [LockedBand], nonDragableIds = [EatenBand],
+            modelPropsSpr =
+            [
+                .. Glazes.Select(_ => Things.GlazePot), null,
+                Things.BandHearts, Things.BandBerries, Things.BandBows, Things.BandStars, Things.EmptyPlate,
+                Art.Toppings.Marigold, Art.Toppings.Rose, Art.Toppings.Daisy, Art.Toppings.Flower, null,
+                Art.Toppings.Candy, Art.Toppings.Swirl, Art.Toppings.Macaron, Art.Toppings.Cherry, null,
+            ],
+            panel3PropsSpr = [.. new Sprite?[PropsOfAPart], Art.Toppings.Heart, Art.Ingredients.Strawberry, Art.Toppings.Bow, Art.Toppings.Star],
+            modelPropsClrs = [.. Glazes.Select(hue => hue.Base), .. Enumerable.Repeat(Color.White, 4 * PropsOfAPart - Glazes.Length)],
+        }));
+        dressup.extra = station.Add(Node.Template(() => new UiNode("sweet", tint: Color.White, active: false)
+            .Dragged(dressup.BeginDragDublicateObj, dressup.OnDragDublicateObj, dressup.EndDragDublicateObj)));
+        AddPanels(station, dressup);
+        dressup.OnComplete = [() => sweets.EnableDrag(false), station.Get<DressupGuide>().Stop, frame.Next];
+
+        // Nothing shows until a prop is dropped: a glaze is clear, and a band has no picture.
+        Node Layer(string name, Sprite? sprite = null) => Cake.Add(new UiNode(name, sprite, tint: sprite is null ? Color.White : Color.Clear));
+    }
+
+    void AddPanels(Node station, DressupManagerWOVideoAd dressup)
+    {
+        Node[] tiles =
+        [
+            dressup.PartTile(Glaze, "glazes", Things.GlazePot, (-160, 0), Palette.Pink.Base),
+            dressup.PartTile(Band, "bands", Art.Toppings.Bow, (0, 0)),
+            dressup.PartTile(Flower, "flowers", Art.Toppings.Marigold, (0, 0)),
+            dressup.PartTile(Sweets, "sweetsTile", Art.Toppings.Candy, (160, 0)),
+        ];
+        Node[] tabs = [Silent("more", Art.Icons.Right, (160, 0), () => dressup.ShowPanel2Group(1)),
+            Silent("fewer", Art.Icons.Left, (-160, 0), () => dressup.ShowPanel2Group(0))];
+        dressup.panel2G1 = new UiNode("first") { tiles[Glaze], tiles[Band], tabs[0] };
+        dressup.panel2G2 = new UiNode("second", active: false) { tabs[1], tiles[Flower], tiles[Sweets] };
+        dressup.panel2 = new UiNode("parts", Things.Strip, at: (0, -548)) { dressup.panel2G1, dressup.panel2G2 }.Sliding((0, -220));
+
+        dressup.Panel3PropsParent = new UiNode("props") { Enumerable.Range(0, 4).Select(_ => dressup.Prop()) };
+        dressup.p3BtnUp = Silent("previousPage", Art.Icons.Up, (0, 272), () => dressup.ShowPanel3Props(DressupManagerWOVideoAd.PreviousPage));
+        dressup.p3BtnDown = Silent("nextPage", Art.Icons.Down, (0, -272), () => dressup.ShowPanel3Props(DressupManagerWOVideoAd.NextPage));
+        dressup.panel3 = new UiNode("choices", Art.School.Boutique.Column, at: (270, -130))
+        {
+            dressup.p3BtnUp, dressup.p3BtnDown, dressup.Panel3PropsParent,
+        }.Sliding((240, 0));
+
+        dressup.rewardBtnsParent = dressup.Locks();
+        dressup.doneBtn = DressupProps.Done((270, 290), dressup.LevelFinished);
+        station.Add([dressup.panel2, dressup.doneBtn, dressup.panel3, dressup.rewardBtnsParent]);
+        station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles, Tabs = tabs });
+
+        // The dress-up makes the click itself.
+        static Node Silent(string name, Sprite icon, Vec2 at, Action press) => Buttons.Face(name, icon, at).With(new Button(press));
+    }
+
+    void LightCandles()
+    {
+        Vec2[] places = [(-146, 146), (146, 146), (80, 112)];
+        var station = frame.Station("candles", Lines.Candles);
+        var box = station.Add(new UiNode("box", Things.Strip, at: (0, -548), active: false));
+        Node[] cells = [.. places.Select((_, i) => box.Add(new UiNode("cell", Art.Toppings.Tile, at: (i * 160 - 160, 0))))];
+        Node[] candles =
+        [
+            .. cells.Select(cell => box.Add(new UiNode("candle", at: cell.LocalPosition, size: (120, 150)) { new UiNode("wax", Things.Candle, scale: 0.7f) })),
+        ];
+        var step = station.Add(frame.Wire(new DragToolSetup
+        {
+            dragObjs = candles, gridObjs = cells, hitValue = 2.2f, defaultStart = true, isFirstMove = true, isLastMove = true, panel = box,
+            endObjs = [.. places.Select(place => Cake.Add(new UiNode("lit", Things.Candle, place, scale: 0.72f, active: false)))],
+            movePoses = [station.Add(new UiNode("outside", at: (0, -760))), station.Add(new UiNode("inside", at: (0, -548)))],
+            OnComplete = [frame.Next],
+        }));
+        foreach (var candle in candles) candle.Dragged(step.BeginDrag, step.onDrag, step.EndDrag);
+        station.WhenShown(() => stand.MoveTo((0.3f, -1.5f), 0.8f, Ease.InOutSine));
+    }
+
+    void ChooseATopper()
+    {
+        var station = frame.Station("topping", Lines.Topper);
+        var holder = Cake.Add(new UiNode("top", at: (-6, 206), scale: 1.1f));
+        holder.SiblingIndex = Cake["sweets"].SiblingIndex;
+        var (oldTopper, topper) = (holder.Add(new UiNode("old topper", tint: Color.White)), holder.Add(new UiNode("topper", tint: Color.White)));
+        topper.Image.FillFrom = FillFrom.Bottom;
+        var echo = new UiNode("echo", tint: Color.White, active: false).Playing(new Clip("Anim").Scale("", (0, 1), (0.7f, 1.8f)).Fade("", (0, 0.7f), (0.7f, 0)));
+
+        Node[] props = [.. Toppers.Select((sprite, i) => new UiNode($"{i}", sprite, at: (i * 190 - 190, 4), scale: 0.72f))];
+        var panel = station.Add(new UiNode("toppers", Things.Strip, at: (0, -760)) { props });
+        var step = panel.Add(frame.Wire(new SimpleDressup
+        {
+            levelMode = "Topper", runObj = frame.Ghost, part = topper, partDummy = oldTopper, endAnimObj = holder.Add(echo), hitValue = 2.6f,
+            doneBtn = null!, panelProps = props, partSprs = Toppers, dragSprs = Toppers,
+            isSprChangeMode = true, partTotalSprs = [Art.Toppings.Rainbow, Art.Toppings.Crown, Art.Toppings.Butterfly, .. Toppers],
+            isDefaultStart = true, isSpriteGetMode = true, isSpriteSetMode = true, isFirstMove = true, isLastHide = true,
+            movePoses = [station.Add(new UiNode("outside", at: (0, -760))), station.Add(new UiNode("inside", at: (0, -548)))],
+            OnComplete = [frame.Next],
+        }));
+        step.doneBtn = station.Add(DressupProps.Done((270, 290), step.FromDone).WhenShown(() => frame.Say(Sounds.Voice.Common.TapTick)));
+        foreach (var prop in props) prop.Dragged(step.BeginDrag, step.Drag, step.EndDrag);
+        station.WhenShown(() => holder.popUp(0, holder.Scale, 1));
+    }
+
+    /// <summary>The finish panel shows the very cake that was made.</summary>
+    void ShowOff(Node plinth)
+    {
+        stand.SetParent(plinth);
+        (stand.LocalPosition, stand.Scale) = (Vec3.Zero, 1);
+    }
+}

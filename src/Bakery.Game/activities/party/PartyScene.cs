@@ -1,0 +1,147 @@
+using Lines = Bakery.Game.Sounds.Voice.Party;
+using Things = Bakery.Game.Art.School.Party;
+using Washing = Bakery.Game.Art.School.Washup;
+
+namespace Bakery.Game;
+
+/// <summary>Grade 3: wash the floury little baker, and then dress his party cake.</summary>
+sealed partial class PartyScene
+{
+    static readonly Vec2 ToolHome = (0, -410);
+
+    readonly SchoolFrame frame;
+    readonly Node baker = new UiNode("baker", Art.School.Baker.Body, at: (0, 128), scale: 0.86f);
+    readonly EyeBlinkControl eyes = new()
+    {
+        isScriptControl = true, sprs0 = [Art.School.Baker.EyesDrooping, Art.School.Baker.EyesHalf, Art.School.Baker.EyesShut],
+    };
+
+    readonly DreamControl thoughts;
+
+    PartyScene(Scene scene)
+    {
+        frame = new SchoolFrame(scene);
+        scene.Add(Kitchen.Build(KitchenLook.Lilac, chefAt: null));
+        frame.Stage.Add([new UiNode("mat", Art.Kitchen.Placemat, at: (0, -440)), baker, stand]);
+        baker.Add(new UiNode("lids", Art.School.Baker.EyesShut) { eyes });
+        thoughts = frame.Front.Add(Thoughts());
+
+        WipeHisFace();
+        WashHisHair();
+        BrushHisApron();
+        FindSprinkles();
+        IceTheCake();
+        DressTheCake();
+        LightCandles();
+        ChooseATopper();
+
+        var plinth = new UiNode("plinth", at: (0, -30), scale: 0.44f);
+        frame.FinishesGrade(plinth, Sounds.Voice.Common.SuperBaker).WhenShown(() => ShowOff(plinth));
+    }
+
+    public static void Build(Scene scene) => _ = new PartyScene(scene);
+
+    Rubbing Progress() => new() { Bar = frame.Bar };
+
+    DreamControl Thoughts()
+    {
+        var word = new Text("", size: 34, Palette.Purple.Outline);
+        var bubble = frame.Front.Add(new UiNode("thought", Things.Thought, scale: 0.86f) { new UiNode("word") { word } });
+        return new DreamControl
+        {
+            dream = bubble, dreamTxt = word, words = ["Hee hee!", "Yay!", "Thanks!", "So clean!"],
+            poses = [frame.Front.Add(new UiNode("pose", at: (236, 340), angle: -6)), frame.Front.Add(new UiNode("pose", at: (240, 300), angle: 5))],
+        };
+    }
+
+    /// <summary>A station with one tool, in a group of its own that can fly in and out.</summary>
+    Node ToolStation(string name, AudioClip line, Node tool, CleanTool step)
+    {
+        (step.defaultStart, step.isLastHide, step.startPos) = (true, true, frame.Right);
+        step.OnComplete.Add(frame.Next);
+        return frame.Station(name, line).With(new UiNode("toolGroup") { tool.With(frame.Wire(step)) });
+    }
+
+    static Node Rubbed(Node tool, CleanTool step) => tool.Dragged(step.BeginDrag, step.onDrag, step.EndDrag);
+
+    void WipeHisFace()
+    {
+        baker.Add(new UiNode("worry", Art.School.Baker.MouthWorried));
+        var smile = baker.Add(new UiNode("smile", Art.School.Baker.MouthSmile) { new CanvasGroup { Alpha = 0 } });
+        Vec2[] cheeks = [(-96, 8), (102, 22)];
+        var cloth = new UiNode("cloth", Washing.Cloth, ToolHome);
+        var step = new CleanToolSetup
+        {
+            progress = Progress(), hitValue = 1.1f, fadeValue = 0.015f, rotZ = 12, isFirstMove = true, isLastMove = true, isVibrate = true,
+            dust1 = baker.Scatter("cheek", Art.School.Baker.Cheek, cheeks, alpha: 0, turn: 0),
+            dust = baker.Scatter("flour", Washing.Flour, [.. cheeks, (4, 44), (-20, 128), (64, -30)], scale: 0.52f),
+            myPart = smile, eyes = [eyes], dreamCtrl = thoughts, soundIndex = AudioManager.NumberOf(Sounds.Effects.Wipe),
+            cleanParticle = cloth.Flecks(Art.Effects.Puff, Color.White, gravity: 3), particleEmitRate = 1,
+        };
+        ToolStation("face", Lines.WipeFace, Rubbed(cloth, step), step);
+
+        var tip = step.myPopup = frame.Popups.Add(Panels.Popup("tip", "Wash time!",
+            new UiNode("baker", Art.School.Baker.Body, at: (-80, -10), scale: 0.46f) { new UiNode("smile", Art.School.Baker.MouthSmile) },
+            new UiNode("cloth", Washing.Cloth, at: (140, 30), scale: 0.8f, angle: 14),
+            new UiNode("shampoo", Things.Shampoo, at: (150, -110), scale: 0.55f, angle: -10)));
+        tip[0].Add(Buttons.Round("start", Art.Icons.Play, (0, -250), 150, tip.Hide, step.ShowTool).With(SchoolProps.Hand(tapping: true, at: (30, -30))));
+    }
+
+    void WashHisHair()
+    {
+        Vec2[] spots = [(-96, 204), (0, 236), (96, 212)];
+        var batter = baker.Add(new UiNode("batter"));
+        batter.Scatter("splat", Art.Effects.Splat, spots, scale: 0.42f, tint: Palette.Yellow.Light);
+        var lather = baker.Add(CleaningProps.Blobs(Washing.Foam, spots, scale: 1.1f));
+        var finger = frame.Front.Add(new UiNode("finger"));
+        var suds = frame.Front.Add(new UiNode("suds")).Flecks(Art.Effects.Bubble, Color.White, rate: 30, gravity: -2).Node;
+
+        var bottle = new UiNode("shampoo", Things.Shampoo, ToolHome);
+        var step = new CleanToolSetup
+        {
+            progress = Progress(), cleanId = CleanTool.Shampoo, hitValue = 2.6f, fadeValue = 0.03f, isFirstMove = true, isLastMove = true,
+            shamppastParent = lather, bloodParent = batter, runObj = finger, dreamCtrl = thoughts,
+            animShamp = frame.Front.Add(CleaningProps.Squeezer(Things.Shampoo)), soundIndex = AudioManager.NumberOf(Sounds.Effects.Foam),
+        };
+        step.animShamp.WhenShown(() => frame.Play(Sounds.Effects.Glue), frame.Arrow.Hide, eyes.CloseEye, () => step.Invoke(AskForARub, 3));
+        step.OnComplete = [eyes.OpenEye, suds.Hide, () => lather.EnableDrag(false)];
+        ToolStation("hair", Lines.Shampoo, bottle.Dragged(step.BeginDragShamp, step.onDragShamp, step.EndDragShamp), step);
+
+        lather.Add(new DragEvents
+        {
+            Begin = [step.BeginDragfinger, suds.Show], Drag = [suds.getMousePosition, step.onDragFinger], End = [step.EndDragFinger, suds.Hide],
+        });
+        lather.EnableDrag(false);
+
+        void AskForARub() => frame.Say(Lines.RubHair);
+    }
+
+    void BrushHisApron()
+    {
+        var crumbs = baker.Scatter("crumb", Washing.Crumb, [(-30, -164), (40, -190), (-72, -232), (6, -228), (78, -262), (-44, -296)], scale: 0.85f);
+        foreach (var crumb in crumbs) crumb.Add(new FallingBody { Simulated = false, GravityScale = 1.6f });
+        var brush = new UiNode("brush", Art.Tools.PastryBrush, ToolHome);
+        var step = new CleanToolSetup
+        {
+            progress = Progress(), isRigBodyMode = true, dust = crumbs, fadeValue = 0.25f, hitValue = 0.6f, rotZ = -24,
+            toolHit = brush.Add(new UiNode("bristles", at: (0, -80))), dreamCtrl = thoughts, isFirstMove = true, isLastMove = true,
+            soundIndex = AudioManager.NumberOf(Sounds.Effects.Scrub),
+        };
+        ToolStation("apron", Lines.BrushApron, Rubbed(brush, step), step);
+    }
+
+    void FindSprinkles()
+    {
+        Node[] sprinkles = baker.Scatter("sprinkle", Things.Sprinkle, [(-140, 140), (-24, 284), (134, 158)], turn: 40);
+        foreach (var (sprinkle, hue) in sprinkles.Zip([Palette.Mint, Palette.Blue, Palette.Pink])) sprinkle.SetColor(hue.Base);
+        var glass = new UiNode("magnifier", Washing.Magnifier, ToolHome);
+        var step = new CleanToolSetup
+        {
+            progress = Progress(), cleanId = CleanTool.Zoom, dust = sprinkles, hitValue = 1, dreamCtrl = thoughts,
+            isFirstMove = true, isLastMove = true, soundIndex = AudioManager.NumberOf(Sounds.Effects.Glitter),
+        };
+
+        // Not the rub's own drag, which would fade the sprinkles and overwrite the count of those found.
+        ToolStation("sprinkles", Lines.FindSprinkles, glass.Dragged(step.BeginDrag, step.onDragShamp, step.EndDragZoom, step.EndDrag), step);
+    }
+}

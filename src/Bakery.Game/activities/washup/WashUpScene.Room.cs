@@ -1,0 +1,129 @@
+using Lines = Bakery.Game.Sounds.Voice.WashUp;
+using Things = Bakery.Game.Art.School.Washup;
+
+namespace Bakery.Game;
+
+sealed partial class WashUpScene
+{
+    const int DishesOfAKind = 5;
+
+    static readonly (Sprite Dish, float ShelfY)[] Shelves = [(Things.Plate, 194), (Things.Cup, 66), (Things.Bowl, -52)];
+
+    static readonly Vec2[] StickySpots = [(-190, -190), (-80, -226), (76, -184), (184, -222)];
+
+    /// <returns>The room, which stands in front of the kitchen until it is clean.</returns>
+    Node TidyTheRoom()
+    {
+        var station = frame.Station("tidying", Lines.Dishes);
+        var room = frame.Stage.Add(new UiNode("room", Things.Room) { new UiNode("dresser", Things.Dresser, at: (0, 40)) });
+        var clock = room.Add(new UiNode("clock", Things.Clock, at: (0, 328)));
+        var tally = station.Add(new UiNode("tally", at: (0, 478)));
+        var count = SchoolFrame.Counter(tally, "0/15");
+        count.Node.Parent!.LocalPosition = Vec3.Zero;
+        count.Size = 34;
+
+        var manager = station.Add(frame.Wire(new CleaningManager
+        {
+            progress = Progress(), popup = tally, dragCountText = count, cleanObjPanel = station.Add(new UiNode("no icons")),
+            HourStick = ClockHand(clock, 1.1f, 0.6f, Palette.Purple.Outline),
+            MinuteStick = ClockHand(clock, 0.8f, 0.9f, Palette.Blue.Outline),
+            secondStick = ClockHand(clock, 0.4f, 1, Palette.Red.Base),
+            CleanObjects = [], cleaningOrder = "0121236", soundStartIndex = AudioManager.FirstCleaningTool,
+            onCompleteCleaning = [frame.Next],
+        }));
+        var table = LayTheTable(room, manager);
+        MakeAMess(room, manager);
+        room.Add(table);
+        AddTools(station, manager);
+        manager.onCompleteDragItem.Add(() => table.MoveTo((0, -9.4f), 0.7f, Ease.InBack, onComplete: table.Hide));
+        return room;
+    }
+
+    static Node ClockHand(Node clock, float width, float length, Color tint)
+    {
+        var hand = clock.Add(new UiNode("clock hand", Things.ClockHand, tint: tint));
+        hand.LocalScale = (width, length, 1);
+        return hand;
+    }
+
+    Node LayTheTable(Node room, CleaningManager manager)
+    {
+        var table = new UiNode("table", Things.Table, at: (0, -476));
+        var places = Enumerable.Range(0, Shelves.Length * DishesOfAKind).Select(place => place % Shelves.Length).Index()
+            .OrderBy(place => place.Item).ToArray();
+        manager.dragItemsSeperator = [.. Shelves.Select(_ => $"{DishesOfAKind}")];
+        manager.DragHit = [.. Shelves.Select(shelf => room.Add(new UiNode("shelf", at: (0, shelf.ShelfY))))];
+        manager.DragObjects = [.. places.Select(place => Dish(Shelves[place.Item].Dish, place.Index))];
+        manager.DragEndObjs = [.. places.Select((place, i) => Shelved(Shelves[place.Item], i % DishesOfAKind))];
+        manager.DragObjects.EnableDrag(false);
+        return table;
+
+        Node Dish(Sprite sprite, int place)
+        {
+            var dish = table.Add(new UiNode("dish", sprite, at: (place % DishesOfAKind * 132 - 264, 146 - place / DishesOfAKind * 116)));
+            return dish.Dragged(() => { dish.SetAsLastSibling(); manager.beginDragItems(dish); }, manager.onDragItems, manager.EndDragItems);
+        }
+
+        Node Shelved((Sprite Dish, float ShelfY) shelf, int slot)
+        {
+            Vec2 at = (slot * 98 - 196, shelf.ShelfY);
+            room.Add(SchoolProps.Outline(shelf.Dish, at, scale: 0.88f));
+            var dish = new UiNode("shelved", shelf.Dish, at, scale: 0.9f, active: false);
+            return room.Add(dish.Popping(from: 0.6f).WhenShown(() => frame.Play(Sounds.Effects.DishClink)));
+        }
+    }
+
+    static void MakeAMess(Node room, CleaningManager manager)
+    {
+        manager.dust1 = room.Scatter("dust", Things.Dust, [(-150, 290), (140, 286), (-110, 138), (120, 142), (0, 22)], scale: 0.85f, turn: 4);
+        manager.dirtyMud = room.Scatter("splat", Art.Effects.Splat, StickySpots, scale: 0.52f, tint: Palette.Cocoa.Light);
+        manager.sprayWater = room.Scatter("spray", Things.Drops, StickySpots, alpha: 0, turn: 0);
+        manager.floorWater = room.Scatter("puddle", Things.Puddle, [(-180, -410), (60, -480), (-150, -556)], turn: 0);
+        manager.dummy = room.Scatter("shine", Things.Shine, [(-200, -420), (30, -390), (-90, -550), (190, -510)], alpha: 0, turn: 0);
+    }
+
+    void AddTools(Node station, CleaningManager manager)
+    {
+        var duster = Tool(Things.Duster, manager.dust1, () => frame.Say(Lines.Dust));
+        var sprayer = Tool(Things.Spray, manager.sprayWater, SprayerComes);
+        var cloth = Tool(Things.Cloth, manager.sprayWater, () => frame.Say(Lines.Wipe));
+        var mop = Tool(Things.Mop, manager.floorWater, () => frame.Say(Lines.Mop));
+        var polisher = Tool(Things.Polisher, manager.dummy, () => frame.Say(Lines.Polish));
+
+        // A tool's place in the list says what it does, and nothing is done by the fifth and sixth.
+        manager.CleanObjects = [duster, sprayer, cloth, mop, station.Add(new UiNode("unused")), station.Add(new UiNode("unused")), polisher];
+        manager.CleanHit = [duster.Add(new UiNode("plumes", at: (0, 60)))];
+        manager.CleanParticle =
+        [
+            duster.Flecks(Art.Effects.Puff, Color.Hex(0xD9CFE0), at: (0, 70)),
+            sprayer.Flecks(Art.Effects.Drop, Water, at: (-90, 90), rate: 40, gravity: 6),
+            cloth.Flecks(Art.Effects.Bubble, Color.White),
+            mop.Flecks(Art.Effects.Drop, Water, at: (0, -40), gravity: 8),
+            null,
+            null,
+            polisher.Flecks(Art.Effects.Sparkle, Color.White, at: (0, -40), rate: 20),
+        ];
+
+        Node Tool(Sprite sprite, Node[] layer, Action comes)
+        {
+            var tool = station.Add(new UiNode("tool", sprite, at: (240, -490), active: false));
+            tool.Add(new DragEvents { Begin = [frame.Hand.HideHand, () => manager.BeginClean(tool)], Drag = [manager.onDrag], End = [manager.EndClean] });
+            return tool.WhenShown(comes, () => frame.Hand.arrowhandAnim(tool, layer[1], 1.2f));
+        }
+
+        // The second time round, the cocoa is gone and jam has landed in its place.
+        void SprayerComes()
+        {
+            bool again = manager.dirtyMud[0].getAlpha() < 1;
+            frame.Say(again ? Lines.Again : Lines.Spray);
+            if (!again) return;
+            frame.Play(Sounds.Effects.Plop);
+            foreach (var splat in manager.dirtyMud)
+            {
+                splat.SetColor(Jam);
+                splat.setAlpha(1);
+                splat.popUp(0, splat.Scale, 0.6f);
+            }
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using Lines = Bakery.Game.Sounds.Voice.WashUp;
+using Things = Bakery.Game.Art.School.Washup;
+
+namespace Bakery.Game;
+
+sealed partial class WashUpScene
+{
+    const int SoapBottle = 2, Shower = 4, Finger = 6;
+    const string TinOrder = "0126345";
+
+    /// <summary>By tool index.</summary>
+    static readonly (Sprite Picture, AudioClip Sound, AudioClip Line, Sprite Fleck, Color Tint)[] TinTools =
+    [
+        (Things.Scraper, Sounds.Effects.Scribble, Lines.Scraper, Art.Effects.Crumb, Palette.Cocoa.Base),
+        (Things.Cloth, Sounds.Effects.Wipe, Lines.Cloth, Art.Effects.Dot, Jam),
+        (Things.Soap, Sounds.Effects.Glue, Lines.Soap, Art.Effects.Bubble, Color.White),
+        (Things.Sponge, Sounds.Effects.Foam, Lines.Sponge, Art.Effects.Bubble, Color.White),
+        (Things.Shower, Sounds.Effects.PourWater, Lines.Rinse, Art.Effects.Drop, Water),
+        (Things.Towel, Sounds.Effects.Rub, Lines.Towel, Art.Effects.Sparkle, Color.White),
+        (Art.Chef.Hand, Sounds.Effects.Scrub, Lines.Finger, Art.Effects.Bubble, Palette.Green.Light),
+    ];
+
+    /// <summary>The tiles, in the order of their turns. The tool in play waits at the end of the upper row.</summary>
+    static readonly Vec2[] TilePlaces = [(-237, 68), (-79, 68), (79, 68), (-237, -64), (-79, -64), (79, -64), (237, -64)];
+
+    Node WashTheTin()
+    {
+        Vec2[] spots = [(-112, 14), (0, 58), (112, 14), (-58, -56), (60, -58)];
+        int[] order = [.. TinOrder.Select(digit => digit - '0')];
+        var station = frame.Station("cakeTin", Lines.Scraper, slides: true);
+        var tin = station.Add(new UiNode("tin", Things.Tin, at: (20, -150), scale: 0.98f));
+        var tray = station.Add(new UiNode("tiles", Art.Toppings.Tray, at: (0, -484), active: false));
+        var step = station.Add(frame.Wire(new CleanControl
+        {
+            progress = Progress(), panel = tray, cleaningOrder = TinOrder, isIconClean = true, isDefaultStart = true, cleanObjs = [],
+            soundIds = [.. order.Select(tool => AudioManager.NumberOf(TinTools[tool].Sound))],
+            fadeValues = [.. TinTools.Select(_ => 0.02f)],
+            hitValues = [.. TinTools.Select(_ => 1.3f)],
+            isParticleOnTypes = [.. TinTools.Select(_ => true)],
+            shampMinus = tin.Scatter("grease", Things.Flour, spots, scale: 0.9f, tint: Color.Hex(0xE8C77A)),
+            dustMinus1 = tin.Scatter("jam", Art.Effects.Splat, [(-70, 50), (84, 44), (0, -36), (-124, -30)], scale: 0.46f, tint: Jam),
+            dustMinus = tin.Scatter("crust", Things.Crust, spots, scale: 0.9f),
+            dustMinus2 = tin.Scatter("drops", Things.Drops, spots, scale: 0.8f, alpha: 0, turn: 0),
+            dustPlus = tin.Scatter("foam", Things.Foam, spots, scale: 1.25f, alpha: 0, turn: 5),
+            shamppastParent = tin.Add(CleaningProps.Blobs(Things.SoapBlob, [(-76, 0), (0, -24), (76, 4)], scale: 1)),
+            animShamp = station.Add(CleaningProps.Squeezer(Things.Soap).WhenShown(() => frame.Play(Sounds.Effects.Glue))),
+            OnComplete = [() => frame.Reveal.PlayAt(tin), frame.Next],
+        }));
+        step.cleanIconBtn = [.. TinTools.Select((_, tool) => tray.Add(Tile(step, tool, turn: Array.IndexOf(order, tool))))];
+        step.cleanObjs = [.. TinTools.Select((_, tool) => station.Add(TinTool(step, tool, tin)))];
+        step.cleanParticles = [.. TinTools.Zip(step.cleanObjs, (look, tool) => tool.Flecks(look.Fleck, look.Tint, rate: 24, gravity: 3))];
+        step.runObj = step.cleanObjs[Finger];
+
+        // Hidden under the foam until it is rinsed off.
+        step.cleanObjs[Shower].WhenShown(() => step.dustMinus2.setAlpha(1));
+        return station;
+    }
+
+    Node Tile(CleanControl step, int tool, int turn)
+    {
+        var tile = new UiNode($"tile{tool}", Art.Toppings.Tile, TilePlaces[turn]) { Fitted(TinTools[tool].Picture, 96) };
+        tile.Add(new Button(frame.Arrow.Hide, () => step.EnableObj(tool)));
+        return tile.With(new TurnLight(() =>
+        {
+            frame.Arrow.SetPositionAndVisible(tile, true);
+            if (turn > 0) frame.Say(TinTools[tool].Line);
+        }));
+    }
+
+    Node TinTool(CleanControl step, int index, Node tin)
+    {
+        var tool = new UiNode($"{index}", at: (246, -394), size: (150, 150), active: false) { Fitted(TinTools[index].Picture, index == Finger ? 140 : 180) };
+        tool.WhenShown(() => frame.Hand.arrowhandAnim(tool, tin, 1));
+        return index == SoapBottle
+            ? tool.Dragged(step.BeginDragShamp, step.onDragShamp, step.EndDragShamp)
+            : tool.Dragged(step.BeginDrag, index == Finger ? step.onDragFinger : step.onDrag, step.EndDrag);
+    }
+
+    static Node Fitted(Sprite sprite, float size) =>
+        new UiNode("picture", sprite, scale: size / MathF.Max(sprite.Width, sprite.Height), pivot: (0.5f, 0.5f));
+
+    /// <summary>Keeps a tile dim until it may be tapped, and says when that is.</summary>
+    sealed class TurnLight(Action turnComes) : Behaviour
+    {
+        bool wasLit;
+
+        protected override void LateUpdate()
+        {
+            bool lit = Node.Get<Button>().Responds;
+            Node.Image.Sprite = lit ? Art.Toppings.TileSelected : Art.Toppings.Tile;
+            Node.setAlpha(lit ? 1 : 0.6f);
+            if (lit && !wasLit) turnComes();
+            wasLit = lit;
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using Lines = Bakery.Game.Sounds.Voice.WashUp;
+using Things = Bakery.Game.Art.School.Washup;
+
+namespace Bakery.Game;
+
+public static partial class BakeryGame
+{
+    static partial void AddSchoolCleaning(SceneCatalog scenes) => scenes
+        .Add("WashUp", WashUpScene.Build)
+        .Add("Party", PartyScene.Build)
+        .Add("Boutique", BoutiqueScene.Build);
+}
+
+/// <summary>Grade 2: tidy the dresser and the floor, wash the cake tin, hunt the last crumbs, and flour the baking tray.</summary>
+sealed partial class WashUpScene
+{
+    static readonly Color Jam = Palette.Red.Base, Water = Palette.Blue.Light;
+
+    readonly SchoolFrame frame;
+
+    WashUpScene(Scene scene)
+    {
+        frame = new SchoolFrame(scene);
+        scene.Add(Kitchen.Build(KitchenLook.Sky));
+        var room = TidyTheRoom();
+        WashTheTin().WhenShown(() => room.MoveTo((-10, 0), 0.6f, Ease.OutCubic, onComplete: room.Hide));
+        HuntCrumbs();
+        FlourTheTray();
+        frame.FinishesGrade(new UiNode("dishes", Art.School.Home.Dishes, scale: 1.2f), Sounds.Voice.Common.YouDidIt);
+    }
+
+    public static void Build(Scene scene) => _ = new WashUpScene(scene);
+
+    Rubbing Progress() => new() { Bar = frame.Bar };
+
+    void HuntCrumbs()
+    {
+        var station = frame.Station("crumbs", Lines.FindCrumbs, slides: true);
+        var mat = station.Add(new UiNode("mat", Art.Kitchen.Placemat, at: (0, -280)));
+        var crumbs = mat.Scatter("crumb", Things.Crumb, [(-230, 10), (10, 60), (236, -10)]);
+        var glass = station.Add(new UiNode("0", Things.Magnifier, at: (-20, -480), scale: 1, active: false));
+        var step = station.Add(frame.Wire(new CleanControl
+        {
+            progress = Progress(), cleanObjs = [glass], cleaningOrder = "0", cleanId = CleanTool.Zoom, isDefaultStart = true,
+            soundIds = [AudioManager.NumberOf(Sounds.Effects.Glitter)], panel = mat, dustMinus = crumbs, OnComplete = [frame.Next],
+        }));
+        glass.Dragged(step.BeginDrag, step.onDrag, step.EndDragZoom, step.EndDrag).WhenShown(() => frame.Hand.arrowhandAnim(glass, crumbs[0], 1));
+    }
+
+    void FlourTheTray()
+    {
+        Vec2[] patches = [(-190, 68), (-64, 74), (64, 68), (190, 74), (-200, -62), (-68, -68), (68, -62), (200, -68)];
+        var station = frame.Station("bakingTray", Lines.BrushTray, slides: true);
+        var tray = station.Add(new UiNode("tray", Things.Tray, at: (0, -370)));
+        var crumbs = tray.Scatter("crumb", Things.Crumb, [(-210, 70), (-130, -40), (-50, 90), (20, -10), (110, 80), (-200, -90)]);
+        var flour = tray.Scatter("flour", Things.Flour, patches, alpha: 0, turn: 4);
+        var prints = tray.Scatter("print", Things.PawPrint, patches, scale: 0.8f, alpha: 0);
+        var cat = new Cat(at: (214, -30), scale: 0.8f).Node;
+        station.Add(cat).SiblingIndex = 0;
+        cat.Hide();
+
+        var tool = station.Add(new UiNode("trayTool", Art.Tools.PastryBrush, at: (190, -420)));
+        var step = tool.Add(frame.Wire(new DragLimitControl
+        {
+            progress = Progress(), leftL = -2.7f, rightL = 2.7f, downL = -5.1f, upL = -2, fadeValue = 0.04f, hitValue = 1.3f,
+            dust = crumbs, dustGroup = flour, dustGroup1 = flour, dustGroup2 = prints, activities = [], defaultStart = true,
+            soundIndex = AudioManager.NumberOf(Sounds.Effects.Scrub), isParticleOnType = true,
+            cleanParticle = tool.Flecks(Art.Effects.Puff, Color.White, at: (0, -80), rate: 26, gravity: 4),
+        }));
+        tool.Dragged(step.BeginDragObj, step.DragObj, step.EndDragObj);
+        step.activities =
+        [
+            [() => Swap(Things.Shaker, Sounds.Effects.PourPowder, Lines.FlourTray)],
+            [CatWalksThrough, () => Swap(Art.Tools.PastryBrush, Sounds.Effects.Scrub, Lines.PawPrints, pause: 1.6f)],
+            [() => Swap(Things.Shaker, Sounds.Effects.PourPowder, Lines.FlourAgain)],
+            [frame.Next],
+        ];
+
+        void Swap(Sprite picture, AudioClip sound, AudioClip line, float pause = 0.7f)
+        {
+            frame.Reveal.PlayAt(tool);
+            tool.ScaleTo(0, 0.3f, Ease.InBack);
+            station.Add(MyMoveControl.Beat(pause, () =>
+            {
+                step.soundIndex = AudioManager.NumberOf(sound);
+                tool.ChangSprite(picture).popUp(0, 1, 0.6f);
+                frame.Say(line);
+                step.StartTool();
+            }));
+        }
+
+        void CatWalksThrough()
+        {
+            frame.Play(Sounds.Effects.Mew);
+            frame.Activity.MoveObj(cat);
+            foreach (var (i, print) in prints.Index()) step.Invoke(() => print.setAlpha(1), 0.15f * i);
+        }
+    }
+}
