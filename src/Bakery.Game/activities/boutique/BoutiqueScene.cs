@@ -36,7 +36,7 @@ sealed class BoutiqueScene
         var dressup = station.Add(frame.Wire(chef.Wardrobe()));
         (dressup.isDummyLevel, dressup.defaultStart, dressup.isScrollAvailable) = (false, true, true);
         (dressup.isSpriteSetMode, dressup.isNeededToReception, dressup.hitValue) = (true, true, 2.1f);
-        (dressup.isRewardAvailable, dressup.rewardIds, dressup.rewardBtnsParent) = (true, [LockedHat], dressup.Locks());
+        (dressup.isRewardAvailable, dressup.rewardIds, dressup.rewardBtnsParent) = (true, [LockedHat], dressup.Padlocks(frame.Popups));
         dressup.IndividualPropSize = [48, 66, 135, 95];
         dressup.bgMove = [.. new[] { Lines.Hat, Lines.Apron, Lines.Scarf, Lines.Eyes }.Select(line => new EventList { () => chef.Say(frame, line) })];
 

@@ -21,7 +21,7 @@ sealed partial class PartyScene
 
     void IceTheCake()
     {
-        var knife = new UiNode("knife", Art.Tools.PaletteKnife, at: (270, -440), angle: 0)
+        var knife = new UiNode("knife", Art.Tools.PaletteKnife, at: (270, -440), scale: 1.4f, angle: -30)
         {
             new UiNode("cream", Art.Tools.PaletteKnifeCream, tint: Palette.Cream.Base),
         };
@@ -102,7 +102,7 @@ sealed partial class PartyScene
             dressup.p3BtnUp, dressup.p3BtnDown, dressup.Panel3PropsParent,
         }.Sliding((240, 0));
 
-        dressup.rewardBtnsParent = dressup.Locks();
+        dressup.rewardBtnsParent = dressup.Padlocks(frame.Popups);
         dressup.doneBtn = DressupProps.Done((270, 290), dressup.LevelFinished);
         station.Add([dressup.panel2, dressup.doneBtn, dressup.panel3, dressup.rewardBtnsParent]);
         station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles, Tabs = tabs });

@@ -21,16 +21,16 @@ public static class DressupProps
     }
 
     /// <summary>The holder of one lock, which a rewarded video opens.</summary>
-    public static Node Locks(this DressupManagerWOVideoAd dressup)
+    public static Node Padlocks(this DressupManagerWOVideoAd dressup, Node popups)
     {
+        var video = Locks.Offer(popups, (panel, notice) => new PropVideo(dressup) { Panel1 = panel, VideoNotAvailable = notice });
         var padlock = new UiNode("Reward-1", active: false)
         {
             new ObjManager { myID = -1 },
             new UiNode("cover", tint: Color.Clear),
             new UiNode("padlock", Art.Ui.Padlock, at: (-18, 0), scale: 0.62f),
-            Buttons.Face("video", Art.Icons.Video, (-100, -6), 50),
         };
-        padlock.Pressable(() => dressup.OnClick(padlock), () => ShowVideo(dressup));
+        padlock.Pressable(() => dressup.OnClick(padlock), video.Panel1.Show);
         return new UiNode("locks") { padlock };
     }
 
@@ -57,7 +57,13 @@ public static class DressupProps
         return done.Popping();
     }
 
-    static void ShowVideo(DressupManagerWOVideoAd dressup) => dressup.RewardUnlock(); //VIDEO
+    sealed class PropVideo(DressupManagerWOVideoAd dressup) : RewardedUnlock
+    {
+        // The dress-up places its locks itself, whenever it fills a page.
+        protected override void ShowLocks() { }
+
+        protected override void Unlock() => dressup.RewardUnlock();
+    }
 
     sealed class TileLight(DressupManagerWOVideoAd dressup, int part) : Behaviour
     {

@@ -1,0 +1,33 @@
+namespace Bakery.Playtest;
+
+/// <summary>The way into every grade of the school: its front garden, and the classroom.</summary>
+static class ClassroomSteps
+{
+    static readonly string[] GradeScenes = ["Pantry", "Bake", "WashUp", "Party"];
+
+    /// <summary>Goes to the garden, unless the player is there, and waits until its grades can be picked.</summary>
+    public static void EnterSchool(this Player player)
+    {
+        bool firstVisit = player.Prefs.GetInt("Term") == 0;
+        player.GoTo("HomeTitle");
+        if (firstVisit) player.TapOnce("agree");
+        player.WaitFor("grade0");
+    }
+
+    public static void EnterGrade(this Player player, int grade)
+    {
+        player.EnterSchool();
+        player.Tap($"grade{grade}");
+        player.WaitForScene("L1");
+        player.Tap("start");
+        player.Tap("continue");
+        player.Tap("continue");
+        player.Tap("speech/next");
+        player.Drag("cloth").DropOn("basket");
+        player.Tap("bell");
+        player.Tap("book");
+        player.Tap("done");
+        player.Tap("leaf/door");
+        player.WaitForScene(GradeScenes[grade]);
+    }
+}

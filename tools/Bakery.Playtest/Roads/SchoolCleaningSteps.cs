@@ -1,0 +1,67 @@
+namespace Bakery.Playtest;
+
+/// <summary>The last two grades, each from its first station to its finish panel.</summary>
+static class SchoolCleaningSteps
+{
+    public static void PlayWashUp(this Player player)
+    {
+        for (int dish = 0; dish < 15; dish++) player.Drag($"DragObjects-{dish / 5}-{dish}").DropOn($"room/{dish / 5}");
+        player.Drag("tidying/0").By("plumes").RubEach("dust");
+        for (int round = 0; round < 2; round++)
+        {
+            player.Drag("tidying/1").RubEach("splat");
+            player.Drag("tidying/2").RubEach("splat");
+        }
+        player.Drag("tidying/3").RubEach("puddle");
+        player.Drag("tidying/6").RubEach("shine");
+
+        foreach (char tool in "0126345")
+        {
+            player.Tap($"tile{tool}");
+            if (tool == '2') player.Drag("cakeTin/2").DropOn("tin");
+            else player.Drag($"cakeTin/{tool}").RubEach(tool == '6' ? "blob" : "crust");
+        }
+
+        for (int found = 0; found < 3; found++) player.Drag("crumbs/0").DropOn("mat/crumb");
+        player.Drag("trayTool").RubEach("tray/crumb");
+        for (int layer = 0; layer < 3; layer++) player.Drag("trayTool").RubEach("flour");
+    }
+
+    public static void PlayParty(this Player player)
+    {
+        player.Tap("tip/body/start");
+        player.Drag("toolGroup/cloth").RubEach("flour");
+        player.Drag("toolGroup/shampoo").DropOn("batter/splat");
+        player.Drag("blobs").RubEach("blob");
+        player.Drag("brush").By("bristles").RubEach(new Target("a crumb", node => node.TryGet<FallingBody>() is { Simulated: false }));
+        for (int found = 0; found < 3; found++) player.Drag("magnifier").DropOn("sprinkle");
+        player.Drag("knife").By("blade").RubEach("smear");
+
+        player.Tap("glazes");
+        player.Drag("props/1").DropOn("cake");
+        player.Tap("bands");
+        player.Drag("props/5").DropOn("cake");
+        player.TapOnce("nextPage");
+        player.WatchAVideoFor("Reward8");
+        player.Drag("props/8").DropOn("cake");
+        player.TapOnce("more");
+        player.Tap("flowers");
+        player.Drag("props/11").DropOn("cake");
+        player.Expect(!player.CanPress("done"), "no tick before every part is dressed");
+        player.Tap("sweetsTile");
+        player.Drag("props/15").DropOn((-1.9f, -1.7f));
+        player.Drag("props/16").DropOn((0.6f, -1.7f));
+        player.Tap("done");
+
+        for (int candle = 0; candle < 3; candle++) player.Drag($"box/{candle}").DropOn((0.3f + (candle == 0 ? -1 : 1), -0.2f));
+        player.Drag("toppers/1").DropOn("cake/top");
+        player.Tap("done");
+    }
+
+    public static void WatchAVideoFor(this Player player, string padlock)
+    {
+        player.TapOnce(padlock);
+        player.TapOnce("watch");
+        player.Wait(5.2f);
+    }
+}
