@@ -5,10 +5,9 @@ static class Scenery
 {
     public static AudioSource Greet(Scene scene, AudioClip line) => scene.Add("greeting", new AudioSource(line) { PlayOnEnable = true });
 
-    /// <summary>The shop's wall under its awning.</summary>
-    public static void Parlour(Scene scene, Color tint) => scene.Add(
-        new Node("wall", Art.Shell.Parlour, order: -100, tint: tint),
-        new Node("awning", Art.Shell.Awning, at: (0, 4.4f), order: -90));
+    public static Node Wall(Hue hue) => new("wall", Art.Shell.Parlour, order: -100, tint: Color.Lerp(hue.Light, Color.White, 0.35f));
+
+    public static Node Awning() => new UiNode("awning", Art.Shell.Awning, at: (0, 420));
 
     /// <summary>A framed picture of the treats that it leads to, with no handler yet.</summary>
     public static Node Tile(string scene, Vec2 at, Hue wall, bool wide, params Node[] pictures) =>

@@ -29,10 +29,10 @@ static partial class ShopFrontScene
             Panels.Words(words, (62, 0), 26, 340),
         };
         return Panels.Body("How to play",
-            Row(70, Art.Ui.HandHint, 0.55f, "Follow the hand to pour and mix."),
-            Row(-62, Art.Shell.Treats.FruitCake, 0.42f, "Bake it and decorate it."),
-            Row(-196, Art.Shell.Treats.Cupcake, 0.36f, "Then eat it all up!"),
-            Buttons.Round("privacy", Art.Icons.Shield, (250, -310), () => front.ShowPanel("Privacy")),
+            Row(52, Art.Ui.HandHint, 0.5f, "Follow the hand to pour and mix."),
+            Row(-70, Art.Shell.Treats.FruitCake, 0.42f, "Bake it and decorate it."),
+            Row(-206, Art.Shell.Treats.Cupcake, 0.36f, "Then take a big, yummy bite!"),
+            Buttons.Round("privacy", Art.Icons.Shield, (262, -310), () => front.ShowPanel("Privacy")),
             Panels.Close(() => panels.HidePanel("Learn")));
     }
 
@@ -40,12 +40,12 @@ static partial class ShopFrontScene
     {
         var settings = App.Settings;
         bool fetches = settings.MoreGamesCatalogue != Settings.BundledCatalogue || settings.HouseAdCatalogue != Settings.BundledCatalogue;
+        string adverts = fetches ? "It downloads a list of games from its publisher." : "Its adverts are built in. It sends nothing anywhere.";
         return Panels.Body("Privacy",
-            Panels.Words("This game asks for no name and collects nothing about you.", (0, 76), 23),
-            Panels.Words("Progress, settings and photos stay on this device.", (0, -14), 23),
-            Panels.Words(fetches ? "Its list of other games comes from the publisher's server." : "Its adverts are built in, and it sends nothing anywhere.",
-                (0, -104), 23),
-            Buttons.Round("policy", Art.Icons.Shield, (0, -220), 110, Links.OpenPrivacyPolicy),
+            Panels.Words("This game collects nothing about you or your child.", (0, 66), 21),
+            Panels.Words("Progress, settings and photos stay on this device.", (0, -22), 21),
+            Panels.Words(adverts, (0, -110), 21),
+            Buttons.Round("policy", Art.Icons.Shield, (0, -224), 110, Links.OpenPrivacyPolicy),
             Panels.Close(() => panels.HidePanel("Privacy")));
     }
 

@@ -5,7 +5,7 @@ namespace Bakery.Game;
 /// <summary>"CakeSelection": the scrolling shelves of quick treats. Its back button goes through the advert hand-off.</summary>
 static class SnackScene
 {
-    const float TileScale = 1.38f, RowHeight = 480;
+    const float TileScale = 1.38f, RowHeight = 454;
 
     static readonly (string Scene, Sprite Treat, Hue Wall)[] Snacks =
     [
@@ -19,7 +19,7 @@ static class SnackScene
     {
         var canvas = Stage.Set(scene);
         Scenery.Greet(scene, Sounds.Voice.Shell.PickASnack);
-        Scenery.Parlour(scene, Color.White);
+        scene.Add(Scenery.Wall(Palette.Mint));
 
         var bar = ScrollBar();
         var loader = scene.Add("LoadSceneControl", new LoadSceneControl { delayTime = 0.2f, loadPanel = LoadPanel() });
@@ -39,9 +39,10 @@ static class SnackScene
 
         canvas.Add(
         [
-            new UiNode("view", at: (0, -50), size: (Screen.Width, 940)) { new ScrollView(shelves) { Bar = bar }, shelves },
+            new UiNode("view", at: (0, 10), size: (Screen.Width, 1040)) { new ScrollView(shelves) { Bar = bar }, shelves },
             bar.Node,
-            new UiNode("counter", Art.Shell.TitleTable, at: (0, -500)),
+            new UiNode("counter", Art.Shell.TitleTable, at: (0, -500)) { new Blocker() },
+            Scenery.Awning(),
             screen.coin1,
             screen.coin2,
             screen.coin3,
@@ -59,22 +60,25 @@ static class SnackScene
 
     static Node Shelves(SelectionManager manager)
     {
+        static Vec2 Place(int i) => (i % 2 == 0 ? -158 : 158, -324 - i / 2 * RowHeight);
+
         Node[] tiles = [.. Snacks.Select((snack, i) =>
-            Scenery.Tile(snack.Scene, (i % 2 == 0 ? -158 : 158, -230 - i / 2 * RowHeight), snack.Wall, wide: false, Scenery.Treat(snack.Treat, (0, -4), 0.68f))
+            Scenery.Tile(snack.Scene, Place(i), snack.Wall, wide: false, Scenery.Treat(snack.Treat, (0, -4), 0.64f))
                 .Pressable(() => manager.LoadNextLevel(snack.Scene)))];
         foreach (var tile in tiles) tile.Scale = TileScale;
-        return new UiNode("shelves", at: (0, 470), size: (Screen.Width, 2 * RowHeight + 80), pivot: (0.5f, 1))
+        return new UiNode("shelves", at: (0, 530), size: (Screen.Width, 2 * RowHeight + 220), pivot: (0.5f, 1))
         {
             Scenery.Hops(tiles),
-            Enumerable.Range(0, 2).Select(row => new UiNode("shelf", Art.Shell.Shelf, at: (0, -430 - row * RowHeight))),
+            Enumerable.Range(0, 2).Select(row => new UiNode("shelf", Art.Shell.Shelf, at: (0, Place(2 * row).Y - 200))),
             tiles,
         };
     }
 
     static Scrollbar ScrollBar()
     {
+        var track = new UiNode("track", Art.Ui.SliderTrack, size: (300, 22), angle: 90);
         var knob = new UiNode("knob", Art.Ui.SliderKnob, scale: 0.55f);
-        return new UiNode("scrollBar", at: (337, 180), size: (44, 300)) { new UiNode("track", Art.Ui.SliderTrack, size: (300, 22), angle: 90), knob }
+        return new UiNode("scrollBar", at: (337, 210), size: (44, 300)) { track, knob }
             .Add(new Scrollbar { Handle = knob, Vertical = true, Inset = 16, Value = 1 });
     }
 

@@ -26,7 +26,7 @@ static class TitleScene
             new Node("cake", Art.Shell.TitleCake, at: (1.8f, -1.2f), scale: 0.57f),
             new Node("cupcake", Art.Shell.Treats.Cupcake, at: (-2.85f, -3.3f), scale: 0.44f),
             new Node("donuts", Art.Shell.Treats.Donuts, at: (-1.5f, -3.4f), scale: 0.44f),
-            Effects.Twinkles((0, 1.2f), (6.6f, 7)).Node);
+            Effects.Twinkles((0, 1.2f), (6.6f, 7), ChefOrder - 1).Node);
 
         var ripple = Ripple();
         var rateUs = Panels.Backdrop("rateUs");
@@ -47,7 +47,7 @@ static class TitleScene
             Panels.Words("Grown-ups: tell others about Marigold Bakery!", (0, -66), 26),
             Buttons.Round("rate", Art.Icons.Tick, (0, -205), 140, menu.Rate),
             Panels.Close(menu.rateusback)));
-        exitPanel.Add([new UiNode("door", Art.Icons.Door, at: (-190, 8)), Buttons.Round("quit", Art.Icons.Power, (190, 8), menu.exit)]);
+        exitPanel.Add([Scenery.Treat(Art.Shell.Treats.Village, (-185, 10), 0.3f), Buttons.Round("quit", Art.Icons.Power, (190, 8), menu.exit)]);
 
         scene.Add(ripple.Node);
         canvas.Add(
