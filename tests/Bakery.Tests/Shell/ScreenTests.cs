@@ -1,0 +1,146 @@
+using static Bakery.Tests.Shell.Run;
+
+namespace Bakery.Tests.Shell;
+
+public sealed class ScreenTests
+{
+    [Theory]
+    [InlineData(1080, 2160, 7.6f)]
+    [InlineData(1080, 2159, 6.4f)]
+    [InlineData(1920, 1080, 6.4f)]
+    public void Only_a_screen_twice_as_tall_as_wide_widens_the_view(int width, int height, float size) =>
+        Assert.Equal(size, AutoResolution.SizeFor(width, height));
+
+    [Fact]
+    public void Fish_come_in_waves_of_ten_and_never_pile_up()
+    {
+        var run = new Run().Load("menu");
+        int Fish() => run.World.Roots.Count(root => root.Name == "fish");
+
+        var counts = new[] { 1.9f, 0.2f, 14, 3, 60 }.Select(seconds => { run.Wait(seconds); return Fish(); });
+
+        Assert.Equal([0, 10, 30, 20, 30], counts);
+    }
+
+    [Fact]
+    public void The_titles_exit_panel_stays_while_the_back_key_is_held_and_three_seconds_more()
+    {
+        var run = new Run();
+        run.World.Pointer.SetBackKey(true);
+        run.Wait(10);
+        run.World.Pointer.SetBackKey(false);
+        run.Wait(2.9f);
+        Assert.True(Shows("exitOffer"));
+
+        run.Wait(0.2f);
+        Assert.False(Shows("exitOffer"));
+        Assert.True(Shows("exitDialog"));
+    }
+
+    [Fact]
+    public void A_second_start_up_leaves_one_of_each_kept_object_and_one_tune()
+    {
+        var run = new Run();
+        object[] Kept() => [The<ExitPanel>(), The<AudioManager>(), The<AdmobAds>(), The<AdMobManager>(), The<BannerView>()];
+        object[] first = Kept();
+
+        run.Load(BakeryGame.StartScene).Wait(2);
+
+        Assert.Equal(first, Kept());
+        Assert.Single(Scenes.FindAll<AudioSource>(), source => source.IsPlayingFrom("music"));
+    }
+
+    [Theory]
+    [InlineData("MainScene", "Level2 OvenDone OvenDone4 Level5")]
+    [InlineData("Selection", "Level2 OvenDone OvenDone4 Level5 Level6 Level6NN FSelection")]
+    public void A_screen_clears_its_own_flags_and_no_others(string scene, string cleared)
+    {
+        string[] flags = ["Level2", "OvenDone", "OvenDone4", "Level5", "Level6", "Level6NN", "FSelection", "Level4", "cakeBaked"];
+        var run = new Run();
+        foreach (string flag in flags) Prefs.SetInt(flag, 1);
+
+        run.Load(scene);
+
+        Assert.Equal(cleared.Split(), flags.Where(flag => Prefs.GetInt(flag) == 0));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, 4)]
+    [InlineData(4, 6)]
+    [InlineData(5, 8)]
+    [InlineData(6, 99)]
+    public void A_hut_writes_its_levels_hand_off_value(int level, int cakeBaked)
+    {
+        var catalog = new SceneCatalog().Add("Selection1", VillageScene.Build).Add($"level{level}", _ => { });
+        var world = new World(new Device(), catalog);
+        Prefs.SetInt("cakeBaked", 99);
+        world.Load("Selection1");
+        world.Step();
+
+        Scenes.Find($"to level{level}")!.Get<Button>().OnClick.Invoke();
+        world.Step();
+
+        Assert.Equal(($"level{level}", cakeBaked), (world.SceneName, Prefs.GetInt("cakeBaked")));
+    }
+
+    [Fact]
+    public void The_hand_points_at_the_huts_on_the_first_visit_only()
+    {
+        var run = new Run().Load("Selection1");
+        run.Wait(3.2f);
+        Assert.False(Shows("handIndi"));
+        run.Wait(0.2f);
+        Assert.True(Shows("handIndi"));
+
+        run.Load("Selection1").Wait(5);
+        Assert.False(Shows("handIndi"));
+    }
+
+    [Fact]
+    public void A_panel_does_not_close_during_its_entrance_but_the_banner_comes_back()
+    {
+        var run = new Run().Load("MainScene");
+        var panels = The<PanelHandler>();
+        panels.ShowPanel("Privacy");
+        run.Wait(0.2f);
+        Assert.False(Shows("banner"));
+
+        panels.HidePanel("Privacy");
+        run.Wait(1);
+        Assert.Equal((true, true, 1f), (Shows("banner"), Shows("privacyPanel"), panels.privacyPanel[0].Scale));
+
+        panels.HidePanel("Privacy");
+        run.Wait(0.45f);
+        Assert.False(Shows("privacyPanel"));
+    }
+
+    [Fact]
+    public void Objects_that_slide_out_together_each_keep_their_own_place()
+    {
+        var run = new Run().Load("MainScene");
+        var panels = The<PanelHandler>();
+        Node[] objects = [Named("learn"), Named("privacy")];
+        var places = objects.Select(node => node.Position).ToArray();
+
+        foreach (var node in objects) panels.HideObj(node, Axis.X, Ease.Linear, 9, 0.3f);
+        run.Wait(0.4f);
+        Assert.All(objects, node => Assert.False(node.Active));
+        foreach (var node in objects) panels.ShowObj(node, Axis.X, Ease.Linear, -9, 0.3f);
+        run.Wait(0.4f);
+
+        Assert.All(objects.Zip(places), pair => Assert.True(pair.First.Active && pair.First.Position.IsAt(pair.Second)));
+    }
+
+    [Fact]
+    public void Store_links_end_in_the_games_identifier()
+    {
+        var run = new Run(new Settings { StoreLink = "https://store.example/apps/" }).Load("MainScene");
+
+        MainController.Instance.RateUs();
+        The<RateUsControl>().RateUs();
+
+        Assert.Equal([new Uri($"https://store.example/apps/details?id={App.Identifier}"), new Uri($"market://details?id={App.Identifier}")], run.Seen.Links);
+    }
+}
