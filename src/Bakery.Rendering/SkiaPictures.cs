@@ -10,7 +10,8 @@ public sealed class SkiaPictures : IPictures
     public Picture Capture(World world)
     {
         using var renderer = new WorldRenderer();
-        return Render(Screen.Width, Screen.Height, canvas => renderer.Draw(canvas, world, SKRect.Create(Screen.Width, Screen.Height)));
+        var playArea = SKRect.Create(Screen.Width, Screen.Height);
+        return Render(Screen.Width, Screen.Height, canvas => renderer.Draw(canvas, world, playArea, upTo: SortingLayer.Particle));
     }
 
     public Picture Paint(Sprite sprite) =>

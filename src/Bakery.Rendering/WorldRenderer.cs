@@ -17,14 +17,14 @@ public sealed class WorldRenderer : IDisposable
     Box view;
 
     /// <summary>Fills <paramref name="playArea"/>, given in device pixels, and nothing outside it.</summary>
-    public void Draw(SKCanvas target, World world, SKRect playArea)
+    public void Draw(SKCanvas target, World world, SKRect playArea, SortingLayer upTo = SortingLayer.Overlay)
     {
         canvas = target;
         view = new((playArea.Left, playArea.Top), (playArea.Right, playArea.Bottom));
         toDevice = world.Camera.ToScreen * Matrix3x2.CreateScale(playArea.Width / Screen.Width, -playArea.Height / Screen.Height)
             * Matrix3x2.CreateTranslation(playArea.Left, playArea.Bottom);
 
-        var items = list.Build(world);
+        var items = list.Build(world, upTo);
         foreach (ref readonly var item in items)
             if (StampOf(item) is { } stamp) sprites.Prepare(stamp);
         sprites.Rasters.MakeWanted();

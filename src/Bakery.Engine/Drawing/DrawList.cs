@@ -27,10 +27,12 @@ public sealed class DrawList
     // A stack of stretches, one for each group that is being sorted.
     readonly List<Entry> entries = [];
 
-    public ReadOnlySpan<DrawItem> Build(World world)
+    public ReadOnlySpan<DrawItem> Build(World world, SortingLayer upTo = SortingLayer.Overlay)
     {
         items.Clear();
         foreach (var root in world.roots) Gather(root, Matrix3x2.Identity, 1, 0);
+        for (int i = entries.Count - 1; i >= 0; i--)
+            if (entries[i].Renderer.Layer > upTo) entries.RemoveAt(i);
         EmitSorted(0);
         return CollectionsMarshal.AsSpan(items);
     }

@@ -42,7 +42,7 @@ public interface IVoice
 
 public interface IPictures
 {
-    /// <summary>The play area as it looks now, 720 x 1280.</summary>
+    /// <summary>The play area as it looks now, 720 x 1280, without the overlay layer: no banner spoils a photo.</summary>
     Picture Capture(World world);
 
     /// <summary>A sprite at its own size.</summary>

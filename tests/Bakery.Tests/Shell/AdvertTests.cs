@@ -39,6 +39,18 @@ public sealed class AdvertTests
     }
 
     [Fact]
+    public void A_photo_leaves_the_banner_out()
+    {
+        new Run().Load("test");
+        Assert.True(Shows("banner"));
+        byte[] photo = Screen.Capture().Rgba;
+
+        AdmobAds.Instance!.RemoveBannerAd();
+
+        Assert.True(photo.SequenceEqual(Screen.Capture().Rgba));
+    }
+
+    [Fact]
     public void An_interstitial_that_loads_too_late_does_not_strand_the_load_panel()
     {
         var run = new Run().Load("CakeSelection");

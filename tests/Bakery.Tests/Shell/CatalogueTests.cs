@@ -58,9 +58,10 @@ public sealed class CatalogueTests : IDisposable
     [InlineData(Silent)]
     public void A_bad_catalogue_stores_nothing_and_keeps_nobody_from_going_on(string document)
     {
+        static string Many(string tag) => string.Concat(Enumerable.Repeat(tag, 30_000));
         document = document switch
         {
-            "deep" => $"<data><game2>{string.Concat(Enumerable.Repeat("<a>", 30_000))}{string.Concat(Enumerable.Repeat("</a>", 30_000))}</game2></data>",
+            "deep" => $"<data><game2>{Many("<a>")}{Many("</a>")}</game2></data>",
             "huge" => Advert($"{Host}/picture", "https://store.example/") + new string(' ', Catalogue.MaxDocumentBytes),
             _ => document.Replace("HOST", Host),
         };

@@ -141,6 +141,7 @@ public sealed class ScreenTests
         MainController.Instance.RateUs();
         The<RateUsControl>().RateUs();
 
-        Assert.Equal([new Uri($"https://store.example/apps/details?id={App.Identifier}"), new Uri($"market://details?id={App.Identifier}")], run.Seen.Links);
+        const string page = $"details?id={App.Identifier}";
+        Assert.Equal([new Uri($"https://store.example/apps/{page}"), new Uri($"market://{page}")], run.Seen.Links);
     }
 }

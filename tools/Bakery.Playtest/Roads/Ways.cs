@@ -32,7 +32,8 @@ static class Ways
         }
         else
         {
-            player.Enter(scene.StartsWith("level", StringComparison.Ordinal) ? "Selection1" : Snacks.Contains(scene) ? "CakeSelection" : "Selection");
+            bool hasHut = scene.StartsWith("level", StringComparison.Ordinal);
+            player.Enter(hasHut ? "Selection1" : Snacks.Contains(scene) ? "CakeSelection" : "Selection");
             player.TapOnce($"to {scene}");
         }
         player.WaitForScene(scene);

@@ -9,7 +9,11 @@ public static class SettingsPanel
 
     /// <summary>The school's panel, whose last row leads home, to the shop and to a fresh start.</summary>
     public static Node Build() => Build((settings, _) =>
-        [("toHome", Art.Icons.Home, settings.GotoHome), ("toShop", Art.Icons.Shop, settings.GotoMenu), ("restart", Art.Icons.Replay, settings.GotoRestart)]);
+    [
+        ("toHome", Art.Icons.Home, settings.GotoHome),
+        ("toShop", Art.Icons.Shop, settings.GotoMenu),
+        ("restart", Art.Icons.Replay, settings.GotoRestart),
+    ]);
 
     public static Node Build(Exits exits)
     {

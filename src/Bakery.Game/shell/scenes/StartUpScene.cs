@@ -14,7 +14,8 @@ static class StartUpScene
         scene.Add(new Node("ExitPanel") { exit, ExitDialog(exit), new Node("music", active: MusicSwitch.IsStoredOn) { music } });
         scene.Add(AudioManager.Build(music));
 
-        var second = scene.Add("AdMobManager", new AdMobManager { bannerId = App.Settings.BannerId, interstitialId = App.Settings.InterstitialId });
+        var second = new AdMobManager { bannerId = App.Settings.BannerId, interstitialId = App.Settings.InterstitialId };
+        scene.Add("AdMobManager", second);
         scene.Add("AdmobAds", new AdmobAds { BannerAsked = [second.RemoveBannerAd] });
     }
 

@@ -33,11 +33,14 @@ static class VillageScene
             seleText = [.. huts.Select(hut => hut["heading"])],
         };
         scene.Add("selection1", village);
-        village.handPointer.Position = (Place(0) + (60, -80)) / Sprite.PixelsPerUnit;
+        village.handPointer.Position = (Place(0) + (108, -112)) / Sprite.PixelsPerUnit;
 
         for (int i = 0; i < Huts.Length; i++)
-            foreach (var part in new[] { huts[i], buttons[i] })
-                (canvas.Add(part.Pressable(Huts[i].Go(village))).Scale, part.Active) = (0, Scenes.Has($"level{i + 1}"));
+        {
+            huts[i].Scale = buttons[i].Scale = 0;
+            huts[i].Active = buttons[i].Active = Scenes.Has($"level{i + 1}");
+            canvas.Add([huts[i].Pressable(Huts[i].Go(village)), buttons[i].Pressable(Huts[i].Go(village))]);
+        }
 
         // The cover melts away by itself as the huts set out, so that nobody has to know to tap it.
         var melt = new Clip("melt").Fade("", (0, 1), (0.45f, 0)).Event(0.5f, village.BigBannerClose);
