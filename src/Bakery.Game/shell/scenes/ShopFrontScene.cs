@@ -59,7 +59,7 @@ static partial class ShopFrontScene
             panels.learnMorePanel.With(LearnPage(scene, panels)),
             panels.moregamePanel.With(MoreGamesPage(scene, panels)),
             panels.bigAdPanel.With(BigAdPage(panels, main)),
-            panels.privacyPanel.With(PrivacyPage(panels)),
+            panels.privacyPanel.With(PrivacyPage(panels)).With(new AudioSource(Sounds.Voice.Shell.GrownUps) { PlayOnEnable = true }),
         ]);
     }
 }

@@ -27,7 +27,7 @@ static class AdCards
         // Not the game's dice: whether an advert shows must not change what a level draws.
         var (treat, cheer, hue) = Features[World.Current.SceneLoads % Features.Length];
         return Card(hue).With(new UiNode("treat", treat, at: (0, 20), scale: 1.8f) { new PopIn { Size = 1.8f } })
-            .With(Panels.Heading(cheer, (0, -370), 56, hue));
+            .With(Panels.Heading(cheer, (0, -370), 48, hue));
     }
 
     /// <summary>The treats parade across the card, each pausing in the middle.</summary>
@@ -42,7 +42,7 @@ static class AdCards
             var act = card.Add(new UiNode("act", at: (760, 0))
             {
                 new UiNode("treat", feature.Treat, at: (0, 20), scale: 1.7f),
-                Panels.Heading(feature.Cheer, (0, -350), 56, feature.Hue),
+                Panels.Heading(feature.Cheer, (0, -350), 48, feature.Hue),
             });
             parade.Move(act, (from, 760, 0), (from + 0.45f, 0, 0, Ease.OutBack), (leaves - 0.1f, 0, 0), (leaves + 0.2f, -760, 0, Ease.InQuad));
         }
