@@ -8,7 +8,7 @@ sealed partial class BakeScene
         var station = frame.Station("snip", Sounds.Voice.Bake.Snip, slides: true);
         var strip = BagPiece("strip", from: CutY, to: 170);
         var line = new UiNode("line", Art.School.Bake.CutLine, at: (0, CutY), active: false);
-        Node[] points = [.. new[] { -90, -20, 50, 130 }.Select((x, i) =>
+        Node[] points = [.. new[] { -90, -26, 38, 104 }.Select((x, i) =>
             new UiNode("point", Art.Effects.Dot, at: (x, CutY), size: (16, 16), angle: i % 2 == 0 ? 9 : -9, tint: Palette.Blue.Outline))];
         var scissors = new UiNode("scissors", Art.School.Bake.Scissors, at: (-240, CutY), scale: 0.8f);
         station.Add(new UiNode("bag", at: (140, -350), scale: 1.15f)
@@ -16,7 +16,7 @@ sealed partial class BakeScene
             new UiNode("shadow", Art.Kitchen.ContactShadow, at: (4, -160), scale: 1.7f),
             BagPiece("pouch", from: -170, to: CutY),
             new UiNode("label", Art.Ingredients.Strawberry, at: (0, -50), scale: 0.8f),
-            strip, points, line, scissors,
+            strip, points, line, frame.Grounded(scissors),
         });
 
         strip.Add(new Animator(new Clip("fall").Move("", (0.3f, 40, 220, Ease.OutQuad), (0.8f, 420, 120, Ease.InQuad)).Turn("", (0.8f, -80)))

@@ -9,6 +9,10 @@ public sealed partial class SchoolFrame
         [Sounds.Voice.Common.GreatJob, Sounds.Voice.Common.WellDone, Sounds.Voice.Common.Fantastic, Sounds.Voice.Common.Perfect];
 
     readonly Node stations = new UiNode("stations");
+
+    /// <summary>Keeps hands off a station that is leaving: a drag begun there would never be told that it has ended.</summary>
+    readonly Node shield = new UiNode("shield", size: (Screen.Width, Screen.Height), active: false) { new Blocker() };
+
     readonly Dictionary<Node, (AudioClip Voice, bool Slides)> scripts = [];
     readonly List<Node> chain = [];
     Node? current;
@@ -65,12 +69,13 @@ public sealed partial class SchoolFrame
     {
         if (current is not { } station) return;
         current = null;
+        shield.Show();
         Hand.HideHand();
         Arrow.Hide();
         burst.PlayAt(Reveal.Node);
         Play(Sounds.Effects.Correct);
         Say(Praise[cheers++ % Praise.Length]);
         if (scripts[station].Slides) station.MoveTo(Left.Position, SlideSeconds, Ease.InBack, delay: BeatSeconds - SlideSeconds);
-        stations.Add(MyMoveControl.Beat(BeatSeconds, station.Hide, then));
+        stations.Add(MyMoveControl.Beat(BeatSeconds, station.Hide, Ghost.Hide, shield.Hide, then));
     }
 }

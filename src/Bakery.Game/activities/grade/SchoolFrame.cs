@@ -18,7 +18,7 @@ public sealed partial class SchoolFrame
         var settings = SettingsPanel.Build();
         Activity = Wire(new SceneActivity { startPos = Right, dragParent = DragLayer });
         Bakery.Game.Stage.Set(scene).Add([
-            Left, Right, Stage, shadows, stations, Front,
+            Left, Right, Stage, shadows, stations, Front, shield,
             Bar.loader,
             DragLayer.With(Ghost),
             Reveal.Node, burst.Node, Arrow, Hand,
