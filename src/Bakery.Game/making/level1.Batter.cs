@@ -30,7 +30,8 @@ public sealed partial class level1
     }
 
     public Routine powderCome2() =>
-        SwapTools(Batter.jug, Away, Batter.powder2, Powder2Place, Sounds.Voice.Making.AddFlavour, pause: 0.5f, settle: 0);
+        SwapTools(Batter.jug, Away, Batter.powder2, Powder2Place, Sounds.Voice.Making.AddFlavour, pause: 0.5f, settle: 0,
+            calledOff: () => HandsOver(RecipeTurn.Flavouring));
 
     public void powderPourFun2()
     {
@@ -44,7 +45,8 @@ public sealed partial class level1
         if (PourByHand(Batter.milk, Batter.bowl, Batter.bowlItems[3], PourTilt, waterSound, MilkPlace)) StartRoutine(eggCome());
     }
 
-    public Routine eggCome() => SwapTools(Batter.milk, Away, Batter.egg, SmallPlace, Sounds.Voice.Common.CrackEgg);
+    public Routine eggCome() =>
+        SwapTools(Batter.milk, Away, Batter.egg, SmallPlace, Sounds.Voice.Common.CrackEgg, calledOff: () => HandsOver(RecipeTurn.Egg));
 
     public void eggCrackFun() => StartRoutine(eggCrack());
 
@@ -61,7 +63,8 @@ public sealed partial class level1
     {
         yield return Wait.Seconds(0.4f);
         SoundManager23.Instance.mixSpeakSound.Play();
-        StartRoutine(SwapTools(Batter.sugar, Away, Batter.spoon, SpoonPlace, Sounds.Voice.Common.Stir, pause: 0));
+        StartRoutine(SwapTools(Batter.sugar, Away, Batter.spoon, SpoonPlace, Sounds.Voice.Common.Stir, pause: 0,
+            calledOff: () => HandsOver(RecipeTurn.Spoon)));
     }
 
     public void spoonRub()
@@ -71,7 +74,14 @@ public sealed partial class level1
         StartRoutine(granderCome());
     }
 
-    public Routine granderCome() => SwapTools(Batter.spoon, Away, Batter.grander, GranderPlace, Sounds.Voice.Making.Whizz);
+    public Routine granderCome()
+    {
+        yield return Wait.Seconds(0.4f);
+        Batter.spoon.SlideTo(Away);
+        if (HandsOver(RecipeTurn.Mixer)) yield break;
+        yield return Wait.Seconds(0.8f);
+        StartRoutine(BringIn(Batter.grander, GranderPlace, Sounds.Voice.Making.Whizz));
+    }
 
     public void granderRub()
     {
@@ -88,11 +98,14 @@ public sealed partial class level1
         Batter.bowl.SlideTo(-1.49f, -3.8f, 0.3f);
         yield return Wait.Seconds(0.3f);
         explosion.Play();
+        if (HandsOver(RecipeTurn.Oven)) yield break;
         if (Scenes.Active == "Level5N")
         {
             Prefs.SetInt("Level5", 1);
             App.Log("set");
         }
+        // "Level4N" shares this recipe's oven, and leaves its flag set.
+        if (Scenes.Active == "Level3N") Prefs.SetInt("Level4", 0);
         OvenTrip.Begin(Scenes.Active switch
         {
             "Level2N" => "CakeMakingL2",

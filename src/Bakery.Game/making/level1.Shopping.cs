@@ -77,7 +77,7 @@ public sealed partial class level1
     Routine bgMoveToKitchen()
     {
         yield return WalkToKitchen();
-        StartRoutine(bowlCome());
+        if (!HandsOver(RecipeTurn.Bowl)) StartRoutine(bowlCome());
     }
 
     Wait WalkToFridge()

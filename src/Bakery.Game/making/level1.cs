@@ -50,9 +50,18 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
     static T Given<T>(T? props) where T : class =>
         props ?? throw new InvalidOperationException($"\"{Scenes.Active}\" has no {typeof(T).Name}.");
 
+    /// <summary>Lets the scene's add-on go its own way from here, if it has one to go.</summary>
+    static bool HandsOver(RecipeTurn turn)
+    {
+        var instead = AddOnController.Current?.InsteadOf(turn);
+        instead?.Invoke();
+        return instead is not null;
+    }
+
     Routine adLoad()
     {
         yield return Wait.Seconds(0.5f);
+        if (HandsOver(RecipeTurn.Opening)) yield break;
         bool hasOven = Scenes.Active != "level6";
         bool baked = hasOven && int.IsOddInteger(Prefs.GetInt("cakeBaked"));
         if (hasOven) Prefs.SetInt("cakeBaked", FreshStart);
@@ -68,7 +77,7 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
         }
     }
 
-    Routine popUpIn()
+    public Routine popUpIn()
     {
         yield return Wait.Seconds(0.1f);
         Trip.popUp.Pulsing = true;

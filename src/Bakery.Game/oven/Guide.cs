@@ -19,7 +19,7 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     public void Point(Node item, Node target, AudioClip line) => Point(() => (item.Position, target.Trigger.Centre), line);
 
     /// <summary>For a step with many drags; <paramref name="next"/> gives null while there is none to show.</summary>
-    public void Point(Func<(Vec3 From, Vec3 To)?> next, AudioClip line) => (way, nextLine) = (next, line);
+    public void Point(Func<(Vec3 From, Vec3 To)?> next, AudioClip? line) => (way, nextLine) = (next, line);
 
     /// <summary>The child has understood: drops the hand, and a line that has not begun.</summary>
     public void Rest() => (way, nextLine) = (null, null);

@@ -109,7 +109,8 @@ public abstract partial class LevelController
         (contactSound, contactParticles, contactClip, joggled, dipped) = (null, null, false, ArraySegment<Node>.Empty, null);
     }
 
-    void Contact(AudioSource sound, Particles? particles, string? clip)
+    /// <summary>Keeps a tool's sound, particles and clip going for one more contact.</summary>
+    public void Contact(AudioSource sound, Particles? particles = null, string? clip = null)
     {
         if (contactSound is null && clip is not null) tableItems.Play(clip);
         (contactSound, contactParticles, contactClip, framesSinceContact) = (sound, particles, clip is not null, 0);

@@ -88,12 +88,13 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     }
 
     /// <summary>The usual entrance: after a pause the spent tool leaves, and the next one takes its place.</summary>
-    public Routine SwapTools(Node spent, Vec2 away, Node tool, Vec2 place, AudioClip line, float pause = 0.4f, float settle = 1)
+    public Routine SwapTools(Node spent, Vec2 away, Node tool, Vec2 place, AudioClip line, float pause = 0.4f, float settle = 1,
+        Func<bool>? calledOff = null)
     {
         if (pause > 0) yield return Wait.Seconds(pause);
         spent.SlideTo(away);
         yield return Wait.Seconds(0.8f);
-        StartRoutine(BringIn(tool, place, line, settle));
+        if (calledOff?.Invoke() != true) StartRoutine(BringIn(tool, place, line, settle));
     }
 
     void ShowProgress(float value, bool showBar = true)

@@ -6,13 +6,13 @@ public static class MaskPieces
     public const string Tag = "mask";
 
     /// <summary>Hides a layer behind hidden pieces, which join <paramref name="parent"/> at spots in its own space.</summary>
-    public static Node[] Over(Renderer layer, Node parent, IEnumerable<Vec2> spots, float radius)
+    public static Node[] Over(Renderer layer, Node parent, IEnumerable<Vec2> spots, float radius, string tag = Tag)
     {
         var scope = layer.Masks = new();
         layer.MaskInteraction = MaskInteraction.VisibleInside;
         return
         [
-            .. spots.Select(spot => parent.Add(new Node("piece", at: spot, tag: Tag, active: false)
+            .. spots.Select(spot => parent.Add(new Node("piece", at: spot, tag: tag, active: false)
             {
                 new SpriteMask(scope, radius) { Enabled = false },
                 new CircleTrigger(radius * 0.4f) { Enabled = false, Pickable = false },

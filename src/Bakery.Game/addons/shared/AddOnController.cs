@@ -1,0 +1,109 @@
+namespace Bakery.Game;
+
+/// <summary>The points of <see cref="level1"/>'s script at which a recipe of the second track may go its own way.</summary>
+public enum RecipeTurn
+{
+    /// <summary>Half a second after the start, before the recipe's picture pops up.</summary>
+    Opening,
+
+    /// <summary>Back from the fridge, before the bowl comes.</summary>
+    Bowl,
+
+    /// <summary>The jug has left.</summary>
+    Flavouring,
+
+    /// <summary>The milk has left.</summary>
+    Egg,
+
+    /// <summary>The sugar has left.</summary>
+    Spoon,
+
+    /// <summary>The spoon is leaving.</summary>
+    Mixer,
+
+    /// <summary>The bowl is ready for the oven.</summary>
+    Oven,
+}
+
+/// <summary>The script of a second-track recipe, which shares its scene with <see cref="level1"/>. Its own steps earn no coins.</summary>
+public abstract class AddOnController(AddOnStage stage) : Behaviour
+{
+    public readonly Slider statusSlider = stage.Level.statusSlider;
+    public readonly Particles FullScreenEffect = stage.Level.explosion;
+
+    protected readonly Guide guide = stage.Guide;
+
+    /// <summary>Null in the first track.</summary>
+    public static AddOnController? Current => Instances.Find<AddOnController>();
+
+    protected static level1 Level => level1.Instance;
+
+    /// <summary>What this recipe does in place of the doll cake's next step, or null to let that step come.</summary>
+    public virtual Action? InsteadOf(RecipeTurn turn) => null;
+
+    /// <summary>The retry after a failed run of the mixer.</summary>
+    public void Replayyyyyy()
+    {
+        StartRoutine(Level.granderCome());
+        VibrationWorking.Instance.Replayyyyyy();
+        GuardTimeScale();
+    }
+
+    /// <summary>Leaves for the oven without a finished run of the mixer.</summary>
+    public void GranderSkip()
+    {
+        VibrationWorking.Instance.Dismiss();
+        StartRoutine(Level.ovenSceneCome());
+    }
+
+    protected override void Awake() => Instances.Publish(this);
+
+    protected void GuardTimeScale() => StartRoutine(HeatGame.settimer());
+
+    /// <summary>Says what to do, and acts the drag out whenever the child is not touching the screen.</summary>
+    protected void Ask(Node item, Node target, AudioClip line) => Ask(() => (item.Position, target.Trigger.Centre), line);
+
+    /// <summary>For a step with many drags: the hand shows the first of the items that can still be picked up.</summary>
+    protected void Ask(IReadOnlyList<Node> items, Node target, AudioClip line) => Ask(() =>
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Trigger.IsLive) return (items[i].Position, target.Trigger.Centre);
+        return null;
+    }, line);
+
+    protected void Ask(Func<(Vec3 From, Vec3 To)?> way, AudioClip line)
+    {
+        guide.Point(way, null);
+        Level.Say(line);
+    }
+
+    /// <summary>Ends a step: the hand rests, the tool falls silent, the bar goes, and the stars burst.</summary>
+    protected void StepDone()
+    {
+        guide.Rest();
+        Level.EndContact();
+        Level.ResetBar();
+        Level.Celebrate();
+    }
+
+    /// <summary>Uncovers a mask piece, and shows <paramref name="share"/> on the bar.</summary>
+    protected void Uncover(Node piece, float share)
+    {
+        Level.Contact(Level.rubSound);
+        MaskPieces.Uncover(piece);
+        ShowProgress(share);
+    }
+
+    protected void ShowProgress(float share)
+    {
+        statusSlider.Value = share;
+        statusSlider.Node.Show();
+    }
+
+    /// <summary>Hands the finished creation over to be decorated and eaten.</summary>
+    protected void BeginDecorating()
+    {
+        guide.Rest();
+        StartRoutine(Level.decoration.Begin());
+    }
+}

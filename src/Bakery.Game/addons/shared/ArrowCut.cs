@@ -1,0 +1,74 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// Cutting along a column of arrows. They turn yellow one by one while the knife rubs; when all have, a piece comes away and
+/// they move on to the next piece.
+/// </summary>
+public sealed class ArrowCut
+{
+    const float Step = 0.02f, Pitch = 0.66f;
+
+    /// <summary>Where a piece that is cut off may land, seen from where it lay.</summary>
+    public static readonly Box ToTheLeft = new((-0.4f, -0.4f), (-0.1f, 0.2f)), ToTheRight = new((0.1f, -0.4f), (0.4f, -0.1f));
+
+    static readonly Sprite whiteArrow = Art.Addons.WhiteArrow, YellowArrow = Art.Addons.YellowArrow;
+
+    readonly Node[] Arrows;
+
+    /// <param name="edge">From the pivot of a piece to the middle of the line along which it is cut off.</param>
+    public ArrowCut(int arrows, Vec2 edge, int order)
+    {
+        Arrows = [.. Enumerable.Range(0, arrows).Select(i => new Node("arrow", whiteArrow, edge + (0, ((arrows - 1) / 2f - i) * Pitch), order + 1))];
+        var line = new Node("line", Art.Appliances.CutLine, edge, order, scale: 0.3f * arrows + 0.1f);
+        ArrowsParent = new Node("arrows") { Arrows, line };
+    }
+
+    /// <summary>Put it where the first piece lies.</summary>
+    public Node ArrowsParent { get; }
+
+    /// <summary>The parent of the pieces, in the order in which they come away.</summary>
+    public required Node Pieces { get; init; }
+
+    public required int Cuts { get; init; }
+
+    /// <summary>The last piece to which the arrows move on.</summary>
+    public int LastStop { get; init; } = int.MaxValue;
+
+    public Box Scatter { get; init; } = ToTheLeft;
+
+    /// <summary>Hears each piece as it comes away.</summary>
+    public Action<Node>? Parted { get; init; }
+
+    public float ArrowValue { get; private set; }
+    public int arrowCounter { get; private set; }
+    public int partCounter { get; private set; }
+
+    /// <summary>Of all the cuts together.</summary>
+    public float Progress => (partCounter + (arrowCounter + ArrowValue) / Arrows.Length) / Cuts;
+
+    /// <summary>One physics step of the knife's contact. Answers true once, at the end of the last cut, and hides the arrows.</summary>
+    public bool Advance()
+    {
+        if (partCounter == Cuts) return false;
+        var level = level1.Instance;
+        level.Contact(level.rubSound);
+        ArrowValue += Step;
+        if (ArrowValue < 1) return false;
+
+        ArrowValue = 0;
+        Arrows[arrowCounter].Renderer.Sprite = YellowArrow;
+        Arrows[arrowCounter].PunchPosition((0, -0.2f), 0.5f);
+        level.knifeSound.Play();
+        if (++arrowCounter < Arrows.Length) return false;
+
+        arrowCounter = 0;
+        foreach (var arrow in Arrows) arrow.Renderer.Sprite = whiteArrow;
+        var piece = Pieces[partCounter++];
+        piece.MoveTo(piece.Position.XY + Scatter.At((Rng.Float(0, 1), Rng.Float(0, 1))), 0.2f, Ease.OutQuad);
+        level.itemDropSound2.Play();
+        Parted?.Invoke(piece);
+        if (partCounter == Cuts) ArrowsParent.Hide();
+        else if (partCounter <= LastStop) ArrowsParent.Position = Pieces[partCounter].Position;
+        return partCounter == Cuts;
+    }
+}

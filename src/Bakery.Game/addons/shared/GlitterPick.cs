@@ -1,0 +1,80 @@
+namespace Bakery.Game;
+
+/// <summary>One glitter: its colour, the hidden drawing of it on the cake, and the mask pieces through which that shows.</summary>
+public sealed record GlitterCoat(Color Colour, Node Drawing, Node[] Pieces);
+
+/// <summary>A row of glitters to choose from and rub on, for as long as the child likes; a tick ends it.</summary>
+public sealed class GlitterPick
+{
+    const float Pitch = 124, Enlarged = 1.1f;
+
+    readonly Node[] buttons;
+
+    /// <param name="picked">Follows each choice, and brings the tool.</param>
+    /// <param name="done">Follows the tick, when the row is gone and every chosen glitter shows whole.</param>
+    public GlitterPick(LevelStage stage, GlitterCoat[] coats, Action picked, Action done)
+    {
+        Coats = coats;
+        buttons = [.. coats.Select((coat, i) => Jar(coat.Colour, i, (i - (coats.Length - 1) / 2f) * Pitch).Pressable(() => SelectGlitter(i), picked))];
+        DoneButton = TripProps.Arrow("done", Art.Icons.Tick, (262, -250), Finish, done);
+        Buttons = stage.Canvas.Add(new UiNode("glitters", at: (0, 335), active: false) { new PopIn(), buttons, DoneButton });
+    }
+
+    /// <summary>Show it to open the step.</summary>
+    public Node Buttons { get; }
+
+    public Node DoneButton { get; }
+    public GlitterCoat[] Coats { get; }
+    public int currentGlitter { get; private set; }
+
+    /// <summary>A piece that the tool's tip has entered; <paramref name="spray"/> takes the glitter's colour.</summary>
+    public void GlitterTouch(Node piece, Particles? spray = null)
+    {
+        spray?.StartColor = Coats[currentGlitter].Colour;
+        level1.Instance.Contact(level1.Instance.rubSound, spray);
+        MaskPieces.Uncover(piece);
+    }
+
+    /// <summary>A second after a choice, the tool that is sliding in can be picked up, and its tip works.</summary>
+    public static Routine showcone(Node cone, int tip = 0)
+    {
+        yield return Wait.Seconds(1);
+        cone.HandOver();
+        cone[tip].Arm();
+        cone.Tag = "Player";
+    }
+
+    static Node Jar(Color colour, int index, float x) => new UiNode($"{index}", at: (x, 0), size: (112, 112))
+    {
+        new UiNode("tile", Art.Toppings.Tile, scale: 0.88f),
+        new UiNode("filling", Art.Tools.ShakerFilling, (0, 3), scale: 0.62f, tint: colour),
+        new UiNode("glass", Art.Tools.Shaker, (0, 3), scale: 0.62f),
+    };
+
+    void SelectGlitter(int chosen)
+    {
+        currentGlitter = chosen;
+        for (int i = 0; i < Coats.Length; i++)
+        {
+            buttons[i].Scale = i == chosen ? Enlarged : 1;
+            Decorating.Highlight(buttons[i], i == chosen);
+            foreach (var piece in Coats[i].Pieces)
+            {
+                piece.Show();
+                piece.Trigger.Enabled = i == chosen && !piece.Get<SpriteMask>().Enabled;
+            }
+        }
+        Coats[chosen].Drawing.Show();
+        DoneButton.Show();
+    }
+
+    void Finish()
+    {
+        Buttons.Hide();
+        foreach (var coat in Coats)
+        {
+            coat.Drawing.Whole.MaskInteraction = MaskInteraction.None;
+            MaskPieces.Set(coat.Pieces, armed: false);
+        }
+    }
+}

@@ -1,0 +1,148 @@
+namespace Bakery.Game;
+
+/// <summary>The heat game of a mixer or a juicer, which runs while its switch is held. A failure freezes the game until a retry.</summary>
+public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
+{
+    // The machine has the middle of the counter, so the bar and its warnings hang above it and the switch stands beside it.
+    static readonly Vec2 BarPlace = (0, 345), SwitchPlace = (246, -500), WarningPlace = (236, 190);
+
+    public static VibrationWorking Instance => Instances.Get<VibrationWorking>();
+
+    public required Node VibratingItem { get; init; }
+    public required AudioSource WorkingSound { get; init; }
+    public required Particles WorkingParticles { get; init; }
+    public required AudioSource OopsSound { get; init; }
+
+    /// <summary>Rises from the machine once it has overheated.</summary>
+    public required Particles Smoke { get; init; }
+
+    /// <summary>Shows how far the food has come, from 0 to 1.</summary>
+    public required Action<float> Blend { get; init; }
+
+    /// <summary>Follows a second after a win.</summary>
+    public required Action Won { get; init; }
+
+    public Action<bool>? Running { get; init; }
+
+    protected override bool WinsATie => true;
+
+    /// <summary>Build these after the rest of the scene's interface, which the failure panels must cover.</summary>
+    public static HeatControls Controls(LevelStage stage, Action retry, Action skip)
+    {
+        var controls = new HeatControls(stage.Canvas, stage.statusSlider, () => Instance.StartVibration(), () => Instance.StopVibration(),
+            retry, skip, home: () => level1.Instance.GoToSelection());
+        controls.HeatBar.Node.LocalPosition = BarPlace;
+        controls.Switch.LocalPosition = controls.Hand.LocalPosition = SwitchPlace;
+        controls.HotWarning.LocalPosition = WarningPlace - SwitchPlace;
+        controls.ColdWarning.LocalPosition = WarningPlace.Times((-1, 1)) - SwitchPlace;
+        return controls;
+    }
+
+    /// <summary>The run of a mixer that stands in the batter and whips it smooth; winning it starts the trip to the oven.</summary>
+    public static VibrationWorking AddMixer(LevelStage stage, BatterProps batter, Node mixer, Action retry, Action skip)
+    {
+        var whirring = mixer.Add(new ClipPlayer(Utensils.Whirring("whirring", mixer)));
+        var smoke = Effects.Smoke(at: (0.2f, 1.4f));
+        mixer.Add(smoke.Node);
+        return stage.Scene.Add("VibrationWorking", new VibrationWorking(Controls(stage, retry, skip))
+        {
+            VibratingItem = mixer,
+            WorkingSound = stage.Loop(Sounds.Effects.Mixer),
+            WorkingParticles = batter.mixParticle,
+            OopsSound = stage.Sound(Sounds.Music.TryAgain),
+            Smoke = smoke,
+            Blend = progress => batter.bowlItems[^1].Whole.Alpha = progress,
+            Won = () => Instance.StartRoutine(level1.Instance.ovenSceneCome()),
+            Running = on =>
+            {
+                mixer[0].Active = on;
+                if (on) whirring.Play();
+                else whirring.Stop();
+            },
+        });
+    }
+
+    public static void Replay() => Scenes.Reload();
+
+    public void StartVibration()
+    {
+        Time.Scale = 1;
+        SwitchOn();
+    }
+
+    public void StopVibration() => SwitchOff();
+
+    /// <summary>Offers a first or a new attempt. The machine does not cool before it has been switched on.</summary>
+    public void Replayyyyyy()
+    {
+        Reset();
+        Blend(0);
+        OfferSwitch();
+        level1.Instance.Say(Sounds.Voice.Oven.KeepGreen);
+    }
+
+    /// <summary>Clears a failed run away, as if the food were done.</summary>
+    public void Dismiss()
+    {
+        Reset();
+        Blend(1);
+        statusSlider.Node.Hide();
+        NewBar.Node.Hide();
+    }
+
+    protected override void Awake() => Instances.Publish(this);
+
+    protected override void SetRunning(bool on)
+    {
+        Running?.Invoke(on);
+        if (on)
+        {
+            WorkingSound.Play();
+            WorkingParticles.Play();
+        }
+        else
+        {
+            WorkingSound.Stop();
+            WorkingParticles.Stop();
+        }
+    }
+
+    protected override void Work()
+    {
+        VibratingItem.PunchRotation(3, 0.4f);
+        VibratingItem.PunchPosition((0, 0.05f));
+        Blend(statusSlider.Value);
+    }
+
+    protected override Routine Succeed()
+    {
+        Blend(1);
+        level1.Instance.Celebrate();
+        yield return Wait.Seconds(1);
+        statusSlider.Node.Hide();
+        Won();
+    }
+
+    protected override Routine TimeScaleZero() => Fail(UnbakePanel, panelAfter: 1.7f, freezeAfter: 1.6f);
+
+    protected override Routine TimeScaleZero2()
+    {
+        Smoke.Play();
+        return Fail(Burntpanel, panelAfter: 0.6f, freezeAfter: 1);
+    }
+
+    void Reset()
+    {
+        ResetRun();
+        Smoke.Stop();
+    }
+
+    Routine Fail(Node panel, float panelAfter, float freezeAfter)
+    {
+        OopsSound.Play();
+        yield return Wait.Seconds(panelAfter);
+        panel.Show();
+        yield return Wait.Seconds(freezeAfter);
+        Time.Scale = 0;
+    }
+}
