@@ -11,9 +11,10 @@ sealed partial class BakeScene
 
     public static void Build(Scene scene)
     {
-        scene.Add(Kitchen.Build(KitchenLook.Sky, chefAt: -1.8f));
+        scene.Add(Kitchen.Build(KitchenLook.Sky, chefAt: null));
 
         var bake = new BakeScene(scene);
+        SchoolChef.Teach(bake.frame, x: -184, scale: 0.78f);
         bake.SetOutBowl();
         bake.Butter();
         bake.Flour();

@@ -83,6 +83,19 @@ public sealed class SchoolChef
     public void Say(SchoolFrame frame, AudioClip line)
     {
         frame.Say(line);
+        MoveLips(line);
+    }
+
+    /// <summary>Stands her behind the kitchen counter, where she speaks every line of the scene.</summary>
+    public static void Teach(SchoolFrame frame, float x, float scale)
+    {
+        var chef = new SchoolChef(at: (x, Kitchen.CounterBack * Sprite.PixelsPerUnit + 284 * scale), scale);
+        frame.Stage.Add(chef.Node.With(chef.Wardrobe()));
+        frame.Said += chef.MoveLips;
+    }
+
+    void MoveLips(AudioClip line)
+    {
         Lips.StartAnim();
         Lips.CancelInvoke();
         Lips.Invoke(Lips.StopAnimation, line.Seconds);

@@ -29,6 +29,9 @@ public sealed partial class SchoolFrame
         scene.Add(new Node("activity") { Activity }, SchoolSpeaker.Build(out speaker));
     }
 
+    /// <summary>For the lips of whoever is meant to be speaking.</summary>
+    public event Action<AudioClip>? Said;
+
     public SceneActivity Activity { get; }
 
     /// <summary>For characters and for results that outlast their station: behind the stations, and in front of them.</summary>
@@ -57,7 +60,11 @@ public sealed partial class SchoolFrame
     }
 
     /// <summary>Speaks a line, cutting the last one short.</summary>
-    public void Say(AudioClip line) => speaker.Say(line);
+    public void Say(AudioClip line)
+    {
+        speaker.Say(line);
+        Said?.Invoke(line);
+    }
 
     public void Play(AudioClip effect) => speaker.Play(effect);
 

@@ -13,10 +13,10 @@ sealed partial class PantryScene
     {
         scene.Add(
             new Node("wall", Art.School.Pantry.Background, order: Kitchen.WallOrder),
-            Chef.Build(at: (-2, 0.37f), scale: 0.7f, Kitchen.ChefOrder),
             new Node("counter", Art.Kitchen.Counter, order: Kitchen.CounterOrder));
 
         var pantry = new PantryScene(scene);
+        SchoolChef.Teach(pantry.frame, x: -198, scale: 0.7f);
         pantry.Litter();
         pantry.Groceries();
         pantry.Bowls();

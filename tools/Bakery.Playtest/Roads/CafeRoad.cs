@@ -1,0 +1,38 @@
+namespace Bakery.Playtest;
+
+sealed class CafeRoad() : Road("Cafe")
+{
+    public override void Play(Player player)
+    {
+        player.EnterSchool();
+        player.Tap("shop");
+        player.WaitFor("cafe");
+        player.Expect(!player.CanPress("boutique"), "the boutique to be locked until a grade is finished");
+        player.Tap("cafe");
+        player.WaitFor("orders/cookies");
+        player.Expect(!player.CanPress("orders/icing"), "the second order to wait for the first");
+
+        player.Tap("orders/cookies");
+        foreach (string cookie in new[] { "0-0", "1-1", "0-1", "1-0" })
+            player.Drag($"tray/{cookie}").DropOn((cookie.EndsWith('0') ? -1.72f : 1.72f, -2.6f));
+        player.Tap("orders/icing");
+        for (int i = 0; i < 4; i++) player.Drag("icingStation/0-0").DropOn((i * 1.72f - 2.58f, -2.5f));
+        player.Tap("orders/table");
+        for (int i = 0; i < 3; i++) player.Drag($"things/{i}").DropOn("mat/outline");
+        player.Tap("orders/hat");
+        player.Drag("things/0").DropOn("brow");
+        player.Tap("orders/bib");
+        player.Drag("things/0").DropOn((0, -0.8f));
+        player.Tap("orders/feed");
+        player.Drag("things/2").DropOn("mouth");
+        player.Expect(player.CanPress("things/2"), "a treat that is not wanted to come back");
+        player.Drag("things/0").DropOn("mouth");
+        player.WaitUntil(() => !player.Sees("feedStation"), "the meal's end");
+        player.Expect(player.Prefs.GetString("CafeOrders") == "111111", "every order to be open");
+
+        player.Tap("home");
+        player.WaitForScene("Shop");
+        player.Tap("home");
+        player.WaitForScene("HomeTitle");
+    }
+}
