@@ -78,7 +78,8 @@ public class PlacingTests
         var (bib, stray, model) = (room.Thing(-2, -4), room.Thing(2, -4, "7"), room.Thing(0, 2));
         var manager = new SimpleDragManager
         {
-            runObj = room.Thing(), model = model, dragObjs = [bib], endObjs = [model], hitValue = 1, isDefaultStart = true, OnComplete = [room.Complete],
+            runObj = room.Thing(), model = model, dragObjs = [bib], endObjs = [model], hitValue = 1, isDefaultStart = true,
+            OnComplete = [room.Complete],
         };
         bib.Dragged(manager.BeginDragObj, manager.DragObj, manager.EndDragModelObj);
         stray.Dragged(manager.BeginDrag, manager.Drag, manager.EndDrag, manager.EndDragModel);
@@ -103,7 +104,8 @@ public class PlacingTests
         room.Start(new SwipeControl
         {
             Up = true, Left = true, Right = true,
-            SwipeUp = [() => heard += "up"], SwipeLeft = [() => heard += "left"], SwipeRight = [() => heard += "right"], SwipeDown = [() => heard += "down"],
+            SwipeUp = [() => heard += "up"], SwipeLeft = [() => heard += "left"],
+            SwipeRight = [() => heard += "right"], SwipeDown = [() => heard += "down"],
         });
         room.Swipe((x, y));
         Assert.Equal(expected, heard);

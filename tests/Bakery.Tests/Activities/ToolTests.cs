@@ -61,7 +61,10 @@ public class ToolTests
     {
         var tray = room.Group();
         Node[] places = [room.Thing(-2, 2), room.Thing(2, 2)], items = [room.Thing(-2, -4, under: tray), room.Thing(2, -4, under: tray)];
-        var setup = tray.Add(new DragToolSetup { dragObjs = items, endObjs = places, hitValue = 1, defaultStart = true, OnComplete = [room.Complete] });
+        var setup = tray.Add(new DragToolSetup
+        {
+            dragObjs = items, endObjs = places, hitValue = 1, defaultStart = true, OnComplete = [room.Complete],
+        });
         foreach (var item in items) item.Dragged(setup.BeginDrag, setup.onDrag, setup.EndDrag);
         room.Start();
 

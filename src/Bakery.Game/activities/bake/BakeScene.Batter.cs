@@ -144,7 +144,8 @@ sealed partial class BakeScene
     MixToolControl Mix(Node mixture, Node show, AudioClip sound) => frame.Wire(new MixToolControl
     {
         endHit = bowl, hitValue = BowlReach, animObjs = [show], fadeObjs = [mixture], fadeTime = MixSeconds, soundIndex = AudioManager.NumberOf(sound),
-        defaultStart = true, isLastHide = true, dragParent = frame.DragLayer, OnComplete = [() => frame.Reveal.PlayAt(bowl), frame.Next],
+        defaultStart = true, isLastHide = true, dragParent = frame.DragLayer,
+        OnComplete = [() => frame.Reveal.PlayAt(bowl), frame.Next],
     });
 
     /// <summary>What is seen over the bowl in a dropped tool's place, while the layer that it pours rises.</summary>
@@ -166,7 +167,8 @@ sealed partial class BakeScene
 
     Node Lying(Node tool) => frame.Grounded(tool, width: tool.Size.Y, drop: 44);
 
-    static Clip Rock(float angle, float by) => new Clip("rock", loop: true).Turn("", (0, angle - by), (0.2f, angle + by), (0.4f, angle - by));
+    static Clip Rock(float angle, float by) =>
+        new Clip("rock", loop: true).Turn("", (0, angle - by), (0.2f, angle + by), (0.4f, angle - by));
 
     static Node CocoaJar(string name, Vec2 at, float angle = 0) => new UiNode(name, Art.School.Bake.CocoaJar, at, angle: angle)
     {

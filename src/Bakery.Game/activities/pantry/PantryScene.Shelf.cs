@@ -81,7 +81,8 @@ sealed partial class PantryScene
         var screw = bracket.Add(new UiNode("screw", Art.School.Pantry.Screw, hole, active: false));
         var driver = new UiNode("driver", Art.School.Pantry.Screwdriver, angle: -25, pivot: (0.5f, 0.95f));
         var turning = new Clip("turn").Show(screw, 0).Turn(screw, (0, 0), (2, -900, Ease.Linear)).Scale(screw, (0, 1.3f), (2, 0.85f));
-        return station.Add(new UiNode("screwing", at: bracket.LocalPosition.XY + hole, active: false) { driver.Playing(Wiggle()) }.Playing(turning));
+        var screwing = new UiNode("screwing", at: bracket.LocalPosition.XY + hole, active: false) { driver.Playing(Wiggle()) };
+        return station.Add(screwing.Playing(turning));
     }
 
     Node Twisting(Node station, Node lid)

@@ -92,7 +92,8 @@ sealed partial class CafeScene
 
     void Feed()
     {
-        (Sprite Sprite, float X)[] treats = [(Art.School.Cafe.HeartCookie, 190), (Art.School.Cafe.ChipCookie, -190), (Art.Ingredients.Strawberry, 0)];
+        (Sprite Sprite, float X)[] treats =
+            [(Art.School.Cafe.HeartCookie, 190), (Art.School.Cafe.ChipCookie, -190), (Art.Ingredients.Strawberry, 0)];
         var (station, manager) = Order("feed", Art.School.Cafe.ChipCookie, Sounds.Voice.Cafe.Feed);
         var wish = station.Add(new UiNode("wish", Art.School.Cafe.Thought, at: (248, 290), scale: 0.92f)
         {
