@@ -3,16 +3,7 @@ namespace Bakery.Game;
 // The tray is chilled, and the icing that has set on it crowns the gown.
 public sealed partial class level1
 {
-    HoldStep? cooling;
-
     public void putTrayInFridgeFun() => StartRoutine(putTrayInFridge());
-
-    public void fridgeAqkingFun()
-    {
-        if (cooling is not null) StartHold(cooling);
-    }
-
-    public void fridge2WorkingStopFun() => StopHold();
 
     public void shapeCPlaceFun() => StartRoutine(shapeCPlace());
 
@@ -28,54 +19,21 @@ public sealed partial class level1
     Routine tray2Blink()
     {
         yield return Wait.Seconds(0.1f);
-        handIndi.ShowHint("handIndifridge");
-        Offer(SecondBowl.tray2, Sounds.Voice.Common.IntoFridge);
+        Chilling.cooling.OfferTray();
     }
 
     Routine putTrayInFridge()
     {
-        Trip.fridge.Disarm();
-        SecondBowl.tray2.Lock();
-        tableItems.Play("trayMoveTofridge");
-        yield return Wait.Seconds(0.2f);
-        dragSound.Play();
-        yield return Wait.Seconds(1);
-        SwingFridgeDoor(shut: true);
-        yield return Wait.Seconds(0.1f);
-        explosion.Play();
-        yield return Wait.Seconds(0.1f);
-        StartRoutine(fridgeBtnCome());
-    }
-
-    Routine fridgeBtnCome()
-    {
+        yield return During(Chilling.cooling.PutTrayIn());
         ShowEmptyBar();
-        Chilling.btnFridge.Show();
-        cooling = new()
-        {
-            Control = Chilling.btnFridge,
-            Sound = Chilling.fridgeSound,
-            Particles = Chilling.fridgeParticle,
-            Started = () => Chilling.fridge2.Joggle(0.02f, 0.3f),
-            Stopped = Chilling.fridge2.StopTweens,
-            Then = fridgeDone,
-        };
-        yield return Wait.Seconds(0.9f);
-        StartRoutine(OfferHold(cooling, "handIndiFridgeBtnnew", Sounds.Voice.Common.HoldButton));
+        StartRoutine(Chilling.cooling.fridgeBtnCome(then: fridgeDone));
     }
 
     Routine fridgeDone()
     {
-        SwingFridgeDoor(shut: false);
         IcingTray.Set(SecondBowl.tray2);
-        Chilling.btnFridge.Hide();
-        tableItems.Play("trayComeOutOfFridge");
-        yield return Wait.Seconds(0.2f);
-        completion.Play();
-        yield return Wait.Seconds(1);
-        SecondBowl.tray2.SlideTo(0.25f, -9.15f, 0.8f);
+        yield return During(Chilling.cooling.TakeTrayOut(away: (0.25f, -9.15f)));
         yield return Wait.Seconds(0.5f);
-        itemDropCount = 0;
         OfferArrow(Trip.arrowBack, Sounds.Voice.Making.BackToKitchen);
     }
 
@@ -122,12 +80,5 @@ public sealed partial class level1
         dragSound.Play();
         yield return Wait.Seconds(0.9f);
         explosion.Play();
-    }
-
-    void SwingFridgeDoor(bool shut)
-    {
-        Chilling.fridge2.Active = shut;
-        Trip.fridge.Active = SecondBowl.tray2.Active = !shut;
-        Chilling.DoorSound.PlayOneShot(shut ? Sounds.Effects.FridgeClose : Sounds.Effects.FridgeOpen);
     }
 }

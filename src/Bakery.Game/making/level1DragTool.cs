@@ -19,7 +19,7 @@ public sealed class level1DragTool : LevelDragTool
 
         ("pot", _) => Item(Level.Paint.itemsShadow).And(() => App.Log("pot")),
         (_, "brush") => Paint(Level.Paint.shapes[Level.colorTurn].Position + (0, 0.9f)),
-        (_, "knife") => Along(Level.dollCake[Level.knifeCount + 2], Carry(null, Level.dollCake[Level.knifeCount])),
+        (_, "knife") => Cut(Level.dollCake),
 
         (_, "knife2") => Paint(Level.dollCake.Position + (0, 1.3f)),
         ("band", _) => Item(Level.Cream.itemsShadow2).And(() => App.Log("band")),
@@ -37,15 +37,12 @@ public sealed class level1DragTool : LevelDragTool
         (_, "brushR2") => Over(Level.SecondBowl.tray2),
 
         (_, "tray2") => CarryAsShown(Level.Trip.fridge),
-        (_, "btnFridge") => Hold(Level.fridgeAqkingFun, Level.fridge2WorkingStopFun),
+        (_, "btnFridge") => Hold(Level.Chilling.cooling.Hold),
         (_, "shapeC") => Shape(Level.Chilling.shapeCShadow),
         _ => base.Rule,
     };
 
     static level1 Level => level1.Instance;
-
-    /// <summary>Shows a dotted line for as long as the blade is held.</summary>
-    static ToolRule Along(Node line, ToolRule rule) => rule.And(line.Show, line.Hide);
 
     static ToolRule Over(Node target, params Node[] tips) =>
         Carry(null, [target, .. tips]).And(() => Level.handIndi.RubAt(target.Position + (0, 0.8f)));

@@ -123,22 +123,28 @@ public abstract partial class LevelController
         Celebrate();
     }
 
-    /// <summary>Cuts made in the doll cake, whose children 0 and 1 are the places to cut and 2 and 3 their dotted lines.</summary>
+    /// <summary>Cuts made so far.</summary>
     public int knifeCount { get; set; }
 
-    /// <summary>One of the two cuts in the doll cake; after the second the knife leaves.</summary>
-    public Routine CutCake(Node knife, Node cake, Func<Routine> then)
+    /// <summary>Two seconds of a knife's clip, in which the dotted line goes; the cut is then counted.</summary>
+    public Routine Slice(Node knife, string clip, Node line)
     {
-        cake[knifeCount].Disarm();
         knife.Lock();
-        tableItems.Play($"knifeMove{knifeCount + 1}");
+        tableItems.Play(clip);
         knifeSound.Play();
         yield return Wait.Seconds(0.5f);
-        cake[knifeCount + 2].Hide();
+        line.Hide();
         yield return Wait.Seconds(1.5f);
         knifeSound.Stop();
         Celebrate();
         knifeCount++;
+    }
+
+    /// <summary>One of two cuts in a cake whose children 0 and 1 are the places to cut, and 2 and 3 their dotted lines.</summary>
+    public Routine CutCake(Node knife, Node cake, Func<Routine> then)
+    {
+        cake[knifeCount].Disarm();
+        yield return During(Slice(knife, $"knifeMove{knifeCount + 1}", cake[knifeCount + 2]));
         yield return Wait.Seconds(1);
         if (knifeCount != 2)
         {

@@ -102,6 +102,12 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
 
     protected static ToolRule Hold(HoldStep hold) => Hold(() => Steps.StartHold(hold), () => Steps.StopHold());
 
+    /// <summary>Shows a dotted line for as long as the blade is held.</summary>
+    protected static ToolRule Along(Node line, ToolRule rule) => rule.And(line.Show, line.Hide);
+
+    /// <summary>The knife of <see cref="LevelController.CutCake"/>.</summary>
+    protected static ToolRule Cut(Node cake) => Along(cake[Steps.knifeCount + 2], Carry(null, cake[Steps.knifeCount]));
+
     protected static ToolRule Hold(Action start, Action stop) => new(start, stop) { StaysInPlace = true };
 
     /// <summary>An item that is named by its index: its shadow shows where it belongs.</summary>

@@ -3,13 +3,24 @@ namespace Bakery.Playtest;
 /// <summary>What a child does in every level.</summary>
 public static class LevelSteps
 {
-    public static void Pour(this Player player, params string[] ingredients)
+    public static void Pour(this Player player, params string[] ingredients) => player.PourInto("bowl", ingredients);
+
+    public static void PourInto(this Player player, string bowl, params string[] ingredients)
     {
         foreach (string ingredient in ingredients)
         {
-            player.Drag(ingredient).DropOn("bowl");
-            player.Wait(1.2f);
-            player.Look($"{ingredient} goes in");
+            player.Drag(ingredient).DropOn(bowl);
+            player.Watch($"{ingredient} goes in", 1.2f);
+        }
+    }
+
+    /// <summary>Lets a clip run, and adds frames of it to the sheets.</summary>
+    public static void Watch(this Player player, string caption, float secondsApart, int frames = 1)
+    {
+        for (int frame = 0; frame < frames; frame++)
+        {
+            player.Wait(secondsApart);
+            player.Look(caption);
         }
     }
 

@@ -96,7 +96,7 @@ sealed partial class BakeScene
         var button = Switch(at: (0, -196), scale: 0.68f);
         var blender = station.Add(new UiNode("blender", Art.Appliances.JuicerBack, at: (140, -20), scale: BlenderScale)
         {
-            berries, sauce, new UiNode("front", Art.Appliances.JuicerFront), inPlace, button,
+            berries, sauce, new UiNode("front", Art.Appliances.JuicerFront), new UiNode("motor", Art.Appliances.JuicerMotor), inPlace, button,
         });
         var (item, ghost) = Carried(station, () => new UiNode("cap", Art.Appliances.JuicerLid), BlenderScale);
         frame.Grounded(item);

@@ -6,20 +6,13 @@ public sealed class FridgeProps
     /// <summary>Where the tray waits in front of the fridge.</summary>
     public static readonly Vec2 TrayPlace = (0.12f, -3.45f);
 
-    public readonly Node fridge2, btnFridge, shapeC, shapeCShadow;
-    public readonly AudioSource fridgeSound, DoorSound;
-    public readonly Particles fridgeParticle;
+    public readonly Cooling cooling;
+    public readonly Node shapeC, shapeCShadow;
 
     /// <param name="onCake">A second drawing of the shape, already in its place on the cake.</param>
     public FridgeProps(LevelStage stage, TripProps trip, SecondBowlProps icing, Node onCake)
     {
-        var foot = trip.fridge.LocalPosition;
-        fridgeParticle = Effects.Puffs(Palette.Glass.Base, at: (0, 2.6f), width: 4.4f);
-        fridgeParticle.Look = fridgeParticle.Look with { Sprites = [Art.Effects.Puff, Art.Oven.Snowflake], Area = (4.4f, 5), Rate = 16 };
-        fridge2 = trip.bgBack.Add(Fridge.Shut("fridge2", foot).With(fridgeParticle.Node));
-        btnFridge = trip.bgBack.Add(stage.Tool(Fridge.Button("btnFridge", foot)));
-        (fridgeSound, DoorSound) = (stage.Loop(Sounds.Effects.FridgeHum), stage.Sound(null));
-
+        cooling = new(stage, icing.tray2, trip.fridge, "handIndiFridgeBtnnew");
         shapeC = icing.tray2["chilled/shapeC"];
         onCake.Scale = 0.94f;
         shapeCShadow = Shadows.Of(onCake, Vec2.One).With(TripProps.GrowingIn());

@@ -14,6 +14,7 @@ public sealed class Juicer
     {
         new Node("back", Art.Appliances.JuicerBack, order: BackOrder),
         new Node("front", Art.Appliances.JuicerFront, order: FrontOrder),
+        new Node("motor", Art.Appliances.JuicerMotor, order: FrontOrder),
     };
 
     /// <summary>Adds a drink that stands on the jug's floor, in front of the fruit or behind it. At scale 1 it fills the jug.</summary>

@@ -10,7 +10,9 @@ public sealed class Batter
     /// <param name="colour">Of the finished batter.</param>
     /// <param name="first">What the level itself puts into the bowl beforehand, for the rest to float on; null for an empty bowl.</param>
     /// <param name="cocoa">Whether the second powder is cocoa, or vanilla.</param>
-    public Batter(LevelStage stage, Vec2 place, BatterClips clips, Color colour, Node? first = null, bool cocoa = false)
+    /// <param name="poursInto">For a bowl that is itself tipped out at the end: where its stream lands.</param>
+    public Batter(LevelStage stage, Vec2 place, BatterClips clips, Color colour, Node? first = null, bool cocoa = false,
+        Vec2? poursInto = null)
     {
         var flavour = cocoa ? Ingredients.Cocoa : Ingredients.Vanilla;
         var added = first is null ? Heaped(flavour) : Afloat(flavour);
@@ -26,7 +28,9 @@ public sealed class Batter
         ];
         mixParticle = Effects.Splashes(colour, at: (0, 0.5f));
         bowlCollider = Bowl.Inside();
-        bowl = stage.Add(Bowl.Build("bowl", (place.X, -14), bowlItems).With(bowlCollider).With(mixParticle.Node));
+        Vec2 waiting = (place.X, -14);
+        bowl = poursInto is { } target ? Bowl.Pourable("bowl", waiting, colour, target, bowlItems) : Bowl.Build("bowl", waiting, bowlItems);
+        stage.Add(bowl.With(bowlCollider).With(mixParticle.Node));
 
         var into = place + (0, first is null ? -0.1f : 0.2f);
         powder = Pouring(Ingredients.Flour("powder", into), clips.Powder, added.Flour);
@@ -78,7 +82,8 @@ public sealed class Batter
             .Fade(layer, (0, 0), (0.3f, 0), (2.2f, 1));
     }
 
-    static Node Showing(params Node[] parts) => new("layer") { new SortingGroup(Bowl.ContentsOrder), parts };
+    /// <summary>Contents that appear one by one, and are stirred away as one.</summary>
+    public static Node Showing(params Node[] parts) => new("layer") { new SortingGroup(Bowl.ContentsOrder), parts };
 
     static Additions Heaped(Color flavour) => new(
         Bowl.Layer(Art.Bowl.Flour), Bowl.Layer(Art.Bowl.Water), Bowl.Layer(Art.Bowl.Powder, flavour), Bowl.Layer(Art.Bowl.Milk),

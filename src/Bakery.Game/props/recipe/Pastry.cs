@@ -21,7 +21,7 @@ public sealed class Pastry
     /// <summary>The jar's child 0 sprays, and this child is its tip.</summary>
     public const int JarTip = 1;
 
-    public static readonly Vec2 RollingPlace = (0.38f, -4.12f), GluePlace = (-1.58f, -3.42f);
+    public static readonly Vec2 RollingPlace = (0.38f, -4.12f), GluePlace = (-1.58f, -3.42f), JarPlace = (-1.48f, -3.68f);
 
     const int SheetOrder = 10, ShapeOrder = 12, CutterOrder = 20;
     static readonly Vec3 SheetScale = (0.98f, 1.5f, 1);

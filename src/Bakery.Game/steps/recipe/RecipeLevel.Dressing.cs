@@ -10,7 +10,11 @@ public abstract partial class RecipeLevel
         StartRoutine(AfterCream());
     }
 
-    public void itemPlaceFun2() => StartRoutine(PlaceItem(dressing.itemP2, dressing.itemsShadow2, BandPlaced));
+    public void itemPlaceFun2()
+    {
+        StartRoutine(PlaceItem(dressing.itemP2, dressing.itemsShadow2, BandPlaced));
+        dressing.itemP2[itemCount].GrowTo(dressing.itemsShadow2[itemCount].WorldScale.X, 0.6f);
+    }
 
     /// <summary>Runs from the touch that finishes the coat: put the knife down before the first wait.</summary>
     protected abstract Routine AfterCream();

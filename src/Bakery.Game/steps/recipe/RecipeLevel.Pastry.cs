@@ -66,7 +66,7 @@ public abstract partial class RecipeLevel
             pastry.glitter.SlideTo(-1.48f, -13.68f);
             yield return Wait.Seconds(0.9f);
         }
-        StartRoutine(BringJar((-1.48f, -3.68f)));
+        StartRoutine(BringJar(Pastry.JarPlace));
     }
 
     protected virtual void PutJarDown(int round) => pastry.glitter.SlideTo(-1.48f, round == 1 ? -13.68f : -3.68f);

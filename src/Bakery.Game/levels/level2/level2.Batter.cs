@@ -1,0 +1,52 @@
+namespace Bakery.Game;
+
+// The juice goes into the bowl before the usual batter, and the batter into the shape bowl before the oven.
+public sealed partial class level2
+{
+    public static readonly Vec2 MixingPlace = (-0.87f, -2.9f), ShapeBowlPlace = (1.94f, -3.97f);
+
+    public required Node bowl2 { get; init; }
+
+    public void juicePourFun() => StartRoutine(Pour(juicing.jugJuicer, batter.bowl, "juicePour", waterSound, then: powderCome));
+
+    public void putDoughInBowl2Fun() => StartRoutine(putDoughInBowl2());
+
+    protected override Routine AfterMixer() => bowlCome2();
+
+    Routine bowlCome()
+    {
+        batter.bowl.SlideTo(MixingPlace);
+        yield return Wait.Seconds(1);
+        Offer(juicing.jugJuicer, Sounds.Voice.FruitDoll.PourJuice);
+    }
+
+    Routine powderCome()
+    {
+        juicing.juicer.SlideTo(1.65f, -13.22f, 0.8f);
+        yield return Wait.Seconds(0.5f);
+        StartRoutine(BringPowder());
+    }
+
+    Routine bowlCome2()
+    {
+        batter.grander.SlideTo(0.8f, -10.8f);
+        bowl2.SlideTo(ShapeBowlPlace);
+        batter.bowl.GrowTo(0.8f, 0.5f);
+        yield return Wait.Seconds(0.9f);
+        handIndi.ShowHint("handIndiBowlShape");
+        Offer(batter.bowl, Sounds.Voice.FruitDoll.IntoShapeBowl);
+    }
+
+    Routine putDoughInBowl2()
+    {
+        bowl2.Disarm();
+        batter.bowl.Lock();
+        tableItems.Play("putInShapeBowl");
+        yield return Wait.Seconds(0.9f);
+        dragSound.Play();
+        yield return Wait.Seconds(1);
+        explosion.Play();
+        yield return Wait.Seconds(0.1f);
+        StartRoutine(ovenSceneCome());
+    }
+}

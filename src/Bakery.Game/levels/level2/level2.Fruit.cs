@@ -1,0 +1,82 @@
+namespace Bakery.Game;
+
+// Three fruits are cut twice each, and blended to juice.
+public sealed partial class level2
+{
+    public required FruitBoard board { get; init; }
+    public required Juicing juicing { get; init; }
+
+    /// <summary>The fruit on the board.</summary>
+    public int fruitCount { get; private set; }
+
+    /// <summary>The blender's hold, once the fruit is in it.</summary>
+    public HoldStep JuicerHold { get; private set; } = null!;
+
+    public void knifeFruitMoveFun() => StartRoutine(knifeFruitMove());
+
+    public void fruitMoveFun() => StartRoutine(fruitMove());
+
+    Routine cuttingBoradCome()
+    {
+        board.cuttingBoard.SlideTo(FruitBoard.Place);
+        yield return Wait.Seconds(0.9f);
+        StartRoutine(fruitsCome());
+    }
+
+    Routine fruitsCome()
+    {
+        board.fruits[fruitCount].SlideTo(FruitBoard.FruitPlace);
+        yield return Wait.Seconds(1);
+        Offer(board.knife3, fruitCount == 0 ? Sounds.Voice.FruitDoll.SliceFruit : Sounds.Voice.Common.Chop);
+    }
+
+    Routine knifeFruitMove()
+    {
+        board.cuttingBoard.Disarm();
+        yield return During(Slice(board.knife3, $"fruitCut{knifeCount + 1}", board.outLineFruit[knifeCount]));
+        yield return Wait.Seconds(0.8f);
+        if (knifeCount % FruitBoard.CutsEach != 0)
+        {
+            board.knife3.Unlock();
+            yield break;
+        }
+        board.fruits[fruitCount].SlideTo(-0.71f, -10.66f);
+        yield return Wait.Seconds(0.9f);
+        StartRoutine(++fruitCount < board.fruits.Length ? fruitsCome() : cuttingBoradGo());
+    }
+
+    Routine cuttingBoradGo()
+    {
+        board.cuttingBoard.SlideTo(-0.34f, -10.79f);
+        yield return Wait.Seconds(0.9f);
+        StartRoutine(juicerCome());
+    }
+
+    Routine juicerCome()
+    {
+        juicing.juicer.SlideTo(Juicing.Place);
+        return BringIn(juicing.plate2, Juicing.PlatePlace, Sounds.Voice.FruitDoll.FruitInBlender);
+    }
+
+    Routine fruitMove()
+    {
+        juicing.jugJuicer.Disarm();
+        juicing.plate2.Lock();
+        yield return Wait.Seconds(0.1f);
+        tableItems.Play("putFruit");
+        yield return Wait.Seconds(1);
+        juicing.deagSound.Play();
+        yield return Wait.Seconds(1.3f);
+        Celebrate();
+        JuicerHold = juicing.Blending(then: juicerDone);
+        StartRoutine(OfferHold(JuicerHold, "handIndiJuicerBtn", Sounds.Voice.FruitDoll.HoldBlender));
+    }
+
+    Routine juicerDone()
+    {
+        juicing.plate2.SlideTo(-1.2f, -13.71f, 0.8f);
+        juicing.TakeLidOff();
+        yield return Wait.Seconds(0.8f);
+        StartRoutine(bowlCome());
+    }
+}

@@ -1,0 +1,73 @@
+namespace Bakery.Game;
+
+// The sponge is trimmed, spread with cream and hung with four bands. The story has only the bands, and leaves after three.
+public sealed partial class level2
+{
+    public static readonly Vec2 OnStand = (0.26f, -2.99f), KnifeRest = (0.27f, 0.69f);
+
+    const int StoryBands = 3;
+
+    public required Carving carving { get; init; }
+    public required Node bowlCream { get; init; }
+
+    /// <summary>The berries that come with the last band, whichever it is.</summary>
+    public required Node Garnish { get; init; }
+
+    public void knifeMoveFun() => StartRoutine(CutCake(carving.knife, dressing.dollCake, then: bowlcreamcome));
+
+    protected override Routine AfterGlitter() => InStory ? bowlcreamcome() : carving.knifeCome();
+
+    protected override Routine AfterCream() => creamDone();
+
+    protected override void BandPlaced()
+    {
+        if (itemDropCount == dressing.itemP2.Length) Garnish.Show();
+        base.BandPlaced();
+        if (InStory && itemDropCount == StoryBands) StartRoutine(LoadLevel6());
+    }
+
+    protected override Routine tryGo()
+    {
+        yield return Wait.Seconds(0.5f);
+        dressing.tray.SlideTo(2.02f, -11.23f);
+        dressing.dollCake.SlideTo(OnStand);
+        dressing.dollCake.GrowTo(1, 0.5f);
+        StartRoutine(decoration.Begin());
+    }
+
+    Routine bowlcreamcome()
+    {
+        yield return Wait.Seconds(1);
+        dressing.dollCake.SlideTo(-1.01f, -2.85f);
+        if (InStory)
+        {
+            StartRoutine(itemsPlaceBlinkCome2());
+            yield break;
+        }
+        bowlCream.SlideTo(1.99f, -4.33f, 0.7f);
+        yield return Wait.Seconds(0.9f);
+        ArmCream();
+        Offer(dressing.knife2, Sounds.Voice.Common.SpreadCream);
+    }
+
+    Routine creamDone()
+    {
+        dressing.knife2.SlideTo(KnifeRest);
+        yield return Wait.Seconds(1.8f);
+        bowlCream.SlideTo(1.68f, -11.98f, 1);
+        yield return Wait.Seconds(1.2f);
+        StartRoutine(itemsPlaceBlinkCome2());
+    }
+
+    Routine itemsPlaceBlinkCome2() => BringTray((1.84f, -3.77f), Sounds.Voice.Steps.DressCake);
+
+    Routine LoadLevel6()
+    {
+        yield return Wait.Seconds(1);
+        explosion.Play();
+        foreach (var thing in new[] { dressing.tray, dressing.dollCake }) thing.MoveTo((-0.25f, -12), 0.6f, Ease.InCubic, local: true);
+        yield return Wait.Seconds(0.5f);
+        Prefs.SetInt("Level6NN", 1);
+        Scenes.Load("Level6N");
+    }
+}

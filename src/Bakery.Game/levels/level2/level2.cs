@@ -1,0 +1,42 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// The fruit doll: fresh juice and the batter, and after the oven three glittered shapes and a gown hung with fruit.
+/// The make-up box's story borrows the scene for its shapes, and takes the player back after three bands.
+/// </summary>
+public sealed partial class level2(LevelStage stage) : RecipeLevel(stage)
+{
+    public static level2 Instance => (level2)Current;
+
+    /// <summary>Whether the saved values are those with which the story sends the player here; starting the level changes them.</summary>
+    public static bool CalledByStory => Prefs.GetInt("cakeBaked") == 0 && Prefs.GetInt("Level6") == 1;
+
+    public required bool InStory { get; init; }
+
+    protected override int OwnValue => 2;
+    protected override string OvenScene => "CakeMaking2";
+    protected override bool HidesBannerAtStart => false;
+
+    /// <summary>This level keeps no coins.</summary>
+    public override void UpdateCoins(int coins) { }
+
+    public void GoTolevel2() => decoration.finish.Leave("level2");
+
+    public void GoTolevel3() => decoration.finish.Leave("Level3N");
+
+    public void GoToSelection() => decoration.finish.Leave("Selection");
+
+    /// <summary>Back to the screen on which this visit began.</summary>
+    public void GoHome() => decoration.finish.Leave(InStory ? "Selection" : "Selection1");
+
+    protected override void Start()
+    {
+        Prefs.SetInt("Level6", InStory ? 1 : 0);
+        Prefs.SetInt("FSelection", 1);
+        base.Start();
+    }
+
+    protected override Routine BeforeOven() => cuttingBoradCome();
+
+    protected override Routine AfterOven() => BringDough();
+}

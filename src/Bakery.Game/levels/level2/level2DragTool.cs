@@ -1,0 +1,17 @@
+namespace Bakery.Game;
+
+public sealed class level2DragTool : RecipeDragTool
+{
+    protected override ToolRule Rule => Node.Name switch
+    {
+        "knife3" => Along(Level.board.outLineFruit[Level.knifeCount], Carry(null, Level.board.cuttingBoard)),
+        "plate2" => Carry("handIndiJuicerJug", Level.juicing.jugJuicer),
+        "juicer" => Hold(Level.JuicerHold),
+        "jugJuicer" => Carry(BowlHint, Level.batter.bowl),
+        "bowl" => CarryAsShown(Level.bowl2),
+        "knife" => Cut(Level.dressing.dollCake),
+        _ => base.Rule,
+    };
+
+    static level2 Level => level2.Instance;
+}

@@ -1,0 +1,68 @@
+namespace Bakery.Game;
+
+// The jelly is poured into its mould and sets in the fridge.
+public sealed partial class level3
+{
+    public required JellyMould mould { get; init; }
+    public required Cooling cooling { get; init; }
+
+    /// <summary>The kitchen without the chef, and the fridge in it.</summary>
+    public required Node bgFridge { get; init; }
+
+    public void putDoughInBowl2Fun() => StartRoutine(putDoughInBowl2());
+
+    public void putTrayInFridgeFun() => StartRoutine(putTrayInFridge());
+
+    Routine trayfRidgeCome()
+    {
+        yield return Wait.Seconds(1);
+        batter.spoon.SlideTo(1.65f, -13.8f);
+        mould.trayFridge.SlideTo(JellyMould.Place);
+        yield return Wait.Seconds(0.9f);
+        handIndi.ShowHint("handIndiBowlShape");
+        Offer(jelly.bowl1, Sounds.Voice.JellyDoll.FillMould);
+    }
+
+    Routine putDoughInBowl2()
+    {
+        var stream = jelly.bowl1[0].Particles;
+        mould.trayFridge.Disarm();
+        jelly.bowl1.Lock();
+        tableItems.Play("putMixtureIntray");
+        yield return Wait.Seconds(0.2f);
+        waterSound.Play();
+        stream.Play();
+        yield return Wait.Seconds(8.3f);
+        waterSound.Stop();
+        stream.Stop();
+        yield return Wait.Seconds(1.9f);
+        explosion.Play();
+        yield return Wait.Seconds(0.9f);
+        StartRoutine(fridgeCome());
+    }
+
+    Routine fridgeCome()
+    {
+        yield return Wait.Seconds(1);
+        bgFridge.Show();
+        bgFridge.Clips.Play("appear");
+        yield return Wait.Seconds(0.9f);
+        cooling.OfferTray();
+    }
+
+    Routine putTrayInFridge()
+    {
+        yield return During(cooling.PutTrayIn());
+        StartRoutine(cooling.fridgeBtnCome(then: fridgeDone));
+    }
+
+    Routine fridgeDone()
+    {
+        mould.Set();
+        yield return During(cooling.TakeTrayOut(away: (1.85f, -9.15f)));
+        bgFridge.Clips.Play("vanish");
+        yield return Wait.Seconds(0.5f);
+        bgFridge.Hide();
+        StartRoutine(powderCome());
+    }
+}

@@ -1,0 +1,69 @@
+namespace Bakery.Game;
+
+// Ten bands: the doll herself; after a coat of cream, eight jellies from the tray; and last the ribbon with the glittered shapes.
+public sealed partial class level3
+{
+    public static readonly Vec2 OnStand = (0.18f, -3.42f);
+
+    const int BandsBeforeRibbon = 9;
+
+    protected override void BandPlaced()
+    {
+        if (itemDropCount == 1) StartRoutine(bowlcreamcome());
+        else if (itemDropCount == BandsBeforeRibbon)
+        {
+            dressing.tray.SlideTo(1.94f, -13.9f);
+            dressing.itemP2[^1].MoveTo((1.81f, -2.89f), 0.6f, Ease.InCubic, local: true);
+            Say(Sounds.Voice.JellyDoll.RibbonOnDress);
+        }
+        else base.BandPlaced();
+    }
+
+    protected override Routine AfterCream() => creamDone();
+
+    protected override Routine tryGo()
+    {
+        yield return Wait.Seconds(0.5f);
+        dressing.dollCake.SlideTo(OnStand);
+        dressing.dollCake.GrowTo(1, 0.5f);
+        StartRoutine(decoration.Begin());
+    }
+
+    Routine doughBlink()
+    {
+        var doll = dressing.itemP2[0];
+        yield return Wait.Seconds(1);
+        dressing.dollCake.SlideTo(-0.81f, -3.38f);
+        doll.Show();
+        doll.MoveFrom(doll.Position - (0, 7), 0.45f, Ease.OutCubic);
+        yield return Wait.Seconds(0.5f);
+        OfferItems([doll], Sounds.Voice.JellyDoll.DollOnCake);
+    }
+
+    Routine bowlcreamcome()
+    {
+        yield return Wait.Seconds(1);
+        dressing.knife2.SlideTo(1.99f, -4.33f, 0.7f);
+        yield return Wait.Seconds(0.9f);
+        ArmCream();
+        Offer(dressing.knife2, Sounds.Voice.Common.SpreadCream);
+    }
+
+    Routine creamDone()
+    {
+        dressing.knife2.SlideTo(1.99f, -14.33f, 0.7f);
+        yield return Wait.Seconds(1.6f);
+        StartRoutine(itemsPlaceBlinkCome2());
+    }
+
+    Routine itemsPlaceBlinkCome2()
+    {
+        var rest = dressing.itemP2[1..];
+        yield return Wait.Seconds(0.5f);
+        dressing.tray.SlideTo(1.94f, -3.9f);
+        foreach (var band in rest) band.Show();
+        yield return Wait.Seconds(0.5f);
+        foreach (var band in rest) band.Unlock();
+        Say(Sounds.Voice.JellyDoll.JellyOnDress);
+    }
+}

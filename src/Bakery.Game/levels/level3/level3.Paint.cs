@@ -1,0 +1,37 @@
+namespace Bakery.Game;
+
+// After the oven: the dough is kneaded and made into three glittered shapes, and the sponge is trimmed.
+public sealed partial class level3
+{
+    public static readonly Vec2 SheetPlace = (2.09f, -4.01f);
+    public const float SheetScale = 0.5f;
+
+    public required Kneader kneader { get; init; }
+    public required Carving carving { get; init; }
+
+    public void knifeMoveFun() => StartRoutine(CutCake(carving.knife, dressing.dollCake, then: doughBlink));
+
+    protected override Routine itemsPlaceBlinkCome()
+    {
+        yield return Wait.Seconds(0.5f);
+        pastry.doughcake2.SlideTo(SheetPlace);
+        pastry.doughcake2.GrowTo(SheetScale, 2.4f);
+        yield return Wait.Seconds(0.5f);
+        OfferItems(pastry.itemP, Sounds.Voice.Common.CutShapes, oneAtATime: true);
+    }
+
+    protected override Routine glitterBlink(int round)
+    {
+        yield return Wait.Seconds(0.9f);
+        if (round > 0)
+        {
+            SendJarAway();
+            yield return Wait.Seconds(0.9f);
+        }
+        StartRoutine(BringJar(Pastry.JarPlace));
+    }
+
+    protected override void PutJarDown(int round) => pastry.glitter.SlideTo(Pastry.JarPlace);
+
+    protected override Routine AfterGlitter() => carving.knifeCome();
+}

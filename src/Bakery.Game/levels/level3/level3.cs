@@ -1,0 +1,24 @@
+namespace Bakery.Game;
+
+/// <summary>The jelly doll: strawberry jelly and the batter, and after the oven three glittered shapes and a gown of jelly.</summary>
+public sealed partial class level3(LevelStage stage) : RecipeLevel(stage)
+{
+    public static level3 Instance => (level3)Current;
+
+    protected override int OwnValue => 4;
+    protected override string OvenScene => "CakeMaking3";
+
+    public void GoTolevel3() => decoration.finish.Leave("level3");
+
+    public void GoTolevel4()
+    {
+        Prefs.SetInt("cakeBaked", 6);
+        decoration.finish.Leave("level4");
+    }
+
+    public void GoToSelection() => decoration.finish.Leave("Selection1");
+
+    protected override Routine BeforeOven() => powderCome21();
+
+    protected override Routine AfterOven() => kneader.doughCome(then: BringDough);
+}

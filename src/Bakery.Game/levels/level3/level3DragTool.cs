@@ -1,0 +1,18 @@
+namespace Bakery.Game;
+
+public sealed class level3DragTool : RecipeDragTool
+{
+    protected override ToolRule Rule => Node.Name switch
+    {
+        "powder" or "powder2" or "sugar" or "jug" or "powderRed" when Level.Bowlturn == 1 => Carry(BowlHint, Level.jelly.bowl1),
+        "spoon" when Level.Bowlturn == 1 => Stir(restTilt: -36, BowlHint, Level.jelly.bowlCollider1),
+        "bowl1" => CarryAsShown(Level.mould.trayFridge),
+        "trayFridge" => CarryAsShown(Level.cooling.fridge),
+        "btnFridge" => Hold(Level.cooling.Hold),
+        "doughBtn" => Hold(Level.kneader.Hold),
+        "knife" => Cut(Level.dressing.dollCake),
+        _ => base.Rule,
+    };
+
+    static level3 Level => level3.Instance;
+}

@@ -1,0 +1,85 @@
+namespace Bakery.Game;
+
+/// <summary>A tray goes into the fridge, is chilled while the button on the door is held, and comes out again.</summary>
+public sealed class Cooling
+{
+    readonly Node tray, shut, btnFridge;
+    readonly AudioSource fridgeSound, doorSound;
+    readonly Particles fridgeParticle;
+    readonly string buttonHint;
+
+    /// <param name="open">A <see cref="Fridge.Open"/> that has a parent; the shut fridge and its button join it there.</param>
+    /// <param name="buttonHint">The name of the hand's clip at the button.</param>
+    public Cooling(LevelStage stage, Node tray, Node open, string buttonHint)
+    {
+        (this.tray, fridge, this.buttonHint) = (tray, open, buttonHint);
+        fridgeParticle = Effects.Puffs(Palette.Glass.Base, at: (0, 2.6f), width: 4.4f);
+        fridgeParticle.Look = fridgeParticle.Look with { Sprites = [Art.Effects.Puff, Art.Oven.Snowflake], Area = (4.4f, 5), Rate = 16 };
+        shut = open.Parent!.Add(Fridge.Shut("fridge2", open.LocalPosition).With(fridgeParticle.Node));
+        btnFridge = open.Parent.Add(stage.Tool(Fridge.Button("btnFridge", open.LocalPosition)));
+        (fridgeSound, doorSound) = (stage.Loop(Sounds.Effects.FridgeHum), stage.Sound(null));
+    }
+
+    public Node fridge { get; }
+
+    /// <summary>The hold, once <see cref="fridgeBtnCome"/> has set it up.</summary>
+    public HoldStep Hold { get; private set; } = null!;
+
+    static LevelController Level => LevelController.Current;
+
+    public void OfferTray()
+    {
+        Level.handIndi.ShowHint("handIndifridge");
+        Level.Offer(tray, Sounds.Voice.Common.IntoFridge);
+    }
+
+    public Routine PutTrayIn()
+    {
+        fridge.Disarm();
+        tray.Lock();
+        Level.tableItems.Play("trayMoveTofridge");
+        yield return Wait.Seconds(0.2f);
+        Level.dragSound.Play();
+        yield return Wait.Seconds(1);
+        SwingDoor(closed: true);
+        yield return Wait.Seconds(0.1f);
+        Level.explosion.Play();
+        yield return Wait.Seconds(0.1f);
+    }
+
+    public Routine fridgeBtnCome(Func<Routine> then)
+    {
+        btnFridge.Show();
+        Hold = new()
+        {
+            Control = btnFridge,
+            Sound = fridgeSound,
+            Particles = fridgeParticle,
+            Started = () => shut.Joggle(0.02f, 0.3f),
+            Stopped = shut.StopTweens,
+            Then = then,
+        };
+        yield return Wait.Seconds(0.9f);
+        Level.StartRoutine(Level.OfferHold(Hold, buttonHint, Sounds.Voice.Common.HoldButton));
+    }
+
+    /// <summary>Opens the door, shows the tray, and starts it on its way out of view.</summary>
+    public Routine TakeTrayOut(Vec2 away)
+    {
+        SwingDoor(closed: false);
+        btnFridge.Hide();
+        Level.tableItems.Play("trayComeOutOfFridge");
+        yield return Wait.Seconds(0.2f);
+        Level.completion.Play();
+        yield return Wait.Seconds(1);
+        tray.SlideTo(away, 0.8f);
+        Level.itemDropCount = 0;
+    }
+
+    void SwingDoor(bool closed)
+    {
+        shut.Active = closed;
+        fridge.Active = tray.Active = !closed;
+        doorSound.PlayOneShot(closed ? Sounds.Effects.FridgeClose : Sounds.Effects.FridgeOpen);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Bakery.Playtest;
+
+sealed class Level2Road() : Road("level2")
+{
+    public override void Play(Player player)
+    {
+        player.GoTo("level2");
+        for (int cut = 0; cut < 6; cut++)
+        {
+            player.Drag("knife3").DropOn("cuttingBoard");
+            player.Watch("the fruit is cut", 1.4f);
+        }
+        player.Drag("plate2").DropOn("jugJuicer");
+        player.Watch("the slices fall", 0.6f);
+        player.Hold("juicer");
+        player.Pour("jugJuicer", "powder", "jug", "powder2", "milk", "egg", "sugar");
+        player.StirAndWhisk();
+        player.Drag("bowl").DropOn("bowl2");
+        player.Watch("the shape bowl fills", 0.8f);
+        player.Bake("CakeMaking2");
+
+        player.MakeThreeShapes();
+        player.TrimCake();
+        player.Drag("knife2").RubOver("dollCake");
+        player.Place("band", 4);
+        player.Decorate();
+        player.EatAndTakePicture();
+        player.Expect(player.Prefs.GetInt("TotalCoins") == 0, "no coins");
+        player.Expect(player.Prefs.GetInt("Level6") == 0 && player.Prefs.GetInt("Level6NN") == 0, "no trace of the make-up box's story");
+
+        player.TapOnce("replay");
+        player.WaitUntil(() => player.Sees("cuttingBoard"), "the first half again");
+    }
+}

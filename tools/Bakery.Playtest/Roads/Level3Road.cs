@@ -1,0 +1,32 @@
+namespace Bakery.Playtest;
+
+sealed class Level3Road() : Road("level3")
+{
+    public override void Play(Player player)
+    {
+        player.GoTo("level3");
+        player.PourInto("bowl1", "powder", "powder2", "sugar", "jug", "powderRed");
+        player.Drag("spoon").RubOver("bowlCollider1");
+        player.Drag("bowl1").DropOn("trayFridge");
+        player.Watch("the mould fills", 2.2f, 4);
+        player.Drag("trayFridge").DropOn("fridge");
+        player.Hold("btnFridge");
+        player.Watch("the jelly has set", 2);
+        player.Pour("powder", "jug", "powder2", "milk", "egg", "sugar");
+        player.StirAndWhisk();
+        player.Bake("CakeMaking3");
+
+        player.Hold("doughBtn");
+        player.MakeThreeShapes();
+        player.TrimCake();
+        player.Place("band", 1);
+        player.Drag("knife2").RubOver("dollCake");
+        player.Place("band", 9);
+        player.Decorate(taste: 2);
+        player.EatAndTakePicture();
+        player.Expect(player.Prefs.GetInt("TotalCoins") == 13, "thirteen coins");
+
+        player.TapOnce("replay");
+        player.WaitUntil(() => player.Sees("bowl1"), "the first half again");
+    }
+}
