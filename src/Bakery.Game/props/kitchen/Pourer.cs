@@ -61,7 +61,7 @@ public sealed class Pourer(Node picture, Vec2 lip, Node stream, Node splash) : B
 
     Vec2 Nudge()
     {
-        var held = Node.ToWorld(lip);
+        var held = Node.ToWorld(lip.Times(picture.LocalScale.XY));
         return new Vec2(Math.Clamp(held.X, Into.X - Reach, Into.X + Reach), MathF.Max(held.Y, Into.Y + LeastFall)) - held;
     }
 }

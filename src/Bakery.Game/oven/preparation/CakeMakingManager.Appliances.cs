@@ -1,0 +1,157 @@
+namespace Bakery.Game;
+
+public sealed partial class CakeMakingManager
+{
+    const float RunTick = 0.1f, RunStep = 0.01f, RunDone = 0.9f;
+
+    /// <summary>An appliance that is switched on until its bar is full, and then off.</summary>
+    sealed record Appliance(PowerSwitch Button, AudioSource Sound, Action<bool> Show, Action? Tick, Func<Routine> Finish)
+    {
+        /// <summary>Without this, only the tick that follows the switching off can finish the run.</summary>
+        public bool FinishesOnSwitch { get; init; } = true;
+
+        public bool IsOn { get; set; }
+        public bool IsDone { get; set; }
+        public RunningRoutine? Loop { get; set; }
+    }
+
+    readonly PowerSwitch jucermachineButton = stage.Switch("jucermachineButton", () => Instance.TurnOnMachine(), () => Instance.TurnOffMachine());
+    readonly PowerSwitch stoveButton = stage.Switch("stoveButton", () => Instance.TurnOnStove(), () => Instance.TurnOffStove());
+    readonly PowerSwitch FridgeButton = stage.Switch("FridgeButton", () => Instance.TurnOnFridge(), () => Instance.TurnOffFridge());
+    readonly AudioSource StoveSound = stage.Loop(Sounds.Effects.Bubbling), fridgeSound = stage.Loop(Sounds.Effects.FridgeHum);
+
+    Appliance Juicing => field ??=
+        new(jucermachineButton, JocerMachineSound, JocerMachine.Run, () => JocerMachine.Blend(statusSlider.Value), AfterJuicer) { FinishesOnSwitch = false };
+
+    Appliance Cooking => field ??= new(stoveButton, StoveSound, LightStove, null, AfterStove);
+
+    Appliance Chilling => field ??= new(FridgeButton, fridgeSound, Fridge.Run, () => Fridge.Frost.Alpha = statusSlider.Value, AfterFridge);
+
+    public void TurnOnMachine() => SwitchOn(Juicing);
+
+    public void TurnOffMachine() => SwitchOff(Juicing);
+
+    public void TurnOnStove() => SwitchOn(Cooking);
+
+    public void TurnOffStove() => SwitchOff(Cooking);
+
+    public void TurnOnFridge() => SwitchOn(Chilling);
+
+    public void TurnOffFridge() => SwitchOff(Chilling);
+
+    void OfferRun(PowerSwitch button)
+    {
+        button.Node.Show();
+        statusSlider.Node.Show();
+        guide.Say(Sounds.Voice.Common.SwitchOn);
+    }
+
+    void PointAtButton(float x)
+    {
+        jucermachineHand.LocalPosition = (x, -4.26f);
+        jucermachineHand.Active = !Juicing.IsOn && !Cooking.IsOn && !Chilling.IsOn;
+    }
+
+    void SwitchOn(Appliance appliance)
+    {
+        Switch(appliance, on: true);
+        appliance.Sound.Play();
+        if (appliance.Loop is not { IsRunning: true }) appliance.Loop = StartRoutine(VibrateOn(appliance));
+    }
+
+    void SwitchOff(Appliance appliance)
+    {
+        Switch(appliance, on: false);
+        appliance.Sound.Stop();
+        if (appliance.FinishesOnSwitch) FinishIfFull(appliance);
+    }
+
+    void Switch(Appliance appliance, bool on)
+    {
+        guide.Rest();
+        appliance.IsOn = on;
+        appliance.Show(on);
+        jucermachineHand.Active = !on;
+    }
+
+    Routine VibrateOn(Appliance appliance)
+    {
+        while (appliance.IsOn)
+        {
+            yield return Wait.Seconds(RunTick);
+            statusSlider.Value += RunStep;
+            App.Vibrator.Vibrate();
+            if (appliance.IsDone) yield break;
+            appliance.Tick?.Invoke();
+
+            // It would run for ever, so the child is told when to stop it.
+            if (statusSlider.Value < RunDone || jucermachineHand.Active) continue;
+            jucermachineHand.Show();
+            guide.Say(Sounds.Voice.Common.SwitchOff);
+        }
+        FinishIfFull(appliance);
+    }
+
+    void FinishIfFull(Appliance appliance)
+    {
+        if (statusSlider.Value < RunDone) return;
+        appliance.IsDone = true;
+        RandomSpeakingSound();
+        statusSlider.Value = 0;
+        statusSlider.Node.Hide();
+        jucermachineHand.Hide();
+        appliance.Button.Node.Hide();
+        StartRoutine(appliance.Finish());
+    }
+
+    Routine AfterJuicer()
+    {
+        yield return Wait.Seconds(0.5f);
+        JocerMachine.HideFruit();
+        yield return Wait.Seconds(1);
+        if (IsShake) BringInGlass();
+        else
+        {
+            JocerMachine.Node.Slide((7.35f, -3.18f));
+            yield return Wait.Seconds(0.3f);
+            CreamForm.Slide((-2, -3.8f));
+            yield return Wait.Seconds(0.3f);
+            BringIn(CreamCrusher, CreamForm, Sounds.Voice.Preparation.Mash, place: (2.4f, -3.75f));
+        }
+        Celebrate();
+        zoom.Out(Node);
+    }
+
+    Routine AfterStove()
+    {
+        yield return Wait.Seconds(0.5f);
+        spoon.Position = (6, -5);
+        spoon.Whole.Order = Pan.FrontOrder + 10;
+        spoon.HandOver();
+        BringIn(spoon, FryPan.Node, Sounds.Voice.Preparation.DipSpoon, place: (2.6f, -5));
+        CreamShape.Node.Slide((-2, -3.8f));
+        FryPan.Node.HandOver();
+        fruitHandNew.LocalPosition = (-1.83f, -1.92f);
+        zoom.Out(Node);
+    }
+
+    Routine AfterFridge()
+    {
+        FullParti.Play();
+        yield return Wait.Seconds(0.5f);
+        zoom.Out(Node);
+        yield return Wait.Seconds(1);
+        Fridge.Node.Slide((6, -3.52f));
+        MakingBowl.Node.Slide((-1.18f, -3.52f));
+        OfferJuice(place: (2.38f, -3.18f), MakingBowl.Node, Sounds.Voice.Preparation.JuiceIn);
+        fruitHandNew.LocalPosition = (-0.95f, -1.92f);
+    }
+
+    void OfferJuice(Vec2 place, Node target, AudioClip line)
+    {
+        JocerMachine.Lid.Hide();
+        JocerMachine.Node.Pulsing = true;
+        GiveRelay(JocerMachine.Node);
+        BringIn(JocerMachine.Node, target, line, place);
+    }
+}

@@ -1,0 +1,95 @@
+namespace Bakery.Game;
+
+public sealed partial class CakeMakingManager
+{
+    const float MixerStep = 0.0007f, Mixed = 0.9f;
+
+    readonly Node Eggs = stage.Egg, spoon = stage.Spoon, HandGrander = stage.Mixer;
+    readonly AudioSource eggsound = stage.Sound(Sounds.Effects.EggCrack), MixingSound = stage.Sound(Sounds.Effects.Stir);
+    bool whipped;
+
+    public Particles ps => MakingBowl.Splashes;
+
+    public void EggTouch(Node obj)
+    {
+        guide.Rest();
+        obj.Pulsing = false;
+        obj.Seize();
+        obj.Slide((-0.25f, -3), 0.5f);
+        StartRoutine(EggWait(obj));
+    }
+
+    public void SpoonTouch()
+    {
+        if (MakingBowl.Batter.IsDone) return;
+        if (!MixingSound.IsPlaying) MixingSound.Play();
+        MakingBowl.Swirl();
+        if (!MakingBowl.Batter.Stir()) return;
+        MixingSound.Stop();
+        SendSpoonAway();
+        StartRoutine(showFruits());
+    }
+
+    public void BowlTouch()
+    {
+        PourJuice(from: (1.5f, -2.52f), into: MakingBowl.Node.Position.XY + (0, 0.4f));
+        MakingBowl.Juice.Grow();
+    }
+
+    public void HandGranderTouch()
+    {
+        if (whipped) return;
+        if (!JocerMachineSound.IsPlaying) JocerMachineSound.Play();
+        ps.Play();
+        statusSlider.Value += MixerStep;
+        MakingBowl.Whip(statusSlider.Value / Mixed);
+        if (statusSlider.Value < Mixed) return;
+        whipped = true;
+        guide.Rest();
+        ps.Stop();
+        statusSlider.Node.Hide();
+        HandGrander.Seize();
+        HandGrander.Slide((6, -3.35f));
+        JocerMachineSound.Stop();
+        StartRoutine(Complte());
+    }
+
+    Routine EggWait(Node obj)
+    {
+        yield return Wait.Seconds(0.7f);
+        obj.PunchPosition((0, 0.5f));
+        eggsound.Play();
+        yield return Wait.Seconds(0.5f);
+        EggFrames.Show(obj, EggFrame.Cracked);
+        obj.Slide(MakingBowl.Node.Position + (0, 2), 0.5f);
+        yield return Wait.Seconds(0.5f);
+        for (var frame = EggFrame.Opening; frame <= EggFrame.Falling; frame++)
+        {
+            EggFrames.Show(obj, frame);
+            yield return Wait.Seconds(0.2f);
+        }
+        EggFrames.Show(obj, EggFrame.Empty);
+        MakingBowl.Egg.Show();
+        yield return Wait.Seconds(1);
+        RandomSpeakingSound();
+        obj.Slide(MakingBowl.Node.Position + Away, 0.5f);
+        yield return Wait.Seconds(0.5f);
+        Eggs.Hide();
+        BringIn(MilkJug, MakingBowl.Node, Sounds.Voice.Common.PourMilk);
+    }
+
+    void SendSpoonAway()
+    {
+        guide.Rest();
+        spoon.Seize();
+        spoon.MoveTo(spoon.Position + Away, 0.5f, Ease.Linear, onComplete: spoon.Hide);
+    }
+
+    void BringInMixer(Vec2 place)
+    {
+        JocerMachineSound.Clip = Sounds.Effects.Mixer;
+        HandGrander.Slide(place, 0.5f);
+        statusSlider.Node.Show();
+        guide.Point(HandGrander, MakingBowl.Node, Sounds.Voice.Common.Mix);
+    }
+}

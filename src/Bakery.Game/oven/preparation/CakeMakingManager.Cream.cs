@@ -1,0 +1,211 @@
+namespace Bakery.Game;
+
+public sealed partial class CakeMakingManager
+{
+    const int Hits = 5;
+
+    readonly Node CreamForm = stage.Cream.Form, CreamCrusher = stage.Cream.Crusher, Powder1 = stage.Cream.Powder1, Powder2 = stage.Cream.Powder2;
+    readonly CreamBowl CreamBowl = stage.Cream.Bowl;
+    readonly CreamPan FryPan = stage.Cream.Pan;
+    readonly Stove stove = stage.Cream.Stove;
+    readonly Mould CreamShape = stage.Cream.Mould;
+    readonly Chiller Fridge = stage.Cream.Chiller;
+    readonly AudioSource foamSound = stage.Sound(Sounds.Effects.Knead), doorSound = stage.Sound(Sounds.Effects.FridgeClose);
+    readonly AudioSource dipSound = stage.Sound(Sounds.Effects.Plop);
+    int CrushCounter;
+
+    public void CrushCream(Node collision)
+    {
+        foamSound.Play();
+        fruitHandNew.Hide();
+        collision.PunchRotation(3, 0.5f);
+        collision.Disarm();
+        CreamCrusher.PunchPosition(CreamCrusher.Position.XY);
+        CreamForm.LocalScale += (0.07f, -0.07f);
+        if (++CrushCounter == Hits) FinishCrushing();
+        StartRoutine(creamCollider(collision));
+    }
+
+    public void CreamTouch()
+    {
+        guide.Rest();
+        AnimatedHand.Hide();
+        CreamForm.Seize();
+        CreamForm.Slide(CreamBowl.Node.Position + (0, 1));
+        StartRoutine(HideCream());
+    }
+
+    public void CreamBowlTouch(Node obj)
+    {
+        guide.Rest();
+        fruitHandNew.Hide();
+        waterSound.Play();
+        obj.Seize();
+        obj.Slide((0.92f, -1.79f), 0.3f);
+        obj.RotateTo(45, 0.5f);
+        StartRoutine(GoAwayCreamBowl(obj));
+    }
+
+    public void StoveTouch(Node obj)
+    {
+        guide.Rest();
+        obj.Relay.isStop = true;
+        obj.Slide(stove.Node.Position + Stove.Burner - CreamPan.Middle, 0.5f);
+        OfferRun(stoveButton);
+        fruitHandNew.Hide();
+        stove.Node.Disarm();
+        StartRoutine(Fry());
+    }
+
+    public void SpoonTouch2()
+    {
+        if (FryPan.Stirred.IsDone) return;
+        dipSound.Play();
+        FryPan.Contents.PunchRotation(10, 2);
+        if (!FryPan.Stirred.Stir()) return;
+        RandomSpeakingSound();
+        SendSpoonAway();
+        CreamShape.Node.Slide(Middle);
+        fruitHandNew.LocalPosition = (Middle.X, -1.92f);
+        guide.Point(FryPan.Node, CreamShape.Node, Sounds.Voice.Preparation.IntoMould);
+    }
+
+    public void creamShapeTouch(Node obj)
+    {
+        guide.Rest();
+        waterSound.Play();
+        fruitHandNew.Hide();
+        obj.Seize();
+
+        // The pan can be poured before it is stirred, or while the mould still slides; either way the mould belongs in the middle.
+        if (spoon.Active) SendSpoonAway();
+        CreamShape.Node.Slide(Middle, 0.5f);
+        obj.Slide(Middle + (-0.6f, 2), 0.5f);
+        StartRoutine(HideFryPan());
+    }
+
+    public void FridgeTouch(Node obj)
+    {
+        guide.Rest();
+        doorSound.Play();
+        fruitHandNew.Hide();
+        obj.Seize();
+        obj.SetParent(Fridge.Node);
+        obj.SlideTo(Chiller.Shelf);
+        obj.ScaleTo(0.58f, 0.5f, Ease.OutBack);
+        obj.Whole.Order = Chiller.InsideOrder;
+        Fridge.Door.ScaleTo(1, 0.7f, Ease.Linear);
+        FridgeButton.Node.Show();
+        StartRoutine(FullSCreenEffec());
+    }
+
+    void FinishCrushing()
+    {
+        CreamCrusher.Seize();
+        CreamCrusher.Slide((6, -3.75f));
+        (CreamForm.Renderer.Sprite, CreamForm.Renderer.Order, CreamForm.Scale) = (Art.Preparation.CreamCrushed, CreamBowl.CreamOrder, 1);
+        CreamForm.Pulsing = true;
+        GiveRelay(CreamForm);
+        RandomSpeakingSound();
+        CreamBowl.Node.Slide(Middle);
+        guide.Point(CreamForm, CreamBowl.Node, Sounds.Voice.Preparation.CreamIn);
+    }
+
+    static Routine creamCollider(Node temp)
+    {
+        yield return Wait.Seconds(1);
+        temp.Arm();
+    }
+
+    Routine HideCream()
+    {
+        yield return Wait.Seconds(1.2f);
+        CreamForm.Slide(CreamBowl.Node.Position + (0, -0.5f));
+        RandomSpeakingSound();
+        yield return Wait.Seconds(1.2f);
+        BringBackMilk(CreamBowl.Node);
+    }
+
+    Routine GoAwayPowder2()
+    {
+        FryPan.Node.Slide(PickUp);
+        yield return Wait.Seconds(0.5f);
+        CreamForm.Hide();
+        CreamBowl.HideIngredients();
+        GiveRelay(CreamBowl.Node);
+        CreamBowl.Node.PunchRotation(6);
+        CreamBowl.Node.Pulsing = true;
+        fruitHandNew.LocalPosition = (-1.22f, -1.98f);
+        guide.Point(CreamBowl.Node, FryPan.Node, Sounds.Voice.Preparation.IntoPan);
+    }
+
+    Routine GoAwayCreamBowl(Node obj)
+    {
+        yield return Wait.Seconds(0.5f);
+        obj.PourInto(FryPan.Node.Position.XY + CreamPan.Middle);
+        CreamBowl.Mixture.Scale = 0;
+        FryPan.Contents.Grow();
+        yield return Wait.Seconds(4);
+        EndPour(obj);
+        yield return Wait.Seconds(0.5f);
+        obj.Slide(obj.Position + (6, -1), 0.5f);
+        yield return Wait.Seconds(0.5f);
+        obj.Hide();
+        stove.Node.Slide((2, -3.35f));
+        yield return Wait.Seconds(1);
+        FryPan.Node.PunchRotation(6);
+        fruitHandNew.LocalPosition = (2.34f, -1.37f);
+        GiveRelay(FryPan.Node);
+        guide.Point(FryPan.Node, stove.Node, Sounds.Voice.Preparation.OntoStove);
+    }
+
+    Routine Fry()
+    {
+        yield return Wait.Seconds(1);
+        FryPan.Node.SetParent(stove.Node);
+        stove.Node.Slide((0, -2.57f), 0.5f);
+        yield return Wait.Seconds(1);
+        zoom.In(Node);
+        PointAtButton(1.25f);
+    }
+
+    void LightStove(bool on)
+    {
+        stove.Light(on);
+        FryPan.Simmering.Active = on;
+    }
+
+    Routine HideFryPan()
+    {
+        yield return Wait.Seconds(1);
+        FryPan.Node.RotateTo(-25, 0.4f);
+        FryPan.Node.PourInto(CreamShape.Node.Position.XY + (0, 0.2f));
+        FryPan.Contents.ScaleTo(0, 5, Ease.InQuad);
+        CreamShape.Filling.Grow();
+        yield return Wait.Seconds(4);
+        EndPour(FryPan.Node);
+        FryPan.Node.SetParent(null);
+        FryPan.Node.Slide((-6, -3.35f));
+        stove.Node.Slide((6, -3.35f));
+        yield return Wait.Seconds(1);
+        Fridge.Node.Slide(Middle);
+        yield return Wait.Seconds(1);
+        CreamShape.Node.PunchRotation(6);
+        GiveRelay(CreamShape.Node);
+        guide.Point(CreamShape.Node, Fridge.Node, Sounds.Voice.Common.IntoFridge);
+        yield return Wait.Seconds(1);
+
+        // A quick child has put the mould in by now, and the door must stay shut on it.
+        if (!CreamShape.Node.Relay.isStop) Fridge.Door.ScaleTo((1, 0, 1), 0.7f, Ease.Linear);
+    }
+
+    Routine FullSCreenEffec()
+    {
+        yield return Wait.Seconds(0.5f);
+        Fridge.Node.Slide((0.24f, -2.92f));
+        zoom.In(Node);
+        yield return Wait.Seconds(1);
+        OfferRun(FridgeButton);
+        PointAtButton(1.25f);
+    }
+}

@@ -1,0 +1,168 @@
+namespace Bakery.Game;
+
+public sealed partial class CakeMakingManager
+{
+    static readonly Vec2 Board = (-1, -4.2f);
+
+    /// <summary>Where each cut fruit but the last is put aside, in its own holder's space.</summary>
+    static readonly Vec2[] Aside = [(0.52f, -3.25f), (-1, -3.23f), (-1, -3.23f)];
+
+    readonly Node Knife = stage.Knife, wood = stage.Board;
+    readonly JuiceMaker JocerMachine = stage.JocerMachine;
+    readonly AudioSource cuttingSound = stage.Sound(Sounds.Effects.Chop);
+    int FruitNumber, countern, counter2;
+
+    /// <summary>In the order of cutting. A milkshake has one.</summary>
+    public CutFruit[] Fruit { get; init; } = [];
+
+    public void Line1Touch(Node line) => Cut(line, scatter: (0.7f, 0.2f));
+
+    public void Line2Touch(Node line) => Cut(line, scatter: (-2, 0.4f));
+
+    public void FruitTouch(Node obj, Node collision)
+    {
+        ItemPlaceSound.Play();
+        obj.Slide(collision.Position + (0, 1.5f), 0.5f);
+        obj.RotateTo(840, 0.5f, Ease.Linear, local: true);
+        obj.Renderer.Order = Juicer.FruitOrder;
+        StartRoutine(Fruitwait(obj, collision));
+    }
+
+    Routine showFruits()
+    {
+        yield return Wait.Seconds(1);
+        if (!IsShake) RandomSpeakingSound();
+        if (Scenes.Active == CupcakeScene)
+        {
+            StartRoutine(Complte());
+            yield break;
+        }
+        MakingBowl.Node.Slide((1.15f, -9));
+        yield return Wait.Seconds(1);
+        Knife.MoveTo((2.5f, -3.64f), 1, Ease.OutBounce);
+        yield return Wait.Seconds(1);
+        wood.MoveTo(Board, 1, Ease.OutBounce);
+        yield return Wait.Seconds(1);
+        Fruit[0].Node.MoveTo(Board, 1, Ease.OutBounce);
+        guide.Point(() => Fruit[FruitNumber].NextLine is { } line ? (Knife.Position, line.Trigger.Centre) : null, Sounds.Voice.Preparation.CutLines);
+    }
+
+    void Cut(Node line, Vec2 scatter)
+    {
+        cuttingSound.Play();
+        line.Hide();
+        Knife.PunchPosition((0, 2));
+        StartRoutine(ScatterPiece(line.Parent!, line, scatter));
+    }
+
+    Routine ScatterPiece(Node piece, Node line, Vec2 scatter)
+    {
+        yield return Wait.Seconds(0.3f);
+        piece.InParents<CutFruit>()!.Split();
+        piece.SlideTo(line.LocalPosition.XY + scatter, 1);
+        if (++countern < 2) yield break;
+        countern = 0;
+        if (FruitNumber + 1 < Fruit.Length) StartRoutine(ShowNextFruit());
+        else StartRoutine(HideKnife());
+    }
+
+    Routine ShowNextFruit()
+    {
+        yield return Wait.Seconds(1);
+        Fruit[FruitNumber].Node.SlideTo(Aside[FruitNumber], 1);
+        yield return Wait.Seconds(1);
+        Fruit[++FruitNumber].Node.MoveTo(Board, 1, Ease.OutBounce);
+    }
+
+    Routine HideKnife()
+    {
+        guide.Rest();
+        yield return Wait.Seconds(1);
+        Knife.Seize();
+        Knife.MoveTo((7, -3.64f), 1, Ease.OutBounce);
+        yield return Wait.Seconds(1);
+        JocerMachine.Node.Slide(JuiceMaker.Place);
+        StartRoutine(LidOff());
+    }
+
+    Routine LidOff()
+    {
+        var lid = JocerMachine.Lid;
+        yield return Wait.Seconds(1);
+        lid.SlideTo(0, 1.8f, 0.3f);
+        yield return Wait.Seconds(0.3f);
+        lid.SlideTo(2, 1.8f, 0.3f);
+        yield return Wait.Seconds(0.4f);
+        lid.SlideTo(-1.72f, -0.45f, 0.3f);
+
+        Node[] pieces = [.. Fruit.SelectMany(fruit => fruit.Pieces)];
+        foreach (var piece in pieces) piece.Trigger.Enabled = piece.Relay.Enabled = true;
+        guide.Point(() => Array.Find(pieces, IsLoose) is { } piece ? (piece.Position, JocerMachine.Node.Position + (0, 0.6f)) : null,
+            Sounds.Voice.Preparation.FruitIn);
+        StartRoutine(StartBlinking(pieces));
+    }
+
+    static bool IsLoose(Node piece) => piece.Tag != MakingDrag.Used;
+
+    static Routine StartBlinking(Node[] pieces)
+    {
+        for (int turn = 0; Array.Exists(pieces, IsLoose); turn = (turn + 1) % pieces.Length)
+        {
+            yield return Wait.Seconds(1.5f);
+            if (IsLoose(pieces[turn])) pieces[turn].PunchPosition((0, 0.5f));
+        }
+    }
+
+    Routine Fruitwait(Node obj, Node collision)
+    {
+        yield return Wait.Seconds(0.8f);
+        obj.Slide(collision.Position + (Rng.Float(-0.2f, 0.2f), Rng.Float(-0.3f, 0.3f)), 0.5f);
+        obj.ScaleTo(0.65f, 0.5f);
+        if (++counter2 == Fruit.Length * CutFruit.PieceCount)
+        {
+            fruitHandNew.Hide();
+            RandomSpeakingSound();
+            BringBackMilk(JocerMachine.Node);
+        }
+        yield return Wait.Seconds(0.8f);
+        obj.SetParent(collision);
+    }
+
+    Routine LidOn()
+    {
+        yield return Wait.Seconds(2);
+        JocerMachine.Lid.SlideTo(Juicer.LidPlace, 0.3f);
+        yield return Wait.Seconds(1);
+        JocerMachine.Node.PunchRotation(6);
+        OfferRun(jucermachineButton);
+        PointAtButton(0.81f);
+        yield return Wait.Seconds(1);
+        JocerMachine.Node.Slide((0, -1.47f));
+        yield return Wait.Seconds(1.3f);
+        zoom.In(Node);
+    }
+
+    void PourJuice(Vec2 from, Vec2 into)
+    {
+        guide.Rest();
+        waterSound.Play();
+        fruitHandNew.Hide();
+        JocerMachine.Node.Seize();
+        JocerMachine.Node.Slide(from, 0.5f);
+        JocerMachine.Node.RotateTo(45, 0.5f);
+        JocerMachine.Empty(into);
+        StartRoutine(HideMachine());
+    }
+
+    Routine HideMachine()
+    {
+        yield return Wait.Seconds(3);
+        EndPour(JocerMachine.Node, rightingTime: 0.5f);
+        RandomSpeakingSound();
+        yield return Wait.Seconds(1);
+        JocerMachine.Node.Slide((6, -2.52f), 0.5f);
+        yield return Wait.Seconds(1);
+        if (IsShake) StartRoutine(ShowDecoration());
+        else BringInMixer((2, -3.35f));
+    }
+}

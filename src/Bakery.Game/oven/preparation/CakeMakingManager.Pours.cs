@@ -1,0 +1,114 @@
+namespace Bakery.Game;
+
+public sealed partial class CakeMakingManager
+{
+    static readonly Vec2 JugOffset = (-3, 1.1f), SugarOffset = (-2, 1.1f), Away = (-5, -1);
+
+    public readonly MixingBowl MakingBowl = stage.Bowl;
+
+    readonly Node Flour = stage.Flour, WaterJug = stage.WaterJug, MilkJug = stage.MilkJug, Sugar = stage.Sugar;
+    readonly AudioSource flourSound = stage.Loop(Sounds.Effects.PourPowder), waterSound = stage.Loop(Sounds.Effects.PourMilk);
+
+    public void FlourTouch(Node obj) => Pour(obj, MakingBowl.Node, JugOffset, flourSound, MakingBowl.Flour,
+        then: () => BringIn(WaterJug, MakingBowl.Node, Sounds.Voice.Common.PourWater));
+
+    public void waterJugTouch(Node obj) => Pour(obj, MakingBowl.Node, JugOffset, waterSound, MakingBowl.Water,
+        then: () => BringIn(Eggs, MakingBowl.Node, Sounds.Voice.Common.CrackEgg));
+
+    public void MilkJugTouch(Node obj) => PourMilk(obj, MakingBowl.Node, JugOffset, MakingBowl.Milk);
+
+    public void SugarTouch(Node obj) => Pour(obj, MakingBowl.Node, SugarOffset, flourSound, MakingBowl.Sugar,
+        then: Scenes.Active == DonutScene ? GoAwayDonuts : () => BringIn(spoon, MakingBowl.Node, Sounds.Voice.Common.Stir));
+
+    public void MilkJugTouch2(Node obj) => PourMilk(obj, JocerMachine.Node, (-2.5f, 2.5f), JocerMachine.Milk, angle: -75);
+
+    public void SugarTouch2(Node obj) => Pour(obj, JocerMachine.Node, SugarOffset, flourSound, JocerMachine.Sugar, then: GoAway2);
+
+    public void MilkJugTouch3(Node obj) => PourMilk(obj, CreamBowl.Node, JugOffset, CreamBowl.Milk);
+
+    public void SugarTouch3(Node obj) => Pour(obj, CreamBowl.Node, SugarOffset, flourSound, CreamBowl.Sugar, then: GoAway3, praiseEarly: true);
+
+    public void powder1Touch(Node obj) => Pour(obj, CreamBowl.Node, JugOffset, flourSound, CreamBowl.Powder,
+        then: () => BringIn(Powder2, CreamBowl.Node, Sounds.Voice.Preparation.VanillaPowder));
+
+    public void powder2Touch(Node obj) =>
+        Pour(obj, CreamBowl.Node, JugOffset, flourSound, CreamBowl.Mixture, then: () => StartRoutine(GoAwayPowder2()));
+
+    void BeginBatter()
+    {
+        MakingBowl.Node.Slide(Middle);
+        Flour.MoveTo((-2.38f, -4), 1, Ease.Linear, delay: 1);
+        guide.Point(Flour, MakingBowl.Node, Sounds.Voice.Common.PourFlour);
+    }
+
+    void BringIn(Node item, Node target, AudioClip line, Vec2? place = null)
+    {
+        item.Slide(place ?? PickUp);
+        guide.Point(item, target, line);
+    }
+
+    /// <summary>The milk comes back for the juicer and for the cream, and is no longer meant for the mixing bowl.</summary>
+    void BringBackMilk(Node target)
+    {
+        MilkJug.Tag = Sugar.Tag = MakingDrag.Used;
+        MilkJug.HandOver();
+        BringIn(MilkJug, target, Sounds.Voice.Common.PourMilk);
+    }
+
+    // The sugar is handed over only as it comes: from the juicer it leaves by so little that it would wait in sight.
+    void PourMilk(Node jug, Node target, Vec2 offset, Node layer, float angle = -45) =>
+        Pour(jug, target, offset, waterSound, layer, angle: angle, then: () =>
+        {
+            Sugar.HandOver();
+            BringIn(Sugar, target, Sounds.Voice.Common.PourSugar);
+        });
+
+    void Pour(Node item, Node target, Vec2 offset, AudioSource sound, Node layer, Action then, float angle = -45, bool praiseEarly = false)
+    {
+        guide.Rest();
+        sound.Play();
+        item.Pulsing = false;
+        item.Seize();
+        item.Slide(target.Position + offset, 0.5f);
+        item.RotateTo(angle, 0.5f);
+        StartRoutine(GoAway(item, target.Position.XY + (0, 0.3f), layer, then, praiseEarly));
+    }
+
+    Routine GoAway(Node obj, Vec2 into, Node layer, Action then, bool praiseEarly)
+    {
+        yield return Wait.Seconds(0.5f);
+        obj.PourInto(into);
+        layer.Grow();
+        yield return Wait.Seconds(4);
+        if (praiseEarly) RandomSpeakingSound();
+        EndPour(obj);
+        yield return Wait.Seconds(0.5f);
+        if (!praiseEarly) RandomSpeakingSound();
+        obj.Slide(obj.Position + Away, 0.5f);
+        yield return Wait.Seconds(0.5f);
+        obj.Hide();
+        then();
+    }
+
+    void EndPour(Node vessel, float rightingTime = 0.3f)
+    {
+        vessel.StopPouring();
+        flourSound.Stop();
+        waterSound.Stop();
+        vessel.RotateTo(0, rightingTime);
+    }
+
+    void GoAway2()
+    {
+        wood.Slide((-1, -10));
+        StartRoutine(LidOn());
+    }
+
+    void GoAway3() => BringIn(Powder1, CreamBowl.Node, Sounds.Voice.Preparation.BerryPowder, place: (-2, -3.8f));
+
+    void GoAwayDonuts()
+    {
+        MakingBowl.Node.SlideTo(-2.2f, -3.35f);
+        BringInMixer((2.4f, -3.35f));
+    }
+}

@@ -1,0 +1,110 @@
+namespace Bakery.Game;
+
+public sealed partial class CakeMakingManager
+{
+    const string RoundKey = "ShakeCounter";
+    const int Rounds = 4;
+
+    static readonly Vec2 ConePlace = (-0.7f, 2.25f);
+
+    readonly ShakeBar shake = stage.Shake;
+    readonly AudioSource pipingSound = stage.Sound(Sounds.Effects.Piping), decoratedSound = stage.Sound(Sounds.Effects.Sparkle);
+
+    /// <summary>The milkshake that is being made. After the last one, the rounds start over.</summary>
+    public static int Round => Prefs.GetInt(RoundKey) is >= 0 and < Rounds and var round ? round : 0;
+
+    /// <summary>The whole of the chosen decoration, which a press on the cone shows for a second.</summary>
+    public Node? DummyFace { get; private set; }
+
+    Node ShakeGlass => shake.Glass;
+    Node CurrentCone => shake.Cone;
+
+    static int ChosenIndex => int.Parse(Input.Selected!.Name);
+
+    public void ShakeGalassTouch()
+    {
+        PourJuice(from: (0.5f, -2.52f), into: ShakeGlass.Position.XY);
+        shake.Drink.Grow();
+    }
+
+    public void ShowGrid()
+    {
+        shake.GridsParent.Show();
+        foreach (var grid in shake.Grids) grid.MoveTo((0, -450), 0.5f, Ease.OutBounce, local: true);
+        shake.Grids[ChosenIndex].MoveTo(Vec3.Zero, 0.5f, Ease.OutElastic, local: true);
+        shake.CategoryHand.Hide();
+    }
+
+    public void Deco1Click() => ChangeFaces(shake.Faces[0], ChosenIndex);
+
+    public void Deco2Click() => ChangeFaces(shake.Faces[1], ChosenIndex);
+
+    public void Deco3Click() => ChangeFaces(shake.Faces[2], ChosenIndex);
+
+    public void Face1Touch(Node collision) => Paint(shake.Faces[0], collision);
+
+    public void Face2Touch(Node collision) => Paint(shake.Faces[1], collision);
+
+    public void Face3Touch(Node collision) => Paint(shake.Faces[2], collision);
+
+    public void NextShake()
+    {
+        if (LevelComplete.Active) return;
+        int made = Round + 1;
+        Prefs.SetInt(RoundKey, made);
+        if (made < Rounds) Scenes.Load(ShakeScene);
+        else
+        {
+            guide.Rest();
+            LevelComplete.Show();
+            Celebrate();
+        }
+    }
+
+    void BeginRound()
+    {
+        Prefs.SetInt(RoundKey, Round);
+        if (Round == 0 && VideoClient.IsReady()) VideoClient.Show();
+        StartRoutine(showFruits());
+    }
+
+    void BringInGlass()
+    {
+        ShakeGlass.Slide((-2, -3));
+        OfferJuice(JuiceMaker.Place, ShakeGlass, Sounds.Voice.Preparation.FillGlass);
+        fruitHandNew.Position = (-2, -0.3f);
+    }
+
+    Routine ShowDecoration()
+    {
+        yield return Wait.Seconds(0.3f);
+        shake.Straw.Show();
+        ShakeGlass.Slide((0, -1.2f));
+        ShakeGlass.GrowTo(1, 0.3f);
+        shake.DecoButtons.Show();
+        shake.NextShakeButton.LocalPosition += (0, 250);
+        guide.Say(Sounds.Voice.Common.Decorate);
+    }
+
+    void ChangeFaces(GarnishSlot face, int Index)
+    {
+        foreach (var slot in shake.Faces) slot.Preview.Hide();
+        face.Arm(Index);
+        DummyFace = face.Preview;
+        CurrentCone.HandOver();
+        CurrentCone.Relay.isDone = true;
+        CurrentCone.MoveTo(ConePlace, 1, Ease.OutBounce);
+        guide.Point(() => (CurrentCone.Position, face.Middle), Sounds.Voice.Preparation.Swirl);
+    }
+
+    void Paint(GarnishSlot face, Node mask)
+    {
+        if (!pipingSound.IsPlaying) pipingSound.Play();
+        if (!face.Uncover(mask)) return;
+        guide.Rest();
+        shake.DecoParti.Play();
+        decoratedSound.Play();
+        CurrentCone.Seize();
+        CurrentCone.MoveTo(ConePlace, 1, Ease.OutBounce);
+    }
+}

@@ -1,0 +1,99 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// The script of the three dough scenes and the milkshakes. Every step ends by bringing in the next one's things, so what a scene
+/// holds decides how far its recipe goes.
+/// </summary>
+public sealed partial class CakeMakingManager(PreparationStage stage) : Behaviour
+{
+    public const string DoughScene = "DoughMaking", CupcakeScene = "CupCakeDoughMaking", DonutScene = "DonutsDoughMaking", ShakeScene = "Shake";
+
+    /// <summary>Where each ingredient stops for the player to pick it up.</summary>
+    static readonly Vec2 PickUp = (-2.3f, -3.35f);
+
+    static readonly Vec2 Middle = (1.15f, -3.64f);
+
+    static readonly AudioClip[] SpeakingSoundClips =
+    [
+        Sounds.Voice.Common.GreatJob, Sounds.Voice.Common.WellDone, Sounds.Voice.Common.Wonderful, Sounds.Voice.Common.Perfect,
+        Sounds.Voice.Common.Fantastic, Sounds.Voice.Common.Amazing,
+    ];
+
+    public readonly AudioSource TouchSound = stage.Sound(Sounds.Effects.PickUp), LeaveSound = stage.Sound(Sounds.Effects.Drop);
+    public readonly AudioSource JocerMachineSound = stage.Loop(Sounds.Effects.Blender);
+    public readonly Node hand = stage.BowlHint, fruitHandNew = stage.DragHint, AnimatedHand = stage.CreamHint;
+
+    readonly AudioSource ItemPlaceSound = stage.Sound(Sounds.Effects.Place);
+    readonly Particles FullParti = stage.Burst;
+    readonly Node LevelComplete = stage.LevelComplete, jucermachineHand = stage.ButtonHint;
+    readonly Slider statusSlider = stage.ProgressBar;
+    readonly Guide guide = stage.Guide;
+    readonly CameraZoom zoom = new(4.4f);
+
+    public static CakeMakingManager Instance => Instances.Get<CakeMakingManager>();
+
+    /// <summary>The house advert that "DoughMaking" opens with.</summary>
+    public (Node BigAds, Image tempImage)? Advert { get; init; }
+
+    static bool IsShake => Scenes.Active == ShakeScene;
+
+    protected override void Awake()
+    {
+        Instances.Publish(this);
+        VideoClient.Initialise();
+    }
+
+    protected override void Start()
+    {
+        if (IsShake) BeginRound();
+        else BeginBatter();
+        if (Advert is not var (BigAds, tempImage)) return;
+        BigAds.Show();
+        if (HouseAdCache.Load() is { } newPhoto) (tempImage.Sprite, tempImage.Color) = (newPhoto, Color.White);
+    }
+
+    public void handAnim()
+    {
+        hand.Show();
+        StartRoutine(hidehand());
+    }
+
+    public void RandomSpeakingSound() => guide.Voice.PlayOneOf(SpeakingSoundClips);
+
+    public static void Next() => OvenTrip.Begin("CakeMaking");
+
+    public static void Next3() => OvenTrip.Begin("DonutsOvenWorking");
+
+    public static void Next4() => OvenTrip.Begin("CupCakeOvenWorking");
+
+    public static void Home() => Scenes.Load("Selection");
+
+    public static void Menu() => Scenes.Load("CakeSelection");
+
+    public static void Replay() => Scenes.Reload();
+
+    Routine hidehand()
+    {
+        yield return Wait.Seconds(2.3f);
+        hand.Hide();
+    }
+
+    Routine Complte()
+    {
+        yield return Wait.Seconds(2);
+        Celebrate();
+        yield return Wait.Seconds(1);
+        HandGrander.Hide();
+        LevelComplete.Show();
+        JocerMachineSound.Stop();
+    }
+
+    void Celebrate()
+    {
+        FullParti.Play();
+        ItemPlaceSound.Play();
+    }
+
+    /// <summary>Makes a thing that has only been a target so far draggable.</summary>
+    static void GiveRelay(Node node) => node.Add(new MakingDrag());
+}

@@ -1,0 +1,123 @@
+namespace Bakery.Game;
+
+/// <summary>The relay of everything that is dragged in the preparation scenes.</summary>
+public sealed class MakingDrag : BarrierDrag
+{
+    /// <summary>The tags of the mixing bowl's ingredients, of cut fruit, and of either once that part is over.</summary>
+    public const string ForBowl = "mixingitem", FruitPart = "fruitPart", Used = "Player";
+
+    static readonly Row[] Table =
+    [
+        Enter(Tagged(ForBowl), "bowl", (_, _) => Manager.hand.Hide()),
+        Enter("creamCrusher", "creamform", (_, cream) => Manager.CrushCream(cream)),
+        Enter("HandGrander", "bowl", (_, _) => Manager.HandGranderTouch()),
+        Enter("creamform", "creambowl", (_, _) => Manager.CreamTouch()),
+        Enter("creambowl", "frypan", (own, _) => Manager.CreamBowlTouch(own)),
+        Enter("frypan", "stove", (own, _) => Manager.StoveTouch(own)),
+        Enter("frypan", "creamShape", (own, _) => Manager.creamShapeTouch(own)),
+        Enter("creamShape", "fridge", (own, _) => Manager.FridgeTouch(own)),
+        Enter("flour", "bowl", (own, _) => Manager.FlourTouch(own)),
+        Enter("powder1", "creambowl", (own, _) => Manager.powder1Touch(own)),
+        Enter("powder2", "creambowl", (own, _) => Manager.powder2Touch(own)),
+        Enter("waterjug", "bowl", (own, _) => Manager.waterJugTouch(own)),
+        Enter("MilkJug", "bowl", (own, _) => Manager.MilkJugTouch(own)),
+        Enter("MilkJug", "JocerMachinne", (own, _) => Manager.MilkJugTouch2(own)),
+        Enter("JocerMachinne", "bowl", (_, _) => Manager.BowlTouch()),
+        Enter("JocerMachinne", "ShakeGlass", (_, _) => Manager.ShakeGalassTouch()),
+        Enter("MilkJug", "creambowl", (own, _) => Manager.MilkJugTouch3(own)),
+        Enter("Sugar", "JocerMachinne", (own, _) => Manager.SugarTouch2(own)),
+        Enter("Sugar", "creambowl", (own, _) => Manager.SugarTouch3(own)),
+        Enter("Sugar", "bowl", (own, _) => Manager.SugarTouch(own)),
+        Enter("spoon", "bowl", (_, _) => Manager.SpoonTouch()),
+        Enter("spoon", "bowl", (_, _) => Manager.ps.Play()),
+        Enter("spoon", "frypan", (_, _) => Manager.SpoonTouch2()),
+        Enter("Egg", "bowl", (own, _) => Manager.EggTouch(own)),
+        Enter("Knife", "line2", (_, line) => Manager.Line2Touch(line)),
+        Enter("Knife", "line1", (_, line) => Manager.Line1Touch(line)),
+        Enter(Tagged(FruitPart), "JocerMachinne", DropFruit),
+        Enter(Tagged("cone"), Tagged("mask1"), (own, mask) => Squeeze(own).Face1Touch(mask)),
+        Enter(Tagged("cone"), Tagged("mask2"), (own, mask) => Squeeze(own).Face2Touch(mask)),
+        Enter(Tagged("cone"), Tagged("mask3"), (own, mask) => Squeeze(own).Face3Touch(mask)),
+        Stay("spoon", "bowl", (_, _) => Manager.SpoonTouch()),
+        Stay("HandGrander", "bowl", (_, _) => Manager.HandGranderTouch()),
+    ];
+
+    protected override Row[] Rows => Table;
+
+    static CakeMakingManager Manager => CakeMakingManager.Instance;
+
+    /// <summary>The hand that points at this thing's target while it is held.</summary>
+    Node? Hint => (Node.Tag, Node.Name) switch
+    {
+        (FruitPart, _) or (_, "creamCrusher" or "creambowl" or "frypan" or "JocerMachinne") => Manager.fruitHandNew,
+        (_, "creamform") => Manager.AnimatedHand,
+        _ => null,
+    };
+
+    protected override void Pressed()
+    {
+        Manager.TouchSound.Play();
+        if (Node.Tag == ForBowl)
+        {
+            Manager.MakingBowl.Node.PunchRotation(2, 0.5f);
+            Manager.handAnim();
+        }
+        Hint?.Show();
+        switch (Node.Name)
+        {
+            case "creamCrusher":
+                Manager.fruitHandNew.LocalPosition = (-1.77f, -1.98f);
+                break;
+            case "HandGrander":
+                Node.Animator.SetBool("running", true);
+                break;
+            case "Cone":
+                Node[0].Arm();
+                StopRoutine(nameof(ShowDummy));
+                StartRoutine(ShowDummy());
+                break;
+        }
+    }
+
+    protected override void Released()
+    {
+        if (!isStop) Manager.LeaveSound.Play();
+        Hint?.Hide();
+        switch (Node.Name)
+        {
+            case "Cone":
+                Node[0].Disarm();
+                Node[0][0].Hide();
+                break;
+            case "HandGrander":
+                Manager.JocerMachineSound.Stop();
+                Node.Animator.SetBool("running", false);
+                break;
+            case "Knife":
+                Node.Pulsing = true;
+                break;
+        }
+    }
+
+    static void DropFruit(Node piece, Node juicer)
+    {
+        piece.Tag = Used;
+        piece.Seize();
+        Manager.FruitTouch(piece, juicer);
+        Manager.fruitHandNew.Hide();
+    }
+
+    static CakeMakingManager Squeeze(Node cone)
+    {
+        cone[0].Show();
+        return Manager;
+    }
+
+    static Routine ShowDummy()
+    {
+        var preview = Manager.DummyFace;
+        preview?.Show();
+        yield return Wait.Seconds(1);
+        preview?.Hide();
+    }
+}

@@ -1,0 +1,113 @@
+namespace Bakery.Game;
+
+public static partial class BakeryGame
+{
+    static partial void AddPreparation(SceneCatalog scenes) => scenes
+        .Add(CakeMakingManager.DoughScene, PreparationScenes.Dough)
+        .Add(CakeMakingManager.CupcakeScene, PreparationScenes.Cupcakes)
+        .Add(CakeMakingManager.DonutScene, PreparationScenes.Donuts)
+        .Add(CakeMakingManager.ShakeScene, PreparationScenes.Shake);
+}
+
+static class PreparationScenes
+{
+    static readonly Vec2 FruitWings = (-7, -4.2f);
+
+    public static void Dough(Scene scene)
+    {
+        var stage = Batter(scene, KitchenLook.Butter, EndPanel(Art.Shell.Treats.FruitCake, Art.Icons.Next, CakeMakingManager.Next));
+        scene.Add(stage.Spoon, stage.Mixer, stage.Knife, stage.Board, stage.JocerMachine.Node);
+        scene.Add(stage.Cream.Nodes);
+
+        // The script puts every cut fruit aside at much the same place in its holder, so the holders spread them around the board.
+        CutFruit[] fruit =
+        [
+            Fruit(scene, FruitKind.Banana, holder: (-2.72f, 0.95f)),
+            Fruit(scene, FruitKind.Orange, holder: (1.25f, 1.1f)),
+            Fruit(scene, FruitKind.Kiwi, holder: (2.9f, -2.3f)),
+            Fruit(scene, FruitKind.Strawberry),
+        ];
+        stage.Canvas.Add(stage.LevelComplete);
+        scene.Add("manager", new CakeMakingManager(stage) { Fruit = fruit, Advert = App.Settings.Adverts ? HouseAdvert(stage) : null });
+    }
+
+    public static void Cupcakes(Scene scene)
+    {
+        var stage = Batter(scene, KitchenLook.Pink, EndPanel(Art.Shell.Treats.Cupcake, Art.Icons.Next, CakeMakingManager.Next4));
+        scene.Add(stage.Spoon);
+        stage.Canvas.Add(stage.LevelComplete);
+        scene.Add("manager", new CakeMakingManager(stage));
+    }
+
+    public static void Donuts(Scene scene)
+    {
+        // The mixer's step sends the bowl so far left that only a shifted holder keeps it in view.
+        var stage = Batter(scene, KitchenLook.Mint, EndPanel(Art.Shell.Treats.Donuts, Art.Icons.Next, CakeMakingManager.Next3), bowlShift: 0.9f);
+        scene.Add(stage.Mixer);
+        stage.Canvas.Add(stage.LevelComplete);
+        scene.Add("manager", new CakeMakingManager(stage));
+    }
+
+    public static void Shake(Scene scene)
+    {
+        var flavour = Flavour.OfRound[CakeMakingManager.Round];
+        var stage = new PreparationStage(scene, flavour.Kitchen, flavour.Fruit.Juice, flavour,
+            EndPanel(Art.Shell.Treats.Milkshake, Art.Icons.Replay, CakeMakingManager.Replay));
+        var bar = stage.Shake;
+        stage.Bowl.Node.Hide();
+        scene.Add(stage.MilkJug, stage.Sugar, stage.Knife, stage.Board, stage.JocerMachine.Node, bar.Glass, bar.Cone);
+        stage.Canvas.Add([bar.DecoButtons, bar.GridsParent, bar.NextShakeButton, stage.LevelComplete]);
+        scene.Add("manager", new CakeMakingManager(stage) { Fruit = [Fruit(scene, flavour.Fruit, scale: 0.95f)] });
+    }
+
+    static PreparationStage Batter(Scene scene, KitchenLook kitchen, Node endPanel, float bowlShift = 0)
+    {
+        var stage = new PreparationStage(scene, kitchen, JuiceMaker.MixedJuice, Flavour.OfRound[0], endPanel, bowlShift);
+        scene.Add(stage.Flour, stage.WaterJug, stage.Egg, stage.MilkJug, stage.Sugar);
+        return stage;
+    }
+
+    static CutFruit Fruit(Scene scene, FruitKind kind, Vec2 holder = default, float scale = 0.74f)
+    {
+        var fruit = CutFruit.Build(kind, FruitWings - holder, scale);
+        scene.Add(new Node("fruit holder", at: holder) { fruit.Node });
+        return fruit;
+    }
+
+    static Node EndPanel(Sprite treat, Sprite onwardIcon, Action onward) => Panels.Popup("LevelComplete", "Well done!",
+            new UiNode("treat", treat, (0, 10), scale: 240 / MathF.Max(treat.Width, treat.Height)),
+            Buttons.Round("leave", Art.Icons.Home, (-180, -210), 110, CakeMakingManager.Home),
+            Buttons.Round("onward", onwardIcon, (0, -200), 160, onward).With(new HeartBeatAnimationEffect { delay = 0.5f }),
+            Buttons.Round("menu", Art.Icons.Grid, (180, -210), 110, CakeMakingManager.Menu))
+        .With(new AudioSource(Sounds.Music.LevelUp) { PlayOnEnable = true })
+        .With(new AudioSource(Sounds.Voice.Common.YouDidIt) { PlayOnEnable = true })
+        .With(new Node("confetti", at: (0, 680)) { new Particles(Effects.Confetti().Look) { PlayOnEnable = true } });
+
+    /// <summary>Until a house picture has been cached, the poster shows one of the bakery's own treats. The guide waits for it to close.</summary>
+    static (Node Panel, Image Picture) HouseAdvert(PreparationStage stage)
+    {
+        Vec2 at = (0, -40);
+        var picture = new UiNode("picture", at: at, size: (540, 720), tint: Color.Clear);
+        var panel = stage.Canvas.Add(Panels.Backdrop("BigAds"));
+        panel.Add(
+        [
+            new UiNode("paper", at: at, size: picture.Size, tint: Palette.Mint.Light)
+            {
+                new UiNode("halo", Art.Effects.Halo, (0, -60), scale: 0.75f),
+                new UiNode("treat", Art.Shell.Treats.Milkshake, (0, -80), scale: 1.4f),
+                Panels.Heading("Milkshakes!", (0, 250), 52, Palette.Pink),
+            },
+            picture,
+            new UiNode("poster", Art.Shell.PosterFrame, at) { new Button(OpenAdvertisedGame) { Squeeze = 1 } },
+            AdCards.Badge((-250, 380), 1.5f),
+            Buttons.Round("close", Art.Icons.Close, (260, 380), 150, panel.Hide, () => stage.Guide.Enabled = true),
+        ]);
+        stage.Guide.Enabled = false;
+        return (panel, picture.Image);
+    }
+
+    static void OpenAdvertisedGame()
+    {
+        if (HouseAdCache.Link != "") App.OpenUrl(HouseAdCache.Link);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Bakery.Game;
+
+/// <summary>A glass-fronted fridge that stands on the counter. Its trigger is its shelf alone.</summary>
+public sealed class Chiller
+{
+    public const int InsideOrder = 6;
+
+    public static readonly Vec2 Shelf = (-1.3f, 1.4f);
+
+    static readonly Vec2 DoorFoot = Art.Preparation.Chiller.At(132, 354), LampPlace = Art.Preparation.Chiller.At(328, 206);
+
+    readonly Node lamp = new("lamp", Art.Oven.Snowflake, LampPlace, InsideOrder, scale: 0.7f, active: false) { new Rotate { speed = 2 } };
+    readonly Particles mist = Effects.Puffs(Palette.Glass.Base, Shelf + (0.2f, 0.2f), width: 1.2f, order: InsideOrder + 1);
+
+    public Chiller() => Node = new Node("fridge", Art.Preparation.Chiller, (8, -3.64f), InsideOrder - 2)
+    {
+        new BoxTrigger((1.2f, 0.7f), Shelf + (0.2f, 0.3f)),
+        new Node("frost", at: DoorFoot) { Frost },
+        Door,
+        lamp,
+        mist.Node,
+    };
+
+    public Node Node { get; }
+    public Node Door { get; } = new("door", Art.Preparation.ChillerDoor, DoorFoot, InsideOrder + 3);
+    public SpriteRenderer Frost { get; } = new(Art.Preparation.ChillerFrost, InsideOrder + 2) { Alpha = 0 };
+
+    public void Run(bool on)
+    {
+        lamp.Active = on;
+        if (on) mist.Play();
+        else mist.Stop();
+    }
+}

@@ -1,0 +1,30 @@
+namespace Bakery.Game;
+
+/// <summary>Everything for the set cream of "DoughMaking", waiting in the wings and well apart, since contacts need no drag.</summary>
+public sealed class CreamThings
+{
+    public static readonly Color Pink = Color.Hex(0xFFC2DC), Cooked = Color.Hex(0xFF85B8);
+
+    public Node Form { get; } = new("creamform", Art.Preparation.CreamBlock, (-6.5f, -3.8f), order: 12)
+    {
+        new BoxTrigger((2.1f, 1.5f)), ScaleHelper2.Pulse(), GroundShadow.Under((0.06f, -0.66f), 2.8f),
+    };
+
+    public Node Crusher { get; } = new Node("creamCrusher", Art.Preparation.Masher, (6, -3.75f), order: 51, scale: 0.9f)
+    {
+        new BoxTrigger((1.6f, 3), (0, 0.2f)), GroundShadow.Under((0.06f, -1.1f), 2),
+    }.Draggable();
+
+    public Node Powder1 { get; } =
+        Ingredients.Packet("powder1", Palette.Pink.Base, Art.Ingredients.LabelStrawberry, Pink, into: default).FromTheLeft();
+
+    public Node Powder2 { get; } = Ingredients.VanillaPowder("powder2", into: default).FromTheLeft();
+
+    public CreamBowl Bowl { get; } = new();
+    public CreamPan Pan { get; } = new();
+    public Stove Stove { get; } = new("stove", (8.5f, -3.35f));
+    public Mould Mould { get; } = new();
+    public Chiller Chiller { get; } = new();
+
+    public Node[] Nodes => [Form, Crusher, Powder1, Powder2, Bowl.Node, Pan.Node, Stove.Node, Mould.Node, Chiller.Node];
+}

@@ -1,0 +1,72 @@
+namespace Bakery.Game;
+
+/// <summary>The juicer as the preparation scenes use it: filled with fruit, milk and sugar, run, and poured out.</summary>
+public sealed class JuiceMaker
+{
+    public static readonly Vec2 Place = (2.56f, -2.92f);
+    public static readonly Color MixedJuice = Color.Hex(0xFFA08E);
+
+    readonly Node drink;
+    readonly Particles whirl;
+
+    public JuiceMaker(Color juice)
+    {
+        var juicer = new Juicer();
+        Lid = juicer.Lid;
+        Milk = juicer.Fill("milk", Color.White, coversFruit: false).Growable(full: (0.92f, 0.72f, 1));
+        Sugar = juicer.Picture.Add(new Node("sugar", at: (0, 0.4f))
+        {
+            new Node("heap", Art.Bowl.Sugar, order: Juicer.FruitOrder + 1, scale: 0.6f),
+        }).Growable();
+        drink = juicer.Fill("drink", juice.WithAlpha(0), coversFruit: true);
+        whirl = new Node("whirl", at: (0, 0.1f)).Add(new Particles(Effects.Bubbles(width: 0.8f).Look with
+        {
+            Rate = 22, Life = (0.4f, 0.7f), Size = (0.1f, 0.28f),
+        }, Juicer.FrontOrder - 1));
+
+        Node = Pourer.Build("JocerMachinne", juicer.Picture, size: (1.5f, 2.9f), Juicer.Spout, juice, dry: false, into: default, at: (7.35f, Place.Y));
+        Node.Add([Lid, whirl.Node]);
+        Node.With(ScaleHelper2.Pulse()).Arm();
+        Node["shadow"].LocalPosition = (0.06f, -1.96f);
+    }
+
+    public Node Node { get; }
+    public Node Lid { get; }
+    public Node Milk { get; }
+    public Node Sugar { get; }
+
+    IEnumerable<Node> Fruit => Node.Children.Where(child => child.Tag == MakingDrag.Used);
+
+    public void Run(bool on)
+    {
+        if (on) whirl.Play();
+        else whirl.Stop();
+    }
+
+    /// <summary>One tick of the motor, with the run's progress.</summary>
+    public void Blend(float progress)
+    {
+        Node.PunchRotation(5, 0.5f);
+        Lid.PunchRotation(5, 0.5f);
+        Lid.PunchPosition((0, 0.2f), 0.3f);
+        drink.Renderer.Alpha = MathF.Min(1, progress * 1.3f);
+        Sugar.Scale = MathF.Max(0, 1 - 4 * progress);
+        foreach (var piece in Fruit)
+        {
+            piece.LocalAngle += 47;
+            piece.Scale *= 0.985f;
+        }
+    }
+
+    public void HideFruit()
+    {
+        foreach (var piece in Fruit) piece.Hide();
+        Milk.Hide();
+    }
+
+    public void Empty(Vec2 into)
+    {
+        Node.PourInto(into);
+        drink.ScaleTo((0.8f, 0, 1), 3, Ease.InSine);
+    }
+}

@@ -1,0 +1,67 @@
+namespace Bakery.Game;
+
+/// <summary>The bowl of the batter, with a layer for everything that goes into it.</summary>
+public sealed class MixingBowl
+{
+    static readonly Color Fruity = Color.Hex(0xFFC9A0);
+
+    readonly Node lumpy = Bowl.Layer(Art.Bowl.Lumpy, Bowl.Dough), smooth = Bowl.Layer(Art.Bowl.Smooth, Bowl.Batter);
+    readonly Node[] ingredients;
+
+    public MixingBowl(Vec2 at)
+    {
+        ingredients = [Flour, Water, Milk, Egg, Sugar];
+        Egg.Hide();
+        Batter = new(0.5f, Blend);
+        Node = Bowl.Build("bowl", at, [.. ingredients, lumpy, smooth, Juice]).With(Splashes.Node);
+        Node.Arm();
+    }
+
+    public Node Node { get; }
+    public Node Flour { get; } = Bowl.Heap(Art.Bowl.Flour).Growable();
+    public Node Water { get; } = Bowl.Heap(Art.Bowl.Water).Growable();
+    public Node Milk { get; } = Bowl.Heap(Art.Bowl.Milk).Growable();
+    public Node Egg { get; } = Bowl.Layer(Art.Bowl.Egg, alpha: 1);
+    public Node Sugar { get; } = Bowl.Heap(Art.Bowl.Sugar).Growable();
+    public StirredLayer Batter { get; }
+
+    /// <summary>A pool of juice on the finished batter.</summary>
+    public Node Juice { get; } = new Node("juice", Art.Appliances.PanFill, (0, 0.33f), Bowl.ContentsOrder, tint: JuiceMaker.MixedJuice)
+        .Growable(3, full: (1.1f, 1, 1));
+
+    /// <summary>Short, since nothing stops the spoon's.</summary>
+    public Particles Splashes { get; } = Briefly(Effects.Splashes(Bowl.Batter, at: (0, 0.5f)));
+
+    public void Swirl()
+    {
+        foreach (var layer in ingredients) layer.PunchRotation(10, 2);
+        lumpy.PunchRotation(5, 0.6f);
+        smooth.PunchRotation(3, 0.6f);
+    }
+
+    /// <summary>The mixer's work, from 0 to 1: it blends what no spoon has stirred, or else folds the juice in.</summary>
+    public void Whip(float progress)
+    {
+        Swirl();
+        if (!Batter.IsDone) Blend(progress);
+        else
+        {
+            smooth.Renderer.Color = Color.Lerp(Bowl.Batter, Fruity, progress);
+            Juice.Renderer.Alpha = 1 - progress;
+            Juice.PunchRotation(8, 0.5f);
+        }
+    }
+
+    static Particles Briefly(Particles effect)
+    {
+        effect.Look = effect.Look with { Loop = false, Duration = 0.8f };
+        return effect;
+    }
+
+    void Blend(float progress)
+    {
+        lumpy.Renderer.Alpha = MathF.Min(1, 2.5f * progress);
+        smooth.Renderer.Alpha = Math.Clamp((progress - 0.4f) / 0.6f, 0, 1);
+        foreach (var layer in ingredients) layer.Active = progress < 0.4f;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Bakery.Game;
+
+/// <summary>An appliance's on and off buttons, which take turns in one place. It starts hidden.</summary>
+public sealed class PowerSwitch
+{
+    public static readonly Vec2 Place = (-250, -470);
+
+    const float Size = 170;
+
+    public PowerSwitch(string name, Action turnOn, Action turnOff)
+    {
+        var on = Buttons.Face("on", Art.Icons.Play, default, Size);
+        var off = Buttons.Face("off", Art.Icons.Power, default, Size);
+        on.Pressable(on.Hide, off.Show, turnOn);
+        off.Pressable(off.Hide, on.Show, turnOff).Hide();
+        Node = new UiNode(name, at: Place, active: false) { new PopIn(), on, off };
+    }
+
+    public Node Node { get; }
+}

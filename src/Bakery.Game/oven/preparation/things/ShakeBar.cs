@@ -1,0 +1,110 @@
+namespace Bakery.Game;
+
+/// <summary>One round's flavour: what is cut, and the three colours of cream on offer.</summary>
+public sealed record Flavour(FruitKind Fruit, KitchenLook Kitchen, Color[] Creams)
+{
+    static readonly Color Snow = Color.White, Rose = Palette.Pink.Light, Lemon = Palette.Yellow.Light;
+    static readonly Color Mint = Palette.Mint.Light, Lilac = Palette.Purple.Light, Sky = Palette.Blue.Light;
+
+    public static readonly Flavour[] OfRound =
+    [
+        new(FruitKind.Banana, KitchenLook.Sky, [Snow, Rose, Mint]),
+        new(FruitKind.Strawberry, KitchenLook.Mint, [Rose, Lemon, Snow]),
+        new(FruitKind.Apple, KitchenLook.Lilac, [Lemon, Sky, Rose]),
+        new(FruitKind.Chocolate, KitchenLook.Pink, [Snow, Mint, Lilac]),
+    ];
+}
+
+/// <summary>The milkshake's glass, the cone, and the buttons that choose its decorations.</summary>
+public sealed class ShakeBar
+{
+    const int Order = 40;
+
+    static readonly Vec2 Rim = (0, 0.8f);
+
+    public ShakeBar(Flavour flavour)
+    {
+        Drink = new Node("drink", Art.Preparation.GlassDrink, Art.Preparation.GlassBack.At(150, 260), Order + 1, tint: flavour.Fruit.Juice)
+        {
+            new Node("ripples", flavour.Fruit == FruitKind.Strawberry ? Art.Preparation.GlassPulp : Art.Preparation.GlassSwirl,
+                Art.Preparation.GlassDrink.At(150, 110), Order + 1),
+        }.Growable(3);
+        var picture = new Node("picture", scale: 1.15f, at: (0, 0.1f))
+        {
+            new Node("back", Art.Preparation.GlassBack, order: Order),
+            Drink,
+            Straw,
+            new Node("front", Art.Preparation.GlassFront, order: Order + 4),
+        };
+        Glass = new Node("ShakeGlass", at: (-6.5f, -3), scale: 0.62f) { new BoxTrigger((2.8f, 3.4f), (0, -0.7f)), picture, DecoParti.Node };
+
+        Vec2[] crown = [.. MaskPieces.Rows(top: (0, 1.45f), step: (0.66f, 0.64f), 2, 3, 4)];
+        var creams = flavour.Creams;
+        Faces =
+        [
+            new(picture, "mask1", Rim, Order + 5, crown,
+                new(Art.Preparation.CreamSwirl, creams[0]), new(Art.Preparation.CreamScoops, creams[1]), new(Art.Preparation.CreamCloud, creams[2])),
+            new(picture, "mask2", Rim, Order + 6, crown,
+                Art.Preparation.ToppingBerries, Art.Preparation.ToppingSprinkles, Art.Preparation.ToppingSauce),
+            new(picture, "mask3", default, Order + 5, MaskPieces.Rows(top: (0, 0.1f), step: (0.6f, 0.55f), 3, 3, 2),
+                Art.Preparation.StickerFace, Art.Preparation.StickerHearts, Art.Preparation.StickerStars),
+        ];
+
+        Action[] picks = [() => Manager.Deco1Click(), () => Manager.Deco2Click(), () => Manager.Deco3Click()];
+        Grids = [.. Faces.Select((slot, i) => Grid(slot, i, picks[i]))];
+        GridsParent = new UiNode("GridsParent", at: (-82, -490), active: false) { Grids };
+        DecoButtons = new UiNode("DecoButtons", at: (-280, 90), active: false)
+        {
+            new PopIn(),
+            Faces.Select((slot, i) => Tile($"{i}", slot.Choices[0], i, at: (0, -150 * i), scale: 1).Pressable(() => Manager.ShowGrid())),
+            CategoryHand,
+        };
+        CategoryHand.Show();
+    }
+
+    public Node Glass { get; }
+    public Node Drink { get; }
+    public Node Straw { get; } = new("straw", Art.Preparation.Straw, (0.5f, 0.55f), Order + 2, active: false) { new PopIn() };
+    public GarnishSlot[] Faces { get; }
+    public Particles DecoParti { get; } = Effects.Burst((0, 0.8f));
+
+    /// <summary>Child 0 is its tip, whose own child is the dab of cream that it squeezes out.</summary>
+    public Node Cone { get; } = new Node("Cone", at: (-0.7f, 2.25f), tag: "cone", active: false)
+    {
+        new Node("tip", tag: "cone")
+        {
+            new Node("dab", Art.Effects.Puff, (0, -0.2f), StepMoves.Carried, scale: 0.45f, active: false),
+            new BoxTrigger((0.6f, 0.6f), (0, -0.1f)) { Enabled = false, Pickable = false },
+            new MakingDrag { isStop = true },
+        },
+        new Node("picture", Art.Tools.PipingBag, (0.3f, 0.85f), StepMoves.Carried, scale: 0.58f, angle: -18),
+        new BoxTrigger((1.2f, 1.6f), (0.35f, 1.05f)) { Enabled = false },
+        ScaleHelper2.Pulse(),
+        new MakingDrag { isStop = true },
+    };
+
+    public Node DecoButtons { get; }
+    public Node CategoryHand { get; } = Hand.InUi("categoryHand", (30, -30));
+    public Node GridsParent { get; }
+    public Node[] Grids { get; }
+
+    /// <summary>Waits just under the screen.</summary>
+    public Node NextShakeButton { get; } = Buttons.Round("NextShakeButton", Art.Icons.Next, (272, -740), 140, () => Manager.NextShake());
+
+    static CakeMakingManager Manager => CakeMakingManager.Instance;
+
+    static Node Grid(GarnishSlot slot, int kind, Action pick) => new UiNode($"grid{kind}", Art.Preparation.ChoiceTray, at: (0, -450))
+    {
+        slot.Choices.Select((choice, i) => Tile($"{i}", choice, kind, at: (164 * (i - 1), 2), scale: 1.15f).Pressable(pick)),
+    };
+
+    // Toppings are shown on a swirl of cream and stickers on a glass, as they will look.
+    static Node Tile(string name, Garnish garnish, int kind, Vec2 at, float scale)
+    {
+        var picture = kind == 2 ? new UiNode("picture", at: (0, 20), scale: 0.38f) : new UiNode("picture", at: (0, -28), scale: 0.38f);
+        if (kind == 1) picture.Add(new UiNode("cream", Art.Preparation.CreamSwirl));
+        if (kind == 2) picture.Add(new UiNode("drink", Art.Preparation.GlassDrink, (0, -150), tint: Palette.Pink.Light));
+        picture.Add(new UiNode("garnish", garnish.Picture, tint: garnish.Tint));
+        return new UiNode(name, Art.Toppings.Tile, at, scale: scale) { picture };
+    }
+}

@@ -1,0 +1,73 @@
+namespace Bakery.Playtest;
+
+abstract class PreparationRoad(string scene) : Road(scene)
+{
+    protected static void BakeToTheTreat(Player player, string oven)
+    {
+        player.Tap("LevelComplete/body/onward");
+        player.LoadOven(oven);
+        player.WinHeatGame();
+        player.Tap("finishedTreat/done");
+        player.WaitForScene("CakeSelection");
+    }
+}
+
+sealed class DoughRoad() : PreparationRoad("DoughMaking")
+{
+    public override void Play(Player player)
+    {
+        player.GoTo(Name);
+        if (player.World.Device.Settings.Adverts) player.Tap("BigAds/close");
+        player.FillBowl();
+        player.Drag("spoon").RubOver("bowl");
+        player.CutAndBlend(fruits: 4);
+        player.MakeCream();
+        player.Drag("JocerMachinne").DropOn("bowl");
+        player.Drag("HandGrander").RubOver("bowl");
+        player.Tap("LevelComplete/body/onward");
+        player.Bake("CakeMaking");
+        player.Expect(player.Scene == "level1", "the cake to go on to the first level");
+    }
+}
+
+sealed class CupcakeRoad() : PreparationRoad("CupCakeDoughMaking")
+{
+    public override void Play(Player player)
+    {
+        player.GoTo(Name);
+        player.FillBowl();
+        player.Drag("spoon").RubOver("bowl");
+        BakeToTheTreat(player, "CupCakeOvenWorking");
+    }
+}
+
+sealed class DonutRoad() : PreparationRoad("DonutsDoughMaking")
+{
+    public override void Play(Player player)
+    {
+        player.GoTo(Name);
+        player.FillBowl();
+        player.Drag("HandGrander").RubOver("bowl");
+        BakeToTheTreat(player, "DonutsOvenWorking");
+    }
+}
+
+sealed class ShakeRoad() : PreparationRoad("Shake")
+{
+    public override void Play(Player player)
+    {
+        player.GoTo(Name);
+        for (int round = 0; round < 4; round++)
+        {
+            player.Expect(player.Prefs.GetInt("ShakeCounter") == round, $"round {round}");
+            player.CutAndBlend(fruits: 1);
+            player.Drag("JocerMachinne").DropOn("ShakeGlass");
+            player.DecorateShake(choice: round % 3);
+            player.Wait(1);
+            player.Tap("NextShakeButton");
+        }
+        player.Tap("LevelComplete/body/onward");
+        player.CutAndBlend(fruits: 1);
+        player.Expect(player.Prefs.GetInt("ShakeCounter") == 0, "the rounds to start over");
+    }
+}

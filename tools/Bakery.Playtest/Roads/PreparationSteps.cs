@@ -1,0 +1,74 @@
+namespace Bakery.Playtest;
+
+/// <summary>The steps that the dough and milkshake scenes share.</summary>
+public static class PreparationSteps
+{
+    public static void FillBowl(this Player player)
+    {
+        foreach (string ingredient in new[] { "flour", "waterjug", "Egg", "MilkJug", "Sugar" }) player.Drag(ingredient).DropOn("bowl");
+    }
+
+    public static void CutAndBlend(this Player player, int fruits)
+    {
+        for (int fruit = 0; fruit < fruits; fruit++)
+        {
+            player.WaitUntil(() => player.Sees("line2") && player.Find("line2").Parent!.Parent!.Position.IsAt((-1, -4.2f)), "a fruit on the board");
+            var (left, right) = (player.Find("line2").Trigger.Centre, player.Find("line1").Trigger.Centre);
+
+            // Every other fruit is cut from its far side, so that either line gets to be the last.
+            if (fruit % 2 == 0) player.Drag("Knife").Through((1.5f, -1), (-2.8f, -1), (-2.8f, -4), left, right);
+            else player.Drag("Knife").Through(right, left);
+        }
+        for (int piece = 0; piece < 3 * fruits; piece++) player.Drag(Target.Tagged("fruitPart")).DropOn("JocerMachinne");
+        player.Drag("MilkJug").DropOn("JocerMachinne");
+        player.Drag("Sugar").DropOn("JocerMachinne");
+        player.RunAppliance("jucermachineButton");
+    }
+
+    /// <summary>Switches on, pauses once if the hand is clumsy, and switches off when the bar is full.</summary>
+    public static void RunAppliance(this Player player, string button)
+    {
+        player.TapOnce($"{button}/on");
+        if (player.IsClumsy)
+        {
+            player.TapOnce($"{button}/off");
+            player.TapOnce($"{button}/on");
+        }
+        var bar = player.Find("statusSlider").Get<Slider>();
+        player.WaitUntil(() => bar.Value > 0.5f, "half a run");
+        player.WaitUntil(() => bar.Value > 0.92f, "a full bar");
+        player.TapOnce($"{button}/off");
+    }
+
+    public static void MakeCream(this Player player)
+    {
+        player.Drag("creamCrusher").HoldOn("creamform");
+        foreach (string thing in new[] { "creamform", "MilkJug", "Sugar", "powder1", "powder2" }) player.Drag(thing).DropOn("creambowl");
+        player.WaitUntil(() => player.Find("frypan").Position.IsAt((-2.3f, -3.35f)), "the pan");
+        player.Drag("creambowl").DropOn("frypan");
+        player.Drag("frypan").DropOn("stove");
+        player.RunAppliance("stoveButton");
+
+        var spoon = player.WaitFor("spoon");
+        for (int dips = 0; player.CanPress(spoon); dips++)
+        {
+            player.Expect(dips < 6, "six dips to finish the pan");
+            player.Drag(spoon).DropOn("frypan");
+        }
+        player.WaitUntil(() => player.Find("creamShape").Position.X > 1.1f, "the mould under the pan");
+        player.Drag("frypan").DropOn("creamShape");
+        player.Drag("creamShape").DropOn("fridge");
+        player.RunAppliance("FridgeButton");
+    }
+
+    /// <summary>Paints one decoration of each kind on the glass.</summary>
+    public static void DecorateShake(this Player player, int choice)
+    {
+        for (int kind = 0; kind < 3; kind++)
+        {
+            player.Tap($"DecoButtons/{kind}");
+            player.Tap($"grid{kind}/{choice}");
+            player.Drag("Cone").RubEach(Target.Tagged($"mask{kind + 1}"));
+        }
+    }
+}
