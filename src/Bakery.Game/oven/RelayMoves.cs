@@ -27,7 +27,8 @@ static class RelayMoves
 
         public void PourInto(Vec2 place)
         {
-            node.Get<Pourer>().Into = place;
+            var pourer = node.Get<Pourer>();
+            (pourer.Into, pourer.Reach) = (place, 0.15f);
             node[0].Particles.Play();
         }
 

@@ -1,3 +1,5 @@
+using Bakery.Game;
+
 namespace Bakery.Playtest;
 
 /// <summary>The steps that the dough and milkshake scenes share.</summary>
@@ -10,13 +12,16 @@ public static class PreparationSteps
 
     public static void CutAndBlend(this Player player, int fruits)
     {
-        for (int fruit = 0; fruit < fruits; fruit++)
+        Vec2 board = (-1, -4.2f), left = board - (0.3f, 0), right = board + (0.3f, 0);
+        player.WaitFor("Knife");
+        foreach (var (index, fruit) in ((Target)"fruit").In(player.World).Index())
         {
-            player.WaitUntil(() => player.Sees("line2") && player.Find("line2").Parent!.Parent!.Position.IsAt((-1, -4.2f)), "a fruit on the board");
-            var (left, right) = (player.Find("line2").Trigger.Centre, player.Find("line1").Trigger.Centre);
+            bool IsCut() => fruit.Get<CutFruit>().NextLine is null;
+            player.WaitUntil(() => fruit.Position.IsAt(board) || IsCut(), "a fruit on the board");
+            if (IsCut()) continue;
 
             // Every other fruit is cut from its far side, so that either line gets to be the last.
-            if (fruit % 2 == 0) player.Drag("Knife").Through((1.5f, -1), (-2.8f, -1), (-2.8f, -4), left, right);
+            if (index % 2 == 0) player.Drag("Knife").Through((1.5f, -1), (-2.8f, -1), (-2.8f, -4), left, right);
             else player.Drag("Knife").Through(right, left);
         }
         for (int piece = 0; piece < 3 * fruits; piece++) player.Drag(Target.Tagged("fruitPart")).DropOn("JocerMachinne");
@@ -34,6 +39,7 @@ public static class PreparationSteps
             player.TapOnce($"{button}/off");
             player.TapOnce($"{button}/on");
         }
+        player.WaitUntil(() => player.Sees("statusSlider"), "the bar");
         var bar = player.Find("statusSlider").Get<Slider>();
         player.WaitUntil(() => bar.Value > 0.5f, "half a run");
         player.WaitUntil(() => bar.Value > 0.92f, "a full bar");
@@ -57,6 +63,7 @@ public static class PreparationSteps
         }
         player.WaitUntil(() => player.Find("creamShape").Position.X > 1.1f, "the mould under the pan");
         player.Drag("frypan").DropOn("creamShape");
+        player.WaitUntil(() => player.Find("fridge/door").LocalScale.Y == 0, "the open fridge");
         player.Drag("creamShape").DropOn("fridge");
         player.RunAppliance("FridgeButton");
     }

@@ -91,7 +91,7 @@ public sealed class CakeMakingManager1(OvenStage stage) : OvenManager(stage)
     {
         var tin = baking[0];
         Bank.OvenDoneSpeakSOund.Play();
-        MakingBowl.Show();
+        ReturnBowl();
         zoom.Out(Node);
         yield return Wait.Seconds(1);
         statusSlider.Node.Hide();

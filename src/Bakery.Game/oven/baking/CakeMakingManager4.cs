@@ -76,7 +76,7 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
         guide.Rest();
         Bank.RandomSpeakingSound();
         Bank.OvenDoneSpeakSOund.Play();
-        MakingBowl.Show();
+        ReturnBowl();
         yield return Wait.Seconds(1);
         statusSlider.Node.Hide();
         ShowBaked(1);

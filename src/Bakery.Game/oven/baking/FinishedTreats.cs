@@ -3,27 +3,28 @@ namespace Bakery.Game;
 /// <summary>The last screen of the cupcakes and the donuts: the treats, iced, on a cake stand.</summary>
 static class FinishedTreats
 {
-    public static Node Cupcakes() => Screen(Sounds.Voice.Oven.Cupcakes,
+    public static Node Cupcakes() => Screen(Palette.Mint, Sounds.Voice.Oven.Cupcakes,
         Cupcake((-0.95f, 1.62f), Palette.Purple, Palette.Mint, Art.Toppings.Star),
         Cupcake((0.95f, 1.62f), Palette.Yellow, Palette.Blue, Art.Toppings.Heart),
         Cupcake((-1.85f, 1.1f), Palette.Pink, Palette.Yellow, Art.Toppings.Flower),
         Cupcake((1.85f, 1.1f), Palette.Mint, Palette.Purple, Art.Toppings.Star),
         Cupcake((0, 0.85f), Palette.Blue, Palette.Pink, Art.Toppings.Cherry));
 
-    public static Node Donuts() => Screen(Sounds.Voice.Oven.Donuts,
+    public static Node Donuts() => Screen(Palette.Yellow, Sounds.Voice.Oven.Donuts,
         Donut((-1.3f, 0.75f), 0, Palette.Cocoa.Light),
         Donut((1.3f, 0.75f), 0, Palette.Mint.Base),
         Donut((0, 1.75f), 4, Palette.Purple.Base),
         Donut((-0.05f, 2.6f), -8, Palette.Pink.Base));
 
-    static Node Screen(AudioClip line, params Node[] treats)
+    static Node Screen(Hue wall, AudioClip line, params Node[] treats)
     {
-        var screen = Panels.Backdrop("finishedTreat");
+        var screen = new UiNode("finishedTreat", Art.Shell.AdCard, tint: wall.Light, active: false) { new Blocker() };
         screen.Add(new AudioSource(Sounds.Music.LevelUp) { PlayOnEnable = true });
         screen.Add(new AudioSource(line) { PlayOnEnable = true });
         screen.Add(
         [
             new UiNode("halo", Art.Effects.Halo, (0, 70), scale: 1.5f) { new Rotate { speed = 0.25f } },
+            new UiNode("table", Art.Shell.TitleTable, (0, -140)),
             new UiNode("treats")
             {
                 new PopIn(),

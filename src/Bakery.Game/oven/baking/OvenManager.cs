@@ -96,6 +96,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     protected void BeginHeatGame()
     {
         AnimatedHand1.Hide();
+        MakingBowl.Slide(BowlPlace - (5, 0), 0.6f);
         ResetRun();
         StartCooling();
         guide.Say(Sounds.Voice.Oven.KeepGreen);
@@ -105,6 +106,12 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     {
         base.OfferSwitch();
         MakingBowl.Hide();
+    }
+
+    protected void ReturnBowl()
+    {
+        MakingBowl.Show();
+        MakingBowl.Slide(BowlPlace, 0.6f);
     }
 
     protected override void SetRunning(bool on)
@@ -147,7 +154,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     {
         OvenDoorOpen();
         skipBtn.Show();
-        MakingBowl.Show();
+        ReturnBowl();
         yield return Wait.Seconds(0.6f);
         StepBack();
         yield return Wait.Seconds(1.1f);

@@ -27,6 +27,8 @@ public sealed partial class CakeMakingManager
 
     Appliance Chilling => field ??= new(FridgeButton, fridgeSound, Fridge.Run, () => Fridge.Frost.Alpha = statusSlider.Value, AfterFridge);
 
+    bool IsRunning => Juicing.IsOn || Cooking.IsOn || Chilling.IsOn;
+
     public void TurnOnMachine() => SwitchOn(Juicing);
 
     public void TurnOffMachine() => SwitchOff(Juicing);
@@ -43,13 +45,13 @@ public sealed partial class CakeMakingManager
     {
         button.Node.Show();
         statusSlider.Node.Show();
-        guide.Say(Sounds.Voice.Common.SwitchOn);
+        if (!IsRunning) guide.Say(Sounds.Voice.Common.SwitchOn);
     }
 
     void PointAtButton(float x)
     {
         jucermachineHand.LocalPosition = (x, -4.26f);
-        jucermachineHand.Active = !Juicing.IsOn && !Cooking.IsOn && !Chilling.IsOn;
+        jucermachineHand.Active = !IsRunning;
     }
 
     void SwitchOn(Appliance appliance)

@@ -192,11 +192,13 @@ public sealed partial class CakeMakingManager
         yield return Wait.Seconds(1);
         CreamShape.Node.PunchRotation(6);
         GiveRelay(CreamShape.Node);
-        guide.Point(CreamShape.Node, Fridge.Node, Sounds.Voice.Common.IntoFridge);
         yield return Wait.Seconds(1);
 
         // A quick child has put the mould in by now, and the door must stay shut on it.
-        if (!CreamShape.Node.Relay.isStop) Fridge.Door.ScaleTo((1, 0, 1), 0.7f, Ease.Linear);
+        if (CreamShape.Node.IsUnder(Fridge.Node)) yield break;
+        Fridge.Door.ScaleTo((1, 0, 1), 0.7f, Ease.Linear);
+        doorSound.PlayOneShot(Sounds.Effects.FridgeOpen);
+        guide.Point(CreamShape.Node, Fridge.Node, Sounds.Voice.Common.IntoFridge);
     }
 
     Routine FullSCreenEffec()

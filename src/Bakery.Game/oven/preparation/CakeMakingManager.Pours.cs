@@ -71,7 +71,7 @@ public sealed partial class CakeMakingManager
         item.Seize();
         item.Slide(target.Position + offset, 0.5f);
         item.RotateTo(angle, 0.5f);
-        StartRoutine(GoAway(item, target.Position.XY + (0, 0.3f), layer, then, praiseEarly));
+        StartRoutine(GoAway(item, target.Position.XY + (0, target == JocerMachine.Node ? 0.6f : 0.3f), layer, then, praiseEarly));
     }
 
     Routine GoAway(Node obj, Vec2 into, Node layer, Action then, bool praiseEarly)

@@ -65,6 +65,7 @@ public sealed partial class CakeMakingManager
     {
         Prefs.SetInt(RoundKey, Round);
         if (Round == 0 && VideoClient.IsReady()) VideoClient.Show();
+        guide.Say(Sounds.Voice.Preparation.LetsShake);
         StartRoutine(showFruits());
     }
 

@@ -7,12 +7,15 @@ namespace Bakery.Game;
 public sealed class Pourer(Node picture, Vec2 lip, Node stream, Node splash) : Behaviour
 {
     const int StreamOrder = 46;
-    const float LeastFall = 1.5f, Reach = 0.55f, Easing = 0.22f;
+    const float LeastFall = 1.5f, Easing = 0.22f;
 
     float tilt, flow;
 
     /// <summary>The place in the world where the stream lands.</summary>
     public required Vec2 Into { get; set; }
+
+    /// <summary>How far to either side of <see cref="Into"/> the stream may land.</summary>
+    public float Reach { get; set; } = 0.55f;
 
     /// <summary>Shown while it pours, in place of <see cref="Level"/>: the contents running to the lip.</summary>
     public Node? Tipped { get; set; }

@@ -21,7 +21,7 @@ public sealed class HeatControls
             ColdWarning,
             new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { cap }, scale: 0.86f),
         };
-        Hand = Game.Hand.InUi("heatHand", SwitchPlace + (40, -20), Game.Hand.Hold("hold", Vec2.Zero));
+        Hand = Game.Hand.InUi("heatHand", SwitchPlace + (52, 14), Game.Hand.Hold("hold", Vec2.Zero));
         Skip = Buttons.Round("skip", Art.Icons.Skip, (180, -210), 110, skip);
         var choices = new UiNode("choices", active: false)
         {

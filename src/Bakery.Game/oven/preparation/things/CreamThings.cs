@@ -12,7 +12,7 @@ public sealed class CreamThings
 
     public Node Crusher { get; } = new Node("creamCrusher", Art.Preparation.Masher, (6, -3.75f), order: 51, scale: 0.9f)
     {
-        new BoxTrigger((1.6f, 3), (0, 0.2f)), GroundShadow.Under((0.06f, -1.1f), 2),
+        new BoxTrigger((1.6f, 2.6f), (0, 0.7f)), GroundShadow.Under((0.06f, -0.5f), 2),
     }.Draggable();
 
     public Node Powder1 { get; } =

@@ -3,9 +3,9 @@ namespace Bakery.Game;
 /// <summary>An appliance's on and off buttons, which take turns in one place. It starts hidden.</summary>
 public sealed class PowerSwitch
 {
-    public static readonly Vec2 Place = (-250, -470);
+    public static readonly Vec2 Place = (-270, -484);
 
-    const float Size = 170;
+    const float Size = 156;
 
     public PowerSwitch(string name, Action turnOn, Action turnOff)
     {

@@ -53,7 +53,7 @@ public sealed class ShakeBar
         Action[] picks = [() => Manager.Deco1Click(), () => Manager.Deco2Click(), () => Manager.Deco3Click()];
         Grids = [.. Faces.Select((slot, i) => Grid(slot, i, picks[i]))];
         GridsParent = new UiNode("GridsParent", at: (-82, -490), active: false) { Grids };
-        DecoButtons = new UiNode("DecoButtons", at: (-280, 90), active: false)
+        DecoButtons = new UiNode("DecoButtons", at: (280, 110), active: false)
         {
             new PopIn(),
             Faces.Select((slot, i) => Tile($"{i}", slot.Choices[0], i, at: (0, -150 * i), scale: 1).Pressable(() => Manager.ShowGrid())),
@@ -84,7 +84,7 @@ public sealed class ShakeBar
     };
 
     public Node DecoButtons { get; }
-    public Node CategoryHand { get; } = Hand.InUi("categoryHand", (30, -30));
+    public Node CategoryHand { get; } = Hand.InUi("categoryHand", (-30, -30));
     public Node GridsParent { get; }
     public Node[] Grids { get; }
 
