@@ -59,7 +59,7 @@ public static class PreparationSteps
         for (int dips = 0; player.CanPress(spoon); dips++)
         {
             player.Expect(dips < 6, "six dips to finish the pan");
-            player.Drag(spoon).DropOn("frypan");
+            player.Drag(spoon).Through((2.6f, -4.6f), "frypan");
         }
         player.WaitUntil(() => player.Find("creamShape").Position.X > 1.1f, "the mould under the pan");
         player.Drag("frypan").DropOn("creamShape");

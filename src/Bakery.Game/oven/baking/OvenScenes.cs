@@ -2,20 +2,10 @@ namespace Bakery.Game;
 
 public static partial class BakeryGame
 {
-    static partial void AddOvens(SceneCatalog scenes) => scenes
-        .Add("CakeMaking", OvenScenes.FruitCake)
-        .Add("CakeMaking2", OvenScenes.ForLevel2)
-        .Add("CakeMaking3", OvenScenes.ForLevel3)
-        .Add("CakeMaking5", OvenScenes.ForLevel5)
-        .Add("CupCakeOvenWorking", OvenScenes.Cupcakes)
-        .Add("DonutsOvenWorking", OvenScenes.Donuts)
-        .Add("CakeMaking4", OvenScenes.TwoTins)
-        .Add("CakeMakingL2", OvenScenes.PortraitCake)
-        .Add("CakeMakingL3", OvenScenes.FourTins)
-        .Add("Level6Oven", OvenScenes.MakeUpBox);
+    static partial void AddOvens(SceneCatalog scenes) => OvenScenes.AddTo(scenes);
 }
 
-static class OvenScenes
+public static class OvenScenes
 {
     // The cabinet's drawing darkens a tint a little, so these are lighter than the hues that they stand for.
     static readonly Color Mint = Color.Hex(0x56E8D4), Rose = Color.Hex(0xFF9CC6), Sky = Color.Hex(0x6CCBFF);
@@ -26,7 +16,19 @@ static class OvenScenes
     /// <summary>A tray stays as large as it was on the counter.</summary>
     static readonly Shelf TrayShelf = new(Vec2.Zero, Tin.CounterScale / OvenProp.SingleScale);
 
-    public static void FruitCake(Scene scene)
+    public static SceneCatalog AddTo(SceneCatalog scenes) => scenes
+        .Add("CakeMaking", FruitCake)
+        .Add("CakeMaking2", ForLevel2)
+        .Add("CakeMaking3", ForLevel3)
+        .Add("CakeMaking5", ForLevel5)
+        .Add("CupCakeOvenWorking", Cupcakes)
+        .Add("DonutsOvenWorking", Donuts)
+        .Add("CakeMaking4", TwoTins)
+        .Add("CakeMakingL2", PortraitCake)
+        .Add("CakeMakingL3", FourTins)
+        .Add("Level6Oven", MakeUpBox);
+
+    static void FruitCake(Scene scene)
     {
         var shelf = new Shelf((-0.5f, -0.5f), 0.6f);
         var stage = OneTinStage(scene, KitchenLook.Butter, OvenProp.Single(Rose, Hinge.Below, shelf.Place));
@@ -40,29 +42,29 @@ static class OvenScenes
         });
     }
 
-    public static void ForLevel2(Scene scene) => OneTin(scene, KitchenLook.Butter, Sky, Rose, new((0.4f, -0.3f), 0.5f), spoiltY: -5.88f);
+    static void ForLevel2(Scene scene) => OneTin(scene, KitchenLook.Butter, Sky, Rose, new((0.4f, -0.3f), 0.5f), spoiltY: -5.88f);
 
-    public static void ForLevel3(Scene scene) => OneTin(scene, KitchenLook.Sky, Rose, Mint, new((-0.1f, -0.5f), 0.6f), spoiltY: -6);
+    static void ForLevel3(Scene scene) => OneTin(scene, KitchenLook.Sky, Rose, Mint, new((-0.1f, -0.5f), 0.6f), spoiltY: -6);
 
-    public static void ForLevel5(Scene scene) => OneTin(scene, KitchenLook.Lilac, Lemon, Sky, new((0, -0.5f), 0.6f), spoiltY: -7);
+    static void ForLevel5(Scene scene) => OneTin(scene, KitchenLook.Lilac, Lemon, Sky, new((0, -0.5f), 0.6f), spoiltY: -7);
 
-    public static void Cupcakes(Scene scene) =>
+    static void Cupcakes(Scene scene) =>
         OneTray(scene, KitchenLook.Pink, Mint, Tin.Cupcakes("tin", Lilac, Lemon, Rose, Sky, Mint), FinishedTreats.Cupcakes());
 
-    public static void Donuts(Scene scene) => OneTray(scene, KitchenLook.Mint, Lilac, Tin.Donuts("tin"), FinishedTreats.Donuts());
+    static void Donuts(Scene scene) => OneTray(scene, KitchenLook.Mint, Lilac, Tin.Donuts("tin"), FinishedTreats.Donuts());
 
-    public static void TwoTins(Scene scene) => WithTimer(scene,
+    static void TwoTins(Scene scene) => WithTimer(scene,
         OvenTrip.Sender switch { "level4" => KitchenLook.Pink, "Level5N" => KitchenLook.Lilac, _ => KitchenLook.Mint },
         OvenProp.Double(Lemon, (0.17f, LowShelf.Place.Y)), () => OvenManager.Current.skip(),
         (Rose, new((0, 2.03f), 0.7f)), (Sky, LowShelf));
 
-    public static void PortraitCake(Scene scene) =>
+    static void PortraitCake(Scene scene) =>
         WithTimer(scene, KitchenLook.Pink, OvenProp.Single(Mint, Hinge.Left, LowShelf.Place), CakeMakingManager4.LoadL2, (Lilac, LowShelf));
 
-    public static void MakeUpBox(Scene scene) =>
+    static void MakeUpBox(Scene scene) =>
         WithTimer(scene, KitchenLook.Sky, OvenProp.Single(Lilac, Hinge.Below, LowShelf.Place), CakeMakingManager4.LoadL6, (Rose, LowShelf));
 
-    public static void FourTins(Scene scene) => WithTimer(scene, Prefs.GetInt("Level4") == 1 ? KitchenLook.Peach : KitchenLook.Green,
+    static void FourTins(Scene scene) => WithTimer(scene, Prefs.GetInt("Level4") == 1 ? KitchenLook.Peach : KitchenLook.Green,
         OvenProp.Double(Rose, (-0.08f, -2.08f)), CakeMakingManager4.Skip34,
         (Mint, new((0.9f, 1.37f), 0.5654507f)),
         (Lemon, new((-1.25f, 1.13f), 0.4656912f)),

@@ -60,7 +60,7 @@ public sealed partial class CakeMakingManager(PreparationStage stage) : Behaviou
 
     public void RandomSpeakingSound() => guide.Voice.PlayOneOf(SpeakingSoundClips);
 
-    public static void Next() => OvenTrip.Begin("CakeMaking");
+    public static void Next() => OvenTrip.Begin("CakeMaking", MixingBowl.Fruity);
 
     public static void Next3() => OvenTrip.Begin("DonutsOvenWorking");
 

@@ -3,7 +3,7 @@ namespace Bakery.Game;
 /// <summary>The bowl of the batter, with a layer for everything that goes into it.</summary>
 public sealed class MixingBowl
 {
-    static readonly Color Fruity = Color.Hex(0xFFC9A0);
+    public static readonly Color Fruity = Color.Hex(0xFFC9A0);
 
     readonly Node lumpy = Bowl.Layer(Art.Bowl.Lumpy, Bowl.Dough), smooth = Bowl.Layer(Art.Bowl.Smooth, Bowl.Batter);
     readonly Node[] ingredients;

@@ -1,0 +1,139 @@
+namespace Bakery.Tests.Ovens;
+
+public sealed class HeatGameTests
+{
+    const int Tick = 3;
+
+    readonly World world;
+    Machine machine = null!;
+    HeatControls controls = null!;
+
+    public HeatGameTests()
+    {
+        world = new World(new Device(), new SceneCatalog().Add("test", scene =>
+        {
+            var canvas = scene.Add(new CanvasNode());
+            controls = new HeatControls(canvas, canvas.Add(new UiNode("bar")).Add(new Slider()), Nothing, Nothing, Nothing, Nothing, Nothing);
+            machine = scene.Add("machine", new Machine(controls));
+        }));
+        world.Load("test");
+        world.Step();
+        machine.Reset();
+    }
+
+    [Fact]
+    public void HeatWarnsOnTheEleventhTickAndBurnsOnTheTwentyFirst()
+    {
+        machine.On();
+        Assert.Equal(11, TicksUntil(() => controls.HotWarning.Active));
+        Assert.Equal(10, TicksUntil(() => machine.Endings.Count > 0));
+        Assert.Equal(["burnt"], machine.Endings);
+        Assert.Equal(21, App.Vibrator.Requests);
+    }
+
+    [Fact]
+    public void RestWarnsOnTheSixtyFirstTickAndFailsOnTheNinetyNinth()
+    {
+        machine.Off();
+        Assert.Equal(61, TicksUntil(() => controls.ColdWarning.Active));
+        Assert.Equal(38, TicksUntil(() => machine.Endings.Count > 0));
+
+        machine.On();
+        machine.Off();
+        Ticks(200);
+        Assert.Equal(["cold"], machine.Endings);
+    }
+
+    [Theory]
+    [InlineData(89, false)]
+    [InlineData(90, true)]
+    [InlineData(91, true)]
+    public void NinetyOneTicksWinCountingTheOneThatIsPending(int ticksHeld, bool wins)
+    {
+        machine.On();
+        for (int i = 0; i < ticksHeld; i++)
+        {
+            machine.NewBar.Value = 0.5f;
+            Ticks(1);
+        }
+        Assert.Empty(machine.Endings);
+        machine.Off();
+        Ticks(2);
+        Assert.Equal(wins, machine.isDone);
+        Assert.Equal(wins ? 91 : 90, machine.Worked);
+    }
+
+    [Fact]
+    public void QuickPressesRunOneLoop()
+    {
+        machine.On();
+        machine.On();
+        machine.Off();
+        machine.On();
+        Ticks(5);
+        Assert.Equal(5, machine.Worked);
+    }
+
+    [Theory]
+    [InlineData(false, "burnt")]
+    [InlineData(true, "won")]
+    public void ATickThatBurnsAndFinishesHasOneEnding(bool winsATie, string ending)
+    {
+        (machine.Tie, machine.statusSlider.Value, machine.NewBar.Value) = (winsATie, 0.95f, 0.89f);
+        machine.On();
+        Ticks(1);
+        machine.Off();
+        Ticks(200);
+        Assert.Equal([ending], machine.Endings);
+    }
+
+    [Fact]
+    public void ARetryCallsOffTheFreeze()
+    {
+        machine.On();
+        TicksUntil(() => machine.Endings.Count > 0);
+        machine.Reset();
+        Ticks(60);
+        Assert.Equal((1, 0.5f, 0), (Time.Scale, machine.NewBar.Value, machine.statusSlider.Value));
+    }
+
+    static void Nothing() { }
+
+    void Ticks(int count)
+    {
+        for (int frame = 0; frame < count * Tick; frame++) world.Step();
+    }
+
+    int TicksUntil(Func<bool> condition)
+    {
+        int ticks = 0;
+        for (; !condition() && ticks < 500; ticks++) Ticks(1);
+        return ticks;
+    }
+
+    sealed class Machine(HeatControls controls) : HeatGame(controls)
+    {
+        public List<string> Endings { get; } = [];
+        public int Worked { get; private set; }
+        public bool Tie { get; set; }
+
+        protected override bool WinsATie => Tie;
+
+        public void On() => SwitchOn();
+        public void Off() => SwitchOff();
+        public void Reset() => ResetRun();
+
+        protected override void SetRunning(bool on) { }
+        protected override void Work() => Worked++;
+        protected override Routine Succeed() => Ending("won", timeScale: 1);
+        protected override Routine TimeScaleZero() => Ending("cold", timeScale: 0);
+        protected override Routine TimeScaleZero2() => Ending("burnt", timeScale: 0);
+
+        Routine Ending(string name, float timeScale)
+        {
+            Endings.Add(name);
+            yield return Wait.Seconds(1);
+            Time.Scale = timeScale;
+        }
+    }
+}

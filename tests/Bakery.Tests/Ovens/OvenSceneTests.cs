@@ -1,0 +1,74 @@
+using Bakery.Playtest;
+
+namespace Bakery.Tests.Ovens;
+
+public sealed class OvenSceneTests
+{
+    [Theory]
+    [InlineData("CakeMaking2", "level2", "cakeBaked", 2, "level2", "cakeBaked", 3)]
+    [InlineData("CakeMaking3", "level3", "cakeBaked", 5, "level3", "cakeBaked", 5)]
+    [InlineData("CakeMaking", "level2", "cakeBaked", 6, "level4", "cakeBaked", 7)]
+    [InlineData("CakeMaking4", "level1", "Level5", 1, "level1", "cakeBaked", 7)]
+    [InlineData("CakeMaking4", "level4", "cakeBaked", 6, "level4", "cakeBaked", 7)]
+    [InlineData("CakeMaking4", "Level5N", "Level5", 1, "Level5N", "cakeBaked", 0)]
+    [InlineData("CakeMakingL2", "Level2N", "cakeBaked", 6, "Level2N", "Level2", 1)]
+    [InlineData("CakeMakingL3", "Level3N", "Level4", 0, "Level3N", "OvenDone", 1)]
+    [InlineData("CakeMakingL3", "Level4N", "Level4", 1, "Level4N", "OvenDone4", 1)]
+    [InlineData("Level6Oven", "Level6N", "cakeBaked", 6, "Level6N", "Level6", 1)]
+    public void AWinAndASkipHandTheCakeBackAlike(string oven, string sender, string key, int stored, string goal, string flag, int written)
+    {
+        foreach (bool skips in new[] { false, true })
+        {
+            using var player = Visit(oven, sender);
+            player.Prefs.SetInt(key, stored);
+            player.LoadOven(oven);
+            if (skips)
+            {
+                player.Overheat();
+                player.Wait(1);
+                player.Tap("skip");
+            }
+            else player.WinHeatGame();
+            player.WaitForScene(goal);
+            Assert.Equal(written, player.Prefs.GetInt(flag));
+        }
+    }
+
+    [Fact]
+    public void ARetryPutsRawTinsBackAndCanBeWon()
+    {
+        using var player = Visit("CakeMaking4", "level4");
+        player.LoadOven("CakeMaking4");
+        player.Overheat();
+        player.Tap("retry");
+
+        var oven = CakeMakingManager4.Instance;
+        Assert.All(oven.Shapes, shape => Assert.True(shape.Tin.LocalPosition.IsAt(shape.Shelf.Place)));
+        Assert.False(player.Sees("burnt") || oven.Oven.Glow.Active || oven.isBurning || oven.skipBtn.Active);
+        player.WinHeatGame();
+        player.WaitForScene("level4");
+    }
+
+    [Fact]
+    public void TheTimerTakesOneChoice()
+    {
+        using var player = Visit("CakeMakingL2", "Level2N");
+        player.LoadOven("CakeMakingL2");
+        var timer = CakeMakingManager4.Instance.Timer;
+        Assert.False(player.CanPress("zoomInTimer/5") || timer.Choose(timer.zoomInTimer[5]));
+        Assert.Equal(3, timer.current);
+    }
+
+    /// <summary>An oven among empty levels, entered from one of them.</summary>
+    static Player Visit(string oven, string sender)
+    {
+        var scenes = OvenScenes.AddTo(new SceneCatalog().Add(BakeryGame.StartScene, _ => { }));
+        foreach (string level in new[] { "level1", "level2", "level3", "level4", "Level2N", "Level3N", "Level4N", "Level5N", "Level6N" })
+            scenes.Add(level, _ => { });
+        var player = new Player(new() { Scenes = scenes });
+        player.World.Load(sender);
+        player.Wait(0.1f);
+        OvenTrip.Begin(oven);
+        return player;
+    }
+}

@@ -1,0 +1,132 @@
+using Bakery.Playtest;
+
+namespace Bakery.Tests.Ovens;
+
+public sealed class PreparationTests : IDisposable
+{
+    readonly Player player = new(new() { Settings = new() { Adverts = false } });
+
+    static CakeMakingManager Manager => CakeMakingManager.Instance;
+
+    public void Dispose() => player.Dispose();
+
+    [Fact]
+    public void TheBarrierHoldsAThingAtHomeUntilTheFingerLifts()
+    {
+        Enter("DonutsDoughMaking");
+        var flour = player.Find("flour");
+        var home = flour.Position;
+        Point(player.World.Pointer.Press, home.XY);
+        Point(player.World.Pointer.Move, (-2.4f, -6.39f));
+        Point(player.World.Pointer.Move, (-2, 0));
+        Assert.Equal(home, flour.Position);
+
+        Point(player.World.Pointer.Release, (-2, 0));
+        Point(player.World.Pointer.Press, home.XY);
+        Point(player.World.Pointer.Move, (-2, 0));
+        Assert.True(flour.Position.IsAt((-2, 0)));
+    }
+
+    [Fact]
+    public void AThingThatGlidesHomeAcrossItsTargetStaysThere()
+    {
+        Enter("DonutsDoughMaking");
+        var flour = player.Find("flour");
+        Point(player.World.Pointer.Press, flour.Position.XY);
+        Point(player.World.Pointer.Move, (3.4f, -0.9f));
+        Point(player.World.Pointer.Release, (3.4f, -0.9f));
+        player.Wait(2);
+        Assert.True(flour.Position.IsAt((1.15f - 3, -3.64f + 1.1f)), $"the flour is at {flour.Position}");
+    }
+
+    [Fact]
+    public void TheMixerFinishesOnceAtItsCount()
+    {
+        Enter("DonutsDoughMaking");
+        var mixer = player.Find("HandGrander").Get<DragRelay>();
+        int contacts = 0;
+        for (; !mixer.isStop && contacts < 2000; contacts++) Manager.HandGranderTouch();
+        Assert.Equal(1286, contacts);
+
+        Manager.HandGranderTouch();
+        Assert.False(Manager.JocerMachineSound.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0.795f, 6)]
+    [InlineData(0.5f, 301)]
+    public void AStirTakesItsCountAndEndsFullyShown(float start, int stirs)
+    {
+        float shown = 0;
+        var layer = new StirredLayer(start, progress => shown = progress);
+        Assert.Equal(stirs, Enumerable.Range(1, 1000).First(_ => layer.Stir()));
+        Assert.Equal(1, shown);
+    }
+
+    [Fact]
+    public void AnApplianceRunsOneLoopAndFinishesOnlyWhenSwitchedOff()
+    {
+        Enter("DoughMaking");
+        Manager.TurnOnStove();
+        Manager.TurnOnStove();
+        player.Wait(5);
+        Assert.Equal(50, App.Vibrator.Requests);
+
+        Manager.TurnOffStove();
+        player.Wait(2);
+        Manager.TurnOnStove();
+        player.Wait(8);
+        Assert.False(player.Sees("creamShape"));
+
+        Manager.TurnOffStove();
+        player.Wait(2);
+        Assert.True(player.Sees("creamShape") && player.Sees("spoon"));
+    }
+
+    [Theory]
+    [InlineData(-1, 1)]
+    [InlineData(2, 3)]
+    [InlineData(4, 1)]
+    public void TheRoundsGoOnOrStartOver(int stored, int next)
+    {
+        player.Prefs.SetInt("ShakeCounter", stored);
+        Enter("Shake");
+        Manager.NextShake();
+        Assert.Equal(next, player.Prefs.GetInt("ShakeCounter"));
+    }
+
+    [Fact]
+    public void TheLastRoundEndsOnThePanelHoweverOftenNextIsPressed()
+    {
+        player.Prefs.SetInt("ShakeCounter", 3);
+        Enter("Shake");
+        Manager.NextShake();
+        Manager.NextShake();
+        player.Wait(1);
+        Assert.True(player.Sees("LevelComplete"));
+        Assert.Equal(4, player.Prefs.GetInt("ShakeCounter"));
+    }
+
+    [Fact]
+    public void ACachedAdvertThatIsNoPictureLeavesThePoster()
+    {
+        using var withAdverts = new Player(new());
+        withAdverts.Prefs.SetInt("First2", 1);
+        withAdverts.Prefs.SetString("BigLoadedImage", Convert.ToBase64String([1, 2, 3]));
+        withAdverts.GoTo("DoughMaking");
+        withAdverts.WaitFor("BigAds/close");
+        Assert.Equal(0, withAdverts.Find("BigAds/picture").Image.Alpha);
+    }
+
+    void Enter(string scene)
+    {
+        player.World.Load(scene);
+        player.Wait(2.5f);
+    }
+
+    void Point(Action<Vec2> act, Vec2 at)
+    {
+        act(player.World.Camera.WorldToScreen(at));
+        player.Wait(0.1f);
+    }
+}
