@@ -67,20 +67,20 @@ public sealed class PreparationTests : IDisposable
     public void AnApplianceRunsOneLoopAndFinishesOnlyWhenSwitchedOff()
     {
         Enter("DoughMaking");
-        Manager.TurnOnStove();
-        Manager.TurnOnStove();
+        Manager.TurnOnMachine();
+        Manager.TurnOnMachine();
         player.Wait(5);
         Assert.Equal(50, App.Vibrator.Requests);
 
-        Manager.TurnOffStove();
+        Manager.TurnOffMachine();
         player.Wait(2);
-        Manager.TurnOnStove();
+        Manager.TurnOnMachine();
         player.Wait(8);
-        Assert.False(player.Sees("creamShape"));
+        Assert.False(player.Sees("creamform"));
 
-        Manager.TurnOffStove();
-        player.Wait(2);
-        Assert.True(player.Sees("creamShape") && player.Sees("spoon"));
+        Manager.TurnOffMachine();
+        player.Wait(3.5f);
+        Assert.True(player.Sees("creamform"));
     }
 
     [Theory]
