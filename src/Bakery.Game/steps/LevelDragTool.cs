@@ -92,7 +92,8 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     protected ToolRule Stir(float restTilt, string hint, params Node[] targets) =>
         Tilted(Carry(hint, targets), StirTilt, restTilt).And(Steps.arrow.Show, Steps.arrow.Hide);
 
-    protected ToolRule Tilted(ToolRule rule, float inHand, float atRest = 0) => rule.And(() => Node.Angle = inHand, () => Node.Angle = atRest);
+    protected ToolRule Tilted(ToolRule rule, float inHand, float atRest = 0) =>
+        rule.And(() => Node.Angle = inHand, () => Node.Angle = atRest);
 
     /// <summary>A painting tool: its tip is live while it is held, and the hand rubs where there is painting to do.</summary>
     protected ToolRule Paint(Vec3? hintAt = null, int tip = 0) => Carry(null, Node[tip]).And(() =>

@@ -43,7 +43,8 @@ public sealed class LevelStage
     };
 
     public static LevelStage For<TRelay, TContacts>(Scene scene, Action home)
-        where TRelay : LevelDragTool, new() where TContacts : LevelCollider, new() => new(scene, home, () => new TRelay(), () => new TContacts());
+        where TRelay : LevelDragTool, new() where TContacts : LevelCollider,
+            new() => new(scene, home, () => new TRelay(), () => new TContacts());
 
     public Node Add(Node root) => Scene.Add(root);
 

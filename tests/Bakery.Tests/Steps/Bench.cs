@@ -65,7 +65,8 @@ sealed class Bench
         public int Contacts { get; private set; }
         public int HeldFrames { get; private set; }
 
-        public HoldStep Hold => field ??= new() { Control = Button, Sound = granderSOund, Then = Nothing, Filling = full => HeldFrames += full < 1 ? 1 : 0 };
+        public HoldStep Hold =>
+            field ??= new() { Control = Button, Sound = granderSOund, Then = Nothing, Filling = full => HeldFrames += full < 1 ? 1 : 0 };
 
         public void Rub()
         {

@@ -15,7 +15,13 @@ sealed class Level4Road() : Road("level4")
         player.Place("pot", 3);
         player.Glue();
         player.Glitter();
-        for (int tier = 0; tier < 3; tier++) player.Drag("knife2").RubOver("dollCake");
+        for (int tier = 0; tier < 3; tier++)
+        {
+            // The knife is offered while the tier is still rising.
+            player.WaitFor("knife2");
+            player.Wait(0.5f);
+            player.Drag("knife2").RubOver("dollCake");
+        }
         player.Place("band", 3);
         player.Decorate();
         player.EatAndTakePicture();

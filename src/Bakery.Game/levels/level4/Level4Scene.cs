@@ -27,7 +27,12 @@ static class Level4Scene
             new Node("board", Art.Tools.Plate, (0, -0.85f), order: 1, scale: 0.92f),
             new Node("sponge", Art.Level4.TierSponge, order: DollCake.SpongeOrder),
         };
-        var cream = tier.Add(new Node("creamOnDoll", Art.Level4.TierCream, order: DollCake.SpongeOrder + 1, tint: Chocolate, active: false));
+        var cream = tier.Add(new Node("creamOnDoll", active: false)
+        {
+            new SortingGroup(DollCake.SpongeOrder + 1),
+            new Node("coat", Art.Level4.TierCream, tint: Chocolate),
+            new Node("gloss", Art.Ingredients.DoughSheetGloss, (-0.1f, 0.42f), tint: Color.White.WithAlpha(0.7f)),
+        });
         var stacked = new Node("stacked", at: CakeFoot, scale: 0.98f, active: false)
         {
             new Node("board", Art.Tools.Plate, order: 2, scale: 0.84f),
@@ -52,7 +57,8 @@ static class Level4Scene
         {
             mill = new ChocolateMill(stage, level4.MachinePlace, level4.UnderSpout, level4.BarPlace, "handleIndi"),
             Melted = melted,
-            batter = new Batter(stage, level4.MixingPlace, new("powderMove4", "waterMove4", "powderMove42", "milkMove4", "eggMove", "sugarMove4"),
+            batter = new Batter(stage, level4.MixingPlace,
+                new("powderMove4", "waterMove4", "powderMove42", "milkMove4", "eggMove", "sugarMove4"),
                 Color.Hex(0xB8703E), first: melted, cocoa: true),
             pastry = Pastry.OfThree(stage, Color.Hex(0xDCC6FF), cuttingPlace: (1.45f, -4.12f), Shapes, "glueMove4"),
             dressing = dressing,
@@ -60,7 +66,8 @@ static class Level4Scene
             Tier = tier,
             Stacked = stacked,
             decoration = Decorating.Build(stage, dressing.dollCake, stacked, Plan(), level4.OnStand + CakeFoot, new(
-                Replay: () => level4.Instance.GoTolevel4(), Next: () => level4.Instance.GoTolevel5(), Selection: () => level4.Instance.GoToSelection())),
+                Replay: () => level4.Instance.GoTolevel4(), Next: () => level4.Instance.GoTolevel5(),
+                Selection: () => level4.Instance.GoToSelection())),
         });
     }
 

@@ -9,7 +9,7 @@ static class Level5Scene
 {
     const float StarScale = 1.15f;
 
-    static readonly Color Chocolate = Color.Hex(0xB06A40), Dough = Color.Hex(0xC4E8FF), BlueCream = Color.Hex(0x8AD0FF);
+    static readonly Color Chocolate = Color.Hex(0xB06A40), Dough = Color.Hex(0xFFF3CC), BlueCream = Color.Hex(0x8AD0FF);
     static readonly Color[] Glitters = [Palette.Yellow.Base, Palette.Pink.Base, Palette.Purple.Base];
     static readonly Vec2 CakeFoot = (0, -1.3f), StarOnGown = (0, 1.42f);
 
@@ -42,7 +42,8 @@ static class Level5Scene
 
         var (dressing, cake) = BuildCake(stage);
         var decoration = Decorating.Build(stage, dressing.dollCake, cake, Plan(), level5.OnStand + CakeFoot, new(
-            Replay: () => level5.Instance.GoTolevel5(), Next: () => level5.Instance.GoTolevel6(), Selection: () => level5.Instance.GoToSelection()));
+            Replay: () => level5.Instance.GoTolevel5(), Next: () => level5.Instance.GoTolevel6(),
+                Selection: () => level5.Instance.GoToSelection()));
 
         // The first icing takes the place of the star that was placed, and wears its twin on top.
         decoration.icings[0].decback.Node.Add(Ornament(StarOnGown, StarScale, order: 1));
@@ -87,7 +88,8 @@ static class Level5Scene
         1 => new("hearts")
         {
             new SortingGroup(2),
-            Enumerable.Range(0, 5).Select(point => new Node("heart", Art.Effects.Heart, Vec2.Towards(90 + point * 72).Times((0.45f, 0.43f)) - (0, 0.03f),
+            Enumerable.Range(0, 5).Select(point => new Node("heart", Art.Effects.Heart,
+                Vec2.Towards(90 + point * 72).Times((0.45f, 0.43f)) - (0, 0.03f),
                 scale: 0.4f, angle: point * 72, tint: Glitters[1])),
         },
         _ => new("jewel")
@@ -107,7 +109,7 @@ static class Level5Scene
         (cake["board"].Scale, cake["sponge"].Renderer.Color) = (0.84f, Color.Hex(0xE6B8A0));
         var cream = cake.Add(new Node("creamOnDoll", Art.Dolls.Gown.Cream, order: DollCake.SpongeOrder + 1, tint: BlueCream, active: false));
         var spray = Effects.Puffs(BlueCream, width: 0.5f);
-        var tray = stage.Add(Dressing.Tray((1.84f, -14.11f), Palette.Pink.Light, scale: 0.72f));
+        var tray = stage.Add(Dressing.Tray((1.84f, -14.11f), Palette.Purple.Light, scale: 0.72f));
         var dressing = new Dressing
         {
             dollCake = stage.Add(new Node("dollCake", at: (-0.82f, -13.56f), scale: 0.74f) { cake }),

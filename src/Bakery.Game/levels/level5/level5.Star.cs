@@ -19,13 +19,15 @@ public sealed partial class level5
         StartRoutine(BringJar((JarX, round == 1 ? -3.68f : -4.68f)));
     }
 
-    protected override void PutJarDown(int round) => pastry.glitter.SlideTo(JarX, round switch { 0 => -14.68f, 1 => -13.68f, _ => -4.68f }, 0.7f);
+    protected override void PutJarDown(int round) =>
+        pastry.glitter.SlideTo(JarX, round switch { 0 => -14.68f, 1 => -13.68f, _ => -4.68f }, 0.7f);
 
     protected override void SendJarAway() => pastry.glitter.SlideTo(JarX, -13.68f, 0.7f);
 
     protected override Routine AfterGlitter() => powderCome();
 
-    protected override Routine milkCome() => SwapTools(batter.powder, (2.05f, -13.6f), batter.milk, (2.05f, -3.19f), Sounds.Voice.Common.PourMilk);
+    protected override Routine milkCome() =>
+        SwapTools(batter.powder, (2.05f, -13.6f), batter.milk, (2.05f, -3.19f), Sounds.Voice.Common.PourMilk);
 
     Routine doughCome()
     {

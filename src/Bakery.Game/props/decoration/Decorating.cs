@@ -10,21 +10,24 @@ public static class Decorating
     /// <param name="dollCake">What the bomb and the tick hide.</param>
     /// <param name="cake">The part of it, or of the treat, in whose space the plan is drawn.</param>
     /// <param name="standAt">The middle of the stand's plate in the world; the stand is 5.2 wide at scale 1.</param>
-    public static Decoration Build(LevelStage stage, Node dollCake, Node cake, CakePlan plan, Vec2 standAt, LevelExits exits, float standScale = 1)
+    public static Decoration Build(LevelStage stage, Node dollCake, Node cake, CakePlan plan, Vec2 standAt, LevelExits exits,
+        float standScale = 1)
     {
         Decoration decoration = null!;
         var trimmings = cake.Add(new Node("trimmings") { new SortingGroup(plan.Order) });
-        var categoryBtns = Trimmings.All.Select((choices, category) =>
-            Tile($"{category}", choices[0], CategoryPlace(category), CategoryScale, () => decoration.decgridIn1(category), piped: category < 3)).ToArray();
+        Node Category(Trimming[] choices, int category) =>
+            Tile($"{category}", choices[0], CategoryPlace(category), CategoryScale, () => decoration.decgridIn1(category), category < 3);
+        Node Panel(Trimming[] choices, int category) => new UiNode($"grid {category}", Art.Decoration.ChoiceRail, ChoicesPlace + (1000, 0))
+        {
+            choices.Select((choice, i) => Tile($"{i}", choice, ChoicePlace(i), ChoiceScale, () => decoration.changeDec(category, i))),
+        };
+
+        Node[] categoryBtns = [.. Trimmings.All.Select(Category)], decGrids = [.. Trimmings.All.Select(Panel)];
         var gridBtns = new UiNode("gridBtns", Art.Decoration.CategoryRail, CategoriesPlace - (1000, 0))
         {
             categoryBtns,
             Tile("bomb button", Art.Decoration.Bomb, CategoryPlace(categoryBtns.Length), CategoryScale, () => decoration.bombBlastFun()),
         };
-        var decGrids = Trimmings.All.Select((choices, category) => new UiNode($"grid {category}", Art.Decoration.ChoiceRail, ChoicesPlace + (1000, 0))
-        {
-            choices.Select((choice, i) => Tile($"{i}", choice, (0, 4 + (2 - i) * ChoicePitch), ChoiceScale, () => decoration.changeDec(category, i))),
-        }).ToArray<Node>();
         var tick = Buttons.Round("tickBtnDec", Art.Icons.Tick, (282, -556), Buttons.Medium, () => decoration.tickPress1());
         var camera = Buttons.Round("captureBtn", Art.Icons.Camera, (-170, 478), () => decoration.finish.CaptureScreenShot());
         (tick.Active, camera.Active) = (false, false);
@@ -44,7 +47,8 @@ public static class Decorating
             captureBtn = camera,
             cone = Cone(stage),
             decSprites = Trimmings.All,
-            icings = [Piped(trimmings, plan.Frill, order: 6), Piped(trimmings, plan.Beads, order: 3), Piped(trimmings, plan.Border, order: 0)],
+            icings = [Piped(trimmings, plan.Frill, order: 6), Piped(trimmings, plan.Beads, order: 3),
+                Piped(trimmings, plan.Border, order: 0)],
             toppings = [.. new[] { plan.Fruit, plan.Sweets, plan.Flowers, plan.Bows, plan.Sprinkles, plan.Charms }
                 .Select(spots => Layer(trimmings, "topping", spots, order: 10))],
             decApplySound = stage.Sound(Sounds.Effects.Pop),
@@ -54,11 +58,14 @@ public static class Decorating
         });
     }
 
-    internal static void Highlight(Node tile, bool chosen) => tile["tile"].Image.Sprite = chosen ? Art.Toppings.TileSelected : Art.Toppings.Tile;
+    internal static void Highlight(Node tile, bool chosen) =>
+        tile["tile"].Image.Sprite = chosen ? Art.Toppings.TileSelected : Art.Toppings.Tile;
 
     internal static void FillCone(Node cone, Color icing) => cone["picture/dab"].Renderer.Color = icing;
 
     static Vec2 CategoryPlace(int row) => (0, 4 + (4.5f - row) * CategoryPitch);
+
+    static Vec2 ChoicePlace(int row) => (0, 4 + (2 - row) * ChoicePitch);
 
     static Node Tile(string name, Trimming picture, Vec2 at, float scale, Action onClick, bool piped = false)
     {
@@ -66,7 +73,8 @@ public static class Decorating
         var tile = new UiNode(name, at: at, size: Vec2.One * 128 * scale)
         {
             new UiNode("tile", Art.Toppings.Tile, scale: scale),
-            new UiNode("picture", picture.Sprite, piped ? (-10, -8) : (0, 3), scale: piped ? fit * 0.7f : fit * 0.94f, tint: picture.Tint, pivot: (0.5f, 0.5f)),
+            new UiNode("picture", picture.Sprite, piped ? (-10, -8) : (0, 3), scale: piped ? fit * 0.7f : fit * 0.94f,
+                tint: picture.Tint, pivot: (0.5f, 0.5f)),
             new Button(onClick),
         };
         if (piped) tile.Add(new UiNode("bag", Art.Tools.PipingBag, (19, 19), scale: 0.15f, angle: -42));
@@ -83,7 +91,8 @@ public static class Decorating
     static Icing Piped(Node parent, Spot[] spots, int order)
     {
         var dec = Layer(parent, "dec", spots, order + 2);
-        var pieces = MaskPieces.Over(dec.Node.Whole, parent, spots.Select(spot => spot.At - (0, spot.Size * 0.1f)), radius: spots[0].Size * 0.72f);
+        var pieces = MaskPieces.Over(dec.Node.Whole, parent, spots.Select(spot => spot.At - (0, spot.Size * 0.1f)),
+            radius: spots[0].Size * 0.72f);
         return new(dec, pieces, Layer(parent, "shadowDec", spots, order + 1, alpha: 0.4f), Layer(parent, "decback", spots, order));
     }
 
@@ -134,8 +143,13 @@ public static class Decorating
         var blast = Effects.Poof(at + (0, 1));
         blast.Look = blast.Look with
         {
-            Sprites = [Art.Effects.Puff, Art.Effects.Puff, Art.Effects.Splat, Art.Effects.Star], Burst = 60, Area = (3, 5), Life = (0.7f, 1.1f),
-            Speed = (2, 10), Size = (0.8f, 2), Tints = [Color.White, Palette.Pink.Light, Palette.Yellow.Light, Palette.Blue.Light],
+            Sprites = [Art.Effects.Puff, Art.Effects.Puff, Art.Effects.Splat, Art.Effects.Star],
+            Burst = 60,
+            Area = (3, 5),
+            Life = (0.7f, 1.1f),
+            Speed = (2, 10),
+            Size = (0.8f, 2),
+            Tints = [Color.White, Palette.Pink.Light, Palette.Yellow.Light, Palette.Blue.Light],
         };
         stage.Add(blast.Node);
 
@@ -147,7 +161,8 @@ public static class Decorating
         var bgBlast = stage.Add(new CanvasNode("gag", BlastOrder)).Add(Panels.Backdrop("bgBlast").With(new UiNode("mess")
         {
             new PopIn(),
-            splats.Select(splat => new UiNode("splat", Art.Effects.Splat, splat.At, scale: splat.Scale, angle: splat.At.X, tint: splat.Hue.Light)),
+            splats.Select(splat => new UiNode("splat", Art.Effects.Splat, splat.At, scale: splat.Scale, angle: splat.At.X,
+                tint: splat.Hue.Light)),
             new UiNode("blast", Art.Decoration.Blast),
             new UiNode("bomb", Art.Decoration.Bomb, (-10, 40), scale: 0.85f, angle: 12),
             Buttons.Round("retry", Art.Icons.Replay, (0, -190), Buttons.Large, retry),

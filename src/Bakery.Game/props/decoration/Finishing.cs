@@ -35,7 +35,8 @@ public static class Finishing
         var levelUp = stage.Canvas.Add(Panels.Popup("levelUp", "Level up!",
             new UiNode("glow", Art.Effects.Halo, (0, -70), scale: 0.66f, tint: Palette.Yellow.Base),
             new PropNode("picture", portrait, (0, -50)),
-            Star((-192, 70), 0.8f, 16), Star((196, 20), 0.65f, -14), Star((-196, -50), 0.45f, -10), Star((176, 112), 0.4f, 12)).With(buttons));
+            Star((-192, 70), 0.8f, 16), Star((196, 20), 0.65f, -14), Star((-196, -50), 0.45f, -10),
+                Star((176, 112), 0.4f, 12)).With(buttons));
         levelUp[0].LocalPosition = (0, 80);
 
         var crumbs = Effects.Crumbs(plan.Sponge.Light);

@@ -21,7 +21,8 @@ public sealed class Batter
         bowlItems =
         [
             Showing(first ?? new Node("nothing")),
-            Showing(first is null ? [added.Flour, added.Water, added.Powder, MilkLayer] : [added.Water, MilkLayer, added.Powder, added.Flour]),
+            Showing(first is null ? [added.Flour, added.Water, added.Powder, MilkLayer] : [added.Water, MilkLayer, added.Powder,
+                added.Flour]),
             Showing(added.Egg, added.Sugar),
             Bowl.Layer(Art.Bowl.Lumpy, Color.Lerp(colour, Bowl.Dough, 0.35f)),
             Bowl.Layer(Art.Bowl.Smooth, colour),
@@ -35,7 +36,8 @@ public sealed class Batter
         var into = place + (0, first is null ? -0.1f : 0.2f);
         powder = Pouring(Ingredients.Flour("powder", into), clips.Powder, added.Flour);
         jug = Pouring(Ingredients.WaterJug("jug", into), clips.Water, added.Water);
-        powder2 = Pouring(cocoa ? Ingredients.CocoaPowder("powder2", into) : Ingredients.VanillaPowder("powder2", into), clips.Powder2, added.Powder);
+        powder2 = Pouring(cocoa ? Ingredients.CocoaPowder("powder2", into) : Ingredients.VanillaPowder("powder2", into), clips.Powder2,
+            added.Powder);
         milk = Pouring(Ingredients.Milk("milk", into), clips.Milk, added.Milk);
         sugar = Pouring(Ingredients.Sugar("sugar", into), clips.Sugar, added.Sugar);
         egg = stage.Add(stage.Tool(Ingredients.Egg()));
@@ -90,7 +92,7 @@ public sealed class Batter
         Bowl.Layer(Art.Bowl.Egg), Bowl.Layer(Art.Bowl.Sugar));
 
     static Additions Afloat(Color flavour) => new(
-        Floating(Art.Bowl.Flour, (-0.1f, 0.52f), 0.44f), Floating(Art.Tools.SmallBowlPaint, (-0.35f, 0.17f), 0.8f, Ingredients.Water),
+        Floating(Art.Bowl.Flour, (-0.1f, 0.52f), 0.44f), Floating(Art.Tools.SmallBowlPaint, (-0.1f, 0.1f), 1.25f, Ingredients.Water),
         Floating(Art.Bowl.Powder, (0.62f, 0.48f), 0.55f, flavour), Floating(Art.Tools.SmallBowlPaint, (0.2f, 0.08f), 1),
         Floating(Art.Bowl.Egg, (-0.68f, 0.12f), 0.7f), Floating(Art.Bowl.Sugar, (0.35f, 0.24f), 0.5f));
 

@@ -23,14 +23,16 @@ public sealed class ChocolateMill
         load = new Node("load", at: heaped, active: false)
         {
             new[] { -1, 1, 0 }.Select(side =>
-                new Node("piece", Art.Fruit.ChocolatePiece, sunk - HopperLoad + (side * 0.26f, -0.16f), order: 22, scale: 0.7f, angle: side * -24)),
+                new Node("piece", Art.Fruit.ChocolatePiece, sunk - HopperLoad + (side * 0.26f, -0.16f), order: 22, scale: 0.7f,
+                    angle: side * -24)),
         };
         handle = stage.Tool(new Node("handle", Art.Workshop.MillCrank, foot + Wheel, order: 26, angle: HandleRest)
         {
             new BoxTrigger((2, 2)) { Enabled = false },
             new RotateHelper { FinalScale = (0, 0, HandleRest - 720), time = 1.6f, loopType = Loop.Repeat, Enabled = false },
         });
-        stream = new Node("stream", Art.Workshop.ChocolateStream, foot + Head - (0, 1.3f), order: 45, active: false) { LocalScale = (0.8f, 1.2f, 1) };
+        stream = new Node("stream", Art.Workshop.ChocolateStream, foot + Head - (0, 1.3f), order: 45, active: false);
+        stream.LocalScale = (0.8f, 1.2f, 1);
         machineParticle = Effects.Splashes(Palette.Cocoa.Base, at: foot - (0, 0.2f), width: 0.4f, order: 46);
         machine = stage.Add(new Node("machine", at: place - (10, 0))
         {
@@ -49,8 +51,10 @@ public sealed class ChocolateMill
         stage.handIndi.Clips.Add(Hand.Drag("handIndiMachine", barPlace, bowlPlace + Hopper));
         stage.handIndi.Clips.Add(Hand.Hold(handleHint, bowlPlace + Wheel));
         stage.tableItems.Add(new Clip("choclatePlace")
-            .Drive(t => choclate.Position = Vec3.Lerp(choclate.Position, bowlPlace + Hopper + (0, 1.3f - 1.5f * t * t), 0.25f), (0, 0), (0.9f, 1))
-            .Swap(choclate, 0.25f, Art.Fruit.ChocolatePiece).Fade(choclate, (0, 1), (0.6f, 1), (0.9f, 0)).Hide(choclate, 0.9f).Show(load, 0.7f));
+            .Drive(t => choclate.Position = Vec3.Lerp(choclate.Position, bowlPlace + Hopper + (0, 1.3f - 1.5f * t * t), 0.25f), (0, 0),
+                (0.9f, 1))
+            .Swap(choclate, 0.25f, Art.Fruit.ChocolatePiece).Fade(choclate, (0, 1), (0.6f, 1), (0.9f, 0)).Hide(choclate,
+                0.9f).Show(load, 0.7f));
     }
 
     public Node machine { get; }

@@ -8,8 +8,10 @@ public sealed record Cutout(Sprite Cutter, Sprite Shape)
     public static readonly Cutout Flower = new(Art.Workshop.FlowerCutter, Art.Workshop.Flower);
 
     /// <summary>The shape in glitter, 1.5 wide: on the table, and later as a band on the cake.</summary>
-    public Node Glittered(Color colour, string name = "glitter layer", int order = 1) =>
-        new(name) { new SortingGroup(order), new Node("colour", Shape, tint: colour), new Node("specks", Art.Workshop.GlitterSpecks, scale: 0.85f) };
+    public Node Glittered(Color colour, string name = "glitter layer", int order = 1) => new(name)
+    {
+        new SortingGroup(order), new Node("colour", Shape, tint: colour), new Node("specks", Art.Workshop.GlitterSpecks, scale: 0.85f),
+    };
 }
 
 /// <summary>One jar of glitter: the layer that it uncovers, the guide shown while it is held, and the glue that it covers.</summary>
@@ -70,6 +72,7 @@ public sealed class Pastry
         for (int i = 0; i < shapes.Length; i++) stage.tableItems.Add(Gluing($"{glueClip}{i + 1}", shapes[i]));
         glitter = Utensils.Shaker("glitter", "glitterCollider", Color.White);
         (glitter.LocalPosition, glitter.Scale) = ((-1.48f, -13.68f), 1.35f);
+        glitter[JarTip].Get<BoxTrigger>().Size = (0.16f, 0.16f);
         stage.Add(stage.Tool(glitter));
     }
 
@@ -98,15 +101,16 @@ public sealed class Pastry
         return pastry;
     }
 
-    /// <summary>Lays a hidden layer on a shape, behind ten pieces that cover it.</summary>
+    /// <summary>Lays a hidden layer on a shape, behind eleven pieces: its middle, and two rings of five.</summary>
     public static GlitterRound Round(Node shape, Node layer, Color colour)
     {
         shape.Add(layer).Hide();
-        var spots = MaskPieces.Rows(top: (0, 0.42f), step: (0.4f, 0.42f), 3, 4, 3).Select(spot => spot * layer.Scale);
-        return new(colour, layer, MaskPieces.Over(layer.Whole, shape, spots, radius: 0.36f * layer.Scale));
+        var spots = Enumerable.Range(0, 10).Select(i => Vec2.Towards(90 + i * 36) * (i % 2 == 0 ? 0.52f : 0.38f)).Append(Vec2.Zero);
+        return new(colour, layer, MaskPieces.Over(layer.Whole, shape, spots, radius: 0.32f));
     }
 
-    public static Node Ball(Color dough) => new("dough", Art.Ingredients.DoughBall, tint: dough) { new Node("gloss", Art.Ingredients.DoughBallGloss) };
+    public static Node Ball(Color dough) =>
+        new("dough", Art.Ingredients.DoughBall, tint: dough) { new Node("gloss", Art.Ingredients.DoughBallGloss) };
 
     /// <summary>The ball sinks into the sheet as it spreads.</summary>
     public void Flatten(float rolled)
@@ -125,7 +129,8 @@ public sealed class Pastry
     static Node Sheet(string name, Color dough) => new(name)
     {
         new SortingGroup(SheetOrder),
-        new Node("dough", Art.Ingredients.DoughSheet, tint: dough) { LocalScale = SheetScale }.With(new Node("gloss", Art.Ingredients.DoughSheetGloss)),
+        new Node("dough", Art.Ingredients.DoughSheet, tint: dough) { LocalScale = SheetScale }
+            .With(new Node("gloss", Art.Ingredients.DoughSheetGloss)),
     };
 
     static Node Cutter(Cutout cutout, Vec2 at, float size) => new("cutter", cutout.Cutter, at, CutterOrder, size, active: false);

@@ -43,6 +43,8 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
             rims.Add(new Node("sponge", Art.Decoration.Bite, at, order: 1, scale + 0.23f, tint: sponge.Light));
             rims.Add(new Node("edge", Art.Decoration.Bite, at, order: 2, scale + 0.04f, tint: sponge.Outline));
         }
+        var foot = planSpace.ToWorld(bites[^1][0].At with { X = bites[bite][0].At.X * 0.62f });
+        cakeEat.Add(new Node("crumbs", Art.Decoration.Crumbs, foot + (0, 0.15f), Order - 1, scale: 0.42f, angle: 180 * bite));
         cake.PunchPosition((0, -0.08f), 0.5f);
     }
 }

@@ -1,6 +1,9 @@
 namespace Bakery.Game;
 
-/// <summary>Free decorating: three icings that are piped with the cone, six kinds of topping, the bomb gag, and the tick that ends it.</summary>
+/// <summary>
+/// Free decorating: three icings that are piped with the cone, six kinds of topping, the bomb gag, and the tick that ends
+/// it.
+/// </summary>
 public sealed class Decoration : Behaviour
 {
     static readonly Vec2 ConeAway = (0.27f, 10.69f);

@@ -50,6 +50,7 @@ public sealed class Finish : Behaviour
         levelUpSound.Play();
         levelUp.Show();
         cakeEat.Hide();
+        LevelController.Current.decoration.stand.Hide();
     }
 
     /// <summary>Loads a scene from the panel, which closes.</summary>
@@ -105,7 +106,13 @@ public sealed class Finish : Behaviour
     Routine TakeScreenshotAndSave()
     {
         yield return Wait.EndOfFrame;
-        App.Log($"Permission result: {App.SaveToGallery(Screen.Capture(), Album, "Image.png")}");
+
+        // An advert has no place in a child's picture.
+        var banners = Scenes.FindAll<BannerView>();
+        foreach (var banner in banners) banner.Node.Hide();
+        var picture = Screen.Capture();
+        foreach (var banner in banners) banner.Node.Show();
+        App.Log($"Permission result: {App.SaveToGallery(picture, Album, "Image.png")}");
     }
 
     Routine Reactive()

@@ -20,7 +20,8 @@ public sealed class Likeness
     public static Box Bounds(Node tree) => Drawn(tree)
         .Select(part => part.Sprite!.Bounds.Through(part.Node.WorldMatrix)).Aggregate((all, next) => all.Union(next));
 
-    public static IEnumerable<SpriteRenderer> Drawn(Node tree) => tree.InChildren<SpriteRenderer>().Where(part => part is { Sprite: not null, Alpha: > 0 });
+    public static IEnumerable<SpriteRenderer> Drawn(Node tree) =>
+        tree.InChildren<SpriteRenderer>().Where(part => part is { Sprite: not null, Alpha: > 0 });
 
     void Place(Node copy, Node original)
     {
@@ -41,7 +42,8 @@ public sealed class Likeness
 
     Renderer Alike(Renderer copy, Renderer original)
     {
-        (copy.Layer, copy.Order, copy.Color, copy.MaskInteraction) = (original.Layer, original.Order, original.Color, original.MaskInteraction);
+        (copy.Layer, copy.Order, copy.Color, copy.MaskInteraction) = (original.Layer, original.Order, original.Color,
+            original.MaskInteraction);
         if (original.Masks is { } scope) copy.Masks = scopes.GetValueOrDefault(scope) ?? CopyMasks(scope);
         return copy;
     }

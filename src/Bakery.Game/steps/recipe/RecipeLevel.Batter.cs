@@ -9,7 +9,8 @@ public abstract partial class RecipeLevel
 
     public virtual void waterPourFun() => StartRoutine(Pour(batter.jug, batter.bowl, batter.Clips.Water!, waterSound, then: powderCome2));
 
-    public virtual void powderPourFun2() => StartRoutine(Pour(batter.powder2, batter.bowl, batter.Clips.Powder2!, powderound, then: milkCome));
+    public virtual void powderPourFun2() =>
+        StartRoutine(Pour(batter.powder2, batter.bowl, batter.Clips.Powder2!, powderound, then: milkCome));
 
     public void milkPourFun()
     {
@@ -29,7 +30,8 @@ public abstract partial class RecipeLevel
 
     public void granderRub()
     {
-        if (!Mix(batter.grander, batter.bowlCollider, batter.bowlItems.Part(3, 4), granderSOund, batter.mixParticle, (1.81f, -3.3f), clip: "granderAni"))
+        if (!Mix(batter.grander, batter.bowlCollider, batter.bowlItems.Part(3, 4), granderSOund, batter.mixParticle, (1.81f, -3.3f),
+            clip: "granderAni"))
             return;
         batter.grander[0].Hide();
         StartRoutine(AfterMixer());
