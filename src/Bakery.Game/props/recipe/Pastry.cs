@@ -96,6 +96,9 @@ public sealed class Pastry
     {
         Vec2[] places = [(-0.98f, 0.36f), (0.98f, 0.36f), (0, -0.72f)];
         var pastry = new Pastry(stage, dough, cuttingPlace, [.. three.Zip(places, (each, at) => (each.Cutout, at))], size: 0.92f, glueClip);
+
+        // This jar is tipped to the right, so its tip lies on that side, under the cap.
+        pastry.glitter[JarTip].LocalPosition = (0.25f, 0.5f);
         pastry.Rounds = [.. three.Zip(pastry.shapes, (each, shape) =>
             Round(shape, each.Cutout.Glittered(each.Glitter), each.Glitter) with { Glue = shape["glue"] })];
         return pastry;

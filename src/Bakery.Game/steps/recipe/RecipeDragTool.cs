@@ -13,7 +13,7 @@ public abstract class RecipeDragTool : LevelDragTool
         (_, "roller") => Carry(null, Pastry.doughcake),
         ("pot", _) => Item(Pastry.itemsShadow),
         (_, "glue") => Glue(Pastry.shapes[RecipeLevel.Current.glueCount]),
-        (_, "glitter") => Tilted(Paint(RecipeLevel.Current.Round.Layer.Position, Pastry.JarTip), inHand: -100),
+        (_, "glitter") => Tilted(Paint(RecipeLevel.Current.Round.Layer.Position + (-0.5f, 0.9f), Pastry.JarTip), inHand: -100),
         (_, "knife2") => Paint(Dressing.dollCake.Position + (0, 1.3f)),
         ("band", _) => Item(Dressing.itemsShadow2),
         _ => base.Rule,
