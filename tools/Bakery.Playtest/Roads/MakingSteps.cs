@@ -33,7 +33,11 @@ static class MakingSteps
     /// <summary>A coin for each shaker; the last one's colour stays.</summary>
     public static void ColourFondant(this Player player, params string[] shakers)
     {
-        foreach (string shaker in shakers) player.Drag(shaker).RubOver("doughCake");
+        foreach (string shaker in shakers)
+        {
+            int coins = player.Prefs.GetInt("TotalCoins");
+            player.Drag(shaker).RubOver("doughCake", until: () => player.Prefs.GetInt("TotalCoins") > coins);
+        }
         player.Tap("tickBtn2");
     }
 
