@@ -34,6 +34,7 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
     protected override void Start()
     {
         base.Start();
+        if (Scenes.Active == "level1") AdmobAds.Instance?.showInterStetialAds();
         switch (Scenes.Active)
         {
             case "Level4N" or "Level5N" or "Level6N":
@@ -75,6 +76,7 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
             SoundManager23.Instance.startSOund.Play();
             StartRoutine(popUpIn());
         }
+        AdmobAds.Instance?.ShowBannerAd();
     }
 
     public Routine popUpIn()

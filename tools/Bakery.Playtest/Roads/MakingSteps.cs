@@ -56,6 +56,17 @@ static class MakingSteps
         player.Drag("brushR2").RubOver("tray2");
     }
 
+    /// <summary>Watches a video for the locked charm and puts it on; without adverts there is no video, and the lock stays.</summary>
+    public static void UnlockCharm(this Player player, string flag)
+    {
+        player.Tap("gridBtns/8");
+        player.TapOnce("lock");
+        player.TapOnce("watch");
+        player.Wait(5.2f);
+        player.Choose(8, App.Settings.Adverts ? 4 : 0);
+        player.Expect(player.Prefs.GetInt(flag) == (App.Settings.Adverts ? 1 : 0), "an unlock for a video, and only for one");
+    }
+
     public static void ChillTray(this Player player)
     {
         player.Tap("arrowNext");

@@ -25,5 +25,6 @@ static class Level1Scene
             Chilling = new(stage, trip, secondBowl, gown.Cake.Add(new Node("icing", Icing.Set, (0, 2.38f), GownCake.Icing))),
             decoration = level1Stage.Decoration(stage, gown, next: () => level1.Instance.GoTolevel2()),
         });
+        Locks.Offer(stage.Canvas, level1Stage.Padlocks(level.decoration, "level1"));
     }
 }

@@ -32,6 +32,7 @@ static class Level6Scene
             decoration = level1Stage.Decoration(stage, gown, next: () => level1.Instance.GoTolevel1()),
         });
         OpenWithPainting(level, trip);
+        Locks.OfferAll(stage.Canvas, level1Stage.Padlocks(level.decoration, "level6"));
     }
 
     // The painted shapes stay in sight: the frill that covers them carries them too.

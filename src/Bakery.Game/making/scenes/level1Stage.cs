@@ -20,6 +20,12 @@ public static class level1Stage
         (decoration.TickAtOnce, decoration.finish.HideItems, decoration.finish.Album) = (true, [], App.ProductName);
         return decoration;
     }
+
+    /// <summary>Hangs a padlock on the last choice of the sweets, the bows and the charms.</summary>
+    public static Node[] Padlocks(Decoration decoration, string scene) =>
+    [
+        .. new[] { 4, 6, 8 }.Select(category => decoration.Choice(category, 4).Add(Locks.Over($"{scene}-topping-{category}", (104, 104)))),
+    ];
 }
 
 public static partial class BakeryGame

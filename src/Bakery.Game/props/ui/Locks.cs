@@ -19,6 +19,14 @@ public static class Locks
         return unlock;
     }
 
+    /// <summary>The same offer, for padlocks that all open with one video.</summary>
+    public static VideoAd OfferAll(Node canvas, params Node[] padlocks)
+    {
+        var unlock = Offer(canvas, (panel, notice) => new VideoAd { Panel1 = panel, VideoNotAvailable = notice, loacks = padlocks });
+        foreach (var padlock in padlocks) padlock[0].Get<Button>().OnClick = [unlock.Panel1.Show];
+        return unlock;
+    }
+
     /// <summary>The same offer for any kind of unlock, which is made from the hidden panel and the "not available" notice.</summary>
     public static T Offer<T>(Node canvas, Func<Node, Node, T> make) where T : RewardedUnlock
     {

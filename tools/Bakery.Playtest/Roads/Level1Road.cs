@@ -1,0 +1,29 @@
+namespace Bakery.Playtest;
+
+sealed class Level1Road() : Road("level1")
+{
+    public override void Play(Player player)
+    {
+        player.GoTo("level1");
+        player.GoShopping();
+        player.MakeBatter();
+        player.StirAndWhisk();
+        player.Bake("CakeMaking4");
+
+        player.SpreadCream();
+        player.ColourFondant("glitter1", "glitter3");
+        player.Drag("roller").RubOver("doughCake");
+        player.DressInFondant();
+        player.PourByHand("bowl2", "powder", "jug");
+        player.ShakeInGlitters("bowl2");
+        player.Drag("grander").RubOver("bowlCollider2");
+        player.FillTray();
+        player.ChillTray();
+        player.Drag("shapeC").DropOn("dollCake");
+
+        player.UnlockCharm("unlocked-level1-topping-8");
+        player.Decorate();
+        player.EatAndTakePicture();
+        player.Expect(player.Prefs.GetInt("TotalCoins") == 27, "27 coins");
+    }
+}

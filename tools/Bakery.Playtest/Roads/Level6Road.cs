@@ -1,0 +1,29 @@
+namespace Bakery.Playtest;
+
+sealed class Level6Road() : Road("level6")
+{
+    public override void Play(Player player)
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(new Target("the shape to paint", node => node.Tag == "mask"));
+        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+
+        player.SpreadCream();
+        player.ColourFondant("glitter3");
+        player.Drag("roller").RubOver("doughCake");
+        player.DressInFondant();
+        player.PourByHand("bowl2", "powder", "jug");
+        player.ShakeInGlitters("bowl2");
+        player.Tap("blender");
+        player.FillTray();
+        player.ChillTray();
+        player.Drag("shapeC").DropOn("dollCake");
+
+        player.UnlockCharm("level6");
+        player.Decorate(taste: 1);
+        player.EatAndTakePicture();
+        player.Expect(player.Prefs.GetInt("TotalCoins") == 23, "23 coins");
+    }
+}
