@@ -10,6 +10,7 @@ public sealed partial class level1
     Routine bgMoveToFridge2()
     {
         foreach (var grocery in Trip.Stock) grocery.Hide();
+        foreach (var leftover in Trip.Leftovers) leftover.Show();
         yield return WalkToFridge();
         SecondBowl.tray2.SlideTo(FridgeProps.TrayPlace, 0.6f);
         yield return Wait.Seconds(0.7f);

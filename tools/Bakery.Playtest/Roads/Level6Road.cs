@@ -22,7 +22,7 @@ sealed class Level6Road() : Road("level6")
         player.Drag("shapeC").DropOn("dollCake");
 
         player.UnlockCharm("level6");
-        player.Decorate(taste: 1);
+        player.Decorate(taste: 2);
         player.EatAndTakePicture();
         player.Expect(player.Prefs.GetInt("TotalCoins") == 23, "23 coins");
     }

@@ -23,7 +23,7 @@ public sealed class CreamProps
         bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, firstCream, (2.1f, -12)).With(knife2));
 
         Node[] onTray = [.. Enumerable.Range(0, 4).Select(i => stage.Item(i, "band", OnTray(trimming(i), i), (0.95f, 0.95f)))];
-        tray = stage.Add(Dressing.Tray((2.12f, -12), Palette.Mint.Light, scale: 0.9f));
+        tray = stage.Add(Dressing.Tray((2.12f, -12), Palette.Blue.Light, scale: 0.9f));
         tray["picture"].Renderer.Order = Doll.Order + 1;
         tray.Add(onTray);
         itemP2 = [.. onTray, stage.Add(stage.Item(4, "band", Grouped(frill(), (2.13f, -12), Doll.Order + 2, scale: 0.52f), (2.2f, 1.2f)))];
@@ -46,7 +46,7 @@ public sealed class CreamProps
 
     static Node OnTray(Node drawing, int index)
     {
-        var item = Grouped(drawing, (index % 2 - 0.5f, 0.42f - index / 2 * 0.8f), Doll.Order + 2, scale: 0.78f);
+        var item = Grouped(drawing, (index % 2 - 0.5f, 0.42f - index / 2 * 0.8f), Doll.Order + 2, scale: 0.86f);
         item.LocalAngle = -32;
         return item;
     }

@@ -13,6 +13,15 @@ public sealed class FridgeProps
     public FridgeProps(LevelStage stage, TripProps trip, SecondBowlProps icing, Node onCake)
     {
         cooling = new(stage, icing.tray2, trip.fridge, "handIndiFridgeBtnnew");
+
+        trip.Leftovers.AddRange(
+        [
+            Leftover(trip, Art.Ingredients.Butter, x: -0.7f, shelf: 0, scale: 0.8f),
+            Leftover(trip, Art.Ingredients.CreamTub, x: 0.8f, shelf: 0, scale: 0.78f),
+            Leftover(trip, Art.Ingredients.MilkJug, x: -0.85f, shelf: 2, scale: 0.46f),
+            Leftover(trip, Art.Ingredients.EggBox, x: 0.65f, shelf: 2, scale: 0.8f),
+        ]);
+
         shapeC = icing.tray2["chilled/shapeC"];
         onCake.Scale = 0.94f;
         shapeCShadow = Shadows.Of(onCake, Vec2.One).With(TripProps.GrowingIn());
@@ -27,4 +36,7 @@ public sealed class FridgeProps
         stage.handIndi.Clips.Add(Hand.Drag("handIndifridge", TrayPlace, shelf));
         stage.handIndi.Clips.Add(Hand.Hold("handIndiFridgeBtnnew", TripProps.FridgePlace + (0.1f, 2.2f)));
     }
+
+    static Node Leftover(TripProps trip, Sprite food, float x, int shelf, float scale) =>
+        trip.fridge.Add(new Node("leftover", food, (x, Fridge.Shelves[shelf] - food.Bounds.Min.Y * scale), Fridge.Order + 1, scale, active: false));
 }

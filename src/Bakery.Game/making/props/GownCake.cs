@@ -21,6 +21,29 @@ public sealed class GownCake
         });
     }
 
+    /// <summary>The beads follow the swags of the fondant, and the fruit sits where they meet.</summary>
+    public static CakePlan Plan => CakePlan.Gown with
+    {
+        Frill = CakePlan.Ring(DollCake.OnGown, height: 2.92f, size: 0.5f, swing: 34),
+        Beads = [.. Enumerable.Range(0, 21).Select(i => new Spot(OnSwags(i * 0.21f - 2.1f), 0.3f))],
+        Fruit = [.. new[] { -1.68f, -0.62f, 0.62f, 1.68f }.Select(x => new Spot(OnSwags(x) + (0, 0.1f), 0.52f, x * 5))],
+        Bows = CakePlan.Row(DollCake.OnGown, height: 1.5f, size: 0.52f, -0.6f, 0, 0.6f),
+        Charms = CakePlan.Row(DollCake.OnGown, height: 2.2f, size: 0.44f, -0.5f, 0, 0.5f),
+    };
+
     /// <summary>Adds a hidden layer.</summary>
     public Node Coat(string name, Sprite sprite, int order, Color tint) => Cake.Add(new Node(name, sprite, order: order, tint: tint, active: false));
+
+    static Vec2 OnSwags(float x)
+    {
+        float side = MathF.Abs(x);
+        var (from, to, sag) = side switch
+        {
+            < 0.62f => (new Vec2(-0.62f, 0.68f), new Vec2(0.62f, 0.68f), 0.23f),
+            < 1.68f => ((0.62f, 0.68f), (1.68f, 0.88f), 0.2f),
+            _ => ((1.68f, 0.88f), (2.22f, 1.12f), 0.14f),
+        };
+        float along = (side - from.X) / (to.X - from.X);
+        return (x, float.Lerp(from.Y, to.Y, along) - 4 * sag * along * (1 - along));
+    }
 }

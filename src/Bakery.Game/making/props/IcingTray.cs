@@ -22,7 +22,7 @@ public static class IcingTray
         var tray = new Node("tray2", at: (Place.X, -13.45f))
         {
             new Node("poured", Art.Ingredients.Puddle, (0, -0.05f), Order + 2, scale: 1.2f, tint: icing.Mixture.WithAlpha(0)),
-            new Node("brushed", icing.Mould, order: Order + 1, scale: fit, tint: icing.Mixture.WithAlpha(0)),
+            new Node("brushed", icing.Set, order: Order + 1, scale: fit, tint: Color.Clear),
             new Node("chilled", Art.Ingredients.Frost, order: Order + 1, active: false) { shapeC },
             new Node("picture", Art.Tools.Tray, order: Order, tint: Palette.Purple.Light) { LocalScale = (1.85f, 1.6f, 1) },
             new Node("hollow", icing.Mould, order: Order, scale: fit, tint: Color.Hex(0xC3A2F5)),

@@ -10,12 +10,12 @@ public sealed record PaintedShape(Sprite Cutter, Sprite Shape, Color Colour, Aud
 /// <summary>The sheet of dough with its four cutters, the paint, and the knife that trims a square sponge to a skirt.</summary>
 public sealed class PaintProps
 {
-    const float ShapeScale = 0.8f;
+    const float ShapeScale = 0.76f;
     const int SheetOrder = 20;
 
     public static readonly Vec2 BrushRest = (-0.22f, 1.01f), CakePlace = (-0.66f, -3.4f), KnifePlace = (1.94f, -3.86f);
 
-    static readonly Vec2[] Places = [(0.5f, -3.68f), (1.98f, -3.68f), (0.5f, -4.92f), (1.98f, -4.92f)];
+    static readonly Vec2[] Places = [(0.48f, -3.62f), (1.96f, -3.62f), (0.48f, -4.94f), (1.96f, -4.94f)];
     static readonly Color Plain = Palette.Cream.Base;
 
     public readonly Node doughcake2, bowlColor, brush, knife;
@@ -70,15 +70,15 @@ public sealed class PaintProps
     void AddCut(LevelStage stage, GownCake gown, int cut, int side, Sprite offcut)
     {
         var corner = gown.Cake.Add(new Node("corner", offcut, (side * 1.7f, 2.28f), DollCake.SpongeOrder - 1));
-        var target = gown.dollCake.Add(new Node("cut", at: (side * 1.6f, 1.9f), tag: "Done") { new BoxTrigger((1.2f, 2)) { Enabled = false } });
+        var target = gown.dollCake.Add(new Node("cut", at: (side * 1.7f, 1.3f), tag: "Done") { new BoxTrigger((1.1f, 2.4f)) { Enabled = false } });
         var line = gown.dollCake.Add(new Node("line", Art.Level6.TrimLine, gown.Cake.LocalPosition, Doll.Order - 1, active: false));
         line.LocalScale = (-side * gown.Cake.Scale, gown.Cake.Scale, 1);
         (target.SiblingIndex, line.SiblingIndex) = (cut, 2 * cut + 1);
 
         Vec2 Along(float x, float y) => CakePlace + (side * x, y);
         stage.tableItems.Add(new Clip($"knifeMove{cut + 1}")
-            .Move(knife, (0.3f, Along(0.7f, 2.7f)), (0.7f, Along(1.35f, 1.8f), Ease.InSine), (1.2f, Along(1.7f, 0.6f), Ease.OutSine), (1.9f, KnifePlace))
-            .Turn(knife, (0.3f, side * 40), (1.2f, side * 6), (1.9f, 0))
+            .Move(knife, (0.3f, Along(1.55f, 2.3f)), (0.7f, Along(1.95f, 1.7f), Ease.InSine), (1.2f, Along(1.95f, 0.6f)), (1.9f, KnifePlace))
+            .Turn(knife, (0.3f, side * -62), (1.2f, side * -24), (1.9f, 0))
             .Move(corner, (1.1f, corner.LocalPosition), (1.8f, corner.LocalPosition + (side * 1.2f, -1.2f), Ease.InQuad))
             .Turn(corner, (1.1f, 0), (1.8f, side * -50, Ease.InQuad))
             .Fade(corner, (1.55f, 1), (1.8f, 0))

@@ -3,7 +3,7 @@ namespace Bakery.Game;
 /// <summary>The bowl in which the icing is mixed, its three glitters, and the tray that it is poured onto.</summary>
 public sealed class SecondBowlProps
 {
-    static readonly Vec2[] Pinches = [(-0.62f, -0.3f), (0.62f, -0.3f), (0, -0.42f)];
+    static readonly Vec2[] Pinches = [(-0.72f, -0.08f), (0.72f, -0.06f), (0.02f, -0.2f)];
 
     /// <summary>Child 0 carries the particles of its pour.</summary>
     public readonly Node bowl2;
@@ -31,7 +31,11 @@ public sealed class SecondBowlProps
         bowl2 = Bowl.Pourable("bowl2", (Bowl.Place.X, -14), icing.Mixture, into: IcingTray.Place, bowlItems2);
         stage.Add(stage.Tool(bowl2, pulses: false).With(bowlCollider2).With(mixParticle2.Node));
 
-        Shakers = [.. glitters.Select((glitter, i) => stage.Tool(Utensils.Shaker($"glitter{i + 4}", $"glitterCollider{i + 4}", glitter)))];
+        Shakers =
+        [
+            .. glitters.Select((glitter, i) =>
+                stage.Tool(Utensils.Shaker($"glitter{i + 4}", $"glitterCollider{i + 4}", glitter, into: Bowl.Place + Pinches[i] + (0, 0.15f)))),
+        ];
         gridColor2 = stage.Add(Utensils.ShakerRack("gridColor2", DoughProps.RackWaiting, Shakers));
         spraySound = stage.Loop(Sounds.Effects.Glitter);
         tray2 = IcingTray.Build(stage, icing);

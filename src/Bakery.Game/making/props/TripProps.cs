@@ -11,8 +11,8 @@ public sealed class TripProps
     /// <summary>They stand in the fridge's door, and only wobble when they are pressed.</summary>
     public readonly Node[] Bottles;
 
-    /// <summary>What is cleared out of the fridge to make room for the tray.</summary>
-    public readonly List<Node> Stock = [];
+    /// <summary>What is in the fridge on the first trip, and what is in it on the second.</summary>
+    public readonly List<Node> Stock = [], Leftovers = [];
 
     /// <param name="treat">The picture of what is about to be made.</param>
     public TripProps(LevelStage stage, KitchenLook look, Sprite treat, string heading)
@@ -24,14 +24,14 @@ public sealed class TripProps
         table2 = Kitchen.Placemat((-Kitchen.CounterSide, -3.95f), scale: 1.02f, "table2");
         bgBack = stage.Add(Kitchen.Wide("bgBack", look, Kitchen.ChefRight).With(table2).With(fridge));
 
-        popUp = stage.Canvas.Add(new UiNode("popUp", at: (-92, -10), scale: 0)
+        popUp = stage.Canvas.Add(new UiNode("popUp", at: (-128, -20), scale: 0)
         {
             GrowingIn(),
-            new UiNode("card", Art.Ui.PopupPanel, scale: 0.76f)
+            new UiNode("card", Art.Ui.PopupPanel, scale: 0.7f)
             {
                 new UiNode("glow", Art.Effects.Halo, (0, -70), scale: 0.66f, tint: Palette.Yellow.Base),
                 new UiNode("treat", treat, (0, -60), scale: 1.42f),
-                Panels.Heading(heading, (0, 300), 52, Palette.Mint),
+                Panels.Heading(heading, (0, 304), 38, Palette.Mint),
             },
         });
         arrowNext = stage.Canvas.Add(Arrow("arrowNext", Art.Icons.Next, (255, -440), () => level1.Instance.ArrowNextClick()));

@@ -11,7 +11,7 @@ public static class level1Stage
 
     /// <summary>The decoration of a doll cake that the script has sent to its stand.</summary>
     public static Decoration Decoration(LevelStage stage, GownCake gown, Action next) =>
-        Decoration(stage, gown.dollCake, gown.Cake, CakePlan.Gown, standAt: (0.19f, -3.4f), next);
+        Decoration(stage, gown.dollCake, gown.Cake, GownCake.Plan, standAt: (0.19f, -3.4f), next);
 
     public static Decoration Decoration(LevelStage stage, Node dollCake, Node cake, CakePlan plan, Vec2 standAt, Action next)
     {

@@ -18,8 +18,8 @@ public static class Doll
             Layer("bodice", look.Bodice, look.Cloth).With(Layer("trim", Art.Dolls.BodiceTrim)),
             Layer("sash", look.Sash is null ? null : Art.Dolls.Sash, look.Sash),
             Layer("face", Art.Dolls.Face),
-            Layer("irises", Art.Dolls.Irises, look.Eyes).With(new Blinking(half: null, shut: null)),
-            Layer("eyes", Art.Dolls.EyesOpen).With(new Blinking(Art.Dolls.EyesShut, Art.Dolls.EyesShut)),
+            Layer("irises", Art.Dolls.Irises, look.Eyes).With(new Blinking(half: null, shut: null, firstGap: 3)),
+            Layer("eyes", Art.Dolls.EyesOpen).With(new Blinking(Art.Dolls.EyesShut, Art.Dolls.EyesShut, firstGap: 3)),
             Layer("fringe", look.Fringe, look.HairColour).With(Layer("shine", Art.Dolls.HairShine)),
             Layer("headpiece", look.Headpiece),
         };

@@ -1,7 +1,7 @@
 namespace Bakery.Game;
 
 /// <summary>Swaps its object's picture for a half-shut and a shut one every few seconds. The layers of one face keep in step.</summary>
-public sealed class Blinking(Sprite? half, Sprite? shut) : Behaviour
+public sealed class Blinking(Sprite? half, Sprite? shut, int firstGap = 0) : Behaviour
 {
     // Uneven gaps look alive without drawing on the game's dice.
     static readonly float[] Gaps = [2.3f, 3.9f, 0.3f, 3.1f, 4.4f];
@@ -14,7 +14,7 @@ public sealed class Blinking(Sprite? half, Sprite? shut) : Behaviour
     Routine Blink()
     {
         var eyes = Node.Renderer;
-        for (int i = 0; ; i++)
+        for (int i = firstGap; ; i++)
         {
             eyes.Sprite = Open;
             yield return Wait.RealSeconds(Gaps[i % Gaps.Length]);

@@ -5,6 +5,7 @@ public static class Bowl
 {
     public const float Scale = 0.74f;
     public const int BackOrder = 42, ContentsOrder = 44, FrontOrder = 49;
+    public const string InsideTag = "inside";
 
     public static readonly Color Dough = Color.Hex(0xFFE9B0), Batter = Color.Hex(0xFFDD85);
 
@@ -44,7 +45,8 @@ public static class Bowl
     }
 
     /// <summary>The target of spoons and mixers: add it to the bowl.</summary>
-    public static Node Inside(string name = "bowlCollider") => new(name, at: (0, 0.2f)) { new BoxTrigger((1.7f, 1.3f)) { Enabled = false } };
+    public static Node Inside(string name = "bowlCollider") =>
+        new(name, at: (0, 0.2f), tag: InsideTag) { new BoxTrigger((1.7f, 1.3f)) { Enabled = false } };
 
     static Node Picture(Node[] layers) => new("picture")
     {

@@ -36,7 +36,7 @@ public static class Kitchen
     public const float CounterBack = -1.52f;
 
     /// <summary>Where the chef stands so that a bowl on the left, or a tall cake, does not hide her.</summary>
-    public const float ChefLeft = -1.75f, ChefRight = 2.05f;
+    public const float ChefLeft = -1.75f, ChefRight = 2;
 
     /// <summary>The x of the wide kitchen when it shows the counter, and when it shows the fridge.</summary>
     public const float CounterSide = 5.22f, FridgeSide = -5.08f;
@@ -48,7 +48,7 @@ public static class Kitchen
         var room = Room("kitchen", look, at);
         room.Add(Window(look));
         room.Add(new Vec2[] { (-ShelfX, 2.8f), (-ShelfX, 1.3f), (ShelfX, 2.8f), (ShelfX, 1.3f) }.Zip(look.Shelves, Shelf));
-        if (chefAt is { } x) room.Add(Chef.Build(at: (x, 0.66f), scale: 0.8f, ChefOrder));
+        if (chefAt is { } x) room.Add(Chef.Build(at: (x, 0.5f), scale: 0.74f, ChefOrder));
         return room;
     }
 
@@ -58,7 +58,8 @@ public static class Kitchen
         const float Lift = 0.06f;
         var larder = Room("larder", look, at: (-FridgeSide, -Lift));
         larder.Add(Scenery("bunting", Art.Kitchen.Bunting, (0, 6.1f)));
-        larder.Add(Scenery("clock", Art.Kitchen.Clock, (-5.15f, 2.3f)));
+        larder.Add(Scenery("clock", Art.Kitchen.Clock, (-5.05f, 3.2f)));
+        larder.Add([Shelf((-2.75f, 2.2f), Art.Kitchen.ShelfTeapot), Shelf((-2.75f, 0.7f), Art.Kitchen.ShelfJars)]);
         return new Node(name, at: (CounterSide, Lift)) { Build(look, chefAt, at: (-CounterSide, -Lift)), larder };
     }
 

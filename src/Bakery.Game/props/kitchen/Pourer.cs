@@ -7,7 +7,7 @@ namespace Bakery.Game;
 public sealed class Pourer(Node picture, Vec2 lip, Node stream, Node splash) : Behaviour
 {
     const int StreamOrder = 46;
-    const float LeastFall = 1.5f, Easing = 0.22f;
+    const float Easing = 0.22f;
 
     float tilt, flow;
 
@@ -15,7 +15,10 @@ public sealed class Pourer(Node picture, Vec2 lip, Node stream, Node splash) : B
     public required Vec2 Into { get; set; }
 
     /// <summary>How far to either side of <see cref="Into"/> the stream may land.</summary>
-    public float Reach { get; set; } = 0.55f;
+    public float Reach { get; set; } = 0.3f;
+
+    /// <summary>How high above that place the lip is held, at the least.</summary>
+    public float LeastFall { get; set; } = 1.95f;
 
     /// <summary>Shown while it pours, in place of <see cref="Level"/>: the contents running to the lip.</summary>
     public Node? Tipped { get; set; }
@@ -25,17 +28,24 @@ public sealed class Pourer(Node picture, Vec2 lip, Node stream, Node splash) : B
     /// <summary>A vessel whose child 0 carries the pour's particles and whose child 1 is the picture.</summary>
     public static Node Build(string name, Node picture, Vec2 size, Vec2 lip, Color contents, bool dry, Vec2 into, Vec3 at)
     {
-        var stream = new Node("stream", dry ? Art.Ingredients.Grains : Art.Ingredients.Stream, order: StreamOrder, tint: contents, active: false);
-        var splash = new Node("splash", dry ? Art.Ingredients.Puff : Art.Ingredients.Splash, order: StreamOrder, tint: contents, active: false);
         var spray = dry ? Effects.Puffs(contents, width: 0.7f, order: StreamOrder) : Effects.Splashes(contents, width: 0.4f, order: StreamOrder);
         return new Node(name, at: at)
         {
-            spray.Node.With(stream).With(splash),
+            spray.Node,
             picture,
             GroundShadow.Under((0.08f, 0.06f - size.Y / 2), size.X * 1.25f),
             new BoxTrigger(size) { Enabled = false },
-            new Pourer(picture, lip, stream, splash) { Into = into },
+            Over(spray.Node, picture, lip, contents, dry, into),
         };
+    }
+
+    /// <summary>For a vessel that is built already, and whose child 0 is <paramref name="spray"/>.</summary>
+    public static Pourer Over(Node spray, Node picture, Vec2 lip, Color contents, bool dry, Vec2 into)
+    {
+        Node Part(string name, Sprite sprite) => spray.Add(new Node(name, sprite, order: StreamOrder, tint: contents, active: false));
+
+        var stream = Part("stream", dry ? Art.Ingredients.Grains : Art.Ingredients.Stream);
+        return new(picture, lip, stream, Part("splash", dry ? Art.Ingredients.Puff : Art.Ingredients.Splash)) { Into = into };
     }
 
     protected override void LateUpdate()

@@ -8,23 +8,28 @@ public static class Utensils
 {
     const int Order = 51;
 
-    public static Node Spoon(string name = "spoon") =>
-        Tool(name, (1.2f, 2.8f), (0, 0.55f), new Node("picture", Art.Tools.WoodenSpoon, (0, 0.55f), scale: 0.72f, angle: 180));
+    public static Node Spoon(string name = "spoon")
+    {
+        var spoon = Tool(name, (1.2f, 2.8f), (0, 0.3f), new Node("picture", Art.Tools.WoodenSpoon, (0, 0.3f), scale: 0.74f, angle: 180));
+        return spoon.With(new Dipping(spoon, end: (0, -0.62f), lean: 20));
+    }
 
     /// <summary>Child 0 is the blur of the beaters, which <see cref="Whirring"/> shows.</summary>
     public static Node Mixer(string name = "grander")
     {
-        Vec2 middle = (0.2f, 0.5f);
-        return Tool(name, (2, 2.5f), middle,
+        Vec2 middle = (0.2f, 0.2f);
+        var mixer = Tool(name, (2, 2.5f), middle,
             new Node("whirl", Art.Tools.MixerWhirl, middle, order: 1, scale: 0.66f, active: false),
             new Node("picture", Art.Tools.HandMixer, middle, scale: 0.66f));
+        return mixer.With(new Dipping(mixer, end: (-0.11f, -0.86f), lean: -6));
     }
 
     public static Clip Whirring(string name, Node mixer) => new Clip(name, loop: true).Show(mixer[0], 0)
         .Fade(mixer[0], (0, 1), (0.06f, 0.5f), (0.12f, 1))
         .Turn(mixer[1], (0, 0), (0.03f, 1.2f), (0.09f, -1.2f), (0.12f, 0));
 
-    public static Node RollingPin(string name = "roller") => Tool(name, (3.4f, 1.1f), default, new Node("picture", Art.Tools.RollingPin));
+    public static Node RollingPin(string name = "roller") =>
+        Tool(name, (4, 1.2f), default, new Node("picture", Art.Tools.RollingPin, scale: 1.25f));
 
     public static Node PastryBrush(string name) =>
         Tool(name, (1.3f, 2.5f), (0, 0.4f), new Node("picture", Art.Tools.PastryBrush, (0, 0.4f), angle: -14));
@@ -55,10 +60,22 @@ public static class Utensils
         return shaker;
     }
 
-    /// <summary>A rack of three shakers, each at the origin of a slot of its own.</summary>
-    public static Node ShakerRack(string name, Vec3 at, params Node[] shakers) => new(name, Art.Tools.ShakerRack, at, Order - 1)
+    /// <summary>A shaker that is emptied into a bowl, in a stream that lands at <paramref name="into"/>.</summary>
+    public static Node Shaker(string name, string tip, Color glitter, Vec2 into)
     {
-        shakers.Select((shaker, i) => new Node("slot", at: (0, 1.46f - 1.44f * i)) { shaker }),
+        var shaker = Shaker(name, tip, glitter);
+        shaker[0].Particles.Look = shaker[0].Particles.Look with { Direction = (30, 150), Speed = (1, 2.5f), Rate = 30 };
+        var picture = new Node("picture") { shaker["filling"] };
+        return shaker.With(picture).With(Pourer.Over(shaker[0], picture, lip: (0, 0.55f), glitter, dry: true, into));
+    }
+
+    /// <summary>A rack of three shakers, each at the origin of a slot of its own. It stands above its origin, clear of a bowl.</summary>
+    public static Node ShakerRack(string name, Vec3 at, params Node[] shakers) => new(name, at: at)
+    {
+        new Node("rack", Art.Tools.ShakerRack, (0.32f, 1.55f), Order - 1)
+        {
+            shakers.Select((shaker, i) => new Node("slot", at: (0, 1.46f - 1.44f * i)) { shaker }),
+        },
     };
 
     /// <summary>A china bowl of cream or paint, which is its child 0.</summary>
