@@ -25,8 +25,8 @@ public sealed class BatterProps
             Bowl.Layer(Art.Bowl.Milk),
             Bowl.Layer(Art.Bowl.Egg),
             Bowl.Layer(Art.Bowl.Sugar),
-            Bowl.Layer(Art.Bowl.Lumpy, Color.Lerp(colour, Bowl.Dough, 0.6f)),
-            Bowl.Layer(Art.Bowl.Smooth, colour),
+            Bowl.Mixture(Art.Bowl.Lumpy, Color.Lerp(colour, Bowl.Dough, 0.6f)),
+            Bowl.Mixture(Art.Bowl.Smooth, colour),
         ];
         bowlCollider = Bowl.Inside();
         mixParticle = Effects.Splashes(colour, at: (0, 0.5f));

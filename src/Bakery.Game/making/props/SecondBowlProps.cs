@@ -19,12 +19,14 @@ public sealed class SecondBowlProps
 
     public SecondBowlProps(LevelStage stage, IcingLook icing, params Color[] glitters)
     {
+        var mixture = Bowl.Mixture(Art.Bowl.Smooth, icing.Mixture);
+        mixture.Add(new Node("sprinkles", Art.Bowl.Sprinkles, order: Bowl.ContentsOrder) { new FadesWith(mixture.Renderer) });
         bowlItems2 =
         [
             Bowl.Layer(Art.Bowl.Flour),
             Bowl.Layer(Art.Bowl.Water),
             .. glitters.Select((glitter, i) => Bowl.Layer(Art.Bowl.Glitter, glitter, Pinches[i])),
-            Bowl.Layer(Bowl.Layer(Art.Bowl.Smooth, icing.Mixture, alpha: 1), Bowl.Layer(Art.Bowl.Sprinkles, alpha: 1)),
+            mixture,
         ];
         bowlCollider2 = Bowl.Inside("bowlCollider2");
         mixParticle2 = Effects.Splashes(icing.Mixture, at: (0, 0.5f));

@@ -20,6 +20,15 @@ public static class Bowl
     public static Node Layer(Sprite sprite, Color? tint = null, Vec2 at = default, float alpha = 0) =>
         new("layer", sprite, at, ContentsOrder, Scale, tint: (tint ?? Color.White).WithAlpha(alpha));
 
+    /// <summary>
+    /// The layer that a mix fades in while the others fade out. A backing turns solid early, or the glass would show through them all.
+    /// </summary>
+    public static Node Mixture(Sprite sprite, Color tint)
+    {
+        var layer = Layer(sprite, tint);
+        return layer.With(new Node("backing", sprite, order: ContentsOrder - 1, tint: tint.WithAlpha(0)) { new FadesWith(layer.Renderer, gain: 5) });
+    }
+
     /// <summary>Contents in several drawings, which fade as one.</summary>
     public static Node Layer(params Node[] parts) => new("layer") { new SortingGroup(ContentsOrder) { Alpha = 0 }, parts };
 

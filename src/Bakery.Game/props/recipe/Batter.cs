@@ -24,8 +24,8 @@ public sealed class Batter
             Showing(first is null ? [added.Flour, added.Water, added.Powder, MilkLayer] : [added.Water, MilkLayer, added.Powder,
                 added.Flour]),
             Showing(added.Egg, added.Sugar),
-            Bowl.Layer(Art.Bowl.Lumpy, Color.Lerp(colour, Bowl.Dough, 0.35f)),
-            Bowl.Layer(Art.Bowl.Smooth, colour),
+            Bowl.Mixture(Art.Bowl.Lumpy, Color.Lerp(colour, Bowl.Dough, 0.35f)),
+            Bowl.Mixture(Art.Bowl.Smooth, colour),
         ];
         mixParticle = Effects.Splashes(colour, at: (0, 0.5f));
         bowlCollider = Bowl.Inside();
