@@ -2,39 +2,32 @@ using SkiaSharp;
 
 namespace Bakery.Rendering;
 
-/// <summary>A sprite at one size in pixels, with a tint baked in (white for none).</summary>
-readonly record struct RasterKey(Sprite Sprite, int Width, int Height, SKColor Tint);
-
-/// <summary>Sprites rasterised at the sizes at which they are shown. What has not been drawn for longest goes first.</summary>
+/// <summary>Sprites rasterised at the sizes at which they are shown. Over budget, it drops those not drawn for a second.</summary>
 sealed class RasterCache(ArtPack art) : IDisposable
 {
-    const long Budget = 40 << 20;
-
-    sealed class Raster(SKImage image)
-    {
-        public readonly SKImage Image = image;
-        public long UsedOn;
-    }
+    const long Budget = 32 << 20;
 
     readonly Dictionary<RasterKey, Raster> rasters = [];
+    readonly Dictionary<(Sprite, SKColor), RasterKey> largest = [];
     readonly HashSet<RasterKey> wanted = [];
     long frame, bytes;
 
-    public SKImage this[RasterKey key]
+    public Raster this[RasterKey key]
     {
         get
         {
-            if (!rasters.TryGetValue(key, out var raster)) raster = Keep(key, Rasterise(key));
+            if (!rasters.TryGetValue(key, out var raster)) Keep(key, raster = new(key, art));
             raster.UsedOn = frame;
-            return raster.Image;
+            return raster;
         }
     }
 
-    public bool Has(RasterKey key) => rasters.ContainsKey(key);
+    /// <summary>The largest raster at hand of a sprite in a tint.</summary>
+    public RasterKey? Largest(Sprite sprite, SKColor tint) => largest.TryGetValue((sprite, tint), out var key) ? key : null;
 
     public void Want(RasterKey key)
     {
-        if (!Has(key)) wanted.Add(key);
+        if (!rasters.ContainsKey(key)) wanted.Add(key);
     }
 
     /// <summary>Makes all that is wanted side by side, since a new scene shows dozens of sprites in one frame.</summary>
@@ -52,48 +45,34 @@ sealed class RasterCache(ArtPack art) : IDisposable
 
     public void Dispose()
     {
-        foreach (var raster in rasters.Values) raster.Image.Dispose();
+        foreach (var raster in rasters.Values) raster.Dispose();
         rasters.Clear();
     }
 
     void MakeAll(RasterKey[] keys)
     {
-        var images = new SKImage[keys.Length];
-        Parallel.For(0, keys.Length, i => images[i] = Rasterise(keys[i]));
-        for (int i = 0; i < keys.Length; i++) Keep(keys[i], images[i]);
+        var made = new Raster[keys.Length];
+        Parallel.For(0, keys.Length, i => made[i] = new(keys[i], art));
+        for (int i = 0; i < keys.Length; i++) Keep(keys[i], made[i]);
     }
 
-    Raster Keep(RasterKey key, SKImage image)
+    void Keep(RasterKey key, Raster raster)
     {
-        bytes += 4L * key.Width * key.Height;
-        return rasters[key] = new Raster(image) { UsedOn = frame };
+        rasters[key] = raster;
+        raster.UsedOn = frame;
+        bytes += raster.Bytes;
+        if (!(Largest(key.Sprite, key.Tint)?.Width > key.Width)) largest[(key.Sprite, key.Tint)] = key;
     }
 
     void Trim()
     {
-        foreach (var (key, raster) in rasters.Where(pair => pair.Value.UsedOn < frame).OrderBy(pair => pair.Value.UsedOn).ToArray())
+        foreach (var (key, raster) in rasters)
         {
-            if (bytes < Budget * 3 / 4) break;
-            bytes -= 4L * key.Width * key.Height;
-            raster.Image.Dispose();
+            if (raster.UsedOn > frame - 60) continue;
+            bytes -= raster.Bytes;
+            raster.Dispose();
             rasters.Remove(key);
+            if (Largest(key.Sprite, key.Tint) == key) largest.Remove((key.Sprite, key.Tint));
         }
-    }
-
-    SKImage Rasterise(RasterKey key)
-    {
-        var sprite = key.Sprite;
-        using var surface = SKSurface.Create(new SKImageInfo(key.Width, key.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        canvas.Scale(key.Width / sprite.Width, key.Height / sprite.Height);
-        if (sprite.Picture is null) canvas.DrawPicture(art.Picture(sprite.Key));
-        else
-        {
-            using var image = sprite.Picture.ToImage();
-            canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-        }
-        if (key.Tint != SKColors.White) canvas.DrawColor(key.Tint, SKBlendMode.Modulate);
-        return surface.Snapshot();
     }
 }

@@ -21,6 +21,7 @@ sealed class SpritePainter(ArtPack art) : IDisposable
 
     readonly Dictionary<SKColor, SKColorFilter> filters = [];
     readonly SKPaint paint = new();
+    readonly Warper warper = new();
 
     public RasterCache Rasters { get; } = new(art);
 
@@ -33,32 +34,42 @@ sealed class SpritePainter(ArtPack art) : IDisposable
         var tint = color.WithAlpha(255);
         paint.BlendMode = blend;
         paint.Color = SKColors.White.WithAlpha(color.Alpha);
-        paint.ColorFilter = tint == key.Tint ? null : Filter(tint);
+        paint.ColorFilter = null;
 
         var m = Matrix3x2.CreateScale(stamp.Sprite.Width / key.Width, stamp.Sprite.Height / key.Height) * stamp.Matrix;
-        bool copy = stamp.Motion != Motion.Changing && IsUpright(stamp.Matrix) && key == Exact(stamp)
-            && (stamp.Motion == Motion.Resting || key.Width * key.Height > LargeArea);
-        if (copy) m = Matrix3x2.CreateTranslation(MathF.Round(m.M31), MathF.Round(m.M32));
+        if ((tint != key.Tint || !IsUpright(m)) && canvas.Context is null)
+        {
+            warper.Draw(canvas, Rasters[key], m, tint == key.Tint ? SKColors.White : tint, paint);
+            return;
+        }
+
+        bool copy = stamp.Motion != Motion.Changing && IsUpright(m) && (stamp.Motion == Motion.Resting || key.Width * key.Height > LargeArea);
+        if (copy && key.Width < LargestSide && key.Height < LargestSide) m = Matrix3x2.CreateTranslation(MathF.Round(m.M31), MathF.Round(m.M32));
+        if (tint != key.Tint) paint.ColorFilter = Filter(tint);
         canvas.SetMatrix(m.ToSkia());
-        canvas.DrawImage(Rasters[key], 0, 0, copy ? Copied : Filtered, paint);
+        canvas.DrawImage(Rasters[key].Image, 0, 0, copy ? Copied : Filtered, paint);
     }
 
     public void Dispose()
     {
         paint.Dispose();
+        warper.Dispose();
         Rasters.Dispose();
         ForgetFilters();
     }
 
     RasterKey Choose(in Stamp stamp)
     {
-        if (stamp.Motion != Motion.Changing) return Exact(stamp);
         var scale = Scale(stamp.Matrix);
-        float step = MathF.Pow(2, MathF.Ceiling(2 * MathF.Log2(MathF.Max(0.125f, MathF.Max(scale.X, scale.Y))) - 0.3f) / 2);
-        return Sized(stamp.Sprite, (step, step), SKColors.White);
-    }
+        var tint = stamp.Color.ToSkia().WithAlpha(255);
+        if (stamp.Motion != Motion.Changing) return Sized(stamp.Sprite, scale, tint);
 
-    static RasterKey Exact(in Stamp stamp) => Sized(stamp.Sprite, Scale(stamp.Matrix), stamp.Color.ToSkia().WithAlpha(255));
+        // In motion a raster at hand will do, and spares a zoom the cost of drawing the whole scene afresh.
+        float most = MathF.Max(0.125f, MathF.Max(scale.X, scale.Y));
+        if ((Rasters.Largest(stamp.Sprite, tint) ?? Rasters.Largest(stamp.Sprite, SKColors.White)) is { } atHand
+            && most * stamp.Sprite.Width / atHand.Width is > 0.45f and < 1.42f) return atHand;
+        return Sized(stamp.Sprite, Vec2.One * MathF.Pow(2, MathF.Ceiling(MathF.Log2(most) - 0.3f)), SKColors.White);
+    }
 
     static RasterKey Sized(Sprite sprite, Vec2 scale, SKColor tint) => new(sprite, Side(sprite.Width * scale.X), Side(sprite.Height * scale.Y), tint);
 
