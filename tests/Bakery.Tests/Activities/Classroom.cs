@@ -21,7 +21,7 @@ sealed class Classroom
     public void Start(params Component[] steps)
     {
         foreach (var step in steps) Group("step").Add(step);
-        stage = new Stage(new Device { Preferences = Prefs }, canvas, new CanvasNode { SettingsPanel.Build() });
+        stage = new Stage(new Device { Preferences = Prefs, LocalTime = () => new DateTime(2030, 1, 1, 14, 30, 15) }, canvas, new CanvasNode { SettingsPanel.Build() });
     }
 
     public void Wait(float seconds) => stage.Step((int)MathF.Round(seconds * 60));
@@ -31,6 +31,12 @@ sealed class Classroom
         stage.Press(thing.Position.XY);
         stage.Move(thing.Position.XY + (0, 0.2f));
         stage.Move(over);
+    }
+
+    /// <summary>Wiggles a held thing, once for each move that a rub counts.</summary>
+    public void Rub(Vec2 over, int moves)
+    {
+        for (int move = 1; move <= moves; move++) stage.Move(over + (move % 2 * 0.02f, 0));
     }
 
     public void Release(Vec2 at) => stage.Release(at);

@@ -58,8 +58,10 @@ static class SchoolCleaningSteps
         player.Tap("done");
     }
 
+    /// <summary>Without adverts nothing is locked.</summary>
     public static void WatchAVideoFor(this Player player, string padlock)
     {
+        if (!App.Settings.Adverts) return;
         player.TapOnce(padlock);
         player.TapOnce("watch");
         player.Wait(5.2f);

@@ -9,18 +9,17 @@ sealed class BoutiqueScene
     const int LockedHat = 2;
     const float ListHeight = 520, ListY = -270;
 
-    static readonly Vec2 DonePlace = (0, -500);
+    static readonly Vec2 DonePlace = (0, -550);
 
     readonly SchoolFrame frame;
-    readonly SchoolChef chef = new(at: (-8, 12), scale: 1.1f);
-    readonly Node cat = new Cat(at: (-200, -450), scale: 0.8f).Node;
+    readonly SchoolChef chef = new(at: (-8, 114), scale: 1.07f);
+    readonly Node cat = new Cat(at: (4, -340), scale: 0.72f).Node;
 
     BoutiqueScene(Scene scene)
     {
         frame = new SchoolFrame(scene, wayOut: "Shop");
-        scene.Add(new Node("room", Art.School.Boutique.Room), Effects.Twinkles(at: (0, 1.4f), area: (5.4f, 5)).Node);
-        frame.Stage.Add([chef.Node, cat]);
-        cat.Hide();
+        scene.Add(new Node("room", Art.School.Boutique.Room, at: (0, 1.1f)), Effects.Twinkles(at: (0, 2.2f), area: (5.4f, 5)).Node);
+        frame.Stage.Add([chef.Node, new UiNode("mat", Art.Kitchen.Placemat, at: (0, -440), scale: 0.5f), cat]);
         ChooseAnOutfit();
         AddCharms();
     }
@@ -36,9 +35,11 @@ sealed class BoutiqueScene
         var dressup = station.Add(frame.Wire(chef.Wardrobe()));
         (dressup.isDummyLevel, dressup.defaultStart, dressup.isScrollAvailable) = (false, true, true);
         (dressup.isSpriteSetMode, dressup.isNeededToReception, dressup.hitValue) = (true, true, 2.1f);
-        (dressup.isRewardAvailable, dressup.rewardIds, dressup.rewardBtnsParent) = (true, [LockedHat], dressup.Padlocks(frame.Popups));
+        (dressup.isRewardAvailable, dressup.rewardIds) = (App.Settings.Adverts, [LockedHat]);
+        dressup.rewardBtnsParent = dressup.Padlocks(frame.Popups);
         dressup.IndividualPropSize = [48, 66, 135, 95];
-        dressup.bgMove = [.. new[] { Lines.Hat, Lines.Apron, Lines.Scarf, Lines.Eyes }.Select(line => new EventList { () => chef.Say(frame, line) })];
+        AudioClip[] prompts = [Lines.Hat, Lines.Apron, Lines.Scarf, Lines.Eyes];
+        dressup.bgMove = [.. prompts.Select(line => new EventList { () => chef.Say(frame, line) })];
 
         Node[] tiles =
         [
@@ -57,10 +58,11 @@ sealed class BoutiqueScene
         (dressup.panel3S, dressup.panel3Content, dressup.p3BtnUpS, dressup.p3BtnDownS) =
             ScrollingList("choices", 274, 990, props, dressup.ShowPanel3Content, dressup.Scroll3);
         dressup.doneBtn = DressupProps.Done(DonePlace, dressup.LevelFinished);
-        station.Add([dressup.panel2S.Sliding((-240, 0)), dressup.panel3S.Sliding((240, 0), "Pane3Anim"), dressup.rewardBtnsParent, dressup.doneBtn]);
+        var (parts, choices) = (dressup.panel2S.Sliding((-240, 0)), dressup.panel3S.Sliding((240, 0), "Pane3Anim"));
+        station.Add([parts, choices, dressup.rewardBtnsParent, dressup.doneBtn]);
 
         var guide = station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles });
-        dressup.OnComplete = [() => dressup.panel2S.Animator.SetTrigger("Out"), () => dressup.panel3S.Animator.SetTrigger("Out"), guide.Stop, frame.Next];
+        dressup.OnComplete = [() => parts.Animator.SetTrigger("Out"), () => choices.Animator.SetTrigger("Out"), guide.Stop, frame.Next];
     }
 
     static (Node Panel, Node Content, Node Up, Node Down) ScrollingList(string name, float x, float length, Node[] items, Action<int> jump,
@@ -108,9 +110,9 @@ sealed class BoutiqueScene
         dressup.Panel3PropsParent = new UiNode("props", at: (0, 241)) { Enumerable.Range(0, PropsOfAPart).Select(_ => dressup.Prop()) };
         dressup.panel3 = new UiNode("choices", Art.School.Boutique.Column, at: (274, -340)) { dressup.Panel3PropsParent }.Sliding((240, 0));
         dressup.doneBtn = DressupProps.Done(DonePlace, dressup.LevelFinished);
-        dressup.nextBtn = Buttons.Face("next", Art.Icons.Next, (170, -470), Buttons.Large)
+        dressup.nextBtn = Buttons.Face("next", Art.Icons.Next, (226, -470), Buttons.Large)
             .With(new Button(() => frame.Activity.LoadScene("Shop")))
-            .With(SchoolProps.Hand(tapping: true, at: (40, -40)));
+            .With(SchoolProps.Hand(tapping: true, at: (10, -50)));
         dressup.nextBtn.Popping().Hide();
         station.Add([dressup.panel2, dressup.doneBtn, dressup.panel3]);
         frame.Front.Add(dressup.nextBtn);
@@ -126,11 +128,13 @@ sealed class BoutiqueScene
         void Admire()
         {
             dressup.LevelFinished1();
-            cat.moveFromEffect(frame.Left, Ease.OutCubic, 0.7f);
+            cat.PunchPosition((0, 0.6f), time: 1.2f);
+            frame.Play(Sounds.Effects.Mew);
             chef.Say(frame, Sounds.Voice.Common.Beautiful);
         }
     }
 
     /// <summary>A place on her head with nothing on it yet. It pops to full size, so its parent gives it its scale.</summary>
-    Node Charm(string name, Vec2 at, float scale) => chef.Face.Add(new UiNode("pin", at: at, scale: scale)).Add(new UiNode(name, tint: Color.White));
+    Node Charm(string name, Vec2 at, float scale) =>
+        chef.Face.Add(new UiNode("pin", at: at, scale: scale)).Add(new UiNode(name, tint: Color.White));
 }

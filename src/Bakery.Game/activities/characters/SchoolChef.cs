@@ -57,7 +57,10 @@ public sealed class SchoolChef
 
     public EyeBlinkControl Blink { get; } = new() { isScriptControl = true, sprs0 = Lids, sprs1 = Lids, sprs2 = Lids, sprs3 = Lids };
 
-    public LipControl Lips { get; } = new() { isScriptControl = true, sprs0 = [Art.Chef.MouthSmile, Art.Chef.MouthRound, Art.Chef.MouthOpen] };
+    public LipControl Lips { get; } = new()
+    {
+        isScriptControl = true, sprs0 = [Art.Chef.MouthSmile, Art.Chef.MouthRound, Art.Chef.MouthOpen],
+    };
 
     /// <summary>A dress-up that only shows the stored outfit. The boutique gives it panels.</summary>
     public DressupManagerWOVideoAd Wardrobe() => new()

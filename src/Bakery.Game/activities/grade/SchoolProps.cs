@@ -26,6 +26,7 @@ public static class SchoolProps
     public static StepBar Bar(Vec2 at)
     {
         var bar = new UiNode("bar", Art.Ui.ProgressFill, at: (-33 - Art.Ui.ProgressFill.Width / 2, 1), pivot: (0, 0.5f));
+        bar.SetScale(0.01f, 1, 1);
         return new(new UiNode("loader", Art.Ui.ProgressFrame, at, active: false) { bar }, bar);
     }
 

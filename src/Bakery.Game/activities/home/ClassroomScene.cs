@@ -20,7 +20,7 @@ sealed class ClassroomScene
 
     readonly SchoolFrame frame;
     readonly SchoolChef chef = new(at: (-156, -2), scale: 0.77f);
-    readonly Cat cat = new(at: (186, -122), scale: 0.95f);
+    readonly Cat cat = new(at: (196, -122), scale: 0.95f);
     readonly Node cloth = new UiNode("cloth", Pictures.Cloth, at: (0, 8));
     readonly Node basket = new UiNode("basket", Pictures.Basket, at: (236, -452));
 
@@ -55,7 +55,7 @@ sealed class ClassroomScene
     /// <summary>The chef holds up what the lesson is about.</summary>
     Node Teacher()
     {
-        var held = new UiNode("held", Art.School.Home.Pantry, at: (196, -56), scale: 0.62f);
+        var held = new UiNode("held", Art.School.Home.Pantry, at: (200, -66), scale: 0.66f);
         (chef.Blink.isEyeChange, chef.Blink.isBodyChange) = (true, true);
         (chef.Blink.body, chef.Blink.bodySprs) = (held, Lesson.Each(lesson => lesson.Picture));
         return chef.Node.With(held).With(chef.Wardrobe());
@@ -63,8 +63,8 @@ sealed class ClassroomScene
 
     Node Speech()
     {
-        var words = new Text("", size: 34, Panels.Ink) { FromTop = true };
-        var bubble = new UiNode("bubble", Pictures.SpeechChef) { new UiNode("words", size: (560, 104)) { words } };
+        var words = new Text("", size: 30, Panels.Ink) { FromTop = true };
+        var bubble = new UiNode("bubble", Pictures.SpeechChef) { new UiNode("words", size: (600, 92)) { words } };
         var (onward, last) = (Onward("continue"), Onward("next"));
         var typewriter = new Typewritter
         {
@@ -78,14 +78,15 @@ sealed class ClassroomScene
         };
         onward.Add(new Button(Speak, typewriter.StartTyping));
         last.Pressable(last.Hide, Activity.GotoActivity);
-        return new UiNode("speech", at: (0, 324), active: false) { typewriter, typewriter.pop, bubble, onward, last }.Popping().WhenShown(Speak);
+        var speech = new UiNode("speech", at: (0, 324), active: false) { typewriter, typewriter.pop, bubble, onward, last };
+        return speech.Popping().WhenShown(Speak);
 
         void Speak() => frame.Say(Chat[typewriter.InfoStep].Voice);
     }
 
     static Node Onward(string name)
     {
-        var button = Buttons.Face(name, Art.Icons.Next, (272, -140), Buttons.Medium).With(SchoolProps.Hand(tapping: true, at: (6, -34)));
+        var button = Buttons.Face(name, Art.Icons.Next, (226, -146), Buttons.Medium).With(SchoolProps.Hand(tapping: true, at: (6, -34)));
         button.Hide();
         return button;
     }
@@ -148,11 +149,12 @@ sealed class ClassroomScene
             new UiNode("picture", lesson.Picture, at: (0, 42), scale: 0.66f),
             new Button(() => Activity.LoadScene(lesson.Scene)) { Squeeze = 1 },
         });
+        var gradeLook = new GradeControl { myClrs = Lesson.Each(lesson => lesson.Hue.Base), objs = ways };
         return Panels.Backdrop("doors").WhenShown(() => frame.Say(Lines.OpenDoor)).With(new UiNode("glow", at: (0, -20))
         {
             new PopIn(),
             new UiNode("halo", Art.Effects.Halo, scale: 1.5f),
-            new UiNode("leaf", Pictures.Door, scale: 1.45f) { new GradeControl { myClrs = Lesson.Each(lesson => lesson.Hue.Base), objs = ways }, ways },
+            new UiNode("leaf", Pictures.Door, scale: 1.45f) { gradeLook, ways },
             SchoolProps.Hand(tapping: true, at: (110, -150)),
         });
     }

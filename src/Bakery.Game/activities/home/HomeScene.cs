@@ -22,21 +22,21 @@ static class HomeScene
         scene.Add(new Node("garden", Home.Garden), Flowers());
 
         var schoolhouse = new UiNode("schoolhouse", Home.Schoolhouse, at: (0, 92), scale: 0.84f);
-        var cat = new Cat(at: (238, 2), scale: 0.56f).Node;
-        var chef = new SchoolChef(at: (-206, 52), scale: 0.5f);
+        var cat = new Cat(at: (208, 2), scale: 0.56f).Node;
+        var chef = new SchoolChef(at: (-190, 52), scale: 0.5f);
         Node[] cards = [.. Lesson.All.Select((lesson, grade) => Card(frame, lesson, grade, () => home.LoadScene(grade)))];
-        var shop = new UiNode("shop", Home.Shop, at: (0, -566), scale: 0.86f) { new Button(() => Switcher.LoadLevel("Shop")) };
+        var shop = new UiNode("shop", Home.Shop, at: (0, -568), scale: 0.84f) { new Button(() => Switcher.LoadLevel("Shop")) };
         var privacy = Buttons.Round("learnMore", Art.Icons.Shield, (-294, -574), home.LearnMore);
         var confirm = frame.Popups.Add(ResetQuestion(home));
         var reset = Buttons.Round("reset", Art.Icons.Replay, (294, -574), confirm.Show);
         var (above, below) = (new UiNode("above", at: (0, 1000)), new UiNode("below", at: (0, -1000)));
         var behindCards = new UiNode("behind the cards", at: (-138, -182));
 
-        home.Title = new UiNode("title", at: (0, 372)) { Title() };
+        home.Title = new UiNode("title", at: (0, 376)) { Title() };
         home.particleP = new UiNode("twinkles") { Enumerable.Range(0, 8).Select(Twinkle) };
         (home.termsPanel, home.termsPanelStartPos) = (frame.Popups.Add(Terms(home)), above);
-        frame.Stage.Add([above, below, behindCards, Butterfly(), schoolhouse, chef.Node.With(chef.Wardrobe()), .. cards, cat, shop, privacy, reset]);
-        frame.Stage.Add([home.Title, home.particleP]);
+        frame.Stage.Add([above, below, behindCards, Butterfly(), schoolhouse, chef.Node.With(chef.Wardrobe())]);
+        frame.Stage.Add([.. cards, cat, shop, privacy, reset, home.Title, home.particleP]);
         chef.Node.WhenShown(() => chef.Say(frame, Sounds.Voice.Lesson.Welcome)).Hide();
 
         (Node Thing, Node From, float Seconds, float Wait)[] flyIns =
@@ -59,10 +59,10 @@ static class HomeScene
 
     static SwitchSceneCS Switcher => SettingsManager.Instance.Node.Get<SwitchSceneCS>();
 
-    static Node Title() => new UiNode("cloud", Home.TitleCloud, scale: 0.86f)
+    static Node Title() => new UiNode("cloud", Home.TitleCloud, scale: 0.82f)
     {
-        Panels.Heading("Baking", (0, 36), 56, Palette.Pink),
-        Panels.Heading("School", (0, -36), 56, Palette.Purple),
+        Panels.Heading("Baking", (0, 46), 54, Palette.Pink),
+        Panels.Heading("School", (0, -46), 54, Palette.Purple),
     };
 
     /// <summary>Locked until the lock pass says otherwise, so that no grade takes a tap too early. Child 0 is its button.</summary>
@@ -81,7 +81,7 @@ static class HomeScene
             padlock,
             new Button(() => padlock.PunchRotation(24, time: 0.7f), () => frame.Play(Sounds.Effects.Locked)),
         };
-        var rosette = new UiNode("rosette", Art.School.Frame.Rosette, at: (104, 62), scale: 0.4f, angle: -12, active: false).Popping();
+        var rosette = new UiNode("rosette", Art.School.Frame.Rosette, at: (108, -56), scale: 0.34f, angle: -12, active: false).Popping();
         return new UiNode("card", at: CardPlaces[grade], scale: 0.92f) { button, veil, rosette, Effects.Sparkle().Node };
     }
 
@@ -93,7 +93,10 @@ static class HomeScene
 
     static Node Twinkle(int i) => new UiNode("twinkle", at: (i % 4 * 190 - 285, i < 4 ? 250 : 520))
     {
-        new Particles(new(Art.Effects.Sparkle) { Burst = 1, Speed = 0.1f, Area = (1.6f, 1.6f), Size = (0.3f, 0.6f), FadeIn = 0.4f, FadeOut = 0.5f }),
+        new Particles(new(Art.Effects.Sparkle)
+        {
+            Burst = 1, Speed = 0.1f, Area = (1.6f, 1.6f), Size = (0.3f, 0.6f), FadeIn = 0.4f, FadeOut = 0.5f,
+        }),
     };
 
     static Node Terms(HomeManager home)

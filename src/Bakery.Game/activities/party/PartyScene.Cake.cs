@@ -21,18 +21,19 @@ sealed partial class PartyScene
 
     void IceTheCake()
     {
-        var knife = new UiNode("knife", Art.Tools.PaletteKnife, at: (270, -440), scale: 1.4f, angle: -30)
+        Vec2[] spots = [(-112, 70), (0, 90), (112, 70), (-112, -50), (0, -76), (112, -50)];
+        var knife = new UiNode("knife", Art.Tools.PaletteKnife, at: (276, -400), scale: 1.4f)
         {
             new UiNode("cream", Art.Tools.PaletteKnifeCream, tint: Palette.Cream.Base),
         };
         var step = new CleanToolControl
         {
             progress = Progress(), isPlusMode = true, hitValue = 1.4f, fadeValue = 0.03f, isFirstMove = true, isLastMove = true,
-            dust = Cake.Scatter("smear", Things.Smear, [(-112, 70), (0, 90), (112, 70), (-112, -50), (0, -76), (112, -50)], 0.95f, alpha: 0, turn: 4),
+            dust = Cake.Scatter("smear", Things.Smear, spots, scale: 0.95f, alpha: 0, turn: 4),
             myPart = Cake.Add(new UiNode("icing", Things.Icing) { new CanvasGroup { Alpha = 0 } }),
             toolHit = knife.Add(new UiNode("blade", at: (0, -70))), soundIndex = AudioManager.NumberOf(Sounds.Effects.Spread),
         };
-        step.OnComplete = [() => step.myPart.setAlpha(1), () => step.dust.Active(false), () => frame.Reveal.PlayAt(Cake)];
+        step.OnComplete = [() => step.myPart.setAlpha(1), () => step.dust.Active(false)];
         ToolStation("spreading", Sounds.Voice.Common.SpreadCream, Rubbed(knife, step), step).WhenShown(() =>
         {
             frame.Play(Sounds.Effects.Whoosh);
@@ -48,7 +49,7 @@ sealed partial class PartyScene
         var station = frame.Station("dressing", Lines.DressCake);
         var (oldGlaze, glaze) = (Layer("old glaze", Things.Glaze), Layer("glaze", Things.Glaze));
         glaze.Image.FillFrom = FillFrom.Top;
-        Cake.Add(new UiNode("gloss", Things.GlazeGloss));
+        station.WhenShown(Cake.Add(new UiNode("gloss", Things.GlazeGloss, active: false)).Show);
         var (oldBand, band) = (Layer("old band"), Layer("band"));
         var sweets = Cake.Add(new UiNode("sweets", scale: 1.25f));
         var flower = Cake.Add(new UiNode("posy", at: (0, 4), scale: 0.85f)).Add(new UiNode("flower", tint: Color.White));
@@ -58,16 +59,18 @@ sealed partial class PartyScene
             levelMode = "Cake", defaultStart = true, isSpriteSetMode = true, hitValue = 2.3f,
             modelParts = [glaze, band, flower, sweets], modelPartsDummy = [oldGlaze, oldBand, null, null], colorPartIds = [Glaze],
             isRuntimeObjCreateMode = true, runtimeObjPartId = Sweets, runObjHitVal = 1.8f,
-            panel3PropsCount = PropsOfAPart, p3Groups = ["4", "32", "4", "4"], IndividualPropSize = [100, 95, 92, 92], propsGaps = [10, 22, 10, 10],
-            isRewardAvailable = true, rewardIds = [LockedBand], nonDragableIds = [EatenBand],
+            panel3PropsCount = PropsOfAPart, p3Groups = ["4", "32", "4", "4"],
+            IndividualPropSize = [29, 95, 92, 92], propsGaps = [22, 22, 10, 10],
+            isRewardAvailable = App.Settings.Adverts, rewardIds = [LockedBand], nonDragableIds = [EatenBand],
             modelPropsSpr =
             [
-                .. Glazes.Select(_ => Things.GlazePot), null,
+                .. Glazes.Select(_ => Things.Glaze), null,
                 Things.BandHearts, Things.BandBerries, Things.BandBows, Things.BandStars, Things.EmptyPlate,
                 Art.Toppings.Marigold, Art.Toppings.Rose, Art.Toppings.Daisy, Art.Toppings.Flower, null,
                 Art.Toppings.Candy, Art.Toppings.Swirl, Art.Toppings.Macaron, Art.Toppings.Cherry, null,
             ],
-            panel3PropsSpr = [.. new Sprite?[PropsOfAPart], Art.Toppings.Heart, Art.Ingredients.Strawberry, Art.Toppings.Bow, Art.Toppings.Star],
+            panel3PropsSpr =
+                [.. new Sprite?[PropsOfAPart], Art.Toppings.Heart, Art.Ingredients.Strawberry, Art.Toppings.Bow, Art.Toppings.Star],
             modelPropsClrs = [.. Glazes.Select(hue => hue.Base), .. Enumerable.Repeat(Color.White, 4 * PropsOfAPart - Glazes.Length)],
         }));
         dressup.extra = station.Add(Node.Template(() => new UiNode("sweet", tint: Color.White, active: false)
@@ -76,14 +79,15 @@ sealed partial class PartyScene
         dressup.OnComplete = [() => sweets.EnableDrag(false), station.Get<DressupGuide>().Stop, frame.Next];
 
         // Nothing shows until a prop is dropped: a glaze is clear, and a band has no picture.
-        Node Layer(string name, Sprite? sprite = null) => Cake.Add(new UiNode(name, sprite, tint: sprite is null ? Color.White : Color.Clear));
+        Node Layer(string name, Sprite? sprite = null) =>
+            Cake.Add(new UiNode(name, sprite, tint: sprite is null ? Color.White : Color.Clear));
     }
 
     void AddPanels(Node station, DressupManagerWOVideoAd dressup)
     {
         Node[] tiles =
         [
-            dressup.PartTile(Glaze, "glazes", Things.GlazePot, (-160, 0), Palette.Pink.Base),
+            dressup.PartTile(Glaze, "glazes", Things.Glaze, (-160, 0), Palette.Pink.Base),
             dressup.PartTile(Band, "bands", Art.Toppings.Bow, (0, 0)),
             dressup.PartTile(Flower, "flowers", Art.Toppings.Marigold, (0, 0)),
             dressup.PartTile(Sweets, "sweetsTile", Art.Toppings.Candy, (160, 0)),
@@ -113,18 +117,21 @@ sealed partial class PartyScene
 
     void LightCandles()
     {
-        Vec2[] places = [(-146, 146), (146, 146), (80, 112)];
+        Vec2[] places = [(-150, 150), (150, 150), (92, 118)];
         var station = frame.Station("candles", Lines.Candles);
         var box = station.Add(new UiNode("box", Things.Strip, at: (0, -548), active: false));
         Node[] cells = [.. places.Select((_, i) => box.Add(new UiNode("cell", Art.Toppings.Tile, at: (i * 160 - 160, 0))))];
         Node[] candles =
         [
-            .. cells.Select(cell => box.Add(new UiNode("candle", at: cell.LocalPosition, size: (120, 150)) { new UiNode("wax", Things.Candle, scale: 0.7f) })),
+            .. cells.Select(cell => box.Add(new UiNode("candle", at: cell.LocalPosition, size: (120, 150))
+            {
+                new UiNode("wax", Things.Candle, scale: 0.7f),
+            })),
         ];
         var step = station.Add(frame.Wire(new DragToolSetup
         {
             dragObjs = candles, gridObjs = cells, hitValue = 2.2f, defaultStart = true, isFirstMove = true, isLastMove = true, panel = box,
-            endObjs = [.. places.Select(place => Cake.Add(new UiNode("lit", Things.Candle, place, scale: 0.72f, active: false)))],
+            endObjs = [.. places.Select(place => Cake.Add(new UiNode("lit", Things.Candle, place, scale: 0.8f, active: false)))],
             movePoses = [station.Add(new UiNode("outside", at: (0, -760))), station.Add(new UiNode("inside", at: (0, -548)))],
             OnComplete = [frame.Next],
         }));
@@ -137,9 +144,11 @@ sealed partial class PartyScene
         var station = frame.Station("topping", Lines.Topper);
         var holder = Cake.Add(new UiNode("top", at: (-6, 206), scale: 1.1f));
         holder.SiblingIndex = Cake["sweets"].SiblingIndex;
-        var (oldTopper, topper) = (holder.Add(new UiNode("old topper", tint: Color.White)), holder.Add(new UiNode("topper", tint: Color.White)));
+        var oldTopper = holder.Add(new UiNode("old topper", tint: Color.White));
+        var topper = holder.Add(new UiNode("topper", tint: Color.White));
         topper.Image.FillFrom = FillFrom.Bottom;
-        var echo = new UiNode("echo", tint: Color.White, active: false).Playing(new Clip("Anim").Scale("", (0, 1), (0.7f, 1.8f)).Fade("", (0, 0.7f), (0.7f, 0)));
+        var echo = new UiNode("echo", tint: Color.White, active: false)
+            .Playing(new Clip("Anim").Scale("", (0, 1), (0.7f, 1.8f)).Fade("", (0, 0.7f), (0.7f, 0)));
 
         Node[] props = [.. Toppers.Select((sprite, i) => new UiNode($"{i}", sprite, at: (i * 190 - 190, 4), scale: 0.72f))];
         var panel = station.Add(new UiNode("toppers", Things.Strip, at: (0, -760)) { props });
@@ -152,7 +161,8 @@ sealed partial class PartyScene
             movePoses = [station.Add(new UiNode("outside", at: (0, -760))), station.Add(new UiNode("inside", at: (0, -548)))],
             OnComplete = [frame.Next],
         }));
-        step.doneBtn = station.Add(DressupProps.Done((270, 290), step.FromDone).WhenShown(() => frame.Say(Sounds.Voice.Common.TapTick)));
+        step.doneBtn = station.Add(DressupProps.Done((270, 290), step.FromDone));
+        step.doneBtn.WhenShown(frame.Hand.HideHand, () => frame.Say(Sounds.Voice.Common.TapTick));
         foreach (var prop in props) prop.Dragged(step.BeginDrag, step.Drag, step.EndDrag);
         station.WhenShown(() => holder.popUp(0, holder.Scale, 1));
     }

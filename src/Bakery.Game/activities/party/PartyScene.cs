@@ -45,19 +45,22 @@ sealed partial class PartyScene
 
     DreamControl Thoughts()
     {
-        var word = new Text("", size: 34, Palette.Purple.Outline);
+        var word = new Text("", size: 28, Palette.Purple.Outline);
         var bubble = frame.Front.Add(new UiNode("thought", Things.Thought, scale: 0.86f) { new UiNode("word") { word } });
         return new DreamControl
         {
             dream = bubble, dreamTxt = word, words = ["Hee hee!", "Yay!", "Thanks!", "So clean!"],
-            poses = [frame.Front.Add(new UiNode("pose", at: (236, 340), angle: -6)), frame.Front.Add(new UiNode("pose", at: (240, 300), angle: 5))],
+            poses = [Pose((236, 340), angle: -6), Pose((240, 300), angle: 5)],
         };
+
+        Node Pose(Vec2 at, float angle) => frame.Front.Add(new UiNode("pose", at: at, angle: angle));
     }
 
     /// <summary>A station with one tool, in a group of its own that can fly in and out.</summary>
     Node ToolStation(string name, AudioClip line, Node tool, CleanTool step)
     {
         (step.defaultStart, step.isLastHide, step.startPos) = (true, true, frame.Right);
+        step.OnComplete.Add(() => frame.Reveal.PlayAt(step.dust.FirstOrDefault() ?? step.shamppastParent![0]));
         step.OnComplete.Add(frame.Next);
         return frame.Station(name, line).With(new UiNode("toolGroup") { tool.With(frame.Wire(step)) });
     }
@@ -74,7 +77,7 @@ sealed partial class PartyScene
         {
             progress = Progress(), hitValue = 1.1f, fadeValue = 0.015f, rotZ = 12, isFirstMove = true, isLastMove = true, isVibrate = true,
             dust1 = baker.Scatter("cheek", Art.School.Baker.Cheek, cheeks, alpha: 0, turn: 0),
-            dust = baker.Scatter("flour", Washing.Flour, [.. cheeks, (4, 44), (-20, 128), (64, -30)], scale: 0.52f),
+            dust = baker.Scatter("flour", Washing.Flour, [.. cheeks, (4, 44), (-20, 128), (64, -30)], scale: 0.6f),
             myPart = smile, eyes = [eyes], dreamCtrl = thoughts, soundIndex = AudioManager.NumberOf(Sounds.Effects.Wipe),
             cleanParticle = cloth.Flecks(Art.Effects.Puff, Color.White, gravity: 3), particleEmitRate = 1,
         };
@@ -84,7 +87,8 @@ sealed partial class PartyScene
             new UiNode("baker", Art.School.Baker.Body, at: (-80, -10), scale: 0.46f) { new UiNode("smile", Art.School.Baker.MouthSmile) },
             new UiNode("cloth", Washing.Cloth, at: (140, 30), scale: 0.8f, angle: 14),
             new UiNode("shampoo", Things.Shampoo, at: (150, -110), scale: 0.55f, angle: -10)));
-        tip[0].Add(Buttons.Round("start", Art.Icons.Play, (0, -250), 150, tip.Hide, step.ShowTool).With(SchoolProps.Hand(tapping: true, at: (30, -30))));
+        tip[0].Add(Buttons.Round("start", Art.Icons.Play, (0, -250), 150, tip.Hide, step.ShowTool));
+        tip[0].Add(SchoolProps.Hand(tapping: true, at: (30, -280)));
     }
 
     void WashHisHair()
@@ -104,12 +108,14 @@ sealed partial class PartyScene
             animShamp = frame.Front.Add(CleaningProps.Squeezer(Things.Shampoo)), soundIndex = AudioManager.NumberOf(Sounds.Effects.Foam),
         };
         step.animShamp.WhenShown(() => frame.Play(Sounds.Effects.Glue), frame.Arrow.Hide, eyes.CloseEye, () => step.Invoke(AskForARub, 3));
-        step.OnComplete = [eyes.OpenEye, suds.Hide, () => lather.EnableDrag(false)];
+        step.OnComplete = [eyes.OpenEye, suds.Hide, lather.Hide, batter.Hide];
         ToolStation("hair", Lines.Shampoo, bottle.Dragged(step.BeginDragShamp, step.onDragShamp, step.EndDragShamp), step);
 
         lather.Add(new DragEvents
         {
-            Begin = [step.BeginDragfinger, suds.Show], Drag = [suds.getMousePosition, step.onDragFinger], End = [step.EndDragFinger, suds.Hide],
+            Begin = [step.BeginDragfinger, suds.Show],
+            Drag = [suds.getMousePosition, step.onDragFinger],
+            End = [step.EndDragFinger, suds.Hide],
         });
         lather.EnableDrag(false);
 
@@ -118,7 +124,8 @@ sealed partial class PartyScene
 
     void BrushHisApron()
     {
-        var crumbs = baker.Scatter("crumb", Washing.Crumb, [(-30, -164), (40, -190), (-72, -232), (6, -228), (78, -262), (-44, -296)], scale: 0.85f);
+        Vec2[] spots = [(-30, -164), (40, -190), (-72, -232), (6, -228), (78, -262), (-44, -296)];
+        var crumbs = baker.Scatter("crumb", Washing.Crumb, spots, scale: 0.85f);
         foreach (var crumb in crumbs) crumb.Add(new FallingBody { Simulated = false, GravityScale = 1.6f });
         var brush = new UiNode("brush", Art.Tools.PastryBrush, ToolHome);
         var step = new CleanToolSetup
@@ -132,9 +139,9 @@ sealed partial class PartyScene
 
     void FindSprinkles()
     {
-        Node[] sprinkles = baker.Scatter("sprinkle", Things.Sprinkle, [(-140, 140), (-24, 284), (134, 158)], turn: 40);
+        Node[] sprinkles = baker.Scatter("sprinkle", Things.Sprinkle, [(-140, 140), (-24, 284), (134, 158)], scale: 0.8f, turn: 40);
         foreach (var (sprinkle, hue) in sprinkles.Zip([Palette.Mint, Palette.Blue, Palette.Pink])) sprinkle.SetColor(hue.Base);
-        var glass = new UiNode("magnifier", Washing.Magnifier, ToolHome);
+        var glass = new UiNode("magnifier", Washing.Magnifier, ToolHome + (-20, 20)) { new Magnifying(sprinkles) };
         var step = new CleanToolSetup
         {
             progress = Progress(), cleanId = CleanTool.Zoom, dust = sprinkles, hitValue = 1, dreamCtrl = thoughts,

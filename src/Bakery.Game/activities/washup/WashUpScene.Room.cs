@@ -20,7 +20,6 @@ sealed partial class WashUpScene
         var tally = station.Add(new UiNode("tally", at: (0, 478)));
         var count = SchoolFrame.Counter(tally, "0/15");
         count.Node.Parent!.LocalPosition = Vec3.Zero;
-        count.Size = 34;
 
         var manager = station.Add(frame.Wire(new CleaningManager
         {
@@ -67,7 +66,7 @@ sealed partial class WashUpScene
         Node Shelved((Sprite Dish, float ShelfY) shelf, int slot)
         {
             Vec2 at = (slot * 98 - 196, shelf.ShelfY);
-            room.Add(SchoolProps.Outline(shelf.Dish, at, scale: 0.88f));
+            room.Add(new UiNode("outline", shelf.Dish, at, scale: 0.88f, tint: Color.White.WithAlpha(0.25f)));
             var dish = new UiNode("shelved", shelf.Dish, at, scale: 0.9f, active: false);
             return room.Add(dish.Popping(from: 0.6f).WhenShown(() => frame.Play(Sounds.Effects.DishClink)));
         }
@@ -106,8 +105,9 @@ sealed partial class WashUpScene
 
         Node Tool(Sprite sprite, Node[] layer, Action comes)
         {
-            var tool = station.Add(new UiNode("tool", sprite, at: (240, -490), active: false));
-            tool.Add(new DragEvents { Begin = [frame.Hand.HideHand, () => manager.BeginClean(tool)], Drag = [manager.onDrag], End = [manager.EndClean] });
+            var tool = station.Add(new UiNode("tool", sprite, at: (240, -480), active: false));
+            tool.Dragged(manager.BeginClean, manager.onDrag, manager.EndClean).Get<DragEvents>().Begin.Add(frame.Hand.HideHand);
+            tool.WhenShown(() => CleaningProps.WipeTraces(manager.dust1, manager.dirtyMud, manager.sprayWater, manager.floorWater));
             return tool.WhenShown(comes, () => frame.Hand.arrowhandAnim(tool, layer[1], 1.2f));
         }
 

@@ -28,7 +28,7 @@ sealed partial class WashUpScene
         Vec2[] spots = [(-112, 14), (0, 58), (112, 14), (-58, -56), (60, -58)];
         int[] order = [.. TinOrder.Select(digit => digit - '0')];
         var station = frame.Station("cakeTin", Lines.Scraper, slides: true);
-        var tin = station.Add(new UiNode("tin", Things.Tin, at: (20, -150), scale: 0.98f));
+        var tin = station.Add(new UiNode("tin", Things.Tin, at: (60, -170), scale: 0.9f));
         var tray = station.Add(new UiNode("tiles", Art.Toppings.Tray, at: (0, -484), active: false));
         var step = station.Add(frame.Wire(new CleanControl
         {
@@ -62,6 +62,7 @@ sealed partial class WashUpScene
         tile.Add(new Button(frame.Arrow.Hide, () => step.EnableObj(tool)));
         return tile.With(new TurnLight(() =>
         {
+            CleaningProps.WipeTraces(step.dustMinus, step.dustMinus1, step.shampPastes, step.shampMinus, step.dustPlus);
             frame.Arrow.SetPositionAndVisible(tile, true);
             if (turn > 0) frame.Say(TinTools[tool].Line);
         }));
@@ -69,7 +70,8 @@ sealed partial class WashUpScene
 
     Node TinTool(CleanControl step, int index, Node tin)
     {
-        var tool = new UiNode($"{index}", at: (246, -394), size: (150, 150), active: false) { Fitted(TinTools[index].Picture, index == Finger ? 140 : 180) };
+        var tool = new UiNode($"{index}", at: (246, -394), size: (150, 150), active: false);
+        tool.Add(Fitted(TinTools[index].Picture, index == Finger ? 140 : 180));
         tool.WhenShown(() => frame.Hand.arrowhandAnim(tool, tin, 1));
         return index == SoapBottle
             ? tool.Dragged(step.BeginDragShamp, step.onDragShamp, step.EndDragShamp)
@@ -88,7 +90,7 @@ sealed partial class WashUpScene
         {
             bool lit = Node.Get<Button>().Responds;
             Node.Image.Sprite = lit ? Art.Toppings.TileSelected : Art.Toppings.Tile;
-            Node.setAlpha(lit ? 1 : 0.6f);
+            Node.setAlpha(lit ? 1 : 0.7f);
             if (lit && !wasLit) turnComes();
             wasLit = lit;
         }

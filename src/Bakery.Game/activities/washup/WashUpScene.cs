@@ -21,7 +21,8 @@ sealed partial class WashUpScene
     WashUpScene(Scene scene)
     {
         frame = new SchoolFrame(scene);
-        scene.Add(Kitchen.Build(KitchenLook.Sky));
+        scene.Add(Kitchen.Build(KitchenLook.Green, chefAt: null));
+        SchoolChef.Teach(frame, x: -184, scale: 0.78f);
         var room = TidyTheRoom();
         WashTheTin().WhenShown(() => room.MoveTo((-10, 0), 0.6f, Ease.OutCubic, onComplete: room.Hide));
         HuntCrumbs();
@@ -36,24 +37,26 @@ sealed partial class WashUpScene
     void HuntCrumbs()
     {
         var station = frame.Station("crumbs", Lines.FindCrumbs, slides: true);
-        var mat = station.Add(new UiNode("mat", Art.Kitchen.Placemat, at: (0, -280)));
-        var crumbs = mat.Scatter("crumb", Things.Crumb, [(-230, 10), (10, 60), (236, -10)]);
-        var glass = station.Add(new UiNode("0", Things.Magnifier, at: (-20, -480), scale: 1, active: false));
+        var mat = station.Add(new UiNode("mat", Art.Kitchen.Placemat, at: (0, -270)));
+        var crumbs = mat.Scatter("crumb", Things.Crumb, [(-230, 10), (10, 70), (236, -10)], scale: 0.7f);
+        var glass = station.Add(new UiNode("0", Things.Magnifier, at: (-30, -450), active: false));
+        glass.Add(new Magnifying(crumbs));
         var step = station.Add(frame.Wire(new CleanControl
         {
             progress = Progress(), cleanObjs = [glass], cleaningOrder = "0", cleanId = CleanTool.Zoom, isDefaultStart = true,
             soundIds = [AudioManager.NumberOf(Sounds.Effects.Glitter)], panel = mat, dustMinus = crumbs, OnComplete = [frame.Next],
         }));
-        glass.Dragged(step.BeginDrag, step.onDrag, step.EndDragZoom, step.EndDrag).WhenShown(() => frame.Hand.arrowhandAnim(glass, crumbs[0], 1));
+        glass.Dragged(step.BeginDrag, step.onDrag, step.EndDragZoom, step.EndDrag);
+        glass.WhenShown(() => frame.Hand.arrowhandAnim(glass, crumbs[0], 1));
     }
 
     void FlourTheTray()
     {
-        Vec2[] patches = [(-190, 68), (-64, 74), (64, 68), (190, 74), (-200, -62), (-68, -68), (68, -62), (200, -68)];
+        Vec2[] patches = [(-170, 70), (-58, 76), (58, 66), (170, 76), (-186, -58), (-62, -66), (62, -56), (186, -66)];
         var station = frame.Station("bakingTray", Lines.BrushTray, slides: true);
         var tray = station.Add(new UiNode("tray", Things.Tray, at: (0, -370)));
         var crumbs = tray.Scatter("crumb", Things.Crumb, [(-210, 70), (-130, -40), (-50, 90), (20, -10), (110, 80), (-200, -90)]);
-        var flour = tray.Scatter("flour", Things.Flour, patches, alpha: 0, turn: 4);
+        var flour = tray.Scatter("flour", Things.Flour, patches, scale: 1.22f, alpha: 0, turn: 4);
         var prints = tray.Scatter("print", Things.PawPrint, patches, scale: 0.8f, alpha: 0);
         var cat = new Cat(at: (214, -30), scale: 0.8f).Node;
         station.Add(cat).SiblingIndex = 0;

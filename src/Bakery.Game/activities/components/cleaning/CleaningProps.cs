@@ -14,6 +14,12 @@ public static class CleaningProps
             })),
     ];
 
+    /// <summary>A rub is done just short of the end. This takes the last faint traces off the layers that are as good as gone.</summary>
+    public static void WipeTraces(params Node[][] layers)
+    {
+        foreach (var layer in layers.Where(layer => layer.getAlpha() < 0.05f * layer.Length)) layer.setAlpha(0);
+    }
+
     /// <summary>Bits that fly off a tool while it is held: at a rate of their own, or else only as it touches something.</summary>
     public static Particles Flecks(this Node tool, Sprite sprite, Color tint, Vec2 at = default, float rate = 0, float gravity = 0)
     {

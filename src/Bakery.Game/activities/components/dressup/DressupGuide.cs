@@ -33,15 +33,20 @@ public sealed class DressupGuide : Behaviour
         }
     }
 
+    // The prop nearest the middle of its list is sure to be in view.
+    static float OffCentre(ObjManager prop) => prop.btn.getDistance(prop.btn.Parent!.Parent!);
+
     void ShowTheWay()
     {
         int part = Dressup.curPartID;
-        if (Dressup.IsOffering(part) && !Dressup.IsDressed(part))
+        var free = Dressup.ShownProps.Where(prop => prop is { isDragable: true, myParts: [null] });
+        if (Dressup.IsOffering(part) && !Dressup.IsDressed(part) && free.MinBy(OffCentre) is { } offer)
         {
-            Hand.arrowhandAnim(Dressup.ShownProps.Take(2).Last().btn, Dressup.modelParts[part], 1.2f);
+            Hand.arrowhandAnim(offer.btn, Dressup.modelParts[part], 1.2f);
             return;
         }
         var waiting = Tiles.Where((_, other) => !Dressup.IsDressed(other)).FirstOrDefault() ?? Dressup.doneBtn;
-        if (Tabs.Prepend(waiting).FirstOrDefault(button => button?.ActiveInHierarchy == true) is { } next) Arrow.SetPositionAndVisible(next, true);
+        if (Tabs.Prepend(waiting).FirstOrDefault(button => button?.ActiveInHierarchy == true) is { } next)
+            Arrow.SetPositionAndVisible(next, true);
     }
 }

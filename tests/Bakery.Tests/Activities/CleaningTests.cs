@@ -1,0 +1,147 @@
+namespace Bakery.Tests.Activities;
+
+public class CleaningTests
+{
+    static readonly Vec2 Dirt = (0, 2);
+
+    readonly Classroom room = new();
+
+    Rubbing Progress() => new() { Bar = new(room.Group("loader"), room.Group("bar")) };
+
+    Node[] Layer(int pieces, float alpha = 1) =>
+        [.. Enumerable.Range(0, pieces).Select(_ => room.Thing(Dirt.X, Dirt.Y).With(new CanvasGroup { Alpha = alpha }))];
+
+    [Fact]
+    public void ARubKeepsItsProgressBetweenDragsAndCompletesOnceUnderTheFinger()
+    {
+        var (dust, clean, tool) = (Layer(2), Layer(2, alpha: 0), room.Thing(0, -5));
+        var eyes = room.Thing(3, 5).Add(new EyeBlinkControl { sprs0 = [Art.Toppings.Star, Art.Toppings.Bow, Art.Toppings.Heart] });
+        var step = new CleanToolSetup
+        {
+            progress = Progress(), dust = dust, dust1 = clean, eyes = [eyes], hitValue = 1, fadeValue = 0.25f, isVibrate = true,
+            defaultStart = true, OnComplete = [room.Complete],
+        };
+        tool.UsedBy(step);
+        room.Start();
+        var home = tool.Position;
+
+        room.Drag(tool, (0, 0.99f));
+        Assert.Equal(2, dust.getAlpha());
+        room.Hold(tool, Dirt);
+        Assert.Equal((1.5f, 0.5f, 0.25f), (dust.getAlpha(), clean.getAlpha(), step.progress.Bar.bar.LocalScale.X));
+        Assert.Equal((true, 10_000), (eyes.isEyeClose, App.Vibrator.Milliseconds));
+        room.Release(Dirt);
+
+        room.Hold(tool, Dirt);
+        room.Rub(Dirt, moves: 10);
+        Assert.Equal((1, false, 0), (room.Completions, eyes.isEyeClose, App.Vibrator.Milliseconds));
+        Assert.True(tool.Position.IsAt(home));
+        Assert.False(step.progress.Bar.loader.Active);
+    }
+
+    [Fact]
+    public void ACrumbFallsOnTheFifthStrokeAndIsGoneASecondLater()
+    {
+        var (crumb, tool) = (Layer(1)[0].With(new FallingBody { Simulated = false }), room.Thing(0, -5));
+        tool.UsedBy(new CleanToolControl
+        {
+            progress = Progress(), dust = [crumb], isRigBodyMode = true, hitValue = 1, fadeValue = 0.25f, defaultStart = true,
+            OnComplete = [room.Complete],
+        });
+        room.Start();
+
+        room.Hold(tool, Dirt);
+        room.Rub(Dirt, moves: 3);
+        Assert.Equal(0, room.Completions);
+        room.Rub((0.1f, 2), moves: 1);
+        room.Wait(0.9f);
+        Assert.True(room.Completions == 1 && crumb.Active && crumb.Position.Y < 0);
+        room.Wait(0.2f);
+        Assert.False(crumb.Active);
+    }
+
+    [Fact]
+    public void ShampooCompletesOnlyAfterTheFingerRubAndOnlyOnce()
+    {
+        var (batter, lather, bottle) = (room.Group(), room.Group(), room.Thing(0, -5));
+        var (splat, blob) = (room.Thing(0, 2, under: batter), room.Thing(0, 2, under: lather));
+        var step = bottle.Add(new CleanToolSetup
+        {
+            progress = Progress(), cleanId = CleanTool.Shampoo, shamppastParent = lather, bloodParent = batter, hitValue = 1,
+            fadeValue = 0.33f, animShamp = room.Group(), runObj = room.Group(), arrow = room.Group(), isVibrate = true, defaultStart = true,
+            OnComplete = [room.Complete],
+        });
+        bottle.Dragged(step.BeginDragShamp, step.onDragShamp, step.EndDragShamp);
+        lather.Dragged(step.BeginDragfinger, step.onDragFinger, step.EndDragFinger);
+        room.Start();
+
+        room.Drag(blob, Dirt);
+        Assert.Equal(1, blob.getAlpha());
+        room.Drag(bottle, Dirt);
+        room.Wait(0.8f);
+        Assert.Equal((CleanTool.FingerRub, 0), (step.cleanId, room.Completions));
+        for (int drags = 0; drags < 4; drags++) room.Drag(blob, Dirt);
+        Assert.Equal((1, 0), (room.Completions, App.Vibrator.Milliseconds));
+        Assert.InRange(splat.getAlpha(), 0, 0.02f);
+    }
+
+    [Fact]
+    public void AConfinedToolStaysInsideAndItsListMayStartTheNextLayerAtOnce()
+    {
+        var (crumbs, flour, tool) = (Layer(1), Layer(1, alpha: 0), room.Thing(1, -0.5f));
+        var step = tool.Add(new DragLimitControl
+        {
+            progress = Progress(), leftL = -2, rightL = 2, downL = -1, upL = 2.5f, fadeValue = 1, hitValue = 1, defaultStart = true,
+            dust = crumbs, dustGroup = flour, activities = [],
+        });
+        step.activities = [[step.StartTool], [room.Complete]];
+        tool.Dragged(step.BeginDragObj, step.DragObj, step.EndDragObj);
+        room.Start();
+
+        room.Drag(tool, (3.4f, -3));
+        Assert.InRange(Vec2.Distance(tool.Position.XY, (1.9f, -0.9f)), 0, 0.001f);
+        room.Drag(tool, Dirt);
+        Assert.Equal((0, 0, 0), (crumbs.getAlpha(), flour.getAlpha(), room.Completions));
+        room.Drag(tool, Dirt);
+        Assert.Equal((1, 1), (flour.getAlpha(), room.Completions));
+    }
+
+    [Fact]
+    public void ToolsComeInTheirOrderAndTheLastIconCannotBeUsedAgain()
+    {
+        var (water, mud, item) = (Layer(1, alpha: 0), Layer(1), room.Thing(-3, -5));
+        Node[] tools = [room.Thing(0, -5), room.Thing(0, -5), room.Thing(0, -5)], icons = [room.Thing(), room.Thing(), room.Thing()];
+        var manager = new CleaningManager
+        {
+            progress = Progress(), popup = room.Group(), dragCountText = new Text("", 10), cleanObjPanel = room.Group(),
+            secondStick = room.Group(), MinuteStick = room.Group(), HourStick = room.Group(),
+            DragObjects = [item], DragHit = [room.Thing(-3, 3)], DragEndObjs = [room.Group()], dragItemsSeperator = ["1"],
+            CleanObjects = tools, cleaningOrder = "12", isIconClean = true, cleanIconBtn = icons, sprayWater = water, dirtyMud = mud,
+            onCompleteCleaning = [room.Complete],
+        };
+        item.Dragged(manager.beginDragItems, manager.onDragItems, manager.EndDragItems);
+        foreach (var tool in tools) tool.Dragged(manager.BeginClean, manager.onDrag, manager.EndClean);
+        room.Start(manager);
+
+        room.Drag(item, (-3, 0.99f));
+        Assert.True(item.Active);
+        room.Drag(item, (-3, 1.1f));
+        Assert.Equal("1/15", manager.dragCountText.Value);
+        Assert.Equal([270, 180, 300], new[] { manager.secondStick, manager.MinuteStick, manager.HourStick }.Select(Bearing));
+
+        foreach (int tool in new[] { 1, 2 })
+        {
+            Assert.Equal([icons[tool]], icons.Where(icon => icon.Get<CanvasGroup>().Interactable));
+            manager.EnableObj(tool);
+            room.Wait(1);
+            room.Hold(tools[tool], Dirt);
+            room.Rub(Dirt, moves: 200);
+            room.Release(Dirt);
+        }
+        Assert.InRange(mud.getAlpha(), 0, 0.021f);
+        Assert.Equal(1, room.Completions);
+        Assert.DoesNotContain(icons, icon => icon.Get<CanvasGroup>().Interactable);
+
+        static float Bearing(Node hand) => MathF.Round(hand.Angle + 720) % 360;
+    }
+}

@@ -1,0 +1,108 @@
+namespace Bakery.Tests.Activities;
+
+public class DressupTests
+{
+    static readonly Sprite[] Pictures =
+        [Art.Toppings.Bow, Art.Toppings.Heart, Art.Toppings.Gem, Art.Toppings.Rose, Art.Toppings.Daisy, Art.Toppings.Candy];
+
+    static readonly Vec2 Model = (-2, 2);
+
+    readonly Classroom room = new();
+    readonly DressupManagerWOVideoAd dressup;
+
+    /// <summary>Two parts of three props. The first part has two pages, and a lock on each.</summary>
+    public DressupTests()
+    {
+        dressup = new()
+        {
+            levelMode = "Test", defaultStart = true, isSpriteGetMode = true, isSpriteSetMode = true, hitValue = 1,
+            modelParts = [room.Thing(-2, 2), room.Thing(-2, 2)], modelPartsDummy = [room.Thing(-2, 2), room.Thing(-2, 2)],
+            modelPropsSpr = Pictures, panel3PropsCount = 3, p3Groups = ["21", "2"], IndividualPropSize = [100, 100], propsGaps = [20, 20],
+            isRewardAvailable = true, rewardIds = [1, 2], nonDragableIds = [4], doneBtn = room.Group(),
+            panel2 = room.Group().Sliding(Vec2.Zero), panel3 = room.Group().Sliding(Vec2.Zero),
+            p3BtnUp = room.Group(), p3BtnDown = room.Group(),
+        };
+        dressup.doneBtn.Hide();
+        dressup.Panel3PropsParent = dressup.panel3.Add(new UiNode("props") { dressup.Prop(), dressup.Prop() });
+        dressup.rewardBtnsParent = room.Group().Add(dressup.Padlocks(room.Group()));
+    }
+
+    Node Shown(string name) => dressup.Panel3PropsParent!.Children.Single(child => child.Active && child.Name == name);
+
+    [Fact]
+    public void PropsArePagedAndTheTickWaitsForEveryPart()
+    {
+        room.Start(dressup);
+        dressup.ShowPanel3Props(0);
+        Assert.Equal([70, -70], dressup.ShownProps.Select(prop => prop.btn.LocalPosition.Y));
+        Assert.Equal((false, true), (dressup.p3BtnUp!.Active, dressup.p3BtnDown!.Active));
+        room.Drag(Shown("0"), Model);
+        room.Drag(Shown("0"), Model);
+        dressup.ShowPanel3Props(DressupManagerWOVideoAd.NextPage);
+        Assert.Equal([2], dressup.ShownProps.Select(prop => prop.myID));
+        Assert.Equal((true, false), (dressup.p3BtnUp.Active, dressup.p3BtnDown.Active));
+
+        // Picked while the first part is still being wiped in.
+        dressup.ShowPanel3Props(1);
+        room.Wait(0.4f);
+        Assert.Equal((1, false), (dressup.modelParts[0].GetFill(), dressup.modelPartsDummy[0]!.Active));
+
+        room.Drag(Shown("4"), Model);
+        room.Drag(Shown("3"), Model + (1.01f, 0));
+        Assert.False(dressup.doneBtn!.Active);
+        room.Drag(Shown("3"), Model);
+        Assert.True(dressup.doneBtn.Active);
+        Assert.Equal(3, room.Prefs.GetInt("DecorPartsTest1"));
+    }
+
+    [Fact]
+    public void AVideoOpensThePropWhoseLockWasPressedAndNoOther()
+    {
+        room.Start(dressup);
+        dressup.ShowPanel3Props(0);
+        dressup.RewardUnlock();
+        dressup.OnClick(Shown("Reward1"));
+        dressup.ShowPanel3Props(DressupManagerWOVideoAd.NextPage);
+        dressup.RewardUnlock();
+
+        Assert.Equal((1, 0), (room.Prefs.GetInt("Test0"), room.Prefs.GetInt("Test1")));
+        room.Drag(Shown("2"), Model);
+        Assert.Same(Pictures[0], dressup.modelParts[0].GetSprite());
+        dressup.ShowPanel3Props(DressupManagerWOVideoAd.PreviousPage);
+        room.Drag(Shown("1"), Model);
+        Assert.Same(Pictures[1], dressup.modelParts[0].GetSprite());
+    }
+
+    [Theory, InlineData(5, 5), InlineData(0, 3), InlineData(99, 3), InlineData(-1, 3)]
+    public void AStoredChoiceIsWornUnlessItIsNotOneOfThePartsProps(int stored, int worn)
+    {
+        room.Prefs.SetInt("DecorPartsTest1", stored);
+        room.Start(dressup);
+        Assert.Same(Pictures[worn], dressup.modelParts[1].GetSprite());
+    }
+
+    [Theory, InlineData(0, 1), InlineData(2, 5), InlineData(7, 3), InlineData(-1, 3)]
+    public void ASinglePartTakesItsStylesPictureAndStoresTheLastDrop(int style, int worn)
+    {
+        room.Prefs.SetInt("Topper", style);
+        room.Prefs.SetInt("DecorPartsTopper", 42);
+        var panel = room.Group();
+        Node[] props = [room.Thing(-1, -5, "0", panel), room.Thing(1, -5, "1", panel)];
+        var step = panel.Add(new SimpleDressup
+        {
+            levelMode = "Topper", part = room.Thing(-2, 2), partDummy = room.Thing(-2, 2), runObj = room.Thing(), doneBtn = room.Group(),
+            hitValue = 1, panelProps = props, partSprs = Pictures[..2], partTotalSprs = Pictures, isSprChangeMode = true,
+            isDefaultStart = true, isSpriteGetMode = true, isSpriteSetMode = true, OnComplete = [room.Complete],
+        });
+        foreach (var prop in props) prop.Dragged(step.BeginDrag, step.Drag, step.EndDrag);
+        room.Start();
+        Assert.Same(Pictures[0], step.part.GetSprite());
+
+        room.Drag(props[1], Model);
+        room.Drag(props[0], (2, 2));
+        Assert.Equal((Pictures[worn], 1), (step.part.GetSprite(), room.Prefs.GetInt("DecorPartsTopper")));
+        step.FromDone();
+        room.Wait(0.8f);
+        Assert.Equal(1, room.Completions);
+    }
+}

@@ -1,0 +1,99 @@
+using Bakery.Game;
+
+namespace Bakery.Playtest;
+
+sealed class Grade2Road() : Road("Grade2")
+{
+    public override void Play(Player player)
+    {
+        player.EnterGrade(0);
+        player.PlayPantry();
+        player.EnterGrade(1);
+        player.PlayBake();
+        player.EnterGrade(2);
+        player.PlayWashUp();
+        player.LeaveByTheDoors();
+        player.WaitFor("grade3");
+    }
+}
+
+sealed class Grade3Road() : Road("Grade3")
+{
+    public override void Play(Player player)
+    {
+        new Grade2Road().Play(player);
+        player.EnterGrade(3);
+        player.PlayParty();
+        player.LeaveByTheDoors();
+
+        player.Restart();
+        player.EnterSchool();
+        player.WaitFor("grade3");
+        player.Expect(((Target)"card/rosette").In(player.World).Count == 4, "a rosette on every grade after a restart");
+
+        player.TapOnce("reset");
+        player.TapOnce("keep");
+        player.Expect(player.CanPress("grade3"), "nothing to be erased without a yes");
+        player.TapOnce("reset");
+        player.TapOnce("erase");
+        player.TapOnce("agree");
+        player.WaitFor("grade0");
+        player.Expect(!player.CanPress("grade1") && !player.Sees("card/rosette"), "the school to start afresh");
+    }
+}
+
+sealed class BoutiqueRoad() : Road("Boutique")
+{
+    public override void Play(Player player)
+    {
+        player.EnterGrade(0);
+        player.PlayPantry();
+        player.Tap("stage/shop");
+        player.Tap("boutique");
+        ChooseAnOutfit(player);
+        AddCharms(player);
+
+        player.TapOnce("settings");
+        player.Drag("musicVolume").Swipe((-1, 0));
+        float volume = AudioManager.Find()!.bgmSrc.Volume;
+        player.Expect(volume is > 0 and < 0.4f, "the music to be turned down");
+        player.TapOnce("toHome");
+        player.WaitForScene("Home");
+        player.WaitFor("grade1");
+
+        player.Restart();
+        player.EnterSchool();
+        player.Expect(AudioManager.Find()!.bgmSrc.Volume == volume, "the music to be as quiet after a restart");
+        player.Expect(player.Find("face/hat").GetSprite() == Art.School.Outfit.HatCrown, "the chef to have kept her crown");
+        player.Expect(player.Find("chef/apron").GetSprite() == Art.School.Outfit.ApronDots, "the chef to have kept her apron");
+        player.Expect(player.Find("chef/scarf").GetColor() == Palette.Purple.Base, "the chef to have kept her scarf");
+        player.Expect(player.Find("face/irises").GetColor() == Palette.Blue.Base, "the chef to have kept her blue eyes");
+    }
+
+    static void ChooseAnOutfit(Player player)
+    {
+        player.Tap("hats");
+        player.WatchAVideoFor("Reward2");
+        player.Drag("content/2").DropOn("face/hat");
+        player.Tap("aprons");
+        player.TapOnce("choices/toEnd");
+        player.Drag("content/10").DropOn("chef/apron");
+        player.Tap("scarves");
+        player.Drag("content/16").DropOn("chef/scarf");
+        player.Tap("eyeColours");
+        player.TapOnce("choices/toStart");
+        player.Drag("content/19").DropOn("face/eyes");
+        player.Tap("outfit/done");
+    }
+
+    static void AddCharms(Player player)
+    {
+        player.Tap("clips");
+        player.Drag("props/2").DropOn("face/eyes");
+        player.Tap("stickers");
+        player.Drag("props/4").DropOn("face/eyes");
+        player.Tap("charms/done");
+        player.Tap("next");
+        player.WaitForScene("Shop");
+    }
+}
