@@ -115,7 +115,7 @@ static class HomeScene
     {
         var panel = Panels.Popup("resetQuestion", "Start again?",
             new UiNode("padlock", Art.Ui.Padlock, at: (0, 60), scale: 1.4f),
-            Panels.Words("This erases every lesson, coin, outfit and setting in the whole game.", (0, -76)),
+            Panels.Words("This erases every lesson, coin, outfit and setting in the game.", (0, -80), size: 21),
             Buttons.Round("erase", Art.Icons.Replay, (120, -220), home.ResetAndLoadMenu, () => Switcher.LoadCurrentScene()));
         panel[0].Add(Buttons.Round("keep", Art.Icons.Close, (-90, -220), Buttons.Medium, panel.Hide));
         return panel;
