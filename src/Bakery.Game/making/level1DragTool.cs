@@ -58,7 +58,8 @@ public sealed class level1DragTool : LevelDragTool
     {
         isStop = false;
         Level.ChooseGlitter(shaker);
-    }) with { PulsesAgain = false };
+    }) with
+    { PulsesAgain = false };
 
     ToolRule Shaking(ToolRule rule) => Tilted(rule, inHand: 105).And(
         () =>

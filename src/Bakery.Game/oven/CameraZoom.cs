@@ -11,7 +11,11 @@ sealed class CameraZoom(float closeUp)
         owner.ValueTo(exampleInt, closeUp, 1, tweenOnUpdateCallBack);
     }
 
-    public void Out(Node owner) => owner.ValueTo(closeUp, exampleInt, 1, tweenOnUpdateCallBack);
+    /// <summary>Before any close-up there is nothing to go back to, and the camera must not shrink to nothing.</summary>
+    public void Out(Node owner)
+    {
+        if (exampleInt > 0) owner.ValueTo(closeUp, exampleInt, 1, tweenOnUpdateCallBack);
+    }
 
     static void tweenOnUpdateCallBack(float value) => Camera.Main.OrthographicSize = value;
 }

@@ -127,7 +127,8 @@ static class HomeScene
         {
             Rate = 9, Duration = 2, Life = (3, 3.6f), Speed = (1.5f, 3), Direction = (250, 290), Gravity = 2, Drag = 0.4f, Area = (7, 0.4f),
             Size = (0.4f, 0.7f), Spin = (-140, 140),
-        }) { Layer = SortingLayer.Particle };
+        })
+        { Layer = SortingLayer.Particle };
         return new Node("flowers", at: (0, 6.9f), tag: FlowerParticle.KeptTag)
         {
             new FlowerParticle { FlowerP = [shower] },

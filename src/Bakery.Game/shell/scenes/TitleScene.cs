@@ -65,7 +65,8 @@ static class TitleScene
     static Particles Ripple() => new Node("ripple") { new AudioSource(Sounds.Effects.Plop) }.Add(new Particles(new(Art.Ui.TapRing)
     {
         Burst = 1, Duration = 0.02f, Speed = 0, Life = 0.6f, Size = 0.5f, Growth = 5, FadeOut = 0.8f,
-    }) { Layer = SortingLayer.Particle });
+    })
+    { Layer = SortingLayer.Particle });
 
     // The templates lie outside the scene. Every copy picks its own pace and height, so that a wave does not swim in file.
     static Node[] Shoal(bool leftwards, float scale, int order) => [.. FishKinds.Select(kind => Node.Template(() =>

@@ -21,7 +21,9 @@ public sealed class JuiceMaker
         drink = juicer.Fill("drink", juice.WithAlpha(0), coversFruit: true);
         whirl = new Node("whirl", at: (0, 0.1f)).Add(new Particles(Effects.Bubbles(width: 0.8f).Look with
         {
-            Rate = 22, Life = (0.4f, 0.7f), Size = (0.1f, 0.28f),
+            Rate = 22,
+            Life = (0.4f, 0.7f),
+            Size = (0.1f, 0.28f),
         }, Juicer.FrontOrder - 1));
 
         Node = Pourer.Build("JocerMachinne", juicer.Picture, size: (1.5f, 2.9f), Juicer.Spout, juice, dry: false, into: default, at: (7.35f, Place.Y));
