@@ -4,6 +4,10 @@ namespace Bakery.Game;
 public sealed partial class level1
 {
     const int FirstGlitterLayer = 2;
+    const float UsedShakerTilt = 40;
+
+    /// <summary>Where the glitters go: the make-up box sparkles its batter, every other recipe its icing.</summary>
+    public Node GlitterBowl => InMakeUpBox ? Batter.bowl : SecondBowl.bowl2;
 
     public Routine bowlCome22()
     {
@@ -72,8 +76,10 @@ public sealed partial class level1
     void ShakeIn(int index, Func<Routine> then)
     {
         var (shaker, layer) = (SecondBowl.Shakers[index], SecondBowl.bowlItems2[FirstGlitterLayer + index]);
-        if (!Fill(shaker, SecondBowl.bowl2, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer)) return;
+        if (!Fill(shaker, GlitterBowl, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer)) return;
         PutBack(shaker);
+        // The two doll recipes of the second track lay each used shaker down aslant, so that the rack shows what is done.
+        if (Scenes.Active is "Level5N" or "Level6N") shaker.Angle = UsedShakerTilt;
         StartRoutine(then());
     }
 
