@@ -11,7 +11,7 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
 
     const float JarFull = 1.2f;
 
-    public static Level5Manager Instance => Instances.Get<Level5Manager>();
+    public static Level5Manager Instance => (Level5Manager)Instances.Get<AddOnController>();
 
     // The jar phase, in both scenes.
     public Node jar { get => Given(field); init; }

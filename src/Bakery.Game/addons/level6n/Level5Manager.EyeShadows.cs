@@ -19,7 +19,7 @@ public sealed partial class Level5Manager
     static readonly Vec2[] EyePlaces = [(-1.36f, 1.15f), (-0.85f, 0.9299999f), (-0.3359999f, 0.7109999f)];
 
     /// <summary>The pan under the pipettes, lifted out of <see cref="shadows"/> by the scene: its tint follows the drops.</summary>
-    public Action<Node, float> FillPan { get => Given(field); init; }
+    public Action<Node, Node, float> FillPan { get => Given(field); init; }
 
     /// <summary>The cake as it is decorated and eaten; the finished box moves into <see cref="Deco"/>.</summary>
     public Node BoxCake { get => Given(field); init; }
@@ -38,6 +38,9 @@ public sealed partial class Level5Manager
     };
 
     Node? pouring;
+
+    // The pans in the order in which they were set in the box.
+    readonly List<Node> pansSet = [];
 
     partial void ShowEyeShadow()
     {
@@ -141,6 +144,7 @@ public sealed partial class Level5Manager
         obj.SetParent(collision);
         obj.StopTweens();
         obj.SlideTo(EyePlaces[partCounter], 1);
+        pansSet.Add(obj);
         partCounter++;
         obj.ScaleTo(PanOnCake, 0.5f, Ease.Linear);
         Level.itemDropSound2.Play();
@@ -155,7 +159,14 @@ public sealed partial class Level5Manager
         Pallet.Hide();
         StartRoutine(Level.decGridCome());
         FullScreenEffect.Play();
-        // The box that was made is the one that is decorated: its picture moves onto the stand's place.
+        // The box that was made is the one that is decorated: its picture, with the eye shadows set in it, moves to where it is decorated.
+        for (int i = 0; i < pansSet.Count; i++)
+        {
+            var pan = pansSet[i];
+            pan.StopTweens();
+            (pan.LocalPosition, pan.LocalScale) = (EyePlaces[i], PanOnCake);
+            pan.SetParent(BoxCake);
+        }
         var (place, scale) = (BoxCake.LocalPosition, BoxCake.LocalScale);
         BoxCake.SetParent(Deco);
         (BoxCake.LocalPosition, BoxCake.LocalScale, BoxCake.LocalAngle) = (place, scale, 0);
@@ -171,7 +182,7 @@ public sealed partial class Level5Manager
     {
         while (pouring == pipette)
         {
-            FillPan(pan, statusSlider.Value);
+            FillPan(pan, pipette, statusSlider.Value);
             yield return Wait.Frame;
         }
     }
