@@ -13,6 +13,7 @@ public sealed partial class Level5Manager
         Base1.SlideTo(7, -4.74f);
         RollerRub.Bring(Dough4, Roller, statusSlider, CentreHand);
         Roller.HandOver();
+        Level.Say(Sounds.Voice.Level5n.RollDough);
     }
 
     public void DougRub4(Node obj, Node collision)
@@ -35,7 +36,7 @@ public sealed partial class Level5Manager
         Level.Celebrate();
         Dough4[0].Renderer.Sprite = shape1Image;
         Dough4[1].Renderer.Sprite = shape2Image;
-        Dough4.Renderer.Enabled = false;
+        Dough4["sheet"].Hide();
         Dough4.Disarm();
         Dough4.SlideTo(-1.32f, -4.94f);
         Base1.SlideTo(1.73f, -4.74f);
@@ -43,6 +44,7 @@ public sealed partial class Level5Manager
         Dough4[0].HandOver();
         Dough4[1].HandOver();
         Base1.GrowTo(0.65f, 0.5f);
+        Level.Say(Sounds.Voice.Level5n.ShapesOnCake);
     }
 
     public void shapeCollider(Node obj)
@@ -52,17 +54,23 @@ public sealed partial class Level5Manager
         shapecounter++;
         obj.Seize();
         obj.Hide();
+        Level.itemDropSound2.Play();
+        FullScreenEffect.Play();
         if (shapecounter == 1) flower.Show();
         if (shapecounter == 2) belt.Show();
         if (shapecounter < 2) return;
         Level.Celebrate();
         StoneBowl.SlideTo((-1.58f, -4.77f), 1);
+        leftToRightHand2.Show();
+        Level.Say(Sounds.Voice.Level5n.Stones);
     }
 
     public void ShowStone(Node obj, Node collision)
     {
         if (!obj.Trigger.Enabled || partCounter >= StonePlaces.Length) return;
         belt[partCounter].Renderer.Enabled = true;
+        leftToRightHand2.Hide();
+        Level.itemDropSound2.Play();
         obj.Seize();
         obj.StopTweens();
         obj.SlideTo(StonePlaces[partCounter], 1);
@@ -83,8 +91,15 @@ public sealed partial class Level5Manager
         stone.Hide();
     }
 
+    /// <summary>The doll goes to her stand as she was made: the cake's drawings move from the base to the finished creation.</summary>
     void ShowDecoration()
     {
+        foreach (var part in Base1.Children.ToArray())
+        {
+            var (at, size) = (part.LocalPosition, part.LocalScale);
+            part.SetParent(Deco);
+            (part.LocalPosition, part.LocalScale) = (at, size);
+        }
         Deco.Show();
         Base1.Hide();
         FullScreenEffect.Play();

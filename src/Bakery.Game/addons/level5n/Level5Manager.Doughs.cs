@@ -26,10 +26,14 @@ public sealed partial class Level5Manager
             Base1.SlideTo(BaseInView);
         }
         LeftRightHand.Show();
+        Level.Celebrate();
+        Level.Say(Sounds.Voice.Level5n.DoughOnCake);
     }
 
+    /// <summary>A rolled dough is laid on an empty base. Until it is rolled, it stays where it is.</summary>
     public void DoughCollider(Node obj, Node collision)
     {
+        if (obj.Relay.isStop || !collision.Renderer.Enabled) return;
         Level.completion.Play();
         obj.Seize();
         obj.SlideTo(-1.54f, -4.29f);
@@ -62,6 +66,7 @@ public sealed partial class Level5Manager
             RollerRub.Bring(Dough2, Roller, statusSlider, CentreHand);
             SecondDough = true;
             Roller.HandOver();
+            Level.Say(Sounds.Voice.Level5n.SecondDough);
         }
         else
         {
@@ -70,18 +75,20 @@ public sealed partial class Level5Manager
             LeftRightHand.Show();
             Base2[0].HandOver();
             join = true;
+            Level.Say(Sounds.Voice.Level5n.JoinCake);
         }
     }
 
-    /// <summary>The second dough is laid on the first.</summary>
+    /// <summary>The second dough is laid on the first. Its own base touches it too, but only the first base takes it.</summary>
     public void CakeCollider(Node obj, Node collision)
     {
-        if (isLast) return;
+        if (isLast || collision != Base1) return;
         join = false;
         obj.Seize();
         obj.Pulsing = false;
         obj.SetParent(collision);
         LeftRightHand.Hide();
+        Level.itemDropSound2.Play();
         obj.SlideTo(0, 1.51f);
         obj.GrowTo(0.85f, 0.5f);
         StartRoutine(ShowColor());
@@ -100,6 +107,7 @@ public sealed partial class Level5Manager
     /// <summary>The set icing of the doll cake's recipe is laid on the cake.</summary>
     public void ApplyShape(Node obj, Node collision)
     {
+        Level.itemDropSound2.Play();
         obj.Hide();
         collision[1].Show();
         StartRoutine(hideBase1());
@@ -122,17 +130,19 @@ public sealed partial class Level5Manager
         yield return Wait.Seconds(0.5f);
         colorGrid.Buttons.Show();
         isLast = true;
+        Level.Say(Sounds.Voice.Level5n.PickGlitter);
     }
 
     /// <summary>A glitter is chosen: the shaker comes, and the glitter's pieces can be shaken on.</summary>
     public void SelectGlitter()
     {
+        CakeCone["filling"].Renderer.Color = colorGrid.Coats[colorGrid.currentGlitter].Colour;
         GlitterHand.Position = colorGrid.Coats[colorGrid.currentGlitter].Drawing.Position;
         GlitterHand.Show();
         CakeCone.Show();
         CakeCone.Pulsing = true;
         CakeCone.SlideTo((2, -4.19f), 1);
-        StartRoutine(GlitterPick.showcone(CakeCone));
+        StartRoutine(GlitterPick.showcone(CakeCone, tip: 1));
     }
 
     public void GlitterTouch(Node collision)

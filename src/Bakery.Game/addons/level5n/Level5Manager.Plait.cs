@@ -11,6 +11,7 @@ public sealed partial class Level5Manager
         Roller.HandOver();
         RollerRub.Bring(Dough3, Roller, statusSlider, CentreHand);
         roller3 = true;
+        Level.Say(Sounds.Voice.Level5n.RollDough);
     }
 
     public void DougRub2(Node obj, Node collision)
@@ -29,11 +30,14 @@ public sealed partial class Level5Manager
         knife.SlideTo(2.12f, -4.82f);
         Dough3.Hide();
         ArrowsParent.Show();
+        BoardHand.Show();
+        Level.Say(Sounds.Voice.Level5n.CutStrands);
     }
 
     /// <summary>One step of the knife along the arrows; the second cut brings the plaiting tool.</summary>
     public void ArrowCollider(Node obj, Node collision)
     {
+        BoardHand.Hide();
         if (!Cut.Advance()) return;
         FullScreenEffect.Play();
         knife.Seize();
@@ -42,12 +46,15 @@ public sealed partial class Level5Manager
         BraidTool.SlideTo((2.2f, -4.4f), 1);
         statusSlider.Value = 0;
         braid = true;
+        BoardHand.Show();
+        Level.Say(Sounds.Voice.Level5n.Plait);
     }
 
     /// <summary>One step of the plaiting tool: the next stage of the plait comes in as the loose strands go.</summary>
     public void showbraid()
     {
         if (childNumber > 2) return;
+        BoardHand.Hide();
         Level.Contact(Level.rubSound);
         ShowProgress(statusSlider.Value + PlaitStep);
         Housees[childNumber].Whole.Alpha += PlaitStep;
@@ -72,6 +79,7 @@ public sealed partial class Level5Manager
         Base1.SlideTo((1.51f, -5.48f), 1);
         braidParent.HandOver();
         leftToRightHand2.Show();
+        Level.Say(Sounds.Voice.Level5n.PlaitOnDoll);
     }
 
     /// <summary>The plait goes round the doll's neck.</summary>
@@ -79,6 +87,7 @@ public sealed partial class Level5Manager
     {
         if (!obj.Trigger.Enabled) return;
         obj.Seize();
+        Level.dragSound.Play();
         leftToRightHand2.Hide();
         LeftRightHand.Hide();
         obj.SlideTo((0.97f, -3.76f), 1);
@@ -93,6 +102,7 @@ public sealed partial class Level5Manager
         FullScreenEffect.Play();
         braidParent.Hide();
         applliedBraid.Show();
+        Level.Celebrate();
         yield return Wait.Seconds(2);
         StartRollerWorking4();
     }

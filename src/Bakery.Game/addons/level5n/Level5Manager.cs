@@ -7,9 +7,12 @@ namespace Bakery.Game;
 public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(stage)
 {
     /// <summary>The layer of <see cref="bowl"/> that the jar fills, and the height at which it is full.</summary>
-    public const int JarLayer = 11;
+    public const int JarLayer = 4;
 
-    const float JarFull = 1.2f;
+    const float JarFull = 1.2f, JarTilt = 80;
+
+    /// <summary>Where the jar pours, with the bowl under it.</summary>
+    public static readonly Vec2 PourPlace = (0, -4.5f);
 
     public static Level5Manager Instance => (Level5Manager)Instances.Get<AddOnController>();
 
@@ -92,6 +95,9 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
     public Node GlitterHand { get => Given(field); init; }
     public Node CakeCone { get => Given(field); init; }
 
+    /// <summary>Rubs on the board while the knife and the comb are wanted.</summary>
+    public Node BoardHand { get => Given(field); init; }
+
     // The palette and the trays of "Level6N".
     public Node Pallet { get => Given(field); init; }
     public Node tray1 { get => Given(field); init; }
@@ -105,8 +111,9 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         IsFull = () => bowl[JarLayer].LocalScale.Y >= JarFull,
         Pouring = (held, on) =>
         {
-            held.Get<ClipPlayer>().Enabled = on;
-            held[0].Active = on;
+            held.Angle = on ? JarTilt : 0;
+            if (on) held.PourInto(PourPlace);
+            else held.StopPouring();
             bowl[JarLayer].Pulsing = on;
         },
         Sound = Level.powderound,
@@ -115,6 +122,8 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
     public override Action? InsteadOf(RecipeTurn turn) => turn switch
     {
         RecipeTurn.Mixer when Scenes.Active == "Level5N" => GranderCome,
+        RecipeTurn.CakeBack when Scenes.Active == "Level5N" => () => Base1.SlideTo(-1.75f, -4.74f),
+        RecipeTurn.IcingOnCake when Scenes.Active == "Level5N" => () => ApplyShape(Level.Chilling.shapeC, Base1),
         _ => null,
     };
 
@@ -138,10 +147,9 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
     public void StartRollerWorking()
     {
         Dough1.Show();
-        Dough1.SlideTo(0, -4.89f);
-        Roller.SlideTo(1.41f, -4.64f);
-        statusSlider.Value = value = 0;
-        CentreHand.Show();
+        RollerRub.Bring(Dough1, Roller, statusSlider, CentreHand);
+        value = 0;
+        Level.Say(Sounds.Voice.Level5n.RollDough);
     }
 
     public void LoadNextLevel() => Scenes.Load("Level6N");
@@ -152,6 +160,7 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         BorexPowder.SlideTo(1.5f, -4.74f);
         yield return Wait.Seconds(0.5f);
         jarFill.IsOpen = false;
+        Level.Say(Sounds.Voice.Level5n.SparkleSugar);
     }
 
     /// <summary>The powder has gone into the jar.</summary>
@@ -172,6 +181,7 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         JarHand.Show();
         jar.Tag = "Player";
         jarFill.IsOpen = true;
+        Level.Say(Sounds.Voice.Level5n.HoldJar);
     }
 
     public void startJar(Node obj)
@@ -185,7 +195,9 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         if (obj.Tag != "Player") return;
         bool full = jarFill.Release(obj);
         JarHand.Active = !full;
-        if (full) StartRoutine(HideJar());
+        if (!full) return;
+        Level.Celebrate();
+        StartRoutine(HideJar());
     }
 
     Routine HideJar()

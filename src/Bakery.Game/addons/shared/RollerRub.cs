@@ -1,8 +1,8 @@
 namespace Bakery.Game;
 
 /// <summary>
-/// Rolling a ball of dough flat with the rolling pin, one physics step of contact at a time. The dough's sheet shows through
-/// as the ball (its child "lump") rolls out; when the bar is as good as full the pin is taken away.
+/// Rolling a ball of dough flat with the rolling pin, one physics step of contact at a time. The dough's child "sheet" shows
+/// as its child "lump" rolls out; when the bar is as good as full the pin is taken away.
 /// </summary>
 public static class RollerRub
 {
@@ -44,7 +44,7 @@ public static class RollerRub
 
     static void Flatten(Node dough, float done)
     {
-        dough.Whole.Alpha = done;
+        dough["sheet"].Whole.Alpha = done;
         dough["lump"].Whole.Alpha = 1 - done;
     }
 }
