@@ -74,9 +74,22 @@ static class Level6NScene
             decoration = decoration,
         });
 
+        var jar = Level5NScene.Jar(stage);
+        var powder = Level5NScene.Powder(stage, jar);
+        Level5NScene.JarLayer(batter.bowl);
+        var rolling = Effects.Puffs(Color.White, at: RollerRub.DoughPlace, width: 3);
+        stage.Add(rolling.Node);
+
         if (lastVisit) Finished(dough, secondBowl);
         scene.Add("Level5Manager", new Level5Manager(stage)
         {
+            jar = jar,
+            BorexPowder = powder,
+            JarHand = stage.Hint(Hand.Hold("JarHand", (0.3f, -2.2f))),
+            Dough1 = Fondant(stage),
+            Roller = Level5NScene.Roller(stage),
+            rubbingEffect = rolling,
+            CentreHand = stage.Hint(Hand.Rub("CentreHand", RollerRub.DoughPlace + (0, 0.3f), reach: 1.1f)),
             shadows = shadows.Pans,
             piphand = shadows.RackHand,
             pipParent = shadows.Rack,
@@ -90,6 +103,21 @@ static class Level6NScene
             tray2 = mirrorTray,
             FillPan = shadows.Fill,
         });
+    }
+
+    /// <summary>
+    /// A crumbly lump of fondant that the pin kneads into the smooth ball which the doll cake's recipe then colours; that ball
+    /// takes its place.
+    /// </summary>
+    static Node Fondant(AddOnStage stage)
+    {
+        var fondant = Level5NScene.Dough(stage, "doughCake", Palette.Cream.Base);
+        var (ball, lump) = (fondant["sheet"], fondant["lump"]);
+        (ball.Renderer.Sprite, ball.LocalPosition, ball.Scale) = (Art.Ingredients.DoughBall, (0.27f, 0.52f), 1.4f);
+        ball[0].Renderer.Sprite = Art.Ingredients.DoughBallGloss;
+        (lump.LocalScale, lump.LocalPosition) = ((1.7f, 0.95f, 1), (0.1f, 0.25f));
+        lump.Add(new Node("crumbs", Art.Ingredients.DoughGlitter, order: 47, tint: Palette.Cream.Shade));
+        return fondant;
     }
 
     /// <summary>The glitters of this recipe are shaken into the batter, so their layers lie in its bowl.</summary>
