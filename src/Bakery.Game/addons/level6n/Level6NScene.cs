@@ -62,7 +62,6 @@ static class Level6NScene
         var deco = stage.Add(new Node("Deco", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3.2f, 3.4f), (0, 0.9f)) });
         var decoration = level1Stage.Decoration(level, deco, gown.Cake, GownCake.Plan, StandPlace + (0, -0.56f),
             next: () => level1.Instance.GoTolevel2());
-        decoration.finish.HideItems = [deco];
         scene.Add("level1", new level1(level)
         {
             dollCake = gown.dollCake,
@@ -81,6 +80,7 @@ static class Level6NScene
         stage.Add(rolling.Node);
 
         if (lastVisit) Finished(dough, secondBowl);
+        else scene.Add("fondantMemory", new FondantMemory(dough));
         scene.Add("Level5Manager", new Level5Manager(stage)
         {
             jar = jar,
@@ -103,6 +103,19 @@ static class Level6NScene
             tray2 = mirrorTray,
             FillPan = shadows.Fill,
         });
+    }
+
+    /// <summary>Keeps the colour in which the child dressed the doll, for the last visit, which builds the scene anew.</summary>
+    sealed class FondantMemory(DoughProps dough) : Behaviour
+    {
+        public const string Key = "Level6NFondant";
+
+        protected override void OnDestroy()
+        {
+            var worn = dough.cakeColor[0].Renderer.Color;
+            int chosen = Array.FindIndex(Fondants, colour => (colour.R, colour.G, colour.B) == (worn.R, worn.G, worn.B));
+            if (chosen >= 0) Prefs.SetInt(Key, chosen);
+        }
     }
 
     /// <summary>
@@ -135,7 +148,7 @@ static class Level6NScene
     /// <summary>The last visit begins with the gown as the fondant left it; only the lid and the eye shadows are still to come.</summary>
     static void Finished(DoughProps dough, SecondBowlProps secondBowl)
     {
-        dough.Keep(Fondants.Length - 1);
+        dough.Keep(Math.Clamp(Prefs.GetInt(FondantMemory.Key, Fondants.Length - 1), 0, Fondants.Length - 1));
         foreach (var layer in dough.cakeColor[2..]) layer.Show();
         secondBowl.bowl2.Get<level1DragTool>().isStop = false;
     }
