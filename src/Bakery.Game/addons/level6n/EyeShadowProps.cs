@@ -21,7 +21,7 @@ sealed class EyeShadowProps
         Droppers = [.. colours.Select((colour, i) => Dropper(stage, $"pipette{i + 1}", colour, (Hooks[i], -2.35f)))];
         Rack = stage.Add(new Node("pipParent", at: RackWaiting, scale: 1.05f)
         {
-            new Node("rack", Art.Level6n.DropperRack, (Hooks[1], -0.42f), Order + 4),
+            new Node("rack", Art.Level6n.DropperRack, (Hooks[1], -0.95f), Order + 4),
             Droppers,
         });
         Pans = [.. colours.Select((_, i) => Pan(stage, i))];
@@ -46,8 +46,8 @@ sealed class EyeShadowProps
         var glass = new Node("dropper", at: (0, length), scale: DropperScale)
         {
             new SortingGroup(Order + 2),
-            new Node("liquid", Art.Level6n.DropperLiquid, tint: colour),
             new Node("glass", Art.Level6n.DropperGlass),
+            new Node("liquid", Art.Level6n.DropperLiquid, tint: colour),
             new Node("bulb", Art.Level6n.DropperBulb, tint: colour),
             new Node("gloss", Art.Level6n.DropperGloss),
         };

@@ -168,9 +168,13 @@ public sealed partial class Level5Manager
             pan.SetParent(BoxCake);
         }
         var (place, scale) = (BoxCake.LocalPosition, BoxCake.LocalScale);
+        var (stand, size) = (Deco.LocalPosition.XY, Deco.Scale);
+        (Deco.Position, Deco.LocalScale) = (Level.dollCake.Position, Level.dollCake.LocalScale);
         BoxCake.SetParent(Deco);
         (BoxCake.LocalPosition, BoxCake.LocalScale, BoxCake.LocalAngle) = (place, scale, 0);
         Deco.Show();
+        Deco.SlideTo(stand);
+        Deco.GrowTo(size, 0.5f);
         Level.dollCake.Hide();
         Level.dollCake.Position = CakeAway;
         tray1.Hide();
