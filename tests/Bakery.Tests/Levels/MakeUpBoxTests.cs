@@ -117,6 +117,23 @@ public sealed class MakeUpBoxTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Level6N", true)]
+    [InlineData("level1", false)]
+    public void Glitters_sparkle_the_batter_bowl_only_in_the_make_up_box(string scene, bool fills)
+    {
+        player.World.Load(scene);
+        player.Wait(0.7f);
+        var level = level1.Instance;
+        var (bowl, tip) = (level.Batter.bowl, level.SecondBowl.Shakers[0]["glitterCollider4"]);
+        bowl.Position = (0, 0, 0);
+        tip.Position = (0, 0.3f, 0);
+        bowl.Arm();
+        tip.Arm();
+        player.Wait(0.2f);
+        Assert.Equal(fills, level.fillValue > 0);
+    }
+
+    [Theory]
     [InlineData(0, 1, true)]
     [InlineData(2, 1, false)]
     [InlineData(0, 0, false)]
