@@ -80,14 +80,13 @@ public sealed partial class Level5Manager
         leftToRightHand2.Show();
         pan.Arm();
         pan.Pulsing = true;
-        Ask(pan, Pallet, Sounds.Voice.Level6n.SetInPalette);
+        Level.Say(Sounds.Voice.Level6n.SetInPalette);
     }
 
     /// <summary>A filled pan is set in the palette.</summary>
     public void ShadowCollider(Node obj, Node collision)
     {
         if (shadowCounter >= shadows.Length || obj != shadows[shadowCounter]) return;
-        guide.Rest();
         leftToRightHand2.Hide();
         obj.Seize();
         obj.Pulsing = false;
