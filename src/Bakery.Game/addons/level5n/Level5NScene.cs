@@ -227,7 +227,7 @@ static class Level5NScene
             {
                 new Node("fondant", Art.Dolls.Gown.FondantSmooth, order: DollCake.SpongeOrder, tint: Fondant),
             };
-            Icing = new Node("icing", Art.Dolls.Gown.TopCoat, (0, 0.55f), DollCake.SpongeOrder + 3, tint: IcingColour);
+            Icing = new Node("icing", Art.Dolls.Gown.TopCoat, (0, 0.4f), DollCake.SpongeOrder + 1, 1.02f, tint: IcingColour);
             Coats = [.. Glitters.Select(Coat)];
             Flower = Gown.Add(new Node("flower", Art.Workshop.Flower, (-1.05f, 1.1f), DollCake.SpongeOrder + 6, 0.75f, tint: Palette.Pink.Base, active: false));
             Belt = Gown.Add(new Node("belt", Art.Level5n.Belt, (0, 3.0f), DollCake.SpongeOrder + 7, 1.05f, active: false)
@@ -248,7 +248,7 @@ static class Level5NScene
             var doll = Bakery.Game.Doll.Build(DollLook.Plaited, DollCake.Waist);
             doll.Add(Necklace);
             Doll = new Node("doll", at: (0, 2), scale: 0) { doll };
-            var rising = new Node("rising", at: (0, -1.9f), scale: 0.5f) { Doll };
+            var rising = new Node("rising", at: (0, -3.6f), scale: 0.65f) { Doll };
             Gown.Add(rising);
 
             Base1 = stage.Add(new Node("cake", Art.Level5n.Base, Left, order: DollCake.SpongeOrder - 1, tag: "dummy")
@@ -259,9 +259,9 @@ static class Level5NScene
             });
 
             // Laid on the first base, it is the upper tier of the skirt, from its middle to the waist.
-            var top = new Node("top", at: (0, 0.9f), tag: "dummy", active: false)
+            var top = new Node("top", at: (0, 1.6f), tag: "dummy", active: false)
             {
-                new Node("swags", Art.Dolls.Gown.FondantSwags, (0, -0.75f), DollCake.SpongeOrder + 2, 0.55f, tint: FondantTop),
+                new Node("swags", Art.Dolls.Gown.FondantSwags, (0, -1.45f), DollCake.SpongeOrder + 2, 0.62f, tint: FondantTop),
                 new BoxTrigger((2.6f, 1.6f), offset: (0, 0.1f)),
                 ScaleHelper2.Pulse(),
             };
@@ -275,14 +275,23 @@ static class Level5NScene
             Deco = stage.Add(new Node("dollCake", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3, 4), offset: (0, 2)) });
         }
 
+        /// <summary>Where the glitter's specks lie on the skirt, each turned its own way so that they do not line up.</summary>
+        static readonly (Vec2 At, float Angle)[] GlitterSpots =
+        [
+            ((-1.3f, 0.6f), 0), ((0, 0.5f), 90), ((1.3f, 0.6f), 180), ((-0.8f, 1.5f), 270), ((0.8f, 1.5f), 45), ((0, 2.4f), 135),
+        ];
+
         /// <summary>The four settings of the buckle, where the stones land when the cake stands at the right.</summary>
         static Vec2 StoneSetting(int i) => (i % 2 == 0 ? -0.3f : 0.3f, i < 2 ? -0.16f : 0.16f);
 
         GlitterCoat Coat(Color colour, int index)
         {
-            var drawing = Gown.Add(new Node($"glitter{index}", Art.Ingredients.DoughGlitter, (0, 1.35f), DollCake.SpongeOrder + 4 + index, 1.8f,
-                tint: colour, active: false));
-            var pieces = MaskPieces.Over(drawing.Renderer, Gown, MaskPieces.Rows((0, 2.6f), (0.95f, 0.8f), 2, 3, 4, 4), radius: 0.62f, tag: "circle0");
+            var drawing = Gown.Add(new Node($"glitter{index}", active: false)
+            {
+                new SortingGroup(DollCake.SpongeOrder + 4 + index),
+                GlitterSpots.Select(spot => new Node("specks", Art.Ingredients.DoughGlitter, spot.At, scale: 1.3f, angle: spot.Angle, tint: colour)),
+            });
+            var pieces = MaskPieces.Over(drawing.Whole, Gown, MaskPieces.Rows((0, 2.6f), (0.95f, 0.8f), 2, 3, 4, 4), radius: 0.62f, tag: "circle0");
             return new(colour, drawing, pieces);
         }
     }
