@@ -12,7 +12,7 @@ public static partial class BakeryGame
 static class Level5NScene
 {
     /// <summary>Periwinkle walls, which no other kitchen has.</summary>
-    static readonly KitchenLook Look = new(Color.Hex(0xD6DCFF), Color.Hex(0xFFF4F8), Color.Hex(0xCFF5EC),
+    public static readonly KitchenLook Look = new(Color.Hex(0xD6DCFF), Color.Hex(0xFFF4F8), Color.Hex(0xCFF5EC),
         Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfTeapot);
 
     static readonly Color Fondant = Palette.Mint.Base, FondantTop = Palette.Mint.Light, PlaitDough = Color.Hex(0xFFE28A),
@@ -125,10 +125,15 @@ static class Level5NScene
     /// <summary>The glass jar of water into which the sparkle sugar goes; it is then held over the bowl and poured.</summary>
     static Node Jar(AddOnStage stage)
     {
+        // The contents stand on the jar's floor, so that they sink towards it as the jar empties.
         var picture = new Node("picture")
         {
-            new Node("water", Art.Level5n.JarFill, order: 50, scale: 1.1f, tint: JarWater),
-            new Node("sugar", Art.Level5n.JarFill, order: 50, scale: 1.1f, tint: SparkleSugar.WithAlpha(0)),
+            new Node("contents", at: (0, -0.95f))
+            {
+                new Node("water", Art.Level5n.JarFill, (0, 0.95f), 50, 1.1f, tint: JarWater),
+                new Node("sugar", Art.Level5n.JarFill, (0, 0.95f), 50, 1.1f, tint: SparkleSugar.WithAlpha(0)),
+                new ScaleHelper2 { FinalScale = (1, 0.3f, 1), time = 2.2f, Enabled = false },
+            },
             new Node("glass", Art.Level5n.Jar, order: 51, scale: 1.1f),
         };
         var jar = Pourer.Build("Jar", picture, (1.7f, 2.2f), lip: (-0.62f, 0.9f), SparkleSugar, dry: false, Level5Manager.PourPlace, (-1.75f, -13));
@@ -149,7 +154,7 @@ static class Level5NScene
             .Turn(packet, (0.5f, 0), (0.9f, 80), (3.8f, 80), (4.2f, 0))
             .Event(0.9f, () => packet.PourInto(JarMouth))
             .Event(3.8f, packet.StopPouring)
-            .Fade(jar["picture/sugar"], (1.2f, 0), (3.6f, 1))));
+            .Fade(jar["picture/contents/sugar"], (1.2f, 0), (3.6f, 1))));
         return packet;
     }
 
@@ -331,7 +336,7 @@ static class Level5NScene
             });
             Comb.Relay.isStop = false;
 
-            Twists = [.. Enumerable.Range(0, 3).Select(i => new Node("twist", Art.Level5n.Plait, (0, 0.6f - i * 0.62f), 47 - i, 0.78f, tint: PlaitDough.WithAlpha(0)))];
+            Twists = [.. Enumerable.Range(0, 3).Select(i => new Node("twist", Art.Level5n.Plait, (0, 0.5f - i * 0.5f), 47 - i, 0.92f, tint: PlaitDough.WithAlpha(0)))];
             Whole = stage.Add(stage.Tool(new Node("BraidParent", at: BoardPlace + (0, 0.45f))
             {
                 Twists,
