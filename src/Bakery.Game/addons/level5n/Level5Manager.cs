@@ -172,12 +172,13 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         BorexPowder.SlideTo(1.5f, -4.74f);
         yield return Wait.Seconds(0.5f);
         jarFill.IsOpen = false;
-        Level.Say(Sounds.Voice.Level5n.SparkleSugar);
+        Ask(BorexPowder, jar, Sounds.Voice.Level5n.SparkleSugar);
     }
 
     /// <summary>The powder has gone into the jar.</summary>
     public void JarTouch(Node obj, Node collision)
     {
+        guide.Rest();
         Level.powderound.Play();
         obj.Seize();
         obj.Get<ClipPlayer>().Play();
