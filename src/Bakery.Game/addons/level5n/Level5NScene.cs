@@ -246,8 +246,8 @@ static class Level5NScene
                 Enumerable.Range(0, 7).Select(i =>
                 {
                     float across = (i - 3) / 3f;
-                    return new Node("twist", Art.Level5n.Plait, (across * 0.5f, 0.33f - 0.16f * (1 - across * across)), Game.Doll.Order + 4, 0.32f,
-                        angle: 90 + across * 30, tint: PlaitDough);
+                    return new Node("twist", Art.Level5n.Plait, (across * 0.3f, 0.74f - 0.1f * (1 - across * across)), Game.Doll.Order + 4, 0.24f,
+                        angle: 90 + across * 35, tint: PlaitDough);
                 }),
             };
             var doll = Bakery.Game.Doll.Build(DollLook.Plaited, DollCake.Waist);
