@@ -4,7 +4,7 @@ namespace Bakery.Game;
 public sealed partial class level1
 {
     const int FirstGlitterLayer = 2;
-    const float UsedShakerTilt = 40;
+    const float SpentShaker = 0.53631f;
 
     /// <summary>Where the glitters go: the make-up box sparkles its batter, every other recipe its icing.</summary>
     public Node GlitterBowl => InMakeUpBox ? Batter.bowl : SecondBowl.bowl2;
@@ -78,8 +78,8 @@ public sealed partial class level1
         var (shaker, layer) = (SecondBowl.Shakers[index], SecondBowl.bowlItems2[FirstGlitterLayer + index]);
         if (!Fill(shaker, GlitterBowl, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer)) return;
         PutBack(shaker);
-        // The two doll recipes of the second track lay each used shaker down aslant, so that the rack shows what is done.
-        if (Scenes.Active is "Level5N" or "Level6N") shaker.Angle = UsedShakerTilt;
+        // The dolls of the add-ons lay a spent shaker down small and on its side in the rack.
+        if (Scenes.Active is "Level5N" or "Level6N") (shaker.Scale, shaker.Angle) = (SpentShaker, 40);
         StartRoutine(then());
     }
 

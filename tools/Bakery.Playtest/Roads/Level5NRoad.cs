@@ -22,11 +22,7 @@ sealed class Level5NRoad() : Road("Level5N")
         player.Drag("doughCake").DropOn("base2");
         player.Drag("top").DropOn("cake");
 
-        player.ShakeInGlitters("bowl2");
-        player.Drag("grander").RubOver("bowlCollider2");
-        player.FillTray();
-        player.ChillTray();
-        player.Drag("shapeC").DropOn("cake");
+        player.MakeIcing("cake");
 
         player.Tap("glitters/1");
         var glitter = new Target("the glitter's pieces", node => node.Tag == "circle0" && node.Trigger.IsLive);

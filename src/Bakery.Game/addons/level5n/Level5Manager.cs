@@ -115,15 +115,27 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
             if (on) held.PourInto(PourPlace);
             else held.StopPouring();
             bowl[JarLayer].Pulsing = on;
+            held["picture/contents"].Pulsing = on;
         },
         Sound = Level.powderound,
     };
 
-    public override Action? InsteadOf(RecipeTurn turn) => turn switch
+    public override Action? InsteadOf(RecipeTurn turn)
     {
-        RecipeTurn.Mixer when Scenes.Active == "Level5N" => GranderCome,
-        RecipeTurn.CakeBack when Scenes.Active == "Level5N" => () => Base1.SlideTo(-1.75f, -4.74f),
-        RecipeTurn.IcingOnCake when Scenes.Active == "Level5N" => () => ApplyShape(Level.Chilling.shapeC, Base1),
+        Action? instead = null;
+        if (Scenes.Active == "Level5N") instead = PlaitDollTurn(turn);
+        else MakeUpBoxTurn(turn, ref instead);
+        return instead;
+    }
+
+    /// <summary>Where the make-up box goes its own way from the doll cake's recipe; its own file says.</summary>
+    partial void MakeUpBoxTurn(RecipeTurn turn, ref Action? instead);
+
+    Action? PlaitDollTurn(RecipeTurn turn) => turn switch
+    {
+        RecipeTurn.Mixer => GranderCome,
+        RecipeTurn.CakeBack => () => Base1.SlideTo(-1.75f, -4.74f),
+        RecipeTurn.IcingOnCake => () => ApplyShape(Level.Chilling.shapeC, Base1),
         _ => null,
     };
 
@@ -160,12 +172,13 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         BorexPowder.SlideTo(1.5f, -4.74f);
         yield return Wait.Seconds(0.5f);
         jarFill.IsOpen = false;
-        Level.Say(Sounds.Voice.Level5n.SparkleSugar);
+        Ask(BorexPowder, jar, Sounds.Voice.Level5n.SparkleSugar);
     }
 
     /// <summary>The powder has gone into the jar.</summary>
     public void JarTouch(Node obj, Node collision)
     {
+        guide.Rest();
         Level.powderound.Play();
         obj.Seize();
         obj.Get<ClipPlayer>().Play();

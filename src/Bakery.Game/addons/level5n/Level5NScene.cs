@@ -12,7 +12,7 @@ public static partial class BakeryGame
 static class Level5NScene
 {
     /// <summary>Periwinkle walls, which no other kitchen has.</summary>
-    static readonly KitchenLook Look = new(Color.Hex(0xD6DCFF), Color.Hex(0xFFF4F8), Color.Hex(0xCFF5EC),
+    public static readonly KitchenLook Look = new(Color.Hex(0xD6DCFF), Color.Hex(0xFFF4F8), Color.Hex(0xCFF5EC),
         Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfTeapot);
 
     static readonly Color Fondant = Palette.Mint.Base, FondantTop = Palette.Mint.Light, PlaitDough = Color.Hex(0xFFE28A),
@@ -125,10 +125,15 @@ static class Level5NScene
     /// <summary>The glass jar of water into which the sparkle sugar goes; it is then held over the bowl and poured.</summary>
     internal static Node Jar(AddOnStage stage)
     {
+        // The contents stand on the jar's floor, so that they sink towards it as the jar empties.
         var picture = new Node("picture")
         {
-            new Node("water", Art.Level5n.JarFill, order: 50, scale: 1.1f, tint: JarWater),
-            new Node("sugar", Art.Level5n.JarFill, order: 50, scale: 1.1f, tint: SparkleSugar.WithAlpha(0)),
+            new Node("contents", at: (0, -0.95f))
+            {
+                new Node("water", Art.Level5n.JarFill, (0, 0.95f), 50, 1.1f, tint: JarWater),
+                new Node("sugar", Art.Level5n.JarFill, (0, 0.95f), 50, 1.1f, tint: SparkleSugar.WithAlpha(0)),
+                new ScaleHelper2 { FinalScale = (1, 0.3f, 1), time = 2.2f, Enabled = false },
+            },
             new Node("glass", Art.Level5n.Jar, order: 51, scale: 1.1f),
         };
         var jar = Pourer.Build("Jar", picture, (1.7f, 2.2f), lip: (-0.62f, 0.9f), SparkleSugar, dry: false, Level5Manager.PourPlace, (-1.75f, -13));
@@ -149,7 +154,7 @@ static class Level5NScene
             .Turn(packet, (0.5f, 0), (0.9f, 80), (3.8f, 80), (4.2f, 0))
             .Event(0.9f, () => packet.PourInto(JarMouth))
             .Event(3.8f, packet.StopPouring)
-            .Fade(jar["picture/sugar"], (1.2f, 0), (3.6f, 1))));
+            .Fade(jar["picture/contents/sugar"], (1.2f, 0), (3.6f, 1))));
         return packet;
     }
 
@@ -227,7 +232,7 @@ static class Level5NScene
             {
                 new Node("fondant", Art.Dolls.Gown.FondantSmooth, order: DollCake.SpongeOrder, tint: Fondant),
             };
-            Icing = new Node("icing", Art.Dolls.Gown.TopCoat, (0, 0.55f), DollCake.SpongeOrder + 3, tint: IcingColour);
+            Icing = new Node("icing", Art.Dolls.Gown.TopCoat, (0, 0.4f), DollCake.SpongeOrder + 1, 1.02f, tint: IcingColour);
             Coats = [.. Glitters.Select(Coat)];
             Flower = Gown.Add(new Node("flower", Art.Workshop.Flower, (-1.05f, 1.1f), DollCake.SpongeOrder + 6, 0.75f, tint: Palette.Pink.Base, active: false));
             Belt = Gown.Add(new Node("belt", Art.Level5n.Belt, (0, 3.0f), DollCake.SpongeOrder + 7, 1.05f, active: false)
@@ -241,14 +246,14 @@ static class Level5NScene
                 Enumerable.Range(0, 7).Select(i =>
                 {
                     float across = (i - 3) / 3f;
-                    return new Node("twist", Art.Level5n.Plait, (across * 0.5f, 0.33f - 0.16f * (1 - across * across)), Game.Doll.Order + 4, 0.32f,
-                        angle: 90 + across * 30, tint: PlaitDough);
+                    return new Node("twist", Art.Level5n.Plait, (across * 0.3f, 0.74f - 0.1f * (1 - across * across)), Game.Doll.Order + 4, 0.24f,
+                        angle: 90 + across * 35, tint: PlaitDough);
                 }),
             };
             var doll = Bakery.Game.Doll.Build(DollLook.Plaited, DollCake.Waist);
             doll.Add(Necklace);
             Doll = new Node("doll", at: (0, 2), scale: 0) { doll };
-            var rising = new Node("rising", at: (0, -1.9f), scale: 0.5f) { Doll };
+            var rising = new Node("rising", at: (0, -3.6f), scale: 0.65f) { Doll };
             Gown.Add(rising);
 
             Base1 = stage.Add(new Node("cake", Art.Level5n.Base, Left, order: DollCake.SpongeOrder - 1, tag: "dummy")
@@ -259,9 +264,9 @@ static class Level5NScene
             });
 
             // Laid on the first base, it is the upper tier of the skirt, from its middle to the waist.
-            var top = new Node("top", at: (0, 0.9f), tag: "dummy", active: false)
+            var top = new Node("top", at: (0, 1.6f), tag: "dummy", active: false)
             {
-                new Node("swags", Art.Dolls.Gown.FondantSwags, (0, -0.75f), DollCake.SpongeOrder + 2, 0.55f, tint: FondantTop),
+                new Node("swags", Art.Dolls.Gown.FondantSwags, (0, -1.45f), DollCake.SpongeOrder + 2, 0.62f, tint: FondantTop),
                 new BoxTrigger((2.6f, 1.6f), offset: (0, 0.1f)),
                 ScaleHelper2.Pulse(),
             };
@@ -275,14 +280,23 @@ static class Level5NScene
             Deco = stage.Add(new Node("dollCake", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3, 4), offset: (0, 2)) });
         }
 
+        /// <summary>Where the glitter's specks lie on the skirt, each turned its own way so that they do not line up.</summary>
+        static readonly (Vec2 At, float Angle)[] GlitterSpots =
+        [
+            ((-1.3f, 0.6f), 0), ((0, 0.5f), 90), ((1.3f, 0.6f), 180), ((-0.8f, 1.5f), 270), ((0.8f, 1.5f), 45), ((0, 2.4f), 135),
+        ];
+
         /// <summary>The four settings of the buckle, where the stones land when the cake stands at the right.</summary>
         static Vec2 StoneSetting(int i) => (i % 2 == 0 ? -0.3f : 0.3f, i < 2 ? -0.16f : 0.16f);
 
         GlitterCoat Coat(Color colour, int index)
         {
-            var drawing = Gown.Add(new Node($"glitter{index}", Art.Ingredients.DoughGlitter, (0, 1.35f), DollCake.SpongeOrder + 4 + index, 1.8f,
-                tint: colour, active: false));
-            var pieces = MaskPieces.Over(drawing.Renderer, Gown, MaskPieces.Rows((0, 2.6f), (0.95f, 0.8f), 2, 3, 4, 4), radius: 0.62f, tag: "circle0");
+            var drawing = Gown.Add(new Node($"glitter{index}", active: false)
+            {
+                new SortingGroup(DollCake.SpongeOrder + 4 + index),
+                GlitterSpots.Select(spot => new Node("specks", Art.Ingredients.DoughGlitter, spot.At, scale: 1.3f, angle: spot.Angle, tint: colour)),
+            });
+            var pieces = MaskPieces.Over(drawing.Whole, Gown, MaskPieces.Rows((0, 2.6f), (0.95f, 0.8f), 2, 3, 4, 4), radius: 0.62f, tag: "circle0");
             return new(colour, drawing, pieces);
         }
     }
@@ -322,7 +336,7 @@ static class Level5NScene
             });
             Comb.Relay.isStop = false;
 
-            Twists = [.. Enumerable.Range(0, 3).Select(i => new Node("twist", Art.Level5n.Plait, (0, 0.6f - i * 0.62f), 47 - i, 0.78f, tint: PlaitDough.WithAlpha(0)))];
+            Twists = [.. Enumerable.Range(0, 3).Select(i => new Node("twist", Art.Level5n.Plait, (0, 0.5f - i * 0.5f), 47 - i, 0.92f, tint: PlaitDough.WithAlpha(0)))];
             Whole = stage.Add(stage.Tool(new Node("BraidParent", at: BoardPlace + (0, 0.45f))
             {
                 Twists,

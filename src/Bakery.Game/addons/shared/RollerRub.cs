@@ -2,7 +2,7 @@ namespace Bakery.Game;
 
 /// <summary>
 /// Rolling a ball of dough flat with the rolling pin, one physics step of contact at a time. The dough's child "sheet" shows
-/// as its child "lump" rolls out; when the bar is as good as full the pin is taken away.
+/// as its child "lump" rolls out; when the bar is as good as full the pin, whose child 0 rolls, is taken away.
 /// </summary>
 public static class RollerRub
 {
@@ -38,6 +38,7 @@ public static class RollerRub
         Flatten(dough, 1);
         dough.Scale = Rolled;
         roller.Seize();
+        roller[0].Disarm();
         roller.SlideTo(RollerAway);
         return true;
     }

@@ -54,7 +54,7 @@ public static class OvenScenes
     static void Donuts(Scene scene) => OneTray(scene, KitchenLook.Mint, Lilac, Tin.Donuts("tin"), FinishedTreats.Donuts());
 
     static void TwoTins(Scene scene) => WithTimer(scene,
-        OvenTrip.Sender switch { "level4" => KitchenLook.Pink, "Level5N" => KitchenLook.Lilac, _ => KitchenLook.Mint },
+        OvenTrip.Sender switch { "level4" => KitchenLook.Pink, "Level5N" => Level5NScene.Look, _ => KitchenLook.Mint },
         OvenProp.Double(Lemon, (0.17f, LowShelf.Place.Y)), () => OvenManager.Current.skip(),
         (Rose, new((0, 2.03f), 0.7f)), (Sky, LowShelf));
 
