@@ -12,7 +12,7 @@ public static partial class BakeryGame
 static class Level6NScene
 {
     /// <summary>Orchid walls, which no other kitchen has.</summary>
-    static readonly KitchenLook Look = new(Color.Hex(0xF4D8F2), Color.Hex(0xE3F7F1), Palette.Yellow.Light,
+    internal static readonly KitchenLook Look = new(Color.Hex(0xF4D8F2), Color.Hex(0xE3F7F1), Palette.Yellow.Light,
         Art.Kitchen.ShelfJars, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups);
 
     static readonly DollLook Doll = DollLook.Ruby with
