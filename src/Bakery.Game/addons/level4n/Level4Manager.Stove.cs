@@ -109,7 +109,7 @@ public sealed partial class Level4Manager
         Stove.Node.SlideTo((2, -4.73f));
         bowl.Show();
         bowl.SlideTo((-1.64f, -4.46f));
-        BowlChocolate.LocalScale = (1, 0.05f, 1);
+        BowlChocolate.LocalScale = (1, 0, 1);
         bowl.Arm();
         FryPan.HandOver();
         isSEc = true;
@@ -170,6 +170,7 @@ public sealed partial class Level4Manager
     {
         yield return Wait.Seconds(0.5f);
         FridgeDoor.Show();
+        Trip.fridge.Hide();
         obj.Hide();
         Level.dragSound.Play();
         BackArrow.Show();

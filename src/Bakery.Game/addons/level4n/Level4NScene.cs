@@ -12,7 +12,7 @@ static class Level4NScene
     static readonly KitchenLook Look = new(Color.Hex(0xECD5C0), Color.Hex(0xDDF8EE), Color.Hex(0xFFDFE9),
         Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfBooks);
 
-    public static readonly Color Chocolate = Color.Hex(0x8E4A2A), Cream = Color.Hex(0xC98150);
+    public static readonly Color Chocolate = Color.Hex(0x8E4A2A), Cream = Color.Hex(0xA65E38);
 
     const int StreamOrder = 46;
 
@@ -164,7 +164,7 @@ static class Level4NScene
             .Turn("picture", (0.5f, -65, Ease.OutSine), (4.4f, -65), (5, 0))
             .Show("stream", 0.6f)
             .Hide("stream", 4.2f)
-            .Stretch("picture/chocolate", (0.6f, 1, 1.6f), (4.2f, 1, 0.02f))));
+            .Stretch("picture/chocolate", (0.6f, 1, 1.6f), (4.2f, 1, 0))));
         stage.Tool(bowl);
         return bowl;
     }
@@ -242,7 +242,7 @@ static class Level4NScene
         .Turn("", (0.5f, tilt, Ease.OutSine), (seconds - 0.2f, tilt), (seconds + 0.6f, 0))
         .Event(0.6f, () => Manager.bowl[0].Particles.Play())
         .Event(seconds - 0.4f, () => Manager.bowl[0].Particles.Stop())
-        .Stretch("picture/heap", (0.6f, 1, 1), (seconds - 0.4f, 1, 0.05f));
+        .Stretch("picture/heap", (0.6f, 1, 1), (seconds - 0.4f, 1, 0));
 
     /// <summary>A big button that runs something while it is held down.</summary>
     static Node HoldButton(string name, Vec2 at, Action press, Action release)
