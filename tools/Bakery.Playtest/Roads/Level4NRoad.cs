@@ -32,7 +32,14 @@ sealed class Level4NRoad() : Road("Level4N")
         player.Tap("backbutton2");
         player.Drag("bowl").DropOn("cone");
         player.Watch("the piping bag fills", 1.5f, frames: 2);
+        for (int story = 1; story < 4; story++)
+        {
+            string next = $"story{story}";
+            player.Drag("cone").RubOver("baseCake", until: () => player.Sees(next));
+            player.Watch($"{next} rises", 0.6f);
+        }
         player.Drag("cone").RubOver("baseCake");
+        player.Watch("the tower is ready", 1);
         player.Decorate();
         player.EatAndTakePicture();
     }
