@@ -20,6 +20,7 @@ sealed class Level4NRoad() : Road("Level4N")
         player.Drag("FryPan").DropOn("bowl");
         player.Watch("the cream goes back into the bowl", 1.5f, frames: 2);
         player.Tap("ArrowNext");
+        player.Watch("the kitchen turns to the fridge", 2.6f);
         player.Drag("bowl").DropOn("fridge");
         player.Tap("arrowBack");
 

@@ -114,7 +114,7 @@ static class Level4NScene
     // The dispenser hangs on the wall, over the place where the bowl stands under its spout.
     static Node Dispenser(AddOnStage stage)
     {
-        var tap = new Node("tap", Art.Level4n.DispenserTap, (0.62f, -0.42f), 31, angle: 20)
+        var tap = new Node("tap", Art.Level4n.DispenserTap, (0.9f, -1.35f), 31, angle: 20)
         {
             new RotateHelper { FinalScale = (0, 0, -18), time = 0.25f, Enabled = false },
         };
@@ -126,7 +126,7 @@ static class Level4NScene
             new BoxTrigger((3, 4.4f)),
         };
         var hand = Hand.Create();
-        (hand.Name, hand.LocalPosition, hand.Clips.Clip, hand.Active) = ("PingPongHand", (-0.28f, -5.05f), Hand.Hold("hold", Vec2.Zero), true);
+        (hand.Name, hand.LocalPosition, hand.Clips.Clip, hand.Active) = ("PingPongHand", (0.55f, -6), Hand.Hold("hold", Vec2.Zero), true);
         var parent = stage.Add(new Node("MachineParent", at: (0, 5.65f)) { dispenser, hand });
         stage.Tool(dispenser, pulses: false);
         dispenser.Arm();
@@ -137,7 +137,7 @@ static class Level4NScene
     static Node FirstBowl(AddOnStage stage)
     {
         var heap = Bowl.Heap(Art.Bowl.Liquid, Chocolate);
-        heap.LocalScale = (1, 0.05f, 1);
+        heap.LocalScale = (1, 0, 1);
         heap.Add(new ScaleHelper2 { FinalScale = (1, 1, 1), time = 3, Enabled = false });
         var bowl = Bowl.Pourable("bowl", (0, -14), Chocolate, into: (2, -3.2f), heap);
         var pouring = new ClipPlayer(
@@ -153,8 +153,8 @@ static class Level4NScene
         var bowl = batter.bowl;
         var layer = Bowl.Heap(Art.Bowl.Liquid, Chocolate);
         layer.Name = "chocolate";
-        layer[0].LocalScale = (1, 0.62f, 1);
-        layer.LocalScale = (1, 0.02f, 1);
+        layer[0].LocalScale = (1, 0.55f, 1);
+        layer.LocalScale = (1, 0, 1);
         layer.Add(new ScaleHelper2 { FinalScale = (1, 1.6f, 1), time = 3.5f, Enabled = false });
         bowl["picture"].Add(layer);
         layer.SiblingIndex = 1;
@@ -176,7 +176,7 @@ static class Level4NScene
         {
             new ScaleHelper2 { FinalScale = (1, 0.08f, 1), time = 3.5f, Enabled = false },
         };
-        content.LocalScale = (1, 0.02f, 1);
+        content.LocalScale = (1, 0, 1);
         var turning = new Node("turn", at: (0, 1.15f))
         {
             new Node("glass", Art.Level4n.JarGlass, (0, -1.15f), 53),
