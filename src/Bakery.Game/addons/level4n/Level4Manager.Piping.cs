@@ -48,7 +48,7 @@ public sealed partial class Level4Manager
     {
         Time.Scale = 1;
         Prefs.SetInt("Level4", 1);
-        OvenTrip.Begin("CakeMakingL3", Color.Hex(0x9A5534));
+        OvenTrip.Begin("CakeMakingL3", Level4NScene.Batter);
     }
 
     public void AfterOven()

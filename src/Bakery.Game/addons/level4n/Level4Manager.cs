@@ -9,9 +9,13 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     /// <summary>The dispenser is the prop with this tag.</summary>
     public const string DispenserTag = "dummy";
 
+    /// <summary>The angle of the dispenser's lever while it is not held.</summary>
+    public const float TapRest = 20;
+
     const float FillStep = 0.02f, ChocolateFull = 0.9f, JarFull = 1.5f;
 
-    static readonly Vec2 BowlUnderTap = (0, -5), Waiting = (0, -14);
+    /// <summary>Where the bowl stands from the dispenser, and where the batter bowl stands for the water and the sugar.</summary>
+    static readonly Vec2 BowlUnderTap = (0, -5), Bowl2Place = (-1.5f, -5);
 
     public static Level4Manager Instance => (Level4Manager)Instances.Get<AddOnController>();
 
@@ -115,12 +119,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
 
     public void StopChoclate(Node obj)
     {
-        if (!chocolate.Release(obj))
-        {
-            obj["tap"].LocalAngle = 20;
-            return;
-        }
-        obj["tap"].LocalAngle = 20;
+        bool full = chocolate.Release(obj);
+        obj["tap"].LocalAngle = TapRest;
+        if (!full) return;
         // The tap may pour on until the button is pressed.
         chocolate.IsOpen = true;
         if (DoneButton.Active) return;
@@ -192,7 +193,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     {
         chocJar.Disarm();
         Level.Celebrate();
-        Bowl2.SlideTo((-1.5f, -5), 1);
+        Bowl2.SlideTo(Bowl2Place, 1);
         chocJar.SlideTo((10, -2.6f), 1);
         jarhand.Hide();
         Bowl2.Arm();
@@ -202,7 +203,6 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         StartRoutine(HideJar());
     }
 
-    static readonly Vec2 Bowl2Place = (-1.5f, -5);
 
     void PourInto(Vec2 place)
     {

@@ -12,7 +12,8 @@ static class Level4NScene
     static readonly KitchenLook Look = new(Color.Hex(0xECD5C0), Color.Hex(0xDDF8EE), Color.Hex(0xFFDFE9),
         Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfBooks);
 
-    public static readonly Color Chocolate = Color.Hex(0x8E4A2A), Cream = Color.Hex(0xA65E38);
+    /// <summary>The melted chocolate, the cream that it becomes, and the batter of the stories.</summary>
+    public static readonly Color Chocolate = Color.Hex(0x8E4A2A), Cream = Color.Hex(0xA65E38), Batter = Color.Hex(0x9A5534);
 
     const int StreamOrder = 46;
 
@@ -26,7 +27,7 @@ static class Level4NScene
         var trip = new TripProps(level, Look, Art.Shell.Treats.ChocolateTiers, "Chocolate tower");
         trip.fridge.Arm();
         var fridgeDoor = trip.bgBack.Add(Fridge.Shut("FridgeDoor", trip.fridge.LocalPosition));
-        var batter = new BatterProps(level, Color.Hex(0x9A5534), cocoa: true);
+        var batter = new BatterProps(level, Batter, cocoa: true);
 
         var deco = new TallCake("Deco", (0, -4.74f), Cream, finished: true).Node.With(new BoxTrigger((3.8f, 4.4f), (0, 1.9f)) { Enabled = false });
         deco.Active = false;
@@ -114,13 +115,12 @@ static class Level4NScene
     // The dispenser hangs on the wall, over the place where the bowl stands under its spout.
     static Node Dispenser(AddOnStage stage)
     {
-        var tap = new Node("tap", Art.Level4n.DispenserTap, (0.9f, -1.35f), 31, angle: 20)
+        var tap = new Node("tap", Art.Level4n.DispenserTap, (0.9f, -1.35f), 31, angle: Level4Manager.TapRest)
         {
             new RotateHelper { FinalScale = (0, 0, -18), time = 0.25f, Enabled = false },
         };
         var dispenser = new Node("dispenser", Art.Level4n.Dispenser, (-0.9f, -4.65f), 30, tag: Level4Manager.DispenserTag)
         {
-            new Node("spout", at: (0, -2.05f)),
             tap,
             Stream("stream", (0, -2.05f), 3),
             new BoxTrigger((3, 4.4f)),
