@@ -41,8 +41,10 @@ public sealed class ChocolateTowerTests : IDisposable
         Assert.Equal(1, player.Prefs.GetInt("Level4"));
     }
 
-    [Fact]
-    public void The_retry_after_a_burn_brings_the_switch_back_and_unfreezes_the_game()
+    [Theory]
+    [InlineData("retry")]
+    [InlineData("skip")]
+    public void A_burnt_heat_game_freezes_until_it_is_tried_again_or_skipped_to_the_oven(string button)
     {
         Enter(ovenDone: false);
         Manager.GranderCome();
@@ -52,7 +54,13 @@ public sealed class ChocolateTowerTests : IDisposable
         Assert.Equal(0, Time.Scale);
         Assert.Equal(0, player.Prefs.GetInt("Level4"));
 
-        player.Tap("retry");
+        player.Tap(button);
+        if (button == "skip")
+        {
+            player.WaitForScene("CakeMakingL3");
+            Assert.Equal(1, player.Prefs.GetInt("Level4"));
+            return;
+        }
         player.Wait(0.6f);
         Assert.Equal(1, Time.Scale);
         Assert.True(player.Sees("heatSwitch") && !player.Sees("Burntpanel"));
