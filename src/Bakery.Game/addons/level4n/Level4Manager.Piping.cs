@@ -9,8 +9,13 @@ public sealed partial class Level4Manager
     /// <summary>The first bowl's chocolate when it is full.</summary>
     static readonly Vec3 FullBowl = Vec3.One;
 
+    static readonly Vec2 InFridge = (0, -0.78f);
+
     /// <summary>The piping bag, named "cone"; its tip is "coneCollider" and its filling is a child of its own.</summary>
     public required Node cone { get; init; }
+
+    /// <summary>The glass in which the piping bag stands until it is picked up.</summary>
+    public required Node coneGlass { get; init; }
 
     public required TallCake baseCake { get; init; }
     public required Node backbutton2 { get; init; }
@@ -54,6 +59,9 @@ public sealed partial class Level4Manager
     public void AfterOven()
     {
         Trip.bgBack.SlideTo((Kitchen.FridgeSide, 0.06f), 2.5f);
+        // The chilled bowl is in the fridge, and comes into view with it.
+        bowl.SetParent(Trip.bgBack);
+        bowl.LocalPosition = TripProps.OnFridgeSide(InFridge);
         BowlChocolate.LocalScale = FullBowl;
         StartRoutine(outf());
         MachineParent.Hide();
@@ -62,7 +70,8 @@ public sealed partial class Level4Manager
     Routine outf()
     {
         yield return Wait.Seconds(3);
-        bowl.Position = (0, -0.78f);
+        bowl.SetParent(null);
+        bowl.Position = InFridge;
         bowl.SlideTo((0, -4.6f));
         Level.Say(Sounds.Voice.Level4n.OutOfFridge);
         yield return Wait.Seconds(0.5f);
@@ -83,6 +92,7 @@ public sealed partial class Level4Manager
         bowl.SlideTo((-1.4f, -4.47f));
         bowl.Pulsing = true;
         cone.SlideTo((1.93f, -3.77f));
+        coneGlass.SlideTo(GlassUnder((1.93f, -3.77f), 0.8f));
         bowl.HandOver();
         MachineParent.Hide();
         PingPongHand.Hide();
@@ -110,6 +120,7 @@ public sealed partial class Level4Manager
         MachineParent.Hide();
         PingPongHand.Hide();
         cone.SlideTo((2.23f, -4.11f));
+        coneGlass.SlideTo(GlassUnder((2.23f, -4.11f), 0.75f));
         baseCake.Node.SlideTo((-1.64f, -4.74f));
         Girl.Show();
         cone["picture"].Renderer.Sprite = CloseCone;
@@ -149,6 +160,7 @@ public sealed partial class Level4Manager
         cone.Seize();
         cone.Pulsing = false;
         cone.SlideTo((10, -4.11f));
+        coneGlass.SlideTo((10, -5));
         baseCake.Node.SlideTo((0, -4.74f));
         Level.ResetBar();
         StartRoutine(ShowDeco());
@@ -164,6 +176,8 @@ public sealed partial class Level4Manager
         guide.Rest();
         StartRoutine(Level.decGridCome());
     }
+
+    static Vec2 GlassUnder(Vec2 cone, float scale) => cone - (0, 1.1f * scale / 0.8f);
 
     public void GoTolevel5() => Level.decoration.finish.Leave("Level5N");
 }

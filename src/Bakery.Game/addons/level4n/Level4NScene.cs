@@ -43,6 +43,12 @@ static class Level4NScene
         stage.Add(stove.Node);
         var pan = FryPan(stage);
         var cone = Cone(stage);
+        var glass = stage.Add(new Node("coneGlass", at: (1.93f, -13), scale: 0.42f)
+        {
+            new Node("back", Art.Preparation.GlassBack, order: 48),
+            new Node("front", Art.Preparation.GlassFront, order: 54),
+            GroundShadow.Under((0, -2.3f), 3.2f),
+        });
         var girl = level.Add(new Node("Girl", at: (-2.45f, 2.45f), active: false)
         {
             new Node("frame", Art.Shell.PosterFrame, order: Kitchen.WallOrder + 2, scale: 0.3f),
@@ -80,6 +86,7 @@ static class Level4NScene
             WorkingParticles = steam[0].Particles,
             VibratingItem = stove.Node,
             cone = cone,
+            coneGlass = glass,
             baseCake = cake,
             backbutton2 = back2,
             CloseCone = Art.Level4n.ConeClosed,
