@@ -80,6 +80,22 @@ public sealed class PlaitDollTests : IDisposable
     }
 
     [Fact]
+    public void A_roll_ends_once_on_its_197th_step_and_takes_the_pin_and_its_rolling_edge_away()
+    {
+        Enter("Level5N", ("Level5", 1));
+        player.Wait(0.6f);
+        var (dough, pin) = (Manager.Dough1, Manager.Roller);
+        pin[0].Arm();
+        bool Rub() => RollerRub.Rub(dough, pin, Manager.statusSlider, Manager.CentreHand, Manager.rubbingEffect);
+
+        Assert.DoesNotContain(true, Enumerable.Range(0, 196).Select(_ => Rub()).ToArray());
+        Assert.True(Rub());
+        Assert.False(Rub());
+        Assert.False(pin.Trigger.Enabled || pin[0].Trigger.Enabled);
+        Assert.Equal(0.8f, dough.Scale, 0.001f);
+    }
+
+    [Fact]
     public void A_burnt_mixer_can_be_tried_again_and_a_cold_one_skipped_to_the_oven()
     {
         Enter("Level5N");

@@ -129,6 +129,7 @@ public sealed partial class Level5Manager
         Base1.GrowTo(1, 0.5f);
         yield return Wait.Seconds(0.5f);
         colorGrid.Buttons.Show();
+        Level.handIndi.TapAt(colorGrid.Buttons["0"].Position);
         isLast = true;
         Level.Say(Sounds.Voice.Level5n.PickGlitter);
     }
@@ -136,6 +137,7 @@ public sealed partial class Level5Manager
     /// <summary>A glitter is chosen: the shaker comes, and the glitter's pieces can be shaken on.</summary>
     public void SelectGlitter()
     {
+        Level.handIndi.Hide();
         CakeCone["filling"].Renderer.Color = colorGrid.Coats[colorGrid.currentGlitter].Colour;
         GlitterHand.Position = colorGrid.Coats[colorGrid.currentGlitter].Drawing.Position;
         GlitterHand.Show();
