@@ -10,7 +10,7 @@ static class Level3Scene
     const int JellyOrder = DollCake.SpongeOrder + 2, RibbonOrder = JellyOrder + 4;
 
     static readonly Color Dough = Color.Hex(0xFFE3A8);
-    static readonly Vec2 CakeFoot = (0, -0.9f), FridgePlace = (0.5f, -2.55f), DollMiddle = (0, 1.1f);
+    static readonly Vec2 CakeFoot = (0, -0.9f), FridgePlace = (0.5f, -2.55f), DollMiddle = (0, 1.1f), MatPlace = (0, -3.85f);
 
     static readonly (Cutout Cutout, Color Glitter)[] Shapes =
         [(Cutout.Flower, Palette.Blue.Base), (Cutout.Heart, Palette.Mint.Base), (Cutout.Star, Palette.Yellow.Base)];
@@ -25,7 +25,7 @@ static class Level3Scene
     public static void Build(Scene scene)
     {
         var stage = LevelStage.For<level3DragTool, level3Collider>(scene, home: () => level3.Instance.GoToSelection());
-        scene.Add(Kitchen.Build(KitchenLook.Sky, Kitchen.ChefRight));
+        scene.Add(Kitchen.Build(KitchenLook.Sky, Kitchen.ChefRight), Kitchen.Placemat(MatPlace, scale: 1.04f));
 
         var batter = new Batter(stage, level3.MixingPlace,
             new("powderMove", "waterMove32", "powderMove321", "milkMove", "eggMove", "sugarMove32"), Bowl.Batter);
