@@ -22,7 +22,7 @@ static class Level5Scene
         scene.Add(Kitchen.Build(KitchenLook.Lilac, Kitchen.ChefRight), Kitchen.Placemat((0, -4.4f), scale: 1.04f));
 
         var ground = Bowl.Heap(Art.Bowl.Lumpy, Chocolate).With(new SortingGroup(Bowl.ContentsOrder));
-        var water = Bowl.Layer(Art.Bowl.Liquid, Color.Hex(0x7CCBFF));
+        var water = Bowl.Layer(Art.Bowl.Liquid, Palette.Blue.Base);
         var melt = Bowl.Layer(Art.Bowl.Liquid, Chocolate);
         var batter = new Batter(stage, level5.MixingPlace, new("powderMove5", null, null, "milkMove5", "eggMove5", "sugarMove5"),
             Color.Hex(0xD08C56), first: new Node("chocolate") { water, ground, melt });
