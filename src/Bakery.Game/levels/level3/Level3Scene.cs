@@ -31,6 +31,12 @@ static class Level3Scene
             new("powderMove", "waterMove32", "powderMove321", "milkMove", "eggMove", "sugarMove32"), Bowl.Batter);
         batter.bowl.Hide();
         var jelly = new JellyBowl(stage, batter);
+        // The red is stirred into clear water. It turns solid early, over the water and on a backing, so that it never passes through grey.
+        var stirred = Bowl.Backed(jelly.bowlItems2[^1]);
+        stirred.Add(new Node("over", Art.Bowl.Liquid, order: Bowl.ContentsOrder + 1, tint: JellyBowl.Red.WithAlpha(0))
+        {
+            new FadesWith(stirred.Renderer, gain: 3),
+        });
         var mould = new JellyMould(stage, jelly, shelf: FridgePlace + (0, Fridge.Shelves[1] + 0.45f));
         var bgFridge = stage.Add(Larder());
         stage.handIndi.Clips.Add(Hand.Hold("handIndiFridgeBtn", FridgePlace + (0.1f, 2.2f)));
