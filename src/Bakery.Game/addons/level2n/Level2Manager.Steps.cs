@@ -135,6 +135,8 @@ public sealed partial class Level2Manager
             piece.Pulsing = false;
             piece[Overlay].Renderer.Alpha = 1;
         }
+        // The brushes go until the second fondant, so that they do not hide the picture.
+        ColorGrid.SlideTo(GridBelow, 1);
         dough.SlideTo(DoughBeside, 1);
         whitePartParent.Show();
         partCounter = 0;

@@ -8,6 +8,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
 {
     public static readonly Vec2 DoughPlace = (-0.22f, -4.73f), PiecesPlace = (-1.2f, -4.83f), GridPlace = (1.75f, -4.35f);
     public static readonly Vec2 StoneBowlPlace = (1.76f, -4.26f), MixerInBowl = (0.16f, 0.95f);
+    /// <summary>Under her shoulders once she is raised to be decorated.</summary>
+    public static readonly Vec2 StandPlace = (0, -2.62f);
+
     public static readonly Vec3 ToolInBowl = (0.1f, 0.75f, 0);
 
     /// <summary>The cream tool is the child of its bowl that follows the bowl's three layers.</summary>
@@ -19,7 +22,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     const int NecklaceOrder = 50;
     const float OnStandScale = 2.73f;
 
-    static readonly Vec2 Away = (4.66f, -8.31f), DoughAside = (7, -4.73f), DoughBeside = (2.5f, -4.73f), GridAway = (200, 120);
+    static readonly Vec2 Away = (4.66f, -8.31f), DoughAside = (7, -4.73f), DoughBeside = (2.5f, -4.73f), GridAway = (200, 120), GridBelow = (GridPlace.X, -14);
     static readonly Vec2 KnifePlace = (1.82f, -4.31f), SketchPlace = (2.18f, -4.53f), OnStand = (2.18f, -3.37f);
 
     public static Level2Manager instance => (Level2Manager)Instances.Get<AddOnController>();
@@ -71,7 +74,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     public required Node mixer { get; init; }
 
     CountedDrops parts = null!, stones = null!;
-    bool necklaceApplied;
+    bool necklaceApplied, mixerOffered;
 
     protected override void Start()
     {
@@ -93,7 +96,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         mixer.Whole.Order = StepMoves.InsideBowl;
         mixer.SlideTo(MixerInBowl);
         yield return Wait.Seconds(0.6f);
-        VibrationWorking.Instance.Replayyyyyy();
+        // A retry has already offered the switch again, and may have started the run.
+        if (!mixerOffered) VibrationWorking.Instance.Replayyyyyy();
+        mixerOffered = true;
         Level.Say(Sounds.Voice.Level2n.HoldMixer);
     }
 

@@ -19,9 +19,9 @@ static class Level2NScene
     static readonly Color Chocolate = Palette.Cocoa.Shade, Fondant = Color.Hex(0xFFFBF4);
 
     // The picture hangs left of the dough's pivot and above it, so that it ends in the middle of the view once raised.
-    static readonly Vec2 PictureOffset = (-0.64f, 1), WaitingBelow = (0, -14);
+    static readonly Vec2 PictureOffset = (-0.8f, 1), WaitingBelow = (0, -14);
     const float PictureScale = 0.8f, DoughScale = 1.6f;
-    const int SpongeOrder = 10, FondantOrder = 30;
+    const int SpongeOrder = 10, FondantOrder = 30, StoneOrder = 60;
 
     static readonly Vec2[] SketchSpots =
     [
@@ -135,8 +135,8 @@ static class Level2NScene
             (Level2Manager.StoneBowlPlace.X, WaitingBelow.Y)));
         foreach (var (colour, i) in StoneColours.Select((colour, i) => (colour, i)))
         {
-            var stone = stoneBowl.Add(stage.Tool(new Node($"stone{i}", Gem, ((i - 1.5f) * 0.5f, 0.55f - Math.Abs(i - 1.5f) * 0.1f),
-                FondantOrder + 2, scale: 1.5f, tint: colour, tag: "mask")
+            var stone = stoneBowl.Add(stage.Tool(new Node($"stone{i}", Gem, ((i - 1.5f) * 0.5f, 0.78f - Math.Abs(i - 1.5f) * 0.12f),
+                StoneOrder, scale: 1.5f, tint: colour, tag: "mask")
             {
                 new BoxTrigger((0.95f / 1.5f, 0.95f / 1.5f)),
             }));
@@ -151,7 +151,7 @@ static class Level2NScene
 
         var girls = stage.Add(Model());
 
-        var decoration = level1Stage.Decoration(level, dough, picture, Plan(), standAt: (0, -3.5f), next: () => Level2Manager.Instance.GoTolevel3());
+        var decoration = level1Stage.Decoration(level, dough, picture, Plan(), standAt: Level2Manager.StandPlace, next: () => Level2Manager.Instance.GoTolevel3());
         scene.Add("level1", new level1(level) { dollCake = dough, Batter = batter, decoration = decoration });
         scene.Add("Level2Manager", new Level2Manager(stage)
         {
