@@ -43,7 +43,7 @@ static class Level2NScene
     static readonly int[] PartOrders = [1, 4, 2, 3, 5];
 
     /// <summary>Where each strip lies on the board, and where the stones sit in the necklace.</summary>
-    static readonly float[] StripsAt = [-1.08f, -0.6f, -0.12f, 0.36f, 0.96f];
+    static readonly float[] StripsAt = [-1.08f, -0.6f, -0.12f, 0.36f, 0.85f];
 
     static readonly Vec2[] Sockets = [(-0.9f, -0.14f), (-0.3f, -0.26f), (0.3f, -0.26f), (0.9f, -0.14f)];
     static readonly Color[] StoneColours = [Palette.Red.Base, Palette.Blue.Base, Palette.Green.Base, Palette.Yellow.Base];
@@ -78,7 +78,7 @@ static class Level2NScene
         var whiteparts = picture.Add(new Node("whiteparts", Art.Level2n.Fondant, order: SpongeOrder + 4, active: false)
         {
             PlacedParts.Select((part, i) => new Node($"placed{i}", part, order: SpongeOrder + 4 + PartOrders[i], active: false)),
-            new BoxTrigger((1.7f, 1.6f), (0, -0.05f)) { Pickable = false },
+            new BoxTrigger((1.5f, 1.6f), (0, -0.05f)) { Pickable = false },
         });
         var cakeFace = picture.Add(new Node("CakeFace", Art.Level2n.Face, order: SpongeOrder + 10, active: false)
         {
