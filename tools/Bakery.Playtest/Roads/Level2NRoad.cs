@@ -37,10 +37,13 @@ static class PortraitSteps
         player.Drag("creamTool").RubOver("cream");
     }
 
-    /// <summary>Three cuts along the arrows, and a colour held on each of four strips.</summary>
+    static readonly Target FreshColour = new("a colour still to use", node => node.Parent?.Name == "colorGrid" && node.Trigger.IsLive);
+
+    /// <summary>Three cuts along the arrows, and a colour held on each strip that has none yet.</summary>
     public static void CutAndColour(this Player player, string fondant)
     {
         player.Drag("knifeTool").RubOver(fondant);
-        for (int colour = 0; colour < 4; colour++) player.Drag($"colorGrid/{colour}").HoldOn(fondant);
+        player.WaitUntil(() => player.CanPress(FreshColour), "the colours");
+        while (player.CanPress(FreshColour)) player.Drag(FreshColour).HoldOn(fondant);
     }
 }

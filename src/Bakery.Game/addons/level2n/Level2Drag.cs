@@ -17,11 +17,17 @@ public sealed class Level2Drag : AddOnDrag
         Enter("strip", "whiteparts", (own, other) => Manager.ApplyNecklace(own, other)),
 
         Stay("knifeTool", Tagged("dummy1"), (own, other) => Manager.KnifeCollider(own, other)),
-        Stay("knifeTool", "Base", (own, other) => Manager.ArrowCollider(own, other)),
-        Stay(Tagged("flower"), "Base", (own, other) => Manager.ShowColor(own, other)),
-        Stay("knifeTool", "Base2", (own, other) => Manager.ArrowCollider2(own, other)),
-        Stay(Tagged("flower"), "Base2", (own, other) => Manager.ShowColor2(own, other)),
+        Stay("knifeTool", "Base", Held((own, other) => Manager.ArrowCollider(own, other))),
+        Stay(Tagged("flower"), "Base", Held((own, other) => Manager.ShowColor(own, other))),
+        Stay("knifeTool", "Base2", Held((own, other) => Manager.ArrowCollider2(own, other))),
+        Stay(Tagged("flower"), "Base2", Held((own, other) => Manager.ShowColor2(own, other))),
     ];
+
+    // A knife or a colour that has been let go crosses the fondant on its way home without working on it.
+    static Action<Node, Node> Held(Action<Node, Node> step) => (own, other) =>
+    {
+        if (!own.Get<DragRelay>().isDone) step(own, other);
+    };
 
     protected override Row[] Rows => Table;
 

@@ -166,13 +166,18 @@ public sealed partial class Level2Manager
         Ask(StoneBowl.Children.Where(stone => stone.Tag == "mask").ToList(), strip, Sounds.Voice.Level2n.SetStones);
     }
 
+    public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.7f, 0);
+
     // True when the strip has taken its colour, and the colour is spent.
     bool Colour(Node colour, Node fondant)
     {
         if (!int.TryParse(colour.Name, out int index) || index is < 0 or >= Pieces) return false;
         var overlay = fondant[index][Overlay].Renderer;
         if (overlay.Alpha >= 1 || !ContactFade.In(overlay)) return false;
-        colour.Disarm();
+        // A spent colour goes back to its place in the row, out of the child's hand.
+        colour.Seize();
+        colour.Pulsing = false;
+        colour.SlideTo(BrushSlot(index), 0.4f);
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
         partCounter++;

@@ -114,7 +114,7 @@ static class Level2NScene
             Colours.Select((colour, i) =>
             {
                 var brush = stage.Tool(Utensils.Paintbrush(colour, $"{i}", $"colourTip{i}"));
-                (brush.LocalPosition, brush.Scale, brush.Tag) = (((i - 1.5f) * 0.7f, 0), 0.7f, "flower");
+                (brush.LocalPosition, brush.Scale, brush.Tag) = (Level2Manager.BrushSlot(i), 0.7f, "flower");
                 return brush;
             }),
         });
