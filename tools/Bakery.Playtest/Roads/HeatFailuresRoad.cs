@@ -15,7 +15,9 @@ sealed class HeatFailuresRoad() : Road("HeatFailures")
         player.WaitFor("heatSwitch");
         player.Expect(!player.Sees("Burntpanel") && player.Sees("grander"), "the mixer back in the batter, and no panel");
 
-        player.LetItGoCold();
+        // The mixer itself runs while it is held, as the switch does.
+        player.Hold("bowl/grander", seconds: 0.1f);
+        player.WaitUntil(() => player.Sees("UnbakePanel"), "the too-cold panel");
         player.Wait(1);
         player.TapOnce("retry");
         player.WaitFor("heatSwitch");

@@ -96,6 +96,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         mixer.Whole.Order = StepMoves.InsideBowl;
         mixer.SlideTo(MixerInBowl);
         yield return Wait.Seconds(0.6f);
+        mixer.Arm();
         // A retry has already offered the switch again, and may have started the run.
         if (!mixerOffered) VibrationWorking.Instance.Replayyyyyy();
         mixerOffered = true;
