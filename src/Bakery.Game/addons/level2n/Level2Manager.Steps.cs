@@ -21,9 +21,7 @@ public sealed partial class Level2Manager
         foreach (var piece in sketch.Children) piece.Hide();
         foreach (var part in CakeParts) part.Arm();
         knifeTool.SlideTo(KnifePlace, 1);
-        sketchTool.Seize();
-        sketchTool.Pulsing = false;
-        sketchTool.SlideTo(Away, 1);
+        PutAway(sketchTool, Away);
         SoundManager23.Instance.cakeEatSpeaksSound2.Play();
         StartRoutine(Offer(knifeTool, tip: false, dough, Sounds.Voice.Level2n.CutAround));
     }
@@ -35,9 +33,7 @@ public sealed partial class Level2Manager
         collision.Hide();
         if (++MaskCounter < Offcuts) return;
         StepDone();
-        knifeTool.Seize();
-        knifeTool.Pulsing = false;
-        knifeTool.SlideTo(Away, 1);
+        PutAway(knifeTool, Away);
         CreamBowl.SlideTo(CreamBowlPlace, 1);
         CreamLayer.Show();
         MaskPieces.Set([.. CreamLayer.Children], armed: true);
@@ -61,8 +57,7 @@ public sealed partial class Level2Manager
             piece.Get<SpriteMask>().Enabled = true;
             piece.Disarm();
         }
-        tool.Seize();
-        tool.Pulsing = false;
+        Take(tool);
         // Back into its bowl, which takes it away.
         tool.StopTweens();
         (tool.LocalPosition, tool.Angle) = (ToolInBowl, 0);
@@ -98,9 +93,7 @@ public sealed partial class Level2Manager
     void CutDone()
     {
         StepDone();
-        knifeTool.Seize();
-        knifeTool.Pulsing = false;
-        knifeTool.SlideTo(Away, 1);
+        PutAway(knifeTool, Away);
         CreamLayer.Hide();
         ArrowsParent.Hide();
         partCounter = 0;
@@ -166,6 +159,19 @@ public sealed partial class Level2Manager
         Ask(StoneBowl.Children.Where(stone => stone.Tag == "mask").ToList(), strip, Sounds.Voice.Level2n.SetStones);
     }
 
+    /// <summary>Takes a tool out of the child's hand, still and no longer pulsing.</summary>
+    static void Take(Node tool)
+    {
+        tool.Seize();
+        tool.Pulsing = false;
+    }
+
+    static void PutAway(Node tool, Vec2 place, float time = 1)
+    {
+        Take(tool);
+        tool.SlideTo(place, time);
+    }
+
     public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.7f, 0);
 
     // True when the strip has taken its colour, and the colour is spent.
@@ -175,9 +181,7 @@ public sealed partial class Level2Manager
         var overlay = fondant[index][Overlay].Renderer;
         if (overlay.Alpha >= 1 || !ContactFade.In(overlay)) return false;
         // A spent colour goes back to its place in the row, out of the child's hand.
-        colour.Seize();
-        colour.Pulsing = false;
-        colour.SlideTo(BrushSlot(index), 0.4f);
+        PutAway(colour, BrushSlot(index), 0.4f);
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
         partCounter++;
@@ -233,8 +237,7 @@ public sealed partial class Level2Manager
         guide.Rest();
         H2.Hide();
         Girls.Hide();
-        obj.Seize();
-        obj.Pulsing = false;
+        Take(obj);
         Level.itemDropSound2.Play();
         obj.Renderer.Order = NecklaceOrder;
         foreach (var stone in obj.Children) stone.TryGet<SpriteRenderer>()?.Order = NecklaceOrder + 5;

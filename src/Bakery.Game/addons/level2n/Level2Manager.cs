@@ -121,7 +121,8 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         Ask(tool, target, line);
     }
 
-    public void GoTolevel3() => Scenes.Load("Level3N");
+    /// <summary>The next cake of the track, or the shelves while it is not in the game.</summary>
+    public void GoTolevel3() => Scenes.Load(Scenes.Has("Level3N") ? "Level3N" : "Selection");
 
     public void Replay()
     {
@@ -154,6 +155,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         knifeTool.SlideTo(KnifePlace, 1);
         yield return Wait.Seconds(1);
         knifeTool.HandOver();
+        IndiHand.Position = ArrowsParent.Position;
         Ask(knifeTool, DoughPartsParent, Sounds.Voice.Level2n.CutStrips);
     }
 
@@ -167,6 +169,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         partCounter = 0;
         yield return Wait.Seconds(1);
         knifeTool.HandOver();
+        IndiHand.Position = ArrowsParent2.Position;
         Ask(knifeTool, DoughPart2, Sounds.Voice.Level2n.CutStrips);
     }
 
