@@ -13,7 +13,7 @@ static class Level2NScene
     static readonly KitchenLook Kitchen = new(Color.Hex(0xD9DEFF), Color.Hex(0xFFF1F6), Color.Hex(0xFFE3A8),
         Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks);
 
-    /// <summary>The strips' colours, by the names of the brushes that paint them: her dress, her hair, her skin and her jewels.</summary>
+    /// <summary>The strips' colours, by the names of the brushes that paint them: her dress, her hair, her skin and her hair band.</summary>
     static readonly Color[] Colours = [Palette.Pink.Base, Palette.Cocoa.Base, Palette.Skin.Base, Palette.Yellow.Base];
 
     static readonly Color Chocolate = Palette.Cocoa.Shade, Fondant = Color.Hex(0xFFFBF4);
@@ -38,9 +38,13 @@ static class Level2NScene
     static readonly Sprite[] Sheets = [Sheet1, Sheet2, Sheet3, Sheet4, Sheet5, Sheet6];
 
     /// <summary>The placed parts of the picture, in the order of the drops.</summary>
-    static readonly Sprite[] PlacedParts = [PartHair, PartDress, PartSkin, PartFringe, PartCollar];
+    /// <summary>The placed parts of the picture, in the order of the drops, which is the order of the strips' colours.</summary>
+    static readonly Sprite[] PlacedParts = [PartDress, PartHair, PartSkin, PartBand, PartCollar];
 
-    static readonly int[] PartOrders = [1, 4, 2, 3, 5];
+    static readonly int[] PartOrders = [4, 1, 2, 6, 5];
+
+    /// <summary>The fringe comes with the hair, and lies over her forehead.</summary>
+    const int Hair = 1, FringeOrder = 3;
 
     /// <summary>Where each strip lies on the board, and where the stones sit in the necklace.</summary>
     static readonly float[] StripsAt = [-1.08f, -0.6f, -0.12f, 0.36f, 0.85f];
@@ -77,7 +81,7 @@ static class Level2NScene
             tag: "dummy3");
         var whiteparts = picture.Add(new Node("whiteparts", Art.Level2n.Fondant, order: SpongeOrder + 4, active: false)
         {
-            PlacedParts.Select((part, i) => new Node($"placed{i}", part, order: SpongeOrder + 4 + PartOrders[i], active: false)),
+            PlacedParts.Select((part, i) => Placed($"placed{i}", i, SpongeOrder + 4, active: false)),
             new BoxTrigger((1.5f, 1.6f), (0, -0.05f)) { Pickable = false },
         });
         var cakeFace = picture.Add(new Node("CakeFace", Art.Level2n.Face, order: SpongeOrder + 10, active: false)
@@ -206,6 +210,13 @@ static class Level2NScene
         return sheet;
     }
 
+    static Node Placed(string name, int part, int order, bool active = true)
+    {
+        var placed = new Node(name, PlacedParts[part], order: order + PartOrders[part], active: active);
+        if (part == Hair) placed.Add(new Node("fringe", PartFringe, order: order + FringeOrder));
+        return placed;
+    }
+
     /// <summary>The picture that the child copies, framed on the wall.</summary>
     static Node Model()
     {
@@ -216,7 +227,7 @@ static class Level2NScene
             new Node("likeness", at: (0, -0.3f), scale: 2.9f)
             {
                 new Node("fondant", Art.Level2n.Fondant, order: Order + 2),
-                PlacedParts.Select((part, i) => new Node("part", part, order: Order + 2 + PartOrders[i])),
+                PlacedParts.Select((part, i) => Placed("part", i, Order + 2)),
                 new Node("face", Art.Level2n.Face, order: Order + 8),
                 new Node("finish", Art.Level2n.Finish, order: Order + 9),
             },
