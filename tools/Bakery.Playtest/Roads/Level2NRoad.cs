@@ -18,6 +18,7 @@ sealed class Level2NRoad() : Road("Level2N")
         for (int part = 0; part < 5; part++) player.Drag(Target.Tagged("dummy4")).DropOn("whiteparts");
         player.Drag("face").DropOn("whiteparts");
         player.CutAndColour("Base2");
+        player.Watch("the strips roll into the necklace", 0.2f, frames: 2);
         for (int stone = 0; stone < 4; stone++) player.Drag($"stone{stone}").DropOn("strip");
         player.Drag("strip").DropOn("whiteparts");
 

@@ -147,7 +147,7 @@ public sealed partial class Level2Manager
         StepDone();
         ColorGrid.SlideTo(GridAway, 1);
         partCounter = 0;
-        DoughPart2.Hide();
+        StartRoutine(FoldIntoNecklace());
         StoneBowl.SlideTo(StoneBowlPlace, 1);
         strip.Show();
         H3.Hide();
@@ -173,6 +173,20 @@ public sealed partial class Level2Manager
     }
 
     public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.7f, 0);
+
+    // The coloured strips are rolled into the necklace's band, and the second fondant is gone.
+    Routine FoldIntoNecklace()
+    {
+        foreach (var piece in DoughPart2.Children.Take(Pieces))
+        {
+            piece.MoveTo(strip.Position, 0.45f, Ease.InQuad);
+            piece.ScaleTo(0.2f, 0.45f, Ease.InQuad);
+        }
+        yield return Wait.Seconds(0.45f);
+        DoughPart2.Hide();
+        strip.PunchPosition((0, 0.12f), 0.4f);
+        Level.itemDropSound2.Play();
+    }
 
     // True when the strip has taken its colour, and the colour is spent.
     bool Colour(Node colour, Node fondant)
