@@ -11,7 +11,7 @@ sealed class FruitJuicer
 
     public static readonly Vec2 In = (1.75f, -4.83f);
 
-    const float JugScale = 0.85f;
+    const float JugScale = 0.85f, WaterAlpha = 0.6f;
 
     readonly Juicer blender = new();
     readonly Node jug, body, juice;
@@ -21,20 +21,20 @@ sealed class FruitJuicer
     public FruitJuicer(AddOnStage stage, BatterProps batter)
     {
         jug = new Node("jugJuicer", at: JugOffset, scale: JugScale) { new BoxTrigger((1.9f, 2.6f), (0, 0.1f)) { Pickable = false } };
-        Milk = blender.Fill("milk", Palette.Cream.Base.WithAlpha(0), coversFruit: false);
-        Milk.LocalScale = (0.9f, 0.45f, 1);
-        Water = blender.Fill("water", Ingredients.Water.WithAlpha(0), coversFruit: false);
-        Water.LocalScale = (0.95f, 0.72f, 1);
-        Water.SiblingIndex = Milk.SiblingIndex;
-        Sugar = blender.Picture.Add(new Node("sugar", Art.Ingredients.Grains, Art.Appliances.JuicerBack.At(116, 160), Juicer.FruitOrder + 1,
-            scale: 0.55f, tint: Color.White));
+        // Each pour rises over the fruit: first the milk, then the sugar on it, then the water over both.
+        Water = blender.Fill("water", Ingredients.Water.WithAlpha(0), coversFruit: true);
+        Water.LocalScale = (0.95f, 0.75f, 1);
+        Milk = blender.Fill("milk", Palette.White.Base.WithAlpha(0), coversFruit: true);
+        Milk.LocalScale = (0.88f, 0.42f, 1);
+        Sugar = blender.Picture.Add(new Node("sugar", Art.Ingredients.Grains, Art.Appliances.JuicerBack.At(116, 168), Juicer.FruitOrder + 1,
+            scale: 0.6f, tint: Palette.Pink.Light));
         Sugar.Renderer.Alpha = 0;
         juice = blender.Fill("juice", Juice.WithAlpha(0), coversFruit: true);
         var stream = Effects.Stream(Juice, at: Juicer.Spout, order: Juicer.FrontOrder + 2);
         body = new Node("body", at: JugOffset, scale: JugScale) { blender.Picture, blender.Lid, bubbles.Node, smoke.Node, stream.Node };
         Lid.Hide();
 
-        InBowl = Bowl.Layer(Art.Bowl.Water, Juice);
+        InBowl = Bowl.Layer(Art.Bowl.Milk, Juice);
         var bowlPicture = batter.bowl["picture"];
         bowlPicture.Add(InBowl);
         InBowl.SiblingIndex = 1;
@@ -91,7 +91,7 @@ sealed class FruitJuicer
     {
         float left = 1 - progress;
         foreach (var slice in jug.Children) slice.Renderer.Alpha = left;
-        (Milk.Renderer.Alpha, Water.Renderer.Alpha, Sugar.Renderer.Alpha) = (left, left * 0.7f, left);
+        (Milk.Renderer.Alpha, Water.Renderer.Alpha, Sugar.Renderer.Alpha) = (left, left * WaterAlpha, left);
         juice.Renderer.Alpha = MathF.Sqrt(progress);
         juice.LocalScale = (float.Lerp(0.86f, 1, progress), float.Lerp(0.3f, 1, progress), 1);
     }
@@ -99,7 +99,7 @@ sealed class FruitJuicer
     // Tipped over the bowl's right side, the jug pours; then the juicer goes, off the bottom of the view.
     Clip Pouring(Particles stream)
     {
-        var over = Bowl.Place + (1.9f, 0.2f);
+        var over = Bowl.Place + (1.95f, 0.85f);
         return new Clip("pour")
             .Move("", (0.5f, over, Ease.OutQuad), (3.2f, over), (4.2f, (2.6f, -13.5f), Ease.InQuad))
             .Turn("", (0.5f, 62, Ease.OutQuad), (2.9f, 74), (3.3f, 0))

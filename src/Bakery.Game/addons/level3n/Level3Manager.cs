@@ -88,7 +88,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
     {
         if (isSecond) return;
         milkLayer.Renderer.Alpha = Level.Batter.bowlItems[3].Whole.Alpha;
-        JugLayers[0].Renderer.Alpha = Level.Batter.bowlItems[1].Whole.Alpha;
+        JugLayers[0].Renderer.Alpha = Level.Batter.bowlItems[1].Whole.Alpha * 0.6f;
         JugLayers[1].Whole.Alpha = Level.Batter.bowlItems[5].Whole.Alpha;
     }
 
