@@ -25,7 +25,7 @@ sealed class Level3NRoad() : Road("Level3N")
 }
 
 /// <summary>The fruit cake's own steps.</summary>
-static class FruitCakeSteps
+public static class FruitCakeSteps
 {
     static readonly Target FruitOnBoard =
         new("the fruit on the board", node => node.Tag == "Finish" && node.Trigger.IsLive && node.Position.Y > -5.5f);

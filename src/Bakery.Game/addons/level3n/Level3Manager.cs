@@ -210,9 +210,9 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         JoicerMachne.SlideTo(JuicerRunning, 1);
         cap.Show();
         vibCanvas.Show();
-        machineButton.Show();
+        // A fresh run: the heat starts in the middle of its bar, and the switch and its hand are offered.
+        VibrationWorking.Instance.Replayyyyyy();
         machineButton[2].Show();
-        VibrationWorking.Instance.OvenHand.Show();
         isSecond = true;
         GuardTimeScale();
         Level.Say(Sounds.Voice.Level3n.MakeJuice);
