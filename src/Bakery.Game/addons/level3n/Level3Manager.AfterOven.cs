@@ -18,6 +18,11 @@ public sealed partial class Level3Manager
     public required Node StrawPlate { get; init; }
     public required Node CakeHand { get; init; }
 
+    /// <summary>A straw going into the sponge, and a layer set down on the straws.</summary>
+    public required AudioSource StrawSound { get; init; }
+
+    public required AudioSource LayerSound { get; init; }
+
     /// <summary>For each story, the two straws that show in the cake.</summary>
     public required Node[] StrawList { get; init; }
 
@@ -40,6 +45,8 @@ public sealed partial class Level3Manager
     public required Node GlitterParent { get; init; }
 
     public required GlitterPick Glitters { get; init; }
+
+    public required Particles GlitterSpray { get; init; }
 
     /// <summary>Rubs over the cake once a glitter is chosen.</summary>
     public required Node GlitterHand { get; init; }
@@ -64,6 +71,7 @@ public sealed partial class Level3Manager
         CakeHand.Hide();
         guide.Rest();
         StrawList[StoryCounter][count2++].Show();
+        StrawSound.Play();
         Level.explosion.Play();
         Level.itemDropSound2.Play();
         if (count2 < StrawsEach) return;
@@ -84,6 +92,7 @@ public sealed partial class Level3Manager
         StrawList[StoryCounter][0].Hide();
         StrawList[StoryCounter][1].Hide();
         StrawPlate.SlideTo(PlateIn, 2.5f);
+        LayerSound.Play();
         foreach (var straw in StrawPlate.Children.Where(child => child.Tag == "band"))
         {
             straw.Show();
@@ -170,7 +179,7 @@ public sealed partial class Level3Manager
     {
         GlitterHand.Hide();
         MaskCounter++;
-        Glitters.GlitterTouch(piece);
+        Glitters.GlitterTouch(piece, GlitterSpray);
     }
 
     /// <summary>The tick of the glitter: the cake goes to the middle, to be decorated.</summary>

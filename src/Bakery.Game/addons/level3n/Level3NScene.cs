@@ -74,6 +74,8 @@ static class Level3NScene
             Cake = cake.Cake,
             StrawPlate = cake.StrawPlate,
             CakeHand = stage.Hint(Hand.Tap("onCake", Vec2.Zero)),
+            StrawSound = level.Sound(Sounds.Effects.Level3n.StrawIn),
+            LayerSound = level.Sound(Sounds.Effects.Level3n.LayerDown),
             StrawList = cake.StrawList,
             CakesPart = cake.CakesPart,
             stories = cake.Stories,
@@ -82,6 +84,7 @@ static class Level3NScene
             CreamPicture = cake.CreamPicture,
             GlitterParent = cake.GlitterParent,
             Glitters = glitters,
+            GlitterSpray = cake.Spray,
             GlitterHand = stage.Hint(Hand.Rub("glitter", Vec2.Zero)),
         });
     }
@@ -113,12 +116,21 @@ static class Level3NScene
             piece.Relay.isStop = false;
             body.Add(piece);
         }
+        var juice = Effects.Splashes(kind.Juice, at: (0, 0.3f), width: 0.6f);
         var cut = new ArrowCut(arrows: 2, edge: (-FruitKind.Spacing / 2, 0.1f), FruitOrder + 2)
         {
             Pieces = body, Cuts = 3, LastStop = 1, Scatter = ArrowCut.ToTheRight,
+            Parted = piece =>
+            {
+                juice.Node.Position = piece.Position;
+                juice.Emit(14);
+            },
         };
         cut.ArrowsParent.LocalPosition = body[0].LocalPosition;
-        var root = stage.Add(new Node($"fruit{index}", at: (Level3Manager.CutPlace.X, -14), scale: FruitScale) { body, cut.ArrowsParent });
+        var root = stage.Add(new Node($"fruit{index}", at: (Level3Manager.CutPlace.X, -14), scale: FruitScale)
+        {
+            body, cut.ArrowsParent, juice.Node,
+        });
         return (root, cut);
     }
 }

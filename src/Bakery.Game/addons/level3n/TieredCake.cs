@@ -95,6 +95,8 @@ sealed class TieredCake
             new BoxTrigger((1.6f, 2.5f), (0.2f, 0.55f)),
         });
         Handed(Cone);
+        Spray = Effects.Glitter(Color.White, at: (-0.2f, -0.6f));
+        Cone.Add(Spray.Node);
     }
 
     static Color[] GlitterColours => [Palette.Pink.Base, Palette.Yellow.Base, Palette.Mint.Base, Palette.Purple.Base, Palette.Blue.Base];
@@ -109,6 +111,9 @@ sealed class TieredCake
     public Node GlitterParent { get; }
     public GlitterCoat[] Coats { get; }
     public Node Cone { get; }
+
+    /// <summary>Glitter that flies from the cone's tip, in the chosen colour.</summary>
+    public Particles Spray { get; }
     public CakePlan Plan { get; }
 
     static float Height(int layer) => layer == 0 ? BaseHeight : TierHeight;
