@@ -121,7 +121,14 @@ public sealed partial class Level3Manager
         StartRoutine(hidestraw());
         IndHand.Position = Cake.Position + (0, 1.6f);
         Level.Say(Sounds.Voice.Level3n.TallCake);
-        Ask(CakeCone, Cake, Sounds.Voice.Level3n.PipeCake);
+        StartRoutine(creamCome());
+    }
+
+    // The praise for the tall cake is heard out before the cone is asked for.
+    Routine creamCome()
+    {
+        yield return Wait.Seconds(2);
+        if (MaskCounter == 0 && CreamLayer.Active) Ask(CakeCone, Cake, Sounds.Voice.Level3n.PipeCake);
     }
 
     Routine hidestraw()

@@ -12,7 +12,7 @@ static class Level3NScene
     static readonly KitchenLook Look = new(Color.Hex(0xD3DCFF), Color.Hex(0xFFF8EE), Color.Hex(0xFFE0EC),
         Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfTeapot);
 
-    public static readonly Color Juice = Color.Hex(0xFF9A7E), Batter = Color.Hex(0xFFC792);
+    public static readonly Color Juice = Color.Hex(0xFF9A7E);
 
     static readonly FruitKind[] Fruits = [FruitKind.Strawberry, FruitKind.Orange, FruitKind.Kiwi, FruitKind.Apple];
 
@@ -24,7 +24,7 @@ static class Level3NScene
         var stage = AddOnStage.For<Level3Drag>(scene);
         var level = stage.Level;
         var trip = new TripProps(level, Look, Art.Shell.Treats.FruitTiers, "Fruit cake");
-        var batter = new BatterProps(level, Batter);
+        var batter = new BatterProps(level, Bowl.Batter);
         // The milk is first poured into the juicer, which the bowl's steps know nothing of.
         batter.milk.Get<LevelDragTool>().isStop = false;
 
