@@ -95,6 +95,17 @@ public sealed class FruitCakeTests : IDisposable
     }
 
     [Fact]
+    public void The_baked_half_is_played_once_and_a_later_visit_starts_with_the_shopping()
+    {
+        Enter(ovenDone: true);
+        Assert.True(Manager.Cake.Position.IsAt(Level3Manager.CakeIn) && !player.Sees("arrowNext"));
+
+        player.World.Load("Level3N");
+        player.Wait(2);
+        Assert.True(player.CanPress("arrowNext") && Manager.Cake.Position.Y < -10);
+    }
+
+    [Fact]
     public void Two_straws_bring_a_layer_and_the_layer_brings_back_every_straw()
     {
         Enter(ovenDone: true);

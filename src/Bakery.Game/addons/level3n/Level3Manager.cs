@@ -97,6 +97,8 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         SoundManager23.Instance.startSOund.Play();
         if (Prefs.GetInt("OvenDone") != 0)
         {
+            // The flag is spent here: a later visit by the next buttons of the track starts afresh, not with a baked cake.
+            Prefs.SetInt("OvenDone", 0);
             AfterOven();
             return;
         }
