@@ -11,7 +11,7 @@ sealed class FruitJuicer
 
     public static readonly Vec2 In = (1.75f, -4.83f);
 
-    const float JugScale = 0.85f, WaterAlpha = 0.6f;
+    const float JugScale = 0.95f, WaterAlpha = 0.6f;
 
     readonly Juicer blender = new();
     readonly Node jug, body, juice;

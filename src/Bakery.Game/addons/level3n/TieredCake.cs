@@ -69,11 +69,11 @@ sealed class TieredCake
 
         StrawPlate = stage.Add(new Node("StrawPlate", at: (Level3Manager.PlateIn.X, -14))
         {
-            new Node("plate", Art.Tools.Plate, (0, -0.55f), StandOrder, scale: 0.5f),
-            new[] { -1, 1 }.Select(side => Handed(stage.Tool(new Node("straw", Art.Level3n.Straw, (side * 0.42f, -0.62f), ToolOrder,
-                scale: 0.5f, angle: side * -9, tag: "band")
+            new Node("plate", Art.Tools.Plate, (0, -0.6f), StandOrder, scale: 0.62f),
+            new[] { -1, 1 }.Select(side => Handed(stage.Tool(new Node("straw", Art.Level3n.Straw, (side * 0.45f, -0.68f), ToolOrder,
+                scale: 0.56f, angle: side * -9, tag: "band")
             {
-                new BoxTrigger((1.9f, 2.6f), (0, 1.05f)),
+                new BoxTrigger((1.7f, 2.4f), (0, 1.0f)),
             }))),
         });
         CakesPart = [.. Enumerable.Range(1, Level3Manager.Stories).Select(k =>
