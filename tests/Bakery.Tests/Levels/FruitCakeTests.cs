@@ -47,6 +47,24 @@ public sealed class FruitCakeTests : IDisposable
     }
 
     [Fact]
+    public void A_let_go_knife_shows_its_hand_while_held_and_cuts_nothing_for_half_a_second()
+    {
+        EnterAtTheFruit();
+        var pointer = player.World.Pointer;
+        pointer.Press(Camera.Main.WorldToScreen(Manager.Knife.Position.XY));
+        player.Wait(0.1f);
+        Assert.True(Manager.IndHand.Active);
+        pointer.Release(Camera.Main.WorldToScreen((0, -3)));
+        player.Wait(0.1f);
+        Assert.False(Manager.IndHand.Active || Manager.Knife.Trigger.Enabled);
+
+        player.Wait(0.5f);
+        Assert.True(Manager.Knife.Trigger.Enabled);
+        player.Wait(1);
+        Assert.True(Manager.Knife.Position.IsAt(Level3Drag.KnifeRest));
+    }
+
+    [Fact]
     public void Each_piece_goes_into_the_jug_once_and_the_twelfth_brings_the_milk()
     {
         EnterAtTheFruit();
