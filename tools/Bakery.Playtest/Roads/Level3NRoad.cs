@@ -21,6 +21,9 @@ sealed class Level3NRoad() : Road("Level3N")
         player.Decorate();
         player.EatAndTakePicture();
         player.Expect(player.Prefs.GetInt("TotalCoins") == 13, "thirteen coins");
+
+        player.TapOnce("next");
+        player.WaitForScene("Level4N");
     }
 }
 
