@@ -9,8 +9,6 @@ sealed class FruitJuicer
     /// <summary>Where the jug stands from the juicer's origin, which the script places.</summary>
     static readonly Vec2 JugOffset = (0.5f, 1.35f);
 
-    public static readonly Vec2 In = (1.75f, -4.83f);
-
     const float JugScale = 0.95f, WaterAlpha = 0.6f;
 
     readonly Juicer blender = new();
@@ -39,7 +37,7 @@ sealed class FruitJuicer
         bowlPicture.Add(InBowl);
         InBowl.SiblingIndex = 1;
 
-        Root = stage.Add(stage.Tool(new Node("juicerMachine", at: (In.X, -14))
+        Root = stage.Add(stage.Tool(new Node("juicerMachine", at: (Level3Manager.JuicerIn.X, -14))
         {
             jug,
             body,

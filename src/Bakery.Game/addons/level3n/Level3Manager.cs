@@ -17,7 +17,10 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
 
     const float SmallFruit = 0.65f, SliceScale = 0.63f;
 
-    static readonly Vec2 JuicerIn = (1.75f, -4.83f), JuicerAside = (-1.42f, -4.41f), JuicerRunning = (-0.11f, -4.24f),
+    /// <summary>Where the juicer stands to take the fruit.</summary>
+    public static readonly Vec2 JuicerIn = (1.75f, -4.83f);
+
+    static readonly Vec2 JuicerAside = (-1.42f, -4.41f), JuicerRunning = (-0.11f, -4.24f),
         JuicerReady = (1.9f, -5.05f), MilkIn = (2.33f, -3.86f), Gone = (1.45f, -10);
 
     public static Level3Manager Instance => (Level3Manager)Current!;
