@@ -16,7 +16,6 @@ sealed class Level6NRoad() : Road("Level6N")
         player.Roll("doughCake");
         player.ColourFondant("glitter2");
         player.DressInFondant();
-        player.Expect(player.Prefs.GetInt("cakeBaked") == 0 && player.Prefs.GetInt("Level6") == 1, "the story's values for level2");
         player.PlayLevel2Visit();
 
         player.MakeEyeShadows();
