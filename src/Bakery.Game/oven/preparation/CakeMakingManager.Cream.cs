@@ -206,6 +206,9 @@ public sealed partial class CakeMakingManager
         yield return Wait.Seconds(0.5f);
         Fridge.Node.Slide((0.24f, -2.92f));
         zoom.In(Node);
+
+        // Close up, the fridge would stand right over the chef's face.
+        Chef.Duck(true);
         yield return Wait.Seconds(1);
         OfferRun(FridgeButton);
         PointAtButton(1.25f);
