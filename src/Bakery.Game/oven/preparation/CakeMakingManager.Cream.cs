@@ -49,6 +49,7 @@ public sealed partial class CakeMakingManager
     public void StoveTouch(Node obj)
     {
         guide.Rest();
+        ItemPlaceSound.Play();
         obj.Relay.isStop = true;
         obj.Slide(stove.Node.Position + Stove.Burner - CreamPan.Middle, 0.5f);
         OfferRun(stoveButton);
