@@ -21,13 +21,7 @@ public sealed partial class level3
 
     protected override Routine AfterCream() => creamDone();
 
-    protected override Routine tryGo()
-    {
-        yield return Wait.Seconds(0.5f);
-        dressing.dollCake.SlideTo(OnStand);
-        dressing.dollCake.GrowTo(1, 0.5f);
-        StartRoutine(decoration.Begin());
-    }
+    protected override Routine tryGo() => SendToStand(OnStand, clearTray: false);
 
     Routine doughBlink()
     {

@@ -22,14 +22,7 @@ public sealed partial class level4
         return dressing.dollCake.Scale > 0.6 ? bowlcreamcomeNext() : creamDone();
     }
 
-    protected override Routine tryGo()
-    {
-        yield return Wait.Seconds(0.5f);
-        dressing.tray.SlideTo(2.02f, -11.23f);
-        dressing.dollCake.SlideTo(OnStand);
-        dressing.dollCake.GrowTo(1, 0.5f);
-        StartRoutine(decoration.Begin());
-    }
+    protected override Routine tryGo() => SendToStand(OnStand);
 
     Routine bowlcreamcome()
     {

@@ -38,6 +38,16 @@ public abstract partial class RecipeLevel
         ArmReveal(dressing.maskCream1, dressing.creamOnDoll);
     }
 
+    /// <summary>Clears the band tray away if it is still out, carries the cake to its stand at full size, and decorating begins.</summary>
+    protected Routine SendToStand(Vec2 stand, bool clearTray = true)
+    {
+        yield return Wait.Seconds(0.5f);
+        if (clearTray) dressing.tray.SlideTo(2.02f, -11.23f);
+        dressing.dollCake.SlideTo(stand);
+        dressing.dollCake.GrowTo(1, 0.5f);
+        StartRoutine(decoration.Begin());
+    }
+
     protected Routine BringTray(Vec2 place, AudioClip line)
     {
         yield return Wait.Seconds(0.5f);

@@ -1,0 +1,43 @@
+namespace Bakery.Game;
+
+/// <summary>The relay of the chocolate cream cake's own props. Every row that a contact matches runs, in this order.</summary>
+public sealed class Level4Drag : AddOnDrag
+{
+    static readonly Row[] Table =
+    [
+        Enter("bowl", "fridge", (bowl, fridge) => Manager.FridgeCollider(bowl, fridge)),
+        Enter("bowl", "jar", (bowl, jar) => Manager.JarCollider(bowl, jar)),
+        Enter("bowl", "FryPan", (bowl, pan) =>
+        {
+            if (!Manager.isSEc) Manager.FryPanTouch(bowl, pan);
+        }),
+        Enter("FryPan", "stove", (pan, stove) => Manager.StoveTouch(pan, stove)),
+        Enter("FryPan", "bowl", (pan, _) =>
+        {
+            if (Manager.isFry) Manager.FryTouch(pan);
+        }),
+        Enter("coneCollider", Tagged(MaskPieces.Tag), (_, piece) => Manager.maskcollider(piece)),
+        Enter("bowl", "cone", (_, _) =>
+        {
+            if (Manager.OvenDone) Manager.coneCollider();
+        }),
+    ];
+
+    protected override Row[] Rows => Table;
+
+    static Level4Manager Manager => Level4Manager.Instance;
+
+    protected override void Hold(bool held)
+    {
+        if (Node.Tag == Level4Manager.DispenserTag)
+        {
+            if (held) Manager.startChoclte(Node);
+            else Manager.StopChoclate(Node);
+        }
+        if (Node.Name == "jar")
+        {
+            if (held) Manager.startJar(Node);
+            else Manager.StopJar(Node);
+        }
+    }
+}

@@ -1,0 +1,183 @@
+namespace Bakery.Game;
+
+// The mixer's heat game and the trip to the oven; afterwards the chilled cream fills the piping bag and covers four stories.
+public sealed partial class Level4Manager
+{
+    /// <summary>Pieces to pipe in each story. A story has a few more, so that none needs a perfect aim.</summary>
+    public const int PiecesPerStory = 26;
+
+    /// <summary>The first bowl's chocolate when it is full.</summary>
+    static readonly Vec3 FullBowl = Vec3.One;
+
+    static readonly Vec2 InFridge = (0, -0.78f);
+
+    /// <summary>The piping bag, named "cone"; its tip is "coneCollider" and its filling is a child of its own.</summary>
+    public required Node cone { get; init; }
+
+    /// <summary>The glass in which the piping bag stands until it is picked up.</summary>
+    public required Node coneGlass { get; init; }
+
+    public required TallCake baseCake { get; init; }
+    public required Node backbutton2 { get; init; }
+    public required Sprite CloseCone { get; init; }
+
+    /// <summary>The finished cake, which is decorated and eaten.</summary>
+    public required Node Deco { get; init; }
+
+    /// <summary>Set once the bowl is back in the kitchen after the oven.</summary>
+    public bool OvenDone { get; private set; }
+
+    public int MaskCounter { get; private set; }
+    public int storyCounter { get; private set; }
+
+    public Node[] Stories => baseCake.Stories;
+
+    public void GranderCome()
+    {
+        Time.Scale = 1;
+        Bowl2.SlideTo((0, -4.86f));
+        batter.grander.SlideTo((0.97f, -3.34f));
+        batter.grander.Whole.Order = StepMoves.InsideBowl;
+        var run = VibrationWorking.Instance;
+        run.Burntpanel.Hide();
+        run.UnbakePanel.Hide();
+        Prefs.SetInt("Level4", 0);
+        run.OvenHand.Show();
+        run.OvenButton.Show();
+        run.Replayyyyyy();
+        GuardTimeScale();
+    }
+
+    /// <summary>The way to the oven that this level shares with the five-tier cake; it comes back here with "OvenDone4" set.</summary>
+    public void AfterGrander()
+    {
+        Time.Scale = 1;
+        Prefs.SetInt("Level4", 1);
+        OvenTrip.Begin("CakeMakingL3", Level4NScene.Batter);
+    }
+
+    public void AfterOven()
+    {
+        Trip.bgBack.SlideTo((Kitchen.FridgeSide, 0.06f), 2.5f);
+        // The chilled bowl is in the fridge, and comes into view with it.
+        bowl.SetParent(Trip.bgBack);
+        bowl.LocalPosition = TripProps.OnFridgeSide(InFridge);
+        BowlChocolate.LocalScale = FullBowl;
+        StartRoutine(outf());
+        MachineParent.Hide();
+    }
+
+    Routine outf()
+    {
+        yield return Wait.Seconds(3);
+        bowl.SetParent(null);
+        bowl.Position = InFridge;
+        bowl.SlideTo((0, -4.6f));
+        Level.Say(Sounds.Voice.Level4n.OutOfFridge);
+        yield return Wait.Seconds(0.5f);
+        bowl.SlideTo((0, -8), 0.3f);
+        BowlChocolate.LocalScale = FullBowl;
+        backbutton2.Show();
+        Level.Say(Sounds.Voice.Level4n.TapBack);
+    }
+
+    public void back234() => StartRoutine(AfterFridge());
+
+    Routine AfterFridge()
+    {
+        backbutton2.Hide();
+        Trip.bgBack.SlideTo((Kitchen.CounterSide, 0.06f), 1);
+        yield return Wait.Seconds(2);
+        bowl.Position = (-1.19f, -9.7f);
+        bowl.SlideTo((-1.4f, -4.47f));
+        bowl.Pulsing = true;
+        cone.SlideTo((1.93f, -3.77f));
+        coneGlass.SlideTo(GlassUnder((1.93f, -3.77f), 0.8f));
+        bowl.HandOver();
+        MachineParent.Hide();
+        PingPongHand.Hide();
+        OvenDone = true;
+        Girl.Show();
+        Ask(bowl, cone, Sounds.Voice.Level4n.FillCone);
+    }
+
+    public void coneCollider()
+    {
+        Level.waterSound.Play();
+        guide.Rest();
+        bowl.Seize();
+        bowl.Get<Pourer>().Into = cone.Position.XY + (0, 0.7f);
+        bowl.Clips.Play("b2");
+        cone["filling"].Get<ScaleHelper2>().Enabled = true;
+        StartRoutine(ShowBase());
+    }
+
+    Routine ShowBase()
+    {
+        yield return Wait.Seconds(5);
+        Level.waterSound.Stop();
+        yield return Wait.Seconds(1);
+        MachineParent.Hide();
+        PingPongHand.Hide();
+        cone.SlideTo((2.23f, -4.11f));
+        coneGlass.SlideTo(GlassUnder((2.23f, -4.11f), 0.75f));
+        baseCake.Node.SlideTo((-1.64f, -4.74f));
+        Girl.Show();
+        cone["picture"].Renderer.Sprite = CloseCone;
+        cone["filling"].Hide();
+        FullScreenEffect.Play();
+        Level.completion.Play();
+        cone.Scale = 0.75f;
+        cone.Relay.isStop = false;
+        cone.Pulsing = true;
+        Level.Say(Sounds.Voice.Level4n.PipeTier);
+    }
+
+    public void maskcollider(Node piece)
+    {
+        MaskCounter++;
+        Uncover(piece, (storyCounter + (float)MaskCounter / PiecesPerStory) / Stories.Length);
+        if (MaskCounter < PiecesPerStory) return;
+
+        Level.completion.Play();
+        MaskCounter = 0;
+        TallCake.Finish(Stories[storyCounter]);
+        FullScreenEffect.Play();
+        storyCounter++;
+        if (storyCounter < Stories.Length)
+        {
+            var story = Stories[storyCounter];
+            story.Show();
+            story.SlideTo(TallCake.Places[storyCounter], 1);
+            Level.Say(Sounds.Voice.Level4n.NextTier);
+        }
+        else StartMachines();
+    }
+
+    void StartMachines()
+    {
+        Level.EndContact();
+        cone.Seize();
+        cone.Pulsing = false;
+        cone.SlideTo((10, -4.11f));
+        coneGlass.SlideTo((10, -5));
+        baseCake.Node.SlideTo((0, -4.74f));
+        Level.ResetBar();
+        StartRoutine(ShowDeco());
+    }
+
+    Routine ShowDeco()
+    {
+        yield return Wait.Seconds(1);
+        FullScreenEffect.Play();
+        baseCake.Node.Hide();
+        Deco.Show();
+        Level.Say(Sounds.Voice.Level4n.FourTiers);
+        guide.Rest();
+        StartRoutine(Level.decGridCome());
+    }
+
+    static Vec2 GlassUnder(Vec2 cone, float scale) => cone - (0, 1.1f * scale / 0.8f);
+
+    public void GoTolevel5() => Level.decoration.finish.Leave("Level5N");
+}

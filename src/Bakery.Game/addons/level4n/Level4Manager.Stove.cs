@@ -1,0 +1,183 @@
+namespace Bakery.Game;
+
+// Between the two batters: the jar's chocolate is cooked in the pan, poured back into the first bowl and chilled.
+public sealed partial class Level4Manager
+{
+    /// <summary>How far the pan tips to pour from its rim.</summary>
+    public const float PanTilt = 25;
+
+    public required Node FryPan { get; init; }
+    public required Stove Stove { get; init; }
+    public required Node stoveButton { get; init; }
+    public required AudioSource WorkingSound { get; init; }
+    public required Particles WorkingParticles { get; init; }
+    public required Node VibratingItem { get; init; }
+    public required Node FridgeDoor { get; init; }
+    public required Node BackArrow { get; init; }
+
+    /// <summary>Set once the pan stands on the stove.</summary>
+    public bool isFry { get; private set; }
+
+    /// <summary>Set once the stove has cooked the chocolate.</summary>
+    public bool isSEc { get; private set; }
+
+    public bool isBurning => stove.isBurning;
+
+    Node PanFilling => FryPan["picture/filling"];
+
+    HoldToRun stove => field ??= new(this, VibratingItem, statusSlider)
+    {
+        Switching = on =>
+        {
+            Stove.Light(on);
+            if (on)
+            {
+                if (!WorkingSound.IsPlaying) WorkingSound.Play();
+                if (!WorkingParticles.IsPlaying) WorkingParticles.Play();
+            }
+            else
+            {
+                WorkingSound.Stop();
+                WorkingParticles.Stop();
+            }
+        },
+        Finished = stoveWorkingCompleter,
+    };
+
+    public void ShowStove()
+    {
+        Bowl2.HandOver();
+        FryPan.SlideTo((1.88f, -4.72f));
+        Ask(Bowl2, FryPan, Sounds.Voice.Level4n.BowlInPan);
+    }
+
+    public void FryPanTouch(Node obj, Node collision)
+    {
+        Level.waterSound.Play();
+        guide.Rest();
+        obj.Seize();
+        PanFilling.Get<ScaleHelper2>().Enabled = true;
+        obj.Clips.Play();
+        // Whatever the first batter had in it goes into the pan too.
+        foreach (var layer in batter.bowlItems) layer.ValueTo(layer.Whole.Alpha, 0, 4, alpha => layer.Whole.Alpha = alpha);
+        StartRoutine(ShowStove2());
+    }
+
+    Routine ShowStove2()
+    {
+        yield return Wait.Seconds(4.4f);
+        Level.waterSound.Stop();
+        yield return Wait.Seconds(1.6f);
+        Level.Celebrate();
+        Stove.Node.SlideTo((-2, -4.73f));
+        FryPan.HandOver();
+        Ask(FryPan, Stove.Node, Sounds.Voice.Preparation.OntoStove);
+    }
+
+    public void StoveTouch(Node obj, Node collision)
+    {
+        obj.Seize();
+        collision.Disarm();
+        obj.SetParent(collision);
+        obj.SlideTo(Stove.Burner);
+        guide.Rest();
+        Level.itemDropSound2.Play();
+        StartRoutine(AlignStove());
+    }
+
+    Routine AlignStove()
+    {
+        yield return Wait.Seconds(2);
+        Stove.Node.SlideTo((0, -3.4f));
+        stoveButton.Show();
+        isFry = true;
+        Level.Say(Sounds.Voice.Level4n.HoldStove);
+    }
+
+    public void startStove() => stove.StartVibration();
+
+    public void stopStove() => stove.StopVibration();
+
+    void stoveWorkingCompleter()
+    {
+        Level.Celebrate();
+        stopStove();
+        stoveButton.Hide();
+        Stove.Light(false);
+        WorkingSound.Node.Hide();
+        WorkingParticles.Node.Hide();
+        Stove.Node.SlideTo((2, -4.73f));
+        bowl.Show();
+        bowl.SlideTo((-1.64f, -4.46f));
+        BowlChocolate.LocalScale = (1, 0, 1);
+        bowl.Arm();
+        FryPan.HandOver();
+        isSEc = true;
+        Ask(FryPan, bowl, Sounds.Voice.Level4n.PanInBowl);
+    }
+
+    public void FryTouch(Node obj)
+    {
+        Level.waterSound.Play();
+        stoveButton.Hide();
+        guide.Rest();
+        obj.Seize();
+        obj.Pulsing = false;
+        obj.RotateTo(PanTilt, 0.5f);
+        obj["stream"].Show();
+        obj.SlideTo(bowl.Position.XY + (-1, 8));
+        BowlChocolate.Get<ScaleHelper2>().Enabled = true;
+        PanFilling.ScaleTo(0.05f, 5, Ease.Linear);
+        StartRoutine(hidefry());
+    }
+
+    Routine hidefry()
+    {
+        stoveButton.Hide();
+        yield return Wait.Seconds(5);
+        Level.waterSound.Stop();
+        FryPan["stream"].Hide();
+        FryPan.RotateTo(0, 0.5f);
+        yield return Wait.Seconds(0.5f);
+        FryPan.SlideTo(Stove.Burner);
+        yield return Wait.Seconds(2);
+        Stove.Node.StopTweens();
+        Stove.Node.SlideTo((2, -10));
+        bowl.SlideTo((0, -4.46f));
+        ArrowNext.Show();
+        Level.Say(Sounds.Voice.Common.TapArrow);
+    }
+
+    public void ClickNext()
+    {
+        ArrowNext.Hide();
+        MachineParent.SlideTo((-10, 5.65f), 1);
+        bowl.HandOver();
+        Trip.bgBack.SlideTo((Kitchen.FridgeSide, 0.06f), 2.5f);
+        bowl.Pulsing = true;
+        Ask(bowl, Trip.fridge, Sounds.Voice.Level4n.BowlInFridge);
+    }
+
+    public void FridgeCollider(Node obj, Node collision)
+    {
+        obj.Seize();
+        guide.Rest();
+        obj.SlideTo(collision.Position.XY);
+        StartRoutine(ShowDoor(obj));
+    }
+
+    Routine ShowDoor(Node obj)
+    {
+        yield return Wait.Seconds(0.5f);
+        FridgeDoor.Show();
+        Trip.fridge.Hide();
+        obj.Hide();
+        Level.dragSound.Play();
+        BackArrow.Show();
+        foreach (var layer in batter.bowlItems) layer.Whole.Alpha = 0;
+        Girl.Show();
+        SecondBowl = true;
+        PourInto(BatterProps.Surface);
+        Level.Say(Sounds.Voice.Level4n.TapBack);
+    }
+}

@@ -1,0 +1,218 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// The chocolate cream cake. Chocolate runs from the dispenser into a bowl, through a jar into the batter bowl, is cooked in a pan
+/// and chilled; the batter is baked; after the oven the chilled cream is piped over four stories. <see cref="level1"/> makes the batter.
+/// </summary>
+public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(stage)
+{
+    /// <summary>The dispenser is the prop with this tag.</summary>
+    public const string DispenserTag = "dummy";
+
+    /// <summary>The angle of the dispenser's lever while it is not held.</summary>
+    public const float TapRest = 20;
+
+    const float FillStep = 0.02f, ChocolateFull = 0.9f, JarFull = 1.5f;
+
+    /// <summary>Where the bowl stands from the dispenser, and where the batter bowl stands for the water and the sugar.</summary>
+    static readonly Vec2 BowlUnderTap = (0, -5), Bowl2Place = (-1.5f, -5);
+
+    public static Level4Manager Instance => (Level4Manager)Instances.Get<AddOnController>();
+
+    /// <summary>A picture of the treat that appears on the wall at the ends of steps, and stays.</summary>
+    public required Node Girl { get; init; }
+
+    /// <summary>The first bowl. It pours by its clips: "intoJar", and "b2" into the cone.</summary>
+    public required Node bowl { get; init; }
+
+    /// <summary>What the first bowl holds; it grows while the dispenser pours.</summary>
+    public required Node BowlChocolate { get; init; }
+
+    /// <summary>The hand at the dispenser, as the scene opens.</summary>
+    public required Node PingPongHand { get; init; }
+
+    public required Node ArrowNext { get; init; }
+
+    /// <summary>Named "jar". Child 0 tips, child 1 is its stream; the tipping part holds the chocolate.</summary>
+    public required Node chocJar { get; init; }
+
+    /// <summary><see cref="level1"/>'s batter bowl, also named "bowl"; it carries the jar's chocolate to the pan.</summary>
+    public required Node Bowl2 { get; init; }
+
+    public required Node jarhand { get; init; }
+    public required Node DoneButton { get; init; }
+
+    /// <summary>Holds the dispenser and its hand.</summary>
+    public required Node MachineParent { get; init; }
+
+    public required BatterProps batter { get; init; }
+    public required TripProps Trip { get; init; }
+
+    public bool SecondBowl { get; private set; }
+
+    public bool isPressed => chocolate.isPressed || jar.isPressed;
+
+    Node Dispenser => MachineParent["dispenser"];
+    Node JarContent => chocJar["turn/content"];
+    Node Bowl2Chocolate => Bowl2["picture/chocolate"];
+
+    HoldToFill chocolate => field ??= new()
+    {
+        Step = FillStep,
+        IsFull = () => BowlChocolate.LocalScale.Y >= ChocolateFull,
+        Sound = Level.waterSound,
+        Pouring = (dispenser, on) =>
+        {
+            dispenser["tap"].Get<RotateHelper>().Enabled = on;
+            dispenser["stream"].Active = on;
+            BowlChocolate.Get<ScaleHelper2>().Enabled = on;
+        },
+    };
+
+    HoldToFill jar => field ??= new()
+    {
+        Step = FillStep,
+        IsFull = () => Bowl2Chocolate.LocalScale.Y >= JarFull,
+        Pouring = (jar, on) =>
+        {
+            jar["turn"].Get<RotateHelper>().Enabled = on;
+            jar["stream"].Active = on;
+            Bowl2Chocolate.Get<ScaleHelper2>().Enabled = on;
+            JarContent.Get<ScaleHelper2>().Enabled = on;
+            jar.Get<ClipPlayer>().Enabled = on;
+        },
+    };
+
+    /// <summary>What <see cref="level1"/>'s batter does in this recipe: once without the flavouring, the spoon or the mixer.</summary>
+    public override Action? InsteadOf(RecipeTurn turn) => turn switch
+    {
+        RecipeTurn.Flavouring when !SecondBowl => () => StartRoutine(Level.sugarCome()),
+        RecipeTurn.Spoon when SecondBowl => () => StartRoutine(Level.granderCome()),
+        RecipeTurn.Spoon => ShowStove,
+        RecipeTurn.Mixer => GranderCome,
+        RecipeTurn.Oven => AfterGrander,
+        _ => null,
+    };
+
+    protected override void Start()
+    {
+        Girl.Hide();
+        if (Prefs.GetInt("OvenDone4") == 1) AfterOven();
+        else
+        {
+            AdmobAds.Instance?.showInterStetialAds();
+            bowl.SlideTo((0, -4), 1);
+            chocolate.IsOpen = true;
+            Level.Say(Sounds.Voice.Level4n.HoldTap);
+        }
+        Time.Scale = 1;
+        statusSlider.Value = 0;
+    }
+
+    public void startChoclte(Node obj)
+    {
+        if (!chocolate.Press(obj)) return;
+        PingPongHand.Hide();
+        bowl.StopTweens();
+        bowl.SlideTo(obj.Position.XY + BowlUnderTap, 1);
+    }
+
+    public void StopChoclate(Node obj)
+    {
+        bool full = chocolate.Release(obj);
+        obj["tap"].LocalAngle = TapRest;
+        if (!full) return;
+        // The tap may pour on until the button is pressed.
+        chocolate.IsOpen = true;
+        if (DoneButton.Active) return;
+        DoneButton.Show();
+        Level.Say(Sounds.Voice.Level4n.TapDone);
+    }
+
+    /// <summary>The tick under the full bowl.</summary>
+    public void done()
+    {
+        if (!DoneButton.Active) return;
+        chocolate.IsOpen = false;
+        Dispenser.Disarm();
+        Level.Celebrate();
+        Girl.Show();
+        MachineParent.SlideTo((-10, 5.65f), 1);
+        bowl.SlideTo((-1.5f, -4), 1);
+        chocJar.SlideTo((2, -3.82f), 1);
+        bowl.HandOver();
+        Ask(bowl, chocJar, Sounds.Voice.Level4n.BowlInJar);
+        DoneButton.Hide();
+    }
+
+    public void JarCollider(Node obj, Node collision)
+    {
+        Level.waterSound.Play();
+        guide.Rest();
+        obj.Seize();
+        obj.Get<Pourer>().Into = collision.Position.XY + (0.1f, 0.8f);
+        obj.Clips.Play("intoJar");
+        JarContent.ScaleTo(Vec3.One, 5, Ease.Linear);
+        StartRoutine(ShowSecondBowl());
+    }
+
+    Routine ShowSecondBowl()
+    {
+        yield return Wait.Seconds(4.6f);
+        Level.waterSound.Stop();
+        yield return Wait.Seconds(2.4f);
+        Bowl2.SlideTo((0, -5.45f), 1);
+        chocJar.SlideTo((0, -2.6f), 1);
+        jarhand.Position = chocJar.Position + (0.2f, 1.4f);
+        jarhand.Show();
+        chocJar.Add(new Level4Drag { isStop = true });
+        jar.IsOpen = true;
+        Level.Say(Sounds.Voice.Level4n.HoldJar);
+    }
+
+    public void startJar(Node obj)
+    {
+        if (!jar.Press(obj)) return;
+        jarhand.Hide();
+    }
+
+    public void StopJar(Node obj)
+    {
+        bool full = jar.Release(obj);
+        obj["turn"].LocalAngle = 0;
+        if (!full)
+        {
+            if (jar.IsOpen) jarhand.Show();
+            return;
+        }
+        jarhand.Hide();
+        JarDone();
+    }
+
+    void JarDone()
+    {
+        chocJar.Disarm();
+        Level.Celebrate();
+        Bowl2.SlideTo(Bowl2Place, 1);
+        chocJar.SlideTo((10, -2.6f), 1);
+        jarhand.Hide();
+        Bowl2.Arm();
+        // The water and the sugar pour where this bowl stands, not where the batter usually stands.
+        PourInto(Bowl2Place + (0, -0.1f));
+        StartRoutine(Level.jugCome());
+        StartRoutine(HideJar());
+    }
+
+
+    void PourInto(Vec2 place)
+    {
+        foreach (var tool in new[] { batter.jug, batter.sugar }) tool.Get<Pourer>().Into = place;
+    }
+
+    Routine HideJar()
+    {
+        yield return Wait.Seconds(1);
+        chocJar.Hide();
+        bowl.Hide();
+    }
+}

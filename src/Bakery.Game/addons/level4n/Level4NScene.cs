@@ -1,0 +1,265 @@
+namespace Bakery.Game;
+
+public static partial class BakeryGame
+{
+    static partial void AddLevel4N(SceneCatalog scenes) => scenes.Add("Level4N", Level4NScene.Build);
+}
+
+/// <summary>"Level4N": chocolate is poured, cooked and chilled into a cream, with which four sponge stories are piped.</summary>
+static class Level4NScene
+{
+    /// <summary>A cocoa wall and mint tiles, with pink curtains: no other kitchen has them.</summary>
+    static readonly KitchenLook Look = new(Color.Hex(0xECD5C0), Color.Hex(0xDDF8EE), Color.Hex(0xFFDFE9),
+        Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfBooks);
+
+    /// <summary>The melted chocolate, the cream that it becomes, and the batter of the stories.</summary>
+    public static readonly Color Chocolate = Color.Hex(0x8E4A2A), Cream = Color.Hex(0xA65E38), Batter = Color.Hex(0x9A5534);
+
+    const int StreamOrder = 46;
+
+    /// <summary>The hand-over that the heat game's buttons need, so that they reach the manager only once it exists.</summary>
+    static Level4Manager Manager => Level4Manager.Instance;
+
+    public static void Build(Scene scene)
+    {
+        var stage = AddOnStage.For<Level4Drag>(scene);
+        var level = stage.Level;
+        var trip = new TripProps(level, Look, Art.Shell.Treats.ChocolateTiers, "Chocolate tower");
+        trip.fridge.Arm();
+        var fridgeDoor = trip.bgBack.Add(Fridge.Shut("FridgeDoor", trip.fridge.LocalPosition));
+        var batter = new BatterProps(level, Batter, cocoa: true);
+
+        var deco = new TallCake("Deco", (0, -4.74f), Cream, finished: true).Node.With(new BoxTrigger((3.8f, 4.4f), (0, 1.9f)) { Enabled = false });
+        deco.Active = false;
+        level.Add(deco);
+        var cake = new TallCake("baseCake", (-7, -4.74f), Cream, finished: false);
+        level.Add(cake.Node);
+
+        var machine = Dispenser(stage);
+        var bowl = FirstBowl(stage);
+        var bowl2 = SecondBowl(stage, batter);
+        var jar = Jar(stage);
+        var stove = new Stove("stove", (-2, -13));
+        stage.Add(stove.Node);
+        var pan = FryPan(stage);
+        var cone = Cone(stage);
+        var glass = stage.Add(new Node("coneGlass", at: (1.93f, -13), scale: 0.42f)
+        {
+            new Node("back", Art.Preparation.GlassBack, order: 48),
+            new Node("front", Art.Preparation.GlassFront, order: 54),
+            GroundShadow.Under((0, -2.3f), 3.2f),
+        });
+        var girl = level.Add(new Node("Girl", at: (-2.45f, 2.45f), active: false)
+        {
+            new Node("frame", Art.Shell.PosterFrame, order: Kitchen.WallOrder + 2, scale: 0.3f),
+            new Node("treat", Art.Shell.Treats.ChocolateTiers, (0, 0.12f), Kitchen.WallOrder + 3, scale: 0.58f),
+            new ScaleHelper { FinalScale = Vec3.All(0.2f), easeType = Ease.OutBack, time = 0.5f },
+        });
+
+        var steam = stove.Node.Add(new Node("WorkingParticles", at: Stove.Burner + (0, 0.5f)) { Effects.Steam(width: 1.4f, order: Pan.FrontOrder + 2).Node });
+        var sizzle = level.Add(new Node("WorkingSound") { new AudioSource(Sounds.Effects.Sizzle, loop: true) });
+        var doneButton = level.Canvas.Add(Buttons.Round("DoneButton", Art.Icons.Tick, (250, -470), Buttons.Medium, () => Manager.done())
+            .With(new PopIn()));
+        doneButton.Hide();
+        var arrowNext = level.Canvas.Add(TripProps.Arrow("ArrowNext", Art.Icons.Next, (255, -440), () => Manager.ClickNext()));
+        var back2 = level.Canvas.Add(TripProps.Arrow("backbutton2", Art.Icons.Back, (-255, -440), () => Manager.back234()));
+        var stoveButton = level.Canvas.Add(HoldButton("stoveButton", (-246, -500), () => Manager.startStove(), () => Manager.stopStove()));
+
+        scene.Add("Level4Manager", new Level4Manager(stage)
+        {
+            Girl = girl,
+            bowl = bowl,
+            BowlChocolate = bowl["picture/heap"],
+            PingPongHand = machine["PingPongHand"],
+            ArrowNext = arrowNext,
+            chocJar = jar,
+            Bowl2 = bowl2,
+            jarhand = stage.Hint(Hand.Hold("hold", Vec2.Zero), at: (0.55f, -1.1f)),
+            DoneButton = doneButton,
+            MachineParent = machine,
+            FridgeDoor = fridgeDoor,
+            BackArrow = trip.arrowBack,
+            FryPan = pan,
+            Stove = stove,
+            stoveButton = stoveButton,
+            WorkingSound = sizzle.Get<AudioSource>(),
+            WorkingParticles = steam[0].Particles,
+            VibratingItem = stove.Node,
+            cone = cone,
+            coneGlass = glass,
+            baseCake = cake,
+            backbutton2 = back2,
+            CloseCone = Art.Level4n.ConeClosed,
+            Deco = deco,
+            batter = batter,
+            Trip = trip,
+        });
+        var script = scene.Add("level1", new level1(level)
+        {
+            dollCake = deco,
+            Trip = trip,
+            Batter = batter,
+            decoration = level1Stage.Decoration(level, deco, deco, Plan(), standAt: (0, -4.74f), next: () => Manager.GoTolevel5()),
+        });
+        VibrationWorking.AddMixer(level, batter, batter.grander, retry: () => Manager.GranderCome(), skip: () => Manager.AfterGrander());
+        Locks.Offer(level.Canvas, level1Stage.Padlocks(script.decoration, "Level4N"));
+    }
+
+    /// <summary>The toppings go round the four stories, the icings at their rims.</summary>
+    static CakePlan Plan()
+    {
+        var face = CakePlan.Tiers((0, 0.2f), height: 3.5f, radii: [1.72f, 1.4f, 1.12f, 0.88f]);
+        return CakePlan.On(face, 3.5f) with { Sponge = Palette.Tan };
+    }
+
+    /// <summary>A stream that hangs from its pivot, <paramref name="length"/> long, hidden at first.</summary>
+    static Node Stream(string name, Vec2 at, float length, float angle = 0) =>
+        new(name, Art.Ingredients.Stream, at, StreamOrder, angle: angle, tint: Chocolate, active: false)
+        {
+            LocalScale = (1.3f, length / Art.Ingredients.Stream.Size.Y, 1),
+        };
+
+    // The dispenser hangs on the wall, over the place where the bowl stands under its spout.
+    static Node Dispenser(AddOnStage stage)
+    {
+        var tap = new Node("tap", Art.Level4n.DispenserTap, (0.9f, -1.35f), 31, angle: Level4Manager.TapRest)
+        {
+            new RotateHelper { FinalScale = (0, 0, -18), time = 0.25f, Enabled = false },
+        };
+        var dispenser = new Node("dispenser", Art.Level4n.Dispenser, (-0.9f, -4.65f), 30, tag: Level4Manager.DispenserTag)
+        {
+            tap,
+            Stream("stream", (0, -2.05f), 3),
+            new BoxTrigger((3, 4.4f)),
+        };
+        var hand = Hand.Create();
+        (hand.Name, hand.LocalPosition, hand.Clips.Clip, hand.Active) = ("PingPongHand", (0.55f, -6), Hand.Hold("hold", Vec2.Zero), true);
+        var parent = stage.Add(new Node("MachineParent", at: (0, 5.65f)) { dispenser, hand });
+        stage.Tool(dispenser, pulses: false);
+        dispenser.Arm();
+        return parent;
+    }
+
+    /// <summary>The first bowl: it takes the chocolate from the dispenser and the cooked cream from the pan, and chills it.</summary>
+    static Node FirstBowl(AddOnStage stage)
+    {
+        var heap = Bowl.Heap(Art.Bowl.Liquid, Chocolate);
+        heap.LocalScale = (1, 0, 1);
+        heap.Add(new ScaleHelper2 { FinalScale = (1, 1, 1), time = 3, Enabled = false });
+        var bowl = Bowl.Pourable("bowl", (0, -14), Chocolate, into: (2, -3.2f), heap);
+        var pouring = new ClipPlayer(
+            PourClip("intoJar", over: (0.7f, -0.3f), tilt: -70, seconds: 4.5f),
+            PourClip("b2", over: (0.6f, -0.3f), tilt: -70, seconds: 5));
+        bowl.Add(pouring);
+        return stage.AddTool(bowl);
+    }
+
+    /// <summary>The bowl of the batter, which here also carries chocolate from the jar to the pan.</summary>
+    static Node SecondBowl(AddOnStage stage, BatterProps batter)
+    {
+        var bowl = batter.bowl;
+        var layer = Bowl.Heap(Art.Bowl.Liquid, Chocolate);
+        layer.Name = "chocolate";
+        layer[0].LocalScale = (1, 0.55f, 1);
+        layer.LocalScale = (1, 0, 1);
+        layer.Add(new ScaleHelper2 { FinalScale = (1, 1.6f, 1), time = 3.5f, Enabled = false });
+        bowl["picture"].Add(layer);
+        layer.SiblingIndex = 1;
+        bowl.Add(Stream("stream", (1.37f, -1.19f), 1.5f));
+        bowl.Add(new ClipPlayer(new Clip("intoPan")
+            .Move("", (0.5f, 0.5f, -1.9f, Ease.InOutSine), (4.6f, 0.5f, -1.9f), (5.4f, -6.5f, -3.2f, Ease.InSine))
+            .Turn("picture", (0.5f, -65, Ease.OutSine), (4.4f, -65), (5, 0))
+            .Show("stream", 0.6f)
+            .Hide("stream", 4.2f)
+            .Stretch("picture/chocolate", (0.6f, 1, 1.6f), (4.2f, 1, 0))));
+        stage.Tool(bowl);
+        return bowl;
+    }
+
+    /// <summary>A glass jug whose body tips about its middle. It takes the first bowl's chocolate and pours it into the second.</summary>
+    static Node Jar(AddOnStage stage)
+    {
+        var content = new Node("content", Art.Level4n.JarChocolate, (0.02f, -1.02f), 52)
+        {
+            new ScaleHelper2 { FinalScale = (1, 0.08f, 1), time = 3.5f, Enabled = false },
+        };
+        content.LocalScale = (1, 0, 1);
+        var turning = new Node("turn", at: (0, 1.15f))
+        {
+            new Node("glass", Art.Level4n.JarGlass, (0, -1.15f), 53),
+            content,
+            new RotateHelper { FinalScale = (0, 0, 62), time = 0.6f, easeType = Ease.OutSine, Enabled = false },
+        };
+        var jar = new Node("jar", at: (2, -13), scale: 0.9f)
+        {
+            turning,
+            Stream("stream", (-1.26f, 0.71f), 3.6f),
+            new BoxTrigger((2, 2.5f), (0, 1.2f)),
+            new ClipPlayer(new Clip("wobble", loop: true).Move("turn", (0, 0, 1.15f), (0.3f, 0.04f, 1.2f), (0.6f, 0, 1.15f))) { PlayOnEnable = true, Enabled = false },
+        };
+        return stage.Add(jar);
+    }
+
+    /// <summary>The pan, with its handle to the right so that it pours from its left rim.</summary>
+    static Node FryPan(AddOnStage stage)
+    {
+        var filling = Pan.Contents("filling", Chocolate).With(new ScaleHelper2 { FinalScale = Vec3.One, time = 4.5f, Enabled = false });
+        filling.Scale = 0;
+        var picture = Pan.Picture(filling);
+        picture.LocalScale = (-1, 1, 1);
+        var pan = new Node("FryPan", at: (1.88f, -13))
+        {
+            picture,
+            Stream("stream", Tipped(Pan.Lip.Times((-1, 1)), Level4Manager.PanTilt), 2.5f, angle: -Level4Manager.PanTilt),
+            new BoxTrigger((2.4f, 1.3f)),
+        };
+        stage.AddTool(pan);
+        pan.Arm();
+        return pan;
+    }
+
+    static Node Cone(AddOnStage stage)
+    {
+        var filling = new Node("filling", Art.Level4n.ConeFilling, (0, -1.28f), 50, scale: 0.05f, tint: Cream)
+        {
+            new ScaleHelper2 { FinalScale = Vec3.One, time = 5, Enabled = false },
+        };
+        var cone = new Node("cone", at: (1.93f, -13), scale: 0.8f)
+        {
+            new Node("picture", Art.Level4n.Cone, order: 51),
+            filling,
+            new Node("coneCollider", at: (0, -1.75f)) { new BoxTrigger((0.55f, 0.5f)) { Pickable = false } },
+            new BoxTrigger((2.1f, 3.6f)),
+        };
+        stage.AddTool(cone);
+        cone.Arm();
+        return cone;
+    }
+
+    /// <summary>Where a point of a thing turns to when the thing is tilted by that many degrees.</summary>
+    static Vec2 Tipped(Vec2 point, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180);
+        return (point.X * cos - point.Y * sin, point.X * sin + point.Y * cos);
+    }
+
+    /// <summary>The first bowl's pour: it tips over its target and empties, then carries itself away to the left and stands up again.</summary>
+    static Clip PourClip(string name, Vec2 over, float tilt, float seconds) => new Clip(name)
+        .Move("", (0.5f, over.X, over.Y, Ease.InOutSine), (seconds, over.X, over.Y), (seconds + 0.8f, -6.5f, -3.2f, Ease.InSine))
+        .Turn("", (0.5f, tilt, Ease.OutSine), (seconds - 0.2f, tilt), (seconds + 0.6f, 0))
+        .Event(0.6f, () => Manager.bowl[0].Particles.Play())
+        .Event(seconds - 0.4f, () => Manager.bowl[0].Particles.Stop())
+        .Stretch("picture/heap", (0.6f, 1, 1), (seconds - 0.4f, 1, 0));
+
+    /// <summary>A big button that runs something while it is held down.</summary>
+    static Node HoldButton(string name, Vec2 at, Action press, Action release)
+    {
+        var cap = new Node("cap", Art.Oven.SwitchOff, (0, 0.04f), order: 1);
+        return new UiNode(name, at: at, size: (230, 230), active: false)
+        {
+            new PressEvents { Down = [press, () => cap.Renderer.Sprite = Art.Oven.SwitchOn], Up = [release, () => cap.Renderer.Sprite = Art.Oven.SwitchOff] },
+            new PopIn(),
+            new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { cap }, scale: 0.8f),
+        };
+    }
+}

@@ -1,0 +1,68 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// The four sponge stories of the tall cake on their board. Each story's cream shows only where the piping bag has been, until the
+/// story is finished; the stories above the first rise into their places one by one.
+/// </summary>
+public sealed class TallCake
+{
+    public const int Pieces = 30;
+    const int Order = 20;
+
+    /// <summary>Where each story stands, on the board or on the story below it.</summary>
+    public static readonly Vec2[] Places = [(0, 0.05f), (0, 1.228f), (0, 1.968f), (0, 2.634f)];
+
+    /// <summary>How far each story's drawing lies above its place, so that it sits on the story below; and its size.</summary>
+    static readonly (float Lift, float Scale)[] Shapes = [(0, 0.74f), (0, 0.6f), (0.25f, 0.48f), (0.37f, 0.38f)];
+
+    /// <summary>The story's place before it rises: sunk into the one below, and hidden.</summary>
+    static readonly float Sink = 0.55f;
+
+    public TallCake(string name, Vec3 at, Color cream, bool finished)
+    {
+        Stories = [.. Shapes.Select((shape, i) => Story(i, shape.Lift, shape.Scale, cream, finished))];
+        Node = new Node(name, at: at)
+        {
+            new Node("board", Art.Level4n.CakeBoard, order: Order - 2, scale: 0.72f),
+            Stories,
+        };
+        if (finished) return;
+        for (int i = 1; i < Stories.Length; i++)
+        {
+            Stories[i].LocalPosition = Places[i] - (0, Sink);
+            Stories[i].Active = false;
+        }
+    }
+
+    public Node Node { get; }
+
+    /// <summary>From the bottom up. Child 0 of each is its cream, whose children are the pieces to pipe.</summary>
+    public Node[] Stories { get; }
+
+    public static Node Cream(Node story) => story[0];
+
+    public static Node[] PiecesOf(Node story) => [.. Cream(story).Children];
+
+    /// <summary>The whole coat shows, and the pieces go.</summary>
+    public static void Finish(Node story)
+    {
+        Cream(story).Renderer.MaskInteraction = MaskInteraction.None;
+        foreach (var piece in PiecesOf(story)) piece.Hide();
+    }
+
+    static Node Story(int index, float lift, float scale, Color cream, bool finished)
+    {
+        int order = Order + 2 * index;
+        var coat = new Node("cream", Art.Level4n.StoryCream, (0, lift - 0.02f), order + 1, scale * 1.02f, tint: cream);
+        var story = new Node($"story{index}", at: Places[index])
+        {
+            coat,
+            new Node("sponge", Art.Level4n.StorySponge, (0, lift), order, scale),
+        };
+        if (finished) return story;
+        // Five rows of six over the side and the top, in the coat's own space.
+        var pieces = MaskPieces.Over(coat.Renderer, coat, MaskPieces.Rows(top: (0, 1.95f), step: (0.8f, 0.42f), 6, 6, 6, 6, 6), radius: 0.62f);
+        MaskPieces.Set(pieces, armed: true);
+        return story;
+    }
+}

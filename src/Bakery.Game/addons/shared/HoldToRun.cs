@@ -1,0 +1,69 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// A machine that runs while its button is held: every tick it shakes, the device buzzes and the bar grows. Letting go with the bar
+/// nearly full finishes it, once. The bar keeps its value between holds.
+/// </summary>
+public sealed class HoldToRun(Behaviour owner, Node vibratingItem, Slider statusSlider)
+{
+    const float Tick = 0.05f, Step = 0.01f, Done = 0.9f;
+
+    RunningRoutine? running;
+
+    /// <summary>Starts or stops what shows that the machine runs: its light, sound and particles.</summary>
+    public required Action<bool> Switching { get; init; }
+
+    /// <summary>Follows a second after the finish, once the bar is hidden.</summary>
+    public required Action Finished { get; init; }
+
+    /// <summary>Set while the button is held.</summary>
+    public bool isBurning { get; private set; }
+
+    public bool IsDone { get; private set; }
+
+    public void StartVibration()
+    {
+        if (IsDone) return;
+        Switching(true);
+        isBurning = true;
+        // A press that follows a release at once finds the last tick still pending, and lets it go on alone.
+        if (running is not { IsRunning: true }) running = owner.StartRoutine(VibrateOn2());
+    }
+
+    public void StopVibration()
+    {
+        Switching(false);
+        isBurning = false;
+        if (running is not { IsRunning: true }) EndTest();
+    }
+
+    Routine VibrateOn2()
+    {
+        do
+        {
+            yield return Wait.Seconds(Tick);
+            vibratingItem.PunchRotation(3, 0.4f);
+            vibratingItem.PunchPosition((0, 0.05f));
+            statusSlider.Node.Show();
+            statusSlider.Value += Step;
+            App.Vibrator.Vibrate();
+        }
+        while (isBurning);
+        EndTest();
+    }
+
+    void EndTest()
+    {
+        if (IsDone || statusSlider.Value < Done) return;
+        IsDone = true;
+        statusSlider.Value = 0;
+        owner.StartRoutine(Finish());
+    }
+
+    Routine Finish()
+    {
+        yield return Wait.Seconds(1);
+        statusSlider.Node.Hide();
+        Finished();
+    }
+}

@@ -1,0 +1,171 @@
+using Bakery.Playtest;
+
+namespace Bakery.Tests.Levels;
+
+/// <summary>The chocolate tower ("Level4N"): the holds that fill, the stove, the oven trip and the piped stories.</summary>
+public sealed class ChocolateTowerTests : IDisposable
+{
+    readonly Player player = new(new() { Settings = new() { Adverts = false } });
+
+    public void Dispose() => player.Dispose();
+
+    static Level4Manager Manager => Level4Manager.Instance;
+
+    [Fact]
+    public void The_tap_is_judged_when_let_go_and_pours_no_more_once_the_tick_is_pressed()
+    {
+        Enter(ovenDone: false);
+        player.Hold("dispenser", seconds: 1);
+        float short1 = Manager.BowlChocolate.LocalScale.Y;
+        Assert.False(player.Sees("DoneButton"));
+
+        player.Hold("dispenser", seconds: 2.5f);
+        Assert.True(Manager.BowlChocolate.LocalScale.Y >= 0.9f && short1 < 0.9f);
+        Assert.True(player.Sees("DoneButton"));
+
+        player.TapOnce("DoneButton");
+        player.Wait(0.3f);
+        var pressed = Manager.MachineParent["dispenser"];
+        player.World.Pointer.Press(Camera.Main.WorldToScreen(pressed.Position.XY));
+        player.Wait(0.3f);
+        Assert.False(Manager.isPressed || pressed["stream"].Active);
+        player.World.Pointer.Release(Camera.Main.WorldToScreen(pressed.Position.XY));
+    }
+
+    [Fact]
+    public void A_won_heat_game_bakes_in_the_oven_that_comes_back_here()
+    {
+        Enter(ovenDone: false);
+        level1.Instance.StartRoutine(level1.Instance.ovenSceneCome());
+        player.WaitForScene("CakeMakingL3");
+        Assert.Equal(1, player.Prefs.GetInt("Level4"));
+    }
+
+    [Theory]
+    [InlineData("retry")]
+    [InlineData("skip")]
+    public void A_burnt_heat_game_freezes_until_it_is_tried_again_or_skipped_to_the_oven(string button)
+    {
+        Enter(ovenDone: false);
+        Manager.GranderCome();
+        player.Wait(0.6f);
+        player.Overheat();
+        player.Wait(2);
+        Assert.Equal(0, Time.Scale);
+        Assert.Equal(0, player.Prefs.GetInt("Level4"));
+
+        player.Tap(button);
+        if (button == "skip")
+        {
+            player.WaitForScene("CakeMakingL3");
+            Assert.Equal(1, player.Prefs.GetInt("Level4"));
+            return;
+        }
+        player.Wait(0.6f);
+        Assert.Equal(1, Time.Scale);
+        Assert.True(player.Sees("heatSwitch") && !player.Sees("Burntpanel"));
+    }
+
+    [Fact]
+    public void Each_story_takes_twenty_six_pieces_and_the_next_rises_only_then()
+    {
+        Enter(ovenDone: true);
+        var stories = Manager.Stories;
+        Assert.All(stories[1..], story => Assert.False(story.Active));
+
+        Pipe(stories[0], Level4Manager.PiecesPerStory - 1);
+        Assert.Equal((0, false), (Manager.storyCounter, stories[1].Active));
+        Pipe(stories[0], 1);
+        Assert.Equal((1, true), (Manager.storyCounter, stories[1].Active));
+        Assert.Equal(MaskInteraction.None, TallCake.Cream(stories[0]).Renderer.MaskInteraction);
+
+        foreach (var story in stories[1..]) Pipe(story, Level4Manager.PiecesPerStory);
+        Assert.Equal(4, Manager.storyCounter);
+        player.Wait(1.5f);
+        Assert.True(Manager.Deco.Active && !Manager.baseCake.Node.Active);
+        Assert.False(player.Sees("slider"));
+    }
+
+    void Pipe(Node story, int pieces)
+    {
+        foreach (var piece in TallCake.PiecesOf(story).Where(piece => piece.Trigger.Enabled).Take(pieces)) Manager.maskcollider(piece);
+    }
+
+    void Enter(bool ovenDone)
+    {
+        player.Prefs.SetInt("OvenDone4", ovenDone ? 1 : 0);
+        player.World.Load("Level4N");
+        player.Wait(ovenDone ? 0.7f : 1.2f);
+    }
+}
+
+/// <summary>The machine that runs while its button is held, with its own bar.</summary>
+public sealed class HoldToRunTests
+{
+    sealed class Owner : Behaviour;
+
+    readonly Slider bar = new();
+    readonly Stage stage;
+    readonly HoldToRun run;
+    readonly List<bool> switched = [];
+    int finished;
+
+    public HoldToRunTests()
+    {
+        var owner = new Owner();
+        var machine = new Node("machine");
+        stage = new Stage(new Node("owner") { owner }, machine, new Node("bar") { bar });
+        run = new HoldToRun(owner, machine, bar) { Switching = switched.Add, Finished = () => finished++ };
+    }
+
+    [Theory]
+    [InlineData(1, 0, false)]
+    [InlineData(1, 1, false)]
+    [InlineData(3, 3, true)]
+    [InlineData(8, 0, true)]
+    public void Letting_go_finishes_only_with_the_bar_nearly_full_and_the_bar_keeps_its_value(float first, float second, bool done)
+    {
+        // The tick that is pending at the release still counts.
+        Hold(first);
+        stage.Step(5);
+        float kept = bar.Value;
+        stage.Step(30);
+        Assert.Equal(kept, bar.Value);
+        if (second > 0) Hold(second);
+        stage.Step(70);
+        Assert.Equal((done ? 1 : 0, done), (finished, run.IsDone));
+        Assert.Equal(done, !bar.Node.Active);
+    }
+
+    [Fact]
+    public void A_quick_second_press_does_not_fill_twice_as_fast_and_the_end_comes_once()
+    {
+        run.StartVibration();
+        stage.Step(60);
+        float steady = bar.Value;
+        run.StopVibration();
+        stage.Step(10);
+        bar.Value = 0;
+
+        run.StartVibration();
+        stage.Step(30);
+        run.StopVibration();
+        run.StartVibration();
+        stage.Step(30);
+        Assert.InRange(bar.Value, steady - 0.011f, steady + 0.011f);
+
+        Hold(8);
+        stage.Step(70);
+        Hold(1);
+        stage.Step(70);
+        Assert.Equal(1, finished);
+        Assert.Equal([true, false, true, false], switched.Take(4));
+    }
+
+    void Hold(float seconds)
+    {
+        run.StartVibration();
+        stage.Step((int)(seconds * 60));
+        run.StopVibration();
+    }
+}
