@@ -44,7 +44,7 @@ move_to() {
   xdotool mousemove --window "$window" $((WIDTH / 2 + ($1 - 360) * HEIGHT / 1280)) $(($2 * HEIGHT / 1280))
 }
 
-# tap X Y, as a finger does: down for a tenth of a second.
+# tap X Y, as a finger does: down for a tenth of a second. (xdotool's own click reaches the game as a double click.)
 tap() { move_to "$1" "$2" && xdotool mousedown 1 && sleep 0.1 && xdotool mouseup 1; }
 
 # carry FROM_X FROM_Y TO_X TO_Y presses at one place and moves there, still pressed, as a hand does.
