@@ -67,8 +67,6 @@ public sealed partial class level2
         yield return Wait.Seconds(1);
         juicing.deagSound.Play();
         yield return Wait.Seconds(1.3f);
-        // The empty plate is cleared off the mat, so that nothing but the blender is left to hold.
-        juicing.plate2.SlideTo(-1.2f, -13.71f, 0.8f);
         Celebrate();
         JuicerHold = juicing.Blending(then: juicerDone);
         StartRoutine(OfferHold(JuicerHold, "handIndiJuicerBtn", Sounds.Voice.FruitDoll.HoldBlender));
@@ -76,6 +74,7 @@ public sealed partial class level2
 
     Routine juicerDone()
     {
+        juicing.plate2.SlideTo(-1.2f, -13.71f, 0.8f);
         juicing.TakeLidOff();
         yield return Wait.Seconds(0.8f);
         StartRoutine(bowlCome());
