@@ -48,7 +48,7 @@ static class VillageScene
         [
             Buttons.Back(village.GoToMain),
             Buttons.Round("moreGames", Art.Icons.Gift, Buttons.TopRight - (120, 0), village.MoreGame),
-            Buttons.Music(Buttons.TopRight),
+            Buttons.Music(Buttons.TopRight, flip: village.SoundSwitch),
             village.adLoadBg.With(new Blocker()).With(new ClipPlayer(melt) { PlayOnEnable = true }),
         ]);
     }
