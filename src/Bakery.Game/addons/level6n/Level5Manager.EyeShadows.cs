@@ -49,6 +49,8 @@ public sealed partial class Level5Manager
         pipParent.SlideTo(PipettesIn);
         if (shadowCounter < shadows.Length)
         {
+            // The chef bends down while the droppers and the palette are in front of her.
+            Chef.Duck(true);
             shadows[shadowCounter].SlideTo(PanWaiting);
             Level.Say(Sounds.Voice.Level6n.SqueezeDropper);
         }
@@ -120,6 +122,7 @@ public sealed partial class Level5Manager
         }
         tray2.Hide();
         FullScreenEffect.Play();
+        Chef.Duck(true);
         Level.dollCake.SlideTo(CakeBack, 1);
         Pallet.SlideTo(PalletBack, 1);
         Pallet.Disarm();
@@ -156,6 +159,7 @@ public sealed partial class Level5Manager
     public void ShowDecorationn()
     {
         Pallet.Hide();
+        Chef.Duck(false);
         StartRoutine(Level.decGridCome());
         FullScreenEffect.Play();
         // The box that was made is the one that is decorated: its picture, with the eye shadows set in it, moves to where it is decorated.
@@ -197,6 +201,7 @@ public sealed partial class Level5Manager
         Pallet.SlideTo(PalletOut, 0.5f);
         if (shadowCounter < shadows.Length) yield break;
         pipParent.Hide();
+        Chef.Duck(false);
         tray1.SlideTo(TrayIn, 1);
         Bowl2.SlideTo(Bowl2In, 1);
         Bowl2.Arm();
