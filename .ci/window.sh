@@ -45,7 +45,7 @@ move_to() {
 # tap X Y
 tap() { move_to "$1" "$2" && xdotool click 1; }
 
-# drag FROM_X FROM_Y TO_X TO_Y [SECONDS_TO_HOLD]
+# drag FROM_X FROM_Y TO_X TO_Y [SECONDS_TO_HOLD [NAME]] keeps a picture as NAME halfway through the hold.
 drag() {
   local step
   move_to "$1" "$2"
@@ -54,7 +54,13 @@ drag() {
     move_to $(($1 + ($3 - $1) * step / 20)) $(($2 + ($4 - $2) * step / 20))
     sleep 0.02
   done
-  sleep "${5:-0.1}"
+  if [ -n "${6:-}" ]; then
+    sleep "$(awk "BEGIN { print ${5:-0.1} / 2 }")"
+    shoot "$6"
+    sleep "$(awk "BEGIN { print ${5:-0.1} / 2 }")"
+  else
+    sleep "${5:-0.1}"
+  fi
   xdotool mouseup 1
 }
 
@@ -78,6 +84,13 @@ moves_on() { shows_art "$2" && [ "$(changed "$1" "$2")" -gt 50 ]; }
 
 sound_was_played() {
   sox -t raw -e float -b 32 -c 2 -r 44100 "$out/sound.raw" -n stat 2>&1 | awk '/^Maximum amplitude/ { loud = $3 > 0.02 } END { exit !loud }'
+}
+
+# coins_were_saved N: the save file that the game left holds at least N coins.
+coins_were_saved() {
+  local coins
+  coins=$(find "$out/data" -name save.json -exec grep -ho '"TotalCoins": *[0-9]*' {} + | grep -o '[0-9]*$')
+  [ "${coins:-0}" -ge "$1" ]
 }
 
 nothing_went_wrong() { ! find "$out/data" -name errors.log -exec cat {} + | grep .; }
