@@ -1,6 +1,6 @@
 namespace Bakery.Game;
 
-/// <summary>The last screen of the cupcakes and the donuts: the treats, iced, on a cake stand.</summary>
+/// <summary>The last screen of the cupcakes and the donuts: the treats on a cake stand.</summary>
 static class FinishedTreats
 {
     public static Node Cupcakes() => Screen(Palette.Mint, Sounds.Voice.Oven.Cupcakes,
@@ -10,11 +10,12 @@ static class FinishedTreats
         Cupcake((1.85f, 1.1f), Palette.Mint, Palette.Purple, Art.Toppings.Star),
         Cupcake((0, 0.85f), Palette.Blue, Palette.Pink, Art.Toppings.Cherry));
 
-    public static Node Donuts() => Screen(Palette.Yellow, Sounds.Voice.Oven.Donuts,
-        Donut((-1.3f, 0.75f), 0, Palette.Cocoa.Light),
-        Donut((1.3f, 0.75f), 0, Palette.Mint.Base),
-        Donut((0, 1.75f), 4, Palette.Purple.Base),
-        Donut((-0.05f, 2.6f), -8, Palette.Pink.Base));
+    /// <summary>The donuts come out of the oven plain, in the colour of their own batter, and so they are served.</summary>
+    public static Node Donuts(Color batter) => Screen(Palette.Yellow, Sounds.Voice.Oven.Donuts,
+        Donut((-1.3f, 0.75f), 0, batter),
+        Donut((1.3f, 0.75f), 0, batter),
+        Donut((0, 1.75f), 4, batter),
+        Donut((-0.05f, 2.6f), -8, batter));
 
     static Node Screen(Hue wall, AudioClip line, params Node[] treats)
     {
@@ -49,9 +50,6 @@ static class FinishedTreats
         new Node("topping", topping, (0.02f, 1.5f), scale: 0.5f),
     };
 
-    static Node Donut(Vec2 at, float angle, Color icing) => new("donut", Art.Oven.Donut, at, scale: 1.12f, angle: angle)
-    {
-        new Node("icing", Art.Oven.DonutIcing, tint: icing),
-        new Node("sprinkles", Art.Oven.DonutSprinkles),
-    };
+    static Node Donut(Vec2 at, float angle, Color batter) =>
+        new("donut", Art.Oven.Donut, at, scale: 1.12f, angle: angle, tint: Tin.BakedTint(batter));
 }
