@@ -3,13 +3,16 @@ namespace Bakery.Game;
 /// <summary>The last screen of the cupcakes and the donuts: the treats on a cake stand.</summary>
 static class FinishedTreats
 {
-    /// <summary>The cupcakes come out of the oven plain, in the colour of their own batter, and so they are served.</summary>
+    /// <summary>
+    /// The cupcakes come out of the oven plain, in the colour of their own batter, and so they are served, each case where it
+    /// stood on the tray.
+    /// </summary>
     public static Node Cupcakes(Color batter, Color[] cases) => Screen(Palette.Mint, Sounds.Voice.Oven.Cupcakes,
         Cupcake((-0.95f, 1.62f), cases[0], batter),
         Cupcake((0.95f, 1.62f), cases[1], batter),
         Cupcake((-1.85f, 1.1f), cases[2], batter),
-        Cupcake((1.85f, 1.1f), cases[3], batter),
-        Cupcake((0, 0.85f), cases[4], batter));
+        Cupcake((1.85f, 1.1f), cases[4], batter),
+        Cupcake((0, 0.85f), cases[3], batter));
 
     /// <summary>The donuts come out of the oven plain, in the colour of their own batter, and so they are served.</summary>
     public static Node Donuts(Color batter) => Screen(Palette.Yellow, Sounds.Voice.Oven.Donuts,
