@@ -62,6 +62,26 @@ public sealed class OvenSceneTests
         Assert.Equal(portions, tin.Tree().Count(node => node.Name == "burnt" && node.ActiveInHierarchy));
     }
 
+    [Theory]
+    [InlineData("CupCakeOvenWorking", 5)]
+    [InlineData("DonutsOvenWorking", 4)]
+    public void ABakedTrayIsServedAsItWasBaked(string oven, int portions)
+    {
+        using var player = Visit(oven, "level4");
+        player.LoadOven(oven);
+        player.WinHeatGame();
+        var tray = player.Find("tin");
+        var baked = tray.Tree().Where(node => node.Name == "baked").Select(node => node[0].Renderer).ToArray();
+        player.WaitFor("finishedTreat/done");
+        var served = player.Find("finishedTreat").Tree()
+            .Select(node => node.TryGet<SpriteRenderer>())
+            .Where(picture => picture?.Sprite is { } sprite && Array.Exists(baked, each => each.Sprite == sprite))
+            .ToArray();
+        Assert.Equal(portions, served.Length);
+        Assert.All(served, picture => Assert.Equal(baked[0].Color, picture!.Color));
+        Assert.DoesNotContain(player.Find("finishedTreat").Tree(), node => node.Name is "icing" or "frosting" or "topping");
+    }
+
     [Fact]
     public void TheTimerTakesOneChoice()
     {

@@ -1,20 +1,25 @@
 namespace Bakery.Game;
 
-/// <summary>The last screen of the cupcakes and the donuts: the treats, iced, on a cake stand.</summary>
+/// <summary>The last screen of the cupcakes and the donuts: the treats on a cake stand.</summary>
 static class FinishedTreats
 {
-    public static Node Cupcakes() => Screen(Palette.Mint, Sounds.Voice.Oven.Cupcakes,
-        Cupcake((-0.95f, 1.62f), Palette.Purple, Palette.Mint, Art.Toppings.Star),
-        Cupcake((0.95f, 1.62f), Palette.Yellow, Palette.Blue, Art.Toppings.Heart),
-        Cupcake((-1.85f, 1.1f), Palette.Pink, Palette.Yellow, Art.Toppings.Flower),
-        Cupcake((1.85f, 1.1f), Palette.Mint, Palette.Purple, Art.Toppings.Star),
-        Cupcake((0, 0.85f), Palette.Blue, Palette.Pink, Art.Toppings.Cherry));
+    /// <summary>
+    /// The cupcakes come out of the oven plain, in the colour of their own batter, and so they are served, each case where it
+    /// stood on the tray.
+    /// </summary>
+    public static Node Cupcakes(Color batter, Color[] cases) => Screen(Palette.Mint, Sounds.Voice.Oven.Cupcakes,
+        Cupcake((-0.95f, 1.62f), cases[0], batter),
+        Cupcake((0.95f, 1.62f), cases[1], batter),
+        Cupcake((-1.85f, 1.1f), cases[2], batter),
+        Cupcake((1.85f, 1.1f), cases[4], batter),
+        Cupcake((0, 0.85f), cases[3], batter));
 
-    public static Node Donuts() => Screen(Palette.Yellow, Sounds.Voice.Oven.Donuts,
-        Donut((-1.3f, 0.75f), 0, Palette.Cocoa.Light),
-        Donut((1.3f, 0.75f), 0, Palette.Mint.Base),
-        Donut((0, 1.75f), 4, Palette.Purple.Base),
-        Donut((-0.05f, 2.6f), -8, Palette.Pink.Base));
+    /// <summary>The donuts come out of the oven plain, in the colour of their own batter, and so they are served.</summary>
+    public static Node Donuts(Color batter) => Screen(Palette.Yellow, Sounds.Voice.Oven.Donuts,
+        Donut((-1.3f, 0.75f), 0, batter),
+        Donut((1.3f, 0.75f), 0, batter),
+        Donut((0, 1.75f), 4, batter),
+        Donut((-0.05f, 2.6f), -8, batter));
 
     static Node Screen(Hue wall, AudioClip line, params Node[] treats)
     {
@@ -38,20 +43,13 @@ static class FinishedTreats
         return screen;
     }
 
-    static Node Cupcake(Vec2 at, Hue paper, Hue frosting, Sprite topping) => new("cupcake", at: at)
+    static Node Cupcake(Vec2 at, Color paper, Color batter) => new("cupcake", at: at)
     {
-        new Node("sponge", Art.Oven.Sponge, (0, -0.04f), scale: 0.46f),
-        new Node("case", Art.Oven.CaseFront, scale: 1.25f, tint: paper.Base),
-        new Node("frosting", Art.Treats.CupcakeFrosting, (0, 0.36f), scale: 0.82f, tint: Color.Lerp(frosting.Base, frosting.Light, 0.4f))
-        {
-            new Node("gloss", Art.Treats.CupcakeFrostingGloss),
-        },
-        new Node("topping", topping, (0.02f, 1.5f), scale: 0.5f),
+        new Node("back", Art.Oven.CaseBack, scale: 1.25f, tint: paper),
+        new Node("sponge", Art.Oven.Sponge, (0, -0.04f), scale: 0.46f, tint: Tin.BakedTint(batter)),
+        new Node("case", Art.Oven.CaseFront, scale: 1.25f, tint: paper),
     };
 
-    static Node Donut(Vec2 at, float angle, Color icing) => new("donut", Art.Oven.Donut, at, scale: 1.12f, angle: angle)
-    {
-        new Node("icing", Art.Oven.DonutIcing, tint: icing),
-        new Node("sprinkles", Art.Oven.DonutSprinkles),
-    };
+    static Node Donut(Vec2 at, float angle, Color batter) =>
+        new("donut", Art.Oven.Donut, at, scale: 1.12f, angle: angle, tint: Tin.BakedTint(batter));
 }

@@ -13,8 +13,11 @@ public static class OvenScenes
 
     static readonly Shelf LowShelf = new((0.34f, -1.54f), 0.6f);
 
-    /// <summary>A tray stays as large as it was on the counter.</summary>
-    static readonly Shelf TrayShelf = new(Vec2.Zero, Tin.CounterScale / OvenProp.SingleScale);
+    /// <summary>
+    /// A tray stays as large as it was on the counter. Its rack lies low in the oven's space, so that the place where the baked
+    /// tray is set down falls on the counter and not at the foot of the screen.
+    /// </summary>
+    static readonly Shelf TrayShelf = new((0, -1.4f), Tin.CounterScale / OvenProp.SingleScale);
 
     public static SceneCatalog AddTo(SceneCatalog scenes) => scenes
         .Add("CakeMaking", FruitCake)
@@ -49,10 +52,13 @@ public static class OvenScenes
 
     static void ForLevel5(Scene scene) => OneTin(scene, KitchenLook.Lilac, Lemon, Sky, new((0, -0.5f), 0.6f), spoiltY: -7);
 
-    static void Cupcakes(Scene scene) =>
-        OneTray(scene, KitchenLook.Pink, Mint, name => Tin.Cupcakes(name, Lilac, Lemon, Rose, Sky, Mint), FinishedTreats.Cupcakes());
+    static void Cupcakes(Scene scene)
+    {
+        Color[] cases = [Lilac, Lemon, Rose, Sky, Mint];
+        OneTray(scene, KitchenLook.Pink, Mint, name => Tin.Cupcakes(name, cases), FinishedTreats.Cupcakes(OvenTrip.Batter, cases));
+    }
 
-    static void Donuts(Scene scene) => OneTray(scene, KitchenLook.Mint, Lilac, Tin.Donuts, FinishedTreats.Donuts());
+    static void Donuts(Scene scene) => OneTray(scene, KitchenLook.Mint, Lilac, Tin.Donuts, FinishedTreats.Donuts(OvenTrip.Batter));
 
     static void TwoTins(Scene scene) => WithTimer(scene,
         OvenTrip.Sender switch { "level4" => KitchenLook.Pink, "Level5N" => Level5NScene.Look, _ => KitchenLook.Mint },

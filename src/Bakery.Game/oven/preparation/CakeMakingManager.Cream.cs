@@ -109,6 +109,7 @@ public sealed partial class CakeMakingManager
         GiveRelay(CreamForm);
         RandomSpeakingSound();
         CreamBowl.Node.Slide(Middle);
+        CreamForm.PunchRotation(3, 0.5f);
         guide.Point(CreamForm, CreamBowl.Node, Sounds.Voice.Preparation.CreamIn);
     }
 
@@ -181,7 +182,7 @@ public sealed partial class CakeMakingManager
         yield return Wait.Seconds(1);
         FryPan.Node.RotateTo(-25, 0.4f);
         FryPan.Node.PourInto(CreamShape.Node.Position.XY + (0, 0.2f));
-        FryPan.Contents.ScaleTo(0, 5, Ease.InQuad);
+        FryPan.Contents.ScaleTo(0, 5);
         CreamShape.Filling.Grow();
         yield return Wait.Seconds(4);
         EndPour(FryPan.Node);

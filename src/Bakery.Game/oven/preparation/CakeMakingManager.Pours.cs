@@ -66,7 +66,9 @@ public sealed partial class CakeMakingManager
     void Pour(Node item, Node target, Vec2 offset, AudioSource sound, Node layer, Action then, float angle = -45, bool praiseEarly = false)
     {
         guide.Rest();
-        sound.Play();
+
+        // A powder's rustle runs on if it is still going; a liquid's splash starts again.
+        if (sound != flourSound || !flourSound.IsPlaying) sound.Play();
         item.Pulsing = false;
         item.Seize();
         item.Slide(target.Position + offset, 0.5f);

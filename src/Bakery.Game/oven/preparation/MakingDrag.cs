@@ -49,7 +49,7 @@ public sealed class MakingDrag : BarrierDrag
     /// <summary>The hand that points at this thing's target while it is held.</summary>
     Node? Hint => (Node.Tag, Node.Name) switch
     {
-        (FruitPart, _) or (_, "creamCrusher" or "creambowl" or "frypan" or "JocerMachinne") => Manager.fruitHandNew,
+        (FruitPart, _) or (_, "creamCrusher" or "creambowl" or "stove" or "frypan" or "JocerMachinne") => Manager.fruitHandNew,
         (_, "creamform") => Manager.AnimatedHand,
         _ => null,
     };

@@ -70,7 +70,8 @@ static class PreparationScenes
         return stage;
     }
 
-    static CutFruit Fruit(Scene scene, FruitKind kind, Vec2 holder = default, float scale = 0.74f)
+    // Four fruits' worth of pieces must settle below the juicer's rim, so the dough scene's fruit is cut small.
+    static CutFruit Fruit(Scene scene, FruitKind kind, Vec2 holder = default, float scale = 0.64f)
     {
         var fruit = CutFruit.Build(kind, FruitWings - holder, scale);
         scene.Add(new Node("fruit holder", at: holder) { fruit.Node });

@@ -18,6 +18,9 @@ public sealed class PreparationStage
             .When("running", true, "whirring").When("running", false, "still"));
         Spoon.Whole.Order = Mixer.Whole.Order = StepMoves.InsideBowl;
 
+        // The mixer waits close to the right edge for the donut batter, so it is drawn a little smaller here than on the counters.
+        Mixer.Scale = 0.85f;
+
         // The steps place one hand well above its target and the other in the world's units; the clip and the holder make up for that.
         DragHint.LocalPosition = (JuiceMaker.Place.X, -0.7f);
         DragHint.Clips.Clip = Hand.Tap("below", (0, -1.6f));

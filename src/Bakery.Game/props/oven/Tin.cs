@@ -60,9 +60,14 @@ public sealed class Tin : Component
     /// <summary>The drawings are of plain batter; a darker one darkens them, and the sponge that it bakes into.</summary>
     public void Flavour(Color batter)
     {
-        var tint = new Color(batter.R / Bowl.Batter.R, batter.G / Bowl.Batter.G, batter.B / Bowl.Batter.B);
-        foreach (var (raw, baked, _) in portions) (raw[0].Renderer.Color, baked[0].Renderer.Color) = (tint, Color.Lerp(tint, Color.White, 0.25f));
+        var tint = RawTint(batter);
+        foreach (var (raw, baked, _) in portions) (raw[0].Renderer.Color, baked[0].Renderer.Color) = (tint, BakedTint(batter));
     }
+
+    /// <summary>The tint that gives a baked drawing the colour of what <paramref name="batter"/> bakes into.</summary>
+    public static Color BakedTint(Color batter) => Color.Lerp(RawTint(batter), Color.White, 0.25f);
+
+    static Color RawTint(Color batter) => new(batter.R / Bowl.Batter.R, batter.G / Bowl.Batter.G, batter.B / Bowl.Batter.B);
 
     public Tin Filled()
     {
