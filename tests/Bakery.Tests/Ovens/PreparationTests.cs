@@ -84,6 +84,24 @@ public sealed class PreparationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Next2", "CakeSelection")]
+    [InlineData("NextNew", "DoughMaking")]
+    [InlineData("Repaly", "Shake")]
+    public void TheSpareEndButtonsLeadWhereTheySay(string button, string scene)
+    {
+        Enter("Shake");
+        Action press = button switch
+        {
+            "Next2" => CakeMakingManager.Next2,
+            "NextNew" => CakeMakingManager.NextNew,
+            _ => CakeMakingManager.Repaly,
+        };
+        press();
+        player.Wait(1);
+        Assert.Equal(scene, player.Scene);
+    }
+
+    [Theory]
     [InlineData(-1, 1)]
     [InlineData(2, 3)]
     [InlineData(4, 1)]

@@ -70,7 +70,13 @@ public sealed partial class CakeMakingManager(PreparationStage stage) : Behaviou
 
     public static void Menu() => Scenes.Load("CakeSelection");
 
+    public static void Next2() => Scenes.Load("CakeSelection");
+
+    public static void NextNew() => Scenes.Load("DoughMaking");
+
     public static void Replay() => Scenes.Reload();
+
+    public static void Repaly() => Replay();
 
     Routine hidehand()
     {
