@@ -7,6 +7,9 @@ public sealed partial class level1
 
     public void shapeCPlaceFun() => StartRoutine(shapeCPlace());
 
+    /// <summary>The set icing onto a recipe's own cake, which the recipe dresses itself.</summary>
+    public void shapeCOnCakeFun() => HandsOver(RecipeTurn.IcingOnCake);
+
     Routine bgMoveToFridge2()
     {
         foreach (var grocery in Trip.Stock) grocery.Hide();
@@ -47,7 +50,7 @@ public sealed partial class level1
     Routine tray2Come2()
     {
         ResetBar();
-        BringCakeIn();
+        if (!HandsOver(RecipeTurn.CakeBack)) BringCakeIn();
         yield return Wait.Seconds(0.5f);
         SecondBowl.tray2.GrowTo(0.42f, 0.5f);
         SecondBowl.tray2.SlideTo(2.13f, -3.55f);

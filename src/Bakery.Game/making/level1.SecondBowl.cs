@@ -4,6 +4,7 @@ namespace Bakery.Game;
 public sealed partial class level1
 {
     const int FirstGlitterLayer = 2;
+    const float SpentShaker = 0.53631f;
 
     public Routine bowlCome22()
     {
@@ -74,6 +75,8 @@ public sealed partial class level1
         var (shaker, layer) = (SecondBowl.Shakers[index], SecondBowl.bowlItems2[FirstGlitterLayer + index]);
         if (!Fill(shaker, SecondBowl.bowl2, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer)) return;
         PutBack(shaker);
+        // The dolls of the add-ons lay a spent shaker down small and on its side in the rack.
+        if (Scenes.Active is "Level5N" or "Level6N") (shaker.Scale, shaker.Angle) = (SpentShaker, 40);
         StartRoutine(then());
     }
 

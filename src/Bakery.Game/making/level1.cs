@@ -40,7 +40,8 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
             case "Level4N" or "Level5N" or "Level6N":
                 break;
             case "Level2N":
-                if (Prefs.GetInt("Level2") == 0) StartRoutine(bowlCome());
+                // Only a finished bake, which writes 1, skips the batter.
+                if (Prefs.GetInt("Level2") != 1) StartRoutine(bowlCome());
                 break;
             default:
                 StartRoutine(adLoad());

@@ -12,6 +12,7 @@ public sealed class level1Collider : LevelCollider
         Drop("doughCake", "dollCake", () => Level.DoughMoveFun()),
         Drop("tray2", "fridge", () => Level.putTrayInFridgeFun()),
         Drop("shapeC", "dollCake", () => Level.shapeCPlaceFun()),
+        Drop("shapeC", "cake", () => Level.shapeCOnCakeFun()),
 
         Rub("powder", "bowl", Powder),
         Rub("powder", "bowl2", Powder),

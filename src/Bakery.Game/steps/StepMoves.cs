@@ -21,7 +21,8 @@ public static class StepMoves
         {
             node.Arm();
             node.Pulsing = true;
-            node.Get<LevelDragTool>().isStop = false;
+            // A control with a relay of its own is pressed where it stands, so it keeps its lock.
+            if (node.TryGet<LevelDragTool>() is { } tool) tool.isStop = false;
         }
 
         /// <summary>Takes a tool out of the player's hand. Stopping the pulse pauses its tweens, so move it afterwards.</summary>
@@ -29,7 +30,8 @@ public static class StepMoves
         {
             node.Disarm();
             node.Pulsing = false;
-            node.Get<LevelDragTool>().isStop = true;
+            if (node.TryGet<LevelDragTool>() is { } tool) tool.isStop = true;
+            else node.Get<DragRelay>().isStop = true;
         }
 
         public void Arm() => node.Trigger.Enabled = true;

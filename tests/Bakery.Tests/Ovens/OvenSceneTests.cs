@@ -49,6 +49,19 @@ public sealed class OvenSceneTests
         player.WaitForScene("level4");
     }
 
+    [Theory]
+    [InlineData("CupCakeOvenWorking", 5)]
+    [InlineData("DonutsOvenWorking", 4)]
+    [InlineData("CakeMaking4", 1)]
+    public void TheBurntPanelShowsTheOvensOwnTinBurnt(string oven, int portions)
+    {
+        using var player = Visit(oven, "level4");
+        player.LoadOven(oven);
+        player.Overheat();
+        var tin = Assert.Single(player.Find("Burntpanel").Tree(), node => node.ActiveInHierarchy && node.TryGet<Tin>() is not null);
+        Assert.Equal(portions, tin.Tree().Count(node => node.Name == "burnt" && node.ActiveInHierarchy));
+    }
+
     [Fact]
     public void TheTimerTakesOneChoice()
     {

@@ -15,11 +15,7 @@ sealed class Level1Road() : Road("level1")
         player.Drag("roller").RubOver("doughCake");
         player.DressInFondant();
         player.PourByHand("bowl2", "powder", "jug");
-        player.ShakeInGlitters("bowl2");
-        player.Drag("grander").RubOver("bowlCollider2");
-        player.FillTray();
-        player.ChillTray();
-        player.Drag("shapeC").DropOn("dollCake");
+        player.MakeIcing("dollCake");
 
         player.UnlockCharm("unlocked-level1-topping-8");
         player.Decorate();

@@ -67,6 +67,16 @@ static class MakingSteps
         player.Expect(player.Prefs.GetInt(flag) == (App.Settings.Adverts ? 1 : 0), "an unlock for a video, and only for one");
     }
 
+    /// <summary>The glitters, the mixer, the tray and the fridge; then the icing that has set is laid on the cake.</summary>
+    public static void MakeIcing(this Player player, Target cake)
+    {
+        player.ShakeInGlitters("bowl2");
+        player.Drag("grander").RubOver("bowlCollider2");
+        player.FillTray();
+        player.ChillTray();
+        player.Drag("shapeC").DropOn(cake);
+    }
+
     public static void ChillTray(this Player player)
     {
         player.Tap("arrowNext");

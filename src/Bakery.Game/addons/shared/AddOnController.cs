@@ -23,6 +23,12 @@ public enum RecipeTurn
 
     /// <summary>The bowl is ready for the oven.</summary>
     Oven,
+
+    /// <summary>Back from the fridge with the set icing, as the cake comes to meet the tray.</summary>
+    CakeBack,
+
+    /// <summary>The set icing has touched the recipe's own cake, the object named "cake".</summary>
+    IcingOnCake,
 }
 
 /// <summary>The script of a second-track recipe, which shares its scene with <see cref="level1"/>. Its own steps earn no coins.</summary>

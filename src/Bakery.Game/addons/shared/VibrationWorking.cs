@@ -27,10 +27,12 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
     protected override bool WinsATie => true;
 
     /// <summary>Build these after the rest of the scene's interface, which the failure panels must cover.</summary>
-    public static HeatControls Controls(LevelStage stage, Action retry, Action skip)
+    /// <param name="canvas">Holds the controls; the stage's canvas unless given.</param>
+    /// <param name="progress">The bar of the run; the stage's own unless given.</param>
+    public static HeatControls Controls(LevelStage stage, Action retry, Action skip, Node? canvas = null, Slider? progress = null)
     {
-        var controls = new HeatControls(stage.Canvas, stage.statusSlider, () => Instance.StartVibration(), () => Instance.StopVibration(),
-            retry, skip, home: () => level1.Instance.GoToSelection());
+        var controls = new HeatControls(canvas ?? stage.Canvas, progress ?? stage.statusSlider, () => Instance.StartVibration(),
+            () => Instance.StopVibration(), retry, skip, home: () => level1.Instance.GoToSelection());
         controls.HeatBar.Node.LocalPosition = BarPlace;
         controls.Switch.LocalPosition = controls.Hand.LocalPosition = SwitchPlace;
         controls.HotWarning.LocalPosition = WarningPlace - SwitchPlace;

@@ -10,7 +10,7 @@ static class Level2Scene
     const int BandOrder = DollCake.SpongeOrder + 2;
 
     static readonly Color Dough = Color.Hex(0xFFF0D2), FruitBatter = Color.Hex(0xFFD27F), LemonCream = Color.Hex(0xFFDD55);
-    static readonly Vec2 CakeFoot = (0, -1.3f);
+    static readonly Vec2 CakeFoot = (0, -1.3f), MatPlace = (0, -3.8f);
 
     static readonly (Cutout Cutout, Color Glitter)[] Shapes =
         [(Cutout.Flower, Palette.Purple.Base), (Cutout.Heart, Palette.Pink.Base), (Cutout.Star, Palette.Mint.Base)];
@@ -22,7 +22,7 @@ static class Level2Scene
         bool inStory = level2.CalledByStory;
         var stage = LevelStage.For<level2DragTool, level2Collider>(scene, home: () => level2.Instance.GoHome());
         stage.Coins.Node.Hide();
-        scene.Add(Kitchen.Build(inStory ? KitchenLook.Sky : KitchenLook.Butter, Kitchen.ChefRight));
+        scene.Add(Kitchen.Build(inStory ? KitchenLook.Sky : KitchenLook.Butter, Kitchen.ChefRight), Kitchen.Placemat(MatPlace, scale: 1.04f));
 
         var juice = Bowl.Heap(Art.Bowl.Liquid, Juicing.Juice);
         juice.Scale = 0;

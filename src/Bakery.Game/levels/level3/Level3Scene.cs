@@ -10,7 +10,7 @@ static class Level3Scene
     const int JellyOrder = DollCake.SpongeOrder + 2, RibbonOrder = JellyOrder + 4;
 
     static readonly Color Dough = Color.Hex(0xFFE3A8);
-    static readonly Vec2 CakeFoot = (0, -0.9f), FridgePlace = (0.5f, -2.55f), DollMiddle = (0, 1.1f);
+    static readonly Vec2 CakeFoot = (0, -0.9f), FridgePlace = (0.5f, -2.55f), DollMiddle = (0, 1.1f), MatPlace = (0, -3.85f);
 
     static readonly (Cutout Cutout, Color Glitter)[] Shapes =
         [(Cutout.Flower, Palette.Blue.Base), (Cutout.Heart, Palette.Mint.Base), (Cutout.Star, Palette.Yellow.Base)];
@@ -25,12 +25,18 @@ static class Level3Scene
     public static void Build(Scene scene)
     {
         var stage = LevelStage.For<level3DragTool, level3Collider>(scene, home: () => level3.Instance.GoToSelection());
-        scene.Add(Kitchen.Build(KitchenLook.Sky, Kitchen.ChefRight));
+        scene.Add(Kitchen.Build(KitchenLook.Sky, Kitchen.ChefRight), Kitchen.Placemat(MatPlace, scale: 1.04f));
 
         var batter = new Batter(stage, level3.MixingPlace,
             new("powderMove", "waterMove32", "powderMove321", "milkMove", "eggMove", "sugarMove32"), Bowl.Batter);
         batter.bowl.Hide();
         var jelly = new JellyBowl(stage, batter);
+        // The red is stirred into clear water. It turns solid early, over the water and on a backing, so that it never passes through grey.
+        var stirred = Bowl.Backed(jelly.bowlItems2[^1]);
+        stirred.Add(new Node("over", Art.Bowl.Liquid, order: Bowl.ContentsOrder + 1, tint: JellyBowl.Red.WithAlpha(0))
+        {
+            new FadesWith(stirred.Renderer, gain: 3),
+        });
         var mould = new JellyMould(stage, jelly, shelf: FridgePlace + (0, Fridge.Shelves[1] + 0.45f));
         var bgFridge = stage.Add(Larder());
         stage.handIndi.Clips.Add(Hand.Hold("handIndiFridgeBtn", FridgePlace + (0.1f, 2.2f)));

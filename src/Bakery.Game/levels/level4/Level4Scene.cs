@@ -8,6 +8,9 @@ public static partial class BakeryGame
 static class Level4Scene
 {
     static readonly Color Chocolate = Color.Hex(0xA25C36);
+
+    // The tiers are the two chocolate cakes from the oven.
+    static readonly Color ChocolateSponge = Color.Hex(0xB38C7A);
     static readonly Vec2 CakeFoot = (0, -0.8f);
 
     static readonly (Cutout Cutout, Color Glitter)[] Shapes =
@@ -25,7 +28,7 @@ static class Level4Scene
         var tier = new Node("tier", at: (0, 0.1f))
         {
             new Node("board", Art.Tools.Plate, (0, -0.85f), order: 1, scale: 0.92f),
-            new Node("sponge", Art.Level4.TierSponge, order: DollCake.SpongeOrder),
+            new Node("sponge", Art.Level4.TierSponge, order: DollCake.SpongeOrder, tint: ChocolateSponge),
         };
         var cream = tier.Add(new Node("creamOnDoll", active: false)
         {
@@ -92,7 +95,7 @@ static class Level4Scene
             Bows = CakePlan.Row(face, 0.58f, 0.7f, 0),
             Sprinkles = CakePlan.Row(face, 2.6f, 0.46f, -0.55f, 0, 0.55f),
             Charms = CakePlan.Row(face, 1.62f, 0.42f, -0.68f, 0.68f),
-            Sponge = Palette.Tan,
+            Sponge = Palette.Cocoa,
         };
     }
 }

@@ -10,6 +10,9 @@ static class Level5Scene
     const float StarScale = 1.15f;
 
     static readonly Color Chocolate = Color.Hex(0xB06A40), Dough = Color.Hex(0xFFF3CC), BlueCream = Color.Hex(0x8AD0FF);
+
+    // The baked chocolate cake is carved into the gown, so the sponge keeps its colour.
+    static readonly Color ChocolateSponge = Color.Hex(0xA06A5A);
     static readonly Color[] Glitters = [Palette.Yellow.Base, Palette.Pink.Base, Palette.Purple.Base];
     static readonly Vec2 CakeFoot = (0, -1.3f), StarOnGown = (0, 1.42f);
 
@@ -19,7 +22,7 @@ static class Level5Scene
         scene.Add(Kitchen.Build(KitchenLook.Lilac, Kitchen.ChefRight), Kitchen.Placemat((0, -4.4f), scale: 1.04f));
 
         var ground = Bowl.Heap(Art.Bowl.Lumpy, Chocolate).With(new SortingGroup(Bowl.ContentsOrder));
-        var water = Bowl.Layer(Art.Bowl.Liquid, Color.Hex(0x7CCBFF));
+        var water = Bowl.Layer(Art.Bowl.Liquid, Palette.Blue.Base);
         var melt = Bowl.Layer(Art.Bowl.Liquid, Chocolate);
         var batter = new Batter(stage, level5.MixingPlace, new("powderMove5", null, null, "milkMove5", "eggMove5", "sugarMove5"),
             Color.Hex(0xD08C56), first: new Node("chocolate") { water, ground, melt });
@@ -106,7 +109,7 @@ static class Level5Scene
     static (Dressing Dressing, Node Cake) BuildCake(LevelStage stage)
     {
         var cake = DollCake.Build(DollLook.Starlight, CakeFoot, scale: 0.96f);
-        (cake["board"].Scale, cake["sponge"].Renderer.Color) = (0.84f, Color.Hex(0xE6B8A0));
+        (cake["board"].Scale, cake["sponge"].Renderer.Color) = (0.84f, ChocolateSponge);
         var cream = cake.Add(new Node("creamOnDoll", Art.Dolls.Gown.Cream, order: DollCake.SpongeOrder + 1, tint: BlueCream, active: false));
         var spray = Effects.Puffs(BlueCream, width: 0.5f);
         var tray = stage.Add(Dressing.Tray((1.84f, -14.11f), Palette.Purple.Light, scale: 0.72f));
@@ -134,6 +137,6 @@ static class Level5Scene
         Bows = CakePlan.Row(DollCake.OnGown, 0.8f, 0.56f, -0.62f, 0, 0.62f),
         Sprinkles = CakePlan.Row(DollCake.OnGown, 2.92f, 0.42f, -0.5f, 0.5f),
         Charms = CakePlan.Row(DollCake.OnGown, 1.8f, 0.46f, -0.72f, 0.72f),
-        Sponge = Palette.Tan,
+        Sponge = Palette.Cocoa,
     };
 }

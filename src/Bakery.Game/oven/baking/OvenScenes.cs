@@ -32,6 +32,7 @@ public static class OvenScenes
     {
         var shelf = new Shelf((-0.5f, -0.5f), 0.6f);
         var stage = OneTinStage(scene, KitchenLook.Butter, OvenProp.Single(Rose, Hinge.Below, shelf.Place));
+        Spoils(stage, () => Tin.Cake("cake", Lilac));
         scene.Add("manager", new CakeMakingManager1(stage)
         {
             Shape1 = stage.Place(Tin.Cake("tin", Lilac)),
@@ -49,12 +50,12 @@ public static class OvenScenes
     static void ForLevel5(Scene scene) => OneTin(scene, KitchenLook.Lilac, Lemon, Sky, new((0, -0.5f), 0.6f), spoiltY: -7);
 
     static void Cupcakes(Scene scene) =>
-        OneTray(scene, KitchenLook.Pink, Mint, Tin.Cupcakes("tin", Lilac, Lemon, Rose, Sky, Mint), FinishedTreats.Cupcakes());
+        OneTray(scene, KitchenLook.Pink, Mint, name => Tin.Cupcakes(name, Lilac, Lemon, Rose, Sky, Mint), FinishedTreats.Cupcakes());
 
-    static void Donuts(Scene scene) => OneTray(scene, KitchenLook.Mint, Lilac, Tin.Donuts("tin"), FinishedTreats.Donuts());
+    static void Donuts(Scene scene) => OneTray(scene, KitchenLook.Mint, Lilac, Tin.Donuts, FinishedTreats.Donuts());
 
     static void TwoTins(Scene scene) => WithTimer(scene,
-        OvenTrip.Sender switch { "level4" => KitchenLook.Pink, "Level5N" => KitchenLook.Lilac, _ => KitchenLook.Mint },
+        OvenTrip.Sender switch { "level4" => KitchenLook.Pink, "Level5N" => Level5NScene.Look, _ => KitchenLook.Mint },
         OvenProp.Double(Lemon, (0.17f, LowShelf.Place.Y)), () => OvenManager.Current.skip(),
         (Rose, new((0, 2.03f), 0.7f)), (Sky, LowShelf));
 
@@ -77,19 +78,21 @@ public static class OvenScenes
     static void OneTin(Scene scene, KitchenLook kitchen, Color paint, Color tin, Shelf shelf, float spoiltY)
     {
         var stage = OneTinStage(scene, kitchen, OvenProp.Single(paint, Hinge.Left, shelf.Place));
+        Spoils(stage, () => Tin.Cake("cake", tin));
         scene.Add("manager", new CakeMakingManager1(stage)
         {
             Shape3 = stage.Place(Tin.Cake("tin", tin)), Shelf = shelf, SpoiltPlace = (1.57f, spoiltY),
         });
     }
 
-    static void OneTray(Scene scene, KitchenLook kitchen, Color paint, Tin tray, Node treat)
+    static void OneTray(Scene scene, KitchenLook kitchen, Color paint, Func<string, Tin> tray, Node treat)
     {
         var oven = OvenProp.Single(paint, Hinge.Below, TrayShelf.Place, ajar: true);
         var stage = new OvenStage(scene, kitchen, oven, retry: OvenManager.Replay, skip: () => CakeMakingManager1.Instance.SkipToTreat());
+        Spoils(stage, () => tray("cake"));
         scene.Add("manager", new CakeMakingManager1(stage)
         {
-            Shape3 = stage.Place(tray), Shelf = TrayShelf, PourLine = Sounds.Voice.Oven.FillTray,
+            Shape3 = stage.Place(tray("tin")), Shelf = TrayShelf, PourLine = Sounds.Voice.Oven.FillTray,
             ShapeCounter = 1, FinishedTreat = stage.Canvas.Add(treat),
         });
     }
@@ -97,6 +100,7 @@ public static class OvenScenes
     static void WithTimer(Scene scene, KitchenLook kitchen, OvenProp oven, Action skip, params (Color Colour, Shelf Shelf)[] tins)
     {
         var stage = new OvenStage(scene, kitchen, oven, retry: () => CakeMakingManager4.Instance.Replayyyy(), skip);
+        Spoils(stage, () => Tin.Cake("cake", tins[0].Colour));
         var timer = new OvenTimer(() => CakeMakingManager4.Instance.timerTouch());
         stage.Canvas.Add(timer.zoomInTimer);
         scene.Add("manager", new CakeMakingManager4(stage)
@@ -104,4 +108,12 @@ public static class OvenScenes
             Shapes = [.. tins.Select(tin => (stage.Place(Tin.Cake("tin", tin.Colour)), tin.Shelf))], Timer = timer,
         });
     }
+
+    // The failure panels show what was in this oven, in its own batter.
+    static void Spoils(OvenStage stage, Func<Tin> tin) => stage.Controls.Spoils(() =>
+    {
+        var each = tin();
+        each.Flavour(OvenTrip.Batter);
+        return each;
+    });
 }

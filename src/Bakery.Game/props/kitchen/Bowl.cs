@@ -23,11 +23,11 @@ public static class Bowl
     /// <summary>
     /// The layer that a mix fades in while the others fade out. A backing turns solid early, or the glass would show through them all.
     /// </summary>
-    public static Node Mixture(Sprite sprite, Color tint)
-    {
-        var layer = Layer(sprite, tint);
-        return layer.With(new Node("backing", sprite, order: ContentsOrder - 1, tint: tint.WithAlpha(0)) { new FadesWith(layer.Renderer, gain: 5) });
-    }
+    public static Node Mixture(Sprite sprite, Color tint) => Backed(Layer(sprite, tint));
+
+    /// <summary>Gives a layer of one drawing the backing of <see cref="Mixture"/>, so that what is stirred away does not muddy it.</summary>
+    public static Node Backed(Node layer) => layer.With(new Node("backing", layer.Get<SpriteRenderer>().Sprite, order: ContentsOrder - 1,
+        tint: layer.Renderer.Color.WithAlpha(0)) { new FadesWith(layer.Renderer, gain: 5) });
 
     /// <summary>Contents in several drawings, which fade as one.</summary>
     public static Node Layer(params Node[] parts) => new("layer") { new SortingGroup(ContentsOrder) { Alpha = 0 }, parts };

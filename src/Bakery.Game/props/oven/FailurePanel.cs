@@ -1,32 +1,45 @@
 namespace Bakery.Game;
 
 /// <summary>Shows in a picture what went wrong with a bake. The two panels share one row of buttons, which comes and goes with them.</summary>
-public sealed class FailurePanel(Node choices) : Behaviour
+public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) : Behaviour
 {
     public static Node Burnt(Node choices)
     {
-        var tin = Tin.Cake("cake", Palette.Blue.Base);
-        tin.Burn();
         var soot = Color.Hex(0xB4AEC4);
-        return Build("Burntpanel", "Too hot!", Sounds.Voice.Common.Burnt, choices, tin, Art.Oven.TooHot,
+        return Build("Burntpanel", "Too hot!", Sounds.Voice.Common.Burnt, choices, Tin.Cake("cake", Palette.Blue.Base), tin => tin.Burn(),
+            Art.Oven.TooHot,
             new Node("smoke", Art.Oven.Smoke, (-1.35f, 1.25f), order: 31, scale: 0.55f, tint: soot),
             new Node("smoke", Art.Oven.Smoke, (0.95f, 1.4f), order: 31, scale: 0.4f, angle: 40, tint: soot));
     }
 
     public static Node Unbaked(Node choices) =>
-        Build("UnbakePanel", "Too cold!", Sounds.Voice.Common.NotBaked, choices, Tin.Cake("cake", Palette.Pink.Base).Filled(), Art.Oven.TooCold,
+        Build("UnbakePanel", "Too cold!", Sounds.Voice.Common.NotBaked, choices, Tin.Cake("cake", Palette.Pink.Base), tin => tin.Filled(),
+            Art.Oven.TooCold,
             new Node("flake", Art.Oven.Snowflake, (-1, 1.15f), order: 31, scale: 0.62f),
             new Node("flake", Art.Oven.Snowflake, (0, 1.3f), order: 31, scale: 0.42f, angle: 20),
             new Node("flake", Art.Oven.Snowflake, (0.75f, 0.95f), order: 31, scale: 0.52f, angle: 40));
+
+    /// <summary>Puts the tin that this oven bakes, spoilt in the panel's way, in place of the plain cake tin.</summary>
+    public void Shows(Tin tin)
+    {
+        spoil(tin);
+        foreach (var shown in picture.Children.Where(child => child.TryGet<Tin>() is not null)) shown.Hide();
+        picture.Add(tin.Node);
+    }
 
     protected override void OnEnable() => choices.Show();
 
     protected override void OnDisable() => choices.Hide();
 
-    static Node Build(string name, string heading, AudioClip line, Node choices, Tin tin, Sprite culprit, params Node[] around) =>
-        Panels.Popup(name, heading,
-                new PropNode("cake", new Node("picture") { tin.Node, around }, at: (-84, -14), scale: 0.95f),
+    static Node Build(string name, string heading, AudioClip line, Node choices, Tin tin, Action<Tin> spoil, Sprite culprit,
+        params Node[] around)
+    {
+        spoil(tin);
+        var picture = new Node("picture") { tin.Node, around };
+        return Panels.Popup(name, heading,
+                new PropNode("cake", picture, at: (-84, -14), scale: 0.95f),
                 new UiNode("culprit", culprit, (152, 2), scale: 0.8f, angle: -6))
             .With(new AudioSource(line) { PlayOnEnable = true })
-            .With(new FailurePanel(choices));
+            .With(new FailurePanel(choices, picture, spoil));
+    }
 }

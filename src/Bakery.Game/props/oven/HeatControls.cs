@@ -46,6 +46,13 @@ public sealed class HeatControls
     public Node HotWarning { get; } = Warning("hot", Art.Oven.TooHot, (236, 10), Sounds.Effects.TooHot);
     public Node ColdWarning { get; } = Warning("cold", Art.Oven.TooCold, (-236, 10), Sounds.Effects.TooCold);
 
+    /// <summary>The failure panels show this oven's own tin or tray in place of a plain cake tin.</summary>
+    public void Spoils(Func<Tin> tin)
+    {
+        BurntPanel.Get<FailurePanel>().Shows(tin());
+        ColdPanel.Get<FailurePanel>().Shows(tin());
+    }
+
     public void ShowHeld(bool held) => cap.Renderer.Sprite = held ? Art.Oven.SwitchOn : Art.Oven.SwitchOff;
 
     static Node Warning(string name, Sprite picture, Vec2 at, AudioClip alarm) => new UiNode(name, at: at, active: false)

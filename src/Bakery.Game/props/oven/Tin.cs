@@ -6,7 +6,8 @@ public sealed class Tin : Component
     /// <summary>Tins are drawn large, so that they still fill the oven after it has shrunk them.</summary>
     public const float CounterScale = 0.7f;
 
-    const int OutsideOrder = 30;
+    /// <summary>A tin waits behind the bowl that fills it; baked, it comes out on the counter in front of the bowl.</summary>
+    const int OutsideOrder = 30, TakenOutOrder = Bowl.FrontOrder + 1;
     const float PourSeconds = 3.8f;
 
     sealed record Portion(Node Batter, Node Baked, Node Burnt);
@@ -91,8 +92,8 @@ public sealed class Tin : Component
         }
     }
 
-    /// <summary>Behind the oven's doors, or in front of them.</summary>
-    public void SetInside(bool inside) => Node.Get<SortingGroup>().Order = inside ? OvenProp.InsideOrder : OutsideOrder;
+    /// <summary>Behind the oven's doors, or taken out in front of them and of the bowl.</summary>
+    public void SetInside(bool inside) => Node.Get<SortingGroup>().Order = inside ? OvenProp.InsideOrder : TakenOutOrder;
 
     static Tin Empty(string name, Vec2 mouth) =>
         new Node(name, scale: CounterScale) { new SortingGroup(OutsideOrder) }.Add(new Tin { Mouth = mouth });

@@ -10,7 +10,8 @@ public sealed class Kneader
     readonly Particles flour;
     readonly SpriteRenderer streaks;
 
-    public Kneader(LevelStage stage, Color colour)
+    /// <param name="asTool">Fits the button with a relay other than the level's own.</param>
+    public Kneader(LevelStage stage, Color colour, Func<Node, Node>? asTool = null)
     {
         var dough = new Node("dough", at: (0, -1.2f), scale: 1.1f) { Pastry.Ball(colour) };
         streaks = dough.Add(new Node("streaks", Art.Ingredients.DoughBall, scale: 0.97f)).Renderer;
@@ -21,7 +22,7 @@ public sealed class Kneader
             new SortingGroup(30), new Node("frame", Art.Workshop.Kneader), dough, handDough1, handDough2, flour.Node,
             new Node("roof", Art.Workshop.KneaderRoof),
         });
-        doughBtn = stage.Add(stage.Tool(new Node("doughBtn", Art.Workshop.PushButton, ButtonPlace, order: 31, active: false)
+        doughBtn = stage.Add((asTool ?? (button => stage.Tool(button)))(new Node("doughBtn", Art.Workshop.PushButton, ButtonPlace, order: 31, active: false)
         {
             new BoxTrigger((2, 1.6f)) { Enabled = false },
         }));

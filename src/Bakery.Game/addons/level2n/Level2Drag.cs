@@ -1,0 +1,73 @@
+namespace Bakery.Game;
+
+/// <summary>The relay of the portrait cake's own props: the mixer, the machine's button, and every tool, piece and stone after the oven.</summary>
+public sealed class Level2Drag : AddOnDrag
+{
+    /// <summary>Where the hand points while a colour is carried: over the piece of that name.</summary>
+    static readonly Vec3[] ColourHints = [(-2.28f, -3.91f, 0), (-1.8f, -3.91f, 0), (-1.3f, -3.91f, 0), (-0.79f, -3.91f, 0)];
+
+    static readonly Row[] Table =
+    [
+        Enter("sketchToolCollider", Tagged("dummy"), (own, other) => Manager.MaskCollider(own, other)),
+        Enter("knifeTool", Tagged("dummy1"), (own, other) => Manager.KnifeCollider(own, other)),
+        Enter("creamtoolCollider", Tagged("dummy3"), (own, other) => Manager.CreamCollider(own, other)),
+        Enter(Tagged("dummy4"), "whiteparts", (own, other) => Manager.ShowParts(own, other)),
+        Enter("face", "whiteparts", (own, other) => Manager.ApplyFace(own, other)),
+        Enter(Tagged("mask"), "strip", (own, other) => Manager.ShowStone(own, other)),
+        Enter("strip", "whiteparts", (own, other) => Manager.ApplyNecklace(own, other)),
+
+        Stay("knifeTool", Tagged("dummy1"), (own, other) => Manager.KnifeCollider(own, other)),
+        Stay("knifeTool", "Base", Held((own, other) => Manager.ArrowCollider(own, other))),
+        Stay(Tagged("flower"), "Base", Held((own, other) => Manager.ShowColor(own, other))),
+        Stay("knifeTool", "Base2", Held((own, other) => Manager.ArrowCollider2(own, other))),
+        Stay(Tagged("flower"), "Base2", Held((own, other) => Manager.ShowColor2(own, other))),
+    ];
+
+    // A knife or a colour that has been let go crosses the fondant on its way home without working on it.
+    static Action<Node, Node> Held(Action<Node, Node> step) => (own, other) =>
+    {
+        if (!own.Get<DragRelay>().isDone) step(own, other);
+    };
+
+    protected override Row[] Rows => Table;
+
+    protected override bool Clicks => true;
+
+    static Level2Manager Manager => Level2Manager.instance;
+
+    bool Hints => Node.Tag is "tool" or "flower" or "mask";
+
+    protected override void Hold(bool held)
+    {
+        if (held) Press();
+        else Release();
+    }
+
+    void Press()
+    {
+        if (Hints) Manager.IndiHand.Show();
+        if (Node.Tag == "flower")
+        {
+            if (int.TryParse(Node.Name, out int piece) && piece is >= 0 and < 4) Manager.IndiHand.Position = ColourHints[piece];
+            Manager.H3.Hide();
+        }
+        if (Node.Name == "doughBtn")
+        {
+            Manager.handIndi.Hide();
+            Manager.doughAqkingFun();
+        }
+        if (Node.Name == "grander") VibrationWorking.Instance.StartVibration();
+    }
+
+    void Release()
+    {
+        if (Hints) Manager.IndiHand.Hide();
+        if (Node.Name == "doughBtn")
+        {
+            // Once the machine is done, the button no longer wants a hand.
+            if (Node.Trigger.Enabled) Manager.handIndi.Show();
+            Manager.doughWorkingStopFun();
+        }
+        if (Node.Name == "grander") VibrationWorking.Instance.StopVibration();
+    }
+}

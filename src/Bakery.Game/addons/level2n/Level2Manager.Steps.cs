@@ -1,0 +1,263 @@
+namespace Bakery.Game;
+
+// The contact steps after the oven, in the order in which they come.
+public sealed partial class Level2Manager
+{
+    const int Offcuts = 6, Pieces = 4, Parts = 5, Stones = 4;
+    const float Revealed = 0.91f;
+    static readonly Vec2 CreamBowlPlace = (2, -4.11f), CreamBowlAway = (4.38f, -9.06f);
+    static readonly Vec2 StoneBowlAway = (1.76f, -20), FacePlace = (-1.97f, -4.73f), NecklacePlace = (1.48f, -3.55f);
+    const float NecklaceScale = 0.17f;
+
+    /// <summary>The sketch: the chocolate pen traces the outline of her picture.</summary>
+    public void MaskCollider(Node obj, Node collision)
+    {
+        if (!RevealOne(collision, sketch)) return;
+        IndiHand.Hide();
+        StepDone();
+        obj.Disarm();
+        obj.Parent!.Disarm();
+        sketch.Renderer.MaskInteraction = MaskInteraction.None;
+        foreach (var piece in sketch.Children) piece.Hide();
+        foreach (var part in CakeParts) part.Arm();
+        knifeTool.SlideTo(KnifePlace, 1);
+        PutAway(sketchTool, Away);
+        SoundManager23.Instance.cakeEatSpeaksSound2.Play();
+        StartRoutine(Offer(knifeTool, tip: false, dough, Sounds.Voice.Level2n.CutAround));
+    }
+
+    /// <summary>The knife rubs the cake around her away, one offcut at a time.</summary>
+    public void KnifeCollider(Node obj, Node collision)
+    {
+        if (!collision.Active || !ContactFade.Out(collision.Renderer)) return;
+        collision.Hide();
+        if (++MaskCounter < Offcuts) return;
+        StepDone();
+        PutAway(knifeTool, Away);
+        CreamBowl.SlideTo(CreamBowlPlace, 1);
+        CreamLayer.Show();
+        MaskPieces.Set([.. CreamLayer.Children], armed: true);
+        sketch.Hide();
+        IndiHand.Hide();
+        (fillValue, MaskCounter) = (0, 0);
+        handIndi.Hide();
+        StartRoutine(Offer(CreamBowl[CreamTool], tip: true, dough, Sounds.Voice.Level2n.SpreadCream));
+    }
+
+    /// <summary>The cream is spread over her with the palette knife.</summary>
+    public void CreamCollider(Node obj, Node collision)
+    {
+        if (!RevealOne(collision, CreamLayer)) return;
+        StepDone();
+        obj.Disarm();
+        var tool = obj.Parent!;
+        tool.Disarm();
+        foreach (var piece in CreamLayer.Children)
+        {
+            piece.Get<SpriteMask>().Enabled = true;
+            piece.Disarm();
+        }
+        Take(tool);
+        // Back into its bowl, which takes it away.
+        tool.StopTweens();
+        (tool.LocalPosition, tool.Angle) = (ToolInBowl, 0);
+        CreamBowl.SlideTo(CreamBowlAway, 1);
+        StartRoutine(doughCome());
+    }
+
+    // Counts one masked piece of a layer. It is done one piece early, once the bar is nearly full.
+    bool RevealOne(Node piece, Node layer)
+    {
+        MaskCounter++;
+        fillValue += 1f / layer.Children.Count;
+        Uncover(piece, fillValue);
+        if (MaskCounter < layer.Children.Count - 1 || fillValue < Revealed) return false;
+        (MaskCounter, fillValue) = (0, 0);
+        return true;
+    }
+
+    public void ArrowCollider(Node obj, Node collision)
+    {
+        if (!FirstCut.Advance()) return;
+        CutDone();
+    }
+
+    public void ArrowCollider2(Node obj, Node collision)
+    {
+        if (!SecondCut.Advance()) return;
+        CutDone();
+        foreach (var colour in ColorGrid.Children) colour.Arm();
+        ArrowsParent2.Hide();
+    }
+
+    void CutDone()
+    {
+        StepDone();
+        PutAway(knifeTool, Away);
+        CreamLayer.Hide();
+        ArrowsParent.Hide();
+        partCounter = 0;
+        ColorGrid.Show();
+        ColorGrid.SlideTo(GridPos.LocalPosition.XY, 1);
+        H3.Show();
+        StartRoutine(OfferColours());
+    }
+
+    Routine OfferColours()
+    {
+        yield return Wait.Seconds(1);
+        foreach (var colour in ColorGrid.Children) colour.HandOver();
+        var strips = DoughPart2.Active ? DoughPart2 : DoughPartsParent;
+        Ask(() => ColorGrid.Children.FirstOrDefault(colour => colour.Trigger.IsLive) is { } next
+            ? (next.Position, strips[int.Parse(next.Name)].Position) : null, Sounds.Voice.Level2n.ColourStrips);
+    }
+
+    /// <summary>A colour held on the first fondant colours the strip that its name gives.</summary>
+    public void ShowColor(Node obj, Node collision)
+    {
+        H3.Hide();
+        if (!Colour(obj, collision)) return;
+        H3.Show();
+        IndiHand.Hide();
+        if (partCounter < Pieces) return;
+        H3.Hide();
+        StepDone();
+        foreach (var piece in DoughPartsParent.Children)
+        {
+            piece.HandOver();
+            piece.Pulsing = false;
+            piece[Overlay].Renderer.Alpha = 1;
+        }
+        // The brushes go until the second fondant, so that they do not hide the picture.
+        ColorGrid.SlideTo(GridBelow, 1);
+        dough.SlideTo(DoughBeside, 1);
+        whitePartParent.Show();
+        partCounter = 0;
+        handIndi.Hide();
+        H2.Show();
+        DoughPartsParent.Disarm();
+        Ask(DoughPartsParent.Children, whitePartParent, Sounds.Voice.Level2n.DressHer);
+    }
+
+    /// <summary>The second fondant is coloured in the same way, for her jewels.</summary>
+    public void ShowColor2(Node obj, Node collision)
+    {
+        H3.Hide();
+        if (!Colour(obj, collision) || partCounter < Pieces) return;
+        StepDone();
+        ColorGrid.SlideTo(GridAway, 1);
+        partCounter = 0;
+        StartRoutine(FoldIntoNecklace());
+        StoneBowl.SlideTo(StoneBowlPlace, 1);
+        strip.Show();
+        H3.Hide();
+        ColorGrid.Hide();
+        H2.Show();
+        handIndi.Hide();
+        IndiHand.Hide();
+        IndiHand.Position = strip.Trigger.Centre;
+        Ask(StoneBowl.Children.Where(stone => stone.Tag == "mask").ToList(), strip, Sounds.Voice.Level2n.SetStones);
+    }
+
+    /// <summary>Takes a tool out of the child's hand, still and no longer pulsing.</summary>
+    static void Take(Node tool)
+    {
+        tool.Seize();
+        tool.Pulsing = false;
+    }
+
+    static void PutAway(Node tool, Vec2 place, float time = 1)
+    {
+        Take(tool);
+        tool.SlideTo(place, time);
+    }
+
+    public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.7f, 0);
+
+    // The coloured strips are rolled into the necklace's band, and the second fondant is gone.
+    Routine FoldIntoNecklace()
+    {
+        foreach (var piece in DoughPart2.Children.Take(Pieces))
+        {
+            piece.MoveTo(strip.Position, 0.45f, Ease.InQuad);
+            piece.ScaleTo(0.2f, 0.45f, Ease.InQuad);
+        }
+        yield return Wait.Seconds(0.45f);
+        DoughPart2.Hide();
+        strip.PunchPosition((0, 0.12f), 0.4f);
+        Level.itemDropSound2.Play();
+    }
+
+    // True when the strip has taken its colour, and the colour is spent.
+    bool Colour(Node colour, Node fondant)
+    {
+        if (!int.TryParse(colour.Name, out int index) || index is < 0 or >= Pieces) return false;
+        var overlay = fondant[index][Overlay].Renderer;
+        if (overlay.Alpha >= 1 || !ContactFade.In(overlay)) return false;
+        // A spent colour goes back to its place in the row, out of the child's hand.
+        PutAway(colour, BrushSlot(index), 0.4f);
+        FullScreenEffect.Play();
+        Level.itemDropSound2.Play();
+        partCounter++;
+        return true;
+    }
+
+    /// <summary>Each coloured piece of fondant is laid on the picture.</summary>
+    public void ShowParts(Node obj, Node collision)
+    {
+        H2.Hide();
+        obj.Disarm();
+        if (!parts.Take(obj)) return;
+        StepDone();
+        DoughPartsParent.Hide();
+        ArrowsParent.Hide();
+        faceTool.SlideTo(FacePlace, 1);
+        H2.Show();
+        StartRoutine(Offer(faceTool, tip: false, whitePartParent, Sounds.Voice.Level2n.GiveFace));
+    }
+
+    public void ApplyFace(Node obj, Node collision)
+    {
+        H2.Hide();
+        obj.Seize();
+        obj.Hide();
+        CakeFace.Show();
+        Level.Celebrate();
+        ArrowsParent2.Show();
+        StartRoutine(Hide2());
+    }
+
+    /// <summary>The stones are set in the necklace one by one; the fourth makes it ready to put on.</summary>
+    public void ShowStone(Node obj, Node collision)
+    {
+        H2.Hide();
+        if (!stones.Take(obj)) return;
+        StepDone();
+        StoneBowl.SlideTo(StoneBowlAway, 1);
+        dough.SlideTo(DoughBeside, 1);
+        strip.Relay.isStop = false;
+        strip.Pulsing = true;
+        H2.Show();
+        handIndi.Hide();
+        H3.Hide();
+        IndiHand.Hide();
+        Ask(strip, whitePartParent, Sounds.Voice.Level2n.NecklaceOn);
+    }
+
+    public void ApplyNecklace(Node obj, Node collision)
+    {
+        if (necklaceApplied) return;
+        necklaceApplied = true;
+        guide.Rest();
+        H2.Hide();
+        Girls.Hide();
+        Take(obj);
+        Level.itemDropSound2.Play();
+        obj.Renderer.Order = NecklaceOrder;
+        foreach (var stone in obj.Children) stone.TryGet<SpriteRenderer>()?.Order = NecklaceOrder + 5;
+        obj.StopTweens();
+        obj.SlideTo(NecklacePlace, 1);
+        obj.GrowTo(NecklaceScale, 1);
+        StartRoutine(Hidenecklace());
+    }
+}

@@ -1,0 +1,211 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// The portrait cake. Before the oven it is the doll cake's batter with a mixer that must not overheat; after it, a girl's picture
+/// is traced on a sponge, cut out, creamed, dressed in coloured fondant, given a face and a jewelled necklace, and then decorated.
+/// </summary>
+public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(stage)
+{
+    public static readonly Vec2 DoughPlace = (-0.22f, -4.73f), PiecesPlace = (-1.2f, -4.83f), GridPlace = (1.75f, -4.35f);
+    public static readonly Vec2 StoneBowlPlace = (1.76f, -4.26f), MixerInBowl = (0.16f, 0.95f);
+    /// <summary>Under her shoulders once she is raised to be decorated.</summary>
+    public static readonly Vec2 StandPlace = (0, -2.62f);
+
+    public static readonly Vec3 ToolInBowl = (0.1f, 0.75f, 0);
+
+    /// <summary>The cream tool is the child of its bowl that follows the bowl's three layers.</summary>
+    public const int CreamTool = 3;
+
+    /// <summary>Each strip of fondant has the colour that it takes as its first child.</summary>
+    public const int Overlay = 0;
+
+    const int NecklaceOrder = 50;
+    const float OnStandScale = 2.73f;
+
+    static readonly Vec2 Away = (4.66f, -8.31f), DoughAside = (7, -4.73f), DoughBeside = (2.5f, -4.73f), GridAway = (200, 120), GridBelow = (GridPlace.X, -14);
+    static readonly Vec2 KnifePlace = (1.82f, -4.31f), SketchPlace = (2.18f, -4.53f), OnStand = (2.18f, -3.37f);
+
+    public static Level2Manager instance => (Level2Manager)Instances.Get<AddOnController>();
+
+    public static Level2Manager Instance => instance;
+
+    /// <summary>The pointing hint over the work, shown while a tool is held.</summary>
+    public required Node IndiHand { get; init; }
+
+    /// <summary>The portrait cake, from the sponge to the finished picture.</summary>
+    public required Node dough { get; init; }
+
+    public required Node sketchTool { get; init; }
+    public required Node sketch { get; init; }
+    public required Node[] CakeParts { get; init; }
+    public required Node knifeTool { get; init; }
+    public required Node CreamBowl { get; init; }
+    public required Node CreamLayer { get; init; }
+    public required Kneader machine { get; init; }
+    public required Node DoughPartsParent { get; init; }
+    public required ArrowCut FirstCut { get; init; }
+    public required Node H3 { get; init; }
+    public required ArrowCut SecondCut { get; init; }
+    public required Node ColorGrid { get; init; }
+    public required Node GridPos { get; init; }
+    public required Node whitePartParent { get; init; }
+    public required Node faceTool { get; init; }
+    public required Node DoughPart2 { get; init; }
+    public required Node H2 { get; init; }
+    public required Node strip { get; init; }
+    public required Node StoneBowl { get; init; }
+    public required Node CakeFace { get; init; }
+    public required Node Girls { get; init; }
+
+    /// <summary>The hand that points at the machine's button.</summary>
+    public Node handIndi => Level.handIndi;
+
+    public Node ArrowsParent => FirstCut.ArrowsParent;
+    public Node ArrowsParent2 => SecondCut.ArrowsParent;
+
+    public int MaskCounter { get; private set; }
+    public int partCounter { get; private set; }
+
+    public bool isDoughWorking { get; private set; }
+
+    public float fillValue { get; private set; }
+
+    /// <summary>Stands in the batter for the heat run.</summary>
+    public required Node mixer { get; init; }
+
+    CountedDrops parts = null!, stones = null!;
+    bool necklaceApplied, mixerOffered;
+
+    protected override void Start()
+    {
+        Time.Scale = 1;
+        statusSlider.Value = 0;
+        parts = CountedDrops.Showing(whitePartParent, 5);
+        stones = CountedDrops.Showing(strip, 4);
+        if (Prefs.GetInt("Level2") == 1) ShowDough();
+        else AdmobAds.Instance?.showInterStetialAds();
+    }
+
+    public override Action? InsteadOf(RecipeTurn turn) => turn == RecipeTurn.Mixer ? () => StartRoutine(mixerCome()) : null;
+
+    // The mixer stands in the batter, and the switch beside the bowl runs it.
+    Routine mixerCome()
+    {
+        yield return Wait.Seconds(0.8f);
+        mixer.Show();
+        mixer.Whole.Order = StepMoves.InsideBowl;
+        mixer.SlideTo(MixerInBowl);
+        yield return Wait.Seconds(0.6f);
+        mixer.Arm();
+        // A retry has already offered the switch again, and may have started the run.
+        if (!mixerOffered) VibrationWorking.Instance.Replayyyyyy();
+        mixerOffered = true;
+        Level.Say(Sounds.Voice.Level2n.HoldMixer);
+    }
+
+    public void ShowDough()
+    {
+        dough.SlideTo(DoughPlace, 1);
+        MaskPieces.Set([.. sketch.Children], armed: true);
+        sketchTool.SlideTo(SketchPlace, 1);
+        StartRoutine(Offer(sketchTool, tip: true, dough, Sounds.Voice.Level2n.TracePicture));
+    }
+
+    /// <summary>Hands a tool over once it has arrived, and says where it goes.</summary>
+    Routine Offer(Node tool, bool tip, Node target, AudioClip line)
+    {
+        yield return Wait.Seconds(1);
+        tool.HandOver();
+        if (tip) tool[0].Arm();
+        IndiHand.Position = target.Position + (0, 0.6f);
+        Ask(tool, target, line);
+    }
+
+    /// <summary>The next cake of the track, or the shelves while it is not in the game.</summary>
+    public void GoTolevel3() => Scenes.Load(Scenes.Has("Level3N") ? "Level3N" : "Selection");
+
+    public void Replay()
+    {
+        Time.Scale = 1;
+        Scenes.Reload();
+    }
+
+    public Routine doughCome() => machine.doughCome(then: doughDone);
+
+    public void doughAqkingFun()
+    {
+        isDoughWorking = true;
+        Level.StartHold(machine.Hold);
+    }
+
+    public void doughWorkingStopFun()
+    {
+        isDoughWorking = false;
+        Level.StopHold();
+    }
+
+    // The machine has gone: its fondant lies rolled out in strips, and the cake waits aside.
+    Routine doughDone()
+    {
+        isDoughWorking = false;
+        handIndi.Hide();
+        DoughPartsParent.Show();
+        ArrowsParent.Show();
+        dough.SlideTo(DoughAside, 1);
+        knifeTool.SlideTo(KnifePlace, 1);
+        yield return Wait.Seconds(1);
+        knifeTool.HandOver();
+        IndiHand.Position = ArrowsParent.Position;
+        Ask(knifeTool, DoughPartsParent, Sounds.Voice.Level2n.CutStrips);
+    }
+
+    Routine Hide2()
+    {
+        yield return Wait.Seconds(2);
+        dough.SlideTo(DoughAside, 1);
+        DoughPart2.Show();
+        DoughPart2.SlideTo(PiecesPlace, 1);
+        knifeTool.SlideTo(KnifePlace, 1);
+        partCounter = 0;
+        yield return Wait.Seconds(1);
+        knifeTool.HandOver();
+        IndiHand.Position = ArrowsParent2.Position;
+        Ask(knifeTool, DoughPart2, Sounds.Voice.Level2n.CutStrips);
+    }
+
+    Routine Hidenecklace()
+    {
+        yield return Wait.Seconds(1);
+        strip.Hide();
+        yield return Wait.Seconds(2);
+        CakeFace[0].Show();
+        FullScreenEffect.Play();
+        RaiseOntoStand();
+        ColorGrid.Hide();
+        StartRoutine(ShowDeco());
+    }
+
+    Routine ShowDeco()
+    {
+        strip.Hide();
+        CakeFace[0].Show();
+        Level.Celebrate();
+        Level.Say(Sounds.Voice.Level2n.SoPretty);
+        ColorGrid.Hide();
+        statusSlider.Node.Hide();
+        yield return Wait.Seconds(2);
+        RaiseOntoStand();
+        IndiHand.Hide();
+        handIndi.Hide();
+        BeginDecorating();
+    }
+
+    // Both joins ask for it; the second request replaces the first.
+    void RaiseOntoStand()
+    {
+        dough.StopTweens();
+        dough.SlideTo(OnStand, 1);
+        dough.GrowTo(OnStandScale, 1);
+        dough[0].Renderer.Enabled = false;
+    }
+}

@@ -1,0 +1,254 @@
+using static Bakery.Game.Art.Level2n;
+
+namespace Bakery.Game;
+
+public static partial class BakeryGame
+{
+    static partial void AddLevel2N(SceneCatalog scenes) => scenes.Add("Level2N", Level2NScene.Build);
+}
+
+/// <summary>"Level2N": a girl's portrait, cut from a sponge and dressed in coloured fondant, with a jewelled necklace.</summary>
+static class Level2NScene
+{
+    static readonly KitchenLook Kitchen = new(Color.Hex(0xD9DEFF), Color.Hex(0xFFF1F6), Color.Hex(0xFFE3A8),
+        Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks);
+
+    /// <summary>The strips' colours, by the names of the brushes that paint them: her dress, her hair, her skin and her hair band.</summary>
+    static readonly Color[] Colours = [Palette.Pink.Base, Palette.Cocoa.Base, Palette.Skin.Base, Palette.Yellow.Base];
+
+    static readonly Color Chocolate = Palette.Cocoa.Shade, Fondant = Color.Hex(0xFFFBF4);
+
+    // The picture hangs left of the dough's pivot and above it, so that it ends in the middle of the view once raised.
+    static readonly Vec2 PictureOffset = (-0.8f, 1), WaitingBelow = (0, -14);
+    const float PictureScale = 0.8f, DoughScale = 1.6f;
+    const int SpongeOrder = 10, FondantOrder = 30, StoneOrder = 60;
+
+    static readonly Vec2[] SketchSpots =
+    [
+        (-0.89f, -0.73f), (-0.77f, -0.46f), (-0.54f, -0.29f), (-0.33f, -0.17f), (-0.49f, 0.08f), (-0.52f, 0.37f), (-0.41f, 0.64f),
+        (-0.14f, 0.76f), (0.15f, 0.76f), (0.41f, 0.63f), (0.52f, 0.36f), (0.49f, 0.07f), (0.33f, -0.18f), (0.54f, -0.29f),
+        (0.77f, -0.47f), (0.89f, -0.73f),
+    ];
+
+    /// <summary>The six offcuts of the sponge, in the picture's space, from the top left.</summary>
+    static readonly (Vec2 Middle, Vec2 Size)[] Offcuts =
+        [((-0.5f, 0.615f), (1, 0.61f)), ((0.5f, 0.615f), (1, 0.61f)), ((-0.5f, 0), (1, 0.62f)), ((0.5f, 0), (1, 0.62f)),
+         ((-0.5f, -0.615f), (1, 0.61f)), ((0.5f, -0.615f), (1, 0.61f))];
+
+    static readonly Sprite[] Sheets = [Sheet1, Sheet2, Sheet3, Sheet4, Sheet5, Sheet6];
+
+    /// <summary>The placed parts of the picture, in the order of the drops.</summary>
+    /// <summary>The placed parts of the picture, in the order of the drops, which is the order of the strips' colours.</summary>
+    static readonly Sprite[] PlacedParts = [PartDress, PartHair, PartSkin, PartBand, PartCollar];
+
+    static readonly int[] PartOrders = [4, 1, 2, 6, 5];
+
+    /// <summary>The fringe comes with the hair, and lies over her forehead.</summary>
+    const int Hair = 1, FringeOrder = 3;
+
+    /// <summary>Where each strip lies on the board, and where the stones sit in the necklace.</summary>
+    static readonly float[] StripsAt = [-1.08f, -0.6f, -0.12f, 0.36f, 0.85f];
+
+    static readonly Vec2[] Sockets = [(-0.9f, -0.14f), (-0.3f, -0.26f), (0.3f, -0.26f), (0.9f, -0.14f)];
+    static readonly Color[] StoneColours = [Palette.Red.Base, Palette.Blue.Base, Palette.Green.Base, Palette.Yellow.Base];
+
+    public static void Build(Scene scene)
+    {
+        var stage = AddOnStage.For<Level2Drag>(scene);
+        var level = stage.Level;
+        stage.AddKitchen(Kitchen);
+        var batter = new BatterProps(level, Bowl.Batter);
+        var mixer = batter.bowl.Add(stage.Tool(Utensils.Mixer(), pulses: false));
+        (mixer.LocalPosition, mixer.Active) = ((3, 0.6f), false);
+
+        var picture = new Node("picture", at: PictureOffset, scale: PictureScale);
+        var dough = stage.Add(new Node("dough", at: (Level2Manager.DoughPlace.X, WaitingBelow.Y), scale: DoughScale)
+        {
+            new Node("shadow", Art.Kitchen.ContactShadow, (PictureOffset.X, 0.32f), Game.Kitchen.CounterOrder + 2,
+                scale: 2.1f / Art.Kitchen.ContactShadow.Size.X),
+            picture,
+            new BoxTrigger((1.6f, 1.6f), PictureOffset) { Enabled = false, Pickable = false },
+        });
+        picture.Add(new Node("portrait", Portrait, order: SpongeOrder));
+        var offcuts = Offcuts.Select((cut, i) => picture.Add(new Node($"offcut{i}", Sheets[i], order: SpongeOrder + 1, tag: "dummy1")
+        {
+            new BoxTrigger(cut.Size, cut.Middle) { Enabled = false, Pickable = false },
+        })).ToArray();
+        var sketch = picture.Add(new Node("sketch", Sketch, order: SpongeOrder + 2));
+        MaskPieces.Over(sketch.Renderer, sketch, SketchSpots, radius: 0.24f, tag: "dummy");
+        var creamLayer = picture.Add(new Node("cream", Cream, order: SpongeOrder + 3, active: false));
+        MaskPieces.Over(creamLayer.Renderer, creamLayer, MaskPieces.Rows((0, 0.62f), (0.4f, 0.29f), 2, 3, 3, 2, 4, 5), radius: 0.34f,
+            tag: "dummy3");
+        var whiteparts = picture.Add(new Node("whiteparts", Art.Level2n.Fondant, order: SpongeOrder + 4, active: false)
+        {
+            PlacedParts.Select((part, i) => Placed($"placed{i}", i, SpongeOrder + 4, active: false)),
+            new BoxTrigger((1.5f, 1.6f), (0, -0.05f)) { Pickable = false },
+        });
+        var cakeFace = picture.Add(new Node("CakeFace", Art.Level2n.Face, order: SpongeOrder + 10, active: false)
+        {
+            new Node("finish", Art.Level2n.Finish, order: SpongeOrder + 11, active: false),
+        });
+
+        var sketchTool = stage.AddTool(Utensils.Paintbrush(Chocolate, "sketchTool", "sketchToolCollider"));
+        sketchTool.Tag = "tool";
+        var knife = stage.AddTool(Utensils.Knife("knifeTool"));
+        knife.Tag = "tool";
+        var creamBowl = stage.Add(Utensils.SmallBowl("CreamBowl", Art.Tools.SmallBowlFilling, Palette.Cream.Base, (2, WaitingBelow.Y)));
+        var creamTool = creamBowl.Add(stage.Tool(Utensils.PaletteKnife(Palette.Cream.Base, "creamTool", "creamtoolCollider")));
+        (creamTool.LocalPosition, creamTool.Tag) = (Level2Manager.ToolInBowl, "tool");
+
+        var machine = new Kneader(level, Fondant, asTool: button => stage.Tool(button));
+
+        var pieces = stage.Add(new Node("pieces"));
+        var strips = pieces.Add(Strips("Base", StripsAt.Length, parts: true, stage));
+        strips.Active = false;
+        var firstCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips, Cuts = 3 };
+        pieces.Add(firstCut.ArrowsParent);
+        (firstCut.ArrowsParent.Position, firstCut.ArrowsParent.Active) = (strips[0].Position, false);
+
+        var strips2 = stage.Add(Strips("Base2", 4, parts: false, stage));
+        strips2.LocalPosition = (Level2Manager.PiecesPlace.X, WaitingBelow.Y);
+        strips2.Active = false;
+        var secondCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips2, Cuts = 3 };
+        strips2.Add(secondCut.ArrowsParent);
+        (secondCut.ArrowsParent.LocalPosition, secondCut.ArrowsParent.Active) = (strips2[0].LocalPosition, false);
+
+        var colorGrid = stage.Add(new Node("colorGrid", at: (Level2Manager.GridPlace.X, WaitingBelow.Y), active: false)
+        {
+            Colours.Select((colour, i) =>
+            {
+                var brush = stage.Tool(Utensils.Paintbrush(colour, $"{i}", $"colourTip{i}"));
+                (brush.LocalPosition, brush.Scale, brush.Tag) = (Level2Manager.BrushSlot(i), 0.7f, "flower");
+                return brush;
+            }),
+        });
+        var gridPos = stage.Add(new Node("GridPos", at: Level2Manager.GridPlace));
+
+        var face = stage.AddTool(new Node("face", FaceDisc, (-1.97f, WaitingBelow.Y), FondantOrder)
+        {
+            new BoxTrigger((1, 1)) { Enabled = false },
+            new Node("features", Art.Level2n.Face, (0, 0.16f), FondantOrder + 1, scale: 1.3f),
+        });
+        var strip = stage.Add(stage.Tool(new Node("strip", Band, (-1.5f, -4.05f), FondantOrder, scale: 0.9f, active: false)
+        {
+            Sockets.Select((at, i) => new Node($"set{i}", Gem, at, FondantOrder + 1, scale: 0.9f, tint: StoneColours[i], active: false)),
+            new BoxTrigger((3.1f, 1.05f), (0, 0.05f)) { Enabled = false },
+        }, pulses: false));
+        strip.Arm();
+        var stoneBowl = stage.Add(Utensils.SmallBowl("StoneBowl", Art.Tools.SmallBowlFilling, Palette.Purple.Light,
+            (Level2Manager.StoneBowlPlace.X, WaitingBelow.Y)));
+        foreach (var (colour, i) in StoneColours.Select((colour, i) => (colour, i)))
+        {
+            var stone = stoneBowl.Add(stage.Tool(new Node($"stone{i}", Gem, ((i - 1.5f) * 0.5f, 0.78f - Math.Abs(i - 1.5f) * 0.12f),
+                StoneOrder, scale: 1.5f, tint: colour, tag: "mask")
+            {
+                new BoxTrigger((0.95f / 1.5f, 0.95f / 1.5f)),
+            }));
+            stone.HandOver();
+            stone.Pulsing = false;
+        }
+
+        var indiHand = stage.Hint(Hand.Rub("rub", Vec2.Zero));
+        indiHand.Name = "IndiHand";
+        Node Marker(string name, Vec2 at) =>
+            stage.Add(new Node(name, Art.Effects.Sparkle, at, order: 90, scale: 0.7f, active: false) { ScaleHelper2.Pulse(0.7f, enabled: true) });
+
+        var girls = stage.Add(Model());
+
+        var decoration = level1Stage.Decoration(level, dough, picture, Plan(), standAt: Level2Manager.StandPlace, next: () => Level2Manager.Instance.GoTolevel3());
+        scene.Add("level1", new level1(level) { dollCake = dough, Batter = batter, decoration = decoration });
+        scene.Add("Level2Manager", new Level2Manager(stage)
+        {
+            mixer = mixer,
+            IndiHand = indiHand,
+            dough = dough,
+            sketchTool = sketchTool,
+            sketch = sketch,
+            CakeParts = offcuts,
+            knifeTool = knife,
+            CreamBowl = creamBowl,
+            CreamLayer = creamLayer,
+            machine = machine,
+            DoughPartsParent = strips,
+            FirstCut = firstCut,
+            H3 = Marker("H3", Level2Manager.GridPlace + (0, 1.35f)),
+            SecondCut = secondCut,
+            ColorGrid = colorGrid,
+            GridPos = gridPos,
+            whitePartParent = whiteparts,
+            faceTool = face,
+            DoughPart2 = strips2,
+            H2 = Marker("H2", (1.48f, -2.0f)),
+            strip = strip,
+            StoneBowl = stoneBowl,
+            CakeFace = cakeFace,
+            Girls = girls,
+        });
+        VibrationWorking.AddMixer(level, batter, mixer, retry: () => Level2Manager.Instance.Replayyyyyy(),
+            skip: () => Level2Manager.Instance.GranderSkip());
+    }
+
+    /// <summary>Strips of fondant side by side, each with the colour that it takes as its child 0.</summary>
+    static Node Strips(string name, int count, bool parts, AddOnStage stage)
+    {
+        var sheet = new Node(name, at: Level2Manager.PiecesPlace)
+        {
+            new BoxTrigger((2.1f, 1.3f), (-0.36f, 0.55f)) { Pickable = false },
+        };
+        for (int i = 0; i < count; i++)
+        {
+            var strip = sheet.Add(new Node(parts ? $"part{i}" : $"strip{i}", FondantStrip, (StripsAt[i], 0.55f), FondantOrder, tint: Fondant,
+                tag: parts ? "dummy4" : "")
+            {
+                new Node("colour", FondantStrip, order: FondantOrder + 1, tint: (i < Colours.Length ? Colours[i] : Fondant).WithAlpha(0)),
+            });
+            strip.LocalScale = (1.1f, 0.8f, 1);
+            if (!parts) continue;
+            strip.Add(new BoxTrigger((0.9f / 1.1f, 1.5f)) { Enabled = false });
+            stage.Tool(strip, pulses: false);
+        }
+        return sheet;
+    }
+
+    static Node Placed(string name, int part, int order, bool active = true)
+    {
+        var placed = new Node(name, PlacedParts[part], order: order + PartOrders[part], active: active);
+        if (part == Hair) placed.Add(new Node("fringe", PartFringe, order: order + FringeOrder));
+        return placed;
+    }
+
+    /// <summary>The picture that the child copies, framed on the wall.</summary>
+    static Node Model()
+    {
+        const int Order = global::Bakery.Game.Kitchen.WallOrder + 8;
+        return new Node("Girls", PosterBack, (-1.5f, 2.3f), Order, scale: 0.28f)
+        {
+            new Node("frame", Art.Shell.PosterFrame, order: Order + 1),
+            new Node("likeness", at: (0, -0.3f), scale: 2.9f)
+            {
+                new Node("fondant", Art.Level2n.Fondant, order: Order + 2),
+                PlacedParts.Select((part, i) => Placed("part", i, Order + 2)),
+                new Node("face", Art.Level2n.Face, order: Order + 8),
+                new Node("finish", Art.Level2n.Finish, order: Order + 9),
+            },
+        };
+    }
+
+    static CakePlan Plan()
+    {
+        const float Height = 1.74f;
+        var face = CakePlan.Tiers((0, -0.88f), Height, radii: [0.86f, 0.7f, 0.4f, 0.5f, 0.46f], dip: 0.04f);
+        return CakePlan.On(face, Height) with
+        {
+            Frill = CakePlan.Ring(face, 0.05f * Height, 0.34f, swing: 10),
+            Beads = CakePlan.Ring(face, 0.3f * Height, 0.22f),
+            Border = CakePlan.Ring(face, 0, 0.3f),
+            Fruit = CakePlan.Row(face, 0.14f * Height, 0.32f, -0.8f, -0.3f, 0.3f, 0.8f),
+            Sweets = CakePlan.Row(face, 0.24f * Height, 0.26f, -0.85f, 0.85f),
+            Flowers = CakePlan.Row(face, 0.78f * Height, 0.3f, -0.95f, 0.95f),
+            Bows = CakePlan.Row(face, 0.96f * Height, 0.36f, 0),
+            Sprinkles = CakePlan.Row(face, 0.1f * Height, 0.3f, -0.5f, 0, 0.5f),
+            Charms = CakePlan.Row(face, 0.88f * Height, 0.26f, -0.7f, 0.7f),
+        };
+    }
+}

@@ -1,0 +1,54 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// The relay of the fruit cake's own props: the knife, the fruit pieces, the juicer, the straws, the layers and the cone's tip.
+/// It clicks on every press and release, and holding a tool or a part of the cake shows its hand.
+/// </summary>
+public sealed class Level3Drag : AddOnDrag
+{
+    const float GlideSpeed = 7, RearmAfter = 0.5f;
+
+    /// <summary>Where a let-go knife is drawn to, beside the board.</summary>
+    public static readonly Vec3 KnifeRest = (1.85f, -4.56f, 0);
+
+    static readonly Row[] Table =
+    [
+        Enter(Tagged("dummy4"), "jugJuicer", (slice, jug) => Manager.EnterSlice(slice, jug)),
+        Enter("juicerMachine", "bowl", (juicer, bowl) => Manager.PourJoce(juicer, bowl)),
+        Enter(Tagged("band"), "CakeStand", (straw, stand) => Manager.StrawCollider(straw, stand)),
+        Enter(Tagged("circle0"), "CakeStand", (layer, stand) => Manager.CakeCollider(layer, stand)),
+        Enter("coneCollider", Tagged(MaskPieces.Tag), (_, piece) => Manager.colorApply1(piece)),
+        Enter("coneCollider", Tagged(Level3Manager.GlitterTag), (_, piece) => Manager.GlitterTouch(piece)),
+        Stay("knife", Tagged("Finish"), (knife, fruit) => Manager.ArrowCollider(knife, fruit)),
+    ];
+
+    protected override Row[] Rows => Table;
+
+    protected override bool Clicks => true;
+
+    static Level3Manager Manager => Level3Manager.Instance;
+
+    bool IsKnife => Node.Name == "knife" && Node.Tag == "tool";
+
+    protected override void Hold(bool held)
+    {
+        if (Node.Tag == "tool") Manager.IndHand.Active = held;
+        if (Node.Tag is "band" or "circle0") Manager.CakeHand.Active = held;
+        if (held || !IsKnife) return;
+        Node.Disarm();
+        StartRoutine(ONN());
+    }
+
+    // The knife is drawn to its place for as long as nobody holds it, so that it never lies on the board by itself.
+    protected override void Glide()
+    {
+        if (IsKnife) Place = Vec3.MoveTowards(Place, KnifeRest, GlideSpeed * Time.Delta);
+        else base.Glide();
+    }
+
+    Routine ONN()
+    {
+        yield return Wait.Seconds(RearmAfter);
+        Node.Arm();
+    }
+}

@@ -1,0 +1,215 @@
+namespace Bakery.Game;
+
+// After the oven: five layers on straws, the cream, the glitter, and on to the decorating.
+public sealed partial class Level3Manager
+{
+    public const int Stories = 5, StrawsEach = 2;
+    public const string GlitterTag = "OilMak";
+
+    /// <summary>Where the cake is built, where the straws wait, and where each layer comes to be picked up.</summary>
+    public static readonly Vec2 CakeIn = (-1.45f, -4.36f), PlateIn = (1.89f, -4.37f), LayerIn = (1.67f, -4.2f), ConeIn = (2.19f, -4.07f);
+
+    static readonly Vec2 CakeCentred = (0.2f, -4.36f), PlateAway = (1.89f, -10), LayerAway = (1.67f, -10),
+        ConeForGlitter = (2, -4.19f), ConeAway = (-0.22f, -10);
+
+    /// <summary>The cake on its stand, named "CakeStand": what is built, decorated and eaten.</summary>
+    public required Node Cake { get; init; }
+
+    public required Node StrawPlate { get; init; }
+    public required Node CakeHand { get; init; }
+
+    /// <summary>A straw going into the sponge, and a layer set down on the straws.</summary>
+    public required AudioSource StrawSound { get; init; }
+
+    public required AudioSource LayerSound { get; init; }
+
+    /// <summary>For each story, the two straws that show in the cake.</summary>
+    public required Node[] StrawList { get; init; }
+
+    /// <summary>For each story, the layer that comes to be put on.</summary>
+    public required Node[] CakesPart { get; init; }
+
+    /// <summary>For each story, the layer as it stands on the cake, drawn once it is put on.</summary>
+    public required Node[] stories { get; init; }
+
+    /// <summary>The piping cone; its tip, child 0, is "coneCollider".</summary>
+    public required Node CakeCone { get; init; }
+
+    /// <summary>The cream's pieces, each of which lets the cream show where the tip has been.</summary>
+    public required Node CreamLayer { get; init; }
+
+    /// <summary>The drawing of the cream.</summary>
+    public required Node CreamPicture { get; init; }
+
+    /// <summary>The glitter drawings over the cake.</summary>
+    public required Node GlitterParent { get; init; }
+
+    public required GlitterPick Glitters { get; init; }
+
+    public required Particles GlitterSpray { get; init; }
+
+    /// <summary>Rubs over the cake once a glitter is chosen.</summary>
+    public required Node GlitterHand { get; init; }
+
+    public int StoryCounter { get; private set; }
+    public int count2 { get; private set; }
+    public int MaskCounter { get; private set; }
+
+    int CreamPieces => CreamLayer.Children.Count;
+
+    public void AfterOven()
+    {
+        Cake.SlideTo(CakeIn, 1);
+        StrawPlate.SlideTo(PlateIn, 1);
+        OfferStraws();
+    }
+
+    public void StrawCollider(Node straw, Node stand)
+    {
+        straw.Disarm();
+        straw.Renderer.Enabled = false;
+        CakeHand.Hide();
+        guide.Rest();
+        StrawList[StoryCounter][count2++].Show();
+        StrawSound.Play();
+        Level.explosion.Play();
+        Level.itemDropSound2.Play();
+        if (count2 < StrawsEach) return;
+        StrawPlate.SlideTo(PlateAway, 0.5f);
+        CakesPart[StoryCounter].SlideTo(LayerIn, 1);
+        count2 = 0;
+        Ask(CakesPart[StoryCounter], Cake, Sounds.Voice.Level3n.AddLayer);
+    }
+
+    public void CakeCollider(Node layer, Node stand)
+    {
+        layer.Hide();
+        CakeHand.Hide();
+        guide.Rest();
+        stories[StoryCounter].Renderer.Enabled = true;
+        stories[StoryCounter].PunchPosition((0, 0.12f), 0.4f);
+        CakesPart[StoryCounter].SlideTo(LayerAway, 1);
+        StrawList[StoryCounter][0].Hide();
+        StrawList[StoryCounter][1].Hide();
+        StrawPlate.SlideTo(PlateIn, 2.5f);
+        LayerSound.Play();
+        foreach (var straw in StrawPlate.Children.Where(child => child.Tag == "band"))
+        {
+            straw.Show();
+            straw.Arm();
+            straw.Renderer.Enabled = true;
+            straw.Pulsing = true;
+        }
+        Level.explosion.Play();
+        Level.itemDropSound2.Play();
+        if (++StoryCounter < Stories)
+        {
+            OfferStraws();
+            return;
+        }
+
+        StrawPlate.SlideTo(PlateAway, 0.5f);
+        StoryCounter = 0;
+        FullScreenEffect.Play();
+        Level.itemDropSound2.Play();
+        Cake.Disarm();
+        CakeCone.SlideTo(ConeIn, 1);
+        CreamLayer.Show();
+        CreamPicture.Show();
+        statusSlider.Value = 0;
+        statusSlider.Node.Hide();
+        StartRoutine(hidestraw());
+        IndHand.Position = Cake.Position + (0, 1.6f);
+        Level.Say(Sounds.Voice.Level3n.TallCake);
+        StartRoutine(creamCome());
+    }
+
+    // The praise for the tall cake is heard out before the cone is asked for.
+    Routine creamCome()
+    {
+        yield return Wait.Seconds(2);
+        if (MaskCounter == 0 && CreamLayer.Active) Ask(CakeCone, Cake, Sounds.Voice.Level3n.PipeCake);
+    }
+
+    Routine hidestraw()
+    {
+        yield return Wait.Seconds(1);
+        StrawPlate.Hide();
+    }
+
+    /// <summary>The cone's tip has touched a piece of cream; all but three are needed.</summary>
+    public void colorApply1(Node piece)
+    {
+        IndHand.Hide();
+        CakeHand.Hide();
+        guide.Rest();
+        MaskCounter++;
+        Level.Contact(Level.rubSound);
+        MaskPieces.Uncover(piece);
+        ShowProgress((float)MaskCounter / (CreamPieces - 3));
+        if (MaskCounter >= CreamPieces - 3) CreamComplete();
+    }
+
+    public void CreamComplete()
+    {
+        MaskCounter = 0;
+        statusSlider.Value = 0;
+        Level.EndContact();
+        Level.itemDropSound2.Play();
+        CakeCone[0].Disarm();
+        CakeCone.Seize();
+        foreach (var piece in CreamLayer.Children) MaskPieces.Uncover(piece);
+        CakeCone.SlideTo(ConeAway, 0.5f);
+        FullScreenEffect.Play();
+        CakeCone.Hide();
+        statusSlider.Node.Hide();
+        Glitters.Buttons.Show();
+        GlitterParent.Show();
+        CreamPicture.Whole.MaskInteraction = MaskInteraction.None;
+        CreamLayer.Hide();
+        Level.Say(Sounds.Voice.Common.Glitter);
+    }
+
+    /// <summary>Follows the choice of a glitter: the cone comes back for it.</summary>
+    public void SelectGlitter()
+    {
+        IndHand.Hide();
+        GlitterHand.Position = Cake.Position + (0, 1.6f);
+        GlitterHand.Show();
+        CakeCone.Show();
+        CakeCone.Relay.isStop = false;
+        CakeCone.SlideTo(ConeForGlitter, 1);
+        StartRoutine(GlitterPick.showcone(CakeCone));
+    }
+
+    public void GlitterTouch(Node piece)
+    {
+        GlitterHand.Hide();
+        MaskCounter++;
+        Glitters.GlitterTouch(piece, GlitterSpray);
+    }
+
+    /// <summary>The tick of the glitter: the cake goes to the middle, to be decorated.</summary>
+    public void done()
+    {
+        CakeCone.Hide();
+        GlitterHand.Hide();
+        Level.EndContact();
+        FullScreenEffect.Play();
+        Level.itemDropSound2.Play();
+        Cake.SlideTo(CakeCentred, 1);
+        guide.Rest();
+        StartRoutine(Level.decGridCome());
+    }
+
+    public void GoTolevel4() => Scenes.Load("Level4N");
+
+    void OfferStraws()
+    {
+        CakeHand.Position = StrawTop();
+        Ask([.. StrawPlate.Children.Where(child => child.Tag == "band")], Cake, Sounds.Voice.Level3n.AddStraws);
+    }
+
+    // The top of the cake as it stands: the straws go in there, and the next layer on it.
+    Vec3 StrawTop() => StrawList[StoryCounter].Position;
+}

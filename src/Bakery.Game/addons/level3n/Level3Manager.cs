@@ -1,0 +1,283 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// The fruit cake's own steps. Before the oven four fruits are cut, juiced and poured into the batter; after it five layers go
+/// up on straws and the cake is coated with cream and glitter. <see cref="level1"/> runs the shopping, the batter and the
+/// decorating, and hands over at its turns.
+/// </summary>
+public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(stage)
+{
+    public const int Fruits = 4, Slices = 12;
+
+    /// <summary>Where each fruit is cut, and where the knife waits for the first.</summary>
+    public static readonly Vec2 CutPlace = (-1.2f, -4.83f), KnifeIn = (1.45f, -4.83f);
+
+    /// <summary>Where the cut fruits wait, in the order in which they are finished; the last stays on the board.</summary>
+    static readonly Vec2[] Parked = [(-1.12f, -3.18f), (-0.26f, -3.23f), (-0.76f, -3.3f)];
+
+    const float SmallFruit = 0.65f, SliceScale = 0.63f;
+
+    /// <summary>Where the juicer stands to take the fruit.</summary>
+    public static readonly Vec2 JuicerIn = (1.75f, -4.83f);
+
+    static readonly Vec2 JuicerAside = (-1.42f, -4.41f), JuicerRunning = (-0.11f, -4.24f),
+        JuicerReady = (1.9f, -5.05f), MilkIn = (2.33f, -3.86f), Gone = (1.45f, -10);
+
+    public static Level3Manager Instance => (Level3Manager)Current!;
+
+    /// <summary>The hand that shows where a held tool works.</summary>
+    public required Node IndHand { get; init; }
+
+    /// <summary>The fruits, each with its body of three pieces (child 0, tagged "Finish") and its arrows (child 1).</summary>
+    public required Node[] FruitList { get; init; }
+
+    /// <summary>The arrows of each fruit.</summary>
+    public required ArrowCut[] FruitCuts { get; init; }
+
+    public required Node Knife { get; init; }
+    public required Node Board { get; init; }
+    public required Node FruitHand { get; init; }
+
+    /// <summary>The milk in the juicer's jug, which the milk pour fades in.</summary>
+    public required Node milkLayer { get; init; }
+
+    /// <summary>The juicer, named "juicerMachine"; child 0 is its jug, "jugJuicer".</summary>
+    public required Node JoicerMachne { get; init; }
+
+    public required Node cap { get; init; }
+
+    /// <summary>What the juicer's pours stand for in its jug: the water, and the sugar.</summary>
+    public required Node[] JugLayers { get; init; }
+
+    /// <summary>The layer of the bowl that the poured juice becomes.</summary>
+    public required Node JuiceInBowl { get; init; }
+
+    /// <summary>Holds the run's bars, its switch and its panels.</summary>
+    public required Node vibCanvas { get; init; }
+
+    public Slider StatusSlider => statusSlider;
+
+    /// <summary>The fruit being cut; from the end of the cut, the pieces in the jug.</summary>
+    public int counter { get; private set; }
+
+    public bool fruitDone { get; private set; }
+
+    /// <summary>Set once the juicer has been switched on: the batter's steps then take the bowl's course.</summary>
+    public bool isSecond { get; private set; }
+
+    static Node Milk => Level.Batter.milk;
+
+    static Node machineButton => VibrationWorking.Instance.OvenButton;
+
+    public override Action? InsteadOf(RecipeTurn turn) => turn switch
+    {
+        RecipeTurn.Opening => Opening,
+        RecipeTurn.Bowl => ShowFruit,
+        RecipeTurn.Flavouring when !isSecond => startMac,
+        RecipeTurn.Egg => () => Level.StartRoutine(Level.sugarCome()),
+        RecipeTurn.Spoon => () => Level.StartRoutine(isSecond ? Level.granderCome() : Level.jugCome()),
+        _ => null,
+    };
+
+    protected override void Start()
+    {
+        Time.Scale = 1;
+        CreamLayer.Hide();
+        GlitterParent.Hide();
+    }
+
+    // The milk's layer in the jug follows the bowl's layer of milk, which is what the milk pour fills while the bowl waits.
+    protected override void LateUpdate()
+    {
+        if (isSecond) return;
+        milkLayer.Renderer.Alpha = Level.Batter.bowlItems[3].Whole.Alpha;
+        JugLayers[0].Renderer.Alpha = Level.Batter.bowlItems[1].Whole.Alpha * 0.6f;
+        JugLayers[1].Whole.Alpha = Level.Batter.bowlItems[5].Whole.Alpha;
+    }
+
+    void Opening()
+    {
+        SoundManager23.Instance.startSOund.Play();
+        if (Prefs.GetInt("OvenDone") != 0)
+        {
+            // The flag is spent here: a later visit by the next buttons of the track starts afresh, not with a baked cake.
+            Prefs.SetInt("OvenDone", 0);
+            AfterOven();
+            return;
+        }
+        Level.StartRoutine(Level.popUpIn());
+        AdmobAds.Instance?.showInterStetialAds();
+    }
+
+    public void ShowFruit()
+    {
+        FruitList[counter].SlideTo(CutPlace, 1);
+        Board.SlideTo(CutPlace, 1);
+        Knife.SlideTo(KnifeIn, 1);
+        IndHand.Position = CutPlace;
+        Ask(Knife, FruitList[counter][0], Sounds.Voice.Level3n.CutArrows);
+    }
+
+    /// <summary>One physics step of the knife on a fruit: two arrows a cut, three cuts a fruit.</summary>
+    public void ArrowCollider(Node knife, Node body)
+    {
+        IndHand.Hide();
+        guide.Rest();
+        var cut = FruitCuts[Array.IndexOf(FruitList, body.Parent)];
+        ShowProgress(cut.ArrowValue);
+        if (!cut.Advance()) return;
+
+        FullScreenEffect.Play();
+        Level.itemDropSound2.Play();
+        body.Disarm();
+        var fruit = FruitList[counter];
+        if (counter < Parked.Length) fruit.SlideTo(Parked[counter], 1);
+        if (counter == 1) fruit.ScaleTo(SmallFruit, 1, Ease.Linear);
+        if (++counter < Fruits)
+        {
+            FruitList[counter].SlideTo(CutPlace, 1);
+            // A knife left on the next fruit would cut it by itself: it goes back to its place beside the board.
+            Knife.SlideTo(Level3Drag.KnifeRest.XY, 1);
+            Ask(Knife, FruitList[counter][0], Sounds.Voice.Level3n.CutArrows);
+            return;
+        }
+        Knife.Seize();
+        setFruit();
+        counter = 0;
+    }
+
+    public void setFruit()
+    {
+        FullScreenEffect.Play();
+        Level.ResetBar();
+        JoicerMachne.SlideTo(JuicerIn, 1);
+        Knife.StopTweens();
+        Knife.SlideTo(Gone, 1);
+        Board.SlideTo(Gone, 1);
+        foreach (var fruit in FruitList)
+            foreach (var slice in fruit[0].Children)
+                slice.Arm();
+        counter = 0;
+        FruitHand.Show();
+        StartRoutine(FruitAnim());
+        Ask([.. FruitList.SelectMany(fruit => fruit[0].Children)], JoicerMachne[0], Sounds.Voice.Level3n.FruitInJuicer);
+    }
+
+    Routine FruitAnim()
+    {
+        var body = FruitList[Rng.Int(0, FruitList.Length)][0];
+        if (body.Children.Count == 0) yield break;
+        body[Rng.Int(0, body.Children.Count)].ShakeRotation(12, 0.5f);
+        yield return Wait.Seconds(2);
+        if (body.Children.Count == 0) yield break;
+        if (body[Rng.Int(0, body.Children.Count)].Tag == "dummy" && !fruitDone) StartRoutine(FruitAnim());
+    }
+
+    /// <summary>A fruit piece has been dropped into the jug.</summary>
+    public void EnterSlice(Node slice, Node jug)
+    {
+        slice.Tag = "dummy";
+        slice.Seize();
+        slice.SetParent(jug);
+        slice.Renderer.Order = Juicer.FruitOrder;
+        slice.LocalScale = Vec3.All(SliceScale);
+        slice.LocalAngle = jug.Children.Count * 47;
+        FruitHand.Hide();
+        slice.MoveTo((0, 2), 0.5f, Ease.OutBounce, local: true);
+        StartRoutine(sliceIn(slice));
+        Level.itemDropSound2.Play();
+    }
+
+    Routine sliceIn(Node slice)
+    {
+        yield return Wait.Seconds(0.7f);
+        slice.MoveTo(Vec3.Zero, 0.5f, Ease.OutBounce, local: true);
+        FruitHand.Hide();
+        if (++counter < Slices) yield break;
+        guide.Rest();
+        yield return Wait.Seconds(0.5f);
+        FullScreenEffect.Play();
+        Level.itemDropSound2.Play();
+        statusSlider.Value = 0;
+        JoicerMachne.SlideTo(JuicerAside, 1);
+        Milk.SlideTo(MilkIn, 1);
+        Milk.Arm();
+        Milk.Pulsing = true;
+        fruitDone = true;
+        Level.Say(Sounds.Voice.Common.PourMilk);
+    }
+
+    /// <summary>Brings the juicer to the middle and offers its switch: the run of <see cref="VibrationWorking"/> follows.</summary>
+    public void startMac()
+    {
+        Time.Scale = 1;
+        FullScreenEffect.Play();
+        JoicerMachne.SlideTo(JuicerRunning, 1);
+        cap.Show();
+        vibCanvas.Show();
+        // A fresh run: the heat starts in the middle of its bar, and the switch and its hand are offered.
+        VibrationWorking.Instance.Replayyyyyy();
+        machineButton[2].Show();
+        isSecond = true;
+        GuardTimeScale();
+        Level.Say(Sounds.Voice.Level3n.MakeJuice);
+    }
+
+    /// <summary>The juice is made: the juicer can be carried to the bowl.</summary>
+    public void JocerComplete()
+    {
+        Time.Scale = 1;
+        FullScreenEffect.Play();
+        JoicerMachne.SlideTo(JuicerReady, 1);
+        JoicerMachne.Pulsing = true;
+        cap.Hide();
+        machineButton.Hide();
+        VibrationWorking.Instance.OvenHand.Hide();
+        JoicerMachne.Arm();
+        JoicerMachne[0].Disarm();
+        JoicerMachne.Relay.isStop = false;
+        FruitHand.Hide();
+        // The bowl was filled unseen by the pours into the jug; it comes in empty, to take the juice.
+        foreach (int layer in new[] { 1, 3, 5 }) Level.Batter.bowlItems[layer].Whole.Alpha = 0;
+        StartRoutine(bowlIn());
+        VibrationWorking.Instance.Burntpanel.Hide();
+        VibrationWorking.Instance.UnbakePanel.Hide();
+        Level.Batter.bowl.Arm();
+        vibCanvas.Hide();
+        Ask(JoicerMachne, Level.Batter.bowl, Sounds.Voice.Level3n.JuiceInBowl);
+    }
+
+    // The bowl rises where the juicer stood: it waits until the juicer has moved aside, or the two would meet without the child.
+    Routine bowlIn()
+    {
+        yield return Wait.Seconds(0.7f);
+        Level.Batter.bowl.SlideTo(Bowl.Place, 0.5f);
+    }
+
+    /// <summary>Skips a failed run of the juicer, as if the juice were made.</summary>
+    public void JuiceSkip()
+    {
+        VibrationWorking.Instance.Dismiss();
+        JocerComplete();
+    }
+
+    /// <summary>The juicer has reached the bowl; its clip pours the juice and carries it away.</summary>
+    public void PourJoce(Node juicer, Node bowl)
+    {
+        Level.waterSound.Play();
+        FruitHand.Hide();
+        guide.Rest();
+        juicer.Seize();
+        juicer.Pulsing = false;
+        juicer.Clips.Play();
+        StartRoutine(AfterJoce());
+    }
+
+    Routine AfterJoce()
+    {
+        yield return Wait.Seconds(5);
+        Level.waterSound.Stop();
+        Level.itemDropSound2.Play();
+        StartRoutine(Level.bowlCome());
+    }
+}

@@ -1,0 +1,136 @@
+namespace Bakery.Game;
+
+public static partial class BakeryGame
+{
+    static partial void AddLevel3N(SceneCatalog scenes) => scenes.Add("Level3N", Level3NScene.Build);
+}
+
+/// <summary>"Level3N": a cake of five layers on straws, with fruit juice in its batter, under cream and glitter.</summary>
+static class Level3NScene
+{
+    /// <summary>A periwinkle kitchen, which no other recipe has.</summary>
+    static readonly KitchenLook Look = new(Color.Hex(0xD3DCFF), Color.Hex(0xFFF8EE), Color.Hex(0xFFE0EC),
+        Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfTeapot);
+
+    public static readonly Color Juice = Color.Hex(0xFF9A7E);
+
+    static readonly FruitKind[] Fruits = [FruitKind.Strawberry, FruitKind.Orange, FruitKind.Kiwi, FruitKind.Apple];
+
+    const int FruitOrder = 30;
+    const float FruitScale = 0.85f;
+
+    public static void Build(Scene scene)
+    {
+        var stage = AddOnStage.For<Level3Drag>(scene);
+        var level = stage.Level;
+        var trip = new TripProps(level, Look, Art.Shell.Treats.FruitTiers, "Fruit cake");
+        var batter = new BatterProps(level, Bowl.Batter);
+        // The milk is first poured into the juicer, which the bowl's steps know nothing of.
+        batter.milk.Get<LevelDragTool>().isStop = false;
+
+        var cake = new TieredCake(stage);
+        var decoration = level1Stage.Decoration(level, cake.Cake, cake.Cake, cake.Plan, standAt: (0.2f, -5), next: () => Level3Manager.Instance.GoTolevel4());
+        var level1 = scene.Add("level1", new level1(level)
+        {
+            dollCake = cake.Cake,
+            Trip = trip,
+            Shopping = new(level, trip, Groceries),
+            Batter = batter,
+            decoration = decoration,
+        });
+        Locks.Offer(level.Canvas, level1Stage.Padlocks(level1.decoration, "Level3N"));
+
+        var fruits = Fruits.Select((kind, i) => Fruit(stage, kind, i)).ToArray();
+        var juicer = new FruitJuicer(stage, batter);
+        var knife = stage.AddTool(Utensils.Knife());
+        (knife.Tag, knife.LocalPosition) = ("tool", (Level3Manager.KnifeIn.X, -14));
+        knife.HandOver();
+        var glitters = new GlitterPick(level, cake.Coats, picked: () => Level3Manager.Instance.SelectGlitter(), done: () => Level3Manager.Instance.done());
+
+        // The run's controls come last, so that its panels lie over everything else.
+        var vibCanvas = level.Canvas.Add(new UiNode("vibCanvas", active: false));
+        var runBar = Bars.Progress("juiceBar", active: false);
+        vibCanvas.Add(runBar.Node);
+        juicer.AddRun(level, VibrationWorking.Controls(level, retry: () => VibrationWorking.Instance.Replayyyyyy(),
+            skip: () => Level3Manager.Instance.JuiceSkip(), vibCanvas, runBar));
+
+        scene.Add("Level3Manager", new Level3Manager(stage)
+        {
+            IndHand = stage.Hint(Hand.Rub("rub", Vec2.Zero)),
+            FruitList = [.. fruits.Select(fruit => fruit.Root)],
+            FruitCuts = [.. fruits.Select(fruit => fruit.Cut)],
+            Knife = knife,
+            Board = level.Add(new Node("board", Art.Appliances.CuttingBoard, (Level3Manager.CutPlace.X, -14), order: FruitOrder - 4, scale: 0.9f)
+            {
+                new Node("shadow", Art.Kitchen.ContactShadow, (0, -0.55f), -4, scale: 2.6f / Art.Kitchen.ContactShadow.Size.X),
+            }),
+            FruitHand = stage.Hint(Hand.Drag("slices", (-0.7f, -3.4f), FruitJuicer.JugAt(Level3Manager.JuicerIn))),
+            milkLayer = juicer.Milk,
+            JoicerMachne = juicer.Root,
+            cap = juicer.Lid,
+            JugLayers = [juicer.Water, juicer.Sugar],
+            JuiceInBowl = juicer.InBowl,
+            vibCanvas = vibCanvas,
+            Cake = cake.Cake,
+            StrawPlate = cake.StrawPlate,
+            CakeHand = stage.Hint(Hand.Tap("onCake", Vec2.Zero)),
+            StrawSound = level.Sound(Sounds.Effects.Level3n.StrawIn),
+            LayerSound = level.Sound(Sounds.Effects.Level3n.LayerDown),
+            StrawList = cake.StrawList,
+            CakesPart = cake.CakesPart,
+            stories = cake.Stories,
+            CakeCone = cake.Cone,
+            CreamLayer = cake.CreamLayer,
+            CreamPicture = cake.CreamPicture,
+            GlitterParent = cake.GlitterParent,
+            Glitters = glitters,
+            GlitterSpray = cake.Spray,
+            GlitterHand = stage.Hint(Hand.Rub("glitter", Vec2.Zero)),
+        });
+    }
+
+    /// <summary>What the fruit cake is made of.</summary>
+    static Func<Node>[] Groceries =>
+    [
+        () => new("strawberry", Art.Fruit.Strawberry),
+        () => new("orange", Art.Fruit.Orange),
+        () => new("kiwi", Art.Fruit.Kiwi),
+        () => new("apple", Art.Fruit.Apple),
+        () => new("milk", Art.Ingredients.MilkJug),
+        () => new("flour", Art.Ingredients.FlourBag),
+    ];
+
+    /// <summary>
+    /// A fruit waiting below the view: its body (tagged "Finish", the knife's target) holds its three pieces in the order in
+    /// which they are cut off, from the right; its arrows mark the next cut.
+    /// </summary>
+    static (Node Root, ArrowCut Cut) Fruit(AddOnStage stage, FruitKind kind, int index)
+    {
+        var body = new Node("fruit", tag: "Finish") { new BoxTrigger((2.3f, 1.5f)) };
+        for (int part = kind.Parts.Length - 1; part >= 0; part--)
+        {
+            var piece = stage.Tool(new Node("slice", kind.Parts[part], ((part - 1) * FruitKind.Spacing, 0), FruitOrder, tag: "dummy4")
+            {
+                new BoxTrigger((1.4f, 1.6f)),
+            }, pulses: false);
+            piece.Relay.isStop = false;
+            body.Add(piece);
+        }
+        var juice = Effects.Splashes(kind.Juice, at: (0, 0.3f), width: 0.6f);
+        var cut = new ArrowCut(arrows: 2, edge: (-FruitKind.Spacing / 2, 0.1f), FruitOrder + 2)
+        {
+            Pieces = body, Cuts = 3, LastStop = 1, Scatter = ArrowCut.ToTheRight,
+            Parted = piece =>
+            {
+                juice.Node.Position = piece.Position;
+                juice.Emit(14);
+            },
+        };
+        cut.ArrowsParent.LocalPosition = body[0].LocalPosition;
+        var root = stage.Add(new Node($"fruit{index}", at: (Level3Manager.CutPlace.X, -14), scale: FruitScale)
+        {
+            body, cut.ArrowsParent, juice.Node,
+        });
+        return (root, cut);
+    }
+}

@@ -1,0 +1,151 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// The baked layer on its stand ("CakeStand"), the five layers that go up on straws, the straw plate, the cream and the glitter
+/// that coat them all, and the cone that pipes both. Everything waits below the view.
+/// </summary>
+sealed class TieredCake
+{
+    const int StandOrder = 26, TierOrder = 30, CreamOrder = 44, GlitterOrder = 45, ToolOrder = 58;
+
+    /// <summary>The width of each layer from the bottom, as a scale of its drawing, and the height of all but the first.</summary>
+    static readonly float[] Widths = [0.7f, 0.6f, 0.51f, 0.43f, 0.36f, 0.3f];
+
+    const float BaseHeight = 0.6f, TierHeight = 0.5f, StrawScale = 0.42f, PieceRadius = 0.44f;
+
+    /// <summary>From a layer's foot to the middle of its top, at scale 1; the drawing is 3.88 wide.</summary>
+    const float Rise = 1.34f, DrawnWidth = 3.88f;
+
+    static readonly Vec2 FootOfCake = (0, -0.62f);
+
+    public TieredCake(AddOnStage stage)
+    {
+        var feet = new Vec2[Widths.Length + 1];
+        feet[0] = FootOfCake;
+        for (int k = 0; k < Widths.Length; k++) feet[k + 1] = feet[k] + (0, Rise * Height(k));
+
+        Stories = [.. Enumerable.Range(1, Level3Manager.Stories).Select(k => Tier("story", k, feet[k]))];
+        foreach (var story in Stories) story.Renderer.Enabled = false;
+        StrawList = [.. Enumerable.Range(0, Level3Manager.Stories).Select(k => new Node("straws", at: feet[k + 1])
+        {
+            new[] { -1, 1 }.Select(side => new Node("straw", Art.Level3n.Straw, (side * Widths[k] * DrawnWidth * 0.26f, 0),
+                TierOrder + 2 * k + 1, scale: StrawScale, active: false)),
+        })];
+
+        CreamPicture = new Node("cream", active: false)
+        {
+            new SortingGroup(CreamOrder),
+            Enumerable.Range(0, Widths.Length).Select(k => new Node("coat", Art.Level3n.Cream, feet[k], k) { LocalScale = LayerScale(k) }),
+        };
+        var spots = Spots(feet).ToArray();
+        CreamLayer = new Node("creamPieces", active: false);
+        MaskPieces.Set(MaskPieces.Over(CreamPicture.Whole, CreamLayer, spots, PieceRadius), armed: true);
+
+        var glitterMasks = GlitterColours.Select(_ => new Node("glitterPieces")).ToArray();
+        var drawings = GlitterColours.Select(colour => new Node("glitter")
+        {
+            new SortingGroup(GlitterOrder),
+            Enumerable.Range(0, Widths.Length).Select(k => new Node("sparkles", Art.Level3n.Glitter, feet[k], k, tint: colour) { LocalScale = LayerScale(k) }),
+        }).ToArray();
+        foreach (var drawing in drawings) drawing.Hide();
+        Coats = [.. GlitterColours.Select((colour, i) => new GlitterCoat(colour, drawings[i],
+            MaskPieces.Over(drawings[i].Whole, glitterMasks[i], spots, PieceRadius, Level3Manager.GlitterTag)))];
+        GlitterParent = new Node("glitters") { drawings };
+
+        Cake = stage.Add(new Node("CakeStand", at: (Level3Manager.CakeIn.X, -14))
+        {
+            new Node("stand", Art.Kitchen.CakeStand, Art.Kitchen.CakeStand.At(300, 58) * -0.56f + FootOfCake + (0, -0.06f), StandOrder,
+                scale: 0.56f),
+            Tier("baked", 0, feet[0]),
+            Stories,
+            StrawList,
+            CreamPicture,
+            CreamLayer,
+            GlitterParent,
+            glitterMasks,
+            new BoxTrigger((2.9f, 4.4f), (0, 1.3f)),
+        });
+        Plan = PlanFor(feet);
+
+        StrawPlate = stage.Add(new Node("StrawPlate", at: (Level3Manager.PlateIn.X, -14))
+        {
+            new Node("plate", Art.Tools.Plate, (0, -0.6f), StandOrder, scale: 0.62f),
+            new[] { -1, 1 }.Select(side => Handed(stage.Tool(new Node("straw", Art.Level3n.Straw, (side * 0.45f, -0.68f), ToolOrder,
+                scale: 0.56f, angle: side * -9, tag: "band")
+            {
+                new BoxTrigger((1.7f, 2.4f), (0, 1.0f)),
+            }))),
+        });
+        CakesPart = [.. Enumerable.Range(1, Level3Manager.Stories).Select(k =>
+        {
+            var layer = Tier("layer", k, Vec2.Zero);
+            (layer.Tag, layer.Renderer.Order, layer.LocalPosition) = ("circle0", ToolOrder, (Level3Manager.LayerIn.X, -14));
+            layer.Add(new BoxTrigger((DrawnWidth * 0.9f, 2.4f), (0, 0.9f)));
+            return Handed(stage.AddTool(layer));
+        })];
+
+        Cone = stage.AddTool(new Node("CakeCone", at: (Level3Manager.ConeIn.X, -14), tag: "tool")
+        {
+            new Node("coneCollider", at: (-0.2f, -0.5f)) { new BoxTrigger((0.5f, 0.6f)) { Pickable = false } },
+            new Node("picture", Art.Tools.PipingBag, (0.2f, 0.55f), scale: 0.62f, angle: -20)
+            {
+                new Node("dab", Art.Decoration.Icing.Rosette, (0, -1.75f), scale: 0.8f, tint: Palette.Cream.Base),
+            },
+            new SortingGroup(ToolOrder),
+            new BoxTrigger((1.6f, 2.5f), (0.2f, 0.55f)),
+        });
+        Handed(Cone);
+        Spray = Effects.Glitter(Color.White, at: (-0.2f, -0.6f));
+        Cone.Add(Spray.Node);
+    }
+
+    static Color[] GlitterColours => [Palette.Pink.Base, Palette.Yellow.Base, Palette.Mint.Base, Palette.Purple.Base, Palette.Blue.Base];
+
+    public Node Cake { get; }
+    public Node StrawPlate { get; }
+    public Node[] StrawList { get; }
+    public Node[] CakesPart { get; }
+    public Node[] Stories { get; }
+    public Node CreamLayer { get; }
+    public Node CreamPicture { get; }
+    public Node GlitterParent { get; }
+    public GlitterCoat[] Coats { get; }
+    public Node Cone { get; }
+
+    /// <summary>Glitter that flies from the cone's tip, in the chosen colour.</summary>
+    public Particles Spray { get; }
+    public CakePlan Plan { get; }
+
+    static float Height(int layer) => layer == 0 ? BaseHeight : TierHeight;
+
+    static Vec3 LayerScale(int layer) => (Widths[layer], Height(layer), 1);
+
+    static Node Tier(string name, int layer, Vec2 foot) => new(name, Art.Level3n.Tier, foot, TierOrder + 2 * layer) { LocalScale = LayerScale(layer) };
+
+    // Waiting props start unlocked: the steps only bring them in.
+    static Node Handed(Node prop)
+    {
+        prop.HandOver();
+        return prop;
+    }
+
+    /// <summary>A row of pieces across the side of each layer, and one on the top.</summary>
+    static IEnumerable<Vec2> Spots(Vec2[] feet)
+    {
+        for (int k = 0; k < Widths.Length; k++)
+        {
+            float width = Widths[k] * DrawnWidth, middle = feet[k].Y + Rise * Height(k) * 0.45f;
+            int count = Math.Max(2, (int)MathF.Round(width / 0.5f));
+            for (int i = 0; i < count; i++) yield return (width * ((i + 0.5f) / count - 0.5f), middle);
+        }
+        yield return feet[^1] + (0, 0.1f);
+    }
+
+    /// <summary>The icings at the foot of the layers, and the toppings on their sides.</summary>
+    static CakePlan PlanFor(Vec2[] feet)
+    {
+        float height = feet[^1].Y - FootOfCake.Y;
+        var face = CakePlan.Tiers(FootOfCake, height, [.. Widths.Select(width => width * DrawnWidth / 2)], dip: 0.1f);
+        return CakePlan.On(face, height) with { Sponge = Palette.Wood };
+    }
+}

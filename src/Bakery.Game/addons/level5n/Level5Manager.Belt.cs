@@ -1,0 +1,108 @@
+namespace Bakery.Game;
+
+// A fourth dough gives a flower and a belt; four stones are set in the belt, and the doll is dressed.
+public sealed partial class Level5Manager
+{
+    /// <summary>Where each stone settles, in the space of <see cref="StoneBowl"/>, in the order of the drops.</summary>
+    static readonly Vec2[] StonePlaces = [(4.682f, 1.852f), (4.583f, 2.18f), (5.27f, 1.847f), (5.33f, 2.162f)];
+
+    public void StartRollerWorking4()
+    {
+        isShape = true;
+        Dough4.Show();
+        Base1.SlideTo(7, -4.74f);
+        RollerRub.Bring(Dough4, Roller, statusSlider, CentreHand);
+        Roller.HandOver();
+        Level.Say(Sounds.Voice.Level5n.RollDough);
+    }
+
+    public void DougRub4(Node obj, Node collision)
+    {
+        if (!RollerRub.Rub(Dough4, Roller, statusSlider, CentreHand, rubbingEffect)) return;
+        isShape = false;
+        Dough4[0].Show();
+        Dough4[0].SlideTo(-0.27f, 0.74f);
+        Dough4[1].Show();
+        Dough4[1].SlideTo(-0.27f, -0.38f);
+        StartRoutine(shapeAnim());
+    }
+
+    Routine shapeAnim()
+    {
+        yield return Wait.Seconds(1);
+        Roller.Hide();
+        Dough4.Get<ClipPlayer>().Play("moveDough");
+        yield return Wait.Seconds(3);
+        Level.Celebrate();
+        Dough4[0].Renderer.Sprite = shape1Image;
+        Dough4[1].Renderer.Sprite = shape2Image;
+        Dough4["sheet"].Hide();
+        Dough4.Disarm();
+        Dough4.SlideTo(-1.32f, -4.94f);
+        Base1.SlideTo(1.73f, -4.74f);
+        leftToRightHand2.Show();
+        Dough4[0].HandOver();
+        Dough4[1].HandOver();
+        Base1.GrowTo(0.65f, 0.5f);
+        Level.Say(Sounds.Voice.Level5n.ShapesOnCake);
+    }
+
+    public void shapeCollider(Node obj)
+    {
+        if (!obj.Active) return;
+        leftToRightHand2.Hide();
+        shapecounter++;
+        obj.Seize();
+        obj.Hide();
+        Level.itemDropSound2.Play();
+        FullScreenEffect.Play();
+        if (shapecounter == 1) flower.Show();
+        if (shapecounter == 2) belt.Show();
+        if (shapecounter < 2) return;
+        Level.Celebrate();
+        StoneBowl.SlideTo((-1.58f, -4.77f), 1);
+        leftToRightHand2.Show();
+        Level.Say(Sounds.Voice.Level5n.Stones);
+    }
+
+    public void ShowStone(Node obj, Node collision)
+    {
+        if (!obj.Trigger.Enabled || partCounter >= StonePlaces.Length) return;
+        belt[partCounter].Renderer.Enabled = true;
+        leftToRightHand2.Hide();
+        Level.itemDropSound2.Play();
+        obj.Seize();
+        obj.StopTweens();
+        obj.SlideTo(StonePlaces[partCounter], 1);
+        partCounter++;
+        obj.GrowTo(1.2f, 0.5f);
+        StartRoutine(hideStone(obj));
+        if (partCounter < StonePlaces.Length) return;
+        Level.Celebrate();
+        StoneBowl.SlideTo((1.76f, -20), 1);
+        ShowDecoration();
+    }
+
+    Routine hideStone(Node stone)
+    {
+        yield return Wait.Seconds(0.5f);
+        stone.GrowTo(0.8f, 0.5f);
+        yield return Wait.Seconds(0.5f);
+        stone.Hide();
+    }
+
+    /// <summary>The doll goes to her stand as she was made: the cake's drawings move from the base to the finished creation.</summary>
+    void ShowDecoration()
+    {
+        foreach (var part in Base1.Children.ToArray())
+        {
+            var (at, size) = (part.LocalPosition, part.LocalScale);
+            part.SetParent(Deco);
+            (part.LocalPosition, part.LocalScale) = (at, size);
+        }
+        Deco.Show();
+        Base1.Hide();
+        FullScreenEffect.Play();
+        BeginDecorating();
+    }
+}

@@ -1,0 +1,109 @@
+namespace Bakery.Game;
+
+// A third dough is rolled, cut into three strands and plaited; the plait is laid on the doll as a necklace.
+public sealed partial class Level5Manager
+{
+    const float PlaitStep = 0.02f, StageDone = 0.98f;
+
+    public void RollerWorking3()
+    {
+        Dough3.Show();
+        Roller.HandOver();
+        RollerRub.Bring(Dough3, Roller, statusSlider, CentreHand);
+        roller3 = true;
+        Level.Say(Sounds.Voice.Level5n.RollDough);
+    }
+
+    public void DougRub2(Node obj, Node collision)
+    {
+        if (!Dough3.Active || !RollerRub.Rub(Dough3, Roller, statusSlider, CentreHand, rubbingEffect)) return;
+        Dough3.SlideTo(-1.2f, -4.83f);
+        StartRoutine(showparts());
+    }
+
+    Routine showparts()
+    {
+        yield return Wait.Seconds(0.5f);
+        Level.Celebrate();
+        doughparts.Show();
+        knife.HandOver();
+        knife.SlideTo(2.12f, -4.82f);
+        Dough3.Hide();
+        ArrowsParent.Show();
+        BoardHand.Show();
+        Level.Say(Sounds.Voice.Level5n.CutStrands);
+    }
+
+    /// <summary>One step of the knife along the arrows; the second cut brings the plaiting tool.</summary>
+    public void ArrowCollider(Node obj, Node collision)
+    {
+        BoardHand.Hide();
+        if (!Cut.Advance()) return;
+        FullScreenEffect.Play();
+        knife.Seize();
+        knife.SlideTo((4.66f, -8.31f), 1);
+        BraidTool.HandOver();
+        BraidTool.SlideTo((2.2f, -4.4f), 1);
+        statusSlider.Value = 0;
+        braid = true;
+        BoardHand.Show();
+        Level.Say(Sounds.Voice.Level5n.Plait);
+    }
+
+    /// <summary>One step of the plaiting tool: the next stage of the plait comes in as the loose strands go.</summary>
+    public void showbraid()
+    {
+        if (childNumber > 2) return;
+        BoardHand.Hide();
+        Level.Contact(Level.rubSound);
+        ShowProgress(statusSlider.Value + PlaitStep);
+        Housees[childNumber].Whole.Alpha += PlaitStep;
+        foreach (var strand in DoughPartsParent.Children) strand.Whole.Alpha = MathF.Max(0, strand.Whole.Alpha - PlaitStep);
+        if (statusSlider.Value < StageDone) return;
+
+        statusSlider.Value = 0;
+        FullScreenEffect.Play();
+        Housees[childNumber].Whole.Alpha = 1;
+        if (++childNumber >= Housees.Length) showcakee();
+    }
+
+    void showcakee()
+    {
+        Level.ResetBar();
+        Level.EndContact();
+        BraidTool.Seize();
+        BraidTool.SlideTo((2.2f, -10), 1);
+        Level.Celebrate();
+        doughparts.Hide();
+        Base1.Position = (5.77f, -4.74f, 0);
+        Base1.SlideTo((1.51f, -5.48f), 1);
+        braidParent.HandOver();
+        leftToRightHand2.Show();
+        Level.Say(Sounds.Voice.Level5n.PlaitOnDoll);
+    }
+
+    /// <summary>The plait goes round the doll's neck.</summary>
+    public void ApplyNecklace(Node obj, Node collision)
+    {
+        if (!obj.Trigger.Enabled) return;
+        obj.Seize();
+        Level.dragSound.Play();
+        leftToRightHand2.Hide();
+        LeftRightHand.Hide();
+        obj.SlideTo((0.97f, -3.76f), 1);
+        StartRoutine(hidebraid());
+    }
+
+    Routine hidebraid()
+    {
+        yield return Wait.Seconds(1);
+        face.SlideTo((0, 5), 0.3f);
+        face.GrowTo(2, 0.3f);
+        FullScreenEffect.Play();
+        braidParent.Hide();
+        applliedBraid.Show();
+        Level.Celebrate();
+        yield return Wait.Seconds(2);
+        StartRollerWorking4();
+    }
+}

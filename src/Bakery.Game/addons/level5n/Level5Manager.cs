@@ -1,0 +1,236 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// The script of the doll with a plait and a jewelled belt ("Level5N") and of the make-up box cake ("Level6N"). Both open with
+/// the borax jar; a file for each phase holds the rest. A scene gives it the props of the phases that it plays.
+/// </summary>
+public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(stage)
+{
+    /// <summary>The layer of <see cref="bowl"/> that the jar fills, and the height at which it is full.</summary>
+    public const int JarLayer = 4;
+
+    const float JarFull = 1.2f, JarTilt = 80;
+
+    /// <summary>Where the jar pours, with the bowl under it.</summary>
+    public static readonly Vec2 PourPlace = (0, -4.5f);
+
+    public static Level5Manager Instance => (Level5Manager)Instances.Get<AddOnController>();
+
+    // The jar phase, in both scenes.
+    public Node jar { get => Given(field); init; }
+    public Node BorexPowder { get => Given(field); init; }
+
+    // The eye shadows of "Level6N".
+    public Node[] shadows { get => Given(field); init; }
+    public int shadowCounter;
+    public Node piphand { get => Given(field); init; }
+    public Node pipParent { get => Given(field); init; }
+
+    // The rolled doughs.
+    public Node Dough1 { get => Given(field); init; }
+    public Node Roller { get => Given(field); init; }
+
+    /// <summary><see cref="level1"/>'s bowl; child <see cref="JarLayer"/> is the jar's layer.</summary>
+    public Node bowl { get => Given(field); init; }
+
+    public Node JarHand { get => Given(field); init; }
+    public Node Level5Grander { get => Given(field); init; }
+
+    /// <summary>The hold of the jar over the bowl.</summary>
+    public bool isPressed => jarFill.isPressed;
+
+    /// <summary>The roll's progress, which the bar shows.</summary>
+    public float value;
+
+    public Particles rubbingEffect { get => Given(field); init; }
+    public Node Base1 { get => Given(field); init; }
+    public Node Base2 { get => Given(field); init; }
+    public int counter;
+    public Node Dough2 { get => Given(field); init; }
+    public Node LeftRightHand { get => Given(field); init; }
+    public Node CentreHand { get => Given(field); init; }
+    public bool SecondDough;
+    public bool join;
+
+    /// <summary><see cref="level1"/>'s second bowl.</summary>
+    public Node Bowl2 { get => Given(field); init; }
+
+    public bool isLast;
+
+    // The plait.
+    public Node Dough3 { get => Given(field); init; }
+    public bool roller3;
+    public Node doughparts { get => Given(field); init; }
+    public Node knife { get => Given(field); init; }
+    public bool isknife;
+    public ArrowCut Cut { get => Given(field); init; }
+    public Node ArrowsParent => Cut.ArrowsParent;
+
+    /// <summary>Shared in turn by the stones and the eye parts.</summary>
+    public int partCounter;
+
+    public Node DoughPartsParent { get => Given(field); init; }
+    public bool braid;
+    public Node BraidTool { get => Given(field); init; }
+    public int childNumber;
+    public Node[] Housees { get => Given(field); init; }
+    public Node braidParent { get => Given(field); init; }
+    public Node leftToRightHand2 { get => Given(field); init; }
+    public Node face { get => Given(field); init; }
+    public Node applliedBraid { get => Given(field); init; }
+
+    // The belt.
+    public Node StoneBowl { get => Given(field); init; }
+    public Node Dough4 { get => Given(field); init; }
+    public bool isShape;
+    public Sprite shape1Image { get => Given(field); init; }
+    public Sprite shape2Image { get => Given(field); init; }
+    public Node flower { get => Given(field); init; }
+    public int shapecounter;
+    public Node belt { get => Given(field); init; }
+
+    // The glitter on the cake.
+    public GlitterPick colorGrid { get => Given(field); init; }
+    public Node Deco { get => Given(field); init; }
+    public Node GlitterHand { get => Given(field); init; }
+    public Node CakeCone { get => Given(field); init; }
+
+    /// <summary>Rubs on the board while the knife and the comb are wanted.</summary>
+    public Node BoardHand { get => Given(field); init; }
+
+    // The palette and the trays of "Level6N".
+    public Node Pallet { get => Given(field); init; }
+    public Node tray1 { get => Given(field); init; }
+    public Node tray2 { get => Given(field); init; }
+    public bool showDec;
+
+    /// <summary>Where the jar's pour goes: into <see cref="bowl"/>'s layer, while the jar is held.</summary>
+    HoldToFill jarFill => field ??= new HoldToFill
+    {
+        Step = 0.01f,
+        IsFull = () => bowl[JarLayer].LocalScale.Y >= JarFull,
+        Pouring = (held, on) =>
+        {
+            held.Angle = on ? JarTilt : 0;
+            if (on) held.PourInto(PourPlace);
+            else held.StopPouring();
+            bowl[JarLayer].Pulsing = on;
+            held["picture/contents"].Pulsing = on;
+        },
+        Sound = Level.powderound,
+    };
+
+    public override Action? InsteadOf(RecipeTurn turn)
+    {
+        Action? instead = null;
+        if (Scenes.Active == "Level5N") instead = PlaitDollTurn(turn);
+        else MakeUpBoxTurn(turn, ref instead);
+        return instead;
+    }
+
+    /// <summary>Where the make-up box goes its own way from the doll cake's recipe; its own file says.</summary>
+    partial void MakeUpBoxTurn(RecipeTurn turn, ref Action? instead);
+
+    Action? PlaitDollTurn(RecipeTurn turn) => turn switch
+    {
+        RecipeTurn.Mixer => GranderCome,
+        RecipeTurn.CakeBack => () => Base1.SlideTo(-1.75f, -4.74f),
+        RecipeTurn.IcingOnCake => () => ApplyShape(Level.Chilling.shapeC, Base1),
+        _ => null,
+    };
+
+    /// <summary>Chooses the half, or the visit, from the flags that the oven and "level2" leave.</summary>
+    protected override void Start()
+    {
+        bool later = Scenes.Active == "Level6N" ? Prefs.GetInt("Level6") != 0 : Prefs.GetInt("Level5") != 0;
+        if (!later)
+        {
+            AdmobAds.Instance?.showInterStetialAds();
+            StartRoutine(jarCome());
+        }
+        else if (Scenes.Active == "Level6N" && Prefs.GetInt("Level6NN") == 1) ShowEyeShadow();
+        else StartRollerWorking();
+    }
+
+    /// <summary>The third visit of "Level6N": its own file holds it.</summary>
+    partial void ShowEyeShadow();
+
+    /// <summary>The bake is done: the first dough and the roller come.</summary>
+    public void StartRollerWorking()
+    {
+        Dough1.Show();
+        RollerRub.Bring(Dough1, Roller, statusSlider, CentreHand);
+        value = 0;
+        Level.Say(Sounds.Voice.Level5n.RollDough);
+    }
+
+    public void LoadNextLevel() => Scenes.Load("Level6N");
+
+    Routine jarCome()
+    {
+        jar.SlideTo(-1.75f, -4.66f);
+        BorexPowder.SlideTo(1.5f, -4.74f);
+        yield return Wait.Seconds(0.5f);
+        jarFill.IsOpen = false;
+        Ask(BorexPowder, jar, Sounds.Voice.Level5n.SparkleSugar);
+    }
+
+    /// <summary>The powder has gone into the jar.</summary>
+    public void JarTouch(Node obj, Node collision)
+    {
+        guide.Rest();
+        Level.powderound.Play();
+        obj.Seize();
+        obj.Get<ClipPlayer>().Play();
+        StartRoutine(HideBorex());
+    }
+
+    Routine HideBorex()
+    {
+        yield return Wait.Seconds(5);
+        Level.powderound.Stop();
+        bowl.SlideTo(0, -4.71f);
+        jar.SlideTo(0, -2.39f);
+        JarHand.Show();
+        jar.Tag = "Player";
+        jarFill.IsOpen = true;
+        Level.Say(Sounds.Voice.Level5n.HoldJar);
+    }
+
+    public void startJar(Node obj)
+    {
+        if (obj.Tag != "Player") return;
+        if (jarFill.Press(obj)) JarHand.Hide();
+    }
+
+    public void StopJar(Node obj)
+    {
+        if (obj.Tag != "Player") return;
+        bool full = jarFill.Release(obj);
+        JarHand.Active = !full;
+        if (!full) return;
+        Level.Celebrate();
+        StartRoutine(HideJar());
+    }
+
+    Routine HideJar()
+    {
+        jar.SlideTo(2.21f, -2.39f);
+        yield return Wait.Seconds(0.5f);
+        jar.SlideTo(2.21f, -10);
+        yield return Wait.Seconds(0.4f);
+        StartRoutine(Level.bowlCome());
+        jar.Hide();
+    }
+
+    /// <summary>In place of the doll cake's mixer: this recipe's own grinder, which is run by holding its switch.</summary>
+    public void GranderCome()
+    {
+        Level.Batter.bowl.SlideTo(0, -4.42f);
+        Level5Grander.SlideTo(0.97f, -3.34f);
+        VibrationWorking.Instance.Replayyyyyy();
+    }
+
+    static T Given<T>(T? props) where T : class =>
+        props ?? throw new InvalidOperationException($"\"{Scenes.Active}\" has no {typeof(T).Name} for this field.");
+}

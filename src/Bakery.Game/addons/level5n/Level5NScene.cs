@@ -1,0 +1,369 @@
+namespace Bakery.Game;
+
+public static partial class BakeryGame
+{
+    static partial void AddLevel5N(SceneCatalog scenes) => scenes.Add("Level5N", Level5NScene.Build);
+}
+
+/// <summary>
+/// "Level5N": a doll in a mint skirt of rolled fondant, with a plait of dough, a sugar flower and a jewelled belt. The skirt is
+/// built on <see cref="Level5Manager.Base1"/>, the object named "cake", and moves to the stand when the doll is dressed.
+/// </summary>
+static class Level5NScene
+{
+    /// <summary>Periwinkle walls, which no other kitchen has.</summary>
+    public static readonly KitchenLook Look = new(Color.Hex(0xD6DCFF), Color.Hex(0xFFF4F8), Color.Hex(0xCFF5EC),
+        Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfTeapot);
+
+    static readonly Color Fondant = Palette.Mint.Base, FondantTop = Palette.Mint.Light, PlaitDough = Color.Hex(0xFFE28A),
+        SparkleSugar = Palette.Purple.Light, JarWater = Ingredients.Water, IcingColour = Palette.Pink.Light;
+
+    static readonly Color[] Glitters = [Palette.Yellow.Base, Palette.Pink.Base, Palette.Blue.Base];
+    static readonly Color[] Stones = [Palette.Red.Base, Palette.Blue.Base, Palette.Purple.Base, Palette.Green.Base];
+
+    /// <summary>The skirt is drawn as a doll cake's dome at this size, so that the decoration's plan fits it.</summary>
+    const float Skirt = 0.62f;
+
+    /// <summary>Where the cake is decorated, and how large it is there.</summary>
+    static readonly Vec2 StandPlace = (0.05f, -3.55f);
+
+    const float OnStand = 1.45f;
+
+    static readonly Vec2 Below = (0, -13), Left = (-7, -4.74f), JarMouth = (-1.75f, -3.95f);
+
+    public static void Build(Scene scene)
+    {
+        var stage = AddOnStage.For<Level5Drag>(scene);
+        var level = stage.Level;
+        var trip = new TripProps(level, Look, Art.Shell.Treats.PlaitDoll, "Plait doll");
+        var batter = new BatterProps(level, Bowl.Batter);
+        var icing = new IcingLook(Art.Dolls.Gown.TopCoat, IcingColour, Art.Dolls.Gown.TopCoat);
+        var secondBowl = new SecondBowlProps(level, icing, Glitters);
+
+        var cake = new Cake(stage);
+        // The icing is laid on this cake by its own step, so the fridge's drawing of it on a doll cake stays unused.
+        var chilling = new FridgeProps(level, trip, secondBowl, new Node("icingShadow", icing.Set));
+        var jar = Jar(stage);
+        var powder = Powder(stage, jar);
+        var jarLayer = JarLayer(batter.bowl);
+        var (dough1, dough2, dough3) = (Dough(stage, "doughCake", Fondant), Dough(stage, "doughCake", FondantTop), Dough(stage, "doughCake3", PlaitDough));
+        var (dough4, shape1, shape2) = BeltDough(stage);
+        var roller = Roller(stage);
+        var plait = new Plait(stage);
+        var stones = new StoneBowl(stage);
+        var cone = stage.AddTool(Utensils.Shaker("CakeCone", "coneCollider23", Glitters[0]));
+        cone.LocalPosition = (2, -13);
+        cone.Relay.isStop = false;
+
+        var grinder = stage.Add(Utensils.Mixer("Level5Grander"));
+        grinder.LocalPosition = (2.6f, -13);
+        var glitterPick = new GlitterPick(level, cake.Coats, picked: () => Level5Manager.Instance.SelectGlitter(),
+            done: () => Level5Manager.Instance.doneButton());
+
+        var decoration = level1Stage.Decoration(level, cake.Deco, cake.Gown, CakePlan.Gown, StandPlace + (0, -0.1f),
+            next: () => Level5Manager.Instance.LoadNextLevel());
+        scene.Add("level1", new level1(level)
+        {
+            dollCake = cake.Deco,
+            Trip = trip,
+            Batter = batter,
+            SecondBowl = secondBowl,
+            Chilling = chilling,
+            decoration = decoration,
+        });
+        VibrationWorking.AddMixer(level, batter, grinder, retry: () => Level5Manager.Instance.Replayyyyyy(),
+            skip: () => Level5Manager.Instance.GranderSkip());
+
+        scene.Add("Level5Manager", new Level5Manager(stage)
+        {
+            jar = jar,
+            BorexPowder = powder,
+            Dough1 = dough1,
+            Roller = roller,
+            bowl = batter.bowl,
+            JarHand = stage.Hint(Hand.Hold("JarHand", (0.3f, -2.2f))),
+            Level5Grander = grinder,
+            rubbingEffect = Effects.Puffs(Color.White, at: RollerRub.DoughPlace, width: 3).Also(stage),
+            Base1 = cake.Base1,
+            Base2 = cake.Base2,
+            Dough2 = dough2,
+            LeftRightHand = stage.Hint(Hand.Drag("LeftRightHand", (2.48f, -4.6f), (-1.6f, -4.2f))),
+            CentreHand = stage.Hint(Hand.Rub("CentreHand", RollerRub.DoughPlace + (0, 0.3f), reach: 1.1f)),
+            Bowl2 = secondBowl.bowl2,
+            Dough3 = dough3,
+            doughparts = plait.Board,
+            knife = plait.Knife,
+            Cut = plait.Cut,
+            DoughPartsParent = plait.Strands,
+            BraidTool = plait.Comb,
+            Housees = plait.Twists,
+            braidParent = plait.Whole,
+            leftToRightHand2 = stage.Hint(Hand.Drag("leftToRightHand2", (-1.2f, -4.4f), (1.3f, -3.6f))),
+            face = cake.Doll,
+            applliedBraid = cake.Necklace,
+            StoneBowl = stones.Bowl,
+            Dough4 = dough4,
+            shape1Image = Art.Workshop.Flower,
+            shape2Image = Art.Level5n.Belt,
+            flower = cake.Flower,
+            belt = cake.Belt,
+            colorGrid = glitterPick,
+            Deco = cake.Deco,
+            GlitterHand = stage.Hint(Hand.Rub("GlitterHand", default, reach: 0.8f)),
+            BoardHand = stage.Hint(Hand.Rub("BoardHand", (-1.2f, -4.5f), reach: 0.5f)),
+            CakeCone = cone,
+        });
+        _ = (shape1, shape2, jarLayer);
+    }
+
+    static Particles Also(this Particles particles, AddOnStage stage)
+    {
+        stage.Add(particles.Node);
+        return particles;
+    }
+
+    /// <summary>The glass jar of water into which the sparkle sugar goes; it is then held over the bowl and poured.</summary>
+    static Node Jar(AddOnStage stage)
+    {
+        // The contents stand on the jar's floor, so that they sink towards it as the jar empties.
+        var picture = new Node("picture")
+        {
+            new Node("contents", at: (0, -0.95f))
+            {
+                new Node("water", Art.Level5n.JarFill, (0, 0.95f), 50, 1.1f, tint: JarWater),
+                new Node("sugar", Art.Level5n.JarFill, (0, 0.95f), 50, 1.1f, tint: SparkleSugar.WithAlpha(0)),
+                new ScaleHelper2 { FinalScale = (1, 0.3f, 1), time = 2.2f, Enabled = false },
+            },
+            new Node("glass", Art.Level5n.Jar, order: 51, scale: 1.1f),
+        };
+        var jar = Pourer.Build("Jar", picture, (1.7f, 2.2f), lip: (-0.62f, 0.9f), SparkleSugar, dry: false, Level5Manager.PourPlace, (-1.75f, -13));
+        stage.Add(stage.Tool(jar, pulses: false));
+        jar.Arm();
+        return jar;
+    }
+
+    /// <summary>The packet of sparkle sugar. Dropped on the jar, it empties itself into it and goes.</summary>
+    static Node Powder(AddOnStage stage, Node jar)
+    {
+        var packet = stage.AddTool(Ingredients.Packet("borexPowder", Palette.Purple.Base, Art.Ingredients.LabelBerry, SparkleSugar, JarMouth));
+        packet.LocalPosition = (1.5f, -13);
+        packet.HandOver();
+        Vec2 over = (-1.25f, -2.7f);
+        packet.Add(new ClipPlayer(new Clip("pour")
+            .Move(packet, (0.5f, over), (4.2f, over), (4.9f, 2.6f, -13))
+            .Turn(packet, (0.5f, 0), (0.9f, 80), (3.8f, 80), (4.2f, 0))
+            .Event(0.9f, () => packet.PourInto(JarMouth))
+            .Event(3.8f, packet.StopPouring)
+            .Fade(jar["picture/contents/sugar"], (1.2f, 0), (3.6f, 1))));
+        return packet;
+    }
+
+    /// <summary>What the jar pours: a pool on the bowl's floor that rises while the jar is held.</summary>
+    static Node JarLayer(Node bowl)
+    {
+        if (bowl.Children.Count != Level5Manager.JarLayer) throw new InvalidOperationException("The jar's layer must be the bowl's child 4.");
+        var pool = new Node("jarLayer", at: (0, -0.92f), scale: 1)
+        {
+            new Node("pool", Art.Bowl.Liquid, (0, 0.9f), Bowl.ContentsOrder - 1, Bowl.Scale, tint: SparkleSugar),
+            new ScaleHelper2 { FinalScale = (1, 1.32f, 1), time = 2.2f, Enabled = false },
+        };
+        pool.LocalScale = (1, 0.05f, 1);
+        return bowl.Add(pool);
+    }
+
+    /// <summary>A ball of dough that the pin rolls out into its sheet. It waits below, locked, with its trigger on.</summary>
+    static Node Dough(AddOnStage stage, string name, Color colour)
+    {
+        var dough = new Node(name, at: Below)
+        {
+            new Node("sheet", Art.Ingredients.DoughSheet, order: 45, tint: colour) { new Node("gloss", Art.Ingredients.DoughSheetGloss, order: 45) },
+            new Node("lump", Art.Ingredients.DoughBall, (0, 0.2f), 46, 0.9f, tint: colour) { new Node("gloss", Art.Ingredients.DoughBallGloss, order: 46) },
+            new BoxTrigger((3.6f, 1.8f)),
+        };
+        var lump = dough["lump"];
+        dough.Add(new ClipPlayer(new Clip("rolling").Stretch(lump, (0, 0.9f, 0.9f), (0.25f, 1.02f, 0.8f), (0.5f, 0.9f, 0.9f))));
+        dough["sheet"].Add(new SortingGroup(45) { Alpha = 0 });
+        lump.Add(new SortingGroup(46));
+        stage.AddTool(dough);
+        dough.Arm();
+        return dough;
+    }
+
+    /// <summary>The fourth dough; its children 0 and 1 are the flower and the belt that it is pressed into.</summary>
+    static (Node Dough, Node Flower, Node Belt) BeltDough(AddOnStage stage)
+    {
+        var flower = new Node("shape1", Art.Workshop.FlowerCutter, order: 48, scale: 0.75f, active: false) { new BoxTrigger((2, 2)) { Enabled = false } };
+        var belt = new Node("shape2", Art.Level5n.Belt, order: 48, scale: 0.42f, tint: PlaitDough, active: false) { new BoxTrigger((3.6f, 3)) { Enabled = false } };
+        var dough = Dough(stage, "doughCake4", Palette.Yellow.Light);
+        dough.Add(flower);
+        dough.Add(belt);
+        flower.SiblingIndex = 0;
+        belt.SiblingIndex = 1;
+        stage.Tool(flower);
+        stage.Tool(belt);
+        dough.Get<ClipPlayer>().Add(new Clip("moveDough")
+            .Scale(flower, (0, 0.75f), (0.4f, 0.62f), (0.8f, 0.75f), (1.2f, 0.62f), (1.6f, 0.75f))
+            .Stretch(belt, (1.4f, 0.42f, 0.42f), (1.9f, 0.5f, 0.34f), (2.4f, 0.42f, 0.42f))
+            .Fade(dough["sheet"], (2.2f, 1), (3, 0.25f)));
+        return (dough, flower, belt);
+    }
+
+    /// <summary>The rolling pin; its child 0 rolls, and only while the pin is held.</summary>
+    static Node Roller(AddOnStage stage)
+    {
+        var roller = Utensils.RollingPin();
+        var tip = roller.Add(new Node("rollerCollider") { new BoxTrigger((3.2f, 0.7f)) { Enabled = false, Pickable = false } });
+        tip.SiblingIndex = 0;
+        stage.Add(stage.Tool(roller));
+        roller.LocalPosition = (1.41f, -13);
+        roller.HandOver();
+        return roller;
+    }
+
+    /// <summary>The cake: its first base, which the scripts name "cake", the second base, and the finished doll on her stand.</summary>
+    sealed class Cake
+    {
+        public readonly Node Base1, Base2, Gown, Doll, Necklace, Flower, Belt, Icing, Deco;
+        public readonly GlitterCoat[] Coats;
+
+        public Cake(AddOnStage stage)
+        {
+            Gown = new Node("gown", scale: Skirt)
+            {
+                new Node("fondant", Art.Dolls.Gown.FondantSmooth, order: DollCake.SpongeOrder, tint: Fondant),
+            };
+            Icing = new Node("icing", Art.Dolls.Gown.TopCoat, (0, 0.4f), DollCake.SpongeOrder + 1, 1.02f, tint: IcingColour);
+            Coats = [.. Glitters.Select(Coat)];
+            Flower = Gown.Add(new Node("flower", Art.Workshop.Flower, (-1.05f, 1.1f), DollCake.SpongeOrder + 6, 0.75f, tint: Palette.Pink.Base, active: false));
+            Belt = Gown.Add(new Node("belt", Art.Level5n.Belt, (0, 3.0f), DollCake.SpongeOrder + 7, 1.05f, active: false)
+            {
+                Stones.Select((colour, i) => new Node("stone", Art.Level5n.Gem, StoneSetting(i), order: DollCake.SpongeOrder + 8, scale: 0.9f, tint: colour)),
+            });
+            foreach (var stone in Belt.Children) stone.Renderer.Enabled = false;
+
+            Necklace = new Node("necklace", active: false)
+            {
+                Enumerable.Range(0, 7).Select(i =>
+                {
+                    float across = (i - 3) / 3f;
+                    return new Node("twist", Art.Level5n.Plait, (across * 0.3f, 0.74f - 0.1f * (1 - across * across)), Game.Doll.Order + 4, 0.24f,
+                        angle: 90 + across * 35, tint: PlaitDough);
+                }),
+            };
+            var doll = Bakery.Game.Doll.Build(DollLook.Plaited, DollCake.Waist);
+            doll.Add(Necklace);
+            Doll = new Node("doll", at: (0, 2), scale: 0) { doll };
+            var rising = new Node("rising", at: (0, -3.6f), scale: 0.65f) { Doll };
+            Gown.Add(rising);
+
+            Base1 = stage.Add(new Node("cake", Art.Level5n.Base, Left, order: DollCake.SpongeOrder - 1, tag: "dummy")
+            {
+                new Node("dough", active: false) { new Node("board", Art.Tools.Plate, (0, 0.05f), DollCake.SpongeOrder - 2, 0.5f), Gown },
+                new Node("shape", scale: Skirt, active: false) { Icing },
+                new BoxTrigger((2.9f, 2.6f), offset: (0, 1.1f)),
+            });
+
+            // Laid on the first base, it is the upper tier of the skirt, from its middle to the waist.
+            var top = new Node("top", at: (0, 1.6f), tag: "dummy", active: false)
+            {
+                new Node("swags", Art.Dolls.Gown.FondantSwags, (0, -1.45f), DollCake.SpongeOrder + 2, 0.62f, tint: FondantTop),
+                new BoxTrigger((2.6f, 1.6f), offset: (0, 0.1f)),
+                ScaleHelper2.Pulse(),
+            };
+            Base2 = stage.Add(new Node("base2", Art.Level5n.Base, Left, order: DollCake.SpongeOrder - 1, scale: 0.85f, tag: "dummy")
+            {
+                top,
+                new BoxTrigger((2.9f, 2.6f), offset: (0, 1.1f)),
+            });
+            stage.Tool(top, pulses: false);
+
+            Deco = stage.Add(new Node("dollCake", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3, 4), offset: (0, 2)) });
+        }
+
+        /// <summary>Where the glitter's specks lie on the skirt, each turned its own way so that they do not line up.</summary>
+        static readonly (Vec2 At, float Angle)[] GlitterSpots =
+        [
+            ((-1.3f, 0.6f), 0), ((0, 0.5f), 90), ((1.3f, 0.6f), 180), ((-0.8f, 1.5f), 270), ((0.8f, 1.5f), 45), ((0, 2.4f), 135),
+        ];
+
+        /// <summary>The four settings of the buckle, where the stones land when the cake stands at the right.</summary>
+        static Vec2 StoneSetting(int i) => (i % 2 == 0 ? -0.3f : 0.3f, i < 2 ? -0.16f : 0.16f);
+
+        GlitterCoat Coat(Color colour, int index)
+        {
+            var drawing = Gown.Add(new Node($"glitter{index}", active: false)
+            {
+                new SortingGroup(DollCake.SpongeOrder + 4 + index),
+                GlitterSpots.Select(spot => new Node("specks", Art.Ingredients.DoughGlitter, spot.At, scale: 1.3f, angle: spot.Angle, tint: colour)),
+            });
+            var pieces = MaskPieces.Over(drawing.Whole, Gown, MaskPieces.Rows((0, 2.6f), (0.95f, 0.8f), 2, 3, 4, 4), radius: 0.62f, tag: "circle0");
+            return new(colour, drawing, pieces);
+        }
+    }
+
+    /// <summary>The board on which the third dough is cut into strands, the knife, the comb, and the plait that they make.</summary>
+    sealed class Plait
+    {
+        static readonly Vec2 BoardPlace = (-1.2f, -4.83f);
+
+        public readonly Node Board, Strands, Knife, Comb, Whole;
+        public readonly Node[] Twists;
+        public readonly ArrowCut Cut;
+
+        public Plait(AddOnStage stage)
+        {
+            Strands = new Node("strands")
+            {
+                Enumerable.Range(0, 3).Select(i => new Node("strand", Art.Level5n.Strand, ((i - 1) * 0.55f, 0.35f), 46, 0.85f, tint: PlaitDough)),
+            };
+            Cut = new ArrowCut(3, edge: (0.28f, 0), order: 47) { Pieces = Strands, Cuts = 2, Scatter = ArrowCut.ToTheLeft };
+            Board = stage.Add(new Node("doughparts", at: BoardPlace, active: false)
+            {
+                new Node("Base", Art.Tools.Board, (0, 0.1f), 44, 0.62f) { new BoxTrigger((3.6f, 2.6f)) },
+                Strands,
+                Cut.ArrowsParent,
+            });
+            (Cut.ArrowsParent.LocalPosition, Cut.ArrowsParent.Active) = (Strands[0].LocalPosition, false);
+
+            Knife = stage.AddTool(Utensils.Knife());
+            Knife.LocalPosition = (4.66f, -13);
+            Knife.Relay.isStop = false;
+            Comb = stage.AddTool(new Node("braidtool", at: (2.2f, -13))
+            {
+                new SortingGroup(StepMoves.BesideBowl),
+                new Node("picture", Art.Level5n.Comb, (0, 0.35f), scale: 0.8f, angle: -15),
+                new BoxTrigger((1.3f, 1.7f), offset: (0, 0.3f)) { Enabled = false },
+            });
+            Comb.Relay.isStop = false;
+
+            Twists = [.. Enumerable.Range(0, 3).Select(i => new Node("twist", Art.Level5n.Plait, (0, 0.5f - i * 0.5f), 47 - i, 0.92f, tint: PlaitDough.WithAlpha(0)))];
+            Whole = stage.Add(stage.Tool(new Node("BraidParent", at: BoardPlace + (0, 0.45f))
+            {
+                Twists,
+                new BoxTrigger((1, 2.1f)) { Enabled = false },
+            }));
+            Whole.Relay.isStop = false;
+        }
+    }
+
+    /// <summary>The bowl of sugar stones, which are set in the belt one by one.</summary>
+    sealed class StoneBowl
+    {
+        public readonly Node Bowl;
+
+        public StoneBowl(AddOnStage stage)
+        {
+            Bowl = stage.Add(Utensils.SmallBowl("StoneBowl", Art.Tools.SmallBowlFilling, Palette.White.Light, at: (-1.58f, -13)));
+            Bowl.Scale = 0.66f;
+            foreach (var (colour, i) in Stones.Select((colour, i) => (colour, i)))
+            {
+                var stone = Bowl.Add(new Node("stone", Art.Level5n.Gem, ((i - 1.5f) * 0.55f, 0.55f + (i % 2) * 0.2f), Game.Bowl.FrontOrder + 1, 1.5f, tag: "mask", tint: colour)
+                {
+                    new BoxTrigger((1, 1)),
+                });
+                stage.Tool(stone);
+                stone.HandOver();
+            }
+        }
+    }
+}

@@ -1,0 +1,51 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// Rolling a ball of dough flat with the rolling pin, one physics step of contact at a time. The dough's child "sheet" shows
+/// as its child "lump" rolls out; when the bar is as good as full the pin, whose child 0 rolls, is taken away.
+/// </summary>
+public static class RollerRub
+{
+    const float Step = 0.005f, Flat = 0.98f, Rolled = 0.8f;
+
+    public static readonly Vec2 DoughPlace = (0, -4.89f), RollerPlace = (1.41f, -4.64f), RollerAway = (1.41f, -10);
+
+    /// <summary>The dough and the pin slide to the middle of the counter, and the bar starts from nothing.</summary>
+    public static void Bring(Node dough, Node roller, Slider bar, Node hint)
+    {
+        dough.SlideTo(DoughPlace);
+        roller.SlideTo(RollerPlace);
+        bar.Value = 0;
+        hint.Show();
+    }
+
+    /// <summary>One step of contact. True once, on the step that rolls the dough flat.</summary>
+    public static bool Rub(Node dough, Node roller, Slider bar, Node hint, Particles crumbs)
+    {
+        if (!roller.Trigger.Enabled) return false;
+        var level = level1.Instance;
+        hint.Hide();
+        level.Contact(level.rollerSound, crumbs);
+        var rolling = dough.Get<ClipPlayer>();
+        if (!rolling.IsPlaying) rolling.Play();
+        bar.Node.Show();
+        bar.Value += Step;
+        Flatten(dough, bar.Value);
+        if (bar.Value < Flat) return false;
+
+        level.EndContact();
+        rolling.Stop();
+        Flatten(dough, 1);
+        dough.Scale = Rolled;
+        roller.Seize();
+        roller[0].Disarm();
+        roller.SlideTo(RollerAway);
+        return true;
+    }
+
+    static void Flatten(Node dough, float done)
+    {
+        dough["sheet"].Whole.Alpha = done;
+        dough["lump"].Whole.Alpha = 1 - done;
+    }
+}

@@ -1,0 +1,131 @@
+using Bakery.Playtest;
+
+namespace Bakery.Tests.Addons;
+
+/// <summary>The corners of the plaited doll's script that her road does not turn: the start of either scene, the jar, the join and the mixer.</summary>
+public sealed class PlaitDollTests : IDisposable
+{
+    static readonly Vec2 JarWaits = (-1.75f, -4.66f), DoughRolls = (0, -4.89f);
+
+    readonly Player player;
+
+    public PlaitDollTests()
+    {
+        // The make-up box shares this script; where its own scene is missing, the doll's scene stands in for its first two visits.
+        var scenes = BakeryGame.Catalog();
+        if (!scenes.Has("Level6N")) scenes.Add("Level6N", Level5NScene.Build);
+        player = new(new() { Settings = new() { Adverts = false }, Scenes = scenes });
+    }
+
+    static Level5Manager Manager => Level5Manager.Instance;
+
+    public void Dispose() => player.Dispose();
+
+    [Theory]
+    [InlineData("Level5N", 0, 0, 0, false)]
+    [InlineData("Level5N", 1, 0, 0, true)]
+    [InlineData("Level5N", 0, 1, 1, false)]
+    [InlineData("Level6N", 1, 0, 1, false)]
+    [InlineData("Level6N", 0, 1, 2, true)]
+    [InlineData("Level6N", 0, 1, 0, true)]
+    public void Each_scene_reads_only_its_own_flags_to_choose_between_the_jar_and_the_roller(string scene, int level5, int level6, int level6NN,
+        bool rolls)
+    {
+        Enter(scene, ("Level5", level5), ("Level6", level6), ("Level6NN", level6NN));
+
+        Assert.Equal(rolls, Manager.Dough1.Active && At(Manager.Dough1, DoughRolls));
+        Assert.Equal(!rolls, At(Manager.jar, JarWaits));
+    }
+
+    [Fact]
+    public void The_jar_pours_only_after_the_powder_and_leaves_only_when_let_go_full()
+    {
+        Enter("Level5N");
+        player.Hold("Jar", seconds: 0.5f);
+        Assert.Equal(0, Manager.statusSlider.Value);
+
+        player.Drag("borexPowder").DropOn("Jar");
+        player.WaitUntil(() => Manager.jar.Tag == "Player", "the jar over the bowl");
+        player.Hold("Jar", seconds: 0.8f);
+        player.Wait(1);
+        var layer = Manager.bowl[Level5Manager.JarLayer];
+        Assert.InRange(layer.LocalScale.Y, 0.3f, 1.19f);
+        Assert.True(Manager.jar.Active && At(Manager.jar, (0, -2.39f)));
+
+        player.Hold("Jar", until: () => layer.LocalScale.Y >= 1.2f);
+        player.Wait(2);
+        Assert.False(Manager.jar.Active);
+        Assert.True(At(Manager.bowl, Bowl.Place));
+    }
+
+    [Fact]
+    public void The_second_dough_joins_only_the_first_base_and_not_its_own()
+    {
+        Enter("Level5N", ("Level5", 1));
+        player.Drag("roller").RubOver("doughCake");
+        player.Drag("doughCake").DropOn("cake");
+        player.Drag("roller").RubOver("doughCake");
+        player.Drag("doughCake").DropOn("base2");
+        player.WaitUntil(() => Manager.join, "the join");
+        var top = Manager.Base2[0];
+
+        // It lies on its own base when it may be joined, and is dragged back there.
+        player.Drag("top").DropOn("base2");
+        player.Wait(1);
+        Assert.Equal(Manager.Base2, top.Parent);
+
+        player.Drag("top").DropOn("cake");
+        Assert.Equal(Manager.Base1, top.Parent);
+        player.WaitUntil(() => level1.Instance.isBowlTurn2, "the icing's bowl");
+    }
+
+    [Fact]
+    public void A_roll_ends_once_on_its_197th_step_and_takes_the_pin_and_its_rolling_edge_away()
+    {
+        Enter("Level5N", ("Level5", 1));
+        player.Wait(0.6f);
+        var (dough, pin) = (Manager.Dough1, Manager.Roller);
+        pin[0].Arm();
+        bool Rub() => RollerRub.Rub(dough, pin, Manager.statusSlider, Manager.CentreHand, Manager.rubbingEffect);
+
+        Assert.DoesNotContain(true, Enumerable.Range(0, 196).Select(_ => Rub()).ToArray());
+        Assert.True(Rub());
+        Assert.False(Rub());
+        Assert.False(pin.Trigger.Enabled || pin[0].Trigger.Enabled);
+        Assert.Equal(0.8f, dough.Scale, 0.001f);
+    }
+
+    [Fact]
+    public void A_burnt_mixer_can_be_tried_again_and_a_cold_one_skipped_to_the_oven()
+    {
+        Enter("Level5N");
+        player.Drag("borexPowder").DropOn("Jar");
+        player.WaitUntil(() => Manager.jar.Tag == "Player", "the jar over the bowl");
+        player.Hold("Jar", until: () => Manager.bowl[Level5Manager.JarLayer].LocalScale.Y >= 1.2f);
+        player.MakeBatter();
+        player.Drag("spoon").RubOver("bowlCollider");
+
+        player.Overheat();
+        player.Wait(2);
+        Assert.Equal(0, Time.Scale);
+        player.TapOnce("retry");
+        player.Wait(1);
+        Assert.Equal(1, Time.Scale);
+        Assert.True(player.CanPress("heatSwitch") && At(Manager.Level5Grander, (0.97f, -3.34f)));
+
+        player.LetItGoCold();
+        player.Wait(1);
+        player.TapOnce("skip");
+        player.WaitForScene("CakeMaking4");
+        Assert.Equal(1, player.Prefs.GetInt("Level5"));
+    }
+
+    static bool At(Node node, Vec2 place) => (node.Position.XY - place).Length < 0.01f;
+
+    void Enter(string scene, params (string Flag, int Value)[] flags)
+    {
+        foreach (var (flag, value) in flags) player.Prefs.SetInt(flag, value);
+        player.World.Load(scene);
+        player.Wait(0.7f);
+    }
+}

@@ -1,0 +1,196 @@
+using Bakery.Playtest;
+
+namespace Bakery.Tests.Levels;
+
+/// <summary>The corners of the five-layer fruit cake that its road does not turn.</summary>
+public sealed class FruitCakeTests : IDisposable
+{
+    readonly Player player = new(new() { Settings = new() { Adverts = false } });
+
+    public void Dispose() => player.Dispose();
+
+    static Level3Manager Manager => Level3Manager.Instance;
+
+    [Fact]
+    public void An_arrow_takes_fifty_one_steps_two_make_a_cut_and_three_cuts_finish_a_fruit()
+    {
+        EnterAtTheFruit();
+        var (knife, body) = (Manager.Knife, Manager.FruitList[0][0]);
+        var cut = Manager.FruitCuts[0];
+        var rightPiece = body[0].Position;
+
+        Contact(knife, body, 50);
+        Assert.Equal((0, 0), (cut.arrowCounter, cut.partCounter));
+        Contact(knife, body, 1);
+        Assert.Equal((1, 0), (cut.arrowCounter, cut.partCounter));
+        Contact(knife, body, 51);
+        Assert.Equal((0, 1), (cut.arrowCounter, cut.partCounter));
+        player.Wait(0.3f);
+        Assert.True(body[0].Position.X > rightPiece.X && body[0].Position.Y < rightPiece.Y, "the cut piece falls away to the right");
+
+        Contact(knife, body, 204);
+        Assert.Equal(1, Manager.counter);
+        Assert.False(body.Trigger.Enabled);
+        player.Wait(1.2f);
+        Assert.True(Manager.FruitList[0].Position.IsAt((-1.12f, -3.18f)) && Manager.FruitList[1].Position.IsAt(Level3Manager.CutPlace));
+    }
+
+    [Fact]
+    public void The_knife_goes_back_beside_the_board_and_does_not_cut_the_next_fruit_by_itself()
+    {
+        EnterAtTheFruit();
+        Contact(Manager.Knife, Manager.FruitList[0][0], 306);
+        player.Wait(2);
+
+        Assert.True(Manager.Knife.Position.IsAt(Level3Drag.KnifeRest));
+        Assert.Equal((0f, 0), (Manager.FruitCuts[1].ArrowValue, Manager.FruitCuts[1].arrowCounter));
+    }
+
+    [Fact]
+    public void A_let_go_knife_shows_its_hand_while_held_and_cuts_nothing_for_half_a_second()
+    {
+        EnterAtTheFruit();
+        var pointer = player.World.Pointer;
+        pointer.Press(Camera.Main.WorldToScreen(Manager.Knife.Position.XY));
+        player.Wait(0.1f);
+        Assert.True(Manager.IndHand.Active);
+        pointer.Release(Camera.Main.WorldToScreen((0, -3)));
+        player.Wait(0.1f);
+        Assert.False(Manager.IndHand.Active || Manager.Knife.Trigger.Enabled);
+
+        player.Wait(0.5f);
+        Assert.True(Manager.Knife.Trigger.Enabled);
+        player.Wait(1);
+        Assert.True(Manager.Knife.Position.IsAt(Level3Drag.KnifeRest));
+    }
+
+    [Fact]
+    public void Each_piece_goes_into_the_jug_once_and_the_twelfth_brings_the_milk()
+    {
+        EnterAtTheFruit();
+        for (int fruit = 0; fruit < Level3Manager.Fruits; fruit++)
+        {
+            Contact(Manager.Knife, Manager.FruitList[fruit][0], 306);
+            player.Wait(1.2f);
+        }
+        var jug = player.Find("jugJuicer");
+        var first = Manager.FruitList[0][0][0];
+        player.Drag(first).DropOn(jug);
+        player.Wait(1.5f);
+        Assert.Equal(("dummy", 1), (first.Tag, Manager.counter));
+        Assert.False(player.CanPress(first));
+
+        var piece = new Target("a piece", node => node.Tag == "dummy4" && node.Trigger.IsLive);
+        for (int i = 1; i < Level3Manager.Slices; i++) player.Drag(piece).DropOn(jug);
+        player.Wait(2);
+
+        Assert.Equal(Level3Manager.Slices, jug.Children.Count);
+        Assert.True(Manager.fruitDone && player.CanPress("milk"));
+        Assert.All(Manager.FruitList, fruit => Assert.Empty(fruit[0].Children));
+    }
+
+    [Theory]
+    [InlineData("retry")]
+    [InlineData("skip")]
+    public void A_burnt_juicer_is_tried_again_or_skipped_and_either_way_its_juice_can_be_poured(string button)
+    {
+        Enter();
+        Manager.startMac();
+        Assert.Equal(0.5f, VibrationWorking.Instance.NewBar.Value);
+        player.Overheat();
+        player.Wait(2);
+        Assert.Equal(0, Time.Scale);
+
+        player.Tap($"choices/{button}");
+        if (button == "retry") player.WinHeatGame();
+        player.WaitUntil(() => player.CanPress("juicerMachine"), "the juicer to be handed over");
+
+        Assert.Equal(1, Time.Scale);
+        Assert.False(Manager.vibCanvas.Active);
+        player.Drag("juicerMachine").DropOn("bowl");
+        player.WaitFor("powder");
+        Assert.True(Manager.JuiceInBowl.Whole.Alpha > 0.9f && !player.Sees("juicerMachine"));
+    }
+
+    [Fact]
+    public void The_baked_half_is_played_once_and_a_later_visit_starts_with_the_shopping()
+    {
+        Enter(ovenDone: true);
+        Assert.True(Manager.Cake.Position.IsAt(Level3Manager.CakeIn) && !player.Sees("arrowNext"));
+
+        player.World.Load("Level3N");
+        player.Wait(2);
+        Assert.True(player.CanPress("arrowNext") && Manager.Cake.Position.Y < -10);
+    }
+
+    [Fact]
+    public void Two_straws_bring_a_layer_and_the_layer_brings_back_every_straw()
+    {
+        Enter(ovenDone: true);
+        var straw = new Target("a straw", node => node.Tag == "band" && node.Trigger.IsLive);
+        player.Drag(straw).DropOn("CakeStand");
+        Assert.True(Manager.StrawList[0][0].Active && !Manager.StrawList[0][1].Active);
+        player.Drag(straw).DropOn("CakeStand");
+        player.Wait(1.2f);
+        Assert.True(Manager.CakesPart[0].Position.IsAt(Level3Manager.LayerIn) && Manager.StrawPlate.Position.Y < -6);
+
+        player.Drag(Manager.CakesPart[0]).DropOn("CakeStand");
+        player.Wait(2.6f);
+        Assert.True(Manager.stories[0].Renderer.Enabled && !Manager.StrawList[0][0].Active);
+        Assert.Equal(2, straw.In(player.World).Count(node => node.Renderer.Enabled));
+        Assert.Equal((1, 0), (Manager.StoryCounter, Manager.count2));
+    }
+
+    [Fact]
+    public void The_fifth_layer_brings_the_cone_and_the_cream_is_done_three_pieces_early()
+    {
+        Enter(ovenDone: true);
+        player.StackLayers();
+        player.Wait(1.2f);
+        Assert.False(Manager.Cake.Trigger.Enabled || Manager.StrawPlate.Active);
+        Assert.True(player.CanPress("CakeCone") && Manager.CreamLayer.Active);
+
+        var pieces = Manager.CreamLayer.Children.ToArray();
+        foreach (var piece in pieces[..^4]) Manager.colorApply1(piece);
+        Assert.True(Manager.statusSlider.Value > 0.9f && !player.Sees("glitters"));
+        Manager.colorApply1(pieces[^4]);
+        player.Wait(0.6f);
+
+        Assert.True(player.Sees("glitters") && !player.Sees("CakeCone"));
+        Assert.Equal(MaskInteraction.None, Manager.CreamPicture.Whole.MaskInteraction);
+    }
+
+    [Fact]
+    public void The_glitter_may_be_left_out_and_the_tick_still_leads_to_the_decorating()
+    {
+        Enter(ovenDone: true);
+        player.StackLayers();
+        foreach (var piece in Manager.CreamLayer.Children.ToArray()[..^3]) Manager.colorApply1(piece);
+        player.Tap("glitters/1");
+        player.Tap("glitters/done");
+        player.Wait(1.5f);
+
+        Assert.Equal(0, Manager.MaskCounter);
+        Assert.True(Manager.Cake.Position.IsAt((0.2f, -4.36f)) && player.Sees("gridBtns"));
+    }
+
+    void Enter(bool ovenDone = false)
+    {
+        player.Prefs.SetInt("OvenDone", ovenDone ? 1 : 0);
+        player.World.Load("Level3N");
+        player.Wait(ovenDone ? 1.7f : 0.7f);
+    }
+
+    void EnterAtTheFruit()
+    {
+        Enter();
+        Manager.ShowFruit();
+        player.Wait(1.2f);
+    }
+
+    // Physics steps of the knife's contact, as the relay's stay row makes them.
+    static void Contact(Node knife, Node body, int steps)
+    {
+        for (int i = 0; i < steps; i++) Manager.ArrowCollider(knife, body);
+    }
+}

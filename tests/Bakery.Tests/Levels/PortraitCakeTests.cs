@@ -1,0 +1,140 @@
+using Bakery.Playtest;
+
+namespace Bakery.Tests.Levels;
+
+/// <summary>The counts and corners of the portrait cake that its road passes too quickly to see.</summary>
+public sealed class PortraitCakeTests : IDisposable
+{
+    readonly Player player = new(new() { Settings = new() { Adverts = false } });
+
+    public void Dispose() => player.Dispose();
+
+    static Level2Manager Manager => Level2Manager.Instance;
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Only_a_finished_bake_starts_with_the_sponge(int flag, bool secondHalf)
+    {
+        Enter(flag);
+        player.Wait(2.5f);
+        Assert.Equal((secondHalf, !secondHalf), (player.CanPress("sketchTool"), player.CanPress("powder")));
+    }
+
+    [Fact]
+    public void The_sketch_is_done_one_piece_early_and_then_shows_whole()
+    {
+        Enter(1);
+        var pieces = Manager.sketch.Children.ToArray();
+        Assert.True(pieces.Length >= 12);
+        for (int i = 0; i < pieces.Length - 2; i++) Manager.MaskCollider(Manager.sketchTool[0], pieces[i]);
+        Assert.Equal(MaskInteraction.VisibleInside, Manager.sketch.Renderer.MaskInteraction);
+
+        Manager.MaskCollider(Manager.sketchTool[0], pieces[^2]);
+        Assert.Equal(MaskInteraction.None, Manager.sketch.Renderer.MaskInteraction);
+        Assert.All(pieces, piece => Assert.False(piece.Active));
+        Assert.All(Manager.CakeParts, offcut => Assert.True(offcut.Trigger.Enabled));
+    }
+
+    [Fact]
+    public void Each_offcut_takes_46_strokes_and_the_sixth_brings_the_cream()
+    {
+        Enter(1);
+        foreach (var offcut in Manager.CakeParts)
+        {
+            for (int i = 0; i < 45; i++) Manager.KnifeCollider(Manager.knifeTool, offcut);
+            Assert.True(offcut.Active);
+            Manager.KnifeCollider(Manager.knifeTool, offcut);
+            Assert.False(offcut.Active);
+            // A stroke that lands in the same step as the one that hid it counts for nothing.
+            Manager.KnifeCollider(Manager.knifeTool, offcut);
+        }
+        Assert.True(Manager.CreamLayer.Active);
+        Assert.True(Manager.knifeTool.Relay.isStop);
+    }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("2", 2)]
+    [InlineData("3", 3)]
+    public void A_colour_paints_the_strip_of_its_name_in_50_strokes_and_is_then_spent(string colour, int strip)
+    {
+        Enter(1);
+        var brush = Manager.ColorGrid.Children.Single(node => node.Name == colour);
+        var overlay = Manager.DoughPartsParent[strip][Level2Manager.Overlay].Renderer;
+        for (int i = 0; i < 49; i++) Manager.ShowColor(brush, Manager.DoughPartsParent);
+        Assert.InRange(overlay.Alpha, 0.9f, 0.98f);
+        Assert.Equal(0, Manager.partCounter);
+
+        Manager.ShowColor(brush, Manager.DoughPartsParent);
+        Manager.ShowColor(brush, Manager.DoughPartsParent);
+        Assert.Equal((1f, 1), (overlay.Alpha, Manager.partCounter));
+        Assert.True(brush.Relay.isStop);
+        Assert.All(Manager.DoughPartsParent.Children.Where((_, i) => i != strip && i < 4),
+            other => Assert.Equal(0, other[Level2Manager.Overlay].Renderer.Alpha));
+    }
+
+    [Fact]
+    public void Parts_dropped_in_any_order_fill_the_picture_in_its_own_order()
+    {
+        Enter(1);
+        var parts = Manager.DoughPartsParent.Children.ToArray();
+        int[] order = [3, 0, 4, 1];
+        for (int drop = 0; drop < order.Length; drop++)
+        {
+            Manager.ShowParts(parts[order[drop]], Manager.whitePartParent);
+            Assert.Equal(drop + 1, Manager.whitePartParent.Children.Count(child => child.Name.StartsWith("placed") && child.Active));
+            Assert.True(Manager.whitePartParent[drop].Active);
+        }
+        Assert.False(player.CanPress("face"));
+
+        Manager.ShowParts(parts[2], Manager.whitePartParent);
+        Assert.All(parts, part => Assert.False(part.Active));
+        player.Wait(1.2f);
+        Assert.True(player.CanPress("face"));
+    }
+
+    [Fact]
+    public void The_necklace_is_put_on_once_and_leads_to_the_decoration()
+    {
+        Enter(1);
+        for (int i = 0; i < 4; i++) Manager.ShowStone(Manager.StoneBowl[3 + i], Manager.strip);
+        Assert.False(Manager.strip.Relay.isStop);
+
+        Manager.ApplyNecklace(Manager.strip, Manager.whitePartParent);
+        player.Wait(0.5f);
+        Manager.ApplyNecklace(Manager.strip, Manager.whitePartParent);
+        player.Wait(0.6f);
+        Assert.InRange(Manager.strip.Scale, 0.16f, 0.18f);
+        Assert.False(Manager.Girls.Active);
+
+        player.Wait(5);
+        Assert.True(Manager.CakeFace[0].Active);
+        Assert.InRange(Manager.dough.Scale, 2.72f, 2.74f);
+        Assert.True(player.Sees("tickBtnDec"));
+    }
+
+    [Fact]
+    public void A_retry_after_a_burnt_run_unfreezes_the_kitchen_and_offers_the_mixer_again()
+    {
+        Enter(0);
+        player.MakeBatter();
+        player.Drag("spoon").RubOver("bowlCollider");
+        player.Overheat();
+        player.Wait(2);
+        Assert.Equal(0, Time.Scale);
+
+        Manager.Replayyyyyy();
+        player.Wait(2.5f);
+        Assert.Equal(1, Time.Scale);
+        Assert.True(player.CanPress("heatSwitch") && Manager.mixer.Trigger.IsLive);
+    }
+
+    void Enter(int flag)
+    {
+        player.Prefs.SetInt("Level2", flag);
+        player.World.Load("Level2N");
+        player.Wait(0.2f);
+    }
+}

@@ -1,0 +1,32 @@
+namespace Bakery.Playtest;
+
+/// <summary>Overheats the portrait cake's mixer, tries again, lets it go cold, tries again, and skips to the oven after a third failure.</summary>
+sealed class HeatFailuresRoad() : Road("HeatFailures")
+{
+    public override void Play(Player player)
+    {
+        player.GoTo("Level2N");
+        player.MakeBatter();
+        player.Drag("spoon").RubOver("bowlCollider");
+
+        player.Overheat();
+        player.Wait(1);
+        player.TapOnce("retry");
+        player.WaitFor("heatSwitch");
+        player.Expect(!player.Sees("Burntpanel") && player.Sees("grander"), "the mixer back in the batter, and no panel");
+
+        // The mixer itself runs while it is held, as the switch does.
+        player.Hold("bowl/grander", seconds: 0.1f);
+        player.WaitUntil(() => player.Sees("UnbakePanel"), "the too-cold panel");
+        player.Wait(1);
+        player.TapOnce("retry");
+        player.WaitFor("heatSwitch");
+        player.Expect(!player.Sees("UnbakePanel"), "the cold panel gone");
+
+        player.Overheat();
+        player.TapOnce("skip");
+        player.Bake("CakeMakingL2");
+        player.WaitForScene("Level2N");
+        player.WaitFor("sketchTool");
+    }
+}

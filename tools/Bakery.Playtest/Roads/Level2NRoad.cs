@@ -1,0 +1,50 @@
+namespace Bakery.Playtest;
+
+/// <summary>The portrait cake: the batter and the mixer's heat run, the oven, and the girl's picture from the sketch to the necklace.</summary>
+sealed class Level2NRoad() : Road("Level2N")
+{
+    public override void Play(Player player)
+    {
+        player.GoTo("Level2N");
+        player.MakeBatter();
+        player.Drag("spoon").RubOver("bowlCollider");
+        player.WinHeatGame();
+        player.Bake("CakeMakingL2");
+        player.WaitForScene("Level2N");
+
+        player.CutPortrait();
+        player.Hold("doughBtn");
+        player.CutAndColour("Base");
+        for (int part = 0; part < 5; part++) player.Drag(Target.Tagged("dummy4")).DropOn("whiteparts");
+        player.Drag("face").DropOn("whiteparts");
+        player.CutAndColour("Base2");
+        player.Watch("the strips roll into the necklace", 0.2f, frames: 2);
+        for (int stone = 0; stone < 4; stone++) player.Drag($"stone{stone}").DropOn("strip");
+        player.Drag("strip").DropOn("whiteparts");
+
+        player.Decorate();
+        player.EatAndTakePicture();
+        player.Expect(player.Prefs.GetInt("Level2") == 1, "the portrait's half kept until a replay");
+    }
+}
+
+static class PortraitSteps
+{
+    /// <summary>Traces her outline, cuts the sponge away around it, and creams what is left.</summary>
+    public static void CutPortrait(this Player player)
+    {
+        player.Drag("sketchTool").RubOver("sketch");
+        player.Drag("knifeTool").RubEach(Target.Tagged("dummy1"));
+        player.Drag("creamTool").RubOver("cream");
+    }
+
+    static readonly Target FreshColour = new("a colour still to use", node => node.Parent?.Name == "colorGrid" && node.Trigger.IsLive);
+
+    /// <summary>Three cuts along the arrows, and a colour held on each strip that has none yet.</summary>
+    public static void CutAndColour(this Player player, string fondant)
+    {
+        player.Drag("knifeTool").RubOver(fondant);
+        player.WaitUntil(() => player.CanPress(FreshColour), "the colours");
+        while (player.CanPress(FreshColour)) player.Drag(FreshColour).HoldOn(fondant);
+    }
+}

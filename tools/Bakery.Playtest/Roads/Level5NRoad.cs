@@ -1,0 +1,52 @@
+namespace Bakery.Playtest;
+
+/// <summary>The doll with a plait and a jewelled belt, from her tile to the level-up panel.</summary>
+sealed class Level5NRoad() : Road("Level5N")
+{
+    public override void Play(Player player)
+    {
+        player.GoTo("Level5N");
+        player.Drag("borexPowder").DropOn("Jar");
+        player.Watch("the sparkle sugar goes into the jar", 1.5f, frames: 2);
+        player.WaitUntil(() => player.Find("Jar").Tag == "Player", "the jar over the bowl");
+        player.Hold("Jar", until: () => player.Find("jarLayer").LocalScale.Y >= 1.2f);
+        player.MakeBatter();
+        player.Drag("spoon").RubOver("bowlCollider");
+        player.WinHeatGame();
+        player.Bake("CakeMaking4");
+        player.Expect(player.Scene == "Level5N", "the way back to the doll");
+
+        player.Roll("doughCake");
+        player.Drag("doughCake").DropOn("cake");
+        player.Roll("doughCake");
+        player.Drag("doughCake").DropOn("base2");
+        player.Drag("top").DropOn("cake");
+
+        player.MakeIcing("cake");
+
+        player.Tap("glitters/1");
+        var glitter = new Target("the glitter's pieces", node => node.Tag == "circle0" && node.Trigger.IsLive);
+        player.Drag("CakeCone").By("coneCollider23").RubEach(glitter, until: () => glitter.In(player.World).Count == 0);
+        player.Look("glitter on the skirt");
+        player.Tap("glitters/done");
+
+        player.Roll("doughCake3");
+        player.Drag("knife").RubOver("Base");
+        player.Drag("braidtool").RubOver("Base");
+        player.Drag("BraidParent").DropOn("cake");
+
+        player.Roll("doughCake4");
+        player.Drag("shape1").DropOn("cake");
+        player.Drag("shape2").DropOn("cake");
+        for (int i = 0; i < 4; i++) player.Drag(Target.Tagged("mask")).DropOn("cake");
+
+        player.Decorate();
+        player.EatAndTakePicture();
+    }
+}
+
+static class PlaitDollSteps
+{
+    /// <summary>The pin rolls only while it is held, so it is carried over the dough until the pin is taken away.</summary>
+    public static void Roll(this Player player, string dough) => player.Drag("roller").RubOver(dough);
+}
