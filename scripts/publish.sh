@@ -9,7 +9,8 @@ folder=artifacts/publish/$name
 archive=$folder-linux-$(uname -m).tar.gz
 
 rm -rf "$folder"
-dotnet publish src/Bakery.Desktop -c Release -p:PublishAot=true -p:DebugType=none -o "$folder"
+# A build of its own, so that the Release build beside it stays whole.
+dotnet publish src/Bakery.Desktop -c Release -p:PublishAot=true -p:DebugType=none --artifacts-path artifacts/aot -o "$folder"
 rm -f "$folder"/*.dbg
 rsvg-convert --width 256 --keep-aspect-ratio content/art/ui/app-icon.svg --output "$folder/$name.png"
 cp scripts/add-to-menu.sh "$folder/"

@@ -16,6 +16,9 @@ public sealed class MainController : Behaviour
         StartRoutine(goToSelection());
     }
 
+    /// <summary>The music button: it turns the music off, or on again however it went off.</summary>
+    public void SoundSwitch() => MusicSwitch.Flip();
+
     public void RateUs() => Links.OpenStorePage();
     public void MoreGame() => Links.OpenSisterApp();
 

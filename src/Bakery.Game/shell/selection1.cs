@@ -19,6 +19,9 @@ public sealed class selection1 : Behaviour
 
     public void MoreGame() => Links.OpenMoreGames();
 
+    /// <inheritdoc cref="MainController.SoundSwitch"/>
+    public void SoundSwitch() => MusicSwitch.Flip();
+
     public void BigBannerClose()
     {
         adLoadBg.Hide();

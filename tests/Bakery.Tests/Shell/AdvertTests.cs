@@ -28,6 +28,10 @@ public sealed class AdvertTests
         var run = new Run();
         int Banners() => Scenes.FindAll<BannerView>().Count(view => view.Node[0].Active);
 
+        // The title asks for no banner, and the second client's own comes a second after the start.
+        run.Wait(1);
+        Assert.Equal(1, Banners());
+
         AdMobManager.Instance!.ShowBannerAd();
         run.Load("Selection").Wait(1);
         Assert.Equal(1, Banners());

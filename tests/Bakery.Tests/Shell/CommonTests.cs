@@ -32,6 +32,26 @@ public class CommonTests
         Assert.Equal(0.7f, item.Scale);
     }
 
+    [Fact]
+    public void APopUpThatShrinksToNothingNeverTurnsOverAndAGrowingOneSprings()
+    {
+        var bubble = new Node("bubble");
+        var stage = new Stage(bubble);
+        bubble.popUp(1, 0, 1);
+        for (int frame = 0; frame < 70; frame++)
+        {
+            stage.Step();
+            Assert.True(bubble.Scale >= 0, $"turned over at frame {frame}");
+        }
+        Assert.Equal(0, bubble.Scale);
+
+        float largest = 0;
+        bubble.popUp(0, 1, 1);
+        for (int frame = 0; frame < 70; frame++, largest = MathF.Max(largest, bubble.Scale)) stage.Step();
+        Assert.True(largest > 1.05f, "The spring overshoots on its way in.");
+        Assert.Equal(1, bubble.Scale, tolerance: 0.001f);
+    }
+
     [Theory]
     [InlineData(700, 130)]
     [InlineData(492, 100)]

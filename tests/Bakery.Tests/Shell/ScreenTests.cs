@@ -85,6 +85,33 @@ public sealed class ScreenTests
         Assert.Equal(($"level{level}", cakeBaked), (world.SceneName, Prefs.GetInt("cakeBaked")));
     }
 
+    [Theory]
+    [InlineData("Selection1 CakeSelection HomeTitle", "Selection1 | CakeSelection HomeTitle")]
+    [InlineData("Selection1 Level2N Level3N Level4N Level5N Level6N CakeSelection HomeTitle",
+        "Selection1 Level2N | Level3N Level4N Level5N | Level6N CakeSelection HomeTitle")]
+    [InlineData("Level4N HomeTitle", "Level4N | HomeTitle")]
+    public void The_selection_shelves_close_up_around_the_branches_that_are_present(string present, string shelves)
+    {
+        var catalog = new SceneCatalog().Add("Selection", SelectionScene.Build);
+        foreach (string scene in present.Split()) catalog.Add(scene, _ => { });
+        var world = new World(new Device(), catalog);
+        world.Load("Selection");
+        world.Step();
+
+        var tiles = present.Split().Select(scene => Scenes.Find($"to {scene}")!).ToArray();
+        var rows = tiles.GroupBy(tile => tile.Position.Y).OrderByDescending(row => row.Key).ToArray();
+        Assert.Equal(shelves, string.Join(" | ", rows.Select(row => string.Join(" ", row.Select(tile => tile.Name[3..])))));
+        Assert.Equal(rows.Length, world.Roots.SelectMany(root => root.Tree()).Count(node => node.Name == "shelf"));
+        foreach (var row in rows)
+        {
+            // Each row is centred, and its tiles stand side by side without overlapping.
+            var edges = row.OrderBy(tile => tile.Position.X)
+                .Select(tile => (Left: tile.Position.X - tile.Size.X / 200, Right: tile.Position.X + tile.Size.X / 200)).ToArray();
+            Assert.Equal(0, edges[0].Left + edges[^1].Right, 0.05f);
+            Assert.All(edges.Zip(edges.Skip(1)), pair => Assert.True(pair.First.Right <= pair.Second.Left + 0.01f));
+        }
+    }
+
     [Fact]
     public void The_hand_points_at_the_huts_on_the_first_visit_only()
     {

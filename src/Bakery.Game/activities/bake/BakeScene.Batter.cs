@@ -38,7 +38,7 @@ sealed partial class BakeScene
             dragSpr = Art.School.Bake.ButterPat, animator = tool, dragParent = frame.DragLayer, startPos = Wing(station),
             defaultStart = true, isFirstMove = true, isLastMove = true, isLastHide = true, OnComplete = [frame.Next],
         });
-        station.Add(new UiNode("tray", Art.School.Bake.Tray, at: (-170, -500), scale: 0.8f) { tool.UsedBy(step) });
+        station.Add(Tray(tool.UsedBy(step)));
 
         var start = Buttons.Round("start", Art.Icons.Play, at: (0, -200), Buttons.Medium, () =>
         {
@@ -102,10 +102,7 @@ sealed partial class BakeScene
         var step = Pour(pouring, Sounds.Effects.PourSugar);
         (step.isFirstMove, step.isLastMove, step.isLastHide, step.startPos) = (true, true, true, Wing(station));
         step.OnComplete = [frame.Next];
-        station.Add(new UiNode("tray", Art.School.Bake.Tray, at: (-170, -500), scale: 0.8f)
-        {
-            new UiNode("sugarJar", Art.Ingredients.SugarJar, at: (0, 80), scale: 1.3f).UsedBy(step),
-        });
+        station.Add(Tray(new UiNode("sugarJar", Art.Ingredients.SugarJar, at: (0, 80), scale: 1.3f).UsedBy(step)));
     }
 
     void Spoon()
@@ -175,6 +172,9 @@ sealed partial class BakeScene
         new UiNode("powder", Art.School.Bake.CocoaPowder),
         new UiNode("label", Art.School.Bake.CocoaLabel),
     };
+
+    /// <summary>A tray that carries a tool in; it waits on the counter until its station leaves.</summary>
+    static Node Tray(Node tool) => new UiNode("tray", Art.School.Bake.Tray, at: (-170, -500), scale: 0.8f) { tool };
 
     /// <summary>Where a tray waits, off the side of the counter.</summary>
     static Node Wing(Node station) => station.Add(new UiNode("wing", at: (-620, -500)));

@@ -106,6 +106,9 @@ public sealed class SceneActivity : ActivityStep
         Sound.LevelFinishSnd();
     }
 
+    /// <summary>Kept for the scenes' bindings; a scene ends through <see cref="LevelFinished1"/>.</summary>
+    public void LevelDone() { }
+
     public void opendoor()
     {
         Sound.PlayAtOnce(DoorSound);

@@ -3,8 +3,11 @@ namespace Bakery.Game;
 /// <summary>Small things that the school's scenes are built from.</summary>
 public static class SchoolProps
 {
-    /// <summary>The tint that turns a picture into the faint shape of where it belongs.</summary>
-    public static readonly Color Silhouette = Color.Hex(0x3B2F7A, alpha: 0.28f);
+    /// <summary>
+    /// The tint that turns a picture into the faint shape of where it belongs. A light lilac: a dark tint greys to mud
+    /// on the warm walls and counters.
+    /// </summary>
+    public static readonly Color Silhouette = Palette.Purple.Base.WithAlpha(0.42f);
 
     /// <summary>The pointing glove, whose position is its fingertip. Unless it taps in place, it is hidden until a step moves it.</summary>
     public static Node Hand(bool tapping = false, Vec2 at = default)

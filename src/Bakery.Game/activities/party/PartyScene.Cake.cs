@@ -161,7 +161,11 @@ sealed partial class PartyScene
             movePoses = [station.Add(new UiNode("outside", at: (0, -760))), station.Add(new UiNode("inside", at: (0, -548)))],
             OnComplete = [frame.Next],
         }));
-        step.doneBtn = station.Add(DressupProps.Done((270, 290), step.FromDone));
+        step.doneBtn = station.Add(DressupProps.Done((270, 290), () =>
+        {
+            frame.Play(Sounds.Effects.Click);
+            step.FromDone();
+        }));
         step.doneBtn.WhenShown(frame.Hand.HideHand, () => frame.Say(Sounds.Voice.Common.TapTick));
         foreach (var prop in props) prop.Dragged(step.BeginDrag, step.Drag, step.EndDrag);
         station.WhenShown(() => holder.popUp(0, holder.Scale, 1));

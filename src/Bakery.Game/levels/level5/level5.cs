@@ -8,6 +8,8 @@ public sealed partial class level5(LevelStage stage) : RecipeLevel(stage)
     protected override int OwnValue => 8;
     protected override string OvenScene => "CakeMaking5";
 
+    protected override Vec2 MixerAway => (0.8f, -10);
+
     public void GoTolevel5() => decoration.finish.Leave("level5");
 
     public void GoTolevel6()

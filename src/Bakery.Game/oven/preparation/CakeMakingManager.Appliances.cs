@@ -142,6 +142,7 @@ public sealed partial class CakeMakingManager
         FullParti.Play();
         yield return Wait.Seconds(0.5f);
         zoom.Out(Node);
+        Chef.Duck(false);
         yield return Wait.Seconds(1);
         Fridge.Node.Slide((6, -3.52f));
         MakingBowl.Node.Slide((-1.18f, -3.52f));

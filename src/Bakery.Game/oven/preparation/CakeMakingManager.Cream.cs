@@ -49,6 +49,7 @@ public sealed partial class CakeMakingManager
     public void StoveTouch(Node obj)
     {
         guide.Rest();
+        ItemPlaceSound.Play();
         obj.Relay.isStop = true;
         obj.Slide(stove.Node.Position + Stove.Burner - CreamPan.Middle, 0.5f);
         OfferRun(stoveButton);
@@ -206,6 +207,9 @@ public sealed partial class CakeMakingManager
         yield return Wait.Seconds(0.5f);
         Fridge.Node.Slide((0.24f, -2.92f));
         zoom.In(Node);
+
+        // Close up, the fridge would stand right over the chef's face.
+        Chef.Duck(true);
         yield return Wait.Seconds(1);
         OfferRun(FridgeButton);
         PointAtButton(1.25f);

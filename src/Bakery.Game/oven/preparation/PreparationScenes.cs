@@ -57,6 +57,9 @@ static class PreparationScenes
         stage.Bowl.Node.Hide();
         scene.Add(stage.MilkJug, stage.Sugar, stage.Knife, stage.Board, stage.JocerMachine.Node, bar.Glass, bar.Cone);
         stage.Canvas.Add([bar.DecoButtons, bar.GridsParent, bar.NextShakeButton, stage.LevelComplete]);
+
+        // The glass grows to be decorated right where the chef's face is, so she ducks to leave it the room.
+        bar.DecoButtons.WhenShown(() => Chef.Duck(true));
         scene.Add("manager", new CakeMakingManager(stage) { Fruit = [Fruit(scene, flavour.Fruit, scale: 0.95f)] });
     }
 

@@ -34,11 +34,11 @@ public static class Buttons
 
     public static Node Back(params Action[] onClick) => Round("back", Art.Icons.Back, TopLeft, onClick);
 
-    /// <summary>The one music switch. It shows the stored state and needs nothing from its scene.</summary>
-    public static Node Music(Vec2 at, float size = Small)
+    /// <summary>The one music switch. It shows the stored state; a screen that has a switch of its own passes it.</summary>
+    public static Node Music(Vec2 at, float size = Small, Action? flip = null)
     {
         var face = Face("music", Art.Icons.MusicOn, at, size);
-        return face.With(new MusicButton(face.Icon())).Pressable(MusicSwitch.Flip);
+        return face.With(new MusicButton(face.Icon())).Pressable(flip ?? MusicSwitch.Flip);
     }
 
     /// <summary>The look alone, for an object that brings its own control.</summary>

@@ -27,7 +27,12 @@ public sealed class AdMobManager : Behaviour
     public void CallIntilAd()
     {
         ad.LoadInterstitial();
-        if (!ad.IsInterstitialReady) return;
+        if (!ad.IsInterstitialReady)
+        {
+            // Not ready: ask again, for a client that drops a load asked for too early.
+            ad.LoadInterstitial();
+            return;
+        }
         CancelInvoke();
         ad.ShowInterstitial();
     }

@@ -108,6 +108,9 @@ public sealed partial class SettingsManager : Behaviour
     public void GotoMenu() => Scenes.Load("Shop");
     public void GotoRestart() => Scenes.Reload();
 
+    /// <summary>The strip has no pop-up of its own to close; a button may still be bound to this.</summary>
+    public void ClosePopup() { }
+
     protected override void Awake() => Instances.Publish(this);
 
     protected override void Start()

@@ -55,11 +55,12 @@ public static partial class ExtensionMethods
     public static void scaleToLoop(this Node obj, float x, float y, float z, float time) =>
         obj.ScaleTo((x, y, z), time, Ease.Linear, Loop.PingPong);
 
+    /// <summary>Springs to a size. A spring that shrinks to nothing would overshoot and turn the object over, so that one draws in instead.</summary>
     public static void popUp(this Node obj, float StartScale, float endScale, float time, Action? onComplete = null)
     {
         obj.Show();
         obj.Scale = StartScale;
-        obj.ScaleTo(endScale, time, Ease.Spring, onComplete: onComplete);
+        obj.ScaleTo(endScale, time, endScale <= 0 ? Ease.InBack : Ease.Spring, onComplete: onComplete);
     }
 
     /// <summary>Grows from nothing to the size that the object has now.</summary>

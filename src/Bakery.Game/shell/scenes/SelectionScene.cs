@@ -5,7 +5,7 @@ namespace Bakery.Game;
 /// <summary>"Selection": three shelves with a tile for every branch of the game.</summary>
 static class SelectionScene
 {
-    const float Left = -232, Right = 232, Top = 258, Middle = -84, Bottom = -426;
+    const float Cell = 232, Top = 258, Bottom = -426, RowGap = 342;
 
     public static void Build(Scene scene)
     {
@@ -14,29 +14,39 @@ static class SelectionScene
         scene.Add(Scenery.Wall(Palette.Purple));
         var manager = scene.Add("SelectionManager", new SelectionManager());
 
-        Node Tile(string to, Vec2 at, Hue wall, Sprite treat) =>
-            Scenery.Tile(to, at, wall, wide: false, Scenery.Treat(treat, (0, -4), 0.64f)).Pressable(() => manager.LoadNextLevel(to));
+        Node Tile(string to, Hue wall, Sprite treat) =>
+            Scenery.Tile(to, default, wall, wide: false, Scenery.Treat(treat, (0, -4), 0.64f)).Pressable(() => manager.LoadNextLevel(to));
 
-        Node[] tiles =
+        // One shelf a row. A branch that this build lacks leaves no gap: its row closes up, and a row left empty is taken away.
+        Node[][] rows =
         [
-            Scenery.Tile("Selection1", (Left / 2, Top), Palette.Mint, wide: true,
-                Scenery.Treat(GlitterDoll, (-126, -14), 0.54f),
-                Scenery.Treat(JellyDoll, (126, -14), 0.54f),
-                Scenery.Treat(FondantDoll, (0, -2), 0.76f)).Pressable(() => manager.LoadNextLevel("Selection1")),
-            Tile("Level2N", (Right, Top), Palette.Pink, PortraitCake),
-            Tile("Level3N", (Left, Middle), Palette.Green, FruitTiers),
-            Tile("Level4N", (0, Middle), Palette.Orange, ChocolateTiers),
-            Tile("Level5N", (Right, Middle), Palette.Purple, PlaitDoll),
-            Tile("Level6N", (Left, Bottom), Palette.Blue, MakeUpBox),
-            Tile("CakeSelection", (0, Bottom), Palette.Yellow, Snacks),
-            Tile("HomeTitle", (Right, Bottom), Palette.Mint, School),
+            [
+                Scenery.Tile("Selection1", default, Palette.Mint, wide: true,
+                    Scenery.Treat(GlitterDoll, (-126, -14), 0.54f),
+                    Scenery.Treat(JellyDoll, (126, -14), 0.54f),
+                    Scenery.Treat(FondantDoll, (0, -2), 0.76f)).Pressable(() => manager.LoadNextLevel("Selection1")),
+                Tile("Level2N", Palette.Pink, PortraitCake),
+            ],
+            [Tile("Level3N", Palette.Green, FruitTiers), Tile("Level4N", Palette.Orange, ChocolateTiers), Tile("Level5N", Palette.Purple, PlaitDoll)],
+            [Tile("Level6N", Palette.Blue, MakeUpBox), Tile("CakeSelection", Palette.Yellow, Snacks), Tile("HomeTitle", Palette.Mint, School)],
         ];
-        canvas.Add(new UiNode("shelves")
+        var shown = rows.Select(row => row.Where(tile => tile.Active).ToArray()).Where(row => row.Length > 0).ToArray();
+        float gap = shown.Length > 1 ? MathF.Min(RowGap, (Top - Bottom) / (shown.Length - 1)) : 0;
+        float first = (Top + Bottom) / 2 + gap * (shown.Length - 1) / 2;
+        var shelves = new List<Node>();
+        for (int r = 0; r < shown.Length; r++)
         {
-            Scenery.Hops(tiles),
-            new[] { Top, Middle, Bottom }.Select(y => new UiNode("shelf", Art.Shell.Shelf, at: (0, y - 144))),
-            tiles,
-        });
+            float y = first - r * gap;
+            float cells = shown[r].Sum(Cells), x = -Cell * cells / 2;
+            foreach (var tile in shown[r])
+            {
+                tile.LocalPosition = (x + Cell * Cells(tile) / 2, y);
+                x += Cell * Cells(tile);
+            }
+            shelves.Add(new UiNode("shelf", Art.Shell.Shelf, at: (0, y - 144)));
+        }
+        Node[] tiles = [.. rows.SelectMany(row => row)];
+        canvas.Add(new UiNode("shelves") { Scenery.Hops(tiles), shelves, tiles });
         canvas.Add(
         [
             Scenery.Awning(),
@@ -45,4 +55,6 @@ static class SelectionScene
             Buttons.Music(Buttons.TopRight),
         ]);
     }
+
+    static int Cells(Node tile) => tile.Size.X > 300 ? 2 : 1;
 }

@@ -48,7 +48,7 @@ static partial class ShopFrontScene
         canvas.Add(
         [
             new UiNode("loader") { loader, Buttons.Back(() => loader.LoadSceneWithAds("menu")) },
-            Buttons.Music(Buttons.TopRight),
+            Buttons.Music(Buttons.TopRight, flip: main.SoundSwitch),
             Buttons.Round("learn", Art.Icons.Question, (-280, -560), () => panels.ShowPanel("Learn")),
             Buttons.Round("like", Art.Icons.Star, (-140, -560), () => panels.ShowObj(rateCard, Axis.Y, Ease.OutBack, -8, 0.5f)),
             Buttons.Round("bigAd", Art.Icons.Heart, (0, -560), () => panels.ShowPanel("BigAd")),

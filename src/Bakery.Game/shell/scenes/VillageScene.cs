@@ -22,7 +22,7 @@ static class VillageScene
         scene.Add(new Node("meadow", Art.Shell.Meadow, order: -100));
 
         Node[] huts = [.. Huts.Select((hut, i) => Hut(i, hut.Treat, hut.Hue))];
-        Node[] buttons = [.. Huts.Select((_, i) => Buttons.Face($"play{i + 1}", Art.Icons.Play, Place(i) + (100, -112), 72))];
+        Node[] buttons = [.. Huts.Select((_, i) => Buttons.Face($"play{i + 1}", Art.Icons.Play, Place(i) + (112, -120), 88))];
         var village = new selection1
         {
             adLoadBg = new UiNode("cover", size: (Screen.Width, Screen.Height), tint: Palette.Cream.Base),
@@ -33,7 +33,7 @@ static class VillageScene
             seleText = [.. huts.Select(hut => hut["heading"])],
         };
         scene.Add("selection1", village);
-        village.handPointer.Position = (Place(0) + (100, -112)) / Sprite.PixelsPerUnit;
+        village.handPointer.Position = (Place(0) + (112, -120)) / Sprite.PixelsPerUnit;
 
         for (int i = 0; i < Huts.Length; i++)
         {
@@ -48,7 +48,7 @@ static class VillageScene
         [
             Buttons.Back(village.GoToMain),
             Buttons.Round("moreGames", Art.Icons.Gift, Buttons.TopRight - (120, 0), village.MoreGame),
-            Buttons.Music(Buttons.TopRight),
+            Buttons.Music(Buttons.TopRight, flip: village.SoundSwitch),
             village.adLoadBg.With(new Blocker()).With(new ClipPlayer(melt) { PlayOnEnable = true }),
         ]);
     }

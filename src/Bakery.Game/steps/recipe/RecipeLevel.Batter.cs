@@ -39,6 +39,9 @@ public abstract partial class RecipeLevel
 
     protected virtual Routine AfterMixer() => ovenSceneCome();
 
+    /// <summary>Where the mixer goes as the bowl leaves for the oven.</summary>
+    protected virtual Vec2 MixerAway => (0.8f, -10.8f);
+
     /// <summary>The first link of the chain, after whatever the level sends away or brings in.</summary>
     protected Routine BringPowder() => BringIn(batter.powder, OnCounter, Sounds.Voice.Common.PourFlour);
 
@@ -50,7 +53,7 @@ public abstract partial class RecipeLevel
     protected Routine ovenSceneCome()
     {
         yield return Wait.Seconds(0.5f);
-        batter.grander.SlideTo(0.8f, -10.8f);
+        batter.grander.SlideTo(MixerAway);
         batter.bowl.SlideTo(-1.01f, -3.42f);
         yield return Wait.Seconds(0.4f);
         explosion.Play();

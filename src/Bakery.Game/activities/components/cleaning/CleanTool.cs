@@ -100,19 +100,9 @@ public abstract partial class CleanTool : ToolStep
 
     public override void DoInvoke()
     {
-        if (cleanId == Shampoo)
-        {
-            BeginFingerRub();
-            return;
-        }
-        Node.EnableDrag(false);
-        if (isLastHide && isLastMove)
-        {
-            MoveOut(OnComplete.Invoke);
-            return;
-        }
-        if (isLastHide) Node.Hide();
-        OnComplete.Invoke();
+        if (cleanId == Shampoo) BeginFingerRub();
+        else HandOver();
+        if (!LocksFirst) Node.EnableDrag(false);
     }
 
     protected override void Start()
@@ -127,6 +117,9 @@ public abstract partial class CleanTool : ToolStep
     }
 
     protected abstract float PartAlpha(float share);
+
+    /// <summary>Whether the tool is locked before the step hands over, rather than after, whichever way it ends.</summary>
+    protected virtual bool LocksFirst => true;
 
     /// <summary>The last touch, before the step hands over.</summary>
     protected virtual void Finish() => dreamCtrl?.ShowDream();
@@ -172,6 +165,18 @@ public abstract partial class CleanTool : ToolStep
         Node.EnableDrag(false);
         isDragStart = false;
         DoInvoke();
+    }
+
+    void HandOver()
+    {
+        if (LocksFirst) Node.EnableDrag(false);
+        if (isLastHide && isLastMove)
+        {
+            MoveOut(OnComplete.Invoke);
+            return;
+        }
+        if (isLastHide) Node.Hide();
+        OnComplete.Invoke();
     }
 
     void Quieten()

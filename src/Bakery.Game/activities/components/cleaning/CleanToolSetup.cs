@@ -47,6 +47,7 @@ public sealed class CleanToolControl : CleanTool
 {
     protected override float HeldAngle => cleanId == 0 ? 0 : Node.Angle;
     protected override Node BottleTarget => shamppastParent!;
+    protected override bool LocksFirst => false;
 
     protected override float PartAlpha(float share) => share;
 

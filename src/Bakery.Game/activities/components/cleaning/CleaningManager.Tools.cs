@@ -117,7 +117,12 @@ public sealed partial class CleaningManager
             return;
         }
         int tool = cleaningOrder[curBtn++] - '0';
-        if (isIconClean) cleanIconBtn[tool].EnableDrag(true);
-        else EnableObj(tool);
+        if (isIconClean)
+        {
+            cleanIconBtn[tool].EnableDrag(true);
+            return;
+        }
+        App.Log($"{tool}");
+        EnableObj(tool);
     }
 }

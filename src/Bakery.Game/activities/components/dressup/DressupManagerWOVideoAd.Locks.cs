@@ -27,6 +27,9 @@ public sealed partial class DressupManagerWOVideoAd
         if (rewardBtns.Contains(tapped)) pressedProp = tapped.myID;
     }
 
+    /// <summary>Kept for the scenes' bindings: a prop's pictures do not change with the character.</summary>
+    public void ChangePropSprs(int curCharId) { }
+
     public void VideoAdAvailable()
     {
         isVideoAdAvailable = true;

@@ -86,7 +86,11 @@ public sealed partial class DressupManagerWOVideoAd
 
             ColourEyes(part, prop);
             if (isColour) image.SetColor(modelPropsClrs[prop]);
-            else ShowPicture(part, prop);
+            else
+            {
+                App.Log($"jkjdkajskdjskajdksaj{Prefs.GetInt(ChoiceKey(part))}");
+                ShowPicture(part, prop);
+            }
             if (modelPartsDummy.ElementAtOrDefault(part) is { } dummy) KeepLook(part, dummy);
             if (extraDummyies.ElementAtOrDefault(part) is { } extraDummy) KeepLook(part, extraDummy);
         }

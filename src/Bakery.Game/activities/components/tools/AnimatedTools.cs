@@ -79,6 +79,9 @@ public sealed class MixToolControl : AnimatedTool
 
     public void AnimFillUpdate(int ingredient, float val) => animFadeObjs[ingredient].FillValue(val);
 
+    /// <summary>For a scene that fills the mixture like a gauge; the step itself fades or grows it.</summary>
+    public void FadeFillUpdate(int mixture, float val) => fadeObjs[mixture].FillValue(val);
+
     protected override void Start()
     {
         fadeObjs.Active(false);

@@ -31,6 +31,11 @@ public sealed class DragToolSetup : HeldStep
         foreach (var (i, item) in dragObjs.Index()) item.Name = $"{i}";
     }
 
+    // Kept for the scenes' bindings: a place's preview is made in BeginDrag, and its picture is authored.
+    public void ChangeSpr() { }
+
+    public void SetLowAlpha() { }
+
     public void BeginDrag(Node obj)
     {
         if (!isDragStart) return;
