@@ -147,11 +147,13 @@ static class Level4NScene
     /// <summary>The first bowl: it takes the chocolate from the dispenser and the cooked cream from the pan, and chills it.</summary>
     static Node FirstBowl(AddOnStage stage)
     {
-        var heap = Bowl.Heap(Art.Bowl.Liquid, Chocolate);
+        // Back from the oven, the bowl has been chilled: it holds the lighter cream that fills the piping bag.
+        var contents = Prefs.GetInt("OvenDone4") == 1 ? Cream : Chocolate;
+        var heap = Bowl.Heap(Art.Bowl.Liquid, contents);
         heap.LocalScale = (1, 0, 1);
         heap[0].Add(new NarrowsWhenLow(full: 1, widthAtFull: Bowl.Scale));
         heap.Add(new ScaleHelper2 { FinalScale = (1, 1, 1), time = 3, Enabled = false });
-        var bowl = Bowl.Pourable("bowl", (0, -14), Chocolate, into: (2, -3.2f), heap);
+        var bowl = Bowl.Pourable("bowl", (0, -14), contents, into: (2, -3.2f), heap);
         var pouring = new ClipPlayer(
             PourClip("intoJar", over: (0.7f, -0.3f), tilt: -70, seconds: 4.5f),
             PourClip("b2", over: (0.6f, -0.3f), tilt: -70, seconds: 5));
