@@ -203,11 +203,14 @@ static class Level4NScene
             new ScaleHelper2 { FinalScale = (1, 0.08f, 1), time = 3.5f, Enabled = false },
         };
         content.LocalScale = (1, 0, 1);
+        var pool = new Node("pool", Art.Level4n.JarTipped, (-0.69f, -1.05f), 52);
         var turning = new Node("turn", at: (0, 1.15f))
         {
             new Node("glass", Art.Level4n.JarGlass, (0, -1.15f), 53),
             content,
+            pool,
             new RotateHelper { FinalScale = (0, 0, 62), time = 0.6f, easeType = Ease.OutSine, Enabled = false },
+            new RunsToTheLip(content.Renderer, pool),
         };
         var jar = new Node("jar", at: (2, -13), scale: 0.9f)
         {
@@ -274,6 +277,24 @@ static class Level4NScene
         {
             float depth = Math.Clamp(Node.Parent!.LocalScale.Y / full, 0, 1);
             Node.LocalScale = Node.LocalScale with { X = float.Lerp(LowWidth, widthAtFull, depth) };
+        }
+    }
+
+    /// <summary>
+    /// While the jug is tipped, its chocolate is drawn pooled against the lip's wall instead of lying on the floor, and the pool
+    /// shrinks into its corner as the upright contents would have shrunk.
+    /// </summary>
+    sealed class RunsToTheLip(Renderer upright, Node pool) : Behaviour
+    {
+        const float Tipped = 15, Emptied = 0.08f;
+
+        protected override void LateUpdate()
+        {
+            bool tipped = Node.LocalAngle > Tipped;
+            float left = Math.Clamp((upright.Node.LocalScale.Y - Emptied) / (1 - Emptied), 0, 1);
+            upright.Enabled = !tipped;
+            pool.Renderer.Enabled = tipped && upright.Node.LocalScale.Y > Emptied;
+            pool.Scale = float.Lerp(0.5f, 1, left);
         }
     }
 
