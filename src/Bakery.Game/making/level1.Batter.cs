@@ -62,9 +62,9 @@ public sealed partial class level1
     public Routine spoonCome()
     {
         yield return Wait.Seconds(0.4f);
-        SoundManager23.Instance.mixSpeakSound.Play();
+        if (!InMakeUpBox) SoundManager23.Instance.mixSpeakSound.Play();
         StartRoutine(SwapTools(Batter.sugar, Away, Batter.spoon, SpoonPlace, Sounds.Voice.Common.Stir, pause: 0,
-            calledOff: () => HandsOver(RecipeTurn.Spoon)));
+            calledOff: () => InMakeUpBox ? Began(gridColor2Come()) : HandsOver(RecipeTurn.Spoon)));
     }
 
     public void spoonRub()
@@ -113,6 +113,13 @@ public sealed partial class level1
             "Level6N" => "Level6Oven",
             _ => "CakeMaking4",
         });
+    }
+
+    // The make-up box's batter is sparkled instead of stirred, in the bowl where it is.
+    bool Began(Routine next)
+    {
+        StartRoutine(next);
+        return true;
     }
 
     bool Whizz(Node inside, ArraySegment<Node> layers, Particles splashes, Vec2 home)

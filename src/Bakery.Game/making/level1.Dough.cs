@@ -15,7 +15,14 @@ public sealed partial class level1
 
     public Routine doughCome()
     {
-        Dough.doughcake.SlideTo(0.18f, -3.25f);
+        // The make-up box has rolled its own dough on the counter already, and this one takes its place there.
+        if (InMakeUpBox)
+        {
+            Dough.doughcake.SlideTo(0.27f, -4.37f);
+            yield return Wait.Seconds(0.9f);
+            Level5Manager.Instance.Dough1.Hide();
+        }
+        else Dough.doughcake.SlideTo(0.18f, -3.25f);
         yield return Wait.Seconds(0.9f);
         BringRackIn(Dough.gridColor);
         Say(Sounds.Voice.Making.ColourDough);
@@ -46,7 +53,7 @@ public sealed partial class level1
         Dough.Painting.Hide();
         SendRackAway(Dough.gridColor);
         Celebrate();
-        StartRoutine(rollerCome());
+        StartRoutine(InMakeUpBox ? rollerDone() : rollerCome());
     }
 
     public void doughRub()
@@ -137,6 +144,14 @@ public sealed partial class level1
         dollCake.SlideTo(2, -13.59f);
         yield return Wait.Seconds(0.5f);
         isBowlTurn2 = true;
+        if (InMakeUpBox)
+        {
+            // The make-up box borrows the fruit doll's kitchen for its shapes and bands, and comes back for its eye shadows.
+            Prefs.SetInt("cakeBaked", 0);
+            Prefs.SetInt("Level6", 1);
+            Scenes.Load("level2");
+            yield break;
+        }
         StartRoutine(bowlCome22());
     }
 

@@ -3,6 +3,9 @@ namespace Bakery.Game;
 // The tray is chilled, and the icing that has set on it crowns the gown.
 public sealed partial class level1
 {
+    /// <summary>A shape has been laid on the cake once; the make-up box lays two.</summary>
+    public bool issecond { get; private set; }
+
     public void putTrayInFridgeFun() => StartRoutine(putTrayInFridge());
 
     public void shapeCPlaceFun() => StartRoutine(shapeCPlace());
@@ -67,8 +70,28 @@ public sealed partial class level1
     Routine shapeCPlace()
     {
         Chilling.shapeCShadow.Tag = "Player";
+        if (InMakeUpBox)
+        {
+            yield return During(LayBoxShape());
+            yield break;
+        }
         yield return During(LayShape());
         StartRoutine(cakedecoCome());
+    }
+
+    // The make-up box's lid goes on in two layers, each from its own tray, and the eye shadows follow.
+    Routine LayBoxShape()
+    {
+        var shape = Chilling.shapeC;
+        if (!issecond) yield return During(LayShape());
+        dollCake.Disarm();
+        shape.Lock();
+        yield return Wait.Seconds(0.1f);
+        yield return During(LayShape());
+        if (issecond) Chilling.shapeCShadow[0].Show();
+        issecond = true;
+        Level5Manager.Instance.showSecondTray();
+        shape.Hide();
     }
 
     Routine LayShape()

@@ -6,6 +6,9 @@ public sealed partial class level1
     const int FirstGlitterLayer = 2;
     const float SpentShaker = 0.53631f;
 
+    /// <summary>Where the glitters go: the make-up box sparkles its batter, every other recipe its icing.</summary>
+    public Node GlitterBowl => InMakeUpBox ? Batter.bowl : SecondBowl.bowl2;
+
     public Routine bowlCome22()
     {
         SecondBowl.bowl2.SlideTo(Bowl.Place);
@@ -73,7 +76,7 @@ public sealed partial class level1
     void ShakeIn(int index, Func<Routine> then)
     {
         var (shaker, layer) = (SecondBowl.Shakers[index], SecondBowl.bowlItems2[FirstGlitterLayer + index]);
-        if (!Fill(shaker, SecondBowl.bowl2, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer)) return;
+        if (!Fill(shaker, GlitterBowl, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer)) return;
         PutBack(shaker);
         // The dolls of the add-ons lay a spent shaker down small and on its side in the rack.
         if (Scenes.Active is "Level5N" or "Level6N") (shaker.Scale, shaker.Angle) = (SpentShaker, 40);

@@ -49,6 +49,9 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
         }
     }
 
+    /// <summary>The make-up box's story, which takes some of this recipe's steps its own way.</summary>
+    public static bool InMakeUpBox => Scenes.Active == "Level6N";
+
     static T Given<T>(T? props) where T : class =>
         props ?? throw new InvalidOperationException($"\"{Scenes.Active}\" has no {typeof(T).Name}.");
 

@@ -35,6 +35,9 @@ public sealed class level1Collider : LevelCollider
         Rub("glitterCollider5", "bowl2", () => Level.glitterApply5()),
         Rub("glitterCollider6", "bowl2", () => Level.glitterApply6()),
         Rub("bowl2", "tray2", () => Level.putDoughInBowl2Fun()),
+        Rub("glitterCollider4", "bowl", InMakeUpBox(() => Level.glitterApply4())),
+        Rub("glitterCollider5", "bowl", InMakeUpBox(() => Level.glitterApply5())),
+        Rub("glitterCollider6", "bowl", InMakeUpBox(() => Level.glitterApply6())),
 
         Paint("brushCollider", piece => Level.colorApply(piece)),
         Paint("knifeCollider", Cream),
@@ -48,6 +51,11 @@ public sealed class level1Collider : LevelCollider
     protected override Row[] Rows => Table;
 
     static level1 Level => level1.Instance;
+
+    static Action InMakeUpBox(Action step) => () =>
+    {
+        if (level1.InMakeUpBox) step();
+    };
 
     // The phase decides which bowl is being filled, not the bowl that is touched.
     static void Powder()

@@ -32,7 +32,7 @@ public sealed class level1DragTool : LevelDragTool
         (_, "brushR") => Carry("handIndiBowl", Level.dollCake),
         (_, "cutter") => Along(Level.Dough.cakeColor[1][0], Paint()),
 
-        (_, "glitter4" or "glitter5" or "glitter6") => Shaking(Over(Level.SecondBowl.bowl2, Node[1])),
+        (_, "glitter4" or "glitter5" or "glitter6") => Shaking(Over(Level.GlitterBowl, Node[1])),
         (_, "bowl2") => Pouring(CarryAsShown(Level.SecondBowl.tray2)),
         (_, "brushR2") => Over(Level.SecondBowl.tray2),
 

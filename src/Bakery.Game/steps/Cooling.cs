@@ -3,10 +3,12 @@ namespace Bakery.Game;
 /// <summary>A tray goes into the fridge, is chilled while the button on the door is held, and comes out again.</summary>
 public sealed class Cooling
 {
-    readonly Node tray, shut, btnFridge;
+    readonly Node shut, btnFridge;
     readonly AudioSource fridgeSound, doorSound;
     readonly Particles fridgeParticle;
     readonly string buttonHint;
+    Node tray;
+    Clip? intoFridge, outOfFridge;
 
     /// <param name="open">A <see cref="Fridge.Open"/> that has a parent; the shut fridge and its button join it there.</param>
     /// <param name="buttonHint">The name of the hand's clip at the button.</param>
@@ -27,6 +29,9 @@ public sealed class Cooling
 
     static LevelController Level => LevelController.Current;
 
+    /// <summary>Another tray takes the first one's place, with its own moves in and out.</summary>
+    public void Serve(Node next, Clip into, Clip outOf) => (tray, intoFridge, outOfFridge) = (next, into, outOf);
+
     public void OfferTray()
     {
         Level.handIndi.ShowHint("handIndifridge");
@@ -37,7 +42,7 @@ public sealed class Cooling
     {
         fridge.Disarm();
         tray.Lock();
-        Level.tableItems.Play("trayMoveTofridge");
+        Level.tableItems.Play(intoFridge ?? Level.tableItems["trayMoveTofridge"]);
         yield return Wait.Seconds(0.2f);
         Level.dragSound.Play();
         yield return Wait.Seconds(1);
@@ -68,7 +73,7 @@ public sealed class Cooling
     {
         SwingDoor(closed: false);
         btnFridge.Hide();
-        Level.tableItems.Play("trayComeOutOfFridge");
+        Level.tableItems.Play(outOfFridge ?? Level.tableItems["trayComeOutOfFridge"]);
         yield return Wait.Seconds(0.2f);
         Level.completion.Play();
         yield return Wait.Seconds(1);

@@ -5,6 +5,7 @@ sealed class Level3NRoad() : Road("Level3N")
     public override void Play(Player player)
     {
         player.GoTo("Level3N");
+        int coins = player.Prefs.GetInt("TotalCoins");
         player.GoShopping();
         player.CutFruit();
         player.FillJuicer();
@@ -20,7 +21,7 @@ sealed class Level3NRoad() : Road("Level3N")
         player.Tap("glitters/done");
         player.Decorate();
         player.EatAndTakePicture();
-        player.Expect(player.Prefs.GetInt("TotalCoins") == 13, "thirteen coins");
+        player.Expect(player.Prefs.GetInt("TotalCoins") - coins == 13, "thirteen coins");
 
         player.TapOnce("next");
         player.WaitForScene("Level4N");

@@ -123,7 +123,7 @@ static class Level5NScene
     }
 
     /// <summary>The glass jar of water into which the sparkle sugar goes; it is then held over the bowl and poured.</summary>
-    static Node Jar(AddOnStage stage)
+    internal static Node Jar(AddOnStage stage)
     {
         // The contents stand on the jar's floor, so that they sink towards it as the jar empties.
         var picture = new Node("picture")
@@ -143,7 +143,7 @@ static class Level5NScene
     }
 
     /// <summary>The packet of sparkle sugar. Dropped on the jar, it empties itself into it and goes.</summary>
-    static Node Powder(AddOnStage stage, Node jar)
+    internal static Node Powder(AddOnStage stage, Node jar)
     {
         var packet = stage.AddTool(Ingredients.Packet("borexPowder", Palette.Purple.Base, Art.Ingredients.LabelBerry, SparkleSugar, JarMouth));
         packet.LocalPosition = (1.5f, -13);
@@ -159,7 +159,7 @@ static class Level5NScene
     }
 
     /// <summary>What the jar pours: a pool on the bowl's floor that rises while the jar is held.</summary>
-    static Node JarLayer(Node bowl)
+    internal static Node JarLayer(Node bowl)
     {
         if (bowl.Children.Count != Level5Manager.JarLayer) throw new InvalidOperationException("The jar's layer must be the bowl's child 4.");
         var pool = new Node("jarLayer", at: (0, -0.92f), scale: 1)
@@ -172,7 +172,7 @@ static class Level5NScene
     }
 
     /// <summary>A ball of dough that the pin rolls out into its sheet. It waits below, locked, with its trigger on.</summary>
-    static Node Dough(AddOnStage stage, string name, Color colour)
+    internal static Node Dough(AddOnStage stage, string name, Color colour)
     {
         var dough = new Node(name, at: Below)
         {
@@ -209,7 +209,7 @@ static class Level5NScene
     }
 
     /// <summary>The rolling pin; its child 0 rolls, and only while the pin is held.</summary>
-    static Node Roller(AddOnStage stage)
+    internal static Node Roller(AddOnStage stage)
     {
         var roller = Utensils.RollingPin();
         var tip = roller.Add(new Node("rollerCollider") { new BoxTrigger((3.2f, 0.7f)) { Enabled = false, Pickable = false } });

@@ -7,7 +7,10 @@ public sealed class FridgeProps
     public static readonly Vec2 TrayPlace = (0.12f, -3.45f);
 
     public readonly Cooling cooling;
-    public readonly Node shapeC, shapeCShadow;
+    public readonly Node shapeCShadow;
+
+    /// <summary>The chilled shape of the tray that is in use.</summary>
+    public Node shapeC { get; private set; }
 
     /// <param name="onCake">A second drawing of the shape, already in its place on the cake.</param>
     public FridgeProps(LevelStage stage, TripProps trip, SecondBowlProps icing, Node onCake)
@@ -26,16 +29,25 @@ public sealed class FridgeProps
         onCake.Scale = 0.94f;
         shapeCShadow = Shadows.Of(onCake, Vec2.One).With(TripProps.GrowingIn());
 
-        var shelf = TripProps.FridgePlace + (0, Fridge.Shelves[1] + 0.5f);
-        stage.tableItems.Add(new Clip("trayMoveTofridge")
-            .Move(icing.tray2, (0.8f, shelf))
-            .Stretch(icing.tray2, (0.8f, 0.55f, 0.34f)));
-        stage.tableItems.Add(new Clip("trayComeOutOfFridge")
-            .Move(icing.tray2, (0.2f, shelf), (0.9f, TrayPlace))
-            .Stretch(icing.tray2, (0.9f, 0.66f, 0.66f)));
-        stage.handIndi.Clips.Add(Hand.Drag("handIndifridge", TrayPlace, shelf));
+        stage.tableItems.Add(IntoFridge(icing.tray2));
+        stage.tableItems.Add(OutOfFridge(icing.tray2));
+        stage.handIndi.Clips.Add(Hand.Drag("handIndifridge", TrayPlace, Shelf));
         stage.handIndi.Clips.Add(Hand.Hold("handIndiFridgeBtnnew", TripProps.FridgePlace + (0.1f, 2.2f)));
     }
+
+    static Vec2 Shelf => TripProps.FridgePlace + (0, Fridge.Shelves[1] + 0.5f);
+
+    /// <summary>A recipe with a second tray chills it next, with the same moves.</summary>
+    public void Serve(Node tray)
+    {
+        shapeC = tray["chilled/shapeC"];
+        cooling.Serve(tray, IntoFridge(tray), OutOfFridge(tray));
+    }
+
+    static Clip IntoFridge(Node tray) => new Clip("trayMoveTofridge").Move(tray, (0.8f, Shelf)).Stretch(tray, (0.8f, 0.55f, 0.34f));
+
+    static Clip OutOfFridge(Node tray) =>
+        new Clip("trayComeOutOfFridge").Move(tray, (0.2f, Shelf), (0.9f, TrayPlace)).Stretch(tray, (0.9f, 0.66f, 0.66f));
 
     static Node Leftover(TripProps trip, Sprite food, float x, int shelf, float scale) =>
         trip.fridge.Add(new Node("leftover", food, (x, Fridge.Shelves[shelf] - food.Bounds.Min.Y * scale), Fridge.Order + 1, scale, active: false));

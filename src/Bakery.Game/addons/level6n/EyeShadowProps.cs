@@ -1,0 +1,93 @@
+namespace Bakery.Game;
+
+/// <summary>The make-up box's eye shadows: three droppers on a rack, three pans to fill, and the palette that they are set in.</summary>
+sealed class EyeShadowProps
+{
+    const int Order = 56;
+    const float PanScale = 0.62f, DropperScale = 1.15f, RestTilt = 20;
+
+    /// <summary>Above the view: the rack comes down, the pans come in from the left and the palette from the right.</summary>
+    static readonly Vec2 RackWaiting = (0.31f, 9), PanWaiting = (-7, 0), PaletteWaiting = (7, 0);
+
+    static readonly float[] Hooks = [-1.55f, -0.45f, 0.65f];
+
+    public readonly Node Rack, Palette, RackHand, PanHand;
+    public readonly Node[] Droppers, Pans;
+    readonly Color[] colours;
+
+    public EyeShadowProps(AddOnStage stage, params Color[] colours)
+    {
+        this.colours = colours;
+        Droppers = [.. colours.Select((colour, i) => Dropper(stage, $"pipette{i + 1}", colour, (Hooks[i], -2.35f)))];
+        Rack = stage.Add(new Node("pipParent", at: RackWaiting, scale: 1.05f)
+        {
+            new Node("rack", Art.Level6n.DropperRack, (Hooks[1], -0.95f), Order + 4),
+            Droppers,
+        });
+        Pans = [.. colours.Select((_, i) => Pan(stage, i))];
+        Palette = stage.Add(new Node("pallete", Art.Level6n.Palette, PaletteWaiting, Order - 2, scale: 0.72f)
+        {
+            new BoxTrigger((4.3f, 2)),
+        });
+        RackHand = stage.Hint(Hand.Hold("piphand", (0.31f + Hooks[0] * 1.05f, 2.9f)));
+        PanHand = stage.Hint(Hand.Drag("leftToRightHand2", (-1.56f, 0.4f), (1.83f, 0.1f)));
+        (RackHand.Name, PanHand.Name) = ("piphand", "leftToRightHand2");
+    }
+
+    /// <summary>The pan's powder takes the colour of the dropper that fills it, as far as the bar has come.</summary>
+    public void Fill(Node pan, Node dropper, float progress) =>
+        pan["powder"].Renderer.Color = colours[Array.IndexOf(Droppers, dropper)].WithAlpha(MathF.Min(1, progress / 0.97f));
+
+    // The root is the dropper's tip, where the drops leave it; the glass hangs above it from its ring. A twinkle at the tip spins while
+    // the colour drips, and comes to rest aslant.
+    static Node Dropper(AddOnStage stage, string name, Color colour, Vec2 at)
+    {
+        float length = 1.92f * DropperScale;
+        var glass = new Node("dropper", at: (0, length), scale: DropperScale)
+        {
+            new SortingGroup(Order + 2),
+            new Node("glass", Art.Level6n.DropperGlass),
+            new Node("liquid", Art.Level6n.DropperLiquid, tint: colour),
+            new Node("bulb", Art.Level6n.DropperBulb, tint: colour),
+            new Node("gloss", Art.Level6n.DropperGloss),
+        };
+        var twinkle = new Node("tip", Art.Effects.Sparkle, (0, 0.12f), Order + 3, 0.32f, RestTilt, tint: Bakery.Game.Palette.Yellow.Light)
+        {
+            new RotateHelper { FinalScale = (0, 0, RestTilt - 90), time = 0.3f, loopType = Loop.Repeat, Enabled = false },
+        };
+        var drop = new Node("drop", Art.Level6n.Drop, order: Order + 1, scale: 0.8f, tint: colour);
+        var dripping = new Node("drips", active: false)
+        {
+            drop,
+            new ClipPlayer(new Clip("drip", loop: true).Move(drop, (0, 0, -0.05f), (0.45f, 0, -1.7f, Ease.InQuad)).Fade(drop, (0, 1), (0.4f, 1), (0.45f, 0)))
+            {
+                PlayOnEnable = true,
+            },
+        };
+        var dropper = new Node(name, at: at, tag: "NailMask")
+        {
+            glass,
+            twinkle,
+            dripping,
+            new BoxTrigger((0.9f, length + 0.3f), (0, length * 0.5f)),
+        };
+        stage.Tool(dropper, pulses: false);
+        dropper.Arm();
+        return dropper;
+    }
+
+    static Node Pan(AddOnStage stage, int index)
+    {
+        var pan = new Node($"shadow{index + 1}", at: PanWaiting, scale: PanScale, tag: "circle4")
+        {
+            new SortingGroup(Order),
+            new Node("pan", Art.Level6n.Pan),
+            new Node("powder", Art.Level6n.PanPowder, tint: Color.Clear),
+            new Node("gloss", Art.Level6n.PanGloss),
+            new BoxTrigger((2.1f, 1.85f)),
+        };
+        stage.Add(stage.Tool(pan));
+        pan.Relay.isStop = false;
+        return pan;
+    }
+}

@@ -1,0 +1,213 @@
+namespace Bakery.Game;
+
+// The make-up box's last visit: three eye shadows are dropped into their pans and set in the palette, the lid is iced from two
+// trays, and the pans go onto the box.
+public sealed partial class Level5Manager
+{
+    const float PanFull = 0.97f, PanOnPalette = 0.65f;
+
+    static readonly Vec2 PipettesIn = (0.31f, 4.4f), PanWaiting = (-1.27f, 0), UnderPipette = (0, -2), PanFilled = (-1.56f, 0.28f),
+        PalletIn = (1.83f, 0), PalletOut = (7, 0), PalletBack = (1.7f, 0), TrayIn = (1.69f, -3.45f), Bowl2In = (-1.13f, -4.16f),
+        CakeAway = (-7, -3), CakeBack = (-1.44f, -3.94f);
+
+    static readonly Vec3 PanOnCake = (0.21f, 0.2f, 0.21f);
+
+    /// <summary>The palette's slots, in its own space, in the order in which the pans are set.</summary>
+    static readonly Vec2[] PanSlots = [(1.62f, 0.17f), (0, 0.16f), (-1.49f, 0.16f)];
+
+    /// <summary>Where each pan goes on the cake, in its space, in the order in which they are laid.</summary>
+    static readonly Vec2[] EyePlaces = [(-1.36f, 1.15f), (-0.85f, 0.9299999f), (-0.3359999f, 0.7109999f)];
+
+    /// <summary>The pan under the pipettes, lifted out of <see cref="shadows"/> by the scene: its tint follows the drops.</summary>
+    public Action<Node, Node, float> FillPan { get => Given(field); init; }
+
+    /// <summary>The cake as it is decorated and eaten; the finished box moves into <see cref="Deco"/>.</summary>
+    public Node BoxCake { get => Given(field); init; }
+
+    HoldToFill shadowFill => field ??= new HoldToFill
+    {
+        Step = 0.02f,
+        IsFull = () => statusSlider.Value >= PanFull,
+        Pouring = (pipette, on) =>
+        {
+            pipette[1].Get<RotateHelper>().Enabled = on;
+            pipette[2].Active = on;
+            if (!on) pipette[1].LocalAngle = 20;
+        },
+        Sound = Level.waterSound,
+    };
+
+    Node? pouring;
+
+    // The pans in the order in which they were set in the box.
+    readonly List<Node> pansSet = [];
+
+    partial void ShowEyeShadow()
+    {
+        piphand.Show();
+        pipParent.Show();
+        pipParent.SlideTo(PipettesIn);
+        if (shadowCounter < shadows.Length)
+        {
+            // The chef bends down while the droppers and the palette are in front of her.
+            Chef.Duck(true);
+            shadows[shadowCounter].SlideTo(PanWaiting);
+            Level.Say(Sounds.Voice.Level6n.SqueezeDropper);
+        }
+        statusSlider.Value = 0;
+        shadowFill.IsOpen = shadowCounter < shadows.Length;
+    }
+
+    /// <summary>A pipette is pressed: the pan comes under it, and the colour drips in for as long as it is held.</summary>
+    public void startChoclte(Node obj)
+    {
+        if (!shadowFill.Press(obj)) return;
+        piphand.Hide();
+        var pan = shadows[shadowCounter];
+        pan.StopTweens();
+        pan.SlideTo(obj.Position.XY + UnderPipette, 1);
+        pouring = obj;
+        StartRoutine(PanColours(pan, obj));
+    }
+
+    public void StopChoclate(Node obj)
+    {
+        pouring = null;
+        if (!shadowFill.Release(obj)) return;
+        FullScreenEffect.Play();
+        Level.completion.Play();
+        var pan = shadows[shadowCounter];
+        pan.SlideTo(PanFilled, 1);
+        Pallet.SlideTo(PalletIn, 1);
+        leftToRightHand2.Show();
+        pan.Arm();
+        pan.Pulsing = true;
+        Level.Say(Sounds.Voice.Level6n.SetInPalette);
+    }
+
+    /// <summary>A filled pan is set in the palette.</summary>
+    public void ShadowCollider(Node obj, Node collision)
+    {
+        if (shadowCounter >= shadows.Length || obj != shadows[shadowCounter]) return;
+        leftToRightHand2.Hide();
+        obj.Seize();
+        obj.Pulsing = false;
+        obj.SetParent(collision);
+        obj.SlideTo(PanSlots[shadowCounter], 1);
+        obj.GrowTo(PanOnPalette, 2.4f);
+        Level.itemDropSound2.Play();
+        shadowCounter++;
+        StartRoutine(hidePallet());
+        if (shadowCounter >= shadows.Length) Pallet.SlideTo(PalletOut, 1);
+    }
+
+    /// <summary>Called by the doll cake's recipe each time a chilled layer is laid on the lid.</summary>
+    public void showSecondTray()
+    {
+        tray1.Hide();
+        if (!showDec)
+        {
+            Level.SecondBowl.tray2 = tray2;
+            Level.Chilling.Serve(tray2);
+            pipParent.Hide();
+            tray2.Show();
+            tray2.SlideTo(TrayIn, 1);
+            Bowl2.SlideTo(Bowl2In, 1);
+            Bowl2.Get<level1DragTool>().isStop = false;
+            Bowl2.Arm();
+            Level.dollCake.SlideTo(CakeAway, 1);
+            showDec = true;
+            Ask(Bowl2, tray2, Sounds.Voice.Making.PourOnTray);
+            return;
+        }
+        tray2.Hide();
+        FullScreenEffect.Play();
+        Chef.Duck(true);
+        Level.dollCake.SlideTo(CakeBack, 1);
+        Pallet.SlideTo(PalletBack, 1);
+        Pallet.Disarm();
+        foreach (var part in Pallet.Children)
+        {
+            part.Arm();
+            part.Pulsing = true;
+            part.Relay.isStop = false;
+        }
+        Level.dollCake.Arm();
+        partCounter = 0;
+        Ask(Pallet.Children, Level.dollCake, Sounds.Voice.Level6n.PansOnBox);
+    }
+
+    /// <summary>A pan from the palette is set in the box.</summary>
+    public void ShowEye(Node obj, Node collision)
+    {
+        if (partCounter >= EyePlaces.Length) return;
+        obj.Seize();
+        obj.Pulsing = false;
+        obj.SetParent(collision);
+        obj.StopTweens();
+        obj.SlideTo(EyePlaces[partCounter], 1);
+        pansSet.Add(obj);
+        partCounter++;
+        obj.ScaleTo(PanOnCake, 0.5f, Ease.Linear);
+        Level.itemDropSound2.Play();
+        if (partCounter < EyePlaces.Length) return;
+        guide.Rest();
+        Level.completion.Play();
+        ShowDecorationn();
+    }
+
+    public void ShowDecorationn()
+    {
+        Pallet.Hide();
+        Chef.Duck(false);
+        StartRoutine(Level.decGridCome());
+        FullScreenEffect.Play();
+        // The box that was made is the one that is decorated: its picture, with the eye shadows set in it, moves to where it is decorated.
+        for (int i = 0; i < pansSet.Count; i++)
+        {
+            var pan = pansSet[i];
+            pan.StopTweens();
+            (pan.LocalPosition, pan.LocalScale) = (EyePlaces[i], PanOnCake);
+            pan.SetParent(BoxCake);
+        }
+        var (place, scale) = (BoxCake.LocalPosition, BoxCake.LocalScale);
+        var (stand, size) = (Deco.LocalPosition.XY, Deco.Scale);
+        (Deco.Position, Deco.LocalScale) = (Level.dollCake.Position, Level.dollCake.LocalScale);
+        BoxCake.SetParent(Deco);
+        (BoxCake.LocalPosition, BoxCake.LocalScale, BoxCake.LocalAngle) = (place, scale, 0);
+        Deco.Show();
+        Deco.SlideTo(stand);
+        Deco.GrowTo(size, 0.5f);
+        Level.dollCake.Hide();
+        Level.dollCake.Position = CakeAway;
+        tray1.Hide();
+        tray2.Hide();
+    }
+
+    // The pan takes on the colour as the bar fills.
+    Routine PanColours(Node pan, Node pipette)
+    {
+        while (pouring == pipette)
+        {
+            FillPan(pan, pipette, statusSlider.Value);
+            yield return Wait.Frame;
+        }
+    }
+
+    Routine hidePallet()
+    {
+        yield return Wait.Seconds(2);
+        ShowEyeShadow();
+        Pallet.SlideTo(PalletOut, 0.5f);
+        if (shadowCounter < shadows.Length) yield break;
+        pipParent.Hide();
+        Chef.Duck(false);
+        tray1.SlideTo(TrayIn, 1);
+        Bowl2.SlideTo(Bowl2In, 1);
+        Bowl2.Arm();
+        piphand.Hide();
+        guide.Rest();
+        Level.SecondBowl.bowlItems2[^1].Whole.Alpha = 1;
+        Ask(Bowl2, tray1, Sounds.Voice.Making.PourOnTray);
+    }
+}

@@ -1,0 +1,155 @@
+namespace Bakery.Game;
+
+public static partial class BakeryGame
+{
+    static partial void AddLevel6N(SceneCatalog scenes) => scenes.Add("Level6N", Level6NScene.Build);
+}
+
+/// <summary>
+/// "Level6N": a doll whose gown becomes a make-up box, with a sparkly pink sponge, a lid of lilac icing with a heart mirror, and
+/// three eye shadows of her own. The scene is visited three times: before the oven, for the fondant, and after "level2" for the rest.
+/// </summary>
+static class Level6NScene
+{
+    /// <summary>Orchid walls, which no other kitchen has.</summary>
+    internal static readonly KitchenLook Look = new(Color.Hex(0xF4D8F2), Color.Hex(0xE3F7F1), Palette.Yellow.Light,
+        Art.Kitchen.ShelfJars, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups);
+
+    static readonly DollLook Doll = DollLook.Ruby with
+    {
+        Skin = DollLook.TanSkin,
+        HairColour = DollLook.BlackHair,
+        Eyes = Palette.Purple.Base,
+        Cloth = Palette.Purple.Light,
+        Sash = Palette.Pink.Base,
+        Fringe = Art.Dolls.Fringe.Straight,
+        Headpiece = Art.Dolls.Headpiece.Bow,
+    };
+
+    static readonly Color Sponge = Color.Hex(0xFF9FC6), Lilac = Palette.Purple.Light;
+
+    static readonly IcingLook Lid = new(Art.Level6n.LidMould, Lilac, Art.Level6n.LidIcing),
+        Mirror = new(Art.Level6n.MirrorMould, Lilac, Art.Level6n.MirrorIcing);
+
+    static readonly Color[] Sparkles = [Palette.Yellow.Base, Palette.Pink.Base, Palette.Blue.Base];
+    static readonly Color[] Fondants = [Palette.Pink.Base, Palette.Mint.Base, Palette.Purple.Base];
+    static readonly Color[] Shadows = [Palette.Pink.Base, Palette.Purple.Base, Palette.Blue.Base];
+
+    /// <summary>Where the finished box is decorated, and its size there.</summary>
+    static readonly Vec2 StandPlace = (0.19f, -2.84f);
+
+    const float OnStand = 0.8f;
+
+    public static void Build(Scene scene)
+    {
+        bool lastVisit = Prefs.GetInt("Level6") != 0 && Prefs.GetInt("Level6NN") == 1;
+        var stage = AddOnStage.For<Level5Drag>(scene);
+        var level = stage.Level;
+        var trip = new TripProps(level, Look, Art.Shell.Treats.MakeUpBox, "Make-up box");
+        var batter = new BatterProps(level, Sponge);
+        var gown = new GownCake(level, Doll);
+        gown.Cake.Add(new Node("box", Art.Level6n.BoxBand, order: DollCake.SpongeOrder + 1));
+        var secondBowl = new SecondBowlProps(level, Lid, Sparkles);
+        SparkleTheBatter(batter, secondBowl);
+
+        var mirror = new Node("mirror", Art.Level6n.MirrorIcing, (0, -0.45f), GownCake.Icing + 1, 0.86f, active: false);
+        var lid = gown.Cake.Add(new Node("icing", Lid.Set, (0, 2.38f), GownCake.Icing) { mirror });
+        var chilling = new FridgeProps(level, trip, secondBowl, lid);
+        var dough = new DoughProps(level, gown, Fondants);
+        var mirrorTray = IcingTray.Build(level, Mirror);
+        var shadows = new EyeShadowProps(stage, Shadows);
+
+        var deco = stage.Add(new Node("Deco", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3.2f, 3.4f), (0, 0.9f)) });
+        var decoration = level1Stage.Decoration(level, deco, gown.Cake, GownCake.Plan, StandPlace + (0, -0.56f),
+            next: () => level1.Instance.GoTolevel2());
+        scene.Add("level1", new level1(level)
+        {
+            dollCake = gown.dollCake,
+            Trip = trip,
+            Batter = batter,
+            Dough = dough,
+            SecondBowl = secondBowl,
+            Chilling = chilling,
+            decoration = decoration,
+        });
+
+        var jar = Level5NScene.Jar(stage);
+        var powder = Level5NScene.Powder(stage, jar);
+        Level5NScene.JarLayer(batter.bowl);
+        var rolling = Effects.Puffs(Color.White, at: RollerRub.DoughPlace, width: 3);
+        stage.Add(rolling.Node);
+
+        if (lastVisit) Finished(dough, secondBowl);
+        else scene.Add("fondantMemory", new FondantMemory(dough));
+        scene.Add("Level5Manager", new Level5Manager(stage)
+        {
+            jar = jar,
+            BorexPowder = powder,
+            JarHand = stage.Hint(Hand.Hold("JarHand", (0.3f, -2.2f))),
+            Dough1 = Fondant(stage),
+            Roller = Level5NScene.Roller(stage),
+            rubbingEffect = rolling,
+            CentreHand = stage.Hint(Hand.Rub("CentreHand", RollerRub.DoughPlace + (0, 0.3f), reach: 1.1f)),
+            shadows = shadows.Pans,
+            piphand = shadows.RackHand,
+            pipParent = shadows.Rack,
+            bowl = batter.bowl,
+            Bowl2 = secondBowl.bowl2,
+            leftToRightHand2 = shadows.PanHand,
+            Deco = deco,
+            BoxCake = gown.Cake,
+            Pallet = shadows.Palette,
+            tray1 = secondBowl.tray2,
+            tray2 = mirrorTray,
+            FillPan = shadows.Fill,
+        });
+    }
+
+    /// <summary>Keeps the colour in which the child dressed the doll, for the last visit, which builds the scene anew.</summary>
+    sealed class FondantMemory(DoughProps dough) : Behaviour
+    {
+        public const string Key = "Level6NFondant";
+
+        protected override void OnDestroy()
+        {
+            var worn = dough.cakeColor[0].Renderer.Color;
+            int chosen = Array.FindIndex(Fondants, colour => (colour.R, colour.G, colour.B) == (worn.R, worn.G, worn.B));
+            if (chosen >= 0) Prefs.SetInt(Key, chosen);
+        }
+    }
+
+    /// <summary>
+    /// A crumbly lump of fondant that the pin kneads into the smooth ball which the doll cake's recipe then colours; that ball
+    /// takes its place.
+    /// </summary>
+    static Node Fondant(AddOnStage stage)
+    {
+        var fondant = Level5NScene.Dough(stage, "doughCake", Palette.Cream.Base);
+        var (ball, lump) = (fondant["sheet"], fondant["lump"]);
+        (ball.Renderer.Sprite, ball.LocalPosition, ball.Scale) = (Art.Ingredients.DoughBall, (0.27f, 0.52f), 1.4f);
+        ball[0].Renderer.Sprite = Art.Ingredients.DoughBallGloss;
+        (lump.LocalScale, lump.LocalPosition) = ((1.7f, 0.95f, 1), (0.1f, 0.25f));
+        lump.Add(new Node("crumbs", Art.Ingredients.DoughGlitter, order: 47, tint: Palette.Cream.Shade));
+        return fondant;
+    }
+
+    /// <summary>The glitters of this recipe are shaken into the batter, so their layers lie in its bowl.</summary>
+    static void SparkleTheBatter(BatterProps batter, SecondBowlProps secondBowl)
+    {
+        var picture = batter.bowl["picture"];
+        var front = picture["front"];
+        foreach (var glitter in secondBowl.bowlItems2[2..^1])
+        {
+            glitter.SetParent(picture);
+            glitter.SiblingIndex = front.SiblingIndex;
+        }
+    }
+
+    /// <summary>The last visit begins with the gown as the fondant left it; only the lid and the eye shadows are still to come.</summary>
+    static void Finished(DoughProps dough, SecondBowlProps secondBowl)
+    {
+        dough.Keep(Math.Clamp(Prefs.GetInt(FondantMemory.Key, Fondants.Length - 1), 0, Fondants.Length - 1));
+        foreach (var layer in dough.cakeColor[2..]) layer.Show();
+        secondBowl.bowl2.Get<level1DragTool>().isStop = false;
+    }
+}

@@ -1,0 +1,167 @@
+using Bakery.Playtest;
+
+namespace Bakery.Tests.Levels;
+
+/// <summary>The make-up box's last visit, and the way into "level2" and back, where its road takes one path only.</summary>
+public sealed class MakeUpBoxTests : IDisposable
+{
+    readonly Player player = new(new() { Settings = new() { Adverts = false } });
+
+    public void Dispose() => player.Dispose();
+
+    static Level5Manager Box => Level5Manager.Instance;
+
+    static Node Pan(int index) => Box.shadows[index];
+
+    [Fact]
+    public void A_pan_stays_under_the_droppers_until_a_release_finds_it_full()
+    {
+        LastVisit();
+        var (first, second) = (Box.pipParent["pipette1"], Box.pipParent["pipette2"]);
+
+        Box.startChoclte(first);
+        player.Wait(0.2f);
+        Box.StopChoclate(first);
+        float kept = Box.statusSlider.Value;
+        Box.startChoclte(second);
+        player.Wait(1.1f);
+        Assert.True(Pan(0).Position.IsAt(second.Position + (0, -2, 0)));
+        Assert.True(Box.statusSlider.Value > kept);
+
+        // Each press adds a drop at once, so 0.94 is let go at 0.96 and 0.955 at 0.975.
+        Box.StopChoclate(second);
+        Box.statusSlider.Value = 0.94f;
+        Box.startChoclte(second);
+        Box.StopChoclate(second);
+        player.Wait(1.1f);
+        Assert.False(Pan(0).Trigger.Enabled);
+
+        Box.statusSlider.Value = 0.955f;
+        Box.startChoclte(second);
+        Box.StopChoclate(second);
+        player.Wait(1.1f);
+        Assert.True(Pan(0).LocalPosition.IsAt((-1.56f, 0.28f)) && Box.Pallet.LocalPosition.IsAt((1.83f, 0)));
+        Assert.True(Pan(0).Trigger.Enabled && player.Sees("leftToRightHand2"));
+    }
+
+    [Fact]
+    public void The_palette_leaves_after_each_pan_and_the_third_brings_the_trays()
+    {
+        LastVisit();
+        for (int pan = 0; pan < 2; pan++)
+        {
+            FillAndSet(pan);
+            player.Wait(1.5f);
+            Assert.True(Box.Pallet.LocalPosition.IsAt((1.83f, 0)));
+            player.Wait(1.2f);
+            Assert.True(Box.Pallet.LocalPosition.X > 3.6f);
+        }
+        FillAndSet(2);
+        player.Wait(1.1f);
+        Assert.True(Box.Pallet.LocalPosition.IsAt((7, 0)));
+        Assert.Equal([(1.62f, 0.17f), (0, 0.16f), (-1.49f, 0.16f)], Box.shadows.Select(pan => (pan.LocalPosition.X, pan.LocalPosition.Y)));
+
+        player.Wait(2.5f);
+        Assert.False(Box.pipParent.Active || Box.piphand.Active);
+        Assert.True(Box.tray1.LocalPosition.IsAt((1.69f, -3.45f)) && Box.Bowl2.LocalPosition.IsAt((-1.13f, -4.16f)));
+        Assert.True(Box.Bowl2.Trigger.Enabled);
+
+        // The droppers are done with: a press fills nothing.
+        Box.startChoclte(Box.pipParent["pipette1"]);
+        player.Wait(0.2f);
+        Assert.False(player.Sees("slider"));
+    }
+
+    [Fact]
+    public void The_trays_swap_and_the_palette_returns_with_its_pans_ready_for_the_box()
+    {
+        LastVisit();
+        var level = level1.Instance;
+        var firstShape = level.Chilling.shapeC;
+
+        Box.showSecondTray();
+        player.Wait(1.1f);
+        Assert.Same(Box.tray2, level.SecondBowl.tray2);
+        Assert.NotSame(firstShape, level.Chilling.shapeC);
+        Assert.True(level.dollCake.LocalPosition.IsAt((-7, -3)) && Box.tray2.LocalPosition.IsAt((1.69f, -3.45f)));
+        Assert.False(Box.tray1.Active || Box.Bowl2.Get<level1DragTool>().isStop);
+
+        foreach (var pan in Box.shadows) pan.SetParent(Box.Pallet);
+        Box.showSecondTray();
+        player.Wait(1.1f);
+        Assert.True(level.dollCake.LocalPosition.IsAt((-1.44f, -3.94f)) && Box.Pallet.LocalPosition.IsAt((1.7f, 0)));
+        Assert.False(Box.Pallet.Trigger.Enabled || Box.tray2.Active);
+        Assert.All(Box.Pallet.Children, pan => Assert.True(pan.Trigger.Enabled && !pan.Relay.isStop));
+        Assert.True(level.dollCake.Trigger.Enabled);
+    }
+
+    [Fact]
+    public void The_third_pan_on_the_box_hands_it_over_to_be_decorated()
+    {
+        LastVisit();
+        var level = level1.Instance;
+        foreach (var pan in Box.shadows) pan.SetParent(Box.Pallet);
+        Box.showSecondTray();
+        Box.showSecondTray();
+        player.Wait(1.1f);
+
+        for (int pan = 0; pan < 2; pan++) Box.ShowEye(Pan(pan), level.dollCake);
+        Assert.True(level.dollCake.Active && !Box.Deco.Active);
+        Box.ShowEye(Pan(2), level.dollCake);
+
+        Assert.False(level.dollCake.Active || Box.Pallet.Active);
+        Assert.True(level.dollCake.Position.IsAt((-7, -3)));
+        Assert.True(Box.Deco.Active);
+        Assert.All(Box.shadows, pan => Assert.Same(Box.BoxCake, pan.Parent));
+        player.WaitFor("gridBtns/0");
+    }
+
+    [Theory]
+    [InlineData("Level6N", true)]
+    [InlineData("level1", false)]
+    public void Glitters_sparkle_the_batter_bowl_only_in_the_make_up_box(string scene, bool fills)
+    {
+        player.World.Load(scene);
+        player.Wait(0.7f);
+        var level = level1.Instance;
+        var (bowl, tip) = (level.Batter.bowl, level.SecondBowl.Shakers[0]["glitterCollider4"]);
+        bowl.Position = (0, 0, 0);
+        tip.Position = (0, 0.3f, 0);
+        bowl.Arm();
+        tip.Arm();
+        player.Wait(0.2f);
+        Assert.Equal(fills, level.fillValue > 0);
+    }
+
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(2, 1, false)]
+    [InlineData(0, 0, false)]
+    [InlineData(0, 2, false)]
+    public void Level2_joins_the_story_only_when_the_box_sends_the_child(int baked, int level6, bool story)
+    {
+        player.Prefs.SetInt("cakeBaked", baked);
+        player.Prefs.SetInt("Level6", level6);
+        player.World.Load("level2");
+        player.Wait(0.7f);
+        Assert.Equal(story, level2.Instance.InStory);
+        Assert.Equal(story ? 1 : 0, player.Prefs.GetInt("Level6"));
+    }
+
+    void LastVisit()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.Prefs.SetInt("Level6NN", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+    }
+
+    void FillAndSet(int pan)
+    {
+        var dropper = Box.pipParent[$"pipette{pan + 1}"];
+        Box.statusSlider.Value = 0.96f;
+        Box.startChoclte(dropper);
+        Box.StopChoclate(dropper);
+        Box.ShadowCollider(Pan(pan), Box.Pallet);
+    }
+}

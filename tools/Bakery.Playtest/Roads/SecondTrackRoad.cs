@@ -1,0 +1,36 @@
+namespace Bakery.Playtest;
+
+/// <summary>
+/// The second track as one sitting: from the doll cake the next buttons lead through every recipe to the make-up box, and the
+/// fruit cake, chosen again from its tile, starts afresh.
+/// </summary>
+sealed class SecondTrackRoad() : Road("SecondTrack")
+{
+    static readonly string[] NextInTurn = ["Level2N", "Level3N"];
+
+    public override void Play(Player player)
+    {
+        Named("level1").Play(player);
+        foreach (string scene in NextInTurn)
+        {
+            player.TapOnce("next");
+            player.WaitForScene(scene);
+            Named(scene).Play(player);
+        }
+
+        // The fruit cake's road ends by going on to the chocolate tower.
+        foreach (string scene in new[] { "Level4N", "Level5N", "Level6N" })
+        {
+            if (player.Scene != scene)
+            {
+                player.TapOnce("next");
+                player.WaitForScene(scene);
+            }
+            Named(scene).Play(player);
+        }
+
+        player.TapOnce("selection");
+        player.WaitForScene("Selection");
+        Named("Level3N").Play(player);
+    }
+}
