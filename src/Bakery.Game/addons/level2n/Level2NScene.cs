@@ -10,8 +10,8 @@ public static partial class BakeryGame
 /// <summary>"Level2N": a girl's portrait, cut from a sponge and dressed in coloured fondant, with a jewelled necklace.</summary>
 static class Level2NScene
 {
-    /// <summary>An orchid wall with butter curtains: the portrait's own kitchen.</summary>
-    static readonly KitchenLook Kitchen = new(Color.Hex(0xF2CCEE), Color.Hex(0xFFF6EC), Color.Hex(0xFFE3A8),
+    /// <summary>A coral wall with butter curtains: the portrait's own kitchen.</summary>
+    static readonly KitchenLook Kitchen = new(Color.Hex(0xFFC6BA), Color.Hex(0xFFF6EC), Color.Hex(0xFFE3A8),
         Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks);
 
     /// <summary>The strips' colours, by the names of the brushes that paint them: her dress, her hair, her skin and her hair band.</summary>
