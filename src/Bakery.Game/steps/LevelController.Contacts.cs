@@ -7,6 +7,10 @@ public abstract partial class LevelController
     const float Full = 0.9f;
     const int LapseFrames = 20;
 
+    // The old layers are stirred away this much faster than the new one comes, so that two far-apart colours never stand half and
+    // half in the bowl: by the time they would, the new one's backing is solid beneath them.
+    const float StirAway = 4;
+
     // What the present contact has set going.
     AudioSource? contactSound;
     Particles? contactParticles;
@@ -53,7 +57,7 @@ public abstract partial class LevelController
         foreach (var layer in layers) layer.Joggle();
         bool done = Fill(tool, target, MixRate, sound, particles, clip, fadeIn: layers[^1]);
         // A layer that an earlier mix has stirred away stays away.
-        foreach (var layer in layers[..^1]) layer.Whole.Alpha = done ? 0 : MathF.Min(layer.Whole.Alpha, 1 - fillValue);
+        foreach (var layer in layers[..^1]) layer.Whole.Alpha = done ? 0 : MathF.Min(layer.Whole.Alpha, MathF.Max(0, 1 - fillValue * StirAway));
         if (!done) return false;
         tool.Angle = restTilt;
         tool.SlideTo(home);

@@ -29,6 +29,7 @@ public sealed class CakeMakingManager1(OvenStage stage) : OvenManager(stage)
 
     protected override Vec2 BowlPlace => (-1.9f, -3.8f);
     protected override int TinsToFill => 1;
+    protected override bool ClearsEmptyBowl => true;
 
     protected override void Start()
     {

@@ -17,6 +17,7 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
 
     protected override Vec2 BowlPlace => (-1.83f, -3.8f);
     protected override int TinsToFill => Shapes.Length - BowlCount;
+    protected override bool ClearsEmptyBowl => Shapes.Length == 1;
 
     /// <summary>Two tins have a cavity each and come out together, spoilt or not. Of any other number only the first is shown.</summary>
     bool IsPair => Shapes.Length == 2;

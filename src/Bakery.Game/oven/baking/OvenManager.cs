@@ -32,6 +32,11 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
 
     protected abstract Vec2 BowlPlace { get; }
 
+    /// <summary>Whether the bowl, once it has filled the last tin, leaves the counter rather than stand there empty.</summary>
+    protected virtual bool ClearsEmptyBowl => false;
+
+    Vec2 BowlAside => BowlPlace - (5, 0);
+
     /// <summary>How many tins the bowl has yet to fill, the one under it included.</summary>
     protected abstract int TinsToFill { get; }
 
@@ -96,7 +101,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     protected void BeginHeatGame()
     {
         AnimatedHand1.Hide();
-        MakingBowl.Slide(BowlPlace - (5, 0), 0.6f);
+        MakingBowl.Slide(BowlAside, 0.6f);
         ResetRun();
         StartCooling();
         guide.Say(Sounds.Voice.Oven.KeepGreen);
@@ -111,7 +116,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     protected void ReturnBowl()
     {
         MakingBowl.Show();
-        MakingBowl.Slide(BowlPlace, 0.6f);
+        if (!ClearsEmptyBowl) MakingBowl.Slide(BowlPlace, 0.6f);
     }
 
     protected override void SetRunning(bool on)
@@ -177,7 +182,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         yield return Wait.Seconds(4);
         MakingBowl.StopPouring();
         Bank.LiquadSound.Stop();
-        MakingBowl.Slide(BowlPlace);
+        MakingBowl.Slide(ClearsEmptyBowl && TinsToFill == 1 ? BowlAside : BowlPlace);
         MakingBowl.RotateTo(0, 0.5f);
         tin.Relay.Enabled = true;
         tin.HandOver();

@@ -99,7 +99,7 @@ public static class Decorating
     // Its holder keeps it beside the doll's head, and clear of the top row.
     static Node Cone(LevelStage stage)
     {
-        var cone = stage.Tool(new Node("cone", at: (0.27f, 10.69f), active: false)
+        var cone = stage.Tool(new Node("cone", at: (0.42f, 3.49f), active: false)
         {
             new Node("coneCollider", at: (-0.2f, -0.5f)) { new BoxTrigger((0.5f, 0.6f)) { Enabled = false, Pickable = false } },
             new Node("picture", Art.Tools.PipingBag, (0.2f, 0.55f), scale: 0.62f, angle: -20)

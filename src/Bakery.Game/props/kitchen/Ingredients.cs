@@ -39,10 +39,13 @@ public static class Ingredients
         new BoxTrigger((1.3f, 1.5f)) { Enabled = false },
     };
 
-    /// <summary>The egg is tapped on the rim at one second, opens over the bowl, and its yolk becomes <paramref name="layer"/>.</summary>
+    /// <summary>
+    /// The egg is tapped on the rim at one second, opens over the bowl, and its yolk becomes <paramref name="layer"/>; the two halves of
+    /// its shell drop in below the rim as they fade.
+    /// </summary>
     public static Clip Cracking(string name, Node egg, Vec2 bowl, Node layer)
     {
-        Vec2 rim = bowl + (1.45f, 1.3f), above = bowl + (-0.55f, 1.9f);
+        Vec2 rim = bowl + (1f, 1.35f), above = bowl + (-0.55f, 1.75f);
         var (top, bottom, yolk) = (egg["top"], egg["bottom"], egg["yolk"]);
 
         // The egg lies on its side by then, so its own -x is down.
@@ -50,8 +53,10 @@ public static class Ingredients
             .Move(egg, (0.45f, rim + (0.1f, 0.5f)), (0.8f, rim + (0.2f, 0.8f)), (1, rim, Ease.InQuad), (1.35f, above, Ease.OutQuad))
             .Turn(egg, (0.45f, 70), (1, 90))
             .Hide(egg["whole"], 1).Show(top, 1).Show(bottom, 1).Show(yolk, 1.4f).Hide(yolk, 1.8f)
-            .Move(top, (1.35f, 0, 0), (1.6f, 0.1f, 0.36f)).Turn(top, (1.35f, 0), (1.6f, -38)).Fade(top, (2, 1), (2.2f, 0))
-            .Move(bottom, (1.35f, 0, 0), (1.6f, 0.1f, -0.36f)).Turn(bottom, (1.35f, 0), (1.6f, 38)).Fade(bottom, (2, 1), (2.2f, 0))
+            .Move(top, (1.35f, 0, 0), (1.6f, 0.1f, 0.36f), (1.85f, 0.1f, 0.36f), (2.2f, -1.1f, 0.3f, Ease.InQuad))
+            .Turn(top, (1.35f, 0), (1.6f, -38)).Fade(top, (2, 1), (2.2f, 0))
+            .Move(bottom, (1.35f, 0, 0), (1.6f, 0.1f, -0.36f), (1.85f, 0.1f, -0.36f), (2.2f, -1.1f, -0.3f, Ease.InQuad))
+            .Turn(bottom, (1.35f, 0), (1.6f, 38)).Fade(bottom, (2, 1), (2.2f, 0))
             .Move(yolk, (1.4f, 0, 0), (1.8f, -1.85f, 0, Ease.InQuad))
             .Fade(layer, (0, 0), (1.72f, 0), (1.8f, 1));
     }

@@ -6,7 +6,9 @@ namespace Bakery.Game;
 /// </summary>
 public sealed class Decoration : Behaviour
 {
-    static readonly Vec2 ConeAway = (0.27f, 10.69f);
+    // The cone grows where it is held and shrinks away there: any way in from the edge would cross the banner or a panel.
+    static readonly Vec2 ConePlace = (0.42f, 3.49f);
+    const float ConeGrows = 0.25f, Shrunk = 0.01f;
     static readonly Vec3 Aside = (10, 0, 0);
 
     /// <summary>The categories that bring the tick, where it does not come with the grid; icing 2 does so once it is piped.</summary>
@@ -162,8 +164,10 @@ public sealed class Decoration : Behaviour
 
     Routine coneCome(Icing icing)
     {
+        cone.LocalPosition = ConePlace;
+        cone.Scale = Shrunk;
         cone.Show();
-        cone.SlideTo(0.42f, 3.49f);
+        cone.ScaleTo(1, ConeGrows, Ease.OutBack);
         yield return Wait.Seconds(0.3f);
         Level.ArmReveal(icing.maskDec, icing.dec.Node);
         Level.Offer(cone, Sounds.Voice.Common.PipeCream);
@@ -201,8 +205,9 @@ public sealed class Decoration : Behaviour
 
     void SendConeAway()
     {
+        bool shown = cone.Active;
         ClearPiping();
-        cone.SlideTo(ConeAway);
+        if (shown) cone.ScaleTo(Shrunk, ConeGrows, Ease.InBack, onComplete: cone.Hide);
     }
 
     void ClearPiping()
