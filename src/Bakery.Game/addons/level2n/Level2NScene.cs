@@ -10,7 +10,8 @@ public static partial class BakeryGame
 /// <summary>"Level2N": a girl's portrait, cut from a sponge and dressed in coloured fondant, with a jewelled necklace.</summary>
 static class Level2NScene
 {
-    static readonly KitchenLook Kitchen = new(Color.Hex(0xD9DEFF), Color.Hex(0xFFF1F6), Color.Hex(0xFFE3A8),
+    /// <summary>A coral wall with butter curtains: the portrait's own kitchen.</summary>
+    static readonly KitchenLook Kitchen = new(Color.Hex(0xFFC6BA), Color.Hex(0xFFF6EC), Color.Hex(0xFFE3A8),
         Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks);
 
     /// <summary>The strips' colours, by the names of the brushes that paint them: her dress, her hair, her skin and her hair band.</summary>
@@ -37,7 +38,6 @@ static class Level2NScene
 
     static readonly Sprite[] Sheets = [Sheet1, Sheet2, Sheet3, Sheet4, Sheet5, Sheet6];
 
-    /// <summary>The placed parts of the picture, in the order of the drops.</summary>
     /// <summary>The placed parts of the picture, in the order of the drops, which is the order of the strips' colours.</summary>
     static readonly Sprite[] PlacedParts = [PartDress, PartHair, PartSkin, PartBand, PartCollar];
 

@@ -8,14 +8,17 @@ public static partial class BakeryGame
 /// <summary>"Level4N": chocolate is poured, cooked and chilled into a cream, with which four sponge stories are piped.</summary>
 static class Level4NScene
 {
-    /// <summary>A cocoa wall and mint tiles, with pink curtains: no other kitchen has them.</summary>
-    static readonly KitchenLook Look = new(Color.Hex(0xECD5C0), Color.Hex(0xDDF8EE), Color.Hex(0xFFDFE9),
+    /// <summary>A milk-chocolate wall over mint tiles, with mint curtains: the chocolate shop that no other kitchen is.</summary>
+    static readonly KitchenLook Look = new(Color.Hex(0xF2C7A4), Color.Hex(0xD4F5EA), Color.Hex(0xBFF0E2),
         Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfBooks);
 
     /// <summary>The melted chocolate, the cream that it becomes, and the batter of the stories.</summary>
     public static readonly Color Chocolate = Color.Hex(0x8E4A2A), Cream = Color.Hex(0xA65E38), Batter = Color.Hex(0x9A5534);
 
     const int StreamOrder = 46;
+
+    /// <summary>How wide a bowl's liquid is drawn when it barely covers the floor.</summary>
+    const float LowWidth = 0.44f;
 
     /// <summary>The hand-over that the heat game's buttons need, so that they reach the manager only once it exists.</summary>
     static Level4Manager Manager => Level4Manager.Instance;
@@ -26,7 +29,8 @@ static class Level4NScene
         var level = stage.Level;
         var trip = new TripProps(level, Look, Art.Shell.Treats.ChocolateTiers, "Chocolate tower");
         trip.fridge.Arm();
-        var fridgeDoor = trip.bgBack.Add(Fridge.Shut("FridgeDoor", trip.fridge.LocalPosition));
+        var fridgeDoor = trip.bgBack.Add(Fridge.Shut("FridgeDoor", trip.fridge.LocalPosition)
+            .With(new AudioSource(Sounds.Effects.FridgeClose) { PlayOnEnable = true }));
         var batter = new BatterProps(level, Batter, cocoa: true);
 
         var deco = new TallCake("Deco", (0, -4.74f), Cream, finished: true).Node.With(new BoxTrigger((3.8f, 4.4f), (0, 1.9f)) { Enabled = false });
@@ -143,14 +147,19 @@ static class Level4NScene
     /// <summary>The first bowl: it takes the chocolate from the dispenser and the cooked cream from the pan, and chills it.</summary>
     static Node FirstBowl(AddOnStage stage)
     {
-        var heap = Bowl.Heap(Art.Bowl.Liquid, Chocolate);
+        // Back from the oven, the bowl has been chilled: it holds the lighter cream that fills the piping bag.
+        var contents = Prefs.GetInt("OvenDone4") == 1 ? Cream : Chocolate;
+        var heap = Bowl.Heap(Art.Bowl.Liquid, contents);
         heap.LocalScale = (1, 0, 1);
+        heap[0].Add(new NarrowsWhenLow(full: 1, widthAtFull: Bowl.Scale));
         heap.Add(new ScaleHelper2 { FinalScale = (1, 1, 1), time = 3, Enabled = false });
-        var bowl = Bowl.Pourable("bowl", (0, -14), Chocolate, into: (2, -3.2f), heap);
+        var bowl = Bowl.Pourable("bowl", (0, -14), contents, into: (2, -3.2f), heap);
         var pouring = new ClipPlayer(
             PourClip("intoJar", over: (0.7f, -0.3f), tilt: -70, seconds: 4.5f),
             PourClip("b2", over: (0.6f, -0.3f), tilt: -70, seconds: 5));
         bowl.Add(pouring);
+        // Held a little lower than most pours, so that it tips in front of the chef's apron and not her face.
+        bowl.Get<Pourer>().LeastFall = 1.7f;
         return stage.AddTool(bowl);
     }
 
@@ -163,14 +172,24 @@ static class Level4NScene
         layer[0].LocalScale = (1, 0.55f, 1);
         layer.LocalScale = (1, 0, 1);
         layer.Add(new ScaleHelper2 { FinalScale = (1, 1.6f, 1), time = 3.5f, Enabled = false });
+        // It fills higher than the first bowl's, where the glass is wider.
+        layer[0].Add(new NarrowsWhenLow(full: 1.6f, widthAtFull: 0.86f));
         bowl["picture"].Add(layer);
         layer.SiblingIndex = 1;
+        // While it is tipped over the pan, the chocolate runs to the lip instead of lying level.
+        var tipped = bowl["picture"].Add(new Node("tipped", Art.Bowl.Tipped, order: Bowl.ContentsOrder, scale: Bowl.Scale, tint: Chocolate, active: false));
+        tipped.SiblingIndex = 2;
+        bowl.Add(new FootInView(lowest: -5.05f, most: 0.42f));
         bowl.Add(Stream("stream", (1.37f, -1.19f), 1.5f));
         bowl.Add(new ClipPlayer(new Clip("intoPan")
             .Move("", (0.5f, 0.5f, -1.9f, Ease.InOutSine), (4.6f, 0.5f, -1.9f), (5.4f, -6.5f, -3.2f, Ease.InSine))
             .Turn("picture", (0.5f, -65, Ease.OutSine), (4.4f, -65), (5, 0))
             .Show("stream", 0.6f)
             .Hide("stream", 4.2f)
+            .Show("picture/tipped", 0.6f)
+            .Hide("picture/chocolate", 0.6f)
+            .Fade("picture/tipped", (3.4f, 1), (4.2f, 0))
+            .Hide("picture/tipped", 4.2f)
             .Stretch("picture/chocolate", (0.6f, 1, 1.6f), (4.2f, 1, 0))));
         stage.Tool(bowl);
         return bowl;
@@ -184,16 +203,19 @@ static class Level4NScene
             new ScaleHelper2 { FinalScale = (1, 0.08f, 1), time = 3.5f, Enabled = false },
         };
         content.LocalScale = (1, 0, 1);
+        var pool = new Node("pool", Art.Level4n.JarTipped, (-0.69f, -1.05f), 52);
         var turning = new Node("turn", at: (0, 1.15f))
         {
             new Node("glass", Art.Level4n.JarGlass, (0, -1.15f), 53),
             content,
+            pool,
             new RotateHelper { FinalScale = (0, 0, 62), time = 0.6f, easeType = Ease.OutSine, Enabled = false },
+            new RunsToTheLip(content.Renderer, pool),
         };
         var jar = new Node("jar", at: (2, -13), scale: 0.9f)
         {
             turning,
-            Stream("stream", (-1.26f, 0.71f), 3.6f),
+            Stream("stream", (-1.26f, 0.71f), 3.6f).With(new AudioSource(Sounds.Effects.PourBatter, loop: true) { PlayOnEnable = true }),
             new BoxTrigger((2, 2.5f), (0, 1.2f)),
             new ClipPlayer(new Clip("wobble", loop: true).Move("turn", (0, 0, 1.15f), (0.3f, 0.04f, 1.2f), (0.6f, 0, 1.15f))) { PlayOnEnable = true, Enabled = false },
         };
@@ -210,7 +232,8 @@ static class Level4NScene
         var pan = new Node("FryPan", at: (1.88f, -13))
         {
             picture,
-            Stream("stream", Tipped(Pan.Lip.Times((-1, 1)), Level4Manager.PanTilt), 2.5f, angle: -Level4Manager.PanTilt),
+            // The stream tips with the pan, so it is placed at the lip and turned back to hang straight down.
+            Stream("stream", Pan.Lip.Times((-1, 1)) + (0.06f, -0.04f), 2.2f, angle: -Level4Manager.PanTilt),
             new BoxTrigger((2.4f, 1.3f)),
         };
         stage.AddTool(pan);
@@ -236,13 +259,6 @@ static class Level4NScene
         return cone;
     }
 
-    /// <summary>Where a point of a thing turns to when the thing is tilted by that many degrees.</summary>
-    static Vec2 Tipped(Vec2 point, float degrees)
-    {
-        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180);
-        return (point.X * cos - point.Y * sin, point.X * sin + point.Y * cos);
-    }
-
     /// <summary>The first bowl's pour: it tips over its target and empties, then carries itself away to the left and stands up again.</summary>
     static Clip PourClip(string name, Vec2 over, float tilt, float seconds) => new Clip(name)
         .Move("", (0.5f, over.X, over.Y, Ease.InOutSine), (seconds, over.X, over.Y), (seconds + 0.8f, -6.5f, -3.2f, Ease.InSine))
@@ -250,6 +266,56 @@ static class Level4NScene
         .Event(0.6f, () => Manager.bowl[0].Particles.Play())
         .Event(seconds - 0.4f, () => Manager.bowl[0].Particles.Stop())
         .Stretch("picture/heap", (0.6f, 1, 1), (seconds - 0.4f, 1, 0));
+
+    /// <summary>
+    /// Keeps a bowl's liquid inside the glass: the lower its heap is squeezed, the narrower its surface, up to
+    /// <paramref name="widthAtFull"/> when the heap is <paramref name="full"/>.
+    /// </summary>
+    sealed class NarrowsWhenLow(float full, float widthAtFull) : Behaviour
+    {
+        protected override void LateUpdate()
+        {
+            float depth = Math.Clamp(Node.Parent!.LocalScale.Y / full, 0, 1);
+            Node.LocalScale = Node.LocalScale with { X = float.Lerp(LowWidth, widthAtFull, depth) };
+        }
+    }
+
+    /// <summary>
+    /// While the jug is tipped, its chocolate is drawn pooled against the lip's wall instead of lying on the floor, and the pool
+    /// shrinks into its corner as the upright contents would have shrunk.
+    /// </summary>
+    sealed class RunsToTheLip(Renderer upright, Node pool) : Behaviour
+    {
+        const float Tipped = 15, Emptied = 0.08f;
+
+        protected override void LateUpdate()
+        {
+            bool tipped = Node.LocalAngle > Tipped;
+            float left = Math.Clamp((upright.Node.LocalScale.Y - Emptied) / (1 - Emptied), 0, 1);
+            upright.Enabled = !tipped;
+            pool.Renderer.Enabled = tipped && upright.Node.LocalScale.Y > Emptied;
+            pool.Scale = float.Lerp(0.5f, 1, left);
+        }
+    }
+
+    /// <summary>
+    /// Draws the batter bowl higher while it stands lower than <paramref name="lowest"/>, at the very front of the counter, so that
+    /// its foot and its shadow stay in view.
+    /// </summary>
+    sealed class FootInView(float lowest, float most) : Behaviour
+    {
+        float lifted;
+
+        protected override void LateUpdate()
+        {
+            float lift = Math.Clamp(lowest - Node.Position.Y, 0, most);
+            if (lift == lifted) return;
+            var by = new Vec3(0, lift - lifted, 0);
+            lifted = lift;
+            Node["picture"].LocalPosition += by;
+            Node["shadow"].LocalPosition += by;
+        }
+    }
 
     /// <summary>A big button that runs something while it is held down.</summary>
     static Node HoldButton(string name, Vec2 at, Action press, Action release)

@@ -237,7 +237,8 @@ static class Level5NScene
             Flower = Gown.Add(new Node("flower", Art.Workshop.Flower, (-1.05f, 1.1f), DollCake.SpongeOrder + 6, 0.75f, tint: Palette.Pink.Base, active: false));
             Belt = Gown.Add(new Node("belt", Art.Level5n.Belt, (0, 3.0f), DollCake.SpongeOrder + 7, 1.05f, active: false)
             {
-                Stones.Select((colour, i) => new Node("stone", Art.Level5n.Gem, StoneSetting(i), order: DollCake.SpongeOrder + 8, scale: 0.9f, tint: colour)),
+                // Small enough that each stone sits in its own setting of the buckle, clear of its neighbours.
+                Stones.Select((colour, i) => new Node("stone", Art.Level5n.Gem, StoneSetting(i), order: DollCake.SpongeOrder + 8, scale: 0.62f, tint: colour)),
             });
             foreach (var stone in Belt.Children) stone.Renderer.Enabled = false;
 
