@@ -80,7 +80,7 @@ public abstract class HeatGame(HeatControls controls) : Behaviour
         StopRun();
         ending?.Stop();
         (ending, isDone) = (null, false);
-        (NewBar.Value, statusSlider.Value) = (StartHeat, 0);
+        FillBars();
         ShowBars();
         Burntpanel.Hide();
         UnbakePanel.Hide();
@@ -166,6 +166,9 @@ public abstract class HeatGame(HeatControls controls) : Behaviour
         controls.ShowHeld(on);
         SetRunning(on);
     }
+
+    /// <summary>Puts the heat in the middle of its bar and the progress at nothing.</summary>
+    protected void FillBars() => (NewBar.Value, statusSlider.Value) = (StartHeat, 0);
 
     void ShowBars()
     {

@@ -95,6 +95,7 @@ public sealed class FruitCakeTests : IDisposable
     public void A_burnt_juicer_is_tried_again_or_skipped_and_either_way_its_juice_can_be_poured(string button)
     {
         Enter();
+        Assert.Equal(0.5f, VibrationWorking.Instance.NewBar.Value);
         Manager.startMac();
         Assert.Equal(0.5f, VibrationWorking.Instance.NewBar.Value);
         player.Overheat();

@@ -215,7 +215,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         JoicerMachne.SlideTo(JuicerRunning, 1);
         cap.Show();
         vibCanvas.Show();
-        // A fresh run: the heat starts in the middle of its bar, and the switch and its hand are offered.
+        // A fresh run, whose switch and hand are offered.
         VibrationWorking.Instance.Replayyyyyy();
         machineButton[2].Show();
         isSecond = true;

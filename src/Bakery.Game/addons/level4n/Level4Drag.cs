@@ -29,6 +29,12 @@ public sealed class Level4Drag : AddOnDrag
 
     protected override void Hold(bool held)
     {
+        // The fruit cake's hints answer the same tags, when its steps are the ones running.
+        if (AddOnController.Current is Level3Manager fruitCake)
+        {
+            if (Node.Tag == "tool") fruitCake.IndHand.Active = held;
+            if (Node.Tag is "band" or "circle0") fruitCake.CakeHand.Active = held;
+        }
         if (Node.Tag == Level4Manager.DispenserTag)
         {
             if (held) Manager.startChoclte(Node);
@@ -38,6 +44,11 @@ public sealed class Level4Drag : AddOnDrag
         {
             if (held) Manager.startJar(Node);
             else Manager.StopJar(Node);
+        }
+        if (Node.Name == "grander")
+        {
+            if (held) VibrationWorking.Instance.StartVibration();
+            else VibrationWorking.Instance.StopVibration();
         }
     }
 }

@@ -69,6 +69,7 @@ public sealed partial class Level5Manager
 
     void showcakee()
     {
+        childNumber = 0;
         Level.ResetBar();
         Level.EndContact();
         BraidTool.Seize();

@@ -92,7 +92,12 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         NewBar.Node.Hide();
     }
 
-    protected override void Awake() => Instances.Publish(this);
+    // The machine waits with its heat in the middle of the bar from the start, before anyone touches the switch.
+    protected override void Awake()
+    {
+        Instances.Publish(this);
+        FillBars();
+    }
 
     protected override void SetRunning(bool on)
     {
