@@ -50,6 +50,7 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
     /// <summary>The retry after a failed run of the mixer.</summary>
     public void Replayyyyyy()
     {
+        Time.Scale = 1;
         StartRoutine(Level.granderCome());
         VibrationWorking.Instance.Replayyyyyy();
         GuardTimeScale();
