@@ -1,3 +1,5 @@
+using Bakery.Game;
+
 namespace Bakery.Playtest;
 
 sealed class CafeRoad() : Road("Cafe")
@@ -24,8 +26,10 @@ sealed class CafeRoad() : Road("Cafe")
         player.Tap("orders/bib");
         player.Drag("things/0").DropOn((0, -0.8f));
         player.Tap("orders/feed");
+        int refusals = player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Wrong);
         player.Drag("things/2").DropOn("mouth");
         player.Expect(player.CanPress("things/2"), "a treat that is not wanted to come back");
+        player.Expect(player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Wrong) > refusals, "Teddy to say no to it");
         player.Drag("things/0").DropOn("mouth");
         player.WaitUntil(() => !player.Sees("feedStation"), "the meal's end");
         player.Expect(player.Prefs.GetString("CafeOrders") == "111111", "every order to be open");

@@ -111,8 +111,20 @@ sealed partial class CafeScene
         station.Add(new UiNode("plate", Art.School.Bake.Plate, at: (0, -440), size: (640, 210)));
         manager.dragObjsParent = station.Add(new UiNode("things")
         {
-            treats.Select((treat, i) => new UiNode($"{i}", treat.Sprite, at: (treat.X, -410))
-                .Dragged(manager.BeginDrag, manager.Drag, manager.EndDragFeed)),
+            treats.Select((treat, i) => Treat(new UiNode($"{i}", treat.Sprite, at: (treat.X, -410)))),
+        });
+
+        // A treat that Teddy does not want goes home with a wobble; if it was held up to him, he shakes his head and thinks once
+        // more of the one he wants.
+        Node Treat(Node treat) => treat.Dragged(manager.BeginDrag, manager.Drag, () =>
+        {
+            var (dropped, offered) = (frame.Ghost.Position, frame.Ghost.getDistance(mouth) < manager.hitValue);
+            manager.EndDragFeed();
+            if (!treat.Active) return;
+            SchoolFrame.WobbleHome(treat, dropped);
+            if (!offered) return;
+            frame.ShakeNo(guest);
+            wish["wanted"].popUp(0.5f, 0.85f, 0.6f);
         });
     }
 
