@@ -69,7 +69,7 @@ sealed partial class PartyScene
             [
                 .. Part(Glazes.Select(_ => Things.Glaze)),
                 Things.BandHearts, Things.BandBerries, Things.BandBows, Things.BandDaisies,
-                Things.BandStars, Things.BandCherries, Things.BandPearls, Things.BandButterflies,
+                Things.BandStars, Things.BandCherries, Things.BandBlueberries, Things.BandButterflies,
                 .. Part([Art.Toppings.Marigold, Art.Toppings.Rose, Art.Toppings.Daisy, Art.Toppings.Flower]),
                 .. Part([Art.Toppings.Candy, Art.Toppings.Swirl, Art.Toppings.Macaron, Art.Toppings.Cherry]),
             ],
@@ -77,7 +77,7 @@ sealed partial class PartyScene
             [
                 .. new Sprite?[PropsOfAPart],
                 Art.Toppings.Heart, Art.Ingredients.Strawberry, Art.Toppings.Bow, Art.Toppings.Daisy,
-                Art.Toppings.Star, Art.Toppings.Cherry, Things.Pearls, Art.Toppings.Butterfly,
+                Art.Toppings.Star, Art.Toppings.Cherry, Art.Toppings.Blueberries, Art.Toppings.Butterfly,
             ],
             modelPropsClrs = [.. Glazes.Select(hue => hue.Base), .. Enumerable.Repeat(Color.White, 4 * PropsOfAPart - Glazes.Length)],
         }));
