@@ -102,6 +102,7 @@ sealed partial class CafeScene
         var crumbs = Effects.Crumbs(Palette.Wood.Base);
         var mouth = guest.Add(new UiNode("mouth", at: (0, -62)));
         var food = mouth.Add(new UiNode("food", treats[0].Sprite, active: false));
+        var pout = guest.Add(new UiNode("pout", Art.School.Cafe.BearPout, at: (0, -50), active: false).Playing(new Clip("sulk").Hide("", 1.1f)));
         frame.Front.Add(crumbs.Node);
         food.WhenShown(() => wish.ScaleTo(0, 0.4f, Ease.InBack), () => frame.Say(Sounds.Voice.Common.Yummy));
         food.Playing(new Clip("munch", loop: true).Stretch(guest, (0, 1, 1), (0.15f, 1.03f, 0.97f), (0.5f, 1, 1)).Lasting(1)
@@ -124,6 +125,7 @@ sealed partial class CafeScene
             SchoolFrame.WobbleHome(treat, dropped);
             if (!offered) return;
             frame.ShakeNo(guest);
+            pout.Show();
             wish["wanted"].popUp(0.5f, 0.85f, 0.6f);
         });
     }
