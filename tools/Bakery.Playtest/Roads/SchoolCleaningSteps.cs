@@ -40,17 +40,21 @@ static class SchoolCleaningSteps
         player.Tap("glazes");
         player.Drag("props/1").DropOn("cake");
         player.Tap("bands");
-        player.Drag("props/5").DropOn("cake");
-        player.TapOnce("nextPage");
-        player.WatchAVideoFor("Reward8");
         player.Drag("props/8").DropOn("cake");
+        player.TapOnce("nextPage");
+        player.Expect(player.Find("props/15").Image.Sprite == Art.Toppings.Butterfly, "a full second page of bands");
+        int refusals = player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Wrong);
+        player.TapOnce("props/15");
+        player.Expect(player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Wrong) > refusals, "the butterflies to stay, saying no");
+        player.WatchAVideoFor("Reward12");
+        player.Drag("props/12").DropOn("cake");
         player.TapOnce("more");
         player.Tap("flowers");
-        player.Drag("props/11").DropOn("cake");
+        player.Drag("props/17").DropOn("cake");
         player.Expect(!player.CanPress("done"), "no tick before every part is dressed");
         player.Tap("sweetsTile");
-        player.Drag("props/15").DropOn((-1.9f, -1.7f));
-        player.Drag("props/16").DropOn((0.6f, -1.7f));
+        player.Drag("props/24").DropOn((-1.9f, -1.7f));
+        player.Drag("props/25").DropOn((0.6f, -1.7f));
         player.Tap("done");
 
         for (int candle = 0; candle < 3; candle++) player.Drag($"box/{candle}").DropOn((0.3f + (candle == 0 ? -1 : 1), -0.2f));

@@ -68,6 +68,20 @@ public sealed partial class SchoolFrame
 
     public void Play(AudioClip effect) => speaker.Play(effect);
 
+    /// <summary>"Not that one", without a word: whoever was offered it shakes its head to two soft, low notes.</summary>
+    public void ShakeNo(Node who, float degrees = 9)
+    {
+        who.PunchRotation(degrees, 0.8f);
+        Play(Sounds.Effects.Wrong);
+    }
+
+    /// <summary>Sends a thing that was let go back to its place the long way, with a wobble, from where it was dropped.</summary>
+    public static void WobbleHome(Node thing, Vec3 from)
+    {
+        thing.MoveFrom(from, 0.5f, Ease.OutBack);
+        thing.PunchRotation(16, 0.7f);
+    }
+
     /// <summary>Sets a thing on the counter with a shadow under it. The measures are its own pixels; by default, its picture's.</summary>
     public Node Grounded(Node thing, float? width = null, float? drop = null)
     {

@@ -5,8 +5,11 @@ namespace Bakery.Game;
 
 sealed partial class PartyScene
 {
-    const int Glaze = 0, Band = 1, Flower = 2, Sweets = 3, PropsOfAPart = 5;
-    const int LockedBand = Band * PropsOfAPart + 3, EatenBand = Band * PropsOfAPart + 4;
+    const int Glaze = 0, Band = 1, Flower = 2, Sweets = 3, PropsOfAPart = 8;
+
+    // The bands fill two pages of the column. The first band of the second page waits for a video, and the butterflies there only
+    // flutter: they shake their heads when they are pulled.
+    const int LockedBand = Band * PropsOfAPart + 4, ShyBand = Band * PropsOfAPart + 7;
 
     static readonly Hue[] Glazes = [Palette.Pink, Palette.Mint, Palette.Purple, Palette.Yellow];
     static readonly Sprite[] Toppers = [Things.TopperRainbow, Things.TopperCrown, Things.TopperBalloons];
@@ -59,24 +62,32 @@ sealed partial class PartyScene
             levelMode = "Cake", defaultStart = true, isSpriteSetMode = true, hitValue = 2.3f,
             modelParts = [glaze, band, flower, sweets], modelPartsDummy = [oldGlaze, oldBand, null, null], colorPartIds = [Glaze],
             isRuntimeObjCreateMode = true, runtimeObjPartId = Sweets, runObjHitVal = 1.8f,
-            panel3PropsCount = PropsOfAPart, p3Groups = ["4", "32", "4", "4"],
-            IndividualPropSize = [29, 95, 92, 92], propsGaps = [22, 22, 10, 10],
-            isRewardAvailable = App.Settings.Adverts, rewardIds = [LockedBand], nonDragableIds = [EatenBand],
+            panel3PropsCount = PropsOfAPart, p3Groups = ["4", "44", "4", "4"],
+            IndividualPropSize = [29, 80, 92, 92], propsGaps = [22, 8, 10, 10],
+            isRewardAvailable = App.Settings.Adverts, rewardIds = [LockedBand], nonDragableIds = [ShyBand],
             modelPropsSpr =
             [
-                .. Glazes.Select(_ => Things.Glaze), null,
-                Things.BandHearts, Things.BandBerries, Things.BandBows, Things.BandStars, Things.EmptyPlate,
-                Art.Toppings.Marigold, Art.Toppings.Rose, Art.Toppings.Daisy, Art.Toppings.Flower, null,
-                Art.Toppings.Candy, Art.Toppings.Swirl, Art.Toppings.Macaron, Art.Toppings.Cherry, null,
+                .. Part(Glazes.Select(_ => Things.Glaze)),
+                Things.BandHearts, Things.BandBerries, Things.BandBows, Things.BandDaisies,
+                Things.BandStars, Things.BandCherries, Things.BandBlueberries, Things.BandButterflies,
+                .. Part([Art.Toppings.Marigold, Art.Toppings.Rose, Art.Toppings.Daisy, Art.Toppings.Flower]),
+                .. Part([Art.Toppings.Candy, Art.Toppings.Swirl, Art.Toppings.Macaron, Art.Toppings.Cherry]),
             ],
             panel3PropsSpr =
-                [.. new Sprite?[PropsOfAPart], Art.Toppings.Heart, Art.Ingredients.Strawberry, Art.Toppings.Bow, Art.Toppings.Star],
+            [
+                .. new Sprite?[PropsOfAPart],
+                Art.Toppings.Heart, Art.Ingredients.Strawberry, Art.Toppings.Bow, Art.Toppings.Daisy,
+                Art.Toppings.Star, Art.Toppings.Cherry, Art.Toppings.Blueberries, Art.Toppings.Butterfly,
+            ],
             modelPropsClrs = [.. Glazes.Select(hue => hue.Base), .. Enumerable.Repeat(Color.White, 4 * PropsOfAPart - Glazes.Length)],
         }));
         dressup.extra = station.Add(Node.Template(() => new UiNode("sweet", tint: Color.White, active: false)
             .Dragged(dressup.BeginDragDublicateObj, dressup.OnDragDublicateObj, dressup.EndDragDublicateObj)));
         AddPanels(station, dressup);
         dressup.OnComplete = [() => sweets.EnableDrag(false), station.Get<DressupGuide>().Stop, frame.Next];
+
+        // A part's props, with empty places up to the next part's first.
+        static Sprite?[] Part(IEnumerable<Sprite> props) => [.. props.Cast<Sprite?>().Concat(new Sprite?[PropsOfAPart]).Take(PropsOfAPart)];
 
         // Nothing shows until a prop is dropped: a glaze is clear, and a band has no picture.
         Node Layer(string name, Sprite? sprite = null) =>
@@ -98,7 +109,7 @@ sealed partial class PartyScene
         dressup.panel2G2 = new UiNode("second", active: false) { tabs[1], tiles[Flower], tiles[Sweets] };
         dressup.panel2 = new UiNode("parts", Things.Strip, at: (0, -548)) { dressup.panel2G1, dressup.panel2G2 }.Sliding((0, -220));
 
-        dressup.Panel3PropsParent = new UiNode("props") { Enumerable.Range(0, 4).Select(_ => dressup.Prop()) };
+        dressup.Panel3PropsParent = new UiNode("props") { Enumerable.Range(0, 4).Select(_ => Shaking(dressup.Prop())) };
         dressup.p3BtnUp = Silent("previousPage", Art.Icons.Up, (0, 272), () => dressup.ShowPanel3Props(DressupManagerWOVideoAd.PreviousPage));
         dressup.p3BtnDown = Silent("nextPage", Art.Icons.Down, (0, -272), () => dressup.ShowPanel3Props(DressupManagerWOVideoAd.NextPage));
         dressup.panel3 = new UiNode("choices", Art.School.Boutique.Column, at: (270, -130))
@@ -110,6 +121,18 @@ sealed partial class PartyScene
         dressup.doneBtn = DressupProps.Done((270, 290), dressup.LevelFinished);
         station.Add([dressup.panel2, dressup.doneBtn, dressup.panel3, dressup.rewardBtnsParent]);
         station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles, Tabs = tabs });
+
+        // A prop that stays in the column says no when it is tapped or pulled.
+        Node Shaking(Node prop)
+        {
+            void Refuse()
+            {
+                if (!prop.Get<ObjManager>().isDragable) frame.ShakeNo(prop, degrees: 16);
+            }
+            prop.Get<Button>().OnClick.Add(Refuse);
+            prop.Get<DragEvents>().Begin.Add(Refuse);
+            return prop;
+        }
 
         // The dress-up makes the click itself.
         static Node Silent(string name, Sprite icon, Vec2 at, Action press) => Buttons.Face(name, icon, at).With(new Button(press));

@@ -8,15 +8,12 @@ sealed partial class CafeScene
     {
         Sprite[] kinds = [Art.School.Cafe.ChipCookie, Art.School.Cafe.HeartCookie];
         var (station, manager) = Order("cookies", kinds[1], Sounds.Voice.Cafe.Cookies);
-        Node[] Box(int kind)
-        {
-            var box = station.Add(new UiNode("box", Art.School.Cafe.CookieBox, at: (kind * 344 - 172, -284)));
-            return [Place(box, kinds[kind], at: (-64, 30)), Place(box, kinds[kind], at: (64, 30))];
-        }
+        Node[] boxes = [.. kinds.Select((_, kind) => station.Add(new UiNode("box", Art.School.Cafe.CookieBox, at: (kind * 344 - 172, -284))))];
+        Node[] Box(int kind) => [Place(boxes[kind], kinds[kind], at: (-64, 30)), Place(boxes[kind], kinds[kind], at: (64, 30))];
         Node Tray(int side) => station.Add(new UiNode("tray", Art.School.Bake.Tray, at: (side * 352 - 176, ItemY - 16), size: (340, 150))
         {
-            kinds.Select((sprite, kind) => new UiNode($"{side}-{kind}", sprite, at: (kind * 140 - 70, 24))
-                .Dragged(manager.BeginDragGroup, manager.Drag, manager.EndDragGroup)),
+            kinds.Select((sprite, kind) => Offered(new UiNode($"{side}-{kind}", sprite, at: (kind * 140 - 70, 24)),
+                manager.BeginDragGroup, manager.Drag, manager.EndDragGroup, () => IsOver(boxes[1 - kind], 1.3f) ? boxes[1 - kind] : null)),
         });
 
         (manager.group0EndObjs, manager.group1EndObjs) = (Box(0), Box(1));
@@ -60,8 +57,8 @@ sealed partial class CafeScene
         manager.endObjs = [.. things.Select(thing => Place(mat, thing.Sprite, thing.Place))];
         manager.dragObjsParent = station.Add(new UiNode("things")
         {
-            things.Select((thing, i) => frame.Grounded(new UiNode($"{i}", thing.Sprite, at: (thing.X, ItemY - 10)))
-                .Dragged(manager.BeginDragRunObj, manager.DragRunObj, manager.EndDrag)),
+            things.Select((thing, i) => Offered(frame.Grounded(new UiNode($"{i}", thing.Sprite, at: (thing.X, ItemY - 10))),
+                manager.BeginDragRunObj, manager.DragRunObj, manager.EndDrag, () => OpenPlaceUnder(mat, manager.hitValue))),
         });
     }
 
@@ -102,6 +99,7 @@ sealed partial class CafeScene
         var crumbs = Effects.Crumbs(Palette.Wood.Base);
         var mouth = guest.Add(new UiNode("mouth", at: (0, -62)));
         var food = mouth.Add(new UiNode("food", treats[0].Sprite, active: false));
+        var pout = guest.Add(new UiNode("pout", Art.School.Cafe.BearPout, at: (0, -50), active: false).Playing(new Clip("sulk").Hide("", 1.1f)));
         frame.Front.Add(crumbs.Node);
         food.WhenShown(() => wish.ScaleTo(0, 0.4f, Ease.InBack), () => frame.Say(Sounds.Voice.Common.Yummy));
         food.Playing(new Clip("munch", loop: true).Stretch(guest, (0, 1, 1), (0.15f, 1.03f, 0.97f), (0.5f, 1, 1)).Lasting(1)
@@ -111,10 +109,40 @@ sealed partial class CafeScene
         station.Add(new UiNode("plate", Art.School.Bake.Plate, at: (0, -440), size: (640, 210)));
         manager.dragObjsParent = station.Add(new UiNode("things")
         {
-            treats.Select((treat, i) => new UiNode($"{i}", treat.Sprite, at: (treat.X, -410))
-                .Dragged(manager.BeginDrag, manager.Drag, manager.EndDragFeed)),
+            treats.Select((treat, i) => Offered(new UiNode($"{i}", treat.Sprite, at: (treat.X, -410)),
+                manager.BeginDrag, manager.Drag, manager.EndDragFeed, () => IsOver(mouth, manager.hitValue) ? guest : null,
+                Sulk)),
         });
+
+        // Teddy pouts, and thinks once more of the treat that he wants.
+        void Sulk()
+        {
+            pout.Show();
+            wish["wanted"].popUp(0.5f, 0.85f, 0.6f);
+        }
     }
+
+    /// <summary>
+    /// Binds a ghost-dragged item to its drop. An item that is let go where it does not belong wobbles home, and what it was
+    /// offered to, if anything, shakes its head.
+    /// </summary>
+    Node Offered(Node item, Action<Node> begin, Action drag, Action drop, Func<Node?> offeredTo, Action? refused = null) =>
+        item.Dragged(begin, drag, () =>
+        {
+            var (dropped, to) = (frame.Ghost.Position, offeredTo());
+            drop();
+            if (!item.Active) return;
+            SchoolFrame.WobbleHome(item, dropped);
+            if (to is null) return;
+            frame.ShakeNo(to);
+            refused?.Invoke();
+        });
+
+    bool IsOver(Node place, float reach) => frame.Ghost.getDistance(place) < reach;
+
+    /// <summary>The outline of a place that is still empty, under the ghost.</summary>
+    Node? OpenPlaceUnder(Node parent, float reach) =>
+        parent.Children.Where(child => child.Name == "outline" && child.Active && IsOver(child, reach)).MinBy(frame.Ghost.getDistance);
 
     /// <summary>A hidden place, marked by its outline until it is filled.</summary>
     Node Place(Node parent, Sprite sprite, Vec2 at)
