@@ -123,9 +123,6 @@ public sealed partial class CakeMakingManager
             fruitHandNew.Hide();
             RandomSpeakingSound();
             BringBackMilk(JocerMachine.Node);
-
-            // Nothing is left to cut, so the empty board is cleared away at once rather than after the sugar.
-            wood.Slide((-1, -10));
         }
         yield return Wait.Seconds(0.8f);
         obj.SetParent(collision);
