@@ -68,6 +68,7 @@ static class Level3Scene
         new SortingGroup(Fridge.Order),
         new ClipPlayer(new Clip("appear").Fade("", (0, 0), (0.4f, 1)), new Clip("vanish").Fade("", (0.1f, 1), (0.45f, 0))),
         Kitchen.Build(KitchenLook.Sky, chefAt: null),
+        Kitchen.CoolingMat((0.4f, JellyMould.Place.Y - 0.5f)),
         Fridge.Open("fridge", FridgePlace),
     };
 

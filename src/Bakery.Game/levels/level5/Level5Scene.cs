@@ -19,7 +19,7 @@ static class Level5Scene
     public static void Build(Scene scene)
     {
         var stage = LevelStage.For<level5DragTool, level5Collider>(scene, home: () => level5.Instance.GoToSelection());
-        scene.Add(Kitchen.Build(KitchenLook.Lilac, Kitchen.ChefRight), Kitchen.Placemat((0, -4.4f), scale: 1.04f));
+        scene.Add(Kitchen.Build(KitchenLook.Lilac, Kitchen.ChefRight), Kitchen.Placemat((0, -4.4f), scale: 1.04f, mat: Art.Level5.StarMat));
 
         var ground = Bowl.Heap(Art.Bowl.Lumpy, Chocolate).With(new SortingGroup(Bowl.ContentsOrder));
         var water = Bowl.Layer(Art.Bowl.Liquid, Palette.Blue.Base);
@@ -31,7 +31,7 @@ static class Level5Scene
         batter.jug.Get<Pourer>().Into = level5.BesideStove + (0, 0.1f);
         stage.tableItems.Add(Batter.PourClip("waterMove5", batter.jug, level5.BesideStove, water));
 
-        var mill = new ChocolateMill(stage, level5.MachinePlace, level5.UnderSpout, barPlace: (2.75f, -4.6f), "handIndiMachine2");
+        var mill = new ChocolateMill(stage, level5.MachinePlace, level5.UnderSpout, barPlace: (2.75f, -4.6f), "handIndiMachine2", Palette.Pink.Base);
         mill.Stock();
         var burner = new Stove("burner", at: (-0.09f, -0.66f));
         burner.Node.Disarm();

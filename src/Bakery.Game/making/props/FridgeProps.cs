@@ -16,6 +16,7 @@ public sealed class FridgeProps
     public FridgeProps(LevelStage stage, TripProps trip, SecondBowlProps icing, Node onCake)
     {
         cooling = new(stage, icing.tray2, trip.fridge, "handIndiFridgeBtnnew");
+        trip.bgBack.Add(Kitchen.CoolingMat(TripProps.OnFridgeSide(TrayPlace - (0, 0.8f))));
 
         trip.Leftovers.AddRange(
         [

@@ -36,6 +36,7 @@ public sealed class PaintProps
         itemP = [.. cutouts.Select((cutout, i) => stage.Add(stage.Item(i, "pot", Waiting(cutout), (1.4f, 1.4f))))];
         itemsShadow = [.. cutouts.Select((cutout, i) => stage.Add(Shadows.Of(Cutter("shadow", cutout, Places[i]), (0.8f, 0.8f))))];
         shapes = [.. cutouts.Select((cutout, i) => stage.Add(Blank(cutout, Places[i])))];
+        stage.Add(Offcut.Of(doughcake2, shapes, [.. cutouts.Select(cutout => cutout.Shape)], Plain, Vec3.One, SheetOrder - 1));
         maskColor = [.. shapes.Select(shape => MaskPieces.Over(shape[0].Whole, shape, MaskPieces.Rows((0, 0.5f), (0.5f, 0.5f), 3, 4, 3), 0.44f))];
 
         brush = stage.Tool(Utensils.Paintbrush(colorInBowl[0]));

@@ -63,9 +63,12 @@ public static class Kitchen
         return new Node(name, at: (CounterSide, Lift)) { Build(look, chefAt, at: (-CounterSide, -Lift)), larder };
     }
 
-    /// <summary>Lies under the bowl or the cake.</summary>
-    public static Node Placemat(Vec3 at, float scale = 0.7f, string name = "placemat") =>
-        new(name, Art.Kitchen.Placemat, at, CounterOrder + 1, scale);
+    /// <summary>Lies under the bowl or the cake: the pink one, or a level's own.</summary>
+    public static Node Placemat(Vec3 at, float scale = 0.7f, string name = "placemat", Sprite? mat = null) =>
+        new(name, mat ?? Art.Kitchen.Placemat, at, CounterOrder + 1, scale);
+
+    /// <summary>The frosty mat on the counter in front of the fridge, on which the chilled tray is set down.</summary>
+    public static Node CoolingMat(Vec2 at) => new("coolingMat", Art.Kitchen.CoolingMat, at, CounterOrder + 1, 0.95f);
 
     static Node Room(string name, KitchenLook look, Vec3 at) => new(name, at: at)
     {

@@ -15,7 +15,8 @@ public sealed class ChocolateMill
     /// <param name="bowlPlace">Where the bowl stands under its spout; the machine is drawn around that.</param>
     /// <param name="barPlace">Where the chocolate waits to be picked up.</param>
     /// <param name="handleHint">The name of the hand's clip at the wheel.</param>
-    public ChocolateMill(LevelStage stage, Vec2 place, Vec2 bowlPlace, Vec2 barPlace, string handleHint)
+    /// <param name="body">The colour of its body and column, so that each level has a machine of its own.</param>
+    public ChocolateMill(LevelStage stage, Vec2 place, Vec2 bowlPlace, Vec2 barPlace, string handleHint, Color body)
     {
         (this.place, HandleHint) = (place, handleHint);
         var foot = bowlPlace - place;
@@ -37,9 +38,13 @@ public sealed class ChocolateMill
         machine = stage.Add(new Node("machine", at: place - (10, 0))
         {
             load,
+            GroundShadow.Under(foot - (0, 1.42f), 4.4f),
+            new Node("column", Art.Workshop.MillColumn, foot, order: 20, tint: body),
             new Node("stand", Art.Workshop.MillStand, foot, order: 20),
             new Node("hopper", Art.Workshop.MillHopper, foot + Hopper, order: 21),
             new Node("head", Art.Workshop.MillHead, foot + Head, order: 24),
+            new Node("body", Art.Workshop.MillBody, foot + Head, order: 24, tint: body),
+            new Node("face", Art.Workshop.MillFace, foot + Head, order: 24),
             handle, stream, machineParticle.Node,
             new BoxTrigger((2.8f, 3), foot + Hopper - (0, 0.6f)) { Enabled = false },
         });

@@ -61,6 +61,7 @@ public sealed class Pastry
             new Node("glue", Art.Workshop.GlueShine, tint: Color.Clear),
             new BoxTrigger((0.8f, 0.8f)) { Enabled = false },
         }))];
+        stage.Add(Offcut.Of(doughcake2, shapes, [.. cuts.Select(cut => cut.Cutout.Shape)], dough, SheetScale, SheetOrder - 1));
 
         glue = stage.Add(stage.Tool(new Node("glue", Art.Workshop.Glue, GluePlace - (0, 10), StepMoves.BesideBowl)
         {
