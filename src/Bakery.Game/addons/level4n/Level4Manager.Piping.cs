@@ -11,6 +11,9 @@ public sealed partial class Level4Manager
 
     static readonly Vec2 InFridge = (0, -0.78f);
 
+    /// <summary>Where the chilled bowl waits for the way back: wholly below the counter's edge, out of sight.</summary>
+    static readonly Vec2 OutOfSight = (0, -12);
+
     /// <summary>The piping bag, named "cone"; its tip is "coneCollider" and its filling is a child of its own.</summary>
     public required Node cone { get; init; }
 
@@ -75,7 +78,7 @@ public sealed partial class Level4Manager
         bowl.SlideTo((0, -4.6f));
         Level.Say(Sounds.Voice.Level4n.OutOfFridge);
         yield return Wait.Seconds(0.5f);
-        bowl.SlideTo((0, -8), 0.3f);
+        bowl.SlideTo(OutOfSight, 0.3f);
         BowlChocolate.LocalScale = FullBowl;
         backbutton2.Show();
         Level.Say(Sounds.Voice.Level4n.TapBack);
@@ -108,6 +111,7 @@ public sealed partial class Level4Manager
         bowl.Seize();
         bowl.Get<Pourer>().Into = cone.Position.XY + (0, 0.7f);
         bowl.Clips.Play("b2");
+        Chef.Duck(true);
         cone["filling"].Get<ScaleHelper2>().Enabled = true;
         StartRoutine(ShowBase());
     }
@@ -117,6 +121,7 @@ public sealed partial class Level4Manager
         yield return Wait.Seconds(5);
         Level.waterSound.Stop();
         yield return Wait.Seconds(1);
+        Chef.Duck(false);
         MachineParent.Hide();
         PingPongHand.Hide();
         cone.SlideTo((2.23f, -4.11f));
