@@ -9,6 +9,11 @@ public sealed partial class Level4Manager
     /// <summary>The first bowl's chocolate when it is full.</summary>
     static readonly Vec3 FullBowl = Vec3.One;
 
+    const float PosterDown = 0.3f;
+
+    /// <summary>A swirl grows out of the tip from this size.</summary>
+    const float SwirlSqueeze = 0.3f;
+
     static readonly Vec2 InFridge = (0, -0.78f);
 
     /// <summary>Where the chilled bowl waits for the way back: wholly below the counter's edge, out of sight.</summary>
@@ -142,6 +147,9 @@ public sealed partial class Level4Manager
     {
         MaskCounter++;
         Uncover(piece, (storyCounter + (float)MaskCounter / PiecesPerStory) / Stories.Length);
+        var swirl = TallCake.Swirl(piece);
+        swirl.Show();
+        swirl.ScaleFrom(Vec3.All(SwirlSqueeze * swirl.Scale), 0.25f, Ease.OutBack);
         if (MaskCounter < PiecesPerStory) return;
 
         Level.completion.Play();
@@ -180,6 +188,10 @@ public sealed partial class Level4Manager
         Level.Say(Sounds.Voice.Level4n.FourTiers);
         guide.Rest();
         StartRoutine(Level.decGridCome());
+        // The decorating panels stand where the recipe's poster hangs: it has served, and is taken down before they come.
+        Girl.ScaleTo(0, PosterDown, Ease.InBack);
+        yield return Wait.Seconds(PosterDown);
+        Girl.Hide();
     }
 
     static Vec2 GlassUnder(Vec2 cone, float scale) => cone - (0, 1.1f * scale / 0.8f);
