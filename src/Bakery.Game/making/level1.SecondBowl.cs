@@ -58,6 +58,8 @@ public sealed partial class level1
     public void putDoughInBowl2Fun()
     {
         var tray = SecondBowl.tray2;
+        // The bowl is tipped out over the tray right in front of the chef's face, so she drops behind the counter while it pours.
+        Chef.Duck(true);
         if (PourByHand(SecondBowl.bowl2, tray, tray[IcingTray.Poured], tilt: -55, waterSound, (-1.33f, -3.27f))) StartRoutine(brushRBlink2());
     }
 
@@ -121,6 +123,7 @@ public sealed partial class level1
     {
         yield return Wait.Seconds(0.5f);
         SecondBowl.bowl2.SlideTo(-1.33f, -13.45f);
+        Chef.Duck(false);
         StartRoutine(BringIn(SecondBowl.brushR2, (-1.49f, -3.5f), Sounds.Voice.Making.BrushSmooth, settle: 0.4f));
     }
 

@@ -9,7 +9,15 @@ public sealed partial class Level4Manager
     /// <summary>The first bowl's chocolate when it is full.</summary>
     static readonly Vec3 FullBowl = Vec3.One;
 
+    const float PosterDown = 0.3f;
+
+    /// <summary>A swirl grows out of the tip from this size.</summary>
+    const float SwirlSqueeze = 0.3f;
+
     static readonly Vec2 InFridge = (0, -0.78f);
+
+    /// <summary>Where the chilled bowl waits for the way back: wholly below the counter's edge, out of sight.</summary>
+    static readonly Vec2 OutOfSight = (0, -12);
 
     /// <summary>The piping bag, named "cone"; its tip is "coneCollider" and its filling is a child of its own.</summary>
     public required Node cone { get; init; }
@@ -75,7 +83,7 @@ public sealed partial class Level4Manager
         bowl.SlideTo((0, -4.6f));
         Level.Say(Sounds.Voice.Level4n.OutOfFridge);
         yield return Wait.Seconds(0.5f);
-        bowl.SlideTo((0, -8), 0.3f);
+        bowl.SlideTo(OutOfSight, 0.3f);
         BowlChocolate.LocalScale = FullBowl;
         backbutton2.Show();
         Level.Say(Sounds.Voice.Level4n.TapBack);
@@ -108,6 +116,7 @@ public sealed partial class Level4Manager
         bowl.Seize();
         bowl.Get<Pourer>().Into = cone.Position.XY + (0, 0.7f);
         bowl.Clips.Play("b2");
+        Chef.Duck(true);
         cone["filling"].Get<ScaleHelper2>().Enabled = true;
         StartRoutine(ShowBase());
     }
@@ -117,6 +126,7 @@ public sealed partial class Level4Manager
         yield return Wait.Seconds(5);
         Level.waterSound.Stop();
         yield return Wait.Seconds(1);
+        Chef.Duck(false);
         MachineParent.Hide();
         PingPongHand.Hide();
         cone.SlideTo((2.23f, -4.11f));
@@ -137,6 +147,9 @@ public sealed partial class Level4Manager
     {
         MaskCounter++;
         Uncover(piece, (storyCounter + (float)MaskCounter / PiecesPerStory) / Stories.Length);
+        var swirl = TallCake.Swirl(piece);
+        swirl.Show();
+        swirl.ScaleFrom(Vec3.All(SwirlSqueeze * swirl.Scale), 0.25f, Ease.OutBack);
         if (MaskCounter < PiecesPerStory) return;
 
         Level.completion.Play();
@@ -175,6 +188,10 @@ public sealed partial class Level4Manager
         Level.Say(Sounds.Voice.Level4n.FourTiers);
         guide.Rest();
         StartRoutine(Level.decGridCome());
+        // The decorating panels stand where the recipe's poster hangs: it has served, and is taken down before they come.
+        Girl.ScaleTo(0, PosterDown, Ease.InBack);
+        yield return Wait.Seconds(PosterDown);
+        Girl.Hide();
     }
 
     static Vec2 GlassUnder(Vec2 cone, float scale) => cone - (0, 1.1f * scale / 0.8f);

@@ -3,6 +3,9 @@ namespace Bakery.Game;
 // Between the two batters: the jar's chocolate is cooked in the pan, poured back into the first bowl and chilled.
 public sealed partial class Level4Manager
 {
+    /// <summary>How long the stove takes to slide out of the way of the next arrow.</summary>
+    const float StoveGone = 0.5f;
+
     /// <summary>How far the pan tips to pour from its rim.</summary>
     public const float PanTilt = 25;
 
@@ -144,6 +147,8 @@ public sealed partial class Level4Manager
         Stove.Node.StopTweens();
         Stove.Node.SlideTo((2, -10));
         bowl.SlideTo((0, -4.46f));
+        // The arrow stands where the stove was, so it waits for the stove to have gone.
+        yield return Wait.Seconds(StoveGone);
         ArrowNext.Show();
         Level.Say(Sounds.Voice.Common.TapArrow);
     }

@@ -152,6 +152,8 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         obj.Seize();
         obj.Get<Pourer>().Into = collision.Position.XY + (0.1f, 0.8f);
         obj.Clips.Play("intoJar");
+        // The tipped bowl rises over the chef's face, so she drops behind the counter while it pours.
+        Chef.Duck(true);
         JarContent.ScaleTo(Vec3.One, 5, Ease.Linear);
         StartRoutine(ShowSecondBowl());
     }
@@ -161,6 +163,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         yield return Wait.Seconds(4.6f);
         Level.waterSound.Stop();
         yield return Wait.Seconds(2.4f);
+        Chef.Duck(false);
         Bowl2.SlideTo((0, -5.45f), 1);
         chocJar.SlideTo((0, -2.6f), 1);
         jarhand.Position = chocJar.Position + (0.2f, 1.4f);

@@ -15,6 +15,14 @@ public sealed class TallCake
     /// <summary>How far each story's drawing lies above its place, so that it sits on the story below; and its size.</summary>
     static readonly (float Lift, float Scale)[] Shapes = [(0, 0.74f), (0, 0.6f), (0.25f, 0.48f), (0.37f, 0.38f)];
 
+    /// <summary>The swirls lean a little this way and that, as a hand pipes them.</summary>
+    const float SwirlSize = 0.72f;
+
+    static readonly float[] SwirlLean = [-8, 4, -2, 9, -5, 2, 7];
+
+    /// <summary>A piece's swirl, shown once the tip has reached it.</summary>
+    public static Node Swirl(Node piece) => piece["swirl"];
+
     /// <summary>The story's place before it rises: sunk into the one below, and hidden.</summary>
     static readonly float Sink = 0.55f;
 
@@ -62,6 +70,12 @@ public sealed class TallCake
         if (finished) return story;
         // Five rows of six over the side and the top, in the coat's own space.
         var pieces = MaskPieces.Over(coat.Renderer, coat, MaskPieces.Rows(top: (0, 1.95f), step: (0.8f, 0.42f), 6, 6, 6, 6, 6), radius: 0.62f);
+        // Each spot that the tip reaches gets a swirl of cream over the coat, so that the story is seen to be piped row by row.
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            float lean = SwirlLean[i % SwirlLean.Length];
+            pieces[i].Add(new Node("swirl", Art.Level4n.PipedSwirl, order: order + 1, scale: SwirlSize, angle: lean, tint: cream, active: false));
+        }
         MaskPieces.Set(pieces, armed: true);
         return story;
     }

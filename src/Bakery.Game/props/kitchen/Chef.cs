@@ -11,7 +11,7 @@ public sealed class Chef : Behaviour
 
     AudioSource[] speakers = [];
     Vec3 standing;
-    bool wasTalking;
+    bool wasTalking, ducked;
 
     public required Node Head { get; init; }
     public required Node Hand { get; init; }
@@ -41,11 +41,18 @@ public sealed class Chef : Behaviour
         };
     }
 
-    /// <summary>The kitchen's chef drops behind the counter, to leave the room to a big machine or a finished cake, or pops up again.</summary>
+    /// <summary>
+    /// The kitchen's chef drops behind the counter, to leave the room to a big machine, a pour or a finished cake, or pops up again.
+    /// Asking her for where she already is does nothing, so that a step may ask on every contact.
+    /// </summary>
     public static void Duck(bool down)
     {
         foreach (var chef in Scenes.FindAll<Chef>())
+        {
+            if (chef.ducked == down) continue;
+            chef.ducked = down;
             chef.Node.MoveTo(chef.standing - (0, down ? DuckDepth : 0), 0.5f, down ? Ease.InBack : Ease.OutCubic, local: true);
+        }
     }
 
     public void Wave()
