@@ -15,7 +15,10 @@ sealed class FruitJuicer
     /// <summary>While it pours, the motor stands on the counter right of the bowl, and the jug, tipped this far, holds its spout over the bowl.</summary>
     const float PourAngle = 78;
 
-    static readonly Vec2 Beside = Bowl.Place + (2.75f, -1.5f), Spout = Bowl.Place + (0.48f, 1.55f), Landing = Bowl.Place + (0.48f, 0.3f);
+    static readonly Vec2 Beside = Bowl.Place + (2.75f, -1.5f), Spout = Bowl.Place + (0.48f, 1.55f), Landing = Bowl.Place + (0.54f, 0.3f);
+
+    /// <summary>The stream hangs from just inside the spout's lip, so that no gap shows between them.</summary>
+    static readonly Vec2 StreamTop = Spout + (0.07f, 0.06f);
 
     readonly Juicer blender = new();
     readonly Node jug, body, juice, tipped;
@@ -42,7 +45,7 @@ sealed class FruitJuicer
         (motor.LocalPosition, motor.LocalScale) = ((0, 0, 0), (1, 1, 1));
         body = new Node("body", at: JugOffset, scale: JugScale) { blender.Picture, blender.Lid, bubbles.Node, smoke.Node };
         Lid.Hide();
-        var stream = new Node("stream", Art.Ingredients.Stream, Spout - Beside, Juicer.FrontOrder + 2, tint: Juice, active: false);
+        var stream = new Node("stream", Art.Ingredients.Stream, StreamTop - Beside, Juicer.FrontOrder + 2, tint: Juice, active: false);
         var splashes = Effects.Splashes(Juice, at: Landing - Beside, width: 0.4f, order: Juicer.FrontOrder + 2);
 
         InBowl = Bowl.Layer(Art.Bowl.Milk, Juice);
@@ -115,16 +118,22 @@ sealed class FruitJuicer
     // juicer goes, off the bottom of the view.
     Clip Pouring(Node stream, Particles splashes)
     {
-        float turn = PourAngle * MathF.PI / 180, cos = MathF.Cos(turn), sin = MathF.Sin(turn);
-        var lip = Juicer.Spout * JugScale;
-        var tippedAt = Spout - new Vec2(lip.X * cos - lip.Y * sin, lip.X * sin + lip.Y * cos) - Beside;
+        // Where the jug stands, turned by an angle, for its spout to be over the bowl; tipping further, it keeps it there.
+        static Vec2 TippedAt(float angle)
+        {
+            float turn = angle * MathF.PI / 180, cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+            var lip = Juicer.Spout * JugScale;
+            return Spout - new Vec2(lip.X * cos - lip.Y * sin, lip.X * sin + lip.Y * cos) - Beside;
+        }
+
+        var (first, last) = (PourAngle - 5, PourAngle + 5);
         var raised = JugOffset + (0, 0.5f);
-        var (top, fall) = (Spout - Beside, (Spout.Y - Landing.Y) / Art.Ingredients.Stream.Size.Y);
+        var (top, fall) = (StreamTop - Beside, (StreamTop.Y - Landing.Y) / Art.Ingredients.Stream.Size.Y);
         return new Clip("pour")
             .Move("", (0.45f, Beside, Ease.OutQuad), (3.5f, Beside), (4.4f, (2.6f, -13.5f), Ease.InQuad))
-            .Move(body, (0.45f, JugOffset), (0.75f, raised, Ease.OutQuad), (1.15f, tippedAt, Ease.InOutQuad), (2.9f, tippedAt + (0.04f, -0.06f)),
-                (3.2f, raised, Ease.InOutQuad), (3.45f, JugOffset, Ease.InQuad))
-            .Turn(body, (0.75f, 0), (1.15f, PourAngle - 8, Ease.InOutQuad), (2.9f, PourAngle + 4), (3.2f, 0, Ease.InOutQuad))
+            .Move(body, (0.45f, JugOffset), (0.75f, raised, Ease.OutQuad), (1.15f, TippedAt(first), Ease.InOutQuad),
+                (2.9f, TippedAt(last), Ease.Linear), (3.2f, raised, Ease.InOutQuad), (3.45f, JugOffset, Ease.InQuad))
+            .Turn(body, (0.75f, 0), (1.15f, first, Ease.InOutQuad), (2.9f, last, Ease.Linear), (3.2f, 0, Ease.InOutQuad))
             .Fade(juice, (0.95f, 1), (1.05f, 0))
             .Show(tipped, 1).Fade(tipped, (1, 1), (2.7f, 0.35f)).Hide(tipped, 3.05f)
             .Show(stream, 1.1f)
