@@ -99,6 +99,8 @@ public sealed class PortraitCakeTests : IDisposable
     public void The_necklace_is_put_on_once_and_leads_to_the_decoration()
     {
         Enter(1);
+        // The band lies on the board as the cutting of the second fondant leaves it.
+        Manager.strip.Show();
         for (int i = 0; i < 4; i++) Manager.ShowStone(Manager.StoneBowl[3 + i], Manager.strip);
         Assert.False(Manager.strip.Relay.isStop);
 
@@ -106,11 +108,16 @@ public sealed class PortraitCakeTests : IDisposable
         player.Wait(0.5f);
         Manager.ApplyNecklace(Manager.strip, Manager.whitePartParent);
         player.Wait(0.6f);
-        Assert.InRange(Manager.strip.Scale, 0.16f, 0.18f);
+        Assert.InRange(Manager.strip.Scale, 0.29f, 0.31f);
         Assert.False(Manager.Girls.Active);
+        // It stays on her neck until the finished crown and necklace take its place.
+        player.Wait(1.5f);
+        Assert.True(Manager.strip.Active);
+        Assert.False(Manager.CakeFace[0].Active);
 
-        player.Wait(5);
+        player.Wait(3.5f);
         Assert.True(Manager.CakeFace[0].Active);
+        Assert.False(Manager.strip.Active);
         Assert.InRange(Manager.dough.Scale, 2.72f, 2.74f);
         Assert.True(player.Sees("tickBtnDec"));
     }

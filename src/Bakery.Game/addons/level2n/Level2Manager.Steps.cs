@@ -6,8 +6,8 @@ public sealed partial class Level2Manager
     const int Offcuts = 6, Pieces = 4, Parts = 5, Stones = 4;
     const float Revealed = 0.91f;
     static readonly Vec2 CreamBowlPlace = (2, -4.11f), CreamBowlAway = (4.38f, -9.06f);
-    static readonly Vec2 StoneBowlAway = (1.76f, -20), FacePlace = (-1.97f, -4.73f), NecklacePlace = (1.48f, -3.55f);
-    const float NecklaceScale = 0.17f;
+    static readonly Vec2 StoneBowlAway = (1.76f, -20), FacePlace = (-1.97f, -4.73f), NecklacePlace = (1.2f, -3.52f);
+    const float NecklaceScale = 0.3f;
 
     /// <summary>The sketch: the chocolate pen traces the outline of her picture.</summary>
     public void MaskCollider(Node obj, Node collision)

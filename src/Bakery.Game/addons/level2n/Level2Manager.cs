@@ -175,9 +175,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
 
     Routine Hidenecklace()
     {
-        yield return Wait.Seconds(1);
+        // The necklace stays on the portrait until the finished crown and necklace take its place, so it never blinks out.
+        yield return Wait.Seconds(3);
         strip.Hide();
-        yield return Wait.Seconds(2);
         CakeFace[0].Show();
         FullScreenEffect.Play();
         RaiseOntoStand();
@@ -200,9 +200,11 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         BeginDecorating();
     }
 
-    // Both joins ask for it; the second request replaces the first.
+    // Both joins ask for it; the second request replaces the first. The portrait grows to fill the chef's place, so she ducks
+    // behind the counter to leave it the room, as she does for the decorating.
     void RaiseOntoStand()
     {
+        Chef.Duck(true);
         dough.StopTweens();
         dough.SlideTo(OnStand, 1);
         dough.GrowTo(OnStandScale, 1);

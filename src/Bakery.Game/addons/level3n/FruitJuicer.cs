@@ -2,7 +2,8 @@ namespace Bakery.Game;
 
 /// <summary>
 /// The juicer of the fruit cake, named "juicerMachine". Its jug (child 0, "jugJuicer") takes the fruit and the pours, the run
-/// of <see cref="VibrationWorking"/> whirls them into juice, and its clip pours the juice into the bowl and carries it away.
+/// of <see cref="VibrationWorking"/> whirls them into juice, and its clip lifts the jug off the motor, pours the juice into the
+/// bowl in one smooth stream, sets the jug back and carries the juicer away.
 /// </summary>
 sealed class FruitJuicer
 {
@@ -11,8 +12,16 @@ sealed class FruitJuicer
 
     const float JugScale = 0.95f, WaterAlpha = 0.6f;
 
+    /// <summary>While it pours, the motor stands on the counter right of the bowl, and the jug, tipped this far, holds its spout over the bowl.</summary>
+    const float PourAngle = 78;
+
+    static readonly Vec2 Beside = Bowl.Place + (2.75f, -1.5f), Spout = Bowl.Place + (0.48f, 1.55f), Landing = Bowl.Place + (0.54f, 0.3f);
+
+    /// <summary>The stream hangs from just inside the spout's lip, so that no gap shows between them.</summary>
+    static readonly Vec2 StreamTop = Spout + (0.07f, 0.06f);
+
     readonly Juicer blender = new();
-    readonly Node jug, body, juice;
+    readonly Node jug, body, juice, tipped;
     readonly Particles bubbles = Effects.Bubbles(at: (0, 0.2f), width: 1.1f, order: 2);
     readonly Particles smoke = Effects.Smoke(at: (0.2f, 1.6f));
 
@@ -28,9 +37,16 @@ sealed class FruitJuicer
             scale: 0.6f, tint: Palette.Pink.Light));
         Sugar.Renderer.Alpha = 0;
         juice = blender.Fill("juice", Juice.WithAlpha(0), coversFruit: true);
-        var stream = Effects.Stream(Juice, at: Juicer.Spout, order: Juicer.FrontOrder + 2);
-        body = new Node("body", at: JugOffset, scale: JugScale) { blender.Picture, blender.Lid, bubbles.Node, smoke.Node, stream.Node };
+        tipped = blender.Picture.Add(new Node("tipped", Art.Appliances.JuicerTipped, order: Juicer.FruitOrder + 1, tint: Juice, active: false));
+        // Only the jug tips to pour: the motor stays standing on the counter.
+        var motor = blender.Picture["motor"];
+        var stand = new Node("motorStand", at: JugOffset, scale: JugScale);
+        motor.SetParent(stand);
+        (motor.LocalPosition, motor.LocalScale) = ((0, 0, 0), (1, 1, 1));
+        body = new Node("body", at: JugOffset, scale: JugScale) { blender.Picture, blender.Lid, bubbles.Node, smoke.Node };
         Lid.Hide();
+        var stream = new Node("stream", Art.Ingredients.Stream, StreamTop - Beside, Juicer.FrontOrder + 2, tint: Juice, active: false);
+        var splashes = Effects.Splashes(Juice, at: Landing - Beside, width: 0.4f, order: Juicer.FrontOrder + 2);
 
         InBowl = Bowl.Layer(Art.Bowl.Milk, Juice);
         var bowlPicture = batter.bowl["picture"];
@@ -40,12 +56,15 @@ sealed class FruitJuicer
         Root = stage.Add(stage.Tool(new Node("juicerMachine", at: (Level3Manager.JuicerIn.X, -14))
         {
             jug,
+            stand,
             body,
+            stream,
+            splashes.Node,
             GroundShadow.Under(JugOffset + (0.05f, -1.75f), 2.1f),
             new SortingGroup(StepMoves.BesideBowl - 2),
             new BoxTrigger((2, 3.2f), JugOffset - (0, 0.2f)),
         }));
-        Root.Add(new ClipPlayer(Pouring(stream)));
+        Root.Add(new ClipPlayer(Pouring(stream, splashes)));
     }
 
     static Color Juice => Level3NScene.Juice;
@@ -94,15 +113,34 @@ sealed class FruitJuicer
         juice.LocalScale = (float.Lerp(0.86f, 1, progress), float.Lerp(0.3f, 1, progress), 1);
     }
 
-    // Tipped over the bowl's right side, the jug pours; then the juicer goes, off the bottom of the view.
-    Clip Pouring(Particles stream)
+    // The juicer stands beside the bowl; its jug lifts off the motor and tips, and the juice runs from the spout in one stream
+    // that grows down to the bowl and, once the jug is empty, falls after its last drop. Then the jug sits down again and the
+    // juicer goes, off the bottom of the view.
+    Clip Pouring(Node stream, Particles splashes)
     {
-        var over = Bowl.Place + (1.95f, 0.85f);
+        // Where the jug stands, turned by an angle, for its spout to be over the bowl; tipping further, it keeps it there.
+        static Vec2 TippedAt(float angle)
+        {
+            float turn = angle * MathF.PI / 180, cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+            var lip = Juicer.Spout * JugScale;
+            return Spout - new Vec2(lip.X * cos - lip.Y * sin, lip.X * sin + lip.Y * cos) - Beside;
+        }
+
+        var (first, last) = (PourAngle - 5, PourAngle + 5);
+        var raised = JugOffset + (0, 0.5f);
+        var (top, fall) = (StreamTop - Beside, (StreamTop.Y - Landing.Y) / Art.Ingredients.Stream.Size.Y);
         return new Clip("pour")
-            .Move("", (0.5f, over, Ease.OutQuad), (3.2f, over), (4.2f, (2.6f, -13.5f), Ease.InQuad))
-            .Turn("", (0.5f, 62, Ease.OutQuad), (2.9f, 74), (3.3f, 0))
-            .Event(0.6f, stream.Play).Event(2.9f, stream.Stop)
-            .Fade(juice, (0.6f, 1), (2.9f, 0.05f))
-            .Fade(InBowl, (0.9f, 0), (3, 1));
+            .Move("", (0.45f, Beside, Ease.OutQuad), (3.5f, Beside), (4.4f, (2.6f, -13.5f), Ease.InQuad))
+            .Move(body, (0.45f, JugOffset), (0.75f, raised, Ease.OutQuad), (1.15f, TippedAt(first), Ease.InOutQuad),
+                (2.9f, TippedAt(last), Ease.Linear), (3.2f, raised, Ease.InOutQuad), (3.45f, JugOffset, Ease.InQuad))
+            .Turn(body, (0.75f, 0), (1.15f, first, Ease.InOutQuad), (2.9f, last, Ease.Linear), (3.2f, 0, Ease.InOutQuad))
+            .Fade(juice, (0.95f, 1), (1.05f, 0))
+            .Show(tipped, 1).Fade(tipped, (1, 1), (2.7f, 0.35f)).Hide(tipped, 3.05f)
+            .Show(stream, 1.1f)
+            .Move(stream, (1.1f, top), (2.75f, top), (3.05f, Landing - Beside, Ease.InQuad))
+            .Stretch(stream, (1.1f, (1, 0)), (1.35f, (1, fall), Ease.OutQuad), (2.75f, (1, fall)), (3.05f, (1, 0), Ease.InQuad))
+            .Hide(stream, 3.05f)
+            .Event(1.3f, splashes.Play).Event(3, splashes.Stop)
+            .Fade(InBowl, (1.3f, 0), (3, 1));
     }
 }

@@ -24,6 +24,12 @@ static class Level3NScene
         var stage = AddOnStage.For<Level3Drag>(scene);
         var level = stage.Level;
         var trip = new TripProps(level, Look, Art.Shell.Treats.FruitTiers, "Fruit cake");
+        // The fruit cake to make hangs framed on the wall, above the shelves, for the whole bake.
+        level.Add(new Node("Picture", at: (-2.45f, 2.45f))
+        {
+            new Node("frame", Art.Shell.PosterFrame, order: Kitchen.WallOrder + 2, scale: 0.3f),
+            new Node("treat", Art.Shell.Treats.FruitTiers, (0, 0.12f), Kitchen.WallOrder + 3, scale: 0.58f),
+        });
         var batter = new BatterProps(level, Bowl.Batter);
         // The milk is first poured into the juicer, which the bowl's steps know nothing of.
         batter.milk.Get<LevelDragTool>().isStop = false;

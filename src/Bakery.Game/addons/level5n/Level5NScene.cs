@@ -11,8 +11,11 @@ public static partial class BakeryGame
 /// </summary>
 static class Level5NScene
 {
-    /// <summary>Periwinkle walls, which no other kitchen has.</summary>
-    public static readonly KitchenLook Look = new(Color.Hex(0xD6DCFF), Color.Hex(0xFFF4F8), Color.Hex(0xCFF5EC),
+    /// <summary>
+    /// Periwinkle walls over butter tiles, which no other kitchen has: a deeper blue than the lilac kitchen's and less green
+    /// than the sky one's, so that the doll's kitchen and its oven tell apart from both at a glance.
+    /// </summary>
+    public static readonly KitchenLook Look = new(Color.Hex(0xB7C2F7), Color.Hex(0xFFF7DE), Color.Hex(0xCFF5EC),
         Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfTeapot);
 
     static readonly Color Fondant = Palette.Mint.Base, FondantTop = Palette.Mint.Light, PlaitDough = Color.Hex(0xFFE28A),

@@ -8,6 +8,9 @@ public sealed class GlitterPick
 {
     const float Pitch = 124, Enlarged = 1.1f;
 
+    /// <summary>The row stands high on the wall; its tick sits in the view's lower right corner, like every decorating tick, clear of the chef.</summary>
+    static readonly Vec2 Row = (0, 335), Tick = (282, -556);
+
     readonly Node[] buttons;
 
     /// <param name="picked">Follows each choice, and brings the tool.</param>
@@ -16,8 +19,8 @@ public sealed class GlitterPick
     {
         Coats = coats;
         buttons = [.. coats.Select((coat, i) => Jar(coat.Colour, i, (i - (coats.Length - 1) / 2f) * Pitch).Pressable(() => SelectGlitter(i), picked))];
-        DoneButton = TripProps.Arrow("done", Art.Icons.Tick, (262, -250), Finish, done);
-        Buttons = stage.Canvas.Add(new UiNode("glitters", at: (0, 335), active: false) { new PopIn(), buttons, DoneButton });
+        DoneButton = TripProps.Arrow("done", Art.Icons.Tick, Tick - Row, Finish, done);
+        Buttons = stage.Canvas.Add(new UiNode("glitters", at: Row, active: false) { new PopIn(), buttons, DoneButton });
     }
 
     /// <summary>Show it to open the step.</summary>
