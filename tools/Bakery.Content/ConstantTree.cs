@@ -53,7 +53,7 @@ internal sealed partial class ConstantTree(string rootName, string type, Action<
         string declaration = $"{access} static class {member.Name}";
         if (member.Members.ContainsKey(member.Name))
         {
-            // A class cannot declare a member of its own name, but it can inherit one: that gives Art.Oven.Oven.
+            // A class cannot declare a member of its own name, but it can inherit one: so oven/oven.svg would give Art.Oven.Oven.
             source.Append($"{indent}{access} abstract class {member.Name} : {member.Name}_Members;\n");
             declaration = $"public abstract class {member.Name}_Members";
         }

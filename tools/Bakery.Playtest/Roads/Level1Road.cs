@@ -10,10 +10,7 @@ sealed class Level1Road() : Road("level1")
         player.StirAndWhisk();
         player.Bake("CakeMaking4");
 
-        player.SpreadCream();
-        player.ColourFondant("glitter1", "glitter3");
-        player.Drag("roller").RubOver("doughCake");
-        player.DressInFondant();
+        player.CoverInFondant("glitter1", "glitter3");
         player.PourByHand("bowl2", "powder", "jug");
         player.MakeIcing("dollCake");
 

@@ -5,10 +5,7 @@ sealed class Level4Road() : Road("level4")
     public override void Play(Player player)
     {
         player.GoTo("level4");
-        player.Drag("choclate").DropOn("machine");
-        player.Hold("handle");
-        player.Pour("powder", "jug", "powder2", "milk", "egg", "sugar");
-        player.StirAndWhisk();
+        player.MixChocolateBatter();
         player.Bake("CakeMaking4");
 
         player.Drag("roller").RubOver("doughCake");

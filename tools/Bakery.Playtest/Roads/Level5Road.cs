@@ -5,8 +5,7 @@ sealed class Level5Road() : Road("level5")
     public override void Play(Player player)
     {
         player.GoTo("level5");
-        player.Drag("choclate").DropOn("machine");
-        player.Hold("handle");
+        player.MillChocolate();
         player.Pour("jug");
         player.Drag("bowl").DropOn("stove");
         player.Hold("stove");

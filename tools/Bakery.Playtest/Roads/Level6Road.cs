@@ -10,10 +10,7 @@ sealed class Level6Road() : Road("level6")
         for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(new Target("the shape to paint", node => node.Tag == "mask"));
         for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
 
-        player.SpreadCream();
-        player.ColourFondant("glitter3");
-        player.Drag("roller").RubOver("doughCake");
-        player.DressInFondant();
+        player.CoverInFondant("glitter3");
         player.PourByHand("bowl2", "powder", "jug");
         player.ShakeInGlitters("bowl2");
         player.Tap("blender");

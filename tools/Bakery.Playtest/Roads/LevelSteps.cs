@@ -30,6 +30,21 @@ public static class LevelSteps
         player.Drag("grander").RubOver("bowlCollider");
     }
 
+    /// <summary>Drops the chocolate in the mill and turns its handle till it has all gone through.</summary>
+    public static void MillChocolate(this Player player)
+    {
+        player.Drag("choclate").DropOn("machine");
+        player.Hold("handle");
+    }
+
+    /// <summary>The chocolate cake's bowl, from the mill to the whisk, ready for the oven.</summary>
+    public static void MixChocolateBatter(this Player player)
+    {
+        player.MillChocolate();
+        player.Pour("powder", "jug", "powder2", "milk", "egg", "sugar");
+        player.StirAndWhisk();
+    }
+
     /// <summary>Carries items ("pot" or "band") to the shadows that show while they are held.</summary>
     public static void Place(this Player player, string tag, int count)
     {

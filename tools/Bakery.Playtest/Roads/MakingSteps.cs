@@ -48,6 +48,15 @@ static class MakingSteps
         player.Drag("cutter").RubOver("dollCake");
     }
 
+    /// <summary>The cream, the fondant in the last shaker's colour, rolled out and laid over the cake.</summary>
+    public static void CoverInFondant(this Player player, params string[] shakers)
+    {
+        player.SpreadCream();
+        player.ColourFondant(shakers);
+        player.Drag("roller").RubOver("doughCake");
+        player.DressInFondant();
+    }
+
     public static void ShakeInGlitters(this Player player, string into) => player.PourByHand(into, "glitter4", "glitter5", "glitter6");
 
     public static void FillTray(this Player player)

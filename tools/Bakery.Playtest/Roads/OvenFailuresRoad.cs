@@ -6,10 +6,7 @@ sealed class OvenFailuresRoad() : Road("OvenFailures")
     public override void Play(Player player)
     {
         player.GoTo("level4");
-        player.Drag("choclate").DropOn("machine");
-        player.Hold("handle");
-        player.Pour("powder", "jug", "powder2", "milk", "egg", "sugar");
-        player.StirAndWhisk();
+        player.MixChocolateBatter();
 
         player.LoadOven("CakeMaking4");
         player.Overheat();

@@ -30,27 +30,21 @@ sealed class DoughRoad() : PreparationRoad("DoughMaking")
     }
 }
 
-sealed class CupcakeRoad() : PreparationRoad("CupCakeDoughMaking")
+/// <summary>A treat whose bowl is filled, mixed with one tool and baked straight away.</summary>
+abstract class MixAndBakeRoad(string scene, string mixer, string oven) : PreparationRoad(scene)
 {
     public override void Play(Player player)
     {
         player.GoTo(Name);
         player.FillBowl();
-        player.Drag("spoon").RubOver("bowl");
-        BakeToTheTreat(player, "CupCakeOvenWorking");
+        player.Drag(mixer).RubOver("bowl");
+        BakeToTheTreat(player, oven);
     }
 }
 
-sealed class DonutRoad() : PreparationRoad("DonutsDoughMaking")
-{
-    public override void Play(Player player)
-    {
-        player.GoTo(Name);
-        player.FillBowl();
-        player.Drag("HandGrander").RubOver("bowl");
-        BakeToTheTreat(player, "DonutsOvenWorking");
-    }
-}
+sealed class CupcakeRoad() : MixAndBakeRoad("CupCakeDoughMaking", "spoon", "CupCakeOvenWorking");
+
+sealed class DonutRoad() : MixAndBakeRoad("DonutsDoughMaking", "HandGrander", "DonutsOvenWorking");
 
 sealed class ShakeRoad() : PreparationRoad("Shake")
 {

@@ -34,21 +34,9 @@ public sealed partial class level3
         OfferItems([doll], Sounds.Voice.JellyDoll.DollOnCake);
     }
 
-    Routine bowlcreamcome()
-    {
-        yield return Wait.Seconds(1);
-        dressing.knife2.SlideTo(1.99f, -4.33f, 0.7f);
-        yield return Wait.Seconds(0.9f);
-        ArmCream();
-        Offer(dressing.knife2, Sounds.Voice.Common.SpreadCream);
-    }
+    Routine bowlcreamcome() => BringCreamKnife();
 
-    Routine creamDone()
-    {
-        dressing.knife2.SlideTo(1.99f, -14.33f, 0.7f);
-        yield return Wait.Seconds(1.6f);
-        StartRoutine(itemsPlaceBlinkCome2());
-    }
+    Routine creamDone() => PutCreamKnifeAway(itemsPlaceBlinkCome2);
 
     Routine itemsPlaceBlinkCome2()
     {

@@ -9,20 +9,7 @@ public sealed partial class level5
 
     protected override Routine tryGo() => SendToStand(OnStand);
 
-    Routine bowlcreamcome()
-    {
-        yield return Wait.Seconds(1);
-        dressing.dollCake.SlideTo(-0.82f, -3.56f);
-        dressing.knife2.SlideTo(1.99f, -4.33f, 0.7f);
-        yield return Wait.Seconds(0.9f);
-        ArmCream();
-        Offer(dressing.knife2, Sounds.Voice.Common.SpreadCream);
-    }
+    Routine bowlcreamcome() => BringCreamKnife(cakePlace: (-0.82f, -3.56f));
 
-    Routine creamDone()
-    {
-        dressing.knife2.SlideTo(1.99f, -14.33f, 0.7f);
-        yield return Wait.Seconds(1.6f);
-        StartRoutine(BringTray((1.84f, -4.11f), Sounds.Voice.Steps.StarOnDress));
-    }
+    Routine creamDone() => PutCreamKnifeAway(() => BringTray((1.84f, -4.11f), Sounds.Voice.Steps.StarOnDress));
 }

@@ -94,12 +94,7 @@ public sealed class CakeMakingManager1(OvenStage stage) : OvenManager(stage)
         Bank.OvenDoneSpeakSOund.Play();
         ReturnBowl();
         zoom.Out(Node);
-        yield return Wait.Seconds(1);
-        statusSlider.Node.Hide();
-        ShowBaked(1);
-        yield return Wait.Seconds(1.5f);
-        OvenDoorOpen();
-        yield return Wait.Seconds(0.5f);
+        for (var open = OpenWhenBaked(); open.MoveNext();) yield return open.Current;
         TakeOut(tin, (1.57f, -5));
         yield return Wait.Seconds(1);
         TakeOut(tin, (2, -13.81f));

@@ -78,12 +78,7 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
         Bank.RandomSpeakingSound();
         Bank.OvenDoneSpeakSOund.Play();
         ReturnBowl();
-        yield return Wait.Seconds(1);
-        statusSlider.Node.Hide();
-        ShowBaked(1);
-        yield return Wait.Seconds(1.5f);
-        OvenDoorOpen();
-        yield return Wait.Seconds(0.5f);
+        for (var open = OpenWhenBaked(); open.MoveNext();) yield return open.Current;
         TakeOut(OnCounter);
         yield return Wait.Seconds(1);
         foreach (var door in Oven.Doors) door.Close();

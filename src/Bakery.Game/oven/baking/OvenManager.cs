@@ -142,6 +142,17 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         foreach (var tin in baking) tin.Bake(progress);
     }
 
+    /// <summary>A second after a good bake the gauge goes, the cakes show baked and the door opens; ends half a second later.</summary>
+    protected Routine OpenWhenBaked()
+    {
+        yield return Wait.Seconds(1);
+        statusSlider.Node.Hide();
+        ShowBaked(1);
+        yield return Wait.Seconds(1.5f);
+        OvenDoorOpen();
+        yield return Wait.Seconds(0.5f);
+    }
+
     protected override Routine TimeScaleZero()
     {
         ShowBaked(0);

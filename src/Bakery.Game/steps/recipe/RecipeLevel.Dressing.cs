@@ -38,6 +38,25 @@ public abstract partial class RecipeLevel
         ArmReveal(dressing.maskCream1, dressing.creamOnDoll);
     }
 
+    /// <summary>A second on, brings the knife beside the cake (moving the cake first if it is given a place) and asks for a coat.</summary>
+    protected Routine BringCreamKnife(Vec2? cakePlace = null)
+    {
+        yield return Wait.Seconds(1);
+        if (cakePlace is { } place) dressing.dollCake.SlideTo(place);
+        dressing.knife2.SlideTo(1.99f, -4.33f, 0.7f);
+        yield return Wait.Seconds(0.9f);
+        ArmCream();
+        Offer(dressing.knife2, Sounds.Voice.Common.SpreadCream);
+    }
+
+    /// <summary>Takes the knife away once the coat is on, and goes on with <paramref name="next"/> when it has gone.</summary>
+    protected Routine PutCreamKnifeAway(Func<Routine> next)
+    {
+        dressing.knife2.SlideTo(1.99f, -14.33f, 0.7f);
+        yield return Wait.Seconds(1.6f);
+        StartRoutine(next());
+    }
+
     /// <summary>Clears the band tray away if it is still out, carries the cake to its stand at full size, and decorating begins.</summary>
     protected Routine SendToStand(Vec2 stand, bool clearTray = true)
     {
