@@ -36,7 +36,8 @@ public sealed class Monkey
         try
         {
             Play(road, seed, minutes, sheets is null ? null : Path.Combine(sheets, road.Name));
-            Console.WriteLine($"{road.Name}: survived {minutes} min");
+            RestartAndReplay(road, seed);
+            Console.WriteLine($"{road.Name}: survived {minutes} min, and played to its end after a restart");
             return true;
         }
         catch (Exception error) when (error is RoadException or ScriptException)
