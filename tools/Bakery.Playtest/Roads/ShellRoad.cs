@@ -21,6 +21,9 @@ sealed class ShellRoad() : Road("Shell")
         player.WaitForScene("menu");
         player.Wait(7);
         player.Expect(player.Sees("fish"), "sugar fish");
+
+        // A game that was closed with the music off starts with it off.
+        if (player.Prefs.GetInt("bgsound") == 1) player.TapOnce("Canvas/music");
         player.TapOnce("Canvas/music");
         player.Expect(player.Prefs.GetInt("bgsound") == 1, "the music off");
 
