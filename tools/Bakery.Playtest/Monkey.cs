@@ -2,7 +2,7 @@ namespace Bakery.Playtest;
 
 /// <summary>
 /// Leaves a road at a random point and plays on at random. Nothing may throw, no number may become NaN, and from wherever it
-/// ends up some button must lead back to "Selection". Then it closes the game at another point of the road, opens it again with
+/// ends up some button must lead back to "Selection". Then it closes the game at a random point of the road, opens it again with
 /// what it saved, and plays the road from its start to its end.
 /// </summary>
 public sealed class Monkey
