@@ -4,36 +4,77 @@ using SkiaSharp;
 
 namespace Bakery.Playtest;
 
-/// <summary>Plays roads while drawing every frame on the CPU at 720 x 1280, and prints what each scene costs.</summary>
+/// <summary>
+/// Plays roads while drawing every frame on the CPU at 720 x 1280, and prints what each scene costs, then the figures that a
+/// family's old laptop needs beside their targets.
+/// </summary>
 sealed class Bench : IDisposable
 {
     /// <summary>A drag counts as steady once the pointer has been down for this many frames.</summary>
     const int SteadyAfter = 20;
 
+    /// <summary>How far around the pointer, in pixels, a press's effect is looked for, and for how many frames.</summary>
+    const int Near = 48, Patience = 10;
+
+    const int Loads = 200;
+    const double Mebibyte = 1 << 20;
+
     readonly record struct Sample(string Scene, double Milliseconds, long? DragBytes);
 
     static readonly SKRect PlayArea = SKRect.Create(Screen.Width, Screen.Height);
 
-    readonly SKSurface surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+    readonly SKSurface surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
     readonly WorldRenderer renderer = new();
     readonly List<Sample> samples = [];
-    int framesDown;
+
+    /// <summary>For each press whose picture changed near the pointer soon after it, the frames that the change took.</summary>
+    readonly List<int> pressDelays = [];
+
+    byte[] before = [], beforePress = [];
+    int framesDown, presses, waitingFor = -1;
+    Vec2 pressedAt;
 
     public static void Print(IReadOnlyList<Road> roads)
     {
-        double background = Background();
-        var all = roads.AsParallel().WithDegreeOfParallelism(Math.Max(1, Environment.ProcessorCount / 2)).SelectMany(Play).ToList();
+        double background = Background(), start = StartUp();
+        var (firstRound, afterLoads, heapBefore, heapAfter) = SceneLoads();
+        var runs = roads.AsParallel().WithDegreeOfParallelism(Math.Max(1, Environment.ProcessorCount / 2)).Select(Play).ToList();
+        var all = runs.SelectMany(run => run.samples).ToList();
 
         Console.WriteLine($"One full-screen background: {background:0.00} ms\n");
         Console.WriteLine("| Scene | Frames | Median ms | 99th ms | 99th in backgrounds | Longest ms | Dragging frames that allocate |");
         Console.WriteLine("|---|--:|--:|--:|--:|--:|--:|");
-        foreach (var scene in all.GroupBy(sample => sample.Scene).OrderByDescending(scene => Percentile(scene, 0.99)))
+        var scenes = all.GroupBy(sample => sample.Scene).OrderByDescending(scene => Percentile(scene, 0.99)).ToList();
+        foreach (var scene in scenes)
         {
             var drags = scene.Where(sample => sample.DragBytes is not null).ToList();
             double slow = Percentile(scene, 0.99);
             Console.WriteLine($"| {scene.Key} | {scene.Count()} | {Percentile(scene, 0.5):0.0} | {slow:0.0} | {slow / background:0.0} "
                 + $"| {Percentile(scene, 1):0} | {drags.Count(sample => sample.DragBytes > 0)} of {drags.Count} |");
         }
+
+        var worst = scenes[0];
+        var longest = all.MaxBy(sample => sample.Milliseconds);
+        var dragging = all.Where(sample => sample.DragBytes is not null).ToList();
+        var allocating = dragging.Where(sample => sample.DragBytes > 0).ToList();
+        var delays = runs.SelectMany(run => run.pressDelays).ToList();
+        int pressed = runs.Sum(run => run.presses), atOnce = delays.Count(frames => frames == 0);
+
+        Console.WriteLine("\n| What | Measured | Target |");
+        Console.WriteLine("|---|---|---|");
+        Console.WriteLine($"| Update and draw, 99th percentile, worst scene | {Percentile(worst, 0.99):0.0} ms in \"{worst.Key}\", "
+            + $"{Percentile(worst, 0.99) / background:0.0} backgrounds | under 8 ms |");
+        Console.WriteLine($"| Longest frame, loads and first showings included | {Math.Max(longest.Milliseconds, start):0} ms "
+            + $"(\"{longest.Scene}\" {longest.Milliseconds:0} ms; start-up scene loaded and first drawn {start:0} ms) | under 100 ms |");
+        Console.WriteLine($"| Steady dragging frames that allocate | {allocating.Count} of {dragging.Count}"
+            + (allocating.Count > 0 ? $", at most {allocating.Max(sample => sample.DragBytes)} bytes, in "
+                + string.Join(", ", allocating.Select(sample => sample.Scene).Distinct().Order().Select(scene => $"\"{scene}\"")) : "")
+            + " | none |");
+        Console.WriteLine($"| A press's effect | of {pressed} presses, {delays.Count} changed the picture near the pointer within "
+            + $"{Patience} frames: {atOnce} in the frame of the press, {delays.Count - atOnce} later | in the next frame drawn |");
+        Console.WriteLine($"| Resident memory over {Loads} scene loads, this process | {firstRound / Mebibyte:0} MiB after the first round "
+            + $"of scenes, {afterLoads / Mebibyte:0} MiB after all; managed heap {heapBefore / Mebibyte:0.0} to {heapAfter / Mebibyte:0.0} MiB "
+            + "| under 120 MiB, no growth |");
     }
 
     public void Dispose()
@@ -42,11 +83,12 @@ sealed class Bench : IDisposable
         surface.Dispose();
     }
 
-    static List<Sample> Play(Road road)
+    static Bench Play(Road road)
     {
-        using var bench = new Bench();
-        road.Run(new() { Frame = player => bench.Measure(player.World, player.IsDown) });
-        return bench.samples;
+        var bench = new Bench();
+        road.Run(new() { Frame = player => bench.Measure(player.World, player.IsDown, player.Hand) });
+        bench.Dispose();
+        return bench;
     }
 
     static double Background()
@@ -55,8 +97,37 @@ sealed class Bench : IDisposable
         var world = new World(new Device(), new SceneCatalog().Add("wall", scene => scene.Add(new Node("wall", white))));
         world.Load("wall");
         using var bench = new Bench();
-        for (int frame = 0; frame < 300; frame++) bench.Measure(world, down: false);
+        for (int frame = 0; frame < 300; frame++) bench.Measure(world, down: false, default);
         return Percentile(bench.samples, 0.5);
+    }
+
+    /// <summary>The start-up scene's load, its first update and its first picture, as the program's first frame does them.</summary>
+    static double StartUp()
+    {
+        using var bench = new Bench();
+        long start = Stopwatch.GetTimestamp();
+        var world = BakeryGame.Start(new Device { Pictures = new SkiaPictures() });
+        world.Step();
+        bench.renderer.Draw(bench.surface.Canvas, world, PlayArea);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>Loads every scene in turn, with a few frames each, until <see cref="Loads"/> loads have passed.</summary>
+    static (long FirstRound, long AfterAll, long HeapBefore, long HeapAfter) SceneLoads()
+    {
+        using var bench = new Bench();
+        var world = BakeryGame.Start(new Device { Pictures = new SkiaPictures() });
+        string[] scenes = [.. world.Catalog.Names.Order(StringComparer.Ordinal)];
+        long firstRound = 0, heapBefore = 0;
+        for (int load = 0; load < Loads; load++)
+        {
+            world.Load(scenes[load % scenes.Length]);
+            for (int frame = 0; frame < 3; frame++) bench.Measure(world, down: false, default);
+            if (load != scenes.Length - 1) continue;
+            heapBefore = GC.GetTotalMemory(forceFullCollection: true);
+            firstRound = Environment.WorkingSet;
+        }
+        return (firstRound, Environment.WorkingSet, heapBefore, GC.GetTotalMemory(forceFullCollection: true));
     }
 
     static double Percentile(IEnumerable<Sample> samples, double share)
@@ -65,7 +136,7 @@ sealed class Bench : IDisposable
         return sorted[(int)((sorted.Length - 1) * share)];
     }
 
-    void Measure(World world, bool down)
+    void Measure(World world, bool down, Vec2 hand)
     {
         framesDown = down ? framesDown + 1 : 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread(), start = Stopwatch.GetTimestamp();
@@ -73,5 +144,46 @@ sealed class Bench : IDisposable
         renderer.Draw(surface.Canvas, world, PlayArea);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         samples.Add(new(world.SceneName, Stopwatch.GetElapsedTime(start).TotalMilliseconds, framesDown > SteadyAfter ? bytes : null));
+        WatchPresses(hand);
+    }
+
+    /// <summary>Compares the picture near a press with the one drawn just before it, frame by frame.</summary>
+    void WatchPresses(Vec2 hand)
+    {
+        var pixels = surface.PeekPixels().GetPixelSpan();
+        if (framesDown == 1 && before.Length > 0)
+        {
+            presses++;
+            (waitingFor, pressedAt, beforePress) = (0, hand, [.. before]);
+        }
+
+        if (waitingFor >= 0)
+        {
+            if (!SameNear(pixels, beforePress, pressedAt))
+            {
+                pressDelays.Add(waitingFor);
+                waitingFor = -1;
+            }
+            else if (++waitingFor == Patience) waitingFor = -1;
+        }
+
+        if (framesDown == 0)
+        {
+            if (before.Length != pixels.Length) before = new byte[pixels.Length];
+            pixels.CopyTo(before);
+        }
+    }
+
+    static bool SameNear(ReadOnlySpan<byte> now, byte[] then, Vec2 at)
+    {
+        // The hand's places run from the bottom left; the picture's rows from the top.
+        int x = (int)at.X, y = Screen.Height - (int)at.Y;
+        int left = Math.Clamp(x - Near, 0, Screen.Width), right = Math.Clamp(x + Near, 0, Screen.Width);
+        for (int row = Math.Clamp(y - Near, 0, Screen.Height); row < Math.Clamp(y + Near, 0, Screen.Height); row++)
+        {
+            int from = (row * Screen.Width + left) * 4, length = (right - left) * 4;
+            if (!now.Slice(from, length).SequenceEqual(then.AsSpan(from, length))) return false;
+        }
+        return true;
     }
 }

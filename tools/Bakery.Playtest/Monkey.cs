@@ -2,7 +2,8 @@ namespace Bakery.Playtest;
 
 /// <summary>
 /// Leaves a road at a random point and plays on at random. Nothing may throw, no number may become NaN, and from wherever it
-/// ends up some button must lead back to "Selection".
+/// ends up some button must lead back to "Selection". Then it closes the game at a random point of the road, opens it again with
+/// what it saved, and plays the road from its start to its end.
 /// </summary>
 public sealed class Monkey
 {
@@ -22,31 +23,36 @@ public sealed class Monkey
     long frames;
     long leaveOn;
 
-    Monkey(Road road, int seed, string? sheets)
+    Monkey(Road road, int seed, string? sheets, SceneCatalog? scenes = null)
     {
         dice = new Random(seed * 7919 + road.Name.Sum(letter => letter));
         long length = 0;
-        road.Run(new() { Frame = counted => { counted.World.Step(); length++; } });
+        road.Run(new() { Frame = counted => { counted.World.Step(); length++; }, Scenes = scenes });
         leaveOn = dice.NextInt64(2, length);
-        player = new Player(new() { Frame = Step, Sheets = sheets });
+        player = new Player(new() { Frame = Step, Sheets = sheets, Scenes = scenes });
     }
 
     public static bool OnAll(IReadOnlyList<Road> roads, int seed, int minutes, string? sheets) => roads.AsParallel().Select(road =>
     {
+        string part = "in random play";
         try
         {
             Play(road, seed, minutes, sheets is null ? null : Path.Combine(sheets, road.Name));
-            Console.WriteLine($"{road.Name}: survived {minutes} min");
+            part = "in the road after a restart";
+            RestartAndReplay(road, seed);
+            Console.WriteLine($"ok {road.Name}: {minutes} min of random play, then a restart and the whole road");
             return true;
         }
-        catch (Exception error) when (error is RoadException or ScriptException)
+        catch (Exception error)
         {
-            Console.WriteLine($"monkey --seed {seed} --minutes {minutes} --road {road.Name}: {error.Message}\n{error.InnerException?.StackTrace}");
+            // Whatever broke, the command that repeats it comes first.
+            Console.WriteLine($"FAILED monkey --seed {seed} --minutes {minutes} --road {road.Name}, {part}: {error.Message}\n{(error is RoadException or ScriptException ? error.InnerException : error)?.StackTrace}");
             return false;
         }
     }).ToList().TrueForAll(survived => survived);
 
-    public static void Play(Road road, int seed, float minutes, string? sheets = null) => new Monkey(road, seed, sheets).Run(road, monkey =>
+    public static void Play(Road road, int seed, float minutes, string? sheets = null, SceneCatalog? scenes = null) =>
+        new Monkey(road, seed, sheets, scenes).Run(road, monkey =>
     {
         for (long end = monkey.frames + (long)(minutes * 3600); monkey.frames < end;)
         {

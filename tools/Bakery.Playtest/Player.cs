@@ -19,11 +19,12 @@ public sealed partial class Player : IDisposable
         this.options = options;
         dice = options.ClumsySeed is { } seed ? new Random(seed) : null;
         sheets = options.Sheets is null ? null : new Sheets(options.Sheets);
+        Prefs = options.Preferences ?? new();
         Restart();
     }
 
     public World World { get; private set; } = null!;
-    public Preferences Prefs { get; } = new();
+    public Preferences Prefs { get; }
 
     /// <summary>What has left the game: sounds, saved pictures, links and log lines.</summary>
     public Recording Seen { get; } = new();

@@ -42,6 +42,9 @@ public sealed record PlayOptions
 
     public Settings Settings { get; init; } = new();
 
+    /// <summary>What the game finds saved when it starts; empty by default.</summary>
+    public Preferences? Preferences { get; init; }
+
     /// <summary>Steps the player's world in its place, to measure a frame or to break a road off.</summary>
     public Action<Player>? Frame { get; init; }
 

@@ -4,6 +4,7 @@ sealed class Level1Road() : Road("level1")
 {
     public override void Play(Player player)
     {
+        int coins = player.Prefs.GetInt("TotalCoins");
         player.GoTo("level1");
         player.GoShopping();
         player.MakeBatter();
@@ -17,6 +18,6 @@ sealed class Level1Road() : Road("level1")
         player.UnlockCharm("unlocked-level1-topping-8");
         player.Decorate();
         player.EatAndTakePicture();
-        player.Expect(player.Prefs.GetInt("TotalCoins") == 27, "27 coins");
+        player.Expect(player.Prefs.GetInt("TotalCoins") - coins == 27, "27 coins");
     }
 }

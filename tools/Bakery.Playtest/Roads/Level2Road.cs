@@ -4,6 +4,7 @@ sealed class Level2Road() : Road("level2")
 {
     public override void Play(Player player)
     {
+        int coins = player.Prefs.GetInt("TotalCoins");
         player.GoTo("level2");
         for (int cut = 0; cut < 6; cut++)
         {
@@ -25,7 +26,7 @@ sealed class Level2Road() : Road("level2")
         player.Place("band", 4);
         player.Decorate();
         player.EatAndTakePicture();
-        player.Expect(player.Prefs.GetInt("TotalCoins") == 0, "no coins");
+        player.Expect(player.Prefs.GetInt("TotalCoins") - coins == 0, "no coins");
         player.Expect(player.Prefs.GetInt("Level6") == 0 && player.Prefs.GetInt("Level6NN") == 0, "no trace of the make-up box's story");
 
         player.TapOnce("replay");

@@ -4,6 +4,7 @@ sealed class Level3Road() : Road("level3")
 {
     public override void Play(Player player)
     {
+        int coins = player.Prefs.GetInt("TotalCoins");
         player.GoTo("level3");
         player.PourInto("bowl1", "powder", "powder2", "sugar", "jug", "powderRed");
         player.Drag("spoon").RubOver("bowlCollider1");
@@ -24,7 +25,7 @@ sealed class Level3Road() : Road("level3")
         player.Place("band", 9);
         player.Decorate(taste: 2);
         player.EatAndTakePicture();
-        player.Expect(player.Prefs.GetInt("TotalCoins") == 13, "thirteen coins");
+        player.Expect(player.Prefs.GetInt("TotalCoins") - coins == 13, "thirteen coins");
 
         player.TapOnce("replay");
         player.WaitUntil(() => player.Sees("bowl1"), "the first half again");

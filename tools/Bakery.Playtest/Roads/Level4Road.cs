@@ -4,6 +4,7 @@ sealed class Level4Road() : Road("level4")
 {
     public override void Play(Player player)
     {
+        int coins = player.Prefs.GetInt("TotalCoins");
         player.GoTo("level4");
         player.MixChocolateBatter();
         player.Bake("CakeMaking4");
@@ -22,7 +23,7 @@ sealed class Level4Road() : Road("level4")
         player.Place("band", 3);
         player.Decorate();
         player.EatAndTakePicture();
-        player.Expect(player.Prefs.GetInt("TotalCoins") == 14, "fourteen coins");
+        player.Expect(player.Prefs.GetInt("TotalCoins") - coins == 14, "fourteen coins");
 
         player.TapOnce("next");
         player.WaitForScene("level5");

@@ -4,6 +4,7 @@ sealed class Level5Road() : Road("level5")
 {
     public override void Play(Player player)
     {
+        int coins = player.Prefs.GetInt("TotalCoins");
         player.GoTo("level5");
         player.MillChocolate();
         player.Pour("jug");
@@ -21,7 +22,7 @@ sealed class Level5Road() : Road("level5")
         player.Place("band", 1);
         player.Decorate(taste: 1);
         player.EatAndTakePicture();
-        player.Expect(player.Prefs.GetInt("TotalCoins") == 12, "twelve coins");
+        player.Expect(player.Prefs.GetInt("TotalCoins") - coins == 12, "twelve coins");
 
         player.TapOnce("next");
         player.WaitForScene("level6");

@@ -4,6 +4,7 @@ sealed class Level6Road() : Road("level6")
 {
     public override void Play(Player player)
     {
+        int coins = player.Prefs.GetInt("TotalCoins");
         player.GoTo("level6");
         player.Tap("start");
         player.Place("pot", 4);
@@ -21,6 +22,6 @@ sealed class Level6Road() : Road("level6")
         player.UnlockCharm("level6");
         player.Decorate(taste: 2);
         player.EatAndTakePicture();
-        player.Expect(player.Prefs.GetInt("TotalCoins") == 23, "23 coins");
+        player.Expect(player.Prefs.GetInt("TotalCoins") - coins == 23, "23 coins");
     }
 }

@@ -65,9 +65,18 @@ static class MakingSteps
         player.Drag("brushR2").RubOver("tray2");
     }
 
-    /// <summary>Watches a video for the locked charm and puts it on; without adverts there is no video, and the lock stays.</summary>
+    /// <summary>
+    /// Watches a video for the locked charm and puts it on; without adverts there is no video, and the lock stays. A charm that
+    /// an earlier game unlocked is simply put on.
+    /// </summary>
     public static void UnlockCharm(this Player player, string flag)
     {
+        if (player.Prefs.GetInt(flag) == 1)
+        {
+            player.Choose(8, 4);
+            return;
+        }
+
         player.Tap("gridBtns/8");
         player.TapOnce("lock");
         player.TapOnce("watch");

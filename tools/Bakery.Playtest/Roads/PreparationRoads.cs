@@ -51,7 +51,9 @@ sealed class ShakeRoad() : PreparationRoad("Shake")
     public override void Play(Player player)
     {
         player.GoTo(Name);
-        for (int round = 0; round < 4; round++)
+
+        // A game closed between rounds goes on with the round that it saved.
+        for (int round = Math.Clamp(player.Prefs.GetInt("ShakeCounter"), 0, 4); round < 4; round++)
         {
             player.Expect(player.Prefs.GetInt("ShakeCounter") == round, $"round {round}");
             player.CutAndBlend(fruits: 1);

@@ -65,7 +65,8 @@ static class SchoolCleaningSteps
     /// <summary>Without adverts nothing is locked.</summary>
     public static void WatchAVideoFor(this Player player, string padlock)
     {
-        if (!App.Settings.Adverts) return;
+        // A padlock that an earlier game opened is gone.
+        if (!App.Settings.Adverts || ((Target)padlock).In(player.World).Count == 0) return;
         player.TapOnce(padlock);
         player.TapOnce("watch");
         player.Wait(5.2f);

@@ -4,8 +4,9 @@ sealed class Grade0Road() : Road("Grade0")
 {
     public override void Play(Player player)
     {
+        bool fresh = !player.Prefs.HasKey("level");
         player.EnterSchool();
-        player.Expect(!player.CanPress("grade1"), "the second grade to be locked at first");
+        if (fresh) player.Expect(!player.CanPress("grade1"), "the second grade to be locked at first");
         player.EnterGrade(0);
         player.PlayPantry();
         player.WaitFor("grade1");

@@ -21,6 +21,9 @@ sealed class ShellRoad() : Road("Shell")
         player.WaitForScene("menu");
         player.Wait(7);
         player.Expect(player.Sees("fish"), "sugar fish");
+
+        // A game that was closed with the music off starts with it off.
+        if (player.Prefs.GetInt("bgsound") == 1) player.TapOnce("Canvas/music");
         player.TapOnce("Canvas/music");
         player.Expect(player.Prefs.GetInt("bgsound") == 1, "the music off");
 
@@ -35,8 +38,9 @@ sealed class ShellRoad() : Road("Shell")
 
     static void Village(Player player)
     {
+        bool first = !player.Prefs.HasKey("isFirstTime");
         player.GoTo("Selection1");
-        player.WaitUntil(() => player.Sees("handIndi"), "the hand of the first visit");
+        if (first) player.WaitUntil(() => player.Sees("handIndi"), "the hand of the first visit");
         player.TapOnce("Canvas/music");
         player.Expect(player.Prefs.GetInt("bgsound", -1) == 0, "the music on again at the first press");
         player.TapOnce("back");
@@ -67,10 +71,12 @@ sealed class ShellRoad() : Road("Shell")
     {
         player.GoTo("CakeSelection");
         player.Drag("view").Swipe((0, 2));
+        bool vibrating = player.Prefs.GetInt("Vibrate", 1) == 1;
         player.TapOnce("settings");
         player.TapOnce("vibrateSwitch");
         player.TapOnce("musicVolume");
-        player.Expect(player.Prefs.GetInt("Vibrate", 1) == 0 && player.Prefs.GetFloat("BGMVolume", 1) < 1, "the settings stored");
+        player.Expect(player.Prefs.GetInt("Vibrate", 1) == (vibrating ? 0 : 1) && player.Prefs.GetFloat("BGMVolume", 1) is >= 0 and < 1,
+            "the settings stored");
         player.TapOnce("settings");
         player.TapOnce("Canvas/sound");
     }

@@ -24,8 +24,9 @@ public sealed partial class SettingsManager : Behaviour
 
     public static void ApplyStoredVolumes(AudioManager bank)
     {
-        bank.BGMvolume = Prefs.GetFloat(MusicVolumeKey, 1);
-        bank.soundVolume = Prefs.GetFloat(SoundVolumeKey, 1);
+        // A save file from elsewhere may hold any number.
+        bank.BGMvolume = Math.Clamp(Prefs.GetFloat(MusicVolumeKey, 1), 0, 1);
+        bank.soundVolume = Math.Clamp(Prefs.GetFloat(SoundVolumeKey, 1), 0, 1);
         bank.VolumeControl();
     }
 

@@ -1,0 +1,53 @@
+#!/usr/bin/env bash
+# Measures the published program on a virtual display, what the bench cannot measure inside its own process: how long after
+# its start the window shows a picture that is not blank, and its resident memory on the title and while the village and
+# the title are visited in turn.
+# usage: tools/Bakery.Playtest/published-figures.sh [ROUNDS]   after scripts/publish.sh
+set -u
+if [ -z "${ON_VIRTUAL_DISPLAY:-}" ]; then
+  ON_VIRTUAL_DISPLAY=1 exec xvfb-run --auto-servernum --server-args='-screen 0 1280x1024x24' "$0" "$@"
+fi
+
+root=$(realpath "$(dirname "$0")/../..")
+program=$root/artifacts/publish/marigold-bakery/MarigoldBakery
+rounds=${1:-5}
+out=$(mktemp -d)
+source "$root/.ci/window.sh"
+trap 'kill ${game:-} ${manager:-} 2>/dev/null; rm -rf "$out"' EXIT
+
+resident() { awk '/^VmRSS/ { printf "%.0f", $2 / 1024 }' "/proc/$game/status"; }
+
+not_blank() {
+  local spread
+  spread=$(import -silent -window "$window" -format '%[fx:standard_deviation]' info: 2>/dev/null) || return 1
+  awk -v s="$spread" 'BEGIN { exit !(s > 0.01) }'
+}
+
+openbox >/dev/null 2>&1 &
+manager=$!
+eventually xdotool get_num_desktops >/dev/null 2>&1
+for round in $(seq "$rounds"); do
+  rm -rf "$out/data"
+  start=$(date +%s%N)
+  (XDG_DATA_HOME="$out/data" SDL_AUDIO_DRIVER=dummy exec "$program") >/dev/null 2>&1 &
+  game=$!
+  until find_window 2>/dev/null; do sleep 0.005; done
+  shown=$(date +%s%N)
+  until not_blank; do sleep 0.005; done
+  drawn=$(date +%s%N)
+  echo "start $round: window shown after $(((shown - start) / 1000000)) ms, first picture seen after $(((drawn - start) / 1000000)) ms"
+  if [ "$round" = "$rounds" ]; then
+    sleep 5
+    echo "resident memory on the title: $(resident) MiB"
+    # Play, then the back key, again and again: the village scene and the title are loaded in turn.
+    for visit in $(seq 100); do
+      tap 360 1140
+      sleep 1.2
+      xdotool key Escape
+      sleep 1.2
+      [ $((visit % 25)) = 0 ] && echo "resident memory after $((visit * 2)) scene loads: $(resident) MiB"
+    done
+  fi
+  kill "$game"
+  wait "$game" 2>/dev/null
+done
