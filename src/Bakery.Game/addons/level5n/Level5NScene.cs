@@ -284,7 +284,7 @@ static class Level5NScene
             Deco = stage.Add(new Node("dollCake", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3, 4), offset: (0, 2)) });
         }
 
-        /// <summary>Where the glitter's specks lie on the skirt, each turned its own way so that they do not line up.</summary>
+        /// <summary>Where the glitter's sparkles lie on the skirt, each turned its own way so that they do not line up.</summary>
         static readonly (Vec2 At, float Angle)[] GlitterSpots =
         [
             ((-1.3f, 0.6f), 0), ((0, 0.5f), 90), ((1.3f, 0.6f), 180), ((-0.8f, 1.5f), 270), ((0.8f, 1.5f), 45), ((0, 2.4f), 135),
@@ -298,7 +298,7 @@ static class Level5NScene
             var drawing = Gown.Add(new Node($"glitter{index}", active: false)
             {
                 new SortingGroup(DollCake.SpongeOrder + 4 + index),
-                GlitterSpots.Select(spot => new Node("specks", Art.Ingredients.DoughGlitter, spot.At, scale: 1.3f, angle: spot.Angle, tint: colour)),
+                GlitterSpots.Select(spot => new Node("sparkles", Art.Ingredients.DoughGlitter, spot.At, scale: 1.3f, angle: spot.Angle, tint: colour)),
             });
             var pieces = MaskPieces.Over(drawing.Whole, Gown, MaskPieces.Rows((0, 2.6f), (0.95f, 0.8f), 2, 3, 4, 4), radius: 0.62f, tag: "circle0");
             return new(colour, drawing, pieces);

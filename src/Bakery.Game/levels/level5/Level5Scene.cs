@@ -99,7 +99,7 @@ static class Level5Scene
         {
             new SortingGroup(3),
             new Node("star", Art.Effects.Star, (0, -0.02f), scale: 0.9f, tint: Glitters[2]),
-            new Node("specks", Art.Workshop.GlitterSpecks, scale: 0.5f),
+            new Node("twinkles", Art.Workshop.GlitterTwinkles, scale: 0.5f),
         },
     };
 

@@ -10,7 +10,7 @@ public sealed record Cutout(Sprite Cutter, Sprite Shape)
     /// <summary>The shape in glitter, 1.5 wide: on the table, and later as a band on the cake.</summary>
     public Node Glittered(Color colour, string name = "glitter layer", int order = 1) => new(name)
     {
-        new SortingGroup(order), new Node("colour", Shape, tint: colour), new Node("specks", Art.Workshop.GlitterSpecks, scale: 0.85f),
+        new SortingGroup(order), new Node("colour", Shape, tint: colour), new Node("twinkles", Art.Workshop.GlitterTwinkles, scale: 0.85f),
     };
 }
 
