@@ -19,7 +19,7 @@ static class Level5NScene
         Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfTeapot);
 
     static readonly Color Fondant = Palette.Mint.Base, FondantTop = Palette.Mint.Light, PlaitDough = Color.Hex(0xFFE28A),
-        SparkleSugar = Palette.Purple.Light, JarWater = Ingredients.Water, IcingColour = Palette.Pink.Light;
+        IcingColour = Palette.Pink.Light;
 
     static readonly Color[] Glitters = [Palette.Yellow.Base, Palette.Pink.Base, Palette.Blue.Base];
     static readonly Color[] Stones = [Palette.Red.Base, Palette.Blue.Base, Palette.Purple.Base, Palette.Green.Base];
@@ -32,7 +32,7 @@ static class Level5NScene
 
     const float OnStand = 1.45f;
 
-    static readonly Vec2 Below = (0, -13), Left = (-7, -4.74f), JarMouth = (-1.75f, -3.95f);
+    static readonly Vec2 Left = (-7, -4.74f);
 
     public static void Build(Scene scene)
     {
@@ -46,12 +46,12 @@ static class Level5NScene
         var cake = new Cake(stage);
         // The icing is laid on this cake by its own step, so the fridge's drawing of it on a doll cake stays unused.
         var chilling = new FridgeProps(level, trip, secondBowl, new Node("icingShadow", icing.Set));
-        var jar = Jar(stage);
-        var powder = Powder(stage, jar);
-        var jarLayer = JarLayer(batter.bowl);
-        var (dough1, dough2, dough3) = (Dough(stage, "doughCake", Fondant), Dough(stage, "doughCake", FondantTop), Dough(stage, "doughCake3", PlaitDough));
+        var jar = Level5Props.Jar(stage);
+        var powder = Level5Props.Powder(stage, jar);
+        var jarLayer = Level5Props.JarLayer(batter.bowl);
+        var (dough1, dough2, dough3) = (Level5Props.Dough(stage, "doughCake", Fondant), Level5Props.Dough(stage, "doughCake", FondantTop), Level5Props.Dough(stage, "doughCake3", PlaitDough));
         var (dough4, shape1, shape2) = BeltDough(stage);
-        var roller = Roller(stage);
+        var roller = Level5Props.Roller(stage);
         var plait = new Plait(stage);
         var stones = new StoneBowl(stage);
         var cone = stage.AddTool(Utensils.Shaker("CakeCone", "coneCollider23", Glitters[0]));
@@ -125,79 +125,12 @@ static class Level5NScene
         return particles;
     }
 
-    /// <summary>The glass jar of water into which the sparkle sugar goes; it is then held over the bowl and poured.</summary>
-    internal static Node Jar(AddOnStage stage)
-    {
-        // The contents stand on the jar's floor, so that they sink towards it as the jar empties.
-        var picture = new Node("picture")
-        {
-            new Node("contents", at: (0, -0.95f))
-            {
-                new Node("water", Art.Level5n.JarFill, (0, 0.95f), 50, 1.1f, tint: JarWater),
-                new Node("sugar", Art.Level5n.JarFill, (0, 0.95f), 50, 1.1f, tint: SparkleSugar.WithAlpha(0)),
-                new ScaleHelper2 { FinalScale = (1, 0.3f, 1), time = 2.2f, Enabled = false },
-            },
-            new Node("glass", Art.Level5n.Jar, order: 51, scale: 1.1f),
-        };
-        var jar = Pourer.Build("Jar", picture, (1.7f, 2.2f), lip: (-0.62f, 0.9f), SparkleSugar, dry: false, Level5Manager.PourPlace, (-1.75f, -13));
-        stage.Add(stage.Tool(jar, pulses: false));
-        jar.Arm();
-        return jar;
-    }
-
-    /// <summary>The packet of sparkle sugar. Dropped on the jar, it empties itself into it and goes.</summary>
-    internal static Node Powder(AddOnStage stage, Node jar)
-    {
-        var packet = stage.AddTool(Ingredients.Packet("borexPowder", Palette.Purple.Base, Art.Ingredients.LabelBerry, SparkleSugar, JarMouth));
-        packet.LocalPosition = (1.5f, -13);
-        packet.HandOver();
-        Vec2 over = (-1.25f, -2.7f);
-        packet.Add(new ClipPlayer(new Clip("pour")
-            .Move(packet, (0.5f, over), (4.2f, over), (4.9f, 2.6f, -13))
-            .Turn(packet, (0.5f, 0), (0.9f, 80), (3.8f, 80), (4.2f, 0))
-            .Event(0.9f, () => packet.PourInto(JarMouth))
-            .Event(3.8f, packet.StopPouring)
-            .Fade(jar["picture/contents/sugar"], (1.2f, 0), (3.6f, 1))));
-        return packet;
-    }
-
-    /// <summary>What the jar pours: a pool on the bowl's floor that rises while the jar is held.</summary>
-    internal static Node JarLayer(Node bowl)
-    {
-        if (bowl.Children.Count != Level5Manager.JarLayer) throw new InvalidOperationException("The jar's layer must be the bowl's child 4.");
-        var pool = new Node("jarLayer", at: (0, -0.92f), scale: 1)
-        {
-            new Node("pool", Art.Bowl.Liquid, (0, 0.9f), Bowl.ContentsOrder - 1, Bowl.Scale, tint: SparkleSugar),
-            new ScaleHelper2 { FinalScale = (1, 1.32f, 1), time = 2.2f, Enabled = false },
-        };
-        pool.LocalScale = (1, 0.05f, 1);
-        return bowl.Add(pool);
-    }
-
-    /// <summary>A ball of dough that the pin rolls out into its sheet. It waits below, locked, with its trigger on.</summary>
-    internal static Node Dough(AddOnStage stage, string name, Color colour)
-    {
-        var dough = new Node(name, at: Below)
-        {
-            new Node("sheet", Art.Ingredients.DoughSheet, order: 45, tint: colour) { new Node("gloss", Art.Ingredients.DoughSheetGloss, order: 45) },
-            new Node("lump", Art.Ingredients.DoughBall, (0, 0.2f), 46, 0.9f, tint: colour) { new Node("gloss", Art.Ingredients.DoughBallGloss, order: 46) },
-            new BoxTrigger((3.6f, 1.8f)),
-        };
-        var lump = dough["lump"];
-        dough.Add(new ClipPlayer(new Clip("rolling").Stretch(lump, (0, 0.9f, 0.9f), (0.25f, 1.02f, 0.8f), (0.5f, 0.9f, 0.9f))));
-        dough["sheet"].Add(new SortingGroup(45) { Alpha = 0 });
-        lump.Add(new SortingGroup(46));
-        stage.AddTool(dough);
-        dough.Arm();
-        return dough;
-    }
-
     /// <summary>The fourth dough; its children 0 and 1 are the flower and the belt that it is pressed into.</summary>
     static (Node Dough, Node Flower, Node Belt) BeltDough(AddOnStage stage)
     {
         var flower = new Node("shape1", Art.Workshop.FlowerCutter, order: 48, scale: 0.75f, active: false) { new BoxTrigger((2, 2)) { Enabled = false } };
         var belt = new Node("shape2", Art.Level5n.Belt, order: 48, scale: 0.42f, tint: PlaitDough, active: false) { new BoxTrigger((3.6f, 3)) { Enabled = false } };
-        var dough = Dough(stage, "doughCake4", Palette.Yellow.Light);
+        var dough = Level5Props.Dough(stage, "doughCake4", Palette.Yellow.Light);
         dough.Add(flower);
         dough.Add(belt);
         flower.SiblingIndex = 0;
@@ -209,18 +142,6 @@ static class Level5NScene
             .Stretch(belt, (1.4f, 0.42f, 0.42f), (1.9f, 0.5f, 0.34f), (2.4f, 0.42f, 0.42f))
             .Fade(dough["sheet"], (2.2f, 1), (3, 0.25f)));
         return (dough, flower, belt);
-    }
-
-    /// <summary>The rolling pin; its child 0 rolls, and only while the pin is held.</summary>
-    internal static Node Roller(AddOnStage stage)
-    {
-        var roller = Utensils.RollingPin();
-        var tip = roller.Add(new Node("rollerCollider") { new BoxTrigger((3.2f, 0.7f)) { Enabled = false, Pickable = false } });
-        tip.SiblingIndex = 0;
-        stage.Add(stage.Tool(roller));
-        roller.LocalPosition = (1.41f, -13);
-        roller.HandOver();
-        return roller;
     }
 
     /// <summary>The cake: its first base, which the scripts name "cake", the second base, and the finished doll on her stand.</summary>

@@ -78,9 +78,9 @@ static class Level6NScene
             decoration = decoration,
         });
 
-        var jar = Level5NScene.Jar(stage);
-        var powder = Level5NScene.Powder(stage, jar);
-        Level5NScene.JarLayer(batter.bowl);
+        var jar = Level5Props.Jar(stage);
+        var powder = Level5Props.Powder(stage, jar);
+        Level5Props.JarLayer(batter.bowl);
         var rolling = Effects.Puffs(Color.White, at: RollerRub.DoughPlace, width: 3);
         stage.Add(rolling.Node);
 
@@ -92,7 +92,7 @@ static class Level6NScene
             BorexPowder = powder,
             JarHand = stage.Hint(Hand.Hold("JarHand", (0.3f, -2.2f))),
             Dough1 = Fondant(stage),
-            Roller = Level5NScene.Roller(stage),
+            Roller = Level5Props.Roller(stage),
             rubbingEffect = rolling,
             CentreHand = stage.Hint(Hand.Rub("CentreHand", RollerRub.DoughPlace + (0, 0.3f), reach: 1.1f)),
             shadows = shadows.Pans,
@@ -129,7 +129,7 @@ static class Level6NScene
     /// </summary>
     static Node Fondant(AddOnStage stage)
     {
-        var fondant = Level5NScene.Dough(stage, "doughCake", Palette.Cream.Base);
+        var fondant = Level5Props.Dough(stage, "doughCake", Palette.Cream.Base);
         var (ball, lump) = (fondant["sheet"], fondant["lump"]);
         (ball.Renderer.Sprite, ball.LocalPosition, ball.Scale) = (Art.Ingredients.DoughBall, (0.27f, 0.52f), 1.4f);
         ball[0].Renderer.Sprite = Art.Ingredients.DoughBallGloss;

@@ -1,0 +1,88 @@
+namespace Bakery.Game;
+
+/// <summary>The props that both scenes of <see cref="Level5Manager"/> build alike: the sugar jar, its packet, its pool in the bowl, the doughs and the pin.</summary>
+public static class Level5Props
+{
+    static readonly Vec2 Below = (0, -13), JarMouth = (-1.75f, -3.95f);
+
+    static readonly Color SparkleSugar = Palette.Purple.Light, JarWater = Ingredients.Water;
+
+    /// <summary>The glass jar of water into which the sparkle sugar goes; it is then held over the bowl and poured.</summary>
+    public static Node Jar(AddOnStage stage)
+    {
+        // The contents stand on the jar's floor, so that they sink towards it as the jar empties.
+        var picture = new Node("picture")
+        {
+            new Node("contents", at: (0, -0.95f))
+            {
+                new Node("water", Art.Level5n.JarFill, (0, 0.95f), 50, 1.1f, tint: JarWater),
+                new Node("sugar", Art.Level5n.JarFill, (0, 0.95f), 50, 1.1f, tint: SparkleSugar.WithAlpha(0)),
+                new ScaleHelper2 { FinalScale = (1, 0.3f, 1), time = 2.2f, Enabled = false },
+            },
+            new Node("glass", Art.Level5n.Jar, order: 51, scale: 1.1f),
+        };
+        var jar = Pourer.Build("Jar", picture, (1.7f, 2.2f), lip: (-0.62f, 0.9f), SparkleSugar, dry: false, Level5Manager.PourPlace, (-1.75f, -13));
+        stage.Add(stage.Tool(jar, pulses: false));
+        jar.Arm();
+        return jar;
+    }
+
+    /// <summary>The packet of sparkle sugar. Dropped on the jar, it empties itself into it and goes.</summary>
+    public static Node Powder(AddOnStage stage, Node jar)
+    {
+        var packet = stage.AddTool(Ingredients.Packet("borexPowder", Palette.Purple.Base, Art.Ingredients.LabelBerry, SparkleSugar, JarMouth));
+        packet.LocalPosition = (1.5f, -13);
+        packet.HandOver();
+        Vec2 over = (-1.25f, -2.7f);
+        packet.Add(new ClipPlayer(new Clip("pour")
+            .Move(packet, (0.5f, over), (4.2f, over), (4.9f, 2.6f, -13))
+            .Turn(packet, (0.5f, 0), (0.9f, 80), (3.8f, 80), (4.2f, 0))
+            .Event(0.9f, () => packet.PourInto(JarMouth))
+            .Event(3.8f, packet.StopPouring)
+            .Fade(jar["picture/contents/sugar"], (1.2f, 0), (3.6f, 1))));
+        return packet;
+    }
+
+    /// <summary>What the jar pours: a pool on the bowl's floor that rises while the jar is held.</summary>
+    public static Node JarLayer(Node bowl)
+    {
+        if (bowl.Children.Count != Level5Manager.JarLayer) throw new InvalidOperationException("The jar's layer must be the bowl's child 4.");
+        var pool = new Node("jarLayer", at: (0, -0.92f), scale: 1)
+        {
+            new Node("pool", Art.Bowl.Liquid, (0, 0.9f), Bowl.ContentsOrder - 1, Bowl.Scale, tint: SparkleSugar),
+            new ScaleHelper2 { FinalScale = (1, 1.32f, 1), time = 2.2f, Enabled = false },
+        };
+        pool.LocalScale = (1, 0.05f, 1);
+        return bowl.Add(pool);
+    }
+
+    /// <summary>A ball of dough that the pin rolls out into its sheet. It waits below, locked, with its trigger on.</summary>
+    public static Node Dough(AddOnStage stage, string name, Color colour)
+    {
+        var dough = new Node(name, at: Below)
+        {
+            new Node("sheet", Art.Ingredients.DoughSheet, order: 45, tint: colour) { new Node("gloss", Art.Ingredients.DoughSheetGloss, order: 45) },
+            new Node("lump", Art.Ingredients.DoughBall, (0, 0.2f), 46, 0.9f, tint: colour) { new Node("gloss", Art.Ingredients.DoughBallGloss, order: 46) },
+            new BoxTrigger((3.6f, 1.8f)),
+        };
+        var lump = dough["lump"];
+        dough.Add(new ClipPlayer(new Clip("rolling").Stretch(lump, (0, 0.9f, 0.9f), (0.25f, 1.02f, 0.8f), (0.5f, 0.9f, 0.9f))));
+        dough["sheet"].Add(new SortingGroup(45) { Alpha = 0 });
+        lump.Add(new SortingGroup(46));
+        stage.AddTool(dough);
+        dough.Arm();
+        return dough;
+    }
+
+    /// <summary>The rolling pin; its child 0 rolls, and only while the pin is held.</summary>
+    public static Node Roller(AddOnStage stage)
+    {
+        var roller = Utensils.RollingPin();
+        var tip = roller.Add(new Node("rollerCollider") { new BoxTrigger((3.2f, 0.7f)) { Enabled = false, Pickable = false } });
+        tip.SiblingIndex = 0;
+        stage.Add(stage.Tool(roller));
+        roller.LocalPosition = (1.41f, -13);
+        roller.HandOver();
+        return roller;
+    }
+}
