@@ -25,11 +25,7 @@ static class Level3NScene
         var level = stage.Level;
         var trip = new TripProps(level, Look, Art.Shell.Treats.FruitTiers, "Fruit cake");
         // The fruit cake to make hangs framed on the wall, above the shelves, for the whole bake.
-        level.Add(new Node("Picture", at: (-2.45f, 2.45f))
-        {
-            new Node("frame", Art.Shell.PosterFrame, order: Kitchen.WallOrder + 2, scale: 0.3f),
-            new Node("treat", Art.Shell.Treats.FruitTiers, (0, 0.12f), Kitchen.WallOrder + 3, scale: 0.58f),
-        });
+        level.Add(Kitchen.WallPicture("Picture", Art.Shell.Treats.FruitTiers));
         var batter = new BatterProps(level, Bowl.Batter);
         // The milk is first poured into the juicer, which the bowl's steps know nothing of.
         batter.milk.Get<LevelDragTool>().isStop = false;

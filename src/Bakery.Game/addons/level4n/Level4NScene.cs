@@ -53,12 +53,8 @@ static class Level4NScene
             new Node("front", Art.Preparation.GlassFront, order: 54),
             GroundShadow.Under((0, -2.3f), 3.2f),
         });
-        var girl = level.Add(new Node("Girl", at: (-2.45f, 2.45f), active: false)
-        {
-            new Node("frame", Art.Shell.PosterFrame, order: Kitchen.WallOrder + 2, scale: 0.3f),
-            new Node("treat", Art.Shell.Treats.ChocolateTiers, (0, 0.12f), Kitchen.WallOrder + 3, scale: 0.58f),
-            new ScaleHelper { FinalScale = Vec3.All(0.2f), easeType = Ease.OutBack, time = 0.5f },
-        });
+        var girl = level.Add(Kitchen.WallPicture("Girl", Art.Shell.Treats.ChocolateTiers, active: false)
+            .With(new ScaleHelper { FinalScale = Vec3.All(0.2f), easeType = Ease.OutBack, time = 0.5f }));
 
         var steam = stove.Node.Add(new Node("WorkingParticles", at: Stove.Burner + (0, 0.5f)) { Effects.Steam(width: 1.4f, order: Pan.FrontOrder + 2).Node });
         var sizzle = level.Add(new Node("WorkingSound") { new AudioSource(Sounds.Effects.Sizzle, loop: true) });

@@ -68,6 +68,13 @@ public static class Kitchen
         new(name, mat ?? Art.Kitchen.Placemat, at, CounterOrder + 1, scale);
 
     /// <summary>The frosty mat on the counter in front of the fridge, on which the chilled tray is set down.</summary>
+    /// <summary>The treat to be made, framed on the wall at the upper left, so that the child sees where the steps lead.</summary>
+    public static Node WallPicture(string name, Sprite treat, bool active = true) => new(name, at: (-2.45f, 2.45f), active: active)
+    {
+        new Node("frame", Art.Shell.PosterFrame, order: WallOrder + 2, scale: 0.3f),
+        new Node("treat", treat, (0, 0.12f), WallOrder + 3, scale: 0.58f),
+    };
+
     public static Node CoolingMat(Vec2 at) => new("coolingMat", Art.Kitchen.CoolingMat, at, CounterOrder + 1, 0.95f);
 
     static Node Room(string name, KitchenLook look, Vec3 at) => new(name, at: at)
