@@ -112,7 +112,7 @@ public sealed partial class level1
             "Level3N" => "CakeMakingL3",
             "Level6N" => "Level6Oven",
             _ => "CakeMaking4",
-        });
+        }, Batter.bowlItems[^1].Whole.Color);
     }
 
     // The make-up box's batter is sparkled instead of stirred, in the bowl where it is.
