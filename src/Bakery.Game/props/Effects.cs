@@ -124,5 +124,5 @@ public static class Effects
     static Particles Make(string name, Vec2 at, int order, ParticleLook look) => new Node(name, at: at).Add(new Particles(look, order));
 
     static Particles OnTop(string name, Vec2 at, ParticleLook look) =>
-        new Node(name, at: at).Add(new Particles(look) { Layer = SortingLayer.Particle });
+        new Node(name, at: at) { new SortingLayerOrder() }.Add(new Particles(look));
 }

@@ -33,6 +33,33 @@ public class CommonTests
     }
 
     [Fact]
+    public void RealClockPulsesGoOnWhileTimeStandsStillAndAButtonHeedsOnlyTheScenesOwnListeners()
+    {
+        var pulse = new Pulsate();
+        var shy = new Pulsate();
+        var star = new Node("star") { pulse };
+        var greyed = new Node("greyed") { shy, new CanvasGroup { Interactable = false } };
+        var stage = new Stage(star, greyed);
+        Time.Scale = 0;
+        float[] scales = [.. Enumerable.Range(0, 50).Select(_ => { stage.Step(); return star.Scale; })];
+        Assert.InRange(scales.Max() - scales.Min(), 0.09f, 0.201f);
+        Assert.Equal(1, greyed.Scale);
+
+        pulse.StopPulsate();
+        stage.Step(10);
+        Assert.Equal(1, star.Scale);
+
+        int clicks = 0;
+        var bound = new CustomButton { OnClick = [() => clicks++] };
+        var unbound = new CustomButton();
+        bound.OnClick.AddListener(() => clicks += 10);
+        unbound.OnClick.AddListener(() => clicks += 100);
+        bound.OnPointerClick();
+        unbound.OnPointerClick();
+        Assert.Equal(11, clicks);
+    }
+
+    [Fact]
     public void APopUpThatShrinksToNothingNeverTurnsOverAndAGrowingOneSprings()
     {
         var bubble = new Node("bubble");

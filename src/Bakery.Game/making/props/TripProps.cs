@@ -47,6 +47,9 @@ public sealed class TripProps
     public static Node Arrow(string name, Sprite icon, Vec2 at, params Action[] onClick)
     {
         var arrow = Buttons.Face(name, icon, at, size: 160).With(ScaleHelper2.Pulse(enabled: true));
+        // The arrow nudges the way it leads, whichever way that is.
+        var ahead = arrow.Add(new UiNode("ahead", at: (MathF.Sign(at.X) * 18, 0)));
+        arrow.Add(new ArrowAnimate { moveToObj = ahead, Arrow = arrow["icon"], isAnimate = true, AnimSpeed = 0.45f });
         arrow.Hide();
         return arrow.Pressable([arrow.Hide, .. onClick]);
     }

@@ -27,7 +27,8 @@ public sealed class HeatControls
         {
             new PopIn(),
             Buttons.Round("leave", Art.Icons.Home, (-180, -210), 110, home),
-            Buttons.Round("retry", Art.Icons.Replay, (0, -200), 160, retry),
+            // The oven stands still behind the panel, so the way to try again pulses on the real clock.
+            Buttons.Round("retry", Art.Icons.Replay, (0, -200), 160, retry).With(new Pulsate { pulseScale = 0.06f, speed = 5 }),
             Skip,
         };
         BurntPanel = FailurePanel.Burnt(choices);

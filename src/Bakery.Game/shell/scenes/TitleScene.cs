@@ -54,7 +54,9 @@ static class TitleScene
         [
             Buttons.Round("leave", Art.Icons.Door, Buttons.TopLeft, menu.OfferExit),
             Buttons.Music(Buttons.TopRight),
-            Buttons.Round("like", Art.Icons.Star, (-250, -545), rateUs.Show),
+            // The star beckons on the real clock, as the title is where a paused game comes back to.
+            Buttons.Face("like", Art.Icons.Star, (-250, -545))
+                .With(new CustomButton { pulseScale = 0.05f, speed = 3, OnClick = [() => AudioManager.Find()?.btnClickSrc.Play(), rateUs.Show] }),
             Buttons.Round("moreGames", Art.Icons.Gift, (250, -545), menu.MoreGame),
             Buttons.Round("play", Art.Icons.Play, (0, -500), 220, menu.main).With(Scenery.Breathing()),
             exitPanel,
