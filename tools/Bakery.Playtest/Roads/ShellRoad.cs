@@ -28,7 +28,9 @@ sealed class ShellRoad() : Road("Shell")
         player.Expect(player.Prefs.GetInt("bgsound") == 1, "the music off");
 
         player.Tap("like");
+        Opens(player, "rateUs/body/rate", "the store page");
         player.Tap("rateUs/body/close");
+        Opens(player, "moreGames", "the developer's page");
         player.Tap("leave");
         player.WaitUntil(() => !player.Sees("exitOffer"), "the end of the offer to leave", patience: 3.5f);
         player.Back();
@@ -43,6 +45,7 @@ sealed class ShellRoad() : Road("Shell")
         if (first) player.WaitUntil(() => player.Sees("handIndi"), "the hand of the first visit");
         player.TapOnce("Canvas/music");
         player.Expect(player.Prefs.GetInt("bgsound", -1) == 0, "the music on again at the first press");
+        Opens(player, "moreGames", "the more-games page");
         player.TapOnce("back");
         player.WaitForScene("MainScene");
     }
@@ -53,22 +56,43 @@ sealed class ShellRoad() : Road("Shell")
         {
             player.Tap(button);
             player.Expect(!player.Sees("banner"), "no banner over a panel");
+            if (button == "bigAd") Opens(player, "bigAdPanel/body/visit", "the sister app");
             player.Tap($"{panel}/body/close");
         }
+        player.Tap("learn");
+        player.Tap("learnPanel/body/privacy");
+        Opens(player, "privacyPanel/body/policy", "the privacy policy");
+        player.Tap("privacyPanel/body/close");
+        player.Tap("learnPanel/body/close");
+        player.TapOnce("Canvas/music");
+        player.TapOnce("Canvas/music");
         player.Tap("like");
         player.Tap("rateCard/close");
         player.Tap("moreGames");
         player.Tap("right");
+        int links = player.Seen.Links.Count;
         player.Tap("game7");
-        player.Expect(player.Find("game7").Image.Sprite is not null && player.Seen.Links.Count == 0, "a bundled picture that links nowhere");
+        player.Expect(player.Find("game7").Image.Sprite is not null && player.Seen.Links.Count == links, "a bundled picture that links nowhere");
+        player.Tap("left");
         player.Tap("moreGamesPanel/body/close");
 
+        // Round by the title and the shelves, and back to the shop front.
+        player.Tap("back");
+        player.WaitForScene("menu");
+        player.Tap("play");
+        player.WaitForScene("Selection");
+        player.Tap("back");
+        player.WaitForScene("MainScene");
         player.GoTo("Selection");
         player.Expect(player.Prefs.GetInt("cakeBaked") == 6, "the title's hand-off value");
     }
 
     static void Snacks(Player player)
     {
+        player.GoTo("CakeSelection");
+        Opens(player, "like", "the store page");
+        player.Tap("allTreats");
+        player.WaitForScene("Selection");
         player.GoTo("CakeSelection");
         player.Drag("view").Swipe((0, 2));
         bool vibrating = player.Prefs.GetInt("Vibrate", 1) == 1;
@@ -79,6 +103,15 @@ sealed class ShellRoad() : Road("Shell")
             "the settings stored");
         player.TapOnce("settings");
         player.TapOnce("Canvas/sound");
+    }
+
+    /// <summary>A link opens, or, where this build has none set up, a notice says so.</summary>
+    static void Opens(Player player, string button, string page)
+    {
+        player.WaitUntil(() => !player.Sees("Notice"), "the last notice to go", patience: 5);
+        int links = player.Seen.Links.Count;
+        player.Tap(button);
+        player.Expect(player.Seen.Links.Count > links || player.Sees("Notice"), page);
     }
 
     static void HandOff(Player player)
