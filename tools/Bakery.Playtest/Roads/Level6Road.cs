@@ -23,5 +23,7 @@ sealed class Level6Road() : Road("level6")
         player.Decorate(taste: 2);
         player.EatAndTakePicture();
         player.Expect(player.Prefs.GetInt("TotalCoins") - coins == 23, "23 coins");
+        player.Tap("levelUp/buttons/next");
+        player.WaitForScene("level1");
     }
 }

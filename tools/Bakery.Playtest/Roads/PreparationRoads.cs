@@ -17,7 +17,11 @@ sealed class DoughRoad() : PreparationRoad("DoughMaking")
     public override void Play(Player player)
     {
         player.GoTo(Name);
-        if (player.World.Device.Settings.Adverts) player.Tap("BigAds/close");
+        if (player.World.Device.Settings.Adverts)
+        {
+            player.Tap("BigAds/poster");
+            player.Tap("BigAds/close");
+        }
         player.FillBowl();
         player.Drag("spoon").RubOver("bowl");
         player.CutAndBlend(fruits: 4);
@@ -65,5 +69,7 @@ sealed class ShakeRoad() : PreparationRoad("Shake")
         player.Tap("LevelComplete/body/onward");
         player.CutAndBlend(fruits: 1);
         player.Expect(player.Prefs.GetInt("ShakeCounter") == 0, "the rounds to start over");
+        player.TapOnce("home");
+        player.WaitForScene("CakeSelection");
     }
 }

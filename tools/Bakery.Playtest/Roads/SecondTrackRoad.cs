@@ -29,7 +29,13 @@ sealed class SecondTrackRoad() : Road("SecondTrack")
             Named(scene).Play(player);
         }
 
-        player.TapOnce("selection");
+        // Played again from the top, the make-up box forgets that it has been baked; the house button leads out.
+        player.Expect(player.Prefs.GetInt("Level6") == 1, "the make-up box's second half");
+        var finished = player.Find("levelUp");
+        player.TapOnce("replay");
+        player.WaitUntil(() => !finished.Exists && player.Scene == "Level6N", "the make-up box to start again");
+        player.Expect(player.Prefs.GetInt("Level6", -1) == 0, "the oven mark rubbed out");
+        player.TapOnce("home");
         player.WaitForScene("Selection");
         Named("Level3N").Play(player);
     }
