@@ -117,6 +117,13 @@ public sealed class CatalogueTests : IDisposable
         Assert.Equal([1], page.loadObjs.Index().Where(slot => slot.Item.Active).Select(slot => slot.Index));
         Assert.Equal([new Uri("https://store.example/2")], run.Seen.Links);
         Assert.Equal(1 + Catalogue.MaxEntries, requests);
+
+        // The page has no big pictures and no scroll bar of its own; given them, it fills the one and rewinds the other.
+        var big = new UiNode("big", size: (10, 10), tint: Color.White);
+        (page.bigImgs, page.myScrollBar) = ([big.Image], new UiNode("bar").Add(new Scrollbar { Value = 0.7f }));
+        page.LoadBigSpr(0, page.smallImgs[0].Sprite!);
+        page.InitMyScrollBar();
+        Assert.Equal((page.smallImgs[0].Sprite, 0f), (big.Image.Sprite, page.myScrollBar.Value));
     }
 
     private static string Advert(string picture, string link) => $"<data><game2><a>{picture}</a><b/><c>{link}</c><d>1</d></game2></data>";

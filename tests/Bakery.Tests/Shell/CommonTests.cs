@@ -96,6 +96,99 @@ public class CommonTests
     }
 
     [Fact]
+    public void TheSpareHelpersMeasureFromWorldPlacesAndKeepTheirRangesUnclamped()
+    {
+        var pieces = new Node("pieces") { new Node("a", at: (1, 0)), new Node("b", at: (0, 1), scale: 2) };
+        var holder = new Node("holder", at: (1, 1)) { pieces };
+        var pointer = new UiNode("pointer", pivot: (0, 1));
+        var stage = new Stage(holder, new CanvasNode { pointer });
+
+        var found = new Node[3];
+        pieces.getObjectsFromGroup(found);
+        Assert.Equal(["a", "b", null], found.Select(node => node?.Name));
+        Assert.Equal((3f, 3f), (found[..2].GetScale().X, found[..2].GetScale().Y));
+        Assert.Equal(Vec3.Zero, Array.Empty<Node>().GetScale());
+        Assert.Equal(2, found[1].GetScale().X);
+        Assert.Equal(new Vec3(2, 1, 0), found[0].GetPosition());
+        Assert.Equal(new Vec3(1, 0, 0), found[0].GetLocalPosition());
+        found[0].ObjectOffset(0.5f, -1);
+        Assert.Equal(new Vec3(1.5f, -1, 0), found[0].GetLocalPosition());
+
+        // Both limits are strict.
+        Assert.Equal([true, false, false], new[] { (2f, 2.5f), (1.5f, 2.5f), (2f, 2f) }.Select(max => found[0].CheckHit(found[1], max.Item1, max.Item2)));
+        Assert.Equal([1.5f, -0.25f, 30], new[] { holder.SetRange(5, 2, 4), holder.SetRange(1.5f, 2, 4), holder.SetRange(5, 2, 4, 0, 20) });
+
+        bool[] flags = [true, false, true];
+        flags.BoolControl(false);
+        Assert.All(flags, Assert.False);
+        found[1].SetPivot(pointer);
+        Assert.Equal(new Vec2(0, 1), found[1].Pivot);
+
+        var burst = new Node("Reward Particle").Add(new Particles(new(Art.Effects.Star) { Burst = 4 }));
+        Scenes.Add(burst.Node);
+        found[1].PlayRewardParticle();
+        Assert.Equal((new Vec3(1, 2, 0), true), (burst.Node.Position, burst.IsPlaying));
+    }
+
+    [Fact]
+    public void TheSpareTweensGlideFromWhereTheObjectStands()
+    {
+        var ball = new Node("ball", at: (1, 1));
+        var turned = new Node("turned", angle: 30);
+        var goal = new Node("goal", angle: 90);
+        var stage = new Stage(ball, turned, goal);
+
+        ball.resetObjPos((3, 1, 0));
+        stage.Step(9);
+        Assert.Equal(2, ball.Position.X, tolerance: 0.1f);
+        stage.Step(12);
+        Assert.Equal(3, ball.Position.X, tolerance: 0.001f);
+
+        ball.scaleToLoop(2, 2, 1, 0.5f);
+        stage.Step(30);
+        Assert.Equal(2, ball.Scale, tolerance: 0.05f);
+        stage.Step(30);
+        Assert.Equal(1, ball.Scale, tolerance: 0.05f);
+
+        var spun = new Node("spun", angle: 10);
+        Scenes.Add(spun);
+        spun.RotateTo(turned, goal, 0.5f);
+        Assert.Equal(30, spun.Angle, tolerance: 0.01f);
+        stage.Step(40);
+        Assert.Equal(90, spun.Angle, tolerance: 0.01f);
+    }
+
+    [Fact]
+    public void CoinsAndLevelsAreKeptAsTheyAreCounted()
+    {
+        var device = new Device { Log = line => log.Add(line) };
+        var face = new Node("face");
+        var eyes = face.Add(new Animator(new Clip("blink").Move("", (0, 0, 0), (1, 2, 0)), new Clip("look").Move("", (0, 0, 0), (1, 0, 2))));
+        var stage = new Stage(device, face);
+
+        CommonManager.AddCoins(3);
+        CommonManager.RemoveCoins(5);
+        Assert.Equal(-2, Prefs.GetInt("CoinCount"));
+
+        CommonManager.AddLevels("levels", 3);
+        CommonManager.AddLevels("levels", 1);
+        Assert.Equal("0000", Prefs.GetString("levels"));
+        Assert.Equal(["Add Level str 000", "Add Level str 0000"], log.Where(line => line.StartsWith("Add Level", StringComparison.Ordinal)));
+
+        // A state that is playing already goes on rather than starting over.
+        CommonManager.EyeControl(eyes, "blink");
+        stage.Step(30);
+        Assert.Same(eyes, CommonManager.EyeControl(eyes, "blink"));
+        stage.Step(1);
+        Assert.True(face.Position.X > 1, "the blink went on");
+        CommonManager.EyeControl(eyes, "look");
+        stage.Step(30);
+        Assert.Equal(("look", 0f), (eyes.State, face.Position.X));
+    }
+
+    readonly List<string> log = [];
+
+    [Fact]
     public void MoneyIsPaidLargestFirstAndDealsArePermutations()
     {
         var coin = Node.Template(() => new UiNode("coin", Art.Ui.Coin, active: false) { new ObjManager() });

@@ -63,6 +63,65 @@ public sealed class SoundTests
     }
 
     [Fact]
+    public void The_spare_sounds_and_tunes_reach_the_bank_and_a_current_tune_is_not_started_again()
+    {
+        var run = new Run().Load("CakeSelection");
+        run.Wait(0.4f);
+        var (settings, bank) = (SettingsManager.Instance, The<AudioManager>());
+        (Action Play, AudioSource Source)[] sounds =
+        [
+            (settings.StarSnd, bank.starSrc), (settings.BurstSnd, bank.burstSrc), (settings.JumpSnd, bank.jumpSrc),
+            (settings.SlideSnd, bank.slideSrc), (settings.FireSnd, bank.fireSrc), (() => settings.PlayAtOnce1(0), bank.specialSrc2),
+            (() => bank.PlayParticle2Snd(1), bank.particleSrc2), (() => bank.PlayBtnClickSnd(2), bank.btnClickSrc),
+        ];
+        foreach (var (play, source) in sounds)
+        {
+            play();
+            Assert.True(source.IsPlaying, source.Node.Name);
+        }
+        Assert.Equal(bank.particleClips[1], bank.particleSrc2.Clip);
+        Assert.Contains("Btn Click", run.Seen.Log);
+        settings.StopFire();
+        settings.ClosePopup();
+        Assert.False(bank.fireSrc.IsPlaying);
+
+        settings.PauseBGM();
+        Assert.False(Music.IsPlaying);
+        settings.PlayBGM();
+        Assert.True(MusicIsHeard);
+
+        int starts = run.Seen.Sounds.Count(clip => clip == Sounds.Music.Theme);
+        bank.BGMClips = [Sounds.Music.Theme, Sounds.Music.LevelUp];
+        settings.ChangeBGM(0);
+        settings.ChangeBGM(7);
+        run.Wait(0.1f);
+        Assert.Equal((0, starts), (bank.curBGMId, run.Seen.Sounds.Count(clip => clip == Sounds.Music.Theme)));
+        settings.ChangeBGM(1);
+        Assert.Equal((1, Sounds.Music.LevelUp, true), (bank.curBGMId, Music.Clip, Music.IsPlaying));
+
+        settings.GotoRestart();
+        run.Wait(0.1f);
+        Assert.NotSame(settings, SettingsManager.Instance);
+        Assert.Equal("CakeSelection", Scenes.Active);
+        SettingsManager.Instance.GotoMenu();
+        run.Wait(0.1f);
+        Assert.Equal("Shop", Scenes.Active);
+    }
+
+    [Fact]
+    public void A_named_sound_stops_whether_or_not_it_plays()
+    {
+        var run = new Run().Load("MainScene");
+        var sounds = SoundManager.Instance!;
+        sounds.PlayAudio("touch");
+        run.Wait(0.1f);
+        sounds.StopAudio("touch");
+        sounds.StopAudio("touch");
+        sounds.StopAudio("no such sound");
+        Assert.False(sounds.Audios[0].IsPlaying);
+    }
+
+    [Fact]
     public void The_gear_ignores_a_second_press_while_its_card_moves()
     {
         var run = new Run().Load("CakeSelection");
