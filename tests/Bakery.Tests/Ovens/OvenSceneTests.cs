@@ -92,6 +92,50 @@ public sealed class OvenSceneTests
         Assert.Equal(3, timer.current);
     }
 
+    [Theory]
+    [InlineData("Next", 0, "CakeDecoration", 0)]
+    [InlineData("CupCakeDecoration", 0, "CupCakeDecoration", 0)]
+    [InlineData("GoTolevel1", 0, "level1", 0)]
+    [InlineData("FryDonuts", 0, "FryDonuts", 0)]
+    [InlineData("GoToSelection", 0, "Selection1", 0)]
+    [InlineData("GoTolevel2", 4, "level4", 6)]
+    [InlineData("GoTolevel2", 8, "start", 8)]
+    [InlineData("GoToSelection4", 0, "Selection", 0)]
+    [InlineData("GoTolevel2 4", 0, "level2", 0)]
+    [InlineData("GoTolevel2 4", 6, "level1", 6)]
+    [InlineData("GoTolevel2 4", 8, "start", 8)]
+    public void TheSpareOvenButtonsLeadWhereTheySay(string button, int baked, string scene, int written)
+    {
+        var scenes = new SceneCatalog();
+        foreach (string name in new[] { "start", "CakeDecoration", "CupCakeDecoration", "FryDonuts", "FryDonutsChocolate", "Selection1",
+            "Selection", "level1", "level2", "level4" })
+            scenes.Add(name, _ => { });
+        var world = new World(new Device(), scenes);
+        world.Load("start");
+        Prefs.SetInt("cakeBaked", baked);
+        Action press = button switch
+        {
+            "Next" => OvenManager.Next,
+            "CupCakeDecoration" => OvenManager.CupCakeDecoration,
+            "GoTolevel1" => OvenManager.GoTolevel1,
+            "FryDonuts" => OvenManager.FryDonuts,
+            "GoToSelection" => CakeMakingManager1.GoToSelection,
+            "GoTolevel2" => CakeMakingManager1.GoTolevel2,
+            "GoToSelection4" => CakeMakingManager4.GoToSelection,
+            _ => CakeMakingManager4.GoTolevel2,
+        };
+        press();
+        world.Step();
+        Assert.Equal((scene, written), (world.SceneName, Prefs.GetInt("cakeBaked")));
+
+        // The chocolate doughnuts come from the second frying on.
+        if (button != "FryDonuts") return;
+        Assert.Equal(1, Prefs.GetInt("Donut"));
+        OvenManager.FryDonuts();
+        world.Step();
+        Assert.Equal("FryDonutsChocolate", world.SceneName);
+    }
+
     /// <summary>An oven among empty levels, entered from one of them.</summary>
     static Player Visit(string oven, string sender)
     {

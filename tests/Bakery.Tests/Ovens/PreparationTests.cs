@@ -87,6 +87,7 @@ public sealed class PreparationTests : IDisposable
     [InlineData("Next2", "CakeSelection")]
     [InlineData("NextNew", "DoughMaking")]
     [InlineData("Repaly", "Shake")]
+    [InlineData("Home", "Selection")]
     public void TheSpareEndButtonsLeadWhereTheySay(string button, string scene)
     {
         Enter("Shake");
@@ -94,6 +95,7 @@ public sealed class PreparationTests : IDisposable
         {
             "Next2" => CakeMakingManager.Next2,
             "NextNew" => CakeMakingManager.NextNew,
+            "Home" => CakeMakingManager.Home,
             _ => CakeMakingManager.Repaly,
         };
         press();

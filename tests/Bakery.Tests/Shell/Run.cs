@@ -17,6 +17,7 @@ internal sealed class Run
             Audio = Seen,
             OpenLink = Seen.Links.Add,
             Log = Seen.Log.Add,
+            Quit = () => Seen.HasQuit = true,
         };
         World = new World(device, BakeryGame.Catalog().Add("test", testScene ?? (_ => { })));
         Load(BakeryGame.StartScene);

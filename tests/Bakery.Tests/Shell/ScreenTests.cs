@@ -38,6 +38,17 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void The_titles_own_offer_to_leave_quits_the_game()
+    {
+        var run = new Run();
+        run.Tap("leave");
+        run.Wait(0.5f);
+        Assert.False(run.Seen.HasQuit);
+        run.Tap("quit");
+        Assert.True(run.Seen.HasQuit);
+    }
+
+    [Fact]
     public void A_second_start_up_leaves_one_of_each_kept_object_and_one_tune()
     {
         var run = new Run();
