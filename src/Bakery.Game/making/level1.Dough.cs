@@ -32,6 +32,8 @@ public sealed partial class level1
     {
         if (glitterWorking == shaker) return;
         glitterWorking = null;
+        // The second and third colours note each of the four layers that they recolour.
+        if (shaker > 0) LogLayers();
         Dough.Choose(shaker);
         ArmReveal(Dough.maskColor, Dough.Painting);
     }
@@ -59,8 +61,14 @@ public sealed partial class level1
     public void doughRub()
     {
         bool done = Roll(Dough.roller, Dough.doughcake, Dough.dougParticle);
+        if (done) LogLayers();
         Dough.Flatten(done ? 1 : fillValue);
         if (done) StartRoutine(rollerDone());
+    }
+
+    static void LogLayers()
+    {
+        for (int layer = 0; layer < 4; layer++) App.Log($"i= {layer}");
     }
 
     public void DoughMoveFun() => StartRoutine(DoughMove());
