@@ -53,6 +53,7 @@ public class ProgressTests
     {
         var prefs = new Preferences();
         prefs.SetString("level", "1100");
+        prefs.SetString("levelFin", "1000");
         var world = BakeryGame.Start(new Device { Preferences = prefs }, "HomeTitle");
         bool[] seen = new bool[4];
         for (int frame = 0; frame < 150; frame++)
@@ -63,6 +64,7 @@ public class ProgressTests
                 if (Scenes.Find($"grade{grade}")?.Parent is not { } card) continue;
                 seen[grade] = true;
                 Assert.True(card["lock"].Active == grade > 1, $"grade {grade}'s lock at frame {frame}");
+                Assert.True(card["rosette"].Active == (grade == 0), $"grade {grade}'s rosette at frame {frame}");
             }
         }
         Assert.All(seen, Assert.True);
