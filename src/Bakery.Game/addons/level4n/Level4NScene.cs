@@ -53,7 +53,7 @@ static class Level4NScene
             new Node("front", Art.Preparation.GlassFront, order: 54),
             GroundShadow.Under((0, -2.3f), 3.2f),
         });
-        var girl = level.Add(Kitchen.WallPicture("Girl", Art.Shell.Treats.ChocolateTiers, active: false)
+        var girl = trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Girl", Art.Shell.Treats.ChocolateTiers, active: false)
             .With(new ScaleHelper { FinalScale = Vec3.All(0.2f), easeType = Ease.OutBack, time = 0.5f }));
 
         var steam = stove.Node.Add(new Node("WorkingParticles", at: Stove.Burner + (0, 0.5f)) { Effects.Steam(width: 1.4f, order: Pan.FrontOrder + 2).Node });
