@@ -217,11 +217,11 @@ static class Level2NScene
         return placed;
     }
 
-    /// <summary>The picture that the child copies, framed on the wall.</summary>
+    /// <summary>The picture that the child copies, framed on the wall by the window's left drape, below the mixer's heat bar.</summary>
     static Node Model()
     {
         const int Order = global::Bakery.Game.Kitchen.WallOrder + 8;
-        return new Node("Girls", PosterBack, (-1.5f, 2.3f), Order, scale: 0.28f)
+        return new Node("Girls", PosterBack, (-1.5f, 1.95f), Order, scale: 0.28f)
         {
             new Node("frame", Art.Shell.PosterFrame, order: Order + 1),
             new Node("likeness", at: (0, -0.3f), scale: 2.9f)
