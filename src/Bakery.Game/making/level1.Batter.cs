@@ -106,13 +106,14 @@ public sealed partial class level1
         }
         // "Level4N" shares this recipe's oven, and leaves its flag set.
         if (Scenes.Active == "Level3N") Prefs.SetInt("Level4", 0);
+        // The batter is poured into the tins in the colour that the child mixed, such as the make-up box's pink.
         OvenTrip.Begin(Scenes.Active switch
         {
             "Level2N" => "CakeMakingL2",
             "Level3N" => "CakeMakingL3",
             "Level6N" => "Level6Oven",
             _ => "CakeMaking4",
-        });
+        }, Batter.bowlItems[^1].Whole.Color);
     }
 
     // The make-up box's batter is sparkled instead of stirred, in the bowl where it is.
