@@ -9,7 +9,7 @@ public static partial class BakeryGame
 static class Level3NScene
 {
     /// <summary>A pistachio kitchen with pink curtains, as fresh as the fruit; no other recipe has it.</summary>
-    static readonly KitchenLook Look = new(Color.Hex(0xD3F0BC), Color.Hex(0xFFF8EE), Color.Hex(0xFFE0EC),
+    internal static readonly KitchenLook Look = new(Color.Hex(0xD3F0BC), Color.Hex(0xFFF8EE), Color.Hex(0xFFE0EC),
         Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfTeapot);
 
     public static readonly Color Juice = Color.Hex(0xFF9A7E);

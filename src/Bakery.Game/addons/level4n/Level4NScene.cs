@@ -9,7 +9,7 @@ public static partial class BakeryGame
 static class Level4NScene
 {
     /// <summary>A milk-chocolate wall over mint tiles, with mint curtains: the chocolate shop that no other kitchen is.</summary>
-    static readonly KitchenLook Look = new(Color.Hex(0xF2C7A4), Color.Hex(0xD4F5EA), Color.Hex(0xBFF0E2),
+    internal static readonly KitchenLook Look = new(Color.Hex(0xF2C7A4), Color.Hex(0xD4F5EA), Color.Hex(0xBFF0E2),
         Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfBooks);
 
     /// <summary>The melted chocolate, the cream that it becomes, and the batter of the stories.</summary>
