@@ -113,7 +113,7 @@ static class Level5NScene
             colorGrid = glitterPick,
             Deco = cake.Deco,
             // The hand is set at the foot of the glitter's drawing; it scrubs over the middle of the skirt, where the sparkles lie.
-            GlitterHand = stage.Hint(Hand.Rub("GlitterHand", (0, 0.9f), reach: 0.8f)),
+            GlitterHand = stage.Hint(Hand.Rub("GlitterHand", (0, 1.4f), reach: 0.8f)),
             BoardHand = stage.Hint(Hand.Rub("BoardHand", (-1.2f, -4.5f), reach: 0.5f)),
             CakeCone = cone,
         });
