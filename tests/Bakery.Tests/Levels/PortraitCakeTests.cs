@@ -138,6 +138,20 @@ public sealed class PortraitCakeTests : IDisposable
         Assert.True(player.CanPress("heatSwitch") && Manager.mixer.Trigger.IsLive);
     }
 
+    [Fact]
+    public void Starting_the_portrait_over_in_its_second_half_unfreezes_and_keeps_the_sponge()
+    {
+        Enter(1);
+        var before = Manager;
+        Time.Scale = 0;
+        Manager.Replay();
+        player.Wait(2.5f);
+        Assert.NotSame(before, Manager);
+        Assert.Equal(1, Time.Scale);
+        Assert.Equal(1, player.Prefs.GetInt("Level2"));
+        Assert.True(player.CanPress("sketchTool"));
+    }
+
     void Enter(int flag)
     {
         player.Prefs.SetInt("Level2", flag);

@@ -61,8 +61,20 @@ public sealed class Tin : Component
     public void Flavour(Color batter)
     {
         var tint = RawTint(batter);
-        foreach (var (raw, baked, _) in portions) (raw[0].Renderer.Color, baked[0].Renderer.Color) = (tint, BakedTint(batter));
+        foreach (var (raw, baked, _) in portions)
+        {
+            (raw[0].Renderer.Color, baked[0].Renderer.Color) = (tint, BakedTint(batter));
+            if (!IsPale(batter) || raw[0].TryGet<SpriteRenderer>() is not { Sprite: var drawn } batterPicture || drawn != Art.Oven.Batter) continue;
+            // A tint can only darken a drawing: a batter lighter than plain in any hue, like pink, is drawn from grey.
+            batterPicture.Sprite = Art.Oven.BatterPale;
+            baked[0].Get<SpriteRenderer>().Sprite = Art.Oven.SpongePale;
+            (raw[0].Renderer.Color, baked[0].Renderer.Color) = (batter, Color.Lerp(batter, Crust, 0.3f));
+        }
     }
+
+    static readonly Color Crust = Color.Hex(0xFFB27A);
+
+    static bool IsPale(Color batter) => batter.R > Bowl.Batter.R + 0.01f || batter.G > Bowl.Batter.G + 0.01f || batter.B > Bowl.Batter.B + 0.01f;
 
     /// <summary>The tint that gives a baked drawing the colour of what <paramref name="batter"/> bakes into.</summary>
     public static Color BakedTint(Color batter) => Color.Lerp(RawTint(batter), Color.White, 0.25f);
