@@ -106,7 +106,6 @@ public sealed partial class level1
         }
         // "Level4N" shares this recipe's oven, and leaves its flag set.
         if (Scenes.Active == "Level3N") Prefs.SetInt("Level4", 0);
-        // The batter is poured into the tins in the colour that the child mixed, such as the make-up box's pink.
         OvenTrip.Begin(Scenes.Active switch
         {
             "Level2N" => "CakeMakingL2",
