@@ -67,14 +67,18 @@ public static class Kitchen
     public static Node Placemat(Vec3 at, float scale = 0.7f, string name = "placemat", Sprite? mat = null) =>
         new(name, mat ?? Art.Kitchen.Placemat, at, CounterOrder + 1, scale);
 
-    /// <summary>The frosty mat on the counter in front of the fridge, on which the chilled tray is set down.</summary>
-    /// <summary>The treat to be made, framed on the wall at the upper left, so that the child sees where the steps lead.</summary>
-    public static Node WallPicture(string name, Sprite treat, bool active = true) => new(name, at: (-2.45f, 2.45f), active: active)
+    /// <summary>
+    /// The treat to be made, framed on the wall so that the child sees where the steps lead. It hangs by the window's left drape,
+    /// below a row of buttons across the wall, inside the decorating rails at the edges and clear of the chef on the right. Add it
+    /// to the room that slides, so that it goes with the wall when the kitchen turns to the fridge.
+    /// </summary>
+    public static Node WallPicture(string name, Sprite treat, bool active = true) => new(name, at: (-1.5f, 1.72f), active: active)
     {
-        new Node("frame", Art.Shell.PosterFrame, order: WallOrder + 2, scale: 0.3f),
-        new Node("treat", treat, (0, 0.12f), WallOrder + 3, scale: 0.58f),
+        new Node("frame", Art.Shell.PosterFrame, order: WallOrder + 2, scale: 0.225f),
+        new Node("treat", treat, (0, 0.09f), WallOrder + 3, scale: 0.435f),
     };
 
+    /// <summary>The frosty mat on the counter in front of the fridge, on which the chilled tray is set down.</summary>
     public static Node CoolingMat(Vec2 at) => new("coolingMat", Art.Kitchen.CoolingMat, at, CounterOrder + 1, 0.95f);
 
     static Node Room(string name, KitchenLook look, Vec3 at) => new(name, at: at)
