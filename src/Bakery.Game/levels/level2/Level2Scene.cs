@@ -56,7 +56,7 @@ static class Level2Scene
             decoration = Decorating.Build(stage, carving.dollCake, cake, Plan(), level2.OnStand + CakeFoot, new(
                 Replay: () => level2.Instance.GoTolevel2(),
                 Next: () => level2.Instance.GoTolevel3(),
-                Selection: () => level2.Instance.GoToSelection())),
+                Selection: () => level2.Instance.GoToSelection()), standColour: Palette.Pink.Base),
         });
     }
 

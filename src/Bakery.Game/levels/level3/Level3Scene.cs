@@ -59,7 +59,7 @@ static class Level3Scene
             decoration = Decorating.Build(stage, carving.dollCake, cake, Plan(), level3.OnStand + CakeFoot, new(
                 Replay: () => level3.Instance.GoTolevel3(),
                 Next: () => level3.Instance.GoTolevel4(),
-                Selection: () => level3.Instance.GoToSelection())),
+                Selection: () => level3.Instance.GoToSelection()), standColour: Palette.Blue.Base),
         });
     }
 

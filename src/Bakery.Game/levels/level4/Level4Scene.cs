@@ -70,7 +70,7 @@ static class Level4Scene
             Stacked = stacked,
             decoration = Decorating.Build(stage, dressing.dollCake, stacked, Plan(), level4.OnStand + CakeFoot, new(
                 Replay: () => level4.Instance.GoTolevel4(), Next: () => level4.Instance.GoTolevel5(),
-                Selection: () => level4.Instance.GoToSelection())),
+                Selection: () => level4.Instance.GoToSelection()), standColour: Palette.Purple.Base),
         });
     }
 

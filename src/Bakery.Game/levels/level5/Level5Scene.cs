@@ -46,7 +46,7 @@ static class Level5Scene
         var (dressing, cake) = BuildCake(stage);
         var decoration = Decorating.Build(stage, dressing.dollCake, cake, Plan(), level5.OnStand + CakeFoot, new(
             Replay: () => level5.Instance.GoTolevel5(), Next: () => level5.Instance.GoTolevel6(),
-                Selection: () => level5.Instance.GoToSelection()));
+                Selection: () => level5.Instance.GoToSelection()), standColour: Palette.Yellow.Base);
 
         // The first icing takes the place of the star that was placed, and wears its twin on top.
         decoration.icings[0].decback.Node.Add(Ornament(StarOnGown, StarScale, order: 1));
