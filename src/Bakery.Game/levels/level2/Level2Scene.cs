@@ -22,7 +22,8 @@ static class Level2Scene
         bool inStory = level2.CalledByStory;
         var stage = LevelStage.For<level2DragTool, level2Collider>(scene, home: () => level2.Instance.GoHome());
         stage.Coins.Node.Hide();
-        scene.Add(Kitchen.Build(inStory ? KitchenLook.Sky : KitchenLook.Butter, Kitchen.ChefRight), Kitchen.Placemat(MatPlace, scale: 1.04f));
+        var look = inStory ? KitchenLook.Sky : KitchenLook.Butter;
+        scene.Add(Kitchen.Build(look, Kitchen.ChefRight), Kitchen.Placemat(MatPlace, scale: 1.04f, tint: look.Mat));
 
         var juice = Bowl.Heap(Art.Bowl.Liquid, Juicing.Juice);
         juice.Scale = 0;
