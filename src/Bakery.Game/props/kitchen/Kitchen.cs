@@ -12,19 +12,24 @@ public sealed record KitchenLook(Color Wall, Color Tiles, Color? Curtains, param
         Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCupcakes);
 
     public static readonly KitchenLook Butter = new(Color.Hex(0xFFF2B8), Color.Hex(0xDDF8EE), null,
-        Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfBooks) { Mat = Color.Hex(0xC4F0E2) };
+        Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfBooks)
+    { Mat = Color.Hex(0xC4F0E2) };
 
     public static readonly KitchenLook Sky = new(Color.Hex(0xC6E8FF), PinkTiles, Color.Hex(0xFFF3C4),
-        Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCups) { Mat = Color.Hex(0xFFEEA6) };
+        Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCups)
+    { Mat = Color.Hex(0xFFEEA6) };
 
     public static readonly KitchenLook Pink = new(Color.Hex(0xFFD6E6), CreamTiles, Color.Hex(0xCFF5EC),
-        Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfJars) { Mat = Color.Hex(0xE2D4FF) };
+        Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfJars)
+    { Mat = Color.Hex(0xE2D4FF) };
 
     public static readonly KitchenLook Lilac = new(Color.Hex(0xE5D8FF), PinkTiles, null,
-        Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCups) { Mat = Color.Hex(0xC2E6FF) };
+        Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCups)
+    { Mat = Color.Hex(0xC2E6FF) };
 
     public static readonly KitchenLook Peach = new(Color.Hex(0xFFDFC8), Color.Hex(0xEFE6FF), null,
-        Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars) { Mat = Color.Hex(0xDDF3B8) };
+        Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars)
+    { Mat = Color.Hex(0xDDF3B8) };
 
     public static readonly KitchenLook Green = new(Color.Hex(0xDBF6C4), CreamTiles, Color.Hex(0xFFE0CC),
         Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfBooks);
