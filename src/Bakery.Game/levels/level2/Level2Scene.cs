@@ -22,7 +22,8 @@ static class Level2Scene
         bool inStory = level2.CalledByStory;
         var stage = LevelStage.For<level2DragTool, level2Collider>(scene, home: () => level2.Instance.GoHome());
         stage.Coins.Node.Hide();
-        var look = inStory ? KitchenLook.Sky : KitchenLook.Butter;
+        // Borrowed by the make-up box's story, the scene keeps that story's kitchen, so that it does not pass for the jelly doll's.
+        var look = inStory ? Level6NScene.Look : KitchenLook.Butter;
         scene.Add(Kitchen.Build(look, Kitchen.ChefRight), Kitchen.Placemat(MatPlace, scale: 1.04f, tint: look.Mat));
 
         var juice = Bowl.Heap(Art.Bowl.Liquid, Juicing.Juice);
