@@ -24,7 +24,7 @@ static class Level2Scene
         stage.Coins.Node.Hide();
         // Borrowed by the make-up box's story, the scene keeps that story's kitchen, so that it does not pass for the jelly doll's.
         var look = inStory ? Level6NScene.Look : KitchenLook.Butter;
-        scene.Add(Kitchen.Build(look, Kitchen.ChefRight), Kitchen.Placemat(MatPlace, scale: 1.04f, tint: look.Mat));
+        scene.Add(Kitchen.Build(look, Kitchen.ChefRight), Kitchen.Placemat(look, MatPlace, scale: 1.04f));
 
         var juice = Bowl.Heap(Art.Bowl.Liquid, Juicing.Juice);
         juice.Scale = 0;

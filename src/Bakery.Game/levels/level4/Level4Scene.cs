@@ -22,7 +22,7 @@ static class Level4Scene
     public static void Build(Scene scene)
     {
         var stage = LevelStage.For<level4DragTool, level4Collider>(scene, home: () => level4.Instance.GoToSelection());
-        scene.Add(Kitchen.Build(KitchenLook.Pink, Kitchen.ChefRight), Kitchen.Placemat((0, -4.3f), scale: 1.04f, tint: KitchenLook.Pink.Mat));
+        scene.Add(Kitchen.Build(KitchenLook.Pink, Kitchen.ChefRight), Kitchen.Placemat(KitchenLook.Pink, (0, -4.3f), scale: 1.04f));
 
         var melted = Bowl.Heap(Art.Bowl.Liquid, Chocolate);
         var tier = new Node("tier", at: (0, 0.1f))

@@ -19,7 +19,7 @@ static class Level5Scene
     public static void Build(Scene scene)
     {
         var stage = LevelStage.For<level5DragTool, level5Collider>(scene, home: () => level5.Instance.GoToSelection());
-        scene.Add(Kitchen.Build(KitchenLook.Lilac, Kitchen.ChefRight), Kitchen.Placemat((0, -4.4f), scale: 1.04f, mat: Art.Level5.StarMat));
+        scene.Add(Kitchen.Build(KitchenLook.Stars, Kitchen.ChefRight), Kitchen.Placemat(KitchenLook.Stars, (0, -4.4f), scale: 1.04f));
 
         var ground = Bowl.Heap(Art.Bowl.Lumpy, Chocolate).With(new SortingGroup(Bowl.ContentsOrder));
         var water = Bowl.Layer(Art.Bowl.Liquid, Palette.Blue.Base);

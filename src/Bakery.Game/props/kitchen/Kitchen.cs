@@ -6,6 +6,9 @@ public sealed record KitchenLook(Color Wall, Color Tiles, Color? Curtains, param
     /// <summary>The pastel of the cloth on its counter; without one the cloth is the pink one.</summary>
     public Color? Mat { get; init; }
 
+    /// <summary>A mat drawn for this kitchen alone, which takes the place of the cloth.</summary>
+    public Sprite? OwnMat { get; init; }
+
     static readonly Color BlueTiles = Color.Hex(0xDDF3FB), CreamTiles = Color.Hex(0xFFF8EE), PinkTiles = Color.Hex(0xFFE8F0);
 
     public static readonly KitchenLook Mint = new(Color.Hex(0xC4F3EA), BlueTiles, Color.Hex(0xFFDFE9),
@@ -26,6 +29,9 @@ public sealed record KitchenLook(Color Wall, Color Tiles, Color? Curtains, param
     public static readonly KitchenLook Lilac = new(Color.Hex(0xE5D8FF), PinkTiles, null,
         Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCups)
     { Mat = Color.Hex(0xC2E6FF) };
+
+    /// <summary>The star doll's kitchen: the lilac one, with its starlit mat.</summary>
+    public static readonly KitchenLook Stars = Lilac with { OwnMat = Art.Level5.StarMat };
 
     public static readonly KitchenLook Peach = new(Color.Hex(0xFFDFC8), Color.Hex(0xEFE6FF), null,
         Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars)
@@ -70,6 +76,10 @@ public static class Kitchen
         larder.Add([Shelf((-2.75f, 2.2f), Art.Kitchen.ShelfTeapot), Shelf((-2.75f, 0.7f), Art.Kitchen.ShelfJars)]);
         return new Node(name, at: (CounterSide, Lift)) { Build(look, chefAt, at: (-CounterSide, -Lift)), larder };
     }
+
+    /// <summary>The mat of a kitchen: its own, or the cloth in its pastel.</summary>
+    public static Node Placemat(KitchenLook look, Vec3 at, float scale, string name = "placemat") =>
+        Placemat(at, scale, name, look.OwnMat, look.Mat);
 
     /// <summary>Lies under the bowl or the cake: the pink one, a level's own, or a cloth in its kitchen's pastel.</summary>
     public static Node Placemat(Vec3 at, float scale = 0.7f, string name = "placemat", Sprite? mat = null, Color? tint = null) =>
