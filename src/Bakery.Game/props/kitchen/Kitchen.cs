@@ -20,11 +20,11 @@ public sealed record KitchenLook(Color Wall, Color Tiles, Color? Curtains, param
 
     public static readonly KitchenLook Sky = new(Color.Hex(0xC6E8FF), PinkTiles, Color.Hex(0xFFF3C4),
         Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCups)
-    { Mat = Color.Hex(0xFFEEA6) };
+    { Mat = Color.Hex(0xE2D4FF) };
 
     public static readonly KitchenLook Pink = new(Color.Hex(0xFFD6E6), CreamTiles, Color.Hex(0xCFF5EC),
         Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfJars)
-    { Mat = Color.Hex(0xE2D4FF) };
+    { Mat = Color.Hex(0xCCE9FF) };
 
     public static readonly KitchenLook Lilac = new(Color.Hex(0xE5D8FF), PinkTiles, null,
         Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCups)
@@ -35,7 +35,7 @@ public sealed record KitchenLook(Color Wall, Color Tiles, Color? Curtains, param
 
     public static readonly KitchenLook Peach = new(Color.Hex(0xFFDFC8), Color.Hex(0xEFE6FF), null,
         Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars)
-    { Mat = Color.Hex(0xDDF3B8) };
+    { Mat = Color.Hex(0xD6F0AE) };
 
     public static readonly KitchenLook Green = new(Color.Hex(0xDBF6C4), CreamTiles, Color.Hex(0xFFE0CC),
         Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfBooks);
