@@ -50,7 +50,7 @@ public static class OvenScenes
 
     static void ForLevel3(Scene scene) => OneTin(scene, KitchenLook.Sky, Rose, Mint, new((-0.1f, -0.5f), 0.6f), spoiltY: -6);
 
-    static void ForLevel5(Scene scene) => OneTin(scene, KitchenLook.Lilac, Lemon, Sky, new((0, -0.5f), 0.6f), spoiltY: -7);
+    static void ForLevel5(Scene scene) => OneTin(scene, KitchenLook.Stars, Lemon, Sky, new((0, -0.5f), 0.6f), spoiltY: -7);
 
     static void Cupcakes(Scene scene)
     {
