@@ -96,4 +96,30 @@ public class BindingTests
         tool.FadeFillUpdate(1, 0.25f);
         Assert.Equal([1, 0.25f], mixtures.Select(mixture => mixture.GetFill()));
     }
+
+    [Fact]
+    public void AShelfOfTheOlderKindHidesItselfAndRaisesOnlyItsScrewList()
+    {
+        var shelf = room.Group();
+        int filled = 0;
+        var tool = shelf.Add(new DragGroupTool { runObj = room.Thing(), OnComplete = [[() => filled++], [room.Complete]] });
+        room.Start();
+        tool.DoInvoke();
+        Assert.Equal((0f, 0, 1), (shelf.getAlpha(), filled, room.Completions));
+    }
+
+    [Fact]
+    public void ACleaningsEndShowsTheButtonOnward()
+    {
+        var next = room.Thing();
+        next.Hide();
+        var cleaning = new CleanControl
+        {
+            progress = new() { Bar = new(room.Group("loader"), room.Group("bar")) }, cleanObjs = [], cleaningOrder = "", soundIds = [],
+            panel = room.Group(), nextBtn = next,
+        };
+        room.Start(cleaning);
+        cleaning.LevelFinished();
+        Assert.True(next.Active);
+    }
 }

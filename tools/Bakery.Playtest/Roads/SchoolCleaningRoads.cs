@@ -80,6 +80,8 @@ sealed class BoutiqueRoad() : Road("Boutique")
         player.Drag("content/10").DropOn("chef/apron");
         player.Tap("scarves");
         player.Drag("content/16").DropOn("chef/scarf");
+        player.TapOnce("parts/toEnd");
+        player.TapOnce("parts/toStart");
         player.Tap("eyeColours");
         player.TapOnce("choices/toStart");
         player.Drag("content/19").DropOn("face/eyes");
