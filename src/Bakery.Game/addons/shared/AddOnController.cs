@@ -45,7 +45,7 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
     protected static level1 Level => level1.Instance;
 
     /// <summary>What this recipe does in place of the doll cake's next step, or null to let that step come.</summary>
-    public virtual Action? InsteadOf(RecipeTurn turn) => null;
+    public abstract Action? InsteadOf(RecipeTurn turn);
 
     /// <summary>The retry after a failed run of the mixer.</summary>
     public void Replayyyyyy()
