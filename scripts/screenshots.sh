@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Takes the pictures in docs/screenshots from the real window on a virtual display: the title and the first pour, as the
-# window check plays them, then the baking school and the cupcakes that its cafe ices.
+# window check plays them, then the baking school. The decorating picture is taken by hand at the end of a level.
 # usage: scripts/screenshots.sh [PROGRAM...]   The program is the Release build by default.
 set -eu
 if [ -z "${ON_VIRTUAL_DISPLAY:-}" ]; then
@@ -34,30 +34,4 @@ eventually moves_on welcome school
 eventually comes_to_rest school
 keep school school
 
-tap 360 1208
-eventually moves_on school street
-eventually comes_to_rest street
-tap 225 560
-eventually moves_on street cafe
-eventually comes_to_rest cafe
-# The first order sorts the cookies into their boxes; the second ices the cupcakes.
-# The orders change only the counter, too little of the picture for moves_on.
-tap 133 933
-sleep 1
-eventually comes_to_rest cookies
-for cookie in "113 1147 188" "260 1147 532" "467 1147 188" "607 1147 532"; do
-  set -- $cookie
-  drag "$1" "$2" "$3" 900
-  sleep 0.8
-done
-eventually comes_to_rest orders
-tap 360 933
-sleep 1
-eventually comes_to_rest icing
-for cupcake in 102 274 446; do
-  drag 260 1180 "$cupcake" 890
-  sleep 1.2
-done
-eventually comes_to_rest iced
-keep iced decorating
 close_game

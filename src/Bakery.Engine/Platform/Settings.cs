@@ -13,7 +13,13 @@ public sealed record Settings
 
     public string DeveloperLink { get; init; } = "";
     public string SisterAppLink { get; init; } = "";
-    public string MoreGamesLink { get; init; } = "";
+
+    /// <summary>The store's web address, before the path of the maker's page; with <see cref="DeveloperName"/> it makes the more-games page.</summary>
+    public string StoreHost { get; init; } = "";
+
+    /// <summary>The maker's name on the store.</summary>
+    public string DeveloperName { get; init; } = "";
+
     public string PrivacyLink { get; init; } = "";
 
     public string MoreGamesCatalogue { get; init; } = BundledCatalogue;

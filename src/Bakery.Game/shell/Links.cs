@@ -17,7 +17,12 @@ public static class Links
     public static void OpenDeveloperPage() => App.OpenUrl(App.Settings.DeveloperLink);
 
     /// <summary>The maker's page, by developer name.</summary>
-    public static void OpenMoreGames() => App.OpenUrl(App.Settings.MoreGamesLink);
+    public static void OpenMoreGames() => App.OpenUrl(MoreGamesPage);
+
+    /// <summary>Empty until both the store's host and the maker's name are set; the name is escaped, so it stays one value.</summary>
+    public static string MoreGamesPage => App.Settings is { StoreHost: not "" and var host, DeveloperName: not "" and var name }
+        ? $"{host.TrimEnd('/')}/store/apps/developer?id={Uri.EscapeDataString(name)}&hl=en_US"
+        : "";
 
     public static void OpenSisterApp() => App.OpenUrl(App.Settings.SisterAppLink);
 

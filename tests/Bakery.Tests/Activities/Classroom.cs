@@ -8,6 +8,9 @@ sealed class Classroom
 
     public Preferences Prefs { get; } = new();
 
+    /// <summary>The lines written to the debug log.</summary>
+    public List<string> Log { get; } = [];
+
     /// <summary>How often <see cref="Complete"/> has been called.</summary>
     public int Completions { get; private set; }
 
@@ -21,7 +24,7 @@ sealed class Classroom
     public void Start(params Component[] steps)
     {
         foreach (var step in steps) Group("step").Add(step);
-        stage = new Stage(new Device { Preferences = Prefs, LocalTime = () => new DateTime(2030, 1, 1, 14, 30, 15) }, canvas, new CanvasNode { SettingsPanel.Build() });
+        stage = new Stage(new Device { Preferences = Prefs, Log = Log.Add, LocalTime = () => new DateTime(2030, 1, 1, 14, 30, 15) }, canvas, new CanvasNode { SettingsPanel.Build() });
     }
 
     public void Wait(float seconds) => stage.Step((int)MathF.Round(seconds * 60));

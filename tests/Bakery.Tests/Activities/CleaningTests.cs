@@ -144,4 +144,29 @@ public class CleaningTests
 
         static float Bearing(Node hand) => MathF.Round(hand.Angle + 720) % 360;
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APhasesPopupComesWithItOrTheMissingOneIsReported(bool authored)
+    {
+        var (itemPopup, toolPopup, item) = (room.Group(), room.Group(), room.Thing(-3, -5));
+        (itemPopup.Active, toolPopup.Active) = (false, false);
+        var manager = new CleaningManager
+        {
+            progress = Progress(), popup = room.Group(), dragCountText = new Text("", 10), cleanObjPanel = room.Group(),
+            secondStick = room.Group(), MinuteStick = room.Group(), HourStick = room.Group(),
+            DragObjects = [item], DragHit = [room.Thing(-3, 3)], DragEndObjs = [room.Group()], dragItemsSeperator = ["1"],
+            CleanObjects = [room.Thing(0, -5), room.Thing(0, -5)], cleaningOrder = "1", isPopupAvailable = true,
+            dragItemPopup = authored ? itemPopup : null, CleanPopup = authored ? [room.Group(), toolPopup] : [],
+        };
+        item.Dragged(manager.beginDragItems, manager.onDragItems, manager.EndDragItems);
+        room.Start(manager);
+        Assert.Equal((authored, false), (itemPopup.Active, toolPopup.Active));
+
+        room.Drag(item, (-3, 1.1f));
+        Assert.Equal(authored, toolPopup.Active);
+        string[] reported = ["Drag Item Popup Not Set", "Clean Popup Not Set"];
+        Assert.Equal(authored ? [] : reported, room.Log.Where(reported.Contains));
+    }
 }

@@ -104,5 +104,30 @@ public class DressupTests
         step.FromDone();
         room.Wait(0.8f);
         Assert.Equal(1, room.Completions);
+
+        step.nextBtn = room.Thing();
+        step.nextBtn.Hide();
+        step.LevelEnd();
+        Assert.True(step.nextBtn.Active);
+    }
+
+    [Fact]
+    public void ACopyLeftOnTheModelCanBeMovedAboutItButNotTakenAway()
+    {
+        (dressup.isRuntimeObjCreateMode, dressup.runtimeObjPartId, dressup.runObjHitVal) = (true, 1, 1.5f);
+        dressup.extra = room.Group().Add(Node.Template(() => new UiNode("copy", tint: Color.White, active: false)
+            .Dragged(dressup.BeginDragDublicateObj, dressup.OnDragDublicateObj, dressup.EndDragDublicateObj)));
+        room.Start(dressup);
+        dressup.ShowPanel3Props(1);
+        room.Drag(Shown("3"), Model + (0.5f, 0));
+        var copy = dressup.modelParts[1].Children.Single(child => child.Name == "copy");
+        Assert.Same(Pictures[3], copy.GetSprite());
+
+        room.Drag(copy, Model + (1, 0.5f));
+        room.Wait(1);
+        Assert.Equal((-1f, 2.5f), (MathF.Round(copy.Position.X, 1), MathF.Round(copy.Position.Y, 1)));
+        room.Drag(copy, Model + (3, 0));
+        room.Wait(1);
+        Assert.Equal((-1f, 2.5f), (MathF.Round(copy.Position.X, 1), MathF.Round(copy.Position.Y, 1)));
     }
 }

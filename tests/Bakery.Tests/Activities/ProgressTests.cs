@@ -47,4 +47,26 @@ public class ProgressTests
         Assert.Equal(after, room.Prefs.GetString("orders"));
         Assert.Equal(after, string.Concat(panel.locks.Select(padlock => padlock.Active ? '0' : '1')));
     }
+
+    [Fact]
+    public void TheSchoolsCardsShowTheirLocksRightFromTheirFirstFrame()
+    {
+        var prefs = new Preferences();
+        prefs.SetString("level", "1100");
+        prefs.SetString("levelFin", "1000");
+        var world = BakeryGame.Start(new Device { Preferences = prefs }, "HomeTitle");
+        bool[] seen = new bool[4];
+        for (int frame = 0; frame < 150; frame++)
+        {
+            world.Step();
+            for (int grade = 0; grade < 4; grade++)
+            {
+                if (Scenes.Find($"grade{grade}")?.Parent is not { } card) continue;
+                seen[grade] = true;
+                Assert.True(card["lock"].Active == grade > 1, $"grade {grade}'s lock at frame {frame}");
+                Assert.True(card["rosette"].Active == (grade == 0), $"grade {grade}'s rosette at frame {frame}");
+            }
+        }
+        Assert.All(seen, Assert.True);
+    }
 }

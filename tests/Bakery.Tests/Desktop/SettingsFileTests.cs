@@ -14,8 +14,8 @@ public sealed class SettingsFileTests : IDisposable
     {
         Assert.Equal(new Settings(), SettingsFile.Read(folder["settings.json"], messages.Add));
         Assert.Equal(
-            new Settings { Adverts = false, Renderer = RendererChoice.Cpu, StoreLink = "market://details?id=cake" },
-            Read("\uFEFF" + """{ "adverts": false, /* old laptop */ "renderer": "cpu", "storeLink": "market://details?id=cake", }"""));
+            new Settings { Adverts = false, Renderer = RendererChoice.Cpu, StoreLink = "market://details?id=cake", DeveloperName = "Marigold" },
+            Read("\uFEFF" + """{ "adverts": false, /* old laptop */ "renderer": "cpu", "storeLink": "market://details?id=cake", "developerName": "Marigold", }"""));
         Assert.Empty(messages);
     }
 

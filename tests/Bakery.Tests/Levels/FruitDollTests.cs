@@ -34,6 +34,40 @@ public sealed class FruitDollTests : IDisposable
         Assert.Equal(0, player.Prefs.GetInt("TotalCoins"));
     }
 
+    [Theory]
+    [InlineData(3, 0, "next", "Level3N")]
+    [InlineData(3, 0, "selection", "Selection")]
+    [InlineData(2, 0, "home", "Selection1")]
+    [InlineData(0, 1, "home", "Selection")]
+    public void The_panel_leads_to_the_second_track_or_the_map_and_home_goes_back_to_where_the_visit_began(int baked, int storyFlag,
+        string button, string scene)
+    {
+        Enter(baked, storyFlag);
+        player.Wait(1);
+        if (button != "home") level2.Instance.decoration.finish.levelUpCall();
+        player.Tap(button);
+        player.WaitForScene(scene);
+    }
+
+    [Theory]
+    [InlineData("level2", 3, "cuttingBoard")]
+    [InlineData("level4", 7, "machine")]
+    [InlineData("level5", 9, "machine")]
+    public void The_banner_cross_runs_the_start_again_which_now_finds_the_level_s_own_value(string level, int baked, string firstHalf)
+    {
+        player.Prefs.SetInt("cakeBaked", baked);
+        player.World.Load(level);
+        player.Wait(2);
+        Assert.False(player.Sees(firstHalf));
+
+        RecipeLevel.Current.bigBannerCross();
+        player.Wait(0.4f);
+        Assert.False(player.Sees(firstHalf));
+        player.Wait(1.6f);
+        Assert.True(player.Sees(firstHalf));
+        Assert.Equal(baked - 1, player.Prefs.GetInt("cakeBaked"));
+    }
+
     void Enter(int baked, int storyFlag)
     {
         player.Prefs.SetInt("cakeBaked", baked);

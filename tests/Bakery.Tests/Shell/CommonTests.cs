@@ -201,4 +201,25 @@ public class CommonTests
         Assert.Equal([0, 1, 2], new int[3].GenerateRandArray(0).Order());
         Assert.Equal([4, 4, 7], new[] { 7, 4, 4 }.ShuffleArray().Order());
     }
+
+    [Fact]
+    public void AGroupIsReadInChildOrderAndAThingIsReadInTheWorldButScaledInItsParent()
+    {
+        var child = new Node("b", at: (1, 2), scale: 0.5f);
+        var group = new Node("group", at: (10, 20), scale: 2) { new Node("a"), child, new Node("c") };
+        _ = new Stage(group);
+
+        var (read, readBack) = (new Node?[4], new Node?[3]);
+        read!.getObjectsFromGroup(group);
+        group.getObjectsFromGroup(readBack!);
+        Assert.Equal(["a", "b", "c", null], read.Select(node => node?.Name));
+        Assert.Equal(read[..3], readBack);
+
+        Assert.Equal((12f, 24f), (child.GetPosition().X, child.GetPosition().Y));
+        Assert.Equal(new Vec3(0.5f, 0.5f, 0.5f), child.GetScale());
+
+        bool[] flags = [true, false, true];
+        flags.BoolControl(false);
+        Assert.Equal([false, false, false], flags);
+    }
 }

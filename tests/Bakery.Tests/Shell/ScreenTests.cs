@@ -182,4 +182,15 @@ public sealed class ScreenTests
         const string page = $"details?id={App.Identifier}";
         Assert.Equal([new Uri($"https://store.example/apps/{page}"), new Uri($"market://{page}")], run.Seen.Links);
     }
+
+    [Theory]
+    [InlineData("https://store.example", "Marigold Games", "https://store.example/store/apps/developer?id=Marigold%20Games&hl=en_US")]
+    [InlineData("https://store.example/", "a&b=c", "https://store.example/store/apps/developer?id=a%26b%3Dc&hl=en_US")]
+    [InlineData("https://store.example/", "", "")]
+    [InlineData("", "Marigold Games", "")]
+    public void The_more_games_page_is_the_makers_page_by_name(string host, string name, string page)
+    {
+        new Run(new Settings { StoreHost = host, DeveloperName = name }).Load("MainScene");
+        Assert.Equal(page, Links.MoreGamesPage);
+    }
 }

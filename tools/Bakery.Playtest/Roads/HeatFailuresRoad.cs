@@ -1,10 +1,24 @@
 namespace Bakery.Playtest;
 
-/// <summary>Overheats the portrait cake's mixer, tries again, lets it go cold, tries again, and skips to the oven after a third failure.</summary>
+/// <summary>
+/// Burns the fruit cake's juicer and skips to pouring its juice; then overheats the portrait cake's mixer, tries again, lets it go cold,
+/// tries again, and skips to the oven after a third failure.
+/// </summary>
 sealed class HeatFailuresRoad() : Road("HeatFailures")
 {
     public override void Play(Player player)
     {
+        player.GoTo("Level3N");
+        player.GoShopping();
+        player.CutFruit();
+        player.FillJuicer();
+        player.Overheat();
+        player.TapOnce("skip");
+        player.Drag("juicerMachine").DropOn("bowl");
+        player.WaitFor("powder");
+        player.Tap("home");
+        player.WaitForScene("Selection");
+
         player.GoTo("Level2N");
         player.MakeBatter();
         player.Drag("spoon").RubOver("bowlCollider");

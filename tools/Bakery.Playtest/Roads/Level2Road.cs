@@ -29,6 +29,14 @@ sealed class Level2Road() : Road("level2")
         player.Expect(player.Prefs.GetInt("TotalCoins") - coins == 0, "no coins");
         player.Expect(player.Prefs.GetInt("Level6") == 0 && player.Prefs.GetInt("Level6NN") == 0, "no trace of the make-up box's story");
 
+        int music = player.Prefs.GetInt("bgsound");
+        player.TapOnce("levelUp/buttons/music");
+        player.Expect(player.Prefs.GetInt("bgsound") != music, "the panel's switch to turn the music over");
+        player.TapOnce("levelUp/buttons/music");
+        int links = player.Seen.Links.Count;
+        player.Tap("levelUp/buttons/more games");
+        player.Expect(player.Seen.Links.Count > links || player.Sees("Notice/ribbon"), "the maker's page, or word that it has none yet");
+
         player.TapOnce("replay");
         player.WaitUntil(() => player.Sees("cuttingBoard"), "the first half again");
     }

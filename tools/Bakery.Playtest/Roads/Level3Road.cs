@@ -27,7 +27,13 @@ sealed class Level3Road() : Road("level3")
         player.EatAndTakePicture();
         player.Expect(player.Prefs.GetInt("TotalCoins") - coins == 13, "thirteen coins");
 
+        int links = player.Seen.Links.Count;
+        player.TapOnce("levelUp/buttons/more games");
+        player.WaitUntil(() => player.Seen.Links.Count > links || player.Sees("Notice/ribbon"), "the maker's page, or a word that it is not set up");
+
         player.TapOnce("replay");
         player.WaitUntil(() => player.Sees("bowl1"), "the first half again");
+        player.Tap("home");
+        player.WaitForScene("Selection1");
     }
 }

@@ -28,5 +28,8 @@ sealed class Level4Road() : Road("level4")
         player.TapOnce("next");
         player.WaitForScene("level5");
         player.Expect(player.Prefs.GetInt("cakeBaked") == 8, "a fresh start of the next level");
+        player.WaitUntil(() => player.Sees("machine"), "the chocolate mill");
+        player.Tap("home");
+        player.WaitForScene("Selection1");
     }
 }

@@ -72,6 +72,9 @@ sealed class BoutiqueRoad() : Road("Boutique")
 
     static void ChooseAnOutfit(Player player)
     {
+        // A child who waits is shown the part to pick first.
+        player.WaitUntil(() => player.Sees("arrow") && player.Find("arrow").Position.IsAt(player.Find("hats").Position),
+            "the arrow at the hats", patience: 4);
         player.Tap("hats");
         player.WatchAVideoFor("Reward2");
         player.Drag("content/2").DropOn("face/hat");
@@ -80,6 +83,8 @@ sealed class BoutiqueRoad() : Road("Boutique")
         player.Drag("content/10").DropOn("chef/apron");
         player.Tap("scarves");
         player.Drag("content/16").DropOn("chef/scarf");
+        player.TapOnce("parts/toEnd");
+        player.TapOnce("parts/toStart");
         player.Tap("eyeColours");
         player.TapOnce("choices/toStart");
         player.Drag("content/19").DropOn("face/eyes");

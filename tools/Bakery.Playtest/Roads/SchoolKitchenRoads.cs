@@ -7,6 +7,8 @@ sealed class Grade0Road() : Road("Grade0")
         bool fresh = !player.Prefs.HasKey("level");
         player.EnterSchool();
         if (fresh) player.Expect(!player.CanPress("grade1"), "the second grade to be locked at first");
+        player.Tap("learnMore");
+        player.Expect(player.Seen.Links.Count > 0 || player.Sees("Notice/ribbon"), "the privacy policy, or word that it has no page yet");
         player.EnterGrade(0);
         player.PlayPantry();
         player.WaitFor("grade1");

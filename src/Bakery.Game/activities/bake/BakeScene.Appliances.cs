@@ -51,12 +51,19 @@ sealed partial class BakeScene
         {
             runObj = ghost, dragObj = item, targetObj = inPlace, btn = button, fryP = heat, soundIndex = AudioManager.NumberOf(Sounds.Effects.Sizzle),
         };
-        Install(setup, station, setup.EndDrag, setup.StoveControl, running: on => steam.Active = on);
-
         var (raw, poof) = (inPlace["batter"], Effects.Poof(size: 1.5f));
+        var cooking = raw.Add(new UiNode("cooking", Art.School.Bake.BatterCooking, size: (176, 62)));
+        cooking.SetRenderAlpha(0);
+        Install(setup, station, setup.EndDrag, setup.StoveControl, running: on =>
+        {
+            steam.Active = on;
+            if (on) cooking.FadeTo(0, 1, RunSeconds);
+        });
+
         station.Add(poof.Node);
         var firstFlip = Flip(station, raw, plate, level: 0,
-            () => poof.PlayAt(inPlace), inPlace.Hide, raw.Show, setup.EnableDragObj, () => frame.Say(Sounds.Voice.Bake.Again));
+            () => poof.PlayAt(inPlace), inPlace.Hide, () => cooking.SetRenderAlpha(0), raw.Show, setup.EnableDragObj,
+            () => frame.Say(Sounds.Voice.Bake.Again));
         var swipe = station.Add(new UiNode("swipe", Art.School.Bake.SwipeArrow, at: (112, 150), active: false).Popping());
         EventList flip = [swipe.Hide, frame.Hand.HideHand, firstFlip.Show];
         swipe.Add(new SwipeControl

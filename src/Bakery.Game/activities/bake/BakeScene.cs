@@ -11,7 +11,7 @@ sealed partial class BakeScene
 
     public static void Build(Scene scene)
     {
-        scene.Add(Kitchen.Build(KitchenLook.Sky, chefAt: null));
+        scene.Add(Kitchen.Build(KitchenLook.Peach, chefAt: null));
 
         var bake = new BakeScene(scene);
         SchoolChef.Teach(bake.frame, x: -184, scale: 0.78f);

@@ -11,7 +11,7 @@ public static partial class BakeryGame
 static class Level2NScene
 {
     /// <summary>A coral wall with butter curtains: the portrait's own kitchen.</summary>
-    static readonly KitchenLook Kitchen = new(Color.Hex(0xFFC6BA), Color.Hex(0xFFF6EC), Color.Hex(0xFFE3A8),
+    internal static readonly KitchenLook Look = new(Color.Hex(0xFFC6BA), Color.Hex(0xFFF6EC), Color.Hex(0xFFE3A8),
         Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks);
 
     /// <summary>The strips' colours, by the names of the brushes that paint them: her dress, her hair, her skin and her hair band.</summary>
@@ -56,7 +56,7 @@ static class Level2NScene
     {
         var stage = AddOnStage.For<Level2Drag>(scene);
         var level = stage.Level;
-        stage.AddKitchen(Kitchen);
+        stage.AddKitchen(Look);
         var batter = new BatterProps(level, Bowl.Batter);
         var mixer = batter.bowl.Add(stage.Tool(Utensils.Mixer(), pulses: false));
         (mixer.LocalPosition, mixer.Active) = ((3, 0.6f), false);
@@ -64,7 +64,7 @@ static class Level2NScene
         var picture = new Node("picture", at: PictureOffset, scale: PictureScale);
         var dough = stage.Add(new Node("dough", at: (Level2Manager.DoughPlace.X, WaitingBelow.Y), scale: DoughScale)
         {
-            new Node("shadow", Art.Kitchen.ContactShadow, (PictureOffset.X, 0.32f), Game.Kitchen.CounterOrder + 2,
+            new Node("shadow", Art.Kitchen.ContactShadow, (PictureOffset.X, 0.32f), Kitchen.CounterOrder + 2,
                 scale: 2.1f / Art.Kitchen.ContactShadow.Size.X),
             picture,
             new BoxTrigger((1.6f, 1.6f), PictureOffset) { Enabled = false, Pickable = false },
@@ -217,11 +217,11 @@ static class Level2NScene
         return placed;
     }
 
-    /// <summary>The picture that the child copies, framed on the wall.</summary>
+    /// <summary>The picture that the child copies, framed on the wall by the window's left drape, below the mixer's heat bar.</summary>
     static Node Model()
     {
-        const int Order = global::Bakery.Game.Kitchen.WallOrder + 8;
-        return new Node("Girls", PosterBack, (-1.5f, 2.3f), Order, scale: 0.28f)
+        const int Order = Kitchen.WallOrder + 8;
+        return new Node("Girls", PosterBack, (-1.5f, 1.95f), Order, scale: 0.28f)
         {
             new Node("frame", Art.Shell.PosterFrame, order: Order + 1),
             new Node("likeness", at: (0, -0.3f), scale: 2.9f)

@@ -9,7 +9,7 @@ public static partial class BakeryGame
 static class Level3NScene
 {
     /// <summary>A pistachio kitchen with pink curtains, as fresh as the fruit; no other recipe has it.</summary>
-    static readonly KitchenLook Look = new(Color.Hex(0xD3F0BC), Color.Hex(0xFFF8EE), Color.Hex(0xFFE0EC),
+    internal static readonly KitchenLook Look = new(Color.Hex(0xD3F0BC), Color.Hex(0xFFF8EE), Color.Hex(0xFFE0EC),
         Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfTeapot);
 
     public static readonly Color Juice = Color.Hex(0xFF9A7E);
@@ -24,8 +24,8 @@ static class Level3NScene
         var stage = AddOnStage.For<Level3Drag>(scene);
         var level = stage.Level;
         var trip = new TripProps(level, Look, Art.Shell.Treats.FruitTiers, "Fruit cake");
-        // The fruit cake to make hangs framed on the wall, above the shelves, for the whole bake.
-        level.Add(Kitchen.WallPicture("Picture", Art.Shell.Treats.FruitTiers));
+        // The fruit cake to make hangs framed on the wall for the whole bake, below the glitter row.
+        trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Picture", Art.Shell.Treats.FruitTiers));
         var batter = new BatterProps(level, Bowl.Batter);
         // The milk is first poured into the juicer, which the bowl's steps know nothing of.
         batter.milk.Get<LevelDragTool>().isStop = false;

@@ -9,7 +9,7 @@ public static partial class BakeryGame
 static class Level4NScene
 {
     /// <summary>A milk-chocolate wall over mint tiles, with mint curtains: the chocolate shop that no other kitchen is.</summary>
-    static readonly KitchenLook Look = new(Color.Hex(0xF2C7A4), Color.Hex(0xD4F5EA), Color.Hex(0xBFF0E2),
+    internal static readonly KitchenLook Look = new(Color.Hex(0xF2C7A4), Color.Hex(0xD4F5EA), Color.Hex(0xBFF0E2),
         Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfBooks);
 
     /// <summary>The melted chocolate, the cream that it becomes, and the batter of the stories.</summary>
@@ -53,7 +53,7 @@ static class Level4NScene
             new Node("front", Art.Preparation.GlassFront, order: 54),
             GroundShadow.Under((0, -2.3f), 3.2f),
         });
-        var girl = level.Add(Kitchen.WallPicture("Girl", Art.Shell.Treats.ChocolateTiers, active: false)
+        var girl = trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Girl", Art.Shell.Treats.ChocolateTiers, active: false)
             .With(new ScaleHelper { FinalScale = Vec3.All(0.2f), easeType = Ease.OutBack, time = 0.5f }));
 
         var steam = stove.Node.Add(new Node("WorkingParticles", at: Stove.Burner + (0, 0.5f)) { Effects.Steam(width: 1.4f, order: Pan.FrontOrder + 2).Node });

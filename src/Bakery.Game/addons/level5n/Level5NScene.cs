@@ -112,7 +112,8 @@ static class Level5NScene
             belt = cake.Belt,
             colorGrid = glitterPick,
             Deco = cake.Deco,
-            GlitterHand = stage.Hint(Hand.Rub("GlitterHand", default, reach: 0.8f)),
+            // The hand is set at the foot of the glitter's drawing; it scrubs over the middle of the skirt, where the sparkles lie.
+            GlitterHand = stage.Hint(Hand.Rub("GlitterHand", (0, 1.4f), reach: 0.8f)),
             BoardHand = stage.Hint(Hand.Rub("BoardHand", (-1.2f, -4.5f), reach: 0.5f)),
             CakeCone = cone,
         });

@@ -11,8 +11,8 @@ public static partial class BakeryGame
 /// </summary>
 static class Level6NScene
 {
-    /// <summary>Orchid walls, which no other kitchen has.</summary>
-    internal static readonly KitchenLook Look = new(Color.Hex(0xF4D8F2), Color.Hex(0xE3F7F1), Palette.Yellow.Light,
+    /// <summary>Orchid walls and sky-blue curtains, which no other kitchen has; the portrait's coral kitchen has yellow ones.</summary>
+    internal static readonly KitchenLook Look = new(Color.Hex(0xF4D8F2), Color.Hex(0xE3F7F1), Color.Hex(0xC4E8FF),
         Art.Kitchen.ShelfJars, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups);
 
     static readonly DollLook Doll = DollLook.Ruby with

@@ -3,8 +3,9 @@ namespace Bakery.Game;
 /// <summary>The heat game of a mixer or a juicer, which runs while its switch is held. A failure freezes the game until a retry.</summary>
 public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
 {
-    // The machine has the middle of the counter, so the bar and its warnings hang above it and the switch stands beside it.
-    static readonly Vec2 BarPlace = (0, 345), SwitchPlace = (246, -500), WarningPlace = (236, 190);
+    // The machine has the middle of the counter, so the bar hangs above it and the switch stands beside it. The one warning that
+    // shows at a time hangs in the window, over the machine: off the chef's face and off the treat's picture by the left drape.
+    static readonly Vec2 BarPlace = (0, 345), SwitchPlace = (246, -500), WarningPlace = (0, 240);
 
     public static VibrationWorking Instance => Instances.Get<VibrationWorking>();
 
@@ -36,7 +37,7 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         controls.HeatBar.Node.LocalPosition = BarPlace;
         controls.Switch.LocalPosition = controls.Hand.LocalPosition = SwitchPlace;
         controls.HotWarning.LocalPosition = WarningPlace - SwitchPlace;
-        controls.ColdWarning.LocalPosition = WarningPlace.Times((-1, 1)) - SwitchPlace;
+        controls.ColdWarning.LocalPosition = WarningPlace - SwitchPlace;
         return controls;
     }
 

@@ -22,7 +22,9 @@ static class Level2Scene
         bool inStory = level2.CalledByStory;
         var stage = LevelStage.For<level2DragTool, level2Collider>(scene, home: () => level2.Instance.GoHome());
         stage.Coins.Node.Hide();
-        scene.Add(Kitchen.Build(inStory ? KitchenLook.Sky : KitchenLook.Butter, Kitchen.ChefRight), Kitchen.Placemat(MatPlace, scale: 1.04f));
+        // Borrowed by the make-up box's story, the scene keeps that story's kitchen, so that it does not pass for the jelly doll's.
+        var look = inStory ? Level6NScene.Look : KitchenLook.Butter;
+        scene.Add(Kitchen.Build(look, Kitchen.ChefRight), Kitchen.Placemat(look, MatPlace, scale: 1.04f));
 
         var juice = Bowl.Heap(Art.Bowl.Liquid, Juicing.Juice);
         juice.Scale = 0;
@@ -56,7 +58,7 @@ static class Level2Scene
             decoration = Decorating.Build(stage, carving.dollCake, cake, Plan(), level2.OnStand + CakeFoot, new(
                 Replay: () => level2.Instance.GoTolevel2(),
                 Next: () => level2.Instance.GoTolevel3(),
-                Selection: () => level2.Instance.GoToSelection())),
+                Selection: () => level2.Instance.GoToSelection()), standColour: Palette.Pink.Base),
         });
     }
 

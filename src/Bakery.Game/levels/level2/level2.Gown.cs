@@ -21,7 +21,12 @@ public sealed partial class level2
 
     protected override void BandPlaced()
     {
-        if (itemDropCount == dressing.itemP2.Length) Garnish.Show();
+        if (itemDropCount == dressing.itemP2.Length)
+        {
+            Garnish.Show();
+            App.Log("callilng345");
+            if (Prefs.GetInt("Level6") == 1) App.Log("callilng");
+        }
         base.BandPlaced();
         if (InStory && itemDropCount == StoryBands) StartRoutine(LoadLevel6());
     }

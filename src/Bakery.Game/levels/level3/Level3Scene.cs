@@ -25,7 +25,7 @@ static class Level3Scene
     public static void Build(Scene scene)
     {
         var stage = LevelStage.For<level3DragTool, level3Collider>(scene, home: () => level3.Instance.GoToSelection());
-        scene.Add(Kitchen.Build(KitchenLook.Sky, Kitchen.ChefRight), Kitchen.Placemat(MatPlace, scale: 1.04f));
+        scene.Add(Kitchen.Build(KitchenLook.Sky, Kitchen.ChefRight), Kitchen.Placemat(KitchenLook.Sky, MatPlace, scale: 1.04f));
 
         var batter = new Batter(stage, level3.MixingPlace,
             new("powderMove", "waterMove32", "powderMove321", "milkMove", "eggMove", "sugarMove32"), Bowl.Batter);
@@ -59,7 +59,7 @@ static class Level3Scene
             decoration = Decorating.Build(stage, carving.dollCake, cake, Plan(), level3.OnStand + CakeFoot, new(
                 Replay: () => level3.Instance.GoTolevel3(),
                 Next: () => level3.Instance.GoTolevel4(),
-                Selection: () => level3.Instance.GoToSelection())),
+                Selection: () => level3.Instance.GoToSelection()), standColour: Palette.Blue.Base),
         });
     }
 

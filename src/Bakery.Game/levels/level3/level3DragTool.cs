@@ -5,7 +5,8 @@ public sealed class level3DragTool : RecipeDragTool
     protected override ToolRule Rule => Node.Name switch
     {
         "powder" or "powder2" or "sugar" or "jug" or "powderRed" when Level.Bowlturn == 1 => Carry(BowlHint, Level.jelly.bowl1),
-        "spoon" when Level.Bowlturn == 1 => Stir(restTilt: -36, BowlHint, Level.jelly.bowlCollider1),
+        "spoon" when Level.Bowlturn == 1 => Stir(restTilt: -36, BowlHint, Level.jelly.bowlCollider1).And(release: LetGoOfSpoon),
+        "spoon" => base.Rule.And(release: LetGoOfSpoon),
         "bowl1" => CarryAsShown(Level.mould.trayFridge),
         "trayFridge" => CarryAsShown(Level.cooling.fridge),
         "btnFridge" => Hold(Level.cooling.Hold),
@@ -15,4 +16,6 @@ public sealed class level3DragTool : RecipeDragTool
     };
 
     static level3 Level => level3.Instance;
+
+    static void LetGoOfSpoon() => App.Log("touchEndSpoon");
 }

@@ -22,7 +22,7 @@ static class Level4Scene
     public static void Build(Scene scene)
     {
         var stage = LevelStage.For<level4DragTool, level4Collider>(scene, home: () => level4.Instance.GoToSelection());
-        scene.Add(Kitchen.Build(KitchenLook.Pink, Kitchen.ChefRight), Kitchen.Placemat((0, -4.3f), scale: 1.04f));
+        scene.Add(Kitchen.Build(KitchenLook.Pink, Kitchen.ChefRight), Kitchen.Placemat(KitchenLook.Pink, (0, -4.3f), scale: 1.04f));
 
         var melted = Bowl.Heap(Art.Bowl.Liquid, Chocolate);
         var tier = new Node("tier", at: (0, 0.1f))
@@ -70,7 +70,7 @@ static class Level4Scene
             Stacked = stacked,
             decoration = Decorating.Build(stage, dressing.dollCake, stacked, Plan(), level4.OnStand + CakeFoot, new(
                 Replay: () => level4.Instance.GoTolevel4(), Next: () => level4.Instance.GoTolevel5(),
-                Selection: () => level4.Instance.GoToSelection())),
+                Selection: () => level4.Instance.GoToSelection()), standColour: Palette.Purple.Base),
         });
     }
 

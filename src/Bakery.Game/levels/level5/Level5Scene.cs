@@ -19,7 +19,7 @@ static class Level5Scene
     public static void Build(Scene scene)
     {
         var stage = LevelStage.For<level5DragTool, level5Collider>(scene, home: () => level5.Instance.GoToSelection());
-        scene.Add(Kitchen.Build(KitchenLook.Lilac, Kitchen.ChefRight), Kitchen.Placemat((0, -4.4f), scale: 1.04f, mat: Art.Level5.StarMat));
+        scene.Add(Kitchen.Build(KitchenLook.Stars, Kitchen.ChefRight), Kitchen.Placemat(KitchenLook.Stars, (0, -4.4f), scale: 1.04f));
 
         var ground = Bowl.Heap(Art.Bowl.Lumpy, Chocolate).With(new SortingGroup(Bowl.ContentsOrder));
         var water = Bowl.Layer(Art.Bowl.Liquid, Palette.Blue.Base);
@@ -46,7 +46,7 @@ static class Level5Scene
         var (dressing, cake) = BuildCake(stage);
         var decoration = Decorating.Build(stage, dressing.dollCake, cake, Plan(), level5.OnStand + CakeFoot, new(
             Replay: () => level5.Instance.GoTolevel5(), Next: () => level5.Instance.GoTolevel6(),
-                Selection: () => level5.Instance.GoToSelection()));
+                Selection: () => level5.Instance.GoToSelection()), standColour: Palette.Yellow.Base);
 
         // The first icing takes the place of the star that was placed, and wears its twin on top.
         decoration.icings[0].decback.Node.Add(Ornament(StarOnGown, StarScale, order: 1));

@@ -21,7 +21,7 @@ public sealed class TripProps
         foreach (var bottle in Bottles) (bottle.Tag, bottle.Trigger.Enabled) = ("dummy2", true);
         fridge = Fridge.Open("fridge", OnFridgeSide(FridgePlace));
         fridge.Add(Bottles);
-        table2 = Kitchen.Placemat((-Kitchen.CounterSide, -3.95f), scale: 1.02f, "table2");
+        table2 = Kitchen.Placemat(look, (-Kitchen.CounterSide, -3.95f), scale: 1.02f, "table2");
         bgBack = stage.Add(Kitchen.Wide("bgBack", look, Kitchen.ChefRight).With(table2).With(fridge));
 
         popUp = stage.Canvas.Add(new UiNode("popUp", at: (-128, -20), scale: 0)

@@ -29,7 +29,7 @@ static class Level6Scene
             Dough = new(stage, gown, Palette.Green.Light, Palette.Orange.Light, Palette.Purple.Base),
             SecondBowl = secondBowl,
             Chilling = new(stage, trip, secondBowl, gown.Cake.Add(new Node("rainbow", Icing.Set, (0, 2.18f), GownCake.Icing))),
-            decoration = level1Stage.Decoration(stage, gown, next: () => level1.Instance.GoTolevel1()),
+            decoration = level1Stage.Decoration(stage, gown, next: () => level1.Instance.GoTolevel1(), Palette.Orange.Base),
         });
         OpenWithPainting(level, trip);
         Locks.OfferAll(stage.Canvas, level1Stage.Padlocks(level.decoration, "level6"));

@@ -10,13 +10,14 @@ public static class level1Stage
     }
 
     /// <summary>The decoration of a doll cake that the script has sent to its stand.</summary>
-    public static Decoration Decoration(LevelStage stage, GownCake gown, Action next) =>
-        Decoration(stage, gown.dollCake, gown.Cake, GownCake.Plan, standAt: (0.19f, -3.4f), next);
+    public static Decoration Decoration(LevelStage stage, GownCake gown, Action next, Color? standColour = null) =>
+        Decoration(stage, gown.dollCake, gown.Cake, GownCake.Plan, standAt: (0.19f, -3.4f), next, standColour);
 
-    public static Decoration Decoration(LevelStage stage, Node dollCake, Node cake, CakePlan plan, Vec2 standAt, Action next)
+    public static Decoration Decoration(LevelStage stage, Node dollCake, Node cake, CakePlan plan, Vec2 standAt, Action next,
+        Color? standColour = null)
     {
         var exits = new LevelExits(() => level1.Instance.Replayyyy(), next, () => level1.Instance.GoToSelection());
-        var decoration = Decorating.Build(stage, dollCake, cake, plan, standAt, exits);
+        var decoration = Decorating.Build(stage, dollCake, cake, plan, standAt, exits, standColour: standColour);
         (decoration.TickAtOnce, decoration.finish.HideItems, decoration.finish.Album) = (true, [], App.ProductName);
         return decoration;
     }

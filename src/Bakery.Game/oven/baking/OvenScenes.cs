@@ -50,7 +50,7 @@ public static class OvenScenes
 
     static void ForLevel3(Scene scene) => OneTin(scene, KitchenLook.Sky, Rose, Mint, new((-0.1f, -0.5f), 0.6f), spoiltY: -6);
 
-    static void ForLevel5(Scene scene) => OneTin(scene, KitchenLook.Lilac, Lemon, Sky, new((0, -0.5f), 0.6f), spoiltY: -7);
+    static void ForLevel5(Scene scene) => OneTin(scene, KitchenLook.Stars, Lemon, Sky, new((0, -0.5f), 0.6f), spoiltY: -7);
 
     static void Cupcakes(Scene scene)
     {
@@ -66,12 +66,12 @@ public static class OvenScenes
         (Rose, new((0, 2.03f), 0.7f)), (Sky, LowShelf));
 
     static void PortraitCake(Scene scene) =>
-        WithTimer(scene, KitchenLook.Pink, OvenProp.Single(Mint, Hinge.Left, LowShelf.Place), CakeMakingManager4.LoadL2, (Lilac, LowShelf));
+        WithTimer(scene, Level2NScene.Look, OvenProp.Single(Mint, Hinge.Left, LowShelf.Place), CakeMakingManager4.LoadL2, (Lilac, LowShelf));
 
     static void MakeUpBox(Scene scene) =>
         WithTimer(scene, Level6NScene.Look, OvenProp.Single(Lilac, Hinge.Below, LowShelf.Place), CakeMakingManager4.LoadL6, (Mint, LowShelf));
 
-    static void FourTins(Scene scene) => WithTimer(scene, Prefs.GetInt("Level4") == 1 ? KitchenLook.Peach : KitchenLook.Green,
+    static void FourTins(Scene scene) => WithTimer(scene, Prefs.GetInt("Level4") == 1 ? Level4NScene.Look : Level3NScene.Look,
         OvenProp.Double(Rose, (-0.08f, -2.08f)), CakeMakingManager4.Skip34,
         (Mint, new((0.9f, 1.37f), 0.5654507f)),
         (Lemon, new((-1.25f, 1.13f), 0.4656912f)),

@@ -25,7 +25,7 @@ public sealed class OvenStage
         // The scripts place this hand high up, so its holder brings it down on to the oven's door.
         OvenHint = Hand.Create();
         var hintHolder = new Node("oven hint", at: oven.Doors.Length == 1 ? (-0.3f, -2.7f) : (-0.7f, -0.95f)) { OvenHint };
-        scene.Add(Kitchen.Build(kitchen, chefAt: null), Kitchen.Placemat((0, -4.55f), scale: 1.04f), oven.Node, Bowl, PourHint, hintHolder);
+        scene.Add(Kitchen.Build(kitchen, chefAt: null), Kitchen.Placemat(kitchen, (0, -4.55f), scale: 1.04f), oven.Node, Bowl, PourHint, hintHolder);
         scene.Add(Burst.Node, Smoke.Node, BarrierDrag.Strip());
 
         var bakeBar = Bars.Progress("statusSlider", at: (0, Bars.ProgressPlace.Y), active: false);

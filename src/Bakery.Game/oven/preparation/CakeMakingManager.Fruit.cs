@@ -93,7 +93,8 @@ public sealed partial class CakeMakingManager
         yield return Wait.Seconds(0.3f);
         lid.SlideTo(2, 1.8f, 0.3f);
         yield return Wait.Seconds(0.4f);
-        lid.SlideTo(-1.72f, -0.45f, 0.3f);
+        // It rests on the near edge of the counter, below the board, clear of the fruit waiting at the back.
+        lid.SlideTo(-4.76f, -2.8f, 0.3f);
 
         Node[] pieces = [.. Fruit.SelectMany(fruit => fruit.Pieces)];
         foreach (var piece in pieces) piece.Trigger.Enabled = piece.Relay.Enabled = true;

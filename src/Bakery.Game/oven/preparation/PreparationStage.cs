@@ -27,7 +27,7 @@ public sealed class PreparationStage
         var buttonHolder = new PropNode("button hint", new Node("holder", at: (-1.03f, 4.26f)) { ButtonHint }, PowerSwitch.Place + (30, -20));
         BowlHint.LocalPosition = CreamHint.LocalPosition = (1.15f, -3.3f);
 
-        scene.Add(Kitchen.Build(kitchen, chefAt: -1.55f), Kitchen.Placemat((0, -4.4f), scale: 1.04f));
+        scene.Add(Kitchen.Build(kitchen, chefAt: -1.55f), Kitchen.Placemat(kitchen, (0, -4.4f), scale: 1.04f));
         scene.Add(BowlHint, DragHint, CreamHint, Burst.Node, BarrierDrag.Strip());
         scene.Add(new Node("bowl holder", at: (bowlShift, 0)) { Bowl.Node });
         Canvas.Add([Buttons.Home(CakeMakingManager.Menu), Buttons.Music(Buttons.TopRight), ProgressBar.Node, Switches, buttonHolder]);

@@ -10,8 +10,9 @@ public static class Decorating
     /// <param name="dollCake">What the bomb and the tick hide.</param>
     /// <param name="cake">The part of it, or of the treat, in whose space the plan is drawn.</param>
     /// <param name="standAt">The middle of the stand's plate in the world; the stand is 5.2 wide at scale 1.</param>
+    /// <param name="standColour">A level's own colour for the stand under its white plate; without it the stand is mint.</param>
     public static Decoration Build(LevelStage stage, Node dollCake, Node cake, CakePlan plan, Vec2 standAt, LevelExits exits,
-        float standScale = 1)
+        float standScale = 1, Color? standColour = null)
     {
         Decoration decoration = null!;
         var trimmings = cake.Add(new Node("trimmings") { new SortingGroup(plan.Order) });
@@ -36,7 +37,7 @@ public static class Decorating
         return decoration = stage.Scene.Add("Decoration", new Decoration
         {
             dollCake = dollCake,
-            stand = stage.Add(Stand(standAt, standScale)),
+            stand = stage.Add(Stand(standAt, standScale, standColour)),
             bgDeco = stage.Add(Backdrop()),
             gridBtns = gridBtns,
             categoryBtns = categoryBtns,
@@ -113,11 +114,21 @@ public static class Decorating
         return cone;
     }
 
-    static Node Stand(Vec2 at, float scale) => new("stand", at: at, scale: scale, active: false)
+    static Node Stand(Vec2 at, float scale, Color? colour) => new("stand", at: at, scale: scale, active: false)
     {
-        new Node("rise") { new Node("picture", Art.Kitchen.CakeStand, Art.Kitchen.CakeStand.At(300, 58) * -0.92f, order: 1, scale: 0.92f) },
+        new Node("rise") { StandPicture(colour) },
         new ClipPlayer(new Clip("rise").Move("rise", (0, 0, -4), (0.45f, 0, 0, Ease.OutCubic))) { PlayOnEnable = true },
     };
+
+    static Node StandPicture(Color? colour)
+    {
+        Vec2 foot = Art.Kitchen.CakeStand.At(300, 58) * -0.92f;
+        if (colour is not { } tint) return new Node("picture", Art.Kitchen.CakeStand, foot, order: 1, scale: 0.92f);
+        return new Node("picture", Art.Kitchen.CakeStandBody, foot, order: 1, scale: 0.92f, tint: tint)
+        {
+            new Node("plate", Art.Kitchen.CakeStandPlate, order: 1),
+        };
+    }
 
     static Node Backdrop() => new("bgDeco", active: false)
     {

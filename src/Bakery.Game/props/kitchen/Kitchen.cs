@@ -3,25 +3,39 @@ namespace Bakery.Game;
 /// <summary>A kitchen's colours and scenery. Without curtains it has the arched window, under bunting.</summary>
 public sealed record KitchenLook(Color Wall, Color Tiles, Color? Curtains, params Sprite[] Shelves)
 {
+    /// <summary>The pastel of the cloth on its counter; without one the cloth is the pink one.</summary>
+    public Color? Mat { get; init; }
+
+    /// <summary>A mat drawn for this kitchen alone, which takes the place of the cloth.</summary>
+    public Sprite? OwnMat { get; init; }
+
     static readonly Color BlueTiles = Color.Hex(0xDDF3FB), CreamTiles = Color.Hex(0xFFF8EE), PinkTiles = Color.Hex(0xFFE8F0);
 
     public static readonly KitchenLook Mint = new(Color.Hex(0xC4F3EA), BlueTiles, Color.Hex(0xFFDFE9),
         Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCupcakes);
 
     public static readonly KitchenLook Butter = new(Color.Hex(0xFFF2B8), Color.Hex(0xDDF8EE), null,
-        Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfBooks);
+        Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfBooks)
+    { Mat = Color.Hex(0xC4F0E2) };
 
     public static readonly KitchenLook Sky = new(Color.Hex(0xC6E8FF), PinkTiles, Color.Hex(0xFFF3C4),
-        Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCups);
+        Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCups)
+    { Mat = Color.Hex(0xE2D4FF) };
 
     public static readonly KitchenLook Pink = new(Color.Hex(0xFFD6E6), CreamTiles, Color.Hex(0xCFF5EC),
-        Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfJars);
+        Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfJars)
+    { Mat = Color.Hex(0xCCE9FF) };
 
     public static readonly KitchenLook Lilac = new(Color.Hex(0xE5D8FF), PinkTiles, null,
-        Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCups);
+        Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCups)
+    { Mat = Color.Hex(0xC2E6FF) };
+
+    /// <summary>The star doll's kitchen: the lilac one, with its starlit mat.</summary>
+    public static readonly KitchenLook Stars = Lilac with { OwnMat = Art.Level5.StarMat };
 
     public static readonly KitchenLook Peach = new(Color.Hex(0xFFDFC8), Color.Hex(0xEFE6FF), null,
-        Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars);
+        Art.Kitchen.ShelfBooks, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfJars)
+    { Mat = Color.Hex(0xD6F0AE) };
 
     public static readonly KitchenLook Green = new(Color.Hex(0xDBF6C4), CreamTiles, Color.Hex(0xFFE0CC),
         Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfBooks);
@@ -63,18 +77,31 @@ public static class Kitchen
         return new Node(name, at: (CounterSide, Lift)) { Build(look, chefAt, at: (-CounterSide, -Lift)), larder };
     }
 
-    /// <summary>Lies under the bowl or the cake: the pink one, or a level's own.</summary>
-    public static Node Placemat(Vec3 at, float scale = 0.7f, string name = "placemat", Sprite? mat = null) =>
-        new(name, mat ?? Art.Kitchen.Placemat, at, CounterOrder + 1, scale);
+    /// <summary>The mat of a kitchen: its own, or the cloth in its pastel.</summary>
+    public static Node Placemat(KitchenLook look, Vec3 at, float scale, string name = "placemat") =>
+        Placemat(at, scale, name, look.OwnMat, look.Mat);
 
-    /// <summary>The frosty mat on the counter in front of the fridge, on which the chilled tray is set down.</summary>
-    /// <summary>The treat to be made, framed on the wall at the upper left, so that the child sees where the steps lead.</summary>
-    public static Node WallPicture(string name, Sprite treat, bool active = true) => new(name, at: (-2.45f, 2.45f), active: active)
+    /// <summary>Lies under the bowl or the cake: the pink one, a level's own, or a cloth in its kitchen's pastel.</summary>
+    public static Node Placemat(Vec3 at, float scale = 0.7f, string name = "placemat", Sprite? mat = null, Color? tint = null) =>
+        (mat, tint) is (null, { } pastel)
+            ? new(name, Art.Kitchen.PlacematCloth, at, CounterOrder + 1, scale, tint: pastel)
+            {
+                new Node("stitch", Art.Kitchen.PlacematStitch, order: CounterOrder + 1),
+            }
+            : new(name, mat ?? Art.Kitchen.Placemat, at, CounterOrder + 1, scale);
+
+    /// <summary>
+    /// The treat to be made, framed on the wall so that the child sees where the steps lead. It hangs by the window's left drape,
+    /// below a row of buttons across the wall, inside the decorating rails at the edges and clear of the chef on the right. Add it
+    /// to the room that slides, so that it goes with the wall when the kitchen turns to the fridge.
+    /// </summary>
+    public static Node WallPicture(string name, Sprite treat, bool active = true) => new(name, at: (-1.5f, 1.72f), active: active)
     {
-        new Node("frame", Art.Shell.PosterFrame, order: WallOrder + 2, scale: 0.3f),
-        new Node("treat", treat, (0, 0.12f), WallOrder + 3, scale: 0.58f),
+        new Node("frame", Art.Shell.PosterFrame, order: WallOrder + 2, scale: 0.225f),
+        new Node("treat", treat, (0, 0.09f), WallOrder + 3, scale: 0.435f),
     };
 
+    /// <summary>The frosty mat on the counter in front of the fridge, on which the chilled tray is set down.</summary>
     public static Node CoolingMat(Vec2 at) => new("coolingMat", Art.Kitchen.CoolingMat, at, CounterOrder + 1, 0.95f);
 
     static Node Room(string name, KitchenLook look, Vec3 at) => new(name, at: at)

@@ -141,10 +141,11 @@ public sealed class Pastry
 
     Clip Gluing(string name, Node shape)
     {
-        var above = shape.LocalPosition.XY + (0, 1.55f);
+        // The nozzle touches the shape's upper edge, so that the bottle does not hide the glue that it lays.
+        var above = shape.LocalPosition.XY + (0, 1.75f);
         return new Clip(name)
-            .Move(glue, (0.35f, above, Ease.OutQuad), (0.9f, above + (0.3f, 0.1f)), (1.6f, above - (0.3f, 0)), (2.3f, above + (0.3f, -0.15f)),
-                (3, above - (0.1f, 0.2f)), (3.7f, GluePlace))
+            .Move(glue, (0.35f, above, Ease.OutQuad), (0.9f, above + (0.25f, 0.05f)), (1.6f, above - (0.25f, 0)), (2.3f, above + (0.25f, -0.1f)),
+                (3, above - (0.1f, 0.15f)), (3.7f, GluePlace))
             .Turn(glue, (0.25f, -178, Ease.OutQuad), (3, -178), (3.6f, 0))
             .Fade(shape["glue"], (0, 0), (0.4f, 0), (2.6f, 1));
     }

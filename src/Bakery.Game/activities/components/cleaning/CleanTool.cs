@@ -49,6 +49,8 @@ public abstract partial class CleanTool : ToolStep
 
     public void StartCleanTool() => StartTool();
 
+    protected override void MoveIn() => FlyIn(Node.Parent!, startPos!, StartCleanTool);
+
     public override void ShowTool()
     {
         if (dust.Length == 0 && shamppastParent is not null) shampPastes = [.. shamppastParent.Children];
