@@ -65,6 +65,8 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         });
     }
 
+    public static void Replay() => Scenes.Reload();
+
     public void StartVibration()
     {
         Time.Scale = 1;
