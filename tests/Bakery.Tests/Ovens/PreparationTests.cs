@@ -88,6 +88,7 @@ public sealed class PreparationTests : IDisposable
     [InlineData("NextNew", "DoughMaking")]
     [InlineData("Repaly", "Shake")]
     [InlineData("Home", "Selection")]
+    [InlineData("MenuNN", "mene")]
     public void TheSpareEndButtonsLeadWhereTheySay(string button, string scene)
     {
         Enter("Shake");
@@ -96,6 +97,7 @@ public sealed class PreparationTests : IDisposable
             "Next2" => CakeMakingManager.Next2,
             "NextNew" => CakeMakingManager.NextNew,
             "Home" => CakeMakingManager.Home,
+            "MenuNN" => CakeMakingManager.MenuNN,
             _ => CakeMakingManager.Repaly,
         };
         press();

@@ -72,6 +72,9 @@ public sealed partial class CakeMakingManager(PreparationStage stage) : Behaviou
 
     public static void Next2() => Scenes.Load("CakeSelection");
 
+    /// <summary>"mene" is the title screen under the name that the preparation scenes' menu button knows it by.</summary>
+    public static void MenuNN() => Scenes.Load("mene");
+
     public static void NextNew() => Scenes.Load("DoughMaking");
 
     public static void Replay() => Scenes.Reload();
