@@ -12,7 +12,7 @@ namespace Bakery.Rendering;
 sealed unsafe class Warper : IDisposable
 {
     // A strip as wide as any window and a few hundred rows tall; a larger sprite is done strip by strip.
-    const int StripWidth = 4096, StripHeight = 256, BandRows = 16, Run = 256;
+    const int StripWidth = 4096, StripHeight = 256, BandRows = 16, Stretch = 256;
 
     static readonly SKSamplingOptions Copied = new(SKFilterMode.Nearest);
 
@@ -90,17 +90,14 @@ sealed unsafe class Warper : IDisposable
         {
             this.owner = owner;
             threads = new Thread[Math.Clamp(Environment.ProcessorCount - 1, 0, 3)];
-            for (int i = 0; i < threads.Length; i++)
-            {
-                threads[i] = new Thread(Help) { IsBackground = true, Name = "warping" };
-                threads[i].Start();
-            }
         }
 
         /// <summary>Fills every band, and returns once all are done and every helper that was woken has finished.</summary>
         public void Run(int count)
         {
             int woken = Math.Min(threads.Length, count - 1);
+            // A renderer that draws one picture, for a photo, never needs them.
+            if (woken > 0 && threads[0] is null) StartThreads();
             (bands, next, unfinished) = (count, 0, woken + 1);
             finished.Reset();
             if (woken > 0) wake.Release(woken);
@@ -111,10 +108,22 @@ sealed unsafe class Warper : IDisposable
         public void Dispose()
         {
             closing = true;
-            if (threads.Length > 0) wake.Release(threads.Length);
-            foreach (var thread in threads) thread.Join();
+            if (threads.Length > 0 && threads[0] is not null)
+            {
+                wake.Release(threads.Length);
+                foreach (var thread in threads) thread.Join();
+            }
             wake.Dispose();
             finished.Dispose();
+        }
+
+        void StartThreads()
+        {
+            for (int i = 0; i < threads.Length; i++)
+            {
+                threads[i] = new Thread(Help) { IsBackground = true, Name = "warping" };
+                threads[i].Start();
+            }
         }
 
         void Help()
@@ -135,12 +144,12 @@ sealed unsafe class Warper : IDisposable
         }
     }
 
-    // Source positions are 16.16 fixed point, found afresh every Run pixels so that the steps' rounding cannot add up. A vector
+    // Source positions are 16.16 fixed point, found afresh every Stretch pixels so that the steps' rounding cannot add up. A vector
     // holds two neighbouring pixels, a channel to a lane.
     void Fill(int firstRow, int endRow)
     {
         for (int y = firstRow; y < endRow; y++)
-            for (int x = 0; x < part.Width; x += Run) Fill(x, y, Math.Min(part.Width, x + Run));
+            for (int x = 0; x < part.Width; x += Stretch) Fill(x, y, Math.Min(part.Width, x + Stretch));
     }
 
     void Fill(int x, int y, int endX)
