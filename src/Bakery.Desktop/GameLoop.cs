@@ -9,10 +9,14 @@ internal sealed unsafe class GameLoop(GameWindow window, Speaker? speaker) : IDi
 {
     private const int MinimisedNapMilliseconds = 100;
 
+    // By then the rasters of the scene before have been dropped.
+    private const int FramesFromLoadToTrim = 90;
+
     private readonly WorldRenderer renderer = new();
     private readonly Surround surround = new();
     private volatile bool quitting;
     private bool paused;
+    private int loadsSeen, framesSinceLoad;
 
     /// <summary>Ends <see cref="Run"/> after this frame. Any thread may call it.</summary>
     public void Quit() => quitting = true;
@@ -38,6 +42,7 @@ internal sealed unsafe class GameLoop(GameWindow window, Speaker? speaker) : IDi
                 world.Step();
             if (frames > 0)
                 Draw(world);
+            GiveBackAfterLoads(world, frames);
             SDL_DelayNS((ulong)Math.Max(0, clock.UntilNextFrame(time.Elapsed).TotalNanoseconds));
         }
     }
@@ -46,6 +51,14 @@ internal sealed unsafe class GameLoop(GameWindow window, Speaker? speaker) : IDi
     {
         renderer.Dispose();
         surround.Dispose();
+    }
+
+    private void GiveBackAfterLoads(World world, int frames)
+    {
+        if (world.SceneLoads != loadsSeen)
+            (loadsSeen, framesSinceLoad) = (world.SceneLoads, 0);
+        else if (framesSinceLoad < FramesFromLoadToTrim && (framesSinceLoad += frames) >= FramesFromLoadToTrim)
+            NativeHeap.GiveBack();
     }
 
     private void TakeEvents(InputRelay input)

@@ -12,6 +12,7 @@ internal static class Program
 
     private static int Main()
     {
+        NativeHeap.SharePools();
         if (!Display.TryConnect())
         {
             Console.Error.WriteLine($"{App.ProductName} needs a desktop to open its window on, and found no display.");

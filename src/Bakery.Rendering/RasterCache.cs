@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Bakery.Rendering;
 
-/// <summary>Sprites rasterised at the sizes at which they are shown. Over budget, it drops those not drawn for a second.</summary>
+/// <summary>
+/// Sprites rasterised at the sizes at which they are shown. Over budget, it drops those longest undrawn, and none drawn in the
+/// last second, until it is within budget again: what is kept is what a return to the scene before would need.
+/// </summary>
 sealed class RasterCache(ArtPack art) : IDisposable
 {
     const long Budget = 32 << 20;
@@ -10,6 +13,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
     readonly Dictionary<RasterKey, Raster> rasters = [];
     readonly Dictionary<(Sprite, SKColor), RasterKey> largest = [];
     readonly HashSet<RasterKey> wanted = [];
+    readonly List<(long UsedOn, RasterKey Key)> unused = [];
     long frame, bytes;
 
     public Raster this[RasterKey key]
@@ -67,12 +71,17 @@ sealed class RasterCache(ArtPack art) : IDisposable
     void Trim()
     {
         foreach (var (key, raster) in rasters)
+            if (raster.UsedOn <= frame - 60) unused.Add((raster.UsedOn, key));
+        unused.Sort(static (a, b) => a.UsedOn.CompareTo(b.UsedOn));
+        for (int i = 0; i < unused.Count && bytes > Budget; i++)
         {
-            if (raster.UsedOn > frame - 60) continue;
+            var key = unused[i].Key;
+            var raster = rasters[key];
             bytes -= raster.Bytes;
             raster.Dispose();
             rasters.Remove(key);
             if (Largest(key.Sprite, key.Tint) == key) largest.Remove((key.Sprite, key.Tint));
         }
+        unused.Clear();
     }
 }

@@ -19,11 +19,15 @@ sealed class Bench : IDisposable
     const int Loads = 200;
     const double Mebibyte = 1 << 20;
 
-    readonly record struct Sample(string Scene, double Milliseconds, long? DragBytes);
+    readonly record struct Sample(string Scene, double Milliseconds, double Update, long? DragBytes)
+    {
+        public double Draw => Milliseconds - Update;
+    }
 
     static readonly SKRect PlayArea = SKRect.Create(Screen.Width, Screen.Height);
 
-    readonly SKSurface surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+    // The layout of the desktop window's pixels. Another would make Skia swap the channels of every pixel that it copies.
+    readonly SKSurface surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
     readonly WorldRenderer renderer = new();
     readonly List<Sample> samples = [];
 
@@ -42,14 +46,16 @@ sealed class Bench : IDisposable
         var all = runs.SelectMany(run => run.samples).ToList();
 
         Console.WriteLine($"One full-screen background: {background:0.00} ms\n");
-        Console.WriteLine("| Scene | Frames | Median ms | 99th ms | 99th in backgrounds | Longest ms | Dragging frames that allocate |");
-        Console.WriteLine("|---|--:|--:|--:|--:|--:|--:|");
+        Console.WriteLine("| Scene | Frames | Median ms | 99th ms | 99th in backgrounds | 99th update ms | 99th draw ms | Longest ms "
+            + "| Dragging frames that allocate |");
+        Console.WriteLine("|---|--:|--:|--:|--:|--:|--:|--:|--:|");
         var scenes = all.GroupBy(sample => sample.Scene).OrderByDescending(scene => Percentile(scene, 0.99)).ToList();
         foreach (var scene in scenes)
         {
             var drags = scene.Where(sample => sample.DragBytes is not null).ToList();
             double slow = Percentile(scene, 0.99);
             Console.WriteLine($"| {scene.Key} | {scene.Count()} | {Percentile(scene, 0.5):0.0} | {slow:0.0} | {slow / background:0.0} "
+                + $"| {Percentile(scene, 0.99, sample => sample.Update):0.0} | {Percentile(scene, 0.99, sample => sample.Draw):0.0} "
                 + $"| {Percentile(scene, 1):0} | {drags.Count(sample => sample.DragBytes > 0)} of {drags.Count} |");
         }
 
@@ -130,9 +136,9 @@ sealed class Bench : IDisposable
         return (firstRound, Environment.WorkingSet, heapBefore, GC.GetTotalMemory(forceFullCollection: true));
     }
 
-    static double Percentile(IEnumerable<Sample> samples, double share)
+    static double Percentile(IEnumerable<Sample> samples, double share, Func<Sample, double>? part = null)
     {
-        double[] sorted = [.. samples.Select(sample => sample.Milliseconds).Order()];
+        double[] sorted = [.. samples.Select(part ?? (sample => sample.Milliseconds)).Order()];
         return sorted[(int)((sorted.Length - 1) * share)];
     }
 
@@ -141,9 +147,11 @@ sealed class Bench : IDisposable
         framesDown = down ? framesDown + 1 : 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread(), start = Stopwatch.GetTimestamp();
         world.Step();
+        long updated = Stopwatch.GetTimestamp();
         renderer.Draw(surface.Canvas, world, PlayArea);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        samples.Add(new(world.SceneName, Stopwatch.GetElapsedTime(start).TotalMilliseconds, framesDown > SteadyAfter ? bytes : null));
+        samples.Add(new(world.SceneName, Stopwatch.GetElapsedTime(start).TotalMilliseconds, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
+            framesDown > SteadyAfter ? bytes : null));
         WatchPresses(hand);
     }
 

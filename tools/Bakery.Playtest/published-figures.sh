@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
 # Measures the published program on a virtual display, what the bench cannot measure inside its own process: how long after
-# its start the window shows a picture that is not blank, and its resident memory on the title and while the village and
-# the title are visited in turn.
-# usage: tools/Bakery.Playtest/published-figures.sh [ROUNDS]   after scripts/publish.sh
+# its start the window shows a picture that is not blank, beside an empty window published the same way, and its resident
+# memory on the title and while the village and the title are visited in turn.
+# usage: tools/Bakery.Playtest/published-figures.sh [ROUNDS]
+#   after scripts/publish.sh and
+#   dotnet publish tools/EmptyWindow -c Release -p:PublishAot=true -p:DebugType=none --artifacts-path artifacts/aot -o artifacts/publish/empty-window
 set -u
 if [ -z "${ON_VIRTUAL_DISPLAY:-}" ]; then
   ON_VIRTUAL_DISPLAY=1 exec xvfb-run --auto-servernum --server-args='-screen 0 1280x1024x24' "$0" "$@"
@@ -10,6 +12,7 @@ fi
 
 root=$(realpath "$(dirname "$0")/../..")
 program=$root/artifacts/publish/marigold-bakery/MarigoldBakery
+empty=$root/artifacts/publish/empty-window/EmptyWindow
 rounds=${1:-5}
 out=$(mktemp -d)
 source "$root/.ci/window.sh"
@@ -23,19 +26,30 @@ not_blank() {
   awk -v s="$spread" 'BEGIN { exit !(s > 0.01) }'
 }
 
-openbox >/dev/null 2>&1 &
-manager=$!
-eventually xdotool get_num_desktops >/dev/null 2>&1
-for round in $(seq "$rounds"); do
+# first_picture NAME PROGRAM ROUND starts a program and leaves it running as $game.
+first_picture() {
   rm -rf "$out/data"
+  local start shown drawn
   start=$(date +%s%N)
-  (XDG_DATA_HOME="$out/data" SDL_AUDIO_DRIVER=dummy exec "$program") >/dev/null 2>&1 &
+  (XDG_DATA_HOME="$out/data" SDL_AUDIO_DRIVER=dummy exec "$2") >/dev/null 2>&1 &
   game=$!
   until find_window 2>/dev/null; do sleep 0.005; done
   shown=$(date +%s%N)
   until not_blank; do sleep 0.005; done
   drawn=$(date +%s%N)
-  echo "start $round: window shown after $(((shown - start) / 1000000)) ms, first picture seen after $(((drawn - start) / 1000000)) ms"
+  echo "$1, start $3: window shown after $(((shown - start) / 1000000)) ms, first picture seen after $(((drawn - start) / 1000000)) ms"
+}
+
+openbox >/dev/null 2>&1 &
+manager=$!
+eventually xdotool get_num_desktops >/dev/null 2>&1
+for round in $(seq "$rounds"); do
+  first_picture "empty window" "$empty" "$round"
+  kill "$game"
+  wait "$game" 2>/dev/null
+done
+for round in $(seq "$rounds"); do
+  first_picture game "$program" "$round"
   if [ "$round" = "$rounds" ]; then
     sleep 5
     echo "resident memory on the title: $(resident) MiB"

@@ -20,9 +20,16 @@ internal static class Display
 
     public static GameWindow OpenWindow(RendererChoice renderer)
     {
-        GameWindow? accelerated = renderer == RendererChoice.Cpu
+        GameWindow? accelerated = renderer == RendererChoice.Cpu || (renderer == RendererChoice.Auto && !MayHaveGraphicsHardware())
             ? null
             : OpenGLWindow.TryOpen(App.ProductName, evenIfEmulated: renderer == RendererChoice.Gpu);
         return accelerated ?? new CpuWindow(App.ProductName);
     }
+
+    /// <summary>
+    /// On Linux, OpenGL reaches a graphics card through a device file, and without one it can only be emulated. Trying it
+    /// would cost a start-up about as long as the rest of it, only to be refused.
+    /// </summary>
+    private static bool MayHaveGraphicsHardware() =>
+        !OperatingSystem.IsLinux() || Directory.Exists("/dev/dri") || File.Exists("/dev/nvidiactl");
 }

@@ -69,12 +69,45 @@ public static class Scenes
 
     public static Node? FindWithTag(string tag) => First(World.Current.roots, tag, static node => node.Tag);
 
-    public static Node[] FindAllWithTag(string tag) => [.. ActiveNodes.Where(node => node.Tag == tag)];
+    public static Node[] FindAllWithTag(string tag)
+    {
+        var found = new List<Node>();
+        Gather(World.Current.roots, found, tag, static (node, found, tag) =>
+        {
+            if (node.Tag == tag) found.Add(node);
+        });
+        return [.. found];
+    }
 
     /// <summary>Every such component on an active object, switched on or not.</summary>
-    public static T[] FindAll<T>() => [.. ActiveNodes.SelectMany(node => node.components.OfType<T>())];
+    public static T[] FindAll<T>()
+    {
+        var found = new List<T>();
+        FindAll(found);
+        return [.. found];
+    }
 
-    static IEnumerable<Node> ActiveNodes => World.Current.roots.SelectMany(root => root.Tree()).Where(node => node.ActiveInHierarchy);
+    /// <summary>Fills a list instead, for a script that looks every frame and must not allocate.</summary>
+    public static void FindAll<T>(List<T> found)
+    {
+        found.Clear();
+        Gather(World.Current.roots, found, 0, static (node, found, _) =>
+        {
+            foreach (var component in node.components)
+                if (component is T wanted) found.Add(wanted);
+        });
+    }
+
+    // In tree order, parents first, and only through active objects.
+    static void Gather<TFound, TKey>(List<Node> nodes, TFound found, TKey key, Action<Node, TFound, TKey> visit)
+    {
+        foreach (var node in nodes)
+        {
+            if (!node.ActiveInHierarchy) continue;
+            visit(node, found, key);
+            Gather(node.children, found, key, visit);
+        }
+    }
 
     static Node? First(List<Node> nodes, string wanted, Func<Node, string> key)
     {

@@ -34,11 +34,20 @@ public sealed partial class level1
         Offer(SecondBowl.Shakers[0], Sounds.Voice.Common.Glitter);
     }
 
-    public void glitterApply4() => ShakeIn(0, then: glitterBlink5);
+    public void glitterApply4()
+    {
+        if (ShakeIn(0)) StartRoutine(glitterBlink5());
+    }
 
-    public void glitterApply5() => ShakeIn(1, then: glitterBlink6);
+    public void glitterApply5()
+    {
+        if (ShakeIn(1)) StartRoutine(glitterBlink6());
+    }
 
-    public void glitterApply6() => ShakeIn(2, then: glittersDone);
+    public void glitterApply6()
+    {
+        if (ShakeIn(2)) StartRoutine(glittersDone());
+    }
 
     public void granderRub2()
     {
@@ -75,14 +84,15 @@ public sealed partial class level1
 
     Routine jugCome2() => jugCome();
 
-    void ShakeIn(int index, Func<Routine> then)
+    /// <summary>Shakes one glitter into the bowl; true once it is all in.</summary>
+    bool ShakeIn(int index)
     {
         var (shaker, layer) = (SecondBowl.Shakers[index], SecondBowl.bowlItems2[FirstGlitterLayer + index]);
-        if (!Fill(shaker, GlitterBowl, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer)) return;
+        if (!Fill(shaker, GlitterBowl, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer)) return false;
         PutBack(shaker);
         // The dolls of the add-ons lay a spent shaker down small and on its side in the rack.
         if (Scenes.Active is "Level5N" or "Level6N") (shaker.Scale, shaker.Angle) = (SpentShaker, 40);
-        StartRoutine(then());
+        return true;
     }
 
     Routine glitterBlink5() => OfferShaker(1, Sounds.Voice.Making.NextGlitter);

@@ -28,7 +28,7 @@ public sealed class EyeBlinkControl : FaceOverlay
     {
         isEyeClose = false;
         StopAllRoutines();
-        StartRoutine(EyeOpenAnim());
+        StartRoutine(Blinking(opening: true));
     }
 
     public void InitEyeSetup(int Id)
@@ -63,30 +63,27 @@ public sealed class EyeBlinkControl : FaceOverlay
         StopAllRoutines();
     }
 
-    void WaitForNextBlink() => StartRoutine(StartEyeBlink(Rng.Float(2, 3)));
+    void WaitForNextBlink() => StartRoutine(Blinking(opening: false));
 
-    Routine StartEyeBlink(float delay)
+    // One routine blinks for as long as the face shows, so that a blink starts nothing new.
+    Routine Blinking(bool opening)
     {
-        yield return Wait.Seconds(delay);
-        StartRoutine(EyeCloseAnim());
-    }
-
-    Routine EyeCloseAnim()
-    {
-        SwitchLids(true);
-        yield return Hold(Drooping, 0.1f);
-        yield return Hold(Half, 0.1f);
-        yield return Hold(Shut, 0.2f);
-        StartRoutine(EyeOpenAnim());
-    }
-
-    Routine EyeOpenAnim()
-    {
-        SwitchLids(true);
-        yield return Hold(Half, 0.1f);
-        yield return Hold(Drooping, 0.05f);
-        SwitchLids(false);
-        WaitForNextBlink();
+        while (true)
+        {
+            if (!opening)
+            {
+                yield return Wait.Seconds(Rng.Float(2, 3));
+                SwitchLids(true);
+                yield return Hold(Drooping, 0.1f);
+                yield return Hold(Half, 0.1f);
+                yield return Hold(Shut, 0.2f);
+            }
+            opening = false;
+            SwitchLids(true);
+            yield return Hold(Half, 0.1f);
+            yield return Hold(Drooping, 0.05f);
+            SwitchLids(false);
+        }
     }
 
     void SwitchLids(bool on)

@@ -47,12 +47,16 @@ public sealed class Chef : Behaviour
     /// </summary>
     public static void Duck(bool down)
     {
-        foreach (var chef in Scenes.FindAll<Chef>())
+        // Called every frame of a pour, so it looks without allocating.
+        var chefs = World.Shared<List<Chef>>();
+        Scenes.FindAll(chefs);
+        foreach (var chef in chefs)
         {
             if (chef.ducked == down) continue;
             chef.ducked = down;
             chef.Node.MoveTo(chef.standing - (0, down ? DuckDepth : 0), 0.5f, down ? Ease.InBack : Ease.OutCubic, local: true);
         }
+        chefs.Clear();
     }
 
     public void Wave()
