@@ -8,19 +8,21 @@ namespace Bakery.Rendering;
 /// </summary>
 sealed class RasterCache(ArtPack art) : IDisposable
 {
-    const long Budget = 32 << 20;
+    const long Budget = 32 << 20, ForeseenBudget = 16 << 20;
 
     readonly Dictionary<RasterKey, Raster> rasters = [];
     readonly Dictionary<(Sprite, SKColor), RasterKey> largest = [];
     readonly HashSet<RasterKey> wanted = [];
     readonly List<(long UsedOn, RasterKey Key)> unused = [];
+    readonly Dictionary<RasterKey, Foresight.Coming> coming = [];
+    readonly Foresight foresight = new();
     long frame, bytes;
 
     public Raster this[RasterKey key]
     {
         get
         {
-            if (!rasters.TryGetValue(key, out var raster)) Keep(key, raster = new(key, art));
+            if (!rasters.TryGetValue(key, out var raster)) Keep(key, raster = Make(key));
             raster.UsedOn = frame;
             return raster;
         }
@@ -32,6 +34,27 @@ sealed class RasterCache(ArtPack art) : IDisposable
     public void Want(RasterKey key)
     {
         if (!rasters.ContainsKey(key)) wanted.Add(key);
+    }
+
+    /// <summary>
+    /// Starts making, away from the frame, what a new scene may show, in the order given, and drops what the scene before
+    /// foresaw and never showed.
+    /// </summary>
+    public void Foresee(List<RasterKey> keys)
+    {
+        foresight.Clear();
+        foreach (var left in coming.Values) left.Drop();
+        coming.Clear();
+        long room = ForeseenBudget;
+        foreach (var key in keys)
+        {
+            long size = 4L * key.Width * key.Height;
+            if (size > room || rasters.ContainsKey(key) || coming.ContainsKey(key)) continue;
+            room -= size;
+            var next = new Foresight.Coming(key, art);
+            coming[key] = next;
+            foresight.Add(next);
+        }
     }
 
     /// <summary>Makes all that is wanted side by side, since a new scene shows dozens of sprites in one frame.</summary>
@@ -49,6 +72,9 @@ sealed class RasterCache(ArtPack art) : IDisposable
 
     public void Dispose()
     {
+        foresight.Dispose();
+        foreach (var left in coming.Values) left.Drop();
+        coming.Clear();
         foreach (var raster in rasters.Values) raster.Dispose();
         rasters.Clear();
     }
@@ -56,9 +82,14 @@ sealed class RasterCache(ArtPack art) : IDisposable
     void MakeAll(RasterKey[] keys)
     {
         var made = new Raster[keys.Length];
-        Parallel.For(0, keys.Length, i => made[i] = new(keys[i], art));
+        var ahead = new Foresight.Coming?[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+            if (coming.Remove(keys[i], out var next)) ahead[i] = next;
+        Parallel.For(0, keys.Length, i => made[i] = ahead[i]?.Take() ?? new(keys[i], art));
         for (int i = 0; i < keys.Length; i++) Keep(keys[i], made[i]);
     }
+
+    Raster Make(RasterKey key) => coming.Remove(key, out var next) ? next.Take() : new(key, art);
 
     void Keep(RasterKey key, Raster raster)
     {

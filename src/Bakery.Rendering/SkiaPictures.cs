@@ -9,7 +9,7 @@ public sealed class SkiaPictures : IPictures
 
     public Picture Capture(World world)
     {
-        using var renderer = new WorldRenderer();
+        using var renderer = WorldRenderer.ForCapture();
         var playArea = SKRect.Create(Screen.Width, Screen.Height);
         return Render(Screen.Width, Screen.Height, canvas => renderer.Draw(canvas, world, playArea, upTo: SortingLayer.Particle));
     }

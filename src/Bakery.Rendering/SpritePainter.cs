@@ -17,6 +17,9 @@ sealed class SpritePainter(ArtPack art) : IDisposable
 {
     const int LargestSide = 4096, LargeArea = 400_000, MostFilters = 512;
 
+    // A soft sprite that turns and covers more of the window than this, such as the glow behind a finished treat, is warped coarsely.
+    const float CoarseArea = 600_000;
+
     static readonly SKSamplingOptions Filtered = new(SKFilterMode.Linear), Copied = new(SKFilterMode.Nearest);
 
     readonly Dictionary<SKColor, SKColorFilter> filters = [];
@@ -26,6 +29,9 @@ sealed class SpritePainter(ArtPack art) : IDisposable
     public RasterCache Rasters { get; } = new(art);
 
     public void Prepare(in Stamp stamp) => Rasters.Want(Choose(stamp));
+
+    /// <summary>The raster that a stamp would be drawn from.</summary>
+    public RasterKey KeyOf(in Stamp stamp) => Choose(stamp);
 
     public void Draw(SKCanvas canvas, in Stamp stamp, SKBlendMode blend = SKBlendMode.SrcOver)
     {
@@ -39,7 +45,9 @@ sealed class SpritePainter(ArtPack art) : IDisposable
         var m = Matrix3x2.CreateScale(stamp.Sprite.Width / key.Width, stamp.Sprite.Height / key.Height) * stamp.Matrix;
         if ((tint != key.Tint || !IsUpright(m)) && canvas.Context is null)
         {
-            warper.Draw(canvas, Rasters[key], m, tint == key.Tint ? SKColors.White : tint, paint);
+            var raster = Rasters[key];
+            bool coarse = stamp.Motion == Motion.Changing && !IsUpright(m) && stamp.Bounds.Size.X * stamp.Bounds.Size.Y > CoarseArea && raster.IsSoft;
+            warper.Draw(canvas, raster, m, tint == key.Tint ? SKColors.White : tint, paint, coarse);
             return;
         }
 

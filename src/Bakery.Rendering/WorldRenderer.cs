@@ -9,12 +9,28 @@ public sealed class WorldRenderer : IDisposable
     static readonly SKColor Backdrop = new(0xFF, 0xF7, 0xE4);
 
     readonly DrawList list = new();
-    readonly SpritePainter sprites = new(ArtPack.Default);
+    // The renderer that last drew a frame on this thread, whose rasters a capture of the same world can use.
+    [ThreadStatic] static WorldRenderer? lastOnThread;
+
+    readonly SpritePainter sprites;
+    readonly bool borrowed;
     readonly Lettering lettering = new();
     readonly SKPaint paint = new() { IsAntialias = true };
+    readonly List<RasterKey> shown = [], hidden = [];
+    int loadsSeen = -1;
     SKCanvas canvas = null!;
     Matrix3x2 toDevice;
     Box view;
+
+    public WorldRenderer() => sprites = new(ArtPack.Default);
+
+    WorldRenderer(SpritePainter shared) => (sprites, borrowed) = (shared, true);
+
+    /// <summary>
+    /// A renderer for one picture of a world, such as a photo, that draws from the rasters of the last renderer to draw on
+    /// this thread, which the world's pictures are already in, instead of making them all again in one frame.
+    /// </summary>
+    public static WorldRenderer ForCapture() => lastOnThread is { } last ? new(last.sprites) : new();
 
     /// <summary>Fills <paramref name="playArea"/>, given in device pixels, and nothing outside it.</summary>
     public void Draw(SKCanvas target, World world, SKRect playArea, SortingLayer upTo = SortingLayer.Overlay)
@@ -24,6 +40,8 @@ public sealed class WorldRenderer : IDisposable
         toDevice = world.Camera.ToScreen * Matrix3x2.CreateScale(playArea.Width / Screen.Width, -playArea.Height / Screen.Height)
             * Matrix3x2.CreateTranslation(playArea.Left, playArea.Bottom);
 
+        if (!borrowed) lastOnThread = this;
+        if (world.SceneLoads != loadsSeen && !borrowed) Foresee(world);
         var items = list.Build(world, upTo);
         foreach (ref readonly var item in items)
             if (StampOf(item) is { } stamp) sprites.Prepare(stamp);
@@ -40,9 +58,43 @@ public sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        sprites.Dispose();
+        if (lastOnThread == this) lastOnThread = null;
+        if (!borrowed) sprites.Dispose();
         lettering.Dispose();
         paint.Dispose();
+    }
+
+    /// <summary>
+    /// Has every sprite of a new scene, shown or hidden, made at the size at which it stands, those shown first, so that
+    /// what appears later in the scene is at hand when it does.
+    /// </summary>
+    void Foresee(World world)
+    {
+        loadsSeen = world.SceneLoads;
+        foreach (var root in world.Roots) Foresee(root);
+        shown.AddRange(hidden);
+        sprites.Rasters.Foresee(shown);
+        shown.Clear();
+        hidden.Clear();
+    }
+
+    void Foresee(Node node)
+    {
+        foreach (var component in node.Components)
+        {
+            var (sprite, rect) = component switch
+            {
+                SpriteRenderer { Sprite: { Picture: null } s } => (s, s.Bounds),
+                Image { Sprite: { Picture: null } s } image => (s, image.Node.Rect),
+                _ => (null, default),
+            };
+            if (sprite is null) continue;
+            var m = ToDevice(sprite, rect, node.DrawnMatrix);
+            if (MathF.Abs(m.GetDeterminant()) <= 1e-7f) continue;
+            var key = sprites.KeyOf(new Stamp(sprite, m, ((Renderer)component).Color, Motion.Resting));
+            (node.ActiveInHierarchy ? shown : hidden).Add(key);
+        }
+        foreach (var child in node.Children) Foresee(child);
     }
 
     void Perform(ReadOnlySpan<DrawItem> items, int index)
@@ -197,10 +249,13 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Lays a sprite over a rectangle of an object's space; null if nothing of it would show.</summary>
     Stamp? Place(Sprite sprite, Box rect, in Matrix3x2 toWorld, Color color, Motion motion)
     {
-        var m = new Matrix3x2(rect.Size.X / sprite.Width, 0, 0, -rect.Size.Y / sprite.Height, rect.Min.X, rect.Max.Y) * toWorld * toDevice;
+        var m = ToDevice(sprite, rect, toWorld);
         var stamp = new Stamp(sprite, m, color, motion);
         return color.A > 0 && MathF.Abs(m.GetDeterminant()) > 1e-7f && stamp.Bounds.Overlaps(view) ? stamp : null;
     }
+
+    Matrix3x2 ToDevice(Sprite sprite, Box rect, in Matrix3x2 toWorld) =>
+        new Matrix3x2(rect.Size.X / sprite.Width, 0, 0, -rect.Size.Y / sprite.Height, rect.Min.X, rect.Max.Y) * toWorld * toDevice;
 
     void Enter(in DrawItem item) => canvas.SetMatrix((item.Matrix * toDevice).ToSkia());
 

@@ -19,7 +19,7 @@ sealed class Bench : IDisposable
     const int Loads = 200;
     const double Mebibyte = 1 << 20;
 
-    readonly record struct Sample(string Scene, double Milliseconds, double Update, long? DragBytes)
+    readonly record struct Sample(string Scene, int SinceLoad, double Milliseconds, double Update, long? DragBytes)
     {
         public double Draw => Milliseconds - Update;
     }
@@ -35,7 +35,7 @@ sealed class Bench : IDisposable
     readonly List<int> pressDelays = [];
 
     byte[] before = [], beforePress = [];
-    int framesDown, presses, waitingFor = -1;
+    int framesDown, presses, waitingFor = -1, loadsSeen = -1, sinceLoad;
     Vec2 pressedAt;
 
     public static void Print(IReadOnlyList<Road> roads)
@@ -58,6 +58,11 @@ sealed class Bench : IDisposable
                 + $"| {Percentile(scene, 0.99, sample => sample.Update):0.0} | {Percentile(scene, 0.99, sample => sample.Draw):0.0} "
                 + $"| {Percentile(scene, 1):0} | {drags.Count(sample => sample.DragBytes > 0)} of {drags.Count} |");
         }
+
+        Console.WriteLine("\n| Slowest frames | Frames since the scene's load | Update ms | Draw ms |");
+        Console.WriteLine("|---|--:|--:|--:|");
+        foreach (var slow in all.OrderByDescending(sample => sample.Milliseconds).Take(12))
+            Console.WriteLine($"| {slow.Scene} | {slow.SinceLoad} | {slow.Update:0.0} | {slow.Draw:0.0} |");
 
         var worst = scenes[0];
         var longest = all.MaxBy(sample => sample.Milliseconds);
@@ -145,12 +150,14 @@ sealed class Bench : IDisposable
     void Measure(World world, bool down, Vec2 hand)
     {
         framesDown = down ? framesDown + 1 : 0;
+        sinceLoad++;
         long bytes = GC.GetAllocatedBytesForCurrentThread(), start = Stopwatch.GetTimestamp();
         world.Step();
         long updated = Stopwatch.GetTimestamp();
+        if (world.SceneLoads != loadsSeen) (loadsSeen, sinceLoad) = (world.SceneLoads, 0);
         renderer.Draw(surface.Canvas, world, PlayArea);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        samples.Add(new(world.SceneName, Stopwatch.GetElapsedTime(start).TotalMilliseconds, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
+        samples.Add(new(world.SceneName, sinceLoad, Stopwatch.GetElapsedTime(start).TotalMilliseconds, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
             framesDown > SteadyAfter ? bytes : null));
         WatchPresses(hand);
     }
