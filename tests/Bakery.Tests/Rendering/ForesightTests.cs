@@ -1,0 +1,93 @@
+using Bakery.Rendering;
+using SkiaSharp;
+
+namespace Bakery.Tests.Rendering;
+
+/// <summary>
+/// Pictures are made ahead of the frames that show them and shared with photos; none of that may change what is drawn.
+/// </summary>
+public class ForesightTests
+{
+    static readonly SKRect Area = SKRect.Create(Screen.Width, Screen.Height);
+
+    static byte[] Drawn(WorldRenderer renderer, World world)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        renderer.Draw(surface.Canvas, world, Area);
+        return surface.PeekPixels().GetPixelSpan().ToArray();
+    }
+
+    static Node[] Kitchen() =>
+    [
+        new Node("bowl", Art.Bowl.Back, at: (-1, 1)),
+        new Node("pink bowl", Art.Bowl.Back, at: (1, -1), scale: 1.3f, tint: Color.Hex(0xFFC0E0), active: false),
+        new Node("halo", Art.Effects.Halo, at: (0, -2), scale: 0.4f, active: false),
+    ];
+
+    [Fact]
+    public void WhatAScenePreparesDrawsAsWhatItMakesOnTheSpot()
+    {
+        Node[] second = [];
+        var world = new World(new Device(), new SceneCatalog().Add("first", scene => scene.Add(Kitchen()))
+            .Add("second", scene => scene.Add(second = [.. Kitchen(), new Node("big bowl", Art.Bowl.Back, scale: 2.5f, active: false)])));
+        using var ahead = new WorldRenderer();
+        world.Load("first");
+        world.Step();
+        Drawn(ahead, world);
+
+        // Onwards while the first scene's pictures may still be on their way: what was dropped must not be drawn.
+        world.Load("second");
+        world.Step();
+        Drawn(ahead, world);
+        Thread.Sleep(100);
+        foreach (var node in second) node.Show();
+        for (int frame = 0; frame < 12; frame++) world.Step();
+        var seen = Drawn(ahead, world);
+
+        using var onTheSpot = new WorldRenderer();
+        Assert.Equal(Drawn(onTheSpot, world), seen);
+    }
+
+    [Fact]
+    public void APhotoLooksTheSameWithTheRastersAtHandAndLeavesThemUsable()
+    {
+        var stage = new Stage(Kitchen());
+        var pictures = new SkiaPictures();
+        var renderer = new WorldRenderer();
+        stage.Step(12);
+        var before = Drawn(renderer, stage.World);
+        var shared = pictures.Capture(stage.World);
+
+        Assert.Equal(before, Drawn(renderer, stage.World));
+        renderer.Dispose();
+        Assert.Equal(pictures.Capture(stage.World).Rgba, shared.Rgba);
+    }
+
+    [Fact]
+    public void ALargeSoftGlowThatTurnsIsDrawnCoarselyWithinAFewShades()
+    {
+        var glow = new Node("glow", Art.Effects.Halo, scale: 1.5f, angle: 10);
+        var stage = new Stage(glow);
+        using var renderer = new WorldRenderer();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            glow.LocalAngle += 0.25f;
+            stage.Step();
+            Drawn(renderer, stage.World);
+        }
+        var turning = Drawn(renderer, stage.World);
+        stage.Step(12);
+        var still = Drawn(renderer, stage.World);
+
+        int worst = 0, differing = 0;
+        for (int i = 0; i < still.Length; i++)
+        {
+            int difference = Math.Abs(still[i] - turning[i]);
+            worst = Math.Max(worst, difference);
+            if (difference > 2) differing++;
+        }
+        Assert.NotEqual(still, turning);
+        Assert.InRange(worst, 0, 16);
+        Assert.InRange(differing, 0, still.Length / 100);
+    }
+}
