@@ -72,6 +72,7 @@ sealed partial class PantryScene
         var sorter = Sorter(station, "3");
         (sorter.Isonebyone, sorter.isStartMove, sorter.isEndMove) = (true, true, true);
         sorter.DragHit = [trolley];
+        sorter.Refused = () => frame.Play(Sounds.Effects.Wrong);
         sorter.dustbinMovePoses = [station.Add(new UiNode("out", at: (640, trolleyAt.Y))), station.Add(new UiNode("in", at: trolleyAt))];
         sorter.DragEndObjects = [.. BowlStack.Select(bowl =>
             trolley.Add(new UiNode("stacked", bowl.Sprite, stackAt + (0, bowl.Y), active: false).Popping(from: 0.7f)))];
