@@ -1,29 +1,26 @@
 namespace Bakery.Game;
 
-// The front through which a scene's components play the bank's sounds.
+// The front through which a scene's components play the bank's sounds. All are silent until the bank has been found.
 public sealed partial class SettingsManager
 {
-    /// <summary>The kept bank, found at once for a press that comes before the settings have looked for it.</summary>
-    AudioManager? Bank => audioMngr ?? AudioManager.Find();
+    public void BtnClickSnd() => audioMngr?.btnClickSrc.Play();
+    public void SettingBtnClickSnd() => audioMngr?.settingClickSrc.Play();
+    public void DropSnd() => audioMngr?.dropSrc.Play();
+    public void RevealSnd() => audioMngr?.revealSrc.Play();
+    public void LevelFinishSnd() => audioMngr?.levelFinishSrc.Play();
+    public void StarSnd() => audioMngr?.starSrc.Play();
+    public void BurstSnd() => audioMngr?.burstSrc.Play();
+    public void JumpSnd() => audioMngr?.jumpSrc.Play();
+    public void SlideSnd() => audioMngr?.slideSrc.Play();
+    public void FireSnd() => audioMngr?.fireSrc.Play();
+    public void StopFire() => audioMngr?.fireSrc.Stop();
 
-    public void BtnClickSnd() => Bank?.btnClickSrc.Play();
-    public void SettingBtnClickSnd() => Bank?.settingClickSrc.Play();
-    public void DropSnd() => Bank?.dropSrc.Play();
-    public void RevealSnd() => Bank?.revealSrc.Play();
-    public void LevelFinishSnd() => Bank?.levelFinishSrc.Play();
-    public void StarSnd() => Bank?.starSrc.Play();
-    public void BurstSnd() => Bank?.burstSrc.Play();
-    public void JumpSnd() => Bank?.jumpSrc.Play();
-    public void SlideSnd() => Bank?.slideSrc.Play();
-    public void FireSnd() => Bank?.fireSrc.Play();
-    public void StopFire() => Bank?.fireSrc.Stop();
+    public void PlayParticleSnd(int n) => audioMngr?.PlayParticleSnd(n);
+    public void PlayAtOnce(int n) => audioMngr?.PlayAtOnce(n);
+    public void PlayAtOnce1(int n) => audioMngr?.PlayAtOnce1(n);
+    public void StopSounds() => audioMngr?.StopSounds();
 
-    public void PlayParticleSnd(int n) => Bank?.PlayParticleSnd(n);
-    public void PlayAtOnce(int n) => Bank?.PlayAtOnce(n);
-    public void PlayAtOnce1(int n) => Bank?.PlayAtOnce1(n);
-    public void StopSounds() => Bank?.StopSounds();
-
-    public void PlayBGM() => Bank?.bgmSrc.Play();
-    public void PauseBGM() => Bank?.bgmSrc.Pause();
-    public void ChangeBGM(int n) => Bank?.ChangeBGM(n);
+    public void PlayBGM() => audioMngr?.bgmSrc.Play();
+    public void PauseBGM() => audioMngr?.bgmSrc.Pause();
+    public void ChangeBGM(int n) => audioMngr?.ChangeBGM(n);
 }
