@@ -40,7 +40,7 @@ sealed partial class PantryScene
         const float JarY = PlankY + 90;
         var jarRow = shelf.Add(new UiNode("jars", active: false));
         var station = frame.Station("jars", Sounds.Voice.Pantry.Jars).WhenShown(jarRow.Show);
-        station.Add([Toolbox(), new UiNode("towel", Art.School.Pantry.TeaTowel, at: (0, -480))]);
+        station.Add([Toolbox(), TeaTowel(-480)]);
         Node[] jars = [.. BracketX.Select(x => Slot(jarRow, Art.School.Pantry.JamJar, (x + (160 - x) / 8, JarY)))];
         Node[] lids = [.. jars.Select(jar => Slot(jarRow, Art.School.Pantry.JarLid, jar.LocalPosition.XY + (0, 80), angle: 12))];
 
@@ -67,6 +67,9 @@ sealed partial class PantryScene
 
     /// <summary>Where the screwdriver and the lid twister come from, at the back of the counter.</summary>
     static Node Toolbox() => new UiNode("toolbox", Art.School.Pantry.Toolbox, at: (240, -240), scale: 0.82f);
+
+    /// <summary>A cloth on the counter, for what waits in a row to be put away.</summary>
+    static Node TeaTowel(float y) => new UiNode("towel", Art.School.Pantry.TeaTowel, at: (0, y));
 
     /// <summary>A hidden place, marked by its outline until it is filled.</summary>
     Node Slot(Node parent, Sprite sprite, Vec2 at, float scale = 1, float angle = 0)

@@ -47,6 +47,7 @@ sealed partial class PantryScene
         Sprite[] food = [Art.School.Pantry.Cheese, Art.School.Pantry.Juice, Art.School.Pantry.Yoghurt, Art.School.Pantry.Carrots];
         float[] shelves = [410, 242];
         var station = frame.Station("groceries", Sounds.Voice.Pantry.Fridge, slides: true);
+        station.Add(TeaTowel(ItemY - 30));
         var fridge = station.Add(new UiNode("fridge", Art.Kitchen.FridgeOpen, FridgeFoot, scale: 0.85f)
         {
             new UiNode("door", Art.Kitchen.FridgeDoor, at: (-88, 0)) { LocalScale = (0.55f, 1, 1) },
