@@ -103,7 +103,7 @@ sealed partial class BakeScene
         var sauce = new UiNode("sauce", Art.Appliances.JuicerFill, at: (0, -56), tint: Sauce, active: false);
         var inPlace = new UiNode("blenderLid", Art.Appliances.JuicerLid, at: (0, 152), active: false);
         var button = Switch(at: (0, -196), scale: 0.68f);
-        var blender = station.Add(new UiNode("blender", Art.Appliances.JuicerBack, at: (140, -20), scale: BlenderScale)
+        var blender = station.Add(new UiNode("blender", Art.Appliances.JuicerBack, at: (175, -80), scale: BlenderScale)
         {
             berries, sauce, new UiNode("front", Art.Appliances.JuicerFront), new UiNode("motor", Art.Appliances.JuicerMotor), inPlace, button,
         });
