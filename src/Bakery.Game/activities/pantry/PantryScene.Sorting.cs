@@ -67,6 +67,7 @@ sealed partial class PantryScene
         Vec2 trolleyAt = (146, -120), stackAt = (0, 146);
         float[] itemX = [-10, 230, -240];
         var station = frame.Station("bowls", Sounds.Voice.Pantry.Bowls);
+        station.Add(TeaTowel(-530));
         var trolley = station.Add(new UiNode("trolley", Art.School.Pantry.Trolley, trolleyAt, active: false));
         trolley.Add(BowlStack.Select(bowl => SchoolProps.Outline(bowl.Sprite, stackAt + (0, bowl.Y))));
 
@@ -87,6 +88,7 @@ sealed partial class PantryScene
     {
         Sprite[] magnets = [Art.Toppings.Star, Art.Toppings.Heart, Art.Toppings.Flower];
         var station = frame.Station("magnet", Sounds.Voice.Pantry.Magnet, slides: true);
+        station.Add(TeaTowel(ItemY - 40));
         var drawing = new UiNode("drawing", Art.School.Pantry.Drawing, at: (-10, 226), scale: 1.1f, angle: 4);
         station.Add(new UiNode("fridge", Art.Kitchen.FridgeShut, FridgeFoot, scale: 0.85f) { drawing });
 
