@@ -25,7 +25,8 @@ sealed class EyeShadowProps
             Droppers,
         });
         Pans = [.. colours.Select((_, i) => Pan(stage, i))];
-        Palette = stage.Add(new Node("pallete", Art.Level6n.Palette, PaletteWaiting, Order - 2, scale: 0.72f)
+        // Small enough that, at its place right of the middle, its right-hand well and the pan set there stay inside the view.
+        Palette = stage.Add(new Node("pallete", Art.Level6n.Palette, PaletteWaiting, Order - 2, scale: 0.62f)
         {
             new BoxTrigger((4.3f, 2)),
         });

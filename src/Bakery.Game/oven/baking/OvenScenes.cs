@@ -65,8 +65,9 @@ public static class OvenScenes
         OvenProp.Double(Lemon, (0.17f, LowShelf.Place.Y)), () => OvenManager.Current.skip(),
         (Rose, new((0, 2.03f), 0.7f)), (Sky, LowShelf));
 
-    static void PortraitCake(Scene scene) =>
-        WithTimer(scene, Level2NScene.Look, OvenProp.Single(Mint, Hinge.Left, LowShelf.Place), CakeMakingManager4.LoadL2, (Lilac, LowShelf));
+    // The portrait is cut from a square sponge, so its batter bakes in the square tin.
+    static void PortraitCake(Scene scene) => WithTimer(scene, Level2NScene.Look, OvenProp.Single(Mint, Hinge.Left, LowShelf.Place),
+        CakeMakingManager4.LoadL2, Tin.SquareCake, (Lilac, LowShelf));
 
     static void MakeUpBox(Scene scene) =>
         WithTimer(scene, Level6NScene.Look, OvenProp.Single(Lilac, Hinge.Below, LowShelf.Place), CakeMakingManager4.LoadL6, (Mint, LowShelf));
@@ -103,15 +104,19 @@ public static class OvenScenes
         });
     }
 
-    static void WithTimer(Scene scene, KitchenLook kitchen, OvenProp oven, Action skip, params (Color Colour, Shelf Shelf)[] tins)
+    static void WithTimer(Scene scene, KitchenLook kitchen, OvenProp oven, Action skip, params (Color Colour, Shelf Shelf)[] tins) =>
+        WithTimer(scene, kitchen, oven, skip, Tin.Cake, tins);
+
+    static void WithTimer(Scene scene, KitchenLook kitchen, OvenProp oven, Action skip, Func<string, Color, Tin> shape,
+        params (Color Colour, Shelf Shelf)[] tins)
     {
         var stage = new OvenStage(scene, kitchen, oven, retry: () => CakeMakingManager4.Instance.Replayyyy(), skip);
-        Spoils(stage, () => Tin.Cake("cake", tins[0].Colour));
+        Spoils(stage, () => shape("cake", tins[0].Colour));
         var timer = new OvenTimer(() => CakeMakingManager4.Instance.timerTouch());
         stage.Canvas.Add(timer.zoomInTimer);
         scene.Add("manager", new CakeMakingManager4(stage)
         {
-            Shapes = [.. tins.Select(tin => (stage.Place(Tin.Cake("tin", tin.Colour)), tin.Shelf))], Timer = timer,
+            Shapes = [.. tins.Select(tin => (stage.Place(shape("tin", tin.Colour)), tin.Shelf))], Timer = timer,
         });
     }
 

@@ -26,6 +26,16 @@ public sealed class Tin : Component
         return tin;
     }
 
+    /// <summary>A square tin, whose sponge comes out square.</summary>
+    public static Tin SquareCake(string name, Color colour)
+    {
+        var tin = Empty(name, mouth: (-0.3f, 0.4f));
+        tin.Node.Add(new Node("back", Art.Oven.SquareTinBack, tint: colour));
+        tin.AddPortion(tin.Mouth with { X = 0 }, Art.Oven.SquareBatter, Art.Oven.SquareSponge, Art.Oven.Soot, scale: 1);
+        tin.Node.Add([new Node("front", Art.Oven.SquareTinFront, tint: colour), new Node("gloss", Art.Oven.TinGloss)]);
+        return tin;
+    }
+
     public static Tin Cupcakes(string name, params Color[] cases)
     {
         var tin = Tray(name, mouth: (0, 0.6f));
