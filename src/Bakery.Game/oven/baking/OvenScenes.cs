@@ -70,7 +70,7 @@ public static class OvenScenes
         CakeMakingManager4.LoadL2, Tin.SquareCake, (Lilac, LowShelf));
 
     static void MakeUpBox(Scene scene) =>
-        WithTimer(scene, Level6NScene.Look, OvenProp.Single(Lilac, Hinge.Below, LowShelf.Place), CakeMakingManager4.LoadL6, (Mint, LowShelf));
+        WithTimer(scene, Level6NScene.Look, OvenProp.Single(Rose, Hinge.Below, LowShelf.Place), CakeMakingManager4.LoadL6, (Mint, LowShelf));
 
     static void FourTins(Scene scene) => WithTimer(scene, Prefs.GetInt("Level4") == 1 ? Level4NScene.Look : Level3NScene.Look,
         OvenProp.Double(Rose, (-0.08f, -2.08f)), CakeMakingManager4.Skip34,
