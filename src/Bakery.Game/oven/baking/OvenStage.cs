@@ -18,8 +18,10 @@ public sealed class OvenStage
         Batter = Game.Bowl.Heap(Art.Bowl.Smooth, OvenTrip.Batter);
         Bowl = Game.Bowl.Pourable("Bowl", at: (-6, -3.8f), OvenTrip.Batter, into: OvenManager.TinPlace, Batter)
             .With(ScaleHelper2.Pulse(enabled: false)).With(new CakeMakingDrag());
-        // Drawn a little smaller than on the other counters, so that while it pours its rim stays below the oven's door.
-        Bowl.Scale = 0.8f;
+        // Drawn a little smaller than on the other counters, and held lower while it pours, so that its rim stays clear of the
+        // oven's door.
+        Bowl.Scale = 0.75f;
+        Bowl.Get<Pourer>().LeastFall = 1.5f;
         Bowl.Arm();
         PourHint = Hand.Create(Hand.Drag("pour", (-1.9f, -3.8f), OvenManager.TinPlace));
         PourHint.Clips.Clip = PourHint.Clips["pour"];
