@@ -63,6 +63,8 @@ static class Level6NScene
         var chilling = new FridgeProps(level, trip, secondBowl, lid);
         var dough = new DoughProps(level, gown, Fondants);
         var mirrorTray = IcingTray.Build(level, Mirror);
+        // The lid and the mirror are of lilac icing, so their trays are mint, for the icing to show in them.
+        foreach (var tray in new[] { secondBowl.tray2, mirrorTray }) MintTray(tray);
         var shadows = new EyeShadowProps(stage, Shadows);
 
         var deco = stage.Add(new Node("Deco", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3.2f, 3.4f), (0, 0.9f)) });
@@ -109,6 +111,12 @@ static class Level6NScene
             tray2 = mirrorTray,
             FillPan = shadows.Fill,
         });
+    }
+
+    static void MintTray(Node tray)
+    {
+        tray["picture"].Renderer.Color = Palette.Mint.Light;
+        tray["hollow"].Renderer.Color = Color.Hex(0x8FE6D4);
     }
 
     /// <summary>Keeps the colour in which the child dressed the doll, for the last visit, which builds the scene anew.</summary>
