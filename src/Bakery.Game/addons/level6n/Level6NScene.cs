@@ -69,7 +69,7 @@ static class Level6NScene
 
         var deco = stage.Add(new Node("Deco", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3.2f, 3.4f), (0, 0.9f)) });
         var decoration = level1Stage.Decoration(level, deco, gown.Cake, GownCake.Plan, StandPlace + (0, -0.56f),
-            next: () => level1.Instance.GoTolevel2(), standColour: Palette.Wood.Base);
+            next: () => level1.Instance.GoTolevel2(), standColour: Palette.Cocoa.Light);
         scene.Add("level1", new level1(level)
         {
             dollCake = gown.dollCake,
