@@ -35,7 +35,8 @@ static class Level4NScene
         var batter = new BatterProps(level, Batter, cocoa: true);
 
         var deco = new TallCake("Deco", (0, -4.74f), Cream, finished: true).Node.With(new BoxTrigger((3.8f, 4.4f), (0, 1.9f)) { Enabled = false });
-        deco.Active = false;
+        // Decorated a size larger than it was piped, so that the finished tower fills the middle of the view between the rails.
+        (deco.Active, deco.Scale) = (false, 1.2f);
         level.Add(deco);
         var cake = new TallCake("baseCake", (-7, -4.74f), Cream, finished: false);
         level.Add(cake.Node);
