@@ -60,9 +60,10 @@ public static class OvenScenes
 
     static void Donuts(Scene scene) => OneTray(scene, KitchenLook.Mint, Lilac, Tin.Donuts, FinishedTreats.Donuts(OvenTrip.Batter));
 
+    // The doll's apricot kitchen would swallow the lemon oven, so hers is mint.
     static void TwoTins(Scene scene) => WithTimer(scene,
         OvenTrip.Sender switch { "level4" => KitchenLook.Pink, "Level5N" => Level5NScene.Look, _ => KitchenLook.Mint },
-        OvenProp.Double(Lemon, (0.17f, LowShelf.Place.Y)), () => OvenManager.Current.skip(),
+        OvenProp.Double(OvenTrip.Sender == "Level5N" ? Mint : Lemon, (0.17f, LowShelf.Place.Y)), () => OvenManager.Current.skip(),
         (Rose, new((0, 2.03f), 0.7f)), (Sky, LowShelf));
 
     // The portrait is cut from a square sponge, so its batter bakes in the square tin.
