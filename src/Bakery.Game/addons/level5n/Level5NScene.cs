@@ -12,12 +12,12 @@ public static partial class BakeryGame
 static class Level5NScene
 {
     /// <summary>
-    /// Apricot walls over sky tiles, with mint curtains and a cream cloth, which no other kitchen has: warmer and deeper than the
-    /// butter kitchen, and far from the doll's teal gown.
+    /// Apricot walls over sky tiles, with mint curtains and a pale blue cloth, which no other kitchen has: warmer and deeper than the
+    /// butter kitchen, and far from the doll's teal gown. The cloth is not cream, so that her cream stand shows on it.
     /// </summary>
     public static readonly KitchenLook Look = new(Color.Hex(0xFFD08A), Color.Hex(0xE4F4FF), Color.Hex(0xCFF5EC),
         Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfTeapot)
-    { Mat = Color.Hex(0xFFF3DC) };
+    { Mat = Color.Hex(0xD2ECFF) };
 
     static readonly Color Fondant = Palette.Mint.Base, FondantTop = Palette.Mint.Light, PlaitDough = Color.Hex(0xFFE28A),
         IcingColour = Palette.Pink.Light;
