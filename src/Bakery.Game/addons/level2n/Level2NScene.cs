@@ -12,7 +12,8 @@ static class Level2NScene
 {
     /// <summary>A coral wall with butter curtains: the portrait's own kitchen.</summary>
     internal static readonly KitchenLook Look = new(Color.Hex(0xFFC6BA), Color.Hex(0xFFF6EC), Color.Hex(0xFFE3A8),
-        Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks);
+        Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks)
+    { Mat = Color.Hex(0xFFEEA6) };
 
     /// <summary>The strips' colours, by the names of the brushes that paint them: her dress, her hair, her skin and her hair band.</summary>
     static readonly Color[] Colours = [Palette.Pink.Base, Palette.Cocoa.Base, Palette.Skin.Base, Palette.Yellow.Base];
@@ -155,7 +156,8 @@ static class Level2NScene
 
         var girls = stage.Add(Model());
 
-        var decoration = level1Stage.Decoration(level, dough, picture, Plan(), standAt: Level2Manager.StandPlace, next: () => Level2Manager.Instance.GoTolevel3());
+        var decoration = level1Stage.Decoration(level, dough, picture, Plan(), standAt: Level2Manager.StandPlace, next: () => Level2Manager.Instance.GoTolevel3(),
+            standColour: Palette.Red.Base);
         scene.Add("level1", new level1(level) { dollCake = dough, Batter = batter, decoration = decoration });
         scene.Add("Level2Manager", new Level2Manager(stage)
         {

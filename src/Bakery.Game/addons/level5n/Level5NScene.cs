@@ -12,11 +12,12 @@ public static partial class BakeryGame
 static class Level5NScene
 {
     /// <summary>
-    /// Periwinkle walls over butter tiles, which no other kitchen has: a deeper blue than the lilac kitchen's and less green
-    /// than the sky one's, so that the doll's kitchen and its oven tell apart from both at a glance.
+    /// Apricot walls over sky tiles, with mint curtains and a pale blue cloth, which no other kitchen has: warmer and deeper than the
+    /// butter kitchen, and far from the doll's teal gown. The cloth is not cream, so that her cream stand shows on it.
     /// </summary>
-    public static readonly KitchenLook Look = new(Color.Hex(0xB7C2F7), Color.Hex(0xFFF7DE), Color.Hex(0xCFF5EC),
-        Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfTeapot);
+    public static readonly KitchenLook Look = new(Color.Hex(0xFFD08A), Color.Hex(0xE4F4FF), Color.Hex(0xCFF5EC),
+        Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfTeapot)
+    { Mat = Color.Hex(0xD2ECFF) };
 
     static readonly Color Fondant = Palette.Mint.Base, FondantTop = Palette.Mint.Light, PlaitDough = Color.Hex(0xFFE28A),
         IcingColour = Palette.Pink.Light;
@@ -64,7 +65,7 @@ static class Level5NScene
             done: () => Level5Manager.Instance.doneButton());
 
         var decoration = level1Stage.Decoration(level, cake.Deco, cake.Gown, CakePlan.Gown, StandPlace + (0, -0.1f),
-            next: () => Level5Manager.Instance.LoadNextLevel());
+            next: () => Level5Manager.Instance.LoadNextLevel(), standColour: Palette.Cream.Shade);
         scene.Add("level1", new level1(level)
         {
             dollCake = cake.Deco,

@@ -11,9 +11,10 @@ public static partial class BakeryGame
 /// </summary>
 static class Level6NScene
 {
-    /// <summary>Orchid walls and sky-blue curtains, which no other kitchen has; the portrait's coral kitchen has yellow ones.</summary>
-    internal static readonly KitchenLook Look = new(Color.Hex(0xF4D8F2), Color.Hex(0xE3F7F1), Color.Hex(0xC4E8FF),
-        Art.Kitchen.ShelfJars, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups);
+    /// <summary>Violet walls, deeper than the lilac kitchen's, with sky-blue curtains and a mint cloth, which no other kitchen has.</summary>
+    internal static readonly KitchenLook Look = new(Color.Hex(0xD7B4F0), Color.Hex(0xE3F7F1), Color.Hex(0xC4E8FF),
+        Art.Kitchen.ShelfJars, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups)
+    { Mat = Color.Hex(0xC4F0E2) };
 
     static readonly DollLook Doll = DollLook.Ruby with
     {
@@ -62,11 +63,13 @@ static class Level6NScene
         var chilling = new FridgeProps(level, trip, secondBowl, lid);
         var dough = new DoughProps(level, gown, Fondants);
         var mirrorTray = IcingTray.Build(level, Mirror);
+        // The lid and the mirror are of lilac icing, so their trays are mint, for the icing to show in them.
+        foreach (var tray in new[] { secondBowl.tray2, mirrorTray }) MintTray(tray);
         var shadows = new EyeShadowProps(stage, Shadows);
 
         var deco = stage.Add(new Node("Deco", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3.2f, 3.4f), (0, 0.9f)) });
         var decoration = level1Stage.Decoration(level, deco, gown.Cake, GownCake.Plan, StandPlace + (0, -0.56f),
-            next: () => level1.Instance.GoTolevel2());
+            next: () => level1.Instance.GoTolevel2(), standColour: Palette.Cocoa.Light);
         scene.Add("level1", new level1(level)
         {
             dollCake = gown.dollCake,
@@ -108,6 +111,12 @@ static class Level6NScene
             tray2 = mirrorTray,
             FillPan = shadows.Fill,
         });
+    }
+
+    static void MintTray(Node tray)
+    {
+        tray["picture"].Renderer.Color = Palette.Mint.Light;
+        tray["hollow"].Renderer.Color = Color.Hex(0x8FE6D4);
     }
 
     /// <summary>Keeps the colour in which the child dressed the doll, for the last visit, which builds the scene anew.</summary>
