@@ -129,11 +129,8 @@ static class Level3NScene
             },
         };
         cut.ArrowsParent.LocalPosition = body[0].LocalPosition;
-        // The cut fruit wait in a heap, each fruit drawn over those cut after it: the one whose pieces go first lies on top,
-        // so a piece carried to the juicer never passes under the others.
         var root = stage.Add(new Node($"fruit{index}", at: (Level3Manager.CutPlace.X, -14), scale: FruitScale)
         {
-            new SortingGroup(FruitOrder + Fruits.Length - index),
             body, cut.ArrowsParent, juice.Node,
         });
         return (root, cut);
