@@ -119,6 +119,8 @@ static class Level2NScene
             Colours.Select((colour, i) =>
             {
                 var brush = stage.Tool(Utensils.Paintbrush(colour, $"{i}", $"colourTip{i}"));
+                // The whole handle wears the brush's colour, so that a child sees at a glance what it paints.
+                brush["picture"].Add(new Node("handle", Art.Level2n.BrushHandle, tint: colour));
                 (brush.LocalPosition, brush.Scale, brush.Tag) = (Level2Manager.BrushSlot(i), 0.7f, "flower");
                 return brush;
             }),

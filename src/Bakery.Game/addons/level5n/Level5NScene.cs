@@ -48,7 +48,7 @@ static class Level5NScene
         // The icing is laid on this cake by its own step, so the fridge's drawing of it on a doll cake stays unused.
         var chilling = new FridgeProps(level, trip, secondBowl, new Node("icingShadow", icing.Set));
         var jar = Level5Props.Jar(stage);
-        var powder = Level5Props.Powder(stage, jar);
+        var powder = Level5Props.Powder(stage, jar, Palette.Purple.Base, Art.Ingredients.LabelBerry);
         var jarLayer = Level5Props.JarLayer(batter.bowl);
         var (dough1, dough2, dough3) = (Level5Props.Dough(stage, "doughCake", Fondant), Level5Props.Dough(stage, "doughCake", FondantTop), Level5Props.Dough(stage, "doughCake3", PlaitDough));
         var (dough4, shape1, shape2) = BeltDough(stage);

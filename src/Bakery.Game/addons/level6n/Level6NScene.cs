@@ -32,7 +32,8 @@ static class Level6NScene
     static readonly IcingLook Lid = new(Art.Level6n.LidMould, Lilac, Art.Level6n.LidIcing),
         Mirror = new(Art.Level6n.MirrorMould, Lilac, Art.Level6n.MirrorIcing);
 
-    static readonly Color[] Sparkles = [Palette.Yellow.Base, Palette.Pink.Base, Palette.Blue.Base];
+    // Mint, lilac and orange glitter: not the yellow, pink and blue of the sugar-dress kitchen, so the two mixing benches tell apart.
+    static readonly Color[] Sparkles = [Palette.Mint.Base, Palette.Purple.Base, Palette.Orange.Base];
     static readonly Color[] Fondants = [Palette.Pink.Base, Palette.Mint.Base, Palette.Purple.Base];
     static readonly Color[] Shadows = [Palette.Pink.Base, Palette.Purple.Base, Palette.Blue.Base];
 
@@ -82,7 +83,7 @@ static class Level6NScene
         });
 
         var jar = Level5Props.Jar(stage);
-        var powder = Level5Props.Powder(stage, jar);
+        var powder = Level5Props.Powder(stage, jar, Palette.Pink.Base, Art.Ingredients.LabelStrawberry);
         Level5Props.JarLayer(batter.bowl);
         var rolling = Effects.Puffs(Color.White, at: RollerRub.DoughPlace, width: 3);
         stage.Add(rolling.Node);
