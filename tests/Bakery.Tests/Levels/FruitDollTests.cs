@@ -49,25 +49,6 @@ public sealed class FruitDollTests : IDisposable
         player.WaitForScene(scene);
     }
 
-    [Theory]
-    [InlineData("level2", 3, "cuttingBoard")]
-    [InlineData("level4", 7, "machine")]
-    [InlineData("level5", 9, "machine")]
-    public void The_banner_cross_runs_the_start_again_which_now_finds_the_level_s_own_value(string level, int baked, string firstHalf)
-    {
-        player.Prefs.SetInt("cakeBaked", baked);
-        player.World.Load(level);
-        player.Wait(2);
-        Assert.False(player.Sees(firstHalf));
-
-        RecipeLevel.Current.bigBannerCross();
-        player.Wait(0.4f);
-        Assert.False(player.Sees(firstHalf));
-        player.Wait(1.6f);
-        Assert.True(player.Sees(firstHalf));
-        Assert.Equal(baked - 1, player.Prefs.GetInt("cakeBaked"));
-    }
-
     void Enter(int baked, int storyFlag)
     {
         player.Prefs.SetInt("cakeBaked", baked);

@@ -13,6 +13,7 @@ public sealed class StartingOverTests : IDisposable
 
     // Pressed in the baked half, the cross runs the start again on the value that the first start wrote back, which is a fresh start.
     [Theory]
+    [InlineData("level2", 3, "cuttingBoard")]
     [InlineData("level3", 5, "bowl1")]
     [InlineData("level4", 7, "machine")]
     [InlineData("level5", 9, "machine")]

@@ -38,6 +38,8 @@ sealed partial class BakeScene
         var station = frame.Station("fry", Sounds.Voice.Bake.Pan, slides: true);
         var inPlace = Pan("hotPan");
         (inPlace.LocalPosition, inPlace.Active) = ((0, 112), false);
+        // The pan's handle reaches where she stands: she leans out of its way while it is on the heat.
+        SchoolChef.StepsAsideFor(frame, inPlace, by: -220);
         var (flames, steam) = (new UiNode("flames", Art.Appliances.StoveFlames, at: (0, 46), scale: 1.1f), Running(Effects.Steam(), at: (0, 130)));
         var heat = new UiNode("heat", active: false) { flames.With(ScaleHelper2.Pulse(1.1f, enabled: true)) };
         var button = Switch(at: (106, -48), scale: 0.66f);
@@ -101,7 +103,7 @@ sealed partial class BakeScene
         var sauce = new UiNode("sauce", Art.Appliances.JuicerFill, at: (0, -56), tint: Sauce, active: false);
         var inPlace = new UiNode("blenderLid", Art.Appliances.JuicerLid, at: (0, 152), active: false);
         var button = Switch(at: (0, -196), scale: 0.68f);
-        var blender = station.Add(new UiNode("blender", Art.Appliances.JuicerBack, at: (140, -20), scale: BlenderScale)
+        var blender = station.Add(new UiNode("blender", Art.Appliances.JuicerBack, at: (175, -80), scale: BlenderScale)
         {
             berries, sauce, new UiNode("front", Art.Appliances.JuicerFront), new UiNode("motor", Art.Appliances.JuicerMotor), inPlace, button,
         });

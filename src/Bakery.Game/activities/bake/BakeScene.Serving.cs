@@ -44,12 +44,13 @@ sealed partial class BakeScene
     {
         Vec2 dishAt = (70, -240);
         var station = frame.Station("serve", Sounds.Voice.Bake.Serve, slides: true);
-        var top = Pancake(3);
+        // The two pancakes that were fried go onto the dish together.
+        var top = new UiNode("top") { Pancake(0), Pancake(1) };
         top.Hide();
-        var supply = new UiNode("Plate", Art.School.Bake.Plate, active: false) { Pancake(0) };
+        var supply = new UiNode("Plate", Art.School.Bake.Plate, active: false) { Pancake(0), Pancake(1) };
         var work = station.Add(new UiNode("work")
         {
-            new UiNode("dish", at: dishAt) { Stack(3).With(top) },
+            new UiNode("dish", at: dishAt) { Stack(0).With(top) },
             new UiNode("home", at: (-190, -510), scale: 0.72f) { supply },
         });
 
@@ -67,7 +68,10 @@ sealed partial class BakeScene
         next.WhenShown(() => frame.Say(Sounds.Voice.Bake.Served), () => frame.Arrow.SetPositionAndVisible(next, true));
         var control = station.Add(frame.Wire(new DragControl
         {
-            runObj = frame.DragLayer.Add(new UiNode("ghost", Art.School.Bake.Pancake, active: false)),
+            runObj = frame.DragLayer.Add(new UiNode("ghost", Art.School.Bake.Pancake, active: false)
+            {
+                new UiNode("second", Art.School.Bake.Pancake, at: (8, PancakeStep)),
+            }),
             dragObj = supply, targetObj = top, groups = [work, finished], nextBtn = station.Add(next),
         }));
         station.Size = (Screen.Width, Screen.Height);

@@ -32,7 +32,7 @@ sealed partial class BakeScene
         bake.frame.FinishesGrade(new UiNode("dish", at: (0, -66), scale: 0.8f) { Dish() }, Sounds.Voice.Bake.Finished);
     }
 
-    const float PancakeStep = 26;
+    const float PancakeStep = 40;
 
     /// <summary>Pancakes on a plate, which is its centre.</summary>
     static Node Stack(int pancakes) => new UiNode("stack", Art.School.Bake.Plate)
@@ -45,7 +45,7 @@ sealed partial class BakeScene
 
     static Node Dish()
     {
-        const int Pancakes = 4;
+        const int Pancakes = 2;
         const float Top = 31 + (Pancakes - 1) * PancakeStep;
         return Stack(Pancakes)
             .With(new UiNode("sauce", Art.School.Bake.Sauce, at: (2, Top), scale: 0.92f))

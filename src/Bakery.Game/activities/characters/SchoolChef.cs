@@ -97,6 +97,15 @@ public sealed class SchoolChef
         frame.Said += chef.MoveLips;
     }
 
+    /// <summary>While <paramref name="cause"/> is shown, the chef of <paramref name="frame"/> steps to the side by <paramref name="by"/>.</summary>
+    public static void StepsAsideFor(SchoolFrame frame, Node cause, float by)
+    {
+        var chef = frame.Stage["chef"];
+        var home = chef.LocalPosition;
+        cause.WhenShown(() => chef.MoveTo(home + new Vec3(by, 0, 0), 0.5f, Ease.InOutSine, local: true))
+            .WhenHidden(() => chef.MoveTo(home, 0.5f, Ease.InOutSine, local: true));
+    }
+
     void MoveLips(AudioClip line)
     {
         Lips.StartAnim();

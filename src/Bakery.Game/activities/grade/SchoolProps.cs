@@ -44,11 +44,19 @@ public static class SchoolProps
     /// <summary>Calls whenever the object appears: how a scene hears of a success that raises no event list.</summary>
     public static Node WhenShown(this Node node, params Action[] calls) => node.With(new Shown([.. calls]));
 
+    /// <summary>Calls whenever the object goes away, by its own hiding or its parent's.</summary>
+    public static Node WhenHidden(this Node node, params Action[] calls) => node.With(new Hidden([.. calls]));
+
     /// <summary>Plays a clip from its start whenever the object appears.</summary>
     public static Node Playing(this Node node, Clip clip) => node.With(new Animator(clip));
 
     sealed class Shown(EventList calls) : Component
     {
         protected override void OnEnable() => calls.Invoke();
+    }
+
+    sealed class Hidden(EventList calls) : Component
+    {
+        protected override void OnDisable() => calls.Invoke();
     }
 }

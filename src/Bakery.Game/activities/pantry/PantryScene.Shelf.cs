@@ -11,6 +11,7 @@ sealed partial class PantryScene
     {
         var shelf = frame.Stage.Add(new UiNode("newShelf", active: false));
         var station = frame.Station("shelf", Sounds.Voice.Pantry.Shelf).WhenShown(shelf.Show);
+        station.Add(Toolbox());
         Node[] brackets = [.. BracketX.Select(x => Slot(shelf, Art.School.Pantry.Bracket, (x, PlankY - 80)))];
         var plank = Slot(shelf, Art.School.Pantry.Plank, (160, PlankY), scale: 0.92f);
         var driver = new UiNode("screwdriver", Art.School.Pantry.Screwdriver, at: (60, -450), angle: 30, active: false)
@@ -39,6 +40,7 @@ sealed partial class PantryScene
         const float JarY = PlankY + 90;
         var jarRow = shelf.Add(new UiNode("jars", active: false));
         var station = frame.Station("jars", Sounds.Voice.Pantry.Jars).WhenShown(jarRow.Show);
+        station.Add([Toolbox(), TeaTowel(-480)]);
         Node[] jars = [.. BracketX.Select(x => Slot(jarRow, Art.School.Pantry.JamJar, (x + (160 - x) / 8, JarY)))];
         Node[] lids = [.. jars.Select(jar => Slot(jarRow, Art.School.Pantry.JarLid, jar.LocalPosition.XY + (0, 80), angle: 12))];
 
@@ -62,6 +64,12 @@ sealed partial class PantryScene
         setup.OnComplete = [[setup.EnableScewDriver, () => frame.Say(Sounds.Voice.Pantry.Twist)], [frame.Next]];
         station.Add([.. setup.dragObjs, twister.Dragged(setup.BeginDragObj, setup.DragObj, setup.EndDragDriver1)]);
     }
+
+    /// <summary>Where the screwdriver and the lid twister come from, at the back of the counter.</summary>
+    static Node Toolbox() => new UiNode("toolbox", Art.School.Pantry.Toolbox, at: (240, -240), scale: 0.82f);
+
+    /// <summary>A cloth on the counter, for what waits in a row to be put away.</summary>
+    static Node TeaTowel(float y) => new UiNode("towel", Art.School.Pantry.TeaTowel, at: (0, y));
 
     /// <summary>A hidden place, marked by its outline until it is filled.</summary>
     Node Slot(Node parent, Sprite sprite, Vec2 at, float scale = 1, float angle = 0)

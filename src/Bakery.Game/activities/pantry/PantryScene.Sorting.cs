@@ -47,6 +47,7 @@ sealed partial class PantryScene
         Sprite[] food = [Art.School.Pantry.Cheese, Art.School.Pantry.Juice, Art.School.Pantry.Yoghurt, Art.School.Pantry.Carrots];
         float[] shelves = [410, 242];
         var station = frame.Station("groceries", Sounds.Voice.Pantry.Fridge, slides: true);
+        station.Add(TeaTowel(ItemY - 30));
         var fridge = station.Add(new UiNode("fridge", Art.Kitchen.FridgeOpen, FridgeFoot, scale: 0.85f)
         {
             new UiNode("door", Art.Kitchen.FridgeDoor, at: (-88, 0)) { LocalScale = (0.55f, 1, 1) },
@@ -66,12 +67,14 @@ sealed partial class PantryScene
         Vec2 trolleyAt = (146, -120), stackAt = (0, 146);
         float[] itemX = [-10, 230, -240];
         var station = frame.Station("bowls", Sounds.Voice.Pantry.Bowls);
+        station.Add(TeaTowel(-530));
         var trolley = station.Add(new UiNode("trolley", Art.School.Pantry.Trolley, trolleyAt, active: false));
         trolley.Add(BowlStack.Select(bowl => SchoolProps.Outline(bowl.Sprite, stackAt + (0, bowl.Y))));
 
         var sorter = Sorter(station, "3");
         (sorter.Isonebyone, sorter.isStartMove, sorter.isEndMove) = (true, true, true);
         sorter.DragHit = [trolley];
+        sorter.Refused = () => frame.Play(Sounds.Effects.Wrong);
         sorter.dustbinMovePoses = [station.Add(new UiNode("out", at: (640, trolleyAt.Y))), station.Add(new UiNode("in", at: trolleyAt))];
         sorter.DragEndObjects = [.. BowlStack.Select(bowl =>
             trolley.Add(new UiNode("stacked", bowl.Sprite, stackAt + (0, bowl.Y), active: false).Popping(from: 0.7f)))];
@@ -85,6 +88,7 @@ sealed partial class PantryScene
     {
         Sprite[] magnets = [Art.Toppings.Star, Art.Toppings.Heart, Art.Toppings.Flower];
         var station = frame.Station("magnet", Sounds.Voice.Pantry.Magnet, slides: true);
+        station.Add(TeaTowel(ItemY - 40));
         var drawing = new UiNode("drawing", Art.School.Pantry.Drawing, at: (-10, 226), scale: 1.1f, angle: 4);
         station.Add(new UiNode("fridge", Art.Kitchen.FridgeShut, FridgeFoot, scale: 0.85f) { drawing });
 

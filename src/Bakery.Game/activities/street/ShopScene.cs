@@ -16,7 +16,8 @@ static class ShopScene
         {
             levelNames = ["Cafe", "Boutique"], btns = shops, locks = [.. shops.Select(shop => shop["lock"])], isAnimationOn = true,
         };
-        foreach (var (i, shop) in shops.Index()) shop.Add(new Button(() => menu.LoadLevel(i)));
+        // A shop clicks through the kept bank, so that a tap the moment the street opens is heard too.
+        foreach (var (i, shop) in shops.Index()) shop.Pressable(() => menu.LoadLevel(i));
         frame.Stage.With(menu).Add(shops);
         frame.Stage.Add(MyMoveControl.Beat(0.6f, () => frame.Say(Sounds.Voice.Cafe.Street)));
     }

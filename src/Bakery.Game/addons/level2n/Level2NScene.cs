@@ -12,7 +12,8 @@ static class Level2NScene
 {
     /// <summary>A coral wall with butter curtains: the portrait's own kitchen.</summary>
     internal static readonly KitchenLook Look = new(Color.Hex(0xFFC6BA), Color.Hex(0xFFF6EC), Color.Hex(0xFFE3A8),
-        Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks);
+        Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks)
+    { Mat = Color.Hex(0xFFEEA6) };
 
     /// <summary>The strips' colours, by the names of the brushes that paint them: her dress, her hair, her skin and her hair band.</summary>
     static readonly Color[] Colours = [Palette.Pink.Base, Palette.Cocoa.Base, Palette.Skin.Base, Palette.Yellow.Base];
@@ -118,6 +119,8 @@ static class Level2NScene
             Colours.Select((colour, i) =>
             {
                 var brush = stage.Tool(Utensils.Paintbrush(colour, $"{i}", $"colourTip{i}"));
+                // The whole handle wears the brush's colour, so that a child sees at a glance what it paints.
+                brush["picture"].Add(new Node("handle", Art.Level2n.BrushHandle, tint: colour));
                 (brush.LocalPosition, brush.Scale, brush.Tag) = (Level2Manager.BrushSlot(i), 0.7f, "flower");
                 return brush;
             }),
@@ -155,7 +158,8 @@ static class Level2NScene
 
         var girls = stage.Add(Model());
 
-        var decoration = level1Stage.Decoration(level, dough, picture, Plan(), standAt: Level2Manager.StandPlace, next: () => Level2Manager.Instance.GoTolevel3());
+        var decoration = level1Stage.Decoration(level, dough, picture, Plan(), standAt: Level2Manager.StandPlace, next: () => Level2Manager.Instance.GoTolevel3(),
+            standColour: Palette.Red.Base);
         scene.Add("level1", new level1(level) { dollCake = dough, Batter = batter, decoration = decoration });
         scene.Add("Level2Manager", new Level2Manager(stage)
         {

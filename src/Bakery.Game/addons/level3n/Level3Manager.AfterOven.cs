@@ -199,6 +199,8 @@ public sealed partial class Level3Manager
         Level.itemDropSound2.Play();
         Cake.SlideTo(CakeCentred, 1);
         guide.Rest();
+        // The rails come in at the edges and the cake fills the middle: the chef drops behind the counter to leave them the room.
+        Chef.Duck(true);
         StartRoutine(Level.decGridCome());
     }
 

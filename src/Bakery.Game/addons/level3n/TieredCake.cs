@@ -54,8 +54,12 @@ sealed class TieredCake
 
         Cake = stage.Add(new Node("CakeStand", at: (Level3Manager.CakeIn.X, -14))
         {
-            new Node("stand", Art.Kitchen.CakeStand, Art.Kitchen.CakeStand.At(300, 58) * -0.56f + FootOfCake + (0, -0.06f), StandOrder,
-                scale: 0.56f),
+            // The fruit cake's own green stand under the white plate, as every recipe has its own colour of stand.
+            new Node("stand", Art.Kitchen.CakeStandBody, Art.Kitchen.CakeStand.At(300, 58) * -0.56f + FootOfCake + (0, -0.06f), StandOrder,
+                scale: 0.56f, tint: Palette.Green.Base)
+            {
+                new Node("plate", Art.Kitchen.CakeStandPlate, order: StandOrder),
+            },
             Tier("baked", 0, feet[0]),
             Stories,
             StrawList,

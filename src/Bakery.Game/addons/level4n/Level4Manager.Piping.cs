@@ -187,6 +187,8 @@ public sealed partial class Level4Manager
         Deco.Show();
         Level.Say(Sounds.Voice.Level4n.FourTiers);
         guide.Rest();
+        // The tall cake and the right-hand rail would hide her, and the piping bag would wait over her hat: she drops behind the counter.
+        Chef.Duck(true);
         StartRoutine(Level.decGridCome());
         // The decorating panels stand where the recipe's poster hangs: it has served, and is taken down before they come.
         Girl.ScaleTo(0, PosterDown, Ease.InBack);

@@ -8,12 +8,13 @@ public static partial class BakeryGame
 /// <summary>"Level4N": chocolate is poured, cooked and chilled into a cream, with which four sponge stories are piped.</summary>
 static class Level4NScene
 {
-    /// <summary>A milk-chocolate wall over mint tiles, with mint curtains: the chocolate shop that no other kitchen is.</summary>
-    internal static readonly KitchenLook Look = new(Color.Hex(0xF2C7A4), Color.Hex(0xD4F5EA), Color.Hex(0xBFF0E2),
-        Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfBooks);
+    /// <summary>A teal wall over cream tiles, with pink curtains and a mint cloth: the chocolate shows up dark against it.</summary>
+    internal static readonly KitchenLook Look = new(Color.Hex(0x9EDCD6), Color.Hex(0xFFF8EE), Color.Hex(0xFFD0DF),
+        Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfBooks)
+    { Mat = Color.Hex(0xC4F0E2) };
 
     /// <summary>The melted chocolate, the cream that it becomes, and the batter of the stories.</summary>
-    public static readonly Color Chocolate = Color.Hex(0x8E4A2A), Cream = Color.Hex(0xA65E38), Batter = Color.Hex(0x9A5534);
+    public static readonly Color Chocolate = Color.Hex(0x8E4A2A), Cream = Color.Hex(0xD9A173), Batter = Color.Hex(0x9A5534);
 
     const int StreamOrder = 46;
 
@@ -34,7 +35,8 @@ static class Level4NScene
         var batter = new BatterProps(level, Batter, cocoa: true);
 
         var deco = new TallCake("Deco", (0, -4.74f), Cream, finished: true).Node.With(new BoxTrigger((3.8f, 4.4f), (0, 1.9f)) { Enabled = false });
-        deco.Active = false;
+        // Decorated a size larger than it was piped, so that the finished tower fills the middle of the view between the rails.
+        (deco.Active, deco.Scale) = (false, 1.2f);
         level.Add(deco);
         var cake = new TallCake("baseCake", (-7, -4.74f), Cream, finished: false);
         level.Add(cake.Node);

@@ -31,7 +31,7 @@ public sealed class TallCake
         Stories = [.. Shapes.Select((shape, i) => Story(i, shape.Lift, shape.Scale, cream, finished))];
         Node = new Node(name, at: at)
         {
-            new Node("board", Art.Level4n.CakeBoard, order: Order - 2, scale: 0.72f),
+            new Node("board", Art.Level4n.CakeBoard, order: Order - 2, scale: 0.66f),
             Stories,
         };
         if (finished) return;
@@ -68,8 +68,8 @@ public sealed class TallCake
             new Node("sponge", Art.Level4n.StorySponge, (0, lift), order, scale),
         };
         if (finished) return story;
-        // Five rows of six over the side and the top, in the coat's own space.
-        var pieces = MaskPieces.Over(coat.Renderer, coat, MaskPieces.Rows(top: (0, 1.95f), step: (0.8f, 0.42f), 6, 6, 6, 6, 6), radius: 0.62f);
+        // Five rows of six over the side and the top, in the coat's own space; the outer swirls stay inside the story's sides.
+        var pieces = MaskPieces.Over(coat.Renderer, coat, MaskPieces.Rows(top: (0, 1.95f), step: (0.72f, 0.42f), 6, 6, 6, 6, 6), radius: 0.66f);
         // Each spot that the tip reaches gets a swirl of cream over the coat, so that the story is seen to be piped row by row.
         for (int i = 0; i < pieces.Length; i++)
         {

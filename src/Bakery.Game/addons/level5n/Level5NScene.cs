@@ -12,11 +12,12 @@ public static partial class BakeryGame
 static class Level5NScene
 {
     /// <summary>
-    /// Periwinkle walls over butter tiles, which no other kitchen has: a deeper blue than the lilac kitchen's and less green
-    /// than the sky one's, so that the doll's kitchen and its oven tell apart from both at a glance.
+    /// Apricot walls over sky tiles, with mint curtains and a pale blue cloth, which no other kitchen has: warmer and deeper than the
+    /// butter kitchen, and far from the doll's teal gown. The cloth is not cream, so that her cream stand shows on it.
     /// </summary>
-    public static readonly KitchenLook Look = new(Color.Hex(0xB7C2F7), Color.Hex(0xFFF7DE), Color.Hex(0xCFF5EC),
-        Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfTeapot);
+    public static readonly KitchenLook Look = new(Color.Hex(0xFFD08A), Color.Hex(0xE4F4FF), Color.Hex(0xCFF5EC),
+        Art.Kitchen.ShelfCups, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfTeapot)
+    { Mat = Color.Hex(0xD2ECFF) };
 
     static readonly Color Fondant = Palette.Mint.Base, FondantTop = Palette.Mint.Light, PlaitDough = Color.Hex(0xFFE28A),
         IcingColour = Palette.Pink.Light;
@@ -47,7 +48,7 @@ static class Level5NScene
         // The icing is laid on this cake by its own step, so the fridge's drawing of it on a doll cake stays unused.
         var chilling = new FridgeProps(level, trip, secondBowl, new Node("icingShadow", icing.Set));
         var jar = Level5Props.Jar(stage);
-        var powder = Level5Props.Powder(stage, jar);
+        var powder = Level5Props.Powder(stage, jar, Palette.Purple.Base, Art.Ingredients.LabelBerry);
         var jarLayer = Level5Props.JarLayer(batter.bowl);
         var (dough1, dough2, dough3) = (Level5Props.Dough(stage, "doughCake", Fondant), Level5Props.Dough(stage, "doughCake", FondantTop), Level5Props.Dough(stage, "doughCake3", PlaitDough));
         var (dough4, shape1, shape2) = BeltDough(stage);
@@ -64,7 +65,7 @@ static class Level5NScene
             done: () => Level5Manager.Instance.doneButton());
 
         var decoration = level1Stage.Decoration(level, cake.Deco, cake.Gown, CakePlan.Gown, StandPlace + (0, -0.1f),
-            next: () => Level5Manager.Instance.LoadNextLevel());
+            next: () => Level5Manager.Instance.LoadNextLevel(), standColour: Palette.Cream.Shade);
         scene.Add("level1", new level1(level)
         {
             dollCake = cake.Deco,

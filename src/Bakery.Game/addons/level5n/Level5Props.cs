@@ -27,10 +27,12 @@ public static class Level5Props
         return jar;
     }
 
-    /// <summary>The packet of sparkle sugar. Dropped on the jar, it empties itself into it and goes.</summary>
-    public static Node Powder(AddOnStage stage, Node jar)
+    /// <summary>
+    /// The packet of sparkle sugar, in its kitchen's own colour and label. Dropped on the jar, it empties itself into it and goes.
+    /// </summary>
+    public static Node Powder(AddOnStage stage, Node jar, Color colour, Sprite label)
     {
-        var packet = stage.AddTool(Ingredients.Packet("borexPowder", Palette.Purple.Base, Art.Ingredients.LabelBerry, SparkleSugar, JarMouth));
+        var packet = stage.AddTool(Ingredients.Packet("borexPowder", colour, label, SparkleSugar, JarMouth));
         packet.LocalPosition = (1.5f, -13);
         packet.HandOver();
         Vec2 over = (-1.25f, -2.7f);

@@ -25,7 +25,8 @@ sealed class EyeShadowProps
             Droppers,
         });
         Pans = [.. colours.Select((_, i) => Pan(stage, i))];
-        Palette = stage.Add(new Node("pallete", Art.Level6n.Palette, PaletteWaiting, Order - 2, scale: 0.72f)
+        // Small enough that, at its place right of the middle, its right-hand well and the pan set there stay inside the view.
+        Palette = stage.Add(new Node("pallete", Art.Level6n.Palette, PaletteWaiting, Order - 2, scale: 0.64f)
         {
             new BoxTrigger((4.3f, 2)),
         });
@@ -84,7 +85,8 @@ sealed class EyeShadowProps
             new Node("pan", Art.Level6n.Pan),
             new Node("powder", Art.Level6n.PanPowder, tint: Color.Clear),
             new Node("gloss", Art.Level6n.PanGloss),
-            new BoxTrigger((2.1f, 1.85f)),
+            // A little wider than the pan, so that a child's finger finds it once it is set small in the palette.
+            new BoxTrigger((2.4f, 2.3f)),
         };
         stage.Add(stage.Tool(pan));
         pan.Relay.isStop = false;

@@ -159,7 +159,10 @@ public sealed partial class Level5Manager
     public void ShowDecorationn()
     {
         Pallet.Hide();
-        Chef.Duck(false);
+        // She stays down behind the counter: the box on its stand and the right-hand rail fill her place.
+        Chef.Duck(true);
+        // The box is decorated on the make-up box's own wooden stand, which rises under it.
+        Level.decoration.stand.Show();
         StartRoutine(Level.decGridCome());
         FullScreenEffect.Play();
         // The box that was made is the one that is decorated: its picture, with the eye shadows set in it, moves to where it is decorated.

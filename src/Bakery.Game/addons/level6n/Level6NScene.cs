@@ -11,9 +11,10 @@ public static partial class BakeryGame
 /// </summary>
 static class Level6NScene
 {
-    /// <summary>Orchid walls and sky-blue curtains, which no other kitchen has; the portrait's coral kitchen has yellow ones.</summary>
-    internal static readonly KitchenLook Look = new(Color.Hex(0xF4D8F2), Color.Hex(0xE3F7F1), Color.Hex(0xC4E8FF),
-        Art.Kitchen.ShelfJars, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups);
+    /// <summary>Violet walls, deeper than the lilac kitchen's, with sky-blue curtains and a mint cloth, which no other kitchen has.</summary>
+    internal static readonly KitchenLook Look = new(Color.Hex(0xD7B4F0), Color.Hex(0xE3F7F1), Color.Hex(0xC4E8FF),
+        Art.Kitchen.ShelfJars, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups)
+    { Mat = Color.Hex(0xC4F0E2) };
 
     static readonly DollLook Doll = DollLook.Ruby with
     {
@@ -31,7 +32,8 @@ static class Level6NScene
     static readonly IcingLook Lid = new(Art.Level6n.LidMould, Lilac, Art.Level6n.LidIcing),
         Mirror = new(Art.Level6n.MirrorMould, Lilac, Art.Level6n.MirrorIcing);
 
-    static readonly Color[] Sparkles = [Palette.Yellow.Base, Palette.Pink.Base, Palette.Blue.Base];
+    // Mint, lilac and orange glitter: not the yellow, pink and blue of the sugar-dress kitchen, so the two mixing benches tell apart.
+    static readonly Color[] Sparkles = [Palette.Mint.Base, Palette.Purple.Base, Palette.Orange.Base];
     static readonly Color[] Fondants = [Palette.Pink.Base, Palette.Mint.Base, Palette.Purple.Base];
     static readonly Color[] Shadows = [Palette.Pink.Base, Palette.Purple.Base, Palette.Blue.Base];
 
@@ -62,11 +64,13 @@ static class Level6NScene
         var chilling = new FridgeProps(level, trip, secondBowl, lid);
         var dough = new DoughProps(level, gown, Fondants);
         var mirrorTray = IcingTray.Build(level, Mirror);
+        // The lid and the mirror are of lilac icing, so their trays are mint, for the icing to show in them.
+        foreach (var tray in new[] { secondBowl.tray2, mirrorTray }) MintTray(tray);
         var shadows = new EyeShadowProps(stage, Shadows);
 
         var deco = stage.Add(new Node("Deco", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3.2f, 3.4f), (0, 0.9f)) });
         var decoration = level1Stage.Decoration(level, deco, gown.Cake, GownCake.Plan, StandPlace + (0, -0.56f),
-            next: () => level1.Instance.GoTolevel2());
+            next: () => level1.Instance.GoTolevel2(), standColour: Palette.Cocoa.Light);
         scene.Add("level1", new level1(level)
         {
             dollCake = gown.dollCake,
@@ -79,7 +83,7 @@ static class Level6NScene
         });
 
         var jar = Level5Props.Jar(stage);
-        var powder = Level5Props.Powder(stage, jar);
+        var powder = Level5Props.Powder(stage, jar, Palette.Pink.Base, Art.Ingredients.LabelStrawberry);
         Level5Props.JarLayer(batter.bowl);
         var rolling = Effects.Puffs(Color.White, at: RollerRub.DoughPlace, width: 3);
         stage.Add(rolling.Node);
@@ -108,6 +112,12 @@ static class Level6NScene
             tray2 = mirrorTray,
             FillPan = shadows.Fill,
         });
+    }
+
+    static void MintTray(Node tray)
+    {
+        tray["picture"].Renderer.Color = Palette.Mint.Light;
+        tray["hollow"].Renderer.Color = Color.Hex(0x8FE6D4);
     }
 
     /// <summary>Keeps the colour in which the child dressed the doll, for the last visit, which builds the scene anew.</summary>

@@ -16,7 +16,7 @@ public sealed class AddOnStage
 
     /// <summary>The kitchen of a recipe that never walks to the fridge.</summary>
     public void AddKitchen(KitchenLook look) =>
-        Level.Scene.Add(Kitchen.Build(look, Kitchen.ChefRight), Kitchen.Placemat((0, -3.95f), scale: 1.02f));
+        Level.Scene.Add(Kitchen.Build(look, Kitchen.ChefRight), Kitchen.Placemat(look, (0, -3.95f), scale: 1.02f));
 
     public Node Add(Node root) => Level.Add(root);
 

@@ -87,13 +87,14 @@ static class Level2Scene
         var cream = cake.Add(new Node("creamOnDoll", Art.Dolls.Gown.Cream, order: DollCake.SpongeOrder + 1, tint: LemonCream, active: false));
         var knife2 = stage.Tool(Utensils.PaletteKnife(LemonCream));
         knife2.LocalPosition = level2.KnifeRest;
-        var tray = stage.Add(Dressing.Tray((1.84f, -13.77f), Palette.Green.Light, scale: 1.14f));
-        tray[0].LocalPosition = (0.2f, -0.35f);
+        var tray = stage.Add(Dressing.Tray((1.84f, -13.77f), Palette.Green.Light, scale: 1));
+        // Drawn right of its place, so that it stands clear of the cake's skirt.
+        tray[0].LocalPosition = (0.33f, -0.35f);
 
         Node[] bands =
         [
-            .. Shapes.Select((_, i) => stage.Item(i, "band", Shape(i, (i * 0.9f - 0.7f, 0.1f), 0.52f, StepMoves.BesideBowl), (0.9f, 0.9f))),
-            stage.Item(3, "band", Garland((0.2f, -0.9f), 0.56f, StepMoves.BesideBowl), (2.4f, 0.9f)),
+            .. Shapes.Select((_, i) => stage.Item(i, "band", Shape(i, (i * 0.79f - 0.46f, 0.04f), 0.48f, StepMoves.BesideBowl), (0.9f, 0.9f))),
+            stage.Item(3, "band", Garland((0.33f, -0.83f), 0.5f, StepMoves.BesideBowl), (2.4f, 0.9f)),
         ];
         tray.Add(bands);
         foreach (var band in bands) band.Show();

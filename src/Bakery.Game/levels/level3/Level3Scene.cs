@@ -89,7 +89,7 @@ static class Level3Scene
         var cream = cake.Add(new Node("creamOnDoll", Art.Dolls.Gown.Cream, order: DollCake.SpongeOrder + 1, active: false));
         var spray = Effects.Puffs(Color.White, width: 0.5f);
         var tray = stage.Add(Dressing.Tray((1.94f, -13.9f), Palette.Mint.Light));
-        (tray[0].LocalPosition, tray[0].LocalScale) = ((0.36f, 0.1f), (0.9f, 1.95f, 1));
+        (tray[0].LocalPosition, tray[0].LocalScale) = ((0.43f, 0.1f), (0.85f, 1.95f, 1));
 
         // The doll is a band too: she waits in her petticoat, and her shadow stands in the cake.
         var standing = cake.Add(new Node("standing", at: DollCake.Waist + DollMiddle));
@@ -132,7 +132,7 @@ static class Level3Scene
         new Node("picture", Jellies[piece / 2].Sprite) { LocalScale = (piece % 2 == 0 ? 1 : -1, 1, 1) },
     };
 
-    static Node JellyOnTray(int piece) => Jelly(piece, (piece % 2 * 0.98f - 0.13f, piece / 2 * 0.94f - 1.3f), 0.42f, StepMoves.BesideBowl);
+    static Node JellyOnTray(int piece) => Jelly(piece, (piece % 2 * 0.93f - 0.04f, piece / 2 * 0.94f - 1.3f), 0.42f, StepMoves.BesideBowl);
 
     static Node JellyOnGown(int piece) => Jelly(piece, Jellies[piece / 2].At.Times((piece % 2 == 0 ? 1 : -1, 1)), 1, JellyOrder + piece / 2);
 

@@ -36,7 +36,8 @@ public sealed class FridgeProps
         stage.handIndi.Clips.Add(Hand.Hold("handIndiFridgeBtnnew", TripProps.FridgePlace + (0.1f, 2.2f)));
     }
 
-    static Vec2 Shelf => TripProps.FridgePlace + (0, Fridge.Shelves[1] + 0.5f);
+    // The tray stands on the lower shelf, drawn small enough that it stays inside the fridge, clear of its sides and its floor.
+    static Vec2 Shelf => TripProps.FridgePlace + (0, Fridge.Shelves[1] + 0.65f);
 
     /// <summary>A recipe with a second tray chills it next, with the same moves.</summary>
     public void Serve(Node tray)
@@ -45,7 +46,7 @@ public sealed class FridgeProps
         cooling.Serve(tray, IntoFridge(tray), OutOfFridge(tray));
     }
 
-    static Clip IntoFridge(Node tray) => new Clip("trayMoveTofridge").Move(tray, (0.8f, Shelf)).Stretch(tray, (0.8f, 0.55f, 0.34f));
+    static Clip IntoFridge(Node tray) => new Clip("trayMoveTofridge").Move(tray, (0.8f, Shelf)).Stretch(tray, (0.8f, 0.5f, 0.3f));
 
     static Clip OutOfFridge(Node tray) =>
         new Clip("trayComeOutOfFridge").Move(tray, (0.2f, Shelf), (0.9f, TrayPlace)).Stretch(tray, (0.9f, 0.66f, 0.66f));

@@ -60,16 +60,18 @@ public static class OvenScenes
 
     static void Donuts(Scene scene) => OneTray(scene, KitchenLook.Mint, Lilac, Tin.Donuts, FinishedTreats.Donuts(OvenTrip.Batter));
 
+    // The doll's apricot kitchen would swallow the lemon oven, so hers is mint.
     static void TwoTins(Scene scene) => WithTimer(scene,
         OvenTrip.Sender switch { "level4" => KitchenLook.Pink, "Level5N" => Level5NScene.Look, _ => KitchenLook.Mint },
-        OvenProp.Double(Lemon, (0.17f, LowShelf.Place.Y)), () => OvenManager.Current.skip(),
+        OvenProp.Double(OvenTrip.Sender == "Level5N" ? Mint : Lemon, (0.17f, LowShelf.Place.Y)), () => OvenManager.Current.skip(),
         (Rose, new((0, 2.03f), 0.7f)), (Sky, LowShelf));
 
-    static void PortraitCake(Scene scene) =>
-        WithTimer(scene, Level2NScene.Look, OvenProp.Single(Mint, Hinge.Left, LowShelf.Place), CakeMakingManager4.LoadL2, (Lilac, LowShelf));
+    // The portrait is cut from a square sponge, so its batter bakes in the square tin.
+    static void PortraitCake(Scene scene) => WithTimer(scene, Level2NScene.Look, OvenProp.Single(Mint, Hinge.Left, LowShelf.Place),
+        CakeMakingManager4.LoadL2, Tin.SquareCake, (Lilac, LowShelf));
 
     static void MakeUpBox(Scene scene) =>
-        WithTimer(scene, Level6NScene.Look, OvenProp.Single(Lilac, Hinge.Below, LowShelf.Place), CakeMakingManager4.LoadL6, (Mint, LowShelf));
+        WithTimer(scene, Level6NScene.Look, OvenProp.Single(Rose, Hinge.Below, LowShelf.Place), CakeMakingManager4.LoadL6, (Mint, LowShelf));
 
     static void FourTins(Scene scene) => WithTimer(scene, Prefs.GetInt("Level4") == 1 ? Level4NScene.Look : Level3NScene.Look,
         OvenProp.Double(Rose, (-0.08f, -2.08f)), CakeMakingManager4.Skip34,
@@ -103,15 +105,19 @@ public static class OvenScenes
         });
     }
 
-    static void WithTimer(Scene scene, KitchenLook kitchen, OvenProp oven, Action skip, params (Color Colour, Shelf Shelf)[] tins)
+    static void WithTimer(Scene scene, KitchenLook kitchen, OvenProp oven, Action skip, params (Color Colour, Shelf Shelf)[] tins) =>
+        WithTimer(scene, kitchen, oven, skip, Tin.Cake, tins);
+
+    static void WithTimer(Scene scene, KitchenLook kitchen, OvenProp oven, Action skip, Func<string, Color, Tin> shape,
+        params (Color Colour, Shelf Shelf)[] tins)
     {
         var stage = new OvenStage(scene, kitchen, oven, retry: () => CakeMakingManager4.Instance.Replayyyy(), skip);
-        Spoils(stage, () => Tin.Cake("cake", tins[0].Colour));
+        Spoils(stage, () => shape("cake", tins[0].Colour));
         var timer = new OvenTimer(() => CakeMakingManager4.Instance.timerTouch());
         stage.Canvas.Add(timer.zoomInTimer);
         scene.Add("manager", new CakeMakingManager4(stage)
         {
-            Shapes = [.. tins.Select(tin => (stage.Place(Tin.Cake("tin", tin.Colour)), tin.Shelf))], Timer = timer,
+            Shapes = [.. tins.Select(tin => (stage.Place(shape("tin", tin.Colour)), tin.Shelf))], Timer = timer,
         });
     }
 

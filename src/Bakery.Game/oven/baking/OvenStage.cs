@@ -5,6 +5,12 @@ public sealed class OvenStage
 {
     static readonly Vec2 Wings = (7.5f, OvenManager.TinPlace.Y);
 
+    /// <summary>
+    /// The bowl is drawn a little smaller than on the other counters, and held lower while it pours, so that its rim stays clear
+    /// of the oven's door.
+    /// </summary>
+    const float BowlScale = 0.75f;
+
     readonly Scene scene;
 
     public OvenStage(Scene scene, KitchenLook kitchen, OvenProp oven, Action retry, Action skip)
@@ -17,7 +23,9 @@ public sealed class OvenStage
 
         Batter = Game.Bowl.Heap(Art.Bowl.Smooth, OvenTrip.Batter);
         Bowl = Game.Bowl.Pourable("Bowl", at: (-6, -3.8f), OvenTrip.Batter, into: OvenManager.TinPlace, Batter)
-            .With(ScaleHelper2.Pulse(enabled: false)).With(new CakeMakingDrag());
+            .With(ScaleHelper2.Pulse(BowlScale, enabled: false)).With(new CakeMakingDrag());
+        Bowl.Scale = BowlScale;
+        Bowl.Get<Pourer>().LeastFall = 1.5f;
         Bowl.Arm();
         PourHint = Hand.Create(Hand.Drag("pour", (-1.9f, -3.8f), OvenManager.TinPlace));
         PourHint.Clips.Clip = PourHint.Clips["pour"];

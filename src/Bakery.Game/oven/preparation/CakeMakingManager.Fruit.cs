@@ -91,10 +91,11 @@ public sealed partial class CakeMakingManager
         yield return Wait.Seconds(1);
         lid.SlideTo(0, 1.8f, 0.3f);
         yield return Wait.Seconds(0.3f);
-        lid.SlideTo(2, 1.8f, 0.3f);
+        // Off to the left, never past the screen's right edge, to rest on the near edge of the counter below the board, clear of
+        // the fruit waiting at the back.
+        lid.SlideTo(-1.6f, 2.1f, 0.3f);
         yield return Wait.Seconds(0.4f);
-        // It rests on the near edge of the counter, below the board, clear of the fruit waiting at the back.
-        lid.SlideTo(-4.76f, -2.8f, 0.3f);
+        lid.SlideTo(-4.56f, -2.8f, 0.3f);
 
         Node[] pieces = [.. Fruit.SelectMany(fruit => fruit.Pieces)];
         foreach (var piece in pieces) piece.Trigger.Enabled = piece.Relay.Enabled = true;

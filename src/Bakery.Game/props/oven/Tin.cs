@@ -17,12 +17,19 @@ public sealed class Tin : Component
     /// <summary>Where a stream of batter lands, in the tin's own space.</summary>
     public Vec2 Mouth { get; private init; }
 
-    public static Tin Cake(string name, Color colour)
+    public static Tin Cake(string name, Color colour) =>
+        OneCake(name, colour, Art.Oven.TinBack, Art.Oven.Batter, Art.Oven.Sponge, Art.Oven.TinFront);
+
+    /// <summary>A square tin, whose sponge comes out square.</summary>
+    public static Tin SquareCake(string name, Color colour) =>
+        OneCake(name, colour, Art.Oven.SquareTinBack, Art.Oven.SquareBatter, Art.Oven.SquareSponge, Art.Oven.SquareTinFront);
+
+    static Tin OneCake(string name, Color colour, Sprite back, Sprite batter, Sprite sponge, Sprite front)
     {
         var tin = Empty(name, mouth: (-0.3f, 0.4f));
-        tin.Node.Add(new Node("back", Art.Oven.TinBack, tint: colour));
-        tin.AddPortion(tin.Mouth with { X = 0 }, Art.Oven.Batter, Art.Oven.Sponge, Art.Oven.Soot, scale: 1);
-        tin.Node.Add([new Node("front", Art.Oven.TinFront, tint: colour), new Node("gloss", Art.Oven.TinGloss)]);
+        tin.Node.Add(new Node("back", back, tint: colour));
+        tin.AddPortion(tin.Mouth with { X = 0 }, batter, sponge, Art.Oven.Soot, scale: 1);
+        tin.Node.Add([new Node("front", front, tint: colour), new Node("gloss", Art.Oven.TinGloss)]);
         return tin;
     }
 

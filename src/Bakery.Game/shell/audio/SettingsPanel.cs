@@ -55,10 +55,19 @@ public static class SettingsPanel
         settings.VibrateToggle.OnValueChanged = _ => settings.vibrateToggleControl();
         settings.TutorialToggle.OnValueChanged = _ => settings.TutorialToggleControl();
         settings.BankFound = [settings.VolumeControl];
+        // The stored values are set on load; only a finger's press clicks.
+        foreach (var control in new[] { settings.BGMSlider.Node, settings.soundSlider.Node, settings.VibrateToggle.Node, settings.TutorialToggle.Node })
+            control.Add(new PressClick(settings));
 
         var switcher = new SwitchSceneCS();
         var row = exits(settings, switcher);
         card.Add(row.Select((exit, i) => Buttons.Round(exit.Name, exit.Icon, ((i - (row.Length - 1) / 2f) * 130, -192), exit.Go)));
         return new UiNode("SettingPanel") { settings, switcher, mask, gear };
     }
+}
+
+/// <summary>The click of a switch or slider, heard as the finger lands on it rather than when its value changes.</summary>
+sealed class PressClick(SettingsManager settings) : Component, IPressHandler
+{
+    public void OnPress() => settings.BtnClickSnd();
 }

@@ -9,6 +9,9 @@ public sealed class DragAndDropManager : ItemSorter
     /// <summary>An item is refused until the one before it is placed.</summary>
     public bool Isonebyone;
 
+    /// <summary>Heard when an item is brought to its place out of turn, before it goes back.</summary>
+    public Action? Refused;
+
     bool[] isPlaced = [];
 
     protected override Node HandGoal => DragHit[handStartObj];
@@ -30,7 +33,8 @@ public sealed class DragAndDropManager : ItemSorter
             isPlaced[CurEndID] = true;
             PlayStar(grip.Held);
         }
-        if (!outOfTurn) checkDragItemEnd();
+        if (outOfTurn) Refused?.Invoke();
+        else checkDragItemEnd();
         if (InnerParent is not null) grip.Held.SetParent(InnerParent);
         grip.GoHome();
     }

@@ -3,7 +3,7 @@ namespace Bakery.Game;
 /// <summary>The juicer as the preparation scenes use it: filled with fruit, milk and sugar, run, and poured out.</summary>
 public sealed class JuiceMaker
 {
-    public static readonly Vec2 Place = (2.56f, -2.92f);
+    public static readonly Vec2 Place = (2.36f, -2.92f);
     public static readonly Color MixedJuice = Color.Hex(0xFFA08E);
 
     readonly Node drink;

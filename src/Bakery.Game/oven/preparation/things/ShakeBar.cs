@@ -52,7 +52,7 @@ public sealed class ShakeBar
 
         Action[] picks = [() => Manager.Deco1Click(), () => Manager.Deco2Click(), () => Manager.Deco3Click()];
         Grids = [.. Faces.Select((slot, i) => Grid(slot, i, picks[i]))];
-        GridsParent = new UiNode("GridsParent", at: (-82, -490), active: false) { Grids };
+        GridsParent = new UiNode("GridsParent", at: (-82, -515), active: false) { Grids };
         DecoButtons = new UiNode("DecoButtons", at: (280, 110), active: false)
         {
             new PopIn(),
@@ -89,7 +89,7 @@ public sealed class ShakeBar
     public Node[] Grids { get; }
 
     /// <summary>Waits just under the screen.</summary>
-    public Node NextShakeButton { get; } = Buttons.Round("NextShakeButton", Art.Icons.Next, (272, -740), 140, () => Manager.NextShake());
+    public Node NextShakeButton { get; } = Buttons.Round("NextShakeButton", Art.Icons.Next, (272, -765), 140, () => Manager.NextShake());
 
     static CakeMakingManager Manager => CakeMakingManager.Instance;
 
