@@ -22,6 +22,9 @@ public sealed class SchoolChef
         [Palette.Cocoa.Light, Palette.Blue.Base, Palette.Green.Base, Palette.Purple.Base, Palette.Mint.Base, Palette.Orange.Base];
 
     static readonly Sprite[] Lids = [Outfit.LidsDrooping, Outfit.LidsHalf, Outfit.LidsShut];
+    /// <summary>How far her middle stands above the counter's far edge, at her full size.</summary>
+    const float StandsAbove = 284;
+
     static readonly Vec2 HatAt = (0, 160), ApronAt = (0, -194), ScarfAt = (0, -123), EyesAt = (0, -17.5f);
 
     readonly Node hat = Wiped("hat", Outfit.HatToque, HatAt), oldHat = Dummy(Outfit.HatToque, HatAt);
@@ -92,18 +95,30 @@ public sealed class SchoolChef
     /// <summary>Stands her behind the kitchen counter, where she speaks every line of the scene.</summary>
     public static void Teach(SchoolFrame frame, float x, float scale)
     {
-        var chef = new SchoolChef(at: (x, Kitchen.CounterBack * Sprite.PixelsPerUnit + 284 * scale), scale);
+        var chef = new SchoolChef(at: (x, Kitchen.CounterBack * Sprite.PixelsPerUnit + StandsAbove * scale), scale);
         frame.Stage.Add(chef.Node.With(chef.Wardrobe()));
         frame.Said += chef.MoveLips;
     }
 
-    /// <summary>While <paramref name="cause"/> is shown, the chef of <paramref name="frame"/> steps to the side by <paramref name="by"/>.</summary>
-    public static void StepsAsideFor(SchoolFrame frame, Node cause, float by)
+    /// <summary>
+    /// While <paramref name="cause"/> is shown, the chef of <paramref name="frame"/> steps to the side by <paramref name="by"/> and back
+    /// to <paramref name="shrink"/> of her size, still standing behind the counter, so that she stays whole in the view.
+    /// </summary>
+    public static void StepsAsideFor(SchoolFrame frame, Node cause, float by, float shrink = 1)
     {
         var chef = frame.Stage["chef"];
-        var home = chef.LocalPosition;
-        cause.WhenShown(() => chef.MoveTo(home + new Vec3(by, 0, 0), 0.5f, Ease.InOutSine, local: true))
-            .WhenHidden(() => chef.MoveTo(home, 0.5f, Ease.InOutSine, local: true));
+        var (home, size) = (chef.LocalPosition, chef.Scale);
+        var aside = home + new Vec3(by, StandsAbove * size * (shrink - 1), 0);
+        cause.WhenShown(() =>
+        {
+            chef.MoveTo(aside, 0.5f, Ease.InOutSine, local: true);
+            chef.ScaleTo(size * shrink, 0.5f, Ease.InOutSine);
+        })
+            .WhenHidden(() =>
+            {
+                chef.MoveTo(home, 0.5f, Ease.InOutSine, local: true);
+                chef.ScaleTo(size, 0.5f, Ease.InOutSine);
+            });
     }
 
     void MoveLips(AudioClip line)

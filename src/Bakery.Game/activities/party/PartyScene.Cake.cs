@@ -47,6 +47,9 @@ sealed partial class PartyScene
         });
     }
 
+    // In the cake's own units: about 100 px on screen, where the sweet itself shows at about 75.
+    const float SweetPad = 80;
+
     void DressTheCake()
     {
         var station = frame.Station("dressing", Lines.DressCake);
@@ -81,7 +84,11 @@ sealed partial class PartyScene
             ],
             modelPropsClrs = [.. Glazes.Select(hue => hue.Base), .. Enumerable.Repeat(Color.White, 4 * PropsOfAPart - Glazes.Length)],
         }));
+        // A sweet set on the cake is drawn small, so a clear pad around it gives a finger more than the drawing to find.
         dressup.extra = station.Add(Node.Template(() => new UiNode("sweet", tint: Color.White, active: false)
+            {
+                new UiNode("pad", size: (SweetPad, SweetPad), tint: Color.Clear),
+            }
             .Dragged(dressup.BeginDragDublicateObj, dressup.OnDragDublicateObj, dressup.EndDragDublicateObj)));
         AddPanels(station, dressup);
         dressup.OnComplete = [() => sweets.EnableDrag(false), station.Get<DressupGuide>().Stop, frame.Next];

@@ -112,7 +112,7 @@ static class Level5Scene
         (cake["board"].Scale, cake["sponge"].Renderer.Color) = (0.84f, ChocolateSponge);
         var cream = cake.Add(new Node("creamOnDoll", Art.Dolls.Gown.Cream, order: DollCake.SpongeOrder + 1, tint: BlueCream, active: false));
         var spray = Effects.Puffs(BlueCream, width: 0.5f);
-        var tray = stage.Add(Dressing.Tray((1.84f, -14.11f), Palette.Purple.Light, scale: 0.72f));
+        var tray = stage.Add(Dressing.Tray((2.04f, -14.11f), Palette.Purple.Light, scale: 0.72f));
         var dressing = new Dressing
         {
             dollCake = stage.Add(new Node("dollCake", at: (-0.82f, -13.56f), scale: 0.74f) { cake }),

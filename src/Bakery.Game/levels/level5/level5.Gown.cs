@@ -11,5 +11,5 @@ public sealed partial class level5
 
     Routine bowlcreamcome() => BringCreamKnife(cakePlace: (-0.82f, -3.56f));
 
-    Routine creamDone() => PutCreamKnifeAway(() => BringTray((1.84f, -4.11f), Sounds.Voice.Steps.StarOnDress));
+    Routine creamDone() => PutCreamKnifeAway(() => BringTray((2.04f, -4.11f), Sounds.Voice.Steps.StarOnDress));
 }

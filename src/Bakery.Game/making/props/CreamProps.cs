@@ -23,7 +23,8 @@ public sealed class CreamProps
         bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, firstCream, (2.1f, -12)).With(knife2));
 
         Node[] onTray = [.. Enumerable.Range(0, 4).Select(i => stage.Item(i, "band", OnTray(trimming(i), i), (0.95f, 0.95f)))];
-        tray = stage.Add(Dressing.Tray((2.12f, -12), Palette.Blue.Light, scale: 0.9f));
+        // Narrow enough that, slid beside the doll, its left edge stays clear of her skirt.
+        tray = stage.Add(Dressing.Tray((2.12f, -12), Palette.Blue.Light, scale: 0.82f));
         tray["picture"].Renderer.Order = Doll.Order + 1;
         tray.Add(onTray);
         itemP2 = [.. onTray, stage.Add(stage.Item(4, "band", Grouped(frill(), (2.13f, -12), Doll.Order + 2, scale: 0.52f), (2.2f, 1.2f)))];
@@ -46,7 +47,7 @@ public sealed class CreamProps
 
     static Node OnTray(Node drawing, int index)
     {
-        var item = Grouped(drawing, (index % 2 - 0.5f, 0.42f - index / 2 * 0.8f), Doll.Order + 2, scale: 0.86f);
+        var item = Grouped(drawing, ((index % 2 - 0.5f) * 0.9f, (0.42f - index / 2 * 0.8f) * 0.92f), Doll.Order + 2, scale: 0.8f);
         item.LocalAngle = -32;
         return item;
     }

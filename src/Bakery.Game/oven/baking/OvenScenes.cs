@@ -34,7 +34,7 @@ public static class OvenScenes
     static void FruitCake(Scene scene)
     {
         var shelf = new Shelf((-0.5f, -0.5f), 0.6f);
-        var stage = OneTinStage(scene, KitchenLook.Butter, OvenProp.Single(Rose, Hinge.Below, shelf.Place));
+        var stage = OneTinStage(scene, KitchenLook.Periwinkle, OvenProp.Single(Rose, Hinge.Below, shelf.Place));
         Spoils(stage, () => Tin.Cake("cake", Lilac));
         scene.Add("manager", new CakeMakingManager1(stage)
         {

@@ -11,6 +11,9 @@ public sealed class OvenStage
     /// </summary>
     const float BowlScale = 0.75f;
 
+    /// <summary>Before the two-door oven the bowl is smaller still, and pours from lower down, so that it hides less of the lower door.</summary>
+    const float TallOvenBowlScale = 0.68f, TallOvenFall = 1.3f;
+
     readonly Scene scene;
 
     public OvenStage(Scene scene, KitchenLook kitchen, OvenProp oven, Action retry, Action skip)
@@ -22,10 +25,12 @@ public sealed class OvenStage
         OopsSound = scene.Add("oops", new AudioSource(Sounds.Music.TryAgain));
 
         Batter = Game.Bowl.Heap(Art.Bowl.Smooth, OvenTrip.Batter);
+        bool tall = oven.Doors.Length > 1;
+        float bowlScale = tall ? TallOvenBowlScale : BowlScale;
         Bowl = Game.Bowl.Pourable("Bowl", at: (-6, -3.8f), OvenTrip.Batter, into: OvenManager.TinPlace, Batter)
-            .With(ScaleHelper2.Pulse(BowlScale, enabled: false)).With(new CakeMakingDrag());
-        Bowl.Scale = BowlScale;
-        Bowl.Get<Pourer>().LeastFall = 1.5f;
+            .With(ScaleHelper2.Pulse(bowlScale, enabled: false)).With(new CakeMakingDrag());
+        Bowl.Scale = bowlScale;
+        Bowl.Get<Pourer>().LeastFall = tall ? TallOvenFall : 1.5f;
         Bowl.Arm();
         PourHint = Hand.Create(Hand.Drag("pour", (-1.9f, -3.8f), OvenManager.TinPlace));
         PourHint.Clips.Clip = PourHint.Clips["pour"];

@@ -30,6 +30,11 @@ public sealed record KitchenLook(Color Wall, Color Tiles, Color? Curtains, param
         Art.Kitchen.ShelfJars, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCups)
     { Mat = Color.Hex(0xC2E6FF) };
 
+    /// <summary>The fruit cake's kitchen: periwinkle, so that it is not taken for the butter-yellow doll's.</summary>
+    public static readonly KitchenLook Periwinkle = new(Color.Hex(0xD5DCFF), CreamTiles, Color.Hex(0xFFD9C2),
+        Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfJars, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCupcakes)
+    { Mat = Color.Hex(0xFFEBB0) };
+
     /// <summary>The star doll's kitchen: the lilac one, with its starlit mat.</summary>
     public static readonly KitchenLook Stars = Lilac with { OwnMat = Art.Level5.StarMat };
 
