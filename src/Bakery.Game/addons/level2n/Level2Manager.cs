@@ -151,26 +151,27 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         handIndi.Hide();
         DoughPartsParent.Show();
         ArrowsParent.Show();
-        dough.SlideTo(DoughAside, 1);
-        knifeTool.SlideTo(KnifePlace, 1);
-        yield return Wait.Seconds(1);
-        knifeTool.HandOver();
-        IndiHand.Position = ArrowsParent.Position;
-        Ask(knifeTool, DoughPartsParent, Sounds.Voice.Level2n.CutStrips);
+        return BringKnife(DoughPartsParent, ArrowsParent);
     }
 
     Routine Hide2()
     {
         yield return Wait.Seconds(2);
-        dough.SlideTo(DoughAside, 1);
         DoughPart2.Show();
         DoughPart2.SlideTo(PiecesPlace, 1);
-        knifeTool.SlideTo(KnifePlace, 1);
         partCounter = 0;
+        StartRoutine(BringKnife(DoughPart2, ArrowsParent2));
+    }
+
+    /// <summary>Puts the cake aside and hands the knife over for the strips, once it has arrived.</summary>
+    Routine BringKnife(Node strips, Node arrows)
+    {
+        dough.SlideTo(DoughAside, 1);
+        knifeTool.SlideTo(KnifePlace, 1);
         yield return Wait.Seconds(1);
         knifeTool.HandOver();
-        IndiHand.Position = ArrowsParent2.Position;
-        Ask(knifeTool, DoughPart2, Sounds.Voice.Level2n.CutStrips);
+        IndiHand.Position = arrows.Position;
+        Ask(knifeTool, strips, Sounds.Voice.Level2n.CutStrips);
     }
 
     Routine Hidenecklace()
