@@ -35,8 +35,8 @@ static class Level5NScene
 
     static readonly Vec2 Left = (-7, -4.74f);
 
-    /// <summary>The height at which a dough is rolled.</summary>
-    const float DoughRest = -4.89f;
+    /// <summary>The heights at which a dough is rolled and the second bowl takes its glitter.</summary>
+    const float DoughRest = -4.89f, BowlRest = -4.16f;
 
     public static void Build(Scene scene)
     {
@@ -58,6 +58,8 @@ static class Level5NScene
         // The cake leaves the counter as these come up from below: they are drawn ahead of their rise, so that the counter is
         // never bare between the two.
         foreach (var rising in new[] { dough3, dough4 }) rising.Add(new RisesSooner(DoughRest, rising["sheet"], rising["lump"]));
+        // The bowl's picture is steadied by its pouring, so its layers are drawn ahead instead.
+        secondBowl.bowl2.Add(new RisesSooner(BowlRest, [.. secondBowl.bowl2["picture"].Children]));
         var roller = Level5Props.Roller(stage);
         var plait = new Plait(stage);
         var stones = new StoneBowl(stage);
@@ -339,19 +341,22 @@ static class Level5NScene
     }
 
     /// <summary>
-    /// While a prop rises from its waiting place below the counter to <paramref name="rest"/>, its drawings stand higher than
-    /// it, by at most <see cref="Most"/>, so that it comes into view sooner and settles on its place when it arrives. Once the
-    /// prop is at or above its place, nothing is changed. Only for props that are never carried: the rolled doughs.
+    /// While a prop rises for the first time from its waiting place below the counter to <paramref name="rest"/>, its drawings
+    /// stand higher than it, by at most <see cref="Most"/>, so that it comes into view sooner and settles on its place a little
+    /// before the prop itself. Once it has arrived, the drawings are back on the prop for good, before anyone can carry it.
     /// </summary>
     public sealed class RisesSooner(float rest, params Node[] drawings) : Behaviour
     {
-        const float Most = 2.5f;
+        const float Most = 2.5f, Arrived = 0.001f;
 
         float lifted;
+        bool arrived;
 
         protected override void LateUpdate()
         {
+            if (arrived) return;
             float lift = Math.Clamp(rest - Node.Position.Y, 0, Most);
+            if (lift < Arrived) (lift, arrived) = (0, true);
             if (lift == lifted) return;
             var by = new Vec3(0, lift - lifted, 0);
             lifted = lift;
