@@ -313,7 +313,7 @@ static class Level5NScene
         /// <summary>The smallest size that the cake is given, and how far its drawing then stands from its place.</summary>
         const float Smallest = 0.65f;
 
-        static readonly Vec2 Shift = (-0.03f, -0.56f);
+        static readonly Vec2 Shift = (-0.08f, -0.58f);
 
         readonly (Vec3 At, Vec3 Size)[] authored = [.. drawings.Select(drawing => (drawing.LocalPosition, drawing.LocalScale))];
 
