@@ -35,6 +35,11 @@ static class Level5NScene
 
     static readonly Vec2 Left = (-7, -4.74f);
 
+    /// <summary>Where the doll stands once she has risen out of the dome, and her size there, in the space that she rises in.</summary>
+    static readonly Vec2 DollTop = (0, 5);
+
+    const float DollGrown = 2;
+
     /// <summary>The heights at which a dough is rolled and the second bowl takes its glitter.</summary>
     const float DoughRest = -4.89f, BowlRest = -4.16f;
 
@@ -176,19 +181,16 @@ static class Level5NScene
             });
             foreach (var stone in Belt.Children) stone.Renderer.Enabled = false;
 
-            Necklace = new Node("necklace", active: false)
-            {
-                Enumerable.Range(0, 7).Select(i =>
-                {
-                    float across = (i - 3) / 3f;
-                    return new Node("twist", Art.Level5n.Plait, (across * 0.3f, 0.74f - 0.1f * (1 - across * across)), Game.Doll.Order + 4, 0.24f,
-                        angle: 90 + across * 35, tint: PlaitDough);
-                }),
-            };
+            // She rises out of the dome without hair of her own: the plait that the child made is her hair. It is laid at her
+            // shoulder where she will stand, full-size, so that it stays in sight while she grows in front of it.
             var doll = Bakery.Game.Doll.Build(DollLook.Plaited, DollCake.Waist);
-            doll.Add(Necklace);
+            doll["hair"].Renderer.Enabled = false;
             Doll = new Node("doll", at: (0, 2), scale: 0) { doll };
-            var rising = new Node("rising", at: (0, -3.6f), scale: 0.65f) { Doll };
+            Necklace = new Node("necklace", at: DollTop, scale: DollGrown, active: false)
+            {
+                new Node("plait", Art.Dolls.Hair.Plait, DollCake.Waist, Game.Doll.HairOrder, tint: PlaitDough),
+            };
+            var rising = new Node("rising", at: (0, -3.6f), scale: 0.65f) { Doll, Necklace };
             Gown.Add(rising);
 
             Base1 = stage.Add(new Node("cake", Art.Level5n.Base, Left, order: DollCake.SpongeOrder - 1, tag: "dummy")
@@ -273,12 +275,44 @@ static class Level5NScene
             Comb.Relay.isStop = false;
 
             Twists = [.. Enumerable.Range(0, 3).Select(i => new Node("twist", Art.Level5n.Plait, (0, 0.5f - i * 0.5f), 47 - i, 0.92f, tint: PlaitDough.WithAlpha(0)))];
+            var drawing = new Node("twists") { Twists };
             Whole = stage.Add(stage.Tool(new Node("BraidParent", at: BoardPlace + (0, 0.45f))
             {
-                Twists,
+                drawing,
                 new BoxTrigger((1, 2.1f)) { Enabled = false },
+                new BecomesHair(drawing),
             }));
             Whole.Relay.isStop = false;
+        }
+    }
+
+    /// <summary>
+    /// Once the plait has been dropped on the doll, it slides to her shoulder: on the way its twists narrow, lean and move to
+    /// where her plait hangs, so that when she rises out of the dome the plait that the child made is her hair.
+    /// </summary>
+    public sealed class BecomesHair(Node drawing) : Behaviour
+    {
+        /// <summary>Where the plait is laid, and how its drawing stands there to be her hair.</summary>
+        static readonly Vec2 Laid = (0.97f, -3.76f), Shift = (-0.4f, 1.24f);
+
+        static readonly Vec3 Slim = (0.55f, 0.87f, 1);
+
+        const float Lean = -17;
+
+        bool offered;
+        float from = -1;
+
+        protected override void LateUpdate()
+        {
+            if (Node.Trigger.Enabled) (offered, from) = (true, -1);
+            if (!offered || Node.Trigger.Enabled) return;
+            var at = Node.Position;
+            float away = MathF.Sqrt((at.X - Laid.X) * (at.X - Laid.X) + (at.Y - Laid.Y) * (at.Y - Laid.Y));
+            if (from < 0) from = MathF.Max(away, 0.001f);
+            float t = Math.Clamp(1 - away / from, 0, 1);
+            drawing.LocalPosition = new Vec3(Shift.X * t, Shift.Y * t, 0);
+            drawing.LocalScale = new Vec3(1 + (Slim.X - 1) * t, 1 + (Slim.Y - 1) * t, 1);
+            drawing.LocalAngle = Lean * t;
         }
     }
 
