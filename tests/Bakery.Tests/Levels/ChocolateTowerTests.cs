@@ -79,7 +79,11 @@ public sealed class ChocolateTowerTests : IDisposable
         Assert.Equal((1, true), (Manager.storyCounter, stories[1].Active));
         Assert.Equal(MaskInteraction.None, TallCake.Cream(stories[0]).Renderer.MaskInteraction);
 
-        foreach (var story in stories[1..]) Pipe(story, Level4Manager.PiecesPerStory);
+        // The cherry crowns the top story only once that story is coated.
+        foreach (var story in stories[1..^1]) Pipe(story, Level4Manager.PiecesPerStory);
+        Assert.False(stories[^1]["cherry"].Active);
+        Pipe(stories[^1], Level4Manager.PiecesPerStory);
+        Assert.True(stories[^1]["cherry"].Active);
         Assert.Equal(4, Manager.storyCounter);
         player.Wait(1.5f);
         Assert.True(Manager.Deco.Active && !Manager.baseCake.Node.Active);

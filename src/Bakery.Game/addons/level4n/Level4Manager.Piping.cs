@@ -186,6 +186,8 @@ public sealed partial class Level4Manager
         cone.SlideTo((10, -4.11f));
         coneGlass.SlideTo((10, -5));
         baseCake.Node.SlideTo((TallCake.DecoratedAt, -4.74f));
+        // The tall cake comes to the middle, in front of her, and the decorating rail follows: she drops behind the counter.
+        Chef.Duck(true);
         Level.ResetBar();
         StartRoutine(ShowDeco());
     }
@@ -198,8 +200,6 @@ public sealed partial class Level4Manager
         Deco.Show();
         Level.Say(Sounds.Voice.Level4n.FourTiers);
         guide.Rest();
-        // The tall cake and the right-hand rail would hide her, and the piping bag would wait over her hat: she drops behind the counter.
-        Chef.Duck(true);
         StartRoutine(Level.decGridCome());
         // The decorating panels stand where the recipe's poster hangs: it has served, and is taken down before they come.
         Girl.ScaleTo(0, PosterDown, Ease.InBack);

@@ -63,22 +63,30 @@ public sealed class TallCake
 
     public static Node[] PiecesOf(Node story) => [.. Cream(story).Children];
 
-    /// <summary>The whole coat shows, and the pieces go.</summary>
+    /// <summary>The whole coat shows, and the pieces go; the top story gets its cherry.</summary>
     public static void Finish(Node story)
     {
         Cream(story).Renderer.MaskInteraction = MaskInteraction.None;
         foreach (var piece in PiecesOf(story)) piece.Hide();
+        story.Find("cherry")?.Show();
     }
+
+    /// <summary>How high the cherry sits above a story's place, in the story's drawn size, and how large it is.</summary>
+    const float CherryHeight = 2.4f, CherrySize = 0.55f;
 
     static Node Story(int index, float lift, float scale, Color cream, bool finished)
     {
         int order = Order + 2 * index;
-        var coat = new Node("cream", Art.Level4n.StoryCream, (0, lift - 0.02f), order + 1, scale * 1.02f, tint: cream);
+        // The coat is dark chocolate under a layer of cream, so that cream lies between each story and the one above it.
+        var coat = new Node("cream", Art.Level4n.StoryChocolate, (0, lift - 0.02f), order + 1, scale * 1.02f);
         var story = new Node($"story{index}", at: Places[index])
         {
             coat,
             new Node("sponge", Art.Level4n.StorySponge, (0, lift), order, scale),
         };
+        // A cherry crowns the top story once it is coated.
+        if (index == Shapes.Length - 1)
+            story.Add(new Node("cherry", Art.Toppings.Cherry, (0, lift + CherryHeight * scale), order + 2, CherrySize, active: finished));
         if (finished) return story;
         // Five rows of six over the side and the top, in the coat's own space; the outer swirls stay inside the story's sides.
         var pieces = MaskPieces.Over(coat.Renderer, coat, MaskPieces.Rows(top: (0, 1.95f), step: (0.72f, 0.42f), 6, 6, 6, 6, 6), radius: 0.66f);
