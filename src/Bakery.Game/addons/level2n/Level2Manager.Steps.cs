@@ -131,7 +131,7 @@ public sealed partial class Level2Manager
         // The brushes go until the second fondant, so that they do not hide the picture.
         ColorGrid.SlideTo(GridBelow, 1);
         dough.SlideTo(DoughBeside, 1);
-        whitePartParent.Show();
+        StartRoutine(CoverSponge());
         partCounter = 0;
         handIndi.Hide();
         H2.Show();
@@ -260,4 +260,16 @@ public sealed partial class Level2Manager
         obj.GrowTo(NecklaceScale, 1);
         StartRoutine(Hidenecklace());
     }
+
+    /// <summary>The creamed sponge comes back beside the strips, and the white fondant is laid over it, so that she is dressed on it.</summary>
+    Routine CoverSponge()
+    {
+        whitePartParent.Show();
+        whitePartParent.Renderer.Alpha = 0;
+        yield return Wait.Seconds(1);
+        Level.itemDropSound2.Play();
+        whitePartParent.ValueUpdate(0, 1, CoverTime, alpha => whitePartParent.Renderer.Alpha = alpha);
+    }
+
+    const float CoverTime = 1.2f;
 }

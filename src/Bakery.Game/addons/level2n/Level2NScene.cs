@@ -50,6 +50,15 @@ static class Level2NScene
     /// <summary>Where each strip lies on the board, and where the stones sit in the necklace.</summary>
     static readonly float[] StripsAt = [-1.08f, -0.6f, -0.12f, 0.36f, 0.85f];
 
+    /// <summary>
+    /// The strips are drawn large enough for a small hand to cut and colour, and the middle of the sheet stays where the scripts
+    /// lay it, between the mat's left edge and the brushes.
+    /// </summary>
+    const float PiecesScale = 1.3f;
+
+    static readonly Vec2 SheetMiddle = (-1.32f, -4.28f), SheetDrawnAt = (-1.6f, -4.3f),
+        PiecesOrigin = SheetDrawnAt - SheetMiddle * PiecesScale;
+
     static readonly Vec2[] Sockets = [(-0.9f, -0.14f), (-0.3f, -0.26f), (0.3f, -0.26f), (0.9f, -0.14f)];
     static readonly Color[] StoneColours = [Palette.Red.Base, Palette.Blue.Base, Palette.Green.Base, Palette.Yellow.Base];
 
@@ -100,14 +109,14 @@ static class Level2NScene
 
         var machine = new Kneader(level, Fondant, asTool: button => stage.Tool(button));
 
-        var pieces = stage.Add(new Node("pieces"));
+        var pieces = stage.Add(new Node("pieces", at: PiecesOrigin, scale: PiecesScale));
         var strips = pieces.Add(Strips("Base", StripsAt.Length, parts: true, stage));
         strips.Active = false;
         var firstCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips, Cuts = 3 };
         pieces.Add(firstCut.ArrowsParent);
         (firstCut.ArrowsParent.Position, firstCut.ArrowsParent.Active) = (strips[0].Position, false);
 
-        var strips2 = stage.Add(Strips("Base2", 4, parts: false, stage));
+        var strips2 = stage.Add(new Node("pieces2", at: PiecesOrigin, scale: PiecesScale)).Add(Strips("Base2", 4, parts: false, stage));
         strips2.LocalPosition = (Level2Manager.PiecesPlace.X, WaitingBelow.Y);
         strips2.Active = false;
         var secondCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips2, Cuts = 3 };
@@ -209,9 +218,10 @@ static class Level2NScene
             {
                 new Node("colour", FondantStrip, order: FondantOrder + 1, tint: (i < Colours.Length ? Colours[i] : Fondant).WithAlpha(0)),
             });
-            strip.LocalScale = (1.1f, 0.8f, 1);
+            strip.LocalScale = (1.1f, 1.05f, 1);
             if (!parts) continue;
-            strip.Add(new BoxTrigger((0.9f / 1.1f, 1.5f)) { Enabled = false });
+            // Narrower than the strip is drawn wide, so that the last strip stays clear of the portrait that waits beside it.
+            strip.Add(new BoxTrigger((0.7f / 1.1f, 1.5f)) { Enabled = false });
             stage.Tool(strip, pulses: false);
         }
         return sheet;
