@@ -52,6 +52,11 @@ static class Level5NScene
         var icing = new IcingLook(Art.Dolls.Gown.TopCoat, IcingColour, Art.Dolls.Gown.TopCoat);
         var secondBowl = new SecondBowlProps(level, icing, Glitters);
 
+        // Brushed smooth, the icing keeps its pink and takes a sheen, rather than turning white.
+        var brushed = secondBowl.tray2[IcingTray.Brushed];
+        brushed.Renderer.Color = IcingColour.WithAlpha(0);
+        brushed.Add(new Node("gloss", Art.Dolls.Gown.Gloss, order: brushed.Renderer.Order + 1));
+
         var cake = new Cake(stage);
         // The icing is laid on this cake by its own step, so the fridge's drawing of it on a doll cake stays unused.
         var chilling = new FridgeProps(level, trip, secondBowl, new Node("icingShadow", icing.Set));
@@ -140,11 +145,22 @@ static class Level5NScene
         return particles;
     }
 
+    /// <summary>Where the cut belt is drawn, and how large, in its own space.</summary>
+    static readonly Vec2 BeltDrawn = (0, 1.1f);
+
+    const float BeltSize = 1.5f;
+
     /// <summary>The fourth dough; its children 0 and 1 are the flower and the belt that it is pressed into.</summary>
     static (Node Dough, Node Flower, Node Belt) BeltDough(AddOnStage stage)
     {
         var flower = new Node("shape1", Art.Workshop.FlowerCutter, order: 48, scale: 0.75f, active: false) { new BoxTrigger((2, 2)) { Enabled = false } };
-        var belt = new Node("shape2", Art.Level5n.Belt, order: 48, scale: 0.42f, tint: PlaitDough, active: false) { new BoxTrigger((3.6f, 3)) { Enabled = false } };
+        // Pressed out at the foot of the sheet, the belt would lie at the mat's edge once the sheet is put aside: it is drawn larger
+        // and higher than its place, on the sheet, where a child can see it and pick it up.
+        var belt = new Node("shape2", Art.Level5n.Belt, order: 48, scale: 0.42f, tint: Color.Clear, active: false)
+        {
+            new Node("drawing", Art.Level5n.Belt, BeltDrawn, 48, BeltSize, tint: PlaitDough),
+            new BoxTrigger((3.6f, 3), BeltDrawn) { Enabled = false },
+        };
         var dough = Level5Props.Dough(stage, "doughCake4", Palette.Yellow.Light);
         dough.Add(flower);
         dough.Add(belt);
