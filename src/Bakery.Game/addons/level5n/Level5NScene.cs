@@ -335,15 +335,17 @@ static class Level5NScene
     /// <summary>The bowl of sugar stones, which are set in the belt one by one.</summary>
     sealed class StoneBowl
     {
+        const float StoneBowlSize = 0.606f;
         public readonly Node Bowl;
 
         public StoneBowl(AddOnStage stage)
         {
             Bowl = stage.Add(Utensils.SmallBowl("StoneBowl", Art.Tools.SmallBowlFilling, Palette.White.Light, at: (-1.58f, -13)));
-            Bowl.Scale = 0.66f;
+            // At this size the stones land on the belt of the doll, who stands as near the middle as the shapes at her left allow.
+            Bowl.Scale = StoneBowlSize;
             foreach (var (colour, i) in Stones.Select((colour, i) => (colour, i)))
             {
-                var stone = Bowl.Add(new Node("stone", Art.Level5n.Gem, ((i - 1.5f) * 0.55f, 0.55f + (i % 2) * 0.2f), Game.Bowl.FrontOrder + 1, 1.5f, tag: "mask", tint: colour)
+                var stone = Bowl.Add(new Node("stone", Art.Level5n.Gem, ((i - 1.5f) * 0.55f, 0.55f + (i % 2) * 0.2f), Game.Bowl.FrontOrder + 1, 1.63f, tag: "mask", tint: colour)
                 {
                     new BoxTrigger((1, 1)),
                 });
@@ -363,7 +365,7 @@ static class Level5NScene
         /// <summary>The smallest size that the cake is given, and how far its drawing then stands from its place.</summary>
         const float Smallest = 0.65f;
 
-        static readonly Vec2 Shift = (-0.08f, -0.58f);
+        static readonly Vec2 Shift = (-0.35f, -0.69f);
 
         readonly (Vec3 At, Vec3 Size)[] authored = [.. drawings.Select(drawing => (drawing.LocalPosition, drawing.LocalScale))];
 
