@@ -266,6 +266,11 @@ static class Level2NScene
             Bows = CakePlan.Row(face, 0.96f * Height, 0.36f, 0),
             Sprinkles = CakePlan.Row(face, 0.1f * Height, 0.3f, -0.5f, 0, 0.5f),
             Charms = CakePlan.Row(face, 0.88f * Height, 0.26f, -0.7f, 0.7f),
+            // The bites are taken from her shoulders and the foot of her dress, so that her face stays whole until the last.
+            Bites = [[Mouthful(1, 0.2f)], [Mouthful(-1, 0.17f)], [Mouthful(0.6f, 0.02f), Mouthful(-0.6f, 0)]],
         };
+
+        Spot Mouthful(float across, float share) =>
+            new(face(across, share * Height) + (across * 0.1f, 0), (face(1, 0).X - face(-1, 0).X) * 0.47f);
     }
 }
