@@ -62,6 +62,8 @@ public sealed partial class Level2Manager
         tool.StopTweens();
         (tool.LocalPosition, tool.Angle) = (ToolInBowl, 0);
         CreamBowl.SlideTo(CreamBowlAway, 1);
+        // The creamed sponge makes way for the kneading machine, so that nothing of it peeks out behind the machine.
+        dough.SlideTo(DoughAside, 1);
         StartRoutine(doughCome());
     }
 
