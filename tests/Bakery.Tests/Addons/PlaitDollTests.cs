@@ -147,6 +147,28 @@ public sealed class PlaitDollTests : IDisposable
     }
 
     [Fact]
+    public void The_plait_laid_on_the_doll_ends_where_her_plait_hangs_and_she_rises_with_no_other_hair()
+    {
+        Enter("Level5N", ("Level5", 1));
+        var (cake, plait) = (Manager.Base1, Manager.braidParent);
+        cake["dough"].Show();
+        cake.Position = (1.51f, -5.48f, 0);
+        plait.HandOver();
+        plait.Position = (-0.5f, -4.2f, 0);
+        player.Wait(0.1f);
+        Manager.ApplyNecklace(plait, cake);
+        player.Wait(1.6f);
+
+        var hair = Manager.applliedBraid["plait"];
+        // The middle of her plait, in its drawing's pixels.
+        var middle = hair.Position.XY + Art.Dolls.Hair.Plait.At(36, 118) * hair.WorldScale.X;
+        var laid = plait["twists"].Position.XY;
+        Assert.True((laid - middle).Length < 0.25f, $"the plait is laid at {laid}, her plait hangs at {middle}");
+        Assert.True(!plait.Active && Manager.applliedBraid.Active && Manager.face.WorldScale.X > 0.5f);
+        Assert.False(Manager.face["doll/hair"].Renderer.Enabled);
+    }
+
+    [Fact]
     public void A_rising_prop_is_drawn_ahead_of_its_rise_and_back_on_it_for_good_once_it_has_arrived()
     {
         var drawing = new Node("drawing");

@@ -309,7 +309,7 @@ static class Level5NScene
     public sealed class BecomesHair(Node drawing) : Behaviour
     {
         /// <summary>Where the plait is laid, and how its drawing stands there to be her hair.</summary>
-        static readonly Vec2 Laid = (0.97f, -3.76f), Shift = (-0.4f, 1.24f);
+        static readonly Vec2 Laid = (0.97f, -3.76f), Shift = (-0.42f, 1.1f);
 
         static readonly Vec3 Slim = (0.55f, 0.87f, 1);
 
