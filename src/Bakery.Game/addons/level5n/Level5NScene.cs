@@ -68,6 +68,7 @@ static class Level5NScene
         // The cake leaves the counter as these come up from below: they are drawn ahead of their rise, so that the counter is
         // never bare between the two.
         foreach (var rising in new[] { dough3, dough4 }) rising.Add(new RisesSooner(DoughRest, rising["sheet"], rising["lump"]));
+        foreach (var rolled in new[] { dough1, dough2 }) rolled.Add(new ClearOfTheEdge(rolled["sheet"], rolled["lump"]));
         // The bowl's picture is steadied by its pouring, so its layers are drawn ahead instead.
         secondBowl.bowl2.Add(new RisesSooner(BowlRest, [.. secondBowl.bowl2["picture"].Children]));
         var roller = Level5Props.Roller(stage);
@@ -389,6 +390,27 @@ static class Level5NScene
         {
             released = true;
             for (int i = 0; i < drawings.Length; i++) (drawings[i].LocalPosition, drawings[i].LocalScale) = authored[i];
+        }
+    }
+
+    /// <summary>
+    /// A rolled dough waits at the counter's right for the child to carry it; drawn there whole, its sheet would run off the
+    /// screen's edge. As it slides there, its drawings move this far in, and come back onto it as it is carried to the middle.
+    /// </summary>
+    public sealed class ClearOfTheEdge(params Node[] drawings) : Behaviour
+    {
+        /// <summary>Where the drawings begin to move in, where they are fully in, and by how much.</summary>
+        const float From = 1.2f, To = 2.48f, By = -0.85f;
+
+        float shifted;
+
+        protected override void LateUpdate()
+        {
+            float inward = By * Math.Clamp((Node.LocalPosition.X - From) / (To - From), 0, 1);
+            if (inward == shifted) return;
+            var by = new Vec3(inward - shifted, 0, 0);
+            shifted = inward;
+            foreach (var drawing in drawings) drawing.LocalPosition += by;
         }
     }
 
