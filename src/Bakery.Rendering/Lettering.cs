@@ -4,7 +4,11 @@ using SkiaSharp;
 
 namespace Bakery.Rendering;
 
-/// <summary>The game's typeface: one stroked centre line for each glyph.</summary>
+/// <summary>
+/// The game's typeface: one stroked centre line for each glyph. Filling the strokes is the cost of a text, so one that
+/// stays as it is, is copied from a raster of itself made when it first shows; one that changes from frame to frame, as
+/// it grows, turns, fades or counts, is stroked afresh until it settles.
+/// </summary>
 public sealed class Lettering : IDisposable
 {
     const float CapHeight = 70, Stroke = 14, RimStroke = 34, Gap = 23, LineHeight = 128;
@@ -14,6 +18,9 @@ public sealed class Lettering : IDisposable
 
     readonly Dictionary<(string, Box, TextAlign, bool), SKPath> layouts = [];
     readonly SKPaint pen = new() { IsAntialias = true, IsStroke = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+    readonly TextRasters rasters;
+
+    public Lettering() => rasters = new(this);
 
     /// <summary>Draws in the text's own object's space, in which y runs up.</summary>
     public void Draw(SKCanvas canvas, Text text, float alpha)
@@ -21,21 +28,54 @@ public sealed class Lettering : IDisposable
         if (text.Size <= 0) return;
         float scale = text.Size / CapHeight;
         var rect = text.Node.Rect;
-        var path = Layout(text.Value, new Box(rect.Min / scale, rect.Max / scale), text.Align, text.FromTop);
+        var area = new Box(rect.Min / scale, rect.Max / scale);
+        var path = Layout(text.Value, area, text.Align, text.FromTop);
         canvas.Scale(scale, -scale);
-        if (text.Outline is { } rim) Trace(canvas, path, rim, alpha * text.Alpha, RimStroke);
-        Trace(canvas, path, text.Color, alpha, Stroke);
+        var ink = Faded(text.Color, alpha);
+        var rim = text.Outline is { } outline ? Faded(outline, alpha * text.Alpha) : SKColors.Empty;
+
+        var look = TextLook.Of(text.Value, area, text.Align, text.FromTop, ink, rim, canvas.TotalMatrix, out var whole);
+        if (rasters.Find(text, look, path) is { } raster) raster.Draw(canvas, whole);
+        else Paint(canvas, path, ink, rim);
     }
+
+    /// <summary>Ages the rasters by a frame, and drops those that have not been drawn for a while.</summary>
+    public void EndFrame() => rasters.EndFrame();
+
+    /// <summary>How many texts are kept as rasters.</summary>
+    internal int Kept => rasters.Count;
 
     public void Dispose()
     {
         Forget();
+        rasters.Dispose();
         pen.Dispose();
     }
 
-    void Trace(SKCanvas canvas, SKPath path, Color color, float alpha, float width)
+    /// <summary>The rim under the whole text first, then the pen over it.</summary>
+    internal void Paint(SKCanvas canvas, SKPath path, SKColor ink, SKColor rim)
     {
-        pen.Color = color.WithAlpha(Math.Min(1, color.A) * alpha).ToSkia();
+        if (rim.Alpha > 0) Trace(canvas, path, rim, RimStroke);
+        Trace(canvas, path, ink, Stroke);
+    }
+
+    /// <summary>
+    /// The bounds of the outline that the widest stroke is filled as, in the typeface's units. The smoothing of edges
+    /// differs where an outline is cut by the edge of the pixels it is filled into, so a raster must hold all of it,
+    /// its curves' control points included.
+    /// </summary>
+    internal SKRect Outline(SKPath path, SKColor rim, SKMatrix matrix)
+    {
+        pen.StrokeWidth = rim.Alpha > 0 ? RimStroke : Stroke;
+        using var outline = pen.GetFillPath(path, matrix);
+        return outline?.Bounds ?? SKRect.Empty;
+    }
+
+    static SKColor Faded(Color color, float alpha) => color.WithAlpha(Math.Min(1, color.A) * alpha).ToSkia();
+
+    void Trace(SKCanvas canvas, SKPath path, SKColor color, float width)
+    {
+        pen.Color = color;
         pen.StrokeWidth = width;
         canvas.DrawPath(path, pen);
     }

@@ -54,6 +54,7 @@ public sealed class WorldRenderer : IDisposable
         for (int i = 0; i < items.Length; i++) Perform(items, i);
         canvas.RestoreToCount(saved);
         sprites.Rasters.EndFrame();
+        lettering.EndFrame();
     }
 
     public void Dispose()
