@@ -5,9 +5,9 @@ using SkiaSharp;
 namespace Bakery.Rendering;
 
 /// <summary>
-/// The game's typeface: one stroked centre line for each glyph. Filling the strokes is the cost of a text, so one that
-/// stays as it is, is copied from a raster of itself made when it first shows; one that changes from frame to frame, as
-/// it grows, turns, fades or counts, is stroked afresh until it settles.
+/// The game's typeface: one stroked centre line for each glyph, under a thicker rim if it has one. Filling the strokes
+/// is the cost of a text, so texts are drawn from rasters of themselves (see <see cref="TextRasters"/>), and stroked
+/// afresh only in a frame in which their words or colours change.
 /// </summary>
 public sealed class Lettering : IDisposable
 {
@@ -34,15 +34,14 @@ public sealed class Lettering : IDisposable
         var ink = Faded(text.Color, alpha);
         var rim = text.Outline is { } outline ? Faded(outline, alpha * text.Alpha) : SKColors.Empty;
 
-        var look = TextLook.Of(text.Value, area, text.Align, text.FromTop, ink, rim, canvas.TotalMatrix, out var whole);
-        if (rasters.Find(text, look, path) is { } raster) raster.Draw(canvas, whole);
-        else Paint(canvas, path, ink, rim);
+        var look = new TextLook(text.Value, area, text.Align, text.FromTop, ink.WithAlpha(255), text.Outline is null ? SKColors.Empty : rim.WithAlpha(255), canvas.TotalMatrix);
+        if (!rasters.Draw(canvas, text, look, path, ink.Alpha, rim.Alpha)) Paint(canvas, path, ink, rim);
     }
 
-    /// <summary>Ages the rasters by a frame, and drops those that have not been drawn for a while.</summary>
-    public void EndFrame() => rasters.EndFrame();
+    /// <summary>Starts a frame of the world: rasters age, and those undrawn for a while are dropped.</summary>
+    public void BeginFrame(long frame) => rasters.BeginFrame(frame);
 
-    /// <summary>How many texts are kept as rasters.</summary>
+    /// <summary>How many rasters of texts are kept.</summary>
     internal int Kept => rasters.Count;
 
     public void Dispose()
@@ -52,26 +51,24 @@ public sealed class Lettering : IDisposable
         pen.Dispose();
     }
 
+    /// <summary>
+    /// The outline that a text's rim or pen is filled as, in the typeface's units, for drawing through a matrix. Filled,
+    /// it gives the pixels that stroking would.
+    /// </summary>
+    internal SKPath Outline(SKPath path, bool rim, SKMatrix matrix)
+    {
+        pen.StrokeWidth = rim ? RimStroke : Stroke;
+        return pen.GetFillPath(path, matrix) ?? new SKPath();
+    }
+
+    static SKColor Faded(Color color, float alpha) => color.WithAlpha(Math.Min(1, color.A) * alpha).ToSkia();
+
     /// <summary>The rim under the whole text first, then the pen over it.</summary>
-    internal void Paint(SKCanvas canvas, SKPath path, SKColor ink, SKColor rim)
+    void Paint(SKCanvas canvas, SKPath path, SKColor ink, SKColor rim)
     {
         if (rim.Alpha > 0) Trace(canvas, path, rim, RimStroke);
         Trace(canvas, path, ink, Stroke);
     }
-
-    /// <summary>
-    /// The bounds of the outline that the widest stroke is filled as, in the typeface's units. The smoothing of edges
-    /// differs where an outline is cut by the edge of the pixels it is filled into, so a raster must hold all of it,
-    /// its curves' control points included.
-    /// </summary>
-    internal SKRect Outline(SKPath path, SKColor rim, SKMatrix matrix)
-    {
-        pen.StrokeWidth = rim.Alpha > 0 ? RimStroke : Stroke;
-        using var outline = pen.GetFillPath(path, matrix);
-        return outline?.Bounds ?? SKRect.Empty;
-    }
-
-    static SKColor Faded(Color color, float alpha) => color.WithAlpha(Math.Min(1, color.A) * alpha).ToSkia();
 
     void Trace(SKCanvas canvas, SKPath path, SKColor color, float width)
     {

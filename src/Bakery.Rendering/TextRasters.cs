@@ -3,85 +3,126 @@ using SkiaSharp;
 namespace Bakery.Rendering;
 
 /// <summary>
-/// Everything that decides a text's pixels: its layout, its colours with their alpha, and its matrix to the device with
-/// only the part of a pixel of its offset, since a raster is copied onto whole pixels.
+/// What decides a raster of a text: its layout, its colours at full strength (the alpha is the drawing's) and the matrix
+/// from the typeface's units to the raster's pixels, whose offset is a part of a pixel at most.
 /// </summary>
 readonly record struct TextLook(string Value, Box Area, TextAlign Align, bool FromTop, SKColor Ink, SKColor Rim, SKMatrix Shape)
 {
-    /// <summary>The look of a text drawn through <paramref name="matrix"/>, and the whole pixels by which it is moved.</summary>
-    public static TextLook Of(string value, Box area, TextAlign align, bool fromTop, SKColor ink, SKColor rim, SKMatrix matrix, out SKPoint whole)
-    {
-        whole = new(MathF.Floor(matrix.TransX), MathF.Floor(matrix.TransY));
-        matrix.TransX -= whole.X;
-        matrix.TransY -= whole.Y;
-        return new(value, area, align, fromTop, ink, rim, matrix);
-    }
+    public bool SameLetters(in TextLook other) =>
+        Value == other.Value && Area == other.Area && Align == other.Align && FromTop == other.FromTop && Ink == other.Ink && Rim == other.Rim;
+
+    public bool SameLinearPart(in TextLook other) =>
+        Shape.ScaleX == other.Shape.ScaleX && Shape.SkewX == other.Shape.SkewX && Shape.SkewY == other.Shape.SkewY && Shape.ScaleY == other.Shape.ScaleY;
 }
 
 /// <summary>
-/// Rasters of the texts on show, each made when its text is first drawn with a look that it keeps. A text whose look
-/// differs from the one it had in the frame before is still changing, and gets none until it settles. Those undrawn for a
-/// few seconds are dropped, and the longest undrawn when the budget is full.
+/// Rasters of the texts on show, with the rim and the pen apart so that a fading text blends as a stroked one does. A
+/// text that keeps its place to a part of a pixel is copied onto whole pixels from a raster of exactly its look. One that
+/// moves, grows or turns is filtered from a raster at a nearby size, like a sprite in motion, and one whose words or
+/// colours have just changed is stroked, since a counter may change again in the next frame. Rasters undrawn for a few
+/// seconds are dropped, and the longest undrawn when the budget is full.
 /// </summary>
 sealed class TextRasters(Lettering lettering) : IDisposable
 {
     const long Budget = 8 << 20;
     const int LargestArea = 1 << 20, KeptFrames = 180, SweepEvery = 30;
 
+    static readonly SKSamplingOptions Copied = new(SKFilterMode.Nearest), Filtered = new(SKFilterMode.Linear);
+
+    // A frame this many after the last one drawn still follows it: a slow frame is drawn after the updates it fell behind by.
+    const int MostFramesBetween = 4;
+
     readonly Dictionary<TextLook, TextRaster> rasters = [];
-    readonly Dictionary<Text, (TextLook Look, long On)> lastSeen = [];
-    long clock, bytes;
+    readonly SKPaint paint = new();
+
+    // The exact looks of the texts drawn in this frame and the one before; only these, so that no text keeps its scene alive.
+    Dictionary<Text, TextLook> seen = [], seenBefore = [];
+    long clock, bytes, frame = -1;
 
     public int Count => rasters.Count;
 
-    /// <summary>The raster to draw a text from, or null if it should be stroked: it is changing, or too large to keep.</summary>
-    public TextRaster? Find(Text text, in TextLook look, SKPath path)
+    /// <summary>
+    /// Draws a text whose look has its whole matrix to the device from rasters, or returns false if it must be stroked.
+    /// </summary>
+    public bool Draw(SKCanvas canvas, Text text, in TextLook look, SKPath path, byte inkAlpha, byte rimAlpha)
     {
-        bool settled = !lastSeen.TryGetValue(text, out var last) || last.Look == look || last.On < clock - 1;
-        lastSeen[text] = (look, clock);
-        if (rasters.TryGetValue(look, out var raster))
-        {
-            raster.UsedOn = clock;
-            return raster;
-        }
-        if (!settled || !IsAffine(look.Shape)) return null;
+        var device = look.Shape;
+        if (!IsAffine(device)) return false;
+        var whole = new SKPoint(MathF.Floor(device.TransX), MathF.Floor(device.TransY));
+        var exact = look with { Shape = device with { TransX = device.TransX - whole.X, TransY = device.TransY - whole.Y } };
+        bool shownBefore = seenBefore.TryGetValue(text, out var before);
+        if (frame >= 0) seen[text] = exact;
 
-        var extent = Extent(path, look);
-        long area = (long)extent.Width * extent.Height;
-        if (area <= 0 || area > LargestArea) return null;
-        MakeRoom(4 * area);
-        raster = new TextRaster(lettering, path, look, extent) { UsedOn = clock };
-        rasters[look] = raster;
-        bytes += raster.Bytes;
-        return raster;
+        if ((Find(exact) ?? (!shownBefore || before == exact ? Make(exact, path) : null)) is { } still)
+        {
+            still.Draw(canvas, SKMatrix.CreateTranslation(whole.X, whole.Y), Copied, paint, inkAlpha, rimAlpha);
+            return true;
+        }
+        if (!before.SameLetters(exact)) return false;
+
+        // In motion: sliding, from a raster of the same shape at no offset; growing or turning, from one at a nearby scale.
+        var near = exact with { Shape = exact.SameLinearPart(before) ? exact.Shape with { TransX = 0, TransY = 0 } : Nearby(device) };
+        if ((Find(near) ?? Make(near, path)) is not { } moving || !near.Shape.TryInvert(out var fromNear)) return false;
+        moving.Draw(canvas, device.PreConcat(fromNear), Filtered, paint, inkAlpha, rimAlpha);
+        return true;
     }
 
-    public void EndFrame()
+    /// <summary>
+    /// Starts a frame of the world. Only a frame that follows the one drawn before tells which texts are in motion; without
+    /// frames, as on a sheet of captions, every text is drawn as if it had just appeared.
+    /// </summary>
+    public void BeginFrame(long next)
     {
+        if (next == frame) return;
+        (seen, seenBefore) = (seenBefore, seen);
+        seen.Clear();
+        if (next < frame || next > frame + MostFramesBetween) seenBefore.Clear();
+        frame = next;
         if (++clock % SweepEvery != 0) return;
         foreach (var (look, raster) in rasters)
             if (raster.UsedOn < clock - KeptFrames) Drop(look, raster);
-        foreach (var (text, last) in lastSeen)
-            if (last.On < clock - KeptFrames) lastSeen.Remove(text);
     }
 
     public void Dispose()
     {
         foreach (var raster in rasters.Values) raster.Dispose();
         rasters.Clear();
-        lastSeen.Clear();
+        seen.Clear();
+        seenBefore.Clear();
         bytes = 0;
+        paint.Dispose();
     }
 
-    /// <summary>The device pixels that the strokes' outlines cover, with one to spare on every side.</summary>
-    SKRectI Extent(SKPath path, in TextLook look)
+    /// <summary>An upright scale of a power of two near the largest scale of a matrix.</summary>
+    static SKMatrix Nearby(in SKMatrix m)
     {
-        if (path.PointCount == 0) return SKRectI.Empty;
-        var device = look.Shape.MapRect(lettering.Outline(path, look.Rim, look.Shape));
-        return new((int)MathF.Floor(device.Left) - 1, (int)MathF.Floor(device.Top) - 1, (int)MathF.Ceiling(device.Right) + 1, (int)MathF.Ceiling(device.Bottom) + 1);
+        float scale = MathF.Max(MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY), MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY));
+        return SKMatrix.CreateScale(Level(scale), Level(scale));
     }
 
-    static bool IsAffine(in SKMatrix m) => m.Persp0 == 0 && m.Persp1 == 0 && m.Persp2 == 1 && float.IsFinite(m.TransX + m.TransY + m.ScaleX + m.ScaleY + m.SkewX + m.SkewY);
+    static float Level(float scale) => MathF.Pow(2, MathF.Ceiling(MathF.Log2(MathF.Max(scale, 1 / 32f)) - 0.3f));
+
+    static bool IsAffine(in SKMatrix m) =>
+        m.Persp0 == 0 && m.Persp1 == 0 && m.Persp2 == 1 && float.IsFinite(m.TransX + m.TransY + m.ScaleX + m.ScaleY + m.SkewX + m.SkewY);
+
+    TextRaster? Find(in TextLook look)
+    {
+        if (!rasters.TryGetValue(look, out var raster)) return null;
+        raster.UsedOn = clock;
+        return raster;
+    }
+
+    TextRaster? Make(in TextLook look, SKPath path)
+    {
+        if (path.PointCount == 0) return null;
+        var raster = TextRaster.Make(lettering, path, look, LargestArea);
+        if (raster is null) return null;
+        MakeRoom(raster.Bytes);
+        raster.UsedOn = clock;
+        rasters[look] = raster;
+        bytes += raster.Bytes;
+        return raster;
+    }
 
     void MakeRoom(long needed)
     {
@@ -100,41 +141,80 @@ sealed class TextRasters(Lettering lettering) : IDisposable
     }
 }
 
-/// <summary>A text painted once, with its rim and pen, into pixels of its own.</summary>
+/// <summary>A text's rim and pen, each filled once into pixels of its own.</summary>
 sealed class TextRaster : IDisposable
 {
-    static readonly SKSamplingOptions Copied = new(SKFilterMode.Nearest);
+    readonly Layer? rim;
+    readonly Layer pen;
 
-    readonly SKPointI offset;
+    TextRaster(Layer? rim, Layer pen) => (this.rim, this.pen) = (rim, pen);
 
-    public TextRaster(Lettering lettering, SKPath path, in TextLook look, SKRectI extent)
-    {
-        offset = extent.Location;
-        using var bitmap = new SKBitmap(new SKImageInfo(extent.Width, extent.Height));
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Translate(-offset.X, -offset.Y);
-            canvas.Concat(look.Shape);
-            lettering.Paint(canvas, path, look.Ink, look.Rim);
-        }
-        bitmap.SetImmutable();
-        Image = SKImage.FromBitmap(bitmap);
-        Bytes = 4L * extent.Width * extent.Height;
-    }
-
-    public SKImage Image { get; }
-    public long Bytes { get; }
+    public long Bytes => (rim?.Bytes ?? 0) + pen.Bytes;
 
     /// <summary>The last frame in which it was drawn.</summary>
     public long UsedOn { get; set; }
 
-    /// <summary>Copies it onto the device, moved by the whole pixels that its look left out.</summary>
-    public void Draw(SKCanvas canvas, SKPoint whole)
+    /// <summary>Null if either layer would be larger than <paramref name="largestArea"/> pixels.</summary>
+    public static TextRaster? Make(Lettering lettering, SKPath path, in TextLook look, int largestArea)
     {
-        canvas.SetMatrix(SKMatrix.CreateTranslation(whole.X + offset.X, whole.Y + offset.Y));
-        canvas.DrawImage(Image, 0, 0, Copied);
+        var rim = look.Rim.Alpha > 0 ? Layer.Make(lettering, path, true, look.Rim, look.Shape, largestArea) : null;
+        if (look.Rim.Alpha > 0 && rim is null) return null;
+        if (Layer.Make(lettering, path, false, look.Ink, look.Shape, largestArea) is { } pen) return new(rim, pen);
+        rim?.Dispose();
+        return null;
     }
 
-    public void Dispose() => Image.Dispose();
+    /// <summary>Draws the rim, then the pen, through a matrix from the raster's pixels to the device.</summary>
+    public void Draw(SKCanvas canvas, SKMatrix toDevice, SKSamplingOptions sampling, SKPaint paint, byte inkAlpha, byte rimAlpha)
+    {
+        if (rim is not null && rimAlpha > 0) rim.Draw(canvas, toDevice, sampling, paint, rimAlpha);
+        pen.Draw(canvas, toDevice, sampling, paint, inkAlpha);
+    }
+
+    public void Dispose()
+    {
+        rim?.Dispose();
+        pen.Dispose();
+    }
+
+    sealed class Layer(SKImage image, SKPointI offset) : IDisposable
+    {
+        public long Bytes => 4L * image.Width * image.Height;
+
+        /// <summary>
+        /// Fills the outline of one stroke into the device pixels that it covers, with one to spare on every side. All of
+        /// the outline, its curves' control points included, must lie inside: where an outline is cut by the edge of the
+        /// pixels it is filled into, the smoothing of its edges comes out differently.
+        /// </summary>
+        public static Layer? Make(Lettering lettering, SKPath path, bool rim, SKColor color, SKMatrix shape, int largestArea)
+        {
+            using var outline = lettering.Outline(path, rim, shape);
+            var bounds = shape.MapRect(outline.Bounds);
+            var extent = new SKRectI((int)MathF.Floor(bounds.Left) - 1, (int)MathF.Floor(bounds.Top) - 1, (int)MathF.Ceiling(bounds.Right) + 1,
+                (int)MathF.Ceiling(bounds.Bottom) + 1);
+            long area = (long)extent.Width * extent.Height;
+            if (outline.PointCount == 0 || area <= 0 || area > largestArea) return null;
+
+            using var bitmap = new SKBitmap(new SKImageInfo(extent.Width, extent.Height));
+            using (var canvas = new SKCanvas(bitmap))
+            using (var fill = new SKPaint { IsAntialias = true, Color = color })
+            {
+                canvas.Clear(SKColors.Transparent);
+                canvas.Translate(-extent.Left, -extent.Top);
+                canvas.Concat(shape);
+                canvas.DrawPath(outline, fill);
+            }
+            bitmap.SetImmutable();
+            return new(SKImage.FromBitmap(bitmap), extent.Location);
+        }
+
+        public void Draw(SKCanvas canvas, SKMatrix toDevice, SKSamplingOptions sampling, SKPaint paint, byte alpha)
+        {
+            canvas.SetMatrix(toDevice.PreConcat(SKMatrix.CreateTranslation(offset.X, offset.Y)));
+            paint.Color = SKColors.White.WithAlpha(alpha);
+            canvas.DrawImage(image, 0, 0, sampling, paint);
+        }
+
+        public void Dispose() => image.Dispose();
+    }
 }

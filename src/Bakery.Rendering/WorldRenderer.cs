@@ -41,6 +41,7 @@ public sealed class WorldRenderer : IDisposable
             * Matrix3x2.CreateTranslation(playArea.Left, playArea.Bottom);
 
         if (!borrowed) lastOnThread = this;
+        lettering.BeginFrame(world.Frame);
         if (world.SceneLoads != loadsSeen && !borrowed) Foresee(world);
         var items = list.Build(world, upTo);
         foreach (ref readonly var item in items)
@@ -54,7 +55,6 @@ public sealed class WorldRenderer : IDisposable
         for (int i = 0; i < items.Length; i++) Perform(items, i);
         canvas.RestoreToCount(saved);
         sprites.Rasters.EndFrame();
-        lettering.EndFrame();
     }
 
     public void Dispose()

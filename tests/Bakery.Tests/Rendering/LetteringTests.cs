@@ -21,14 +21,17 @@ public class LetteringTests
             Align = align,
         });
 
+    // The frame that each lettering drew last: every picture drawn here is the frame after it.
+    static readonly Dictionary<Lettering, long> frames = [];
+
     /// <summary>Draws a frame of one text through a device matrix, as a renderer does: y runs up in the text's space.</summary>
     static byte[] Frame(Lettering lettering, Text text, SKMatrix matrix, float alpha = 1)
     {
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
         surface.Canvas.Clear(Paper);
         surface.Canvas.SetMatrix(matrix);
+        lettering.BeginFrame(frames[lettering] = frames.GetValueOrDefault(lettering) + 1);
         lettering.Draw(surface.Canvas, text, alpha);
-        lettering.EndFrame();
         return surface.PeekPixels().GetPixelSpan().ToArray();
     }
 
@@ -59,17 +62,78 @@ public class LetteringTests
         var copied = Frame(lettering, text, matrix, alpha);
         Assert.Equal(2, lettering.Kept);
 
-        // Blending in another order rounds differently by a shade; where a turned outline crosses itself, by three at most.
-        int worst = 0, beyondAShade = 0, inked = 0;
-        for (int i = 0; i < copied.Length; i++)
-        {
-            int apart = Math.Abs(copied[i] - stroked[i]);
-            worst = Math.Max(worst, apart);
-            if (apart > 1) beyondAShade++;
-            if (i % 4 == 0 && (copied[i], copied[i + 1], copied[i + 2]) != (Paper.Blue, Paper.Green, Paper.Red)) inked++;
-        }
-        Assert.True(worst <= 3 && beyondAShade <= 8, $"{what}: {beyondAShade} values more than a shade apart, at worst {worst}");
+        AssertWithinShades(copied, stroked, what);
+        int inked = 0;
+        for (int i = 0; i < copied.Length; i += 4)
+            if ((copied[i], copied[i + 1], copied[i + 2]) != (Paper.Blue, Paper.Green, Paper.Red)) inked++;
         Assert.True(inked > 500, $"{what}: only {inked} pixels inked");
+    }
+
+    /// <summary>
+    /// Blending in another order and with the alpha apart rounds differently by a shade or two; by three for a few values,
+    /// where an outline crosses itself.
+    /// </summary>
+    static void AssertWithinShades(byte[] drawn, byte[] stroked, string what)
+    {
+        int worst = 0, beyondTwo = 0;
+        for (int i = 0; i < drawn.Length; i++)
+        {
+            int apart = Math.Abs(drawn[i] - stroked[i]);
+            worst = Math.Max(worst, apart);
+            if (apart > 2) beyondTwo++;
+        }
+        Assert.True(worst <= 3 && beyondTwo <= 32, $"{what}: {beyondTwo} values more than two shades apart, at worst {worst}");
+    }
+
+    /// <summary>The text stroked, as it is in a frame in which its words have just changed.</summary>
+    static byte[] Stroked(Text text, SKMatrix matrix, float alpha = 1)
+    {
+        using var lettering = new Lettering();
+        string value = text.Value;
+        text.Value = "-";
+        Frame(lettering, text, matrix, alpha);
+        text.Value = value;
+        return Frame(lettering, text, matrix, alpha);
+    }
+
+    /// <summary>How many shades apart two pictures are at worst, and how many in a thousand inked values are more than 32 apart.</summary>
+    static (int Worst, int FarPerMille) Apart(byte[] drawn, byte[] stroked)
+    {
+        int worst = 0, far = 0, inked = 0;
+        for (int i = 0; i < drawn.Length; i++)
+        {
+            int apart = Math.Abs(drawn[i] - stroked[i]);
+            worst = Math.Max(worst, apart);
+            if (apart > 32) far++;
+            if (i % 4 == 0 && (stroked[i], stroked[i + 1], stroked[i + 2]) != (Paper.Blue, Paper.Green, Paper.Red)) inked++;
+        }
+        return (worst, far * 1000 / Math.Max(1, 3 * inked));
+    }
+
+    [Fact]
+    public void ATextInMotionIsFilteredFromAFewRastersAndFadingFromItsOwn()
+    {
+        using var lettering = new Lettering();
+        var text = Label("How to play", 64);
+
+        // A panel turns in and fades in, then slides a little: what is seen moving is soft at the edges, nothing more.
+        var frames = Enumerable.Range(0, 25).Select(frame => (At(360.3f, 400.6f, 180 - 7.5f * frame, Math.Max(0.02f, frame / 24f)), frame / 24f))
+            .Concat(Enumerable.Range(1, 10).Select(frame => (At(360.3f + frame * 0.37f, 400.6f - frame * 0.61f), 1f)));
+        foreach (var (matrix, alpha) in frames)
+        {
+            var (worst, far) = Apart(Frame(lettering, text, matrix, alpha), Stroked(text, matrix, alpha));
+            Assert.True(worst <= 96 && far <= 20, $"{worst} shades apart at worst, {far} in a thousand more than 32");
+        }
+        Assert.InRange(lettering.Kept, 2, 9);
+
+        // Once it has come to rest, and while it fades out, it is copied from the raster of its own look, blended as strokes are.
+        Frame(lettering, text, At(300.3f, 600.6f));
+        int kept = lettering.Kept + 1;
+        for (float alpha = 1; alpha > 0; alpha -= 0.1f)
+        {
+            AssertWithinShades(Frame(lettering, text, At(300.3f, 600.6f), alpha), Stroked(text, At(300.3f, 600.6f), alpha), $"at alpha {alpha}");
+            Assert.Equal(kept, lettering.Kept);
+        }
     }
 
     [Fact]
