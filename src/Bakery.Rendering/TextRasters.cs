@@ -17,10 +17,11 @@ readonly record struct TextLook(string Value, Box Area, TextAlign Align, bool Fr
 
 /// <summary>
 /// Rasters of the texts on show, with the rim and the pen apart so that a fading text blends as a stroked one does. A
-/// text that keeps its place to a part of a pixel is copied onto whole pixels from a raster of exactly its look. One that
-/// moves, grows or turns is filtered from a raster at a nearby size, like a sprite in motion, and one whose words or
-/// colours have just changed is stroked, since a counter may change again in the next frame. Rasters undrawn for a few
-/// seconds are dropped, and the longest undrawn when the budget is full.
+/// text is stroked when it first shows, which is often a scene's first and slowest frame, and when its words or colours
+/// have just changed, since a counter may change again in the next frame. From then on, one that keeps its place to a
+/// part of a pixel is copied onto whole pixels from a raster of exactly its look, and one that moves, grows or turns is
+/// filtered from a raster at a nearby size, as a sprite in motion is. Rasters undrawn for a few seconds are dropped, and
+/// the longest undrawn when the budget is full.
 /// </summary>
 sealed class TextRasters(Lettering lettering) : IDisposable
 {
@@ -53,12 +54,12 @@ sealed class TextRasters(Lettering lettering) : IDisposable
         bool shownBefore = seenBefore.TryGetValue(text, out var before);
         if (frame >= 0) seen[text] = exact;
 
-        if ((Find(exact) ?? (!shownBefore || before == exact ? Make(exact, path) : null)) is { } still)
+        if ((Find(exact) ?? (shownBefore && before == exact ? Make(exact, path) : null)) is { } still)
         {
             still.Draw(canvas, SKMatrix.CreateTranslation(whole.X, whole.Y), Copied, paint, inkAlpha, rimAlpha);
             return true;
         }
-        if (!before.SameLetters(exact)) return false;
+        if (!shownBefore || !before.SameLetters(exact)) return false;
 
         // In motion: sliding, from a raster of the same shape at no offset; growing or turning, from one at a nearby scale.
         var near = exact with { Shape = exact.SameLinearPart(before) ? exact.Shape with { TransX = 0, TransY = 0 } : Nearby(device) };
@@ -68,8 +69,8 @@ sealed class TextRasters(Lettering lettering) : IDisposable
     }
 
     /// <summary>
-    /// Starts a frame of the world. Only a frame that follows the one drawn before tells which texts are in motion; without
-    /// frames, as on a sheet of captions, every text is drawn as if it had just appeared.
+    /// Starts a frame of the world. Only a frame that follows the one drawn before tells which texts stay and which move;
+    /// without frames, as on a sheet of captions or in a photo, every text is stroked as one that has just appeared.
     /// </summary>
     public void BeginFrame(long next)
     {
