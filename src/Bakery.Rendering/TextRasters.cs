@@ -3,10 +3,11 @@ using SkiaSharp;
 namespace Bakery.Rendering;
 
 /// <summary>
-/// What decides a raster of a text: its layout, its colours at full strength (the alpha is the drawing's) and the matrix
-/// from the typeface's units to the raster's pixels, whose offset is a part of a pixel at most.
+/// What decides a raster of a text: its layout, its colours at full strength (the alpha is the drawing's), the matrix
+/// from the typeface's units to the raster's pixels, whose offset is a part of a pixel at most, and whether it is for a
+/// text in motion.
 /// </summary>
-readonly record struct TextLook(string Value, Box Area, TextAlign Align, bool FromTop, SKColor Ink, SKColor Rim, SKMatrix Shape)
+readonly record struct TextLook(string Value, Box Area, TextAlign Align, bool FromTop, SKColor Ink, SKColor Rim, SKMatrix Shape, bool Moving = false)
 {
     public bool SameLetters(in TextLook other) =>
         Value == other.Value && Area == other.Area && Align == other.Align && FromTop == other.FromTop && Ink == other.Ink && Rim == other.Rim;
@@ -62,7 +63,7 @@ sealed class TextRasters(Lettering lettering) : IDisposable
         if (!shownBefore || !before.SameLetters(exact)) return false;
 
         // In motion: sliding, from a raster of the same shape at no offset; growing or turning, from one at a nearby scale.
-        var near = exact with { Shape = exact.SameLinearPart(before) ? exact.Shape with { TransX = 0, TransY = 0 } : Nearby(device) };
+        var near = exact with { Shape = exact.SameLinearPart(before) ? exact.Shape with { TransX = 0, TransY = 0 } : Nearby(device), Moving = true };
         if ((Find(near) ?? Make(near, path)) is not { } moving || !near.Shape.TryInvert(out var fromNear)) return false;
         moving.Draw(canvas, device.PreConcat(fromNear), Filtered, paint, inkAlpha, rimAlpha);
         return true;
@@ -142,7 +143,7 @@ sealed class TextRasters(Lettering lettering) : IDisposable
     }
 }
 
-/// <summary>A text's rim and pen, each filled once into pixels of its own.</summary>
+/// <summary>A text's rim and pen, filled once into pixels of their own.</summary>
 sealed class TextRaster : IDisposable
 {
     readonly Layer? rim;
@@ -155,12 +156,16 @@ sealed class TextRaster : IDisposable
     /// <summary>The last frame in which it was drawn.</summary>
     public long UsedOn { get; set; }
 
-    /// <summary>Null if either layer would be larger than <paramref name="largestArea"/> pixels.</summary>
+    /// <summary>
+    /// A raster of a look: for one in motion, rim and pen in one layer, which costs half as much to turn; otherwise apart.
+    /// Null if a layer would be larger than <paramref name="largestArea"/> pixels.
+    /// </summary>
     public static TextRaster? Make(Lettering lettering, SKPath path, in TextLook look, int largestArea)
     {
-        var rim = look.Rim.Alpha > 0 ? Layer.Make(lettering, path, true, look.Rim, look.Shape, largestArea) : null;
+        if (look.Moving) return Layer.Make(lettering, path, look.Shape, largestArea, look.Rim, look.Ink) is { } whole ? new(null, whole) : null;
+        var rim = look.Rim.Alpha > 0 ? Layer.Make(lettering, path, look.Shape, largestArea, look.Rim, SKColors.Empty) : null;
         if (look.Rim.Alpha > 0 && rim is null) return null;
-        if (Layer.Make(lettering, path, false, look.Ink, look.Shape, largestArea) is { } pen) return new(rim, pen);
+        if (Layer.Make(lettering, path, look.Shape, largestArea, SKColors.Empty, look.Ink) is { } pen) return new(rim, pen);
         rim?.Dispose();
         return null;
     }
@@ -183,27 +188,35 @@ sealed class TextRaster : IDisposable
         public long Bytes => 4L * image.Width * image.Height;
 
         /// <summary>
-        /// Fills the outline of one stroke into the device pixels that it covers, with one to spare on every side. All of
-        /// the outline, its curves' control points included, must lie inside: where an outline is cut by the edge of the
-        /// pixels it is filled into, the smoothing of its edges comes out differently.
+        /// Fills the outlines of the rim and the pen, those whose colour is not empty, into the device pixels that the
+        /// widest covers, with one to spare on every side. All of that outline, its curves' control points included, must
+        /// lie inside: where an outline is cut by the edge of the pixels it is filled into, its edges are smoothed differently.
         /// </summary>
-        public static Layer? Make(Lettering lettering, SKPath path, bool rim, SKColor color, SKMatrix shape, int largestArea)
+        public static Layer? Make(Lettering lettering, SKPath path, SKMatrix shape, int largestArea, SKColor rim, SKColor pen)
         {
-            using var outline = lettering.Outline(path, rim, shape);
-            var bounds = shape.MapRect(outline.Bounds);
+            using var rimOutline = rim.Alpha > 0 ? lettering.Outline(path, true, shape) : null;
+            using var penOutline = pen.Alpha > 0 ? lettering.Outline(path, false, shape) : null;
+            var widest = rimOutline ?? penOutline;
+            if (widest is null || widest.PointCount == 0) return null;
+            var bounds = shape.MapRect(widest.Bounds);
             var extent = new SKRectI((int)MathF.Floor(bounds.Left) - 1, (int)MathF.Floor(bounds.Top) - 1, (int)MathF.Ceiling(bounds.Right) + 1,
                 (int)MathF.Ceiling(bounds.Bottom) + 1);
             long area = (long)extent.Width * extent.Height;
-            if (outline.PointCount == 0 || area <= 0 || area > largestArea) return null;
+            if (area <= 0 || area > largestArea) return null;
 
             using var bitmap = new SKBitmap(new SKImageInfo(extent.Width, extent.Height));
             using (var canvas = new SKCanvas(bitmap))
-            using (var fill = new SKPaint { IsAntialias = true, Color = color })
+            using (var fill = new SKPaint { IsAntialias = true })
             {
                 canvas.Clear(SKColors.Transparent);
                 canvas.Translate(-extent.Left, -extent.Top);
                 canvas.Concat(shape);
-                canvas.DrawPath(outline, fill);
+                foreach (var (outline, color) in new[] { (rimOutline, rim), (penOutline, pen) })
+                {
+                    if (outline is null) continue;
+                    fill.Color = color;
+                    canvas.DrawPath(outline, fill);
+                }
             }
             bitmap.SetImmutable();
             return new(SKImage.FromBitmap(bitmap), extent.Location);
