@@ -5,8 +5,11 @@ namespace Bakery.Tests.Rendering;
 
 /// <summary>
 /// Texts are stroked when they appear or change their words, and drawn from rasters of themselves from then on; both
-/// must give the same pixels, and the rasters must not pile up.
+/// must give the same pixels, and the rasters must not pile up. These draw hundreds of full-screen pictures, so they run
+/// on their own, where they cannot slow the tests that count a frame's allocations.
 /// </summary>
+[Collection(nameof(LetteringTests))]
+[CollectionDefinition(nameof(LetteringTests), DisableParallelization = true)]
 public class LetteringTests
 {
     const int Width = 720, Height = 1280;
