@@ -32,7 +32,7 @@ public sealed class FruitCakeTests : IDisposable
         Assert.Equal(1, Manager.counter);
         Assert.False(body.Trigger.Enabled);
         player.Wait(1.2f);
-        Assert.True(Manager.FruitList[0].Position.IsAt((-1.12f, -3.18f)) && Manager.FruitList[1].Position.IsAt(Level3Manager.CutPlace));
+        Assert.True(Manager.FruitList[0].LocalPosition.IsAt((-1.12f, -3.18f)) && Manager.FruitList[1].Position.IsAt(Level3Manager.CutPlace));
     }
 
     [Fact]
@@ -74,6 +74,10 @@ public sealed class FruitCakeTests : IDisposable
             player.Wait(1.2f);
         }
         var jug = player.Find("jugJuicer");
+        // The waiting fruits stand in stretched places of their own, but are drawn unstretched, and the juicer that comes
+        // in beside them takes none of their pieces by itself.
+        Assert.All(Manager.FruitList, fruit => Assert.Equal(fruit[0].WorldScale.X, fruit[0].WorldScale.Y, 0.001f));
+        Assert.Empty(jug.Children);
         var first = Manager.FruitList[0][0][0];
         player.Drag(first).DropOn(jug);
         player.Wait(1.5f);
