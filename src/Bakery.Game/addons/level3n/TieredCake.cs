@@ -158,6 +158,7 @@ sealed class TieredCake
     {
         float height = feet[^1].Y - FootOfCake.Y;
         var face = CakePlan.Tiers(FootOfCake, height, [.. Widths.Select(width => width * DrawnWidth / 2)], dip: 0.1f);
-        return CakePlan.On(face, height) with { Sponge = Palette.Wood };
+        // The trimmings lie over the cream and the glitter, which cover the whole cake.
+        return CakePlan.On(face, height) with { Sponge = Palette.Wood, Order = GlitterOrder + 1 };
     }
 }
