@@ -11,7 +11,7 @@ sealed class FruitJuicer
     /// Where the jug stands from the juicer's origin, which the script places: low and a little to the right, so that the
     /// juicer stands whole on the counter and its jug's rim stays below the fruit waiting at the back.
     /// </summary>
-    static readonly Vec2 JugOffset = (0.55f, 0.6f);
+    static readonly Vec2 JugOffset = (0.55f, 0.72f);
 
     const float JugScale = 0.8f, WaterAlpha = 0.6f;
 

@@ -25,7 +25,7 @@ static class Level3NScene
     /// Where the first three cut fruits wait, in a row along the back of the counter, above the board, the knife and the juicer.
     /// The script sends them to its own places; each fruit's place is stretched so that those become these.
     /// </summary>
-    static readonly Vec2[] Waiting = [(-2.65f, -2.15f), (1.25f, -2.15f), (-0.75f, -2.15f)];
+    static readonly Vec2[] Waiting = [(-2.72f, -2.12f), (1.17f, -2.08f), (-0.85f, -2.12f)];
 
     public static void Build(Scene scene)
     {
