@@ -54,6 +54,9 @@ static class Level3NScene
         var juicer = new FruitJuicer(stage, batter);
         var knife = stage.AddTool(Utensils.Knife());
         (knife.Tag, knife.LocalPosition) = ("tool", (Level3Manager.KnifeIn.X, -14));
+        // The knife cuts with its blade: held over a fruit, its handle stands above the fruit and its tip on the board.
+        ((BoxTrigger)knife.Trigger).Size = (1.2f, 2.3f);
+        knife.Trigger.Offset = (0, -0.12f);
         knife.HandOver();
         var glitters = new GlitterPick(level, cake.Coats, picked: () => Level3Manager.Instance.SelectGlitter(), done: () => Level3Manager.Instance.done());
 
