@@ -42,7 +42,7 @@ public sealed class FruitCakeTests : IDisposable
         Contact(Manager.Knife, Manager.FruitList[0][0], 306);
         player.Wait(2);
 
-        Assert.True(Manager.Knife.Position.IsAt(Level3Drag.KnifeRest));
+        Assert.True(Manager.Knife.LocalPosition.IsAt(Level3Drag.KnifeRest));
         Assert.Equal((0f, 0), (Manager.FruitCuts[1].ArrowValue, Manager.FruitCuts[1].arrowCounter));
     }
 
@@ -61,7 +61,7 @@ public sealed class FruitCakeTests : IDisposable
         player.Wait(0.5f);
         Assert.True(Manager.Knife.Trigger.Enabled);
         player.Wait(1);
-        Assert.True(Manager.Knife.Position.IsAt(Level3Drag.KnifeRest));
+        Assert.True(Manager.Knife.LocalPosition.IsAt(Level3Drag.KnifeRest));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed class Level3Drag : AddOnDrag
     const float GlideSpeed = 7, RearmAfter = 0.5f;
 
     /// <summary>Where a let-go knife is drawn to, beside the board.</summary>
-    public static readonly Vec3 KnifeRest = (1.2f, -4.9f, 0);
+    public static readonly Vec3 KnifeRest = (1.85f, -4.56f, 0);
 
     static readonly Row[] Table =
     [

@@ -21,6 +21,9 @@ static class Level3NScene
     /// <summary>The fruits' own scale, which the script shrinks for the second; and how large that scale draws them.</summary>
     const float FruitScale = 0.85f, FruitDrawn = 0.8f, BoardScale = 0.64f;
 
+    /// <summary>How far the knife's own place stands from the script's places for it.</summary>
+    static readonly Vec2 KnifeShift = (-0.65f, -0.34f);
+
     /// <summary>
     /// Where the first three cut fruits wait, in a row along the back of the counter, above the board, the knife and the juicer.
     /// The script sends them to its own places; each fruit's place is stretched so that those become these.
@@ -52,7 +55,10 @@ static class Level3NScene
 
         var fruits = Fruits.Select((kind, i) => Fruit(stage, kind, i)).ToArray();
         var juicer = new FruitJuicer(stage, batter);
-        var knife = stage.AddTool(Utensils.Knife());
+        // The knife's places are the script's; its own place stands lower left, so that it waits beside the board and below
+        // the fruit at the back.
+        var knife = stage.Tool(Utensils.Knife());
+        stage.Add(new Node("knifePlace", at: KnifeShift) { knife });
         (knife.Tag, knife.LocalPosition) = ("tool", (Level3Manager.KnifeIn.X, -14));
         // The knife cuts with its blade: held over a fruit, its handle stands above the fruit and its tip on the board.
         ((BoxTrigger)knife.Trigger).Size = (1.2f, 2.3f);
