@@ -105,6 +105,10 @@ public sealed class FruitCakeTests : IDisposable
         player.Overheat();
         player.Wait(2);
         Assert.Equal(0, Time.Scale);
+        // The panel shows the juice burnt in its juicer, where the ovens show a burnt cake in its tin.
+        var panel = VibrationWorking.Instance.Burntpanel;
+        Assert.True(player.Sees("burnt"));
+        Assert.DoesNotContain(panel.InChildren<Tin>(), tin => tin.Node.ActiveInHierarchy);
 
         player.Tap($"choices/{button}");
         if (button == "retry") player.WinHeatGame();

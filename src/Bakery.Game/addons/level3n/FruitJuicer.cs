@@ -85,7 +85,9 @@ sealed class FruitJuicer
     public static Vec2 JugAt(Vec2 place) => place + JugOffset;
 
     /// <summary>The heat run of the juicer, whose switch stands beside it; winning it readies the juicer to pour.</summary>
-    public void AddRun(LevelStage stage, HeatControls controls) =>
+    public void AddRun(LevelStage stage, HeatControls controls)
+    {
+        controls.Spoils(Spoilt("burnt", Color.Hex(0x7A4A3C)), Spoilt("frozen", Color.Hex(0xCDEBFF)));
         stage.Scene.Add("VibrationWorking", new VibrationWorking(controls)
         {
             VibratingItem = Root,
@@ -105,6 +107,15 @@ sealed class FruitJuicer
                 }
             },
         });
+    }
+
+    /// <summary>The juicer as the failure panels show it, its juice burnt dark or frozen pale, its middle on its origin.</summary>
+    static Node Spoilt(string name, Color juice)
+    {
+        var spoilt = new Juicer();
+        spoilt.Fill("juice", juice, coversFruit: true);
+        return new Node(name, at: (0, 0.12f), scale: 0.6f) { spoilt.Picture, spoilt.Lid };
+    }
 
     // The fruit and the pours whirl away into juice, which rises to the rim.
     void Blend(float progress)
