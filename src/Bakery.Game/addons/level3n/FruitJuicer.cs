@@ -87,7 +87,7 @@ sealed class FruitJuicer
     /// <summary>The heat run of the juicer, whose switch stands beside it; winning it readies the juicer to pour.</summary>
     public void AddRun(LevelStage stage, HeatControls controls)
     {
-        controls.Spoils(Spoilt("burnt", Color.Hex(0x7A4A3C)), Spoilt("frozen", Color.Hex(0xCDEBFF)));
+        controls.Spoils(Spoilt("burnt", Color.Hex(0x7A4A3C)), Spoilt("frozen", Color.Hex(0x8CCFF2)));
         stage.Scene.Add("VibrationWorking", new VibrationWorking(controls)
         {
             VibratingItem = Root,
