@@ -198,8 +198,8 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
         statusSlider.Value = 0;
-        // The last fruit's board, empty now, leaves the juicer its place.
-        Board.SlideTo(Gone, 1);
+        // The last fruit's board, empty now, drops out of sight below the juicer's way to its place.
+        Board.SlideTo((CutPlace.X, Gone.Y), 0.6f);
         JoicerMachne.SlideTo(JuicerAside, 1);
         Milk.SlideTo(MilkIn, 1);
         Milk.Arm();
