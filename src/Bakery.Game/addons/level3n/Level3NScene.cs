@@ -87,7 +87,8 @@ static class Level3NScene
                     new Node("shadow", Art.Kitchen.ContactShadow, (0, -0.55f), -4, scale: 2.6f / Art.Kitchen.ContactShadow.Size.X),
                 },
             }),
-            FruitHand = stage.Hint(Hand.Drag("slices", (-0.7f, -3.4f), FruitJuicer.JugAt(Level3Manager.JuicerIn))),
+            // The hint carries a piece of the kiwi, in the middle of the row, into the jug.
+            FruitHand = stage.Hint(Hand.Drag("slices", Waiting[2], FruitJuicer.JugAt(Level3Manager.JuicerIn))),
             milkLayer = juicer.Milk,
             JoicerMachne = juicer.Root,
             cap = juicer.Lid,
