@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 
 namespace Bakery.Engine;
@@ -202,11 +203,25 @@ public partial class Node : IEnumerable
     /// <summary>Lets a routine see that its object was switched off, even if it is on again by now.</summary>
     internal int Deactivations { get; private set; }
 
-    // Over copies of the lists, because the callbacks may move or destroy what is being visited.
+    // Over copies of the lists, because the callbacks may move or destroy what is being visited. The copies are lent, so
+    // that showing and hiding things while a child plays makes no garbage.
     internal void Visit(Action<Component> action)
     {
-        foreach (var component in components.ToArray()) action(component);
-        foreach (var child in children.ToArray()) child.Visit(action);
+        VisitCopy(components, action, static (component, action) => action(component));
+        VisitCopy(children, action, static (child, action) => child.Visit(action));
+    }
+
+    static void VisitCopy<T>(List<T> list, Action<Component> action, Action<T, Action<Component>> visit)
+    {
+        int count = list.Count;
+        if (count == 0) return;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        try
+        {
+            for (int i = 0; i < count; i++) visit(copy[i], action);
+        }
+        finally { ArrayPool<T>.Shared.Return(copy, clearArray: true); }
     }
 
     void MoveUnder(Node? parent)

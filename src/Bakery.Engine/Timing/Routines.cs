@@ -29,6 +29,8 @@ public sealed class RunningRoutine
 
     public void Stop() => ended = true;
 
+    public override string ToString() => $"{Owner.GetType().Name}.{Name}";
+
     internal void Tick(World world)
     {
         if (waitingSince == world.Frame) return;
@@ -55,6 +57,9 @@ sealed class Routines(World world)
 {
     readonly List<RunningRoutine> running = [];
 
+    // The calls are the source's own text, so each routine's name is made once.
+    readonly Dictionary<string, string> names = [];
+
     public RunningRoutine Start(Behaviour owner, IEnumerator<Wait> body, string call)
     {
         var routine = new RunningRoutine(owner, body, call);
@@ -65,7 +70,11 @@ sealed class Routines(World world)
             return routine;
         }
         running.Add(routine);
-        world.RoutineStarted?.Invoke(routine.Name.ToString());
+        if (world.RoutineStarted is { } heard)
+        {
+            if (!names.TryGetValue(call, out var name)) names[call] = name = routine.Name.ToString();
+            heard(name);
+        }
         world.Guard(owner.Node, (routine, world), static s => s.routine.Resume(s.world));
         return routine;
     }
@@ -79,14 +88,21 @@ sealed class Routines(World world)
     public void Tick()
     {
         for (int i = 0; i < running.Count; i++)
-            if (IsAwake(running[i])) world.Guard(running[i].Owner.Node, (routine: running[i], world), static s => s.routine.Tick(s.world));
+        {
+            if (!IsAwake(running[i])) continue;
+            world.Guard(running[i].Owner.Node, (routine: running[i], world), static s => s.routine.Tick(s.world));
+            world.PartDone?.Invoke(FramePart.Routine, running[i]);
+        }
     }
 
     public void EndFrame()
     {
         for (int i = 0, count = running.Count; i < count; i++)
-            if (IsAwake(running[i]) && running[i].WaitsForEndOfFrame)
-                world.Guard(running[i].Owner.Node, (routine: running[i], world), static s => s.routine.Resume(s.world));
+        {
+            if (!IsAwake(running[i]) || !running[i].WaitsForEndOfFrame) continue;
+            world.Guard(running[i].Owner.Node, (routine: running[i], world), static s => s.routine.Resume(s.world));
+            world.PartDone?.Invoke(FramePart.Routine, running[i]);
+        }
         running.RemoveAll(static routine => !routine.IsRunning);
     }
 
