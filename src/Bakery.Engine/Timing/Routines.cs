@@ -39,6 +39,7 @@ public sealed class RunningRoutine
             Wait.Kinds.Scaled => (left -= world.ScaledDelta) < World.Tolerance,
             Wait.Kinds.Real => (left -= World.FrameSeconds) < World.Tolerance,
             Wait.Kinds.Condition => body.Current.Condition!(),
+            Wait.Kinds.Routine => !body.Current.Awaited!.IsRunning,
             var kind => kind == Wait.Kinds.Frame,
         };
         if (due) Resume(world);
