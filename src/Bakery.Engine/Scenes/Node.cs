@@ -1,5 +1,6 @@
-using System.Buffers;
 using System.Collections;
+using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Bakery.Engine;
 
@@ -203,25 +204,34 @@ public partial class Node : IEnumerable
     /// <summary>Lets a routine see that its object was switched off, even if it is on again by now.</summary>
     internal int Deactivations { get; private set; }
 
-    // Over copies of the lists, because the callbacks may move or destroy what is being visited. The copies are lent, so
-    // that showing and hiding things while a child plays makes no garbage.
+    // Over copies of the lists, because the callbacks may move or destroy what is being visited. The copies are kept by the
+    // thread, one pair for each depth of visits within visits, so that showing and hiding things while a child plays makes no
+    // garbage.
+    [ThreadStatic] static List<(Component[] Components, Node[] Children)>? copies;
+    [ThreadStatic] static int depth;
+
     internal void Visit(Action<Component> action)
     {
-        VisitCopy(components, action, static (component, action) => action(component));
-        VisitCopy(children, action, static (child, action) => child.Visit(action));
-    }
-
-    static void VisitCopy<T>(List<T> list, Action<Component> action, Action<T, Action<Component>> visit)
-    {
-        int count = list.Count;
-        if (count == 0) return;
-        var copy = ArrayPool<T>.Shared.Rent(count);
-        list.CopyTo(copy);
+        copies ??= [];
+        if (copies.Count == depth) copies.Add(([], []));
+        int level = depth++;
         try
         {
-            for (int i = 0; i < count; i++) visit(copy[i], action);
+            var own = Copy(components, ref CollectionsMarshal.AsSpan(copies)[level].Components);
+            foreach (var component in own) action(component);
+            own.Clear();
+            var under = Copy(children, ref CollectionsMarshal.AsSpan(copies)[level].Children);
+            foreach (var child in under) child.Visit(action);
+            under.Clear();
         }
-        finally { ArrayPool<T>.Shared.Return(copy, clearArray: true); }
+        finally { depth--; }
+    }
+
+    static Span<T> Copy<T>(List<T> list, ref T[] copy)
+    {
+        if (copy.Length < list.Count) copy = new T[Math.Max(8, (int)BitOperations.RoundUpToPowerOf2((uint)list.Count))];
+        list.CopyTo(copy);
+        return copy.AsSpan(0, list.Count);
     }
 
     void MoveUnder(Node? parent)
