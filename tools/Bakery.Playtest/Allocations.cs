@@ -5,7 +5,9 @@ namespace Bakery.Playtest;
 
 /// <summary>
 /// Plays roads while drawing every frame, as the bench does, and tells for the frames of steady dragging that allocate
-/// managed memory which part of the frame allocated: the script, routine, tween, contact or emitter, or the drawing.
+/// managed memory which part of the frame allocated: the script, routine, tween, contact or emitter, or the drawing, and
+/// within them the scripts' own work apart from the routines, tweens, sounds, bursts, delayed calls and showings that they
+/// start.
 /// </summary>
 sealed class Allocations : IDisposable
 {
@@ -30,7 +32,7 @@ sealed class Allocations : IDisposable
     readonly Action<FramePart, object?> partDone;
     int framesDown, dragging, allocating;
     long mark, most;
-    bool steady;
+    bool steady, scriptsPending;
 
     Allocations() => partDone = PartDone;
 
@@ -65,6 +67,7 @@ sealed class Allocations : IDisposable
         steady = framesDown > SteadyAfter;
         world.PartDone = partDone;
         frameParts.Clear();
+        scriptsPending = false;
         mark = GC.GetAllocatedBytesForCurrentThread();
         world.Step();
         PartDone(FramePart.Loading, null);
@@ -76,9 +79,25 @@ sealed class Allocations : IDisposable
 
         long bytes = frameParts.Sum(part => part.Bytes);
         (allocating, most) = (allocating + 1, Math.Max(most, bytes));
+        // A script's own work before an engine call belongs to the part of the frame that ran the script, which ends later.
+        var inFrame = new Dictionary<(FramePart?, string), long>();
+        long scripts = 0;
         foreach (var (part, subject, partBytes) in frameParts)
         {
-            var key = (part, Describe(subject));
+            if (part == FramePart.Script)
+            {
+                scripts += partBytes;
+                continue;
+            }
+            string what = Describe(subject);
+            if (partBytes > 0) inFrame[(part, what)] = inFrame.GetValueOrDefault((part, what)) + partBytes;
+            if (scripts == 0 || part > FramePart.Loading) continue;
+            inFrame[(FramePart.Script, what)] = inFrame.GetValueOrDefault((FramePart.Script, what)) + scripts;
+            scripts = 0;
+        }
+        if (scripts > 0) inFrame[(FramePart.Script, "")] = inFrame.GetValueOrDefault((FramePart.Script, "")) + scripts;
+        foreach (var (key, partBytes) in inFrame)
+        {
             var culprit = culprits.TryGetValue(key, out var known) ? known : culprits[key] = new();
             (culprit.Frames, culprit.Bytes, culprit.Most) = (culprit.Frames + 1, culprit.Bytes + partBytes, Math.Max(culprit.Most, partBytes));
             if (culprit.Seen.Count < Examples) culprit.Seen.Add($"{world.SceneName} {world.Frame}");
@@ -88,8 +107,10 @@ sealed class Allocations : IDisposable
     void PartDone(FramePart part, object? subject)
     {
         long now = GC.GetAllocatedBytesForCurrentThread();
-        if (now == mark) return;
+        bool ownsScripts = scriptsPending && part <= FramePart.Loading;
+        if (now == mark && !ownsScripts) return;
         if (steady) frameParts.Add((part, subject, now - mark));
+        scriptsPending = part == FramePart.Script || (scriptsPending && !ownsScripts);
         mark = GC.GetAllocatedBytesForCurrentThread();
     }
 

@@ -30,7 +30,7 @@ public sealed partial class Player : IDisposable
     public Recording Seen { get; } = new();
 
     /// <summary>How often each step's entrance has run, by its routine and scene.</summary>
-    public Dictionary<(string Routine, string Scene), int> StepRuns { get; } = [];
+    public Dictionary<(string Routine, string Scene), int> StepRuns { get; } = new(1024);
 
     public string Scene => World.SceneName;
 

@@ -96,9 +96,11 @@ public sealed class Particles : Renderer
     public void Play()
     {
         if (IsPlaying || !IsLive) return;
+        World.PartDone?.Invoke(FramePart.Script, null);
         alive.EnsureCapacity(Crowd);
         (IsPlaying, played, owed) = (true, 0, 0);
         Emit(Look.Burst);
+        World.PartDone?.Invoke(FramePart.Burst, this);
     }
 
     /// <summary>Stops emitting; the particles in the air live on.</summary>

@@ -186,9 +186,11 @@ public partial class Node : IEnumerable
     /// <summary>Brings the tree's components in step with its switches: all are created before any is enabled.</summary>
     internal void Refresh()
     {
+        World?.PartDone?.Invoke(FramePart.Script, null);
         if (!Mark()) return;
         Visit(static component => component.Create());
         Visit(static component => component.Sync());
+        World?.PartDone?.Invoke(FramePart.Showing, this);
     }
 
     internal bool Mark()

@@ -176,5 +176,12 @@ public sealed class World
     }
 }
 
-/// <summary>The parts of a frame, in the order in which they run.</summary>
-public enum FramePart { Input, Start, FixedUpdate, Contact, Update, DelayedCall, Routine, Tween, LateUpdate, Particles, Tidying, Loading }
+/// <summary>
+/// The parts of a frame, in the order in which they run, and then the engine's calls that scripts make within them: the
+/// script's own work is heard as <see cref="Script"/> as each such call begins.
+/// </summary>
+public enum FramePart
+{
+    Input, Start, FixedUpdate, Contact, Update, DelayedCall, Routine, Tween, LateUpdate, Particles, Tidying, Loading,
+    Script, RoutineStart, TweenStart, SoundStart, Burst, CallStart, Showing,
+}

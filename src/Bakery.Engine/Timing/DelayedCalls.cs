@@ -30,8 +30,12 @@ sealed class DelayedCalls(World world)
     // Calls are used again, and some are made ahead, since a drag's steps ask for delays all the time.
     readonly Stack<Call> spare = new(Enumerable.Range(0, Ahead).Select(static _ => new Call()));
 
-    public void Add(Node node, Behaviour? owner, Action action, float first, float every) =>
+    public void Add(Node node, Behaviour? owner, Action action, float first, float every)
+    {
+        world.PartDone?.Invoke(FramePart.Script, null);
         calls.Add((spare.TryPop(out var used) ? used : new()).Reset(node, owner, action, every, world.Frame, first));
+        world.PartDone?.Invoke(FramePart.CallStart, action);
+    }
 
     public void Cancel(Behaviour owner, Action? action)
     {

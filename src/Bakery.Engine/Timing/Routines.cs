@@ -58,11 +58,12 @@ sealed class Routines(World world)
 {
     readonly List<RunningRoutine> running = [];
 
-    // The calls are the source's own text, so each routine's name is made once.
-    readonly Dictionary<string, string> names = [];
+    // The calls are the source's own text, so each routine's name is made once; there is room for a game's worth of them.
+    readonly Dictionary<string, string> names = new(1024);
 
     public RunningRoutine Start(Behaviour owner, IEnumerator<Wait> body, string call)
     {
+        world.PartDone?.Invoke(FramePart.Script, null);
         var routine = new RunningRoutine(owner, body, call);
         if (!routine.IsRunning)
         {
@@ -76,7 +77,9 @@ sealed class Routines(World world)
             if (!names.TryGetValue(call, out var name)) names[call] = name = routine.Name.ToString();
             heard(name);
         }
+        world.PartDone?.Invoke(FramePart.RoutineStart, routine);
         world.Guard(owner.Node, (routine, world), static s => s.routine.Resume(s.world));
+        world.PartDone?.Invoke(FramePart.Routine, routine);
         return routine;
     }
 

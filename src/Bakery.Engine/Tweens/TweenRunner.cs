@@ -10,6 +10,7 @@ sealed class TweenRunner(World world)
 
     public void Add(Node node, in TweenRequest request)
     {
+        world.PartDone?.Invoke(FramePart.Script, null);
         if (request.Kind != TweenKind.Value)
         {
             foreach (var running in tweens)
@@ -19,6 +20,7 @@ sealed class TweenRunner(World world)
         var tween = spare.TryPop(out var used) ? used : new Tween();
         tween.Reset(node, request);
         tweens.Add(tween);
+        world.PartDone?.Invoke(FramePart.TweenStart, node);
     }
 
     /// <summary>A tween takes over when it starts, so one that still waits out its delay is left alone.</summary>
