@@ -55,14 +55,17 @@ static class Level6NScene
         trip.bgBack.Add(new Node("ledge", Art.Level6n.Ledge, LedgeTop - (Kitchen.CounterSide, 0.06f), Kitchen.WallOrder + 1));
         var batter = new BatterProps(level, Sponge);
         var gown = new GownCake(level, Doll);
+        BoxShape(gown.Cake);
         gown.Cake.Add(new Node("box", Art.Level6n.BoxBand, order: DollCake.SpongeOrder + 1));
         var secondBowl = new SecondBowlProps(level, Lid, Sparkles);
         SparkleTheBatter(batter, secondBowl);
 
-        var mirror = new Node("mirror", Art.Level6n.MirrorIcing, (0, -0.45f), GownCake.Icing + 1, 0.86f, active: false);
-        var lid = gown.Cake.Add(new Node("icing", Lid.Set, (0, 2.38f), GownCake.Icing) { mirror });
+        // The lid stands open at the back of the box, with the mirror in the middle of it.
+        var mirror = new Node("mirror", Art.Level6n.MirrorIcing, (0, -0.02f), GownCake.Icing + 1, 0.86f, active: false);
+        var lid = gown.Cake.Add(new Node("icing", Lid.Set, (0, 2.93f), GownCake.Icing) { mirror });
         var chilling = new FridgeProps(level, trip, secondBowl, lid);
         var dough = new DoughProps(level, gown, Fondants);
+        BoxCoats(dough);
         var mirrorTray = IcingTray.Build(level, Mirror);
         // The lid and the mirror are of lilac icing, so their trays are mint, for the icing to show in them.
         foreach (var tray in new[] { secondBowl.tray2, mirrorTray }) MintTray(tray);
@@ -112,6 +115,24 @@ static class Level6NScene
             tray2 = mirrorTray,
             FillPan = shadows.Fill,
         });
+    }
+
+    /// <summary>The sponge is baked as a box, not a dome; the doll's place on top is the lid's.</summary>
+    static void BoxShape(Node cake)
+    {
+        cake["sponge"].Renderer.Sprite = Art.Level6n.BoxSponge;
+        cake["gloss"].Renderer.Sprite = Art.Level6n.BoxGloss;
+        cake["doll"].Active = false;
+    }
+
+    /// <summary>The fondant falls over the box, is smoothed onto it with the tray sunk in its top, and is cut to a quilted front.</summary>
+    static void BoxCoats(DoughProps dough)
+    {
+        var (draped, smooth, flounce, underskirt) = (dough.cakeColor[0], dough.cakeColor[1], dough.cakeColor[2], dough.cakeColor[3]);
+        draped.Renderer.Sprite = Art.Level6n.BoxDraped;
+        smooth.Renderer.Sprite = Art.Level6n.BoxSmooth;
+        smooth["line"].Renderer.Sprite = Art.Level6n.BoxCuttingLine;
+        flounce.Renderer.Sprite = underskirt.Renderer.Sprite = Art.Level6n.BoxSwags;
     }
 
     static void MintTray(Node tray)
