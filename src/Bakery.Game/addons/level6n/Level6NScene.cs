@@ -91,7 +91,11 @@ static class Level6NScene
         var rolling = Effects.Puffs(Color.White, at: RollerRub.DoughPlace, width: 3);
         stage.Add(rolling.Node);
 
-        if (lastVisit) Finished(dough, secondBowl);
+        if (lastVisit)
+        {
+            Finished(dough, secondBowl);
+            ShapesOn(gown.Cake);
+        }
         else scene.Add("fondantMemory", new FondantMemory(dough));
         scene.Add("Level5Manager", new Level5Manager(stage)
         {
@@ -133,6 +137,32 @@ static class Level6NScene
         smooth.Renderer.Sprite = Art.Level6n.BoxSmooth;
         smooth["line"].Renderer.Sprite = Art.Level6n.BoxCuttingLine;
         flounce.Renderer.Sprite = underskirt.Renderer.Sprite = Art.Level6n.BoxSwags;
+    }
+
+    /// <summary>Where the three glittered shapes sit on the box's quilted front, in the cake's space.</summary>
+    static readonly Vec2[] ShapesOnFront = [(-1.5f, 0.5f), (0, 0.5f), (1.5f, 0.5f)];
+
+    /// <summary>The shapes' size on the box, as they were placed in the fruit doll's kitchen.</summary>
+    const float ShapeOnFront = 0.56f;
+
+    /// <summary>
+    /// The fruit doll's scene, borrowed for the glittered shapes, shows the box as it left this kitchen: coated in the child's colour,
+    /// with the shapes' places on its front.
+    /// </summary>
+    internal static void Borrowed(Node cake, Node coat, Node[] shapeShadows)
+    {
+        BoxShape(cake);
+        (coat.Renderer.Sprite, coat.Renderer.Color) = (Art.Level6n.BoxSwags, ChosenFondant);
+        for (int i = 0; i < shapeShadows.Length; i++) shapeShadows[i].LocalPosition = ShapesOnFront[i];
+    }
+
+    static Color ChosenFondant => Fondants[Math.Clamp(Prefs.GetInt(FondantMemory.Key, Fondants.Length - 1), 0, Fondants.Length - 1)];
+
+    /// <summary>The shapes glittered in the fruit doll's kitchen stay on the box's front for the last visit.</summary>
+    static void ShapesOn(Node cake)
+    {
+        for (int i = 0; i < ShapesOnFront.Length; i++)
+            cake.Add(Level2Scene.Shape(i, ShapesOnFront[i], ShapeOnFront, GownCake.Icing - 1));
     }
 
     static void MintTray(Node tray)
