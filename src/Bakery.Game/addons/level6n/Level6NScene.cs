@@ -42,17 +42,12 @@ static class Level6NScene
 
     const float OnStand = 0.8f;
 
-    /// <summary>The back of the shelf's top, under the pans, in the world while the counter is in view.</summary>
-    static readonly Vec2 LedgeTop = (0, -0.55f);
-
     public static void Build(Scene scene)
     {
         bool lastVisit = Prefs.GetInt("Level6") != 0 && Prefs.GetInt("Level6NN") == 1;
         var stage = AddOnStage.For<Level5Drag>(scene);
         var level = stage.Level;
         var trip = new TripProps(level, Look, Art.Shell.Treats.MakeUpBox, "Make-up box");
-        // The eye shadows are filled and set in their palette level with the tiles, on the make-up shelf that hangs there.
-        trip.bgBack.Add(new Node("ledge", Art.Level6n.Ledge, LedgeTop - (Kitchen.CounterSide, 0.06f), Kitchen.WallOrder + 1));
         var batter = new BatterProps(level, Sponge);
         var gown = new GownCake(level, Doll);
         BoxShape(gown.Cake);
