@@ -134,6 +134,9 @@ static class Level6NScene
         flounce.Renderer.Sprite = underskirt.Renderer.Sprite = Art.Level6n.BoxSwags;
     }
 
+    /// <summary>The box's shapes are cut from a pink dough, which stands out on the cream sheet's mint mat and on the box.</summary>
+    internal static readonly Color ShapesDough = Palette.Pink.Light;
+
     /// <summary>Where the three glittered shapes sit on the box's quilted front, in the cake's space.</summary>
     static readonly Vec2[] ShapesOnFront = [(-1.5f, 0.5f), (0, 0.5f), (1.5f, 0.5f)];
 

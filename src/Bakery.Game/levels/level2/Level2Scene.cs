@@ -52,7 +52,7 @@ static class Level2Scene
             juicing = new Juicing(stage, juice),
             batter = batter,
             bowl2 = BuildShapeBowl(stage, batter),
-            pastry = Pastry.OfThree(stage, Dough, cuttingPlace: (1.22f, -3.94f), Shapes, "glueMove"),
+            pastry = Pastry.OfThree(stage, inStory ? Level6NScene.ShapesDough : Dough, cuttingPlace: (1.22f, -3.94f), Shapes, "glueMove"),
             carving = carving,
             bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, LemonCream, (1.99f, -14.33f)).With(dressing.knife2)),
             dressing = dressing,
