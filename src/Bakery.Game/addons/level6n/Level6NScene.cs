@@ -6,8 +6,9 @@ public static partial class BakeryGame
 }
 
 /// <summary>
-/// "Level6N": a doll whose gown becomes a make-up box, with a sparkly pink sponge, a lid of lilac icing with a heart mirror, and
-/// three eye shadows of her own. The scene is visited three times: before the oven, for the fondant, and after "level2" for the rest.
+/// "Level6N": a make-up box cake, a sparkly pink sponge baked as a box and coated in fondant, with a lid of lilac icing standing open
+/// behind it, a heart mirror in the lid, and three eye shadows set in its top. The scene is visited three times: before the oven, for
+/// the fondant, and after "level2" for the shapes on its front and for the rest.
 /// </summary>
 static class Level6NScene
 {
@@ -16,6 +17,7 @@ static class Level6NScene
         Art.Kitchen.ShelfJars, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups)
     { Mat = Color.Hex(0xC4F0E2) };
 
+    // The doll of the recipe's cake, whose place on top the lid takes: she is built with it, and put away.
     static readonly DollLook Doll = DollLook.Ruby with
     {
         Skin = DollLook.TanSkin,
