@@ -59,7 +59,11 @@ static class Level6NScene
 
         // The lid stands open at the back of the box, with the mirror in the middle of it.
         var mirror = new Node("mirror", Art.Level6n.MirrorIcing, (0, -0.02f), GownCake.Icing + 1, 0.86f, active: false);
-        var lid = gown.Cake.Add(new Node("icing", Lid.Set, (0, 2.93f), GownCake.Icing) { mirror });
+        var lid = gown.Cake.Add(new Node("icing", Lid.Set, (0, 2.93f), GownCake.Icing)
+        {
+            mirror,
+            new Node("hinges", Art.Level6n.LidHinges, order: GownCake.Icing - 1),
+        });
         var chilling = new FridgeProps(level, trip, secondBowl, lid);
         var dough = new DoughProps(level, gown, Fondants);
         BoxCoats(dough);
