@@ -163,6 +163,25 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal(story ? 1 : 0, player.Prefs.GetInt("Level6"));
     }
 
+    [Fact]
+    public void The_box_keeps_the_childs_colour_and_shapes_from_the_borrowed_kitchen_to_its_last_visit()
+    {
+        player.Prefs.SetInt("Level6NFondant", 1);
+        player.Prefs.SetInt("cakeBaked", 0);
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("level2");
+        player.Wait(0.7f);
+        var coat = level2.Instance.dressing.creamOnDoll;
+        Assert.Equal((Art.Level6n.BoxSwags, Palette.Mint.Base), (coat.Renderer.Sprite, coat.Renderer.Color));
+        Assert.False(coat.Parent!["doll"].Active);
+
+        LastVisit();
+        var shapes = Box.BoxCake.Children.Where(child => child.Name == "shape").ToArray();
+        Assert.Equal(3, shapes.Length);
+        Assert.All(shapes, shape => Assert.True(shape.Active));
+        Assert.Equal(Palette.Mint.Base, level1.Instance.Dough.cakeColor[2].Renderer.Color);
+    }
+
     void LastVisit()
     {
         player.Prefs.SetInt("Level6", 1);
