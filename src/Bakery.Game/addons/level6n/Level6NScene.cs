@@ -73,7 +73,7 @@ static class Level6NScene
         var shadows = new EyeShadowProps(stage, Shadows);
 
         var deco = stage.Add(new Node("Deco", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3.2f, 3.4f), (0, 0.9f)) });
-        var decoration = level1Stage.Decoration(level, deco, gown.Cake, GownCake.Plan, StandPlace + (0, -0.56f),
+        var decoration = level1Stage.Decoration(level, deco, gown.Cake, BoxPlan, StandPlace + (0, -0.56f),
             next: () => level1.Instance.GoTolevel2(), standColour: Palette.Cocoa.Light);
         scene.Add("level1", new level1(level)
         {
@@ -121,6 +121,33 @@ static class Level6NScene
             FillPan = shadows.Fill,
         });
     }
+
+    const float FrontTop = 1.05f, TopBack = 1.9f;
+
+    /// <summary>
+    /// The box's faces from the bottom up: its quilted front, its top, which narrows as it goes back, and the lid that stands behind it.
+    /// </summary>
+    static Vec2 OnBox(float across, float height) => height switch
+    {
+        <= FrontTop => (across * 2.02f, height),
+        <= TopBack => (across * float.Lerp(2.02f, 1.78f, (height - FrontTop) / (TopBack - FrontTop)), height),
+        _ => (across * 1.6f, height),
+    };
+
+    /// <summary>
+    /// The piping runs along the box's top edge, the fruit sits on its top beside the eye shadows, and the pearls, sprinkles, charms and
+    /// bows go on the lid around its mirror, which stays clear; the rest dress the front about its shapes. The bites are the recipe's own.
+    /// </summary>
+    static CakePlan BoxPlan => CakePlan.On(OnBox, FrontTop) with
+    {
+        Frill = CakePlan.Ring(OnBox, FrontTop - 0.05f, 0.5f),
+        Beads = CakePlan.Ring(OnBox, 2.08f, 0.3f),
+        Fruit = CakePlan.Row(OnBox, 1.4f, 0.44f, 0.12f, 0.38f, 0.64f, 0.9f),
+        Sprinkles = CakePlan.Row(OnBox, 2.4f, 0.5f, -0.84f, 0.84f),
+        Charms = CakePlan.Row(OnBox, 3.5f, 0.44f, -0.86f, 0.86f),
+        Bows = CakePlan.Row(OnBox, 3.86f, 0.56f, -0.62f, 0, 0.62f),
+        Bites = GownCake.Plan.Bites,
+    };
 
     /// <summary>The sponge is baked as a box, not a dome; the doll's place on top is the lid's.</summary>
     static void BoxShape(Node cake)
