@@ -64,15 +64,13 @@ public sealed partial class level1
         granderRub2();
     }
 
-    static readonly Vec2 BowlOffLeft = (-7, -3.27f);
-
     public void putDoughInBowl2Fun()
     {
         var tray = SecondBowl.tray2;
         // The bowl is tipped out over the tray right in front of the chef's face, so she drops behind the counter while it pours. In
-        // the make-up box's kitchen she stands beside the tray, clear of the pour, and stays; the bowl goes off to the left from there.
+        // the make-up box's kitchen she stands beside the tray, clear of the pour, and stays.
         if (!InMakeUpBox) Chef.Duck(true);
-        if (PourByHand(SecondBowl.bowl2, tray, tray[IcingTray.Poured], tilt: -55, waterSound, InMakeUpBox ? BowlOffLeft : (-1.33f, -3.27f)))
+        if (PourByHand(SecondBowl.bowl2, tray, tray[IcingTray.Poured], tilt: -55, waterSound, (-1.33f, -3.27f)))
             StartRoutine(brushRBlink2());
     }
 
@@ -136,7 +134,7 @@ public sealed partial class level1
     Routine brushRBlink2()
     {
         yield return Wait.Seconds(0.5f);
-        if (!InMakeUpBox) SecondBowl.bowl2.SlideTo(-1.33f, -13.45f);
+        SecondBowl.bowl2.SlideTo(-1.33f, -13.45f);
         Chef.Duck(false);
         StartRoutine(BringIn(SecondBowl.brushR2, (-1.49f, -3.5f), Sounds.Voice.Making.BrushSmooth, settle: 0.4f));
     }

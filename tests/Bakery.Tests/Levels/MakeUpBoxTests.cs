@@ -121,9 +121,6 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.True(level.dollCake.Active && !Box.Deco.Active);
         Box.ShowEye(Pan(2), level.dollCake);
 
-        // The empty palette is carried off the counter before it is put away.
-        Assert.True(Box.Pallet.Active);
-        player.Wait(0.7f);
         Assert.False(level.dollCake.Active || Box.Pallet.Active);
         Assert.True(level.dollCake.Position.IsAt((-7, -3)));
         Assert.True(Box.Deco.Active);

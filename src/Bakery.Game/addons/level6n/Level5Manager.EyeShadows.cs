@@ -4,7 +4,7 @@ namespace Bakery.Game;
 // trays, and the pans go onto the box.
 public sealed partial class Level5Manager
 {
-    const float PanFull = 0.97f, PanOnPalette = 0.65f, OffRight = 7;
+    const float PanFull = 0.97f, PanOnPalette = 0.65f;
 
     static readonly Vec2 PipettesIn = (0.31f, 4.4f), PanWaiting = (-1.27f, 0), UnderPipette = (0, -2), PanFilled = (-1.56f, 0.28f),
         PalletIn = (1.83f, 0), PalletOut = (7, 0), PalletBack = (1.7f, 0), TrayIn = (1.69f, -3.45f), Bowl2In = (-1.13f, -4.16f),
@@ -104,7 +104,7 @@ public sealed partial class Level5Manager
     /// <summary>Called by the doll cake's recipe each time a chilled layer is laid on the lid.</summary>
     public void showSecondTray()
     {
-        CarryOff(tray1);
+        tray1.Hide();
         if (!showDec)
         {
             Level.SecondBowl.tray2 = tray2;
@@ -120,7 +120,7 @@ public sealed partial class Level5Manager
             Ask(Bowl2, tray2, Sounds.Voice.Making.PourOnTray);
             return;
         }
-        CarryOff(tray2);
+        tray2.Hide();
         FullScreenEffect.Play();
         Chef.Duck(true);
         Level.dollCake.SlideTo(CakeBack, 1);
@@ -135,12 +135,6 @@ public sealed partial class Level5Manager
         Level.dollCake.Arm();
         partCounter = 0;
         Ask(Pallet.Children, Level.dollCake, Sounds.Voice.Level6n.PansOnBox);
-    }
-
-    // An empty mould, or the empty palette, is carried off to the right, level with where it stood, and then put away.
-    static void CarryOff(Node node)
-    {
-        if (node.Active) node.MoveTo((OffRight, node.LocalPosition.Y), 0.6f, Ease.InCubic, local: true, onComplete: node.Hide);
     }
 
     /// <summary>A pan from the palette is set in the box.</summary>
@@ -164,8 +158,7 @@ public sealed partial class Level5Manager
 
     public void ShowDecorationn()
     {
-        // The empty palette goes off the counter to the right before it is put away.
-        CarryOff(Pallet);
+        Pallet.Hide();
         // She stays down behind the counter: the box on its stand and the right-hand rail fill her place.
         Chef.Duck(true);
         // The box is decorated on the make-up box's own wooden stand, which rises under it.
