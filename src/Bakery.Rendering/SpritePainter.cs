@@ -28,6 +28,9 @@ sealed class SpritePainter(ArtPack art) : IDisposable
 
     public RasterCache Rasters { get; } = new(art);
 
+    /// <summary>How the last sprite was drawn, for the bench's costs.</summary>
+    public CostKind LastWay { get; private set; }
+
     public void Prepare(in Stamp stamp) => Rasters.Want(Choose(stamp));
 
     /// <summary>The raster that a stamp would be drawn from.</summary>
@@ -48,6 +51,7 @@ sealed class SpritePainter(ArtPack art) : IDisposable
             var raster = Rasters[key];
             bool coarse = stamp.Motion == Motion.Changing && !IsUpright(m) && stamp.Bounds.Size.X * stamp.Bounds.Size.Y > CoarseArea && raster.IsSoft;
             warper.Draw(canvas, raster, m, tint == key.Tint ? SKColors.White : tint, paint, coarse);
+            LastWay = coarse ? CostKind.Coarse : CostKind.Warped;
             return;
         }
 
@@ -56,6 +60,7 @@ sealed class SpritePainter(ArtPack art) : IDisposable
         if (tint != key.Tint) paint.ColorFilter = Filter(tint);
         canvas.SetMatrix(m.ToSkia());
         canvas.DrawImage(Rasters[key].Image, 0, 0, copy ? Copied : Filtered, paint);
+        LastWay = copy ? CostKind.Copied : CostKind.Filtered;
     }
 
     public void Dispose()
