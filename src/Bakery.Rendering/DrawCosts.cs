@@ -13,12 +13,12 @@ public enum CostKind
     Filtered,
     /// <summary>A sprite turned or tinted by the warper.</summary>
     Warped,
-    /// <summary>A large soft sprite warped into every other row and column, and stretched.</summary>
-    Coarse,
     /// <summary>A layer begun, with its masks drawn, or ended and laid over what is below.</summary>
     Layer,
-    /// <summary>A layer drawn from the raster it was kept in.</summary>
+    /// <summary>A layer drawn from the pixels it was kept in, or drawn afresh into them.</summary>
     KeptLayer,
+    /// <summary>A kept layer laid down filtered where the whole of it has slid to.</summary>
+    SlidLayer,
     Text,
     Particles,
     Plain,

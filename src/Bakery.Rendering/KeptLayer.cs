@@ -9,7 +9,7 @@ namespace Bakery.Rendering;
 /// pixels. While every piece is as it was, the layer's picture is too.
 /// </summary>
 readonly record struct LayerPiece(DrawStep Step, object Source, Matrix3x2 Matrix, float Alpha, Motion Motion, Color Color,
-    float RendererAlpha, RasterKey Key, Matrix3x2 OnDevice, Box Rect, float Fill, int Mode);
+    float RendererAlpha, RasterKey Key, Matrix3x2 OnDevice, Color Drawn, Box Rect, float Fill, int Mode);
 
 /// <summary>
 /// What a masked or faded group drew, kept as pixels at the places where it drew them, so that a frame in which nothing of it

@@ -17,9 +17,6 @@ sealed class SpritePainter(ArtPack art) : IDisposable
 {
     const int LargestSide = 4096, LargeArea = 400_000, MostFilters = 512;
 
-    // A soft sprite that turns and covers more of the window than this, such as the glow behind a finished treat, is warped coarsely.
-    const float CoarseArea = 600_000;
-
     static readonly SKSamplingOptions Filtered = new(SKFilterMode.Linear), Copied = new(SKFilterMode.Nearest);
 
     readonly Dictionary<SKColor, SKColorFilter> filters = [];
@@ -48,10 +45,8 @@ sealed class SpritePainter(ArtPack art) : IDisposable
         var m = Matrix3x2.CreateScale(stamp.Sprite.Width / key.Width, stamp.Sprite.Height / key.Height) * stamp.Matrix;
         if ((tint != key.Tint || !IsUpright(m)) && canvas.Context is null)
         {
-            var raster = Rasters[key];
-            bool coarse = stamp.Motion == Motion.Changing && !IsUpright(m) && stamp.Bounds.Size.X * stamp.Bounds.Size.Y > CoarseArea && raster.IsSoft;
-            warper.Draw(canvas, raster, m, tint == key.Tint ? SKColors.White : tint, paint, coarse);
-            LastWay = coarse ? CostKind.Coarse : CostKind.Warped;
+            warper.Draw(canvas, Rasters[key], m, tint == key.Tint ? SKColors.White : tint, paint);
+            LastWay = CostKind.Warped;
             return;
         }
 

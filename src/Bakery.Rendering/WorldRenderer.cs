@@ -33,7 +33,7 @@ public sealed class WorldRenderer : IDisposable
     readonly List<LayerPiece> pieces = [];
     readonly List<Renderer> gone = [];
     long frames;
-    bool keeping;
+    bool keeping, slid;
     int loadsSeen = -1;
     SKCanvas canvas = null!;
     Matrix3x2 toDevice;
@@ -92,7 +92,7 @@ public sealed class WorldRenderer : IDisposable
         ref readonly var item = ref items[index];
         var (kind, size) = (item.Step, item.Source) switch
         {
-            (DrawStep.BeginGroup, Renderer group) when last > index => (CostKind.KeptLayer, Extent(items[index..]).Size),
+            (DrawStep.BeginGroup, Renderer group) when last > index => (slid ? CostKind.SlidLayer : CostKind.KeptLayer, Extent(items[index..]).Size),
             (DrawStep.BeginGroup, Renderer group) when IsMasked(group) || group.Alpha < 1 => (CostKind.Layer, Extent(items[index..]).Size),
             (DrawStep.EndGroup, Renderer group) when IsMasked(group) || group.Alpha < 1 => (CostKind.Layer, Vec2.Zero),
             (DrawStep.Draw, Renderer renderer) when IsMasked(renderer) => (CostKind.Layer, Extent(item).Size),
@@ -264,6 +264,7 @@ public sealed class WorldRenderer : IDisposable
         }
         layer.UsedOn = frames;
         canvas.ResetMatrix();
+        slid = false;
         if (layer.Area == area && CollectionsMarshal.AsSpan(layer.Pieces).SequenceEqual(CollectionsMarshal.AsSpan(pieces)))
         {
             canvas.DrawImage(layer.Image, area, area, Copied, Paint(SKColors.White));
@@ -271,6 +272,7 @@ public sealed class WorldRenderer : IDisposable
         }
         if (Slid(layer, area) is { } by)
         {
+            slid = true;
             canvas.DrawImage(layer.Image, layer.Area, SKRect.Create(layer.Area.Left + by.X, layer.Area.Top + by.Y, layer.Area.Width, layer.Area.Height),
                 Filtered, Paint(SKColors.White));
             return end;
@@ -325,6 +327,7 @@ public sealed class WorldRenderer : IDisposable
         canvas.DrawColor(SKColors.Transparent, SKBlendMode.Src);
         canvas.Restore();
         canvas.Save();
+        // A layer's clip is its own area, as this is: the warper fills the very rows within it that it would have.
         canvas.ClipRect(layer.Area, antialias: false);
         bool inside = IsMasked(renderer) && renderer.MaskInteraction == MaskInteraction.VisibleInside;
         if (inside)
@@ -356,14 +359,14 @@ public sealed class WorldRenderer : IDisposable
                 _ => (default(Box), 0f, 0),
             };
             pieces.Add(new(item.Step, item.Source, item.Matrix, item.Alpha, item.Motion, renderer?.Color ?? default, renderer?.Alpha ?? 0,
-                stamp is { } s ? sprites.KeyOf(s) : default, stamp?.Matrix ?? default, rect, fill, mode));
+                stamp is { } s ? sprites.KeyOf(s) : default, stamp?.Matrix ?? default, stamp?.Color ?? default, rect, fill, mode));
             if (item.Step is DrawStep.EndGroup || renderer is null || !IsMasked(renderer)) continue;
             foreach (var mask in renderer.Masks!.Live)
             {
                 var m = mask.Node.DrawnMatrix;
                 var key = mask.Sprite is { } sprite && Place(sprite, sprite.Bounds, m, Color.White, Motion.Changing) is { } onDevice
                     ? sprites.KeyOf(onDevice) : default;
-                pieces.Add(new(DrawStep.Draw, mask, m, 1, Motion.Changing, default, mask.Radius, key, toDevice, default, 0,
+                pieces.Add(new(DrawStep.Draw, mask, m, 1, Motion.Changing, default, mask.Radius, key, toDevice, default, default, 0,
                     (int)renderer.MaskInteraction));
             }
         }
