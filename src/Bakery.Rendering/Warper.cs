@@ -12,7 +12,7 @@ namespace Bakery.Rendering;
 sealed unsafe class Warper : IDisposable
 {
     // A strip as wide as any window and a few hundred rows tall; a larger sprite is done strip by strip.
-    const int StripWidth = 4096, StripHeight = 256, BandRows = 16, Stretch = 256;
+    const int StripWidth = 4096, StripHeight = 256, BandRows = 16, Stretch = 256, HelpedBands = 8;
 
     static readonly SKSamplingOptions Copied = new(SKFilterMode.Nearest);
 
@@ -95,7 +95,9 @@ sealed unsafe class Warper : IDisposable
         /// <summary>Fills every band, and returns once all are done and every helper that was woken has finished.</summary>
         public void Run(int count)
         {
-            int woken = Math.Min(threads.Length, count - 1);
+            // A small sprite is filled alone: waking a helper, and waiting for it to notice, can take longer than the filling, and
+            // on a busy machine a helper may not run for several milliseconds.
+            int woken = count < HelpedBands ? 0 : Math.Min(threads.Length, count - 1);
             // A renderer that draws one picture, for a photo, never needs them.
             if (woken > 0 && threads[0] is null) StartThreads();
             (bands, next, unfinished) = (count, 0, woken + 1);

@@ -361,8 +361,10 @@ public sealed class WorldRenderer : IDisposable
             pieces.Add(new(item.Step, item.Source, item.Matrix, item.Alpha, item.Motion, renderer?.Color ?? default, renderer?.Alpha ?? 0,
                 stamp is { } s ? sprites.KeyOf(s) : default, stamp?.Matrix ?? default, stamp?.Color ?? default, rect, fill, mode));
             if (item.Step is DrawStep.EndGroup || renderer is null || !IsMasked(renderer)) continue;
-            foreach (var mask in renderer.Masks!.Live)
+            var masks = renderer.Masks!.Live;
+            for (int i = 0; i < masks.Count; i++)
             {
+                var mask = masks[i];
                 var m = mask.Node.DrawnMatrix;
                 var key = mask.Sprite is { } sprite && Place(sprite, sprite.Bounds, m, Color.White, Motion.Changing) is { } onDevice
                     ? sprites.KeyOf(onDevice) : default;

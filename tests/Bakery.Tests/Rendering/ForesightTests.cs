@@ -1,5 +1,5 @@
 using Bakery.Rendering;
-using SkiaSharp;
+using static Bakery.Tests.Rendering.Drawing;
 
 namespace Bakery.Tests.Rendering;
 
@@ -8,15 +8,6 @@ namespace Bakery.Tests.Rendering;
 /// </summary>
 public class ForesightTests
 {
-    static readonly SKRect Area = SKRect.Create(Screen.Width, Screen.Height);
-
-    static byte[] Drawn(WorldRenderer renderer, World world)
-    {
-        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-        renderer.Draw(surface.Canvas, world, Area);
-        return surface.PeekPixels().GetPixelSpan().ToArray();
-    }
-
     static Node[] Kitchen() =>
     [
         new Node("bowl", Art.Bowl.Back, at: (-1, 1)),

@@ -1,20 +1,10 @@
 using Bakery.Rendering;
-using SkiaSharp;
 
 namespace Bakery.Tests.Rendering;
 
 /// <summary>A large layer that did not change is laid down from the pixels it drew before, which must be those of drawing it afresh.</summary>
 public class KeptLayerTests
 {
-    static readonly SKRect Area = SKRect.Create(Screen.Width, Screen.Height);
-
-    static byte[] Drawn(WorldRenderer renderer, World world)
-    {
-        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-        renderer.Draw(surface.Canvas, world, Area);
-        return surface.PeekPixels().GetPixelSpan().ToArray();
-    }
-
     /// <summary>A cake with bites out of it, as the end of a level has: holes cut from it, and rims shown only on its body.</summary>
     sealed class BittenCake
     {
@@ -35,6 +25,29 @@ public class KeptLayerTests
         }
     }
 
+    /// <summary>A bitten cake on a stage of its own, drawn by a renderer that keeps layers or by one that never does.</summary>
+    sealed class Side : IDisposable
+    {
+        public readonly BittenCake Cake = new();
+        public readonly WorldRenderer Renderer;
+        readonly Stage stage;
+
+        public Side(bool keeps)
+        {
+            stage = new Stage(Cake.Cake);
+            Renderer = new WorldRenderer { KeepsLayers = keeps, Costs = new() };
+        }
+
+        public byte[] Next()
+        {
+            stage.Step();
+            Renderer.Costs!.Clear();
+            return Drawing.Drawn(Renderer, stage.World);
+        }
+
+        public void Dispose() => Renderer.Dispose();
+    }
+
     public static TheoryData<string> Changes => ["none", "a hole moves", "a rim is tinted", "a piece turns", "a piece hides", "the group fades"];
 
     static void Change(BittenCake cake, string change)
@@ -53,44 +66,30 @@ public class KeptLayerTests
     [MemberData(nameof(Changes))]
     public void AKeptLayerDrawsAsALayerDrawnAfreshBeforeAndAfterAChange(string change)
     {
-        var kept = new BittenCake();
-        var fresh = new BittenCake();
-        var keptStage = new Stage(kept.Cake);
-        var freshStage = new Stage(fresh.Cake);
-        using var keeping = new WorldRenderer { Costs = new() };
-        using var afresh = new WorldRenderer { KeepsLayers = false };
-
+        using var kept = new Side(keeps: true);
+        using var fresh = new Side(keeps: false);
         for (int frame = 0; frame < 30; frame++)
         {
             if (frame == 14)
             {
-                Change(kept, change);
-                Change(fresh, change);
+                Change(kept.Cake, change);
+                Change(fresh.Cake, change);
             }
-            keptStage.Step();
-            freshStage.Step();
-            keeping.Costs!.Clear();
-            Assert.True(Drawn(afresh, freshStage.World).AsSpan().SequenceEqual(Drawn(keeping, keptStage.World)), $"frame {frame}");
+            Assert.True(fresh.Next().AsSpan().SequenceEqual(kept.Next()), $"frame {frame}");
         }
         // A faded group is drawn through layers as it stands, the unfaded group inside it kept.
-        var whole = kept.Cake.Get<SortingGroup>();
-        Assert.Equal(change != "the group fades", keeping.Costs.Pieces.Any(piece => piece is { Kind: CostKind.KeptLayer } && piece.Source == whole));
-        Assert.Contains(keeping.Costs.Pieces, piece => piece.Kind == CostKind.KeptLayer);
+        var whole = kept.Cake.Cake.Get<SortingGroup>();
+        var pieces = kept.Renderer.Costs!.Pieces;
+        Assert.Equal(change != "the group fades", pieces.Any(piece => piece is { Kind: CostKind.KeptLayer } && piece.Source == whole));
+        Assert.Contains(pieces, piece => piece.Kind == CostKind.KeptLayer);
     }
 
     [Fact]
     public void ALayerThatSlidesWholeIsLaidDownWhereItSlidWithinAFewShadesAndExactlyOnceAtRest()
     {
-        var kept = new BittenCake();
-        var fresh = new BittenCake();
-        var keptStage = new Stage(kept.Cake);
-        var freshStage = new Stage(fresh.Cake);
-        using var keeping = new WorldRenderer { Costs = new() };
-        using var afresh = new WorldRenderer { KeepsLayers = false };
-        keptStage.Step(12);
-        freshStage.Step(12);
-        Drawn(keeping, keptStage.World);
-        Drawn(afresh, freshStage.World);
+        using var kept = new Side(keeps: true);
+        using var fresh = new Side(keeps: false);
+        for (int frame = 0; frame < 12; frame++) Assert.Equal(fresh.Next(), kept.Next());
 
         bool slid = false;
         for (int frame = 0; frame < 24; frame++)
@@ -98,13 +97,10 @@ public class KeptLayerTests
             if (frame < 8)
             {
                 var by = new Vec2(0.013f, -0.007f) * (frame % 4 - 1.5f);
-                kept.Cake.Position += by;
-                fresh.Cake.Position += by;
+                kept.Cake.Cake.Position += by;
+                fresh.Cake.Cake.Position += by;
             }
-            keptStage.Step();
-            freshStage.Step();
-            keeping.Costs!.Clear();
-            var (seen, expected) = (Drawn(keeping, keptStage.World), Drawn(afresh, freshStage.World));
+            var (seen, expected) = (kept.Next(), fresh.Next());
             if (frame >= 18)
             {
                 Assert.True(expected.AsSpan().SequenceEqual(seen), $"frame {frame}, at rest");
@@ -117,7 +113,7 @@ public class KeptLayerTests
                 worst = Math.Max(worst, difference);
                 if (difference > 8) differing++;
             }
-            slid |= worst > 0;
+            slid |= kept.Renderer.Costs!.Pieces.Any(piece => piece.Kind == CostKind.SlidLayer);
             Assert.InRange(worst, 0, 64);
             Assert.InRange(differing, 0, seen.Length / 1000);
         }
