@@ -52,35 +52,32 @@ public class LetteringTests
     }
 
     /// <summary>
-    /// Blending in another order and with the alpha apart rounds differently by a shade or two; by three for a few values,
-    /// where an outline crosses itself.
+    /// How many shades apart two pictures are at worst, how many values are more than two apart, how many in a thousand
+    /// inked values are more than 32 apart, and how many pixels the stroked one inked.
     /// </summary>
-    static void AssertWithinShades(byte[] drawn, byte[] stroked, string what)
+    static (int Worst, int BeyondTwo, int FarPerMille, int Inked) Apart(byte[] drawn, byte[] stroked)
     {
-        int worst = 0, beyondTwo = 0, inked = 0;
+        int worst = 0, beyondTwo = 0, far = 0, inked = 0;
         for (int i = 0; i < drawn.Length; i++)
         {
             int apart = Math.Abs(drawn[i] - stroked[i]);
             worst = Math.Max(worst, apart);
             if (apart > 2) beyondTwo++;
-            if (i % 4 == 0 && (stroked[i], stroked[i + 1], stroked[i + 2]) != (Paper.Blue, Paper.Green, Paper.Red)) inked++;
-        }
-        Assert.True(worst <= 3 && beyondTwo <= 32, $"{what}: {beyondTwo} values more than two shades apart, at worst {worst}");
-        Assert.True(inked > 500, $"{what}: only {inked} pixels inked");
-    }
-
-    /// <summary>How many shades apart two pictures are at worst, and how many in a thousand inked values are more than 32 apart.</summary>
-    static (int Worst, int FarPerMille) Apart(byte[] drawn, byte[] stroked)
-    {
-        int worst = 0, far = 0, inked = 0;
-        for (int i = 0; i < drawn.Length; i++)
-        {
-            int apart = Math.Abs(drawn[i] - stroked[i]);
-            worst = Math.Max(worst, apart);
             if (apart > 32) far++;
             if (i % 4 == 0 && (stroked[i], stroked[i + 1], stroked[i + 2]) != (Paper.Blue, Paper.Green, Paper.Red)) inked++;
         }
-        return (worst, far * 1000 / Math.Max(1, 3 * inked));
+        return (worst, beyondTwo, far * 1000 / Math.Max(1, 3 * inked), inked);
+    }
+
+    /// <summary>
+    /// Blending in another order and with the alpha apart rounds differently by a shade or two; by three for a few values,
+    /// where an outline crosses itself.
+    /// </summary>
+    static void AssertWithinShades(byte[] drawn, byte[] stroked, string what)
+    {
+        var (worst, beyondTwo, _, inked) = Apart(drawn, stroked);
+        Assert.True(worst <= 3 && beyondTwo <= 32, $"{what}: {beyondTwo} values more than two shades apart, at worst {worst}");
+        Assert.True(inked > 500, $"{what}: only {inked} pixels inked");
     }
 
     public static TheoryData<string, Text, SKMatrix, float> Looks => new()
@@ -116,7 +113,7 @@ public class LetteringTests
             .Concat(Enumerable.Range(1, 10).Select(frame => (At(360.3f + frame * 0.37f, 400.6f - frame * 0.61f), 1f)));
         foreach (var (matrix, alpha) in moves)
         {
-            var (worst, far) = Apart(Frame(lettering, matrix, alpha, text), Stroked(text, matrix, alpha));
+            var (worst, _, far, _) = Apart(Frame(lettering, matrix, alpha, text), Stroked(text, matrix, alpha));
             Assert.True(worst <= 96 && far <= 20, $"{worst} shades apart at worst, {far} in a thousand more than 32");
         }
         Assert.InRange(lettering.Kept, 2, 9);
