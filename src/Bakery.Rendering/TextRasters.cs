@@ -17,8 +17,8 @@ readonly record struct TextLook(string Value, Box Area, TextAlign Align, bool Fr
 }
 
 /// <summary>
-/// Rasters of the texts on show, with the rim and the pen apart so that a fading text blends as a stroked one does. A
-/// text is stroked when it first shows, which is often a scene's first and slowest frame, and when its words or colours
+/// Rasters of the texts on show: for a text that stays, with its rim and pen apart, so that it fades as a stroked one does.
+/// A text is stroked when it first shows, which is often a scene's first and slowest frame, and when its words or colours
 /// have just changed, since a counter may change again in the next frame. From then on, one that keeps its place to a
 /// part of a pixel is copied onto whole pixels from a raster of exactly its look, and one that moves, grows or turns is
 /// filtered from a raster at a nearby size, as a sprite in motion is. Rasters undrawn for a few seconds are dropped, and
