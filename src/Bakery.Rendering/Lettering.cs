@@ -4,7 +4,11 @@ using SkiaSharp;
 
 namespace Bakery.Rendering;
 
-/// <summary>The game's typeface: one stroked centre line for each glyph.</summary>
+/// <summary>
+/// The game's typeface: one stroked centre line for each glyph, under a thicker rim if it has one. Filling the strokes
+/// is the cost of a text, so texts are drawn from rasters of themselves (see <see cref="TextRasters"/>), and stroked
+/// afresh only in a frame in which their words or colours change.
+/// </summary>
 public sealed class Lettering : IDisposable
 {
     const float CapHeight = 70, Stroke = 14, RimStroke = 34, Gap = 23, LineHeight = 128;
@@ -14,6 +18,9 @@ public sealed class Lettering : IDisposable
 
     readonly Dictionary<(string, Box, TextAlign, bool), SKPath> layouts = [];
     readonly SKPaint pen = new() { IsAntialias = true, IsStroke = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+    readonly TextRasters rasters;
+
+    public Lettering() => rasters = new(this);
 
     /// <summary>Draws in the text's own object's space, in which y runs up.</summary>
     public void Draw(SKCanvas canvas, Text text, float alpha)
@@ -21,21 +28,51 @@ public sealed class Lettering : IDisposable
         if (text.Size <= 0) return;
         float scale = text.Size / CapHeight;
         var rect = text.Node.Rect;
-        var path = Layout(text.Value, new Box(rect.Min / scale, rect.Max / scale), text.Align, text.FromTop);
+        var area = new Box(rect.Min / scale, rect.Max / scale);
+        var path = Layout(text.Value, area, text.Align, text.FromTop);
         canvas.Scale(scale, -scale);
-        if (text.Outline is { } rim) Trace(canvas, path, rim, alpha * text.Alpha, RimStroke);
-        Trace(canvas, path, text.Color, alpha, Stroke);
+        var ink = Faded(text.Color, alpha);
+        var rim = text.Outline is { } outline ? Faded(outline, alpha * text.Alpha) : SKColors.Empty;
+
+        var look = new TextLook(text.Value, area, text.Align, text.FromTop, ink.WithAlpha(255), text.Outline is null ? SKColors.Empty : rim.WithAlpha(255), canvas.TotalMatrix);
+        if (!rasters.Draw(canvas, text, look, path, ink.Alpha, rim.Alpha)) Paint(canvas, path, ink, rim);
     }
+
+    /// <summary>Starts a frame of the world: rasters age, and those undrawn for a while are dropped.</summary>
+    public void BeginFrame(long frame) => rasters.BeginFrame(frame);
+
+    /// <summary>How many rasters of texts are kept.</summary>
+    internal int Kept => rasters.Count;
 
     public void Dispose()
     {
         Forget();
+        rasters.Dispose();
         pen.Dispose();
     }
 
-    void Trace(SKCanvas canvas, SKPath path, Color color, float alpha, float width)
+    /// <summary>
+    /// The outline that a text's rim or pen is filled as, in the typeface's units, for drawing through a matrix. Filled,
+    /// it gives the pixels that stroking would.
+    /// </summary>
+    internal SKPath Outline(SKPath path, bool rim, SKMatrix matrix)
     {
-        pen.Color = color.WithAlpha(Math.Min(1, color.A) * alpha).ToSkia();
+        pen.StrokeWidth = rim ? RimStroke : Stroke;
+        return pen.GetFillPath(path, matrix) ?? new SKPath();
+    }
+
+    static SKColor Faded(Color color, float alpha) => color.WithAlpha(Math.Min(1, color.A) * alpha).ToSkia();
+
+    /// <summary>The rim under the whole text first, then the pen over it.</summary>
+    void Paint(SKCanvas canvas, SKPath path, SKColor ink, SKColor rim)
+    {
+        if (rim.Alpha > 0) Trace(canvas, path, rim, RimStroke);
+        Trace(canvas, path, ink, Stroke);
+    }
+
+    void Trace(SKCanvas canvas, SKPath path, SKColor color, float width)
+    {
+        pen.Color = color;
         pen.StrokeWidth = width;
         canvas.DrawPath(path, pen);
     }
