@@ -32,15 +32,17 @@ public class SteadyDragTests
             Frame();
         }
 
+        // The hand first goes round for a while, so that what the circling needs once (a raster at the size it is drawn
+        // while it moves, made on the spot if the threads that make pictures ahead are slow) is made before the count.
         var allocating = new List<(int Frame, long Bytes)>();
-        for (int frame = 0; frame < 400; frame++)
+        for (int frame = -60; frame < 400; frame++)
         {
             float turn = frame * 0.05f;
             world.Pointer.Move(home + (30 * MathF.Cos(turn), 30 * MathF.Sin(turn)));
             long before = GC.GetAllocatedBytesForCurrentThread();
             Frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > 0) allocating.Add((frame, bytes));
+            if (bytes > 0 && frame >= 0) allocating.Add((frame, bytes));
         }
 
         Assert.True(Vec2.Distance(world.Camera.WorldToScreen(scrap.Position.XY), home) > 5, "the scrap should have followed the hand");
