@@ -50,6 +50,7 @@ sealed class Foresight : IDisposable
     readonly SemaphoreSlim work = new(0);
     readonly Thread[] threads;
     volatile bool closing;
+    int unfinished;
 
     public Foresight() => threads = new Thread[Math.Clamp(Environment.ProcessorCount / 2, 1, 3)];
 
@@ -57,13 +58,26 @@ sealed class Foresight : IDisposable
     {
         if (threads[0] is null) StartThreads();
         lock (gate) queue.Enqueue(coming);
+        Interlocked.Increment(ref unfinished);
         work.Release();
     }
 
     /// <summary>Forgets what has not started yet.</summary>
     public void Clear()
     {
-        lock (gate) queue.Clear();
+        lock (gate)
+        {
+            Interlocked.Add(ref unfinished, -queue.Count);
+            queue.Clear();
+        }
+    }
+
+    /// <summary>Waits, up to a few seconds, until nothing is being made or waits to be: for measures that must not see the threads at work.</summary>
+    public void Settle()
+    {
+        var wait = new SpinWait();
+        long until = Environment.TickCount64 + 5000;
+        while (Volatile.Read(ref unfinished) > 0 && Environment.TickCount64 < until) wait.SpinOnce();
     }
 
     public void Dispose()
@@ -95,7 +109,9 @@ sealed class Foresight : IDisposable
             if (closing) return;
             Coming? next;
             lock (gate) queue.TryDequeue(out next);
-            next?.Make();
+            if (next is null) continue;
+            next.Make();
+            Interlocked.Decrement(ref unfinished);
         }
     }
 }

@@ -57,6 +57,9 @@ sealed class RasterCache(ArtPack art) : IDisposable
         }
     }
 
+    /// <summary>Waits until what was foreseen is made.</summary>
+    public void Settle() => foresight.Settle();
+
     /// <summary>Makes all that is wanted side by side, since a new scene shows dozens of sprites in one frame.</summary>
     public void MakeWanted()
     {

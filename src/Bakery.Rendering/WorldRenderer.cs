@@ -49,6 +49,9 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Whether large layers that did not change are laid down from the pixels they drew before; tests compare both ways.</summary>
     internal bool KeepsLayers { get; init; } = true;
 
+    /// <summary>Waits until the pictures that the last scene load foresaw are made, so that a measure of frames does not see them arrive.</summary>
+    internal void SettlePicturesAhead() => sprites.Rasters.Settle();
+
     /// <summary>
     /// A renderer for one picture of a world, such as a photo, that draws from the rasters of the last renderer to draw on
     /// this thread, which the world's pictures are already in, instead of making them all again in one frame.

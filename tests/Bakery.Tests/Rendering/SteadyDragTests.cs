@@ -22,6 +22,8 @@ public class SteadyDragTests
             renderer.Draw(surface.Canvas, world, area);
         }
 
+        Frame();
+        renderer.SettlePicturesAhead();
         for (int frame = 0; frame < 180; frame++) Frame();
         var scrap = Scenes.Find("Canvas")!["stations/litter/cleanup/scraps"].Children[0];
         var home = world.Camera.WorldToScreen(scrap.Position.XY);
@@ -73,6 +75,8 @@ public class SteadyDragTests
             var world = new World(device, new SceneCatalog().Add("drag", scene => Build(scene, happening)));
             world.Load("drag");
             world.Step();
+            renderer.Draw(surface.Canvas, world, area);
+            renderer.SettlePicturesAhead();
             var held = Scenes.Find("held")!;
             var home = world.Camera.WorldToScreen(held.Position.XY);
             var allocating = new List<(int Frame, long Updating, long Drawing)>();
