@@ -26,18 +26,6 @@ sealed class Raster : IDisposable
     public nint Pixels { get; }
     public long Bytes => 4L * Width * Height;
 
-    /// <summary>Whether nothing of it is solid, as in a glow: a picture whose every edge is soft, which a coarse warp keeps.</summary>
-    public unsafe bool IsSoft => soft ??= !HasSolid(new((void*)Pixels, Width * Height));
-
-    bool? soft;
-
-    static bool HasSolid(ReadOnlySpan<uint> pixels)
-    {
-        foreach (uint pixel in pixels)
-            if (pixel >> 24 == 255) return true;
-        return false;
-    }
-
     /// <summary>The last frame in which it was drawn.</summary>
     public long UsedOn { get; set; }
 

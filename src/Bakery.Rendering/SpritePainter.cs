@@ -17,9 +17,6 @@ sealed class SpritePainter(ArtPack art) : IDisposable
 {
     const int LargestSide = 4096, LargeArea = 400_000, MostFilters = 512;
 
-    // A soft sprite that turns and covers more of the window than this, such as the glow behind a finished treat, is warped coarsely.
-    const float CoarseArea = 600_000;
-
     static readonly SKSamplingOptions Filtered = new(SKFilterMode.Linear), Copied = new(SKFilterMode.Nearest);
 
     readonly Dictionary<SKColor, SKColorFilter> filters = [];
@@ -27,6 +24,9 @@ sealed class SpritePainter(ArtPack art) : IDisposable
     readonly Warper warper = new();
 
     public RasterCache Rasters { get; } = new(art);
+
+    /// <summary>How the last sprite was drawn, for the bench's costs.</summary>
+    public CostKind LastWay { get; private set; }
 
     public void Prepare(in Stamp stamp) => Rasters.Want(Choose(stamp));
 
@@ -45,9 +45,8 @@ sealed class SpritePainter(ArtPack art) : IDisposable
         var m = Matrix3x2.CreateScale(stamp.Sprite.Width / key.Width, stamp.Sprite.Height / key.Height) * stamp.Matrix;
         if ((tint != key.Tint || !IsUpright(m)) && canvas.Context is null)
         {
-            var raster = Rasters[key];
-            bool coarse = stamp.Motion == Motion.Changing && !IsUpright(m) && stamp.Bounds.Size.X * stamp.Bounds.Size.Y > CoarseArea && raster.IsSoft;
-            warper.Draw(canvas, raster, m, tint == key.Tint ? SKColors.White : tint, paint, coarse);
+            warper.Draw(canvas, Rasters[key], m, tint == key.Tint ? SKColors.White : tint, paint);
+            LastWay = CostKind.Warped;
             return;
         }
 
@@ -56,6 +55,7 @@ sealed class SpritePainter(ArtPack art) : IDisposable
         if (tint != key.Tint) paint.ColorFilter = Filter(tint);
         canvas.SetMatrix(m.ToSkia());
         canvas.DrawImage(Rasters[key].Image, 0, 0, copy ? Copied : Filtered, paint);
+        LastWay = copy ? CostKind.Copied : CostKind.Filtered;
     }
 
     public void Dispose()

@@ -12,9 +12,9 @@ namespace Bakery.Rendering;
 sealed unsafe class Warper : IDisposable
 {
     // A strip as wide as any window and a few hundred rows tall; a larger sprite is done strip by strip.
-    const int StripWidth = 4096, StripHeight = 256, BandRows = 16, Stretch = 256;
+    const int StripWidth = 4096, StripHeight = 256, BandRows = 16, Stretch = 256, HelpedBands = 8;
 
-    static readonly SKSamplingOptions Copied = new(SKFilterMode.Nearest), Stretched = new(SKFilterMode.Linear);
+    static readonly SKSamplingOptions Copied = new(SKFilterMode.Nearest);
 
     readonly uint* pixels = (uint*)NativeMemory.Alloc(StripWidth * StripHeight, sizeof(uint));
     readonly SKImage scratch;
@@ -40,18 +40,12 @@ sealed unsafe class Warper : IDisposable
             if (pixel != 0) pixel = Pack(Unpack(pixel) * factors >> 8);
     }
 
-    /// <summary>
-    /// Draws a raster through a matrix into the device's pixels, filtered and tinted. Coarsely, it fills every other row and
-    /// column and Skia stretches them over the rest, for a quarter of the cost: for something large, soft and in motion.
-    /// </summary>
-    public void Draw(SKCanvas canvas, Raster source, in Matrix3x2 matrix, SKColor tint, SKPaint paint, bool coarse = false)
+    /// <summary>Draws a raster through a matrix into the device's pixels, filtered and tinted.</summary>
+    public void Draw(SKCanvas canvas, Raster source, in Matrix3x2 matrix, SKColor tint, SKPaint paint)
     {
-        int k = coarse ? 2 : 1;
-        var onStrip = coarse ? matrix * Matrix3x2.CreateScale(0.5f) : matrix;
-        if (!Matrix3x2.Invert(onStrip, out back)) return;
-        var area = SKRectI.Ceiling(new Box(Vec2.Zero, (source.Width, source.Height)).Through(onStrip).ToSkia(), outwards: true);
-        var clip = canvas.DeviceClipBounds;
-        area.Intersect(coarse ? new SKRectI(clip.Left >> 1, clip.Top >> 1, (clip.Right + 1) >> 1, (clip.Bottom + 1) >> 1) : clip);
+        if (!Matrix3x2.Invert(matrix, out back)) return;
+        var area = SKRectI.Ceiling(new Box(Vec2.Zero, (source.Width, source.Height)).Through(matrix).ToSkia(), outwards: true);
+        area.Intersect(canvas.DeviceClipBounds);
         (this.source, factors) = (source, Factors(tint));
         canvas.ResetMatrix();
         for (int top = area.Top; top < area.Bottom; top += StripHeight)
@@ -60,8 +54,7 @@ sealed unsafe class Warper : IDisposable
             {
                 part = SKRectI.Intersect(area, SKRectI.Create(left, top, StripWidth, StripHeight));
                 helpers.Run((part.Height + BandRows - 1) / BandRows);
-                var onDevice = SKRect.Create(part.Left * k, part.Top * k, part.Width * k, part.Height * k);
-                canvas.DrawImage(scratch, SKRect.Create(part.Width, part.Height), onDevice, coarse ? Stretched : Copied, paint);
+                canvas.DrawImage(scratch, SKRect.Create(part.Width, part.Height), part, Copied, paint);
             }
         }
         this.source = null!;
@@ -102,7 +95,9 @@ sealed unsafe class Warper : IDisposable
         /// <summary>Fills every band, and returns once all are done and every helper that was woken has finished.</summary>
         public void Run(int count)
         {
-            int woken = Math.Min(threads.Length, count - 1);
+            // A small sprite is filled alone: waking a helper, and waiting for it to notice, can take longer than the filling, and
+            // on a busy machine a helper may not run for several milliseconds.
+            int woken = count < HelpedBands ? 0 : Math.Min(threads.Length, count - 1);
             // A renderer that draws one picture, for a photo, never needs them.
             if (woken > 0 && threads[0] is null) StartThreads();
             (bands, next, unfinished) = (count, 0, woken + 1);

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Bakery.Rendering;
@@ -7,6 +9,14 @@ namespace Bakery.Rendering;
 public sealed class WorldRenderer : IDisposable
 {
     static readonly SKColor Backdrop = new(0xFF, 0xF7, 0xE4);
+    static readonly SKSamplingOptions Copied = new(SKFilterMode.Nearest), Filtered = new(SKFilterMode.Linear);
+
+    // A kept layer that has slid farther than this, in pixels, is drawn afresh.
+    const float SlideFar = 40;
+
+    // A layer smaller than this is drawn afresh in every frame; a scene seldom shows more than a few large ones at once.
+    const long KeptArea = 40_000;
+    const int MostKeptLayers = 4;
 
     readonly DrawList list = new();
     // The renderer that last drew a frame on this thread, whose rasters a capture of the same world can use.
@@ -14,9 +24,16 @@ public sealed class WorldRenderer : IDisposable
 
     readonly SpritePainter sprites;
     readonly bool borrowed;
+    // Where a capture's renderer adds what the whole picture took, to the costs of the frame in which it was taken.
+    readonly DrawCosts? capturedInto;
     readonly Lettering lettering = new();
     readonly SKPaint paint = new() { IsAntialias = true };
     readonly List<RasterKey> shown = [], hidden = [];
+    readonly Dictionary<Renderer, KeptLayer> keptLayers = [];
+    readonly List<LayerPiece> pieces = [];
+    readonly List<Renderer> gone = [];
+    long frames;
+    bool keeping, slid;
     int loadsSeen = -1;
     SKCanvas canvas = null!;
     Matrix3x2 toDevice;
@@ -24,17 +41,24 @@ public sealed class WorldRenderer : IDisposable
 
     public WorldRenderer() => sprites = new(ArtPack.Default);
 
-    WorldRenderer(SpritePainter shared) => (sprites, borrowed) = (shared, true);
+    WorldRenderer(SpritePainter shared, DrawCosts? costs) => (sprites, borrowed, capturedInto) = (shared, true, costs);
+
+    /// <summary>When set, what every piece of each frame costs is added to it: for the bench, never in the game.</summary>
+    public DrawCosts? Costs { get; set; }
+
+    /// <summary>Whether large layers that did not change are laid down from the pixels they drew before; tests compare both ways.</summary>
+    internal bool KeepsLayers { get; init; } = true;
 
     /// <summary>
     /// A renderer for one picture of a world, such as a photo, that draws from the rasters of the last renderer to draw on
     /// this thread, which the world's pictures are already in, instead of making them all again in one frame.
     /// </summary>
-    public static WorldRenderer ForCapture() => lastOnThread is { } last ? new(last.sprites) : new();
+    public static WorldRenderer ForCapture() => lastOnThread is { } last ? new(last.sprites, last.Costs) : new();
 
     /// <summary>Fills <paramref name="playArea"/>, given in device pixels, and nothing outside it.</summary>
     public void Draw(SKCanvas target, World world, SKRect playArea, SortingLayer upTo = SortingLayer.Overlay)
     {
+        long began = Stopwatch.GetTimestamp();
         canvas = target;
         view = new((playArea.Left, playArea.Top), (playArea.Right, playArea.Bottom));
         toDevice = world.Camera.ToScreen * Matrix3x2.CreateScale(playArea.Width / Screen.Width, -playArea.Height / Screen.Height)
@@ -46,20 +70,46 @@ public sealed class WorldRenderer : IDisposable
         foreach (ref readonly var item in items)
             if (StampOf(item) is { } stamp) sprites.Prepare(stamp);
         sprites.Rasters.MakeWanted();
+        Costs?.Add(new(CostKind.Preparing, null, items.Length, 0, Stopwatch.GetTimestamp() - began));
 
         int saved = canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(playArea);
         canvas.DrawColor(Backdrop, SKBlendMode.Src);
-        for (int i = 0; i < items.Length; i++) Perform(items, i);
+        for (int i = 0; i < items.Length; i++)
+            i = Costs is null ? Perform(items, i) : Measure(items, i, Costs);
         canvas.RestoreToCount(saved);
         sprites.Rasters.EndFrame();
+        ForgetUnusedLayers();
+        capturedInto?.Add(new(CostKind.Capture, null, (int)playArea.Width, (int)playArea.Height, Stopwatch.GetTimestamp() - began));
+    }
+
+    int Measure(ReadOnlySpan<DrawItem> items, int index, DrawCosts costs)
+    {
+        long began = Stopwatch.GetTimestamp();
+        int last = Perform(items, index);
+        long took = Stopwatch.GetTimestamp() - began;
+        ref readonly var item = ref items[index];
+        var (kind, size) = (item.Step, item.Source) switch
+        {
+            (DrawStep.BeginGroup, Renderer group) when last > index => (slid ? CostKind.SlidLayer : CostKind.KeptLayer, Extent(items[index..]).Size),
+            (DrawStep.BeginGroup, Renderer group) when IsMasked(group) || group.Alpha < 1 => (CostKind.Layer, Extent(items[index..]).Size),
+            (DrawStep.EndGroup, Renderer group) when IsMasked(group) || group.Alpha < 1 => (CostKind.Layer, Vec2.Zero),
+            (DrawStep.Draw, Renderer renderer) when IsMasked(renderer) => (CostKind.Layer, Extent(item).Size),
+            (DrawStep.Draw, Text) => (CostKind.Text, Extent(item).Size),
+            (DrawStep.Draw, Particles particles) => (CostKind.Particles, new Vec2(particles.Alive.Length, 1)),
+            (DrawStep.Draw, _) when StampOf(item) is { } stamp => (sprites.LastWay, stamp.Bounds.Size),
+            _ => (CostKind.Plain, Vec2.Zero),
+        };
+        costs.Add(new(kind, item.Source, (int)size.X, (int)size.Y, took));
+        return last;
     }
 
     public void Dispose()
     {
         if (lastOnThread == this) lastOnThread = null;
         if (!borrowed) sprites.Dispose();
+        foreach (var layer in keptLayers.Values) layer.Dispose();
         lettering.Dispose();
         paint.Dispose();
     }
@@ -97,11 +147,14 @@ public sealed class WorldRenderer : IDisposable
         foreach (var child in node.Children) Foresee(child);
     }
 
-    void Perform(ReadOnlySpan<DrawItem> items, int index)
+    /// <summary>Does an item, and returns the last item done: a kept layer does all of its group at once.</summary>
+    int Perform(ReadOnlySpan<DrawItem> items, int index)
     {
         ref readonly var item = ref items[index];
         switch (item.Step, item.Source)
         {
+            case (DrawStep.BeginGroup, Renderer group) when (IsMasked(group) || group.Alpha < 1) && Kept(items, index, group) is int end:
+                return end;
             case (DrawStep.BeginClip, _):
                 canvas.Save();
                 Enter(item);
@@ -125,6 +178,7 @@ public sealed class WorldRenderer : IDisposable
                 DrawOne(item);
                 break;
         }
+        return index;
     }
 
     void DrawOne(in DrawItem item)
@@ -188,6 +242,150 @@ public sealed class WorldRenderer : IDisposable
         var m = Matrix3x2.CreateScale(particle.Size * float.Lerp(1, look.Growth, particle.Age) / particle.Sprite.Size.X)
             * Matrix3x2.CreateRotation(float.DegreesToRadians(particle.Angle)) * Matrix3x2.CreateTranslation(particle.Position.X, particle.Position.Y);
         if (Place(particle.Sprite, particle.Sprite.Bounds, m, Faded(particle.Tint, alpha), Motion.Changing) is { } stamp) sprites.Draw(canvas, stamp);
+    }
+
+    /// <summary>
+    /// Lays down a group from the pixels that it drew when last it changed, drawing them afresh if anything of it has changed;
+    /// the index of its end, or null if it is to be drawn through layers as it stands.
+    /// </summary>
+    int? Kept(ReadOnlySpan<DrawItem> items, int index, Renderer group)
+    {
+        // Laid down faded, its pixels would not be those that a faded layer gives.
+        if (!KeepsLayers || borrowed || keeping || group.Alpha < 1 || canvas.Context is not null || !canvas.IsClipRect) return null;
+        int end = index + 1;
+        while (items[end].Source != group) end++;
+        var extent = Extent(items[index..]);
+        var area = SKRectI.Intersect(SKRectI.Ceiling(extent.ToSkia(), outwards: true), canvas.DeviceClipBounds);
+        if ((long)area.Width * area.Height < KeptArea || !Describe(items[index..(end + 1)])) return null;
+        if (!keptLayers.TryGetValue(group, out var layer))
+        {
+            if (keptLayers.Count >= MostKeptLayers) return null;
+            keptLayers[group] = layer = new();
+        }
+        layer.UsedOn = frames;
+        canvas.ResetMatrix();
+        slid = false;
+        if (layer.Area == area && CollectionsMarshal.AsSpan(layer.Pieces).SequenceEqual(CollectionsMarshal.AsSpan(pieces)))
+        {
+            canvas.DrawImage(layer.Image, area, area, Copied, Paint(SKColors.White));
+            return end;
+        }
+        if (Slid(layer, area) is { } by)
+        {
+            slid = true;
+            canvas.DrawImage(layer.Image, layer.Area, SKRect.Create(layer.Area.Left + by.X, layer.Area.Top + by.Y, layer.Area.Width, layer.Area.Height),
+                Filtered, Paint(SKColors.White));
+            return end;
+        }
+        layer.Pieces.Clear();
+        layer.Pieces.AddRange(pieces);
+        layer.Area = area;
+        Paint(layer, items[index..(end + 1)], group, extent);
+        canvas.ResetMatrix();
+        canvas.DrawImage(layer.Image, area, area, Copied, Paint(SKColors.White));
+        return end;
+    }
+
+    /// <summary>
+    /// How far, in device pixels, the whole of a kept layer has slid since it was drawn, and nothing else changed: a cake that
+    /// shakes as it is bitten. Null if anything of it turned, grew, changed, came to rest or came to the window's edge: once
+    /// at rest it is drawn afresh, exactly.
+    /// </summary>
+    Vec2? Slid(KeptLayer layer, SKRectI area)
+    {
+        var then = CollectionsMarshal.AsSpan(layer.Pieces);
+        var now = CollectionsMarshal.AsSpan(pieces);
+        if (then.Length != now.Length || then.IsEmpty || area.Width < layer.Area.Width - 1 || area.Height < layer.Area.Height - 1
+            || !canvas.DeviceClipBounds.Contains(layer.Area)) return null;
+        var inWorld = now[0].Matrix.Translation - then[0].Matrix.Translation;
+        var onDevice = Vector2.TransformNormal(inWorld, toDevice);
+        if (onDevice.LengthSquared() > SlideFar * SlideFar) return null;
+        for (int i = 0; i < now.Length; i++)
+        {
+            ref readonly var a = ref then[i];
+            ref readonly var b = ref now[i];
+            bool sliding = b.Step != DrawStep.Draw || b.Source is SpriteMask || b.Motion == Motion.Sliding;
+            if (!sliding || a with { Matrix = b.Matrix, OnDevice = b.OnDevice, Motion = b.Motion } != b
+                || !Shifted(a.Matrix, b.Matrix, inWorld, 1e-4f)
+                || !(a.OnDevice == b.OnDevice || b.OnDevice != default && Shifted(a.OnDevice, b.OnDevice, onDevice, 1e-2f))) return null;
+        }
+        return new(onDevice.X, onDevice.Y);
+    }
+
+    static bool Shifted(in Matrix3x2 a, in Matrix3x2 b, Vector2 by, float near) =>
+        a with { Translation = b.Translation } == b && Vector2.DistanceSquared(a.Translation + by, b.Translation) < near * near;
+
+    /// <summary>Draws a group into a kept layer's pixels as it would be drawn into a layer of its own.</summary>
+    void Paint(KeptLayer layer, ReadOnlySpan<DrawItem> group, Renderer renderer, Box extent)
+    {
+        var target = canvas;
+        (canvas, keeping) = (layer.CanvasFor(layer.Area), true);
+        canvas.Save();
+        canvas.ResetMatrix();
+        // Cleared a little beyond its area, so that sliding it filters nothing that an earlier picture left there.
+        canvas.ClipRect(SKRectI.Inflate(layer.Area, 2, 2), antialias: false);
+        canvas.DrawColor(SKColors.Transparent, SKBlendMode.Src);
+        canvas.Restore();
+        canvas.Save();
+        // A layer's clip is its own area, as this is: the warper fills the very rows within it that it would have.
+        canvas.ClipRect(layer.Area, antialias: false);
+        bool inside = IsMasked(renderer) && renderer.MaskInteraction == MaskInteraction.VisibleInside;
+        if (inside)
+        {
+            DrawMasks(renderer.Masks!, SKBlendMode.SrcOver);
+            canvas.ResetMatrix();
+            canvas.SaveLayer(extent.ToSkia(), Paint(SKColors.White, SKBlendMode.SrcIn));
+        }
+        for (int i = 1; i < group.Length - 1; i++) i = Perform(group, i);
+        if (inside) canvas.Restore();
+        else if (IsMasked(renderer)) DrawMasks(renderer.Masks!, SKBlendMode.DstOut);
+        canvas.Restore();
+        (canvas, keeping) = (target, false);
+    }
+
+    /// <summary>Lists what a group is drawn from into <see cref="pieces"/>; false if it holds something that cannot be kept.</summary>
+    bool Describe(ReadOnlySpan<DrawItem> group)
+    {
+        pieces.Clear();
+        foreach (ref readonly var item in group)
+        {
+            if (item.Source is Text or Particles) return false;
+            var renderer = item.Source as Renderer;
+            var stamp = item.Step == DrawStep.Draw ? StampOf(item) : null;
+            var (rect, fill, mode) = item.Source switch
+            {
+                Image image => (image.Node.Rect, image.FillAmount, (int)image.FillFrom),
+                RectClip clip => (clip.Node.Rect, 0f, 0),
+                _ => (default(Box), 0f, 0),
+            };
+            pieces.Add(new(item.Step, item.Source, item.Matrix, item.Alpha, item.Motion, renderer?.Color ?? default, renderer?.Alpha ?? 0,
+                stamp is { } s ? sprites.KeyOf(s) : default, stamp?.Matrix ?? default, stamp?.Color ?? default, rect, fill, mode));
+            if (item.Step is DrawStep.EndGroup || renderer is null || !IsMasked(renderer)) continue;
+            var masks = renderer.Masks!.Live;
+            for (int i = 0; i < masks.Count; i++)
+            {
+                var mask = masks[i];
+                var m = mask.Node.DrawnMatrix;
+                var key = mask.Sprite is { } sprite && Place(sprite, sprite.Bounds, m, Color.White, Motion.Changing) is { } onDevice
+                    ? sprites.KeyOf(onDevice) : default;
+                pieces.Add(new(DrawStep.Draw, mask, m, 1, Motion.Changing, default, mask.Radius, key, toDevice, default, default, 0,
+                    (int)renderer.MaskInteraction));
+            }
+        }
+        return true;
+    }
+
+    void ForgetUnusedLayers()
+    {
+        foreach (var (group, layer) in keptLayers)
+            if (layer.UsedOn != frames) gone.Add(group);
+        foreach (var group in gone)
+        {
+            keptLayers[group].Dispose();
+            keptLayers.Remove(group);
+        }
+        gone.Clear();
+        frames++;
     }
 
     static bool IsMasked(Renderer renderer) => renderer.MaskInteraction != MaskInteraction.None && renderer.Masks?.Live.Count > 0;

@@ -19,7 +19,13 @@ sealed class Bench : IDisposable
     const int Loads = 200;
     const double Mebibyte = 1 << 20;
 
-    readonly record struct Sample(string Scene, int SinceLoad, double Milliseconds, double Update, long? DragBytes)
+    /// <summary>The costliest pieces kept of a frame slower than this.</summary>
+    const double Slow = 8;
+
+    /// <summary>How many pieces of a slow frame are kept, and printed for each of the slowest frames.</summary>
+    const int Pieces = 6;
+
+    readonly record struct Sample(string Scene, int SinceLoad, double Milliseconds, double Update, long? DragBytes, DrawCost[]? Costliest)
     {
         public double Draw => Milliseconds - Update;
     }
@@ -28,7 +34,7 @@ sealed class Bench : IDisposable
 
     // The layout of the desktop window's pixels. Another would make Skia swap the channels of every pixel that it copies.
     readonly SKSurface surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-    readonly WorldRenderer renderer = new();
+    readonly WorldRenderer renderer = new() { Costs = new() };
     readonly List<Sample> samples = [];
 
     /// <summary>For each press whose picture changed near the pointer soon after it, the frames that the change took.</summary>
@@ -61,8 +67,14 @@ sealed class Bench : IDisposable
 
         Console.WriteLine("\n| Slowest frames | Frames since the scene's load | Update ms | Draw ms |");
         Console.WriteLine("|---|--:|--:|--:|");
-        foreach (var slow in all.OrderByDescending(sample => sample.Milliseconds).Take(12))
+        var slowest = all.OrderByDescending(sample => sample.Milliseconds).Take(12).ToList();
+        foreach (var slow in slowest)
             Console.WriteLine($"| {slow.Scene} | {slow.SinceLoad} | {slow.Update:0.0} | {slow.Draw:0.0} |");
+
+        Console.WriteLine("\nThe costliest pieces of the slowest frames:\n");
+        foreach (var slow in slowest)
+            Console.WriteLine($"- {slow.Scene} {slow.SinceLoad}: " + string.Join("; ", slow.Costliest ?? []));
+        PrintWhereSlowFramesGo(scenes.Take(4));
 
         var worst = scenes[0];
         var longest = all.MaxBy(sample => sample.Milliseconds);
@@ -86,6 +98,25 @@ sealed class Bench : IDisposable
         Console.WriteLine($"| Resident memory over {Loads} scene loads, this process | {firstRound / Mebibyte:0} MiB after the first round "
             + $"of scenes, {afterLoads / Mebibyte:0} MiB after all; managed heap {heapBefore / Mebibyte:0.0} to {heapAfter / Mebibyte:0.0} MiB "
             + "| under 120 MiB, no growth |");
+    }
+
+    /// <summary>For each scene, what the frames at or above its 99th percentile spent most on, on average a frame.</summary>
+    static void PrintWhereSlowFramesGo(IEnumerable<IGrouping<string, Sample>> scenes)
+    {
+        foreach (var scene in scenes)
+        {
+            double slow = Percentile(scene, 0.99);
+            var frames = scene.Where(sample => sample.Milliseconds >= slow && sample.Costliest is not null).ToList();
+            if (frames.Count == 0) continue;
+            Console.WriteLine($"\nIn \"{scene.Key}\", the {frames.Count} frames of {slow:0.0} ms or more spent on average:\n");
+            var pieces = frames.SelectMany(frame => frame.Costliest!)
+                .GroupBy(piece => (piece.Kind, piece.Name, piece.Width, piece.Height))
+                .Select(group => (group.Key, Milliseconds: group.Sum(piece => piece.Milliseconds) / frames.Count, group.Count()))
+                .OrderByDescending(group => group.Milliseconds).Take(8);
+            foreach (var (key, milliseconds, count) in pieces)
+                Console.WriteLine($"- {key.Kind} {key.Name} {key.Width}x{key.Height}: {milliseconds:0.00} ms, in {count} of them");
+            Console.WriteLine($"- the update: {frames.Average(frame => frame.Update):0.00} ms");
+        }
     }
 
     public void Dispose()
@@ -151,14 +182,17 @@ sealed class Bench : IDisposable
     {
         framesDown = down ? framesDown + 1 : 0;
         sinceLoad++;
+        var costs = renderer.Costs!;
+        costs.Clear();
         long bytes = GC.GetAllocatedBytesForCurrentThread(), start = Stopwatch.GetTimestamp();
         world.Step();
         long updated = Stopwatch.GetTimestamp();
         if (world.SceneLoads != loadsSeen) (loadsSeen, sinceLoad) = (world.SceneLoads, 0);
         renderer.Draw(surface.Canvas, world, PlayArea);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        samples.Add(new(world.SceneName, sinceLoad, Stopwatch.GetElapsedTime(start).TotalMilliseconds, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
-            framesDown > SteadyAfter ? bytes : null));
+        double took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        samples.Add(new(world.SceneName, sinceLoad, took, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
+            framesDown > SteadyAfter ? bytes : null, took > Slow ? [.. costs.Costliest(Pieces)] : null));
         WatchPresses(hand);
     }
 

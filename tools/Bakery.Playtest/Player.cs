@@ -29,8 +29,8 @@ public sealed partial class Player : IDisposable
     /// <summary>What has left the game: sounds, saved pictures, links and log lines.</summary>
     public Recording Seen { get; } = new();
 
-    /// <summary>How often each step's entrance has run.</summary>
-    public Dictionary<string, int> StepRuns { get; } = [];
+    /// <summary>How often each step's entrance has run, by its routine and scene.</summary>
+    public Dictionary<(string Routine, string Scene), int> StepRuns { get; } = new(1024);
 
     public string Scene => World.SceneName;
 
@@ -209,7 +209,8 @@ public sealed partial class Player : IDisposable
     void CountStep(string routine)
     {
         if (!routine.Contains("come", StringComparison.OrdinalIgnoreCase)) return;
-        string step = $"{routine} of \"{Scene}\"";
+        // Counted without a new string, so that a step that begins in the middle of a drag is measured as the game does it.
+        var step = (routine, Scene);
         StepRuns[step] = StepRuns.GetValueOrDefault(step) + 1;
     }
 }

@@ -7,6 +7,7 @@ const string Usage = """
     art FOLDER --sheets DIR                                  contact sheets of a folder of sprites
     monkey --seed N --minutes M [--road ROAD] [--sheets DIR] random play from a random point of every road
     bench [--road ROAD]                                      times every frame of the roads
+    allocations [--road ROAD] [--clumsy SEED]                what allocates in frames of steady dragging
     """;
 
 string? Option(string name) => args.SkipWhile(arg => arg != name).ElementAtOrDefault(1);
@@ -33,6 +34,8 @@ try
             return 0;
         case ["monkey", ..] when Number("--seed") is { } seed && Number("--minutes") is { } minutes:
             return Monkey.OnAll(Roads(), seed, minutes, Option("--sheets")) ? 0 : 1;
+        case ["allocations", ..]:
+            return Allocations.Print(Roads(), Number("--clumsy")) ? 0 : 1;
         case ["bench", ..]:
             Bench.Print(Roads());
             return 0;

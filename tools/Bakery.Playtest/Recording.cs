@@ -3,7 +3,8 @@ namespace Bakery.Playtest;
 /// <summary>Stands where the speakers, the gallery and the browser would, and keeps what reaches them.</summary>
 public sealed class Recording : IAudioOutput, IVoice, IGallery
 {
-    public List<AudioClip> Sounds { get; } = [];
+    // Roomy from the start, so that a sound heard in the middle of a drag is measured as the game makes it.
+    public List<AudioClip> Sounds { get; } = new(4096);
     public List<(Picture Picture, string Album, string FileName)> Pictures { get; } = [];
     public List<Uri> Links { get; } = [];
     public List<string> Log { get; } = [];

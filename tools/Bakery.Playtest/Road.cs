@@ -28,7 +28,7 @@ public abstract class Road(string name)
         player.Look("the end");
         foreach (var (step, runs) in player.StepRuns)
             if (neat?.StepRuns.GetValueOrDefault(step) is { } expected && runs > expected)
-                throw new RoadException($"{step} ran {runs} times, and {expected} when played neatly.");
+                throw new RoadException($"{step.Routine} of \"{step.Scene}\" ran {runs} times, and {expected} when played neatly.");
         return player;
     }
 }

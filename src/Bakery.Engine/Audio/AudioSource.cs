@@ -5,7 +5,8 @@ public sealed class AudioSource(AudioClip? clip = null, bool loop = false, float
 {
     record struct Sounding(AudioClip Clip, IVoice? Voice, double Left, float Gain, bool IsOneShot);
 
-    readonly List<Sounding> sounding = [];
+    // Room for a few sounds at once from the start, so that the first sounds of a drag make no garbage.
+    readonly List<Sounding> sounding = new(4);
     bool paused, held;
 
     public AudioClip? Clip { get; set; } = clip;
@@ -103,10 +104,12 @@ public sealed class AudioSource(AudioClip? clip = null, bool loop = false, float
     void Begin(AudioClip sound, float gain, bool isOneShot)
     {
         if (!IsLive) return;
+        World.PartDone?.Invoke(FramePart.Script, null);
         bool loops = Loop && !isOneShot;
         var voice = World.Device.Audio?.Play(sound, loops, Loudness * gain);
         sounding.Add(new(sound, voice, loops ? double.PositiveInfinity : sound.Seconds, gain, isOneShot));
         if (paused || held) ApplyPause();
+        World.PartDone?.Invoke(FramePart.SoundStart, this);
     }
 
     void StopWhere(Predicate<Sounding> match)

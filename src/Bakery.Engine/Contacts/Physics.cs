@@ -71,6 +71,7 @@ sealed class Physics(World world)
                 else if (s.moment == Moment.Stay) s.handler.OnTriggerStay(s.other);
                 else s.handler.OnTriggerExit(s.other);
             });
+            world.PartDone?.Invoke(FramePart.Contact, handler);
         }
     }
 }

@@ -8,7 +8,7 @@ public readonly record struct Between(float Min, float Max)
     public static implicit operator Between(float value) => new(value, value);
     public static implicit operator Between((float Min, float Max) range) => new(range.Min, range.Max);
 
-    internal float Pick(Random random) => float.Lerp(Min, Max, random.NextSingle());
+    internal float Pick(Dice random) => float.Lerp(Min, Max, random.NextSingle());
 }
 
 /// <summary>How an effect looks. Lengths are world units whatever its object's scale, and times are seconds.</summary>
@@ -62,7 +62,8 @@ public record struct Particle(Sprite Sprite, Color Tint, Vec2 Position, Vec2 Vel
 public sealed class Particles : Renderer
 {
     readonly List<Particle> alive = [];
-    Random? random;
+    readonly Dice random = new();
+    bool seeded;
     float played, owed;
 
     public Particles(ParticleLook look, int order = 100) => (Look, Order) = (look, order);
@@ -78,14 +79,28 @@ public sealed class Particles : Renderer
 
     public ReadOnlySpan<Particle> Alive => CollectionsMarshal.AsSpan(alive);
 
-    // Its own dice, so that how many sparks fly never changes what the game draws next.
-    Random Random => random ??= new Random((int)World.Frame * 31 + Node.Name.Length);
+    // Its own dice, so that how many sparks fly never changes what the game draws next. They are seeded when it first emits.
+    Dice Random
+    {
+        get
+        {
+            if (!seeded) random.Seed((int)World.Frame * 31 + Node.Name.Length);
+            seeded = true;
+            return random;
+        }
+    }
+
+    /// <summary>Room for every particle that the look can have in the air at once, so that a burst needs no more.</summary>
+    int Crowd => Look.Burst + (int)MathF.Ceiling(Look.Rate * MathF.Max(Look.Life.Min, Look.Life.Max)) + 1;
 
     public void Play()
     {
         if (IsPlaying || !IsLive) return;
+        World.PartDone?.Invoke(FramePart.Script, null);
+        alive.EnsureCapacity(Crowd);
         (IsPlaying, played, owed) = (true, 0, 0);
         Emit(Look.Burst);
+        World.PartDone?.Invoke(FramePart.Burst, this);
     }
 
     /// <summary>Stops emitting; the particles in the air live on.</summary>
@@ -107,7 +122,11 @@ public sealed class Particles : Renderer
 
     private protected override void LiveChanged()
     {
-        if (IsLive) World.emitters.Add(this);
+        if (IsLive)
+        {
+            World.emitters.Add(this);
+            alive.EnsureCapacity(Crowd);
+        }
         else World.emitters.Remove(this);
         Stop();
         Clear();

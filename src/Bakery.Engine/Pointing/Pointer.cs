@@ -99,6 +99,10 @@ public sealed class Pointer
     {
         if (node is not { ActiveInHierarchy: true }) return;
         for (int i = 0; i < node.components.Count; i++)
-            if (node.components[i] is T handler && (node.components[i].Enabled || !liveOnly)) world.Guard(node, handler, call);
+        {
+            if (node.components[i] is not T handler || (!node.components[i].Enabled && liveOnly)) continue;
+            world.Guard(node, handler, call);
+            world.PartDone?.Invoke(FramePart.Input, handler);
+        }
     }
 }

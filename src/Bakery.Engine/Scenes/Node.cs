@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Bakery.Engine;
 
@@ -184,9 +186,11 @@ public partial class Node : IEnumerable
     /// <summary>Brings the tree's components in step with its switches: all are created before any is enabled.</summary>
     internal void Refresh()
     {
+        World?.PartDone?.Invoke(FramePart.Script, null);
         if (!Mark()) return;
         Visit(static component => component.Create());
         Visit(static component => component.Sync());
+        World?.PartDone?.Invoke(FramePart.Showing, this);
     }
 
     internal bool Mark()
@@ -202,11 +206,34 @@ public partial class Node : IEnumerable
     /// <summary>Lets a routine see that its object was switched off, even if it is on again by now.</summary>
     internal int Deactivations { get; private set; }
 
-    // Over copies of the lists, because the callbacks may move or destroy what is being visited.
+    // Over copies of the lists, because the callbacks may move or destroy what is being visited. The copies are kept by the
+    // thread, one pair for each depth of visits within visits, so that showing and hiding things while a child plays makes no
+    // garbage.
+    [ThreadStatic] static List<(Component[] Components, Node[] Children)>? copies;
+    [ThreadStatic] static int depth;
+
     internal void Visit(Action<Component> action)
     {
-        foreach (var component in components.ToArray()) action(component);
-        foreach (var child in children.ToArray()) child.Visit(action);
+        copies ??= [];
+        if (copies.Count == depth) copies.Add(([], []));
+        int level = depth++;
+        try
+        {
+            var own = Copy(components, ref CollectionsMarshal.AsSpan(copies)[level].Components);
+            foreach (var component in own) action(component);
+            own.Clear();
+            var under = Copy(children, ref CollectionsMarshal.AsSpan(copies)[level].Children);
+            foreach (var child in under) child.Visit(action);
+            under.Clear();
+        }
+        finally { depth--; }
+    }
+
+    static Span<T> Copy<T>(List<T> list, ref T[] copy)
+    {
+        if (copy.Length < list.Count) copy = new T[Math.Max(8, (int)BitOperations.RoundUpToPowerOf2((uint)list.Count))];
+        list.CopyTo(copy);
+        return copy.AsSpan(0, list.Count);
     }
 
     void MoveUnder(Node? parent)

@@ -59,6 +59,12 @@ public sealed class World
     /// <summary>Hears the name of each routine as it starts, for tools that follow a game's course.</summary>
     public Action<string>? RoutineStarted { get; set; }
 
+    /// <summary>
+    /// Hears the end of each part of a frame, with the script, routine, tween's object or emitter that it ran, for tools that
+    /// look for what a frame costs. It is heard often, so it must be cheap.
+    /// </summary>
+    public Action<FramePart, object?>? PartDone { get; set; }
+
     internal float TimeScale { get; set; } = 1;
     internal double ScaledTime { get; private set; }
     internal double ScaledDelta { get; private set; } = FrameSeconds;
@@ -89,21 +95,27 @@ public sealed class World
         if (!SceneFrozen) physicsDebt += ScaledDelta;
         for (; physicsDebt > PhysicsSeconds - Tolerance; physicsDebt -= PhysicsSeconds)
         {
-            Each(static behaviour => behaviour.FixedUpdate());
+            Each(static behaviour => behaviour.FixedUpdate(), FramePart.FixedUpdate);
             Physics.Step();
         }
-        Each(static behaviour => behaviour.Update());
+        Each(static behaviour => behaviour.Update(), FramePart.Update);
         Calls.Tick();
         Routines.Tick();
         Tweens.Tick();
-        Each(static behaviour => behaviour.LateUpdate());
+        Each(static behaviour => behaviour.LateUpdate(), FramePart.LateUpdate);
         foreach (var emitter in emitters)
-            if (!IsFrozen(emitter.Node)) emitter.Advance((float)ScaledDelta);
+        {
+            if (IsFrozen(emitter.Node)) continue;
+            emitter.Advance((float)ScaledDelta);
+            PartDone?.Invoke(FramePart.Particles, emitter);
+        }
         StartNewcomers();
         Routines.EndFrame();
         behaviours.RemoveAll(static behaviour => !behaviour.Exists);
+        PartDone?.Invoke(FramePart.Tidying, null);
         if (pendingScene is not null) Enter(pendingScene);
         foreach (var canvas in canvases) canvas.FollowCamera();
+        PartDone?.Invoke(FramePart.Loading, null);
     }
 
     internal bool IsFrozen(Node node) => SceneFrozen && !node.Root.IsKept;
@@ -117,16 +129,24 @@ public sealed class World
         catch (Exception error) when (error is not ScriptException) { Device.ScriptFailed(new(SceneName, $"\"{node.Path}\"", error)); }
     }
 
-    void Each(Action<Behaviour> call)
+    void Each(Action<Behaviour> call, FramePart part)
     {
         for (int i = 0; i < behaviours.Count; i++)
-            if (behaviours[i] is { IsLive: true, Started: true } behaviour && !IsFrozen(behaviour.Node)) Guard(behaviour, call);
+        {
+            if (behaviours[i] is not { IsLive: true, Started: true } behaviour || IsFrozen(behaviour.Node)) continue;
+            Guard(behaviour, call);
+            PartDone?.Invoke(part, behaviour);
+        }
     }
 
     void StartNewcomers()
     {
         for (int i = 0; i < behaviours.Count; i++)
-            if (behaviours[i] is { IsLive: true, Started: false } behaviour) behaviour.Begin();
+        {
+            if (behaviours[i] is not { IsLive: true, Started: false } behaviour) continue;
+            behaviour.Begin();
+            PartDone?.Invoke(FramePart.Start, behaviour);
+        }
     }
 
     void Enter(string name)
@@ -154,4 +174,14 @@ public sealed class World
         foreach (var node in nodes) node.Visit(static component => component.Create());
         foreach (var node in nodes) node.Visit(static component => component.Sync());
     }
+}
+
+/// <summary>
+/// The parts of a frame, in the order in which they run, and then the engine's calls that scripts make within them: the
+/// script's own work is heard as <see cref="Script"/> as each such call begins.
+/// </summary>
+public enum FramePart
+{
+    Input, Start, FixedUpdate, Contact, Update, DelayedCall, Routine, Tween, LateUpdate, Particles, Tidying, Loading,
+    Script, RoutineStart, TweenStart, SoundStart, Burst, CallStart, Showing,
 }

@@ -29,6 +29,8 @@ public sealed class RunningRoutine
 
     public void Stop() => ended = true;
 
+    public override string ToString() => $"{Owner.GetType().Name}.{Name}";
+
     internal void Tick(World world)
     {
         if (waitingSince == world.Frame) return;
@@ -37,6 +39,7 @@ public sealed class RunningRoutine
             Wait.Kinds.Scaled => (left -= world.ScaledDelta) < World.Tolerance,
             Wait.Kinds.Real => (left -= World.FrameSeconds) < World.Tolerance,
             Wait.Kinds.Condition => body.Current.Condition!(),
+            Wait.Kinds.Routine => !body.Current.Awaited!.IsRunning,
             var kind => kind == Wait.Kinds.Frame,
         };
         if (due) Resume(world);
@@ -55,8 +58,12 @@ sealed class Routines(World world)
 {
     readonly List<RunningRoutine> running = [];
 
+    // The calls are the source's own text, so each routine's name is made once; there is room for a game's worth of them.
+    readonly Dictionary<string, string> names = new(1024);
+
     public RunningRoutine Start(Behaviour owner, IEnumerator<Wait> body, string call)
     {
+        world.PartDone?.Invoke(FramePart.Script, null);
         var routine = new RunningRoutine(owner, body, call);
         if (!routine.IsRunning)
         {
@@ -65,8 +72,14 @@ sealed class Routines(World world)
             return routine;
         }
         running.Add(routine);
-        world.RoutineStarted?.Invoke(routine.Name.ToString());
+        if (world.RoutineStarted is { } heard)
+        {
+            if (!names.TryGetValue(call, out var name)) names[call] = name = routine.Name.ToString();
+            heard(name);
+        }
+        world.PartDone?.Invoke(FramePart.RoutineStart, routine);
         world.Guard(owner.Node, (routine, world), static s => s.routine.Resume(s.world));
+        world.PartDone?.Invoke(FramePart.Routine, routine);
         return routine;
     }
 
@@ -79,14 +92,21 @@ sealed class Routines(World world)
     public void Tick()
     {
         for (int i = 0; i < running.Count; i++)
-            if (IsAwake(running[i])) world.Guard(running[i].Owner.Node, (routine: running[i], world), static s => s.routine.Tick(s.world));
+        {
+            if (!IsAwake(running[i])) continue;
+            world.Guard(running[i].Owner.Node, (routine: running[i], world), static s => s.routine.Tick(s.world));
+            world.PartDone?.Invoke(FramePart.Routine, running[i]);
+        }
     }
 
     public void EndFrame()
     {
         for (int i = 0, count = running.Count; i < count; i++)
-            if (IsAwake(running[i]) && running[i].WaitsForEndOfFrame)
-                world.Guard(running[i].Owner.Node, (routine: running[i], world), static s => s.routine.Resume(s.world));
+        {
+            if (!IsAwake(running[i]) || !running[i].WaitsForEndOfFrame) continue;
+            world.Guard(running[i].Owner.Node, (routine: running[i], world), static s => s.routine.Resume(s.world));
+            world.PartDone?.Invoke(FramePart.Routine, running[i]);
+        }
         running.RemoveAll(static routine => !routine.IsRunning);
     }
 

@@ -3,13 +3,17 @@ namespace Bakery.Engine;
 /// <summary>What a routine yields.</summary>
 public readonly struct Wait
 {
-    internal enum Kinds { Frame, Scaled, Real, EndOfFrame, Condition }
+    internal enum Kinds { Frame, Scaled, Real, EndOfFrame, Condition, Routine }
 
     internal readonly Kinds Kind;
     internal readonly float Length;
     internal readonly Func<bool>? Condition;
 
-    Wait(Kinds kind, float length = 0, Func<bool>? condition = null) => (Kind, Length, Condition) = (kind, length, condition);
+    /// <summary>The routine waited for, held as it is so that a step that waits for another makes no garbage.</summary>
+    internal readonly RunningRoutine? Awaited;
+
+    Wait(Kinds kind, float length = 0, Func<bool>? condition = null, RunningRoutine? awaited = null) =>
+        (Kind, Length, Condition, Awaited) = (kind, length, condition, awaited);
 
     public static Wait Frame => default;
 
@@ -20,5 +24,5 @@ public readonly struct Wait
     public static Wait RealSeconds(float seconds) => new(Kinds.Real, seconds);
     public static Wait Until(Func<bool> condition) => new(Kinds.Condition, condition: condition);
     public static Wait For(Download download) => Until(() => download.IsDone);
-    public static Wait For(RunningRoutine routine) => Until(() => !routine.IsRunning);
+    public static Wait For(RunningRoutine routine) => new(Kinds.Routine, awaited: routine);
 }

@@ -2,11 +2,15 @@ namespace Bakery.Engine;
 
 sealed class TweenRunner(World world)
 {
-    readonly List<Tween> tweens = [];
-    readonly Stack<Tween> spare = [];
+    // Made ahead, for a scene's usual number of tweens at once, so that the first jiggles of a drag make no garbage.
+    const int Ahead = 48;
+
+    readonly List<Tween> tweens = new(Ahead * 2);
+    readonly Stack<Tween> spare = new(Enumerable.Range(0, Ahead).Select(static _ => new Tween()));
 
     public void Add(Node node, in TweenRequest request)
     {
+        world.PartDone?.Invoke(FramePart.Script, null);
         if (request.Kind != TweenKind.Value)
         {
             foreach (var running in tweens)
@@ -16,6 +20,7 @@ sealed class TweenRunner(World world)
         var tween = spare.TryPop(out var used) ? used : new Tween();
         tween.Reset(node, request);
         tweens.Add(tween);
+        world.PartDone?.Invoke(FramePart.TweenStart, node);
     }
 
     /// <summary>A tween takes over when it starts, so one that still waits out its delay is left alone.</summary>
@@ -41,8 +46,11 @@ sealed class TweenRunner(World world)
     public void Tick()
     {
         for (int i = 0, count = tweens.Count; i < count && world.ScaledDelta > 0; i++)
-            if (tweens[i] is { IsOver: false, Paused: false } tween && !world.IsFrozen(tween.Node))
-                world.Guard(tween.Node, (tween, world), static s => s.tween.Advance(s.world.ScaledDelta, s.world.Tweens));
+        {
+            if (tweens[i] is not { IsOver: false, Paused: false } tween || world.IsFrozen(tween.Node)) continue;
+            world.Guard(tween.Node, (tween, world), static s => s.tween.Advance(s.world.ScaledDelta, s.world.Tweens));
+            world.PartDone?.Invoke(FramePart.Tween, tween.Node);
+        }
 
         for (int i = tweens.Count - 1; i >= 0; i--)
         {

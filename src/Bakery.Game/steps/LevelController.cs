@@ -3,6 +3,9 @@ namespace Bakery.Game;
 /// <summary>What the five level controllers share: the stage, the coins, and the mechanics of every kind of step.</summary>
 public abstract partial class LevelController(LevelStage stage) : Behaviour
 {
+    /// <summary>How many coin totals past the saved one have their texts made when the level starts.</summary>
+    const int CoinsAhead = 200;
+
     public readonly Slider statusSlider = stage.statusSlider;
     public readonly Node handIndi = stage.handIndi, arrow = stage.arrow;
     public readonly ClipPlayer tableItems = stage.tableItems;
@@ -32,6 +35,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     {
         otherSources = [.. Scenes.FindAll<AudioSource>().Where(source => source != voice)];
         ResetBar();
+        Numerals.Ready(Prefs.GetInt("TotalCoins"), CoinsAhead);
     }
 
     protected override void Update()
@@ -46,7 +50,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     {
         coinsSound.Play();
         int tempCoins = Prefs.GetInt("TotalCoins") + coins;
-        stage.Coins.Total.Value = $"{tempCoins}";
+        stage.Coins.Total.Value = Numerals.Of(tempCoins);
         Prefs.SetInt("TotalCoins", tempCoins);
     }
 

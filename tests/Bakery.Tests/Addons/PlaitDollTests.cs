@@ -120,6 +120,48 @@ public sealed class PlaitDollTests : IDisposable
         Assert.Equal(1, player.Prefs.GetInt("Level5"));
     }
 
+    [Fact]
+    public void For_her_belt_the_doll_keeps_her_size_and_each_stone_lands_in_the_setting_that_it_lights()
+    {
+        Enter("Level5N", ("Level5", 1));
+        var (cake, gown) = (Manager.Base1, Manager.Base1["dough/gown"]);
+        cake["dough"].Show();
+        float dressed = gown.WorldScale.X;
+        (cake.Position, cake.LocalScale) = ((1.73f, -4.74f, 0), Vec3.All(0.65f));
+        Manager.belt.Show();
+        Manager.StoneBowl.Position = (-1.58f, -4.77f, 0);
+        player.Wait(0.1f);
+        Assert.Equal(dressed, gown.WorldScale.X, 0.01f);
+
+        var stones = Manager.StoneBowl.Children.Where(child => child.Tag == "mask").ToArray();
+        for (int i = 0; i < 3; i++)
+        {
+            Manager.ShowStone(stones[i], cake);
+            player.Wait(1.1f);
+            var (landed, setting) = (stones[i].Position.XY, Manager.belt[i].Position.XY);
+            Assert.True((landed - setting).Length < 0.08f, $"stone {i} lands at {landed}, its setting is at {setting}");
+        }
+        // The last stone dresses the doll: her drawings go to the stand as they were drawn, not as they were enlarged.
+        Manager.ShowStone(stones[3], cake);
+        Assert.Equal(Vec3.One, Manager.Deco["dough"].LocalScale);
+    }
+
+    [Fact]
+    public void A_rising_prop_is_drawn_ahead_of_its_rise_and_back_on_it_for_good_once_it_has_arrived()
+    {
+        var drawing = new Node("drawing");
+        var prop = new Node("prop", at: (0, -13)) { drawing };
+        prop.Add(new Level5NScene.RisesSooner(-4, drawing));
+        var stage = new Stage(prop);
+        float[] drawn = [.. new[] { -13f, -5, -4, -13 }.Select(y =>
+        {
+            prop.Position = (0, y, 0);
+            stage.Step();
+            return drawing.Position.Y;
+        })];
+        Assert.Equal([-10.5f, -4, -4, -13], drawn);
+    }
+
     static bool At(Node node, Vec2 place) => (node.Position.XY - place).Length < 0.01f;
 
     void Enter(string scene, params (string Flag, int Value)[] flags)

@@ -86,6 +86,29 @@ public sealed class ChocolateTowerTests : IDisposable
         Assert.False(player.Sees("slider"));
     }
 
+    [Fact]
+    public void The_bag_waits_on_the_counter_for_the_bowl_and_the_piped_tower_stands_whole_between_the_edge_and_the_bag()
+    {
+        Enter(ovenDone: true);
+        player.TapOnce("backbutton2");
+        player.Wait(1.5f);
+        Assert.False(player.Sees(Manager.bowl));
+        Assert.True(player.Sees(Manager.cone) && player.Sees(Manager.coneGlass));
+
+        player.Wait(1);
+        Manager.coneCollider();
+        player.Wait(7);
+        var tower = Sight.Drawn(player.World, Manager.baseCake.Node)!.Value;
+        var bag = Sight.Drawn(player.World, Manager.cone)!.Value;
+        Assert.InRange(tower.Min.X, Sight.Reach.Min.X + 20, bag.Min.X);
+        Assert.True(tower.Max.X <= bag.Min.X, $"the tower reaches {tower.Max.X} px, the bag begins at {bag.Min.X} px");
+
+        // Moved to the middle for its decoration, it is drawn on its place again, where the decorated tower takes over.
+        foreach (var story in Manager.Stories) Pipe(story, Level4Manager.PiecesPerStory);
+        player.Wait(0.6f);
+        Assert.Equal(0, Manager.baseCake.Node["picture"].LocalPosition.X, 0.001f);
+    }
+
     void Pipe(Node story, int pieces)
     {
         foreach (var piece in TallCake.PiecesOf(story).Where(piece => piece.Trigger.Enabled).Take(pieces)) Manager.maskcollider(piece);

@@ -32,7 +32,7 @@ public sealed class FruitCakeTests : IDisposable
         Assert.Equal(1, Manager.counter);
         Assert.False(body.Trigger.Enabled);
         player.Wait(1.2f);
-        Assert.True(Manager.FruitList[0].Position.IsAt((-1.12f, -3.18f)) && Manager.FruitList[1].Position.IsAt(Level3Manager.CutPlace));
+        Assert.True(Manager.FruitList[0].LocalPosition.IsAt((-1.12f, -3.18f)) && Manager.FruitList[1].Position.IsAt(Level3Manager.CutPlace));
     }
 
     [Fact]
@@ -42,7 +42,7 @@ public sealed class FruitCakeTests : IDisposable
         Contact(Manager.Knife, Manager.FruitList[0][0], 306);
         player.Wait(2);
 
-        Assert.True(Manager.Knife.Position.IsAt(Level3Drag.KnifeRest));
+        Assert.True(Manager.Knife.LocalPosition.IsAt(Level3Drag.KnifeRest));
         Assert.Equal((0f, 0), (Manager.FruitCuts[1].ArrowValue, Manager.FruitCuts[1].arrowCounter));
     }
 
@@ -61,7 +61,7 @@ public sealed class FruitCakeTests : IDisposable
         player.Wait(0.5f);
         Assert.True(Manager.Knife.Trigger.Enabled);
         player.Wait(1);
-        Assert.True(Manager.Knife.Position.IsAt(Level3Drag.KnifeRest));
+        Assert.True(Manager.Knife.LocalPosition.IsAt(Level3Drag.KnifeRest));
     }
 
     [Fact]
@@ -74,6 +74,10 @@ public sealed class FruitCakeTests : IDisposable
             player.Wait(1.2f);
         }
         var jug = player.Find("jugJuicer");
+        // The waiting fruits stand in stretched places of their own, but are drawn unstretched, and the juicer that comes
+        // in beside them takes none of their pieces by itself.
+        Assert.All(Manager.FruitList, fruit => Assert.Equal(fruit[0].WorldScale.X, fruit[0].WorldScale.Y, 0.001f));
+        Assert.Empty(jug.Children);
         var first = Manager.FruitList[0][0][0];
         player.Drag(first).DropOn(jug);
         player.Wait(1.5f);
@@ -101,6 +105,10 @@ public sealed class FruitCakeTests : IDisposable
         player.Overheat();
         player.Wait(2);
         Assert.Equal(0, Time.Scale);
+        // The panel shows the juice burnt in its juicer, where the ovens show a burnt cake in its tin.
+        var panel = VibrationWorking.Instance.Burntpanel;
+        Assert.True(player.Sees("burnt"));
+        Assert.DoesNotContain(panel.InChildren<Tin>(), tin => tin.Node.ActiveInHierarchy);
 
         player.Tap($"choices/{button}");
         if (button == "retry") player.WinHeatGame();

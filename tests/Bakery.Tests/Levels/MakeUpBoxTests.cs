@@ -13,6 +13,17 @@ public sealed class MakeUpBoxTests : IDisposable
 
     static Node Pan(int index) => Box.shadows[index];
 
+    // The pans as they rest once set: in their wells, at the palette's size, so that it carries them clear of the box.
+    static void PansInPalette()
+    {
+        Vec2[] wells = [(1.62f, 0.17f), (0, 0.16f), (-1.49f, 0.16f)];
+        for (int i = 0; i < wells.Length; i++)
+        {
+            Pan(i).SetParent(Box.Pallet);
+            (Pan(i).LocalPosition, Pan(i).Scale) = (wells[i], 0.65f);
+        }
+    }
+
     [Fact]
     public void A_pan_stays_under_the_droppers_until_a_release_finds_it_full()
     {
@@ -25,7 +36,8 @@ public sealed class MakeUpBoxTests : IDisposable
         float kept = Box.statusSlider.Value;
         Box.startChoclte(second);
         player.Wait(1.1f);
-        Assert.True(Pan(0).Position.IsAt(second.Position + (0, -2, 0)));
+        // Handed the dropper's world place as its own, in the counter's space.
+        Assert.True(Pan(0).LocalPosition.IsAt(second.Position + (0, -2, 0)));
         Assert.True(Box.statusSlider.Value > kept);
 
         // Each press adds a drop at once, so 0.94 is let go at 0.96 and 0.955 at 0.975.
@@ -86,7 +98,7 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.True(level.dollCake.LocalPosition.IsAt((-7, -3)) && Box.tray2.LocalPosition.IsAt((1.69f, -3.45f)));
         Assert.False(Box.tray1.Active || Box.Bowl2.Get<level1DragTool>().isStop);
 
-        foreach (var pan in Box.shadows) pan.SetParent(Box.Pallet);
+        PansInPalette();
         Box.showSecondTray();
         player.Wait(1.1f);
         Assert.True(level.dollCake.LocalPosition.IsAt((-1.44f, -3.94f)) && Box.Pallet.LocalPosition.IsAt((1.7f, 0)));
@@ -100,7 +112,7 @@ public sealed class MakeUpBoxTests : IDisposable
     {
         LastVisit();
         var level = level1.Instance;
-        foreach (var pan in Box.shadows) pan.SetParent(Box.Pallet);
+        PansInPalette();
         Box.showSecondTray();
         Box.showSecondTray();
         player.Wait(1.1f);
@@ -146,6 +158,25 @@ public sealed class MakeUpBoxTests : IDisposable
         player.Wait(0.7f);
         Assert.Equal(story, level2.Instance.InStory);
         Assert.Equal(story ? 1 : 0, player.Prefs.GetInt("Level6"));
+    }
+
+    [Fact]
+    public void The_box_keeps_the_childs_colour_and_shapes_from_the_borrowed_kitchen_to_its_last_visit()
+    {
+        player.Prefs.SetInt("Level6NFondant", 1);
+        player.Prefs.SetInt("cakeBaked", 0);
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("level2");
+        player.Wait(0.7f);
+        var coat = level2.Instance.dressing.creamOnDoll;
+        Assert.Equal((Art.Level6n.BoxSwags, Palette.Mint.Base), (coat.Renderer.Sprite, coat.Renderer.Color));
+        Assert.False(coat.Parent!["doll"].Active);
+
+        LastVisit();
+        var shapes = Box.BoxCake.Children.Where(child => child.Name == "shape").ToArray();
+        Assert.Equal(3, shapes.Length);
+        Assert.All(shapes, shape => Assert.True(shape.Active));
+        Assert.Equal(Palette.Mint.Base, level1.Instance.Dough.cakeColor[2].Renderer.Color);
     }
 
     void LastVisit()

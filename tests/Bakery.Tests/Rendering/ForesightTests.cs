@@ -1,5 +1,5 @@
 using Bakery.Rendering;
-using SkiaSharp;
+using static Bakery.Tests.Rendering.Drawing;
 
 namespace Bakery.Tests.Rendering;
 
@@ -8,15 +8,6 @@ namespace Bakery.Tests.Rendering;
 /// </summary>
 public class ForesightTests
 {
-    static readonly SKRect Area = SKRect.Create(Screen.Width, Screen.Height);
-
-    static byte[] Drawn(WorldRenderer renderer, World world)
-    {
-        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-        renderer.Draw(surface.Canvas, world, Area);
-        return surface.PeekPixels().GetPixelSpan().ToArray();
-    }
-
     static Node[] Kitchen() =>
     [
         new Node("bowl", Art.Bowl.Back, at: (-1, 1)),
@@ -61,33 +52,5 @@ public class ForesightTests
         Assert.Equal(before, Drawn(renderer, stage.World));
         renderer.Dispose();
         Assert.Equal(pictures.Capture(stage.World).Rgba, shared.Rgba);
-    }
-
-    [Fact]
-    public void ALargeSoftGlowThatTurnsIsDrawnCoarselyWithinAFewShades()
-    {
-        var glow = new Node("glow", Art.Effects.Halo, scale: 1.5f, angle: 10);
-        var stage = new Stage(glow);
-        using var renderer = new WorldRenderer();
-        for (int frame = 0; frame < 4; frame++)
-        {
-            glow.LocalAngle += 0.25f;
-            stage.Step();
-            Drawn(renderer, stage.World);
-        }
-        var turning = Drawn(renderer, stage.World);
-        stage.Step(12);
-        var still = Drawn(renderer, stage.World);
-
-        int worst = 0, differing = 0;
-        for (int i = 0; i < still.Length; i++)
-        {
-            int difference = Math.Abs(still[i] - turning[i]);
-            worst = Math.Max(worst, difference);
-            if (difference > 2) differing++;
-        }
-        Assert.NotEqual(still, turning);
-        Assert.InRange(worst, 0, 16);
-        Assert.InRange(differing, 0, still.Length / 100);
     }
 }

@@ -46,4 +46,132 @@ public class SteadyDragTests
         Assert.True(Vec2.Distance(world.Camera.WorldToScreen(scrap.Position.XY), home) > 5, "the scrap should have followed the hand");
         Assert.Empty(allocating);
     }
+
+    /// <summary>
+    /// What a drag makes happen, again and again while the child holds on, makes no garbage, in a scene that has just been
+    /// loaded as much as later; a first scene has run each happening before, as a game has long done by then. Every new
+    /// total is a new text, which the drawing lays out once, so there only the frame's update is held to nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("a part is shown and hidden", false)]
+    [InlineData("sparks burst", false)]
+    [InlineData("a call is put off", false)]
+    [InlineData("the held thing is jolted", false)]
+    [InlineData("a mask piece is uncovered", false)]
+    [InlineData("a coin is counted", true)]
+    public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using var renderer = new WorldRenderer();
+        var area = SKRect.Create(Screen.Width, Screen.Height);
+        List<(int Frame, long Updating, long Drawing)> Drag()
+        {
+            // A saved game, which has counted coins before.
+            var device = new Device { Pictures = new SkiaPictures(), Preferences = new([new("TotalCoins", 0)]) };
+            var world = new World(device, new SceneCatalog().Add("drag", scene => Build(scene, happening)));
+            world.Load("drag");
+            world.Step();
+            var held = Scenes.Find("held")!;
+            var home = world.Camera.WorldToScreen(held.Position.XY);
+            var allocating = new List<(int Frame, long Updating, long Drawing)>();
+            world.Pointer.Press(home);
+            for (int frame = 0; frame < 600; frame++)
+            {
+                float turn = frame * 0.05f;
+                world.Pointer.Move(home + (40 * MathF.Cos(turn), 40 * MathF.Sin(turn)));
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                world.Step();
+                long updated = GC.GetAllocatedBytesForCurrentThread();
+                renderer.Draw(surface.Canvas, world, area);
+                long drawn = GC.GetAllocatedBytesForCurrentThread();
+                if (frame > 20 && (updated > before || (drawn > updated && !drawsNewText))) allocating.Add((frame, updated - before, drawn - updated));
+            }
+            Assert.True(held.Get<Happens>().Count >= 10, "it should have happened again and again");
+            return allocating;
+        }
+
+        Drag();
+        Assert.Empty(Drag());
+    }
+
+    static void Build(Scene scene, string happening)
+    {
+        var held = scene.Add(new Node("held", Art.Effects.Heart) { new BoxTrigger((0.8f, 0.8f)) });
+        held.Add(new Happens(happening switch
+        {
+            "a part is shown and hidden" => Toggle(held.Add(new Node("part", Art.Effects.Drop, at: (0.4f, 0)) { new BoxTrigger((0.3f, 0.3f)) })),
+            "sparks burst" => Burst(held.Add(new Node("sparks")).Add(new Particles(new ParticleLook(Art.Effects.Sparkle, Art.Effects.Glint)
+            {
+                Burst = 24, Speed = (1, 3), Life = (0.2f, 0.4f), Tints = [Color.White, new(1, 0.8f, 0.4f)],
+            }))),
+            "a call is put off" => PutOff(held),
+            "the held thing is jolted" => () => held.PunchRotation(25, 0.3f),
+            "a mask piece is uncovered" => Uncover(scene),
+            "a coin is counted" => Count(scene.Add(new Node("coins", at: (0, 3))).Add(new Text("0", size: 0.5f))),
+            _ => throw new ArgumentException(happening),
+        }));
+    }
+
+    static Action Toggle(Node part) => () => part.Active = !part.Active;
+
+    static Action Burst(Particles sparks) => () =>
+    {
+        sparks.Stop();
+        sparks.Play();
+    };
+
+    static Action PutOff(Node held)
+    {
+        Action tap = () => held.LocalScale = Vec3.All(held.LocalScale.X > 1 ? 1 : 1.1f);
+        return () => held.Get<Happens>().Invoke(tap, 0.1f);
+    }
+
+    // A cake's coat shows where its pieces have been uncovered; they are covered again once all are.
+    static Action Uncover(Scene scene)
+    {
+        var pieces = new MaskScope();
+        var coat = scene.Add(new Node("coat", Art.Effects.Splat, at: (0, -3)));
+        coat.Renderer.Masks = pieces;
+        coat.Renderer.MaskInteraction = MaskInteraction.VisibleInside;
+        var masks = Enumerable.Range(0, 6).Select(i => coat.Add(new Node($"piece{i}", at: (i * 0.3f - 0.75f, 0))).Add(new SpriteMask(pieces, 0.3f) { Enabled = false })).ToArray();
+        int next = 0;
+        return () =>
+        {
+            if (next == masks.Length)
+            {
+                foreach (var mask in masks) mask.Enabled = false;
+                next = 0;
+            }
+            masks[next++].Enabled = true;
+        };
+    }
+
+    static Action Count(Text total)
+    {
+        int coins = 0;
+        Numerals.Ready(0, 100);
+        return () =>
+        {
+            total.Value = Numerals.Of(++coins);
+            Prefs.SetInt("TotalCoins", coins);
+        };
+    }
+
+    /// <summary>Makes its happening every so often while its object is held, and the object follows the hand.</summary>
+    sealed class Happens(Action happen) : Behaviour, IPressHandler
+    {
+        public const int Every = 25;
+
+        int frames;
+
+        public int Count { get; private set; }
+
+        public void OnDrag()
+        {
+            Node.Position = Input.WorldPosition;
+            if (++frames % Every != 0) return;
+            happen();
+            Count++;
+        }
+    }
 }

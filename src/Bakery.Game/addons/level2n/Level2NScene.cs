@@ -127,10 +127,13 @@ static class Level2NScene
         });
         var gridPos = stage.Add(new Node("GridPos", at: Level2Manager.GridPlace));
 
-        var face = stage.AddTool(new Node("face", FaceDisc, (-1.97f, WaitingBelow.Y), FondantOrder)
+        // Cut a size larger than the face that it gives the portrait, so that a child sees her features while it is carried; it
+        // is brought on a lace paper, as a sugar decoration is.
+        var face = stage.AddTool(new Node("face", FaceDisc, (-1.97f, WaitingBelow.Y), FondantOrder, scale: 1.3f)
         {
-            new BoxTrigger((1, 1)) { Enabled = false },
-            new Node("features", Art.Level2n.Face, (0, 0.16f), FondantOrder + 1, scale: 1.3f),
+            new BoxTrigger((0.9f, 0.9f)) { Enabled = false },
+            new Node("features", Art.Level2n.Face, (0, -0.1f), FondantOrder + 1, scale: 1.45f),
+            new Node("doily", FaceDoily, (0, -0.04f), FondantOrder - 1, scale: 1.15f),
         });
         var strip = stage.Add(stage.Tool(new Node("strip", Band, (-1.5f, -4.05f), FondantOrder, scale: 0.9f, active: false)
         {

@@ -7,15 +7,18 @@ namespace Bakery.Game;
 /// </summary>
 sealed class FruitJuicer
 {
-    /// <summary>Where the jug stands from the juicer's origin, which the script places.</summary>
-    static readonly Vec2 JugOffset = (0.5f, 1.35f);
+    /// <summary>
+    /// Where the jug stands from the juicer's origin, which the script places: low and a little to the right, so that the
+    /// juicer stands whole on the counter and its jug's rim stays below the fruit waiting at the back.
+    /// </summary>
+    static readonly Vec2 JugOffset = (0.55f, 0.72f);
 
-    const float JugScale = 0.95f, WaterAlpha = 0.6f;
+    const float JugScale = 0.8f, WaterAlpha = 0.6f;
 
     /// <summary>While it pours, the motor stands on the counter right of the bowl, and the jug, tipped this far, holds its spout over the bowl.</summary>
     const float PourAngle = 78;
 
-    static readonly Vec2 Beside = Bowl.Place + (2.75f, -1.5f), Spout = Bowl.Place + (0.48f, 1.55f), Landing = Bowl.Place + (0.54f, 0.3f);
+    static readonly Vec2 Beside = Bowl.Place + (3.25f, -0.3f) - JugOffset, Spout = Bowl.Place + (0.48f, 1.55f), Landing = Bowl.Place + (0.54f, 0.3f);
 
     /// <summary>The stream hangs from just inside the spout's lip, so that no gap shows between them.</summary>
     static readonly Vec2 StreamTop = Spout + (0.07f, 0.06f);
@@ -27,7 +30,7 @@ sealed class FruitJuicer
 
     public FruitJuicer(AddOnStage stage, BatterProps batter)
     {
-        jug = new Node("jugJuicer", at: JugOffset, scale: JugScale) { new BoxTrigger((1.9f, 2.6f), (0, 0.1f)) { Pickable = false } };
+        jug = new Node("jugJuicer", at: JugOffset, scale: JugScale) { new BoxTrigger((1.9f, 2.3f), (0, -0.05f)) { Pickable = false } };
         // Each pour rises over the fruit: first the milk, then the sugar on it, then the water over both.
         Water = blender.Fill("water", Ingredients.Water.WithAlpha(0), coversFruit: true);
         Water.LocalScale = (0.95f, 0.75f, 1);
@@ -60,9 +63,9 @@ sealed class FruitJuicer
             body,
             stream,
             splashes.Node,
-            GroundShadow.Under(JugOffset + (0.05f, -1.75f), 2.1f),
+            GroundShadow.Under(JugOffset + new Vec2(0.05f, -1.84f) * JugScale, 2.2f * JugScale),
             new SortingGroup(StepMoves.BesideBowl - 2),
-            new BoxTrigger((2, 3.2f), JugOffset - (0, 0.2f)),
+            new BoxTrigger(new Vec2(2.1f, 3.4f) * JugScale, JugOffset - new Vec2(0, 0.2f) * JugScale),
         }));
         Root.Add(new ClipPlayer(Pouring(stream, splashes)));
     }
@@ -82,7 +85,9 @@ sealed class FruitJuicer
     public static Vec2 JugAt(Vec2 place) => place + JugOffset;
 
     /// <summary>The heat run of the juicer, whose switch stands beside it; winning it readies the juicer to pour.</summary>
-    public void AddRun(LevelStage stage, HeatControls controls) =>
+    public void AddRun(LevelStage stage, HeatControls controls)
+    {
+        controls.Spoils(Spoilt("burnt", Color.Hex(0x7A4A3C)), Spoilt("frozen", Color.Hex(0x8CCFF2)));
         stage.Scene.Add("VibrationWorking", new VibrationWorking(controls)
         {
             VibratingItem = Root,
@@ -102,6 +107,15 @@ sealed class FruitJuicer
                 }
             },
         });
+    }
+
+    /// <summary>The juicer as the failure panels show it, its juice burnt dark or frozen pale, its middle on its origin.</summary>
+    static Node Spoilt(string name, Color juice)
+    {
+        var spoilt = new Juicer();
+        spoilt.Fill("juice", juice, coversFruit: true);
+        return new Node(name, at: (0, 0.12f), scale: 0.6f) { spoilt.Picture, spoilt.Lid };
+    }
 
     // The fruit and the pours whirl away into juice, which rises to the rim.
     void Blend(float progress)

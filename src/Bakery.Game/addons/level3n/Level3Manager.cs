@@ -13,7 +13,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
     public static readonly Vec2 CutPlace = (-1.2f, -4.83f), KnifeIn = (1.45f, -4.83f);
 
     /// <summary>Where the cut fruits wait, in the order in which they are finished; the last stays on the board.</summary>
-    static readonly Vec2[] Parked = [(-1.12f, -3.18f), (-0.26f, -3.23f), (-0.76f, -3.3f)];
+    internal static readonly Vec2[] Parked = [(-1.12f, -3.18f), (-0.26f, -3.23f), (-0.76f, -3.3f)];
 
     const float SmallFruit = 0.65f, SliceScale = 0.63f;
 
@@ -153,7 +153,6 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         JoicerMachne.SlideTo(JuicerIn, 1);
         Knife.StopTweens();
         Knife.SlideTo(Gone, 1);
-        Board.SlideTo(Gone, 1);
         foreach (var fruit in FruitList)
             foreach (var slice in fruit[0].Children)
                 slice.Arm();
@@ -199,6 +198,8 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
         statusSlider.Value = 0;
+        // The last fruit's board, empty now, drops out of sight below the juicer's way to its place.
+        Board.SlideTo((CutPlace.X, Gone.Y), 0.6f);
         JoicerMachne.SlideTo(JuicerAside, 1);
         Milk.SlideTo(MilkIn, 1);
         Milk.Arm();

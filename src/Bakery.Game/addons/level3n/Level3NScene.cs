@@ -17,7 +17,18 @@ static class Level3NScene
     static readonly FruitKind[] Fruits = [FruitKind.Strawberry, FruitKind.Orange, FruitKind.Kiwi, FruitKind.Apple];
 
     const int FruitOrder = 30;
-    const float FruitScale = 0.85f;
+
+    /// <summary>The fruits' own scale, which the script shrinks for the second; and how large that scale draws them.</summary>
+    const float FruitScale = 0.85f, FruitDrawn = 0.8f, BoardScale = 0.64f;
+
+    /// <summary>How far the knife's own place stands from the script's places for it.</summary>
+    static readonly Vec2 KnifeShift = (-0.65f, -0.34f);
+
+    /// <summary>
+    /// Where the first three cut fruits wait, in a row along the back of the counter, above the board, the knife and the juicer.
+    /// The script sends them to its own places; each fruit's place is stretched so that those become these.
+    /// </summary>
+    static readonly Vec2[] Waiting = [(-2.72f, -2.12f), (1.17f, -2.08f), (-0.85f, -2.12f)];
 
     public static void Build(Scene scene)
     {
@@ -44,8 +55,14 @@ static class Level3NScene
 
         var fruits = Fruits.Select((kind, i) => Fruit(stage, kind, i)).ToArray();
         var juicer = new FruitJuicer(stage, batter);
-        var knife = stage.AddTool(Utensils.Knife());
+        // The knife's places are the script's; its own place stands lower left, so that it waits beside the board and below
+        // the fruit at the back.
+        var knife = stage.Tool(Utensils.Knife());
+        stage.Add(new Node("knifePlace", at: KnifeShift) { knife });
         (knife.Tag, knife.LocalPosition) = ("tool", (Level3Manager.KnifeIn.X, -14));
+        // The knife cuts with its blade: held over a fruit, its handle stands above the fruit and its tip on the board.
+        ((BoxTrigger)knife.Trigger).Size = (1.2f, 2.3f);
+        knife.Trigger.Offset = (0, -0.12f);
         knife.HandOver();
         var glitters = new GlitterPick(level, cake.Coats, picked: () => Level3Manager.Instance.SelectGlitter(), done: () => Level3Manager.Instance.done());
 
@@ -62,11 +79,16 @@ static class Level3NScene
             FruitList = [.. fruits.Select(fruit => fruit.Root)],
             FruitCuts = [.. fruits.Select(fruit => fruit.Cut)],
             Knife = knife,
-            Board = level.Add(new Node("board", Art.Appliances.CuttingBoard, (Level3Manager.CutPlace.X, -14), order: FruitOrder - 4, scale: 0.9f)
+            // The board is drawn a little below its place, so that the fruit cut at that place lies on the middle of it.
+            Board = level.Add(new Node("board", at: (Level3Manager.CutPlace.X, -14))
             {
-                new Node("shadow", Art.Kitchen.ContactShadow, (0, -0.55f), -4, scale: 2.6f / Art.Kitchen.ContactShadow.Size.X),
+                new Node("picture", Art.Appliances.CuttingBoard, (0, -0.22f), FruitOrder - 4, scale: BoardScale)
+                {
+                    new Node("shadow", Art.Kitchen.ContactShadow, (0, -0.55f), -4, scale: 2.6f / Art.Kitchen.ContactShadow.Size.X),
+                },
             }),
-            FruitHand = stage.Hint(Hand.Drag("slices", (-0.7f, -3.4f), FruitJuicer.JugAt(Level3Manager.JuicerIn))),
+            // The hint carries a piece of the kiwi, in the middle of the row, into the jug.
+            FruitHand = stage.Hint(Hand.Drag("slices", Waiting[2], FruitJuicer.JugAt(Level3Manager.JuicerIn))),
             milkLayer = juicer.Milk,
             JoicerMachne = juicer.Root,
             cap = juicer.Lid,
@@ -106,14 +128,23 @@ static class Level3NScene
     /// A fruit waiting below the view: its body (tagged "Finish", the knife's target) holds its three pieces in the order in
     /// which they are cut off, from the right; its arrows mark the next cut.
     /// </summary>
+    /// <remarks>
+    /// The fruit stands in a place of its own, scaled on each axis so that the script's cutting place stays where the board
+    /// is and its waiting place for this fruit lands on <see cref="Waiting"/>; the body and the arrows undo that scale, so
+    /// that the fruit is drawn as it is everywhere.
+    /// </remarks>
     static (Node Root, ArrowCut Cut) Fruit(AddOnStage stage, FruitKind kind, int index)
     {
+        var cutPlace = Level3Manager.CutPlace;
+        var stretch = index < Waiting.Length ? Ratio(Waiting[index] - cutPlace, Level3Manager.Parked[index] - cutPlace) : Vec2.One;
+        var undo = Ratio(Vec2.One, stretch) * FruitDrawn;
         var body = new Node("fruit", tag: "Finish") { new BoxTrigger((2.3f, 1.5f)) };
+        body.LocalScale = (undo.X, undo.Y, 1);
         for (int part = kind.Parts.Length - 1; part >= 0; part--)
         {
             var piece = stage.Tool(new Node("slice", kind.Parts[part], ((part - 1) * FruitKind.Spacing, 0), FruitOrder, tag: "dummy4")
             {
-                new BoxTrigger((1.4f, 1.6f)),
+                new BoxTrigger((1.75f, 1.75f)),
             }, pulses: false);
             piece.Relay.isStop = false;
             body.Add(piece);
@@ -128,11 +159,13 @@ static class Level3NScene
                 juice.Emit(14);
             },
         };
-        cut.ArrowsParent.LocalPosition = body[0].LocalPosition;
-        var root = stage.Add(new Node($"fruit{index}", at: (Level3Manager.CutPlace.X, -14), scale: FruitScale)
-        {
-            body, cut.ArrowsParent, juice.Node,
-        });
+        cut.ArrowsParent.LocalPosition = body[0].LocalPosition.XY.Times(undo);
+        cut.ArrowsParent.LocalScale = body.LocalScale;
+        var root = new Node($"fruit{index}", at: (cutPlace.X, -14), scale: FruitScale) { body, cut.ArrowsParent };
+        stage.Add(new Node($"fruitPlace{index}", at: cutPlace - cutPlace.Times(stretch)) { root }).LocalScale = (stretch.X, stretch.Y, 1);
+        stage.Add(juice.Node);
         return (root, cut);
     }
+
+    static Vec2 Ratio(Vec2 a, Vec2 b) => (a.X / b.X, a.Y / b.Y);
 }

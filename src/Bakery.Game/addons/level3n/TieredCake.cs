@@ -18,6 +18,9 @@ sealed class TieredCake
 
     static readonly Vec2 FootOfCake = (0, -0.62f);
 
+    /// <summary>How far below their places the cake and the straws wait on the way back from the oven.</summary>
+    const float BackRise = 0.45f;
+
     public TieredCake(AddOnStage stage)
     {
         var feet = new Vec2[Widths.Length + 1];
@@ -52,7 +55,12 @@ sealed class TieredCake
             MaskPieces.Over(drawings[i].Whole, glitterMasks[i], spots, PieceRadius, Level3Manager.GlitterTag)))];
         GlitterParent = new Node("glitters") { drawings };
 
-        Cake = stage.Add(new Node("CakeStand", at: (Level3Manager.CakeIn.X, -14))
+        // Back from the oven, the baked layer and the straws wait just below their places, so that the counter is never bare
+        // while they rise into them; before the oven they wait out of sight.
+        var back = Prefs.GetInt("OvenDone") != 0;
+        Vec2 Waiting(Vec2 place) => back ? place - (0, BackRise) : (place.X, -14);
+
+        Cake = stage.Add(new Node("CakeStand", at: Waiting(Level3Manager.CakeIn))
         {
             // The fruit cake's own green stand under the white plate, as every recipe has its own colour of stand.
             new Node("stand", Art.Kitchen.CakeStandBody, Art.Kitchen.CakeStand.At(300, 58) * -0.56f + FootOfCake + (0, -0.06f), StandOrder,
@@ -71,7 +79,7 @@ sealed class TieredCake
         });
         Plan = PlanFor(feet);
 
-        StrawPlate = stage.Add(new Node("StrawPlate", at: (Level3Manager.PlateIn.X, -14))
+        StrawPlate = stage.Add(new Node("StrawPlate", at: Waiting(Level3Manager.PlateIn))
         {
             new Node("plate", Art.Tools.Plate, (0, -0.6f), StandOrder, scale: 0.62f),
             new[] { -1, 1 }.Select(side => Handed(stage.Tool(new Node("straw", Art.Level3n.Straw, (side * 0.45f, -0.68f), ToolOrder,
@@ -150,6 +158,7 @@ sealed class TieredCake
     {
         float height = feet[^1].Y - FootOfCake.Y;
         var face = CakePlan.Tiers(FootOfCake, height, [.. Widths.Select(width => width * DrawnWidth / 2)], dip: 0.1f);
-        return CakePlan.On(face, height) with { Sponge = Palette.Wood };
+        // The trimmings lie over the cream and the glitter, which cover the whole cake.
+        return CakePlan.On(face, height) with { Sponge = Palette.Wood, Order = GlitterOrder + 1 };
     }
 }

@@ -16,6 +16,9 @@ public sealed partial class Level4Manager
 
     static readonly Vec2 InFridge = (0, -0.78f);
 
+    /// <summary>Where the piping bag stands in its glass until the bowl is poured into it.</summary>
+    static readonly Vec2 ConeWaits = (1.93f, -3.77f);
+
     /// <summary>Where the chilled bowl waits for the way back: wholly below the counter's edge, out of sight.</summary>
     static readonly Vec2 OutOfSight = (0, -12);
 
@@ -71,6 +74,12 @@ public sealed partial class Level4Manager
         bowl.SetParent(Trip.bgBack);
         bowl.LocalPosition = TripProps.OnFridgeSide(InFridge);
         BowlChocolate.LocalScale = FullBowl;
+        // The piping bag already waits in its glass on the counter, and goes to the fridge and back with the kitchen, so that
+        // the counter is not bare while the bowl is fetched.
+        cone.Position = ConeWaits;
+        coneGlass.Position = GlassUnder(ConeWaits, 0.8f);
+        cone.SetParent(Trip.bgBack);
+        coneGlass.SetParent(Trip.bgBack);
         StartRoutine(outf());
         MachineParent.Hide();
     }
@@ -99,8 +108,10 @@ public sealed partial class Level4Manager
         bowl.Position = (-1.19f, -9.7f);
         bowl.SlideTo((-1.4f, -4.47f));
         bowl.Pulsing = true;
-        cone.SlideTo((1.93f, -3.77f));
-        coneGlass.SlideTo(GlassUnder((1.93f, -3.77f), 0.8f));
+        cone.SetParent(null);
+        coneGlass.SetParent(null);
+        cone.SlideTo(ConeWaits);
+        coneGlass.SlideTo(GlassUnder(ConeWaits, 0.8f));
         bowl.HandOver();
         MachineParent.Hide();
         PingPongHand.Hide();
@@ -131,7 +142,7 @@ public sealed partial class Level4Manager
         PingPongHand.Hide();
         cone.SlideTo((2.23f, -4.11f));
         coneGlass.SlideTo(GlassUnder((2.23f, -4.11f), 0.75f));
-        baseCake.Node.SlideTo((-1.64f, -4.74f));
+        baseCake.Node.SlideTo((TallCake.PipedAt, -4.74f));
         Girl.Show();
         cone["picture"].Renderer.Sprite = CloseCone;
         cone["filling"].Hide();
@@ -174,7 +185,7 @@ public sealed partial class Level4Manager
         cone.Pulsing = false;
         cone.SlideTo((10, -4.11f));
         coneGlass.SlideTo((10, -5));
-        baseCake.Node.SlideTo((0, -4.74f));
+        baseCake.Node.SlideTo((TallCake.DecoratedAt, -4.74f));
         Level.ResetBar();
         StartRoutine(ShowDeco());
     }

@@ -38,7 +38,8 @@ static class Level4NScene
         // Decorated a size larger than it was piped, so that the finished tower fills the middle of the view between the rails.
         (deco.Active, deco.Scale) = (false, 1.2f);
         level.Add(deco);
-        var cake = new TallCake("baseCake", (-7, -4.74f), Cream, finished: false);
+        // It waits far below the counter, out of the reach of the bag's tip and of the bowl that rises past it.
+        var cake = new TallCake("baseCake", (TallCake.PipedAt, -16), Cream, finished: false);
         level.Add(cake.Node);
 
         var machine = Dispenser(stage);

@@ -29,12 +29,14 @@ public sealed class TallCake
     public TallCake(string name, Vec3 at, Color cream, bool finished)
     {
         Stories = [.. Shapes.Select((shape, i) => Story(i, shape.Lift, shape.Scale, cream, finished))];
-        Node = new Node(name, at: at)
+        var board = new Node("board", Art.Level4n.CakeBoard, order: Order - 2, scale: 0.66f);
+        if (finished)
         {
-            new Node("board", Art.Level4n.CakeBoard, order: Order - 2, scale: 0.66f),
-            Stories,
-        };
-        if (finished) return;
+            Node = new Node(name, at: at) { board, Stories };
+            return;
+        }
+        var picture = new Node("picture") { board, Stories };
+        Node = new Node(name, at: at) { picture, new DrawnBesideItsPlace(picture) };
         for (int i = 1; i < Stories.Length; i++)
         {
             Stories[i].LocalPosition = Places[i] - (0, Sink);
@@ -43,6 +45,16 @@ public sealed class TallCake
     }
 
     public Node Node { get; }
+
+    /// <summary>
+    /// While the tower is piped it stands left of the middle, and the bag waits at its right. Drawn there, the bottom story would
+    /// touch the screen's edge: the drawing stands this far right of its place, so that the tower sits whole between the edge and
+    /// the bag. As the tower moves on to the middle for its decoration, the drawing comes back onto its place.
+    /// </summary>
+    public const float DrawnRight = 0.9f;
+
+    /// <summary>Where the tower stands while it is piped, and where it stands for its decoration.</summary>
+    public const float PipedAt = -1.64f, DecoratedAt = 0;
 
     /// <summary>From the bottom up. Child 0 of each is its cream, whose children are the pieces to pipe.</summary>
     public Node[] Stories { get; }
@@ -78,5 +90,16 @@ public sealed class TallCake
         }
         MaskPieces.Set(pieces, armed: true);
         return story;
+    }
+
+    /// <summary>Keeps the drawing right of the tower's place by <see cref="DrawnRight"/> while it stands at or left of its piping place.</summary>
+    sealed class DrawnBesideItsPlace(Node picture) : Behaviour
+    {
+        protected override void LateUpdate()
+        {
+            float x = Node.LocalPosition.X;
+            float share = Math.Clamp((DecoratedAt - x) / (DecoratedAt - PipedAt), 0, 1);
+            picture.LocalPosition = (DrawnRight * share, 0, 0);
+        }
     }
 }

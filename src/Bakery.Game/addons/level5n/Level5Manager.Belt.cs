@@ -9,6 +9,7 @@ public sealed partial class Level5Manager
     public void StartRollerWorking4()
     {
         isShape = true;
+        Chef.Duck(false);
         Dough4.Show();
         Base1.SlideTo(7, -4.74f);
         RollerRub.Bring(Dough4, Roller, statusSlider, CentreHand);
@@ -44,6 +45,7 @@ public sealed partial class Level5Manager
         Dough4[0].HandOver();
         Dough4[1].HandOver();
         Base1.GrowTo(0.65f, 0.5f);
+        Chef.Duck(true);
         Level.Say(Sounds.Voice.Level5n.ShapesOnCake);
     }
 
@@ -94,6 +96,7 @@ public sealed partial class Level5Manager
     /// <summary>The doll goes to her stand as she was made: the cake's drawings move from the base to the finished creation.</summary>
     void ShowDecoration()
     {
+        Base1.TryGet<Level5NScene.KeepsItsSize>()?.Release();
         foreach (var part in Base1.Children.ToArray())
         {
             var (at, size) = (part.LocalPosition, part.LocalScale);

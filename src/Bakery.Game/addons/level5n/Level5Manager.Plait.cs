@@ -78,6 +78,8 @@ public sealed partial class Level5Manager
         doughparts.Hide();
         Base1.Position = (5.77f, -4.74f, 0);
         Base1.SlideTo((1.51f, -5.48f), 1);
+        // The doll rises at the right, where she would stand in front of the chef: the chef steps down behind the counter.
+        Chef.Duck(true);
         braidParent.HandOver();
         leftToRightHand2.Show();
         Level.Say(Sounds.Voice.Level5n.PlaitOnDoll);

@@ -35,6 +35,9 @@ static class Level5NScene
 
     static readonly Vec2 Left = (-7, -4.74f);
 
+    /// <summary>The heights at which a dough is rolled and the second bowl takes its glitter.</summary>
+    const float DoughRest = -4.89f, BowlRest = -4.16f;
+
     public static void Build(Scene scene)
     {
         var stage = AddOnStage.For<Level5Drag>(scene);
@@ -52,6 +55,11 @@ static class Level5NScene
         var jarLayer = Level5Props.JarLayer(batter.bowl);
         var (dough1, dough2, dough3) = (Level5Props.Dough(stage, "doughCake", Fondant), Level5Props.Dough(stage, "doughCake", FondantTop), Level5Props.Dough(stage, "doughCake3", PlaitDough));
         var (dough4, shape1, shape2) = BeltDough(stage);
+        // The cake leaves the counter as these come up from below: they are drawn ahead of their rise, so that the counter is
+        // never bare between the two.
+        foreach (var rising in new[] { dough3, dough4 }) rising.Add(new RisesSooner(DoughRest, rising["sheet"], rising["lump"]));
+        // The bowl's picture is steadied by its pouring, so its layers are drawn ahead instead.
+        secondBowl.bowl2.Add(new RisesSooner(BowlRest, [.. secondBowl.bowl2["picture"].Children]));
         var roller = Level5Props.Roller(stage);
         var plait = new Plait(stage);
         var stones = new StoneBowl(stage);
@@ -189,6 +197,7 @@ static class Level5NScene
                 new Node("shape", scale: Skirt, active: false) { Icing },
                 new BoxTrigger((2.9f, 2.6f), offset: (0, 1.1f)),
             });
+            Base1.Add(new KeepsItsSize(Base1["dough"], Base1["shape"]));
 
             // Laid on the first base, it is the upper tier of the skirt, from its middle to the waist.
             var top = new Node("top", at: (0, 1.6f), tag: "dummy", active: false)
@@ -214,7 +223,7 @@ static class Level5NScene
         ];
 
         /// <summary>The four settings of the buckle, where the stones land when the cake stands at the right.</summary>
-        static Vec2 StoneSetting(int i) => (i % 2 == 0 ? -0.3f : 0.3f, i < 2 ? -0.16f : 0.16f);
+        static Vec2 StoneSetting(int i) => (i < 2 ? -0.3f : 0.3f, i % 2 == 0 ? -0.16f : 0.16f);
 
         GlitterCoat Coat(Color colour, int index)
         {
@@ -291,6 +300,67 @@ static class Level5NScene
                 stage.Tool(stone);
                 stone.HandOver();
             }
+        }
+    }
+
+    /// <summary>
+    /// The cake is made smaller for its belt and its stones, and moves to the right, to leave the counter's left to the shapes and
+    /// the stone bowl. Drawn so, the doll would be a small figure at the edge: her drawing keeps the size that it had while she
+    /// was dressed in her plait, and stands a little lower, with the belt where the stones land.
+    /// </summary>
+    public sealed class KeepsItsSize(params Node[] drawings) : Behaviour
+    {
+        /// <summary>The smallest size that the cake is given, and how far its drawing then stands from its place.</summary>
+        const float Smallest = 0.65f;
+
+        static readonly Vec2 Shift = (-0.08f, -0.58f);
+
+        readonly (Vec3 At, Vec3 Size)[] authored = [.. drawings.Select(drawing => (drawing.LocalPosition, drawing.LocalScale))];
+
+        bool released;
+
+        protected override void LateUpdate()
+        {
+            if (released) return;
+            float size = Node.LocalScale.X;
+            float share = Math.Clamp((1 - size) / (1 - Smallest), 0, 1);
+            for (int i = 0; i < drawings.Length; i++)
+            {
+                var (at, scale) = authored[i];
+                drawings[i].LocalPosition = (at + new Vec3(Shift.X, Shift.Y, 0) * share) / size;
+                drawings[i].LocalScale = scale / size;
+            }
+        }
+
+        /// <summary>The drawings go back to their own places and sizes, as they are handed to the finished cake.</summary>
+        public void Release()
+        {
+            released = true;
+            for (int i = 0; i < drawings.Length; i++) (drawings[i].LocalPosition, drawings[i].LocalScale) = authored[i];
+        }
+    }
+
+    /// <summary>
+    /// While a prop rises for the first time from its waiting place below the counter to <paramref name="rest"/>, its drawings
+    /// stand higher than it, by at most <see cref="Most"/>, so that it comes into view sooner and settles on its place a little
+    /// before the prop itself. Once it has arrived, the drawings are back on the prop for good, before anyone can carry it.
+    /// </summary>
+    public sealed class RisesSooner(float rest, params Node[] drawings) : Behaviour
+    {
+        const float Most = 2.5f, Arrived = 0.001f;
+
+        float lifted;
+        bool arrived;
+
+        protected override void LateUpdate()
+        {
+            if (arrived) return;
+            float lift = Math.Clamp(rest - Node.Position.Y, 0, Most);
+            if (lift < Arrived) (lift, arrived) = (0, true);
+            if (lift == lifted) return;
+            var by = new Vec3(0, lift - lifted, 0);
+            lifted = lift;
+            foreach (var drawing in drawings) drawing.LocalPosition += by;
         }
     }
 }

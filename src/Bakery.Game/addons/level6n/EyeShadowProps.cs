@@ -11,6 +11,18 @@ sealed class EyeShadowProps
 
     static readonly float[] Hooks = [-1.55f, -0.45f, 0.65f];
 
+    /// <summary>How far the rack hangs below its parent's place, so that it hangs low on the wall under the top of the window.</summary>
+    const float RackDrop = 0.8f;
+
+    /// <summary>
+    /// The pans and the palette are placed in the space of the counter, which lies this far below the view's middle: their places are
+    /// the same, but they stand on the counter under the droppers and beside the mat. A pan brought under a dropper is handed the
+    /// dropper's world place as its own, so it stands this far lower again, and the drops fall the whole way to it.
+    /// </summary>
+    public static readonly Vec2 Counter = (0, -2.4f);
+
+    const float DropFall = 3.5f;
+
     public readonly Node Rack, Palette, RackHand, PanHand;
     public readonly Node[] Droppers, Pans;
     readonly Color[] colours;
@@ -18,20 +30,21 @@ sealed class EyeShadowProps
     public EyeShadowProps(AddOnStage stage, params Color[] colours)
     {
         this.colours = colours;
-        Droppers = [.. colours.Select((colour, i) => Dropper(stage, $"pipette{i + 1}", colour, (Hooks[i], -2.35f)))];
+        Droppers = [.. colours.Select((colour, i) => Dropper(stage, $"pipette{i + 1}", colour, (Hooks[i], -2.35f - RackDrop)))];
         Rack = stage.Add(new Node("pipParent", at: RackWaiting, scale: 1.05f)
         {
-            new Node("rack", Art.Level6n.DropperRack, (Hooks[1], -0.95f), Order + 4),
+            new Node("rack", Art.Level6n.DropperRack, (Hooks[1], -0.95f - RackDrop), Order + 4),
             Droppers,
         });
-        Pans = [.. colours.Select((_, i) => Pan(stage, i))];
+        var counter = stage.Add(new Node("counterSpace", at: Counter));
+        Pans = [.. colours.Select((_, i) => Pan(stage, counter, i))];
         // Small enough that, at its place right of the middle, its right-hand well and the pan set there stay inside the view.
-        Palette = stage.Add(new Node("pallete", Art.Level6n.Palette, PaletteWaiting, Order - 2, scale: 0.64f)
+        Palette = counter.Add(new Node("pallete", Art.Level6n.Palette, PaletteWaiting, Order - 2, scale: 0.64f)
         {
             new BoxTrigger((4.3f, 2)),
         });
-        RackHand = stage.Hint(Hand.Hold("piphand", (0.31f + Hooks[0] * 1.05f, 2.9f)));
-        PanHand = stage.Hint(Hand.Drag("leftToRightHand2", (-1.56f, 0.4f), (1.83f, 0.1f)));
+        RackHand = stage.Hint(Hand.Hold("piphand", (0.31f + Hooks[0] * 1.05f, 2.9f - RackDrop * 1.05f)));
+        PanHand = stage.Hint(Hand.Drag("leftToRightHand2", Counter + (-1.56f, 0.4f), Counter + (1.83f, 0.1f)));
         (RackHand.Name, PanHand.Name) = ("piphand", "leftToRightHand2");
     }
 
@@ -60,7 +73,7 @@ sealed class EyeShadowProps
         var dripping = new Node("drips", active: false)
         {
             drop,
-            new ClipPlayer(new Clip("drip", loop: true).Move(drop, (0, 0, -0.05f), (0.45f, 0, -1.7f, Ease.InQuad)).Fade(drop, (0, 1), (0.4f, 1), (0.45f, 0)))
+            new ClipPlayer(new Clip("drip", loop: true).Move(drop, (0, 0, -0.05f), (0.45f, 0, -DropFall, Ease.InQuad)).Fade(drop, (0, 1), (0.4f, 1), (0.45f, 0)))
             {
                 PlayOnEnable = true,
             },
@@ -77,7 +90,7 @@ sealed class EyeShadowProps
         return dropper;
     }
 
-    static Node Pan(AddOnStage stage, int index)
+    static Node Pan(AddOnStage stage, Node counter, int index)
     {
         var pan = new Node($"shadow{index + 1}", at: PanWaiting, scale: PanScale, tag: "circle4")
         {
@@ -88,7 +101,7 @@ sealed class EyeShadowProps
             // A little wider than the pan, so that a child's finger finds it once it is set small in the palette.
             new BoxTrigger((2.4f, 2.3f)),
         };
-        stage.Add(stage.Tool(pan));
+        counter.Add(stage.Tool(pan));
         pan.Relay.isStop = false;
         return pan;
     }

@@ -6,8 +6,9 @@ public static partial class BakeryGame
 }
 
 /// <summary>
-/// "Level6N": a doll whose gown becomes a make-up box, with a sparkly pink sponge, a lid of lilac icing with a heart mirror, and
-/// three eye shadows of her own. The scene is visited three times: before the oven, for the fondant, and after "level2" for the rest.
+/// "Level6N": a make-up box cake, a sparkly pink sponge baked as a box and coated in fondant, with a lid of lilac icing standing open
+/// behind it, a heart mirror in the lid, and three eye shadows set in its top. The scene is visited three times: before the oven, for
+/// the fondant, and after "level2" for the shapes on its front and for the rest.
 /// </summary>
 static class Level6NScene
 {
@@ -16,6 +17,7 @@ static class Level6NScene
         Art.Kitchen.ShelfJars, Art.Kitchen.ShelfPlant, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups)
     { Mat = Color.Hex(0xC4F0E2) };
 
+    // The doll of the recipe's cake, whose place on top the lid takes: she is built with it, and put away.
     static readonly DollLook Doll = DollLook.Ruby with
     {
         Skin = DollLook.TanSkin,
@@ -42,34 +44,36 @@ static class Level6NScene
 
     const float OnStand = 0.8f;
 
-    /// <summary>The back of the shelf's top, under the pans, in the world while the counter is in view.</summary>
-    static readonly Vec2 LedgeTop = (0, -0.55f);
-
     public static void Build(Scene scene)
     {
         bool lastVisit = Prefs.GetInt("Level6") != 0 && Prefs.GetInt("Level6NN") == 1;
         var stage = AddOnStage.For<Level5Drag>(scene);
         var level = stage.Level;
         var trip = new TripProps(level, Look, Art.Shell.Treats.MakeUpBox, "Make-up box");
-        // The eye shadows are filled and set in their palette level with the tiles, on the make-up shelf that hangs there.
-        trip.bgBack.Add(new Node("ledge", Art.Level6n.Ledge, LedgeTop - (Kitchen.CounterSide, 0.06f), Kitchen.WallOrder + 1));
         var batter = new BatterProps(level, Sponge);
         var gown = new GownCake(level, Doll);
+        BoxShape(gown.Cake);
         gown.Cake.Add(new Node("box", Art.Level6n.BoxBand, order: DollCake.SpongeOrder + 1));
         var secondBowl = new SecondBowlProps(level, Lid, Sparkles);
         SparkleTheBatter(batter, secondBowl);
 
-        var mirror = new Node("mirror", Art.Level6n.MirrorIcing, (0, -0.45f), GownCake.Icing + 1, 0.86f, active: false);
-        var lid = gown.Cake.Add(new Node("icing", Lid.Set, (0, 2.38f), GownCake.Icing) { mirror });
+        // The lid stands open at the back of the box, with the mirror in the middle of it.
+        var mirror = new Node("mirror", Art.Level6n.MirrorIcing, (0, -0.02f), GownCake.Icing + 1, 0.86f, active: false);
+        var lid = gown.Cake.Add(new Node("icing", Lid.Set, (0, 2.93f), GownCake.Icing)
+        {
+            mirror,
+            new Node("hinges", Art.Level6n.LidHinges, order: GownCake.Icing - 1),
+        });
         var chilling = new FridgeProps(level, trip, secondBowl, lid);
         var dough = new DoughProps(level, gown, Fondants);
+        BoxCoats(dough);
         var mirrorTray = IcingTray.Build(level, Mirror);
         // The lid and the mirror are of lilac icing, so their trays are mint, for the icing to show in them.
         foreach (var tray in new[] { secondBowl.tray2, mirrorTray }) MintTray(tray);
         var shadows = new EyeShadowProps(stage, Shadows);
 
         var deco = stage.Add(new Node("Deco", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3.2f, 3.4f), (0, 0.9f)) });
-        var decoration = level1Stage.Decoration(level, deco, gown.Cake, GownCake.Plan, StandPlace + (0, -0.56f),
+        var decoration = level1Stage.Decoration(level, deco, gown.Cake, BoxPlan, StandPlace + (0, -0.56f),
             next: () => level1.Instance.GoTolevel2(), standColour: Palette.Cocoa.Light);
         scene.Add("level1", new level1(level)
         {
@@ -88,7 +92,11 @@ static class Level6NScene
         var rolling = Effects.Puffs(Color.White, at: RollerRub.DoughPlace, width: 3);
         stage.Add(rolling.Node);
 
-        if (lastVisit) Finished(dough, secondBowl);
+        if (lastVisit)
+        {
+            Finished(dough, secondBowl);
+            ShapesOn(gown.Cake);
+        }
         else scene.Add("fondantMemory", new FondantMemory(dough));
         scene.Add("Level5Manager", new Level5Manager(stage)
         {
@@ -112,6 +120,80 @@ static class Level6NScene
             tray2 = mirrorTray,
             FillPan = shadows.Fill,
         });
+    }
+
+    const float FrontTop = 1.05f, TopBack = 1.9f;
+
+    /// <summary>
+    /// The box's faces from the bottom up: its quilted front, its top, which narrows as it goes back, and the lid that stands behind it.
+    /// </summary>
+    static Vec2 OnBox(float across, float height) => height switch
+    {
+        <= FrontTop => (across * 2.02f, height),
+        <= TopBack => (across * float.Lerp(2.02f, 1.78f, (height - FrontTop) / (TopBack - FrontTop)), height),
+        _ => (across * 1.6f, height),
+    };
+
+    /// <summary>
+    /// The piping runs along the box's top edge, the fruit sits on its top beside the eye shadows, and the pearls, sprinkles, charms and
+    /// bows go on the lid around its mirror, which stays clear; the rest dress the front about its shapes. The bites are the recipe's own.
+    /// </summary>
+    static CakePlan BoxPlan => CakePlan.On(OnBox, FrontTop) with
+    {
+        Frill = CakePlan.Ring(OnBox, FrontTop - 0.05f, 0.5f),
+        Beads = CakePlan.Ring(OnBox, 2.08f, 0.3f),
+        Fruit = CakePlan.Row(OnBox, 1.4f, 0.44f, 0.12f, 0.38f, 0.64f, 0.9f),
+        Sprinkles = CakePlan.Row(OnBox, 2.4f, 0.5f, -0.84f, 0.84f),
+        Charms = CakePlan.Row(OnBox, 3.5f, 0.44f, -0.86f, 0.86f),
+        Bows = CakePlan.Row(OnBox, 3.86f, 0.56f, -0.62f, 0, 0.62f),
+        Bites = GownCake.Plan.Bites,
+    };
+
+    /// <summary>The sponge is baked as a box, not a dome; the doll's place on top is the lid's.</summary>
+    static void BoxShape(Node cake)
+    {
+        cake["sponge"].Renderer.Sprite = Art.Level6n.BoxSponge;
+        cake["gloss"].Renderer.Sprite = Art.Level6n.BoxGloss;
+        cake["doll"].Active = false;
+    }
+
+    /// <summary>The fondant falls over the box, is smoothed onto it with the tray sunk in its top, and is cut to a quilted front.</summary>
+    static void BoxCoats(DoughProps dough)
+    {
+        var (draped, smooth, flounce, underskirt) = (dough.cakeColor[0], dough.cakeColor[1], dough.cakeColor[2], dough.cakeColor[3]);
+        draped.Renderer.Sprite = Art.Level6n.BoxDraped;
+        smooth.Renderer.Sprite = Art.Level6n.BoxSmooth;
+        smooth["line"].Renderer.Sprite = Art.Level6n.BoxCuttingLine;
+        flounce.Renderer.Sprite = underskirt.Renderer.Sprite = Art.Level6n.BoxSwags;
+    }
+
+    /// <summary>The box's shapes are cut from a pink dough, which stands out on the cream sheet's mint mat and on the box.</summary>
+    internal static readonly Color ShapesDough = Palette.Pink.Light;
+
+    /// <summary>Where the three glittered shapes sit on the box's quilted front, in the cake's space.</summary>
+    static readonly Vec2[] ShapesOnFront = [(-1.5f, 0.5f), (0, 0.5f), (1.5f, 0.5f)];
+
+    /// <summary>The shapes' size on the box, as they were placed in the fruit doll's kitchen.</summary>
+    const float ShapeOnFront = 0.56f;
+
+    /// <summary>
+    /// The fruit doll's scene, borrowed for the glittered shapes, shows the box as it left this kitchen: coated in the child's colour,
+    /// with the shapes' places on its front.
+    /// </summary>
+    internal static void Borrowed(Node cake, Node coat, Node[] shapeShadows)
+    {
+        BoxShape(cake);
+        (coat.Renderer.Sprite, coat.Renderer.Color) = (Art.Level6n.BoxSwags, ChosenFondant);
+        for (int i = 0; i < shapeShadows.Length; i++) shapeShadows[i].LocalPosition = ShapesOnFront[i];
+    }
+
+    static Color ChosenFondant => Fondants[Math.Clamp(Prefs.GetInt(FondantMemory.Key, Fondants.Length - 1), 0, Fondants.Length - 1)];
+
+    /// <summary>The shapes glittered in the fruit doll's kitchen stay on the box's front for the last visit.</summary>
+    static void ShapesOn(Node cake)
+    {
+        for (int i = 0; i < ShapesOnFront.Length; i++)
+            cake.Add(Level2Scene.Shape(i, ShapesOnFront[i], ShapeOnFront, GownCake.Icing - 1));
     }
 
     static void MintTray(Node tray)

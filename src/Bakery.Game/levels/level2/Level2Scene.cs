@@ -12,7 +12,7 @@ static class Level2Scene
     static readonly Color Dough = Color.Hex(0xFFF0D2), FruitBatter = Color.Hex(0xFFD27F), LemonCream = Color.Hex(0xFFDD55);
     static readonly Vec2 CakeFoot = (0, -1.3f), MatPlace = (0, -3.8f);
 
-    static readonly (Cutout Cutout, Color Glitter)[] Shapes =
+    internal static readonly (Cutout Cutout, Color Glitter)[] Shapes =
         [(Cutout.Flower, Palette.Purple.Base), (Cutout.Heart, Palette.Pink.Base), (Cutout.Star, Palette.Mint.Base)];
 
     static readonly Sprite[] GarlandFruit = [Art.Fruit.OrangeSlice, Art.Ingredients.Strawberry, Art.Fruit.KiwiSlice, Art.Fruit.OrangeSlice];
@@ -41,6 +41,8 @@ static class Level2Scene
             carving.Trim();
             dressing.creamOnDoll.Whole.MaskInteraction = MaskInteraction.None;
             dressing.creamOnDoll.Show();
+            // The story brings its own cake: the make-up box as the child coated it, with the shapes' places on its front.
+            Level6NScene.Borrowed(cake, dressing.creamOnDoll, dressing.itemsShadow2[..Shapes.Length]);
         }
 
         scene.Add("level2", new level2(stage)
@@ -50,7 +52,7 @@ static class Level2Scene
             juicing = new Juicing(stage, juice),
             batter = batter,
             bowl2 = BuildShapeBowl(stage, batter),
-            pastry = Pastry.OfThree(stage, Dough, cuttingPlace: (1.22f, -3.94f), Shapes, "glueMove"),
+            pastry = Pastry.OfThree(stage, inStory ? Level6NScene.ShapesDough : Dough, cuttingPlace: (1.22f, -3.94f), Shapes, "glueMove"),
             carving = carving,
             bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, LemonCream, (1.99f, -14.33f)).With(dressing.knife2)),
             dressing = dressing,
@@ -114,7 +116,7 @@ static class Level2Scene
         };
     }
 
-    static Node Shape(int index, Vec2 at, float scale, int order) =>
+    internal static Node Shape(int index, Vec2 at, float scale, int order) =>
         new("shape", at: at, scale: scale) { new SortingGroup(order), Shapes[index].Cutout.Glittered(Shapes[index].Glitter) };
 
     // The fruit is laid from the ends to the middle, which is nearest.

@@ -33,6 +33,13 @@ public sealed partial class level2
 
     protected override Routine tryGo() => SendToStand(OnStand);
 
+    // In the make-up box's story each spent jar goes back under the counter, and comes again with the next colour.
+    protected override void PutJarDown(int round)
+    {
+        if (InStory) SendJarAway();
+        else base.PutJarDown(round);
+    }
+
     Routine bowlcreamcome()
     {
         yield return Wait.Seconds(1);

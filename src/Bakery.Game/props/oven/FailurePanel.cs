@@ -23,8 +23,14 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     public void Shows(Tin tin)
     {
         spoil(tin);
+        Shows(tin.Node);
+    }
+
+    /// <summary>Puts something spoilt that is not a bake, drawn about a cake tin's size round its origin, in place of the tin.</summary>
+    public void Shows(Node spoilt)
+    {
         foreach (var shown in picture.Children.Where(child => child.TryGet<Tin>() is not null)) shown.Hide();
-        picture.Add(tin.Node);
+        picture.Add(spoilt);
     }
 
     protected override void OnEnable() => choices.Show();

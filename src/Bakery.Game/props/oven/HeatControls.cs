@@ -54,6 +54,13 @@ public sealed class HeatControls
         ColdPanel.Get<FailurePanel>().Shows(tin());
     }
 
+    /// <summary>The failure panels show what this machine spoils, burnt and frozen, in place of a cake tin.</summary>
+    public void Spoils(Node burnt, Node frozen)
+    {
+        BurntPanel.Get<FailurePanel>().Shows(burnt);
+        ColdPanel.Get<FailurePanel>().Shows(frozen);
+    }
+
     public void ShowHeld(bool held) => cap.Renderer.Sprite = held ? Art.Oven.SwitchOn : Art.Oven.SwitchOff;
 
     static Node Warning(string name, Sprite picture, Vec2 at, AudioClip alarm) => new UiNode(name, at: at, active: false)

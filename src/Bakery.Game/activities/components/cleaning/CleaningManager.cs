@@ -47,7 +47,7 @@ public sealed partial class CleaningManager : Sorter
             PlayStar(grip.Held);
             grip.Held.Hide();
             ShowEndObject();
-            dragCountText.Value = $"{++CompletedItems}/15";
+            dragCountText.Value = Numerals.Of(++CompletedItems, 15);
             Sound.RevealSnd();
             grip.GoHome();
             checkDragItemEnd();
@@ -60,6 +60,7 @@ public sealed partial class CleaningManager : Sorter
 
     protected override void Start()
     {
+        Numerals.ReadyFractions(15);
         InvokeRepeating(GetDate, 0, 1);
         if (cleanObjPanel is null) ErrorThrow("Cleaning Object Panel not set");
         cleanObjPanel?.Hide();

@@ -70,7 +70,11 @@ public sealed class DragAndDropWithToolManager : Sorter
         if (onCompleteDrag.AuthoredCount > 0) onCompleteDrag.Invoke();
     }
 
-    protected override void Start() => startSetup();
+    protected override void Start()
+    {
+        startSetup();
+        Numerals.ReadyFractions(TotalDragItems);
+    }
 
     void Deliver(Sprite item)
     {
@@ -79,7 +83,7 @@ public sealed class DragAndDropWithToolManager : Sorter
         hitObjOnTool.Hide();
         DragEndObjects[CompletedItems++].SetSprite(item, 100, true);
         PlayReveal(DragHit[0]);
-        countTxt.Value = $"{CompletedItems}/{TotalDragItems}";
+        countTxt.Value = Numerals.Of(CompletedItems, TotalDragItems);
         checkDragItemEnd();
     }
 }

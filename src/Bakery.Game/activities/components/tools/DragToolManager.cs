@@ -49,7 +49,7 @@ public sealed class DragToolManager : ActivityStep
         UpdateCountTxt();
     }
 
-    public void UpdateCountTxt() => countTxt?.Value = $"{curStep}/{items.Length}";
+    public void UpdateCountTxt() => countTxt?.Value = Numerals.Of(curStep, items.Length);
 
     public void ToolBeginDrag()
     {
@@ -111,6 +111,7 @@ public sealed class DragToolManager : ActivityStep
 
     protected override void Start()
     {
+        Numerals.ReadyFractions(items.Length);
         if (!isDefaultStart) return;
         if (isFirstMove) SlideIn(moveObj!, movePoses, StartDragTool);
         else StartDragTool();

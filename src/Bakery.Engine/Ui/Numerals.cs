@@ -1,0 +1,31 @@
+using System.Collections.Concurrent;
+
+namespace Bakery.Engine;
+
+/// <summary>
+/// The texts of counts, each made once, so that a counter that changes while a child plays makes no garbage. A counter
+/// makes ready the ones it will show when its scene starts.
+/// </summary>
+public static class Numerals
+{
+    static readonly ConcurrentDictionary<int, string> wholes = [];
+    static readonly ConcurrentDictionary<(int Done, int Of), string> fractions = [];
+
+    /// <summary>"25".</summary>
+    public static string Of(int count) => wholes.GetOrAdd(count, static count => count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>"3/15".</summary>
+    public static string Of(int done, int of) => fractions.GetOrAdd((done, of), static key => $"{Of(key.Done)}/{Of(key.Of)}");
+
+    /// <summary>Makes the counts from <paramref name="first"/> on, <paramref name="count"/> of them.</summary>
+    public static void Ready(int first, int count)
+    {
+        for (int i = 0; i < count; i++) Of(first + i);
+    }
+
+    /// <summary>Makes "0/N" to "N/N".</summary>
+    public static void ReadyFractions(int of)
+    {
+        for (int done = 0; done <= of; done++) Of(done, of);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Bakery.Rendering;
+
+/// <summary>
+/// One thing that a layer's picture was drawn from: an item of the draw list or one of its masks, with all that decides its
+/// pixels. While every piece is as it was, the layer's picture is too.
+/// </summary>
+readonly record struct LayerPiece(DrawStep Step, object Source, Matrix3x2 Matrix, float Alpha, Motion Motion, Color Color,
+    float RendererAlpha, RasterKey Key, Matrix3x2 OnDevice, Color Drawn, Box Rect, float Fill, int Mode);
+
+/// <summary>
+/// What a masked or faded group drew, kept as pixels at the places where it drew them, so that a frame in which nothing of it
+/// changed lays them down again instead of drawing every piece and every mask through layers. Its pixels cover the window
+/// from its top left corner, so that every piece is drawn at the very device position at which the layer would have had it.
+/// </summary>
+sealed unsafe class KeptLayer : IDisposable
+{
+    public readonly List<LayerPiece> Pieces = [];
+    SKImageInfo info;
+    void* pixels;
+    SKBitmap? bitmap;
+    SKImage? image;
+    SKCanvas? canvas;
+
+    public SKRectI Area { get; set; }
+    public long UsedOn { get; set; }
+    public SKImage Image => image!;
+    public long Bytes => info.BytesSize64;
+
+    /// <summary>A canvas over pixels that reach at least to the area's right and bottom.</summary>
+    public SKCanvas CanvasFor(SKRectI area)
+    {
+        if (canvas is null || info.Width < area.Right || info.Height < area.Bottom)
+        {
+            Release();
+            info = new SKImageInfo(Math.Max(1, area.Right), Math.Max(1, area.Bottom), SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+            pixels = NativeMemory.AllocZeroed((nuint)info.BytesSize64);
+            image = SKImage.FromPixels(info, (nint)pixels, info.RowBytes);
+            bitmap = new SKBitmap();
+            bitmap.InstallPixels(info, (nint)pixels, info.RowBytes);
+            canvas = new SKCanvas(bitmap);
+        }
+        return canvas!;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        Pieces.Clear();
+    }
+
+    void Release()
+    {
+        canvas?.Dispose();
+        bitmap?.Dispose();
+        image?.Dispose();
+        if (pixels != null) NativeMemory.Free(pixels);
+        (canvas, bitmap, image) = (null, null, null);
+        pixels = null;
+    }
+}
