@@ -9,7 +9,7 @@ internal sealed unsafe class GameLoop(GameWindow window, Speaker? speaker) : IDi
 {
     private const int MinimisedNapMilliseconds = 100;
 
-    // By then the rasters of the scene before have been dropped.
+    // By then the rasters of the scene before have been dropped, and a child is looking at the new one.
     private const int FramesFromLoadToTrim = 90;
 
     private readonly WorldRenderer renderer = new();
@@ -58,7 +58,17 @@ internal sealed unsafe class GameLoop(GameWindow window, Speaker? speaker) : IDi
         if (world.SceneLoads != loadsSeen)
             (loadsSeen, framesSinceLoad) = (world.SceneLoads, 0);
         else if (framesSinceLoad < FramesFromLoadToTrim && (framesSinceLoad += frames) >= FramesFromLoadToTrim)
-            NativeHeap.GiveBack();
+            GiveBack();
+    }
+
+    // The scene before is garbage by now, most of it old enough to wait for the collector's rare full collections: one
+    // collection here lets go of it and of the native pictures that it held, and then the C library's pools are trimmed.
+    // Together they take a few milliseconds, once a scene.
+    private static void GiveBack()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        NativeHeap.GiveBack();
     }
 
     private void TakeEvents(InputRelay input)

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Measures the published program on a virtual display, what the bench cannot measure inside its own process: how long after
 # its start the window shows a picture that is not blank, beside an empty window published the same way, and its resident
-# memory on the title and while the village and the title are visited in turn.
+# memory on the title and while four scenes are visited in turn, 200 scene loads in all.
 # usage: tools/Bakery.Playtest/published-figures.sh [ROUNDS]
 #   after scripts/publish.sh and
 #   dotnet publish tools/EmptyWindow -c Release -p:PublishAot=true -p:DebugType=none --artifacts-path artifacts/aot -o artifacts/publish/empty-window
@@ -53,13 +53,15 @@ for round in $(seq "$rounds"); do
   if [ "$round" = "$rounds" ]; then
     sleep 5
     echo "resident memory on the title: $(resident) MiB"
-    # Play, then the back key, again and again: the village scene and the title are loaded in turn.
-    for visit in $(seq 100); do
-      tap 360 1140
-      sleep 1.2
-      xdotool key Escape
-      sleep 1.2
-      [ $((visit % 25)) = 0 ] && echo "resident memory after $((visit * 2)) scene loads: $(resident) MiB"
+    # A round of four scenes, each shown for as long as a child would look at it: Play leads from the title to the
+    # treats, the first treat to the village, and the back button from there to the shop front and the title.
+    for visit in $(seq 50); do
+      for place in "360 1140" "240 420" "64 154" "64 154"; do
+        tap $place
+        sleep 1.8
+      done
+      loads=$((visit * 4))
+      [ "$visit" = 1 ] || [ $((loads % 50)) -lt 4 ] && echo "resident memory after $loads scene loads: $(resident) MiB"
     done
   fi
   kill "$game"
