@@ -44,6 +44,9 @@ static class Level2NScene
 
     static readonly int[] PartOrders = [4, 1, 2, 6, 5];
 
+    /// <summary>Each strip of the first fondant is pressed with the part that it becomes, so that a child sees what she is cutting.</summary>
+    static readonly Sprite[] PartStrips = [StripDress, StripHair, StripSkin, StripBand, StripCollar];
+
     /// <summary>The fringe comes with the hair, and lies over her forehead.</summary>
     const int Hair = 1, FringeOrder = 3;
 
@@ -204,7 +207,10 @@ static class Level2NScene
             skip: () => Level2Manager.Instance.GranderSkip());
     }
 
-    /// <summary>Strips of fondant side by side, each with the colour that it takes as its child 0.</summary>
+    /// <summary>
+    /// Strips of fondant side by side, each with the colour that it takes as its child 0; the second fondant's strips are links of the
+    /// necklace, each with a setting for a stone.
+    /// </summary>
     static Node Strips(string name, int count, bool parts, AddOnStage stage)
     {
         var sheet = new Node(name, at: Level2Manager.PiecesPlace)
@@ -213,10 +219,11 @@ static class Level2NScene
         };
         for (int i = 0; i < count; i++)
         {
-            var strip = sheet.Add(new Node(parts ? $"part{i}" : $"strip{i}", FondantStrip, (StripsAt[i], 0.55f), FondantOrder, tint: Fondant,
+            var drawn = parts ? PartStrips[i] : StripNecklace;
+            var strip = sheet.Add(new Node(parts ? $"part{i}" : $"strip{i}", drawn, (StripsAt[i], 0.55f), FondantOrder, tint: Fondant,
                 tag: parts ? "dummy4" : "")
             {
-                new Node("colour", FondantStrip, order: FondantOrder + 1, tint: (i < Colours.Length ? Colours[i] : Fondant).WithAlpha(0)),
+                new Node("colour", drawn, order: FondantOrder + 1, tint: (i < Colours.Length ? Colours[i] : Fondant).WithAlpha(0)),
             });
             strip.LocalScale = (1.1f, 1.05f, 1);
             if (!parts) continue;
