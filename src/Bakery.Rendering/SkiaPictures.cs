@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Bakery.Rendering;
@@ -36,13 +39,53 @@ public sealed class SkiaPictures : IPictures
         return data.ToArray();
     }
 
+    /// <summary>
+    /// A photo is opaque all over, and its pixels are then only put in the picture's order, which Skia's unpremultiplying
+    /// read took half the photo's time for; anything with see-through pixels is still read back by Skia.
+    /// </summary>
     static unsafe Picture Render(int width, int height, Action<SKCanvas> draw)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         surface.Canvas.Clear(SKColors.Transparent);
         draw(surface.Canvas);
+        surface.Canvas.Flush();
         var rgba = new byte[4 * width * height];
+        using var drawn = surface.PeekPixels();
+        if (drawn.RowBytes == 4 * width && IsOpaque(drawn.GetPixelSpan<uint>()))
+        {
+            Reorder(drawn.GetPixelSpan<uint>(), MemoryMarshal.Cast<byte, uint>(rgba.AsSpan()), drawn.ColorType == SKColorType.Bgra8888);
+            return new(width, height, rgba);
+        }
         fixed (byte* pixels = rgba) surface.ReadPixels(Conversions.Info(width, height), (nint)pixels, 4 * width, 0, 0);
         return new(width, height, rgba);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static bool IsOpaque(ReadOnlySpan<uint> pixels)
+    {
+        // Both orders keep alpha in the top byte of a little-endian word.
+        uint all = BitConverter.IsLittleEndian ? 0xFF000000u : 0xFFu, opaque = all;
+        var wide = MemoryMarshal.Cast<uint, Vector<uint>>(pixels);
+        var together = new Vector<uint>(uint.MaxValue);
+        foreach (var block in wide) together &= block;
+        for (int i = 0; i < Vector<uint>.Count; i++) all &= together[i];
+        foreach (uint pixel in pixels[(wide.Length * Vector<uint>.Count)..]) all &= pixel;
+        return (all & opaque) == opaque;
+    }
+
+    /// <summary>Copies opaque pixels, swapping red and blue when Skia's order is blue first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Reorder(ReadOnlySpan<uint> from, Span<uint> into, bool blueFirst)
+    {
+        if (!blueFirst || !BitConverter.IsLittleEndian)
+        {
+            from.CopyTo(into);
+            return;
+        }
+        for (int i = 0; i < from.Length; i++)
+        {
+            uint p = from[i];
+            into[i] = (p & 0xFF00FF00u) | ((p >> 16) & 0xFFu) | ((p & 0xFFu) << 16);
+        }
     }
 }
