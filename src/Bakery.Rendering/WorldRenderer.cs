@@ -140,11 +140,27 @@ public sealed class WorldRenderer : IDisposable
             };
             if (sprite is null) continue;
             var m = ToDevice(sprite, rect, node.DrawnMatrix);
-            if (MathF.Abs(m.GetDeterminant()) <= 1e-7f) continue;
-            var key = sprites.KeyOf(new Stamp(sprite, m, ((Renderer)component).Color, Motion.Resting));
-            (node.ActiveInHierarchy ? shown : hidden).Add(key);
+            var color = ((Renderer)component).Color;
+            if (MathF.Abs(m.GetDeterminant()) > 1e-7f)
+                (node.ActiveInHierarchy ? shown : hidden).Add(sprites.KeyOf(new Stamp(sprite, m, color, Motion.Resting)));
+            else if (GrownIn(node, sprite, rect) is { } grown)
+                hidden.Add(sprites.KeyOf(new Stamp(sprite, grown, color, Motion.Changing)));
         }
         foreach (var child in node.Children) Foresee(child);
+    }
+
+    /// <summary>
+    /// Where a sprite scaled to nothing, such as a glow that grows in as it turns, stands once grown to its own size: it is
+    /// drawn growing, from the raster that it will need there, which the load makes ahead like any other.
+    /// </summary>
+    Matrix3x2? GrownIn(Node node, Sprite sprite, Box rect)
+    {
+        var scale = node.LocalScale;
+        if (scale.X != 0 && scale.Y != 0) return null;
+        node.LocalScale = new(1, 1, scale.Z);
+        var m = ToDevice(sprite, rect, node.DrawnMatrix);
+        node.LocalScale = scale;
+        return MathF.Abs(m.GetDeterminant()) > 1e-7f ? m : null;
     }
 
     /// <summary>Does an item, and returns the last item done: a kept layer does all of its group at once.</summary>
