@@ -28,7 +28,7 @@ public sealed class WorldRenderer : IDisposable
     readonly DrawCosts? capturedInto;
     readonly Lettering lettering = new();
     readonly SKPaint paint = new() { IsAntialias = true };
-    readonly List<RasterKey> shown = [], hidden = [];
+    readonly List<RasterKey> shown = [], hidden = [], turning = [];
     readonly Dictionary<Renderer, KeptLayer> keptLayers = [];
     readonly List<LayerPiece> pieces = [];
     readonly List<Renderer> gone = [];
@@ -116,16 +116,19 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// Has every sprite of a new scene, shown or hidden, made at the size at which it stands, those shown first, so that
-    /// what appears later in the scene is at hand when it does.
+    /// what appears later in the scene is at hand when it does; last, within what is left of the room, the hidden ones at the
+    /// sizes from which they would be drawn turning.
     /// </summary>
     void Foresee(World world)
     {
         loadsSeen = world.SceneLoads;
         foreach (var root in world.Roots) Foresee(root);
         shown.AddRange(hidden);
+        shown.AddRange(turning);
         sprites.Rasters.Foresee(shown);
         shown.Clear();
         hidden.Clear();
+        turning.Clear();
     }
 
     void Foresee(Node node)
@@ -142,9 +145,13 @@ public sealed class WorldRenderer : IDisposable
             var m = ToDevice(sprite, rect, node.DrawnMatrix);
             var color = ((Renderer)component).Color;
             if (MathF.Abs(m.GetDeterminant()) > 1e-7f)
+            {
                 (node.ActiveInHierarchy ? shown : hidden).Add(sprites.KeyOf(new Stamp(sprite, m, color, Motion.Resting)));
+                // What comes later may come turning, as a glow does, and is then drawn from a raster of a size of its own.
+                if (!node.ActiveInHierarchy) turning.Add(sprites.KeyOf(new Stamp(sprite, m, color, Motion.Changing)));
+            }
             else if (GrownIn(node, sprite, rect) is { } grown)
-                hidden.Add(sprites.KeyOf(new Stamp(sprite, grown, color, Motion.Changing)));
+                turning.Add(sprites.KeyOf(new Stamp(sprite, grown, color, Motion.Changing)));
         }
         foreach (var child in node.Children) Foresee(child);
     }
