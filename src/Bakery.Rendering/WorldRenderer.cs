@@ -28,7 +28,7 @@ public sealed class WorldRenderer : IDisposable
     readonly DrawCosts? capturedInto;
     readonly Lettering lettering = new();
     readonly SKPaint paint = new() { IsAntialias = true };
-    readonly List<RasterKey> shown = [], hidden = [], turning = [];
+    readonly List<RasterKey> shown = [], hidden = [];
     readonly Dictionary<Renderer, KeptLayer> keptLayers = [];
     readonly List<LayerPiece> pieces = [];
     readonly List<Renderer> gone = [];
@@ -116,19 +116,16 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// Has every sprite of a new scene, shown or hidden, made at the size at which it stands, those shown first, so that
-    /// what appears later in the scene is at hand when it does; last, within what is left of the room, the hidden ones at the
-    /// sizes from which they would be drawn turning.
+    /// what appears later in the scene is at hand when it does.
     /// </summary>
     void Foresee(World world)
     {
         loadsSeen = world.SceneLoads;
         foreach (var root in world.Roots) Foresee(root);
         shown.AddRange(hidden);
-        shown.AddRange(turning);
         sprites.Rasters.Foresee(shown);
         shown.Clear();
         hidden.Clear();
-        turning.Clear();
     }
 
     void Foresee(Node node)
@@ -143,31 +140,11 @@ public sealed class WorldRenderer : IDisposable
             };
             if (sprite is null) continue;
             var m = ToDevice(sprite, rect, node.DrawnMatrix);
-            var color = ((Renderer)component).Color;
-            if (MathF.Abs(m.GetDeterminant()) > 1e-7f)
-            {
-                (node.ActiveInHierarchy ? shown : hidden).Add(sprites.KeyOf(new Stamp(sprite, m, color, Motion.Resting)));
-                // What comes later may come turning, as a glow does, and is then drawn from a raster of a size of its own.
-                if (!node.ActiveInHierarchy) turning.Add(sprites.KeyOf(new Stamp(sprite, m, color, Motion.Changing)));
-            }
-            else if (GrownIn(node, sprite, rect) is { } grown)
-                turning.Add(sprites.KeyOf(new Stamp(sprite, grown, color, Motion.Changing)));
+            if (MathF.Abs(m.GetDeterminant()) <= 1e-7f) continue;
+            var key = sprites.KeyOf(new Stamp(sprite, m, ((Renderer)component).Color, Motion.Resting));
+            (node.ActiveInHierarchy ? shown : hidden).Add(key);
         }
         foreach (var child in node.Children) Foresee(child);
-    }
-
-    /// <summary>
-    /// Where a sprite scaled to nothing, such as a glow that grows in as it turns, stands once grown to its own size: it is
-    /// drawn growing, from the raster that it will need there, which the load makes ahead like any other.
-    /// </summary>
-    Matrix3x2? GrownIn(Node node, Sprite sprite, Box rect)
-    {
-        var scale = node.LocalScale;
-        if (scale.X != 0 && scale.Y != 0) return null;
-        node.LocalScale = new(1, 1, scale.Z);
-        var m = ToDevice(sprite, rect, node.DrawnMatrix);
-        node.LocalScale = scale;
-        return MathF.Abs(m.GetDeterminant()) > 1e-7f ? m : null;
     }
 
     /// <summary>Does an item, and returns the last item done: a kept layer does all of its group at once.</summary>

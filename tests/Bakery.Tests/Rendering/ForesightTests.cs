@@ -19,10 +19,8 @@ public class ForesightTests
     public void WhatAScenePreparesDrawsAsWhatItMakesOnTheSpot()
     {
         Node[] second = [];
-        // A glow that grows in from nothing as it turns is made ahead at its full size.
-        var glow = new Node("glow", Art.Effects.Halo, at: (1, 1), scale: 0);
         var world = new World(new Device(), new SceneCatalog().Add("first", scene => scene.Add(Kitchen()))
-            .Add("second", scene => scene.Add(second = [.. Kitchen(), new Node("big bowl", Art.Bowl.Back, scale: 2.5f, active: false), glow])));
+            .Add("second", scene => scene.Add(second = [.. Kitchen(), new Node("big bowl", Art.Bowl.Back, scale: 2.5f, active: false)])));
         using var ahead = new WorldRenderer();
         world.Load("first");
         world.Step();
@@ -34,13 +32,7 @@ public class ForesightTests
         Drawn(ahead, world);
         Thread.Sleep(100);
         foreach (var node in second) node.Show();
-        for (int frame = 0; frame < 12; frame++)
-        {
-            glow.LocalScale = Vec3.One * MathF.Min(1, frame / 8f);
-            glow.Angle = 9 * frame;
-            world.Step();
-            Drawn(ahead, world);
-        }
+        for (int frame = 0; frame < 12; frame++) world.Step();
         var seen = Drawn(ahead, world);
 
         using var onTheSpot = new WorldRenderer();
