@@ -90,4 +90,22 @@ public class PixelTests
         Assert.Equal(Screen.Height, Pictures.Decode(Pictures.EncodeJpeg(picture))!.Height);
         Assert.All([png[..(png.Length / 2)], [], "<html>"u8.ToArray()], bytes => Assert.Null(Pictures.Decode(bytes)));
     }
+
+    [Fact]
+    public void APhotoHoldsTheVeryPixelsThatSkiaReadsBack()
+    {
+        var faded = new Node("faded", White, (3, 2, 0), 2, tint: Color.Hex(0x33CC66).WithAlpha(0.5f));
+        var stage = new Stage(Sheet(Red, at: (-3, 0, 0)), Sheet(Blue, order: 1), faded);
+        var photo = Pictures.Capture(stage.World);
+
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(Screen.Width, Screen.Height));
+        using (var renderer = new WorldRenderer())
+            renderer.Draw(surface.Canvas, stage.World, SkiaSharp.SKRect.Create(Screen.Width, Screen.Height), upTo: SortingLayer.Particle);
+        var read = new byte[photo.Rgba.Length];
+        var pinned = System.Runtime.InteropServices.GCHandle.Alloc(read, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try { surface.ReadPixels(Conversions.Info(Screen.Width, Screen.Height), pinned.AddrOfPinnedObject(), 4 * Screen.Width, 0, 0); }
+        finally { pinned.Free(); }
+
+        Assert.Equal(read, photo.Rgba);
+    }
 }
