@@ -222,17 +222,20 @@ static class Level4NScene
     }
 
     /// <summary>The pan, with its handle to the right so that it pours from its left rim.</summary>
+    const float PanSize = 0.7f;
+
     static Node FryPan(AddOnStage stage)
     {
         var filling = Pan.Contents("filling", Chocolate).With(new ScaleHelper2 { FinalScale = Vec3.One, time = 4.5f, Enabled = false });
         filling.Scale = 0;
         var picture = Pan.Picture(filling);
         picture.LocalScale = (-1, 1, 1);
-        var pan = new Node("FryPan", at: (1.88f, -13))
+        // A small pan, so that on the stove at the counter's right its long handle still ends inside the picture.
+        var pan = new Node("FryPan", at: (1.88f, -13), scale: PanSize)
         {
             picture,
             // The stream tips with the pan, so it is placed at the lip and turned back to hang straight down.
-            Stream("stream", Pan.Lip.Times((-1, 1)) + (0.06f, -0.04f), 2.2f, angle: -Level4Manager.PanTilt),
+            Stream("stream", Pan.Lip.Times((-1, 1)) + (0.06f, -0.04f), 2.2f / PanSize, angle: -Level4Manager.PanTilt),
             new BoxTrigger((2.4f, 1.3f)),
         };
         stage.AddTool(pan);

@@ -70,8 +70,9 @@ public static class OvenScenes
     static void PortraitCake(Scene scene) => WithTimer(scene, Level2NScene.Look, OvenProp.Single(Mint, Hinge.Left, LowShelf.Place),
         CakeMakingManager4.LoadL2, Tin.SquareCake, (Lilac, LowShelf));
 
-    static void MakeUpBox(Scene scene) =>
-        WithTimer(scene, Level6NScene.Look, OvenProp.Single(Rose, Hinge.Below, LowShelf.Place), CakeMakingManager4.LoadL6, (Mint, LowShelf));
+    // The make-up box is a square case too, so it bakes in the square tin.
+    static void MakeUpBox(Scene scene) => WithTimer(scene, Level6NScene.Look, OvenProp.Single(Rose, Hinge.Below, LowShelf.Place),
+        CakeMakingManager4.LoadL6, Tin.SquareCake, (Mint, LowShelf));
 
     static void FourTins(Scene scene) => WithTimer(scene, Prefs.GetInt("Level4") == 1 ? Level4NScene.Look : Level3NScene.Look,
         OvenProp.Double(Rose, (-0.08f, -2.08f)), CakeMakingManager4.Skip34,
