@@ -129,8 +129,28 @@ public partial class Node : IEnumerable
     /// <summary>This object and all its descendants, parents first.</summary>
     public IEnumerable<Node> Tree() => children.SelectMany(child => child.Tree()).Prepend(this);
 
-    public Node? Find(string path) => path.Split('/', StringSplitOptions.RemoveEmptyEntries)
-        .Aggregate((Node?)this, (node, name) => node?.children.Find(child => child.Name == name));
+    // Walks the path a name at a time without making garbage: scripts look their parts up in every frame of a drag.
+    public Node? Find(string path)
+    {
+        Node? node = this;
+        var rest = path.AsSpan();
+        while (node is not null && !rest.IsEmpty)
+        {
+            int slash = rest.IndexOf('/');
+            var name = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? [] : rest[(slash + 1)..];
+            if (name.IsEmpty) continue;
+            Node? found = null;
+            foreach (var child in node.children)
+                if (name.SequenceEqual(child.Name))
+                {
+                    found = child;
+                    break;
+                }
+            node = found;
+        }
+        return node;
+    }
 
     public bool IsUnder(Node ancestor) => this == ancestor || Parent?.IsUnder(ancestor) == true;
 

@@ -62,6 +62,7 @@ public class SteadyDragTests
     [InlineData("a call is put off", false)]
     [InlineData("the held thing is jolted", false)]
     [InlineData("a mask piece is uncovered", false)]
+    [InlineData("a part is looked up by its path", false)]
     [InlineData("a coin is counted", true)]
     public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
     {
@@ -111,12 +112,16 @@ public class SteadyDragTests
                 Burst = 24, Speed = (1, 3), Life = (0.2f, 0.4f), Tints = [Color.White, new(1, 0.8f, 0.4f)],
             }))),
             "a call is put off" => PutOff(held),
+            "a part is looked up by its path" => LookUp(held.Add(new Node("tray")).Add(new Node("sheet", Art.Effects.Drop, at: (0.4f, 0))), held),
             "the held thing is jolted" => () => held.PunchRotation(25, 0.3f),
             "a mask piece is uncovered" => Uncover(scene),
             "a coin is counted" => Count(scene.Add(new Node("coins", at: (0, 3))).Add(new Text("0", size: 0.5f))),
             _ => throw new ArgumentException(happening),
         }));
     }
+
+    // As a roller does with the sheet it rolls out, in every step of the rub.
+    static Action LookUp(Node sheet, Node held) => () => held["tray/sheet"].Renderer.Color = sheet.Renderer.Color.WithAlpha(held.Find("tray//sheet") == sheet ? 0.9f : 0);
 
     static Action Toggle(Node part) => () => part.Active = !part.Active;
 
