@@ -58,7 +58,8 @@ public sealed partial class Level5Manager
         Level.Contact(Level.rubSound);
         ShowProgress(statusSlider.Value + PlaitStep);
         Housees[childNumber].Whole.Alpha += PlaitStep;
-        foreach (var strand in DoughPartsParent.Children) strand.Whole.Alpha = MathF.Max(0, strand.Whole.Alpha - PlaitStep);
+        var strands = DoughPartsParent.Children;
+        for (int i = 0; i < strands.Count; i++) strands[i].Whole.Alpha = MathF.Max(0, strands[i].Whole.Alpha - PlaitStep);
         if (statusSlider.Value < StageDone) return;
 
         statusSlider.Value = 0;
