@@ -97,8 +97,8 @@ public sealed class WorldRenderer : IDisposable
         var (kind, size) = (item.Step, item.Source) switch
         {
             (DrawStep.BeginGroup, Renderer group) when last > index => (slid ? CostKind.SlidLayer : CostKind.KeptLayer, Extent(items[index..]).Size),
-            (DrawStep.BeginGroup, Renderer group) when IsMasked(group) || group.Alpha < 1 => (CostKind.Layer, Extent(items[index..]).Size),
-            (DrawStep.EndGroup, Renderer group) when IsMasked(group) || group.Alpha < 1 => (CostKind.Layer, Vec2.Zero),
+            (DrawStep.BeginGroup, Renderer group) when NeedsLayer(group) => (CostKind.Layer, Extent(items[index..]).Size),
+            (DrawStep.EndGroup, Renderer group) when NeedsLayer(group) => (CostKind.Layer, Vec2.Zero),
             (DrawStep.Draw, Renderer renderer) when IsMasked(renderer) => (CostKind.Layer, Extent(item).Size),
             (DrawStep.Draw, Text) => (CostKind.Text, Extent(item).Size),
             (DrawStep.Draw, Particles particles) => (CostKind.Particles, new Vec2(particles.Alive.Length, 1)),
@@ -157,7 +157,7 @@ public sealed class WorldRenderer : IDisposable
         ref readonly var item = ref items[index];
         switch (item.Step, item.Source)
         {
-            case (DrawStep.BeginGroup, Renderer group) when (IsMasked(group) || group.Alpha < 1) && Kept(items, index, group) is int end:
+            case (DrawStep.BeginGroup, Renderer group) when NeedsLayer(group) && Kept(items, index, group) is int end:
                 return end;
             case (DrawStep.BeginClip, _):
                 canvas.Save();
@@ -167,10 +167,10 @@ public sealed class WorldRenderer : IDisposable
             case (DrawStep.EndClip, _):
                 canvas.Restore();
                 break;
-            case (DrawStep.BeginGroup, Renderer group) when IsMasked(group) || group.Alpha < 1:
+            case (DrawStep.BeginGroup, Renderer group) when NeedsLayer(group):
                 BeginLayer(group, Extent(items[index..]), group.Alpha);
                 break;
-            case (DrawStep.EndGroup, Renderer group) when IsMasked(group) || group.Alpha < 1:
+            case (DrawStep.EndGroup, Renderer group) when NeedsLayer(group):
                 EndLayer(group);
                 break;
             case (DrawStep.Draw, Renderer renderer) when IsMasked(renderer):
@@ -391,6 +391,9 @@ public sealed class WorldRenderer : IDisposable
         gone.Clear();
         frames++;
     }
+
+    // A group is drawn through a layer of its own when masks cut it or it is faded as a whole.
+    static bool NeedsLayer(Renderer group) => IsMasked(group) || group.Alpha < 1;
 
     static bool IsMasked(Renderer renderer) => renderer.MaskInteraction != MaskInteraction.None && renderer.Masks?.Live.Count > 0;
 
