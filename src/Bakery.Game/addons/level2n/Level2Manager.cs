@@ -23,8 +23,8 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     const float OnStandScale = 2.73f;
 
     static readonly Vec2 Away = (4.66f, -8.31f), DoughAside = (7, -4.73f), DoughBeside = (2.5f, -4.73f), GridAway = (200, 120), GridBelow = (GridPlace.X, -14);
-    static readonly Vec2 ShelfAt = (-0.39f, -0.6f);
-    const float ShelfScale = 0.5f;
+    static readonly Vec2 ShelfAt = (0.29f, -0.71f);
+    const float ShelfScale = 0.45f;
 
     static readonly Vec2 KnifePlace = (1.82f, -4.31f), SketchPlace = (2.18f, -4.53f), OnStand = (2.18f, -3.37f);
 
