@@ -10,7 +10,7 @@ public static partial class BakeryGame
 /// behind it, a heart mirror in the lid, and three eye shadows set in its top. The scene is visited three times: before the oven, for
 /// the fondant, and after "level2" for the shapes on its front and for the rest.
 /// </summary>
-static class Level6NScene
+static partial class Level6NScene
 {
     /// <summary>Violet walls, deeper than the lilac kitchen's, with sky-blue curtains and a mint cloth, which no other kitchen has.</summary>
     internal static readonly KitchenLook Look = new(Color.Hex(0xD7B4F0), Color.Hex(0xE3F7F1), Color.Hex(0xC4E8FF),
@@ -166,9 +166,6 @@ static class Level6NScene
         smooth["line"].Renderer.Sprite = Art.Level6n.BoxCuttingLine;
         flounce.Renderer.Sprite = underskirt.Renderer.Sprite = Art.Level6n.BoxSwags;
     }
-
-    /// <summary>The box's shapes are cut from a pink dough, which stands out on the cream sheet's mint mat and on the box.</summary>
-    internal static readonly Color ShapesDough = Palette.Pink.Light;
 
     /// <summary>Where the three glittered shapes sit on the box's quilted front, in the cake's space.</summary>
     static readonly Vec2[] ShapesOnFront = [(-1.5f, 0.5f), (0, 0.5f), (1.5f, 0.5f)];
