@@ -27,8 +27,8 @@ sealed class EyeShadowProps
     public readonly Node[] Droppers, Pans;
     readonly Color[] colours;
 
-    /// <param name="cakes">The cake that the pans are set in, and the box that is then decorated, whose spaces are the same.</param>
-    public EyeShadowProps(AddOnStage stage, Node[] cakes, params Color[] colours)
+    /// <param name="box">The box that the pans are set in, on the cake that takes them and then on its own.</param>
+    public EyeShadowProps(AddOnStage stage, Node box, params Color[] colours)
     {
         this.colours = colours;
         Droppers = [.. colours.Select((colour, i) => Dropper(stage, $"pipette{i + 1}", colour, (Hooks[i], -2.35f - RackDrop)))];
@@ -38,7 +38,7 @@ sealed class EyeShadowProps
             Droppers,
         });
         var counter = stage.Add(new Node("counterSpace", at: Counter));
-        Pans = [.. colours.Select((_, i) => Pan(stage, counter, i, cakes))];
+        Pans = [.. colours.Select((_, i) => Pan(stage, counter, i, box))];
         // Small enough that, at its place right of the middle, its right-hand well and the pan set there stay inside the view.
         Palette = counter.Add(new Node("pallete", Art.Level6n.Palette, PaletteWaiting, Order - 2, scale: 0.64f)
         {
@@ -91,7 +91,7 @@ sealed class EyeShadowProps
         return dropper;
     }
 
-    static Node Pan(AddOnStage stage, Node counter, int index, Node[] cakes)
+    static Node Pan(AddOnStage stage, Node counter, int index, Node box)
     {
         var picture = new Node("picture")
         {
@@ -103,7 +103,7 @@ sealed class EyeShadowProps
         {
             new SortingGroup(Order),
             picture,
-            new SetInTheBox(picture, cakes),
+            new SetInTheBox(picture, box),
             // A little wider than the pan, so that a child's finger finds it once it is set small in the palette.
             new BoxTrigger((2.4f, 2.3f)),
         };
@@ -116,27 +116,29 @@ sealed class EyeShadowProps
     /// The pans are set in the box at the places where the recipe lays them, which run down from the back of its top to its front and
     /// are small there. Their pictures are drawn larger, and side by side along the middle of the box's top, on the left, where the
     /// decorations leave room for them; the nearer a pan comes to its place, the further its picture goes, so that it does not jump.
+    /// The places are in the space of the cake that the box stands in: the pans are laid there, and then carried by the box itself,
+    /// which keeps its place and size in what holds it next.
     /// </summary>
-    sealed class SetInTheBox(Node picture, Node[] cakes) : Behaviour
+    sealed class SetInTheBox(Node picture, Node box) : Behaviour
     {
-        const float Reach = 0.8f, Grown = 1.6f;
+        const float Reach = 0.8f, Grown = 1.5f;
 
-        static readonly Vec2[] OnTop = [(-1.6f, 1.2f), (-0.82f, 1.2f), (-0.04f, 1.2f)];
+        static readonly Vec2[] OnTop = [(-1.7f, 0.88f), (-0.82f, 0.88f), (0.06f, 0.88f)];
 
         protected override void LateUpdate()
         {
             var (near, lift) = (0f, Vec2.Zero);
-            if (Array.IndexOf(cakes, Node.Parent) >= 0)
+            var space = box.Parent!;
+            if ((Node.Parent == box || Node.Parent == space) && space.ToLocal(Node.Position.XY) is { } at)
             {
-                var at = Node.LocalPosition.XY;
                 for (int i = 0; i < OnTop.Length; i++)
                 {
                     float come = Math.Clamp(1 - Vec2.Distance(at, Level5Manager.EyePlaces[i]) / Reach, 0, 1);
                     if (come > near) (near, lift) = (come, OnTop[i] - Level5Manager.EyePlaces[i]);
                 }
             }
-            var scale = Node.LocalScale;
-            picture.LocalPosition = (lift.X * near / scale.X, lift.Y * near / scale.Y);
+            var seen = Node.Position.XY + (space.ToWorld(lift) - space.ToWorld(Vec2.Zero)) * near;
+            picture.LocalPosition = Node.ToLocal(seen) ?? Vec2.Zero;
             picture.Scale = 1 + (Grown - 1) * near;
         }
     }

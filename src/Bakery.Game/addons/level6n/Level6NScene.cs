@@ -70,7 +70,7 @@ static partial class Level6NScene
         var mirrorTray = IcingTray.Build(level, Mirror);
         // The lid and the mirror are of lilac icing, so their trays are mint, for the icing to show in them.
         foreach (var tray in new[] { secondBowl.tray2, mirrorTray }) MintTray(tray);
-        var shadows = new EyeShadowProps(stage, [gown.dollCake, gown.Cake], Shadows);
+        var shadows = new EyeShadowProps(stage, gown.Cake, Shadows);
 
         var deco = stage.Add(new Node("Deco", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3.2f, 3.4f), (0, 0.9f)) });
         var decoration = level1Stage.Decoration(level, deco, gown.Cake, BoxPlan, StandPlace + (0, -0.56f),
