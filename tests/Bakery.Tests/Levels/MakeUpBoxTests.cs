@@ -110,12 +110,7 @@ public sealed class MakeUpBoxTests : IDisposable
     [Fact]
     public void The_third_pan_on_the_box_hands_it_over_to_be_decorated()
     {
-        LastVisit();
-        var level = level1.Instance;
-        PansInPalette();
-        Box.showSecondTray();
-        Box.showSecondTray();
-        player.Wait(1.1f);
+        var level = PansReadyForTheBox();
 
         for (int pan = 0; pan < 2; pan++) Box.ShowEye(Pan(pan), level.dollCake);
         Assert.True(level.dollCake.Active && !Box.Deco.Active);
@@ -131,12 +126,7 @@ public sealed class MakeUpBoxTests : IDisposable
     [Fact]
     public void The_pans_set_in_the_box_are_drawn_side_by_side_along_its_top()
     {
-        LastVisit();
-        var level = level1.Instance;
-        PansInPalette();
-        Box.showSecondTray();
-        Box.showSecondTray();
-        player.Wait(1.1f);
+        var level = PansReadyForTheBox();
         foreach (var pan in Box.shadows) Box.ShowEye(pan, level.dollCake);
         player.Wait(1.5f);
 
@@ -236,6 +226,17 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal(3, shapes.Length);
         Assert.All(shapes, shape => Assert.True(shape.Active));
         Assert.Equal(Palette.Mint.Base, level1.Instance.Dough.cakeColor[2].Renderer.Color);
+    }
+
+    // The last visit with the lid iced from both trays, and the palette back with its pans to be set in the box.
+    level1 PansReadyForTheBox()
+    {
+        LastVisit();
+        PansInPalette();
+        Box.showSecondTray();
+        Box.showSecondTray();
+        player.Wait(1.1f);
+        return level1.Instance;
     }
 
     void LastVisit()
