@@ -27,7 +27,8 @@ sealed class EyeShadowProps
     public readonly Node[] Droppers, Pans;
     readonly Color[] colours;
 
-    public EyeShadowProps(AddOnStage stage, params Color[] colours)
+    /// <param name="box">The box that the pans are set in, on the cake that takes them and then on its own.</param>
+    public EyeShadowProps(AddOnStage stage, Node box, params Color[] colours)
     {
         this.colours = colours;
         Droppers = [.. colours.Select((colour, i) => Dropper(stage, $"pipette{i + 1}", colour, (Hooks[i], -2.35f - RackDrop)))];
@@ -37,7 +38,7 @@ sealed class EyeShadowProps
             Droppers,
         });
         var counter = stage.Add(new Node("counterSpace", at: Counter));
-        Pans = [.. colours.Select((_, i) => Pan(stage, counter, i))];
+        Pans = [.. colours.Select((_, i) => Pan(stage, counter, i, box))];
         // Small enough that, at its place right of the middle, its right-hand well and the pan set there stay inside the view.
         Palette = counter.Add(new Node("pallete", Art.Level6n.Palette, PaletteWaiting, Order - 2, scale: 0.64f)
         {
@@ -50,7 +51,7 @@ sealed class EyeShadowProps
 
     /// <summary>The pan's powder takes the colour of the dropper that fills it, as far as the bar has come.</summary>
     public void Fill(Node pan, Node dropper, float progress) =>
-        pan["powder"].Renderer.Color = colours[Array.IndexOf(Droppers, dropper)].WithAlpha(MathF.Min(1, progress / 0.97f));
+        pan["picture/powder"].Renderer.Color = colours[Array.IndexOf(Droppers, dropper)].WithAlpha(MathF.Min(1, progress / 0.97f));
 
     // The root is the dropper's tip, where the drops leave it; the glass hangs above it from its ring. A twinkle at the tip spins while
     // the colour drips, and comes to rest aslant.
@@ -90,19 +91,55 @@ sealed class EyeShadowProps
         return dropper;
     }
 
-    static Node Pan(AddOnStage stage, Node counter, int index)
+    static Node Pan(AddOnStage stage, Node counter, int index, Node box)
     {
-        var pan = new Node($"shadow{index + 1}", at: PanWaiting, scale: PanScale, tag: "circle4")
+        var picture = new Node("picture")
         {
-            new SortingGroup(Order),
             new Node("pan", Art.Level6n.Pan),
             new Node("powder", Art.Level6n.PanPowder, tint: Color.Clear),
             new Node("gloss", Art.Level6n.PanGloss),
+        };
+        var pan = new Node($"shadow{index + 1}", at: PanWaiting, scale: PanScale, tag: "circle4")
+        {
+            new SortingGroup(Order),
+            picture,
+            new SetInTheBox(picture, box),
             // A little wider than the pan, so that a child's finger finds it once it is set small in the palette.
             new BoxTrigger((2.4f, 2.3f)),
         };
         counter.Add(stage.Tool(pan));
         pan.Relay.isStop = false;
         return pan;
+    }
+
+    /// <summary>
+    /// The pans are set in the box at the places where the recipe lays them, which run down from the back of its top to its front and
+    /// are small there. Their pictures are drawn larger, and side by side along the middle of the box's top, on the left, where the
+    /// decorations leave room for them; the nearer a pan comes to its place, the further its picture goes, so that it does not jump.
+    /// The places are in the space of the cake that the box stands in: the pans are laid there, and then carried by the box itself,
+    /// which keeps its place and size in what holds it next.
+    /// </summary>
+    sealed class SetInTheBox(Node picture, Node box) : Behaviour
+    {
+        const float Reach = 0.8f, Grown = 1.5f;
+
+        static readonly Vec2[] OnTop = [(-1.7f, 0.88f), (-0.82f, 0.88f), (0.06f, 0.88f)];
+
+        protected override void LateUpdate()
+        {
+            var (near, lift) = (0f, Vec2.Zero);
+            var space = box.Parent!;
+            if ((Node.Parent == box || Node.Parent == space) && space.ToLocal(Node.Position.XY) is { } at)
+            {
+                for (int i = 0; i < OnTop.Length; i++)
+                {
+                    float come = Math.Clamp(1 - Vec2.Distance(at, Level5Manager.EyePlaces[i]) / Reach, 0, 1);
+                    if (come > near) (near, lift) = (come, OnTop[i] - Level5Manager.EyePlaces[i]);
+                }
+            }
+            var seen = Node.Position.XY + (space.ToWorld(lift) - space.ToWorld(Vec2.Zero)) * near;
+            picture.LocalPosition = Node.ToLocal(seen) ?? Vec2.Zero;
+            picture.Scale = 1 + (Grown - 1) * near;
+        }
     }
 }

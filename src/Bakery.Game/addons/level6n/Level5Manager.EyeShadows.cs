@@ -16,7 +16,7 @@ public sealed partial class Level5Manager
     static readonly Vec2[] PanSlots = [(1.62f, 0.17f), (0, 0.16f), (-1.49f, 0.16f)];
 
     /// <summary>Where each pan goes on the cake, in its space, in the order in which they are laid.</summary>
-    static readonly Vec2[] EyePlaces = [(-1.36f, 1.15f), (-0.85f, 0.9299999f), (-0.3359999f, 0.7109999f)];
+    internal static readonly Vec2[] EyePlaces = [(-1.36f, 1.15f), (-0.85f, 0.9299999f), (-0.3359999f, 0.7109999f)];
 
     /// <summary>The pan under the pipettes, lifted out of <see cref="shadows"/> by the scene: its tint follows the drops.</summary>
     public Action<Node, Node, float> FillPan { get => Given(field); init; }

@@ -10,7 +10,7 @@ public static partial class BakeryGame
 /// behind it, a heart mirror in the lid, and three eye shadows set in its top. The scene is visited three times: before the oven, for
 /// the fondant, and after "level2" for the shapes on its front and for the rest.
 /// </summary>
-static class Level6NScene
+static partial class Level6NScene
 {
     /// <summary>Violet walls, deeper than the lilac kitchen's, with sky-blue curtains and a mint cloth, which no other kitchen has.</summary>
     internal static readonly KitchenLook Look = new(Color.Hex(0xD7B4F0), Color.Hex(0xE3F7F1), Color.Hex(0xC4E8FF),
@@ -70,7 +70,7 @@ static class Level6NScene
         var mirrorTray = IcingTray.Build(level, Mirror);
         // The lid and the mirror are of lilac icing, so their trays are mint, for the icing to show in them.
         foreach (var tray in new[] { secondBowl.tray2, mirrorTray }) MintTray(tray);
-        var shadows = new EyeShadowProps(stage, Shadows);
+        var shadows = new EyeShadowProps(stage, gown.Cake, Shadows);
 
         var deco = stage.Add(new Node("Deco", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3.2f, 3.4f), (0, 0.9f)) });
         var decoration = level1Stage.Decoration(level, deco, gown.Cake, BoxPlan, StandPlace + (0, -0.56f),
@@ -166,9 +166,6 @@ static class Level6NScene
         smooth["line"].Renderer.Sprite = Art.Level6n.BoxCuttingLine;
         flounce.Renderer.Sprite = underskirt.Renderer.Sprite = Art.Level6n.BoxSwags;
     }
-
-    /// <summary>The box's shapes are cut from a pink dough, which stands out on the cream sheet's mint mat and on the box.</summary>
-    internal static readonly Color ShapesDough = Palette.Pink.Light;
 
     /// <summary>Where the three glittered shapes sit on the box's quilted front, in the cake's space.</summary>
     static readonly Vec2[] ShapesOnFront = [(-1.5f, 0.5f), (0, 0.5f), (1.5f, 0.5f)];
