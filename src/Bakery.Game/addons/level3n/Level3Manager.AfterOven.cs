@@ -9,7 +9,10 @@ public sealed partial class Level3Manager
     /// <summary>Where the cake is built, where the straws wait, and where each layer comes to be picked up.</summary>
     public static readonly Vec2 CakeIn = (-1.45f, -4.36f), PlateIn = (1.89f, -4.37f), LayerIn = (1.67f, -4.2f), ConeIn = (2.19f, -4.07f);
 
-    static readonly Vec2 CakeCentred = (0.2f, -4.36f), PlateAway = (1.89f, -10), LayerAway = (1.67f, -10),
+    /// <summary>Where the cake stands to be decorated.</summary>
+    public static readonly Vec2 CakeCentred = (0.2f, -4.36f);
+
+    static readonly Vec2 PlateAway = (1.89f, -10), LayerAway = (1.67f, -10),
         ConeForGlitter = (2, -4.19f), ConeAway = (-0.22f, -10);
 
     /// <summary>The cake on its stand, named "CakeStand": what is built, decorated and eaten.</summary>
@@ -119,7 +122,7 @@ public sealed partial class Level3Manager
         statusSlider.Value = 0;
         statusSlider.Node.Hide();
         StartRoutine(hidestraw());
-        IndHand.Position = Cake.Position + (0, 1.6f);
+        IndHand.Position = CakeMiddle;
         Level.Say(Sounds.Voice.Level3n.TallCake);
         StartRoutine(creamCome());
     }
@@ -174,7 +177,7 @@ public sealed partial class Level3Manager
     public void SelectGlitter()
     {
         IndHand.Hide();
-        GlitterHand.Position = Cake.Position + (0, 1.6f);
+        GlitterHand.Position = CakeMiddle;
         GlitterHand.Show();
         CakeCone.Show();
         CakeCone.Relay.isStop = false;
@@ -205,6 +208,9 @@ public sealed partial class Level3Manager
     }
 
     public void GoTolevel4() => Scenes.Load("Level4N");
+
+    // The middle of the cake as it is drawn, which stands beside its place while it is built.
+    Vec3 CakeMiddle => CreamPicture.Position + (0, 1.4f, 0);
 
     void OfferStraws()
     {
