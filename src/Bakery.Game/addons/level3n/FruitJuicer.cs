@@ -55,6 +55,18 @@ sealed class FruitJuicer
         var bowlPicture = batter.bowl["picture"];
         bowlPicture.Add(InBowl);
         InBowl.SiblingIndex = 1;
+        // The bits of fruit come with the juice and stay on top of all that is poured and stirred after it.
+        var bits = bowlPicture.Add(new Node("fruitBits", Art.Level3n.FruitBits, (0, 0.05f), Bowl.ContentsOrder, Bowl.Scale)
+        {
+            new FadesWith(InBowl.Renderer),
+        });
+        bits.SiblingIndex = bowlPicture["front"].SiblingIndex;
+        // What is poured on the juice takes on its colour, so that the juice is seen in the batter to the end.
+        foreach (var (layer, share) in new[] { (0, 0.45f), (1, 0.7f), (3, 0.45f) })
+        {
+            var renderer = batter.bowlItems[layer].Renderer;
+            renderer.Color = Color.Lerp(renderer.Color.WithAlpha(1), Juice, share).WithAlpha(renderer.Alpha);
+        }
 
         Root = stage.Add(stage.Tool(new Node("juicerMachine", at: (Level3Manager.JuicerIn.X, -14))
         {

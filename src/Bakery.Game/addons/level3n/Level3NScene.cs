@@ -14,6 +14,9 @@ static class Level3NScene
 
     public static readonly Color Juice = Color.Hex(0xFF9A7E);
 
+    /// <summary>The batter with the juice stirred in, which the oven bakes in its own colour.</summary>
+    static readonly Color FruitBatter = Color.Lerp(Bowl.Batter, Juice, 0.5f);
+
     static readonly FruitKind[] Fruits = [FruitKind.Strawberry, FruitKind.Orange, FruitKind.Kiwi, FruitKind.Apple];
 
     const int FruitOrder = 30;
@@ -40,7 +43,7 @@ static class Level3NScene
         var trip = new TripProps(level, Look, Art.Shell.Treats.FruitTiers, "Fruit cake");
         // The fruit cake to make hangs framed on the wall for the whole bake, below the glitter row.
         trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Picture", Art.Shell.Treats.FruitTiers));
-        var batter = new BatterProps(level, Bowl.Batter);
+        var batter = new BatterProps(level, FruitBatter);
         // The milk is first poured into the juicer, which the bowl's steps know nothing of.
         batter.milk.Get<LevelDragTool>().isStop = false;
 
