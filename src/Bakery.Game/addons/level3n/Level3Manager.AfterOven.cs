@@ -51,6 +51,9 @@ public sealed partial class Level3Manager
 
     public required Particles GlitterSpray { get; init; }
 
+    /// <summary>Twinkles over the cake once it has glitter on it.</summary>
+    public required Node GlitterTwinkles { get; init; }
+
     /// <summary>Rubs over the cake once a glitter is chosen.</summary>
     public required Node GlitterHand { get; init; }
 
@@ -188,6 +191,7 @@ public sealed partial class Level3Manager
     public void GlitterTouch(Node piece)
     {
         GlitterHand.Hide();
+        GlitterTwinkles.Show();
         MaskCounter++;
         Glitters.GlitterTouch(piece, GlitterSpray);
     }

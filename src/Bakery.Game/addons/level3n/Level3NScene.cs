@@ -116,6 +116,7 @@ static class Level3NScene
             GlitterParent = cake.GlitterParent,
             Glitters = glitters,
             GlitterSpray = cake.Spray,
+            GlitterTwinkles = cake.Twinkles,
             GlitterHand = stage.Hint(Hand.Rub("glitter", Vec2.Zero)),
         });
     }

@@ -45,15 +45,20 @@ sealed class TieredCake
         MaskPieces.Set(MaskPieces.Over(CreamPicture.Whole, CreamLayer, spots, PieceRadius), armed: true);
 
         var glitterMasks = GlitterColours.Select(_ => new Node("glitterPieces")).ToArray();
+        // Each glitter is a light strewing of its own colour's sparkles among specks of every colour; every other layer has
+        // it mirrored, so that no pattern repeats up the cake.
         var drawings = GlitterColours.Select(colour => new Node("glitter")
         {
             new SortingGroup(GlitterOrder),
-            Enumerable.Range(0, Widths.Length).Select(k => new Node("sparkles", Art.Level3n.Glitter, feet[k], k, tint: colour) { LocalScale = LayerScale(k) }),
+            Enumerable.Range(0, Widths.Length).Select(k => Sparkles(k, feet[k], colour)),
         }).ToArray();
         foreach (var drawing in drawings) drawing.Hide();
         Coats = [.. GlitterColours.Select((colour, i) => new GlitterCoat(colour, drawings[i],
             MaskPieces.Over(drawings[i].Whole, glitterMasks[i], spots, PieceRadius, Level3Manager.GlitterTag)))];
-        GlitterParent = new Node("glitters") { drawings };
+        // Once glitter is on, the cake twinkles.
+        Twinkles = Effects.Twinkles(feet[3] - (0, 0.6f), (2.6f, 3.6f), GlitterOrder + 2).Node;
+        Twinkles.Hide();
+        GlitterParent = new Node("glitters") { drawings, Twinkles };
 
         // Back from the oven, the baked layer and the straws wait just below their places, so that the counter is never bare
         // while they rise into them; before the oven they wait out of sight.
@@ -156,6 +161,7 @@ sealed class TieredCake
     public Node CreamPicture { get; }
     public Node GlitterParent { get; }
     public GlitterCoat[] Coats { get; }
+    public Node Twinkles { get; }
     public Node Cone { get; }
 
     /// <summary>Glitter that flies from the cone's tip, in the chosen colour.</summary>
@@ -165,6 +171,13 @@ sealed class TieredCake
     static float Height(int layer) => layer == 0 ? BaseHeight : TierHeight;
 
     static Vec3 LayerScale(int layer) => (Widths[layer], Height(layer), 1);
+
+    static Node Sparkles(int layer, Vec2 foot, Color colour)
+    {
+        var specks = new Node("sparkles", Art.Level3n.GlitterSpecks, foot, layer) { new Node("chosen", Art.Level3n.Glitter, order: layer, tint: colour) };
+        specks.LocalScale = LayerScale(layer) with { X = layer % 2 == 0 ? Widths[layer] : -Widths[layer] };
+        return specks;
+    }
 
     static Node Tier(string name, int layer, Vec2 foot) => new(name, Art.Level3n.Tier, foot, TierOrder + 2 * layer) { LocalScale = LayerScale(layer) };
 
