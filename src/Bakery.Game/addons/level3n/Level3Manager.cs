@@ -186,6 +186,8 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         slice.LocalAngle = jug.Children.Count * 47;
         FruitHand.Hide();
         slice.MoveTo((0, 2), 0.5f, Ease.OutBounce, local: true);
+        // Once the last fruit's pieces have all left it, its board goes, so that it is not left behind.
+        if (FruitList[^1][0].Children.Count == 0) Board.SlideTo((CutPlace.X, Gone.Y), 0.6f);
         StartRoutine(sliceIn(slice));
         Level.itemDropSound2.Play();
     }
