@@ -48,6 +48,8 @@ static class Level5NScene
         var stage = AddOnStage.For<Level5Drag>(scene);
         var level = stage.Level;
         var trip = new TripProps(level, Look, Art.Shell.Treats.PlaitDoll, "Plait doll");
+        // The doll to make hangs framed by the window for the whole bake.
+        trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Picture", Art.Shell.Treats.PlaitDoll));
         var batter = new BatterProps(level, Bowl.Batter);
         var icing = new IcingLook(Art.Dolls.Gown.TopCoat, IcingColour, Art.Dolls.Gown.TopCoat);
         var secondBowl = new SecondBowlProps(level, icing, Glitters);
@@ -56,6 +58,11 @@ static class Level5NScene
         var brushed = secondBowl.tray2[IcingTray.Brushed];
         brushed.Renderer.Color = IcingColour.WithAlpha(0);
         brushed.Add(new Node("gloss", Art.Dolls.Gown.Gloss, order: brushed.Renderer.Order + 1));
+        // It sets in the fridge as it was poured, pink and glittering: the shape lifted off the tray is the coat laid on the skirt.
+        var shapeC = secondBowl.tray2["chilled/shapeC"];
+        shapeC.Renderer.Color = IcingColour;
+        Glittering(shapeC);
+        Glittering(brushed);
 
         var cake = new Cake(stage);
         // The icing is laid on this cake by its own step, so the fridge's drawing of it on a doll cake stays unused.
@@ -140,6 +147,20 @@ static class Level5NScene
         _ = (shape1, shape2, jarLayer);
     }
 
+    /// <summary>Where the glitter of the mixture shows on its set shape, in the shape's own space, and how it is turned.</summary>
+    static readonly (Vec2 At, float Angle)[] IcingSparkles =
+    [
+        ((-1.25f, 0.75f), 0), ((0.05f, 0.6f), 70), ((1.3f, 0.8f), 150), ((-0.7f, 1.7f), 220), ((0.75f, 1.75f), 300), ((0, 2.65f), 30),
+    ];
+
+    /// <summary>Gives the pink icing's shape, in the tray or on the skirt, the glitter that was stirred into it.</summary>
+    static void Glittering(Node shape)
+    {
+        int order = shape.Renderer.Order + 1;
+        shape.Add(IcingSparkles.Select((spot, i) => new Node("sparkles", Art.Ingredients.DoughGlitter, spot.At, order, 0.9f, spot.Angle, tint: Glitters[i % Glitters.Length])));
+        shape.Add(new Node("gloss", Art.Dolls.Gown.Gloss, order: order));
+    }
+
     static Particles Also(this Particles particles, AddOnStage stage)
     {
         stage.Add(particles.Node);
@@ -186,9 +207,13 @@ static class Level5NScene
         {
             Gown = new Node("gown", scale: Skirt)
             {
-                new Node("fondant", Art.Dolls.Gown.FondantSmooth, order: DollCake.SpongeOrder, tint: Fondant),
+                new Node("fondant", Art.Level5n.Skirt, order: DollCake.SpongeOrder, tint: Fondant),
+                new Node("gloss", Art.Dolls.Gown.Gloss, order: DollCake.SpongeOrder + 1),
+                new Node("foot", Art.Level5n.SkirtFoot, (0, 0.12f), DollCake.SpongeOrder + 3, 0.98f),
             };
-            Icing = new Node("icing", Art.Dolls.Gown.TopCoat, (0, 0.4f), DollCake.SpongeOrder + 1, 1.02f, tint: IcingColour);
+            // The shape from the fridge lies over both tiers as it came off the tray.
+            Icing = new Node("icing", Art.Dolls.Gown.TopCoat, (0, 0.4f), DollCake.SpongeOrder + 3, 1.02f, tint: IcingColour);
+            Glittering(Icing);
             Coats = [.. Glitters.Select(Coat)];
             Flower = Gown.Add(new Node("flower", Art.Workshop.Flower, (-1.05f, 1.1f), DollCake.SpongeOrder + 6, 0.75f, tint: Palette.Pink.Base, active: false));
             Belt = Gown.Add(new Node("belt", Art.Level5n.Belt, (0, 3.0f), DollCake.SpongeOrder + 7, 1.05f, active: false)
@@ -221,7 +246,7 @@ static class Level5NScene
             // Laid on the first base, it is the upper tier of the skirt, from its middle to the waist.
             var top = new Node("top", at: (0, 1.6f), tag: "dummy", active: false)
             {
-                new Node("swags", Art.Dolls.Gown.FondantSwags, (0, -1.45f), DollCake.SpongeOrder + 2, 0.62f, tint: FondantTop),
+                new Node("swags", Art.Level5n.SkirtTop, (0, -1.45f), DollCake.SpongeOrder + 2, 0.62f, tint: FondantTop),
                 new BoxTrigger((2.6f, 1.6f), offset: (0, 0.1f)),
                 ScaleHelper2.Pulse(),
             };
