@@ -28,6 +28,18 @@ static class Level5NScene
     /// <summary>The skirt is drawn as a doll cake's dome at this size, so that the decoration's plan fits it.</summary>
     const float Skirt = 0.62f;
 
+    /// <summary>
+    /// The doll cake's plan, with its first two bites taken higher at her sides, so that they go through the ends of her belt as
+    /// well as the skirt under it.
+    /// </summary>
+    static readonly CakePlan Plan = CakePlan.Gown with
+    {
+        Bites = [[Mouthful(1, 0.66f)], [Mouthful(-1, 0.62f)], CakePlan.Gown.Bites[2]],
+    };
+
+    static Spot Mouthful(float across, float share) =>
+        new(DollCake.OnGown(across, share * DollCake.Waist.Y) + (across * 0.1f, 0), CakePlan.Gown.Bites[0][0].Size);
+
     /// <summary>Where the cake is decorated, and how large it is there.</summary>
     static readonly Vec2 StandPlace = (0.05f, -3.55f);
 
@@ -90,7 +102,7 @@ static class Level5NScene
         var glitterPick = new GlitterPick(level, cake.Coats, picked: () => Level5Manager.Instance.SelectGlitter(),
             done: () => Level5Manager.Instance.doneButton());
 
-        var decoration = level1Stage.Decoration(level, cake.Deco, cake.Gown, CakePlan.Gown, StandPlace + (0, -0.1f),
+        var decoration = level1Stage.Decoration(level, cake.Deco, cake.Gown, Plan, StandPlace + (0, -0.1f),
             next: () => Level5Manager.Instance.LoadNextLevel(), standColour: Palette.Cream.Shade);
         scene.Add("level1", new level1(level)
         {
