@@ -235,8 +235,8 @@ static class Level5NScene
             });
             foreach (var stone in Belt.Children) stone.Renderer.Enabled = false;
 
-            // She rises out of the dome without hair of her own: the plait that the child made is her hair. It is laid at her
-            // shoulder where she will stand, full-size, so that it stays in sight while she grows in front of it.
+            // She rises out of the dome without hair of her own: the plait that the child made is her hair. It is laid on the skirt's
+            // top, where she comes up, and rises with her.
             var doll = Bakery.Game.Doll.Build(DollLook.Plaited, DollCake.Waist);
             doll["hair"].Renderer.Enabled = false;
             Doll = new Node("doll", at: (0, 2), scale: 0) { doll };
@@ -245,6 +245,7 @@ static class Level5NScene
                 new Node("plait", Art.Dolls.Hair.Plait, DollCake.Waist, Game.Doll.HairOrder, tint: PlaitDough),
             };
             var rising = new Node("rising", at: (0, -3.6f), scale: 0.65f) { Doll, Necklace };
+            rising.Add(new RisesOutOfTheSkirt(Doll, Necklace));
             Gown.Add(rising);
 
             Base1 = stage.Add(new Node("cake", Art.Level5n.Base, Left, order: DollCake.SpongeOrder - 1, tag: "dummy")
@@ -341,13 +342,52 @@ static class Level5NScene
     }
 
     /// <summary>
-    /// Once the plait has been dropped on the doll, it slides to her shoulder: on the way its twists narrow, lean and move to
-    /// where her plait hangs, so that when she rises out of the dome the plait that the child made is her hair.
+    /// As soon as the doll begins to grow, she comes up out of the skirt: her drawing starts lower, behind the dome, and rises
+    /// into her place, while the plait that the child laid on the skirt's top comes up with her as her hair, in front of the dome
+    /// until she has arrived.
+    /// </summary>
+    public sealed class RisesOutOfTheSkirt : Behaviour
+    {
+        /// <summary>How far below her place she starts, in her own space, and how long she takes to rise.</summary>
+        public const float Drop = 1.4f, Seconds = 1.6f;
+
+        readonly Node doll;
+        readonly Node[] drawings;
+        readonly SortingGroup behind = new(DollCake.SpongeOrder - 1), before = new(DollCake.SpongeOrder + 9);
+        float risen;
+
+        public RisesOutOfTheSkirt(Node doll, Node hair)
+        {
+            this.doll = doll;
+            drawings = [doll[0], hair[0]];
+            doll.Add(behind);
+            hair.Add(before);
+            Place(Drop);
+        }
+
+        protected override void LateUpdate()
+        {
+            if (risen >= Seconds || doll.LocalScale.X <= 0) return;
+            risen = MathF.Min(Seconds, risen + Time.Delta);
+            Place(Drop * (1 - Ease.OutCubic.At(risen / Seconds)));
+            if (risen < Seconds) return;
+            (behind.Enabled, before.Enabled) = (false, false);
+        }
+
+        void Place(float below)
+        {
+            foreach (var drawing in drawings) drawing.LocalPosition = drawing.LocalPosition with { Y = DollCake.Waist.Y - below };
+        }
+    }
+
+    /// <summary>
+    /// Once the plait has been dropped on the doll, it slides onto the skirt's top: on the way its twists narrow, lean and move to
+    /// where her plait lies before she rises, so that when she comes up out of the dome the plait that the child made is her hair.
     /// </summary>
     public sealed class BecomesHair(Node drawing) : Behaviour
     {
         /// <summary>Where the plait is laid, and how its drawing stands there to be her hair.</summary>
-        static readonly Vec2 Laid = (0.97f, -3.76f), Shift = (-0.42f, 1.1f);
+        static readonly Vec2 Laid = (0.97f, -3.76f), Shift = (-0.42f, -0.03f);
 
         static readonly Vec3 Slim = (0.55f, 0.87f, 1);
 
