@@ -259,7 +259,10 @@ static class Level5NScene
             // Laid on the first base, it is the upper tier of the skirt, from its middle to the waist.
             var top = new Node("top", at: (0, 1.6f), tag: "dummy", active: false)
             {
-                new Node("swags", Art.Level5n.SkirtTop, (0, -1.45f), DollCake.SpongeOrder + 2, 0.62f, tint: FondantTop),
+                new Node("swags", Art.Level5n.SkirtTop, (0, -1.45f), DollCake.SpongeOrder + 2, 0.62f, tint: FondantTop)
+                {
+                    new Node("gloss", Art.Dolls.Gown.Gloss, order: DollCake.SpongeOrder + 3),
+                },
                 new BoxTrigger((2.6f, 1.6f), offset: (0, 0.1f)),
                 ScaleHelper2.Pulse(),
             };
