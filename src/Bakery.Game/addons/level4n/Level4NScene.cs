@@ -18,9 +18,6 @@ static class Level4NScene
 
     const int StreamOrder = 46;
 
-    /// <summary>How wide a bowl's liquid is drawn when it barely covers the floor.</summary>
-    const float LowWidth = 0.44f;
-
     /// <summary>The hand-over that the heat game's buttons need, so that they reach the manager only once it exists.</summary>
     static Level4Manager Manager => Level4Manager.Instance;
 
@@ -269,19 +266,6 @@ static class Level4NScene
         .Event(0.6f, () => Manager.bowl[0].Particles.Play())
         .Event(seconds - 0.4f, () => Manager.bowl[0].Particles.Stop())
         .Stretch("picture/heap", (0.6f, 1, 1), (seconds - 0.4f, 1, 0));
-
-    /// <summary>
-    /// Keeps a bowl's liquid inside the glass: the lower its heap is squeezed, the narrower its surface, up to
-    /// <paramref name="widthAtFull"/> when the heap is <paramref name="full"/>.
-    /// </summary>
-    sealed class NarrowsWhenLow(float full, float widthAtFull) : Behaviour
-    {
-        protected override void LateUpdate()
-        {
-            float depth = Math.Clamp(Node.Parent!.LocalScale.Y / full, 0, 1);
-            Node.LocalScale = Node.LocalScale with { X = float.Lerp(LowWidth, widthAtFull, depth) };
-        }
-    }
 
     /// <summary>
     /// While the jug is tipped, its chocolate is drawn pooled against the lip's wall instead of lying on the floor, and the pool
