@@ -79,8 +79,17 @@ public sealed class ChocolateTowerTests : IDisposable
         Assert.Equal((1, true), (Manager.storyCounter, stories[1].Active));
         Assert.Equal(MaskInteraction.None, TallCake.Cream(stories[0]).Renderer.MaskInteraction);
 
+        // A rising story is out of the bag's reach until it stands in its place, so it rises bare.
+        Assert.DoesNotContain(TallCake.PiecesOf(stories[1]), piece => piece.Active && piece.Trigger.Enabled);
+        player.Wait(1.1f);
+        Assert.Equal(TallCake.Pieces, TallCake.PiecesOf(stories[1]).Count(piece => piece.Active && piece.Trigger.Enabled));
+
         // The cherry crowns the top story only once that story is coated.
-        foreach (var story in stories[1..^1]) Pipe(story, Level4Manager.PiecesPerStory);
+        foreach (var story in stories[1..^1])
+        {
+            Pipe(story, Level4Manager.PiecesPerStory);
+            player.Wait(1.1f);
+        }
         Assert.False(stories[^1]["cherry"].Active);
         Pipe(stories[^1], Level4Manager.PiecesPerStory);
         Assert.True(stories[^1]["cherry"].Active);
@@ -108,8 +117,11 @@ public sealed class ChocolateTowerTests : IDisposable
         Assert.True(tower.Max.X <= bag.Min.X, $"the tower reaches {tower.Max.X} px, the bag begins at {bag.Min.X} px");
 
         // Moved to the middle for its decoration, it is drawn on its place again, where the decorated tower takes over.
-        foreach (var story in Manager.Stories) Pipe(story, Level4Manager.PiecesPerStory);
-        player.Wait(0.6f);
+        foreach (var story in Manager.Stories)
+        {
+            Pipe(story, Level4Manager.PiecesPerStory);
+            player.Wait(1.1f);
+        }
         Assert.Equal(0, Manager.baseCake.Node["picture"].LocalPosition.X, 0.001f);
     }
 
