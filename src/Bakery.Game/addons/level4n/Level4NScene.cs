@@ -302,9 +302,16 @@ static class Level4NScene
     /// counter, it is drawn higher, so that its foot and its shadow stay in view; near its place for the water and the sugar it is
     /// drawn in the mat's middle, and so are the places where it is touched and poured into.
     /// </summary>
-    sealed class StandsOnTheMat(float lowest, float most) : Behaviour
+    internal sealed class StandsOnTheMat(float lowest, float most) : Behaviour
     {
+        /// <summary>How long the bowl takes to go back to its own place when it makes room.</summary>
+        const float Making = 0.5f;
+
         Vec3 drawn;
+        float centred = 1;
+
+        /// <summary>Cleared when the pan comes in beside the bowl: the bowl then makes room, back on its own place.</summary>
+        public bool Centred { get; set; } = true;
         Trigger trigger = null!;
         Vec2 triggerAt;
         Node[] parts = [];
@@ -319,7 +326,8 @@ static class Level4NScene
         protected override void LateUpdate()
         {
             float lift = Math.Clamp(lowest - Node.Position.Y, 0, most);
-            float near = Math.Clamp(1 - Vec2.Distance(Node.LocalPosition.XY, Level4Manager.Bowl2Place) / AsideReach, 0, 1);
+            centred = Centred ? 1 : MathF.Max(0, centred - Time.Delta / Making);
+            float near = centred * Math.Clamp(1 - Vec2.Distance(Node.LocalPosition.XY, Level4Manager.Bowl2Place) / AsideReach, 0, 1);
             var aside = Bowl2DrawnAside * near;
             var offset = new Vec3(aside.X, aside.Y + lift * (1 - near), 0) / Node.Scale;
             if (offset == drawn) return;
