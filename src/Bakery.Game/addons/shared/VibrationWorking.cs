@@ -8,6 +8,7 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
     // machine: off the chef's face and off the treat's picture by the left drape.
     static readonly Vec2 BarPlace = (0, 345), SwitchPlace = (262, -508), WarningPlace = (0, 240);
     const float SwitchSize = 184;
+    static readonly Vec2 HandInset = (-40, 26);
 
     public static VibrationWorking Instance => Instances.Get<VibrationWorking>();
 
@@ -40,7 +41,9 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         // The switch drives a machine here, so it shows whirling blades where an oven's shows its flame.
         controls.Shows(Art.Heatrun.WhirlOff, Art.Heatrun.WhirlOn);
         controls.SwitchSize(SwitchSize);
-        controls.Switch.LocalPosition = controls.Hand.LocalPosition = SwitchPlace;
+        controls.Switch.LocalPosition = SwitchPlace;
+        // The hand points at the switch from below and to the right, so it is set in a little, to stay whole on screen.
+        controls.Hand.LocalPosition = SwitchPlace + HandInset;
         controls.HotWarning.LocalPosition = WarningPlace - SwitchPlace;
         controls.ColdWarning.LocalPosition = WarningPlace - SwitchPlace;
         return controls;
