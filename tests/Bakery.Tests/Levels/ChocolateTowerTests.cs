@@ -67,6 +67,37 @@ public sealed class ChocolateTowerTests : IDisposable
     }
 
     [Fact]
+    public void The_chocolate_bowl_is_drawn_touched_and_poured_into_in_the_mats_middle_until_the_pan_comes_beside_it()
+    {
+        Enter(ovenDone: false);
+        player.HoldUntilShown("dispenser", "DoneButton");
+        player.TapOnce("DoneButton");
+        player.Drag("bowl").DropOn("jar");
+        player.HoldWhilePressable("jar");
+        player.WaitFor("jug");
+
+        var bowl = Manager.Bowl2;
+        var water = Manager.batter.bowlItems[1];
+        Assert.Equal(-1.5f, bowl.Position.X, 0.01f);
+        Assert.Equal(0, bowl["picture"].Position.X, 0.01f);
+        Assert.Equal(0, bowl.Trigger.Centre.X, 0.01f);
+        Assert.Equal(0, Manager.batter.jug.Get<Pourer>().Into.X, 0.01f);
+
+        // The water goes into the chocolate and is not seen as a layer of its own; the chocolate turns lighter as it comes.
+        var chocolate = bowl["picture/chocolate"][0].Renderer;
+        var before = chocolate.Color;
+        player.Drag("jug").HoldOn("bowl");
+        Assert.True(water.Whole.Alpha > 0.5f && !water.Get<Renderer>().Enabled);
+        Assert.NotEqual(before, chocolate.Color);
+
+        player.PourByHand("bowl", "sugar");
+        player.WaitUntil(() => player.Sees("FryPan"), "the pan");
+        player.Wait(0.6f);
+        Assert.Equal(bowl.Position.X, bowl["picture"].Position.X, 0.01f);
+        Assert.False(Sight.Drawn(player.World, bowl)!.Value.Max.X > Sight.Drawn(player.World, Manager.FryPan)!.Value.Min.X);
+    }
+
+    [Fact]
     public void Each_story_takes_twenty_six_pieces_and_the_next_rises_only_then()
     {
         Enter(ovenDone: true);
