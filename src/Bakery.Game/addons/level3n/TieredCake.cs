@@ -86,7 +86,7 @@ sealed class TieredCake
             picture,
             new BoxTrigger(TriggerSize, TriggerMiddle),
         });
-        Cake.Add(new DrawnOnTheMat(picture));
+        Cake.Add(new DrawnAside(picture, Level3Manager.CakeIn.X, Level3Manager.CakeCentred.X, AsideOnTheMat, OnTheMat, (TriggerSize, TriggerMiddle)));
         Plan = PlanFor(feet);
 
         // The plate stands on the mat beside the cake, small enough that its straws never reach over the cake.
@@ -130,25 +130,11 @@ sealed class TieredCake
     /// sits whole on the mat with the straws and the layers beside it; as it moves on to the middle to be decorated, the
     /// drawing comes back onto its place at its full size.
     /// </summary>
-    static readonly Vec2 DrawnAside = (0.6f, 0.72f);
+    static readonly Vec2 AsideOnTheMat = (0.6f, 0.72f);
 
     const float OnTheMat = 0.85f;
 
     static readonly Vec2 TriggerSize = (2.9f, 4.4f), TriggerMiddle = (0, 1.3f);
-
-    sealed class DrawnOnTheMat(Node drawing) : Behaviour
-    {
-        protected override void LateUpdate()
-        {
-            float x = Node.LocalPosition.X, from = Level3Manager.CakeIn.X, to = Level3Manager.CakeCentred.X;
-            float share = Math.Clamp((to - x) / (to - from), 0, 1), scale = float.Lerp(1, OnTheMat, share);
-            drawing.LocalPosition = (DrawnAside.X * share, DrawnAside.Y * share, 0);
-            drawing.LocalScale = Vec3.All(scale);
-            var trigger = (BoxTrigger)Node.Trigger;
-            trigger.Size = TriggerSize * scale;
-            trigger.Offset = DrawnAside * share + TriggerMiddle * scale;
-        }
-    }
 
     static Color[] GlitterColours => [Palette.Pink.Base, Palette.Yellow.Base, Palette.Mint.Base, Palette.Purple.Base, Palette.Blue.Base];
 
