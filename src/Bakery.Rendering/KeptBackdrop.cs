@@ -18,8 +18,7 @@ readonly record struct BackdropPiece(Component Source, Sprite? Sprite, Matrix3x2
 
 /// <summary>
 /// The sprites at the bottom of a frame that nothing has changed, laid down once into pixels of their own with the backdrop's
-/// colour under them, so that a frame copies them in one pass. Its pixels start at <see cref="Area"/>'s top left corner, which
-/// may lie beyond the window's when it was drawn with room around it for a zoom or a slide.
+/// colour under them, so that a frame copies them in one pass. Its pixels start at <see cref="Area"/>'s top left corner.
 /// </summary>
 sealed unsafe class KeptBackdrop : IDisposable
 {
@@ -41,7 +40,7 @@ sealed unsafe class KeptBackdrop : IDisposable
 
     public bool IsEmpty => Pieces.Count == 0;
 
-    /// <summary>A canvas whose first pixel is the area's top left corner, cleared of nothing: the backdrop's colour covers it.</summary>
+    /// <summary>A canvas whose first pixel is the area's top left corner; what was there before is for the caller to cover.</summary>
     public SKCanvas CanvasFor(SKRectI area)
     {
         Area = area;

@@ -9,14 +9,15 @@ public sealed partial class WorldRenderer
     // A sprite of the backdrop is kept once it has looked the same, and moved only with those under it, for this many frames.
     const int FramesToKeep = 8;
 
+    // One more is added to what is kept only once it has been so for this many frames, and at rest: a knob that turns now and
+    // then would otherwise have the backdrop drawn afresh twice for every turn.
+    const int FramesToAdd = 120;
+
     // At most this many sprites are kept; a scene's walls, counter and fittings are a dozen or two.
     const int MostBackdropPieces = 64;
 
     // Kept only if its sprites cover at least this share of the window, or one copy would cost as much as drawing them.
     const float BackdropWorth = 0.75f;
-
-    // Drawn while it moves, it has this share of the window's width and height again on every side, for a zoom out or a slide.
-    const float RoomAround = 0.125f;
 
     readonly KeptBackdrop backdrop = new();
     List<BackdropPiece> lastPieces = [], nextPieces = [];
@@ -36,41 +37,45 @@ public sealed partial class WorldRenderer
     int LayDownBackdrop(ReadOnlySpan<DrawItem> items)
     {
         BackdropWay = CostKind.Plain;
-        int kept = KeepsBackdrop && !borrowed && canvas.Context is null && canvas.IsClipRect ? Settled(items) : 0;
-        if (kept == 0 || !WorthKeeping(items[..kept]))
-        {
-            backdrop.Forget();
-            canvas.DrawColor(Backdrop, SKBlendMode.Src);
-            return 0;
-        }
-        var now = CollectionsMarshal.AsSpan(lastPieces)[..kept];
-        if (backdrop.Pieces.Count == kept && Moved(CollectionsMarshal.AsSpan(backdrop.Pieces), now) is { } by)
+        var (settled, lasting) = KeepsBackdrop && !borrowed && canvas.Context is null && canvas.IsClipRect ? Settled(items) : (0, 0);
+        var pieces = CollectionsMarshal.AsSpan(lastPieces);
+        int kept = backdrop.Pieces.Count;
+        if (kept > 0 && kept <= settled && Moved(CollectionsMarshal.AsSpan(backdrop.Pieces), pieces[..kept]) is { } by
+            && !(lasting > kept && !InMotion(pieces[..lasting])))
         {
             foreach (ref readonly var piece in CollectionsMarshal.AsSpan(backdrop.Pieces)) TouchRaster(piece);
-            if (IsStill(by) && Same(CollectionsMarshal.AsSpan(backdrop.Pieces), now))
+            if (IsStill(by) && Same(CollectionsMarshal.AsSpan(backdrop.Pieces), pieces[..kept]))
             {
                 CopyBackdrop(Matrix3x2.Identity);
                 BackdropWay = CostKind.Backdrop;
                 return kept;
             }
-            if (InMotion(now) && Covers(by))
+            if (InMotion(pieces[..kept]))
             {
                 CopyBackdrop(by);
+                FillAround(items[..kept], by);
                 BackdropWay = CostKind.MovedBackdrop;
                 return kept;
             }
         }
-        Redraw(items[..kept], roomAround: InMotion(now));
+        int count = kept > 0 && kept <= settled ? Math.Max(kept, lasting) : settled;
+        if (count == 0 || !WorthKeeping(items[..count]))
+        {
+            backdrop.Forget();
+            canvas.DrawColor(Backdrop, SKBlendMode.Src);
+            return 0;
+        }
+        Redraw(items[..count]);
         CopyBackdrop(Matrix3x2.Identity);
         BackdropWay = CostKind.FreshBackdrop;
-        return kept;
+        return count;
     }
 
     /// <summary>
     /// Lists the plain sprites at the bottom of the frame, and counts those that have looked the same, and moved only with the
-    /// lowest, for <see cref="FramesToKeep"/> frames.
+    /// lowest, for <see cref="FramesToKeep"/> frames, and for <see cref="FramesToAdd"/>.
     /// </summary>
-    int Settled(ReadOnlySpan<DrawItem> items)
+    (int Settled, int Lasting) Settled(ReadOnlySpan<DrawItem> items)
     {
         nextPieces.Clear();
         nextSince.Clear();
@@ -78,17 +83,18 @@ public sealed partial class WorldRenderer
         var then = CollectionsMarshal.AsSpan(lastPieces);
         var now = CollectionsMarshal.AsSpan(nextPieces);
         var shift = then.IsEmpty || now.IsEmpty ? null : Shift(then[0].World, now[0].World);
-        int settled = 0;
+        int settled = 0, lasting = 0;
         for (int i = 0; i < now.Length; i++)
         {
             bool same = i < then.Length && shift is { } t && then[i].LooksLike(now[i]) && Shifted(then[i].World, now[i].World, t, 1e-4f);
             long since = same ? lastSince[i] : frames;
             nextSince.Add(since);
             if (settled == i && frames - since >= FramesToKeep) settled++;
+            if (lasting == i && frames - since >= FramesToAdd) lasting++;
         }
         (lastPieces, nextPieces) = (nextPieces, lastPieces);
         (lastSince, nextSince) = (nextSince, lastSince);
-        return settled;
+        return (settled, lasting);
     }
 
     /// <summary>A plain sprite or rectangle as the backdrop keeps it; null for anything else, which ends the backdrop.</summary>
@@ -160,15 +166,6 @@ public sealed partial class WorldRenderer
         return false;
     }
 
-    /// <summary>Whether the kept pixels, moved so, still cover the whole window.</summary>
-    bool Covers(in Matrix3x2 by)
-    {
-        var area = backdrop.Area;
-        var moved = new Box(((float)area.Left, (float)area.Top), ((float)area.Right, (float)area.Bottom)).Through(Rounded(by));
-        return moved.Min.X <= view.Min.X + 0.01f && moved.Min.Y <= view.Min.Y + 0.01f
-            && moved.Max.X >= view.Max.X - 0.01f && moved.Max.Y >= view.Max.Y - 0.01f;
-    }
-
     // A backdrop that only slid is copied onto whole pixels; one that grew is filtered.
     static Matrix3x2 Rounded(in Matrix3x2 by) =>
         IsSlide(by) ? Matrix3x2.CreateTranslation(MathF.Round(by.M31), MathF.Round(by.M32)) : by;
@@ -185,22 +182,33 @@ public sealed partial class WorldRenderer
         canvas.ResetMatrix();
     }
 
-    /// <summary>Draws the backdrop's sprites afresh into the kept pixels, where they stand, with room around them if they move.</summary>
-    void Redraw(ReadOnlySpan<DrawItem> items, bool roomAround)
+    /// <summary>
+    /// Draws afresh what a moved backdrop no longer covers: the edges that a zoom out or a slide brings into the window, each
+    /// sprite clipped to them alone.
+    /// </summary>
+    void FillAround(ReadOnlySpan<DrawItem> items, in Matrix3x2 by)
+    {
+        var area = backdrop.Area;
+        var moved = new Box(((float)area.Left, (float)area.Top), ((float)area.Right, (float)area.Bottom)).Through(Rounded(by));
+        // Only pixels whose centres the kept picture reached are its own; the rest, to the whole pixel, are drawn here.
+        var inside = new SKRect(MathF.Ceiling(moved.Min.X), MathF.Ceiling(moved.Min.Y), MathF.Floor(moved.Max.X), MathF.Floor(moved.Max.Y));
+        if (inside.Contains(view.ToSkia())) return;
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(inside, SKClipOperation.Difference, antialias: false);
+        canvas.DrawColor(Backdrop, SKBlendMode.Src);
+        foreach (ref readonly var item in items) DrawOne(item);
+        canvas.Restore();
+    }
+
+    /// <summary>Draws the backdrop's sprites afresh into the kept pixels, where they stand.</summary>
+    void Redraw(ReadOnlySpan<DrawItem> items)
     {
         var area = SKRectI.Round(view.ToSkia());
-        if (roomAround) area.Inflate((int)MathF.Ceiling(area.Width * RoomAround), (int)MathF.Ceiling(area.Height * RoomAround));
         var (target, shown, onDevice) = (canvas, view, toDevice);
         canvas = backdrop.CanvasFor(area);
         toDevice *= Matrix3x2.CreateTranslation(-area.Left, -area.Top);
         view = new(Vec2.Zero, (area.Width, area.Height));
-        // What lies in the room around was not wanted with the frame's own sprites.
-        if (roomAround)
-        {
-            foreach (ref readonly var item in items)
-                if (StampOf(item) is { } stamp) sprites.Prepare(stamp);
-            sprites.Rasters.MakeWanted();
-        }
         canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(SKRect.Create(area.Width, area.Height), antialias: false);
@@ -216,6 +224,7 @@ public sealed partial class WorldRenderer
     /// <summary>Keeps the raster of a sprite that is laid down from the backdrop from being dropped as undrawn.</summary>
     void TouchRaster(in BackdropPiece piece)
     {
-        if (piece.Key.Sprite is not null) _ = sprites.Rasters[piece.Key];
+        // An image filled to nothing was never drawn, and its raster need not be made.
+        if (piece.Key.Sprite is not null && piece.Fill > 0) _ = sprites.Rasters[piece.Key];
     }
 }

@@ -110,7 +110,8 @@ public class KeptBackdropTests
             int differing = 0;
             for (int i = 0; i < seen.Length; i++)
                 if (Math.Abs(seen[i] - expected[i]) > 24) differing++;
-            Assert.InRange(differing, 0, seen.Length / 100);
+            // Laid down on whole pixels, its sharp edges stand up to half a pixel from where filtered sprites would be.
+            Assert.InRange(differing, 0, seen.Length / 50);
         }
         // It is kept a few frames after the scene starts, and again after the change.
         Assert.InRange(laidDown, change is "nothing" or "the spoon above moves" ? 45 : 20, 56);
