@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Bakery.Rendering;
@@ -20,15 +19,11 @@ readonly record struct BackdropPiece(Component Source, Sprite? Sprite, Matrix3x2
 /// The sprites at the bottom of a frame that nothing has changed, laid down once into pixels of their own with the backdrop's
 /// colour under them, so that a frame copies them in one pass. Its pixels start at <see cref="Area"/>'s top left corner.
 /// </summary>
-sealed unsafe class KeptBackdrop : IDisposable
+sealed class KeptBackdrop : IDisposable
 {
     /// <summary>What the pixels were drawn from, bottom first.</summary>
     public readonly List<BackdropPiece> Pieces = [];
-    SKImageInfo info;
-    void* pixels;
-    SKBitmap? bitmap;
-    SKImage? image;
-    SKCanvas? canvas;
+    readonly KeptPixels pixels = new();
 
     /// <summary>The device pixels that were drawn, where they were then.</summary>
     public SKRectI Area { get; private set; }
@@ -36,42 +31,20 @@ sealed unsafe class KeptBackdrop : IDisposable
     /// <summary>The world's matrix to the device when they were drawn.</summary>
     public Matrix3x2 ToDevice { get; set; }
 
-    public SKImage Image => image!;
-
-    public bool IsEmpty => Pieces.Count == 0;
+    public SKImage Image => pixels.Image;
 
     /// <summary>A canvas whose first pixel is the area's top left corner; what was there before is for the caller to cover.</summary>
     public SKCanvas CanvasFor(SKRectI area)
     {
         Area = area;
-        if (canvas is null || info.Width < area.Width || info.Height < area.Height)
-        {
-            Release();
-            info = new SKImageInfo(Math.Max(1, area.Width), Math.Max(1, area.Height), SKImageInfo.PlatformColorType, SKAlphaType.Premul);
-            pixels = NativeMemory.AllocZeroed((nuint)info.BytesSize64);
-            image = SKImage.FromPixels(info, (nint)pixels, info.RowBytes);
-            bitmap = new SKBitmap();
-            bitmap.InstallPixels(info, (nint)pixels, info.RowBytes);
-            canvas = new SKCanvas(bitmap);
-        }
-        return canvas!;
+        return pixels.CanvasFor(area.Width, area.Height);
     }
 
     public void Forget() => Pieces.Clear();
 
     public void Dispose()
     {
-        Release();
+        pixels.Dispose();
         Pieces.Clear();
-    }
-
-    void Release()
-    {
-        canvas?.Dispose();
-        bitmap?.Dispose();
-        image?.Dispose();
-        if (pixels != null) NativeMemory.Free(pixels);
-        (canvas, bitmap, image) = (null, null, null);
-        pixels = null;
     }
 }

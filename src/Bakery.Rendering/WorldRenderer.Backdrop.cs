@@ -19,6 +19,11 @@ public sealed partial class WorldRenderer
     // Kept only if its sprites cover at least this share of the window, or one copy would cost as much as drawing them.
     const float BackdropWorth = 0.75f;
 
+    // Drawn while it moves, it has this share of the window's width and height again on every side, for a zoom out or a slide;
+    // once more than this share of the window lies beyond it, it is drawn afresh: a few costly frames in a zoom out, rather
+    // than every frame of it drawing ever wider edges.
+    const float RoomAround = 0.125f, MostUncovered = 0.08f;
+
     readonly KeptBackdrop backdrop = new();
     List<BackdropPiece> lastPieces = [], nextPieces = [];
     List<long> lastSince = [], nextSince = [];
@@ -50,7 +55,7 @@ public sealed partial class WorldRenderer
                 BackdropWay = CostKind.Backdrop;
                 return kept;
             }
-            if (InMotion(pieces[..kept]))
+            if (InMotion(pieces[..kept]) && Uncovered(by) <= MostUncovered)
             {
                 CopyBackdrop(by);
                 FillAround(items[..kept], by);
@@ -65,7 +70,7 @@ public sealed partial class WorldRenderer
             canvas.DrawColor(Backdrop, SKBlendMode.Src);
             return 0;
         }
-        Redraw(items[..count]);
+        Redraw(items[..count], roomAround: InMotion(pieces[..count]));
         CopyBackdrop(Matrix3x2.Identity);
         BackdropWay = CostKind.FreshBackdrop;
         return count;
@@ -172,13 +177,11 @@ public sealed partial class WorldRenderer
 
     void CopyBackdrop(in Matrix3x2 by)
     {
-        var m = Rounded(by);
-        bool copy = IsSlide(by);
-        var area = backdrop.Area;
+        var m = Matrix3x2.CreateTranslation(backdrop.Area.Left, backdrop.Area.Top) * Rounded(by);
         // The whole image, though its pixels may reach beyond the area: a part of it would be filtered within that part alone,
-        // several times slower, and what lies beyond the area lands outside the window, which it covers.
-        canvas.SetMatrix((Matrix3x2.CreateTranslation(area.Left, area.Top) * m).ToSkia());
-        canvas.DrawImage(backdrop.Image, 0, 0, copy ? Copied : Filtered, Paint(SKColors.White));
+        // several times slower, and what lies beyond lands outside the window, or is drawn over by the edges drawn afresh.
+        canvas.SetMatrix(m.ToSkia());
+        canvas.DrawImage(backdrop.Image, 0, 0, IsSlide(by) ? Copied : Filtered, Paint(SKColors.White));
         canvas.ResetMatrix();
     }
 
@@ -188,27 +191,62 @@ public sealed partial class WorldRenderer
     /// </summary>
     void FillAround(ReadOnlySpan<DrawItem> items, in Matrix3x2 by)
     {
+        var inside = Inside(by);
+        var window = view.ToSkia();
+        if (inside.Contains(window)) return;
+        float top = Math.Clamp(inside.Top, window.Top, window.Bottom), bottom = Math.Clamp(inside.Bottom, top, window.Bottom);
+        // Each edge on its own, with a rectangle for a clip, which Skia keeps to far more cheaply than the window less a hole.
+        DrawAfresh(items, new SKRect(window.Left, window.Top, window.Right, top));
+        DrawAfresh(items, new SKRect(window.Left, bottom, window.Right, window.Bottom));
+        DrawAfresh(items, new SKRect(window.Left, top, Math.Min(inside.Left, window.Right), bottom));
+        DrawAfresh(items, new SKRect(Math.Max(inside.Right, window.Left), top, window.Right, bottom));
+    }
+
+    /// <summary>The whole pixels of the window that the kept picture, moved so, covers.</summary>
+    SKRect Inside(in Matrix3x2 by)
+    {
         var area = backdrop.Area;
         var moved = new Box(((float)area.Left, (float)area.Top), ((float)area.Right, (float)area.Bottom)).Through(Rounded(by));
-        // Only pixels whose centres the kept picture reached are its own; the rest, to the whole pixel, are drawn here.
-        var inside = new SKRect(MathF.Ceiling(moved.Min.X), MathF.Ceiling(moved.Min.Y), MathF.Floor(moved.Max.X), MathF.Floor(moved.Max.Y));
-        if (inside.Contains(view.ToSkia())) return;
+        // Only pixels whose centres the kept picture reached are its own, and the one at its very edge is filtered with nothing.
+        float edge = IsSlide(by) ? 0 : 1;
+        return new(MathF.Ceiling(moved.Min.X) + edge, MathF.Ceiling(moved.Min.Y) + edge, MathF.Floor(moved.Max.X) - edge, MathF.Floor(moved.Max.Y) - edge);
+    }
+
+    /// <summary>The share of the window that the kept picture, moved so, leaves uncovered.</summary>
+    float Uncovered(in Matrix3x2 by)
+    {
+        var window = view.ToSkia();
+        var covered = SKRect.Intersect(Inside(by), window);
+        return 1 - (covered.Width > 0 && covered.Height > 0 ? covered.Width * covered.Height : 0) / (window.Width * window.Height);
+    }
+
+    void DrawAfresh(ReadOnlySpan<DrawItem> items, SKRect edge)
+    {
+        if (edge.Width <= 0 || edge.Height <= 0) return;
         canvas.Save();
         canvas.ResetMatrix();
-        canvas.ClipRect(inside, SKClipOperation.Difference, antialias: false);
+        canvas.ClipRect(edge, antialias: false);
         canvas.DrawColor(Backdrop, SKBlendMode.Src);
         foreach (ref readonly var item in items) DrawOne(item);
         canvas.Restore();
     }
 
-    /// <summary>Draws the backdrop's sprites afresh into the kept pixels, where they stand.</summary>
-    void Redraw(ReadOnlySpan<DrawItem> items)
+    /// <summary>Draws the backdrop's sprites afresh into the kept pixels, where they stand, with room around them if they move.</summary>
+    void Redraw(ReadOnlySpan<DrawItem> items, bool roomAround)
     {
         var area = SKRectI.Round(view.ToSkia());
+        if (roomAround) area.Inflate((int)MathF.Ceiling(area.Width * RoomAround), (int)MathF.Ceiling(area.Height * RoomAround));
         var (target, shown, onDevice) = (canvas, view, toDevice);
         canvas = backdrop.CanvasFor(area);
         toDevice *= Matrix3x2.CreateTranslation(-area.Left, -area.Top);
         view = new(Vec2.Zero, (area.Width, area.Height));
+        // What lies in the room around was not wanted with the frame's own sprites.
+        if (roomAround)
+        {
+            foreach (ref readonly var item in items)
+                if (StampOf(item) is { } stamp) sprites.Prepare(stamp);
+            sprites.Rasters.MakeWanted();
+        }
         canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(SKRect.Create(area.Width, area.Height), antialias: false);
