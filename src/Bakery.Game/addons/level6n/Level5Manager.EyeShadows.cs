@@ -49,8 +49,8 @@ public sealed partial class Level5Manager
         pipParent.SlideTo(PipettesIn);
         if (shadowCounter < shadows.Length)
         {
-            // The chef bends down while the droppers and the palette are in front of her.
-            Chef.Duck(true);
+            // The chef stands behind the counter and watches the eye shadows filled in front of her.
+            Chef.Duck(false);
             shadows[shadowCounter].SlideTo(PanWaiting);
             Level.Say(Sounds.Voice.Level6n.SqueezeDropper);
         }
