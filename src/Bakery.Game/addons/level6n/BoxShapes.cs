@@ -39,7 +39,9 @@ static partial class Level6NScene
         sheet.Add(new DrawnTowardsMiddle(sheet["dough"], Pastry.RollingPlace.X, cuttingPlace.X, shift));
         // What is left of the sheet once the shapes are pressed out is laid where the sheet stands, and drawn where it is seen.
         var offcut = stage.Scene.Single(node => node.TryGet<Offcut>() is not null);
-        offcut["leftover/dough"].LocalPosition = (shift, 0);
+        // It is drawn a shade deeper than the fresh shapes, so that each shape shows apart from the hole that it was pressed out of.
+        var leftover = offcut["leftover/dough"];
+        (leftover.LocalPosition, leftover.Renderer.Color) = ((shift, 0), Color.Lerp(ShapesDough, Palette.Pink.Outline, 0.28f));
         return pastry;
     }
 

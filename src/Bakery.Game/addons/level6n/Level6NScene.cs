@@ -297,15 +297,52 @@ static partial class Level6NScene
         }
     }
 
-    /// <summary>The glitters of this recipe are shaken into the batter, so their layers lie in its bowl.</summary>
+    /// <summary>
+    /// The glitters of this recipe are shaken into the batter, so their heaps lie in its bowl; as the mixer smooths the batter, they
+    /// sink into it and it comes out speckled with them.
+    /// </summary>
     static void SparkleTheBatter(BatterProps batter, SecondBowlProps secondBowl)
     {
         var picture = batter.bowl["picture"];
         var front = picture["front"];
-        foreach (var glitter in secondBowl.bowlItems2[2..^1])
+        var heaps = secondBowl.bowlItems2[2..^1];
+        foreach (var glitter in heaps)
         {
             glitter.SetParent(picture);
             glitter.SiblingIndex = front.SiblingIndex;
+        }
+        var smooth = batter.bowlItems[^1];
+        smooth.Add(new Node("speckles", Art.Level6n.BatterSpeckles, order: Bowl.ContentsOrder) { new FadesWith(smooth.Renderer) });
+        batter.bowl.Add(new StirredIn(smooth.Renderer, heaps));
+        foreach (var shaker in secondBowl.Shakers) shaker.Add(new ComesBackWhole());
+    }
+
+    /// <summary>
+    /// A glitter shaker that has been shaken out is laid back in its slot small and on its side; here it stands back upright, as large
+    /// as the others, with its glass emptied, so that the rack shows which glitters are used.
+    /// </summary>
+    sealed class ComesBackWhole : Behaviour
+    {
+        const float LaidDown = 40;
+
+        bool spent;
+
+        protected override void LateUpdate()
+        {
+            if (spent || MathF.Abs(Node.LocalAngle - LaidDown) > 0.5f) return;
+            spent = true;
+            (Node.Scale, Node.LocalAngle) = (1, 0);
+            Node["picture/filling"].Renderer.Alpha = 0.3f;
+        }
+    }
+
+    /// <summary>The glitter heaps fade into the batter as far as it has been mixed smooth.</summary>
+    sealed class StirredIn(Renderer smooth, Node[] heaps) : Behaviour
+    {
+        protected override void LateUpdate()
+        {
+            if (!smooth.Enabled || smooth.Alpha <= 0) return;
+            foreach (var heap in heaps) heap.Whole.Alpha = MathF.Min(heap.Whole.Alpha, 1 - smooth.Alpha);
         }
     }
 
