@@ -70,7 +70,11 @@ static partial class Level6NScene
         SheetFondant(dough);
         var mirrorTray = IcingTray.Build(level, Mirror);
         // The lid and the mirror are of lilac icing, so their trays are mint, for the icing to show in them.
-        foreach (var tray in new[] { secondBowl.tray2, mirrorTray }) MintTray(tray);
+        foreach (var tray in new[] { secondBowl.tray2, mirrorTray })
+        {
+            MintTray(tray);
+            tray.Add(new TakenAwayEmpty(tray["chilled/shapeC"]));
+        }
         var shadows = new EyeShadowProps(stage, gown.Cake, Shadows);
 
         var deco = stage.Add(new Node("Deco", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3.2f, 3.4f), (0, 0.9f)) });
@@ -210,11 +214,27 @@ static partial class Level6NScene
 
     static Color ChosenFondant => Fondants[Math.Clamp(Prefs.GetInt(FondantMemory.Key, Fondants.Length - 1), 0, Fondants.Length - 1)];
 
+    /// <summary>The shapes are drawn in front of the piping that runs along the box's top edge above them, which would hide them.</summary>
+    static int ShapesOrder => BoxPlan.Order + 2;
+
     /// <summary>The shapes glittered in the fruit doll's kitchen stay on the box's front for the last visit.</summary>
     static void ShapesOn(Node cake)
     {
         for (int i = 0; i < ShapesOnFront.Length; i++)
-            cake.Add(Level2Scene.Shape(i, ShapesOnFront[i], ShapeOnFront, GownCake.Icing - 1));
+            cake.Add(Level2Scene.Shape(i, ShapesOnFront[i], ShapeOnFront, ShapesOrder));
+    }
+
+    /// <summary>Once its set icing has been laid on the box, the empty tray is taken away down off the counter.</summary>
+    sealed class TakenAwayEmpty(Node icing) : Behaviour
+    {
+        bool laid;
+
+        protected override void LateUpdate()
+        {
+            if (laid || icing.Active || !Node.Active) return;
+            laid = true;
+            Node.MoveTo(Node.Position.XY with { Y = -13 }, 0.6f, Ease.InBack);
+        }
     }
 
     static void MintTray(Node tray)
