@@ -190,13 +190,34 @@ static partial class Level6NScene
     {
         var (draped, smooth, flounce, underskirt) = (dough.cakeColor[0], dough.cakeColor[1], dough.cakeColor[2], dough.cakeColor[3]);
         draped.Renderer.Sprite = Art.Level6n.BoxDraped;
+        draped.Add(new DrapesFromTop(draped.Add(new Node("drape", Art.Level6n.BoxDraped, order: draped.Renderer.Order))));
         smooth.Renderer.Sprite = Art.Level6n.BoxSmooth;
         smooth["line"].Renderer.Sprite = Art.Level6n.BoxCuttingLine;
         flounce.Renderer.Sprite = underskirt.Renderer.Sprite = Art.Level6n.BoxSwags;
     }
 
+    /// <summary>
+    /// The fondant falls onto the box squashed and springs out to its full height; it is drawn hanging from the box's top edge all the
+    /// while, so that it is seen to drape down over the box's sides rather than to land on it as a slab. At rest it is drawn as it lies.
+    /// </summary>
+    sealed class DrapesFromTop(Node drape) : Behaviour
+    {
+        /// <summary>The height of the sheet's top edge above the foot of its drawing, in the cake's space.</summary>
+        const float Top = 1.96f;
+
+        protected override void LateUpdate()
+        {
+            var own = Node.Renderer;
+            own.Enabled = false;
+            drape.Renderer.Color = own.Color;
+            float height = Node.LocalScale.Y;
+            if (height <= 0) return;
+            drape.LocalPosition = (0, (Top * (1 - height) - Node.LocalPosition.Y) / height);
+        }
+    }
+
     /// <summary>Where the three glittered shapes sit on the box's quilted front, in the cake's space.</summary>
-    static readonly Vec2[] ShapesOnFront = [(-1.5f, 0.5f), (0, 0.5f), (1.5f, 0.5f)];
+    static readonly Vec2[] ShapesOnFront = [(-1.25f, 0.5f), (0, 0.5f), (1.25f, 0.5f)];
 
     /// <summary>The shapes' size on the box, as they were placed in the fruit doll's kitchen.</summary>
     const float ShapeOnFront = 0.56f;
