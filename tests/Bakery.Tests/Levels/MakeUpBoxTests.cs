@@ -228,6 +228,78 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal(Palette.Mint.Base, level1.Instance.Dough.cakeColor[2].Renderer.Color);
     }
 
+    [Fact]
+    public void The_box_is_baked_in_the_colour_of_the_batter_that_went_to_its_oven()
+    {
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var batter = Palette.Purple.Light;
+        OvenTrip.Begin("Level6Oven", batter);
+        player.Wait(0.7f);
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        Assert.Equal(Tin.BakedPale(batter), Box.BoxCake["sponge"].Renderer.Color);
+    }
+
+    // The pin presses the lump lower and wider while the sheet spreads from under it; neither fades, and the lump is gone at the end.
+    [Fact]
+    public void The_fondant_is_rolled_from_a_lump_into_a_sheet()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var dough = Box.Dough1;
+        var (heap, flat) = (dough["heap"], dough["flat"]);
+        var lump = heap.LocalScale;
+        Assert.True(heap.Active && !flat.Active);
+
+        dough["sheet"].Whole.Alpha = 0.5f;
+        player.Wait(0.05f);
+        Assert.True(heap.Active && flat.Active);
+        Assert.True(heap.LocalScale.Y < lump.Y && heap.LocalScale.X > lump.X);
+        Assert.Equal((1, 1), (heap.Renderer.Alpha, flat.Renderer.Alpha));
+        var spreading = flat.LocalScale.X;
+
+        dough["sheet"].Whole.Alpha = 1;
+        player.Wait(0.05f);
+        Assert.False(heap.Active);
+        Assert.True(flat.LocalScale.X > spreading);
+    }
+
+    [Fact]
+    public void A_shaken_out_glitter_stands_back_in_its_slot_full_size_and_upright()
+    {
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var level = level1.Instance;
+        var shaker = level.SecondBowl.Shakers[0];
+        var (bowl, tip) = (level.Batter.bowl, shaker["glitterCollider4"]);
+        var size = shaker.Scale;
+        bowl.Position = (0, 0, 0);
+        tip.Position = (0, 0.3f, 0);
+        bowl.Arm();
+        tip.Arm();
+        var filling = shaker["picture/filling"].Renderer;
+        player.WaitUntil(() => filling.Alpha < 0.5f, "the shaker emptied and put back", 15);
+        player.Wait(0.1f);
+        Assert.Equal((size, 0f), (shaker.Scale, shaker.LocalAngle));
+    }
+
+    [Fact]
+    public void An_empty_tray_is_taken_away_once_its_icing_is_on_the_box()
+    {
+        LastVisit();
+        var tray = Box.tray1;
+        tray.Show();
+        tray.Position = (1.69f, -3.45f, 0);
+        player.Wait(0.3f);
+        Assert.True(tray.Position.IsAt((1.69f, -3.45f)));
+        tray["chilled/shapeC"].Hide();
+        player.Wait(0.8f);
+        Assert.True(tray.Position.Y < -6.4f);
+    }
+
     // The last visit with the lid iced from both trays, and the palette back with its pans to be set in the box.
     level1 PansReadyForTheBox()
     {

@@ -4,8 +4,11 @@ namespace Bakery.Game;
 // larger than that kitchen's own and from a brighter dough, and the sheet is laid in the middle of the mat, so that they read well.
 static partial class Level6NScene
 {
-    /// <summary>The box's shapes are cut from a bright pink dough, which stands out on the mint mat and on the box.</summary>
-    static readonly Color ShapesDough = Palette.Pink.Base;
+    /// <summary>
+    /// The box's shapes are cut from a bright lemon dough, which stands out on the mint mat, and against which each glitter, lilac, pink
+    /// or mint, changes its shape plainly.
+    /// </summary>
+    static readonly Color ShapesDough = Palette.Yellow.Light;
 
     /// <summary>The shapes' size, which is larger than the fruit doll's, and their places about the middle of the sheet.</summary>
     const float ShapeSize = 1.1f;
@@ -39,7 +42,9 @@ static partial class Level6NScene
         sheet.Add(new DrawnTowardsMiddle(sheet["dough"], Pastry.RollingPlace.X, cuttingPlace.X, shift));
         // What is left of the sheet once the shapes are pressed out is laid where the sheet stands, and drawn where it is seen.
         var offcut = stage.Scene.Single(node => node.TryGet<Offcut>() is not null);
-        offcut["leftover/dough"].LocalPosition = (shift, 0);
+        // It is drawn a shade deeper than the fresh shapes, so that each shape shows apart from the hole that it was pressed out of.
+        var leftover = offcut["leftover/dough"];
+        (leftover.LocalPosition, leftover.Renderer.Color) = ((shift, 0), Color.Lerp(ShapesDough, Palette.Yellow.Shade, 0.45f));
         return pastry;
     }
 
