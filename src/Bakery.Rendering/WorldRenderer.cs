@@ -63,9 +63,7 @@ public sealed class WorldRenderer : IDisposable
     {
         long began = Stopwatch.GetTimestamp();
         canvas = target;
-        view = new((playArea.Left, playArea.Top), (playArea.Right, playArea.Bottom));
-        toDevice = world.Camera.ToScreen * Matrix3x2.CreateScale(playArea.Width / Screen.Width, -playArea.Height / Screen.Height)
-            * Matrix3x2.CreateTranslation(playArea.Left, playArea.Bottom);
+        Aim(world, playArea);
 
         if (!borrowed) lastOnThread = this;
         lettering.BeginFrame(world.Frame);
@@ -86,6 +84,21 @@ public sealed class WorldRenderer : IDisposable
         sprites.Rasters.EndFrame();
         ForgetUnusedLayers();
         capturedInto?.Add(new(CostKind.Capture, null, (int)playArea.Width, (int)playArea.Height, Stopwatch.GetTimestamp() - began));
+    }
+
+    /// <summary>Starts making the pictures of a world's scene as they would be drawn into an area, before any frame of it is drawn.</summary>
+    public void Foresee(World world, SKRect playArea)
+    {
+        Aim(world, playArea);
+        Foresee(world);
+        loadsSeen = -1;
+    }
+
+    void Aim(World world, SKRect playArea)
+    {
+        view = new((playArea.Left, playArea.Top), (playArea.Right, playArea.Bottom));
+        toDevice = world.Camera.ToScreen * Matrix3x2.CreateScale(playArea.Width / Screen.Width, -playArea.Height / Screen.Height)
+            * Matrix3x2.CreateTranslation(playArea.Left, playArea.Bottom);
     }
 
     int Measure(ReadOnlySpan<DrawItem> items, int index, DrawCosts costs)

@@ -1,4 +1,5 @@
 using Bakery.Rendering;
+using SkiaSharp;
 using static Bakery.Tests.Rendering.Drawing;
 
 namespace Bakery.Tests.Rendering;
@@ -37,6 +38,28 @@ public class ForesightTests
 
         using var onTheSpot = new WorldRenderer();
         Assert.Equal(Drawn(onTheSpot, world), seen);
+    }
+
+    [Fact]
+    public void WhatMovesFromTheStartIsDrawnFromTheRasterMadeAheadUntilTheNextSceneDropsIt()
+    {
+        using var cache = new RasterCache(ArtPack.Default);
+        var (halo, white) = (Art.Effects.Halo, SKColors.White);
+        RasterKey Key(int side) => new(halo, side, side, white);
+
+        cache.Foresee([Key(200), Key(400)]);
+        Assert.Equal(Key(400), cache.Largest(halo, white));
+
+        // A smaller one at hand does not hide the larger one on its way; once that is made, it is at hand itself.
+        _ = cache[Key(100)];
+        Assert.Equal(Key(400), cache.Largest(halo, white));
+        _ = cache[Key(400)];
+        Assert.Equal(Key(400), cache.Largest(halo, white));
+
+        cache.Foresee([Key(800)]);
+        cache.Foresee([]);
+        Assert.Equal(Key(400), cache.Largest(halo, white));
+        Assert.Null(cache.Largest(halo, SKColors.Red));
     }
 
     [Fact]
