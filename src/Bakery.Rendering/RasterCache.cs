@@ -10,13 +10,18 @@ sealed class RasterCache(ArtPack art) : IDisposable
 {
     const long Budget = 32 << 20, ForeseenBudget = 32 << 20;
 
+    // For about a sixth of a second a raster at hand stands in for one that is being made; then the frame waits for it.
+    const int StandInFrames = 10;
+
     readonly Dictionary<RasterKey, Raster> rasters = [];
     readonly Dictionary<(Sprite, SKColor), RasterKey> largest = [], largestComing = [];
     readonly HashSet<RasterKey> wanted = [];
+    readonly Dictionary<RasterKey, (RasterKey Near, long Until)> standIns = [];
     readonly List<(long UsedOn, RasterKey Key)> unused = [];
     Dictionary<RasterKey, Foresight.Coming> coming = [], spare = [];
     readonly Foresight foresight = new();
-    long frame, bytes;
+    // Frames drawn, and the world's frame of the one being drawn: a stand-in lasts for frames of the world, however few are drawn.
+    long frame, bytes, now;
 
     public Raster this[RasterKey key]
     {
@@ -43,6 +48,31 @@ sealed class RasterCache(ArtPack art) : IDisposable
         return kept ? key : null;
     }
 
+    /// <summary>
+    /// A raster at hand of a nearby size, to draw a sprite from that has come to rest at a size of which none is made, such
+    /// as everything at the end of a zoom, while the threads ahead make the one of its size; null once that may be drawn.
+    /// </summary>
+    public RasterKey? StandIn(RasterKey exact)
+    {
+        if (standIns.TryGetValue(exact, out var standing))
+        {
+            if (now < standing.Until && now >= standing.Until - StandInFrames && rasters.ContainsKey(standing.Near)) return standing.Near;
+            standIns.Remove(exact);
+            return null;
+        }
+        // A picture made in the game may change under a thread's hands: it is made in the frame, as it always was.
+        if (exact.Sprite.Picture is not null || rasters.ContainsKey(exact) || coming.ContainsKey(exact)) return null;
+        if (!(largest.TryGetValue((exact.Sprite, exact.Tint), out var near) || largest.TryGetValue((exact.Sprite, SKColors.White), out near))
+            || (float)exact.Width / near.Width is <= 0.7f or >= 1.42f) return null;
+        var next = new Foresight.Coming(exact, art);
+        coming[exact] = next;
+        foresight.Add(next);
+        standIns[exact] = (near, now + StandInFrames);
+        return near;
+    }
+
+    public void BeginFrame(long worldFrame) => now = worldFrame;
+
     public void Want(RasterKey key)
     {
         if (!rasters.ContainsKey(key)) wanted.Add(key);
@@ -58,6 +88,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
         var before = coming;
         (coming, spare) = (spare, before);
         largestComing.Clear();
+        standIns.Clear();
         long room = ForeseenBudget;
         foreach (var key in keys)
         {

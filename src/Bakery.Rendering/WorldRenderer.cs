@@ -67,6 +67,7 @@ public sealed class WorldRenderer : IDisposable
 
         if (!borrowed) lastOnThread = this;
         lettering.BeginFrame(world.Frame);
+        sprites.Rasters.BeginFrame(world.Frame);
         if (world.SceneLoads != loadsSeen && !borrowed) Foresee(world);
         var items = list.Build(world, upTo);
         foreach (ref readonly var item in items)
@@ -158,7 +159,7 @@ public sealed class WorldRenderer : IDisposable
             if (sprite is null) continue;
             var m = ToDevice(sprite, rect, node.DrawnMatrix);
             if (MathF.Abs(m.GetDeterminant()) <= 1e-7f) continue;
-            var key = sprites.KeyOf(new Stamp(sprite, m, ((Renderer)component).Color, Motion.Resting));
+            var key = SpritePainter.RestingKeyOf(new Stamp(sprite, m, ((Renderer)component).Color, Motion.Resting));
             (node.ActiveInHierarchy ? shown : hidden).Add(key);
         }
         foreach (var child in node.Children) Foresee(child);

@@ -63,6 +63,40 @@ public class ForesightTests
     }
 
     [Fact]
+    public void WhatComesToRestAtANewSizeIsDrawnFromTheRasterAtHandWithinAFewShadesThenExactly()
+    {
+        var bowl = new Node("bowl", Art.Bowl.Back);
+        var stage = new Stage(bowl);
+        using var renderer = new WorldRenderer();
+        int stoodIn = 0;
+        for (int frame = 0; frame < 36; frame++)
+        {
+            // It grows for a few frames, counts as changing for eight more, then rests at a size of which no raster is made.
+            if (frame is > 4 and < 10) bowl.Scale = 1 + 0.04f * (frame - 4);
+            stage.Step(1);
+            var seen = Drawn(renderer, stage.World);
+            using var onTheSpot = new WorldRenderer();
+            var expected = Drawn(onTheSpot, stage.World);
+            if (frame >= 28)
+            {
+                Assert.True(expected.AsSpan().SequenceEqual(seen), $"frame {frame}, at rest");
+                continue;
+            }
+            int worst = 0, differing = 0;
+            for (int i = 0; i < seen.Length; i++)
+            {
+                int difference = Math.Abs(seen[i] - expected[i]);
+                worst = Math.Max(worst, difference);
+                if (difference > 8) differing++;
+            }
+            if (frame >= 18 && worst > 0) stoodIn++;
+            Assert.InRange(worst, 0, 96);
+            Assert.InRange(differing, 0, seen.Length / 300);
+        }
+        Assert.InRange(stoodIn, 1, 10);
+    }
+
+    [Fact]
     public void APhotoLooksTheSameWithTheRastersAtHandAndLeavesThemUsable()
     {
         var stage = new Stage(Kitchen());
