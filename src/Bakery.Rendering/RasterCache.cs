@@ -62,8 +62,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
         }
         // A picture made in the game may change under a thread's hands: it is made in the frame, as it always was.
         if (exact.Sprite.Picture is not null || rasters.ContainsKey(exact) || coming.ContainsKey(exact)) return null;
-        if (!(largest.TryGetValue((exact.Sprite, exact.Tint), out var near) || largest.TryGetValue((exact.Sprite, SKColors.White), out near))
-            || (float)exact.Width / near.Width is <= 0.7f or >= 1.42f) return null;
+        if ((Near(exact, exact.Tint) ?? Near(exact, SKColors.White)) is not { } near) return null;
         var next = new Foresight.Coming(exact, art);
         coming[exact] = next;
         foresight.Add(next);
@@ -72,6 +71,9 @@ sealed class RasterCache(ArtPack art) : IDisposable
     }
 
     public void BeginFrame(long worldFrame) => now = worldFrame;
+
+    RasterKey? Near(RasterKey exact, SKColor tint) =>
+        largest.TryGetValue((exact.Sprite, tint), out var near) && (float)exact.Width / near.Width is > 0.7f and < 1.42f ? near : null;
 
     public void Want(RasterKey key)
     {
