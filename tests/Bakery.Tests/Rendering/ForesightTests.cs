@@ -82,13 +82,7 @@ public class ForesightTests
                 Assert.True(expected.AsSpan().SequenceEqual(seen), $"frame {frame}, at rest");
                 continue;
             }
-            int worst = 0, differing = 0;
-            for (int i = 0; i < seen.Length; i++)
-            {
-                int difference = Math.Abs(seen[i] - expected[i]);
-                worst = Math.Max(worst, difference);
-                if (difference > 8) differing++;
-            }
+            var (worst, differing) = Differences(seen, expected);
             if (frame >= 18 && worst > 0) stoodIn++;
             Assert.InRange(worst, 0, 96);
             Assert.InRange(differing, 0, seen.Length / 300);
