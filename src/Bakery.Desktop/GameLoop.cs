@@ -5,14 +5,13 @@ using static SDL.SDL3;
 namespace Bakery.Desktop;
 
 /// <summary>Runs a world in the window: input, the frames that are due, one picture, then sleep.</summary>
-internal sealed unsafe class GameLoop(GameWindow window, Speaker? speaker) : IDisposable
+internal sealed unsafe class GameLoop(GameWindow window, WorldRenderer renderer, Speaker? speaker) : IDisposable
 {
     private const int MinimisedNapMilliseconds = 100;
 
     // By then the rasters of the scene before have been dropped, and a child is looking at the new one.
     private const int FramesFromLoadToTrim = 90;
 
-    private readonly WorldRenderer renderer = new();
     private readonly Surround surround = new();
     private volatile bool quitting;
     private bool paused;

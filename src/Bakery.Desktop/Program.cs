@@ -43,8 +43,10 @@ internal static class Program
         var pictures = new SkiaPictures();
         using var save = new SaveFile(Path.Combine(DataFolder, "save.json"), log);
         using var window = Display.OpenWindow(settings.Renderer);
+        var renderer = new WorldRenderer();
+        ForeseeFirstScene(renderer, window, settings, pictures);
         using var speaker = Speaker.TryOpen(new Mixer(sounds.Open, log));
-        using var loop = new GameLoop(window, speaker);
+        using var loop = new GameLoop(window, renderer, speaker);
 
         // Logging out or Ctrl+C is a quit like any other: the last changes are saved.
         using var terminate = QuitOn(PosixSignal.SIGTERM, loop);
@@ -66,6 +68,15 @@ internal static class Program
             Log = line => Debug.WriteLine(line),
             ScriptFailed = error => log(error.ToString()),
         }));
+    }
+
+    // The first scene is built once more, silent and unseen, for the pictures that it shows: they are made on other threads
+    // while the sound and the game start, and the first frame finds them made instead of making them itself.
+    private static void ForeseeFirstScene(WorldRenderer renderer, GameWindow window, Settings settings, SkiaPictures pictures)
+    {
+        var preview = BakeryGame.Start(new Device { Settings = settings, Pictures = pictures, ScriptFailed = _ => { } });
+        preview.Step();
+        renderer.Foresee(preview, PlayArea.In(window.SizeInPixels).Pixels);
     }
 
     private static string UserFolder(SpecialFolder folder) => GetFolderPath(folder, SpecialFolderOption.DoNotVerify);

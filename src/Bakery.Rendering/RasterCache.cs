@@ -8,15 +8,20 @@ namespace Bakery.Rendering;
 /// </summary>
 sealed class RasterCache(ArtPack art) : IDisposable
 {
-    const long Budget = 32 << 20, ForeseenBudget = 16 << 20;
+    const long Budget = 32 << 20, ForeseenBudget = 32 << 20;
+
+    // For about a sixth of a second a raster at hand stands in for one that is being made; then the frame waits for it.
+    const int StandInFrames = 10;
 
     readonly Dictionary<RasterKey, Raster> rasters = [];
-    readonly Dictionary<(Sprite, SKColor), RasterKey> largest = [];
+    readonly Dictionary<(Sprite, SKColor), RasterKey> largest = [], largestComing = [];
     readonly HashSet<RasterKey> wanted = [];
+    readonly Dictionary<RasterKey, (RasterKey Near, long Until)> standIns = [];
     readonly List<(long UsedOn, RasterKey Key)> unused = [];
-    readonly Dictionary<RasterKey, Foresight.Coming> coming = [];
+    Dictionary<RasterKey, Foresight.Coming> coming = [], spare = [];
     readonly Foresight foresight = new();
-    long frame, bytes;
+    // Frames drawn, and the world's frame of the one being drawn: a stand-in lasts for frames of the world, however few are drawn.
+    long frame, bytes, now;
 
     public Raster this[RasterKey key]
     {
@@ -28,8 +33,47 @@ sealed class RasterCache(ArtPack art) : IDisposable
         }
     }
 
-    /// <summary>The largest raster at hand of a sprite in a tint.</summary>
-    public RasterKey? Largest(Sprite sprite, SKColor tint) => largest.TryGetValue((sprite, tint), out var key) ? key : null;
+    /// <summary>
+    /// The largest raster at hand of a sprite in a tint, counting those on their way: a sprite that moves from the start, or
+    /// grows in, is then drawn from the raster made ahead for it instead of one made in its first frame.
+    /// </summary>
+    public RasterKey? Largest(Sprite sprite, SKColor tint)
+    {
+        bool kept = largest.TryGetValue((sprite, tint), out var key);
+        if (largestComing.TryGetValue((sprite, tint), out var ahead) && (!kept || ahead.Width > key.Width))
+        {
+            if (coming.ContainsKey(ahead)) return ahead;
+            largestComing.Remove((sprite, tint));
+        }
+        return kept ? key : null;
+    }
+
+    /// <summary>
+    /// A raster at hand of a nearby size, to draw a sprite from that has come to rest at a size of which none is made, such
+    /// as everything at the end of a zoom, while the threads ahead make the one of its size; null once that may be drawn.
+    /// </summary>
+    public RasterKey? StandIn(RasterKey exact)
+    {
+        if (standIns.TryGetValue(exact, out var standing))
+        {
+            if (now < standing.Until && now >= standing.Until - StandInFrames && rasters.ContainsKey(standing.Near)) return standing.Near;
+            standIns.Remove(exact);
+            return null;
+        }
+        // A picture made in the game may change under a thread's hands: it is made in the frame, as it always was.
+        if (exact.Sprite.Picture is not null || rasters.ContainsKey(exact) || coming.ContainsKey(exact)) return null;
+        if ((Near(exact, exact.Tint) ?? Near(exact, SKColors.White)) is not { } near) return null;
+        var next = new Foresight.Coming(exact, art);
+        coming[exact] = next;
+        foresight.Add(next);
+        standIns[exact] = (near, now + StandInFrames);
+        return near;
+    }
+
+    public void BeginFrame(long worldFrame) => now = worldFrame;
+
+    RasterKey? Near(RasterKey exact, SKColor tint) =>
+        largest.TryGetValue((exact.Sprite, tint), out var near) && (float)exact.Width / near.Width is > 0.7f and < 1.42f ? near : null;
 
     public void Want(RasterKey key)
     {
@@ -43,18 +87,25 @@ sealed class RasterCache(ArtPack art) : IDisposable
     public void Foresee(List<RasterKey> keys)
     {
         foresight.Clear();
-        foreach (var left in coming.Values) left.Drop();
-        coming.Clear();
+        var before = coming;
+        (coming, spare) = (spare, before);
+        largestComing.Clear();
+        standIns.Clear();
         long room = ForeseenBudget;
         foreach (var key in keys)
         {
             long size = 4L * key.Width * key.Height;
             if (size > room || rasters.ContainsKey(key) || coming.ContainsKey(key)) continue;
             room -= size;
-            var next = new Foresight.Coming(key, art);
+            // What the scene before foresaw and this one shows too is already on its way, or made: one made is passed over.
+            if (!before.Remove(key, out var next)) next = new Foresight.Coming(key, art);
             coming[key] = next;
             foresight.Add(next);
+            if (!(largestComing.TryGetValue((key.Sprite, key.Tint), out var ahead) && ahead.Width >= key.Width))
+                largestComing[(key.Sprite, key.Tint)] = key;
         }
+        foreach (var dropped in before.Values) dropped.Drop();
+        before.Clear();
     }
 
     /// <summary>Waits until what was foreseen is made.</summary>
@@ -84,11 +135,18 @@ sealed class RasterCache(ArtPack art) : IDisposable
 
     void MakeAll(RasterKey[] keys)
     {
+        // The largest first, and each to whichever thread is free next: the frame then lasts about as long as its largest
+        // raster, where shares handed out in turn could leave the largest until last behind a thread's other ones.
+        Array.Sort(keys, static (a, b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height));
         var made = new Raster[keys.Length];
         var ahead = new Foresight.Coming?[keys.Length];
         for (int i = 0; i < keys.Length; i++)
             if (coming.Remove(keys[i], out var next)) ahead[i] = next;
-        Parallel.For(0, keys.Length, i => made[i] = ahead[i]?.Take() ?? new(keys[i], art));
+        int taken = -1;
+        Parallel.For(0, Math.Min(keys.Length, Environment.ProcessorCount), _ =>
+        {
+            for (int i; (i = Interlocked.Increment(ref taken)) < keys.Length;) made[i] = ahead[i]?.Take() ?? new(keys[i], art);
+        });
         for (int i = 0; i < keys.Length; i++) Keep(keys[i], made[i]);
     }
 

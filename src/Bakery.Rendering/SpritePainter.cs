@@ -33,6 +33,9 @@ sealed class SpritePainter(ArtPack art) : IDisposable
     /// <summary>The raster that a stamp would be drawn from.</summary>
     public RasterKey KeyOf(in Stamp stamp) => Choose(stamp);
 
+    /// <summary>The raster of a sprite's own size on the device, which one at rest is drawn from once it is made.</summary>
+    public static RasterKey RestingKeyOf(in Stamp stamp) => Sized(stamp.Sprite, Scale(stamp.Matrix), stamp.Color.ToSkia().WithAlpha(255));
+
     public void Draw(SKCanvas canvas, in Stamp stamp, SKBlendMode blend = SKBlendMode.SrcOver)
     {
         var key = Choose(stamp);
@@ -50,7 +53,8 @@ sealed class SpritePainter(ArtPack art) : IDisposable
             return;
         }
 
-        bool copy = stamp.Motion != Motion.Changing && IsUpright(m) && (stamp.Motion == Motion.Resting || key.Width * key.Height > LargeArea);
+        bool copy = stamp.Motion != Motion.Changing && IsUpright(m) && (stamp.Motion == Motion.Resting || key.Width * key.Height > LargeArea)
+            && key == RestingKeyOf(stamp);
         if (copy && key.Width < LargestSide && key.Height < LargestSide) m = Matrix3x2.CreateTranslation(MathF.Round(m.M31), MathF.Round(m.M32));
         if (tint != key.Tint) paint.ColorFilter = Filter(tint);
         canvas.SetMatrix(m.ToSkia());
@@ -70,7 +74,11 @@ sealed class SpritePainter(ArtPack art) : IDisposable
     {
         var scale = Scale(stamp.Matrix);
         var tint = stamp.Color.ToSkia().WithAlpha(255);
-        if (stamp.Motion != Motion.Changing) return Sized(stamp.Sprite, scale, tint);
+        if (stamp.Motion != Motion.Changing)
+        {
+            var exact = Sized(stamp.Sprite, scale, tint);
+            return Rasters.StandIn(exact) ?? exact;
+        }
 
         // In motion a raster at hand will do, and spares a zoom the cost of drawing the whole scene afresh.
         float most = MathF.Max(0.125f, MathF.Max(scale.X, scale.Y));

@@ -63,12 +63,11 @@ public sealed partial class WorldRenderer : IDisposable
     {
         long began = Stopwatch.GetTimestamp();
         canvas = target;
-        view = new((playArea.Left, playArea.Top), (playArea.Right, playArea.Bottom));
-        toDevice = world.Camera.ToScreen * Matrix3x2.CreateScale(playArea.Width / Screen.Width, -playArea.Height / Screen.Height)
-            * Matrix3x2.CreateTranslation(playArea.Left, playArea.Bottom);
+        Aim(world, playArea);
 
         if (!borrowed) lastOnThread = this;
         lettering.BeginFrame(world.Frame);
+        sprites.Rasters.BeginFrame(world.Frame);
         if (world.SceneLoads != loadsSeen && !borrowed) Foresee(world);
         var items = list.Build(world, upTo);
         foreach (ref readonly var item in items)
@@ -89,6 +88,21 @@ public sealed partial class WorldRenderer : IDisposable
         sprites.Rasters.EndFrame();
         ForgetUnusedLayers();
         capturedInto?.Add(new(CostKind.Capture, null, (int)playArea.Width, (int)playArea.Height, Stopwatch.GetTimestamp() - began));
+    }
+
+    /// <summary>Starts making the pictures of a world's scene as they would be drawn into an area, before any frame of it is drawn.</summary>
+    public void Foresee(World world, SKRect playArea)
+    {
+        Aim(world, playArea);
+        Foresee(world);
+        loadsSeen = -1;
+    }
+
+    void Aim(World world, SKRect playArea)
+    {
+        view = new((playArea.Left, playArea.Top), (playArea.Right, playArea.Bottom));
+        toDevice = world.Camera.ToScreen * Matrix3x2.CreateScale(playArea.Width / Screen.Width, -playArea.Height / Screen.Height)
+            * Matrix3x2.CreateTranslation(playArea.Left, playArea.Bottom);
     }
 
     int Measure(ReadOnlySpan<DrawItem> items, int index, DrawCosts costs)
@@ -149,7 +163,7 @@ public sealed partial class WorldRenderer : IDisposable
             if (sprite is null) continue;
             var m = ToDevice(sprite, rect, node.DrawnMatrix);
             if (MathF.Abs(m.GetDeterminant()) <= 1e-7f) continue;
-            var key = sprites.KeyOf(new Stamp(sprite, m, ((Renderer)component).Color, Motion.Resting));
+            var key = SpritePainter.RestingKeyOf(new Stamp(sprite, m, ((Renderer)component).Color, Motion.Resting));
             (node.ActiveInHierarchy ? shown : hidden).Add(key);
         }
         foreach (var child in node.Children) Foresee(child);

@@ -14,4 +14,17 @@ static class Drawing
         renderer.Draw(surface.Canvas, world, Area);
         return surface.PeekPixels().GetPixelSpan().ToArray();
     }
+
+    /// <summary>The largest difference of any channel between two frames, and how many channels differ by more than 8.</summary>
+    public static (int Worst, int Differing) Differences(byte[] seen, byte[] expected)
+    {
+        int worst = 0, differing = 0;
+        for (int i = 0; i < seen.Length; i++)
+        {
+            int difference = Math.Abs(seen[i] - expected[i]);
+            worst = Math.Max(worst, difference);
+            if (difference > 8) differing++;
+        }
+        return (worst, differing);
+    }
 }

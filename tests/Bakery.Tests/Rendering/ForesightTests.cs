@@ -1,4 +1,5 @@
 using Bakery.Rendering;
+using SkiaSharp;
 using static Bakery.Tests.Rendering.Drawing;
 
 namespace Bakery.Tests.Rendering;
@@ -37,6 +38,56 @@ public class ForesightTests
 
         using var onTheSpot = new WorldRenderer();
         Assert.Equal(Drawn(onTheSpot, world), seen);
+    }
+
+    [Fact]
+    public void WhatMovesFromTheStartIsDrawnFromTheRasterMadeAheadUntilTheNextSceneDropsIt()
+    {
+        using var cache = new RasterCache(ArtPack.Default);
+        var (halo, white) = (Art.Effects.Halo, SKColors.White);
+        RasterKey Key(int side) => new(halo, side, side, white);
+
+        cache.Foresee([Key(200), Key(400)]);
+        Assert.Equal(Key(400), cache.Largest(halo, white));
+
+        // A smaller one at hand does not hide the larger one on its way; once that is made, it is at hand itself.
+        _ = cache[Key(100)];
+        Assert.Equal(Key(400), cache.Largest(halo, white));
+        _ = cache[Key(400)];
+        Assert.Equal(Key(400), cache.Largest(halo, white));
+
+        cache.Foresee([Key(800)]);
+        cache.Foresee([]);
+        Assert.Equal(Key(400), cache.Largest(halo, white));
+        Assert.Null(cache.Largest(halo, SKColors.Red));
+    }
+
+    [Fact]
+    public void WhatComesToRestAtANewSizeIsDrawnFromTheRasterAtHandWithinAFewShadesThenExactly()
+    {
+        var bowl = new Node("bowl", Art.Bowl.Back);
+        var stage = new Stage(bowl);
+        using var renderer = new WorldRenderer();
+        int stoodIn = 0;
+        for (int frame = 0; frame < 36; frame++)
+        {
+            // It grows for a few frames, counts as changing for eight more, then rests at a size of which no raster is made.
+            if (frame is > 4 and < 10) bowl.Scale = 1 + 0.04f * (frame - 4);
+            stage.Step(1);
+            var seen = Drawn(renderer, stage.World);
+            using var onTheSpot = new WorldRenderer();
+            var expected = Drawn(onTheSpot, stage.World);
+            if (frame >= 28)
+            {
+                Assert.True(expected.AsSpan().SequenceEqual(seen), $"frame {frame}, at rest");
+                continue;
+            }
+            var (worst, differing) = Differences(seen, expected);
+            if (frame >= 18 && worst > 0) stoodIn++;
+            Assert.InRange(worst, 0, 96);
+            Assert.InRange(differing, 0, seen.Length / 300);
+        }
+        Assert.InRange(stoodIn, 1, 10);
     }
 
     [Fact]

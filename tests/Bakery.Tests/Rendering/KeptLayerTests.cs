@@ -106,13 +106,7 @@ public class KeptLayerTests
                 Assert.True(expected.AsSpan().SequenceEqual(seen), $"frame {frame}, at rest");
                 continue;
             }
-            int worst = 0, differing = 0;
-            for (int i = 0; i < seen.Length; i++)
-            {
-                int difference = Math.Abs(seen[i] - expected[i]);
-                worst = Math.Max(worst, difference);
-                if (difference > 8) differing++;
-            }
+            var (worst, differing) = Drawing.Differences(seen, expected);
             slid |= kept.Renderer.Costs!.Pieces.Any(piece => piece.Kind == CostKind.SlidLayer);
             Assert.InRange(worst, 0, 64);
             Assert.InRange(differing, 0, seen.Length / 1000);
