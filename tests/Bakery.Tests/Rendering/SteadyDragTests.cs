@@ -54,7 +54,8 @@ public class SteadyDragTests
     /// <summary>
     /// What a drag makes happen, again and again while the child holds on, makes no garbage, in a scene that has just been
     /// loaded as much as later; a first scene has run each happening before, as a game has long done by then. Every new
-    /// total is a new text, which the drawing lays out once, so there only the frame's update is held to nothing.
+    /// total is a new text, which is laid out in the frame in which it shows with nothing new but its path; the frame after
+    /// makes a raster of it, whose pictures are new objects, so that that frame's drawing is let off.
     /// </summary>
     [Theory]
     [InlineData("a part is shown and hidden", false)]
@@ -63,7 +64,10 @@ public class SteadyDragTests
     [InlineData("the held thing is jolted", false)]
     [InlineData("a mask piece is uncovered", false)]
     [InlineData("a part is looked up by its path", false)]
+    [InlineData("a hint's hand is shown", false)]
+    [InlineData("the held thing comes to touch more and more", false)]
     [InlineData("a coin is counted", true)]
+    [InlineData("a long message is written", true)]
     public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
     {
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
@@ -82,16 +86,22 @@ public class SteadyDragTests
             var home = world.Camera.WorldToScreen(held.Position.XY);
             var allocating = new List<(int Frame, long Updating, long Drawing)>();
             world.Pointer.Press(home);
+            bool changedBefore = false;
+            long onePath = OnePath();
             for (int frame = 0; frame < 600; frame++)
             {
                 float turn = frame * 0.05f;
                 world.Pointer.Move(home + (40 * MathF.Cos(turn), 40 * MathF.Sin(turn)));
+                int count = held.Get<Happens>().Count;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 world.Step();
                 long updated = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Draw(surface.Canvas, world, area);
                 long drawn = GC.GetAllocatedBytesForCurrentThread();
-                if (frame > 20 && (updated > before || (drawn > updated && !drawsNewText))) allocating.Add((frame, updated - before, drawn - updated));
+                bool changed = held.Get<Happens>().Count != count;
+                long letOff = !drawsNewText ? 0 : changedBefore ? long.MaxValue : changed ? onePath : 0;
+                if (frame > 20 && (updated > before || drawn - updated > letOff)) allocating.Add((frame, updated - before, drawn - updated));
+                changedBefore = changed;
             }
             Assert.True(held.Get<Happens>().Count >= 10, "it should have happened again and again");
             return allocating;
@@ -99,6 +109,13 @@ public class SteadyDragTests
 
         Drag();
         Assert.Empty(Drag());
+    }
+
+    static long OnePath()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        new SKPath().Dispose();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     static void Build(Scene scene, string happening)
@@ -115,7 +132,10 @@ public class SteadyDragTests
             "a part is looked up by its path" => LookUp(held.Add(new Node("tray")).Add(new Node("sheet", Art.Effects.Drop, at: (0.4f, 0))), held),
             "the held thing is jolted" => () => held.PunchRotation(25, 0.3f),
             "a mask piece is uncovered" => Uncover(scene),
+            "a hint's hand is shown" => Toggle(scene.Add(Hand.Create())),
+            "the held thing comes to touch more and more" => Touch(held),
             "a coin is counted" => Count(scene.Add(new Node("coins", at: (0, 3))).Add(new Text("0", size: 0.5f))),
+            "a long message is written" => Write(scene.Add(new UiNode("note", size: (4, 3))).Add(new Text("", size: 0.3f) { Align = TextAlign.Left })),
             _ => throw new ArgumentException(happening),
         }));
     }
@@ -124,6 +144,18 @@ public class SteadyDragTests
     static Action LookUp(Node sheet, Node held) => () => held["tray/sheet"].Renderer.Color = sheet.Renderer.Color.WithAlpha(held.Find("tray//sheet") == sheet ? 0.9f : 0);
 
     static Action Toggle(Node part) => () => part.Active = !part.Active;
+
+    // Crumbs that the held thing carries, one more of them under it each time; it listens for what it touches.
+    static Action Touch(Node held)
+    {
+        held.Add(new Listens());
+        var crumbs = Enumerable.Range(0, 30).Select(i => held.Add(new Node($"crumb{i}", at: (i % 6 * 0.1f - 0.25f, i / 6 * 0.1f - 0.25f), active: false)
+        {
+            new CircleTrigger(0.05f),
+        })).ToArray();
+        int next = 0;
+        return () => crumbs[next++ % crumbs.Length].Show();
+    }
 
     static Action Burst(Particles sparks) => () =>
     {
@@ -157,9 +189,11 @@ public class SteadyDragTests
         };
     }
 
+    // Counted on from the drag before, so that every total is new to the renderer, which both drags share.
+    static int coins;
+
     static Action Count(Text total)
     {
-        int coins = 0;
         Numerals.Ready(0, 100);
         return () =>
         {
@@ -167,6 +201,20 @@ public class SteadyDragTests
             Prefs.SetInt("TotalCoins", coins);
         };
     }
+
+    // Words that wrap onto lines of their own, each message new, as hints are; written before the drag, as a scene's are.
+    static readonly string[] Messages = [.. Enumerable.Range(0, 60).Select(i => (i % 3) switch
+    {
+        0 => $"Pour {i} cups of milk into the bowl",
+        1 => $"Mix it round {i} times\nuntil it is smooth",
+        _ => $"Now the  oven for {i} minutes, then the icing",
+    })];
+
+    static int written;
+
+    static Action Write(Text note) => () => note.Value = Messages[written++];
+
+    sealed class Listens : Behaviour, IContactHandler;
 
     /// <summary>Makes its happening every so often while its object is held, and the object follows the hand.</summary>
     sealed class Happens(Action happen) : Behaviour, IPressHandler
