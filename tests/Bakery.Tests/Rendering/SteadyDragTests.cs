@@ -66,6 +66,7 @@ public class SteadyDragTests
     [InlineData("a part is looked up by its path", false)]
     [InlineData("a hint's hand is shown", false)]
     [InlineData("the held thing comes to touch more and more", false)]
+    [InlineData("more and more is drawn", false)]
     [InlineData("a coin is counted", true)]
     [InlineData("a long message is written", true)]
     public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
@@ -134,6 +135,7 @@ public class SteadyDragTests
             "a mask piece is uncovered" => Uncover(scene),
             "a hint's hand is shown" => Toggle(scene.Add(Hand.Create())),
             "the held thing comes to touch more and more" => Touch(held),
+            "more and more is drawn" => Sprinkle(scene),
             "a coin is counted" => Count(scene.Add(new Node("coins", at: (0, 3))).Add(new Text("0", size: 0.5f))),
             "a long message is written" => Write(scene.Add(new UiNode("note", size: (4, 3))).Add(new Text("", size: 0.3f) { Align = TextAlign.Left })),
             _ => throw new ArgumentException(happening),
@@ -186,6 +188,19 @@ public class SteadyDragTests
                 next = 0;
             }
             masks[next++].Enabled = true;
+        };
+    }
+
+    // Sprinkles, a dozen more each time, on from the drag before: the renderer, which both drags share, draws more than ever.
+    static int sprinkled;
+
+    static Action Sprinkle(Scene scene)
+    {
+        var sprinkles = Enumerable.Range(0, 720).Select(i => scene.Add(new Node($"sprinkle{i}", Art.Effects.Drop, at: (i % 30 * 0.2f - 3, i / 30 * 0.2f - 2),
+            scale: 0.2f, active: i < sprinkled))).ToArray();
+        return () =>
+        {
+            for (int i = 0; i < 12; i++) sprinkles[sprinkled++].Show();
         };
     }
 
