@@ -61,6 +61,7 @@ public class SteadyDragTests
     [InlineData("a part is shown and hidden", false)]
     [InlineData("sparks burst", false)]
     [InlineData("a call is put off", false)]
+    [InlineData("a put-off call is put off again", false)]
     [InlineData("the held thing is jolted", false)]
     [InlineData("a mask piece is uncovered", false)]
     [InlineData("a part is looked up by its path", false)]
@@ -130,6 +131,7 @@ public class SteadyDragTests
                 Burst = 24, Speed = (1, 3), Life = (0.2f, 0.4f), Tints = [Color.White, new(1, 0.8f, 0.4f)],
             }))),
             "a call is put off" => PutOff(held),
+            "a put-off call is put off again" => PutOffAgain(held),
             "a part is looked up by its path" => LookUp(held.Add(new Node("tray")).Add(new Node("sheet", Art.Effects.Drop, at: (0.4f, 0))), held),
             "the held thing is jolted" => () => held.PunchRotation(25, 0.3f),
             "a mask piece is uncovered" => Uncover(scene),
@@ -169,6 +171,18 @@ public class SteadyDragTests
     {
         Action tap = () => held.LocalScale = Vec3.All(held.LocalScale.X > 1 ? 1 : 1.1f);
         return () => held.Get<Happens>().Invoke(tap, 0.1f);
+    }
+
+    // As a warning that the heat is too high is, in every tick while it stays so: the call that hides it waits again.
+    static Action PutOffAgain(Node held)
+    {
+        Action hide = () => held.LocalScale = Vec3.One;
+        return () =>
+        {
+            var happens = held.Get<Happens>();
+            if (happens.IsInvoking(hide)) happens.CancelInvoke(hide);
+            happens.Invoke(hide, 2);
+        };
     }
 
     // A cake's coat shows where its pieces have been uncovered; they are covered again once all are.
