@@ -23,6 +23,9 @@ public sealed class Lettering : IDisposable
     readonly SKPaint pen = new() { IsAntialias = true, IsStroke = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
     readonly TextRasters rasters;
 
+    /// <summary>What the outlines of a text's raster are filled with.</summary>
+    internal SKPaint Filling { get; } = new() { IsAntialias = true };
+
     public Lettering() => rasters = new(this);
 
     /// <summary>Draws in the text's own object's space, in which y runs up.</summary>
@@ -51,6 +54,7 @@ public sealed class Lettering : IDisposable
     {
         Forget();
         builder.Dispose();
+        Filling.Dispose();
         rasters.Dispose();
         pen.Dispose();
     }

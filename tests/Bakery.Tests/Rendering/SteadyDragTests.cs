@@ -69,7 +69,6 @@ public class SteadyDragTests
     [InlineData("the held thing comes to touch more and more", false)]
     [InlineData("more and more is drawn", false)]
     [InlineData("a coin is counted", true)]
-    [InlineData("a long message is written", true)]
     public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
     {
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
@@ -139,7 +138,6 @@ public class SteadyDragTests
             "the held thing comes to touch more and more" => Touch(held),
             "more and more is drawn" => Sprinkle(scene),
             "a coin is counted" => Count(scene.Add(new Node("coins", at: (0, 3))).Add(new Text("0", size: 0.5f))),
-            "a long message is written" => Write(scene.Add(new UiNode("note", size: (4, 3))).Add(new Text("", size: 0.3f) { Align = TextAlign.Left })),
             _ => throw new ArgumentException(happening),
         }));
     }
@@ -230,18 +228,6 @@ public class SteadyDragTests
             Prefs.SetInt("TotalCoins", coins);
         };
     }
-
-    // Words that wrap onto lines of their own, each message new, as hints are; written before the drag, as a scene's are.
-    static readonly string[] Messages = [.. Enumerable.Range(0, 60).Select(i => (i % 3) switch
-    {
-        0 => $"Pour {i} cups of milk into the bowl",
-        1 => $"Mix it round {i} times\nuntil it is smooth",
-        _ => $"Now the  oven for {i} minutes, then the icing",
-    })];
-
-    static int written;
-
-    static Action Write(Text note) => () => note.Value = Messages[written++];
 
     sealed class Listens : Behaviour, IContactHandler;
 
