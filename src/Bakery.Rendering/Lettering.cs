@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Xml;
 using SkiaSharp;
 
@@ -12,7 +13,7 @@ namespace Bakery.Rendering;
 public sealed class Lettering : IDisposable
 {
     const float CapHeight = 70, Stroke = 14, RimStroke = 34, Gap = 23, LineHeight = 128;
-    const int MostLayouts = 256;
+    const int MostLayouts = 1024;
 
     static readonly Dictionary<char, (SKPath Path, float Advance)> Glyphs = Load();
 
@@ -20,6 +21,9 @@ public sealed class Lettering : IDisposable
     // What a new layout is made with, kept, so that a new text costs its path and nothing more.
     readonly SKPathBuilder builder = new();
     readonly List<(int Start, int End)> lines = new(32);
+
+    // The values laid out ahead for each text, held weakly, so that no text keeps its scene alive.
+    readonly ConditionalWeakTable<Text, IReadOnlyList<string>> laidOutAhead = [];
     readonly SKPaint pen = new() { IsAntialias = true, IsStroke = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
     readonly TextRasters rasters;
 
@@ -35,6 +39,11 @@ public sealed class Lettering : IDisposable
         float scale = text.Size / CapHeight;
         var rect = text.Node.Rect;
         var area = new Box(rect.Min / scale, rect.Max / scale);
+        if (text.Ahead is { } ahead && (!laidOutAhead.TryGetValue(text, out var done) || done != ahead))
+        {
+            foreach (string value in ahead) Layout(value, area, text.Align, text.FromTop);
+            laidOutAhead.AddOrUpdate(text, ahead);
+        }
         var path = Layout(text.Value, area, text.Align, text.FromTop);
         canvas.Scale(scale, -scale);
         var ink = Faded(text.Color, alpha);

@@ -17,10 +17,12 @@ public static class Numerals
     /// <summary>"3/15".</summary>
     public static string Of(int done, int of) => fractions.GetOrAdd((done, of), static key => $"{Of(key.Done)}/{Of(key.Of)}");
 
-    /// <summary>Makes the counts from <paramref name="first"/> on, <paramref name="count"/> of them.</summary>
-    public static void Ready(int first, int count)
+    /// <summary>Makes the counts from <paramref name="first"/> on, <paramref name="count"/> of them, and returns them.</summary>
+    public static string[] Ready(int first, int count)
     {
-        for (int i = 0; i < count; i++) Of(first + i);
+        var made = new string[count];
+        for (int i = 0; i < count; i++) made[i] = Of(first + i);
+        return made;
     }
 
     /// <summary>Makes "0/N" to "N/N".</summary>

@@ -54,8 +54,8 @@ public class SteadyDragTests
     /// <summary>
     /// What a drag makes happen, again and again while the child holds on, makes no garbage, in a scene that has just been
     /// loaded as much as later; a first scene has run each happening before, as a game has long done by then. Every new
-    /// total is a new text, which is laid out in the frame in which it shows with nothing new but its path; the frame after
-    /// makes a raster of it, whose pictures are new objects, so that that frame's drawing is let off.
+    /// total is a new text, laid out ahead as the counter's totals to come; the frame after it shows makes a raster of it,
+    /// whose pictures are new objects, so that that frame's drawing is let off.
     /// </summary>
     [Theory]
     [InlineData("a part is shown and hidden", false)]
@@ -88,7 +88,6 @@ public class SteadyDragTests
             var allocating = new List<(int Frame, long Updating, long Drawing)>();
             world.Pointer.Press(home);
             bool changedBefore = false;
-            long onePath = OnePath();
             for (int frame = 0; frame < 600; frame++)
             {
                 float turn = frame * 0.05f;
@@ -100,8 +99,8 @@ public class SteadyDragTests
                 renderer.Draw(surface.Canvas, world, area);
                 long drawn = GC.GetAllocatedBytesForCurrentThread();
                 bool changed = held.Get<Happens>().Count != count;
-                long letOff = !drawsNewText ? 0 : changedBefore ? long.MaxValue : changed ? onePath : 0;
-                if (frame > 20 && (updated > before || drawn - updated > letOff)) allocating.Add((frame, updated - before, drawn - updated));
+                bool rasterMade = drawsNewText && changedBefore;
+                if (frame > 20 && (updated > before || (drawn > updated && !rasterMade))) allocating.Add((frame, updated - before, drawn - updated));
                 changedBefore = changed;
             }
             Assert.True(held.Get<Happens>().Count >= 10, "it should have happened again and again");
@@ -110,13 +109,6 @@ public class SteadyDragTests
 
         Drag();
         Assert.Empty(Drag());
-    }
-
-    static long OnePath()
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        new SKPath().Dispose();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     static void Build(Scene scene, string happening)
@@ -221,7 +213,7 @@ public class SteadyDragTests
 
     static Action Count(Text total)
     {
-        Numerals.Ready(0, 100);
+        total.Ahead = Numerals.Ready(0, 100);
         return () =>
         {
             total.Value = Numerals.Of(++coins);
