@@ -25,9 +25,11 @@ public static class Numerals
         return made;
     }
 
-    /// <summary>Makes "0/N" to "N/N".</summary>
-    public static void ReadyFractions(int of)
+    /// <summary>Makes "0/N" to "N/N", and returns them.</summary>
+    public static string[] ReadyFractions(int of)
     {
-        for (int done = 0; done <= of; done++) Of(done, of);
+        var made = new string[Math.Max(0, of + 1)];
+        for (int done = 0; done <= of; done++) made[done] = Of(done, of);
+        return made;
     }
 }
