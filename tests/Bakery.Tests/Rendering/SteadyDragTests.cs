@@ -68,6 +68,7 @@ public class SteadyDragTests
     [InlineData("a hint's hand is shown", false)]
     [InlineData("the held thing comes to touch more and more", false)]
     [InlineData("more and more is drawn", false)]
+    [InlineData("the held thing's parts are gone through", false)]
     [InlineData("a coin is counted", true)]
     public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
     {
@@ -129,6 +130,7 @@ public class SteadyDragTests
             "a hint's hand is shown" => Toggle(scene.Add(Hand.Create())),
             "the held thing comes to touch more and more" => Touch(held),
             "more and more is drawn" => Sprinkle(scene),
+            "the held thing's parts are gone through" => GoThrough(held),
             "a coin is counted" => Count(scene.Add(new Node("coins", at: (0, 3))).Add(new Text("0", size: 0.5f))),
             _ => throw new ArgumentException(happening),
         }));
@@ -136,6 +138,16 @@ public class SteadyDragTests
 
     // As a roller does with the sheet it rolls out, in every step of the rub.
     static Action LookUp(Node sheet, Node held) => () => held["tray/sheet"].Renderer.Color = sheet.Renderer.Color.WithAlpha(held.Find("tray//sheet") == sheet ? 0.9f : 0);
+
+    // As a juicer fades the slices in its jug, in every tick of the motor.
+    static Action GoThrough(Node held)
+    {
+        for (int i = 0; i < 3; i++) held.Add(new Node($"slice{i}", Art.Effects.Drop, at: (i * 0.1f, 0)));
+        return () =>
+        {
+            foreach (var slice in held.Children) slice.Renderer.Alpha = slice.Renderer.Alpha < 1 ? 1 : 0.5f;
+        };
+    }
 
     static Action Toggle(Node part) => () => part.Active = !part.Active;
 
