@@ -19,6 +19,12 @@ public enum CostKind
     KeptLayer,
     /// <summary>A kept layer laid down filtered where the whole of it has slid to.</summary>
     SlidLayer,
+    /// <summary>The sprites at the bottom of the frame, laid down in one copy from the pixels kept of them.</summary>
+    Backdrop,
+    /// <summary>The kept backdrop laid down where the camera's zoom or a slide has taken it.</summary>
+    MovedBackdrop,
+    /// <summary>The backdrop drawn afresh into the pixels kept of it, and laid down.</summary>
+    FreshBackdrop,
     Text,
     Particles,
     Plain,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Bakery.Rendering;
@@ -16,49 +15,22 @@ readonly record struct LayerPiece(DrawStep Step, object Source, Matrix3x2 Matrix
 /// changed lays them down again instead of drawing every piece and every mask through layers. Its pixels cover the window
 /// from its top left corner, so that every piece is drawn at the very device position at which the layer would have had it.
 /// </summary>
-sealed unsafe class KeptLayer : IDisposable
+sealed class KeptLayer : IDisposable
 {
     public readonly List<LayerPiece> Pieces = [];
-    SKImageInfo info;
-    void* pixels;
-    SKBitmap? bitmap;
-    SKImage? image;
-    SKCanvas? canvas;
+    readonly KeptPixels pixels = new();
 
     public SKRectI Area { get; set; }
     public long UsedOn { get; set; }
-    public SKImage Image => image!;
-    public long Bytes => info.BytesSize64;
+    public SKImage Image => pixels.Image;
+    public long Bytes => pixels.Bytes;
 
     /// <summary>A canvas over pixels that reach at least to the area's right and bottom.</summary>
-    public SKCanvas CanvasFor(SKRectI area)
-    {
-        if (canvas is null || info.Width < area.Right || info.Height < area.Bottom)
-        {
-            Release();
-            info = new SKImageInfo(Math.Max(1, area.Right), Math.Max(1, area.Bottom), SKImageInfo.PlatformColorType, SKAlphaType.Premul);
-            pixels = NativeMemory.AllocZeroed((nuint)info.BytesSize64);
-            image = SKImage.FromPixels(info, (nint)pixels, info.RowBytes);
-            bitmap = new SKBitmap();
-            bitmap.InstallPixels(info, (nint)pixels, info.RowBytes);
-            canvas = new SKCanvas(bitmap);
-        }
-        return canvas!;
-    }
+    public SKCanvas CanvasFor(SKRectI area) => pixels.CanvasFor(area.Right, area.Bottom);
 
     public void Dispose()
     {
-        Release();
+        pixels.Dispose();
         Pieces.Clear();
-    }
-
-    void Release()
-    {
-        canvas?.Dispose();
-        bitmap?.Dispose();
-        image?.Dispose();
-        if (pixels != null) NativeMemory.Free(pixels);
-        (canvas, bitmap, image) = (null, null, null);
-        pixels = null;
     }
 }

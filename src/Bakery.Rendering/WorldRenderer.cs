@@ -6,7 +6,7 @@ using SkiaSharp;
 namespace Bakery.Rendering;
 
 /// <summary>Draws a world on any Skia canvas: a window's, on the GPU or the CPU, or one in memory.</summary>
-public sealed class WorldRenderer : IDisposable
+public sealed partial class WorldRenderer : IDisposable
 {
     static readonly SKColor Backdrop = new(0xFF, 0xF7, 0xE4);
     static readonly SKSamplingOptions Copied = new(SKFilterMode.Nearest), Filtered = new(SKFilterMode.Linear);
@@ -79,8 +79,11 @@ public sealed class WorldRenderer : IDisposable
         int saved = canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(playArea);
-        canvas.DrawColor(Backdrop, SKBlendMode.Src);
-        for (int i = 0; i < items.Length; i++)
+        long laying = Stopwatch.GetTimestamp();
+        int first = LayDownBackdrop(items);
+        if (Costs is not null && first > 0)
+            Costs.Add(new(BackdropWay, items[0].Source, (int)playArea.Width, (int)playArea.Height, Stopwatch.GetTimestamp() - laying));
+        for (int i = first; i < items.Length; i++)
             i = Costs is null ? Perform(items, i) : Measure(items, i, Costs);
         canvas.RestoreToCount(saved);
         sprites.Rasters.EndFrame();
@@ -114,6 +117,7 @@ public sealed class WorldRenderer : IDisposable
         if (lastOnThread == this) lastOnThread = null;
         if (!borrowed) sprites.Dispose();
         foreach (var layer in keptLayers.Values) layer.Dispose();
+        backdrop.Dispose();
         lettering.Dispose();
         paint.Dispose();
     }

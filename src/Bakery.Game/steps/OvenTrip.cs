@@ -12,6 +12,9 @@ public sealed class OvenTrip
     /// <summary>The colour of the batter that was carried to the running oven scene.</summary>
     public static Color Batter => World.Shared<OvenTrip>() is { batter: { } carried } trip && trip.oven == Scenes.Active ? carried : Bowl.Batter;
 
+    /// <summary>The colour of the batter that the last trip carried from a scene to its oven, if it was sent from there.</summary>
+    public static Color? CarriedFrom(string scene) => World.Shared<OvenTrip>() is { batter: { } carried } trip && trip.sender == scene ? carried : null;
+
     /// <summary>Leaves the running scene for an oven scene, with plain batter unless a colour is given.</summary>
     public static void Begin(string ovenScene, Color? batter = null)
     {

@@ -147,7 +147,7 @@ public sealed class PlaitDollTests : IDisposable
     }
 
     [Fact]
-    public void The_plait_laid_on_the_doll_ends_where_her_plait_hangs_and_she_rises_with_no_other_hair()
+    public void The_plait_laid_on_the_doll_is_where_her_plait_lies_as_she_rises_and_comes_up_with_her_with_no_other_hair()
     {
         Enter("Level5N", ("Level5", 1));
         var (cake, plait) = (Manager.Base1, Manager.braidParent);
@@ -157,14 +157,20 @@ public sealed class PlaitDollTests : IDisposable
         plait.Position = (-0.5f, -4.2f, 0);
         player.Wait(0.1f);
         Manager.ApplyNecklace(plait, cake);
-        player.Wait(1.6f);
+        player.WaitUntil(() => Manager.applliedBraid.Active, "her plait");
 
         var hair = Manager.applliedBraid["plait"];
         // The middle of her plait, in its drawing's pixels.
-        var middle = hair.Position.XY + Art.Dolls.Hair.Plait.At(36, 118) * hair.WorldScale.X;
-        var laid = plait["twists"].Position.XY;
-        Assert.True((laid - middle).Length < 0.25f, $"the plait is laid at {laid}, her plait hangs at {middle}");
-        Assert.True(!plait.Active && Manager.applliedBraid.Active && Manager.face.WorldScale.X > 0.5f);
+        Vec2 Middle() => hair.Position.XY + Art.Dolls.Hair.Plait.At(36, 118) * hair.WorldScale.X;
+        var (laid, lying) = (plait["twists"].Position.XY, Middle());
+        Assert.True((laid - lying).Length < 0.25f, $"the plait is laid at {laid}, her plait lies at {lying}");
+
+        player.Wait(Level5NScene.RisesOutOfTheSkirt.Seconds + 0.2f);
+        var risen = Middle() - lying;
+        Assert.True(risen.Y > 0.8f && MathF.Abs(risen.X) < 0.05f, $"her plait rose by {risen}");
+        // She and her plait have come up together, onto her waist.
+        Assert.All(new[] { hair, Manager.face["doll"] }, drawing => Assert.Equal(DollCake.Waist.Y, drawing.LocalPosition.Y, 0.001f));
+        Assert.True(!plait.Active && Manager.face.WorldScale.X > 0.5f);
         Assert.False(Manager.face["doll/hair"].Renderer.Enabled);
     }
 

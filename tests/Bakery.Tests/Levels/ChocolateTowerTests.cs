@@ -67,6 +67,37 @@ public sealed class ChocolateTowerTests : IDisposable
     }
 
     [Fact]
+    public void The_chocolate_bowl_is_drawn_touched_and_poured_into_in_the_mats_middle_until_the_pan_comes_beside_it()
+    {
+        Enter(ovenDone: false);
+        player.HoldUntilShown("dispenser", "DoneButton");
+        player.TapOnce("DoneButton");
+        player.Drag("bowl").DropOn("jar");
+        player.HoldWhilePressable("jar");
+        player.WaitFor("jug");
+
+        var bowl = Manager.Bowl2;
+        var water = Manager.batter.bowlItems[1];
+        Assert.Equal(-1.5f, bowl.Position.X, 0.01f);
+        Assert.Equal(0, bowl["picture"].Position.X, 0.01f);
+        Assert.Equal(0, bowl.Trigger.Centre.X, 0.01f);
+        Assert.Equal(0, Manager.batter.jug.Get<Pourer>().Into.X, 0.01f);
+
+        // The water goes into the chocolate and is not seen as a layer of its own; the chocolate turns lighter as it comes.
+        var chocolate = bowl["picture/chocolate"][0].Renderer;
+        var before = chocolate.Color;
+        player.Drag("jug").HoldOn("bowl");
+        Assert.True(water.Whole.Alpha > 0.5f && !water.Get<Renderer>().Enabled);
+        Assert.NotEqual(before, chocolate.Color);
+
+        player.PourByHand("bowl", "sugar");
+        player.WaitUntil(() => player.Sees("FryPan"), "the pan");
+        player.Wait(0.6f);
+        Assert.Equal(bowl.Position.X, bowl["picture"].Position.X, 0.01f);
+        Assert.False(Sight.Drawn(player.World, bowl)!.Value.Max.X > Sight.Drawn(player.World, Manager.FryPan)!.Value.Min.X);
+    }
+
+    [Fact]
     public void Each_story_takes_twenty_six_pieces_and_the_next_rises_only_then()
     {
         Enter(ovenDone: true);
@@ -79,8 +110,17 @@ public sealed class ChocolateTowerTests : IDisposable
         Assert.Equal((1, true), (Manager.storyCounter, stories[1].Active));
         Assert.Equal(MaskInteraction.None, TallCake.Cream(stories[0]).Renderer.MaskInteraction);
 
+        // A rising story is out of the bag's reach until it stands in its place, so it rises bare.
+        Assert.DoesNotContain(TallCake.PiecesOf(stories[1]), piece => piece.Active && piece.Trigger.Enabled);
+        player.Wait(1.1f);
+        Assert.Equal(TallCake.Pieces, TallCake.PiecesOf(stories[1]).Count(piece => piece.Active && piece.Trigger.Enabled));
+
         // The cherry crowns the top story only once that story is coated.
-        foreach (var story in stories[1..^1]) Pipe(story, Level4Manager.PiecesPerStory);
+        foreach (var story in stories[1..^1])
+        {
+            Pipe(story, Level4Manager.PiecesPerStory);
+            player.Wait(1.1f);
+        }
         Assert.False(stories[^1]["cherry"].Active);
         Pipe(stories[^1], Level4Manager.PiecesPerStory);
         Assert.True(stories[^1]["cherry"].Active);
@@ -108,8 +148,11 @@ public sealed class ChocolateTowerTests : IDisposable
         Assert.True(tower.Max.X <= bag.Min.X, $"the tower reaches {tower.Max.X} px, the bag begins at {bag.Min.X} px");
 
         // Moved to the middle for its decoration, it is drawn on its place again, where the decorated tower takes over.
-        foreach (var story in Manager.Stories) Pipe(story, Level4Manager.PiecesPerStory);
-        player.Wait(0.6f);
+        foreach (var story in Manager.Stories)
+        {
+            Pipe(story, Level4Manager.PiecesPerStory);
+            player.Wait(1.1f);
+        }
         Assert.Equal(0, Manager.baseCake.Node["picture"].LocalPosition.X, 0.001f);
     }
 

@@ -32,7 +32,9 @@ public sealed class FruitCakeTests : IDisposable
         Assert.Equal(1, Manager.counter);
         Assert.False(body.Trigger.Enabled);
         player.Wait(1.2f);
-        Assert.True(Manager.FruitList[0].LocalPosition.IsAt((-1.12f, -3.18f)) && Manager.FruitList[1].Position.IsAt(Level3Manager.CutPlace));
+        // The next fruit stands at the cutting place, which is drawn on the middle of the board.
+        Assert.True(Manager.FruitList[0].LocalPosition.IsAt((-1.12f, -3.18f)) && Manager.FruitList[1].LocalPosition.IsAt(Level3Manager.CutPlace));
+        Assert.True(Manager.FruitList[1].Position.IsAt(Level3Manager.CutDrawn) && Manager.Board.Position.IsAt(Level3Manager.CutPlace));
     }
 
     [Fact]
@@ -151,6 +153,26 @@ public sealed class FruitCakeTests : IDisposable
     }
 
     [Fact]
+    public void The_cake_is_built_whole_in_the_view_and_nothing_offered_beside_it_reaches_it_by_itself()
+    {
+        Enter(ovenDone: true);
+        player.Wait(1.2f);
+        var cake = Manager.Cake.Trigger;
+        var straws = Manager.StrawPlate.Children.Where(child => child.Tag == "band").ToArray();
+        Assert.InRange(cake.Bounds.Min.X, -3.3f, 0);
+        Assert.InRange(cake.Bounds.Min.Y, -5.6f, -4);
+        Assert.DoesNotContain(straws, straw => straw.Trigger.Overlaps(cake));
+        // The drawing stands aside of the script's place while the cake is built.
+        Assert.True(Manager.CreamPicture.Position.X > Manager.Cake.Position.X + 0.3f);
+
+        foreach (var straw in straws) player.Drag(straw).DropOn("CakeStand");
+        player.Wait(1.2f);
+        Assert.True(Manager.CakesPart[0].Position.IsAt(Level3Manager.LayerIn));
+        Assert.False(Manager.CakesPart[0].Trigger.Overlaps(cake));
+        Assert.Equal((0, 0), (Manager.StoryCounter, Manager.stories.Count(story => story.Renderer.Enabled)));
+    }
+
+    [Fact]
     public void The_fifth_layer_brings_the_cone_and_the_cream_is_done_three_pieces_early()
     {
         Enter(ovenDone: true);
@@ -181,6 +203,8 @@ public sealed class FruitCakeTests : IDisposable
 
         Assert.Equal(0, Manager.MaskCounter);
         Assert.True(Manager.Cake.Position.IsAt((0.2f, -4.36f)) && player.Sees("gridBtns"));
+        // Decorated, the cake is drawn on its own place again.
+        Assert.True(Manager.CreamPicture.Position.IsAt(Manager.Cake.Position));
     }
 
     void Enter(bool ovenDone = false)
@@ -195,6 +219,8 @@ public sealed class FruitCakeTests : IDisposable
         Enter();
         Manager.ShowFruit();
         player.Wait(1.2f);
+        // Reached without the shopping, whose next arrow has come in over the knife at rest.
+        player.Find("arrowNext").Hide();
     }
 
     // Physics steps of the knife's contact, as the relay's stay row makes them.

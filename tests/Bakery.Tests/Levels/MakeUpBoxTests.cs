@@ -110,12 +110,7 @@ public sealed class MakeUpBoxTests : IDisposable
     [Fact]
     public void The_third_pan_on_the_box_hands_it_over_to_be_decorated()
     {
-        LastVisit();
-        var level = level1.Instance;
-        PansInPalette();
-        Box.showSecondTray();
-        Box.showSecondTray();
-        player.Wait(1.1f);
+        var level = PansReadyForTheBox();
 
         for (int pan = 0; pan < 2; pan++) Box.ShowEye(Pan(pan), level.dollCake);
         Assert.True(level.dollCake.Active && !Box.Deco.Active);
@@ -126,6 +121,60 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.True(Box.Deco.Active);
         Assert.All(Box.shadows, pan => Assert.Same(Box.BoxCake, pan.Parent));
         player.WaitFor("gridBtns/0");
+    }
+
+    [Fact]
+    public void The_pans_set_in_the_box_are_drawn_side_by_side_along_its_top()
+    {
+        var level = PansReadyForTheBox();
+        foreach (var pan in Box.shadows) Box.ShowEye(pan, level.dollCake);
+        player.Wait(1.5f);
+
+        var pictures = Box.shadows.Select(pan => pan["picture"]).ToArray();
+        // The rim of a pan is 2.24 across in its own space.
+        float across = 2.24f * pictures[0].WorldScale.X;
+        Assert.All(pictures, picture => Assert.Equal(pictures[0].Position.Y, picture.Position.Y, 2));
+        for (int i = 1; i < pictures.Length; i++) Assert.True(pictures[i].Position.X - pictures[i - 1].Position.X > across);
+    }
+
+    // The story's sheet is drawn over the middle of the mat, and the fruit doll's own at the cutting place.
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1.22f)]
+    public void The_shapes_are_cut_where_the_sheet_is_seen_and_the_cutters_wait_clear_of_them(bool story, float drawnAt)
+    {
+        player.Prefs.SetInt("cakeBaked", story ? 0 : 2);
+        player.Prefs.SetInt("Level6", story ? 1 : 0);
+        player.World.Load("level2");
+        player.Wait(0.7f);
+        var pastry = level2.Instance.pastry;
+        var sheet = pastry.doughcake2;
+        sheet.Show();
+        player.Wait(0.1f);
+        // It is drawn where the ball was rolled, so that it does not jump as the ball gives way to it.
+        Assert.Equal(Pastry.RollingPlace.X, sheet["dough"].Position.X, 2);
+
+        sheet.SlideTo(pastry.CuttingPlace);
+        player.Wait(0.7f);
+        Assert.True(sheet.Position.IsAt(pastry.CuttingPlace));
+        var drawn = sheet["dough"].Position.XY;
+        Assert.Equal(drawnAt, drawn.X, 2);
+        for (int i = 0; i < pastry.shapes.Length; i++)
+        {
+            var (shape, place) = (pastry.shapes[i], pastry.itemsShadow[i]);
+            var from = shape.Position.XY - drawn;
+            Assert.True(MathF.Pow(from.X / 2.08f, 2) + MathF.Pow(from.Y / 1.65f, 2) < 0.6f, $"shape {i} is off the sheet");
+            Assert.True(place.Position.IsAt(shape.Position));
+            Assert.All(pastry.itemP, cutter => Assert.True(Vec2.Distance(cutter.Position.XY, place.Position.XY) > 1.3f));
+        }
+
+        // Pressed through, what is left of the sheet lies where the sheet was seen, with its holes on the shapes.
+        sheet.Whole.Alpha = 0.5f;
+        player.Wait(0.1f);
+        var leftover = Scenes.Find("offcut")!["leftover"];
+        Assert.Equal(drawnAt, leftover["dough"].Position.X, 2);
+        var holes = leftover.Children.Where(child => child.Name == "hole").ToArray();
+        Assert.All(holes.Zip(pastry.shapes), pair => Assert.True(pair.First.Position.IsAt(pair.Second.Position)));
     }
 
     [Theory]
@@ -177,6 +226,89 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal(3, shapes.Length);
         Assert.All(shapes, shape => Assert.True(shape.Active));
         Assert.Equal(Palette.Mint.Base, level1.Instance.Dough.cakeColor[2].Renderer.Color);
+    }
+
+    [Fact]
+    public void The_box_is_baked_in_the_colour_of_the_batter_that_went_to_its_oven()
+    {
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var batter = Palette.Purple.Light;
+        OvenTrip.Begin("Level6Oven", batter);
+        player.Wait(0.7f);
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        Assert.Equal(Tin.BakedPale(batter), Box.BoxCake["sponge"].Renderer.Color);
+    }
+
+    // The pin presses the lump lower and wider while the sheet spreads from under it; neither fades, and the lump is gone at the end.
+    [Fact]
+    public void The_fondant_is_rolled_from_a_lump_into_a_sheet()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var dough = Box.Dough1;
+        var (heap, flat) = (dough["heap"], dough["flat"]);
+        var lump = heap.LocalScale;
+        Assert.True(heap.Active && !flat.Active);
+
+        dough["sheet"].Whole.Alpha = 0.5f;
+        player.Wait(0.05f);
+        Assert.True(heap.Active && flat.Active);
+        Assert.True(heap.LocalScale.Y < lump.Y && heap.LocalScale.X > lump.X);
+        Assert.Equal((1, 1), (heap.Renderer.Alpha, flat.Renderer.Alpha));
+        var spreading = flat.LocalScale.X;
+
+        dough["sheet"].Whole.Alpha = 1;
+        player.Wait(0.05f);
+        Assert.False(heap.Active);
+        Assert.True(flat.LocalScale.X > spreading);
+    }
+
+    [Fact]
+    public void A_shaken_out_glitter_stands_back_in_its_slot_full_size_and_upright()
+    {
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var level = level1.Instance;
+        var shaker = level.SecondBowl.Shakers[0];
+        var (bowl, tip) = (level.Batter.bowl, shaker["glitterCollider4"]);
+        var size = shaker.Scale;
+        bowl.Position = (0, 0, 0);
+        tip.Position = (0, 0.3f, 0);
+        bowl.Arm();
+        tip.Arm();
+        var filling = shaker["picture/filling"].Renderer;
+        player.WaitUntil(() => filling.Alpha < 0.5f, "the shaker emptied and put back", 15);
+        player.Wait(0.1f);
+        Assert.Equal((size, 0f), (shaker.Scale, shaker.LocalAngle));
+    }
+
+    [Fact]
+    public void An_empty_tray_is_taken_away_once_its_icing_is_on_the_box()
+    {
+        LastVisit();
+        var tray = Box.tray1;
+        tray.Show();
+        tray.Position = (1.69f, -3.45f, 0);
+        player.Wait(0.3f);
+        Assert.True(tray.Position.IsAt((1.69f, -3.45f)));
+        tray["chilled/shapeC"].Hide();
+        player.Wait(0.8f);
+        Assert.True(tray.Position.Y < -6.4f);
+    }
+
+    // The last visit with the lid iced from both trays, and the palette back with its pans to be set in the box.
+    level1 PansReadyForTheBox()
+    {
+        LastVisit();
+        PansInPalette();
+        Box.showSecondTray();
+        Box.showSecondTray();
+        player.Wait(1.1f);
+        return level1.Instance;
     }
 
     void LastVisit()

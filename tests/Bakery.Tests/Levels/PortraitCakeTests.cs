@@ -152,6 +152,28 @@ public sealed class PortraitCakeTests : IDisposable
         Assert.True(player.CanPress("sketchTool"));
     }
 
+    [Fact]
+    public void She_is_dressed_clear_of_her_strips_and_waits_whole_in_sight_while_her_necklace_is_made()
+    {
+        Enter(1);
+        player.Wait(1.2f);
+        foreach (var brush in Manager.ColorGrid.Children)
+        {
+            for (int i = 0; i < 50; i++) Manager.ShowColor(brush, Manager.DoughPartsParent);
+        }
+        player.Wait(1.2f);
+        // A strip that rested on her would dress her by itself.
+        Assert.All(Manager.DoughPartsParent.Children, part => Assert.False(part.Trigger.Overlaps(Manager.whitePartParent.Trigger)));
+
+        Manager.ApplyFace(Manager.faceTool, Manager.whitePartParent);
+        player.Wait(3.5f);
+        var drawn = Sight.Drawn(player.World, Manager.dough["picture"]);
+        Assert.NotNull(drawn);
+        Assert.True(Sight.Reach.Contains(drawn.Value.Min) && Sight.Reach.Contains(drawn.Value.Max), $"drawn at {drawn}");
+        var knife = Sight.Drawn(player.World, Manager.knifeTool)!.Value;
+        Assert.False(drawn.Value.Overlaps(knife), $"{drawn} and {knife}");
+    }
+
     void Enter(int flag)
     {
         player.Prefs.SetInt("Level2", flag);

@@ -32,6 +32,21 @@ public sealed class HeatGameTests
     }
 
     [Fact]
+    public void TheHotWarningAsksForCareInTheOrangeAndWorriesOnlyInTheRed()
+    {
+        var picture = controls.HotWarning["picture"].Image;
+        var sounds = controls.HotWarning.Components.OfType<AudioSource>().ToDictionary(source => source.Clip!);
+        controls.Switch.Show();
+        machine.On();
+        Assert.Equal(11, TicksUntil(() => controls.HotWarning.Active));
+        Assert.Equal((Art.Heatrun.Careful, true, false),
+            (picture.Sprite, sounds[Sounds.Effects.Heatrun.Careful].IsPlaying, sounds[Sounds.Effects.TooHot].IsPlaying));
+        // 0.84 is the first heat past the red's edge; the whistle sounds as the flame turns.
+        Assert.Equal(6, TicksUntil(() => picture.Sprite == Art.Oven.TooHot));
+        Assert.True(sounds[Sounds.Effects.TooHot].IsPlaying);
+    }
+
+    [Fact]
     public void RestWarnsOnTheSixtyFirstTickAndFailsOnTheNinetyNinth()
     {
         machine.Off();

@@ -35,6 +35,25 @@ public sealed class OvenSceneTests
     }
 
     [Fact]
+    public void AfterAPourTheBowlIsSetDownUprightOnTheCounterAndSlidesHomeAtItsOwnPace()
+    {
+        using var player = Visit("CakeMaking4", "level4");
+        player.WaitForScene("CakeMaking4");
+        var bowl = CakeMakingManager4.Instance.MakingBowl;
+        player.WaitUntil(() => player.CanPress("Bowl"), "the bowl");
+        player.Drag("Bowl").DropOn(new Vec2(1.57f, -3.8f));
+        player.WaitUntil(() => bowl[0].Particles.IsPlaying, "the pour");
+        player.WaitUntil(() => !bowl[0].Particles.IsPlaying, "the end of the pour");
+        player.Wait(0.25f);
+
+        Assert.True(bowl.Position.Y > -3.5f, $"the bowl itself is still on its way home, at {bowl.Position}");
+        Assert.Equal(-3.8f, bowl["picture"].Position.Y, 0.1f);
+        Assert.Equal(0, bowl["picture"].Angle, 2f);
+        player.Wait(1);
+        Assert.True(bowl["picture"].LocalPosition.IsAt(Vec3.Zero) && bowl.Position.IsAt((-1.83f, -3.8f)));
+    }
+
+    [Fact]
     public void ARetryPutsRawTinsBackAndCanBeWon()
     {
         using var player = Visit("CakeMaking4", "level4");

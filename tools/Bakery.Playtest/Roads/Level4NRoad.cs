@@ -33,9 +33,14 @@ sealed class Level4NRoad() : Road("Level4N")
         player.Tap("backbutton2");
         player.Drag("bowl").DropOn("cone");
         player.Watch("the piping bag fills", 1.5f, frames: 2);
-        for (int story = 1; story < 4; story++)
+        for (int story = 0; story < 4; story++)
         {
-            string next = $"story{story}";
+            // A story is piped in a few goes, so that its cream is seen to follow the bag before the whole coat shows.
+            int piping = story;
+            foreach (int swirls in (int[])[9, 18])
+                player.Drag("cone").RubOver("baseCake", until: () => player.PipedSwirls(piping) >= swirls);
+            if (story == 3) break;
+            string next = $"story{story + 1}";
             player.Drag("cone").RubOver("baseCake", until: () => player.Sees(next));
             player.Watch($"{next} rises", 0.6f);
         }
@@ -48,6 +53,13 @@ sealed class Level4NRoad() : Road("Level4N")
 
 static class ChocolateTowerSteps
 {
+    /// <summary>How many swirls of cream a story of the tower shows, all of them once it is coated.</summary>
+    public static int PipedSwirls(this Player player, int story)
+    {
+        var cream = player.Find($"story{story}")[0];
+        return cream.Children.All(piece => !piece.Active) ? int.MaxValue : cream.Children.Count(piece => piece.Active && piece["swirl"].Active);
+    }
+
     /// <summary>Holds the control a while at a time, as a child would, until the button to go on comes.</summary>
     public static void HoldUntilShown(this Player player, string control, string button)
     {

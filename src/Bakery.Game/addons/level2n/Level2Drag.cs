@@ -3,9 +3,6 @@ namespace Bakery.Game;
 /// <summary>The relay of the portrait cake's own props: the mixer, the machine's button, and every tool, piece and stone after the oven.</summary>
 public sealed class Level2Drag : AddOnDrag
 {
-    /// <summary>Where the hand points while a colour is carried: over the piece of that name.</summary>
-    static readonly Vec3[] ColourHints = [(-2.28f, -3.91f, 0), (-1.8f, -3.91f, 0), (-1.3f, -3.91f, 0), (-0.79f, -3.91f, 0)];
-
     static readonly Row[] Table =
     [
         Enter("sketchToolCollider", Tagged("dummy"), (own, other) => Manager.MaskCollider(own, other)),
@@ -48,7 +45,7 @@ public sealed class Level2Drag : AddOnDrag
         if (Hints) Manager.IndiHand.Show();
         if (Node.Tag == "flower")
         {
-            if (int.TryParse(Node.Name, out int piece) && piece is >= 0 and < 4) Manager.IndiHand.Position = ColourHints[piece];
+            if (int.TryParse(Node.Name, out int piece) && piece is >= 0 and < 4) Manager.IndiHand.Position = Manager.OverStrip(piece);
             Manager.H3.Hide();
         }
         if (Node.Name == "doughBtn")

@@ -133,6 +133,9 @@ public sealed partial class Level2Manager
         // The brushes go until the second fondant, so that they do not hide the picture.
         ColorGrid.SlideTo(GridBelow, 1);
         dough.SlideTo(DoughBeside, 1);
+        // The strips draw back to the mat's left as she comes, to leave her room.
+        Board.MoveTo(BoardBeside.At, 1, Ease.Linear, local: true);
+        Board.ScaleTo(BoardBeside.Scale, 1, Ease.Linear);
         StartRoutine(CoverSponge());
         partCounter = 0;
         handIndi.Hide();
@@ -174,7 +177,7 @@ public sealed partial class Level2Manager
         tool.SlideTo(place, time);
     }
 
-    public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.7f, 0);
+    public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.52f, 0);
 
     // The coloured strips are rolled into the necklace's band, and the second fondant is gone.
     Routine FoldIntoNecklace()
@@ -237,6 +240,7 @@ public sealed partial class Level2Manager
         StepDone();
         StoneBowl.SlideTo(StoneBowlAway, 1);
         dough.SlideTo(DoughBeside, 1);
+        ShelfTo(Vec2.Zero, 1);
         strip.Relay.isStop = false;
         strip.Pulsing = true;
         H2.Show();

@@ -6,7 +6,7 @@ namespace Bakery.Game;
 /// </summary>
 public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(stage)
 {
-    public static readonly Vec2 DoughPlace = (-0.22f, -4.73f), PiecesPlace = (-1.2f, -4.83f), GridPlace = (1.75f, -4.35f);
+    public static readonly Vec2 DoughPlace = (-0.22f, -4.73f), PiecesPlace = (-1.2f, -4.83f), GridPlace = (2.1f, -4.35f);
     public static readonly Vec2 StoneBowlPlace = (1.76f, -4.26f), MixerInBowl = (0.16f, 0.95f);
     /// <summary>Under her shoulders once she is raised to be decorated.</summary>
     public static readonly Vec2 StandPlace = (0, -2.62f);
@@ -23,6 +23,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     const float OnStandScale = 2.73f;
 
     static readonly Vec2 Away = (4.66f, -8.31f), DoughAside = (7, -4.73f), DoughBeside = (2.5f, -4.73f), GridAway = (200, 120), GridBelow = (GridPlace.X, -14);
+    static readonly Vec2 ShelfAt = (0.29f, -0.71f);
+    const float ShelfScale = 0.45f;
+
     static readonly Vec2 KnifePlace = (1.82f, -4.31f), SketchPlace = (2.18f, -4.53f), OnStand = (2.18f, -3.37f);
 
     public static Level2Manager instance => (Level2Manager)Instances.Get<AddOnController>();
@@ -43,6 +46,17 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     public required Node CreamLayer { get; init; }
     public required Kneader machine { get; init; }
     public required Node DoughPartsParent { get; init; }
+
+    /// <summary>What the first fondant lies on, and where and how large it draws its strips while she is dressed beside them.</summary>
+    public required Node Board { get; init; }
+
+    public required (Vec2 At, float Scale) BoardBeside { get; init; }
+
+    /// <summary>
+    /// What the portrait stands on. While the necklace's strips are cut and coloured it draws her small at the back of the counter,
+    /// where she waits whole, in sight, and out of the tools' way, rather than off the mat's right edge.
+    /// </summary>
+    public required Node DoughShelf { get; init; }
     public required ArrowCut FirstCut { get; init; }
     public required Node H3 { get; init; }
     public required ArrowCut SecondCut { get; init; }
@@ -157,6 +171,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     Routine Hide2()
     {
         yield return Wait.Seconds(2);
+        ShelfTo(ShelfAt, ShelfScale);
         DoughPart2.Show();
         DoughPart2.SlideTo(PiecesPlace, 1);
         partCounter = 0;
@@ -173,6 +188,16 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         IndiHand.Position = arrows.Position;
         Ask(knifeTool, strips, Sounds.Voice.Level2n.CutStrips);
     }
+
+    // In step with the portrait's own slide, so that she glides between the mat and the back of the counter.
+    void ShelfTo(Vec2 at, float scale)
+    {
+        DoughShelf.MoveTo(at, 1, Ease.Linear, local: true);
+        DoughShelf.ScaleTo(scale, 1, Ease.Linear);
+    }
+
+    /// <summary>Where the hand points while a colour is carried: over the strip that it colours.</summary>
+    public Vec3 OverStrip(int index) => (DoughPart2.Active ? DoughPart2 : DoughPartsParent)[index].Position + (0, 0.5f, 0);
 
     Routine Hidenecklace()
     {

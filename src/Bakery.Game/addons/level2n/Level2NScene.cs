@@ -54,13 +54,18 @@ static class Level2NScene
     static readonly float[] StripsAt = [-1.08f, -0.6f, -0.12f, 0.36f, 0.85f];
 
     /// <summary>
-    /// The strips are drawn large enough for a small hand to cut and colour, and the middle of the sheet stays where the scripts
-    /// lay it, between the mat's left edge and the brushes.
+    /// Each fondant lies on a board of its own, which draws its strips large in the middle of the mat, left of the knife and the
+    /// brushes, while they are cut and coloured. The first board then draws them smaller at the mat's left, so that she is dressed
+    /// beside them.
     /// </summary>
-    const float PiecesScale = 1.3f;
+    const float BoardScale = 1.4f, BesideScale = 1.3f;
 
-    static readonly Vec2 SheetMiddle = (-1.32f, -4.28f), SheetDrawnAt = (-1.6f, -4.3f),
-        PiecesOrigin = SheetDrawnAt - SheetMiddle * PiecesScale;
+    static readonly Vec2 BoardMiddle = (-0.85f, -4.25f), BesideMiddle = (-1.6f, -4.3f);
+
+    /// <summary>The middle of each sheet in its board's space: the five strips of the first, the four links of the second.</summary>
+    static readonly Vec2 SheetMiddle = Level2Manager.PiecesPlace + (-0.12f, 0.55f), Sheet2Middle = Level2Manager.PiecesPlace + (-0.36f, 0.55f);
+
+    static Vec2 Board(Vec2 middle, Vec2 drawnAt, float scale) => drawnAt - middle * scale;
 
     static readonly Vec2[] Sockets = [(-0.9f, -0.14f), (-0.3f, -0.26f), (0.3f, -0.26f), (0.9f, -0.14f)];
     static readonly Color[] StoneColours = [Palette.Red.Base, Palette.Blue.Base, Palette.Green.Base, Palette.Yellow.Base];
@@ -75,7 +80,8 @@ static class Level2NScene
         (mixer.LocalPosition, mixer.Active) = ((3, 0.6f), false);
 
         var picture = new Node("picture", at: PictureOffset, scale: PictureScale);
-        var dough = stage.Add(new Node("dough", at: (Level2Manager.DoughPlace.X, WaitingBelow.Y), scale: DoughScale)
+        var shelf = stage.Add(new Node("doughShelf"));
+        var dough = shelf.Add(new Node("dough", at: (Level2Manager.DoughPlace.X, WaitingBelow.Y), scale: DoughScale)
         {
             new Node("shadow", Art.Kitchen.ContactShadow, (PictureOffset.X, 0.32f), Kitchen.CounterOrder + 2,
                 scale: 2.1f / Art.Kitchen.ContactShadow.Size.X),
@@ -112,14 +118,14 @@ static class Level2NScene
 
         var machine = new Kneader(level, Fondant, asTool: button => stage.Tool(button));
 
-        var pieces = stage.Add(new Node("pieces", at: PiecesOrigin, scale: PiecesScale));
+        var pieces = stage.Add(new Node("pieces", at: Board(SheetMiddle, BoardMiddle, BoardScale), scale: BoardScale));
         var strips = pieces.Add(Strips("Base", StripsAt.Length, parts: true, stage));
         strips.Active = false;
         var firstCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips, Cuts = 3 };
         pieces.Add(firstCut.ArrowsParent);
         (firstCut.ArrowsParent.Position, firstCut.ArrowsParent.Active) = (strips[0].Position, false);
 
-        var strips2 = stage.Add(new Node("pieces2", at: PiecesOrigin, scale: PiecesScale)).Add(Strips("Base2", 4, parts: false, stage));
+        var strips2 = stage.Add(new Node("pieces2", at: Board(Sheet2Middle, BoardMiddle, BoardScale), scale: BoardScale)).Add(Strips("Base2", 4, parts: false, stage));
         strips2.LocalPosition = (Level2Manager.PiecesPlace.X, WaitingBelow.Y);
         strips2.Active = false;
         var secondCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips2, Cuts = 3 };
@@ -181,6 +187,7 @@ static class Level2NScene
             mixer = mixer,
             IndiHand = indiHand,
             dough = dough,
+            DoughShelf = shelf,
             sketchTool = sketchTool,
             sketch = sketch,
             CakeParts = offcuts,
@@ -189,6 +196,8 @@ static class Level2NScene
             CreamLayer = creamLayer,
             machine = machine,
             DoughPartsParent = strips,
+            Board = pieces,
+            BoardBeside = (Board(SheetMiddle, BesideMiddle, BesideScale), BesideScale),
             FirstCut = firstCut,
             H3 = Marker("H3", Level2Manager.GridPlace + (0, 1.35f)),
             SecondCut = secondCut,

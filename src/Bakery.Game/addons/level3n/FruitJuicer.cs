@@ -15,6 +15,9 @@ sealed class FruitJuicer
 
     const float JugScale = 0.8f, WaterAlpha = 0.6f;
 
+    /// <summary>How far below the jar's middle the fruit in it comes to rest, in the jar's own size.</summary>
+    const float FruitSinks = 0.35f;
+
     /// <summary>While it pours, the motor stands on the counter right of the bowl, and the jug, tipped this far, holds its spout over the bowl.</summary>
     const float PourAngle = 78;
 
@@ -30,7 +33,14 @@ sealed class FruitJuicer
 
     public FruitJuicer(AddOnStage stage, BatterProps batter)
     {
-        jug = new Node("jugJuicer", at: JugOffset, scale: JugScale) { new BoxTrigger((1.9f, 2.3f), (0, -0.05f)) { Pickable = false } };
+        // The jug's origin, where its fruit settles, lies low in the jar, so that a piece dropped in sinks below the rim and
+        // comes to rest on the floor; the jar's inside hides what would stand above it.
+        var inside = new MaskScope();
+        jug = new Node("jugJuicer", at: JugOffset - new Vec2(0, FruitSinks * JugScale), scale: JugScale)
+        {
+            new BoxTrigger((1.9f, 2.3f), (0, FruitSinks - 0.05f)) { Pickable = false },
+            new ShowsInside(inside),
+        };
         // Each pour rises over the fruit: first the milk, then the sugar on it, then the water over both.
         Water = blender.Fill("water", Ingredients.Water.WithAlpha(0), coversFruit: true);
         Water.LocalScale = (0.95f, 0.75f, 1);
@@ -46,7 +56,10 @@ sealed class FruitJuicer
         var stand = new Node("motorStand", at: JugOffset, scale: JugScale);
         motor.SetParent(stand);
         (motor.LocalPosition, motor.LocalScale) = ((0, 0, 0), (1, 1, 1));
-        body = new Node("body", at: JugOffset, scale: JugScale) { blender.Picture, blender.Lid, bubbles.Node, smoke.Node };
+        body = new Node("body", at: JugOffset, scale: JugScale)
+        {
+            blender.Picture, blender.Lid, bubbles.Node, smoke.Node, new Node("inside") { new SpriteMask(inside, Art.Level3n.JarInside) },
+        };
         Lid.Hide();
         var stream = new Node("stream", Art.Ingredients.Stream, StreamTop - Beside, Juicer.FrontOrder + 2, tint: Juice, active: false);
         var splashes = Effects.Splashes(Juice, at: Landing - Beside, width: 0.4f, order: Juicer.FrontOrder + 2);
@@ -55,6 +68,18 @@ sealed class FruitJuicer
         var bowlPicture = batter.bowl["picture"];
         bowlPicture.Add(InBowl);
         InBowl.SiblingIndex = 1;
+        // The bits of fruit come with the juice and stay on top of all that is poured and stirred after it.
+        var bits = bowlPicture.Add(new Node("fruitBits", Art.Level3n.FruitBits, (0, 0.05f), Bowl.ContentsOrder, Bowl.Scale)
+        {
+            new FadesWith(InBowl.Renderer),
+        });
+        bits.SiblingIndex = bowlPicture["front"].SiblingIndex;
+        // What is poured on the juice takes on its colour, so that the juice is seen in the batter to the end.
+        foreach (var (layer, share) in new[] { (0, 0.45f), (1, 0.7f), (3, 0.45f) })
+        {
+            var renderer = batter.bowlItems[layer].Renderer;
+            renderer.Color = Color.Lerp(renderer.Color.WithAlpha(1), Juice, share).WithAlpha(renderer.Alpha);
+        }
 
         Root = stage.Add(stage.Tool(new Node("juicerMachine", at: (Level3Manager.JuicerIn.X, -14))
         {
@@ -71,6 +96,16 @@ sealed class FruitJuicer
     }
 
     static Color Juice => Level3NScene.Juice;
+
+    /// <summary>Shows each piece that lands in the jug only within the jar.</summary>
+    sealed class ShowsInside(MaskScope inside) : Behaviour
+    {
+        protected override void LateUpdate()
+        {
+            foreach (var piece in Node.Children)
+                (piece.Renderer.Masks, piece.Renderer.MaskInteraction) = (inside, MaskInteraction.VisibleInside);
+        }
+    }
 
     public Node Root { get; }
     public Node Lid => blender.Lid;

@@ -9,7 +9,10 @@ public sealed partial class Level3Manager
     /// <summary>Where the cake is built, where the straws wait, and where each layer comes to be picked up.</summary>
     public static readonly Vec2 CakeIn = (-1.45f, -4.36f), PlateIn = (1.89f, -4.37f), LayerIn = (1.67f, -4.2f), ConeIn = (2.19f, -4.07f);
 
-    static readonly Vec2 CakeCentred = (0.2f, -4.36f), PlateAway = (1.89f, -10), LayerAway = (1.67f, -10),
+    /// <summary>Where the cake stands to be decorated.</summary>
+    public static readonly Vec2 CakeCentred = (0.2f, -4.36f);
+
+    static readonly Vec2 PlateAway = (1.89f, -10), LayerAway = (1.67f, -10),
         ConeForGlitter = (2, -4.19f), ConeAway = (-0.22f, -10);
 
     /// <summary>The cake on its stand, named "CakeStand": what is built, decorated and eaten.</summary>
@@ -47,6 +50,9 @@ public sealed partial class Level3Manager
     public required GlitterPick Glitters { get; init; }
 
     public required Particles GlitterSpray { get; init; }
+
+    /// <summary>Twinkles over the cake once it has glitter on it.</summary>
+    public required Node GlitterTwinkles { get; init; }
 
     /// <summary>Rubs over the cake once a glitter is chosen.</summary>
     public required Node GlitterHand { get; init; }
@@ -119,7 +125,7 @@ public sealed partial class Level3Manager
         statusSlider.Value = 0;
         statusSlider.Node.Hide();
         StartRoutine(hidestraw());
-        IndHand.Position = Cake.Position + (0, 1.6f);
+        IndHand.Position = CakeMiddle;
         Level.Say(Sounds.Voice.Level3n.TallCake);
         StartRoutine(creamCome());
     }
@@ -174,7 +180,7 @@ public sealed partial class Level3Manager
     public void SelectGlitter()
     {
         IndHand.Hide();
-        GlitterHand.Position = Cake.Position + (0, 1.6f);
+        GlitterHand.Position = CakeMiddle;
         GlitterHand.Show();
         CakeCone.Show();
         CakeCone.Relay.isStop = false;
@@ -185,6 +191,7 @@ public sealed partial class Level3Manager
     public void GlitterTouch(Node piece)
     {
         GlitterHand.Hide();
+        GlitterTwinkles.Show();
         MaskCounter++;
         Glitters.GlitterTouch(piece, GlitterSpray);
     }
@@ -205,6 +212,9 @@ public sealed partial class Level3Manager
     }
 
     public void GoTolevel4() => Scenes.Load("Level4N");
+
+    // The middle of the cake as it is drawn, which stands beside its place while it is built.
+    Vec3 CakeMiddle => CreamPicture.Position + (0, 1.4f, 0);
 
     void OfferStraws()
     {

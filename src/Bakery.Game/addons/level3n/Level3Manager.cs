@@ -12,6 +12,9 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
     /// <summary>Where each fruit is cut, and where the knife waits for the first.</summary>
     public static readonly Vec2 CutPlace = (-1.2f, -4.83f), KnifeIn = (1.45f, -4.83f);
 
+    /// <summary>Where a fruit at the cutting place is drawn: on the middle of the board, in the middle of the mat.</summary>
+    public static readonly Vec2 CutDrawn = (-0.6f, -4.0f);
+
     /// <summary>Where the cut fruits wait, in the order in which they are finished; the last stays on the board.</summary>
     internal static readonly Vec2[] Parked = [(-1.12f, -3.18f), (-0.26f, -3.23f), (-0.76f, -3.3f)];
 
@@ -114,7 +117,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         FruitList[counter].SlideTo(CutPlace, 1);
         Board.SlideTo(CutPlace, 1);
         Knife.SlideTo(KnifeIn, 1);
-        IndHand.Position = CutPlace;
+        IndHand.Position = CutDrawn;
         Ask(Knife, FruitList[counter][0], Sounds.Voice.Level3n.CutArrows);
     }
 
@@ -183,6 +186,8 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         slice.LocalAngle = jug.Children.Count * 47;
         FruitHand.Hide();
         slice.MoveTo((0, 2), 0.5f, Ease.OutBounce, local: true);
+        // Once the last fruit's pieces have all left it, its board goes, so that it is not left behind.
+        if (FruitList[^1][0].Children.Count == 0) Board.SlideTo((CutPlace.X, Gone.Y), 0.6f);
         StartRoutine(sliceIn(slice));
         Level.itemDropSound2.Play();
     }

@@ -14,21 +14,27 @@ static class Level3NScene
 
     public static readonly Color Juice = Color.Hex(0xFF9A7E);
 
+    /// <summary>The batter with the juice stirred in, which the oven bakes in its own colour.</summary>
+    static readonly Color FruitBatter = Color.Lerp(Bowl.Batter, Juice, 0.5f);
+
     static readonly FruitKind[] Fruits = [FruitKind.Strawberry, FruitKind.Orange, FruitKind.Kiwi, FruitKind.Apple];
 
     const int FruitOrder = 30;
 
-    /// <summary>The fruits' own scale, which the script shrinks for the second; and how large that scale draws them.</summary>
-    const float FruitScale = 0.85f, FruitDrawn = 0.8f, BoardScale = 0.64f;
+    /// <summary>The fruits' own scale, which the script shrinks for the second; how large a fruit is drawn on the board and waiting.</summary>
+    const float FruitScale = 0.85f, OnTheBoard = 1, WaitingSize = 0.52f, BoardScale = 0.8f;
 
-    /// <summary>How far the knife's own place stands from the script's places for it.</summary>
-    static readonly Vec2 KnifeShift = (-0.65f, -0.34f);
+    /// <summary>How far apart the pieces of a waiting fruit lie, in the fruit's own size, so that none covers another.</summary>
+    const float WaitingSpread = 1.42f;
+
+    /// <summary>How far the knife's own place stands from the script's places for it: right of the board, never over it.</summary>
+    static readonly Vec2 KnifeShift = (0.85f, 0.42f);
 
     /// <summary>
     /// Where the first three cut fruits wait, in a row along the back of the counter, above the board, the knife and the juicer.
     /// The script sends them to its own places; each fruit's place is stretched so that those become these.
     /// </summary>
-    static readonly Vec2[] Waiting = [(-2.72f, -2.12f), (1.17f, -2.08f), (-0.85f, -2.12f)];
+    static readonly Vec2[] Waiting = [(-2.4f, -2.2f), (2.35f, -2.2f), (-0.03f, -2.2f)];
 
     public static void Build(Scene scene)
     {
@@ -37,7 +43,7 @@ static class Level3NScene
         var trip = new TripProps(level, Look, Art.Shell.Treats.FruitTiers, "Fruit cake");
         // The fruit cake to make hangs framed on the wall for the whole bake, below the glitter row.
         trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Picture", Art.Shell.Treats.FruitTiers));
-        var batter = new BatterProps(level, Bowl.Batter);
+        var batter = new BatterProps(level, FruitBatter);
         // The milk is first poured into the juicer, which the bowl's steps know nothing of.
         batter.milk.Get<LevelDragTool>().isStop = false;
 
@@ -52,6 +58,10 @@ static class Level3NScene
             decoration = decoration,
         });
         Locks.Offer(level.Canvas, level1Stage.Padlocks(level1.decoration, "Level3N"));
+        // The filled list fades as it shrinks away, rather than lingering as a speck on the counter.
+        var list = level1.Shopping.book;
+        list.Add(new SortingGroup(list.Renderer.Order));
+        list.Add(new FadesAsItShrinks());
 
         var fruits = Fruits.Select((kind, i) => Fruit(stage, kind, i)).ToArray();
         var juicer = new FruitJuicer(stage, batter);
@@ -79,10 +89,11 @@ static class Level3NScene
             FruitList = [.. fruits.Select(fruit => fruit.Root)],
             FruitCuts = [.. fruits.Select(fruit => fruit.Cut)],
             Knife = knife,
-            // The board is drawn a little below its place, so that the fruit cut at that place lies on the middle of it.
+            // The board is drawn where the fruit at the cutting place is drawn, so that the fruit lies on the middle of it.
             Board = level.Add(new Node("board", at: (Level3Manager.CutPlace.X, -14))
             {
-                new Node("picture", Art.Appliances.CuttingBoard, (0, -0.22f), FruitOrder - 4, scale: BoardScale)
+                new Node("picture", Art.Appliances.CuttingBoard, Level3Manager.CutDrawn - Level3Manager.CutPlace + (0, -0.26f), FruitOrder - 4,
+                    scale: BoardScale)
                 {
                     new Node("shadow", Art.Kitchen.ContactShadow, (0, -0.55f), -4, scale: 2.6f / Art.Kitchen.ContactShadow.Size.X),
                 },
@@ -109,6 +120,7 @@ static class Level3NScene
             GlitterParent = cake.GlitterParent,
             Glitters = glitters,
             GlitterSpray = cake.Spray,
+            GlitterTwinkles = cake.Twinkles,
             GlitterHand = stage.Hint(Hand.Rub("glitter", Vec2.Zero)),
         });
     }
@@ -129,15 +141,15 @@ static class Level3NScene
     /// which they are cut off, from the right; its arrows mark the next cut.
     /// </summary>
     /// <remarks>
-    /// The fruit stands in a place of its own, scaled on each axis so that the script's cutting place stays where the board
-    /// is and its waiting place for this fruit lands on <see cref="Waiting"/>; the body and the arrows undo that scale, so
-    /// that the fruit is drawn as it is everywhere.
+    /// The fruit stands in a place of its own, scaled on each axis so that the script's cutting place lands on the board's
+    /// middle and its waiting place for this fruit on <see cref="Waiting"/>; the body and the arrows undo that scale, so that
+    /// the fruit is drawn large on the board and smaller in the row.
     /// </remarks>
     static (Node Root, ArrowCut Cut) Fruit(AddOnStage stage, FruitKind kind, int index)
     {
-        var cutPlace = Level3Manager.CutPlace;
-        var stretch = index < Waiting.Length ? Ratio(Waiting[index] - cutPlace, Level3Manager.Parked[index] - cutPlace) : Vec2.One;
-        var undo = Ratio(Vec2.One, stretch) * FruitDrawn;
+        var (cutPlace, drawn) = (Level3Manager.CutPlace, Level3Manager.CutDrawn);
+        var stretch = index < Waiting.Length ? Ratio(Waiting[index] - drawn, Level3Manager.Parked[index] - cutPlace) : Vec2.One;
+        var undo = Ratio(Vec2.One, stretch) * (OnTheBoard / FruitScale);
         var body = new Node("fruit", tag: "Finish") { new BoxTrigger((2.3f, 1.5f)) };
         body.LocalScale = (undo.X, undo.Y, 1);
         for (int part = kind.Parts.Length - 1; part >= 0; part--)
@@ -162,9 +174,51 @@ static class Level3NScene
         cut.ArrowsParent.LocalPosition = body[0].LocalPosition.XY.Times(undo);
         cut.ArrowsParent.LocalScale = body.LocalScale;
         var root = new Node($"fruit{index}", at: (cutPlace.X, -14), scale: FruitScale) { body, cut.ArrowsParent };
-        stage.Add(new Node($"fruitPlace{index}", at: cutPlace - cutPlace.Times(stretch)) { root }).LocalScale = (stretch.X, stretch.Y, 1);
+        if (index < Waiting.Length) root.Add(new DrawnSmallerWaiting(body, cut.ArrowsParent, stretch, Level3Manager.Parked[index].Y));
+        stage.Add(new Node($"fruitPlace{index}", at: drawn - cutPlace.Times(stretch)) { root }).LocalScale = (stretch.X, stretch.Y, 1);
         stage.Add(juice.Node);
         return (root, cut);
+    }
+
+    /// <summary>
+    /// Draws a fruit at its full size on the board and smaller as it rises to its waiting place, whatever the script's scale of
+    /// it; on its way there its pieces move apart into a tidy row.
+    /// </summary>
+    sealed class DrawnSmallerWaiting(Node body, Node arrows, Vec2 stretch, float waitingY) : Behaviour
+    {
+        bool laidOut;
+
+        protected override void LateUpdate()
+        {
+            float y = Node.LocalPosition.Y, from = Level3Manager.CutPlace.Y;
+            float share = Math.Clamp((y - from) / (waitingY - from), 0, 1);
+            float size = float.Lerp(OnTheBoard, WaitingSize, share) / Node.LocalScale.X;
+            var scale = new Vec3(size / stretch.X, size / stretch.Y, 1);
+            (body.LocalScale, arrows.LocalScale) = (scale, scale);
+            if (laidOut || share < 0.4f) return;
+            laidOut = true;
+            int count = body.Children.Count;
+            for (int k = 0; k < count; k++)
+            {
+                body[k].StopTweens();
+                body[k].MoveTo(new Vec2(((count - 1) / 2f - k) * WaitingSpread, 0), 0.4f, Ease.OutQuad, local: true);
+            }
+        }
+    }
+
+    /// <summary>Fades a tree as its scale falls below most of the largest it has had; a beat's swelling leaves it whole.</summary>
+    sealed class FadesAsItShrinks : Behaviour
+    {
+        const float Whole = 0.8f;
+        float largest;
+
+        protected override void LateUpdate()
+        {
+            float scale = Node.LocalScale.X;
+            largest = MathF.Max(largest, scale);
+            float share = largest > 0 ? Math.Clamp(scale / (largest * Whole), 0, 1) : 1;
+            Node.Get<SortingGroup>().Alpha = share * share;
+        }
     }
 
     static Vec2 Ratio(Vec2 a, Vec2 b) => (a.X / b.X, a.Y / b.Y);

@@ -45,22 +45,27 @@ sealed class TieredCake
         MaskPieces.Set(MaskPieces.Over(CreamPicture.Whole, CreamLayer, spots, PieceRadius), armed: true);
 
         var glitterMasks = GlitterColours.Select(_ => new Node("glitterPieces")).ToArray();
+        // Each glitter is a light strewing of its own colour's sparkles among specks of every colour; every other layer has
+        // it mirrored, so that no pattern repeats up the cake.
         var drawings = GlitterColours.Select(colour => new Node("glitter")
         {
             new SortingGroup(GlitterOrder),
-            Enumerable.Range(0, Widths.Length).Select(k => new Node("sparkles", Art.Level3n.Glitter, feet[k], k, tint: colour) { LocalScale = LayerScale(k) }),
+            Enumerable.Range(0, Widths.Length).Select(k => Sparkles(k, feet[k], colour)),
         }).ToArray();
         foreach (var drawing in drawings) drawing.Hide();
         Coats = [.. GlitterColours.Select((colour, i) => new GlitterCoat(colour, drawings[i],
             MaskPieces.Over(drawings[i].Whole, glitterMasks[i], spots, PieceRadius, Level3Manager.GlitterTag)))];
-        GlitterParent = new Node("glitters") { drawings };
+        // Once glitter is on, the cake twinkles.
+        Twinkles = Effects.Twinkles(feet[3] - (0, 0.6f), (2.6f, 3.6f), GlitterOrder + 2).Node;
+        Twinkles.Hide();
+        GlitterParent = new Node("glitters") { drawings, Twinkles };
 
         // Back from the oven, the baked layer and the straws wait just below their places, so that the counter is never bare
         // while they rise into them; before the oven they wait out of sight.
         var back = Prefs.GetInt("OvenDone") != 0;
         Vec2 Waiting(Vec2 place) => back ? place - (0, BackRise) : (place.X, -14);
 
-        Cake = stage.Add(new Node("CakeStand", at: Waiting(Level3Manager.CakeIn))
+        var picture = new Node("drawing")
         {
             // The fruit cake's own green stand under the white plate, as every recipe has its own colour of stand.
             new Node("stand", Art.Kitchen.CakeStandBody, Art.Kitchen.CakeStand.At(300, 58) * -0.56f + FootOfCake + (0, -0.06f), StandOrder,
@@ -75,15 +80,21 @@ sealed class TieredCake
             CreamLayer,
             GlitterParent,
             glitterMasks,
-            new BoxTrigger((2.9f, 4.4f), (0, 1.3f)),
+        };
+        Cake = stage.Add(new Node("CakeStand", at: Waiting(Level3Manager.CakeIn))
+        {
+            picture,
+            new BoxTrigger(TriggerSize, TriggerMiddle),
         });
+        Cake.Add(new DrawnAside(picture, Level3Manager.CakeIn.X, Level3Manager.CakeCentred.X, AsideOnTheMat, OnTheMat, (TriggerSize, TriggerMiddle)));
         Plan = PlanFor(feet);
 
+        // The plate stands on the mat beside the cake, small enough that its straws never reach over the cake.
         StrawPlate = stage.Add(new Node("StrawPlate", at: Waiting(Level3Manager.PlateIn))
         {
-            new Node("plate", Art.Tools.Plate, (0, -0.6f), StandOrder, scale: 0.62f),
-            new[] { -1, 1 }.Select(side => Handed(stage.Tool(new Node("straw", Art.Level3n.Straw, (side * 0.45f, -0.68f), ToolOrder,
-                scale: 0.56f, angle: side * -9, tag: "band")
+            new Node("plate", Art.Tools.Plate, (0.05f, 0.05f), StandOrder, scale: 0.44f),
+            new[] { -1, 1 }.Select(side => Handed(stage.Tool(new Node("straw", Art.Level3n.Straw, (side * 0.36f, -0.02f), ToolOrder,
+                scale: 0.5f, angle: side * -9, tag: "band")
             {
                 new BoxTrigger((1.7f, 2.4f), (0, 1.0f)),
             }))),
@@ -92,6 +103,8 @@ sealed class TieredCake
         {
             var layer = Tier("layer", k, Vec2.Zero);
             (layer.Tag, layer.Renderer.Order, layer.LocalPosition) = ("circle0", ToolOrder, (Level3Manager.LayerIn.X, -14));
+            // Offered at the size at which it goes on the cake as it stands on the mat.
+            layer.LocalScale *= OnTheMat;
             layer.Add(new BoxTrigger((DrawnWidth * 0.9f, 2.4f), (0, 0.9f)));
             return Handed(stage.AddTool(layer));
         })];
@@ -111,6 +124,18 @@ sealed class TieredCake
         Cone.Add(Spray.Node);
     }
 
+    /// <summary>
+    /// The cake's place while it is built is the script's, low on the left of the counter: there the stand would hang over the
+    /// mat's edge. While it stands at that place, it is drawn this far up and to the right and a little smaller, so that it
+    /// sits whole on the mat with the straws and the layers beside it; as it moves on to the middle to be decorated, the
+    /// drawing comes back onto its place at its full size.
+    /// </summary>
+    static readonly Vec2 AsideOnTheMat = (0.6f, 0.72f);
+
+    const float OnTheMat = 0.85f;
+
+    static readonly Vec2 TriggerSize = (2.9f, 4.4f), TriggerMiddle = (0, 1.3f);
+
     static Color[] GlitterColours => [Palette.Pink.Base, Palette.Yellow.Base, Palette.Mint.Base, Palette.Purple.Base, Palette.Blue.Base];
 
     public Node Cake { get; }
@@ -122,6 +147,7 @@ sealed class TieredCake
     public Node CreamPicture { get; }
     public Node GlitterParent { get; }
     public GlitterCoat[] Coats { get; }
+    public Node Twinkles { get; }
     public Node Cone { get; }
 
     /// <summary>Glitter that flies from the cone's tip, in the chosen colour.</summary>
@@ -131,6 +157,13 @@ sealed class TieredCake
     static float Height(int layer) => layer == 0 ? BaseHeight : TierHeight;
 
     static Vec3 LayerScale(int layer) => (Widths[layer], Height(layer), 1);
+
+    static Node Sparkles(int layer, Vec2 foot, Color colour)
+    {
+        var specks = new Node("sparkles", Art.Level3n.GlitterSpecks, foot, layer) { new Node("chosen", Art.Level3n.Glitter, order: layer, tint: colour) };
+        specks.LocalScale = LayerScale(layer) with { X = layer % 2 == 0 ? Widths[layer] : -Widths[layer] };
+        return specks;
+    }
 
     static Node Tier(string name, int layer, Vec2 foot) => new(name, Art.Level3n.Tier, foot, TierOrder + 2 * layer) { LocalScale = LayerScale(layer) };
 

@@ -172,7 +172,10 @@ public sealed partial class Level4Manager
         {
             var story = Stories[storyCounter];
             story.Show();
-            story.SlideTo(TallCake.Places[storyCounter], 1);
+            // It rises bare: the bag's tip, still at work where the last story was, cannot pipe it before it stands in its place.
+            var pieces = TallCake.PiecesOf(story);
+            MaskPieces.Set(pieces, armed: false);
+            story.MoveTo(TallCake.Places[storyCounter], 1, Ease.Linear, local: true, onComplete: () => MaskPieces.Set(pieces, armed: true));
             Level.Say(Sounds.Voice.Level4n.NextTier);
         }
         else StartMachines();

@@ -49,6 +49,8 @@ public sealed partial class Level4Manager
 
     public void ShowStove()
     {
+        // The bowl steps aside on to its own place, so that the pan that comes beside it does not touch it.
+        Bowl2.Get<Level4NScene.StandsOnTheMat>().Centred = false;
         Bowl2.HandOver();
         FryPan.SlideTo((1.88f, -4.72f));
         Ask(Bowl2, FryPan, Sounds.Voice.Level4n.BowlInPan);

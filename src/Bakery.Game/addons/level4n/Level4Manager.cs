@@ -15,7 +15,8 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     const float FillStep = 0.02f, ChocolateFull = 0.9f, JarFull = 1.5f;
 
     /// <summary>Where the bowl stands from the dispenser, and where the batter bowl stands for the water and the sugar.</summary>
-    static readonly Vec2 BowlUnderTap = (0, -5), Bowl2Place = (-1.5f, -5);
+    static readonly Vec2 BowlUnderTap = (0, -5);
+    internal static readonly Vec2 Bowl2Place = (-1.5f, -5);
 
     public static Level4Manager Instance => (Level4Manager)Instances.Get<AddOnController>();
 
@@ -201,7 +202,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         jarhand.Hide();
         Bowl2.Arm();
         // The water and the sugar pour where this bowl stands, not where the batter usually stands.
-        PourInto(Bowl2Place + (0, -0.1f));
+        PourInto(Bowl2Place + Level4NScene.Bowl2DrawnAside + (0, -0.1f));
         StartRoutine(Level.jugCome());
         StartRoutine(HideJar());
     }

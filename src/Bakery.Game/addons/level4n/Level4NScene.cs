@@ -18,9 +18,6 @@ static class Level4NScene
 
     const int StreamOrder = 46;
 
-    /// <summary>How wide a bowl's liquid is drawn when it barely covers the floor.</summary>
-    const float LowWidth = 0.44f;
-
     /// <summary>The hand-over that the heat game's buttons need, so that they reach the manager only once it exists.</summary>
     static Level4Manager Manager => Level4Manager.Instance;
 
@@ -178,7 +175,8 @@ static class Level4NScene
         // While it is tipped over the pan, the chocolate runs to the lip instead of lying level.
         var tipped = bowl["picture"].Add(new Node("tipped", Art.Bowl.Tipped, order: Bowl.ContentsOrder, scale: Bowl.Scale, tint: Chocolate, active: false));
         tipped.SiblingIndex = 2;
-        bowl.Add(new FootInView(lowest: -5.05f, most: 0.42f));
+        bowl.Add(new StandsOnTheMat(lowest: -5.05f, most: 0.42f));
+        bowl.Add(new ThinsWithWater(layer[0].Renderer, tipped.Renderer, batter.bowlItems[1]));
         bowl.Add(Stream("stream", (1.37f, -1.19f), 1.5f));
         bowl.Add(new ClipPlayer(new Clip("intoPan")
             .Move("", (0.5f, 0.5f, -1.9f, Ease.InOutSine), (4.6f, 0.5f, -1.9f), (5.4f, -6.5f, -3.2f, Ease.InSine))
@@ -270,19 +268,6 @@ static class Level4NScene
         .Stretch("picture/heap", (0.6f, 1, 1), (seconds - 0.4f, 1, 0));
 
     /// <summary>
-    /// Keeps a bowl's liquid inside the glass: the lower its heap is squeezed, the narrower its surface, up to
-    /// <paramref name="widthAtFull"/> when the heap is <paramref name="full"/>.
-    /// </summary>
-    sealed class NarrowsWhenLow(float full, float widthAtFull) : Behaviour
-    {
-        protected override void LateUpdate()
-        {
-            float depth = Math.Clamp(Node.Parent!.LocalScale.Y / full, 0, 1);
-            Node.LocalScale = Node.LocalScale with { X = float.Lerp(LowWidth, widthAtFull, depth) };
-        }
-    }
-
-    /// <summary>
     /// While the jug is tipped, its chocolate is drawn pooled against the lip's wall instead of lying on the floor, and the pool
     /// shrinks into its corner as the upright contents would have shrunk.
     /// </summary>
@@ -301,21 +286,76 @@ static class Level4NScene
     }
 
     /// <summary>
-    /// Draws the batter bowl higher while it stands lower than <paramref name="lowest"/>, at the very front of the counter, so that
-    /// its foot and its shadow stay in view.
+    /// How far right of its place, and how much higher, the batter bowl is drawn while it stands where the water and the sugar go
+    /// into the chocolate: there, left of the mat and at the counter's very edge, it is drawn in the middle of the mat.
     /// </summary>
-    sealed class FootInView(float lowest, float most) : Behaviour
+    internal static readonly Vec2 Bowl2DrawnAside = (1.5f, 0.3f);
+
+    /// <summary>Within this distance of that place the drawing leans towards the mat's middle, the more the nearer.</summary>
+    const float AsideReach = 1.5f;
+
+    /// <summary>The chocolate once the water has gone into it: lighter and browner, one liquid.</summary>
+    static readonly Color Thinned = Color.Hex(0xA86A44);
+
+    /// <summary>
+    /// Draws the batter bowl where it reads as standing on the mat. Lower than <paramref name="lowest"/>, at the very front of the
+    /// counter, it is drawn higher, so that its foot and its shadow stay in view; near its place for the water and the sugar it is
+    /// drawn in the mat's middle, and so are the places where it is touched and poured into.
+    /// </summary>
+    internal sealed class StandsOnTheMat(float lowest, float most) : Behaviour
     {
-        float lifted;
+        /// <summary>How long the bowl takes to go back to its own place when it makes room.</summary>
+        const float Making = 0.5f;
+
+        Vec3 drawn;
+        float centred = 1;
+
+        /// <summary>Cleared when the pan comes in beside the bowl: the bowl then makes room, back on its own place.</summary>
+        public bool Centred { get; set; } = true;
+        Trigger trigger = null!;
+        Vec2 triggerAt;
+        Node[] parts = [];
+
+        protected override void Awake()
+        {
+            trigger = Node.Trigger;
+            triggerAt = trigger.Offset;
+            parts = [Node["picture"], Node["shadow"], Node["bowlCollider"]];
+        }
 
         protected override void LateUpdate()
         {
             float lift = Math.Clamp(lowest - Node.Position.Y, 0, most);
-            if (lift == lifted) return;
-            var by = new Vec3(0, lift - lifted, 0);
-            lifted = lift;
-            Node["picture"].LocalPosition += by;
-            Node["shadow"].LocalPosition += by;
+            centred = Centred ? 1 : MathF.Max(0, centred - Time.Delta / Making);
+            float near = centred * Math.Clamp(1 - Vec2.Distance(Node.LocalPosition.XY, Level4Manager.Bowl2Place) / AsideReach, 0, 1);
+            var aside = Bowl2DrawnAside * near;
+            var offset = new Vec3(aside.X, aside.Y + lift * (1 - near), 0) / Node.Scale;
+            if (offset == drawn) return;
+            foreach (var part in parts) part.LocalPosition += offset - drawn;
+            drawn = offset;
+            trigger.Offset = triggerAt + offset.XY;
+        }
+    }
+
+    /// <summary>
+    /// Stirs the water into the chocolate that the jar has poured: the water is not drawn as a layer of its own, the chocolate
+    /// turns lighter and browner as the water comes in. Once the chocolate has left for the pan the water layer is the batter's again.
+    /// </summary>
+    sealed class ThinsWithWater(Renderer chocolate, Renderer tipped, Node water) : Behaviour
+    {
+        bool hidden;
+        Color colour = Chocolate;
+
+        protected override void LateUpdate()
+        {
+            float share = water.Whole.Alpha;
+            bool mixing = chocolate.Node.Parent!.LocalScale.Y > 0.01f && chocolate.Node.Parent.Active;
+            // While it pours into the pan it keeps the colour that it was stirred to.
+            if (mixing) (hidden, colour) = (true, Color.Lerp(Chocolate, Thinned, share));
+            else if (hidden && share == 0) (hidden, colour) = (false, Chocolate);
+            water.Get<Renderer>().Enabled = !hidden;
+            chocolate.Color = colour.WithAlpha(chocolate.Color.A);
+            tipped.Color = colour.WithAlpha(tipped.Color.A);
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class TallCake
             return;
         }
         var picture = new Node("picture") { board, Stories };
-        Node = new Node(name, at: at) { picture, new DrawnBesideItsPlace(picture) };
+        Node = new Node(name, at: at) { picture, new DrawnAside(picture, PipedAt, DecoratedAt, (DrawnRight, 0)) };
         for (int i = 1; i < Stories.Length; i++)
         {
             Stories[i].LocalPosition = Places[i] - (0, Sink);
@@ -98,16 +98,5 @@ public sealed class TallCake
         }
         MaskPieces.Set(pieces, armed: true);
         return story;
-    }
-
-    /// <summary>Keeps the drawing right of the tower's place by <see cref="DrawnRight"/> while it stands at or left of its piping place.</summary>
-    sealed class DrawnBesideItsPlace(Node picture) : Behaviour
-    {
-        protected override void LateUpdate()
-        {
-            float x = Node.LocalPosition.X;
-            float share = Math.Clamp((DecoratedAt - x) / (DecoratedAt - PipedAt), 0, 1);
-            picture.LocalPosition = (DrawnRight * share, 0, 0);
-        }
     }
 }

@@ -28,6 +28,18 @@ static class Level5NScene
     /// <summary>The skirt is drawn as a doll cake's dome at this size, so that the decoration's plan fits it.</summary>
     const float Skirt = 0.62f;
 
+    /// <summary>
+    /// The doll cake's plan, with its first two bites taken higher at her sides, so that they go through the ends of her belt as
+    /// well as the skirt under it.
+    /// </summary>
+    static readonly CakePlan Plan = CakePlan.Gown with
+    {
+        Bites = [[Mouthful(1, 0.66f)], [Mouthful(-1, 0.62f)], CakePlan.Gown.Bites[2]],
+    };
+
+    static Spot Mouthful(float across, float share) =>
+        new(DollCake.OnGown(across, share * DollCake.Waist.Y) + (across * 0.1f, 0), CakePlan.Gown.Bites[0][0].Size);
+
     /// <summary>Where the cake is decorated, and how large it is there.</summary>
     static readonly Vec2 StandPlace = (0.05f, -3.55f);
 
@@ -48,6 +60,8 @@ static class Level5NScene
         var stage = AddOnStage.For<Level5Drag>(scene);
         var level = stage.Level;
         var trip = new TripProps(level, Look, Art.Shell.Treats.PlaitDoll, "Plait doll");
+        // The doll to make hangs framed by the window for the whole bake.
+        trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Picture", Art.Shell.Treats.PlaitDoll));
         var batter = new BatterProps(level, Bowl.Batter);
         var icing = new IcingLook(Art.Dolls.Gown.TopCoat, IcingColour, Art.Dolls.Gown.TopCoat);
         var secondBowl = new SecondBowlProps(level, icing, Glitters);
@@ -56,6 +70,11 @@ static class Level5NScene
         var brushed = secondBowl.tray2[IcingTray.Brushed];
         brushed.Renderer.Color = IcingColour.WithAlpha(0);
         brushed.Add(new Node("gloss", Art.Dolls.Gown.Gloss, order: brushed.Renderer.Order + 1));
+        // It sets in the fridge as it was poured, pink and glittering: the shape lifted off the tray is the coat laid on the skirt.
+        var shapeC = secondBowl.tray2["chilled/shapeC"];
+        shapeC.Renderer.Color = IcingColour;
+        Glittering(shapeC);
+        Glittering(brushed);
 
         var cake = new Cake(stage);
         // The icing is laid on this cake by its own step, so the fridge's drawing of it on a doll cake stays unused.
@@ -83,7 +102,7 @@ static class Level5NScene
         var glitterPick = new GlitterPick(level, cake.Coats, picked: () => Level5Manager.Instance.SelectGlitter(),
             done: () => Level5Manager.Instance.doneButton());
 
-        var decoration = level1Stage.Decoration(level, cake.Deco, cake.Gown, CakePlan.Gown, StandPlace + (0, -0.1f),
+        var decoration = level1Stage.Decoration(level, cake.Deco, cake.Gown, Plan, StandPlace + (0, -0.1f),
             next: () => Level5Manager.Instance.LoadNextLevel(), standColour: Palette.Cream.Shade);
         scene.Add("level1", new level1(level)
         {
@@ -140,6 +159,20 @@ static class Level5NScene
         _ = (shape1, shape2, jarLayer);
     }
 
+    /// <summary>Where the glitter of the mixture shows on its set shape, in the shape's own space, and how it is turned.</summary>
+    static readonly (Vec2 At, float Angle)[] IcingSparkles =
+    [
+        ((-1.25f, 0.75f), 0), ((0.05f, 0.6f), 70), ((1.3f, 0.8f), 150), ((-0.7f, 1.7f), 220), ((0.75f, 1.75f), 300), ((0, 2.65f), 30),
+    ];
+
+    /// <summary>Gives the pink icing's shape, in the tray or on the skirt, the glitter that was stirred into it.</summary>
+    static void Glittering(Node shape)
+    {
+        int order = shape.Renderer.Order + 1;
+        shape.Add(IcingSparkles.Select((spot, i) => new Node("sparkles", Art.Ingredients.DoughGlitter, spot.At, order, 0.9f, spot.Angle, tint: Glitters[i % Glitters.Length])));
+        shape.Add(new Node("gloss", Art.Dolls.Gown.Gloss, order: order));
+    }
+
     static Particles Also(this Particles particles, AddOnStage stage)
     {
         stage.Add(particles.Node);
@@ -186,9 +219,13 @@ static class Level5NScene
         {
             Gown = new Node("gown", scale: Skirt)
             {
-                new Node("fondant", Art.Dolls.Gown.FondantSmooth, order: DollCake.SpongeOrder, tint: Fondant),
+                new Node("fondant", Art.Level5n.Skirt, order: DollCake.SpongeOrder, tint: Fondant),
+                new Node("gloss", Art.Dolls.Gown.Gloss, order: DollCake.SpongeOrder + 1),
+                new Node("foot", Art.Level5n.SkirtFoot, (0, 0.12f), DollCake.SpongeOrder + 3, 0.98f),
             };
-            Icing = new Node("icing", Art.Dolls.Gown.TopCoat, (0, 0.4f), DollCake.SpongeOrder + 1, 1.02f, tint: IcingColour);
+            // The shape from the fridge lies over both tiers as it came off the tray.
+            Icing = new Node("icing", Art.Dolls.Gown.TopCoat, (0, 0.4f), DollCake.SpongeOrder + 3, 1.02f, tint: IcingColour);
+            Glittering(Icing);
             Coats = [.. Glitters.Select(Coat)];
             Flower = Gown.Add(new Node("flower", Art.Workshop.Flower, (-1.05f, 1.1f), DollCake.SpongeOrder + 6, 0.75f, tint: Palette.Pink.Base, active: false));
             Belt = Gown.Add(new Node("belt", Art.Level5n.Belt, (0, 3.0f), DollCake.SpongeOrder + 7, 1.05f, active: false)
@@ -198,8 +235,8 @@ static class Level5NScene
             });
             foreach (var stone in Belt.Children) stone.Renderer.Enabled = false;
 
-            // She rises out of the dome without hair of her own: the plait that the child made is her hair. It is laid at her
-            // shoulder where she will stand, full-size, so that it stays in sight while she grows in front of it.
+            // She rises out of the dome without hair of her own: the plait that the child made is her hair. It is laid on the skirt's
+            // top, where she comes up, and rises with her.
             var doll = Bakery.Game.Doll.Build(DollLook.Plaited, DollCake.Waist);
             doll["hair"].Renderer.Enabled = false;
             Doll = new Node("doll", at: (0, 2), scale: 0) { doll };
@@ -208,6 +245,7 @@ static class Level5NScene
                 new Node("plait", Art.Dolls.Hair.Plait, DollCake.Waist, Game.Doll.HairOrder, tint: PlaitDough),
             };
             var rising = new Node("rising", at: (0, -3.6f), scale: 0.65f) { Doll, Necklace };
+            rising.Add(new RisesOutOfTheSkirt(Doll, Necklace));
             Gown.Add(rising);
 
             Base1 = stage.Add(new Node("cake", Art.Level5n.Base, Left, order: DollCake.SpongeOrder - 1, tag: "dummy")
@@ -221,7 +259,10 @@ static class Level5NScene
             // Laid on the first base, it is the upper tier of the skirt, from its middle to the waist.
             var top = new Node("top", at: (0, 1.6f), tag: "dummy", active: false)
             {
-                new Node("swags", Art.Dolls.Gown.FondantSwags, (0, -1.45f), DollCake.SpongeOrder + 2, 0.62f, tint: FondantTop),
+                new Node("swags", Art.Level5n.SkirtTop, (0, -1.45f), DollCake.SpongeOrder + 2, 0.62f, tint: FondantTop)
+                {
+                    new Node("gloss", Art.Dolls.Gown.Gloss, order: DollCake.SpongeOrder + 3),
+                },
                 new BoxTrigger((2.6f, 1.6f), offset: (0, 0.1f)),
                 ScaleHelper2.Pulse(),
             };
@@ -304,13 +345,52 @@ static class Level5NScene
     }
 
     /// <summary>
-    /// Once the plait has been dropped on the doll, it slides to her shoulder: on the way its twists narrow, lean and move to
-    /// where her plait hangs, so that when she rises out of the dome the plait that the child made is her hair.
+    /// As soon as the doll begins to grow, she comes up out of the skirt: her drawing starts lower, behind the dome, and rises
+    /// into her place, while the plait that the child laid on the skirt's top comes up with her as her hair, in front of the dome
+    /// until she has arrived.
+    /// </summary>
+    public sealed class RisesOutOfTheSkirt : Behaviour
+    {
+        /// <summary>How far below her place she starts, in her own space, and how long she takes to rise.</summary>
+        public const float Drop = 1.4f, Seconds = 1.6f;
+
+        readonly Node doll;
+        readonly Node[] drawings;
+        readonly SortingGroup behind = new(DollCake.SpongeOrder - 1), before = new(DollCake.SpongeOrder + 9);
+        float risen;
+
+        public RisesOutOfTheSkirt(Node doll, Node hair)
+        {
+            this.doll = doll;
+            drawings = [doll[0], hair[0]];
+            doll.Add(behind);
+            hair.Add(before);
+            Place(Drop);
+        }
+
+        protected override void LateUpdate()
+        {
+            if (risen >= Seconds || doll.LocalScale.X <= 0) return;
+            risen = MathF.Min(Seconds, risen + Time.Delta);
+            Place(Drop * (1 - Ease.OutCubic.At(risen / Seconds)));
+            if (risen < Seconds) return;
+            (behind.Enabled, before.Enabled) = (false, false);
+        }
+
+        void Place(float below)
+        {
+            foreach (var drawing in drawings) drawing.LocalPosition = drawing.LocalPosition with { Y = DollCake.Waist.Y - below };
+        }
+    }
+
+    /// <summary>
+    /// Once the plait has been dropped on the doll, it slides onto the skirt's top: on the way its twists narrow, lean and move to
+    /// where her plait lies before she rises, so that when she comes up out of the dome the plait that the child made is her hair.
     /// </summary>
     public sealed class BecomesHair(Node drawing) : Behaviour
     {
         /// <summary>Where the plait is laid, and how its drawing stands there to be her hair.</summary>
-        static readonly Vec2 Laid = (0.97f, -3.76f), Shift = (-0.42f, 1.1f);
+        static readonly Vec2 Laid = (0.97f, -3.76f), Shift = (-0.42f, -0.03f);
 
         static readonly Vec3 Slim = (0.55f, 0.87f, 1);
 

@@ -51,7 +51,10 @@ public static class Level5Props
         if (bowl.Children.Count != Level5Manager.JarLayer) throw new InvalidOperationException("The jar's layer must be the bowl's child 4.");
         var pool = new Node("jarLayer", at: (0, -0.92f), scale: 1)
         {
-            new Node("pool", Art.Bowl.Liquid, (0, 0.9f), Bowl.ContentsOrder - 1, Bowl.Scale, tint: SparkleSugar),
+            new Node("pool", Art.Bowl.Liquid, (0, 0.9f), Bowl.ContentsOrder - 1, Bowl.Scale, tint: SparkleSugar)
+            {
+                new NarrowsWhenLow(full: 1.32f, widthAtFull: Bowl.Scale),
+            },
             new ScaleHelper2 { FinalScale = (1, 1.32f, 1), time = 2.2f, Enabled = false },
         };
         pool.LocalScale = (1, 0.05f, 1);

@@ -4,7 +4,7 @@ namespace Bakery.Game;
 sealed class EyeShadowProps
 {
     const int Order = 56;
-    const float PanScale = 0.62f, DropperScale = 1.15f, RestTilt = 20;
+    const float PanScale = 1.05f, DropperScale = 1.15f, RestTilt = 20;
 
     /// <summary>Above the view: the rack comes down, the pans come in from the left and the palette from the right.</summary>
     static readonly Vec2 RackWaiting = (0.31f, 9), PanWaiting = (-7, 0), PaletteWaiting = (7, 0);
@@ -19,15 +19,25 @@ sealed class EyeShadowProps
     /// the same, but they stand on the counter under the droppers and beside the mat. A pan brought under a dropper is handed the
     /// dropper's world place as its own, so it stands this far lower again, and the drops fall the whole way to it.
     /// </summary>
-    public static readonly Vec2 Counter = (0, -2.4f);
+    public static readonly Vec2 Counter = (0, -2.1f);
 
-    const float DropFall = 3.5f;
+    /// <summary>How far the drops fall from the tip, in the rack's space: to the middle of the pan held under it.</summary>
+    const float DropFall = 3.95f;
+
+    /// <summary>The drops that fall one after another while a dropper is squeezed, and the time between them.</summary>
+    const int Drops = 3;
+
+    const float FallTime = 0.45f;
+
+    /// <summary>The pan fills in these stages, each a wider pool of powder in its well, as the bar reaches them.</summary>
+    static readonly float[] FillStages = [0.4f, 0.62f, 0.82f, 1];
 
     public readonly Node Rack, Palette, RackHand, PanHand;
     public readonly Node[] Droppers, Pans;
     readonly Color[] colours;
 
-    public EyeShadowProps(AddOnStage stage, params Color[] colours)
+    /// <param name="box">The box that the pans are set in, on the cake that takes them and then on its own.</param>
+    public EyeShadowProps(AddOnStage stage, Node box, params Color[] colours)
     {
         this.colours = colours;
         Droppers = [.. colours.Select((colour, i) => Dropper(stage, $"pipette{i + 1}", colour, (Hooks[i], -2.35f - RackDrop)))];
@@ -37,7 +47,7 @@ sealed class EyeShadowProps
             Droppers,
         });
         var counter = stage.Add(new Node("counterSpace", at: Counter));
-        Pans = [.. colours.Select((_, i) => Pan(stage, counter, i))];
+        Pans = [.. colours.Select((_, i) => Pan(stage, counter, i, box))];
         // Small enough that, at its place right of the middle, its right-hand well and the pan set there stay inside the view.
         Palette = counter.Add(new Node("pallete", Art.Level6n.Palette, PaletteWaiting, Order - 2, scale: 0.64f)
         {
@@ -48,9 +58,19 @@ sealed class EyeShadowProps
         (RackHand.Name, PanHand.Name) = ("piphand", "leftToRightHand2");
     }
 
-    /// <summary>The pan's powder takes the colour of the dropper that fills it, as far as the bar has come.</summary>
-    public void Fill(Node pan, Node dropper, float progress) =>
-        pan["powder"].Renderer.Color = colours[Array.IndexOf(Droppers, dropper)].WithAlpha(MathF.Min(1, progress / 0.97f));
+    /// <summary>
+    /// The pan's powder takes the colour of the dropper that fills it, and rises in its well in stages as the bar comes on; the last
+    /// stage is the full pan.
+    /// </summary>
+    public void Fill(Node pan, Node dropper, float progress)
+    {
+        var powder = pan["picture/powder"];
+        int stage = Math.Min(FillStages.Length, (int)(progress / PanFull * FillStages.Length));
+        powder.Renderer.Color = stage == 0 ? Color.Clear : colours[Array.IndexOf(Droppers, dropper)];
+        powder.Scale = stage == 0 ? FillStages[0] : FillStages[stage - 1];
+    }
+
+    const float PanFull = 0.97f;
 
     // The root is the dropper's tip, where the drops leave it; the glass hangs above it from its ring. A twinkle at the tip spins while
     // the colour drips, and comes to rest aslant.
@@ -69,15 +89,21 @@ sealed class EyeShadowProps
         {
             new RotateHelper { FinalScale = (0, 0, RestTilt - 90), time = 0.3f, loopType = Loop.Repeat, Enabled = false },
         };
-        var drop = new Node("drop", Art.Level6n.Drop, order: Order + 1, scale: 0.8f, tint: colour);
-        var dripping = new Node("drips", active: false)
+        // A stream of drops, evenly apart, each falling the whole way into the pan and starting again at the tip.
+        var drops = Enumerable.Range(0, Drops).Select(_ => new Node("drop", Art.Level6n.Drop, order: Order + 1, scale: 1.1f, tint: colour)).ToArray();
+        var dripping = new Node("drips", active: false) { drops };
+        var drip = new Clip("drip", loop: true);
+        for (int i = 0; i < Drops; i++)
         {
-            drop,
-            new ClipPlayer(new Clip("drip", loop: true).Move(drop, (0, 0, -0.05f), (0.45f, 0, -DropFall, Ease.InQuad)).Fade(drop, (0, 1), (0.4f, 1), (0.45f, 0)))
+            float lands = FallTime * i / Drops, fallen = DropFall * (1 - (float)i / Drops);
+            if (i == 0) drip.Move(drops[i], (0, 0, 0), (FallTime, 0, -DropFall, Ease.Linear)).Fade(drops[i], (0, 1), (FallTime - 0.02f, 1), (FallTime, 0));
+            else
             {
-                PlayOnEnable = true,
-            },
-        };
+                drip.Move(drops[i], (0, 0, -fallen), (lands - 0.01f, 0, -DropFall, Ease.Linear), (lands, 0, 0, Ease.Linear), (FallTime, 0, -fallen, Ease.Linear))
+                    .Fade(drops[i], (0, 1), (lands - 0.02f, 1), (lands - 0.01f, 0), (lands, 1), (FallTime, 1));
+            }
+        }
+        dripping.Add(new ClipPlayer(drip) { PlayOnEnable = true });
         var dropper = new Node(name, at: at, tag: "NailMask")
         {
             glass,
@@ -90,19 +116,55 @@ sealed class EyeShadowProps
         return dropper;
     }
 
-    static Node Pan(AddOnStage stage, Node counter, int index)
+    static Node Pan(AddOnStage stage, Node counter, int index, Node box)
     {
-        var pan = new Node($"shadow{index + 1}", at: PanWaiting, scale: PanScale, tag: "circle4")
+        var picture = new Node("picture")
         {
-            new SortingGroup(Order),
             new Node("pan", Art.Level6n.Pan),
             new Node("powder", Art.Level6n.PanPowder, tint: Color.Clear),
             new Node("gloss", Art.Level6n.PanGloss),
+        };
+        var pan = new Node($"shadow{index + 1}", at: PanWaiting, scale: PanScale, tag: "circle4")
+        {
+            new SortingGroup(Order),
+            picture,
+            new SetInTheBox(picture, box),
             // A little wider than the pan, so that a child's finger finds it once it is set small in the palette.
             new BoxTrigger((2.4f, 2.3f)),
         };
         counter.Add(stage.Tool(pan));
         pan.Relay.isStop = false;
         return pan;
+    }
+
+    /// <summary>
+    /// The pans are set in the box at the places where the recipe lays them, which run down from the back of its top to its front and
+    /// are small there. Their pictures are drawn larger, and side by side along the middle of the box's top, on the left, where the
+    /// decorations leave room for them; the nearer a pan comes to its place, the further its picture goes, so that it does not jump.
+    /// The places are in the space of the cake that the box stands in: the pans are laid there, and then carried by the box itself,
+    /// which keeps its place and size in what holds it next.
+    /// </summary>
+    sealed class SetInTheBox(Node picture, Node box) : Behaviour
+    {
+        const float Reach = 0.8f, Grown = 1.5f;
+
+        static readonly Vec2[] OnTop = [(-1.7f, 0.88f), (-0.82f, 0.88f), (0.06f, 0.88f)];
+
+        protected override void LateUpdate()
+        {
+            var (near, lift) = (0f, Vec2.Zero);
+            var space = box.Parent!;
+            if ((Node.Parent == box || Node.Parent == space) && space.ToLocal(Node.Position.XY) is { } at)
+            {
+                for (int i = 0; i < OnTop.Length; i++)
+                {
+                    float come = Math.Clamp(1 - Vec2.Distance(at, Level5Manager.EyePlaces[i]) / Reach, 0, 1);
+                    if (come > near) (near, lift) = (come, OnTop[i] - Level5Manager.EyePlaces[i]);
+                }
+            }
+            var seen = Node.Position.XY + (space.ToWorld(lift) - space.ToWorld(Vec2.Zero)) * near;
+            picture.LocalPosition = Node.ToLocal(seen) ?? Vec2.Zero;
+            picture.Scale = 1 + (Grown - 1) * near;
+        }
     }
 }

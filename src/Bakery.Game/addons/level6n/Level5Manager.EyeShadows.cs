@@ -6,6 +6,9 @@ public sealed partial class Level5Manager
 {
     const float PanFull = 0.97f, PanOnPalette = 0.65f;
 
+    /// <summary>How long a pan still on its way into the box takes to settle there once the box goes to be decorated.</summary>
+    const float PanSettles = 0.4f;
+
     static readonly Vec2 PipettesIn = (0.31f, 4.4f), PanWaiting = (-1.27f, 0), UnderPipette = (0, -2), PanFilled = (-1.56f, 0.28f),
         PalletIn = (1.83f, 0), PalletOut = (7, 0), PalletBack = (1.7f, 0), TrayIn = (1.69f, -3.45f), Bowl2In = (-1.13f, -4.16f),
         CakeAway = (-7, -3), CakeBack = (-1.44f, -3.94f);
@@ -16,7 +19,7 @@ public sealed partial class Level5Manager
     static readonly Vec2[] PanSlots = [(1.62f, 0.17f), (0, 0.16f), (-1.49f, 0.16f)];
 
     /// <summary>Where each pan goes on the cake, in its space, in the order in which they are laid.</summary>
-    static readonly Vec2[] EyePlaces = [(-1.36f, 1.15f), (-0.85f, 0.9299999f), (-0.3359999f, 0.7109999f)];
+    internal static readonly Vec2[] EyePlaces = [(-1.36f, 1.15f), (-0.85f, 0.9299999f), (-0.3359999f, 0.7109999f)];
 
     /// <summary>The pan under the pipettes, lifted out of <see cref="shadows"/> by the scene: its tint follows the drops.</summary>
     public Action<Node, Node, float> FillPan { get => Given(field); init; }
@@ -49,8 +52,8 @@ public sealed partial class Level5Manager
         pipParent.SlideTo(PipettesIn);
         if (shadowCounter < shadows.Length)
         {
-            // The chef bends down while the droppers and the palette are in front of her.
-            Chef.Duck(true);
+            // The chef stands behind the counter and watches the eye shadows filled in front of her.
+            Chef.Duck(false);
             shadows[shadowCounter].SlideTo(PanWaiting);
             Level.Say(Sounds.Voice.Level6n.SqueezeDropper);
         }
@@ -161,23 +164,31 @@ public sealed partial class Level5Manager
         Pallet.Hide();
         // She stays down behind the counter: the box on its stand and the right-hand rail fill her place.
         Chef.Duck(true);
-        // The box is decorated on the make-up box's own wooden stand, which rises under it.
-        Level.decoration.stand.Show();
+        // The box is decorated on the make-up box's own wooden stand, which comes in under it as it goes to be decorated.
+        var under = Level.decoration.stand;
+        var standHome = under.LocalPosition.XY;
+        under.LocalPosition = standHome + (Level.dollCake.Position.XY - Deco.Position.XY);
+        under.Show();
+        under.SlideTo(standHome);
         StartRoutine(Level.decGridCome());
         FullScreenEffect.Play();
         // The box that was made is the one that is decorated: its picture, with the eye shadows set in it, moves to where it is decorated.
+        // A pan still on its way to its place goes on there, in the box's space, rather than jumping.
+        float toBox = Level.dollCake.WorldScale.X / BoxCake.WorldScale.X;
         for (int i = 0; i < pansSet.Count; i++)
         {
             var pan = pansSet[i];
+            var place = BoxCake.ToLocal(Level.dollCake.ToWorld(EyePlaces[i])) ?? EyePlaces[i];
             pan.StopTweens();
-            (pan.LocalPosition, pan.LocalScale) = (EyePlaces[i], PanOnCake);
             pan.SetParent(BoxCake);
+            pan.SlideTo(place, PanSettles);
+            pan.ScaleTo(PanOnCake * toBox, PanSettles, Ease.Linear);
         }
-        var (place, scale) = (BoxCake.LocalPosition, BoxCake.LocalScale);
+        var (boxAt, scale) = (BoxCake.LocalPosition, BoxCake.LocalScale);
         var (stand, size) = (Deco.LocalPosition.XY, Deco.Scale);
         (Deco.Position, Deco.LocalScale) = (Level.dollCake.Position, Level.dollCake.LocalScale);
         BoxCake.SetParent(Deco);
-        (BoxCake.LocalPosition, BoxCake.LocalScale, BoxCake.LocalAngle) = (place, scale, 0);
+        (BoxCake.LocalPosition, BoxCake.LocalScale, BoxCake.LocalAngle) = (boxAt, scale, 0);
         Deco.Show();
         Deco.SlideTo(stand);
         Deco.GrowTo(size, 0.5f);

@@ -3,9 +3,12 @@ namespace Bakery.Game;
 /// <summary>The heat game of a mixer or a juicer, which runs while its switch is held. A failure freezes the game until a retry.</summary>
 public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
 {
-    // The machine has the middle of the counter, so the bar hangs above it and the switch stands beside it. The one warning that
-    // shows at a time hangs in the window, over the machine: off the chef's face and off the treat's picture by the left drape.
-    static readonly Vec2 BarPlace = (0, 345), SwitchPlace = (246, -500), WarningPlace = (0, 240);
+    // The machine has the middle of the counter, so the bar hangs above it and the switch stands in the counter's front corner,
+    // whole on screen and clear of the bowl's or the jug's rim. The one warning that shows at a time hangs in the window, over the
+    // machine: off the chef's face and off the treat's picture by the left drape.
+    static readonly Vec2 BarPlace = (0, 345), SwitchPlace = (262, -508), WarningPlace = (0, 240);
+    const float SwitchSize = 184;
+    static readonly Vec2 HandInset = (-40, 26);
 
     public static VibrationWorking Instance => Instances.Get<VibrationWorking>();
 
@@ -35,7 +38,12 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         var controls = new HeatControls(canvas ?? stage.Canvas, progress ?? stage.statusSlider, () => Instance.StartVibration(),
             () => Instance.StopVibration(), retry, skip, home: () => level1.Instance.GoToSelection());
         controls.HeatBar.Node.LocalPosition = BarPlace;
-        controls.Switch.LocalPosition = controls.Hand.LocalPosition = SwitchPlace;
+        // The switch drives a machine here, so it shows whirling blades where an oven's shows its flame.
+        controls.Shows(Art.Heatrun.WhirlOff, Art.Heatrun.WhirlOn);
+        controls.SwitchSize(SwitchSize);
+        controls.Switch.LocalPosition = SwitchPlace;
+        // The hand points at the switch from below and to the right, so it is set in a little, to stay whole on screen.
+        controls.Hand.LocalPosition = SwitchPlace + HandInset;
         controls.HotWarning.LocalPosition = WarningPlace - SwitchPlace;
         controls.ColdWarning.LocalPosition = WarningPlace - SwitchPlace;
         return controls;

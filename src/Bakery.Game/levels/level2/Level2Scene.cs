@@ -10,7 +10,7 @@ static class Level2Scene
     const int BandOrder = DollCake.SpongeOrder + 2;
 
     static readonly Color Dough = Color.Hex(0xFFF0D2), FruitBatter = Color.Hex(0xFFD27F), LemonCream = Color.Hex(0xFFDD55);
-    static readonly Vec2 CakeFoot = (0, -1.3f), MatPlace = (0, -3.8f);
+    static readonly Vec2 CakeFoot = (0, -1.3f), MatPlace = (0, -3.8f), CuttingPlace = (1.22f, -3.94f);
 
     internal static readonly (Cutout Cutout, Color Glitter)[] Shapes =
         [(Cutout.Flower, Palette.Purple.Base), (Cutout.Heart, Palette.Pink.Base), (Cutout.Star, Palette.Mint.Base)];
@@ -52,7 +52,7 @@ static class Level2Scene
             juicing = new Juicing(stage, juice),
             batter = batter,
             bowl2 = BuildShapeBowl(stage, batter),
-            pastry = Pastry.OfThree(stage, inStory ? Level6NScene.ShapesDough : Dough, cuttingPlace: (1.22f, -3.94f), Shapes, "glueMove"),
+            pastry = inStory ? Level6NScene.BoxShapes(stage, CuttingPlace, Shapes) : Pastry.OfThree(stage, Dough, CuttingPlace, Shapes, "glueMove"),
             carving = carving,
             bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, LemonCream, (1.99f, -14.33f)).With(dressing.knife2)),
             dressing = dressing,

@@ -28,7 +28,7 @@ public sealed class OvenStage
         bool tall = oven.Doors.Length > 1;
         float bowlScale = tall ? TallOvenBowlScale : BowlScale;
         Bowl = Game.Bowl.Pourable("Bowl", at: (-6, -3.8f), OvenTrip.Batter, into: OvenManager.TinPlace, Batter)
-            .With(ScaleHelper2.Pulse(bowlScale, enabled: false)).With(new CakeMakingDrag());
+            .With(ScaleHelper2.Pulse(bowlScale, enabled: false)).With(new CakeMakingDrag()).With(new SetsDown(counter: -3.8f));
         Bowl.Scale = bowlScale;
         Bowl.Get<Pourer>().LeastFall = tall ? TallOvenFall : 1.5f;
         Bowl.Arm();

@@ -30,7 +30,9 @@ public static class Decorating
             Tile("bomb button", Art.Decoration.Bomb, CategoryPlace(categoryBtns.Length), CategoryScale, () => decoration.bombBlastFun()),
         };
         var tick = Buttons.Round("tickBtnDec", Art.Icons.Tick, (282, -556), Buttons.Medium, () => decoration.tickPress1());
-        var camera = Buttons.Round("captureBtn", Art.Icons.Camera, (-170, 478), () => decoration.finish.CaptureScreenShot());
+        // The camera stands in the counter's front corner across from the tick, clear of the progress bar at the top, which some
+        // treats still show while they are decorated, and of the category rail.
+        var camera = Buttons.Round("captureBtn", Art.Icons.Camera, (-176, -556), () => decoration.finish.CaptureScreenShot());
         (tick.Active, camera.Active) = (false, false);
         var grid = stage.Canvas.Add(new UiNode("decoration") { gridBtns, decGrids, tick.With(new PopIn()), camera.With(new PopIn()) });
 

@@ -75,7 +75,7 @@ public sealed class Tin : Component
             // A tint can only darken a drawing: a batter lighter than plain in any hue, like pink, is drawn from grey.
             batterPicture.Sprite = Art.Oven.BatterPale;
             baked[0].Get<SpriteRenderer>().Sprite = Art.Oven.SpongePale;
-            (raw[0].Renderer.Color, baked[0].Renderer.Color) = (batter, Color.Lerp(batter, Crust, 0.3f));
+            (raw[0].Renderer.Color, baked[0].Renderer.Color) = (batter, BakedPale(batter));
         }
     }
 
@@ -84,6 +84,9 @@ public sealed class Tin : Component
     static bool IsPale(Color batter) => batter.R > Bowl.Batter.R + 0.01f || batter.G > Bowl.Batter.G + 0.01f || batter.B > Bowl.Batter.B + 0.01f;
 
     /// <summary>The tint that gives a baked drawing the colour of what <paramref name="batter"/> bakes into.</summary>
+    /// <summary>The colour of a pale batter, such as pink, once baked: it is drawn pale, and takes this colour whole.</summary>
+    public static Color BakedPale(Color batter) => Color.Lerp(batter, Crust, 0.3f);
+
     public static Color BakedTint(Color batter) => Color.Lerp(RawTint(batter), Color.White, 0.25f);
 
     static Color RawTint(Color batter) => new(batter.R / Bowl.Batter.R, batter.G / Bowl.Batter.G, batter.B / Bowl.Batter.B);

@@ -93,10 +93,12 @@ public sealed class Pastry
     public GlitterRound[] Rounds { get; set; } = [];
 
     /// <summary>Three shapes that are glued, and then glittered in a colour each.</summary>
-    public static Pastry OfThree(LevelStage stage, Color dough, Vec2 cuttingPlace, (Cutout Cutout, Color Glitter)[] three, string glueClip)
+    /// <param name="places">The shapes' places, from the cutting place; by default two above and one below, for shapes of the usual size.</param>
+    public static Pastry OfThree(LevelStage stage, Color dough, Vec2 cuttingPlace, (Cutout Cutout, Color Glitter)[] three, string glueClip,
+        float size = 0.92f, Vec2[]? places = null)
     {
-        Vec2[] places = [(-0.98f, 0.36f), (0.98f, 0.36f), (0, -0.72f)];
-        var pastry = new Pastry(stage, dough, cuttingPlace, [.. three.Zip(places, (each, at) => (each.Cutout, at))], size: 0.92f, glueClip);
+        places ??= [(-0.98f, 0.36f), (0.98f, 0.36f), (0, -0.72f)];
+        var pastry = new Pastry(stage, dough, cuttingPlace, [.. three.Zip(places, (each, at) => (each.Cutout, at))], size, glueClip);
 
         // This jar is tipped to the right, so its tip lies on that side, under the cap.
         pastry.glitter[JarTip].LocalPosition = (0.25f, 0.5f);
