@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Xml;
 using SkiaSharp;
 
@@ -12,13 +13,22 @@ namespace Bakery.Rendering;
 public sealed class Lettering : IDisposable
 {
     const float CapHeight = 70, Stroke = 14, RimStroke = 34, Gap = 23, LineHeight = 128;
-    const int MostLayouts = 256;
+    const int MostLayouts = 1024;
 
     static readonly Dictionary<char, (SKPath Path, float Advance)> Glyphs = Load();
 
-    readonly Dictionary<(string, Box, TextAlign, bool), SKPath> layouts = [];
+    readonly Dictionary<(string, Box, TextAlign, bool), SKPath> layouts = new(MostLayouts + 1);
+    // What a new layout is made with, kept, so that a new text costs its path and nothing more.
+    readonly SKPathBuilder builder = new();
+    readonly List<(int Start, int End)> lines = new(32);
+
+    // The values laid out ahead for each text, held weakly, so that no text keeps its scene alive.
+    readonly ConditionalWeakTable<Text, IReadOnlyList<string>> laidOutAhead = [];
     readonly SKPaint pen = new() { IsAntialias = true, IsStroke = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
     readonly TextRasters rasters;
+
+    /// <summary>What the outlines of a text's raster are filled with.</summary>
+    internal SKPaint Filling { get; } = new() { IsAntialias = true };
 
     public Lettering() => rasters = new(this);
 
@@ -29,6 +39,11 @@ public sealed class Lettering : IDisposable
         float scale = text.Size / CapHeight;
         var rect = text.Node.Rect;
         var area = new Box(rect.Min / scale, rect.Max / scale);
+        if (text.Ahead is { } ahead && (!laidOutAhead.TryGetValue(text, out var done) || done != ahead))
+        {
+            foreach (string value in ahead) Layout(value, area, text.Align, text.FromTop);
+            laidOutAhead.AddOrUpdate(text, ahead);
+        }
         var path = Layout(text.Value, area, text.Align, text.FromTop);
         canvas.Scale(scale, -scale);
         var ink = Faded(text.Color, alpha);
@@ -47,6 +62,8 @@ public sealed class Lettering : IDisposable
     public void Dispose()
     {
         Forget();
+        builder.Dispose();
+        Filling.Dispose();
         rasters.Dispose();
         pen.Dispose();
     }
@@ -82,19 +99,20 @@ public sealed class Lettering : IDisposable
         if (layouts.TryGetValue((value, area, align, fromTop), out var known)) return known;
         if (layouts.Count >= MostLayouts) Forget();
 
-        var lines = Wrap(value, area.Size.X > 0 ? area.Size.X : float.MaxValue).ToArray();
-        float y = fromTop ? Stroke - area.Max.Y : -area.Centre.Y - ((lines.Length - 1) * LineHeight + CapHeight) / 2;
-        using var builder = new SKPathBuilder();
-        foreach (string line in lines)
+        Wrap(value, area.Size.X > 0 ? area.Size.X : float.MaxValue);
+        float y = fromTop ? Stroke - area.Max.Y : -area.Centre.Y - ((lines.Count - 1) * LineHeight + CapHeight) / 2;
+        foreach (var (start, end) in lines)
         {
+            var line = value.AsSpan(start, end - start);
             float x = align switch
             {
                 TextAlign.Left => area.Min.X + Stroke / 2,
                 TextAlign.Right => area.Max.X - Stroke / 2 - Width(line),
                 _ => area.Centre.X - Width(line) / 2,
             };
-            foreach (var glyph in line.Select(Glyph))
+            foreach (char character in line)
             {
+                var glyph = Glyph(character);
                 builder.AddPath(glyph.Path, x, y);
                 x += glyph.Advance;
             }
@@ -109,22 +127,42 @@ public sealed class Lettering : IDisposable
         layouts.Clear();
     }
 
-    static IEnumerable<string> Wrap(string value, float width)
+    /// <summary>
+    /// Breaks a text into <see cref="lines"/> at its breaks, and between words where a line would grow wider than
+    /// <paramref name="width"/>. Words are joined by the spaces between them, so every line is a stretch of the text itself.
+    /// </summary>
+    void Wrap(string value, float width)
     {
-        foreach (string paragraph in value.Split('\n'))
+        lines.Clear();
+        for (int paragraph = 0; ;)
         {
-            string? line = null;
-            foreach (string word in paragraph.Split(' '))
+            int paragraphEnd = value.IndexOf('\n', paragraph) is >= 0 and var lineBreak ? lineBreak : value.Length;
+            int start = -1, end = 0;
+            double sum = 0;
+            for (int word = paragraph; ;)
             {
-                bool fits = line is not null && Width($"{line} {word}") + Stroke <= width;
-                if (!fits && line is not null) yield return line;
-                line = fits ? $"{line} {word}" : word;
+                int wordEnd = value.IndexOf(' ', word, paragraphEnd - word) is >= 0 and var space ? space : paragraphEnd;
+                double longer = Sum(value.AsSpan(word, wordEnd - word), sum + Glyph(' ').Advance);
+                bool fits = start >= 0 && (float)longer - Gap + Stroke <= width;
+                if (!fits && start >= 0) lines.Add((start, end));
+                (start, end, sum) = fits ? (start, wordEnd, longer) : (word, wordEnd, Sum(value.AsSpan(word, wordEnd - word), 0));
+                if (wordEnd == paragraphEnd) break;
+                word = wordEnd + 1;
             }
-            yield return line!;
+            lines.Add((start, end));
+            if (paragraphEnd == value.Length) return;
+            paragraph = paragraphEnd + 1;
         }
     }
 
-    static float Width(string line) => line.Sum(character => Glyph(character).Advance) - Gap;
+    static float Width(ReadOnlySpan<char> line) => (float)Sum(line, 0) - Gap;
+
+    // Summed in doubles, letter after letter, as the widths always were.
+    static double Sum(ReadOnlySpan<char> letters, double sum)
+    {
+        foreach (char character in letters) sum += Glyph(character).Advance;
+        return sum;
+    }
 
     static (SKPath Path, float Advance) Glyph(char character) => Glyphs.TryGetValue(character, out var glyph) ? glyph : Glyphs[' '];
 

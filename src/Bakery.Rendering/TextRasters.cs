@@ -130,8 +130,10 @@ sealed class TextRasters(Lettering lettering) : IDisposable
     {
         while (bytes + needed > Budget && rasters.Count > 0)
         {
-            var oldest = rasters.MinBy(pair => pair.Value.UsedOn);
-            Drop(oldest.Key, oldest.Value);
+            (TextLook Look, TextRaster Raster)? oldest = null;
+            foreach (var (look, raster) in rasters)
+                if (oldest is not { } known || raster.UsedOn < known.Raster.UsedOn) oldest = (look, raster);
+            Drop(oldest!.Value.Look, oldest.Value.Raster);
         }
     }
 
@@ -206,20 +208,22 @@ sealed class TextRaster : IDisposable
 
             using var bitmap = new SKBitmap(new SKImageInfo(extent.Width, extent.Height));
             using (var canvas = new SKCanvas(bitmap))
-            using (var fill = new SKPaint { IsAntialias = true })
             {
                 canvas.Clear(SKColors.Transparent);
                 canvas.Translate(-extent.Left, -extent.Top);
                 canvas.Concat(shape);
-                foreach (var (outline, color) in new[] { (rimOutline, rim), (penOutline, pen) })
-                {
-                    if (outline is null) continue;
-                    fill.Color = color;
-                    canvas.DrawPath(outline, fill);
-                }
+                Fill(canvas, lettering.Filling, rimOutline, rim);
+                Fill(canvas, lettering.Filling, penOutline, pen);
             }
             bitmap.SetImmutable();
             return new(SKImage.FromBitmap(bitmap), extent.Location);
+        }
+
+        static void Fill(SKCanvas canvas, SKPaint filling, SKPath? outline, SKColor color)
+        {
+            if (outline is null) return;
+            filling.Color = color;
+            canvas.DrawPath(outline, filling);
         }
 
         public void Draw(SKCanvas canvas, SKMatrix toDevice, SKSamplingOptions sampling, SKPaint paint, byte alpha)

@@ -28,7 +28,8 @@ sealed class Allocations : IDisposable
     readonly SKSurface surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
     readonly WorldRenderer renderer = new();
     readonly Dictionary<(FramePart?, string), Culprit> culprits = [];
-    readonly List<(FramePart? Part, object? Subject, long Bytes)> frameParts = new(1000);
+    // Room for the parts of the busiest frame, so that the count's own list does not grow in a frame that it measures.
+    readonly List<(FramePart? Part, object? Subject, long Bytes)> frameParts = new(1 << 14);
     readonly Action<FramePart, object?> partDone;
     int framesDown, dragging, allocating;
     long mark, most;

@@ -1,13 +1,28 @@
 namespace Bakery.Engine;
 
 /// <summary>Plays one of its clips at a time; the first is the default. Disabling it pauses, hiding its object stops.</summary>
-public sealed class ClipPlayer(params Clip[] clips) : Behaviour
+public sealed class ClipPlayer : Behaviour
 {
-    readonly List<Clip> all = [.. clips];
+    readonly List<Clip> all;
     readonly Playback playback = new();
 
+    public ClipPlayer(params Clip[] clips)
+    {
+        all = [.. clips];
+        foreach (var clip in clips) playback.MakeRoom(clip);
+        Clip = clips.FirstOrDefault();
+    }
+
     /// <summary>The clip that <see cref="Play()"/> plays.</summary>
-    public Clip? Clip { get; set; } = clips.FirstOrDefault();
+    public Clip? Clip
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value is not null) playback.MakeRoom(value);
+        }
+    }
 
     public bool PlayOnEnable { get; init; }
     public bool IsPlaying => playback.Running is not null;
@@ -19,6 +34,7 @@ public sealed class ClipPlayer(params Clip[] clips) : Behaviour
     public Clip Add(Clip clip)
     {
         all.Add(clip);
+        playback.MakeRoom(clip);
         Clip ??= clip;
         return clip;
     }

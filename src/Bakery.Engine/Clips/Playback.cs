@@ -10,6 +10,9 @@ sealed class Playback
 
     public Clip? Running { get; private set; }
 
+    /// <summary>Has room for a clip's tracks, so that starting it, even in the middle of a drag, makes no garbage.</summary>
+    public void MakeRoom(Clip clip) => bound.EnsureCapacity(clip.Tracks.Count);
+
     public void Start(Clip clip, Node under)
     {
         (Running, root, time, nextCue) = (clip, under, 0, 0);

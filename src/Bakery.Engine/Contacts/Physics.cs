@@ -4,9 +4,13 @@ sealed class Physics(World world)
 {
     enum Moment { Enter, Stay, Exit }
 
-    readonly List<Trigger> live = [];
-    readonly List<(Shape Shape, Box Bounds, bool Listens)> placed = [];
-    Dictionary<(int, int), (Trigger A, Trigger B)> touching = [], touched = [];
+    // Room from the start for more triggers and contacts than a scene has, so that a tool that comes to touch more of
+    // them in the middle of a drag makes no garbage.
+    const int Room = 512;
+
+    readonly List<Trigger> live = new(Room);
+    readonly List<(Shape Shape, Box Bounds, bool Listens)> placed = new(Room);
+    Dictionary<(int, int), (Trigger A, Trigger B)> touching = new(Room), touched = new(Room);
     int lastId;
 
     public IReadOnlyList<Trigger> Triggers => live;

@@ -22,10 +22,14 @@ public sealed class DrawList
             ((int)Renderer.Layer, Renderer.Order, -Depth, Index).CompareTo(((int)other.Renderer.Layer, other.Renderer.Order, -other.Depth, other.Index));
     }
 
-    readonly List<DrawItem> items = [];
+    // Room from the start for more than any scene draws, so that a scene that comes to show more than ever before in the
+    // middle of a drag makes no garbage.
+    const int Room = 4096;
+
+    readonly List<DrawItem> items = new(Room);
 
     // A stack of stretches, one for each group that is being sorted.
-    readonly List<Entry> entries = [];
+    readonly List<Entry> entries = new(Room);
 
     public ReadOnlySpan<DrawItem> Build(World world, SortingLayer upTo = SortingLayer.Overlay)
     {

@@ -27,7 +27,7 @@ public partial class Node : IEnumerable
     public string Name { get; set; }
     public string Tag { get; set; }
     public Node? Parent { get; private set; }
-    public IReadOnlyList<Node> Children => children;
+    public Kept<Node> Children => new(children);
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>False once the object is destroyed or its scene is gone.</summary>

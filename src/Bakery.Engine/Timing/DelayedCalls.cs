@@ -43,7 +43,12 @@ sealed class DelayedCalls(World world)
             if (call.Is(owner, action)) call.Ended = true;
     }
 
-    public bool IsPending(Behaviour owner, Action action) => calls.Exists(call => call.Is(owner, action));
+    public bool IsPending(Behaviour owner, Action action)
+    {
+        foreach (var call in calls)
+            if (call.Is(owner, action)) return true;
+        return false;
+    }
 
     public void Tick()
     {

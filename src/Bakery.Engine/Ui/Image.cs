@@ -45,4 +45,10 @@ public sealed class Text : Renderer
 
     /// <summary>Lines start at the top of the rectangle, so that they stay put while typed; otherwise they are centred in it.</summary>
     public bool FromTop { get; set; }
+
+    /// <summary>
+    /// Values that it is to show later, such as a counter's next totals, which the drawing lays out when it first draws the
+    /// text, so that a total that changes in the middle of a drag makes no garbage.
+    /// </summary>
+    public IReadOnlyList<string>? Ahead { get; set; }
 }

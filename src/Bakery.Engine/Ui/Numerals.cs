@@ -17,15 +17,19 @@ public static class Numerals
     /// <summary>"3/15".</summary>
     public static string Of(int done, int of) => fractions.GetOrAdd((done, of), static key => $"{Of(key.Done)}/{Of(key.Of)}");
 
-    /// <summary>Makes the counts from <paramref name="first"/> on, <paramref name="count"/> of them.</summary>
-    public static void Ready(int first, int count)
+    /// <summary>Makes the counts from <paramref name="first"/> on, <paramref name="count"/> of them, and returns them.</summary>
+    public static string[] Ready(int first, int count)
     {
-        for (int i = 0; i < count; i++) Of(first + i);
+        var made = new string[count];
+        for (int i = 0; i < count; i++) made[i] = Of(first + i);
+        return made;
     }
 
-    /// <summary>Makes "0/N" to "N/N".</summary>
-    public static void ReadyFractions(int of)
+    /// <summary>Makes "0/N" to "N/N", and returns them.</summary>
+    public static string[] ReadyFractions(int of)
     {
-        for (int done = 0; done <= of; done++) Of(done, of);
+        var made = new string[Math.Max(0, of + 1)];
+        for (int done = 0; done <= of; done++) made[done] = Of(done, of);
+        return made;
     }
 }

@@ -4,12 +4,21 @@ namespace Bakery.Game;
 /// The game of the ovens and of the machines that overheat. Running raises the progress and, twice as fast, the heat; resting lets the
 /// heat sink. It is won by stopping with the progress nearly full, and lost at either end of the heat bar. The first ending holds.
 /// </summary>
-public abstract class HeatGame(HeatControls controls) : Behaviour
+public abstract class HeatGame : Behaviour
 {
     const float Tick = 0.05f, Progress = 0.01f, Heating = 0.02f, Cooling = 0.005f;
     const float StartHeat = 0.5f, Hot = 0.7f, Burnt = 0.9f, Cold = 0.2f, TooCold = 0.01f, Done = 0.9f;
+    const float WarningShows = 2;
 
-    RunningRoutine? heating, warning, ending;
+    readonly HeatControls controls;
+
+    // The bar warns in every tick while it stays too hot or too cold, so the sign's hiding is a call made once, put off again.
+    readonly Action hideWarning;
+    Node? warned;
+
+    RunningRoutine? heating, ending;
+
+    protected HeatGame(HeatControls controls) => (this.controls, hideWarning) = (controls, HideWarning);
 
     public Slider statusSlider => controls.ProgressBar;
     public Slider NewBar => controls.HeatBar;
@@ -180,13 +189,10 @@ public abstract class HeatGame(HeatControls controls) : Behaviour
     {
         (sign == controls.HotWarning ? controls.ColdWarning : controls.HotWarning).Hide();
         sign.Show();
-        warning?.Stop();
-        warning = StartRoutine(HideText(sign));
+        warned = sign;
+        CancelInvoke(hideWarning);
+        Invoke(hideWarning, WarningShows);
     }
 
-    static Routine HideText(Node sign)
-    {
-        yield return Wait.Seconds(2);
-        sign.Hide();
-    }
+    void HideWarning() => warned?.Hide();
 }

@@ -35,7 +35,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     {
         otherSources = [.. Scenes.FindAll<AudioSource>().Where(source => source != voice)];
         ResetBar();
-        Numerals.Ready(Prefs.GetInt("TotalCoins"), CoinsAhead);
+        stage.Coins.Total.Ahead = Numerals.Ready(Prefs.GetInt("TotalCoins"), CoinsAhead);
     }
 
     protected override void Update()

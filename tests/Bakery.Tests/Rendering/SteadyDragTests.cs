@@ -54,15 +54,21 @@ public class SteadyDragTests
     /// <summary>
     /// What a drag makes happen, again and again while the child holds on, makes no garbage, in a scene that has just been
     /// loaded as much as later; a first scene has run each happening before, as a game has long done by then. Every new
-    /// total is a new text, which the drawing lays out once, so there only the frame's update is held to nothing.
+    /// total is a new text, laid out ahead as the counter's totals to come; the frame after it shows makes a raster of it,
+    /// whose pictures are new objects, so that that frame's drawing is let off.
     /// </summary>
     [Theory]
     [InlineData("a part is shown and hidden", false)]
     [InlineData("sparks burst", false)]
     [InlineData("a call is put off", false)]
+    [InlineData("a put-off call is put off again", false)]
     [InlineData("the held thing is jolted", false)]
     [InlineData("a mask piece is uncovered", false)]
     [InlineData("a part is looked up by its path", false)]
+    [InlineData("a hint's hand is shown", false)]
+    [InlineData("the held thing comes to touch more and more", false)]
+    [InlineData("more and more is drawn", false)]
+    [InlineData("the held thing's parts are gone through", false)]
     [InlineData("a coin is counted", true)]
     public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
     {
@@ -82,16 +88,21 @@ public class SteadyDragTests
             var home = world.Camera.WorldToScreen(held.Position.XY);
             var allocating = new List<(int Frame, long Updating, long Drawing)>();
             world.Pointer.Press(home);
+            bool changedBefore = false;
             for (int frame = 0; frame < 600; frame++)
             {
                 float turn = frame * 0.05f;
                 world.Pointer.Move(home + (40 * MathF.Cos(turn), 40 * MathF.Sin(turn)));
+                int count = held.Get<Happens>().Count;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 world.Step();
                 long updated = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Draw(surface.Canvas, world, area);
                 long drawn = GC.GetAllocatedBytesForCurrentThread();
-                if (frame > 20 && (updated > before || (drawn > updated && !drawsNewText))) allocating.Add((frame, updated - before, drawn - updated));
+                bool changed = held.Get<Happens>().Count != count;
+                bool rasterMade = drawsNewText && changedBefore;
+                if (frame > 20 && (updated > before || (drawn > updated && !rasterMade))) allocating.Add((frame, updated - before, drawn - updated));
+                changedBefore = changed;
             }
             Assert.True(held.Get<Happens>().Count >= 10, "it should have happened again and again");
             return allocating;
@@ -112,9 +123,14 @@ public class SteadyDragTests
                 Burst = 24, Speed = (1, 3), Life = (0.2f, 0.4f), Tints = [Color.White, new(1, 0.8f, 0.4f)],
             }))),
             "a call is put off" => PutOff(held),
+            "a put-off call is put off again" => PutOffAgain(held),
             "a part is looked up by its path" => LookUp(held.Add(new Node("tray")).Add(new Node("sheet", Art.Effects.Drop, at: (0.4f, 0))), held),
             "the held thing is jolted" => () => held.PunchRotation(25, 0.3f),
             "a mask piece is uncovered" => Uncover(scene),
+            "a hint's hand is shown" => Toggle(scene.Add(Hand.Create())),
+            "the held thing comes to touch more and more" => Touch(held),
+            "more and more is drawn" => Sprinkle(scene),
+            "the held thing's parts are gone through" => GoThrough(held),
             "a coin is counted" => Count(scene.Add(new Node("coins", at: (0, 3))).Add(new Text("0", size: 0.5f))),
             _ => throw new ArgumentException(happening),
         }));
@@ -123,7 +139,29 @@ public class SteadyDragTests
     // As a roller does with the sheet it rolls out, in every step of the rub.
     static Action LookUp(Node sheet, Node held) => () => held["tray/sheet"].Renderer.Color = sheet.Renderer.Color.WithAlpha(held.Find("tray//sheet") == sheet ? 0.9f : 0);
 
+    // As a juicer fades the slices in its jug, in every tick of the motor.
+    static Action GoThrough(Node held)
+    {
+        for (int i = 0; i < 3; i++) held.Add(new Node($"slice{i}", Art.Effects.Drop, at: (i * 0.1f, 0)));
+        return () =>
+        {
+            foreach (var slice in held.Children) slice.Renderer.Alpha = slice.Renderer.Alpha < 1 ? 1 : 0.5f;
+        };
+    }
+
     static Action Toggle(Node part) => () => part.Active = !part.Active;
+
+    // Crumbs that the held thing carries, one more of them under it each time; it listens for what it touches.
+    static Action Touch(Node held)
+    {
+        held.Add(new Listens());
+        var crumbs = Enumerable.Range(0, 30).Select(i => held.Add(new Node($"crumb{i}", at: (i % 6 * 0.1f - 0.25f, i / 6 * 0.1f - 0.25f), active: false)
+        {
+            new CircleTrigger(0.05f),
+        })).ToArray();
+        int next = 0;
+        return () => crumbs[next++ % crumbs.Length].Show();
+    }
 
     static Action Burst(Particles sparks) => () =>
     {
@@ -135,6 +173,18 @@ public class SteadyDragTests
     {
         Action tap = () => held.LocalScale = Vec3.All(held.LocalScale.X > 1 ? 1 : 1.1f);
         return () => held.Get<Happens>().Invoke(tap, 0.1f);
+    }
+
+    // As a warning that the heat is too high is, in every tick while it stays so: the call that hides it waits again.
+    static Action PutOffAgain(Node held)
+    {
+        Action hide = () => held.LocalScale = Vec3.One;
+        return () =>
+        {
+            var happens = held.Get<Happens>();
+            if (happens.IsInvoking(hide)) happens.CancelInvoke(hide);
+            happens.Invoke(hide, 2);
+        };
     }
 
     // A cake's coat shows where its pieces have been uncovered; they are covered again once all are.
@@ -157,16 +207,33 @@ public class SteadyDragTests
         };
     }
 
+    // Sprinkles, a dozen more each time, on from the drag before: the renderer, which both drags share, draws more than ever.
+    static int sprinkled;
+
+    static Action Sprinkle(Scene scene)
+    {
+        var sprinkles = Enumerable.Range(0, 720).Select(i => scene.Add(new Node($"sprinkle{i}", Art.Effects.Drop, at: (i % 30 * 0.2f - 3, i / 30 * 0.2f - 2),
+            scale: 0.2f, active: i < sprinkled))).ToArray();
+        return () =>
+        {
+            for (int i = 0; i < 12; i++) sprinkles[sprinkled++].Show();
+        };
+    }
+
+    // Counted on from the drag before, so that every total is new to the renderer, which both drags share.
+    static int coins;
+
     static Action Count(Text total)
     {
-        int coins = 0;
-        Numerals.Ready(0, 100);
+        total.Ahead = Numerals.Ready(0, 100);
         return () =>
         {
             total.Value = Numerals.Of(++coins);
             Prefs.SetInt("TotalCoins", coins);
         };
     }
+
+    sealed class Listens : Behaviour, IContactHandler;
 
     /// <summary>Makes its happening every so often while its object is held, and the object follows the hand.</summary>
     sealed class Happens(Action happen) : Behaviour, IPressHandler

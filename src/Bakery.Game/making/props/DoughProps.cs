@@ -81,8 +81,12 @@ public sealed class DoughProps
     {
         Painting.Hide();
         ball["dough/glitter"].Show();
-        foreach (var layer in cakeColor.Append(ball["dough"])) layer.Renderer.Color = doughColor[shaker].WithAlpha(layer.Renderer.Alpha);
+        // Layer by layer, without a list of them, since the colour is kept in the middle of a drag.
+        foreach (var layer in cakeColor) Tint(layer, shaker);
+        Tint(ball["dough"], shaker);
     }
+
+    void Tint(Node layer, int shaker) => layer.Renderer.Color = doughColor[shaker].WithAlpha(layer.Renderer.Alpha);
 
     /// <summary>The ball spreads under the roller until it is a sheet.</summary>
     public void Flatten(float progress)

@@ -29,7 +29,18 @@ public sealed class Decoration : Behaviour
     public required Node gridPos2 { get; init; }
     public required Node tickBtnDec { get; init; }
     public required Node captureBtn { get; init; }
-    public required Node cone { get; init; }
+    public required Node cone
+    {
+        get;
+        init
+        {
+            field = value;
+            hideCone = value.Hide;
+        }
+    }
+
+    // Made with the scene, so that sending the cone away in the middle of a drag makes no garbage.
+    readonly Action hideCone = null!;
 
     /// <summary>The choices of each category.</summary>
     public required Trimming[][] decSprites { get; init; }
@@ -207,7 +218,7 @@ public sealed class Decoration : Behaviour
     {
         bool shown = cone.Active;
         ClearPiping();
-        if (shown) cone.ScaleTo(Shrunk, ConeGrows, Ease.InBack, onComplete: cone.Hide);
+        if (shown) cone.ScaleTo(Shrunk, ConeGrows, Ease.InBack, onComplete: hideCone);
     }
 
     void ClearPiping()

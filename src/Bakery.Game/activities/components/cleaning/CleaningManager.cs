@@ -60,7 +60,7 @@ public sealed partial class CleaningManager : Sorter
 
     protected override void Start()
     {
-        Numerals.ReadyFractions(15);
+        dragCountText.Ahead = Numerals.ReadyFractions(15);
         InvokeRepeating(GetDate, 0, 1);
         if (cleanObjPanel is null) ErrorThrow("Cleaning Object Panel not set");
         cleanObjPanel?.Hide();

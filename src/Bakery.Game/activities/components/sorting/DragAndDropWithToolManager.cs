@@ -73,7 +73,7 @@ public sealed class DragAndDropWithToolManager : Sorter
     protected override void Start()
     {
         startSetup();
-        Numerals.ReadyFractions(TotalDragItems);
+        countTxt.Ahead = Numerals.ReadyFractions(TotalDragItems);
     }
 
     void Deliver(Sprite item)

@@ -111,7 +111,7 @@ public sealed class DragToolManager : ActivityStep
 
     protected override void Start()
     {
-        Numerals.ReadyFractions(items.Length);
+        countTxt?.Ahead = Numerals.ReadyFractions(items.Length);
         if (!isDefaultStart) return;
         if (isFirstMove) SlideIn(moveObj!, movePoses, StartDragTool);
         else StartDragTool();
