@@ -6,8 +6,10 @@ public sealed partial class Level2Manager
     const int Offcuts = 6, Pieces = 4, Parts = 5, Stones = 4;
     const float Revealed = 0.91f;
     static readonly Vec2 CreamBowlPlace = (2, -4.11f), CreamBowlAway = (4.38f, -9.06f);
-    static readonly Vec2 StoneBowlAway = (1.76f, -20), FacePlace = (-1.97f, -4.73f), NecklacePlace = (1.2f, -3.52f);
-    const float NecklaceScale = 0.3f;
+    static readonly Vec2 StoneBowlAway = (1.76f, -20), FacePlace = (-1.97f, -4.73f), NecklacePlace = (1.22f, -3.6f);
+
+    // The strip shrinks onto her collar to the size at which the finished necklace is drawn there.
+    const float NecklaceScale = 0.36f;
 
     /// <summary>The sketch: the chocolate pen traces the outline of her picture.</summary>
     public void MaskCollider(Node obj, Node collision)
@@ -57,6 +59,7 @@ public sealed partial class Level2Manager
             piece.Get<SpriteMask>().Enabled = true;
             piece.Disarm();
         }
+        CreamCoat.Show();
         Take(tool);
         // Back into its bowl, which takes it away.
         tool.StopTweens();
@@ -241,6 +244,7 @@ public sealed partial class Level2Manager
         StoneBowl.SlideTo(StoneBowlAway, 1);
         dough.SlideTo(DoughBeside, 1);
         ShelfTo(Vec2.Zero, 1);
+        ShelfPlate.Hide();
         strip.Relay.isStop = false;
         strip.Pulsing = true;
         H2.Show();

@@ -23,8 +23,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     const float OnStandScale = 2.73f;
 
     static readonly Vec2 Away = (4.66f, -8.31f), DoughAside = (7, -4.73f), DoughBeside = (2.5f, -4.73f), GridAway = (200, 120), GridBelow = (GridPlace.X, -14);
-    static readonly Vec2 ShelfAt = (0.29f, -0.71f);
-    const float ShelfScale = 0.45f;
+    // Over half the size that she is dressed at, standing on her plate at the back of the counter, right of the chef's whisk.
+    static readonly Vec2 ShelfAt = (-1.23f, -0.1f);
+    const float ShelfScale = 0.6f;
 
     static readonly Vec2 KnifePlace = (1.82f, -4.31f), SketchPlace = (2.18f, -4.53f), OnStand = (2.18f, -3.37f);
 
@@ -57,6 +58,12 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     /// where she waits whole, in sight, and out of the tools' way, rather than off the mat's right edge.
     /// </summary>
     public required Node DoughShelf { get; init; }
+
+    /// <summary>The plate that she stands on while she waits at the back of the counter.</summary>
+    public required Node ShelfPlate { get; init; }
+
+    /// <summary>The cream spread over her, which stays on the sponge under her fondant.</summary>
+    public required Node CreamCoat { get; init; }
     public required ArrowCut FirstCut { get; init; }
     public required Node H3 { get; init; }
     public required ArrowCut SecondCut { get; init; }
@@ -172,6 +179,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     {
         yield return Wait.Seconds(2);
         ShelfTo(ShelfAt, ShelfScale);
+        ShelfPlate.Show();
         DoughPart2.Show();
         DoughPart2.SlideTo(PiecesPlace, 1);
         partCounter = 0;
@@ -230,6 +238,8 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     // behind the counter to leave it the room, as she does for the decorating.
     void RaiseOntoStand()
     {
+        // The stand rises under her as she grows, so that she never floats over the empty mat.
+        Level.decoration.stand.Show();
         Chef.Duck(true);
         dough.StopTweens();
         dough.SlideTo(OnStand, 1);

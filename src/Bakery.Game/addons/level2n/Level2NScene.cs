@@ -23,6 +23,9 @@ static class Level2NScene
     // The picture hangs left of the dough's pivot and above it, so that it ends in the middle of the view once raised.
     static readonly Vec2 PictureOffset = (-0.8f, 1), WaitingBelow = (0, -14);
     const float PictureScale = 0.8f, DoughScale = 1.6f;
+
+    /// <summary>Small enough that the whole stand shows between the two rows of decorating buttons.</summary>
+    const float StandScale = 0.88f;
     const int SpongeOrder = 10, FondantOrder = 30, StoneOrder = 60;
 
     static readonly Vec2[] SketchSpots =
@@ -81,6 +84,8 @@ static class Level2NScene
 
         var picture = new Node("picture", at: PictureOffset, scale: PictureScale);
         var shelf = stage.Add(new Node("doughShelf"));
+        // Under her feet in the shelf's space, where the script parks her aside.
+        var shelfPlate = shelf.Add(new Node("plate", Art.Tools.Plate, (5.72f, -4.3f), Kitchen.CounterOrder + 3, scale: 0.55f, active: false));
         var dough = shelf.Add(new Node("dough", at: (Level2Manager.DoughPlace.X, WaitingBelow.Y), scale: DoughScale)
         {
             new Node("shadow", Art.Kitchen.ContactShadow, (PictureOffset.X, 0.32f), Kitchen.CounterOrder + 2,
@@ -95,6 +100,7 @@ static class Level2NScene
         })).ToArray();
         var sketch = picture.Add(new Node("sketch", Sketch, order: SpongeOrder + 2));
         MaskPieces.Over(sketch.Renderer, sketch, SketchSpots, radius: 0.24f, tag: "dummy");
+        var creamCoat = picture.Add(new Node("creamCoat", Cream, order: SpongeOrder + 3, active: false));
         var creamLayer = picture.Add(new Node("cream", Cream, order: SpongeOrder + 3, active: false));
         MaskPieces.Over(creamLayer.Renderer, creamLayer, MaskPieces.Rows((0, 0.62f), (0.4f, 0.29f), 2, 3, 3, 2, 4, 5), radius: 0.34f,
             tag: "dummy3");
@@ -105,7 +111,8 @@ static class Level2NScene
         });
         var cakeFace = picture.Add(new Node("CakeFace", Art.Level2n.Face, order: SpongeOrder + 10, active: false)
         {
-            new Node("finish", Art.Level2n.Finish, order: SpongeOrder + 11, active: false),
+            // The necklace lies over whatever is piped or set on her dress, so that her stones stay in sight.
+            new Node("finish", Art.Level2n.Finish, order: Doll.Order + 2, active: false),
         });
 
         var sketchTool = stage.AddTool(Utensils.Paintbrush(Chocolate, "sketchTool", "sketchToolCollider"));
@@ -180,7 +187,7 @@ static class Level2NScene
         var girls = stage.Add(Model());
 
         var decoration = level1Stage.Decoration(level, dough, picture, Plan(), standAt: Level2Manager.StandPlace, next: () => Level2Manager.Instance.GoTolevel3(),
-            standColour: Palette.Red.Base);
+            standColour: Palette.Red.Base, standScale: StandScale);
         scene.Add("level1", new level1(level) { dollCake = dough, Batter = batter, decoration = decoration });
         scene.Add("Level2Manager", new Level2Manager(stage)
         {
@@ -188,6 +195,8 @@ static class Level2NScene
             IndiHand = indiHand,
             dough = dough,
             DoughShelf = shelf,
+            ShelfPlate = shelfPlate,
+            CreamCoat = creamCoat,
             sketchTool = sketchTool,
             sketch = sketch,
             CakeParts = offcuts,
@@ -282,11 +291,9 @@ static class Level2NScene
             Bows = CakePlan.Row(face, 0.96f * Height, 0.36f, 0),
             Sprinkles = CakePlan.Row(face, 0.1f * Height, 0.3f, -0.5f, 0, 0.5f),
             Charms = CakePlan.Row(face, 0.88f * Height, 0.26f, -0.7f, 0.7f),
-            // The bites are taken from her shoulders and the foot of her dress, so that her face stays whole until the last.
-            Bites = [[Mouthful(1, 0.2f)], [Mouthful(-1, 0.17f)], [Mouthful(0.6f, 0.02f), Mouthful(-0.6f, 0)]],
+            // The first two bites take her right and her left side, head and all; the last takes what is left, from the foot of her
+            // dress to the top of her hair, so that only crumbs lie on the plate.
+            Bites = [[new((0.45f, 0.3f), 1.3f)], [new((-0.45f, 0.3f), 1.3f)], [new((0, -0.6f), 2.2f), new((0, 0.55f), 1.4f)]],
         };
-
-        Spot Mouthful(float across, float share) =>
-            new(face(across, share * Height) + (across * 0.1f, 0), (face(1, 0).X - face(-1, 0).X) * 0.47f);
     }
 }
