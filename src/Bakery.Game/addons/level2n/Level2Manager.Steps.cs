@@ -64,9 +64,10 @@ public sealed partial class Level2Manager
         // Back into its bowl, which takes it away.
         tool.StopTweens();
         (tool.LocalPosition, tool.Angle) = (ToolInBowl, 0);
-        CreamBowl.SlideTo(CreamBowlAway, 1);
+        CreamBowl.MoveTo(CreamBowlAway, CreamBowlLeaves, Ease.InCubic, local: true);
         // The creamed sponge makes way for the kneading machine, so that nothing of it peeks out behind the machine.
         dough.SlideTo(DoughAside, 1);
+        ShelfTo(Vec2.Zero, 1);
         StartRoutine(doughCome());
     }
 
@@ -136,6 +137,7 @@ public sealed partial class Level2Manager
         // The brushes go until the second fondant, so that they do not hide the picture.
         ColorGrid.SlideTo(GridBelow, 1);
         dough.SlideTo(DoughBeside, 1);
+        ShelfTo(DressShelf.At, DressShelf.Scale);
         // The strips draw back to the mat's left as she comes, to leave her room.
         Board.MoveTo(BoardBeside.At, 1, Ease.Linear, local: true);
         Board.ScaleTo(BoardBeside.Scale, 1, Ease.Linear);
@@ -180,7 +182,10 @@ public sealed partial class Level2Manager
         tool.SlideTo(place, time);
     }
 
-    public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.52f, 0);
+    public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.6f - 0.1f, -MathF.Abs(index - 1.5f) * 0.1f);
+
+    /// <summary>A brush is drawn leaning 18 degrees to the right; the fan leans the four 30 and 10 degrees out from the upright.</summary>
+    public static float BrushTilt(int index) => 18 - ((index - 1.5f) * 20);
 
     // The coloured strips are rolled into the necklace's band, and the second fondant is gone.
     Routine FoldIntoNecklace()
@@ -204,6 +209,7 @@ public sealed partial class Level2Manager
         if (overlay.Alpha >= 1 || !ContactFade.In(overlay)) return false;
         // A spent colour goes back to its place in the row, out of the child's hand.
         PutAway(colour, BrushSlot(index), 0.4f);
+        colour.RotateTo(BrushTilt(index), 0.4f);
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
         partCounter++;

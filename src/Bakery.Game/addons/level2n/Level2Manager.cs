@@ -23,8 +23,17 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     const float OnStandScale = 2.73f;
 
     static readonly Vec2 Away = (4.66f, -8.31f), DoughAside = (7, -4.73f), DoughBeside = (2.5f, -4.73f), GridAway = (200, 120), GridBelow = (GridPlace.X, -14);
+    static readonly Vec2 CardAside = (-2.6f, 1.2f);
+    const float CardAsideScale = 0.22f;
+
     // Over half the size that she is dressed at, standing on her plate at the back of the counter, right of the chef's whisk.
     static readonly Vec2 ShelfAt = (-1.23f, -0.1f);
+
+    /// <summary>While the sponge is traced, cut and creamed, the shelf draws her larger, in the middle of the mat.</summary>
+    public static readonly (Vec2 At, float Scale) SpongeShelf = ((1.725f, 0.2f), 1.15f);
+
+    /// <summary>While she is dressed, the shelf draws her a little smaller and further right, to leave her strips the mat's left.</summary>
+    static readonly (Vec2 At, float Scale) DressShelf = ((0.96f, -0.64f), 0.85f);
     const float ShelfScale = 0.6f;
 
     static readonly Vec2 KnifePlace = (1.82f, -4.31f), SketchPlace = (2.18f, -4.53f), OnStand = (2.18f, -3.37f);
@@ -118,6 +127,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         mixer.SlideTo(MixerInBowl);
         yield return Wait.Seconds(0.6f);
         mixer.Arm();
+        // The picture steps aside, smaller, so that the heat bar and its warning face never sit on it while the run lasts.
+        Girls.MoveTo(CardAside, 0.5f, Ease.OutCubic, local: true);
+        Girls.ScaleTo(CardAsideScale, 0.5f, Ease.OutCubic);
         // A retry has already offered the switch again, and may have started the run.
         if (!mixerOffered) VibrationWorking.Instance.Replayyyyyy();
         mixerOffered = true;
@@ -138,7 +150,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         yield return Wait.Seconds(1);
         tool.HandOver();
         if (tip) tool[0].Arm();
-        IndiHand.Position = target.Position + (0, 0.6f);
+        IndiHand.Position = (target.TryGet<BoxTrigger>() is { } box ? box.Centre : target.Position.XY) + (0, 0.6f);
         Ask(tool, target, line);
     }
 
@@ -151,7 +163,15 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         Scenes.Reload();
     }
 
-    public Routine doughCome() => machine.doughCome(then: doughDone);
+    /// <summary>The cream bowl has left the counter before the kneading machine comes down over it.</summary>
+    public Routine doughCome()
+    {
+        yield return Wait.Seconds(CreamBowlLeaves);
+        CreamBowl.Hide();
+        StartRoutine(machine.doughCome(then: doughDone));
+    }
+
+    const float CreamBowlLeaves = 0.45f;
 
     public void doughAqkingFun()
     {

@@ -54,19 +54,19 @@ static class Level2NScene
     const int Hair = 1, FringeOrder = 3;
 
     /// <summary>Where each strip lies on the board, and where the stones sit in the necklace.</summary>
-    static readonly float[] StripsAt = [-1.08f, -0.6f, -0.12f, 0.36f, 0.85f];
+    static readonly float[] StripsAt = [-1.4f, -0.7f, 0, 0.7f, 1.4f];
 
     /// <summary>
     /// Each fondant lies on a board of its own, which draws its strips large in the middle of the mat, left of the knife and the
     /// brushes, while they are cut and coloured. The first board then draws them smaller at the mat's left, so that she is dressed
     /// beside them.
     /// </summary>
-    const float BoardScale = 1.4f, BesideScale = 1.3f;
+    const float BoardScale = 1, BesideScale = 1.26f;
 
-    static readonly Vec2 BoardMiddle = (-0.85f, -4.25f), BesideMiddle = (-1.6f, -4.3f);
+    static readonly Vec2 BoardMiddle = (-1.3f, -4.25f), BesideMiddle = (-1.2f, -4.3f);
 
     /// <summary>The middle of each sheet in its board's space: the five strips of the first, the four links of the second.</summary>
-    static readonly Vec2 SheetMiddle = Level2Manager.PiecesPlace + (-0.12f, 0.55f), Sheet2Middle = Level2Manager.PiecesPlace + (-0.36f, 0.55f);
+    static readonly Vec2 SheetMiddle = Level2Manager.PiecesPlace + (0, 0.55f), Sheet2Middle = Level2Manager.PiecesPlace + (-0.35f, 0.55f);
 
     static Vec2 Board(Vec2 middle, Vec2 drawnAt, float scale) => drawnAt - middle * scale;
 
@@ -83,7 +83,7 @@ static class Level2NScene
         (mixer.LocalPosition, mixer.Active) = ((3, 0.6f), false);
 
         var picture = new Node("picture", at: PictureOffset, scale: PictureScale);
-        var shelf = stage.Add(new Node("doughShelf"));
+        var shelf = stage.Add(new Node("doughShelf", at: Level2Manager.SpongeShelf.At, scale: Level2Manager.SpongeShelf.Scale));
         // Under her feet in the shelf's space, where the script parks her aside.
         var shelfPlate = shelf.Add(new Node("plate", Art.Tools.Plate, (5.72f, -4.3f), Kitchen.CounterOrder + 3, scale: 0.55f, active: false));
         var dough = shelf.Add(new Node("dough", at: (Level2Manager.DoughPlace.X, WaitingBelow.Y), scale: DoughScale)
@@ -97,7 +97,11 @@ static class Level2NScene
         var offcuts = Offcuts.Select((cut, i) => picture.Add(new Node($"offcut{i}", Sheets[i], order: SpongeOrder + 1, tag: "dummy1")
         {
             new BoxTrigger(cut.Size, cut.Middle) { Enabled = false, Pickable = false },
+            // What is seen of the piece: it lifts away as the knife rubs it off.
+            new Node("lift", Sheets[i], order: SpongeOrder + 1) { new OffcutLift(cut.Middle * 0.7f) },
         })).ToArray();
+        // The pieces themselves only count the rubbing.
+        foreach (var offcut in offcuts) offcut.Renderer.Enabled = false;
         var sketch = picture.Add(new Node("sketch", Sketch, order: SpongeOrder + 2));
         MaskPieces.Over(sketch.Renderer, sketch, SketchSpots, radius: 0.24f, tag: "dummy");
         var creamCoat = picture.Add(new Node("creamCoat", Cream, order: SpongeOrder + 3, active: false));
@@ -146,7 +150,9 @@ static class Level2NScene
                 var brush = stage.Tool(Utensils.Paintbrush(colour, $"{i}", $"colourTip{i}"));
                 // The whole handle wears the brush's colour, so that a child sees at a glance what it paints.
                 brush["picture"].Add(new Node("handle", Art.Level2n.BrushHandle, tint: colour));
-                (brush.LocalPosition, brush.Scale, brush.Tag) = (Level2Manager.BrushSlot(i), 0.7f, "flower");
+                (brush.LocalPosition, brush.Scale, brush.Tag) = (Level2Manager.BrushSlot(i), 0.62f, "flower");
+                // Fanned like a hand of cards, so that each handle stands clear of the next.
+                brush.Angle = Level2Manager.BrushTilt(i);
                 return brush;
             }),
         });
@@ -233,7 +239,7 @@ static class Level2NScene
     {
         var sheet = new Node(name, at: Level2Manager.PiecesPlace)
         {
-            new BoxTrigger((2.1f, 1.3f), (-0.36f, 0.55f)) { Pickable = false },
+            new BoxTrigger((3.6f, 1.3f), (0, 0.55f)) { Pickable = false },
         };
         for (int i = 0; i < count; i++)
         {
@@ -245,7 +251,7 @@ static class Level2NScene
             });
             strip.LocalScale = (1.1f, 1.05f, 1);
             if (!parts) continue;
-            // Narrower than the strip is drawn wide, so that the last strip stays clear of the portrait that waits beside it.
+            // As wide as the strips are spaced, so that each is a big target and none overlaps the next.
             strip.Add(new BoxTrigger((0.7f / 1.1f, 1.5f)) { Enabled = false });
             stage.Tool(strip, pulses: false);
         }
@@ -280,9 +286,11 @@ static class Level2NScene
     {
         const float Height = 1.74f;
         var face = CakePlan.Tiers((0, -0.88f), Height, radii: [0.86f, 0.7f, 0.4f, 0.5f, 0.46f], dip: 0.04f);
+        CakePlan.Face Hem = (across, up) => face(across * 0.86f, up) + (0, 0.05f * MathF.Sqrt(1 - (across * across * 0.7f)));
         return CakePlan.On(face, Height) with
         {
-            Frill = CakePlan.Ring(face, 0.05f * Height, 0.34f, swing: 10),
+            // Small and close, on a hem drawn a little inside her dress, so that the pieces join into one frill along it.
+            Frill = CakePlan.Ring(Hem, 0.07f * Height, 0.26f, swing: 6),
             Beads = CakePlan.Ring(face, 0.3f * Height, 0.22f),
             Border = CakePlan.Ring(face, 0, 0.3f),
             Fruit = CakePlan.Row(face, 0.14f * Height, 0.32f, -0.8f, -0.3f, 0.3f, 0.8f),
