@@ -26,8 +26,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     static readonly Vec2 CardAside = (-2.6f, 1.2f);
     const float CardAsideScale = 0.22f;
 
-    // Over half the size that she is dressed at, standing on her plate at the back of the counter, right of the chef's whisk.
-    static readonly Vec2 ShelfAt = (-1.23f, -0.1f);
+    // Over half the size that she is dressed at, standing on her plate at the back of the counter, right of the chef's whisk and
+    // above the knife's handle.
+    static readonly Vec2 ShelfAt = (-1.23f, 0.24f);
 
     /// <summary>While the sponge is traced, cut and creamed, the shelf draws her larger, in the middle of the mat.</summary>
     public static readonly (Vec2 At, float Scale) SpongeShelf = ((1.725f, 0.2f), 1.15f);
@@ -229,7 +230,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
 
     Routine Hidenecklace()
     {
-        // The necklace stays on the portrait until the finished crown and necklace take its place, so it never blinks out.
+        // The necklace stays on the portrait until the finished necklace takes its place, so it never blinks out.
         yield return Wait.Seconds(3);
         strip.Hide();
         CakeFace[0].Show();
