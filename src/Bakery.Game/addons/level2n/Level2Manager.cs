@@ -26,9 +26,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     static readonly Vec2 CardAside = (-2.6f, 1.2f);
     const float CardAsideScale = 0.22f;
 
-    // Over half the size that she is dressed at, standing on her plate at the back of the counter, right of the chef's whisk and
-    // above the knife's handle.
-    static readonly Vec2 ShelfAt = (-1.23f, 0.24f);
+    // Over half the size that she is dressed at, standing on her plate at the back of the counter between her picture and the chef,
+    // clear of the knife and the brushes.
+    static readonly Vec2 ShelfAt = (-4.03f, 0.24f);
 
     /// <summary>While the sponge is traced, cut and creamed, the shelf draws her larger, in the middle of the mat.</summary>
     public static readonly (Vec2 At, float Scale) SpongeShelf = ((1.725f, 0.2f), 1.15f);

@@ -291,7 +291,8 @@ static class Level2NScene
         {
             // Small and close, on a hem drawn a little inside her dress, so that the pieces join into one frill along it.
             Frill = CakePlan.Ring(Hem, 0.07f * Height, 0.26f, swing: 6),
-            Beads = CakePlan.Ring(face, 0.3f * Height, 0.22f),
+            // Below her necklace, so that the pearls never hide her stones.
+            Beads = CakePlan.Ring(face, 0.18f * Height, 0.22f),
             Border = CakePlan.Ring(face, 0, 0.3f),
             Fruit = CakePlan.Row(face, 0.14f * Height, 0.32f, -0.8f, -0.3f, 0.3f, 0.8f),
             Sweets = CakePlan.Row(face, 0.24f * Height, 0.26f, -0.85f, 0.85f),
