@@ -182,10 +182,16 @@ public sealed partial class Level2Manager
         tool.SlideTo(place, time);
     }
 
-    public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.6f - 0.1f, -MathF.Abs(index - 1.5f) * 0.1f);
+    public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.62f - 0.1f, -MathF.Abs(index - 1.5f) * 0.1f);
 
-    /// <summary>A brush is drawn leaning 18 degrees to the right; the fan leans the four 30 and 10 degrees out from the upright.</summary>
-    public static float BrushTilt(int index) => 18 - ((index - 1.5f) * 20);
+    /// <summary>
+    /// How far a brush's picture leans in the fan: 30 and 10 degrees out from the upright. Only the picture leans, so that the brush
+    /// itself never reaches over the strips while it waits.
+    /// </summary>
+    public static float BrushTilt(int index) => (index - 1.5f) * -20;
+
+    /// <summary>How a brush's picture leans in the hand.</summary>
+    public const float HeldTilt = -18;
 
     // The coloured strips are rolled into the necklace's band, and the second fondant is gone.
     Routine FoldIntoNecklace()
@@ -209,7 +215,7 @@ public sealed partial class Level2Manager
         if (overlay.Alpha >= 1 || !ContactFade.In(overlay)) return false;
         // A spent colour goes back to its place in the row, out of the child's hand.
         PutAway(colour, BrushSlot(index), 0.4f);
-        colour.RotateTo(BrushTilt(index), 0.4f);
+        colour["picture"].RotateTo(BrushTilt(index), 0.4f, local: true);
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
         partCounter++;

@@ -147,12 +147,14 @@ static class Level2NScene
         {
             Colours.Select((colour, i) =>
             {
-                var brush = stage.Tool(Utensils.Paintbrush(colour, $"{i}", $"colourTip{i}"));
+                // Sized before it is made a tool, so that it pulses about its own size.
+                var brush = Utensils.Paintbrush(colour, $"{i}", $"colourTip{i}");
+                (brush.LocalPosition, brush.Scale, brush.Tag) = (Level2Manager.BrushSlot(i), 0.7f, "flower");
+                stage.Tool(brush);
                 // The whole handle wears the brush's colour, so that a child sees at a glance what it paints.
                 brush["picture"].Add(new Node("handle", Art.Level2n.BrushHandle, tint: colour));
-                (brush.LocalPosition, brush.Scale, brush.Tag) = (Level2Manager.BrushSlot(i), 0.62f, "flower");
                 // Fanned like a hand of cards, so that each handle stands clear of the next.
-                brush.Angle = Level2Manager.BrushTilt(i);
+                brush["picture"].LocalAngle = Level2Manager.BrushTilt(i);
                 return brush;
             }),
         });
