@@ -304,7 +304,7 @@ static class Level2NScene
             Charms = CakePlan.Row(face, 0.88f * Height, 0.26f, -0.7f, 0.7f),
             // The first two bites take her right and her left side, head and all; the last takes what is left, from the foot of her
             // dress to the top of her hair, so that only crumbs lie on the plate.
-            Bites = [[new((0.45f, 0.3f), 1.3f)], [new((-0.45f, 0.3f), 1.3f)], [new((0, -0.6f), 2.2f), new((0, 0.55f), 1.4f)]],
+            Bites = [[new((0.4f, 0.4f), 1.5f)], [new((-0.4f, 0.4f), 1.5f)], [new((0, -0.85f), 2.6f), new((0, 0.55f), 1.4f)]],
         };
     }
 }
