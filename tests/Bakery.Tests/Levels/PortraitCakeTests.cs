@@ -108,7 +108,7 @@ public sealed class PortraitCakeTests : IDisposable
         player.Wait(0.5f);
         Manager.ApplyNecklace(Manager.strip, Manager.whitePartParent);
         player.Wait(0.6f);
-        Assert.InRange(Manager.strip.Scale, 0.35f, 0.37f);
+        Assert.InRange(Manager.strip.LocalScale.X, 0.16f, 0.18f);
         Assert.False(Manager.Girls.Active);
         // It stays on her neck until the finished necklace takes its place.
         player.Wait(1.5f);

@@ -6,10 +6,13 @@ public sealed partial class Level2Manager
     const int Offcuts = 6, Pieces = 4, Parts = 5, Stones = 4;
     const float Revealed = 0.91f;
     static readonly Vec2 CreamBowlPlace = (2, -4.11f), CreamBowlAway = (4.38f, -9.06f);
-    static readonly Vec2 StoneBowlAway = (1.76f, -20), FacePlace = (-1.97f, -4.73f), NecklacePlace = (1.22f, -3.6f);
+    static readonly Vec2 StoneBowlAway = (1.76f, -20), FacePlace = (-1.97f, -4.73f), NecklacePlace = (1.48f, -3.55f);
 
-    // The strip shrinks onto her collar to the size at which the finished necklace is drawn there.
-    const float NecklaceScale = 0.36f;
+    /// <summary>In the space of the strip's holder, which makes it land on her collar at the size that her necklace is drawn.</summary>
+    const float NecklaceScale = 0.17f;
+
+    /// <summary>Where the strip's holder stands and how it draws the strip, so that its place and size on her collar come out right.</summary>
+    public static readonly (Vec2 At, float Scale) NecklaceHolder = ((-1.888f, 3.855f), 2.1f);
 
     /// <summary>The sketch: the chocolate pen traces the outline of her picture.</summary>
     public void MaskCollider(Node obj, Node collision)

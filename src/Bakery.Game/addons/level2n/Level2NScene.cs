@@ -168,7 +168,9 @@ static class Level2NScene
             new Node("features", Art.Level2n.Face, (0, -0.1f), FondantOrder + 1, scale: 1.45f),
             new Node("doily", FaceDoily, (0, -0.04f), FondantOrder - 1, scale: 1.15f),
         });
-        var strip = stage.Add(stage.Tool(new Node("strip", Band, (-1.5f, -4.05f), FondantOrder, scale: 0.9f, active: false)
+        var holder = stage.Add(new Node("necklaceHolder", at: Level2Manager.NecklaceHolder.At, scale: Level2Manager.NecklaceHolder.Scale));
+        var strip = holder.Add(stage.Tool(new Node("strip", Band, ((-1.5f, -4.05f) - Level2Manager.NecklaceHolder.At) / Level2Manager.NecklaceHolder.Scale,
+            FondantOrder, scale: 0.9f / Level2Manager.NecklaceHolder.Scale, active: false)
         {
             Sockets.Select((at, i) => new Node($"set{i}", Gem, at, FondantOrder + 1, scale: 0.9f, tint: StoneColours[i], active: false)),
             new BoxTrigger((3.1f, 1.05f), (0, 0.05f)) { Enabled = false },
