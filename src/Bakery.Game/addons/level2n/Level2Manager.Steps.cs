@@ -67,7 +67,7 @@ public sealed partial class Level2Manager
         // Back into its bowl, which takes it away.
         tool.StopTweens();
         (tool.LocalPosition, tool.Angle) = (ToolInBowl, 0);
-        CreamBowl.MoveTo(CreamBowlAway, CreamBowlLeaves, Ease.InCubic, local: true);
+        CreamBowl.SlideTo(CreamBowlAway, 1);
         // The creamed sponge makes way for the kneading machine, so that nothing of it peeks out behind the machine.
         dough.SlideTo(DoughAside, 1);
         ShelfTo(Vec2.Zero, 1);

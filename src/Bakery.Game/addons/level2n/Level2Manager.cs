@@ -164,15 +164,13 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         Scenes.Reload();
     }
 
-    /// <summary>The cream bowl has left the counter before the kneading machine comes down over it.</summary>
+    /// <summary>The kneading machine comes; the cream bowl, already on its way out, is gone before the machine has settled over it.</summary>
     public Routine doughCome()
     {
-        yield return Wait.Seconds(CreamBowlLeaves);
-        CreamBowl.Hide();
         StartRoutine(machine.doughCome(then: doughDone));
+        yield return Wait.Seconds(0.2f);
+        CreamBowl.Hide();
     }
-
-    const float CreamBowlLeaves = 0.45f;
 
     public void doughAqkingFun()
     {
