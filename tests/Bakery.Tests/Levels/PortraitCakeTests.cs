@@ -108,9 +108,9 @@ public sealed class PortraitCakeTests : IDisposable
         player.Wait(0.5f);
         Manager.ApplyNecklace(Manager.strip, Manager.whitePartParent);
         player.Wait(0.6f);
-        Assert.InRange(Manager.strip.Scale, 0.29f, 0.31f);
+        Assert.InRange(Manager.strip.LocalScale.X, 0.16f, 0.18f);
         Assert.False(Manager.Girls.Active);
-        // It stays on her neck until the finished crown and necklace take its place.
+        // It stays on her neck until the finished necklace takes its place.
         player.Wait(1.5f);
         Assert.True(Manager.strip.Active);
         Assert.False(Manager.CakeFace[0].Active);

@@ -45,6 +45,11 @@ static class PortraitSteps
     {
         player.Drag("knifeTool").RubOver(fondant);
         player.WaitUntil(() => player.CanPress(FreshColour), "the colours");
-        while (player.CanPress(FreshColour)) player.Drag(FreshColour).HoldOn(fondant);
+        // A brush that was knocked on its way home is waited for, as a child would wait for it to lie still.
+        while (FreshColour.In(player.World).Count > 0)
+        {
+            player.WaitUntil(() => player.CanPress(FreshColour), "a colour to settle");
+            player.Drag(FreshColour).HoldOn(fondant);
+        }
     }
 }

@@ -6,8 +6,13 @@ public sealed partial class Level2Manager
     const int Offcuts = 6, Pieces = 4, Parts = 5, Stones = 4;
     const float Revealed = 0.91f;
     static readonly Vec2 CreamBowlPlace = (2, -4.11f), CreamBowlAway = (4.38f, -9.06f);
-    static readonly Vec2 StoneBowlAway = (1.76f, -20), FacePlace = (-1.97f, -4.73f), NecklacePlace = (1.2f, -3.52f);
-    const float NecklaceScale = 0.3f;
+    static readonly Vec2 StoneBowlAway = (1.76f, -20), FacePlace = (-1.97f, -4.73f), NecklacePlace = (1.48f, -3.55f);
+
+    /// <summary>In the space of the strip's holder, which makes it land on her collar at the size that her necklace is drawn.</summary>
+    const float NecklaceScale = 0.17f;
+
+    /// <summary>Where the strip's holder stands and how it draws the strip, so that its place and size on her collar come out right.</summary>
+    public static readonly (Vec2 At, float Scale) NecklaceHolder = ((-1.888f, 3.855f), 2.1f);
 
     /// <summary>The sketch: the chocolate pen traces the outline of her picture.</summary>
     public void MaskCollider(Node obj, Node collision)
@@ -57,6 +62,7 @@ public sealed partial class Level2Manager
             piece.Get<SpriteMask>().Enabled = true;
             piece.Disarm();
         }
+        CreamCoat.Show();
         Take(tool);
         // Back into its bowl, which takes it away.
         tool.StopTweens();
@@ -64,6 +70,7 @@ public sealed partial class Level2Manager
         CreamBowl.SlideTo(CreamBowlAway, 1);
         // The creamed sponge makes way for the kneading machine, so that nothing of it peeks out behind the machine.
         dough.SlideTo(DoughAside, 1);
+        ShelfTo(Vec2.Zero, 1);
         StartRoutine(doughCome());
     }
 
@@ -133,6 +140,7 @@ public sealed partial class Level2Manager
         // The brushes go until the second fondant, so that they do not hide the picture.
         ColorGrid.SlideTo(GridBelow, 1);
         dough.SlideTo(DoughBeside, 1);
+        ShelfTo(DressShelf.At, DressShelf.Scale);
         // The strips draw back to the mat's left as she comes, to leave her room.
         Board.MoveTo(BoardBeside.At, 1, Ease.Linear, local: true);
         Board.ScaleTo(BoardBeside.Scale, 1, Ease.Linear);
@@ -177,7 +185,16 @@ public sealed partial class Level2Manager
         tool.SlideTo(place, time);
     }
 
-    public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.52f, 0);
+    public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.62f - 0.1f, -MathF.Abs(index - 1.5f) * 0.1f);
+
+    /// <summary>
+    /// How far a brush's picture leans in the fan: 30 and 10 degrees out from the upright. Only the picture leans, so that the brush
+    /// itself never reaches over the strips while it waits.
+    /// </summary>
+    public static float BrushTilt(int index) => (index - 1.5f) * -20;
+
+    /// <summary>How a brush's picture leans in the hand.</summary>
+    public const float HeldTilt = -18;
 
     // The coloured strips are rolled into the necklace's band, and the second fondant is gone.
     Routine FoldIntoNecklace()
@@ -201,6 +218,7 @@ public sealed partial class Level2Manager
         if (overlay.Alpha >= 1 || !ContactFade.In(overlay)) return false;
         // A spent colour goes back to its place in the row, out of the child's hand.
         PutAway(colour, BrushSlot(index), 0.4f);
+        colour["picture"].RotateTo(BrushTilt(index), 0.4f, local: true);
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
         partCounter++;
@@ -241,6 +259,7 @@ public sealed partial class Level2Manager
         StoneBowl.SlideTo(StoneBowlAway, 1);
         dough.SlideTo(DoughBeside, 1);
         ShelfTo(Vec2.Zero, 1);
+        ShelfPlate.Hide();
         strip.Relay.isStop = false;
         strip.Pulsing = true;
         H2.Show();

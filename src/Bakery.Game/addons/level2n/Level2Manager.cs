@@ -23,8 +23,19 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     const float OnStandScale = 2.73f;
 
     static readonly Vec2 Away = (4.66f, -8.31f), DoughAside = (7, -4.73f), DoughBeside = (2.5f, -4.73f), GridAway = (200, 120), GridBelow = (GridPlace.X, -14);
-    static readonly Vec2 ShelfAt = (0.29f, -0.71f);
-    const float ShelfScale = 0.45f;
+    static readonly Vec2 CardAside = (-2.6f, 1.2f);
+    const float CardAsideScale = 0.22f;
+
+    // Over half the size that she is dressed at, standing on her plate at the back of the counter between her picture and the chef,
+    // clear of the knife and the brushes.
+    static readonly Vec2 ShelfAt = (-4.03f, 0.24f);
+
+    /// <summary>While the sponge is traced, cut and creamed, the shelf draws her larger, in the middle of the mat.</summary>
+    public static readonly (Vec2 At, float Scale) SpongeShelf = ((1.725f, 0.2f), 1.15f);
+
+    /// <summary>While she is dressed, the shelf draws her a little smaller and further right, to leave her strips the mat's left.</summary>
+    static readonly (Vec2 At, float Scale) DressShelf = ((0.96f, -0.64f), 0.85f);
+    const float ShelfScale = 0.6f;
 
     static readonly Vec2 KnifePlace = (1.82f, -4.31f), SketchPlace = (2.18f, -4.53f), OnStand = (2.18f, -3.37f);
 
@@ -57,6 +68,12 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     /// where she waits whole, in sight, and out of the tools' way, rather than off the mat's right edge.
     /// </summary>
     public required Node DoughShelf { get; init; }
+
+    /// <summary>The plate that she stands on while she waits at the back of the counter.</summary>
+    public required Node ShelfPlate { get; init; }
+
+    /// <summary>The cream spread over her, which stays on the sponge under her fondant.</summary>
+    public required Node CreamCoat { get; init; }
     public required ArrowCut FirstCut { get; init; }
     public required Node H3 { get; init; }
     public required ArrowCut SecondCut { get; init; }
@@ -111,6 +128,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         mixer.SlideTo(MixerInBowl);
         yield return Wait.Seconds(0.6f);
         mixer.Arm();
+        // The picture steps aside, smaller, so that the heat bar and its warning face never sit on it while the run lasts.
+        Girls.MoveTo(CardAside, 0.5f, Ease.OutCubic, local: true);
+        Girls.ScaleTo(CardAsideScale, 0.5f, Ease.OutCubic);
         // A retry has already offered the switch again, and may have started the run.
         if (!mixerOffered) VibrationWorking.Instance.Replayyyyyy();
         mixerOffered = true;
@@ -131,7 +151,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         yield return Wait.Seconds(1);
         tool.HandOver();
         if (tip) tool[0].Arm();
-        IndiHand.Position = target.Position + (0, 0.6f);
+        IndiHand.Position = (target.TryGet<BoxTrigger>() is { } box ? box.Centre : target.Position.XY) + (0, 0.6f);
         Ask(tool, target, line);
     }
 
@@ -144,7 +164,13 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         Scenes.Reload();
     }
 
-    public Routine doughCome() => machine.doughCome(then: doughDone);
+    /// <summary>The kneading machine comes; the cream bowl, already on its way out, is gone before the machine has settled over it.</summary>
+    public Routine doughCome()
+    {
+        StartRoutine(machine.doughCome(then: doughDone));
+        yield return Wait.Seconds(0.2f);
+        CreamBowl.Hide();
+    }
 
     public void doughAqkingFun()
     {
@@ -172,6 +198,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     {
         yield return Wait.Seconds(2);
         ShelfTo(ShelfAt, ShelfScale);
+        ShelfPlate.Show();
         DoughPart2.Show();
         DoughPart2.SlideTo(PiecesPlace, 1);
         partCounter = 0;
@@ -201,7 +228,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
 
     Routine Hidenecklace()
     {
-        // The necklace stays on the portrait until the finished crown and necklace take its place, so it never blinks out.
+        // The necklace stays on the portrait until the finished necklace takes its place, so it never blinks out.
         yield return Wait.Seconds(3);
         strip.Hide();
         CakeFace[0].Show();
@@ -230,6 +257,8 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     // behind the counter to leave it the room, as she does for the decorating.
     void RaiseOntoStand()
     {
+        // The stand rises under her as she grows, so that she never floats over the empty mat.
+        Level.decoration.stand.Show();
         Chef.Duck(true);
         dough.StopTweens();
         dough.SlideTo(OnStand, 1);

@@ -23,6 +23,9 @@ static class Level2NScene
     // The picture hangs left of the dough's pivot and above it, so that it ends in the middle of the view once raised.
     static readonly Vec2 PictureOffset = (-0.8f, 1), WaitingBelow = (0, -14);
     const float PictureScale = 0.8f, DoughScale = 1.6f;
+
+    /// <summary>Small enough that the whole stand shows between the two rows of decorating buttons.</summary>
+    const float StandScale = 0.88f;
     const int SpongeOrder = 10, FondantOrder = 30, StoneOrder = 60;
 
     static readonly Vec2[] SketchSpots =
@@ -51,19 +54,19 @@ static class Level2NScene
     const int Hair = 1, FringeOrder = 3;
 
     /// <summary>Where each strip lies on the board, and where the stones sit in the necklace.</summary>
-    static readonly float[] StripsAt = [-1.08f, -0.6f, -0.12f, 0.36f, 0.85f];
+    static readonly float[] StripsAt = [-1.4f, -0.7f, 0, 0.7f, 1.4f];
 
     /// <summary>
     /// Each fondant lies on a board of its own, which draws its strips large in the middle of the mat, left of the knife and the
     /// brushes, while they are cut and coloured. The first board then draws them smaller at the mat's left, so that she is dressed
     /// beside them.
     /// </summary>
-    const float BoardScale = 1.4f, BesideScale = 1.3f;
+    const float BoardScale = 1, BesideScale = 1.26f;
 
-    static readonly Vec2 BoardMiddle = (-0.85f, -4.25f), BesideMiddle = (-1.6f, -4.3f);
+    static readonly Vec2 BoardMiddle = (-1.3f, -4.25f), BesideMiddle = (-1.2f, -4.3f);
 
     /// <summary>The middle of each sheet in its board's space: the five strips of the first, the four links of the second.</summary>
-    static readonly Vec2 SheetMiddle = Level2Manager.PiecesPlace + (-0.12f, 0.55f), Sheet2Middle = Level2Manager.PiecesPlace + (-0.36f, 0.55f);
+    static readonly Vec2 SheetMiddle = Level2Manager.PiecesPlace + (0, 0.55f), Sheet2Middle = Level2Manager.PiecesPlace + (-0.35f, 0.55f);
 
     static Vec2 Board(Vec2 middle, Vec2 drawnAt, float scale) => drawnAt - middle * scale;
 
@@ -80,7 +83,9 @@ static class Level2NScene
         (mixer.LocalPosition, mixer.Active) = ((3, 0.6f), false);
 
         var picture = new Node("picture", at: PictureOffset, scale: PictureScale);
-        var shelf = stage.Add(new Node("doughShelf"));
+        var shelf = stage.Add(new Node("doughShelf", at: Level2Manager.SpongeShelf.At, scale: Level2Manager.SpongeShelf.Scale));
+        // Under her feet in the shelf's space, where the script parks her aside.
+        var shelfPlate = shelf.Add(new Node("plate", Art.Tools.Plate, (5.72f, -4.3f), Kitchen.CounterOrder + 3, scale: 0.55f, active: false));
         var dough = shelf.Add(new Node("dough", at: (Level2Manager.DoughPlace.X, WaitingBelow.Y), scale: DoughScale)
         {
             new Node("shadow", Art.Kitchen.ContactShadow, (PictureOffset.X, 0.32f), Kitchen.CounterOrder + 2,
@@ -92,9 +97,14 @@ static class Level2NScene
         var offcuts = Offcuts.Select((cut, i) => picture.Add(new Node($"offcut{i}", Sheets[i], order: SpongeOrder + 1, tag: "dummy1")
         {
             new BoxTrigger(cut.Size, cut.Middle) { Enabled = false, Pickable = false },
+            // What is seen of the piece: it lifts away as the knife rubs it off.
+            new Node("lift", Sheets[i], order: SpongeOrder + 1) { new OffcutLift(cut.Middle * 0.7f) },
         })).ToArray();
+        // The pieces themselves only count the rubbing.
+        foreach (var offcut in offcuts) offcut.Renderer.Enabled = false;
         var sketch = picture.Add(new Node("sketch", Sketch, order: SpongeOrder + 2));
         MaskPieces.Over(sketch.Renderer, sketch, SketchSpots, radius: 0.24f, tag: "dummy");
+        var creamCoat = picture.Add(new Node("creamCoat", Cream, order: SpongeOrder + 3, active: false));
         var creamLayer = picture.Add(new Node("cream", Cream, order: SpongeOrder + 3, active: false));
         MaskPieces.Over(creamLayer.Renderer, creamLayer, MaskPieces.Rows((0, 0.62f), (0.4f, 0.29f), 2, 3, 3, 2, 4, 5), radius: 0.34f,
             tag: "dummy3");
@@ -105,7 +115,8 @@ static class Level2NScene
         });
         var cakeFace = picture.Add(new Node("CakeFace", Art.Level2n.Face, order: SpongeOrder + 10, active: false)
         {
-            new Node("finish", Art.Level2n.Finish, order: SpongeOrder + 11, active: false),
+            // The necklace lies over whatever is piped or set on her dress, so that her stones stay in sight.
+            new Node("finish", Art.Level2n.Finish, order: Doll.Order + 2, active: false),
         });
 
         var sketchTool = stage.AddTool(Utensils.Paintbrush(Chocolate, "sketchTool", "sketchToolCollider"));
@@ -136,10 +147,14 @@ static class Level2NScene
         {
             Colours.Select((colour, i) =>
             {
-                var brush = stage.Tool(Utensils.Paintbrush(colour, $"{i}", $"colourTip{i}"));
+                // Sized before it is made a tool, so that it pulses about its own size.
+                var brush = Utensils.Paintbrush(colour, $"{i}", $"colourTip{i}");
+                (brush.LocalPosition, brush.Scale, brush.Tag) = (Level2Manager.BrushSlot(i), 0.7f, "flower");
+                stage.Tool(brush);
                 // The whole handle wears the brush's colour, so that a child sees at a glance what it paints.
                 brush["picture"].Add(new Node("handle", Art.Level2n.BrushHandle, tint: colour));
-                (brush.LocalPosition, brush.Scale, brush.Tag) = (Level2Manager.BrushSlot(i), 0.7f, "flower");
+                // Fanned like a hand of cards, so that each handle stands clear of the next.
+                brush["picture"].LocalAngle = Level2Manager.BrushTilt(i);
                 return brush;
             }),
         });
@@ -153,7 +168,9 @@ static class Level2NScene
             new Node("features", Art.Level2n.Face, (0, -0.1f), FondantOrder + 1, scale: 1.45f),
             new Node("doily", FaceDoily, (0, -0.04f), FondantOrder - 1, scale: 1.15f),
         });
-        var strip = stage.Add(stage.Tool(new Node("strip", Band, (-1.5f, -4.05f), FondantOrder, scale: 0.9f, active: false)
+        var holder = stage.Add(new Node("necklaceHolder", at: Level2Manager.NecklaceHolder.At, scale: Level2Manager.NecklaceHolder.Scale));
+        var strip = holder.Add(stage.Tool(new Node("strip", Band, ((-1.5f, -4.05f) - Level2Manager.NecklaceHolder.At) / Level2Manager.NecklaceHolder.Scale,
+            FondantOrder, scale: 0.9f / Level2Manager.NecklaceHolder.Scale, active: false)
         {
             Sockets.Select((at, i) => new Node($"set{i}", Gem, at, FondantOrder + 1, scale: 0.9f, tint: StoneColours[i], active: false)),
             new BoxTrigger((3.1f, 1.05f), (0, 0.05f)) { Enabled = false },
@@ -180,7 +197,7 @@ static class Level2NScene
         var girls = stage.Add(Model());
 
         var decoration = level1Stage.Decoration(level, dough, picture, Plan(), standAt: Level2Manager.StandPlace, next: () => Level2Manager.Instance.GoTolevel3(),
-            standColour: Palette.Red.Base);
+            standColour: Palette.Red.Base, standScale: StandScale);
         scene.Add("level1", new level1(level) { dollCake = dough, Batter = batter, decoration = decoration });
         scene.Add("Level2Manager", new Level2Manager(stage)
         {
@@ -188,6 +205,8 @@ static class Level2NScene
             IndiHand = indiHand,
             dough = dough,
             DoughShelf = shelf,
+            ShelfPlate = shelfPlate,
+            CreamCoat = creamCoat,
             sketchTool = sketchTool,
             sketch = sketch,
             CakeParts = offcuts,
@@ -224,7 +243,7 @@ static class Level2NScene
     {
         var sheet = new Node(name, at: Level2Manager.PiecesPlace)
         {
-            new BoxTrigger((2.1f, 1.3f), (-0.36f, 0.55f)) { Pickable = false },
+            new BoxTrigger((3.6f, 1.3f), (0, 0.55f)) { Pickable = false },
         };
         for (int i = 0; i < count; i++)
         {
@@ -236,7 +255,7 @@ static class Level2NScene
             });
             strip.LocalScale = (1.1f, 1.05f, 1);
             if (!parts) continue;
-            // Narrower than the strip is drawn wide, so that the last strip stays clear of the portrait that waits beside it.
+            // As wide as the strips are spaced, so that each is a big target and none overlaps the next.
             strip.Add(new BoxTrigger((0.7f / 1.1f, 1.5f)) { Enabled = false });
             stage.Tool(strip, pulses: false);
         }
@@ -271,10 +290,13 @@ static class Level2NScene
     {
         const float Height = 1.74f;
         var face = CakePlan.Tiers((0, -0.88f), Height, radii: [0.86f, 0.7f, 0.4f, 0.5f, 0.46f], dip: 0.04f);
+        CakePlan.Face Hem = (across, up) => face(across * 0.86f, up) + (0, 0.05f * MathF.Sqrt(1 - (across * across * 0.7f)));
         return CakePlan.On(face, Height) with
         {
-            Frill = CakePlan.Ring(face, 0.05f * Height, 0.34f, swing: 10),
-            Beads = CakePlan.Ring(face, 0.3f * Height, 0.22f),
+            // Small and close, on a hem drawn a little inside her dress, so that the pieces join into one frill along it.
+            Frill = CakePlan.Ring(Hem, 0.07f * Height, 0.26f, swing: 6),
+            // Below her necklace, so that the pearls never hide her stones.
+            Beads = CakePlan.Ring(face, 0.18f * Height, 0.22f),
             Border = CakePlan.Ring(face, 0, 0.3f),
             Fruit = CakePlan.Row(face, 0.14f * Height, 0.32f, -0.8f, -0.3f, 0.3f, 0.8f),
             Sweets = CakePlan.Row(face, 0.24f * Height, 0.26f, -0.85f, 0.85f),
@@ -282,11 +304,9 @@ static class Level2NScene
             Bows = CakePlan.Row(face, 0.96f * Height, 0.36f, 0),
             Sprinkles = CakePlan.Row(face, 0.1f * Height, 0.3f, -0.5f, 0, 0.5f),
             Charms = CakePlan.Row(face, 0.88f * Height, 0.26f, -0.7f, 0.7f),
-            // The bites are taken from her shoulders and the foot of her dress, so that her face stays whole until the last.
-            Bites = [[Mouthful(1, 0.2f)], [Mouthful(-1, 0.17f)], [Mouthful(0.6f, 0.02f), Mouthful(-0.6f, 0)]],
+            // The first two bites take her right and her left side, head and all; the last takes what is left, from the foot of her
+            // dress to the top of her hair, so that only crumbs lie on the plate.
+            Bites = [[new((0.4f, 0.4f), 1.5f)], [new((-0.4f, 0.4f), 1.5f)], [new((0, -0.85f), 2.6f), new((0, 0.55f), 1.4f)]],
         };
-
-        Spot Mouthful(float across, float share) =>
-            new(face(across, share * Height) + (across * 0.1f, 0), (face(1, 0).X - face(-1, 0).X) * 0.47f);
     }
 }

@@ -14,10 +14,10 @@ public static class level1Stage
         Decoration(stage, gown.dollCake, gown.Cake, GownCake.Plan, standAt: (0.19f, -3.4f), next, standColour);
 
     public static Decoration Decoration(LevelStage stage, Node dollCake, Node cake, CakePlan plan, Vec2 standAt, Action next,
-        Color? standColour = null)
+        Color? standColour = null, float standScale = 1)
     {
         var exits = new LevelExits(() => level1.Instance.Replayyyy(), next, () => level1.Instance.GoToSelection());
-        var decoration = Decorating.Build(stage, dollCake, cake, plan, standAt, exits, standColour: standColour);
+        var decoration = Decorating.Build(stage, dollCake, cake, plan, standAt, exits, standScale, standColour);
         (decoration.TickAtOnce, decoration.finish.HideItems, decoration.finish.Album) = (true, [], App.ProductName);
         return decoration;
     }

@@ -7,10 +7,13 @@ public sealed class GlassDoor(Node leaf, Node flap, Vec3 open) : Behaviour
 {
     const int FlapOrder = 14, LeafOrder = 20;
 
+    const float SwungOut = -0.34f;
+
     public static GlassDoor Over(Vec2 cavity, Hinge hinge, bool ajar = false)
     {
         var pin = hinge == Hinge.Below ? Art.Oven.Door.At(220, 268) : Art.Oven.Door.At(8, 152);
-        Vec3 open = hinge == Hinge.Below ? (1, 0, 1) : (0, 1, 1);
+        // A side door swings out past edge-on, so that it hangs open beside its window, turned away, and the oven's inside shows whole.
+        Vec3 open = hinge == Hinge.Below ? (1, 0, 1) : (SwungOut, 1, 1);
         var leaf = new Node("leaf") { new Node("picture", Art.Oven.Door, -pin, LeafOrder) };
         var flap = new Node("flap") { new Node("picture", Art.Oven.DoorFlap, order: FlapOrder, scale: hinge == Hinge.Below ? 1 : 0.64f) };
         flap.LocalAngle = hinge == Hinge.Below ? 0 : -90;
@@ -28,5 +31,5 @@ public sealed class GlassDoor(Node leaf, Node flap, Vec3 open) : Behaviour
         leaf.Scale = 1;
     }
 
-    protected override void LateUpdate() => flap.LocalScale = (1, MathF.Max(0, 1 - 2 * leaf.LocalScale.X * leaf.LocalScale.Y), 1);
+    protected override void LateUpdate() => flap.LocalScale = (1, MathF.Max(0, 1 - (2 * MathF.Abs(leaf.LocalScale.X * leaf.LocalScale.Y))), 1);
 }
