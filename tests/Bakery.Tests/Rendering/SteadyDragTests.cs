@@ -41,6 +41,7 @@ public class SteadyDragTests
         {
             float turn = frame * 0.05f;
             world.Pointer.Move(home + (30 * MathF.Cos(turn), 30 * MathF.Sin(turn)));
+            renderer.SettlePicturesAhead();
             long before = GC.GetAllocatedBytesForCurrentThread();
             Frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -94,6 +95,9 @@ public class SteadyDragTests
                 float turn = frame * 0.05f;
                 world.Pointer.Move(home + (40 * MathF.Cos(turn), 40 * MathF.Sin(turn)));
                 int count = held.Get<Happens>().Count;
+                // The pictures asked for ahead are handed over before the count, whatever the machine's load: a frame that
+                // finds one still coming draws a stand-in or makes it itself, which depends on how busy the machine is.
+                renderer.SettlePicturesAhead();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 world.Step();
                 long updated = GC.GetAllocatedBytesForCurrentThread();
@@ -225,7 +229,8 @@ public class SteadyDragTests
 
     static Action Count(Text total)
     {
-        total.Ahead = Numerals.Ready(0, 100);
+        // As the level does: the totals to come from the one saved, since the count goes on from game to game.
+        total.Ahead = Numerals.Ready(coins, 100);
         return () =>
         {
             total.Value = Numerals.Of(++coins);
