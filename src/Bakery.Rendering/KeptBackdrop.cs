@@ -16,13 +16,15 @@ readonly record struct BackdropPiece(Component Source, Sprite? Sprite, Matrix3x2
 }
 
 /// <summary>
-/// The sprites at the bottom of a frame that nothing has changed, laid down once into pixels of their own with the backdrop's
+/// The sprites at the bottom of a frame that nothing has changed, nor lies under anything that changes, laid down once into pixels of their own with the backdrop's
 /// colour under them, so that a frame copies them in one pass. Its pixels start at <see cref="Area"/>'s top left corner.
 /// </summary>
 sealed class KeptBackdrop : IDisposable
 {
     /// <summary>What the pixels were drawn from, bottom first.</summary>
-    public readonly List<BackdropPiece> Pieces = [];
+    public readonly List<BackdropPiece> Pieces = new(WorldRenderer.MostBackdropPieces);
+    /// <summary>Where each of them stands among the frame's items, in the same order.</summary>
+    public readonly List<int> Indices = new(WorldRenderer.MostBackdropPieces);
     readonly KeptPixels pixels = new();
 
     /// <summary>The device pixels that were drawn, where they were then.</summary>
@@ -40,11 +42,15 @@ sealed class KeptBackdrop : IDisposable
         return pixels.CanvasFor(area.Width, area.Height);
     }
 
-    public void Forget() => Pieces.Clear();
+    public void Forget()
+    {
+        Pieces.Clear();
+        Indices.Clear();
+    }
 
     public void Dispose()
     {
         pixels.Dispose();
-        Pieces.Clear();
+        Forget();
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class WorldRenderer
     const int FramesToAdd = 120;
 
     // At most this many sprites are kept; a scene's walls, counter and fittings are a dozen or two.
-    const int MostBackdropPieces = 64;
+    internal const int MostBackdropPieces = 64;
 
     // Kept only if its sprites cover at least this share of the window, or one copy would cost as much as drawing them.
     const float BackdropWorth = 0.75f;
@@ -25,8 +25,15 @@ public sealed partial class WorldRenderer
     const float RoomAround = 0.125f, MostUncovered = 0.08f;
 
     readonly KeptBackdrop backdrop = new();
-    List<BackdropPiece> lastPieces = [], nextPieces = [];
-    List<long> lastSince = [], nextSince = [];
+    // Made as large as they can grow, so that no frame allocates by adding to them.
+    List<BackdropPiece> lastPieces = new(MostBackdropPieces), nextPieces = new(MostBackdropPieces);
+    List<long> lastSince = new(MostBackdropPieces), nextSince = new(MostBackdropPieces);
+    List<long> lastClear = new(MostBackdropPieces), nextClear = new(MostBackdropPieces);
+    // Where each piece of the bottom of the frame stands on the device, and what stands under the ones looked at.
+    readonly List<Box> extents = new(MostBackdropPieces), below = new(MostBackdropPieces);
+    readonly List<int> chosen = new(MostBackdropPieces);
+    readonly List<BackdropPiece> keptNow = new(MostBackdropPieces);
+    readonly List<DrawItem> keptItems = new(MostBackdropPieces);
 
     /// <summary>How the backdrop of the last frame was laid down, for the bench's costs.</summary>
     CostKind BackdropWay { get; set; }
@@ -35,71 +42,148 @@ public sealed partial class WorldRenderer
     internal bool KeepsBackdrop { get; init; } = true;
 
     /// <summary>
-    /// Lays down the backdrop's colour and the sprites under everything that changes, from the pixels they drew before when
-    /// nothing of them has changed, or when all of them have moved together (the camera zooms, the kitchen slides) while they
-    /// move; otherwise draws them afresh into those pixels. Returns the index of the first item left to draw.
+    /// Lays down the backdrop's colour and the unchanging sprites at the bottom of the frame that nothing else changing lies
+    /// under, from the pixels they drew before when nothing of them has changed, or when all of them have moved together (the
+    /// camera zooms, the kitchen slides) while they move; otherwise draws them afresh into those pixels. Returns the indices
+    /// of the items laid down, in order, which are not to be drawn again; empty if none were.
     /// </summary>
-    int LayDownBackdrop(ReadOnlySpan<DrawItem> items)
+    ReadOnlySpan<int> LayDownBackdrop(ReadOnlySpan<DrawItem> items)
     {
         BackdropWay = CostKind.Plain;
-        var (settled, lasting) = KeepsBackdrop && !borrowed && canvas.Context is null && canvas.IsClipRect ? Settled(items) : (0, 0);
+        if (!KeepsBackdrop || borrowed || canvas.Context is not null || !canvas.IsClipRect) return Forget();
+        Settled(items);
         var pieces = CollectionsMarshal.AsSpan(lastPieces);
-        int kept = backdrop.Pieces.Count;
-        if (kept > 0 && kept <= settled && Moved(CollectionsMarshal.AsSpan(backdrop.Pieces), pieces[..kept]) is { } by
-            && !(lasting > kept && !InMotion(pieces[..lasting])))
+        bool valid = StillKept(pieces.Length);
+        if (valid)
         {
-            foreach (ref readonly var piece in CollectionsMarshal.AsSpan(backdrop.Pieces)) TouchRaster(piece);
-            if (IsStill(by) && Same(CollectionsMarshal.AsSpan(backdrop.Pieces), pieces[..kept]))
+            var now = KeptNow(items);
+            Choose(FramesToAdd, withKept: true);
+            // A sprite that has settled is added at rest, when the backdrop is drawn afresh in any case.
+            bool grows = chosen.Count > backdrop.Indices.Count && !InMotion(ChosenPieces());
+            if (!grows && Moved(CollectionsMarshal.AsSpan(backdrop.Pieces), now) is { } by)
             {
-                CopyBackdrop(Matrix3x2.Identity);
-                BackdropWay = CostKind.Backdrop;
-                return kept;
-            }
-            if (InMotion(pieces[..kept]) && Uncovered(by) <= MostUncovered)
-            {
-                CopyBackdrop(by);
-                FillAround(items[..kept], by);
-                BackdropWay = CostKind.MovedBackdrop;
-                return kept;
+                foreach (ref readonly var piece in CollectionsMarshal.AsSpan(backdrop.Pieces)) TouchRaster(piece);
+                if (IsStill(by) && Same(CollectionsMarshal.AsSpan(backdrop.Pieces), now))
+                {
+                    CopyBackdrop(Matrix3x2.Identity);
+                    BackdropWay = CostKind.Backdrop;
+                    return CollectionsMarshal.AsSpan(backdrop.Indices);
+                }
+                if (InMotion(now) && Uncovered(by) <= MostUncovered)
+                {
+                    CopyBackdrop(by);
+                    FillAround(CollectionsMarshal.AsSpan(keptItems), by);
+                    BackdropWay = CostKind.MovedBackdrop;
+                    return CollectionsMarshal.AsSpan(backdrop.Indices);
+                }
             }
         }
-        int count = kept > 0 && kept <= settled ? Math.Max(kept, lasting) : settled;
-        if (count == 0 || !WorthKeeping(items[..count]))
-        {
-            backdrop.Forget();
-            canvas.DrawColor(Backdrop, SKBlendMode.Src);
-            return 0;
-        }
-        Redraw(items[..count], roomAround: InMotion(pieces[..count]));
+        else Choose(FramesToKeep, withKept: false);
+        keptItems.Clear();
+        foreach (int i in chosen) keptItems.Add(items[i]);
+        if (chosen.Count == 0 || !WorthKeeping(CollectionsMarshal.AsSpan(keptItems))) return Forget();
+        Redraw(CollectionsMarshal.AsSpan(keptItems), roomAround: InMotion(ChosenPieces()));
         CopyBackdrop(Matrix3x2.Identity);
         BackdropWay = CostKind.FreshBackdrop;
-        return count;
+        return CollectionsMarshal.AsSpan(backdrop.Indices);
+    }
+
+    ReadOnlySpan<int> Forget()
+    {
+        backdrop.Forget();
+        canvas.DrawColor(Backdrop, SKBlendMode.Src);
+        return [];
     }
 
     /// <summary>
-    /// Lists the plain sprites at the bottom of the frame, and counts those that have looked the same, and moved only with the
-    /// lowest, for <see cref="FramesToKeep"/> frames, and for <see cref="FramesToAdd"/>.
+    /// Lists the plain sprites at the bottom of the frame, with when each last looked different or moved otherwise than the
+    /// lowest, and when each last did so or lay over one below it that did so then.
     /// </summary>
-    (int Settled, int Lasting) Settled(ReadOnlySpan<DrawItem> items)
+    void Settled(ReadOnlySpan<DrawItem> items)
     {
         nextPieces.Clear();
         nextSince.Clear();
-        for (int i = 0; i < items.Length && i < MostBackdropPieces && PieceOf(items[i]) is { } piece; i++) nextPieces.Add(piece);
+        nextClear.Clear();
+        extents.Clear();
+        below.Clear();
+        for (int i = 0; i < items.Length && i < MostBackdropPieces && PieceOf(items[i]) is { } piece; i++)
+        {
+            nextPieces.Add(piece);
+            extents.Add(Extent(items[i]));
+        }
         var then = CollectionsMarshal.AsSpan(lastPieces);
         var now = CollectionsMarshal.AsSpan(nextPieces);
         var shift = then.IsEmpty || now.IsEmpty ? null : Shift(then[0].World, now[0].World);
-        int settled = 0, lasting = 0;
         for (int i = 0; i < now.Length; i++)
         {
             bool same = i < then.Length && shift is { } t && then[i].LooksLike(now[i]) && Shifted(then[i].World, now[i].World, t, 1e-4f);
             long since = same ? lastSince[i] : frames;
             nextSince.Add(since);
-            if (settled == i && frames - since >= FramesToKeep) settled++;
-            if (lasting == i && frames - since >= FramesToAdd) lasting++;
+            nextClear.Add(same && !Overlaps(below, extents[i]) ? lastClear[i] : frames);
+            if (since == frames && extents[i] != default) below.Add(extents[i]);
         }
         (lastPieces, nextPieces) = (nextPieces, lastPieces);
         (lastSince, nextSince) = (nextSince, lastSince);
-        return (settled, lasting);
+        (lastClear, nextClear) = (nextClear, lastClear);
+    }
+
+    static bool Overlaps(List<Box> boxes, Box box)
+    {
+        if (box == default) return false;
+        foreach (var other in CollectionsMarshal.AsSpan(boxes))
+            if (other.Overlaps(box)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Chooses into <see cref="chosen"/> the pieces to keep: those clear of change for so many frames, or already kept if so
+    /// asked, that overlap nothing drawn after the kept picture and under them. Two sprites that do not overlap can be drawn in
+    /// either order with the same pixels, so these can be drawn before all that is not kept.
+    /// </summary>
+    void Choose(long frameCount, bool withKept)
+    {
+        chosen.Clear();
+        below.Clear();
+        var kept = CollectionsMarshal.AsSpan(backdrop.Indices);
+        int k = 0;
+        for (int i = 0; i < lastPieces.Count; i++)
+        {
+            while (k < kept.Length && kept[k] < i) k++;
+            bool wanted = (withKept && k < kept.Length && kept[k] == i) || frames - lastClear[i] >= frameCount;
+            if (wanted && !Overlaps(below, extents[i])) chosen.Add(i);
+            else if (extents[i] != default) below.Add(extents[i]);
+        }
+    }
+
+    /// <summary>Whether what is kept is still there, settled, with nothing that is not kept under any of it.</summary>
+    bool StillKept(int count)
+    {
+        var kept = CollectionsMarshal.AsSpan(backdrop.Indices);
+        if (kept.IsEmpty || kept[^1] >= count) return false;
+        foreach (int i in kept)
+            if (frames - lastSince[i] < FramesToKeep) return false;
+        Choose(long.MaxValue, withKept: true);
+        return chosen.Count == kept.Length;
+    }
+
+    /// <summary>The pieces and items of this frame that stand where the kept ones were.</summary>
+    ReadOnlySpan<BackdropPiece> KeptNow(ReadOnlySpan<DrawItem> items)
+    {
+        keptNow.Clear();
+        keptItems.Clear();
+        foreach (int i in CollectionsMarshal.AsSpan(backdrop.Indices))
+        {
+            keptNow.Add(lastPieces[i]);
+            keptItems.Add(items[i]);
+        }
+        return CollectionsMarshal.AsSpan(keptNow);
+    }
+
+    ReadOnlySpan<BackdropPiece> ChosenPieces()
+    {
+        nextPieces.Clear();
+        foreach (int i in CollectionsMarshal.AsSpan(chosen)) nextPieces.Add(lastPieces[i]);
+        return CollectionsMarshal.AsSpan(nextPieces);
     }
 
     /// <summary>A plain sprite or rectangle as the backdrop keeps it; null for anything else, which ends the backdrop.</summary>
@@ -256,7 +340,12 @@ public sealed partial class WorldRenderer
         (canvas, view, toDevice) = (target, shown, onDevice);
         backdrop.ToDevice = toDevice;
         backdrop.Pieces.Clear();
-        backdrop.Pieces.AddRange(CollectionsMarshal.AsSpan(lastPieces)[..items.Length]);
+        backdrop.Indices.Clear();
+        foreach (int i in CollectionsMarshal.AsSpan(chosen))
+        {
+            backdrop.Pieces.Add(lastPieces[i]);
+            backdrop.Indices.Add(i);
+        }
     }
 
     /// <summary>Keeps the raster of a sprite that is laid down from the backdrop from being dropped as undrawn.</summary>

@@ -79,11 +79,19 @@ public sealed partial class WorldRenderer : IDisposable
         canvas.ResetMatrix();
         canvas.ClipRect(playArea);
         long laying = Stopwatch.GetTimestamp();
-        int first = LayDownBackdrop(items);
-        if (Costs is not null && first > 0)
+        var laid = LayDownBackdrop(items);
+        if (Costs is not null && !laid.IsEmpty)
             Costs.Add(new(BackdropWay, items[0].Source, (int)playArea.Width, (int)playArea.Height, Stopwatch.GetTimestamp() - laying));
-        for (int i = first; i < items.Length; i++)
+        for (int i = 0, next = 0; i < items.Length; i++)
+        {
+            // What the kept backdrop laid down is not drawn again.
+            if (next < laid.Length && laid[next] == i)
+            {
+                next++;
+                continue;
+            }
             i = Costs is null ? Perform(items, i) : Measure(items, i, Costs);
+        }
         canvas.RestoreToCount(saved);
         sprites.Rasters.EndFrame();
         ForgetUnusedLayers();

@@ -9,16 +9,16 @@ public class KeptBackdropTests
     sealed class Kitchen
     {
         public readonly Node Room = new("kitchen");
+        public readonly Node Counter = new("counter", Art.Kitchen.Counter, at: (0, -2.9f), order: 1, scale: 1.4f);
         public readonly Node Window = new("window", Art.Kitchen.Window, at: (0.4f, 2.6f), order: 2, tint: Color.Hex(0xE0F0FF));
         public readonly Node Cabinet = new("cabinet", Art.Oven.Cabinet, at: (-0.3f, -0.6f), order: 3);
+        public readonly Node Fittings = new("fittings", Art.Oven.Fittings, at: (-0.3f, -0.6f), order: 4);
         public readonly Node Spoon = new("spoon", Art.Bowl.Back, at: (1.1f, -2.4f), order: 10, scale: 0.6f);
 
         public Kitchen() => Room.Add([
             new Node("wall", Art.Kitchen.Wall, at: (0, 1.2f), scale: 1.4f),
-            new Node("counter", Art.Kitchen.Counter, at: (0, -2.9f), order: 1, scale: 1.4f),
-            Window, Cabinet,
-            new Node("fittings", Art.Oven.Fittings, at: (-0.3f, -0.6f), order: 4),
-            Spoon,
+            Counter, Window, Cabinet,
+            Fittings, Spoon,
         ]);
     }
 
@@ -57,6 +57,9 @@ public class KeptBackdropTests
         { "the spoon above moves", false },
         { "the window is tinted", false },
         { "the cabinet moves alone", false },
+        { "the counter moves alone", false },
+        { "the fittings move alone", false },
+        { "the counter rises under the cabinet", false },
         { "the window hides", false },
         { "the camera zooms in", true },
         { "the camera zooms out", true },
@@ -73,6 +76,9 @@ public class KeptBackdropTests
             case "the spoon above moves": kitchen.Spoon.Position += (0.07f, 0.03f); break;
             case "the window is tinted": kitchen.Window.Renderer.Color = Color.Hex(0xFFE0E0).WithAlpha(1 - step * 0.02f); break;
             case "the cabinet moves alone": kitchen.Cabinet.Position += (0.02f, 0); break;
+            case "the counter rises under the cabinet": kitchen.Counter.Position += (0, 0.12f); break;
+            case "the fittings move alone": kitchen.Fittings.Position += (0.01f, 0.004f); break;
+            case "the counter moves alone": kitchen.Counter.Position += (0.01f, -0.004f); break;
             case "the window hides" when step == 0: kitchen.Window.Hide(); break;
             case "the camera zooms in": camera.OrthographicSize = float.Lerp(6.4f, 4.6f, (step + 1f) / ChangesFor); break;
             case "the camera zooms out": camera.OrthographicSize = float.Lerp(4.6f, 6.4f, (step + 1f) / ChangesFor); break;
@@ -116,5 +122,27 @@ public class KeptBackdropTests
         // It is kept a few frames after the scene starts, and again after the change.
         Assert.InRange(laidDown, change is "nothing" or "the spoon above moves" ? 45 : 20, 56);
         Assert.Equal(movesWhole, moved >= ChangesFor / 2);
+    }
+
+    /// <summary>
+    /// A still sprite above a moving one is kept with the backdrop if it does not overlap it, and drawn in every frame if it does:
+    /// the spoon lies on the fittings, nowhere near the counter.
+    /// </summary>
+    [Theory]
+    [InlineData("the counter moves alone", false)]
+    [InlineData("the fittings move alone", true)]
+    public void AStillSpriteAboveAMovingOneIsKeptOnlyWhereItDoesNotOverlapIt(string change, bool overlaps)
+    {
+        using var kept = new Side(keeps: true);
+        var spoon = kept.Kitchen.Spoon.Renderer;
+        for (int frame = 0; frame < ChangesFrom + ChangesFor; frame++)
+        {
+            int step = frame - ChangesFrom;
+            if (step >= 0) Change(kept, change, step);
+            kept.Next();
+            if (step < 2) continue;
+            Assert.Equal(CostKind.Backdrop, kept.Way);
+            Assert.Equal(overlaps, kept.Renderer.Costs!.Pieces.Any(piece => piece.Source == spoon));
+        }
     }
 }
