@@ -32,12 +32,16 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
             voice.Play();
         }
 
-        // The hand waits until both ends have stopped moving.
+        // The hand waits until both ends have stopped moving, and shows no way that leads off the screen.
         var now = Input.Primary.Held ? null : way?.Invoke();
+        var turned = now is var (start, end) ? Hand.TurnedFor(start.XY, end.XY) : null;
+        if (turned is null) now = null;
         bool settled = now is not null && now == shown;
         shown = now;
         if (settled == hand.Active) return;
         hand.Active = settled;
-        if (settled && now is var (from, to)) hand.Clips.Play(Hand.Drag("way", from.XY, to.XY));
+        if (!settled || now is not var (from, to)) return;
+        hand.Turn(turned == true);
+        hand.Clips.Play(Hand.Drag("way", from.XY, to.XY));
     }
 }

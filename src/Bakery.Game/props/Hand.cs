@@ -5,6 +5,12 @@ public static class Hand
 {
     const string Finger = "finger", Glove = "finger/glove", Ring = "finger/ring";
     const string TapHere = "tap", RubHere = "rub";
+    const float PictureScale = 0.8f, Pressed = 1.1f;
+
+    static readonly Vec2 Fingertip = Art.Ui.HandHint.At(34, 28);
+
+    /// <summary>The glove's picture around its fingertip, at its largest in the press.</summary>
+    static Box Reach => new((Art.Ui.HandHint.Bounds.Min - Fingertip) * (PictureScale * Pressed), (Art.Ui.HandHint.Bounds.Max - Fingertip) * (PictureScale * Pressed));
 
     /// <summary>A hidden hand that taps in place until it is given another clip.</summary>
     public static Node Create(params Clip[] clips) => new("handIndi", active: false)
@@ -14,7 +20,7 @@ public static class Hand
         new Node(Finger)
         {
             new Node("ring", Art.Ui.TapRing, tint: Color.Clear),
-            new Node("glove") { new Node("picture", Art.Ui.HandHint, at: Art.Ui.HandHint.At(34, 28) * -0.8f, order: 1, scale: 0.8f) },
+            new Node("glove") { new Node("picture", Art.Ui.HandHint, at: Fingertip * -PictureScale, order: 1, scale: PictureScale) },
         },
     };
 
@@ -25,6 +31,37 @@ public static class Hand
         hand.Show();
         if (clip is not null) hand.Clips.Clip = clip;
         return new PropNode(name, hand, at, active: false);
+    }
+
+    /// <summary>
+    /// How a hand pointing at these places in the world is drawn whole in the camera's view: as drawn, or turned to point from the left,
+    /// as it must near the right edge. Null if it fits neither way.
+    /// </summary>
+    public static bool? TurnedFor(params ReadOnlySpan<Vec2> fingertips)
+    {
+        bool asDrawn = true, turned = true;
+        foreach (var tip in fingertips)
+        {
+            asDrawn &= InView(tip, Reach);
+            turned &= InView(tip, new Box((-Reach.Max.X, Reach.Min.Y), (-Reach.Min.X, Reach.Max.Y)));
+        }
+        return asDrawn ? false : turned ? true : null;
+    }
+
+    /// <summary>Draws the glove pointing from the right, as it is drawn, or from the left.</summary>
+    public static void Turn(this Node hand, bool turned)
+    {
+        var picture = hand["finger/glove/picture"];
+        picture.LocalPosition = Fingertip.Times((turned ? 1 : -1, -1)) * PictureScale;
+        picture.LocalScale = ((turned ? -1 : 1) * PictureScale, PictureScale, 1);
+    }
+
+    static bool InView(Vec2 fingertip, Box glove)
+    {
+        var camera = Camera.Main;
+        var half = new Vec2(camera.OrthographicSize * Screen.Width / Screen.Height, camera.OrthographicSize);
+        var view = Box.Around(camera.Position.XY, half * 2);
+        return view.Contains(fingertip + glove.Min) && view.Contains(fingertip + glove.Max);
     }
 
     public static Clip Tap(string name, Vec2 at) => Pressing(name, until: 0.55f, length: 1).Move(Finger, (0, at));

@@ -84,7 +84,7 @@ public sealed partial class Level4Manager
         obj.Seize();
         collision.Disarm();
         obj.SetParent(collision);
-        obj.SlideTo(Stove.Burner);
+        obj.SlideTo(Stove.Ring);
         guide.Rest();
         Level.itemDropSound2.Play();
         StartRoutine(AlignStove());
@@ -144,7 +144,7 @@ public sealed partial class Level4Manager
         FryPan["stream"].Hide();
         FryPan.RotateTo(0, 0.5f);
         yield return Wait.Seconds(0.5f);
-        FryPan.SlideTo(Stove.Burner);
+        FryPan.SlideTo(Stove.Ring);
         yield return Wait.Seconds(2);
         Stove.Node.StopTweens();
         Stove.Node.SlideTo((2, -10));

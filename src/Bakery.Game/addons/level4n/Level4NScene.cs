@@ -18,6 +18,10 @@ static class Level4NScene
 
     const int StreamOrder = 46;
 
+    // The script stands the stove a little left of the counter's middle, and later as far to the right: drawn a little smaller than
+    // the kitchen's, it stays clear of both edges of the screen, and the pan keeps its size on it.
+    const float StoveDrawn = 0.9f;
+
     /// <summary>The hand-over that the heat game's buttons need, so that they reach the manager only once it exists.</summary>
     static Level4Manager Manager => Level4Manager.Instance;
 
@@ -43,7 +47,7 @@ static class Level4NScene
         var bowl = FirstBowl(stage);
         var bowl2 = SecondBowl(stage, batter);
         var jar = Jar(stage);
-        var stove = new Stove("stove", (-2, -13));
+        var stove = new Stove("stove", (-2, -13), drawn: StoveDrawn);
         stage.Add(stove.Node);
         var pan = FryPan(stage);
         var cone = Cone(stage);
@@ -56,7 +60,7 @@ static class Level4NScene
         var girl = trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Girl", Art.Shell.Treats.ChocolateTiers, active: false)
             .With(new ScaleHelper { FinalScale = Vec3.All(0.2f), easeType = Ease.OutBack, time = 0.5f }));
 
-        var steam = stove.Node.Add(new Node("WorkingParticles", at: Stove.Burner + (0, 0.5f)) { Effects.Steam(width: 1.4f, order: Pan.FrontOrder + 2).Node });
+        var steam = stove.Node.Add(new Node("WorkingParticles", at: stove.Ring + (0, 0.5f)) { Effects.Steam(width: 1.4f, order: Pan.FrontOrder + 2).Node });
         var sizzle = level.Add(new Node("WorkingSound") { new AudioSource(Sounds.Effects.Sizzle, loop: true) });
         var doneButton = level.Canvas.Add(Buttons.Round("DoneButton", Art.Icons.Tick, (250, -470), Buttons.Medium, () => Manager.done())
             .With(new PopIn()));

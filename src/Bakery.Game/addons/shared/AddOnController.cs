@@ -68,15 +68,19 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
     protected void GuardTimeScale() => StartRoutine(HeatGame.settimer());
 
     /// <summary>Says what to do, and acts the drag out whenever the child is not touching the screen.</summary>
-    protected void Ask(Node item, Node target, AudioClip line) => Ask(() => (item.Position, target.Trigger.Centre), line);
+    protected void Ask(Node item, Node target, AudioClip line) =>
+        Ask(() => CanBeTaken(item) && target.ActiveInHierarchy ? (item.Position, target.Trigger.Centre) : null, line);
 
     /// <summary>For a step with many drags: the hand shows the first of the items that can still be picked up.</summary>
     protected void Ask(IReadOnlyList<Node> items, Node target, AudioClip line) => Ask(() =>
     {
         for (int i = 0; i < items.Count; i++)
-            if (items[i].Trigger.IsLive) return (items[i].Position, target.Trigger.Centre);
+            if (CanBeTaken(items[i])) return (items[i].Position, target.Trigger.Centre);
         return null;
     }, line);
+
+    // Only a thing that the child can pick up now is shown: not one that is locked, or that a finished step has sent away.
+    static bool CanBeTaken(Node item) => item.Trigger.IsLive && item.TryGet<DragRelay>()?.isStop != true && item.TryGet<LevelDragTool>()?.isStop != true;
 
     protected void Ask(Func<(Vec3 From, Vec3 To)?> way, AudioClip line)
     {

@@ -143,12 +143,22 @@ public sealed class Pastry
 
     Clip Gluing(string name, Node shape)
     {
-        // The nozzle touches the shape's upper edge, so that the bottle does not hide the glue that it lays.
+        // The nozzle touches the shape's upper edge, so that the bottle does not hide the glue that it lays; once the glue is laid the
+        // bottle lifts clear of it and hovers above it, still dripping, until the drop is over, then goes home.
         var above = shape.LocalPosition.XY + (0, 1.75f);
+        var clear = HoverAbove(shape);
         return new Clip(name)
-            .Move(glue, (0.35f, above, Ease.OutQuad), (0.9f, above + (0.25f, 0.05f)), (1.6f, above - (0.25f, 0)), (2.3f, above + (0.25f, -0.1f)),
-                (3, above - (0.1f, 0.15f)), (3.7f, GluePlace))
+            .Move(glue, (0.35f, above, Ease.OutQuad), (0.8f, above + (0.25f, 0.05f)), (1.3f, above - (0.25f, 0)), (1.8f, above + (0.25f, -0.1f)),
+                (2.1f, above - (0.1f, 0.15f)), (2.5f, clear, Ease.OutQuad), (3, clear + (0, 0.08f)), (3.7f, GluePlace))
             .Turn(glue, (0.25f, -178, Ease.OutQuad), (3, -178), (3.6f, 0))
-            .Fade(shape["glue"], (0, 0), (0.4f, 0), (2.6f, 1));
+            .Fade(shape["glue"], (0, 0), (0.4f, 0), (2.1f, 1));
+    }
+
+    /// <summary>Where the upturned bottle hovers just clear of the shape's top, so that the whole shape and its glue can be seen.</summary>
+    static Vec2 HoverAbove(Node shape)
+    {
+        const float Gap = 0.2f;
+        float top = shape["plain"].Get<SpriteRenderer>().Sprite!.Size.Y / 2 * shape.Scale;
+        return shape.LocalPosition.XY + (0, top + Art.Workshop.Glue.Size.Y / 2 + Gap);
     }
 }
