@@ -3,6 +3,12 @@ using SkiaSharp;
 
 namespace Bakery.Tests.Rendering;
 
+/// <summary>
+/// The game runs one world in its process; these count a frame's allocations on the drawing thread, so they run on their
+/// own, where another test's renderer cannot keep the threads that turn sprites and make pictures ahead busy.
+/// </summary>
+[Collection(nameof(SteadyDragTests))]
+[CollectionDefinition(nameof(SteadyDragTests), DisableParallelization = true)]
 public class SteadyDragTests
 {
     /// <summary>
