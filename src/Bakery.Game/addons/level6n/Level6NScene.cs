@@ -340,7 +340,7 @@ static partial class Level6NScene
 
     /// <summary>
     /// The glitters of this recipe are shaken into the batter, so their heaps lie in its bowl; as the mixer smooths the batter, they
-    /// sink into it and it comes out speckled with them.
+    /// sink into it and it comes out flecked with them.
     /// </summary>
     static void SparkleTheBatter(BatterProps batter, SecondBowlProps secondBowl)
     {
@@ -353,7 +353,7 @@ static partial class Level6NScene
             glitter.SiblingIndex = front.SiblingIndex;
         }
         var smooth = batter.bowlItems[^1];
-        smooth.Add(new Node("speckles", Art.Level6n.BatterSpeckles, order: Bowl.ContentsOrder) { new FadesWith(smooth.Renderer) });
+        smooth.Add(new Node("flecks", Art.Level6n.BatterFlecks, order: Bowl.ContentsOrder) { new FadesWith(smooth.Renderer) });
         batter.bowl.Add(new StirredIn(smooth.Renderer, heaps));
         foreach (var shaker in secondBowl.Shakers) shaker.Add(new ComesBackWhole());
     }
