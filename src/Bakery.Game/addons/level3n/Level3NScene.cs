@@ -58,10 +58,6 @@ static class Level3NScene
             decoration = decoration,
         });
         Locks.Offer(level.Canvas, level1Stage.Padlocks(level1.decoration, "Level3N"));
-        // The filled list fades as it shrinks away, rather than lingering as a speck on the counter.
-        var list = level1.Shopping.book;
-        list.Add(new SortingGroup(list.Renderer.Order));
-        list.Add(new FadesAsItShrinks());
 
         var fruits = Fruits.Select((kind, i) => Fruit(stage, kind, i)).ToArray();
         var juicer = new FruitJuicer(stage, batter);
@@ -203,21 +199,6 @@ static class Level3NScene
                 body[k].StopTweens();
                 body[k].MoveTo(new Vec2(((count - 1) / 2f - k) * WaitingSpread, 0), 0.4f, Ease.OutQuad, local: true);
             }
-        }
-    }
-
-    /// <summary>Fades a tree as its scale falls below most of the largest it has had; a beat's swelling leaves it whole.</summary>
-    sealed class FadesAsItShrinks : Behaviour
-    {
-        const float Whole = 0.8f;
-        float largest;
-
-        protected override void LateUpdate()
-        {
-            float scale = Node.LocalScale.X;
-            largest = MathF.Max(largest, scale);
-            float share = largest > 0 ? Math.Clamp(scale / (largest * Whole), 0, 1) : 1;
-            Node.Get<SortingGroup>().Alpha = share * share;
         }
     }
 

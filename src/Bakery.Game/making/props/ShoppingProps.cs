@@ -26,6 +26,9 @@ public sealed class ShoppingProps
             groceries.Select((draw, i) => Fitted("wanted", draw(), ListPlace(i), size: 0.72f, ListOrder + 1)),
             TripProps.GrowingIn(),
         };
+        // The filled list fades as it shrinks away, rather than lingering as a fleck on the counter.
+        book.Add(new SortingGroup(book.Renderer.Order));
+        book.Add(new FadesAsItShrinks());
         trip.bgBack.Add([.. itemP1, basket, book]);
         trip.Stock.AddRange(itemP1);
         stage.handIndi.Clips.Add(Hand.Drag("handIndiBasket", (0.75f, 0.8f), (1, -3.3f)));
