@@ -76,18 +76,18 @@ public sealed partial class CakeMakingManager
         StartRoutine(GoAway(item, target.Position.XY + (0, target == JocerMachine.Node ? 0.6f : 0.3f), layer, then, praiseEarly));
     }
 
-    Routine GoAway(Node obj, Vec2 into, Node layer, Action then, bool praiseEarly)
+    async Step GoAway(Node obj, Vec2 into, Node layer, Action then, bool praiseEarly)
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         obj.PourInto(into);
         layer.Grow();
-        yield return Wait.Seconds(4);
+        await Wait.Seconds(4);
         if (praiseEarly) RandomSpeakingSound();
         EndPour(obj);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         if (!praiseEarly) RandomSpeakingSound();
         obj.Slide(obj.Position + Away, 0.5f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         obj.Hide();
         then();
     }
