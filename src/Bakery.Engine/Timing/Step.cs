@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
@@ -31,8 +32,20 @@ public readonly struct Step
                 continue;
             var body = (StepBody)Activator.CreateInstance(typeof(StepBody<>).MakeGenericType(type), nonPublic: true)!;
             body.ReadyMore(Ahead);
+            // "<milkCome>d__12", or "<Build>g__milkCome|3_0>d" for a local function.
+            var name = type.Name.AsSpan(1, type.Name.IndexOf('>') - 1);
+            if (name.IndexOf("g__") is >= 0 and var local) name = name[(local + 3)..];
+            if (name.IndexOf('|') is >= 0 and var end) name = name[..end];
+            names.TryAdd(name.ToString(), 0);
         }
     }
+
+    // The names of the steps, which tools that follow the game's course hear as each starts.
+    static readonly ConcurrentDictionary<string, byte> names = new();
+    static readonly ConcurrentDictionary<string, byte>.AlternateLookup<ReadOnlySpan<char>> byName = names.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    /// <summary>The name of a step made ready, as a string made once, or null.</summary>
+    internal static string? Named(ReadOnlySpan<char> name) => byName.TryGetValue(name, out var known, out _) ? known : null;
 
     /// <summary>
     /// Awaited inside another step, a step runs there and then, wait by wait, as an iterator's loop over another's would.

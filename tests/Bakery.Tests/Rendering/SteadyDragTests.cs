@@ -77,6 +77,8 @@ public class SteadyDragTests
     [InlineData("more and more is drawn", false)]
     [InlineData("the held thing's parts are gone through", false)]
     [InlineData("a coin is counted", true)]
+    [InlineData("a step begins", false)]
+    [InlineData("a step runs another and waits for a third", false)]
     public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
     {
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
@@ -118,6 +120,8 @@ public class SteadyDragTests
             return allocating;
         }
 
+        // As the game makes room for its steps when it starts: the last of a drag is cut short with its world.
+        Step.Ready(typeof(SteadyDragTests).Assembly);
         Drag();
         Assert.Empty(Drag());
     }
@@ -141,6 +145,8 @@ public class SteadyDragTests
             "the held thing comes to touch more and more" => Touch(held),
             "more and more is drawn" => Sprinkle(scene),
             "the held thing's parts are gone through" => GoThrough(held),
+            "a step begins" => () => held.Get<Happens>().StartRoutine(Nod(held, 0.1f)),
+            "a step runs another and waits for a third" => () => held.Get<Happens>().StartRoutine(NodTwice(held)),
             "a coin is counted" => Count(scene.Add(new Node("coins", at: (0, 3))).Add(new Text("0", size: 0.5f))),
             _ => throw new ArgumentException(happening),
         }));
@@ -157,6 +163,21 @@ public class SteadyDragTests
         {
             foreach (var slice in held.Children) slice.Renderer.Alpha = slice.Renderer.Alpha < 1 ? 1 : 0.5f;
         };
+    }
+
+    // As a step of the game does when the thing dropped has reached its place, with what it was handed.
+    static async Step Nod(Node held, float by)
+    {
+        held.LocalScale = Vec3.All(1 + by);
+        await Wait.Seconds(0.1f);
+        held.LocalScale = Vec3.One;
+    }
+
+    static async Step NodTwice(Node held)
+    {
+        await Nod(held, 0.2f);
+        await Wait.For(held.Get<Happens>().StartRoutine(Nod(held, 0.1f)));
+        await Wait.Frame;
     }
 
     static Action Toggle(Node part) => () => part.Active = !part.Active;
