@@ -90,8 +90,13 @@ public sealed class Particles : Renderer
         }
     }
 
-    /// <summary>Room for every particle that the look can have in the air at once, so that a burst needs no more.</summary>
-    int Crowd => Look.Burst + (int)MathF.Ceiling(Look.Rate * MathF.Max(Look.Life.Min, Look.Life.Max)) + 1;
+    /// <summary>
+    /// Room for every particle that the look can have in the air at once, so that a burst needs no more, and at least for a
+    /// tool's flecks, which a script emits as the tool is rubbed about.
+    /// </summary>
+    int Crowd => Math.Max(MinimumRoom, Look.Burst + (int)MathF.Ceiling(Look.Rate * MathF.Max(Look.Life.Min, Look.Life.Max)) + 1);
+
+    const int MinimumRoom = 128;
 
     public void Play()
     {

@@ -20,7 +20,7 @@ public readonly struct Step
     internal Step(StepBody body) => Body = body;
 
     /// <summary>How many runs of each step can be under way at once before another has to be made.</summary>
-    public const int Ahead = 2;
+    public const int Ahead = 4;
 
     /// <summary>Makes, for every step method of the assembly, room for <see cref="Ahead"/> runs at once.</summary>
     public static void Ready(Assembly assembly)
