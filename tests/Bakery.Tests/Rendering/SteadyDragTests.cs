@@ -77,6 +77,7 @@ public class SteadyDragTests
     [InlineData("more and more is drawn", false)]
     [InlineData("the held thing's parts are gone through", false)]
     [InlineData("a coin is counted", true)]
+    [InlineData("flecks fly off the held thing", false)]
     [InlineData("a step begins", false)]
     [InlineData("a step runs another and waits for a third", false)]
     public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
@@ -145,6 +146,10 @@ public class SteadyDragTests
             "the held thing comes to touch more and more" => Touch(held),
             "more and more is drawn" => Sprinkle(scene),
             "the held thing's parts are gone through" => GoThrough(held),
+            "flecks fly off the held thing" => Rub(held.Add(new Node("flecks")).Add(new Particles(new ParticleLook(Art.Effects.Dot)
+            {
+                Loop = true, Life = (0.15f, 0.35f), Speed = (1, 3),
+            }))),
             "a step begins" => () => held.Get<Happens>().StartRoutine(Nod(held, 0.1f)),
             "a step runs another and waits for a third" => () => held.Get<Happens>().StartRoutine(NodTwice(held)),
             "a coin is counted" => Count(scene.Add(new Node("coins", at: (0, 3))).Add(new Text("0", size: 0.5f))),
@@ -164,6 +169,13 @@ public class SteadyDragTests
             foreach (var slice in held.Children) slice.Renderer.Alpha = slice.Renderer.Alpha < 1 ? 1 : 0.5f;
         };
     }
+
+    // As a cleaning tool does at every piece that it wipes: the flecks are the script's, not the look's.
+    static Action Rub(Particles flecks) => () =>
+    {
+        flecks.Play();
+        flecks.Emit(40);
+    };
 
     // As a step of the game does when the thing dropped has reached its place, with what it was handed.
     static async Step Nod(Node held, float by)
