@@ -25,19 +25,27 @@ public readonly struct Step
     /// <summary>Makes, for every step method of the assembly, room for <see cref="Ahead"/> runs at once.</summary>
     public static void Ready(Assembly assembly)
     {
+        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var type in assembly.GetTypes())
         {
+            // A step may be started through a method that hands on another's, as "eggCome" does with "SwapTools".
+            foreach (var method in type.GetMethods(Declared))
+                if (method.ReturnType == typeof(Step)) names.TryAdd(Plain(method.Name).ToString(), 0);
             if (!type.IsValueType || !typeof(IAsyncStateMachine).IsAssignableFrom(type)) continue;
             if (type.GetField("<>t__builder", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.FieldType != typeof(StepBuilder))
                 continue;
             var body = (StepBody)Activator.CreateInstance(typeof(StepBody<>).MakeGenericType(type), nonPublic: true)!;
             body.ReadyMore(Ahead);
-            // "<milkCome>d__12", or "<Build>g__milkCome|3_0>d" for a local function.
-            var name = type.Name.AsSpan(1, type.Name.IndexOf('>') - 1);
-            if (name.IndexOf("g__") is >= 0 and var local) name = name[(local + 3)..];
-            if (name.IndexOf('|') is >= 0 and var end) name = name[..end];
-            names.TryAdd(name.ToString(), 0);
         }
+    }
+
+    // "milkCome", or "<Build>g__milkCome|3_0" for a local function.
+    static ReadOnlySpan<char> Plain(string method)
+    {
+        var name = method.AsSpan();
+        if (name.IndexOf("g__") is >= 0 and var local) name = name[(local + 3)..];
+        if (name.IndexOf('|') is >= 0 and var end) name = name[..end];
+        return name;
     }
 
     // The names of the steps, which tools that follow the game's course hear as each starts.
