@@ -58,20 +58,24 @@ public readonly struct Step
     /// <summary>
     /// Awaited inside another step, a step runs there and then, wait by wait, as an iterator's loop over another's would.
     /// </summary>
-    public Awaiter GetAwaiter() => new(Body);
+    public StepAwaiter GetAwaiter() => new(default, Body);
+}
 
-    public readonly struct Awaiter(StepBody body) : ICriticalNotifyCompletion
-    {
-        internal readonly StepBody Body = body;
+/// <summary>What a step awaits, a wait or another step; it is always put off to the engine, which resumes the step.</summary>
+public readonly struct StepAwaiter : ICriticalNotifyCompletion
+{
+    internal readonly Wait Wait;
+    internal readonly StepBody? Step;
 
-        public bool IsCompleted => false;
+    internal StepAwaiter(Wait wait, StepBody? step) => (Wait, Step) = (wait, step);
 
-        public void GetResult() { }
+    public bool IsCompleted => false;
 
-        public void OnCompleted(Action continuation) => throw new InvalidOperationException("Only a step can await a step.");
+    public void GetResult() { }
 
-        public void UnsafeOnCompleted(Action continuation) => OnCompleted(continuation);
-    }
+    public void OnCompleted(Action continuation) => throw new InvalidOperationException("Only a step can await a wait or a step.");
+
+    public void UnsafeOnCompleted(Action continuation) => OnCompleted(continuation);
 }
 
 /// <summary>A step's state, run by the engine as it runs an iterator: it moves on to its next wait, or ends.</summary>
@@ -210,8 +214,9 @@ public struct StepBuilder
 
     readonly void Await<TAwaiter>(ref TAwaiter awaiter)
     {
-        if (typeof(TAwaiter) == typeof(Wait.Awaiter)) body!.Waits(Unsafe.As<TAwaiter, Wait.Awaiter>(ref awaiter).Wait);
-        else if (typeof(TAwaiter) == typeof(Step.Awaiter)) body!.Runs(Unsafe.As<TAwaiter, Step.Awaiter>(ref awaiter).Body);
-        else throw new InvalidOperationException("A step awaits only a wait or another step.");
+        if (typeof(TAwaiter) != typeof(StepAwaiter)) throw new InvalidOperationException("A step awaits only a wait or another step.");
+        var awaited = Unsafe.As<TAwaiter, StepAwaiter>(ref awaiter);
+        if (awaited.Step is { } step) body!.Runs(step);
+        else body!.Waits(awaited.Wait);
     }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Bakery.Engine;
 
 /// <summary>What a routine yields.</summary>
@@ -28,19 +26,6 @@ public readonly struct Wait
     public static Wait For(Download download) => Until(() => download.IsDone);
     public static Wait For(RunningRoutine routine) => new(Kinds.Routine, awaited: routine);
 
-    /// <summary>What a step awaits; it is always put off to the engine, which resumes the step when the wait is over.</summary>
-    public Awaiter GetAwaiter() => new(this);
-
-    public readonly struct Awaiter(Wait wait) : ICriticalNotifyCompletion
-    {
-        internal readonly Wait Wait = wait;
-
-        public bool IsCompleted => false;
-
-        public void GetResult() { }
-
-        public void OnCompleted(Action continuation) => throw new InvalidOperationException("Only a step can await a Wait.");
-
-        public void UnsafeOnCompleted(Action continuation) => OnCompleted(continuation);
-    }
+    /// <summary>Awaited inside a step, the step goes on once the wait is over.</summary>
+    public StepAwaiter GetAwaiter() => new(this, null);
 }
