@@ -169,6 +169,7 @@ public sealed class World
     internal void Admit(Node[] nodes)
     {
         roots.AddRange(nodes);
+        foreach (var node in nodes) Node.MakeRoomFor(node);
         foreach (var node in nodes) node.Enter(this);
         foreach (var node in nodes) node.Mark();
         foreach (var node in nodes) node.Visit(static component => component.Create());

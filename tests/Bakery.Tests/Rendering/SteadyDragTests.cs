@@ -78,6 +78,7 @@ public class SteadyDragTests
     [InlineData("the held thing's parts are gone through", false)]
     [InlineData("a coin is counted", true)]
     [InlineData("flecks fly off the held thing", false)]
+    [InlineData("a part of more pieces than ever is shown", false)]
     [InlineData("a step begins", false)]
     [InlineData("a step runs another and waits for a third", false)]
     public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
@@ -146,6 +147,7 @@ public class SteadyDragTests
             "the held thing comes to touch more and more" => Touch(held),
             "more and more is drawn" => Sprinkle(scene),
             "the held thing's parts are gone through" => GoThrough(held),
+            "a part of more pieces than ever is shown" => Toggle(Heap(held)),
             "flecks fly off the held thing" => Rub(held.Add(new Node("flecks")).Add(new Particles(new ParticleLook(Art.Effects.Dot)
             {
                 Loop = true, Life = (0.15f, 0.35f), Speed = (1, 3),
@@ -168,6 +170,17 @@ public class SteadyDragTests
         {
             foreach (var slice in held.Children) slice.Renderer.Alpha = slice.Renderer.Alpha < 1 ? 1 : 0.5f;
         };
+    }
+
+    // More pieces each time than any part shown before on this thread, as a dough of many pieces is when it first comes.
+    static int heaped = 500;
+
+    static Node Heap(Node held)
+    {
+        var heap = held.Add(new Node("heap", active: false));
+        heaped += 500;
+        for (int i = 0; i < heaped; i++) heap.Add(new Node("crumb"));
+        return heap;
     }
 
     // As a cleaning tool does at every piece that it wipes: the flecks are the script's, not the look's.
