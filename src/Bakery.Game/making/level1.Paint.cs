@@ -23,7 +23,8 @@ public sealed partial class level1
         if (!Reveal(piece, Paint.maskColor[colorTurn], Paint.brush, rubSound)) return;
         Paint.brush.SlideTo(PaintProps.BrushRest);
         Paint.shapes[colorTurn][0].Whole.MaskInteraction = MaskInteraction.None;
-        StartRoutine(++colorTurn < Paint.shapes.Length ? brushBlink() : colorDone());
+        if (++colorTurn < Paint.shapes.Length) StartRoutine(brushBlink());
+        else StartRoutine(colorDone());
     }
 
     public void knifeMoveFun() => StartRoutine(knifeMove());
