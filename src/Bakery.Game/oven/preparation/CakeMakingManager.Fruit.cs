@@ -44,11 +44,8 @@ public sealed partial class CakeMakingManager
         wood.MoveTo(Board, 1, Ease.OutBounce);
         await Wait.Seconds(1);
         Fruit[0].Node.MoveTo(Board, 1, Ease.OutBounce);
-        guide.Point(NextCut, Sounds.Voice.Preparation.CutLines);
+        guide.Point(() => Fruit[FruitNumber].NextLine is { } line ? (Knife.Position, line.Trigger.Centre) : null, Sounds.Voice.Preparation.CutLines);
     }
-
-    // The knife's way to the next line, made once.
-    Func<(Vec3 From, Vec3 To)?> NextCut => field ??= () => Fruit[FruitNumber].NextLine is { } line ? (Knife.Position, line.Trigger.Centre) : null;
 
     void Cut(Node line, Vec2 scatter)
     {

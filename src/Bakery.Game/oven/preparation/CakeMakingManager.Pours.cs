@@ -9,20 +9,21 @@ public sealed partial class CakeMakingManager
     readonly Node Flour = stage.Flour, WaterJug = stage.WaterJug, MilkJug = stage.MilkJug, Sugar = stage.Sugar;
     readonly AudioSource flourSound = stage.Loop(Sounds.Effects.PourPowder), waterSound = stage.Loop(Sounds.Effects.PourMilk);
 
-    // What comes after each pour is made once, since a pour begins as the child lets go of what she has dragged there.
-    Action WaterJugComes => field ??= () => BringIn(WaterJug, MakingBowl.Node, Sounds.Voice.Common.PourWater);
-    Action EggsCome => field ??= () => BringIn(Eggs, MakingBowl.Node, Sounds.Voice.Common.CrackEgg);
-    Action SpoonComes => field ??= () => BringIn(spoon, MakingBowl.Node, Sounds.Voice.Common.Stir);
-    Action Powder2Comes => field ??= () => BringIn(Powder2, CreamBowl.Node, Sounds.Voice.Preparation.VanillaPowder);
-    Action Powder2Poured => field ??= () => StartRoutine(GoAwayPowder2());
-    Action DonutsPoured => field ??= GoAwayDonuts;
-    Action JuicerSweetened => field ??= GoAway2;
-    Action CreamSweetened => field ??= GoAway3;
-    Action SugarComes => field ??= () =>
-    {
-        Sugar.HandOver();
-        BringIn(Sugar, milkTarget!, Sounds.Voice.Common.PourSugar);
-    };
+    // What comes after each pour is handed the manager rather than holding it, so that no call is made for it as the child
+    // lets go of what she has dragged there: each is made once for the game.
+    static readonly Action<CakeMakingManager> WaterJugComes = static m => m.BringIn(m.WaterJug, m.MakingBowl.Node, Sounds.Voice.Common.PourWater),
+        EggsCome = static m => m.BringIn(m.Eggs, m.MakingBowl.Node, Sounds.Voice.Common.CrackEgg),
+        SpoonComes = static m => m.BringIn(m.spoon, m.MakingBowl.Node, Sounds.Voice.Common.Stir),
+        Powder2Comes = static m => m.BringIn(m.Powder2, m.CreamBowl.Node, Sounds.Voice.Preparation.VanillaPowder),
+        Powder2Poured = static m => m.StartRoutine(m.GoAwayPowder2()),
+        DonutsPoured = static m => m.GoAwayDonuts(),
+        JuicerSweetened = static m => m.GoAway2(),
+        CreamSweetened = static m => m.GoAway3(),
+        SugarComes = static m =>
+        {
+            m.Sugar.HandOver();
+            m.BringIn(m.Sugar, m.milkTarget!, Sounds.Voice.Common.PourSugar);
+        };
 
     // Where the milk is being poured, for the sugar that comes after it.
     Node? milkTarget;
@@ -76,7 +77,8 @@ public sealed partial class CakeMakingManager
         Pour(jug, target, offset, waterSound, layer, angle: angle, then: SugarComes);
     }
 
-    void Pour(Node item, Node target, Vec2 offset, AudioSource sound, Node layer, Action then, float angle = -45, bool praiseEarly = false)
+    void Pour(Node item, Node target, Vec2 offset, AudioSource sound, Node layer, Action<CakeMakingManager> then, float angle = -45,
+        bool praiseEarly = false)
     {
         guide.Rest();
 
@@ -89,7 +91,7 @@ public sealed partial class CakeMakingManager
         StartRoutine(GoAway(item, target.Position.XY + (0, target == JocerMachine.Node ? 0.6f : 0.3f), layer, then, praiseEarly));
     }
 
-    async Step GoAway(Node obj, Vec2 into, Node layer, Action then, bool praiseEarly)
+    async Step GoAway(Node obj, Vec2 into, Node layer, Action<CakeMakingManager> then, bool praiseEarly)
     {
         await Wait.Seconds(0.5f);
         obj.PourInto(into);
@@ -102,7 +104,7 @@ public sealed partial class CakeMakingManager
         obj.Slide(obj.Position + Away, 0.5f);
         await Wait.Seconds(0.5f);
         obj.Hide();
-        then();
+        then(this);
     }
 
     void EndPour(Node vessel, float rightingTime = 0.3f)

@@ -16,10 +16,7 @@ public sealed class MyMoveControl : ActivityStep
         return beat.With(new MyMoveControl { startPos = beat, endPos = beat, time = seconds, defaultStart = true, OnComplete = [.. then] });
     }
 
-    public void StartMove() => Node.moveTo(startPos, endPos, time, Arrived);
-
-    // Made once, since a beat starts as the step before it ends, often in the middle of a drag.
-    Action Arrived => field ??= Invoke;
+    public void StartMove() => Node.moveTo(startPos, endPos, time, Invoke);
 
     public void Invoke()
     {
