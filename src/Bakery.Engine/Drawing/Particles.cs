@@ -61,12 +61,17 @@ public record struct Particle(Sprite Sprite, Color Tint, Vec2 Position, Vec2 Vel
 /// <summary>Emits particles, which then live in the world and leave their object behind. Hiding the object clears them.</summary>
 public sealed class Particles : Renderer
 {
-    readonly List<Particle> alive = [];
+    readonly List<Particle> alive;
     readonly Dice random = new();
     bool seeded;
     float played, owed;
 
-    public Particles(ParticleLook look, int order = 100) => (Look, Order) = (look, order);
+    // Its room is made with it, as the scene is built, rather than when it is first shown, which may be in the middle of a drag.
+    public Particles(ParticleLook look, int order = 100)
+    {
+        (Look, Order) = (look, order);
+        alive = new(Crowd);
+    }
 
     public ParticleLook Look { get; set; }
     public bool PlayOnEnable { get; init; }

@@ -11,10 +11,12 @@ public sealed class World
 
     [ThreadStatic] static World? current;
 
-    internal readonly List<Node> roots = [];
-    internal readonly List<Behaviour> behaviours = [];
-    internal readonly List<Particles> emitters = [];
-    internal readonly List<Canvas> canvases = [];
+    // Room from the start for more than a scene holds, so that a part shown for the first time in the middle of a drag, with
+    // its scripts and emitters, does not grow the lists.
+    internal readonly List<Node> roots = new(1024);
+    internal readonly List<Behaviour> behaviours = new(4096);
+    internal readonly List<Particles> emitters = new(256);
+    internal readonly List<Canvas> canvases = new(16);
     readonly Dictionary<Type, object> shared = [];
     double physicsDebt;
     string? pendingScene;

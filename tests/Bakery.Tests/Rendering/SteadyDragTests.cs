@@ -79,6 +79,7 @@ public class SteadyDragTests
     [InlineData("a coin is counted", true)]
     [InlineData("flecks fly off the held thing", false)]
     [InlineData("a part of more pieces than ever is shown", false)]
+    [InlineData("a part with a dozen emitters is first shown", false)]
     [InlineData("a step begins", false)]
     [InlineData("a step runs another and waits for a third", false)]
     public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
@@ -148,6 +149,7 @@ public class SteadyDragTests
             "more and more is drawn" => Sprinkle(scene),
             "the held thing's parts are gone through" => GoThrough(held),
             "a part of more pieces than ever is shown" => Toggle(Heap(held)),
+            "a part with a dozen emitters is first shown" => Toggle(Jets(held)),
             "flecks fly off the held thing" => Rub(held.Add(new Node("flecks")).Add(new Particles(new ParticleLook(Art.Effects.Dot)
             {
                 Loop = true, Life = (0.15f, 0.35f), Speed = (1, 3),
@@ -181,6 +183,14 @@ public class SteadyDragTests
         heaped += 500;
         for (int i = 0; i < heaped; i++) heap.Add(new Node("crumb"));
         return heap;
+    }
+
+    // As a tool's wet surface, with its drips, is when it is first dipped.
+    static Node Jets(Node held)
+    {
+        var jets = held.Add(new Node("jets", active: false));
+        for (int i = 0; i < 12; i++) jets.Add(new Node("jet")).Add(new Particles(new ParticleLook(Art.Effects.Drop) { Rate = 10, Loop = true }));
+        return jets;
     }
 
     // As a cleaning tool does at every piece that it wipes: the flecks are the script's, not the look's.
