@@ -256,6 +256,8 @@ public partial class Node : IEnumerable
     internal static void MakeRoomFor(Node root)
     {
         var (depths, most) = Measure(root);
+        // A script that a visit wakes may show or hide something in its turn, which goes deeper than the tree.
+        depths += NestedVisits;
         copies ??= [];
         while (copies.Count < depths) copies.Add(([], []));
         var levels = CollectionsMarshal.AsSpan(copies);
@@ -276,6 +278,8 @@ public partial class Node : IEnumerable
             return (depths, most);
         }
     }
+
+    const int NestedVisits = 8;
 
     static int RoomFor(int count) => Math.Max(8, (int)BitOperations.RoundUpToPowerOf2((uint)count));
 
