@@ -56,11 +56,11 @@ public class TimingTests
     /// wait, another step run inside it wait by wait, a wait for another routine, and a failure that ends it.
     /// </summary>
     [Theory]
-    [InlineData("waits", "0 a;1 b;4 c;")]
-    [InlineData("runs another", "0 a;0 in;1 in;1 b;")]
-    [InlineData("waits for another", "0 a;0 other;2 other;3 b;")]
-    [InlineData("fails", "0 a;1 failed;")]
-    [InlineData("fails inside another", "0 a;0 in;1 failed;")]
+    [InlineData("waits", "0 made;0 a;1 b;4 c;")]
+    [InlineData("runs another", "0 made;0 a;0 in;1 in;1 b;")]
+    [InlineData("waits for another", "0 made;0 a;0 other;2 other;3 b;")]
+    [InlineData("fails", "0 made;0 a;1 failed;")]
+    [InlineData("fails inside another", "0 made;0 a;0 in;1 failed;")]
     public void AStepGoesAsTheIteratorItStandsFor(string course, string expected)
     {
         string Run(bool asStep)
@@ -73,11 +73,22 @@ public class TimingTests
             var probe = Scenes.Find("clock")!.Get<Probe>();
             start = world.Frame;
             void Note(string what) => log.Append($"{world.Frame - start} {what};");
-            Note("made");
-            var started = asStep ? probe.StartRoutine(Step(course, probe, Note)) : probe.StartRoutine(Iterator(course, probe, Note));
+            RunningRoutine started;
+            if (asStep)
+            {
+                var step = Step(course, probe, Note);
+                Note("made");
+                started = probe.StartRoutine(step);
+            }
+            else
+            {
+                var iterator = Iterator(course, probe, Note);
+                Note("made");
+                started = probe.StartRoutine(iterator);
+            }
             for (int i = 0; i < 8; i++) world.Step();
             Assert.False(started.IsRunning);
-            return log.ToString().Replace("0 made;", "");
+            return log.ToString();
         }
 
         Assert.Equal(expected, Run(asStep: true));
