@@ -164,14 +164,16 @@ public sealed class World
         var scene = new Scene(name) { new Node("Main Camera", at: (0, 0, -10), tag: "MainCamera") { Camera } };
         try { Catalog.Build(scene); }
         catch (Exception error) when (error is not ScriptException) { Device.ScriptFailed(new(name, "building it", error)); }
-        Admit([.. scene.Where(node => node.Parent is null)]);
+        Node[] built = [.. scene.Where(node => node.Parent is null)];
+        // Only a scene's load makes room for what it may show: a root added later is made in its own frame anyway.
+        foreach (var node in built) Node.MakeRoomFor(node);
+        Admit(built);
         StartNewcomers();
     }
 
     internal void Admit(Node[] nodes)
     {
         roots.AddRange(nodes);
-        foreach (var node in nodes) Node.MakeRoomFor(node);
         foreach (var node in nodes) node.Enter(this);
         foreach (var node in nodes) node.Mark();
         foreach (var node in nodes) node.Visit(static component => component.Create());
