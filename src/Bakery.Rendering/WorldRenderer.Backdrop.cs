@@ -264,8 +264,12 @@ public sealed partial class WorldRenderer
         var m = Matrix3x2.CreateTranslation(backdrop.Area.Left, backdrop.Area.Top) * Rounded(by);
         // The whole image, though its pixels may reach beyond the area: a part of it would be filtered within that part alone,
         // several times slower, and what lies beyond lands outside the window, or is drawn over by the edges drawn afresh.
-        canvas.SetMatrix(m.ToSkia());
-        canvas.DrawImage(backdrop.Image, 0, 0, IsSlide(by) ? Copied : Filtered, Paint(SKColors.White));
+        if (IsSlide(by))
+        {
+            canvas.SetMatrix(m.ToSkia());
+            canvas.DrawImage(backdrop.Image, 0, 0, Copied, Paint(SKColors.White));
+        }
+        else sprites.Draw(canvas, backdrop.Pixels, m with { M12 = 0, M21 = 0 }, Paint(SKColors.White));
         canvas.ResetMatrix();
     }
 
