@@ -142,13 +142,22 @@ sealed unsafe class Warper : IDisposable
     /// Threads that share the filling of a strip, band by band, with the one that draws. A big sprite that turns, such as the
     /// glow behind a finished treat, covers most of the window in every frame, and one core alone would take half the frame.
     /// </summary>
+    /// <remarks>
+    /// On a busy machine a helper that is woken may not run for several milliseconds; the one that draws does not wait for it.
+    /// A helper joins the filling only while it is open, and once the one that draws has taken the last band it closes it and
+    /// waits only for those that joined.
+    /// </remarks>
     sealed class Helpers : IDisposable
     {
+        const int Open = 1 << 30;
+
         readonly Warper owner;
         readonly Thread[] threads;
         readonly SemaphoreSlim wake = new(0);
         readonly ManualResetEventSlim finished = new(false);
-        int bands, next, unfinished;
+        int bands, next;
+        // Whether the filling is open, and how many helpers are in it.
+        int gate;
         volatile bool closing;
 
         public Helpers(Warper owner)
@@ -157,19 +166,24 @@ sealed unsafe class Warper : IDisposable
             threads = new Thread[Math.Clamp(Environment.ProcessorCount - 1, 0, 3)];
         }
 
-        /// <summary>Fills every band, and returns once all are done and every helper that was woken has finished.</summary>
+        /// <summary>Fills every band, and returns once all are done and every helper that joined has left.</summary>
         public void Run(int count)
         {
-            // A small sprite is filled alone: waking a helper, and waiting for it to notice, can take longer than the filling, and
-            // on a busy machine a helper may not run for several milliseconds.
+            // A small sprite is filled alone: waking a helper, and waiting for it to notice, can take longer than the filling.
             int woken = count < HelpedBands ? 0 : Math.Min(threads.Length, count - 1);
+            (bands, next) = (count, 0);
+            if (woken == 0)
+            {
+                Work();
+                return;
+            }
             // A renderer that draws one picture, for a photo, never needs them.
-            if (woken > 0 && threads[0] is null) StartThreads();
-            (bands, next, unfinished) = (count, 0, woken + 1);
+            if (threads[0] is null) StartThreads();
             finished.Reset();
-            if (woken > 0) wake.Release(woken);
+            Volatile.Write(ref gate, Open);
+            wake.Release(woken);
             Work();
-            finished.Wait();
+            if ((Interlocked.And(ref gate, ~Open) & ~Open) != 0) finished.Wait();
         }
 
         public void Dispose()
@@ -199,15 +213,24 @@ sealed unsafe class Warper : IDisposable
             {
                 wake.Wait();
                 if (closing) return;
+                if (!Join()) continue;
                 Work();
+                // The last to leave a closed filling lets the one that draws go on.
+                if (Interlocked.Decrement(ref gate) == 0) finished.Set();
             }
         }
 
-        // A band is finished by whoever takes it, so when the last one to work has stopped, all are done.
+        bool Join()
+        {
+            for (int seen = Volatile.Read(ref gate); (seen & Open) != 0; seen = Volatile.Read(ref gate))
+                if (Interlocked.CompareExchange(ref gate, seen + 1, seen) == seen) return true;
+            return false;
+        }
+
+        // A band is finished by whoever takes it.
         void Work()
         {
             for (int band; (band = Interlocked.Increment(ref next) - 1) < bands;) owner.FillBand(band);
-            if (Interlocked.Decrement(ref unfinished) == 0) finished.Set();
         }
     }
 
