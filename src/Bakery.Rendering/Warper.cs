@@ -46,6 +46,8 @@ sealed unsafe class Warper : IDisposable
     bool upright;
     // The columns of the strip that an upright picture covers only in part lie before the first and from the second of these.
     int coveredFrom, coveredTo;
+    // The columns from the first to before the second read two neighbouring source columns, which are loaded together.
+    int pairedFrom, pairedTo;
 
     public Warper()
     {
@@ -107,6 +109,8 @@ sealed unsafe class Warper : IDisposable
         Axis(rows, part.Top, back.M22, back.M32, source.Height, source.Stride, bounds.Min.Y, bounds.Max.Y, tops, bottoms, rowShares, rowCover);
         for (coveredFrom = 0; coveredFrom < columns && columnCover[coveredFrom] < Full;) coveredFrom++;
         for (coveredTo = columns; coveredTo > coveredFrom && columnCover[coveredTo - 1] < Full;) coveredTo--;
+        for (pairedFrom = 0; pairedFrom < columns && rights[pairedFrom] != lefts[pairedFrom] + 1;) pairedFrom++;
+        for (pairedTo = pairedFrom; pairedTo < columns && rights[pairedTo] == lefts[pairedTo] + 1;) pairedTo++;
     }
 
     static void Axis(int count, int first, float scale, float offset, int size, int step, float min, float max, int* near, int* far,
@@ -239,26 +243,25 @@ sealed unsafe class Warper : IDisposable
     {
         uint* to = pixels + y * StripWidth, upper = (uint*)source.First + tops[y], lower = (uint*)source.First + bottoms[y];
         uint rowShare = rowShares[y];
-        int x = 0, width = part.Width;
-        if (Avx2.IsSupported)
-        {
-            var down = Vector256.Create(rowShare).AsUInt16();
-            var (even, odd) = Wide(factors);
-            for (; x + 8 <= width; x += 8)
-            {
-                var near = Vector256.Load(lefts + x);
-                var far = Vector256.Load(rights + x);
-                var tl = Avx2.GatherVector256(upper, near, 4);
-                var tr = Avx2.GatherVector256(upper, far, 4);
-                var bl = Avx2.GatherVector256(lower, near, 4);
-                var br = Avx2.GatherVector256(lower, far, 4);
-                var any = tl | tr | bl | br;
-                Vector256.Store(any == Vector256<uint>.Zero ? any : Mix(tl, tr, bl, br, Vector256.Load(columnShares + x).AsUInt16(), down, even, odd), to + x);
-            }
-        }
         var tint = factors;
-        for (; x < width; x++)
+        int width = part.Width;
+        for (int x = 0; x < width; x++)
         {
+            // Eight at a time over the columns whose two source columns are neighbours, not both the edge's.
+            if (x == pairedFrom && Avx2.IsSupported)
+            {
+                var down = Vector256.Create(rowShare).AsUInt16();
+                var (even, odd) = Wide(factors);
+                for (; x + 8 <= pairedTo; x += 8)
+                {
+                    var near = Vector256.Load(lefts + x);
+                    var (tl, tr) = Pairs(upper, near);
+                    var (bl, br) = Pairs(lower, near);
+                    var any = tl | tr | bl | br;
+                    Vector256.Store(any == Vector256<uint>.Zero ? any : Mix(tl, tr, bl, br, Vector256.Load(columnShares + x).AsUInt16(), down, even, odd), to + x);
+                }
+                if (x == width) break;
+            }
             uint a = upper[lefts[x]], b = upper[rights[x]], c = lower[lefts[x]], d = lower[rights[x]];
             to[x] = (a | b | c | d) == 0 ? 0 : Mix(a | (ulong)b << 32, c | (ulong)d << 32, (ushort)(columnShares[x] & 255), (ushort)(rowShare & 255), tint);
         }
@@ -266,11 +269,11 @@ sealed unsafe class Warper : IDisposable
         // Where an edge of the picture crosses a pixel, it covers that pixel in part.
         int rowPart = rowCover[y];
         if (rowPart < Full)
-            for (x = 0; x < width; x++) to[x] = Covered(to[x], rowPart * columnCover[x] >> 8);
+            for (int x = 0; x < width; x++) to[x] = Covered(to[x], rowPart * columnCover[x] >> 8);
         else
         {
-            for (x = 0; x < coveredFrom; x++) to[x] = Covered(to[x], columnCover[x]);
-            for (x = coveredTo; x < width; x++) to[x] = Covered(to[x], columnCover[x]);
+            for (int x = 0; x < coveredFrom; x++) to[x] = Covered(to[x], columnCover[x]);
+            for (int x = coveredTo; x < width; x++) to[x] = Covered(to[x], columnCover[x]);
         }
     }
 
@@ -307,10 +310,11 @@ sealed unsafe class Warper : IDisposable
                 }
                 var at = (vs >> 16) * strides + (us >> 16);
                 var mask = inside.AsUInt32();
-                var tl = Avx2.GatherMaskVector256(Vector256<uint>.Zero, from, at, mask, 4);
-                var tr = Avx2.GatherMaskVector256(Vector256<uint>.Zero, from + 1, at, mask, 4);
-                var bl = Avx2.GatherMaskVector256(Vector256<uint>.Zero, from + stride, at, mask, 4);
-                var br = Avx2.GatherMaskVector256(Vector256<uint>.Zero, from + stride + 1, at, mask, 4);
+                // Each pixel's neighbours are loaded in pairs: gathering them is slower on many processors. Those outside load
+                // the first pixels, and are cleared.
+                var (tl, tr) = Pairs(from, at & inside);
+                var (bl, br) = Pairs(from + stride, at & inside);
+                (tl, tr, bl, br) = (tl & mask, tr & mask, bl & mask, br & mask);
                 var any = tl | tr | bl | br;
                 if (any == Vector256<uint>.Zero)
                 {
@@ -331,6 +335,19 @@ sealed unsafe class Warper : IDisposable
             if ((upper | lower) == 0) continue;
             *to = Mix(upper, lower, (ushort)(u >> 8 & 255), (ushort)(v >> 8 & 255), tint);
         }
+    }
+
+    /// <summary>The pixels at eight places in a row of pixels, and those just right of them.</summary>
+    static (Vector256<uint> Left, Vector256<uint> Right) Pairs(uint* from, Vector256<int> at)
+    {
+        var a = Vector256.Create(*(ulong*)(from + at[0]), *(ulong*)(from + at[1]), *(ulong*)(from + at[2]), *(ulong*)(from + at[3])).AsUInt32();
+        var b = Vector256.Create(*(ulong*)(from + at[4]), *(ulong*)(from + at[5]), *(ulong*)(from + at[6]), *(ulong*)(from + at[7])).AsUInt32();
+        // a holds the left and right of pixels 0 to 3 in turn, b of 4 to 7.
+        var lefts = Vector256.Create(0, 2, 4, 6, 0, 2, 4, 6).AsUInt32();
+        var rights = Vector256.Create(1, 3, 5, 7, 1, 3, 5, 7).AsUInt32();
+        var l = Avx2.Blend(Avx2.PermuteVar8x32(a, lefts), Avx2.PermuteVar8x32(b, lefts), 0xF0);
+        var r = Avx2.Blend(Avx2.PermuteVar8x32(a, rights), Avx2.PermuteVar8x32(b, rights), 0xF0);
+        return (l, r);
     }
 
     /// <summary>One pixel from the two pairs of neighbours above and below its position, a channel to a lane.</summary>

@@ -35,6 +35,8 @@ public class WarperTests
         { "upright on whole pixels", 1, 1, 0, 7, 5, 0xFFFFFFFF, 255 },
         { "upright between pixels", 1, 1, 0, 7.3f, 5.6f, 0xFFFFFFFF, 255 },
         { "grown unevenly", 3.7f, 2.2f, 0, 10.25f, 3.5f, 0xFFFFFFFF, 255 },
+        { "grown a little", 1.04f, 1.07f, 0, 10.6f, 3.3f, 0xFFFFFFFF, 255 },
+        { "shrunk a little", 0.96f, 0.93f, 0, 10.4f, 3.8f, 0xFFFFFFFF, 255 },
         { "shrunk", 0.6f, 0.45f, 0, 20.8f, 30.1f, 0xFFFFFFFF, 255 },
         { "tinted and faded", 2.5f, 2.5f, 0, 4.4f, 8.9f, 0xFFE08040, 150 },
         { "larger than a strip, on every thread", 30, 45, 0, -3.3f, 1.7f, 0xFFFFFFFF, 255 },
