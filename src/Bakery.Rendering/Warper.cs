@@ -17,9 +17,10 @@ readonly record struct SourcePixels(nint First, int Width, int Height, int Strid
 /// on several threads and eight pixels at a time where the processor can, which Skia then only has to copy.
 /// </summary>
 /// <remarks>
-/// Its pixels are Skia's bilinear ones, at the same sample positions: an upright picture is sampled clamped to its edges,
-/// with the pixels that its edges cross covered in part, as Skia draws one with an antialiased paint; a turned one leaves
-/// out the half pixel at its edges, which sprites' rasters keep clear.
+/// Its pixels are Skia's bilinear ones, at the same sample positions. An upright picture is mixed to a sixteenth of a pixel
+/// and sampled clamped to its edges, with the pixels that its edges cross covered in part, as Skia draws one with an
+/// antialiased paint; a turned one is mixed to a 256th and leaves out the half pixel at its edges, which sprites' rasters
+/// keep clear.
 /// </remarks>
 sealed unsafe class Warper : IDisposable
 {
