@@ -84,9 +84,9 @@ sealed class Bench : IDisposable
         foreach (var slow in slowest)
             Console.WriteLine($"| {slow.Scene} | {slow.SinceLoad} | {slow.Update:0.0} | {slow.Draw:0.0} |");
 
-        Console.WriteLine("\nThe costliest pieces of the slowest frames:\n");
+        Console.WriteLine("\nThe costliest pieces of the slowest frames, and their drawing by kind:\n");
         foreach (var slow in slowest)
-            Console.WriteLine($"- {slow.Scene} {slow.SinceLoad}: " + string.Join("; ", slow.Costliest ?? []));
+            Console.WriteLine($"- {slow.Scene} {slow.SinceLoad}: " + string.Join("; ", slow.Costliest ?? []) + $"; by kind: {Kinded(slow)}");
         PrintWhereSlowFramesGo(scenes.Take(WorstScenes).ToList());
 
         var worst = scenes[0];
@@ -150,6 +150,11 @@ sealed class Bench : IDisposable
         double slow = Percentile(scene, 0.99);
         return [.. scene.Where(sample => sample.Milliseconds >= slow && sample.ByKind is not null)];
     }
+
+    /// <summary>A slow frame's kinds of piece that took a tenth of a millisecond or more, the costliest first.</summary>
+    static string Kinded(Sample frame) => string.Join(", ", Enumerable.Range(0, Unmeasured + 1)
+        .Where(kind => frame.ByKind?[kind] >= 0.1).OrderByDescending(kind => frame.ByKind![kind])
+        .Select(kind => $"{KindName(kind)} {frame.ByKind![kind]:0.0}"));
 
     static string KindName(int kind) => kind == Unmeasured ? "Not measured" : Kinds[kind].ToString();
 
