@@ -159,7 +159,7 @@ sealed class Bench : IDisposable
     static string KindName(int kind) => kind == Unmeasured ? "Not measured" : Kinds[kind].ToString();
 
     /// <summary>A frame's drawing by kind of piece, and what is left of it beside them; a capture's, taken in the update, apart.</summary>
-    internal static double[] ByKind(IReadOnlyList<DrawCost> pieces, double drawing)
+    static double[] ByKind(IReadOnlyList<DrawCost> pieces, double drawing)
     {
         var totals = new double[Unmeasured + 1];
         foreach (var piece in pieces) totals[(int)piece.Kind] += piece.Milliseconds;
