@@ -22,7 +22,7 @@ sealed unsafe class Warper : IDisposable
 
     // The strip being filled, which the helpers read.
     SKRectI part;
-    Raster source = null!;
+    (nint Pixels, int Width, int Height) source;
     Matrix3x2 back;
     Vector128<ushort> factors;
 
@@ -41,12 +41,16 @@ sealed unsafe class Warper : IDisposable
     }
 
     /// <summary>Draws a raster through a matrix into the device's pixels, filtered and tinted.</summary>
-    public void Draw(SKCanvas canvas, Raster source, in Matrix3x2 matrix, SKColor tint, SKPaint paint)
+    public void Draw(SKCanvas canvas, Raster source, in Matrix3x2 matrix, SKColor tint, SKPaint paint) =>
+        Draw(canvas, source.Pixels, source.Width, source.Height, matrix, tint, paint);
+
+    /// <summary>Draws premultiplied pixels in the rasters' layout, <paramref name="width"/> by <paramref name="height"/>, so.</summary>
+    public void Draw(SKCanvas canvas, nint pixels, int width, int height, in Matrix3x2 matrix, SKColor tint, SKPaint paint)
     {
         if (!Matrix3x2.Invert(matrix, out back)) return;
-        var area = SKRectI.Ceiling(new Box(Vec2.Zero, (source.Width, source.Height)).Through(matrix).ToSkia(), outwards: true);
+        var area = SKRectI.Ceiling(new Box(Vec2.Zero, (width, height)).Through(matrix).ToSkia(), outwards: true);
         area.Intersect(canvas.DeviceClipBounds);
-        (this.source, factors) = (source, Factors(tint));
+        (source, factors) = ((pixels, width, height), Factors(tint));
         canvas.ResetMatrix();
         for (int top = area.Top; top < area.Bottom; top += StripHeight)
         {
@@ -57,7 +61,7 @@ sealed unsafe class Warper : IDisposable
                 canvas.DrawImage(scratch, SKRect.Create(part.Width, part.Height), part, Copied, paint);
             }
         }
-        this.source = null!;
+        source = default;
     }
 
     public void Dispose()
