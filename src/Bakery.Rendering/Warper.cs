@@ -163,7 +163,8 @@ sealed unsafe class Warper : IDisposable
         readonly Warper owner;
         readonly Thread[] threads;
         readonly SemaphoreSlim wake = new(0);
-        readonly ManualResetEventSlim finished = new(false);
+        // Not an event that makes its lock the first time it must block: a drawing thread allocates nothing, even once.
+        readonly SemaphoreSlim finished = new(0);
         int bands, next;
         // Whether the filling is open, and how many helpers are in it.
         int gate;
@@ -188,7 +189,6 @@ sealed unsafe class Warper : IDisposable
             }
             // A renderer that draws one picture, for a photo, never needs them.
             if (threads[0] is null) StartThreads();
-            finished.Reset();
             Volatile.Write(ref gate, Open);
             wake.Release(woken);
             Work();
@@ -225,7 +225,7 @@ sealed unsafe class Warper : IDisposable
                 if (!Join()) continue;
                 Work();
                 // The last to leave a closed filling lets the one that draws go on.
-                if (Interlocked.Decrement(ref gate) == 0) finished.Set();
+                if (Interlocked.Decrement(ref gate) == 0) finished.Release();
             }
         }
 
