@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
@@ -22,9 +23,18 @@ public readonly struct Step
     /// <summary>How many runs of each step can be under way at once before another has to be made.</summary>
     public const int Ahead = 4;
 
-    /// <summary>Makes, for every step method of the assembly, room for <see cref="Ahead"/> runs at once.</summary>
-    public static void Ready(Assembly assembly)
+    /// <summary>
+    /// Makes, for every step method of the assembly, room for <see cref="Ahead"/> runs at once; returns how many it readied.
+    /// The program built ahead of time keeps the game's assembly whole, so its steps' storage, which the compiler made for
+    /// every step, is found there too; a step whose storage cannot be found makes its own the first time it starts.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The published program keeps the game's assembly whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The published program keeps the game's assembly whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "The published program keeps the game's assembly whole.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Every step's storage type is made by the compiler for its builder; one missing is skipped.")]
+    public static int Ready(Assembly assembly)
     {
+        int readied = 0;
         const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var type in assembly.GetTypes())
         {
@@ -34,9 +44,17 @@ public readonly struct Step
             if (!type.IsValueType || !typeof(IAsyncStateMachine).IsAssignableFrom(type)) continue;
             if (type.GetField("<>t__builder", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.FieldType != typeof(StepBuilder))
                 continue;
-            var body = (StepBody)Activator.CreateInstance(typeof(StepBody<>).MakeGenericType(type), nonPublic: true)!;
-            body.ReadyMore(Ahead);
+            try
+            {
+                var body = (StepBody)Activator.CreateInstance(typeof(StepBody<>).MakeGenericType(type), nonPublic: true)!;
+                body.ReadyMore(Ahead);
+                readied++;
+            }
+            catch (Exception error) when (error is NotSupportedException or TypeLoadException or MissingMethodException)
+            {
+            }
         }
+        return readied;
     }
 
     // "milkCome", or "<Build>g__milkCome|3_0" for a local function.
