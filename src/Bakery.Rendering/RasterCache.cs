@@ -72,6 +72,15 @@ sealed class RasterCache(ArtPack art) : IDisposable
 
     public void BeginFrame(long worldFrame) => now = worldFrame;
 
+    /// <summary>
+    /// Counts a raster as drawn in this frame without drawing it: one that a kept layer was painted from is still on screen,
+    /// and dropping it would change the raster that the layer's pieces are drawn from, and so have the layer painted afresh.
+    /// </summary>
+    public void Touch(RasterKey key)
+    {
+        if (rasters.TryGetValue(key, out var raster)) raster.UsedOn = frame;
+    }
+
     RasterKey? Near(RasterKey exact, SKColor tint) =>
         largest.TryGetValue((exact.Sprite, tint), out var near) && (float)exact.Width / near.Width is > 0.7f and < 1.42f ? near : null;
 

@@ -293,6 +293,9 @@ public sealed partial class WorldRenderer : IDisposable
             keptLayers[group] = layer = new();
         }
         layer.UsedOn = frames;
+        // What the layer was painted from stays in the raster cache for as long as the layer is laid down.
+        foreach (ref readonly var piece in CollectionsMarshal.AsSpan(pieces))
+            if (piece.Key != default) sprites.Rasters.Touch(piece.Key);
         canvas.ResetMatrix();
         slid = false;
         if (layer.Area == area && CollectionsMarshal.AsSpan(layer.Pieces).SequenceEqual(CollectionsMarshal.AsSpan(pieces)))
