@@ -32,7 +32,8 @@ public sealed partial class WorldRenderer : IDisposable
     readonly Dictionary<Renderer, KeptLayer> keptLayers = [];
     readonly List<LayerPiece> pieces = [];
     readonly List<Renderer> gone = [];
-    // The layers of masked groups open now, and the pixels of those drawn into pixels of our own, one for each depth.
+    // The layers of masked groups open now, and the pixels of those drawn into pixels of our own, one for each depth, which a
+    // capture's renderer borrows too: made afresh for every photo, they took a third of its time.
     readonly List<OpenLayer> open = new(8);
     readonly List<KeptPixels> layerPixels = [];
     readonly KeptPixels maskPixels = new();
@@ -46,7 +47,8 @@ public sealed partial class WorldRenderer : IDisposable
 
     public WorldRenderer() => sprites = new(ArtPack.Default);
 
-    WorldRenderer(SpritePainter shared, DrawCosts? costs) => (sprites, borrowed, capturedInto) = (shared, true, costs);
+    WorldRenderer(WorldRenderer last) =>
+        (sprites, borrowed, capturedInto, layerPixels, maskPixels) = (last.sprites, true, last.Costs, last.layerPixels, last.maskPixels);
 
     /// <summary>When set, what every piece of each frame costs is added to it: for the bench, never in the game.</summary>
     public DrawCosts? Costs { get; set; }
@@ -62,9 +64,10 @@ public sealed partial class WorldRenderer : IDisposable
 
     /// <summary>
     /// A renderer for one picture of a world, such as a photo, that draws from the rasters of the last renderer to draw on
-    /// this thread, which the world's pictures are already in, instead of making them all again in one frame.
+    /// this thread, which the world's pictures are already in, instead of making them all again in one frame, and into its
+    /// layers' pixels.
     /// </summary>
-    public static WorldRenderer ForCapture() => lastOnThread is { } last ? new(last.sprites, last.Costs) : new();
+    public static WorldRenderer ForCapture() => lastOnThread is { } last ? new(last) : new();
 
     /// <summary>Fills <paramref name="playArea"/>, given in device pixels, and nothing outside it.</summary>
     public void Draw(SKCanvas target, World world, SKRect playArea, SortingLayer upTo = SortingLayer.Overlay)
@@ -147,8 +150,11 @@ public sealed partial class WorldRenderer : IDisposable
         if (lastOnThread == this) lastOnThread = null;
         if (!borrowed) sprites.Dispose();
         foreach (var layer in keptLayers.Values) layer.Dispose();
-        foreach (var pixels in layerPixels) pixels.Dispose();
-        maskPixels.Dispose();
+        if (!borrowed)
+        {
+            foreach (var pixels in layerPixels) pixels.Dispose();
+            maskPixels.Dispose();
+        }
         backdrop.Dispose();
         lettering.Dispose();
         paint.Dispose();
