@@ -9,9 +9,9 @@ public enum CostKind
     Preparing,
     /// <summary>A sprite copied onto whole pixels.</summary>
     Copied,
-    /// <summary>A sprite filtered by Skia: it slides, grows or is tinted on the GPU.</summary>
+    /// <summary>A sprite filtered upright, as it slides or grows: by the warper on the CPU, by Skia on the GPU.</summary>
     Filtered,
-    /// <summary>A sprite turned or tinted by the warper.</summary>
+    /// <summary>A sprite turned or mirrored by the warper.</summary>
     Warped,
     /// <summary>A layer begun, with its masks drawn, or ended and laid over what is below.</summary>
     Layer,

@@ -35,6 +35,8 @@ sealed class KeptBackdrop : IDisposable
 
     public SKImage Image => pixels.Image;
 
+    public SourcePixels Pixels => pixels.Source;
+
     /// <summary>A canvas whose first pixel is the area's top left corner; what was there before is for the caller to cover.</summary>
     public SKCanvas CanvasFor(SKRectI area)
     {

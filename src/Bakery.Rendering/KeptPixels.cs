@@ -14,8 +14,9 @@ sealed unsafe class KeptPixels : IDisposable
 
     public SKImage Image => image!;
     public long Bytes => info.BytesSize64;
-    public uint* Address => (uint*)pixels;
-    public int Stride => info.Width;
+
+    /// <summary>The same pixels as <see cref="Image"/>'s, for the warper to draw from.</summary>
+    public SourcePixels Source => new((nint)pixels, info.Width, info.Height, info.Width);
 
     /// <summary>A canvas over at least this many pixels, whose first pixel is the first of <see cref="Image"/>.</summary>
     public SKCanvas CanvasFor(int width, int height)

@@ -11,8 +11,9 @@ static unsafe class Masking
     /// </summary>
     public static void Multiply(KeptPixels layer, KeptPixels mask, SKRectI area, bool inside)
     {
-        uint* into = layer.Address, by = mask.Address;
-        int intoStride = layer.Stride, byStride = mask.Stride;
+        var (layerPixels, maskPixels) = (layer.Source, mask.Source);
+        uint* into = (uint*)layerPixels.First, by = (uint*)maskPixels.First;
+        int intoStride = layerPixels.Stride, byStride = maskPixels.Stride;
         uint flip = inside ? 0u : 255u;
         for (int y = area.Top; y < area.Bottom; y++)
         {

@@ -46,21 +46,27 @@ sealed class SpritePainter(ArtPack art) : IDisposable
         paint.ColorFilter = null;
 
         var m = Matrix3x2.CreateScale(stamp.Sprite.Width / key.Width, stamp.Sprite.Height / key.Height) * stamp.Matrix;
-        if ((tint != key.Tint || !IsUpright(m)) && canvas.Context is null)
+        bool upright = IsUpright(m);
+        bool copy = stamp.Motion != Motion.Changing && upright && (stamp.Motion == Motion.Resting || key.Width * key.Height > LargeArea)
+            && key == RestingKeyOf(stamp);
+        if (canvas.Context is null && (!copy || tint != key.Tint))
         {
+            // On the CPU all filtering goes through the warper, which is several times quicker than Skia's.
+            if (upright) (m.M12, m.M21) = (0, 0);
             warper.Draw(canvas, Rasters[key], m, tint == key.Tint ? SKColors.White : tint, paint);
-            LastWay = CostKind.Warped;
+            LastWay = upright ? CostKind.Filtered : CostKind.Warped;
             return;
         }
-
-        bool copy = stamp.Motion != Motion.Changing && IsUpright(m) && (stamp.Motion == Motion.Resting || key.Width * key.Height > LargeArea)
-            && key == RestingKeyOf(stamp);
         if (copy && key.Width < LargestSide && key.Height < LargestSide) m = Matrix3x2.CreateTranslation(MathF.Round(m.M31), MathF.Round(m.M32));
         if (tint != key.Tint) paint.ColorFilter = Filter(tint);
         canvas.SetMatrix(m.ToSkia());
         canvas.DrawImage(Rasters[key].Image, 0, 0, copy ? Copied : Filtered, paint);
         LastWay = copy ? CostKind.Copied : CostKind.Filtered;
     }
+
+    /// <summary>Draws pixels through a matrix into a canvas on the CPU, filtered, with the paint's alpha and blend.</summary>
+    public void Draw(SKCanvas canvas, in SourcePixels source, in Matrix3x2 matrix, SKPaint paint) =>
+        warper.Draw(canvas, source, matrix, SKColors.White, paint);
 
     public void Dispose()
     {

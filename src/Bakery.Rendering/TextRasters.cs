@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Bakery.Rendering;
@@ -21,7 +22,7 @@ readonly record struct TextLook(string Value, Box Area, TextAlign Align, bool Fr
 /// A text is stroked when it first shows, which is often a scene's first and slowest frame, and when its words or colours
 /// have just changed, since a counter may change again in the next frame. From then on, one that keeps its place to a
 /// part of a pixel is copied onto whole pixels from a raster of exactly its look, and one that moves, grows or turns is
-/// filtered from a raster at a nearby size, as a sprite in motion is. Rasters undrawn for a few seconds are dropped, and
+/// filtered from a raster at a nearby size, as a sprite in motion is (one that turns by the warper, as a turning sprite is). Rasters undrawn for a few seconds are dropped, and
 /// the longest undrawn when the budget is full.
 /// </summary>
 sealed class TextRasters(Lettering lettering) : IDisposable
@@ -36,6 +37,10 @@ sealed class TextRasters(Lettering lettering) : IDisposable
 
     readonly Dictionary<TextLook, TextRaster> rasters = [];
     readonly SKPaint paint = new();
+
+    // On the CPU, Skia turns an image as slowly as the text would be stroked; a warper turns it several times faster. Made
+    // with the first text that turns.
+    Warper? warper;
 
     // The exact looks of the texts drawn in this frame and the one before; only these, so that no text keeps its scene alive.
     Dictionary<Text, TextLook> seen = [], seenBefore = [];
@@ -65,7 +70,9 @@ sealed class TextRasters(Lettering lettering) : IDisposable
         // In motion: sliding, from a raster of the same shape at no offset; growing or turning, from one at a nearby scale.
         var near = exact with { Shape = exact.SameLinearPart(before) ? exact.Shape with { TransX = 0, TransY = 0 } : Nearby(device), Moving = true };
         if ((Find(near) ?? Make(near, path)) is not { } moving || !near.Shape.TryInvert(out var fromNear)) return false;
-        moving.Draw(canvas, device.PreConcat(fromNear), Filtered, paint, inkAlpha, rimAlpha);
+        var toDevice = device.PreConcat(fromNear);
+        if (canvas.Context is null && !IsUpright(toDevice)) moving.Turn(canvas, toDevice, warper ??= new(), paint, inkAlpha);
+        else moving.Draw(canvas, toDevice, Filtered, paint, inkAlpha, rimAlpha);
         return true;
     }
 
@@ -93,6 +100,7 @@ sealed class TextRasters(Lettering lettering) : IDisposable
         seenBefore.Clear();
         bytes = 0;
         paint.Dispose();
+        warper?.Dispose();
     }
 
     /// <summary>An upright scale of a power of two near the largest scale of a matrix.</summary>
@@ -103,6 +111,8 @@ sealed class TextRasters(Lettering lettering) : IDisposable
     }
 
     static float Level(float scale) => MathF.Pow(2, MathF.Ceiling(MathF.Log2(MathF.Max(scale, 1 / 32f)) - 0.3f));
+
+    static bool IsUpright(in SKMatrix m) => m.ScaleX > 0 && m.ScaleY > 0 && MathF.Abs(m.SkewX) + MathF.Abs(m.SkewY) < 1e-4f;
 
     static bool IsAffine(in SKMatrix m) =>
         m.Persp0 == 0 && m.Persp1 == 0 && m.Persp2 == 1 && float.IsFinite(m.TransX + m.TransY + m.ScaleX + m.ScaleY + m.SkewX + m.SkewY);
@@ -179,13 +189,16 @@ sealed class TextRaster : IDisposable
         pen.Draw(canvas, toDevice, sampling, paint, inkAlpha);
     }
 
+    /// <summary>Turns a raster of a text in motion, rim and pen in one, through the warper.</summary>
+    public void Turn(SKCanvas canvas, SKMatrix toDevice, Warper warper, SKPaint paint, byte alpha) => pen.Turn(canvas, toDevice, warper, paint, alpha);
+
     public void Dispose()
     {
         rim?.Dispose();
         pen.Dispose();
     }
 
-    sealed class Layer(SKImage image, SKPointI offset) : IDisposable
+    sealed class Layer(SKImage image, nint pixels, SKPointI offset) : IDisposable
     {
         public long Bytes => 4L * image.Width * image.Height;
 
@@ -215,8 +228,9 @@ sealed class TextRaster : IDisposable
                 Fill(canvas, lettering.Filling, rimOutline, rim);
                 Fill(canvas, lettering.Filling, penOutline, pen);
             }
+            // The image shares the immutable bitmap's pixels, and keeps them alive.
             bitmap.SetImmutable();
-            return new(SKImage.FromBitmap(bitmap), extent.Location);
+            return new(SKImage.FromBitmap(bitmap), bitmap.GetPixels(), extent.Location);
         }
 
         static void Fill(SKCanvas canvas, SKPaint filling, SKPath? outline, SKColor color)
@@ -231,6 +245,13 @@ sealed class TextRaster : IDisposable
             canvas.SetMatrix(toDevice.PreConcat(SKMatrix.CreateTranslation(offset.X, offset.Y)));
             paint.Color = SKColors.White.WithAlpha(alpha);
             canvas.DrawImage(image, 0, 0, sampling, paint);
+        }
+
+        public void Turn(SKCanvas canvas, SKMatrix toDevice, Warper warper, SKPaint paint, byte alpha)
+        {
+            var m = toDevice.PreConcat(SKMatrix.CreateTranslation(offset.X, offset.Y));
+            paint.Color = SKColors.White.WithAlpha(alpha);
+            warper.Draw(canvas, pixels, image.Width, image.Height, new Matrix3x2(m.ScaleX, m.SkewY, m.SkewX, m.ScaleY, m.TransX, m.TransY), SKColors.White, paint);
         }
 
         public void Dispose() => image.Dispose();

@@ -1,30 +1,54 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using SkiaSharp;
 
 namespace Bakery.Rendering;
 
+/// <summary>Premultiplied pixels to draw from, row after row, <c>Stride</c> pixels apart.</summary>
+readonly record struct SourcePixels(nint First, int Width, int Height, int Stride)
+{
+    public static SourcePixels Of(Raster raster) => new(raster.Pixels, raster.Width, raster.Height, raster.Width);
+}
+
 /// <summary>
-/// On the CPU, Skia is quick to copy and stretch but ten times slower to turn or tint. This does those two into a scratch
-/// tile, which Skia then only has to copy.
+/// On the CPU, Skia is quick to copy but ten times slower to filter, turn or tint. This does those three into a scratch strip,
+/// on several threads and eight pixels at a time where the processor can, which Skia then only has to copy.
 /// </summary>
+/// <remarks>
+/// Its pixels are Skia's bilinear ones, at the same sample positions. An upright picture is mixed to a sixteenth of a pixel
+/// and sampled clamped to its edges, with the pixels that its edges cross covered in part, as Skia draws one with an
+/// antialiased paint; a turned one is mixed to a 256th and leaves out the half pixel at its edges, which sprites' rasters
+/// keep clear.
+/// </remarks>
 sealed unsafe class Warper : IDisposable
 {
-    // A strip as wide as any window and a few hundred rows tall; a larger sprite is done strip by strip.
-    const int StripWidth = 4096, StripHeight = 256, BandRows = 16, Stretch = 256, HelpedBands = 8;
+    // A strip as wide and as tall as a portrait window; a larger picture is done strip by strip.
+    const int StripWidth = 1024, StripHeight = 1536, BandRows = 16, Stretch = 256, HelpedBands = 8, Full = 256;
 
     static readonly SKSamplingOptions Copied = new(SKFilterMode.Nearest);
 
     readonly uint* pixels = (uint*)NativeMemory.Alloc(StripWidth * StripHeight, sizeof(uint));
+    // For an upright picture, the source columns and rows that each of the strip's columns and rows mixes, with the share of
+    // the second (twice, for two channels at once) and how much of it the picture covers, out of 256.
+    readonly int* lefts = Table<int>(StripWidth), rights = Table<int>(StripWidth), columnCover = Table<int>(StripWidth);
+    readonly uint* columnShares = Table<uint>(StripWidth);
+    readonly int* tops = Table<int>(StripHeight), bottoms = Table<int>(StripHeight), rowCover = Table<int>(StripHeight);
+    readonly uint* rowShares = Table<uint>(StripHeight);
     readonly SKImage scratch;
     readonly Helpers helpers;
 
     // The strip being filled, which the helpers read.
     SKRectI part;
-    Raster source = null!;
+    SourcePixels source;
     Matrix3x2 back;
     Vector128<ushort> factors;
+    bool upright;
+    // The columns of the strip that an upright picture covers only in part lie before the first and from the second of these.
+    int coveredFrom, coveredTo;
+    // The columns from the first to before the second read two neighbouring source columns, which are loaded together.
+    int pairedFrom, pairedTo;
 
     public Warper()
     {
@@ -41,23 +65,34 @@ sealed unsafe class Warper : IDisposable
     }
 
     /// <summary>Draws a raster through a matrix into the device's pixels, filtered and tinted.</summary>
-    public void Draw(SKCanvas canvas, Raster source, in Matrix3x2 matrix, SKColor tint, SKPaint paint)
+    public void Draw(SKCanvas canvas, Raster source, in Matrix3x2 matrix, SKColor tint, SKPaint paint) =>
+        Draw(canvas, SourcePixels.Of(source), matrix, tint, paint);
+
+    /// <summary>Draws premultiplied pixels in the rasters' layout, <paramref name="width"/> by <paramref name="height"/>, so.</summary>
+    public void Draw(SKCanvas canvas, nint pixels, int width, int height, in Matrix3x2 matrix, SKColor tint, SKPaint paint) =>
+        Draw(canvas, new SourcePixels(pixels, width, height, width), matrix, tint, paint);
+
+    /// <summary>Draws pixels through a matrix into the device's pixels, filtered and tinted, through the canvas's clip.</summary>
+    public void Draw(SKCanvas canvas, in SourcePixels source, in Matrix3x2 matrix, SKColor tint, SKPaint paint)
     {
         if (!Matrix3x2.Invert(matrix, out back)) return;
-        var area = SKRectI.Ceiling(new Box(Vec2.Zero, (source.Width, source.Height)).Through(matrix).ToSkia(), outwards: true);
+        var bounds = new Box(Vec2.Zero, (source.Width, source.Height)).Through(matrix);
+        var area = SKRectI.Ceiling(bounds.ToSkia(), outwards: true);
         area.Intersect(canvas.DeviceClipBounds);
         (this.source, factors) = (source, Factors(tint));
+        upright = matrix.M11 > 0 && matrix.M22 > 0 && matrix.M12 == 0 && matrix.M21 == 0;
         canvas.ResetMatrix();
         for (int top = area.Top; top < area.Bottom; top += StripHeight)
         {
             for (int left = area.Left; left < area.Right; left += StripWidth)
             {
                 part = SKRectI.Intersect(area, SKRectI.Create(left, top, StripWidth, StripHeight));
+                if (upright) Measure(bounds);
                 helpers.Run((part.Height + BandRows - 1) / BandRows);
                 canvas.DrawImage(scratch, SKRect.Create(part.Width, part.Height), part, Copied, paint);
             }
         }
-        this.source = null!;
+        this.source = default;
     }
 
     public void Dispose()
@@ -65,25 +100,74 @@ sealed unsafe class Warper : IDisposable
         helpers.Dispose();
         scratch.Dispose();
         NativeMemory.Free(pixels);
+        foreach (nint table in (ReadOnlySpan<nint>)[(nint)lefts, (nint)rights, (nint)columnCover, (nint)columnShares, (nint)tops,
+            (nint)bottoms, (nint)rowCover, (nint)rowShares]) NativeMemory.Free((void*)table);
+    }
+
+    static T* Table<T>(int count) where T : unmanaged => (T*)NativeMemory.Alloc((nuint)count, (nuint)sizeof(T));
+
+    /// <summary>Fills the tables of the strip's columns and rows for an upright picture whose device bounds are given.</summary>
+    void Measure(in Box bounds)
+    {
+        int columns = part.Width, rows = part.Height;
+        Axis(columns, part.Left, back.M11, back.M31, source.Width, 1, bounds.Min.X, bounds.Max.X, lefts, rights, columnShares, columnCover);
+        Axis(rows, part.Top, back.M22, back.M32, source.Height, source.Stride, bounds.Min.Y, bounds.Max.Y, tops, bottoms, rowShares, rowCover);
+        for (coveredFrom = 0; coveredFrom < columns && columnCover[coveredFrom] < Full;) coveredFrom++;
+        for (coveredTo = columns; coveredTo > coveredFrom && columnCover[coveredTo - 1] < Full;) coveredTo--;
+        for (pairedFrom = 0; pairedFrom < columns && rights[pairedFrom] != lefts[pairedFrom] + 1;) pairedFrom++;
+        for (pairedTo = pairedFrom; pairedTo < columns && rights[pairedTo] == lefts[pairedTo] + 1;) pairedTo++;
+    }
+
+    static void Axis(int count, int first, float scale, float offset, int size, int step, float min, float max, int* near, int* far,
+        uint* shares, int* cover)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float at = first + i;
+            long position = (long)(((at + 0.5f) * scale + offset - 0.5f) * 65536);
+            long whole = position >> 16;
+            near[i] = (int)Math.Clamp(whole, 0, size - 1) * step;
+            far[i] = (int)Math.Clamp(whole + 1, 0, size - 1) * step;
+            // Skia filters an upright picture to a sixteenth of a pixel.
+            uint share = (uint)(position >> 12 & 15) << 4;
+            shares[i] = share | share << 16;
+            float covered = Math.Clamp(MathF.Min(at + 1, max) - MathF.Max(at, min), 0, 1);
+            cover[i] = (int)MathF.Round(covered * Full);
+        }
     }
 
     void FillBand(int band)
     {
-        int first = band * BandRows;
-        Fill(first, Math.Min(part.Height, first + BandRows));
+        int first = band * BandRows, end = Math.Min(part.Height, first + BandRows);
+        for (int y = first; y < end; y++)
+        {
+            if (upright) FillUpright(y);
+            else
+                for (int x = 0; x < part.Width; x += Stretch) FillTurned(x, y, Math.Min(part.Width, x + Stretch));
+        }
     }
 
     /// <summary>
     /// Threads that share the filling of a strip, band by band, with the one that draws. A big sprite that turns, such as the
     /// glow behind a finished treat, covers most of the window in every frame, and one core alone would take half the frame.
     /// </summary>
+    /// <remarks>
+    /// On a busy machine a helper that is woken may not run for several milliseconds; the one that draws does not wait for it.
+    /// A helper joins the filling only while it is open, and once the one that draws has taken the last band it closes it and
+    /// waits only for those that joined.
+    /// </remarks>
     sealed class Helpers : IDisposable
     {
+        const int Open = 1 << 30;
+
         readonly Warper owner;
         readonly Thread[] threads;
         readonly SemaphoreSlim wake = new(0);
-        readonly ManualResetEventSlim finished = new(false);
-        int bands, next, unfinished;
+        // Not an event that makes its lock the first time it must block: a drawing thread allocates nothing, even once.
+        readonly SemaphoreSlim finished = new(0);
+        int bands, next;
+        // Whether the filling is open, and how many helpers are in it.
+        int gate;
         volatile bool closing;
 
         public Helpers(Warper owner)
@@ -92,19 +176,23 @@ sealed unsafe class Warper : IDisposable
             threads = new Thread[Math.Clamp(Environment.ProcessorCount - 1, 0, 3)];
         }
 
-        /// <summary>Fills every band, and returns once all are done and every helper that was woken has finished.</summary>
+        /// <summary>Fills every band, and returns once all are done and every helper that joined has left.</summary>
         public void Run(int count)
         {
-            // A small sprite is filled alone: waking a helper, and waiting for it to notice, can take longer than the filling, and
-            // on a busy machine a helper may not run for several milliseconds.
+            // A small sprite is filled alone: waking a helper, and waiting for it to notice, can take longer than the filling.
             int woken = count < HelpedBands ? 0 : Math.Min(threads.Length, count - 1);
+            (bands, next) = (count, 0);
+            if (woken == 0)
+            {
+                Work();
+                return;
+            }
             // A renderer that draws one picture, for a photo, never needs them.
-            if (woken > 0 && threads[0] is null) StartThreads();
-            (bands, next, unfinished) = (count, 0, woken + 1);
-            finished.Reset();
-            if (woken > 0) wake.Release(woken);
+            if (threads[0] is null) StartThreads();
+            Volatile.Write(ref gate, Open);
+            wake.Release(woken);
             Work();
-            finished.Wait();
+            if ((Interlocked.And(ref gate, ~Open) & ~Open) != 0) finished.Wait();
         }
 
         public void Dispose()
@@ -134,53 +222,171 @@ sealed unsafe class Warper : IDisposable
             {
                 wake.Wait();
                 if (closing) return;
+                if (!Join()) continue;
                 Work();
+                // The last to leave a closed filling lets the one that draws go on.
+                if (Interlocked.Decrement(ref gate) == 0) finished.Release();
             }
         }
 
-        // A band is finished by whoever takes it, so when the last one to work has stopped, all are done.
+        bool Join()
+        {
+            for (int seen = Volatile.Read(ref gate); (seen & Open) != 0; seen = Volatile.Read(ref gate))
+                if (Interlocked.CompareExchange(ref gate, seen + 1, seen) == seen) return true;
+            return false;
+        }
+
+        // A band is finished by whoever takes it.
         void Work()
         {
             for (int band; (band = Interlocked.Increment(ref next) - 1) < bands;) owner.FillBand(band);
-            if (Interlocked.Decrement(ref unfinished) == 0) finished.Set();
         }
     }
 
-    // Source positions are 16.16 fixed point, found afresh every Stretch pixels so that the steps' rounding cannot add up. A vector
-    // holds two neighbouring pixels, a channel to a lane.
-    void Fill(int firstRow, int endRow)
+    /// <summary>A row of an upright picture: every column mixes the same two source rows, as the tables say.</summary>
+    void FillUpright(int y)
     {
-        for (int y = firstRow; y < endRow; y++)
-            for (int x = 0; x < part.Width; x += Stretch) Fill(x, y, Math.Min(part.Width, x + Stretch));
+        uint* to = pixels + y * StripWidth, upper = (uint*)source.First + tops[y], lower = (uint*)source.First + bottoms[y];
+        uint rowShare = rowShares[y];
+        var tint = factors;
+        int width = part.Width;
+        for (int x = 0; x < width; x++)
+        {
+            // Eight at a time over the columns whose two source columns are neighbours, not both the edge's.
+            if (x == pairedFrom && Avx2.IsSupported)
+            {
+                var down = Vector256.Create(rowShare).AsUInt16();
+                var (even, odd) = Wide(factors);
+                for (; x + 8 <= pairedTo; x += 8)
+                {
+                    var near = Vector256.Load(lefts + x);
+                    var (tl, tr) = Pairs(upper, near);
+                    var (bl, br) = Pairs(lower, near);
+                    var any = tl | tr | bl | br;
+                    Vector256.Store(any == Vector256<uint>.Zero ? any : Mix(tl, tr, bl, br, Vector256.Load(columnShares + x).AsUInt16(), down, even, odd), to + x);
+                }
+                if (x == width) break;
+            }
+            uint a = upper[lefts[x]], b = upper[rights[x]], c = lower[lefts[x]], d = lower[rights[x]];
+            to[x] = (a | b | c | d) == 0 ? 0 : Mix(a | (ulong)b << 32, c | (ulong)d << 32, (ushort)(columnShares[x] & 255), (ushort)(rowShare & 255), tint);
+        }
+
+        // Where an edge of the picture crosses a pixel, it covers that pixel in part.
+        int rowPart = rowCover[y];
+        if (rowPart < Full)
+            for (int x = 0; x < width; x++) to[x] = Covered(to[x], rowPart * columnCover[x] >> 8);
+        else
+        {
+            for (int x = 0; x < coveredFrom; x++) to[x] = Covered(to[x], columnCover[x]);
+            for (int x = coveredTo; x < width; x++) to[x] = Covered(to[x], columnCover[x]);
+        }
     }
 
-    void Fill(int x, int y, int endX)
+    static uint Covered(uint pixel, int cover) => cover >= Full ? pixel : Pack(Unpack(pixel) * Vector128.Create((ushort)cover) >> 8);
+
+    // Source positions are 16.16 fixed point, found afresh every Stretch pixels so that the steps' rounding cannot add up.
+    void FillTurned(int x, int y, int endX)
     {
         var tint = factors;
-        uint* from = (uint*)source.Pixels;
-        long width = source.Width, stepU = (long)(back.M11 * 65536), stepV = (long)(back.M12 * 65536);
-        ulong lastU = (ulong)(source.Width - 1) << 16, lastV = (ulong)(source.Height - 1) << 16;
+        uint* from = (uint*)source.First;
+        long stride = source.Stride, stepU = (long)(back.M11 * 65536), stepV = (long)(back.M12 * 65536);
+        long lastU = (long)(source.Width - 1) << 16, lastV = (long)(source.Height - 1) << 16;
         var start = new Vec2(part.Left + x + 0.5f, part.Top + y + 0.5f).Through(back) - (0.5f, 0.5f);
         long u = (long)(start.X * 65536), v = (long)(start.Y * 65536);
-        for (uint* to = pixels + y * StripWidth + x, end = pixels + y * StripWidth + endX; to < end; to++, u += stepU, v += stepV)
+        uint* to = pixels + y * StripWidth + x, end = pixels + y * StripWidth + endX;
+        // Eight at a time while every position along the way fits in 32 bits.
+        long reach = Stretch * Math.Max(Math.Abs(stepU), Math.Abs(stepV));
+        if (Avx2.IsSupported && Math.Max(Math.Abs(u), Math.Abs(v)) + reach < int.MaxValue / 2)
+        {
+            var lanes = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
+            var (stepsU, stepsV) = (lanes * (int)stepU, lanes * (int)stepV);
+            var (lastUs, lastVs, strides) = (Vector256.Create((int)lastU), Vector256.Create((int)lastV), Vector256.Create((int)stride));
+            var (even, odd) = Wide(tint);
+            var shareMask = Vector256.Create(255);
+            for (; to + 8 <= end; to += 8, u += 8 * stepU, v += 8 * stepV)
+            {
+                var us = Vector256.Create((int)u) + stepsU;
+                var vs = Vector256.Create((int)v) + stepsV;
+                var inside = ~(us | vs) >> 31 & Vector256.LessThan(us, lastUs) & Vector256.LessThan(vs, lastVs);
+                if (inside == Vector256<int>.Zero)
+                {
+                    Vector256.Store(Vector256<uint>.Zero, to);
+                    continue;
+                }
+                var at = (vs >> 16) * strides + (us >> 16);
+                var mask = inside.AsUInt32();
+                // Each pixel's neighbours are loaded in pairs: gathering them is slower on many processors. Those outside load
+                // the first pixels, and are cleared.
+                var (tl, tr) = Pairs(from, at & inside);
+                var (bl, br) = Pairs(from + stride, at & inside);
+                (tl, tr, bl, br) = (tl & mask, tr & mask, bl & mask, br & mask);
+                var any = tl | tr | bl | br;
+                if (any == Vector256<uint>.Zero)
+                {
+                    Vector256.Store(any, to);
+                    continue;
+                }
+                var across = (us >> 8 & shareMask).AsUInt32();
+                var down = (vs >> 8 & shareMask).AsUInt32();
+                Vector256.Store(Mix(tl, tr, bl, br, (across | across << 16).AsUInt16(), (down | down << 16).AsUInt16(), even, odd), to);
+            }
+        }
+        for (; to < end; to++, u += stepU, v += stepV)
         {
             *to = 0;
-            if ((ulong)u >= lastU || (ulong)v >= lastV) continue;
-            uint* at = from + (v >> 16) * width + (u >> 16);
-            ulong upper = *(ulong*)at, lower = *(ulong*)(at + width);
+            if ((ulong)u >= (ulong)lastU || (ulong)v >= (ulong)lastV) continue;
+            uint* at = from + (v >> 16) * stride + (u >> 16);
+            ulong upper = *(ulong*)at, lower = *(ulong*)(at + stride);
             if ((upper | lower) == 0) continue;
-
-            var pair = Mix(Unpack(upper), Unpack(lower), (ushort)(v >> 8 & 255));
-            var right = Vector128.Shuffle(pair.AsUInt64(), Vector128.Create(1UL, 0)).AsUInt16();
-            *to = Pack(Mix(pair, right, (ushort)(u >> 8 & 255)) * tint >> 8);
+            *to = Mix(upper, lower, (ushort)(u >> 8 & 255), (ushort)(v >> 8 & 255), tint);
         }
     }
+
+    /// <summary>The pixels at eight places in a row of pixels, and those just right of them.</summary>
+    static (Vector256<uint> Left, Vector256<uint> Right) Pairs(uint* from, Vector256<int> at)
+    {
+        var a = Vector256.Create(*(ulong*)(from + at[0]), *(ulong*)(from + at[1]), *(ulong*)(from + at[2]), *(ulong*)(from + at[3])).AsUInt32();
+        var b = Vector256.Create(*(ulong*)(from + at[4]), *(ulong*)(from + at[5]), *(ulong*)(from + at[6]), *(ulong*)(from + at[7])).AsUInt32();
+        // a holds the left and right of pixels 0 to 3 in turn, b of 4 to 7.
+        var lefts = Vector256.Create(0, 2, 4, 6, 0, 2, 4, 6).AsUInt32();
+        var rights = Vector256.Create(1, 3, 5, 7, 1, 3, 5, 7).AsUInt32();
+        var l = Avx2.Blend(Avx2.PermuteVar8x32(a, lefts), Avx2.PermuteVar8x32(b, lefts), 0xF0);
+        var r = Avx2.Blend(Avx2.PermuteVar8x32(a, rights), Avx2.PermuteVar8x32(b, rights), 0xF0);
+        return (l, r);
+    }
+
+    /// <summary>One pixel from the two pairs of neighbours above and below its position, a channel to a lane.</summary>
+    static uint Mix(ulong upper, ulong lower, ushort across, ushort down, Vector128<ushort> tint)
+    {
+        var pair = Mix(Unpack(upper), Unpack(lower), down);
+        var right = Vector128.Shuffle(pair.AsUInt64(), Vector128.Create(1UL, 0)).AsUInt16();
+        return Pack(Mix(pair, right, across) * tint >> 8);
+    }
+
+    /// <summary>
+    /// Eight pixels from their four neighbours each, mixed down and then across as <see cref="Mix(ulong, ulong, ushort, ushort,
+    /// Vector128{ushort})"/> does, with the channels at even and odd places of each pixel in two halves.
+    /// </summary>
+    static Vector256<uint> Mix(Vector256<uint> tl, Vector256<uint> tr, Vector256<uint> bl, Vector256<uint> br, Vector256<ushort> across,
+        Vector256<ushort> down, Vector256<ushort> even, Vector256<ushort> odd)
+    {
+        var low = Vector256.Create(0x00FF00FFu);
+        var evens = Mix(Mix((tl & low).AsUInt16(), (bl & low).AsUInt16(), down), Mix((tr & low).AsUInt16(), (br & low).AsUInt16(), down), across) * even >> 8;
+        var odds = Mix(Mix((tl >> 8 & low).AsUInt16(), (bl >> 8 & low).AsUInt16(), down), Mix((tr >> 8 & low).AsUInt16(), (br >> 8 & low).AsUInt16(), down), across) * odd >> 8;
+        return evens.AsUInt32() | odds.AsUInt32() << 8;
+    }
+
+    static Vector256<ushort> Mix(Vector256<ushort> a, Vector256<ushort> b, Vector256<ushort> share) => (a << 8) + (b - a) * share >> 8;
 
     static Vector128<ushort> Mix(Vector128<ushort> a, Vector128<ushort> b, ushort share) => (a << 8) + (b - a) * share >> 8;
 
     static Vector128<ushort> Unpack(ulong two) => Vector128.WidenLower(Vector128.CreateScalarUnsafe(two).AsByte());
 
     static uint Pack(Vector128<ushort> channels) => Vector128.Narrow(channels, channels).AsUInt32().ToScalar();
+
+    /// <summary>The tint's factors for the channels at even and odd places of a pixel, for two channels of each lane.</summary>
+    static (Vector256<ushort> Even, Vector256<ushort> Odd) Wide(Vector128<ushort> factors) =>
+        (Vector256.Create((uint)factors[0] | (uint)factors[2] << 16).AsUInt16(), Vector256.Create((uint)factors[1] | (uint)factors[3] << 16).AsUInt16());
 
     static Vector128<ushort> Factors(SKColor tint)
     {

@@ -262,10 +262,16 @@ public sealed partial class WorldRenderer
     void CopyBackdrop(in Matrix3x2 by)
     {
         var m = Matrix3x2.CreateTranslation(backdrop.Area.Left, backdrop.Area.Top) * Rounded(by);
-        // The whole image, though its pixels may reach beyond the area: a part of it would be filtered within that part alone,
-        // several times slower, and what lies beyond lands outside the window, or is drawn over by the edges drawn afresh.
-        canvas.SetMatrix(m.ToSkia());
-        canvas.DrawImage(backdrop.Image, 0, 0, IsSlide(by) ? Copied : Filtered, Paint(SKColors.White));
+        // The whole picture, though its pixels may reach beyond the area: what lies beyond lands outside the window, or is drawn
+        // over by the edges drawn afresh.
+        if (IsSlide(by))
+        {
+            canvas.SetMatrix(m.ToSkia());
+            canvas.DrawImage(backdrop.Image, 0, 0, Copied, Paint(SKColors.White));
+        }
+        // Opaque, it can replace what is there rather than be laid over it: only the pixels that its edges cross are not
+        // opaque, and those are drawn afresh around it, or lie outside the window.
+        else sprites.Draw(canvas, backdrop.Pixels, m with { M12 = 0, M21 = 0 }, Paint(SKColors.White, SKBlendMode.Src));
         canvas.ResetMatrix();
     }
 

@@ -25,10 +25,23 @@ sealed class Bench : IDisposable
     /// <summary>How many pieces of a slow frame are kept, and printed for each of the slowest frames.</summary>
     const int Pieces = 6;
 
-    readonly record struct Sample(string Scene, int SinceLoad, double Milliseconds, double Update, long? DragBytes, DrawCost[]? Costliest)
+    /// <summary>How many of the scenes slowest at the 99th percentile are told apart: where their slow frames go.</summary>
+    const int WorstScenes = 6;
+
+    /// <summary>
+    /// A frame's figures; a slow frame's also with its costliest pieces and its drawing's total by kind of piece, the part of
+    /// the drawing that no piece measured last.
+    /// </summary>
+    readonly record struct Sample(string Scene, int SinceLoad, double Milliseconds, double Update, long? DragBytes, DrawCost[]? Costliest,
+        double[]? ByKind)
     {
         public double Draw => Milliseconds - Update;
     }
+
+    static readonly CostKind[] Kinds = Enum.GetValues<CostKind>();
+
+    /// <summary>Where a slow frame's totals keep the part of its drawing that no piece measured.</summary>
+    static readonly int Unmeasured = Kinds.Length;
 
     static readonly SKRect PlayArea = SKRect.Create(Screen.Width, Screen.Height);
 
@@ -71,10 +84,10 @@ sealed class Bench : IDisposable
         foreach (var slow in slowest)
             Console.WriteLine($"| {slow.Scene} | {slow.SinceLoad} | {slow.Update:0.0} | {slow.Draw:0.0} |");
 
-        Console.WriteLine("\nThe costliest pieces of the slowest frames:\n");
+        Console.WriteLine("\nThe costliest pieces of the slowest frames, and their drawing by kind:\n");
         foreach (var slow in slowest)
-            Console.WriteLine($"- {slow.Scene} {slow.SinceLoad}: " + string.Join("; ", slow.Costliest ?? []));
-        PrintWhereSlowFramesGo(scenes.Take(4));
+            Console.WriteLine($"- {slow.Scene} {slow.SinceLoad}: " + string.Join("; ", slow.Costliest ?? []) + $"; by kind: {Kinded(slow)}");
+        PrintWhereSlowFramesGo(scenes.Take(WorstScenes).ToList());
 
         var worst = scenes[0];
         var longest = all.MaxBy(sample => sample.Milliseconds);
@@ -100,15 +113,28 @@ sealed class Bench : IDisposable
             + "| under 120 MiB, no growth |");
     }
 
-    /// <summary>For each scene, what the frames at or above its 99th percentile spent most on, on average a frame.</summary>
-    static void PrintWhereSlowFramesGo(IEnumerable<IGrouping<string, Sample>> scenes)
+    /// <summary>
+    /// For each scene, where the whole of the frames at or above its 99th percentile went, on average a frame: the update, and
+    /// the drawing by kind of piece, with what no piece measured; then the pieces that cost them most.
+    /// </summary>
+    static void PrintWhereSlowFramesGo(IReadOnlyList<IGrouping<string, Sample>> scenes)
     {
-        foreach (var scene in scenes)
+        var slowFrames = scenes.Select(scene => (scene.Key, Frames: SlowFrames(scene))).Where(scene => scene.Frames.Count > 0).ToList();
+        if (slowFrames.Count == 0) return;
+        // Only the kinds that some slow frame of these scenes drew; a capture is taken in the update, so it stands beside it.
+        var kinds = Enumerable.Range(0, Unmeasured + 1)
+            .Where(kind => slowFrames.Any(scene => scene.Frames.Any(frame => frame.ByKind![kind] >= 0.005))).ToList();
+        Console.WriteLine("\nWhere the frames at or above each scene's 99th percentile go, in ms on average a frame "
+            + "(a capture is a part of the update):\n");
+        Console.WriteLine("| Scene | Frames | Frame | Update | " + string.Join(" | ", kinds.Select(KindName)) + " |");
+        Console.WriteLine("|---|--:|--:|--:|" + string.Concat(kinds.Select(_ => "--:|")));
+        foreach (var (scene, frames) in slowFrames)
+            Console.WriteLine($"| {scene} | {frames.Count} | {frames.Average(frame => frame.Milliseconds):0.00} | {frames.Average(frame => frame.Update):0.00} | "
+                + string.Join(" | ", kinds.Select(kind => $"{frames.Average(frame => frame.ByKind![kind]):0.00}")) + " |");
+
+        foreach (var (scene, frames) in slowFrames)
         {
-            double slow = Percentile(scene, 0.99);
-            var frames = scene.Where(sample => sample.Milliseconds >= slow && sample.Costliest is not null).ToList();
-            if (frames.Count == 0) continue;
-            Console.WriteLine($"\nIn \"{scene.Key}\", the {frames.Count} frames of {slow:0.0} ms or more spent on average:\n");
+            Console.WriteLine($"\nIn \"{scene}\", the {frames.Count} frames of {frames.Min(frame => frame.Milliseconds):0.0} ms or more spent on average:\n");
             var pieces = frames.SelectMany(frame => frame.Costliest!)
                 .GroupBy(piece => (piece.Kind, piece.Name, piece.Width, piece.Height))
                 .Select(group => (group.Key, Milliseconds: group.Sum(piece => piece.Milliseconds) / frames.Count, group.Count()))
@@ -117,6 +143,28 @@ sealed class Bench : IDisposable
                 Console.WriteLine($"- {key.Kind} {key.Name} {key.Width}x{key.Height}: {milliseconds:0.00} ms, in {count} of them");
             Console.WriteLine($"- the update: {frames.Average(frame => frame.Update):0.00} ms");
         }
+    }
+
+    static List<Sample> SlowFrames(IGrouping<string, Sample> scene)
+    {
+        double slow = Percentile(scene, 0.99);
+        return [.. scene.Where(sample => sample.Milliseconds >= slow && sample.ByKind is not null)];
+    }
+
+    /// <summary>A slow frame's kinds of piece that took a tenth of a millisecond or more, the costliest first.</summary>
+    static string Kinded(Sample frame) => string.Join(", ", Enumerable.Range(0, Unmeasured + 1)
+        .Where(kind => frame.ByKind?[kind] >= 0.1).OrderByDescending(kind => frame.ByKind![kind])
+        .Select(kind => $"{KindName(kind)} {frame.ByKind![kind]:0.0}"));
+
+    static string KindName(int kind) => kind == Unmeasured ? "Not measured" : Kinds[kind].ToString();
+
+    /// <summary>A frame's drawing by kind of piece, and what is left of it beside them; a capture's, taken in the update, apart.</summary>
+    static double[] ByKind(IReadOnlyList<DrawCost> pieces, double drawing)
+    {
+        var totals = new double[Unmeasured + 1];
+        foreach (var piece in pieces) totals[(int)piece.Kind] += piece.Milliseconds;
+        totals[Unmeasured] = Math.Max(0, drawing - totals.Sum() + totals[(int)CostKind.Capture]);
+        return totals;
     }
 
     public void Dispose()
@@ -128,6 +176,7 @@ sealed class Bench : IDisposable
     static Bench Play(Road road)
     {
         var bench = new Bench();
+        bench.ForeseeStartUp();
         road.Run(new() { Frame = player => bench.Measure(player.World, player.IsDown, player.Hand) });
         bench.Dispose();
         return bench;
@@ -152,6 +201,17 @@ sealed class Bench : IDisposable
         world.Step();
         bench.renderer.Draw(bench.surface.Canvas, world, PlayArea);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Starts as the desktop program does once its window is open: the start-up scene is built once, unseen, and its pictures
+    /// are set being made ahead, so that the first frames measured are those that a player sees.
+    /// </summary>
+    void ForeseeStartUp()
+    {
+        var unseen = BakeryGame.Start(new Device { Pictures = new SkiaPictures(), ScriptFailed = _ => { } });
+        unseen.Step();
+        renderer.Foresee(unseen, PlayArea);
     }
 
     /// <summary>Loads every scene in turn, with a few frames each, until <see cref="Loads"/> loads have passed.</summary>
@@ -190,9 +250,10 @@ sealed class Bench : IDisposable
         if (world.SceneLoads != loadsSeen) (loadsSeen, sinceLoad) = (world.SceneLoads, 0);
         renderer.Draw(surface.Canvas, world, PlayArea);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        double took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        samples.Add(new(world.SceneName, sinceLoad, took, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
-            framesDown > SteadyAfter ? bytes : null, took > Slow ? [.. costs.Costliest(Pieces)] : null));
+        double took = Stopwatch.GetElapsedTime(start).TotalMilliseconds, update = Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds;
+        bool slow = took > Slow;
+        samples.Add(new(world.SceneName, sinceLoad, took, update, framesDown > SteadyAfter ? bytes : null,
+            slow ? [.. costs.Costliest(Pieces)] : null, slow ? ByKind(costs.Pieces, took - update) : null));
         WatchPresses(hand);
     }
 

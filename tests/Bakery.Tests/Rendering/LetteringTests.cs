@@ -128,6 +128,47 @@ public class LetteringTests
         }
     }
 
+    public static TheoryData<string, float, float, float, float> Turns => new()
+    {
+        { "tipped a little", 3, 1, 0.63f, 1 },
+        { "tipped back, larger", -35, 1.4f, 1, 1 },
+        { "on its side, at a part of a pixel", 90.3f, 0.8f, 1, 1 },
+        { "upside down, fading", 200, 1, 0.5f, 0.55f },
+    };
+
+    /// <summary>
+    /// A turning text is filled by the warper from the raster that Skia would have turned; both filter the same pixels, so
+    /// they may differ only by rounding. A rotation taken the wrong way round, or a raster laid a pixel off, would not.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void ATurningTextIsTurnedAsSkiaWouldTurnItsRaster(string what, float degrees, float scale, float level, float alpha)
+    {
+        using var lettering = new Lettering();
+        using var path = SKPath.ParseSvgPathData("M-200 0 L-120 70 C-60 90 0 -20 60 70 L200 0");
+        var look = new TextLook("", default, TextAlign.Centre, false, new SKColor(0xFF, 0xF4, 0xC8), new SKColor(0x7A, 0x3B, 0x8F),
+            SKMatrix.CreateScale(level, -level), Moving: true);
+        using var raster = TextRaster.Make(lettering, path, look, 1 << 20)!;
+        var toDevice = SKMatrix.CreateScale(scale / level, scale / level).PostConcat(SKMatrix.CreateRotationDegrees(degrees))
+            .PostConcat(SKMatrix.CreateTranslation(360.37f, 640.61f));
+        using var warper = new Warper();
+        using var paint = new SKPaint();
+        byte shade = (byte)(alpha * 255);
+
+        byte[] Drawn(Action<SKCanvas> draw)
+        {
+            using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+            surface.Canvas.Clear(Paper);
+            draw(surface.Canvas);
+            return surface.PeekPixels().GetPixelSpan().ToArray();
+        }
+        var turned = Drawn(canvas => raster.Turn(canvas, toDevice, warper, paint, shade));
+        var bySkia = Drawn(canvas => raster.Draw(canvas, toDevice, new SKSamplingOptions(SKFilterMode.Linear), paint, shade, shade));
+        var (worst, beyondTwo, _, inked) = Apart(turned, bySkia);
+        Assert.True(worst <= 3 && beyondTwo * 100 <= inked && inked > 500,
+            $"{what}: {beyondTwo} values more than two shades apart of {inked} inked pixels, at worst {worst}");
+    }
+
     [Fact]
     public void ACounterIsStrokedWhileItCountsAndKeepsOneRasterOnceItStops()
     {
