@@ -104,12 +104,12 @@ public class KeptLayerTests
 
     /// <summary>
     /// Masked layers are drawn into pixels of the renderer's own, and their masks multiplied in, as Skia's layers and blends
-    /// would: the same pixels, but at the soft edges of a cut that is scaled, where Skia's cutting samples the mask finer.
+    /// would: byte for byte, drawn afresh and kept, inside masks and cut by them, faded, turned and scaled.
     /// </summary>
     [Theory]
-    [InlineData("a bitten cake", 0, true)]
-    [InlineData("a painted sheet, faded and cut", 8, false)]
-    public void MaskedLayersDrawnIntoPixelsOfTheirOwnAreThoseOfSkiasLayers(string drawing, int shades, bool large)
+    [InlineData("a bitten cake", true)]
+    [InlineData("a painted sheet, faded and cut", false)]
+    public void MaskedLayersDrawnIntoPixelsOfTheirOwnAreThoseOfSkiasLayers(string drawing, bool large)
     {
         var stage = new Stage(drawing == "a bitten cake" ? new BittenCake().Cake : PaintedSheet());
         using var reference = new WorldRenderer { KeepsLayers = false, MasksOwnLayers = false };
@@ -117,10 +117,7 @@ public class KeptLayerTests
         foreach (bool keeps in new[] { false, true })
         {
             using var own = new WorldRenderer { KeepsLayers = keeps, Costs = new() };
-            var seen = Drawing.Drawn(own, stage.World);
-            var (worst, differing) = Drawing.Differences(seen, expected);
-            Assert.InRange(worst, 0, shades);
-            Assert.Equal(0, differing);
+            Assert.True(expected.AsSpan().SequenceEqual(Drawing.Drawn(own, stage.World)), $"kept: {keeps}");
             Assert.Equal(keeps && large, own.Costs.Pieces.Any(piece => piece.Kind == CostKind.KeptLayer));
         }
     }
