@@ -5,6 +5,12 @@ public static partial class BakeryGame
 {
     public const string StartScene = "start-up";
 
+    /// <summary>
+    /// Makes room for the game's steps away from the frame, once, so that none that begins in the middle of a drag makes its
+    /// storage then; a step that begins before it is done makes its own, as it would without it.
+    /// </summary>
+    public static Task StepsReady { get; } = Task.Run(() => Step.Ready(typeof(BakeryGame).Assembly));
+
     /// <summary>A new run of the game on this thread; its first step enters the scene.</summary>
     public static World Start(Device device, string scene = StartScene)
     {
@@ -15,6 +21,7 @@ public static partial class BakeryGame
 
     public static SceneCatalog Catalog()
     {
+        _ = StepsReady;
         var scenes = new SceneCatalog();
         AddShell(scenes);
         AddMaking(scenes);

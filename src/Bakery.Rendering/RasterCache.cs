@@ -13,18 +13,21 @@ sealed class RasterCache(ArtPack art) : IDisposable
     // For about a sixth of a second a raster at hand stands in for one that is being made; then the frame waits for it.
     const int StandInFrames = 10;
 
-    readonly Dictionary<RasterKey, Raster> rasters = [];
-    readonly Dictionary<(Sprite, SKColor), RasterKey> largest = [], largestComing = [];
-    readonly HashSet<RasterKey> wanted = [];
-    readonly Dictionary<RasterKey, (RasterKey Near, long Until)> standIns = [];
-    readonly List<(long UsedOn, RasterKey Key)> unused = [];
-    Dictionary<RasterKey, Foresight.Coming> coming = [], spare = [];
+    // Room from the start for more rasters than a scene keeps, so that no table grows in a frame while a child drags.
+    const int Room = 4096;
+
+    readonly Dictionary<RasterKey, Raster> rasters = new(Room);
+    readonly Dictionary<(Sprite, SKColor), RasterKey> largest = new(Room), largestComing = new(Room);
+    readonly HashSet<RasterKey> wanted = new(Room);
+    readonly Dictionary<RasterKey, (RasterKey Near, long Until)> standIns = new(Room);
+    readonly List<(long UsedOn, RasterKey Key)> unused = new(Room);
+    Dictionary<RasterKey, Foresight.Coming> coming = new(Room), spare = new(Room);
     readonly Foresight foresight = new();
     // Frames drawn, and the world's frame of the one being drawn: a stand-in lasts for frames of the world, however few are drawn.
     long frame, bytes, now;
     // What may still be made ahead for the scene's zooms, since a sprite that only swells a little never wants it.
     long aheadRoom = AheadBudget;
-    readonly HashSet<RasterKey> madeAhead = [];
+    readonly HashSet<RasterKey> madeAhead = new(Room);
 
     public Raster this[RasterKey key]
     {

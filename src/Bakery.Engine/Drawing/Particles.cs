@@ -61,12 +61,17 @@ public record struct Particle(Sprite Sprite, Color Tint, Vec2 Position, Vec2 Vel
 /// <summary>Emits particles, which then live in the world and leave their object behind. Hiding the object clears them.</summary>
 public sealed class Particles : Renderer
 {
-    readonly List<Particle> alive = [];
+    readonly List<Particle> alive;
     readonly Dice random = new();
     bool seeded;
     float played, owed;
 
-    public Particles(ParticleLook look, int order = 100) => (Look, Order) = (look, order);
+    // Its room is made with it, as the scene is built, rather than when it is first shown, which may be in the middle of a drag.
+    public Particles(ParticleLook look, int order = 100)
+    {
+        (Look, Order) = (look, order);
+        alive = new(Crowd);
+    }
 
     public ParticleLook Look { get; set; }
     public bool PlayOnEnable { get; init; }
@@ -90,8 +95,13 @@ public sealed class Particles : Renderer
         }
     }
 
-    /// <summary>Room for every particle that the look can have in the air at once, so that a burst needs no more.</summary>
-    int Crowd => Look.Burst + (int)MathF.Ceiling(Look.Rate * MathF.Max(Look.Life.Min, Look.Life.Max)) + 1;
+    /// <summary>
+    /// Room for every particle that the look can have in the air at once, so that a burst needs no more, and at least for a
+    /// tool's flecks, which a script emits as the tool is rubbed about.
+    /// </summary>
+    int Crowd => Math.Max(MinimumRoom, Look.Burst + (int)MathF.Ceiling(Look.Rate * MathF.Max(Look.Life.Min, Look.Life.Max)) + 1);
+
+    const int MinimumRoom = 128;
 
     public void Play()
     {

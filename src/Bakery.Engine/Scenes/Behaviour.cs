@@ -22,6 +22,10 @@ public abstract class Behaviour : Component
     public RunningRoutine StartRoutine(IEnumerator<Wait> routine, [CallerArgumentExpression(nameof(routine))] string call = "") =>
         World.Current.Routines.Start(this, routine, call);
 
+    /// <summary>Runs a step to its first wait, as a routine, from storage used again.</summary>
+    public RunningRoutine StartRoutine(Step routine, [CallerArgumentExpression(nameof(routine))] string call = "") =>
+        World.Current.Routines.Start(this, routine.Body, call);
+
     /// <summary>Stops this component's runs of one routine: <c>StopRoutine(nameof(milkCome))</c>.</summary>
     public void StopRoutine(string name) => World.Current.Routines.Stop(this, name);
 

@@ -249,9 +249,43 @@ public partial class Node : IEnumerable
         finally { depth--; }
     }
 
+    /// <summary>
+    /// Gives the copies room, at every depth of the tree, for the most components and children that any of its objects has, so
+    /// that a part shown for the first time in the middle of a drag, such as a dough of many pieces, finds the room it needs.
+    /// </summary>
+    internal static void MakeRoomFor(Node root)
+    {
+        var (depths, most) = Measure(root);
+        // A script that a visit wakes may show or hide something in its turn, which goes deeper than the tree.
+        depths += NestedVisits;
+        copies ??= [];
+        while (copies.Count < depths) copies.Add(([], []));
+        var levels = CollectionsMarshal.AsSpan(copies);
+        foreach (ref var level in levels[..depths])
+        {
+            if (level.Components.Length < most) level.Components = new Component[RoomFor(most)];
+            if (level.Children.Length < most) level.Children = new Node[RoomFor(most)];
+        }
+
+        static (int Depths, int Most) Measure(Node node)
+        {
+            var (depths, most) = (1, Math.Max(node.components.Count, node.children.Count));
+            foreach (var child in node.children)
+            {
+                var (under, inside) = Measure(child);
+                (depths, most) = (Math.Max(depths, under + 1), Math.Max(most, inside));
+            }
+            return (depths, most);
+        }
+    }
+
+    const int NestedVisits = 8;
+
+    static int RoomFor(int count) => Math.Max(8, (int)BitOperations.RoundUpToPowerOf2((uint)count));
+
     static Span<T> Copy<T>(List<T> list, ref T[] copy)
     {
-        if (copy.Length < list.Count) copy = new T[Math.Max(8, (int)BitOperations.RoundUpToPowerOf2((uint)list.Count))];
+        if (copy.Length < list.Count) copy = new T[RoomFor(list.Count)];
         list.CopyTo(copy);
         return copy.AsSpan(0, list.Count);
     }

@@ -11,10 +11,12 @@ public sealed class World
 
     [ThreadStatic] static World? current;
 
-    internal readonly List<Node> roots = [];
-    internal readonly List<Behaviour> behaviours = [];
-    internal readonly List<Particles> emitters = [];
-    internal readonly List<Canvas> canvases = [];
+    // Room from the start for more than a scene holds, so that a part shown for the first time in the middle of a drag, with
+    // its scripts and emitters, does not grow the lists.
+    internal readonly List<Node> roots = new(1024);
+    internal readonly List<Behaviour> behaviours = new(4096);
+    internal readonly List<Particles> emitters = new(256);
+    internal readonly List<Canvas> canvases = new(16);
     readonly Dictionary<Type, object> shared = [];
     double physicsDebt;
     string? pendingScene;
@@ -162,7 +164,10 @@ public sealed class World
         var scene = new Scene(name) { new Node("Main Camera", at: (0, 0, -10), tag: "MainCamera") { Camera } };
         try { Catalog.Build(scene); }
         catch (Exception error) when (error is not ScriptException) { Device.ScriptFailed(new(name, "building it", error)); }
-        Admit([.. scene.Where(node => node.Parent is null)]);
+        Node[] built = [.. scene.Where(node => node.Parent is null)];
+        // Only a scene's load makes room for what it may show: a root added later is made in its own frame anyway.
+        foreach (var node in built) Node.MakeRoomFor(node);
+        Admit(built);
         StartNewcomers();
     }
 

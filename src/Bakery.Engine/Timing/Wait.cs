@@ -10,9 +10,9 @@ public readonly struct Wait
     internal readonly Func<bool>? Condition;
 
     /// <summary>The routine waited for, held as it is so that a step that waits for another makes no garbage.</summary>
-    internal readonly RunningRoutine? Awaited;
+    internal readonly RunningRoutine Awaited;
 
-    Wait(Kinds kind, float length = 0, Func<bool>? condition = null, RunningRoutine? awaited = null) =>
+    Wait(Kinds kind, float length = 0, Func<bool>? condition = null, RunningRoutine awaited = default) =>
         (Kind, Length, Condition, Awaited) = (kind, length, condition, awaited);
 
     public static Wait Frame => default;
@@ -25,4 +25,7 @@ public readonly struct Wait
     public static Wait Until(Func<bool> condition) => new(Kinds.Condition, condition: condition);
     public static Wait For(Download download) => Until(() => download.IsDone);
     public static Wait For(RunningRoutine routine) => new(Kinds.Routine, awaited: routine);
+
+    /// <summary>Awaited inside a step, the step goes on once the wait is over.</summary>
+    public StepAwaiter GetAwaiter() => new(this, null);
 }

@@ -10,10 +10,10 @@ public sealed partial class level1
     static readonly Vec2 PowderPlace = (1.93f, -3.31f), JugPlace = (1.93f, -3.16f), JugRest = (2, -3.16f), Powder2Place = (1.9f, -3.23f),
         MilkPlace = (1.99f, -2.79f), SmallPlace = (2, -3.6f), SpoonPlace = (1.78f, -3.36f), GranderPlace = (1.81f, -3.3f);
 
-    public Routine bowlCome()
+    public async Step bowlCome()
     {
         Batter.bowl.SlideTo(Bowl.Place);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         StartRoutine(BringIn(Batter.powder, PowderPlace, Sounds.Voice.Common.PourFlour));
     }
 
@@ -22,14 +22,14 @@ public sealed partial class level1
         if (PourByHand(Batter.powder, Batter.bowl, Batter.bowlItems[0], PourTilt, powderound, PowderPlace)) StartRoutine(jugCome());
     }
 
-    public Routine jugCome() => SwapTools(Batter.powder, (1.93f, -13.6f), Batter.jug, JugPlace, Sounds.Voice.Common.PourWater, pause: 0.5f);
+    public Step jugCome() => SwapTools(Batter.powder, (1.93f, -13.6f), Batter.jug, JugPlace, Sounds.Voice.Common.PourWater, pause: 0.5f);
 
     public void waterPourFun()
     {
         if (PourByHand(Batter.jug, Batter.bowl, Batter.bowlItems[1], JugTilt, waterSound, JugRest)) StartRoutine(powderCome2());
     }
 
-    public Routine powderCome2() =>
+    public Step powderCome2() =>
         SwapTools(Batter.jug, Away, Batter.powder2, Powder2Place, Sounds.Voice.Making.AddFlavour, pause: 0.5f, settle: 0,
             calledOff: () => HandsOver(RecipeTurn.Flavouring));
 
@@ -38,30 +38,30 @@ public sealed partial class level1
         if (PourByHand(Batter.powder2, Batter.bowl, Batter.bowlItems[2], PourTilt, powderound, Powder2Place)) StartRoutine(milkCome());
     }
 
-    public Routine milkCome() => SwapTools(Batter.powder2, Away, Batter.milk, MilkPlace, Sounds.Voice.Common.PourMilk);
+    public Step milkCome() => SwapTools(Batter.powder2, Away, Batter.milk, MilkPlace, Sounds.Voice.Common.PourMilk);
 
     public void milkPourFun()
     {
         if (PourByHand(Batter.milk, Batter.bowl, Batter.bowlItems[3], PourTilt, waterSound, MilkPlace)) StartRoutine(eggCome());
     }
 
-    public Routine eggCome() =>
+    public Step eggCome() =>
         SwapTools(Batter.milk, Away, Batter.egg, SmallPlace, Sounds.Voice.Common.CrackEgg, calledOff: () => HandsOver(RecipeTurn.Egg));
 
     public void eggCrackFun() => StartRoutine(eggCrack());
 
-    public Routine eggCrack() => Crack(Batter.egg, Batter.bowl, "eggMove", then: sugarCome);
+    public Step eggCrack() => Crack(Batter.egg, Batter.bowl, "eggMove", then: sugarCome);
 
-    public Routine sugarCome() => SwapTools(Batter.egg, Away, Batter.sugar, SmallPlace, Sounds.Voice.Common.PourSugar);
+    public Step sugarCome() => SwapTools(Batter.egg, Away, Batter.sugar, SmallPlace, Sounds.Voice.Common.PourSugar);
 
     public void sugarPourFun()
     {
         if (PourByHand(Batter.sugar, Batter.bowl, Batter.bowlItems[5], PourTilt, powderound, SmallPlace)) StartRoutine(spoonCome());
     }
 
-    public Routine spoonCome()
+    public async Step spoonCome()
     {
-        yield return Wait.Seconds(0.4f);
+        await Wait.Seconds(0.4f);
         if (!InMakeUpBox) SoundManager23.Instance.mixSpeakSound.Play();
         StartRoutine(SwapTools(Batter.sugar, Away, Batter.spoon, SpoonPlace, Sounds.Voice.Common.Stir, pause: 0,
             calledOff: () => InMakeUpBox ? Began(gridColor2Come()) : HandsOver(RecipeTurn.Spoon)));
@@ -74,12 +74,12 @@ public sealed partial class level1
         StartRoutine(granderCome());
     }
 
-    public Routine granderCome()
+    public async Step granderCome()
     {
-        yield return Wait.Seconds(0.4f);
+        await Wait.Seconds(0.4f);
         Batter.spoon.SlideTo(Away);
-        if (HandsOver(RecipeTurn.Mixer)) yield break;
-        yield return Wait.Seconds(0.8f);
+        if (HandsOver(RecipeTurn.Mixer)) return;
+        await Wait.Seconds(0.8f);
         StartRoutine(BringIn(Batter.grander, GranderPlace, Sounds.Voice.Making.Whizz));
     }
 
@@ -91,14 +91,14 @@ public sealed partial class level1
         StartRoutine(ovenSceneCome());
     }
 
-    public Routine ovenSceneCome()
+    public async Step ovenSceneCome()
     {
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
         Batter.grander.SlideTo(0.8f, -10.8f, 0.3f);
         Batter.bowl.SlideTo(-1.49f, -3.8f, 0.3f);
-        yield return Wait.Seconds(0.3f);
+        await Wait.Seconds(0.3f);
         explosion.Play();
-        if (HandsOver(RecipeTurn.Oven)) yield break;
+        if (HandsOver(RecipeTurn.Oven)) return;
         if (Scenes.Active == "Level5N")
         {
             Prefs.SetInt("Level5", 1);
@@ -116,7 +116,7 @@ public sealed partial class level1
     }
 
     // The make-up box's batter is sparkled instead of stirred, in the bowl where it is.
-    bool Began(Routine next)
+    bool Began(Step next)
     {
         StartRoutine(next);
         return true;

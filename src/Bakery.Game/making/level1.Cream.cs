@@ -22,33 +22,33 @@ public sealed partial class level1
         if (Spread(piece, Cream.maskCream2, Cream.creamOnDoll2)) StartRoutine(creamDone2());
     }
 
-    Routine bowlcreamcome()
+    async Step bowlcreamcome()
     {
         BringCakeIn();
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         StartRoutine(BringCreamIn(Cream.maskCream1, Cream.creamOnDoll, Sounds.Voice.Common.SpreadCream));
     }
 
-    Routine creamDone()
+    async Step creamDone()
     {
-        yield return During(SendCreamAway());
+        await During(SendCreamAway());
         StartRoutine(itemsPlaceBlinkCome2());
     }
 
-    Routine itemsPlaceBlinkCome2()
+    async Step itemsPlaceBlinkCome2()
     {
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
         Cream.tray.SlideTo(2.12f, -3.59f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         OfferItems(Cream.itemP2, Sounds.Voice.Making.PlaceTrimmings);
     }
 
-    Routine itemPlace2()
+    async Step itemPlace2()
     {
         var (item, shadow) = (Cream.itemP2[itemCount], Cream.itemsShadow2[itemCount]);
         StartRoutine(PlaceItem(Cream.itemP2, Cream.itemsShadow2, CountTrimming));
         item.GrowTo(shadow.WorldScale.X, 0.6f);
-        yield return Wait.Seconds(0.2f);
+        await Wait.Seconds(0.2f);
         shadow.Pulsing = true;
     }
 
@@ -68,26 +68,26 @@ public sealed partial class level1
         }
     }
 
-    Routine pipesDone()
+    async Step pipesDone()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         Cream.tray.SlideTo(2.02f, -11.23f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         Cream.itemP2[TrayItems].MoveTo((2.13f, -3.32f), 0.6f, Ease.InCubic, local: true);
         Say(Sounds.Voice.Making.WrapFrill);
     }
 
-    Routine bowlcreamcome2()
+    async Step bowlcreamcome2()
     {
-        yield return Wait.Seconds(0.2f);
+        await Wait.Seconds(0.2f);
         StartRoutine(BringCreamIn(Cream.maskCream2, Cream.creamOnDoll2, Sounds.Voice.Making.SecondCream));
     }
 
-    Routine creamDone2()
+    async Step creamDone2()
     {
-        yield return During(SendCreamAway());
+        await During(SendCreamAway());
         dollCake.SlideTo(-0.76f, -12.99f);
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         StartRoutine(doughCome());
     }
 
@@ -97,11 +97,11 @@ public sealed partial class level1
         dollCake.SlideTo(CakePlace);
     }
 
-    Routine BringCreamIn(Node[] pieces, Node coat, AudioClip line)
+    async Step BringCreamIn(Node[] pieces, Node coat, AudioClip line)
     {
         Cream.FillBowlFor(coat);
         Cream.bowlCream.SlideTo(CreamPlace, 0.7f);
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         ArmReveal(pieces, coat);
         Offer(Cream.knife2, line);
     }
@@ -114,10 +114,10 @@ public sealed partial class level1
         return true;
     }
 
-    Routine SendCreamAway()
+    async Step SendCreamAway()
     {
-        yield return Wait.Seconds(1.2f);
+        await Wait.Seconds(1.2f);
         Cream.bowlCream.SlideTo(CreamAway, 1);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
     }
 }

@@ -13,17 +13,17 @@ public sealed partial class level1
     /// <summary>Set once the powder, the jug and the mixer serve the second bowl.</summary>
     public bool isBowlTurn2 { get; set; }
 
-    public Routine doughCome()
+    public async Step doughCome()
     {
         // The make-up box has rolled its own dough on the counter already, and this one takes its place there.
         if (InMakeUpBox)
         {
             Dough.doughcake.SlideTo(0.27f, -4.37f);
-            yield return Wait.Seconds(0.9f);
+            await Wait.Seconds(0.9f);
             Level5Manager.Instance.Dough1.Hide();
         }
         else Dough.doughcake.SlideTo(0.18f, -3.25f);
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         BringRackIn(Dough.gridColor);
         Say(Sounds.Voice.Making.ColourDough);
     }
@@ -103,54 +103,54 @@ public sealed partial class level1
         Say(Sounds.Voice.Common.TapTick);
     }
 
-    Routine rollerCome() => BringIn(Dough.roller, (0.04f, -2.92f), Sounds.Voice.Common.Roll, settle: 0.9f);
+    Step rollerCome() => BringIn(Dough.roller, (0.04f, -2.92f), Sounds.Voice.Common.Roll, settle: 0.9f);
 
-    Routine rollerDone()
+    async Step rollerDone()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         Dough.doughcake.GrowTo(0.49f, 0.5f);
         Dough.doughcake.SlideTo(2.14f, -3.59f);
         dollCake.SlideTo(CakePlace);
         StartRoutine(doughBlink());
     }
 
-    Routine doughBlink()
+    async Step doughBlink()
     {
-        yield return Wait.Seconds(0.4f);
+        await Wait.Seconds(0.4f);
         Offer(Dough.doughcake, Sounds.Voice.Making.LayDough);
     }
 
-    Routine DoughMove()
+    async Step DoughMove()
     {
         dollCake.Disarm();
         Dough.doughcake.Lock();
         Dough.doughcake.Hide();
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
         tableItems.Play("colorApply");
         dragSound.Play();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Celebrate();
         StartRoutine(brushRBlink());
     }
 
-    Routine brushRBlink()
+    async Step brushRBlink()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         StartRoutine(BringIn(Dough.brushR, (2.16f, -3.47f), Sounds.Voice.Making.BrushSmooth, settle: 0.4f));
     }
 
-    Routine cutterBlink()
+    async Step cutterBlink()
     {
-        yield return Wait.Seconds(0.5f);
-        yield return During(BringIn(Dough.cutter, (2.13f, -3.23f), Sounds.Voice.Making.CutHem, settle: 0.4f));
+        await Wait.Seconds(0.5f);
+        await During(BringIn(Dough.cutter, (2.13f, -3.23f), Sounds.Voice.Making.CutHem, settle: 0.4f));
         ArmReveal(Dough.maskCutter, Dough.cakeColor[1]);
     }
 
-    Routine cutterDone()
+    async Step cutterDone()
     {
-        yield return Wait.Seconds(1.2f);
+        await Wait.Seconds(1.2f);
         dollCake.SlideTo(2, -13.59f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         isBowlTurn2 = true;
         if (InMakeUpBox)
         {
@@ -158,7 +158,7 @@ public sealed partial class level1
             Prefs.SetInt("cakeBaked", 0);
             Prefs.SetInt("Level6", 1);
             Scenes.Load("level2");
-            yield break;
+            return;
         }
         StartRoutine(bowlCome22());
     }

@@ -5,7 +5,7 @@ public sealed partial class level1
 {
     static readonly string[] HalfwayFlags = ["Level2", "OvenDone", "OvenDone4", "Level5", "Level6", "Level6NN"];
 
-    public Routine decGridCome() => decoration.decGridCome();
+    public Step decGridCome() => decoration.decGridCome();
 
     public void GoTolevel2() => Scenes.Load("Level2N");
 
@@ -19,9 +19,9 @@ public sealed partial class level1
         Scenes.Reload();
     }
 
-    Routine cakedecoCome()
+    async Step cakedecoCome()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         SecondBowl.tray2.SlideTo(0.02f, -11.23f);
         dollCake.GrowTo(0.8f, 0.5f);
         dollCake.SlideTo(0.19f, -2.84f);

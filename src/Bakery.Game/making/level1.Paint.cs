@@ -8,11 +8,11 @@ public sealed partial class level1
     /// <summary>The shape that is being painted.</summary>
     public int colorTurn { get; private set; }
 
-    public Routine itemsPlaceBlinkCome()
+    public async Step itemsPlaceBlinkCome()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         Paint.doughcake2.SlideTo(1.22f, -4.31f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         OfferItems(Paint.itemP, Sounds.Voice.Common.CutShapes, oneAtATime: true);
     }
 
@@ -23,46 +23,47 @@ public sealed partial class level1
         if (!Reveal(piece, Paint.maskColor[colorTurn], Paint.brush, rubSound)) return;
         Paint.brush.SlideTo(PaintProps.BrushRest);
         Paint.shapes[colorTurn][0].Whole.MaskInteraction = MaskInteraction.None;
-        StartRoutine(++colorTurn < Paint.shapes.Length ? brushBlink() : colorDone());
+        if (++colorTurn < Paint.shapes.Length) StartRoutine(brushBlink());
+        else StartRoutine(colorDone());
     }
 
     public void knifeMoveFun() => StartRoutine(knifeMove());
 
-    Routine itemPlace() => PlaceCutter(Paint.itemP, Paint.itemsShadow, then: cutShape);
+    Step itemPlace() => PlaceCutter(Paint.itemP, Paint.itemsShadow, then: cutShape);
 
-    Routine cutShape() => CutShapes(Paint.doughcake2, Paint.itemsShadow, Paint.shapes, then: brushBlink);
+    Step cutShape() => CutShapes(Paint.doughcake2, Paint.itemsShadow, Paint.shapes, then: brushBlink);
 
-    Routine brushBlink()
+    async Step brushBlink()
     {
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         if (colorTurn > 0)
         {
             Paint.bowlColor.SlideTo(PaintAway, 0.7f);
-            yield return Wait.Seconds(0.7f);
+            await Wait.Seconds(0.7f);
         }
         Paint.Dip(colorTurn);
         Paint.bowlColor.SlideTo(PaintPlace, 0.7f);
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         ArmReveal(Paint.maskColor[colorTurn], Paint.shapes[colorTurn][0]);
         Offer(Paint.brush, Paint.Lines[colorTurn]);
     }
 
-    Routine colorDone()
+    async Step colorDone()
     {
         SoundManager23.Instance.shapesSpeakSOund.Play();
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         Paint.bowlColor.SlideTo(PaintAway, 1);
         ClearShapes(Paint.shapes);
-        yield return Wait.Seconds(1.2f);
+        await Wait.Seconds(1.2f);
         StartRoutine(knifeCome());
     }
 
-    Routine knifeCome()
+    async Step knifeCome()
     {
-        yield return Wait.Seconds(1.5f);
+        await Wait.Seconds(1.5f);
         dollCake.SlideTo(PaintProps.CakePlace);
         StartRoutine(BringIn(Paint.knife, PaintProps.KnifePlace, Sounds.Voice.Making.TrimCake, settle: 0));
     }
 
-    Routine knifeMove() => CutCake(Paint.knife, dollCake, then: bowlcreamcome);
+    Step knifeMove() => CutCake(Paint.knife, dollCake, then: bowlcreamcome);
 }

@@ -9,10 +9,10 @@ public sealed partial class level1
     /// <summary>Where the glitters go: the make-up box sparkles its batter, every other recipe its icing.</summary>
     public Node GlitterBowl => InMakeUpBox ? Batter.bowl : SecondBowl.bowl2;
 
-    public Routine bowlCome22()
+    public async Step bowlCome22()
     {
         SecondBowl.bowl2.SlideTo(Bowl.Place);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         StartRoutine(BringIn(Batter.powder, PowderPlace, Sounds.Voice.Making.MakeIcing));
     }
 
@@ -26,9 +26,9 @@ public sealed partial class level1
         if (PourByHand(Batter.jug, SecondBowl.bowl2, SecondBowl.bowlItems2[1], JugTilt, waterSound, JugRest)) StartRoutine(gridColor2Come());
     }
 
-    public Routine gridColor2Come()
+    public async Step gridColor2Come()
     {
-        yield return Wait.Seconds(0.7f);
+        await Wait.Seconds(0.7f);
         Batter.jug.SlideTo(2, -13.16f);
         BringRackIn(SecondBowl.gridColor2);
         Offer(SecondBowl.Shakers[0], Sounds.Voice.Common.Glitter);
@@ -84,7 +84,7 @@ public sealed partial class level1
         StartRoutine(bowl2Done());
     }
 
-    Routine jugCome2() => jugCome();
+    Step jugCome2() => jugCome();
 
     /// <summary>Shakes one glitter into the bowl; true once it is all in.</summary>
     bool ShakeIn(int index)
@@ -97,53 +97,53 @@ public sealed partial class level1
         return true;
     }
 
-    Routine glitterBlink5() => OfferShaker(1, Sounds.Voice.Making.NextGlitter);
+    Step glitterBlink5() => OfferShaker(1, Sounds.Voice.Making.NextGlitter);
 
-    Routine glitterBlink6() => OfferShaker(2, Sounds.Voice.Making.LastGlitter);
+    Step glitterBlink6() => OfferShaker(2, Sounds.Voice.Making.LastGlitter);
 
-    Routine OfferShaker(int index, AudioClip line)
+    async Step OfferShaker(int index, AudioClip line)
     {
-        yield return Wait.Seconds(0.7f);
+        await Wait.Seconds(0.7f);
         Offer(SecondBowl.Shakers[index], line);
     }
 
-    Routine glittersDone()
+    async Step glittersDone()
     {
-        yield return Wait.Seconds(0.7f);
+        await Wait.Seconds(0.7f);
         SendRackAway(SecondBowl.gridColor2);
         StartRoutine(granderCome2());
     }
 
-    Routine granderCome2()
+    async Step granderCome2()
     {
-        yield return Wait.Seconds(0.4f);
-        yield return During(BringIn(Batter.grander, GranderPlace, Sounds.Voice.Making.Whizz));
+        await Wait.Seconds(0.4f);
+        await During(BringIn(Batter.grander, GranderPlace, Sounds.Voice.Making.Whizz));
         SecondBowl.BlenderButton.Active = isBowlTurn2;
     }
 
-    Routine tray2Come()
+    async Step tray2Come()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         SecondBowl.tray2.ScaleTo(IcingTray.Scale, 0.5f, Ease.Linear);
         SecondBowl.tray2.SlideTo(IcingTray.Place);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         handIndi.ShowHint("handIndiBowlShape");
         Offer(SecondBowl.bowl2, Sounds.Voice.Making.PourOnTray);
     }
 
-    Routine brushRBlink2()
+    async Step brushRBlink2()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         SecondBowl.bowl2.SlideTo(-1.33f, -13.45f);
         Chef.Duck(false);
         StartRoutine(BringIn(SecondBowl.brushR2, (-1.49f, -3.5f), Sounds.Voice.Making.BrushSmooth, settle: 0.4f));
     }
 
-    Routine bowl2Done()
+    async Step bowl2Done()
     {
-        yield return Wait.Seconds(1.4f);
+        await Wait.Seconds(1.4f);
         SecondBowl.tray2.SlideTo(1.69f, -13.45f);
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         isArrowTurn2 = true;
         OfferArrow(Trip.arrowNext, Sounds.Voice.Making.ToFridge);
     }

@@ -23,24 +23,24 @@ public sealed partial class level1
 
     public void itemPlaceFun1() => StartRoutine(itemPlace1());
 
-    Routine bgMoveToFridge()
+    async Step bgMoveToFridge()
     {
         Shrink(Trip.popUp);
-        yield return WalkToFridge();
+        await WalkToFridge();
         StartRoutine(itemsPlaceBlinkCome1());
     }
 
-    Routine itemsPlaceBlinkCome1()
+    async Step itemsPlaceBlinkCome1()
     {
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
         Shopping.basket.SlideTo(6.07f, -3.65f);
         Shopping.book.Pulsing = true;
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         OfferItems(Shopping.itemP1, Sounds.Voice.Making.FillBasket);
         foreach (var grocery in Shopping.itemP1) grocery.Get<HeartBeatAnimationEffect>().Enabled = true;
     }
 
-    Routine itemPlace1()
+    async Step itemPlace1()
     {
         var (grocery, packed) = (Shopping.itemP1[itemCount], Shopping.itemsShadow1[itemCount]);
         Shopping.basket.Disarm();
@@ -50,14 +50,14 @@ public sealed partial class level1
         grocery.Hide();
         packed.Show();
         packed.MoveTo(packed.Position + (0, 0.5f), 0.3f, Ease.InCubic);
-        yield return Wait.Seconds(0.3f);
+        await Wait.Seconds(0.3f);
         packed.MoveTo(packed.Position - (0, 0.7f), 0.3f, Ease.InCubic);
-        yield return Wait.Seconds(0.3f);
+        await Wait.Seconds(0.3f);
         Shopping.basket.ShakePosition((0, 0.16f), 0.4f);
         explosion.Play();
         itemDropSound2.Play();
         foreach (var other in Shopping.itemP1) other.Trigger.Enabled = other != grocery;
-        if (++itemDropCount != Groceries) yield break;
+        if (++itemDropCount != Groceries) return;
 
         Shrink(Shopping.book);
         EndPlacing(Shopping.itemP1);
@@ -66,17 +66,17 @@ public sealed partial class level1
         StartRoutine(basketDone());
     }
 
-    Routine basketDone()
+    async Step basketDone()
     {
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         Shopping.basket.SlideTo(6.07f, -13.65f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         OfferArrow(Trip.arrowBack, Sounds.Voice.Making.BackToKitchen);
     }
 
-    Routine bgMoveToKitchen()
+    async Step bgMoveToKitchen()
     {
-        yield return WalkToKitchen();
+        await WalkToKitchen();
         if (!HandsOver(RecipeTurn.Bowl)) StartRoutine(bowlCome());
     }
 

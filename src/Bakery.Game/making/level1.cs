@@ -63,10 +63,10 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
         return instead is not null;
     }
 
-    Routine adLoad()
+    async Step adLoad()
     {
-        yield return Wait.Seconds(0.5f);
-        if (HandsOver(RecipeTurn.Opening)) yield break;
+        await Wait.Seconds(0.5f);
+        if (HandsOver(RecipeTurn.Opening)) return;
         bool hasOven = Scenes.Active != "level6";
         bool baked = hasOven && int.IsOddInteger(Prefs.GetInt("cakeBaked"));
         if (hasOven) Prefs.SetInt("cakeBaked", FreshStart);
@@ -83,11 +83,11 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
         AdmobAds.Instance?.ShowBannerAd();
     }
 
-    public Routine popUpIn()
+    public async Step popUpIn()
     {
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
         Trip.popUp.Pulsing = true;
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         OfferArrow(Trip.arrowNext, Sounds.Voice.Common.TapArrow);
     }
 

@@ -6,6 +6,9 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     AudioClip? nextLine;
     Func<(Vec3 From, Vec3 To)?>? way;
     (Vec3 From, Vec3 To)? shown;
+    // The ends of a plain drag, kept as they are rather than in a new closure, since a drag's end often points to the next.
+    Node? item, target;
+    Func<Node, Node, bool>? showsWhen;
 
     /// <summary>The one source of the scene's spoken lines, so that no two overlap.</summary>
     public AudioSource Voice => voice;
@@ -16,13 +19,24 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     /// <summary>Speaks as soon as the present line is over.</summary>
     public void Say(AudioClip line) => nextLine = line;
 
-    public void Point(Node item, Node target, AudioClip line) => Point(() => (item.Position, target.Trigger.Centre), line);
+    public void Point(Node item, Node target, AudioClip line) => Point(item, target, null, line);
+
+    /// <summary>
+    /// The way from an item to its target, shown only while <paramref name="shown"/> holds for them; it is best made once, as a
+    /// static lambda, since steps point the way as they end, in the middle of a drag.
+    /// </summary>
+    public void Point(Node item, Node target, Func<Node, Node, bool>? shown, AudioClip? line) =>
+        (way, this.item, this.target, showsWhen, nextLine) = (null, item, target, shown, line);
 
     /// <summary>For a step with many drags; <paramref name="next"/> gives null while there is none to show.</summary>
-    public void Point(Func<(Vec3 From, Vec3 To)?> next, AudioClip? line) => (way, nextLine) = (next, line);
+    public void Point(Func<(Vec3 From, Vec3 To)?> next, AudioClip? line) => (way, item, target, showsWhen, nextLine) = (next, null, null, null, line);
 
     /// <summary>The child has understood: drops the hand, and a line that has not begun.</summary>
-    public void Rest() => (way, nextLine) = (null, null);
+    public void Rest() => (way, item, target, showsWhen, nextLine) = (null, null, null, null, null);
+
+    (Vec3 From, Vec3 To)? Way => (item, target) is ({ } from, { } to)
+        ? showsWhen?.Invoke(from, to) != false ? (from.Position, to.Trigger.Centre) : null
+        : way?.Invoke();
 
     protected override void Update()
     {
@@ -33,7 +47,7 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
         }
 
         // The hand waits until both ends have stopped moving, and shows no way that leads off the screen.
-        var now = Input.Primary.Held ? null : way?.Invoke();
+        var now = Input.Primary.Held ? null : Way;
         var turned = now is var (start, end) ? Hand.TurnedFor(start.XY, end.XY) : null;
         if (turned is null) now = null;
         bool settled = now is not null && now == shown;

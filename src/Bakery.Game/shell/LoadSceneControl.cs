@@ -64,15 +64,15 @@ public sealed class LoadSceneControl : Behaviour
         OPTxt?.Value = $"Ad Opened:{txtC}";
     }
 
-    Routine GotoScene(string str)
+    async Step GotoScene(string str)
     {
-        yield return Wait.Seconds(delayTime);
+        await Wait.Seconds(delayTime);
         Scenes.Load(str);
     }
 
-    Routine GotoSceneWithAds(string str)
+    async Step GotoSceneWithAds(string str)
     {
-        yield return Wait.Seconds(delayTime);
+        await Wait.Seconds(delayTime);
         Scenes.Load(str);
         Node.setAlpha(1);
         Node.Hide();

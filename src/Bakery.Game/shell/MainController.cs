@@ -31,10 +31,10 @@ public sealed class MainController : Behaviour
         foreach (string flag in new[] { "Level2", "OvenDone", "OvenDone4", "Level5" }) Prefs.SetInt(flag, 0);
     }
 
-    Routine goToSelection()
+    async Step goToSelection()
     {
         Prefs.SetInt("cakeBaked", 6);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         loadScene.LoadScene("Selection");
     }
 }

@@ -47,9 +47,9 @@ public sealed class UIManager : Behaviour
 
     protected override void LateUpdate() => soundFace.Sprite = isSound ? SoundOff : soundOn;
 
-    Routine scrollValue()
+    async Step scrollValue()
     {
-        yield return Wait.Seconds(0.3f);
+        await Wait.Seconds(0.3f);
         newScrollBar.Value = 1;
     }
 }

@@ -61,16 +61,16 @@ public sealed class menuUI : Behaviour
         temp.Destroy(after: FishSeconds);
     }
 
-    Routine rateusCross()
+    async Step rateusCross()
     {
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         rateus.Hide();
     }
 
-    Routine Exit2()
+    async Step Exit2()
     {
         exitPanel.Show();
-        yield return Wait.Seconds(3);
+        await Wait.Seconds(3);
         exitPanel.Hide();
     }
 }

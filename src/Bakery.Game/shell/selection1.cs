@@ -35,23 +35,23 @@ public sealed class selection1 : Behaviour
         StartRoutine(adLoad());
     }
 
-    Routine adLoad()
+    async Step adLoad()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         StartRoutine(hutsCome());
         AdmobAds.Instance?.ShowBannerAd();
     }
 
-    Routine hutsCome()
+    async Step hutsCome()
     {
-        yield return Wait.Seconds(0.2f);
+        await Wait.Seconds(0.2f);
         for (int i = 0; i < selecHuts.Length; i++)
         {
             selecBtns[i].ScaleTo((1, 1, 0), 0.4f, Ease.OutElastic);
             selecHuts[i].ScaleTo((1, 1, 0), 0.4f, Ease.OutElastic);
-            yield return Wait.Seconds(0.4f);
+            await Wait.Seconds(0.4f);
         }
-        yield return Wait.Seconds(0.16f);
+        await Wait.Seconds(0.16f);
 
         if (!Prefs.HasKey("isFirstTime"))
         {

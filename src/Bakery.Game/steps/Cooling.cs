@@ -38,21 +38,21 @@ public sealed class Cooling
         Level.Offer(tray, Sounds.Voice.Common.IntoFridge);
     }
 
-    public Routine PutTrayIn()
+    public async Step PutTrayIn()
     {
         fridge.Disarm();
         tray.Lock();
         Level.tableItems.Play(intoFridge ?? Level.tableItems["trayMoveTofridge"]);
-        yield return Wait.Seconds(0.2f);
+        await Wait.Seconds(0.2f);
         Level.dragSound.Play();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         SwingDoor(closed: true);
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
         Level.explosion.Play();
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
     }
 
-    public Routine fridgeBtnCome(Func<Routine> then)
+    public async Step fridgeBtnCome(Func<Step> then)
     {
         btnFridge.Show();
         Hold = new()
@@ -64,19 +64,19 @@ public sealed class Cooling
             Stopped = shut.StopTweens,
             Then = then,
         };
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         Level.StartRoutine(Level.OfferHold(Hold, buttonHint, Sounds.Voice.Common.HoldButton));
     }
 
     /// <summary>Opens the door, shows the tray, and starts it on its way out of view.</summary>
-    public Routine TakeTrayOut(Vec2 away)
+    public async Step TakeTrayOut(Vec2 away)
     {
         SwingDoor(closed: false);
         btnFridge.Hide();
         Level.tableItems.Play(outOfFridge ?? Level.tableItems["trayComeOutOfFridge"]);
-        yield return Wait.Seconds(0.2f);
+        await Wait.Seconds(0.2f);
         Level.completion.Play();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         tray.SlideTo(away, 0.8f);
         Level.itemDropCount = 0;
     }

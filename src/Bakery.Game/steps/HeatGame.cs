@@ -39,11 +39,11 @@ public abstract class HeatGame : Behaviour
     protected abstract bool WinsATie { get; }
 
     /// <summary>Sets the time scale back to 1 for two real seconds, against a freeze that is still on its way.</summary>
-    public static Routine settimer()
+    public static async Step settimer()
     {
         for (int i = 0; i < 4; i++)
         {
-            yield return Wait.RealSeconds(0.5f);
+            await Wait.RealSeconds(0.5f);
             Time.Scale = 1;
         }
     }
@@ -55,13 +55,13 @@ public abstract class HeatGame : Behaviour
     protected abstract void Work();
 
     /// <summary>What follows a win, once the switch and the heat bar are hidden and the progress is 0.</summary>
-    protected abstract Routine Succeed();
+    protected abstract Step Succeed();
 
     /// <summary>The too-cold sequence. It starts with the switch, the hand and the heat bar hidden.</summary>
-    protected abstract Routine TimeScaleZero();
+    protected abstract Step TimeScaleZero();
 
     /// <summary>The burnt sequence, which starts likewise.</summary>
-    protected abstract Routine TimeScaleZero2();
+    protected abstract Step TimeScaleZero2();
 
     protected void SwitchOn()
     {
@@ -109,27 +109,27 @@ public abstract class HeatGame : Behaviour
         OvenHand.Show();
     }
 
-    Routine ActiveOven()
+    async Step ActiveOven()
     {
-        if (!isRelease) yield return Wait.Seconds(1);
+        if (!isRelease) await Wait.Seconds(1);
         OfferSwitch();
         while (!isBurning)
         {
-            yield return Wait.Seconds(Tick);
+            await Wait.Seconds(Tick);
             NewBar.Value -= Cooling;
             if (NewBar.Value <= Cold) Warn(controls.ColdWarning);
             if (NewBar.Value > TooCold) continue;
             End(TimeScaleZero());
-            yield break;
+            return;
         }
     }
 
     // A tick that is pending when the player lets go still counts, and can win the game.
-    Routine VibrateOn2()
+    async Step VibrateOn2()
     {
         while (isBurning)
         {
-            yield return Wait.Seconds(Tick);
+            await Wait.Seconds(Tick);
             ShowBars();
             statusSlider.Value += Progress;
             NewBar.Value += Heating;
@@ -139,7 +139,7 @@ public abstract class HeatGame : Behaviour
             if (NewBar.Value < Burnt) continue;
             if (WinsATie && statusSlider.Value >= Done) break;
             End(TimeScaleZero2());
-            yield break;
+            return;
         }
         if (statusSlider.Value >= Done) Win();
     }
@@ -151,7 +151,7 @@ public abstract class HeatGame : Behaviour
         End(Succeed());
     }
 
-    void End(Routine sequence)
+    void End(Step sequence)
     {
         StopRun();
         OvenButton.Hide();

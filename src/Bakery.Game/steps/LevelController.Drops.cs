@@ -9,32 +9,32 @@ public abstract partial class LevelController
     public int itemDropCount { get; set; }
 
     /// <summary>A timed pour: the clip carries the tool, whose child <paramref name="spout"/> streams.</summary>
-    public Routine Pour(Node tool, Node target, string clip, AudioSource sound, Func<Routine> then, int spout = 0, bool chime = true)
+    public async Step Pour(Node tool, Node target, string clip, AudioSource sound, Func<Step> then, int spout = 0, bool chime = true)
     {
         target.Disarm();
         tool.Lock();
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
         tableItems.Play(clip);
         sound.Play();
         tool[spout].Particles.Play();
-        yield return Wait.Seconds(2.6f);
+        await Wait.Seconds(2.6f);
         tool[spout].Particles.Stop();
         sound.Stop();
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         explosion.Play();
         if (chime) completion.Play();
         StartRoutine(then());
     }
 
-    public Routine Crack(Node egg, Node target, string clip, Func<Routine> then)
+    public async Step Crack(Node egg, Node target, string clip, Func<Step> then)
     {
         target.Disarm();
         egg.Lock();
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
         tableItems.Play(clip);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         eggCrackSound.Play();
-        yield return Wait.Seconds(1.2f);
+        await Wait.Seconds(1.2f);
         Celebrate();
         StartRoutine(then());
     }
@@ -52,7 +52,7 @@ public abstract partial class LevelController
     }
 
     /// <summary>Snaps the item in hand to its shadow, which takes on its colours, counts the drop, and calls back.</summary>
-    public Routine PlaceItem(Node[] items, Node[] shadows, Action placed)
+    public async Step PlaceItem(Node[] items, Node[] shadows, Action placed)
     {
         var (item, shadow) = (items[itemCount], shadows[itemCount]);
         shadow.Disarm();
@@ -60,7 +60,7 @@ public abstract partial class LevelController
         foreach (var other in items) other.Disarm();
         item.MoveTo(shadow.Position, 0.6f, Ease.InCubic);
         item.RotateTo(0, 0.6f, Ease.InCubic);
-        yield return Wait.Seconds(0.6f);
+        await Wait.Seconds(0.6f);
         item.Hide();
         shadow.Show();
         Shadows.Brighten(shadow);
@@ -79,7 +79,7 @@ public abstract partial class LevelController
     }
 
     /// <summary>Places the cutter in hand and shows the next; the last one earns the coin.</summary>
-    public Routine PlaceCutter(Node[] cutters, Node[] shadows, Func<Routine> then) => PlaceItem(cutters, shadows, () =>
+    public Step PlaceCutter(Node[] cutters, Node[] shadows, Func<Step> then) => PlaceItem(cutters, shadows, () =>
     {
         if (itemDropCount < cutters.Length)
         {
@@ -92,12 +92,12 @@ public abstract partial class LevelController
     });
 
     /// <summary>The sheet wobbles and falls away, and each placed cutter lifts off the shape that it has cut.</summary>
-    public Routine CutShapes(Node sheet, Node[] cutters, Node[] shapes, Func<Routine> then)
+    public async Step CutShapes(Node sheet, Node[] cutters, Node[] shapes, Func<Step> then)
     {
-        yield return Wait.Seconds(1.5f);
+        await Wait.Seconds(1.5f);
         var rest = sheet.LocalScale;
         sheet.ValueTo(0, 1, 0.4f, t => sheet.LocalScale = rest * (1 + 0.2f * Ease.Punch.At(t)), loop: Loop.Repeat);
-        yield return Wait.Seconds(2.5f);
+        await Wait.Seconds(2.5f);
         sheet.StopTweens();
         sheet.LocalScale = rest;
         sheet.ValueTo(1, 0, 0.3f, alpha => sheet.Whole.Alpha = alpha, onComplete: sheet.Hide);
@@ -105,13 +105,13 @@ public abstract partial class LevelController
         foreach (var cutter in cutters)
         {
             cutter.SlideBy(0, 2, 0.4f);
-            yield return Wait.Seconds(0.4f);
+            await Wait.Seconds(0.4f);
             cutter.SlideBy(0, -12, 0.5f);
             itemDropSound2.Play();
-            yield return Wait.Seconds(0.4f);
+            await Wait.Seconds(0.4f);
         }
         Celebrate();
-        yield return Wait.Seconds(0.4f);
+        await Wait.Seconds(0.4f);
         StartRoutine(then());
     }
 
@@ -127,33 +127,33 @@ public abstract partial class LevelController
     public int knifeCount { get; set; }
 
     /// <summary>Two seconds of a knife's clip, in which the dotted line goes; the cut is then counted.</summary>
-    public Routine Slice(Node knife, string clip, Node line)
+    public async Step Slice(Node knife, string clip, Node line)
     {
         knife.Lock();
         tableItems.Play(clip);
         knifeSound.Play();
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         line.Hide();
-        yield return Wait.Seconds(1.5f);
+        await Wait.Seconds(1.5f);
         knifeSound.Stop();
         Celebrate();
         knifeCount++;
     }
 
     /// <summary>One of two cuts in a cake whose children 0 and 1 are the places to cut, and 2 and 3 their dotted lines.</summary>
-    public Routine CutCake(Node knife, Node cake, Func<Routine> then)
+    public async Step CutCake(Node knife, Node cake, Func<Step> then)
     {
         cake[knifeCount].Disarm();
-        yield return During(Slice(knife, $"knifeMove{knifeCount + 1}", cake[knifeCount + 2]));
-        yield return Wait.Seconds(1);
+        await During(Slice(knife, $"knifeMove{knifeCount + 1}", cake[knifeCount + 2]));
+        await Wait.Seconds(1);
         if (knifeCount != 2)
         {
             knife.Unlock();
-            yield break;
+            return;
         }
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         knife.SlideTo(1.94f, -13.86f, 1);
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         StartRoutine(then());
     }
 }

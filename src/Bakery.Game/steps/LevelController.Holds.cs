@@ -7,7 +7,7 @@ public sealed class HoldStep
     public required AudioSource Sound { get; init; }
 
     /// <summary>Starts 1.5 seconds after the bar is full.</summary>
-    public required Func<Routine> Then { get; init; }
+    public required Func<Step> Then { get; init; }
 
     public Particles? Particles { get; init; }
 
@@ -32,10 +32,10 @@ public abstract partial class LevelController
     HoldStep? working;
 
     /// <summary>After half a second the hand points at the control and it can be held, unless its hold is over.</summary>
-    public Routine OfferHold(HoldStep hold, string hint, AudioClip line)
+    public async Step OfferHold(HoldStep hold, string hint, AudioClip line)
     {
-        yield return Wait.Seconds(0.5f);
-        if (hold.IsDone) yield break;
+        await Wait.Seconds(0.5f);
+        if (hold.IsDone) return;
         handIndi.ShowHint(hint);
         hold.Control.Unlock();
         Say(line);
@@ -75,7 +75,7 @@ public abstract partial class LevelController
         ShowProgress(fillValue + HoldStepPerFrame);
     }
 
-    Routine FinishHold(HoldStep hold)
+    async Step FinishHold(HoldStep hold)
     {
         hold.IsDone = true;
         StopHold(hint: false);
@@ -83,7 +83,7 @@ public abstract partial class LevelController
         hold.Control.Lock();
         ResetBar();
         Celebrate();
-        yield return Wait.Seconds(1.5f);
+        await Wait.Seconds(1.5f);
         StartRoutine(hold.Then());
     }
 }

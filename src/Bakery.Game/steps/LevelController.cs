@@ -74,7 +74,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     public void Say(AudioClip line) => nextLine = line;
 
     /// <summary>Runs another routine and waits for its end.</summary>
-    public Wait During(Routine routine) => Wait.For(StartRoutine(routine));
+    public Wait During(Step routine) => Wait.For(StartRoutine(routine));
 
     /// <summary>Hands a tool to the player, with the line that says what it is for.</summary>
     public void Offer(Node tool, AudioClip line)
@@ -84,20 +84,20 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     }
 
     /// <summary>Slides a tool in and offers it once it has settled; with no time to settle, while it still slides.</summary>
-    public Routine BringIn(Node tool, Vec2 place, AudioClip line, float settle = 1)
+    public async Step BringIn(Node tool, Vec2 place, AudioClip line, float settle = 1)
     {
         tool.SlideTo(place);
-        if (settle > 0) yield return Wait.Seconds(settle);
+        if (settle > 0) await Wait.Seconds(settle);
         Offer(tool, line);
     }
 
     /// <summary>The usual entrance: after a pause the spent tool leaves, and the next one takes its place.</summary>
-    public Routine SwapTools(Node spent, Vec2 away, Node tool, Vec2 place, AudioClip line, float pause = 0.4f, float settle = 1,
+    public async Step SwapTools(Node spent, Vec2 away, Node tool, Vec2 place, AudioClip line, float pause = 0.4f, float settle = 1,
         Func<bool>? calledOff = null)
     {
-        if (pause > 0) yield return Wait.Seconds(pause);
+        if (pause > 0) await Wait.Seconds(pause);
         spent.SlideTo(away);
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         if (calledOff?.Invoke() != true) StartRoutine(BringIn(tool, place, line, settle));
     }
 

@@ -51,6 +51,144 @@ public class TimingTests
         Assert.Equal(4, ticks);
     }
 
+    /// <summary>
+    /// A step goes as the iterator that it stands for would, frame by frame: nothing before it is started, then on to its first
+    /// wait, another step run inside it wait by wait, a wait for another routine, and a failure that ends it.
+    /// </summary>
+    [Theory]
+    [InlineData("waits", "0 made;0 a;1 b;4 c;")]
+    [InlineData("runs another", "0 made;0 a;0 in;1 in;1 b;")]
+    [InlineData("waits for another", "0 made;0 a;0 other;2 other;3 b;")]
+    [InlineData("fails", "0 made;0 a;1 failed;")]
+    [InlineData("fails inside another", "0 made;0 a;0 in;1 failed;")]
+    public void AStepGoesAsTheIteratorItStandsFor(string course, string expected)
+    {
+        string Run(bool asStep)
+        {
+            var log = new System.Text.StringBuilder();
+            World world = null!;
+            long start = 0;
+            var device = new Device { ScriptFailed = _ => log.Append($"{world.Frame - start} failed;") };
+            world = new Stage(device, new Node("clock") { new Probe() }).World;
+            var probe = Scenes.Find("clock")!.Get<Probe>();
+            start = world.Frame;
+            void Note(string what) => log.Append($"{world.Frame - start} {what};");
+            RunningRoutine started;
+            if (asStep)
+            {
+                var step = Step(course, probe, Note);
+                Note("made");
+                started = probe.StartRoutine(step);
+            }
+            else
+            {
+                var iterator = Iterator(course, probe, Note);
+                Note("made");
+                started = probe.StartRoutine(iterator);
+            }
+            for (int i = 0; i < 8; i++) world.Step();
+            Assert.False(started.IsRunning);
+            return log.ToString();
+        }
+
+        Assert.Equal(expected, Run(asStep: true));
+        Assert.Equal(expected, Run(asStep: false));
+    }
+
+    static async Step Step(string course, Probe probe, Action<string> note)
+    {
+        note("a");
+        switch (course)
+        {
+            case "waits":
+                await Wait.Frame;
+                note("b");
+                await Wait.Seconds(0.04f);
+                break;
+            case "runs another" or "fails inside another":
+                await Inner(course, note);
+                break;
+            case "waits for another":
+                await Wait.For(probe.StartRoutine(Inner(course, note)));
+                break;
+            case "fails":
+                await Wait.Frame;
+                throw new InvalidOperationException();
+        }
+        note(course == "waits" ? "c" : "b");
+    }
+
+    static async Step Inner(string course, Action<string> note)
+    {
+        note(course == "waits for another" ? "other" : "in");
+        await Wait.Frame;
+        if (course == "fails inside another") throw new InvalidOperationException();
+        if (course == "waits for another") await Wait.Frame;
+        if (course == "waits for another") note("other");
+        else note("in");
+    }
+
+    static Routine Iterator(string course, Probe probe, Action<string> note)
+    {
+        note("a");
+        switch (course)
+        {
+            case "waits":
+                yield return Wait.Frame;
+                note("b");
+                yield return Wait.Seconds(0.04f);
+                break;
+            case "runs another" or "fails inside another":
+                for (var inner = InnerIterator(course, note); inner.MoveNext();) yield return inner.Current;
+                break;
+            case "waits for another":
+                yield return Wait.For(probe.StartRoutine(InnerIterator(course, note)));
+                break;
+            case "fails":
+                yield return Wait.Frame;
+                throw new InvalidOperationException();
+        }
+        note(course == "waits" ? "c" : "b");
+    }
+
+    static Routine InnerIterator(string course, Action<string> note)
+    {
+        note(course == "waits for another" ? "other" : "in");
+        yield return Wait.Frame;
+        if (course == "fails inside another") throw new InvalidOperationException();
+        if (course == "waits for another") yield return Wait.Frame;
+        if (course == "waits for another") note("other");
+        else note("in");
+    }
+
+    /// <summary>
+    /// A step's storage and its run are used again once it is over or stopped, so a handle to the run before, and a wait for
+    /// it, stay ended when the storage comes to hold another.
+    /// </summary>
+    [Fact]
+    public void AHandleToAStepThatIsOverStaysEndedWhenItsStorageIsUsedAgain()
+    {
+        var first = probe.StartRoutine(Counting());
+        stage.Step();
+        probe.StopRoutine(nameof(Counting));
+        stage.Step();
+        var second = probe.StartRoutine(Counting());
+        Assert.Equal((false, true), (first.IsRunning, second.IsRunning));
+        first.Stop();
+        stage.Step(3);
+        Assert.Equal(6, ticks);
+        Assert.True(second.IsRunning);
+    }
+
+    async Step Counting()
+    {
+        while (true)
+        {
+            ticks++;
+            await Wait.Frame;
+        }
+    }
+
     [Fact]
     public void DelayedCallsRunOnInactiveObjectsUntilCancelled()
     {

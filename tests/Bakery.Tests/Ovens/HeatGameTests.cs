@@ -140,14 +140,14 @@ public sealed class HeatGameTests
 
         protected override void SetRunning(bool on) { }
         protected override void Work() => Worked++;
-        protected override Routine Succeed() => Ending("won", timeScale: 1);
-        protected override Routine TimeScaleZero() => Ending("cold", timeScale: 0);
-        protected override Routine TimeScaleZero2() => Ending("burnt", timeScale: 0);
+        protected override Step Succeed() => Ending("won", timeScale: 1);
+        protected override Step TimeScaleZero() => Ending("cold", timeScale: 0);
+        protected override Step TimeScaleZero2() => Ending("burnt", timeScale: 0);
 
-        Routine Ending(string name, float timeScale)
+        async Step Ending(string name, float timeScale)
         {
             Endings.Add(name);
-            yield return Wait.Seconds(1);
+            await Wait.Seconds(1);
             Time.Scale = timeScale;
         }
     }

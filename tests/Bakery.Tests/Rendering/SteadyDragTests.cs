@@ -77,6 +77,11 @@ public class SteadyDragTests
     [InlineData("more and more is drawn", false)]
     [InlineData("the held thing's parts are gone through", false)]
     [InlineData("a coin is counted", true)]
+    [InlineData("flecks fly off the held thing", false)]
+    [InlineData("a part of more pieces than ever is shown", false)]
+    [InlineData("a part with a dozen emitters is first shown", false)]
+    [InlineData("a step begins", false)]
+    [InlineData("a step runs another and waits for a third", false)]
     public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
     {
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
@@ -118,6 +123,8 @@ public class SteadyDragTests
             return allocating;
         }
 
+        // As the game makes room for its steps when it starts: the last of a drag is cut short with its world.
+        Step.Ready(typeof(SteadyDragTests).Assembly);
         Drag();
         Assert.Empty(Drag());
     }
@@ -141,6 +148,14 @@ public class SteadyDragTests
             "the held thing comes to touch more and more" => Touch(held),
             "more and more is drawn" => Sprinkle(scene),
             "the held thing's parts are gone through" => GoThrough(held),
+            "a part of more pieces than ever is shown" => Toggle(Heap(held)),
+            "a part with a dozen emitters is first shown" => Toggle(Jets(held)),
+            "flecks fly off the held thing" => Rub(held.Add(new Node("flecks")).Add(new Particles(new ParticleLook(Art.Effects.Dot)
+            {
+                Loop = true, Life = (0.15f, 0.35f), Speed = (1, 3),
+            }))),
+            "a step begins" => () => held.Get<Happens>().StartRoutine(Nod(held, 0.1f)),
+            "a step runs another and waits for a third" => () => held.Get<Happens>().StartRoutine(NodTwice(held)),
             "a coin is counted" => Count(scene.Add(new Node("coins", at: (0, 3))).Add(new Text("0", size: 0.5f))),
             _ => throw new ArgumentException(happening),
         }));
@@ -157,6 +172,47 @@ public class SteadyDragTests
         {
             foreach (var slice in held.Children) slice.Renderer.Alpha = slice.Renderer.Alpha < 1 ? 1 : 0.5f;
         };
+    }
+
+    // More pieces each time than any part shown before on this thread, as a dough of many pieces is when it first comes.
+    static int heaped = 500;
+
+    static Node Heap(Node held)
+    {
+        var heap = held.Add(new Node("heap", active: false));
+        heaped += 500;
+        for (int i = 0; i < heaped; i++) heap.Add(new Node("crumb"));
+        return heap;
+    }
+
+    // As a tool's wet surface, with its drips, is when it is first dipped.
+    static Node Jets(Node held)
+    {
+        var jets = held.Add(new Node("jets", active: false));
+        for (int i = 0; i < 12; i++) jets.Add(new Node("jet")).Add(new Particles(new ParticleLook(Art.Effects.Drop) { Rate = 10, Loop = true }));
+        return jets;
+    }
+
+    // As a cleaning tool does at every piece that it wipes: the flecks are the script's, not the look's.
+    static Action Rub(Particles flecks) => () =>
+    {
+        flecks.Play();
+        flecks.Emit(40);
+    };
+
+    // As a step of the game does when the thing dropped has reached its place, with what it was handed.
+    static async Step Nod(Node held, float by)
+    {
+        held.LocalScale = Vec3.All(1 + by);
+        await Wait.Seconds(0.1f);
+        held.LocalScale = Vec3.One;
+    }
+
+    static async Step NodTwice(Node held)
+    {
+        await Nod(held, 0.2f);
+        await Wait.For(held.Get<Happens>().StartRoutine(Nod(held, 0.1f)));
+        await Wait.Frame;
     }
 
     static Action Toggle(Node part) => () => part.Active = !part.Active;

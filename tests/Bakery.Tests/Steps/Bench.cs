@@ -74,9 +74,8 @@ sealed class Bench
             Fill(Spoon, Pot, Rate, mixSound, Drops);
         }
 
-        static Routine Nothing()
+        static async Step Nothing()
         {
-            yield break;
         }
     }
 

@@ -66,22 +66,22 @@ public sealed class EyeBlinkControl : FaceOverlay
     void WaitForNextBlink() => StartRoutine(Blinking(opening: false));
 
     // One routine blinks for as long as the face shows, so that a blink starts nothing new.
-    Routine Blinking(bool opening)
+    async Step Blinking(bool opening)
     {
         while (true)
         {
             if (!opening)
             {
-                yield return Wait.Seconds(Rng.Float(2, 3));
+                await Wait.Seconds(Rng.Float(2, 3));
                 SwitchLids(true);
-                yield return Hold(Drooping, 0.1f);
-                yield return Hold(Half, 0.1f);
-                yield return Hold(Shut, 0.2f);
+                await Hold(Drooping, 0.1f);
+                await Hold(Half, 0.1f);
+                await Hold(Shut, 0.2f);
             }
             opening = false;
             SwitchLids(true);
-            yield return Hold(Half, 0.1f);
-            yield return Hold(Drooping, 0.05f);
+            await Hold(Half, 0.1f);
+            await Hold(Drooping, 0.05f);
             SwitchLids(false);
         }
     }

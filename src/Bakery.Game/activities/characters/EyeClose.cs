@@ -7,13 +7,13 @@ public sealed class EyeClose : Behaviour
 
     protected override void Start() => StartRoutine(CloseEye());
 
-    Routine CloseEye()
+    async Step CloseEye()
     {
         while (true)
         {
-            yield return Wait.Seconds(Rng.Float(1.5f, 2));
+            await Wait.Seconds(Rng.Float(1.5f, 2));
             closeEye.Show();
-            yield return Wait.Seconds(Rng.Float(0.2f, 0.3f));
+            await Wait.Seconds(Rng.Float(0.2f, 0.3f));
             closeEye.Hide();
         }
     }

@@ -31,17 +31,17 @@ public sealed class LipControl : FaceOverlay
         App.Log("LipStart");
     }
 
-    Routine StartLipAnim()
+    async Step StartLipAnim()
     {
         while (true)
         {
-            yield return Wait.Frame;
+            await Wait.Frame;
             Node.Image.Enabled = true;
-            yield return Hold(Resting, 0.1f);
-            yield return Hold(Parted, 0.1f);
-            yield return Hold(Wide, 0.2f);
-            yield return Hold(Parted, 0.1f);
-            yield return Hold(Resting, 0.05f);
+            await Hold(Resting, 0.1f);
+            await Hold(Parted, 0.1f);
+            await Hold(Wide, 0.2f);
+            await Hold(Parted, 0.1f);
+            await Hold(Resting, 0.05f);
         }
     }
 }

@@ -67,12 +67,12 @@ public sealed class HomeManager : Behaviour
 
     void AnimateIntro() => Title!.popUp(0, 1, 1.5f);
 
-    Routine StartMoveObjsMove()
+    async Step StartMoveObjsMove()
     {
         for (int i = 0; i < moveObjs.Length; i++)
         {
             moveObjs[i].moveToEffectHome(startPoses[i], EaseOf(i), animTimes[i]);
-            yield return Wait.Seconds(nextMoveObjDelayies[i]);
+            await Wait.Seconds(nextMoveObjDelayies[i]);
         }
         if (termsPanel is not null && Prefs.GetInt(TermsKey) != 1)
         {

@@ -43,19 +43,19 @@ public sealed class MenuManager : Behaviour
             if (bobs[n] is { } bob) btns[n].Position = btns[n].Position with { Y = bob.RestY + bob.Range * MathF.Sin(bob.Speed * Time.Now) };
     }
 
-    IEnumerator<Wait> StartLoopAnim()
+    async Step StartLoopAnim()
     {
         for (int n = 0; n < btns.Length; n++)
         {
             bool rises = (isAnimationRandomMode ? Rng.Int(0, 2) : n % 2) == 1;
             bobs[n] = new(btns[n].Position.Y, Rng.Float(0.2f, 0.25f), rises ? 1 : -1);
-            yield return Wait.Frame;
+            await Wait.Frame;
         }
     }
 
-    IEnumerator<Wait> Load(int n)
+    async Step Load(int n)
     {
-        yield return Wait.Seconds(0.3f);
+        await Wait.Seconds(0.3f);
         Scenes.Load(levelNames[n]);
     }
 }

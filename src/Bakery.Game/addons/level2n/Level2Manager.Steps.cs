@@ -112,9 +112,9 @@ public sealed partial class Level2Manager
         StartRoutine(OfferColours());
     }
 
-    Routine OfferColours()
+    async Step OfferColours()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         foreach (var colour in ColorGrid.Children) colour.HandOver();
         var strips = DoughPart2.Active ? DoughPart2 : DoughPartsParent;
         Ask(() => ColorGrid.Children.FirstOrDefault(colour => colour.Trigger.IsLive) is { } next
@@ -197,14 +197,14 @@ public sealed partial class Level2Manager
     public const float HeldTilt = -18;
 
     // The coloured strips are rolled into the necklace's band, and the second fondant is gone.
-    Routine FoldIntoNecklace()
+    async Step FoldIntoNecklace()
     {
         foreach (var piece in DoughPart2.Children.Take(Pieces))
         {
             piece.MoveTo(strip.Position, 0.45f, Ease.InQuad);
             piece.ScaleTo(0.2f, 0.45f, Ease.InQuad);
         }
-        yield return Wait.Seconds(0.45f);
+        await Wait.Seconds(0.45f);
         DoughPart2.Hide();
         strip.PunchPosition((0, 0.12f), 0.4f);
         Level.itemDropSound2.Play();
@@ -287,11 +287,11 @@ public sealed partial class Level2Manager
     }
 
     /// <summary>The creamed sponge comes back beside the strips, and the white fondant is laid over it, so that she is dressed on it.</summary>
-    Routine CoverSponge()
+    async Step CoverSponge()
     {
         whitePartParent.Show();
         whitePartParent.Renderer.Alpha = 0;
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Level.itemDropSound2.Play();
         whitePartParent.ValueUpdate(0, 1, CoverTime, alpha => whitePartParent.Renderer.Alpha = alpha);
     }

@@ -120,13 +120,13 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     public override Action? InsteadOf(RecipeTurn turn) => turn == RecipeTurn.Mixer ? () => StartRoutine(mixerCome()) : null;
 
     // The mixer stands in the batter, and the switch beside the bowl runs it.
-    Routine mixerCome()
+    async Step mixerCome()
     {
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         mixer.Show();
         mixer.Whole.Order = StepMoves.InsideBowl;
         mixer.SlideTo(MixerInBowl);
-        yield return Wait.Seconds(0.6f);
+        await Wait.Seconds(0.6f);
         mixer.Arm();
         // The picture steps aside, smaller, so that the heat bar and its warning face never sit on it while the run lasts.
         Girls.MoveTo(CardAside, 0.5f, Ease.OutCubic, local: true);
@@ -146,9 +146,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     }
 
     /// <summary>Hands a tool over once it has arrived, and says where it goes.</summary>
-    Routine Offer(Node tool, bool tip, Node target, AudioClip line)
+    async Step Offer(Node tool, bool tip, Node target, AudioClip line)
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         tool.HandOver();
         if (tip) tool[0].Arm();
         IndiHand.Position = (target.TryGet<BoxTrigger>() is { } box ? box.Centre : target.Position.XY) + (0, 0.6f);
@@ -165,10 +165,10 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     }
 
     /// <summary>The kneading machine comes; the cream bowl, already on its way out, is gone before the machine has settled over it.</summary>
-    public Routine doughCome()
+    public async Step doughCome()
     {
         StartRoutine(machine.doughCome(then: doughDone));
-        yield return Wait.Seconds(0.2f);
+        await Wait.Seconds(0.2f);
         CreamBowl.Hide();
     }
 
@@ -185,7 +185,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     }
 
     // The machine has gone: its fondant lies rolled out in strips, and the cake waits aside.
-    Routine doughDone()
+    Step doughDone()
     {
         isDoughWorking = false;
         handIndi.Hide();
@@ -194,9 +194,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         return BringKnife(DoughPartsParent, ArrowsParent);
     }
 
-    Routine Hide2()
+    async Step Hide2()
     {
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         ShelfTo(ShelfAt, ShelfScale);
         ShelfPlate.Show();
         DoughPart2.Show();
@@ -206,11 +206,11 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     }
 
     /// <summary>Puts the cake aside and hands the knife over for the strips, once it has arrived.</summary>
-    Routine BringKnife(Node strips, Node arrows)
+    async Step BringKnife(Node strips, Node arrows)
     {
         dough.SlideTo(DoughAside, 1);
         knifeTool.SlideTo(KnifePlace, 1);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         knifeTool.HandOver();
         IndiHand.Position = arrows.Position;
         Ask(knifeTool, strips, Sounds.Voice.Level2n.CutStrips);
@@ -226,10 +226,10 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     /// <summary>Where the hand points while a colour is carried: over the strip that it colours.</summary>
     public Vec3 OverStrip(int index) => (DoughPart2.Active ? DoughPart2 : DoughPartsParent)[index].Position + (0, 0.5f, 0);
 
-    Routine Hidenecklace()
+    async Step Hidenecklace()
     {
         // The necklace stays on the portrait until the finished necklace takes its place, so it never blinks out.
-        yield return Wait.Seconds(3);
+        await Wait.Seconds(3);
         strip.Hide();
         CakeFace[0].Show();
         FullScreenEffect.Play();
@@ -238,7 +238,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         StartRoutine(ShowDeco());
     }
 
-    Routine ShowDeco()
+    async Step ShowDeco()
     {
         strip.Hide();
         CakeFace[0].Show();
@@ -246,7 +246,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         Level.Say(Sounds.Voice.Level2n.SoPretty);
         ColorGrid.Hide();
         statusSlider.Node.Hide();
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         RaiseOntoStand();
         IndiHand.Hide();
         handIndi.Hide();

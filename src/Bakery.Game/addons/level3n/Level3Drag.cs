@@ -46,9 +46,9 @@ public sealed class Level3Drag : AddOnDrag
         else base.Glide();
     }
 
-    Routine ONN()
+    async Step ONN()
     {
-        yield return Wait.Seconds(RearmAfter);
+        await Wait.Seconds(RearmAfter);
         Node.Arm();
     }
 }

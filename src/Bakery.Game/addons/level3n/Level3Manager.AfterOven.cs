@@ -131,15 +131,15 @@ public sealed partial class Level3Manager
     }
 
     // The praise for the tall cake is heard out before the cone is asked for.
-    Routine creamCome()
+    async Step creamCome()
     {
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         if (MaskCounter == 0 && CreamLayer.Active) Ask(CakeCone, Cake, Sounds.Voice.Level3n.PipeCake);
     }
 
-    Routine hidestraw()
+    async Step hidestraw()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         StrawPlate.Hide();
     }
 

@@ -165,13 +165,13 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         Ask([.. FruitList.SelectMany(fruit => fruit[0].Children)], JoicerMachne[0], Sounds.Voice.Level3n.FruitInJuicer);
     }
 
-    Routine FruitAnim()
+    async Step FruitAnim()
     {
         var body = FruitList[Rng.Int(0, FruitList.Length)][0];
-        if (body.Children.Count == 0) yield break;
+        if (body.Children.Count == 0) return;
         body[Rng.Int(0, body.Children.Count)].ShakeRotation(12, 0.5f);
-        yield return Wait.Seconds(2);
-        if (body.Children.Count == 0) yield break;
+        await Wait.Seconds(2);
+        if (body.Children.Count == 0) return;
         if (body[Rng.Int(0, body.Children.Count)].Tag == "dummy" && !fruitDone) StartRoutine(FruitAnim());
     }
 
@@ -192,14 +192,14 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         Level.itemDropSound2.Play();
     }
 
-    Routine sliceIn(Node slice)
+    async Step sliceIn(Node slice)
     {
-        yield return Wait.Seconds(0.7f);
+        await Wait.Seconds(0.7f);
         slice.MoveTo(Vec3.Zero, 0.5f, Ease.OutBounce, local: true);
         FruitHand.Hide();
-        if (++counter < Slices) yield break;
+        if (++counter < Slices) return;
         guide.Rest();
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
         statusSlider.Value = 0;
@@ -254,9 +254,9 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
     }
 
     // The bowl rises where the juicer stood: it waits until the juicer has moved aside, or the two would meet without the child.
-    Routine bowlIn()
+    async Step bowlIn()
     {
-        yield return Wait.Seconds(0.7f);
+        await Wait.Seconds(0.7f);
         Level.Batter.bowl.SlideTo(Bowl.Place, 0.5f);
     }
 
@@ -279,9 +279,9 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         StartRoutine(AfterJoce());
     }
 
-    Routine AfterJoce()
+    async Step AfterJoce()
     {
-        yield return Wait.Seconds(5);
+        await Wait.Seconds(5);
         Level.waterSound.Stop();
         Level.itemDropSound2.Play();
         StartRoutine(Level.bowlCome());

@@ -84,14 +84,14 @@ public sealed partial class Level4Manager
         MachineParent.Hide();
     }
 
-    Routine outf()
+    async Step outf()
     {
-        yield return Wait.Seconds(3);
+        await Wait.Seconds(3);
         bowl.SetParent(null);
         bowl.Position = InFridge;
         bowl.SlideTo((0, -4.6f));
         Level.Say(Sounds.Voice.Level4n.OutOfFridge);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         bowl.SlideTo(OutOfSight, 0.3f);
         BowlChocolate.LocalScale = FullBowl;
         backbutton2.Show();
@@ -100,11 +100,11 @@ public sealed partial class Level4Manager
 
     public void back234() => StartRoutine(AfterFridge());
 
-    Routine AfterFridge()
+    async Step AfterFridge()
     {
         backbutton2.Hide();
         Trip.bgBack.SlideTo((Kitchen.CounterSide, 0.06f), 1);
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         bowl.Position = (-1.19f, -9.7f);
         bowl.SlideTo((-1.4f, -4.47f));
         bowl.Pulsing = true;
@@ -132,11 +132,11 @@ public sealed partial class Level4Manager
         StartRoutine(ShowBase());
     }
 
-    Routine ShowBase()
+    async Step ShowBase()
     {
-        yield return Wait.Seconds(5);
+        await Wait.Seconds(5);
         Level.waterSound.Stop();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Chef.Duck(false);
         MachineParent.Hide();
         PingPongHand.Hide();
@@ -195,9 +195,9 @@ public sealed partial class Level4Manager
         StartRoutine(ShowDeco());
     }
 
-    Routine ShowDeco()
+    async Step ShowDeco()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         FullScreenEffect.Play();
         baseCake.Node.Hide();
         Deco.Show();
@@ -206,7 +206,7 @@ public sealed partial class Level4Manager
         StartRoutine(Level.decGridCome());
         // The decorating panels stand where the recipe's poster hangs: it has served, and is taken down before they come.
         Girl.ScaleTo(0, PosterDown, Ease.InBack);
-        yield return Wait.Seconds(PosterDown);
+        await Wait.Seconds(PosterDown);
         Girl.Hide();
     }
 

@@ -68,11 +68,11 @@ public sealed partial class Level4Manager
         StartRoutine(ShowStove2());
     }
 
-    Routine ShowStove2()
+    async Step ShowStove2()
     {
-        yield return Wait.Seconds(4.4f);
+        await Wait.Seconds(4.4f);
         Level.waterSound.Stop();
-        yield return Wait.Seconds(1.6f);
+        await Wait.Seconds(1.6f);
         Level.Celebrate();
         Stove.Node.SlideTo((-2, -4.73f));
         FryPan.HandOver();
@@ -90,9 +90,9 @@ public sealed partial class Level4Manager
         StartRoutine(AlignStove());
     }
 
-    Routine AlignStove()
+    async Step AlignStove()
     {
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         Stove.Node.SlideTo((0, -3.4f));
         stoveButton.Show();
         isFry = true;
@@ -136,21 +136,21 @@ public sealed partial class Level4Manager
         StartRoutine(hidefry());
     }
 
-    Routine hidefry()
+    async Step hidefry()
     {
         stoveButton.Hide();
-        yield return Wait.Seconds(5);
+        await Wait.Seconds(5);
         Level.waterSound.Stop();
         FryPan["stream"].Hide();
         FryPan.RotateTo(0, 0.5f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         FryPan.SlideTo(Stove.Ring);
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         Stove.Node.StopTweens();
         Stove.Node.SlideTo((2, -10));
         bowl.SlideTo((0, -4.46f));
         // The arrow stands where the stove was, so it waits for the stove to have gone.
-        yield return Wait.Seconds(StoveGone);
+        await Wait.Seconds(StoveGone);
         ArrowNext.Show();
         Level.Say(Sounds.Voice.Common.TapArrow);
     }
@@ -173,9 +173,9 @@ public sealed partial class Level4Manager
         StartRoutine(ShowDoor(obj));
     }
 
-    Routine ShowDoor(Node obj)
+    async Step ShowDoor(Node obj)
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         FridgeDoor.Show();
         Trip.fridge.Hide();
         obj.Hide();

@@ -159,11 +159,11 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         StartRoutine(ShowSecondBowl());
     }
 
-    Routine ShowSecondBowl()
+    async Step ShowSecondBowl()
     {
-        yield return Wait.Seconds(4.6f);
+        await Wait.Seconds(4.6f);
         Level.waterSound.Stop();
-        yield return Wait.Seconds(2.4f);
+        await Wait.Seconds(2.4f);
         Chef.Duck(false);
         Bowl2.SlideTo((0, -5.45f), 1);
         chocJar.SlideTo((0, -2.6f), 1);
@@ -213,9 +213,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         foreach (var tool in new[] { batter.jug, batter.sugar }) tool.Get<Pourer>().Into = place;
     }
 
-    Routine HideJar()
+    async Step HideJar()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         chocJar.Hide();
         bowl.Hide();
     }

@@ -28,12 +28,12 @@ public sealed partial class Level5Manager
         StartRoutine(shapeAnim());
     }
 
-    Routine shapeAnim()
+    async Step shapeAnim()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Roller.Hide();
         Dough4.Get<ClipPlayer>().Play("moveDough");
-        yield return Wait.Seconds(3);
+        await Wait.Seconds(3);
         Level.Celebrate();
         Dough4[0].Renderer.Sprite = shape1Image;
         Dough4[1].Renderer.Sprite = shape2Image;
@@ -85,11 +85,11 @@ public sealed partial class Level5Manager
         ShowDecoration();
     }
 
-    Routine hideStone(Node stone)
+    async Step hideStone(Node stone)
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         stone.GrowTo(0.8f, 0.5f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         stone.Hide();
     }
 

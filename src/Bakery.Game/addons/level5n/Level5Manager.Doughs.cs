@@ -42,12 +42,12 @@ public sealed partial class Level5Manager
         LeftRightHand.Hide();
     }
 
-    Routine ShowSecondDough(Node obj, Node collision)
+    async Step ShowSecondDough(Node obj, Node collision)
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         obj.GrowTo(0.8f, 0.5f);
         FullScreenEffect.Play();
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         collision.Renderer.Enabled = false;
         collision[0].Show();
         Dough1.Hide();
@@ -55,9 +55,9 @@ public sealed partial class Level5Manager
         StartRoutine(StartRollerWorking2());
     }
 
-    Routine StartRollerWorking2()
+    async Step StartRollerWorking2()
     {
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         counter++;
         if (counter < 2)
         {
@@ -94,9 +94,9 @@ public sealed partial class Level5Manager
         StartRoutine(ShowColor());
     }
 
-    Routine ShowColor()
+    async Step ShowColor()
     {
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         Base1.SlideTo(OutLeft);
         StartRoutine(Level.gridColor2Come());
         Base2.Hide();
@@ -113,21 +113,21 @@ public sealed partial class Level5Manager
         StartRoutine(hideBase1());
     }
 
-    Routine hideBase1()
+    async Step hideBase1()
     {
         FullScreenEffect.Play();
         Level.SecondBowl.tray2.Hide();
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         Base1.SlideTo(OutLeft);
         StartRoutine(showColorGrid());
     }
 
-    Routine showColorGrid()
+    async Step showColorGrid()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Base1.SlideTo((-1.49f, -5.31f), 1);
         Base1.GrowTo(1, 0.5f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         colorGrid.Buttons.Show();
         Level.handIndi.TapAt(colorGrid.Buttons["0"].Position);
         isLast = true;

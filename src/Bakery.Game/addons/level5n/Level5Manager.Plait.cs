@@ -21,9 +21,9 @@ public sealed partial class Level5Manager
         StartRoutine(showparts());
     }
 
-    Routine showparts()
+    async Step showparts()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         Level.Celebrate();
         doughparts.Show();
         knife.HandOver();
@@ -98,16 +98,16 @@ public sealed partial class Level5Manager
         StartRoutine(hidebraid());
     }
 
-    Routine hidebraid()
+    async Step hidebraid()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         face.SlideTo((0, 5), 0.3f);
         face.GrowTo(2, 0.3f);
         FullScreenEffect.Play();
         braidParent.Hide();
         applliedBraid.Show();
         Level.Celebrate();
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         StartRollerWorking4();
     }
 }

@@ -166,11 +166,11 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
 
     public void LoadNextLevel() => Scenes.Load("Level6N");
 
-    Routine jarCome()
+    async Step jarCome()
     {
         jar.SlideTo(-1.75f, -4.66f);
         BorexPowder.SlideTo(1.5f, -4.74f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         jarFill.IsOpen = false;
         Ask(BorexPowder, jar, Sounds.Voice.Level5n.SparkleSugar);
     }
@@ -185,9 +185,9 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         StartRoutine(HideBorex());
     }
 
-    Routine HideBorex()
+    async Step HideBorex()
     {
-        yield return Wait.Seconds(5);
+        await Wait.Seconds(5);
         Level.powderound.Stop();
         bowl.SlideTo(0, -4.71f);
         jar.SlideTo(0, -2.39f);
@@ -213,12 +213,12 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         StartRoutine(HideJar());
     }
 
-    Routine HideJar()
+    async Step HideJar()
     {
         jar.SlideTo(2.21f, -2.39f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         jar.SlideTo(2.21f, -10);
-        yield return Wait.Seconds(0.4f);
+        await Wait.Seconds(0.4f);
         StartRoutine(Level.bowlCome());
         jar.Hide();
     }

@@ -199,21 +199,21 @@ public sealed partial class Level5Manager
     }
 
     // The pan takes on the colour as the bar fills.
-    Routine PanColours(Node pan, Node pipette)
+    async Step PanColours(Node pan, Node pipette)
     {
         while (pouring == pipette)
         {
             FillPan(pan, pipette, statusSlider.Value);
-            yield return Wait.Frame;
+            await Wait.Frame;
         }
     }
 
-    Routine hidePallet()
+    async Step hidePallet()
     {
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         ShowEyeShadow();
         Pallet.SlideTo(PalletOut, 0.5f);
-        if (shadowCounter < shadows.Length) yield break;
+        if (shadowCounter < shadows.Length) return;
         pipParent.Hide();
         Chef.Duck(false);
         tray1.SlideTo(TrayIn, 1);

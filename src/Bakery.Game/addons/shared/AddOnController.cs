@@ -68,8 +68,13 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
     protected void GuardTimeScale() => StartRoutine(HeatGame.settimer());
 
     /// <summary>Says what to do, and acts the drag out whenever the child is not touching the screen.</summary>
-    protected void Ask(Node item, Node target, AudioClip line) =>
-        Ask(() => CanBeTaken(item) && target.ActiveInHierarchy ? (item.Position, target.Trigger.Centre) : null, line);
+    protected void Ask(Node item, Node target, AudioClip line)
+    {
+        guide.Point(item, target, Takeable, null);
+        Level.Say(line);
+    }
+
+    static readonly Func<Node, Node, bool> Takeable = static (item, target) => CanBeTaken(item) && target.ActiveInHierarchy;
 
     /// <summary>For a step with many drags: the hand shows the first of the items that can still be picked up.</summary>
     protected void Ask(IReadOnlyList<Node> items, Node target, AudioClip line) => Ask(() =>

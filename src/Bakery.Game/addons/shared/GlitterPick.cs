@@ -39,9 +39,9 @@ public sealed class GlitterPick
     }
 
     /// <summary>A second after a choice, the tool that is sliding in can be picked up, and its tip works.</summary>
-    public static Routine showcone(Node cone, int tip = 0)
+    public static async Step showcone(Node cone, int tip = 0)
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         cone.HandOver();
         cone[tip].Arm();
         cone.Tag = "Player";

@@ -39,7 +39,7 @@ public sealed class HoldToFill
     public bool Release(Node prop)
     {
         if (filling is null) return false;
-        filling.Stop();
+        filling.Value.Stop();
         filling = null;
         Pouring(prop, false);
         Sound?.Stop();
@@ -49,13 +49,13 @@ public sealed class HoldToFill
         return true;
     }
 
-    Routine sliderValue()
+    async Step sliderValue()
     {
         for (bool told = false; ;)
         {
             Level.statusSlider.Value += Step;
             if (!told && (told = IsFull())) Level.Say(Sounds.Voice.Oven.LetGo);
-            yield return Wait.Seconds(Tick);
+            await Wait.Seconds(Tick);
         }
     }
 }

@@ -37,11 +37,11 @@ public sealed class HoldToRun(Behaviour owner, Node vibratingItem, Slider status
         if (running is not { IsRunning: true }) EndTest();
     }
 
-    Routine VibrateOn2()
+    async Step VibrateOn2()
     {
         do
         {
-            yield return Wait.Seconds(Tick);
+            await Wait.Seconds(Tick);
             vibratingItem.PunchRotation(3, 0.4f);
             vibratingItem.PunchPosition((0, 0.05f));
             statusSlider.Node.Show();
@@ -60,9 +60,9 @@ public sealed class HoldToRun(Behaviour owner, Node vibratingItem, Slider status
         owner.StartRoutine(Finish());
     }
 
-    Routine Finish()
+    async Step Finish()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         statusSlider.Node.Hide();
         Finished();
     }

@@ -130,18 +130,18 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         Blend(statusSlider.Value);
     }
 
-    protected override Routine Succeed()
+    protected override async Step Succeed()
     {
         Blend(1);
         level1.Instance.Celebrate();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         statusSlider.Node.Hide();
         Won();
     }
 
-    protected override Routine TimeScaleZero() => Fail(UnbakePanel, panelAfter: 1.7f, freezeAfter: 1.6f);
+    protected override Step TimeScaleZero() => Fail(UnbakePanel, panelAfter: 1.7f, freezeAfter: 1.6f);
 
-    protected override Routine TimeScaleZero2()
+    protected override Step TimeScaleZero2()
     {
         Smoke.Play();
         return Fail(Burntpanel, panelAfter: 0.6f, freezeAfter: 1);
@@ -153,12 +153,12 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         Smoke.Stop();
     }
 
-    Routine Fail(Node panel, float panelAfter, float freezeAfter)
+    async Step Fail(Node panel, float panelAfter, float freezeAfter)
     {
         OopsSound.Play();
-        yield return Wait.Seconds(panelAfter);
+        await Wait.Seconds(panelAfter);
         panel.Show();
-        yield return Wait.Seconds(freezeAfter);
+        await Wait.Seconds(freezeAfter);
         Time.Scale = 0;
     }
 }

@@ -72,7 +72,7 @@ public sealed class Juicing
     public AudioSource deagSound { get; }
 
     /// <summary>The hold in which the fruit whirls, and turns to juice.</summary>
-    public HoldStep Blending(Func<Routine> then) => new()
+    public HoldStep Blending(Func<Step> then) => new()
     {
         Control = juicer,
         Sound = juicerSound,

@@ -11,42 +11,42 @@ public sealed partial class level2
 
     public void putDoughInBowl2Fun() => StartRoutine(putDoughInBowl2());
 
-    protected override Routine AfterMixer() => bowlCome2();
+    protected override Step AfterMixer() => bowlCome2();
 
-    Routine bowlCome()
+    async Step bowlCome()
     {
         batter.bowl.SlideTo(MixingPlace);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Offer(juicing.jugJuicer, Sounds.Voice.FruitDoll.PourJuice);
     }
 
-    Routine powderCome()
+    async Step powderCome()
     {
         juicing.juicer.SlideTo(1.65f, -13.22f, 0.8f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         StartRoutine(BringPowder());
     }
 
-    Routine bowlCome2()
+    async Step bowlCome2()
     {
         batter.grander.SlideTo(0.8f, -10.8f);
         bowl2.SlideTo(ShapeBowlPlace);
         batter.bowl.GrowTo(0.8f, 0.5f);
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         handIndi.ShowHint("handIndiBowlShape");
         Offer(batter.bowl, Sounds.Voice.FruitDoll.IntoShapeBowl);
     }
 
-    Routine putDoughInBowl2()
+    async Step putDoughInBowl2()
     {
         bowl2.Disarm();
         batter.bowl.Lock();
         tableItems.Play("putInShapeBowl");
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         dragSound.Play();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         explosion.Play();
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
         StartRoutine(ovenSceneCome());
     }
 }

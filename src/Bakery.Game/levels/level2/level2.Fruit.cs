@@ -16,67 +16,67 @@ public sealed partial class level2
 
     public void fruitMoveFun() => StartRoutine(fruitMove());
 
-    Routine cuttingBoradCome()
+    async Step cuttingBoradCome()
     {
         board.cuttingBoard.SlideTo(FruitBoard.Place);
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         StartRoutine(fruitsCome());
     }
 
-    Routine fruitsCome()
+    async Step fruitsCome()
     {
         board.fruits[fruitCount].SlideTo(FruitBoard.FruitPlace);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Offer(board.knife3, fruitCount == 0 ? Sounds.Voice.FruitDoll.SliceFruit : Sounds.Voice.Common.Chop);
     }
 
-    Routine knifeFruitMove()
+    async Step knifeFruitMove()
     {
         board.cuttingBoard.Disarm();
-        yield return During(Slice(board.knife3, $"fruitCut{knifeCount + 1}", board.outLineFruit[knifeCount]));
-        yield return Wait.Seconds(0.8f);
+        await During(Slice(board.knife3, $"fruitCut{knifeCount + 1}", board.outLineFruit[knifeCount]));
+        await Wait.Seconds(0.8f);
         if (knifeCount % FruitBoard.CutsEach != 0)
         {
             board.knife3.Unlock();
-            yield break;
+            return;
         }
         board.fruits[fruitCount].SlideTo(-0.71f, -10.66f);
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         StartRoutine(++fruitCount < board.fruits.Length ? fruitsCome() : cuttingBoradGo());
     }
 
-    Routine cuttingBoradGo()
+    async Step cuttingBoradGo()
     {
         board.cuttingBoard.SlideTo(-0.34f, -10.79f);
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         StartRoutine(juicerCome());
     }
 
-    Routine juicerCome()
+    Step juicerCome()
     {
         juicing.juicer.SlideTo(Juicing.Place);
         return BringIn(juicing.plate2, Juicing.PlatePlace, Sounds.Voice.FruitDoll.FruitInBlender);
     }
 
-    Routine fruitMove()
+    async Step fruitMove()
     {
         juicing.jugJuicer.Disarm();
         juicing.plate2.Lock();
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
         tableItems.Play("putFruit");
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         juicing.deagSound.Play();
-        yield return Wait.Seconds(1.3f);
+        await Wait.Seconds(1.3f);
         Celebrate();
         JuicerHold = juicing.Blending(then: juicerDone);
         StartRoutine(OfferHold(JuicerHold, "handIndiJuicerBtn", Sounds.Voice.FruitDoll.HoldBlender));
     }
 
-    Routine juicerDone()
+    async Step juicerDone()
     {
         juicing.plate2.SlideTo(-1.2f, -13.71f, 0.8f);
         juicing.TakeLidOff();
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         StartRoutine(bowlCome());
     }
 }

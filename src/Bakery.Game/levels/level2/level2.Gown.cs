@@ -15,9 +15,9 @@ public sealed partial class level2
 
     public void knifeMoveFun() => StartRoutine(CutCake(carving.knife, dressing.dollCake, then: bowlcreamcome));
 
-    protected override Routine AfterGlitter() => InStory ? bowlcreamcome() : carving.knifeCome();
+    protected override Step AfterGlitter() => InStory ? bowlcreamcome() : carving.knifeCome();
 
-    protected override Routine AfterCream() => creamDone();
+    protected override Step AfterCream() => creamDone();
 
     protected override void BandPlaced()
     {
@@ -31,7 +31,7 @@ public sealed partial class level2
         if (InStory && itemDropCount == StoryBands) StartRoutine(LoadLevel6());
     }
 
-    protected override Routine tryGo() => SendToStand(OnStand);
+    protected override Step tryGo() => SendToStand(OnStand);
 
     // In the make-up box's story each spent jar goes back under the counter, and comes again with the next colour.
     protected override void PutJarDown(int round)
@@ -40,38 +40,38 @@ public sealed partial class level2
         else base.PutJarDown(round);
     }
 
-    Routine bowlcreamcome()
+    async Step bowlcreamcome()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         dressing.dollCake.SlideTo(-1.01f, -2.85f);
         if (InStory)
         {
             StartRoutine(itemsPlaceBlinkCome2());
-            yield break;
+            return;
         }
         bowlCream.SlideTo(1.99f, -4.33f, 0.7f);
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         ArmCream();
         Offer(dressing.knife2, Sounds.Voice.Common.SpreadCream);
     }
 
-    Routine creamDone()
+    async Step creamDone()
     {
         dressing.knife2.SlideTo(KnifeRest);
-        yield return Wait.Seconds(1.8f);
+        await Wait.Seconds(1.8f);
         bowlCream.SlideTo(1.68f, -11.98f, 1);
-        yield return Wait.Seconds(1.2f);
+        await Wait.Seconds(1.2f);
         StartRoutine(itemsPlaceBlinkCome2());
     }
 
-    Routine itemsPlaceBlinkCome2() => BringTray((1.84f, -3.77f), Sounds.Voice.Steps.DressCake);
+    Step itemsPlaceBlinkCome2() => BringTray((1.84f, -3.77f), Sounds.Voice.Steps.DressCake);
 
-    Routine LoadLevel6()
+    async Step LoadLevel6()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         explosion.Play();
         foreach (var thing in new[] { dressing.tray, dressing.dollCake }) thing.MoveTo((-0.25f, -12), 0.6f, Ease.InCubic, local: true);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         Prefs.SetInt("Level6NN", 1);
         Scenes.Load("Level6N");
     }

@@ -36,7 +36,7 @@ public sealed partial class level2(LevelStage stage) : RecipeLevel(stage)
         base.Start();
     }
 
-    protected override Routine BeforeOven() => cuttingBoradCome();
+    protected override Step BeforeOven() => cuttingBoradCome();
 
-    protected override Routine AfterOven() => BringDough();
+    protected override Step AfterOven() => BringDough();
 }

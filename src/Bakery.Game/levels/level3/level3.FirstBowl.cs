@@ -26,31 +26,31 @@ public sealed partial class level3
             StartRoutine(trayfRidgeCome());
     }
 
-    Routine powderCome21()
+    async Step powderCome21()
     {
         jelly.bowl1.SlideTo(MixingPlace, 0.8f);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Bowlturn = 1;
         StartRoutine(BringPowder());
     }
 
-    Routine powderCome22() => SwapTools(batter.powder, (2.08f, -13.6f), batter.powder2, (2, -2.93f), batter.Powder2Line, settle: 0);
+    Step powderCome22() => SwapTools(batter.powder, (2.08f, -13.6f), batter.powder2, (2, -2.93f), batter.Powder2Line, settle: 0);
 
-    Routine sugarCome21() => SwapTools(batter.powder2, Below, batter.sugar, OnCounter, Sounds.Voice.Common.PourSugar);
+    Step sugarCome21() => SwapTools(batter.powder2, Below, batter.sugar, OnCounter, Sounds.Voice.Common.PourSugar);
 
-    Routine jugCome21() => SwapTools(batter.sugar, Below, batter.jug, (2.08f, -2.98f), Sounds.Voice.Common.PourWater);
+    Step jugCome21() => SwapTools(batter.sugar, Below, batter.jug, (2.08f, -2.98f), Sounds.Voice.Common.PourWater);
 
-    Routine powderCome23() => SwapTools(batter.jug, (2.08f, -13.6f), jelly.powder3, (2, -2.93f), Sounds.Voice.JellyDoll.AddBerry, settle: 0);
+    Step powderCome23() => SwapTools(batter.jug, (2.08f, -13.6f), jelly.powder3, (2, -2.93f), Sounds.Voice.JellyDoll.AddBerry, settle: 0);
 
-    Routine spoonCome21() => SwapTools(jelly.powder3, Below, batter.spoon, (1.75f, -3.99f), Sounds.Voice.Common.Stir);
+    Step spoonCome21() => SwapTools(jelly.powder3, Below, batter.spoon, (1.75f, -3.99f), Sounds.Voice.Common.Stir);
 
-    Routine powderCome()
+    async Step powderCome()
     {
         batter.bowl.Show();
         jelly.bowl1.Hide();
         Bowlturn = 2;
         batter.bowl.SlideTo(MixingPlace, 0.8f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         StartRoutine(BringPowder());
     }
 }

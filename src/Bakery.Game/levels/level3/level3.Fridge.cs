@@ -13,55 +13,55 @@ public sealed partial class level3
 
     public void putTrayInFridgeFun() => StartRoutine(putTrayInFridge());
 
-    Routine trayfRidgeCome()
+    async Step trayfRidgeCome()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         batter.spoon.SlideTo(1.65f, -13.8f);
         mould.trayFridge.SlideTo(JellyMould.Place);
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         handIndi.ShowHint("handIndiBowlShape");
         Offer(jelly.bowl1, Sounds.Voice.JellyDoll.FillMould);
     }
 
-    Routine putDoughInBowl2()
+    async Step putDoughInBowl2()
     {
         var stream = jelly.bowl1[0].Particles;
         mould.trayFridge.Disarm();
         jelly.bowl1.Lock();
         tableItems.Play("putMixtureIntray");
-        yield return Wait.Seconds(0.2f);
+        await Wait.Seconds(0.2f);
         waterSound.Play();
         stream.Play();
-        yield return Wait.Seconds(8.3f);
+        await Wait.Seconds(8.3f);
         waterSound.Stop();
         stream.Stop();
-        yield return Wait.Seconds(1.9f);
+        await Wait.Seconds(1.9f);
         explosion.Play();
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         StartRoutine(fridgeCome());
     }
 
-    Routine fridgeCome()
+    async Step fridgeCome()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         bgFridge.Show();
         bgFridge.Clips.Play("appear");
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         cooling.OfferTray();
     }
 
-    Routine putTrayInFridge()
+    async Step putTrayInFridge()
     {
-        yield return During(cooling.PutTrayIn());
+        await During(cooling.PutTrayIn());
         StartRoutine(cooling.fridgeBtnCome(then: fridgeDone));
     }
 
-    Routine fridgeDone()
+    async Step fridgeDone()
     {
         mould.Set();
-        yield return During(cooling.TakeTrayOut(away: (1.85f, -9.15f)));
+        await During(cooling.TakeTrayOut(away: (1.85f, -9.15f)));
         bgFridge.Clips.Play("vanish");
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         bgFridge.Hide();
         StartRoutine(powderCome());
     }

@@ -19,32 +19,32 @@ public sealed partial class level3
         else base.BandPlaced();
     }
 
-    protected override Routine AfterCream() => creamDone();
+    protected override Step AfterCream() => creamDone();
 
-    protected override Routine tryGo() => SendToStand(OnStand, clearTray: false);
+    protected override Step tryGo() => SendToStand(OnStand, clearTray: false);
 
-    Routine doughBlink()
+    async Step doughBlink()
     {
         var doll = dressing.itemP2[0];
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         dressing.dollCake.SlideTo(-0.81f, -3.38f);
         doll.Show();
         doll.MoveFrom(doll.Position - (0, 7), 0.45f, Ease.OutCubic);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         OfferItems([doll], Sounds.Voice.JellyDoll.DollOnCake);
     }
 
-    Routine bowlcreamcome() => BringCreamKnife();
+    Step bowlcreamcome() => BringCreamKnife();
 
-    Routine creamDone() => PutCreamKnifeAway(itemsPlaceBlinkCome2);
+    Step creamDone() => PutCreamKnifeAway(itemsPlaceBlinkCome2);
 
-    Routine itemsPlaceBlinkCome2()
+    async Step itemsPlaceBlinkCome2()
     {
         var rest = dressing.itemP2[1..];
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         dressing.tray.SlideTo(1.94f, -3.9f);
         foreach (var band in rest) band.Show();
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         foreach (var band in rest) band.Unlock();
         Say(Sounds.Voice.JellyDoll.JellyOnDress);
     }

@@ -11,27 +11,27 @@ public sealed partial class level3
 
     public void knifeMoveFun() => StartRoutine(CutCake(carving.knife, dressing.dollCake, then: doughBlink));
 
-    protected override Routine itemsPlaceBlinkCome()
+    protected override async Step itemsPlaceBlinkCome()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         pastry.doughcake2.SlideTo(SheetPlace);
         pastry.doughcake2.GrowTo(SheetScale, 2.4f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         OfferItems(pastry.itemP, Sounds.Voice.Common.CutShapes, oneAtATime: true);
     }
 
-    protected override Routine glitterBlink(int round)
+    protected override async Step glitterBlink(int round)
     {
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         if (round > 0)
         {
             SendJarAway();
-            yield return Wait.Seconds(0.9f);
+            await Wait.Seconds(0.9f);
         }
         StartRoutine(BringJar(Pastry.JarPlace));
     }
 
     protected override void PutJarDown(int round) => pastry.glitter.SlideTo(Pastry.JarPlace);
 
-    protected override Routine AfterGlitter() => carving.knifeCome();
+    protected override Step AfterGlitter() => carving.knifeCome();
 }

@@ -18,7 +18,7 @@ public sealed partial class level3(LevelStage stage) : RecipeLevel(stage)
 
     public void GoToSelection() => decoration.finish.Leave("Selection1");
 
-    protected override Routine BeforeOven() => powderCome21();
+    protected override Step BeforeOven() => powderCome21();
 
-    protected override Routine AfterOven() => kneader.doughCome(then: BringDough);
+    protected override Step AfterOven() => kneader.doughCome(then: BringDough);
 }

@@ -14,51 +14,51 @@ public sealed partial class level4
 
     public required Node Stacked { get; init; }
 
-    protected override Routine AfterGlitter() => bowlcreamcome();
+    protected override Step AfterGlitter() => bowlcreamcome();
 
-    protected override Routine AfterCream()
+    protected override Step AfterCream()
     {
         dressing.knife2.SlideTo(KnifeInBowl);
         return dressing.dollCake.Scale > 0.6 ? bowlcreamcomeNext() : creamDone();
     }
 
-    protected override Routine tryGo() => SendToStand(OnStand);
+    protected override Step tryGo() => SendToStand(OnStand);
 
-    Routine bowlcreamcome()
+    async Step bowlcreamcome()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         dressing.dollCake.SlideTo(CakePlace);
         bowlCream.SlideTo(1.99f, -4.33f, 0.7f);
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         ArmCream();
         Offer(dressing.knife2, Sounds.Voice.Common.SpreadCream);
     }
 
-    Routine bowlcreamcomeNext()
+    async Step bowlcreamcomeNext()
     {
         var cake = dressing.dollCake;
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         cake.SlideTo(-0.9f, -13.78f);
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         cake.GrowTo(cake.Scale - 0.1f, 0.5f);
         cake.SlideTo(CakePlace);
         ArmCream();
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
         Offer(dressing.knife2, Sounds.Voice.Steps.NextLayer);
     }
 
-    Routine creamDone()
+    async Step creamDone()
     {
         var cake = dressing.dollCake;
-        yield return Wait.Seconds(1.8f);
+        await Wait.Seconds(1.8f);
         bowlCream.SlideTo(1.68f, -11.98f, 1);
         cake.SlideTo(-0.9f, -11.78f, 1);
-        yield return Wait.Seconds(1.2f);
+        await Wait.Seconds(1.2f);
         cake.GrowTo(0.65f, 0.5f);
         cake.SlideTo(CakePlace);
         Tier.Hide();
         Stacked.Show();
-        yield return Wait.Seconds(0.2f);
+        await Wait.Seconds(0.2f);
         StartRoutine(BringTray((1.84f, -4.11f), Sounds.Voice.Steps.DressCake));
     }
 }

@@ -24,29 +24,29 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
 
     public void GoToSelection() => decoration.finish.Leave("Selection1");
 
-    protected override Routine BeforeOven() => machineCome();
+    protected override Step BeforeOven() => machineCome();
 
-    protected override Routine AfterOven() => BringDough();
+    protected override Step AfterOven() => BringDough();
 
-    Routine machineCome()
+    async Step machineCome()
     {
         mill.Enter(batter.bowl, Melted, fullScale: 1, then: machineDone);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         batter.bowl.SlideTo(UnderSpout);
         StartRoutine(BringIn(mill.choclate, BarPlace, Sounds.Voice.Steps.ChocolateIn));
     }
 
-    Routine machineDone()
+    async Step machineDone()
     {
         mill.Leave();
         batter.bowl.SlideTo(MixingPlace, 0.8f);
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         StartRoutine(powderCome());
     }
 
-    Routine powderCome()
+    async Step powderCome()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         StartRoutine(BringPowder());
     }
 }

@@ -26,47 +26,47 @@ public sealed partial class level5
 
     public void BowlStoveMoveFun() => StartRoutine(BowlStoveMove());
 
-    protected override Routine jugCome()
+    protected override async Step jugCome()
     {
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
         StartRoutine(BringIn(batter.jug, (2.08f, -3.65f), Sounds.Voice.Common.PourWater));
     }
 
     // The hopper is stocked already, so the bar on the counter may be added or left.
-    Routine machineCome()
+    async Step machineCome()
     {
         mill.Enter(batter.bowl, GroundChocolate, fullScale: 0.8f, then: machineDone);
         mill.choclate.Unlock();
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         batter.bowl.SlideTo(UnderSpout);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         StartRoutine(mill.handleIndi());
     }
 
-    Routine machineDone()
+    async Step machineDone()
     {
         mill.Leave();
         batter.bowl.SlideTo(BesideStove, 0.8f);
         batter.bowl.GrowTo(0.9f, 0.8f);
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         StartRoutine(jugCome());
     }
 
-    Routine stoveCome()
+    async Step stoveCome()
     {
-        yield return Wait.Seconds(0.7f);
+        await Wait.Seconds(0.7f);
         batter.jug.SlideTo(1.45f, -14.1f);
         stove.SlideTo(StovePlace);
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
         Offer(batter.bowl, Sounds.Voice.Steps.BowlOnStove);
     }
 
-    Routine BowlStoveMove()
+    async Step BowlStoveMove()
     {
         stove.Disarm();
         batter.bowl.Lock();
         batter.bowl.SlideTo(1.36f, -3.24f, 0.6f);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         dragSound.Play();
         Celebrate();
         StartRoutine(OfferHold(StoveHold, "handInidStove", Sounds.Voice.Steps.HoldStove));
@@ -79,12 +79,12 @@ public sealed partial class level5
         Steam.Play();
     }
 
-    Routine stoveDone()
+    async Step stoveDone()
     {
         stove.SlideTo(1.45f, -14.1f);
         batter.bowl.SlideTo(BesideStove, 0.8f);
         batter.bowl.GrowTo(1, 0.8f);
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         Steam.Stop();
         StartRoutine(doughCome());
     }

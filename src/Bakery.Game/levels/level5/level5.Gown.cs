@@ -5,11 +5,11 @@ public sealed partial class level5
 {
     public static readonly Vec2 OnStand = (0.18f, -3);
 
-    protected override Routine AfterCream() => creamDone();
+    protected override Step AfterCream() => creamDone();
 
-    protected override Routine tryGo() => SendToStand(OnStand);
+    protected override Step tryGo() => SendToStand(OnStand);
 
-    Routine bowlcreamcome() => BringCreamKnife(cakePlace: (-0.82f, -3.56f));
+    Step bowlcreamcome() => BringCreamKnife(cakePlace: (-0.82f, -3.56f));
 
-    Routine creamDone() => PutCreamKnifeAway(() => BringTray((2.04f, -4.11f), Sounds.Voice.Steps.StarOnDress));
+    Step creamDone() => PutCreamKnifeAway(() => BringTray((2.04f, -4.11f), Sounds.Voice.Steps.StarOnDress));
 }

@@ -11,11 +11,11 @@ public sealed partial class level5
 
     public override void powderPourFun() => StartRoutine(Pour(batter.powder, batter.bowl, batter.Clips.Powder, powderound, then: milkCome));
 
-    protected override Routine AfterCutting() => glitterBlink(0);
+    protected override Step AfterCutting() => glitterBlink(0);
 
-    protected override Routine glitterBlink(int round)
+    protected override async Step glitterBlink(int round)
     {
-        yield return Wait.Seconds(round == 2 ? 1.5f : 0.9f);
+        await Wait.Seconds(round == 2 ? 1.5f : 0.9f);
         StartRoutine(BringJar((JarX, round == 1 ? -3.68f : -4.68f)));
     }
 
@@ -24,23 +24,23 @@ public sealed partial class level5
 
     protected override void SendJarAway() => pastry.glitter.SlideTo(JarX, -13.68f, 0.7f);
 
-    protected override Routine AfterGlitter() => powderCome();
+    protected override Step AfterGlitter() => powderCome();
 
-    protected override Routine milkCome() =>
+    protected override Step milkCome() =>
         SwapTools(batter.powder, (2.05f, -13.6f), batter.milk, (2.05f, -3.19f), Sounds.Voice.Common.PourMilk);
 
-    Routine doughCome()
+    async Step doughCome()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         batter.bowl.SlideTo(-1.43f, -14.03f, 0.8f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         StartRoutine(kneader.doughCome(then: BringDough));
     }
 
-    Routine powderCome()
+    async Step powderCome()
     {
         batter.bowl.SlideTo(MixingPlace, 0.8f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         StartRoutine(BringPowder());
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class level5(LevelStage stage) : RecipeLevel(stage)
 
     public void GoToSelection() => decoration.finish.Leave("Selection1");
 
-    protected override Routine BeforeOven() => machineCome();
+    protected override Step BeforeOven() => machineCome();
 
-    protected override Routine AfterOven() => bowlcreamcome();
+    protected override Step AfterOven() => bowlcreamcome();
 }

@@ -88,27 +88,27 @@ public sealed class CakeMakingManager1(OvenStage stage) : OvenManager(stage)
         if (SpoiltPlace is { } place) TakeOut(baking[0], place);
     }
 
-    protected override Routine Succeed()
+    protected override async Step Succeed()
     {
         var tin = baking[0];
         Bank.OvenDoneSpeakSOund.Play();
         ReturnBowl();
         zoom.Out(Node);
-        for (var open = OpenWhenBaked(); open.MoveNext();) yield return open.Current;
+        await OpenWhenBaked();
         TakeOut(tin, (1.57f, -5));
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         TakeOut(tin, (2, -13.81f));
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Oven.Doors[0].Close();
         tin.Node.SetParent(null);
         MakingBowl.Slide((-1.9f, -13.8f), 0.1f);
         if (ShapeCounter != 0)
         {
             FinishedTreat?.Show();
-            yield break;
+            return;
         }
         Celebrate();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         HandBack(Levels);
     }
 }

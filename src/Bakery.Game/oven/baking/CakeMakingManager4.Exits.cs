@@ -33,13 +33,13 @@ public sealed partial class CakeMakingManager4
         else Leave("OvenDone", 1, "Level3N");
     }
 
-    Routine HandOff()
+    async Step HandOff()
     {
         if (Scenes.Active == "CakeMakingL3") Skip34();
-        if (ShapeCounter != 0) yield break;
+        if (ShapeCounter != 0) return;
         Celebrate();
         if (Scenes.Active == "CakeMakingL2") LoadL2();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         if (Scenes.Active == "Level6Oven") LoadL6();
         else if (!ReturnToSender()) HandBack(AfterBake);
     }

@@ -72,19 +72,19 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
         if (IsPair) TakeOut(OnCounter);
     }
 
-    protected override Routine Succeed()
+    protected override async Step Succeed()
     {
         guide.Rest();
         Bank.RandomSpeakingSound();
         Bank.OvenDoneSpeakSOund.Play();
         ReturnBowl();
-        for (var open = OpenWhenBaked(); open.MoveNext();) yield return open.Current;
+        await OpenWhenBaked();
         TakeOut(OnCounter);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         foreach (var door in Oven.Doors) door.Close();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         TakeOut(OutOfView);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         baking[0].Node.SetParent(null);
         MakingBowl.Slide((-1.83f, -13.8f), 0.1f);
         StartRoutine(HandOff());
@@ -98,34 +98,34 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
         StartRoutine(ShowHand(BowlCount == 0 ? Sounds.Voice.Common.PourBatter : Sounds.Voice.Oven.NextTin));
     }
 
-    Routine wait2()
+    async Step wait2()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         MakingBowl.HandOver();
     }
 
-    Routine CloseTheDoor()
+    async Step CloseTheDoor()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         foreach (var door in Oven.Doors) door.Close();
     }
 
-    Routine ShowTimer()
+    async Step ShowTimer()
     {
-        yield return Wait.Seconds(3);
+        await Wait.Seconds(3);
         Timer.zoomInTimer.GrowTo(1, 0.5f);
         guide.Say(Sounds.Voice.Oven.PickTime);
     }
 
-    Routine timerBtnClick()
+    async Step timerBtnClick()
     {
         guide.Rest();
         FullParti.Play();
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         Timer.Ring();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Timer.zoomInTimer.GrowTo(0, 0.5f);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         BeginHeatGame();
     }
 

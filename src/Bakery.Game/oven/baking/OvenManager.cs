@@ -91,9 +91,9 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         tin.Node.SlideTo(place, 0.3f);
     }
 
-    protected Routine ShowHand(AudioClip line)
+    protected async Step ShowHand(AudioClip line)
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         AnimatedHand1.Show();
         guide.Say(line);
     }
@@ -143,54 +143,54 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     }
 
     /// <summary>A second after a good bake the gauge goes, the cakes show baked and the door opens; ends half a second later.</summary>
-    protected Routine OpenWhenBaked()
+    protected async Step OpenWhenBaked()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         statusSlider.Node.Hide();
         ShowBaked(1);
-        yield return Wait.Seconds(1.5f);
+        await Wait.Seconds(1.5f);
         OvenDoorOpen();
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
     }
 
-    protected override Routine TimeScaleZero()
+    protected override Step TimeScaleZero()
     {
         ShowBaked(0);
         return Fail(UnbakePanel);
     }
 
-    protected override Routine TimeScaleZero2()
+    protected override Step TimeScaleZero2()
     {
         Smoke.Play();
         foreach (var tin in baking) tin.Burn();
         return Fail(Burntpanel);
     }
 
-    Routine Fail(Node panel)
+    async Step Fail(Node panel)
     {
         OvenDoorOpen();
         skipBtn.Show();
         ReturnBowl();
-        yield return Wait.Seconds(0.6f);
+        await Wait.Seconds(0.6f);
         StepBack();
-        yield return Wait.Seconds(1.1f);
+        await Wait.Seconds(1.1f);
         TinOut();
         OopsSound.Play();
-        yield return Wait.Seconds(0.4f);
+        await Wait.Seconds(0.4f);
         panel.Show();
-        yield return Wait.Seconds(0.6f);
+        await Wait.Seconds(0.6f);
         Time.Scale = 0;
     }
 
-    Routine GoAwayCreamBowl(Node tin)
+    async Step GoAwayCreamBowl(Node tin)
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         Bank.LiquadSound.Play();
         AnimatedHand1.Hide();
         MakingBowl.PourInto(tin.ToWorld(tin.Get<Tin>().Mouth));
         tin.Get<Tin>().Fill();
         batter.Scale = TinsToFill > 1 ? batter.Scale * 0.84f : 0;
-        yield return Wait.Seconds(4);
+        await Wait.Seconds(4);
         MakingBowl.StopPouring();
         Bank.LiquadSound.Stop();
         MakingBowl.Slide(ClearsEmptyBowl && TinsToFill == 1 ? BowlAside : BowlPlace);

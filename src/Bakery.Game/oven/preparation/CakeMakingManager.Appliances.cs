@@ -5,7 +5,7 @@ public sealed partial class CakeMakingManager
     const float RunTick = 0.1f, RunStep = 0.01f, RunDone = 0.9f;
 
     /// <summary>An appliance that is switched on until its bar is full, and then off.</summary>
-    sealed record Appliance(PowerSwitch Button, AudioSource Sound, Action<bool> Show, Action? Tick, Func<Routine> Finish)
+    sealed record Appliance(PowerSwitch Button, AudioSource Sound, Action<bool> Show, Action? Tick, Func<Step> Finish)
     {
         /// <summary>Without this, only the tick that follows the switching off can finish the run.</summary>
         public bool FinishesOnSwitch { get; init; } = true;
@@ -76,14 +76,14 @@ public sealed partial class CakeMakingManager
         jucermachineHand.Active = !on;
     }
 
-    Routine VibrateOn(Appliance appliance)
+    async Step VibrateOn(Appliance appliance)
     {
         while (appliance.IsOn)
         {
-            yield return Wait.Seconds(RunTick);
+            await Wait.Seconds(RunTick);
             statusSlider.Value += RunStep;
             App.Vibrator.Vibrate();
-            if (appliance.IsDone) yield break;
+            if (appliance.IsDone) return;
             appliance.Tick?.Invoke();
 
             // It would run for ever, so the child is told when to stop it.
@@ -106,27 +106,27 @@ public sealed partial class CakeMakingManager
         StartRoutine(appliance.Finish());
     }
 
-    Routine AfterJuicer()
+    async Step AfterJuicer()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         JocerMachine.HideFruit();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         if (IsShake) BringInGlass();
         else
         {
             JocerMachine.Node.Slide((7.35f, -3.18f));
-            yield return Wait.Seconds(0.3f);
+            await Wait.Seconds(0.3f);
             CreamForm.Slide((-2, -3.8f));
-            yield return Wait.Seconds(0.3f);
+            await Wait.Seconds(0.3f);
             BringIn(CreamCrusher, CreamForm, Sounds.Voice.Preparation.Mash, place: (2.4f, -3.75f));
         }
         Celebrate();
         zoom.Out(Node);
     }
 
-    Routine AfterStove()
+    async Step AfterStove()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         spoon.Position = (6, -5);
         spoon.Whole.Order = Pan.FrontOrder + 10;
         spoon.HandOver();
@@ -137,13 +137,13 @@ public sealed partial class CakeMakingManager
         zoom.Out(Node);
     }
 
-    Routine AfterFridge()
+    async Step AfterFridge()
     {
         FullParti.Play();
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         zoom.Out(Node);
         Chef.Duck(false);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Fridge.Node.Slide((6, -3.52f));
         MakingBowl.Node.Slide((-1.18f, -3.52f));
         OfferJuice(place: (2.38f, -3.18f), MakingBowl.Node, Sounds.Voice.Preparation.JuiceIn);

@@ -54,26 +54,26 @@ public sealed partial class CakeMakingManager
         StartRoutine(Complte());
     }
 
-    Routine EggWait(Node obj)
+    async Step EggWait(Node obj)
     {
-        yield return Wait.Seconds(0.7f);
+        await Wait.Seconds(0.7f);
         obj.PunchPosition((0, 0.5f));
         eggsound.Play();
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         EggFrames.Show(obj, EggFrame.Cracked);
         obj.Slide(MakingBowl.Node.Position + (0, 2), 0.5f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         for (var frame = EggFrame.Opening; frame <= EggFrame.Falling; frame++)
         {
             EggFrames.Show(obj, frame);
-            yield return Wait.Seconds(0.2f);
+            await Wait.Seconds(0.2f);
         }
         EggFrames.Show(obj, EggFrame.Empty);
         MakingBowl.Egg.Show();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         RandomSpeakingSound();
         obj.Slide(MakingBowl.Node.Position + Away, 0.5f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         Eggs.Hide();
         BringIn(MilkJug, MakingBowl.Node, Sounds.Voice.Common.PourMilk);
     }

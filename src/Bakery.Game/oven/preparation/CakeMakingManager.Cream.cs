@@ -113,25 +113,25 @@ public sealed partial class CakeMakingManager
         guide.Point(CreamForm, CreamBowl.Node, Sounds.Voice.Preparation.CreamIn);
     }
 
-    static Routine creamCollider(Node temp)
+    static async Step creamCollider(Node temp)
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         temp.Arm();
     }
 
-    Routine HideCream()
+    async Step HideCream()
     {
-        yield return Wait.Seconds(1.2f);
+        await Wait.Seconds(1.2f);
         CreamForm.Slide(CreamBowl.Node.Position + (0, -0.5f));
         RandomSpeakingSound();
-        yield return Wait.Seconds(1.2f);
+        await Wait.Seconds(1.2f);
         BringBackMilk(CreamBowl.Node);
     }
 
-    Routine GoAwayPowder2()
+    async Step GoAwayPowder2()
     {
         FryPan.Node.Slide(PickUp);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         CreamForm.Hide();
         CreamBowl.HideIngredients();
         GiveRelay(CreamBowl.Node);
@@ -141,32 +141,32 @@ public sealed partial class CakeMakingManager
         guide.Point(CreamBowl.Node, FryPan.Node, Sounds.Voice.Preparation.IntoPan);
     }
 
-    Routine GoAwayCreamBowl(Node obj)
+    async Step GoAwayCreamBowl(Node obj)
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         obj.PourInto(FryPan.Node.Position.XY + CreamPan.Middle);
         CreamBowl.Mixture.Scale = 0;
         FryPan.Contents.Grow();
-        yield return Wait.Seconds(4);
+        await Wait.Seconds(4);
         EndPour(obj);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         obj.Slide(obj.Position + (6, -1), 0.5f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         obj.Hide();
         stove.Node.Slide((2, -3.35f));
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         FryPan.Node.PunchRotation(6);
         fruitHandNew.LocalPosition = (2.34f, -1.37f);
         GiveRelay(FryPan.Node);
         guide.Point(FryPan.Node, stove.Node, Sounds.Voice.Preparation.OntoStove);
     }
 
-    Routine Fry()
+    async Step Fry()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         FryPan.Node.SetParent(stove.Node);
         stove.Node.Slide((0, -2.57f), 0.5f);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         zoom.In(Node);
         PointAtButton(1.25f);
     }
@@ -177,41 +177,41 @@ public sealed partial class CakeMakingManager
         FryPan.Simmering.Active = on;
     }
 
-    Routine HideFryPan()
+    async Step HideFryPan()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         FryPan.Node.RotateTo(-25, 0.4f);
         FryPan.Node.PourInto(CreamShape.Node.Position.XY + (0, 0.2f));
         FryPan.Contents.ScaleTo(0, 5);
         CreamShape.Filling.Grow();
-        yield return Wait.Seconds(4);
+        await Wait.Seconds(4);
         EndPour(FryPan.Node);
         FryPan.Node.SetParent(null);
         FryPan.Node.Slide((-6, -3.35f));
         stove.Node.Slide((6, -3.35f));
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Fridge.Node.Slide(Middle);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         CreamShape.Node.PunchRotation(6);
         GiveRelay(CreamShape.Node);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
 
         // A quick child has put the mould in by now, and the door must stay shut on it.
-        if (CreamShape.Node.IsUnder(Fridge.Node)) yield break;
+        if (CreamShape.Node.IsUnder(Fridge.Node)) return;
         Fridge.Door.ScaleTo((1, 0, 1), 0.7f, Ease.Linear);
         doorSound.PlayOneShot(Sounds.Effects.FridgeOpen);
         guide.Point(CreamShape.Node, Fridge.Node, Sounds.Voice.Common.IntoFridge);
     }
 
-    Routine FullSCreenEffec()
+    async Step FullSCreenEffec()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         Fridge.Node.Slide((0.24f, -2.92f));
         zoom.In(Node);
 
         // Close up, the fridge would stand right over the chef's face.
         Chef.Duck(true);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         OfferRun(FridgeButton);
         PointAtButton(1.25f);
     }

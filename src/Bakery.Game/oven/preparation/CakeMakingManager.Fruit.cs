@@ -28,21 +28,21 @@ public sealed partial class CakeMakingManager
         StartRoutine(Fruitwait(obj, collision));
     }
 
-    Routine showFruits()
+    async Step showFruits()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         if (!IsShake) RandomSpeakingSound();
         if (Scenes.Active == CupcakeScene)
         {
             StartRoutine(Complte());
-            yield break;
+            return;
         }
         MakingBowl.Node.Slide((1.15f, -9));
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Knife.MoveTo((2.5f, -3.64f), 1, Ease.OutBounce);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         wood.MoveTo(Board, 1, Ease.OutBounce);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Fruit[0].Node.MoveTo(Board, 1, Ease.OutBounce);
         guide.Point(() => Fruit[FruitNumber].NextLine is { } line ? (Knife.Position, line.Trigger.Centre) : null, Sounds.Voice.Preparation.CutLines);
     }
@@ -55,46 +55,46 @@ public sealed partial class CakeMakingManager
         StartRoutine(ScatterPiece(line.Parent!, line, scatter));
     }
 
-    Routine ScatterPiece(Node piece, Node line, Vec2 scatter)
+    async Step ScatterPiece(Node piece, Node line, Vec2 scatter)
     {
-        yield return Wait.Seconds(0.3f);
+        await Wait.Seconds(0.3f);
         piece.InParents<CutFruit>()!.Split();
         piece.SlideTo(line.LocalPosition.XY + scatter, 1);
-        if (++countern < 2) yield break;
+        if (++countern < 2) return;
         countern = 0;
         if (FruitNumber + 1 < Fruit.Length) StartRoutine(ShowNextFruit());
         else StartRoutine(HideKnife());
     }
 
-    Routine ShowNextFruit()
+    async Step ShowNextFruit()
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Fruit[FruitNumber].Node.SlideTo(Aside[FruitNumber], 1);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Fruit[++FruitNumber].Node.MoveTo(Board, 1, Ease.OutBounce);
     }
 
-    Routine HideKnife()
+    async Step HideKnife()
     {
         guide.Rest();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Knife.Seize();
         Knife.MoveTo((7, -3.64f), 1, Ease.OutBounce);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         JocerMachine.Node.Slide(JuiceMaker.Place);
         StartRoutine(LidOff());
     }
 
-    Routine LidOff()
+    async Step LidOff()
     {
         var lid = JocerMachine.Lid;
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         lid.SlideTo(0, 1.8f, 0.3f);
-        yield return Wait.Seconds(0.3f);
+        await Wait.Seconds(0.3f);
         // Off to the left, never past the screen's right edge, to rest on the near edge of the counter below the board, clear of
         // the fruit waiting at the back.
         lid.SlideTo(-1.6f, 2.1f, 0.3f);
-        yield return Wait.Seconds(0.4f);
+        await Wait.Seconds(0.4f);
         lid.SlideTo(-4.56f, -2.8f, 0.3f);
 
         Node[] pieces = [.. Fruit.SelectMany(fruit => fruit.Pieces)];
@@ -106,18 +106,18 @@ public sealed partial class CakeMakingManager
 
     static bool IsLoose(Node piece) => piece.Tag != MakingDrag.Used;
 
-    static Routine StartBlinking(Node[] pieces)
+    static async Step StartBlinking(Node[] pieces)
     {
         for (int turn = 0; Array.Exists(pieces, IsLoose); turn = (turn + 1) % pieces.Length)
         {
-            yield return Wait.Seconds(1.5f);
+            await Wait.Seconds(1.5f);
             if (IsLoose(pieces[turn])) pieces[turn].PunchPosition((0, 0.5f));
         }
     }
 
-    Routine Fruitwait(Node obj, Node collision)
+    async Step Fruitwait(Node obj, Node collision)
     {
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         obj.Slide(collision.Position + (Rng.Float(-0.2f, 0.2f), Rng.Float(-0.3f, 0.3f)), 0.5f);
         obj.ScaleTo(0.65f, 0.5f);
         if (++counter2 == Fruit.Length * CutFruit.PieceCount)
@@ -126,21 +126,21 @@ public sealed partial class CakeMakingManager
             RandomSpeakingSound();
             BringBackMilk(JocerMachine.Node);
         }
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         obj.SetParent(collision);
     }
 
-    Routine LidOn()
+    async Step LidOn()
     {
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         JocerMachine.Lid.SlideTo(Juicer.LidPlace, 0.3f);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         JocerMachine.Node.PunchRotation(6);
         OfferRun(jucermachineButton);
         PointAtButton(0.81f);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         JocerMachine.Node.Slide((0, -1.47f));
-        yield return Wait.Seconds(1.3f);
+        await Wait.Seconds(1.3f);
         zoom.In(Node);
     }
 
@@ -156,14 +156,14 @@ public sealed partial class CakeMakingManager
         StartRoutine(HideMachine());
     }
 
-    Routine HideMachine()
+    async Step HideMachine()
     {
-        yield return Wait.Seconds(3);
+        await Wait.Seconds(3);
         EndPour(JocerMachine.Node, rightingTime: 0.5f);
         RandomSpeakingSound();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         JocerMachine.Node.Slide((6, -2.52f), 0.5f);
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         if (IsShake) StartRoutine(ShowDecoration());
         else BringInMixer((2, -3.35f));
     }

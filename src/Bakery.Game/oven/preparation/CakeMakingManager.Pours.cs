@@ -9,30 +9,45 @@ public sealed partial class CakeMakingManager
     readonly Node Flour = stage.Flour, WaterJug = stage.WaterJug, MilkJug = stage.MilkJug, Sugar = stage.Sugar;
     readonly AudioSource flourSound = stage.Loop(Sounds.Effects.PourPowder), waterSound = stage.Loop(Sounds.Effects.PourMilk);
 
-    public void FlourTouch(Node obj) => Pour(obj, MakingBowl.Node, JugOffset, flourSound, MakingBowl.Flour,
-        then: () => BringIn(WaterJug, MakingBowl.Node, Sounds.Voice.Common.PourWater));
+    // What comes after each pour is handed the manager rather than holding it, so that no call is made for it as the child
+    // lets go of what she has dragged there: each is made once for the game.
+    static readonly Action<CakeMakingManager> WaterJugComes = static m => m.BringIn(m.WaterJug, m.MakingBowl.Node, Sounds.Voice.Common.PourWater),
+        EggsCome = static m => m.BringIn(m.Eggs, m.MakingBowl.Node, Sounds.Voice.Common.CrackEgg),
+        SpoonComes = static m => m.BringIn(m.spoon, m.MakingBowl.Node, Sounds.Voice.Common.Stir),
+        Powder2Comes = static m => m.BringIn(m.Powder2, m.CreamBowl.Node, Sounds.Voice.Preparation.VanillaPowder),
+        Powder2Poured = static m => m.StartRoutine(m.GoAwayPowder2()),
+        DonutsPoured = static m => m.GoAwayDonuts(),
+        JuicerSweetened = static m => m.GoAway2(),
+        CreamSweetened = static m => m.GoAway3(),
+        SugarComes = static m =>
+        {
+            m.Sugar.HandOver();
+            m.BringIn(m.Sugar, m.milkTarget!, Sounds.Voice.Common.PourSugar);
+        };
 
-    public void waterJugTouch(Node obj) => Pour(obj, MakingBowl.Node, JugOffset, waterSound, MakingBowl.Water,
-        then: () => BringIn(Eggs, MakingBowl.Node, Sounds.Voice.Common.CrackEgg));
+    // Where the milk is being poured, for the sugar that comes after it.
+    Node? milkTarget;
+
+    public void FlourTouch(Node obj) => Pour(obj, MakingBowl.Node, JugOffset, flourSound, MakingBowl.Flour, then: WaterJugComes);
+
+    public void waterJugTouch(Node obj) => Pour(obj, MakingBowl.Node, JugOffset, waterSound, MakingBowl.Water, then: EggsCome);
 
     public void MilkJugTouch(Node obj) => PourMilk(obj, MakingBowl.Node, JugOffset, MakingBowl.Milk);
 
     public void SugarTouch(Node obj) => Pour(obj, MakingBowl.Node, SugarOffset, flourSound, MakingBowl.Sugar,
-        then: Scenes.Active == DonutScene ? GoAwayDonuts : () => BringIn(spoon, MakingBowl.Node, Sounds.Voice.Common.Stir));
+        then: Scenes.Active == DonutScene ? DonutsPoured : SpoonComes);
 
     public void MilkJugTouch2(Node obj) => PourMilk(obj, JocerMachine.Node, (-2.5f, 2.5f), JocerMachine.Milk, angle: -75);
 
-    public void SugarTouch2(Node obj) => Pour(obj, JocerMachine.Node, SugarOffset, flourSound, JocerMachine.Sugar, then: GoAway2);
+    public void SugarTouch2(Node obj) => Pour(obj, JocerMachine.Node, SugarOffset, flourSound, JocerMachine.Sugar, then: JuicerSweetened);
 
     public void MilkJugTouch3(Node obj) => PourMilk(obj, CreamBowl.Node, JugOffset, CreamBowl.Milk);
 
-    public void SugarTouch3(Node obj) => Pour(obj, CreamBowl.Node, SugarOffset, flourSound, CreamBowl.Sugar, then: GoAway3, praiseEarly: true);
+    public void SugarTouch3(Node obj) => Pour(obj, CreamBowl.Node, SugarOffset, flourSound, CreamBowl.Sugar, then: CreamSweetened, praiseEarly: true);
 
-    public void powder1Touch(Node obj) => Pour(obj, CreamBowl.Node, JugOffset, flourSound, CreamBowl.Powder,
-        then: () => BringIn(Powder2, CreamBowl.Node, Sounds.Voice.Preparation.VanillaPowder));
+    public void powder1Touch(Node obj) => Pour(obj, CreamBowl.Node, JugOffset, flourSound, CreamBowl.Powder, then: Powder2Comes);
 
-    public void powder2Touch(Node obj) =>
-        Pour(obj, CreamBowl.Node, JugOffset, flourSound, CreamBowl.Mixture, then: () => StartRoutine(GoAwayPowder2()));
+    public void powder2Touch(Node obj) => Pour(obj, CreamBowl.Node, JugOffset, flourSound, CreamBowl.Mixture, then: Powder2Poured);
 
     void BeginBatter()
     {
@@ -56,14 +71,14 @@ public sealed partial class CakeMakingManager
     }
 
     // The sugar is handed over only as it comes: from the juicer it leaves by so little that it would wait in sight.
-    void PourMilk(Node jug, Node target, Vec2 offset, Node layer, float angle = -45) =>
-        Pour(jug, target, offset, waterSound, layer, angle: angle, then: () =>
-        {
-            Sugar.HandOver();
-            BringIn(Sugar, target, Sounds.Voice.Common.PourSugar);
-        });
+    void PourMilk(Node jug, Node target, Vec2 offset, Node layer, float angle = -45)
+    {
+        milkTarget = target;
+        Pour(jug, target, offset, waterSound, layer, angle: angle, then: SugarComes);
+    }
 
-    void Pour(Node item, Node target, Vec2 offset, AudioSource sound, Node layer, Action then, float angle = -45, bool praiseEarly = false)
+    void Pour(Node item, Node target, Vec2 offset, AudioSource sound, Node layer, Action<CakeMakingManager> then, float angle = -45,
+        bool praiseEarly = false)
     {
         guide.Rest();
 
@@ -76,20 +91,20 @@ public sealed partial class CakeMakingManager
         StartRoutine(GoAway(item, target.Position.XY + (0, target == JocerMachine.Node ? 0.6f : 0.3f), layer, then, praiseEarly));
     }
 
-    Routine GoAway(Node obj, Vec2 into, Node layer, Action then, bool praiseEarly)
+    async Step GoAway(Node obj, Vec2 into, Node layer, Action<CakeMakingManager> then, bool praiseEarly)
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         obj.PourInto(into);
         layer.Grow();
-        yield return Wait.Seconds(4);
+        await Wait.Seconds(4);
         if (praiseEarly) RandomSpeakingSound();
         EndPour(obj);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         if (!praiseEarly) RandomSpeakingSound();
         obj.Slide(obj.Position + Away, 0.5f);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         obj.Hide();
-        then();
+        then(this);
     }
 
     void EndPour(Node vessel, float rightingTime = 0.3f)

@@ -76,9 +76,9 @@ public sealed partial class CakeMakingManager
         fruitHandNew.Position = (-2, -0.3f);
     }
 
-    Routine ShowDecoration()
+    async Step ShowDecoration()
     {
-        yield return Wait.Seconds(0.3f);
+        await Wait.Seconds(0.3f);
         shake.Straw.Show();
         ShakeGlass.Slide((0, -1.02f));
         ShakeGlass.GrowTo(1, 0.3f);

@@ -81,17 +81,17 @@ public sealed partial class CakeMakingManager(PreparationStage stage) : Behaviou
 
     public static void Repaly() => Replay();
 
-    Routine hidehand()
+    async Step hidehand()
     {
-        yield return Wait.Seconds(2.3f);
+        await Wait.Seconds(2.3f);
         hand.Hide();
     }
 
-    Routine Complte()
+    async Step Complte()
     {
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         Celebrate();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         HandGrander.Hide();
         LevelComplete.Show();
         JocerMachineSound.Stop();

@@ -113,11 +113,11 @@ public sealed class MakingDrag : BarrierDrag
         return Manager;
     }
 
-    static Routine ShowDummy()
+    static async Step ShowDummy()
     {
         var preview = Manager.DummyFace;
         preview?.Show();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         preview?.Hide();
     }
 }

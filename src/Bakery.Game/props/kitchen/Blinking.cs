@@ -11,17 +11,17 @@ public sealed class Blinking(Sprite? half, Sprite? shut, int firstGap = 0) : Beh
     protected override void Awake() => Open = Node.Renderer.Sprite;
     protected override void OnEnable() => StartRoutine(Blink());
 
-    Routine Blink()
+    async Step Blink()
     {
         var eyes = Node.Renderer;
         for (int i = firstGap; ; i++)
         {
             eyes.Sprite = Open;
-            yield return Wait.RealSeconds(Gaps[i % Gaps.Length]);
+            await Wait.RealSeconds(Gaps[i % Gaps.Length]);
             eyes.Sprite = half;
-            yield return Wait.RealSeconds(0.03f);
+            await Wait.RealSeconds(0.03f);
             eyes.Sprite = shut;
-            yield return Wait.RealSeconds(0.1f);
+            await Wait.RealSeconds(0.1f);
         }
     }
 }

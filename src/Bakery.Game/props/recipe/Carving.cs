@@ -50,9 +50,9 @@ public sealed class Carving
         foreach (var crust in crusts) crust.Hide();
     }
 
-    public Routine knifeCome()
+    public async Step knifeCome()
     {
-        yield return Wait.Seconds(1.5f);
+        await Wait.Seconds(1.5f);
         dollCake.SlideTo(CakePlace);
         knife.SlideTo(KnifePlace);
         LevelController.Current.Offer(knife, Sounds.Voice.Steps.TrimCake);

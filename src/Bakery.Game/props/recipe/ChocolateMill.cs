@@ -79,7 +79,7 @@ public sealed class ChocolateMill
     }
 
     /// <summary>Slides the machine in. While it runs, <paramref name="melted"/> rises in the bowl; <paramref name="then"/> follows.</summary>
-    public void Enter(Node bowl, Node melted, float fullScale, Func<Routine> then)
+    public void Enter(Node bowl, Node melted, float fullScale, Func<Step> then)
     {
         melted.Scale = 0;
         Chef.Duck(true);
@@ -98,7 +98,7 @@ public sealed class ChocolateMill
         };
     }
 
-    public Routine handleIndi() => Level.OfferHold(Hold, HandleHint, Sounds.Voice.Steps.TurnHandle);
+    public Step handleIndi() => Level.OfferHold(Hold, HandleHint, Sounds.Voice.Steps.TurnHandle);
 
     public void choclatePlaceFun() => Level.StartRoutine(choclatePlace());
 
@@ -108,14 +108,14 @@ public sealed class ChocolateMill
         Chef.Duck(false);
     }
 
-    Routine choclatePlace()
+    async Step choclatePlace()
     {
         machine.Disarm();
         choclate.Lock();
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
         Level.tableItems.Play("choclatePlace");
         itemDropSound.Play();
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         Level.Celebrate();
         Level.StartRoutine(handleIndi());
     }

@@ -41,7 +41,7 @@ public sealed class Kneader
     static LevelController Level => LevelController.Current;
 
     /// <summary>Shows the machine; <paramref name="then"/> follows once the dough is kneaded and the machine is gone.</summary>
-    public Routine doughCome(Func<Routine> then)
+    public async Step doughCome(Func<Step> then)
     {
         Hold = new()
         {
@@ -54,20 +54,20 @@ public sealed class Kneader
             part.Show();
             part.MoveFrom(part.Position - (0, 8), 0.5f, Ease.OutCubic);
         }
-        yield return Wait.Seconds(0.2f);
+        await Wait.Seconds(0.2f);
         Level.StartRoutine(Level.OfferHold(Hold, "handIndiFridgeBtnnew", Sounds.Voice.Steps.HoldToKnead));
     }
 
     static Node Mitt(string name, int side) =>
         new(name, Art.Workshop.KneaderHand, (side * 0.85f, 1.75f)) { LocalScale = (-side, 0.72f, 1) };
 
-    Routine doughDone(Func<Routine> then)
+    async Step doughDone(Func<Step> then)
     {
         foreach (var part in new[] { bgDough, doughBtn }) part.MoveTo(part.Position - (0, 8), 0.4f, Ease.InCubic, onComplete: part.Hide);
-        yield return Wait.Seconds(0.2f);
+        await Wait.Seconds(0.2f);
         Chef.Duck(false);
         Level.Celebrate();
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         Level.StartRoutine(then());
     }
 }

@@ -65,7 +65,7 @@ public sealed class Offcut : Behaviour
         StartRoutine(Lay());
     }
 
-    Routine Lay()
+    async Step Lay()
     {
         (leftover.LocalPosition, leftover.LocalScale) = (sheet.LocalPosition, sheet.LocalScale);
         var (middle, scale) = (sheet.Position.XY, sheet.LocalScale);
@@ -76,14 +76,14 @@ public sealed class Offcut : Behaviour
             hole.LocalScale = (shape.LocalScale.X / scale.X, shape.LocalScale.Y / scale.Y, 1);
         }
         leftover.Show();
-        yield return Wait.Seconds(LiftPerCutter * shapes.Length + 0.1f);
+        await Wait.Seconds(LiftPerCutter * shapes.Length + 0.1f);
 
         // The sheet is drawn off a little, so that every hole stands clear of its shape, and then away.
         var rest = leftover.LocalPosition.XY;
         pulled.Play();
         foreach (var shape in shapes) shape.PunchPosition((0, 0.12f), 0.5f);
         leftover.MoveTo(rest - (0, 1.1f), 0.45f, Ease.OutQuad, local: true);
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         leftover.MoveTo(rest - (0, 10), 0.6f, Ease.InQuad, local: true, onComplete: leftover.Hide);
     }
 }

@@ -45,10 +45,10 @@ public abstract class RewardedUnlock : Behaviour
         ShowLocks();
     }
 
-    Routine wait()
+    async Step wait()
     {
         VideoNotAvailable.Show();
-        yield return Wait.Seconds(2);
+        await Wait.Seconds(2);
         VideoNotAvailable.Hide();
         HidePanels();
     }

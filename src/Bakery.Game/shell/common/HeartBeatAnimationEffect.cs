@@ -24,13 +24,13 @@ public sealed class HeartBeatAnimationEffect : Behaviour
         StartRoutine(Beat());
     }
 
-    IEnumerator<Wait> Beat()
+    async Step Beat()
     {
-        yield return Wait.Seconds(delay);
+        await Wait.Seconds(delay);
         for (float t = 0; t <= 1;)
         {
             Blend(startScale, endScale, t += Time.Delta * 5.5f * animSpeed);
-            yield return Wait.Frame;
+            await Wait.Frame;
         }
 
         // A script that has resized the object meanwhile has taken it over.
@@ -39,11 +39,11 @@ public sealed class HeartBeatAnimationEffect : Behaviour
             for (float t = 0; t <= 1;)
             {
                 Blend(endScale, startScale, t += Time.Delta * 2 * animSpeed);
-                yield return Wait.Frame;
+                await Wait.Frame;
             }
         }
-        if (Node.LocalScale.X > startScale.X) yield break;
-        yield return Wait.Seconds(0.1f);
+        if (Node.LocalScale.X > startScale.X) return;
+        await Wait.Seconds(0.1f);
         animationFlag = true;
     }
 

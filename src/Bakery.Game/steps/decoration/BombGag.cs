@@ -3,18 +3,18 @@ namespace Bakery.Game;
 /// <summary>A party bomb that fizzes, pops, and hides the cake until the retry button on <see cref="bgBlast"/> brings it back.</summary>
 public sealed record BombGag(Node bomb, Particles blastparticle, AudioSource fuseSound, AudioSource blastSound, Node bgBlast)
 {
-    public Routine bombBlast(Node dollCake)
+    public async Step bombBlast(Node dollCake)
     {
         bomb.Show();
         bomb.Joggle();
         fuseSound.Play();
-        yield return Wait.Seconds(1.3f);
+        await Wait.Seconds(1.3f);
         bomb.Hide();
         fuseSound.Stop();
         blastparticle.Play();
         blastSound.Play();
         dollCake.Hide();
-        yield return Wait.Seconds(0.7f);
+        await Wait.Seconds(0.7f);
         bgBlast.Show();
         SoundManager23.Instance.blastSpeakSOund.Play();
     }

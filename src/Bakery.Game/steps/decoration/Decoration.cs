@@ -76,22 +76,22 @@ public sealed class Decoration : Behaviour
     public Node Choice(int category, int index) => decGrids[category][index];
 
     /// <summary>After the cake has been sent to its stand: the party backdrop, the voice line and the grid.</summary>
-    public Routine Begin()
+    public async Step Begin()
     {
         stand.Show();
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         bgDeco.Show();
         SoundManager23.Instance.doneSpeakSound.Play();
         StartRoutine(decGridCome());
     }
 
-    public Routine decGridCome()
+    public async Step decGridCome()
     {
-        yield return Wait.Seconds(0.1f);
+        await Wait.Seconds(0.1f);
         ParkPanels(0.4f);
         gridBtns.MoveTo(gridPos1.Position, 0.4f, Ease.Linear);
         if (TickAtOnce) ShowTickAndCamera();
-        yield return Wait.Seconds(0.4f);
+        await Wait.Seconds(0.4f);
         if (decConeTurn == NoCategory && !ticked && !gagRunning) Level.handIndi.TapAt(categoryBtns[0].Position);
     }
 
@@ -173,27 +173,27 @@ public sealed class Decoration : Behaviour
         if (TickCategories.Contains(decConeTurn)) ShowTick();
     }
 
-    Routine coneCome(Icing icing)
+    async Step coneCome(Icing icing)
     {
         cone.LocalPosition = ConePlace;
         cone.Scale = Shrunk;
         cone.Show();
         cone.ScaleTo(1, ConeGrows, Ease.OutBack);
-        yield return Wait.Seconds(0.3f);
+        await Wait.Seconds(0.3f);
         Level.ArmReveal(icing.maskDec, icing.dec.Node);
         Level.Offer(cone, Sounds.Voice.Common.PipeCream);
     }
 
-    Routine tickBtnPress1()
+    async Step tickBtnPress1()
     {
         captureBtn.Hide();
         SendConeAway();
-        yield return Wait.Seconds(0.4f);
+        await Wait.Seconds(0.4f);
         tickBtnDec.Hide();
         gridBtns.MoveTo(gridPos1.Position - Aside, 0.4f, Ease.OutBounce);
         ParkPanels(0.4f);
         Level.Celebrate();
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         finish.Serve([dollCake, .. AlsoEaten]);
     }
 

@@ -75,7 +75,7 @@ public sealed class Finish : Behaviour
         LevelController.Current.handIndi.TapAt(cakeEat[eatCount].Position);
     }
 
-    Routine eatCake()
+    async Step eatCake()
     {
         cakeEat.Disarm();
         cakeEat[eatCount].Hide();
@@ -86,26 +86,26 @@ public sealed class Finish : Behaviour
         LevelController.Current.handIndi.Hide();
         eatSound.Clip = eatCount switch { 0 => Sounds.Effects.Bite1, 1 => Sounds.Effects.Bite2, _ => Sounds.Effects.Bite3 };
         eatSound.Play();
-        yield return Wait.Seconds(1.9f);
+        await Wait.Seconds(1.9f);
         eatSound.Stop();
         if (++eatCount < Bites)
         {
             InviteBite();
-            yield break;
+            return;
         }
         SoundManager23.Instance.cakeEatSpeaksSound2.Play();
         StartRoutine(levelUpCal());
     }
 
-    Routine levelUpCal()
+    async Step levelUpCal()
     {
-        yield return Wait.Seconds(2.5f);
+        await Wait.Seconds(2.5f);
         levelUpCall();
     }
 
-    Routine TakeScreenshotAndSave()
+    async Step TakeScreenshotAndSave()
     {
-        yield return Wait.EndOfFrame;
+        await Wait.EndOfFrame;
 
         // An advert has no place in a child's picture.
         var banners = Scenes.FindAll<BannerView>();
@@ -115,10 +115,10 @@ public sealed class Finish : Behaviour
         App.Log($"Permission result: {App.SaveToGallery(picture, Album, "Image.png")}");
     }
 
-    Routine Reactive()
+    async Step Reactive()
     {
-        yield return Wait.Seconds(0.04f);
-        yield return Wait.RealSeconds(0.06f);
+        await Wait.Seconds(0.04f);
+        await Wait.RealSeconds(0.06f);
         foreach (var item in HideItems) item.Show();
     }
 }

@@ -37,41 +37,41 @@ public abstract partial class RecipeLevel
         StartRoutine(AfterMixer());
     }
 
-    protected virtual Routine AfterMixer() => ovenSceneCome();
+    protected virtual Step AfterMixer() => ovenSceneCome();
 
     /// <summary>Where the mixer goes as the bowl leaves for the oven.</summary>
     protected virtual Vec2 MixerAway => (0.8f, -10.8f);
 
     /// <summary>The first link of the chain, after whatever the level sends away or brings in.</summary>
-    protected Routine BringPowder() => BringIn(batter.powder, OnCounter, Sounds.Voice.Common.PourFlour);
+    protected Step BringPowder() => BringIn(batter.powder, OnCounter, Sounds.Voice.Common.PourFlour);
 
-    protected virtual Routine jugCome() => SwapTools(batter.powder, Below, batter.jug, (2.08f, -2.98f), Sounds.Voice.Common.PourWater);
+    protected virtual Step jugCome() => SwapTools(batter.powder, Below, batter.jug, (2.08f, -2.98f), Sounds.Voice.Common.PourWater);
 
-    protected virtual Routine milkCome() =>
+    protected virtual Step milkCome() =>
         SwapTools(batter.powder2, (2.05f, -13.6f), batter.milk, (2.05f, -3.19f), Sounds.Voice.Common.PourMilk);
 
-    protected Routine ovenSceneCome()
+    protected async Step ovenSceneCome()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         batter.grander.SlideTo(MixerAway);
         batter.bowl.SlideTo(-1.01f, -3.42f);
-        yield return Wait.Seconds(0.4f);
+        await Wait.Seconds(0.4f);
         explosion.Play();
         OvenTrip.Begin(OvenScene, batter.bowlItems[^1].Whole.Color);
     }
 
-    Routine powderCome2() => SwapTools(batter.jug, (2.08f, -13.6f), batter.powder2, (2, -2.93f), batter.Powder2Line, settle: 0);
+    Step powderCome2() => SwapTools(batter.jug, (2.08f, -13.6f), batter.powder2, (2, -2.93f), batter.Powder2Line, settle: 0);
 
-    Routine eggCome() => SwapTools(batter.milk, Below, batter.egg, OnCounter, Sounds.Voice.Common.CrackEgg);
+    Step eggCome() => SwapTools(batter.milk, Below, batter.egg, OnCounter, Sounds.Voice.Common.CrackEgg);
 
-    Routine sugarCome() => SwapTools(batter.egg, Below, batter.sugar, OnCounter, Sounds.Voice.Common.PourSugar);
+    Step sugarCome() => SwapTools(batter.egg, Below, batter.sugar, OnCounter, Sounds.Voice.Common.PourSugar);
 
-    Routine spoonCome()
+    async Step spoonCome()
     {
-        yield return Wait.Seconds(0.4f);
+        await Wait.Seconds(0.4f);
         SoundManager23.Instance.mixSpeakSound.Play();
         StartRoutine(SwapTools(batter.sugar, Below, batter.spoon, (1.75f, -3.99f), Sounds.Voice.Common.Stir, pause: 0));
     }
 
-    Routine granderCome() => SwapTools(batter.spoon, Below, batter.grander, (1.81f, -3.3f), Sounds.Voice.Steps.UseMixer);
+    Step granderCome() => SwapTools(batter.spoon, Below, batter.grander, (1.81f, -3.3f), Sounds.Voice.Steps.UseMixer);
 }

@@ -17,10 +17,10 @@ public abstract partial class RecipeLevel
     }
 
     /// <summary>Runs from the touch that finishes the coat: put the knife down before the first wait.</summary>
-    protected abstract Routine AfterCream();
+    protected abstract Step AfterCream();
 
     /// <summary>Sends the cake to its stand, and ends with <see cref="Decoration.Begin"/>.</summary>
-    protected abstract Routine tryGo();
+    protected abstract Step tryGo();
 
     /// <summary>After every band; the last one earns the coin.</summary>
     protected virtual void BandPlaced()
@@ -39,39 +39,39 @@ public abstract partial class RecipeLevel
     }
 
     /// <summary>A second on, brings the knife beside the cake (moving the cake first if it is given a place) and asks for a coat.</summary>
-    protected Routine BringCreamKnife(Vec2? cakePlace = null)
+    protected async Step BringCreamKnife(Vec2? cakePlace = null)
     {
-        yield return Wait.Seconds(1);
+        await Wait.Seconds(1);
         if (cakePlace is { } place) dressing.dollCake.SlideTo(place);
         dressing.knife2.SlideTo(1.99f, -4.33f, 0.7f);
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         ArmCream();
         Offer(dressing.knife2, Sounds.Voice.Common.SpreadCream);
     }
 
     /// <summary>Takes the knife away once the coat is on, and goes on with <paramref name="next"/> when it has gone.</summary>
-    protected Routine PutCreamKnifeAway(Func<Routine> next)
+    protected async Step PutCreamKnifeAway(Func<Step> next)
     {
         dressing.knife2.SlideTo(1.99f, -14.33f, 0.7f);
-        yield return Wait.Seconds(1.6f);
+        await Wait.Seconds(1.6f);
         StartRoutine(next());
     }
 
     /// <summary>Clears the band tray away if it is still out, carries the cake to its stand at full size, and decorating begins.</summary>
-    protected Routine SendToStand(Vec2 stand, bool clearTray = true)
+    protected async Step SendToStand(Vec2 stand, bool clearTray = true)
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         if (clearTray) dressing.tray.SlideTo(2.02f, -11.23f);
         dressing.dollCake.SlideTo(stand);
         dressing.dollCake.GrowTo(1, 0.5f);
         StartRoutine(decoration.Begin());
     }
 
-    protected Routine BringTray(Vec2 place, AudioClip line)
+    protected async Step BringTray(Vec2 place, AudioClip line)
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         dressing.tray.SlideTo(place);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         OfferItems(dressing.itemP2, line);
     }
 }

@@ -39,32 +39,32 @@ public abstract partial class RecipeLevel
     }
 
     /// <summary>The dough and the roller slide in together.</summary>
-    protected Routine BringDough()
+    protected Step BringDough()
     {
         pastry.doughcake.SlideTo(Pastry.RollingPlace);
         return BringIn(pastry.roller, (0.17f, -3.77f), Sounds.Voice.Common.Roll, settle: 0.9f);
     }
 
-    protected virtual Routine itemsPlaceBlinkCome()
+    protected virtual async Step itemsPlaceBlinkCome()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         pastry.doughcake2.SlideTo(pastry.CuttingPlace);
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         OfferItems(pastry.itemP, Sounds.Voice.Common.CutShapes, oneAtATime: true);
     }
 
-    protected virtual Routine AfterCutting() => glueCome();
+    protected virtual Step AfterCutting() => glueCome();
 
-    protected abstract Routine AfterGlitter();
+    protected abstract Step AfterGlitter();
 
     /// <summary>The jar of a round comes in: after round 0 the spent one has first to leave.</summary>
-    protected virtual Routine glitterBlink(int round)
+    protected virtual async Step glitterBlink(int round)
     {
-        yield return Wait.Seconds(round == 2 ? 1.5f : 0.9f);
+        await Wait.Seconds(round == 2 ? 1.5f : 0.9f);
         if (round == 1)
         {
             pastry.glitter.SlideTo(-1.48f, -13.68f);
-            yield return Wait.Seconds(0.9f);
+            await Wait.Seconds(0.9f);
         }
         StartRoutine(BringJar(Pastry.JarPlace));
     }
@@ -73,24 +73,24 @@ public abstract partial class RecipeLevel
 
     protected virtual void SendJarAway() => pastry.glitter.SlideTo(-1.48f, -13.68f);
 
-    protected Routine BringJar(Vec2 place)
+    protected async Step BringJar(Vec2 place)
     {
         pastry.FillJar(Round.Colour);
         pastry.glitter.SlideTo(place, 0.7f);
-        yield return Wait.Seconds(0.9f);
+        await Wait.Seconds(0.9f);
         ArmReveal(Round.Pieces, Round.Layer);
         Offer(pastry.glitter, colorTurn == 0 ? Sounds.Voice.Common.Glitter : Sounds.Voice.Steps.AnotherColour);
     }
 
-    Routine cutShape() => CutShapes(pastry.doughcake2, pastry.itemsShadow, pastry.shapes, then: AfterCutting);
+    Step cutShape() => CutShapes(pastry.doughcake2, pastry.itemsShadow, pastry.shapes, then: AfterCutting);
 
-    Routine glueCome()
+    async Step glueCome()
     {
-        yield return Wait.Seconds(1.5f);
+        await Wait.Seconds(1.5f);
         StartRoutine(BringIn(pastry.glue, Pastry.GluePlace, Sounds.Voice.Steps.Glue, settle: 0));
     }
 
-    Routine glueMove()
+    async Step glueMove()
     {
         var glue = pastry.glue;
         pastry.shapes[glueCount].Disarm();
@@ -98,29 +98,29 @@ public abstract partial class RecipeLevel
         tableItems.Play($"{pastry.GlueClip}{glueCount + 1}");
         pastry.dropSound.Play();
         glue[0].Particles.Play();
-        yield return Wait.Seconds(3);
+        await Wait.Seconds(3);
         pastry.dropSound.Stop();
         glue[0].Particles.Stop();
         Celebrate();
         glueCount++;
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         if (glueCount < pastry.shapes.Length)
         {
             glue.Unlock();
-            yield break;
+            return;
         }
         glue.SlideTo(-1.58f, -13.42f);
-        yield return Wait.Seconds(0.8f);
+        await Wait.Seconds(0.8f);
         StartRoutine(glitterBlink(0));
     }
 
-    Routine colorDone()
+    async Step colorDone()
     {
         SoundManager23.Instance.shapesSpeakSOund.Play();
-        yield return Wait.Seconds(1.8f);
+        await Wait.Seconds(1.8f);
         SendJarAway();
         ClearShapes(pastry.shapes);
-        yield return Wait.Seconds(1.2f);
+        await Wait.Seconds(1.2f);
         StartRoutine(AfterGlitter());
     }
 }

@@ -19,9 +19,9 @@ public abstract partial class RecipeLevel(LevelStage stage) : LevelController(st
 
     protected virtual bool HidesBannerAtStart => true;
 
-    protected abstract Routine BeforeOven();
+    protected abstract Step BeforeOven();
 
-    protected abstract Routine AfterOven();
+    protected abstract Step AfterOven();
 
     public void bigBannerCross() => StartRoutine(adLoad());
 
@@ -32,9 +32,9 @@ public abstract partial class RecipeLevel(LevelStage stage) : LevelController(st
         StartRoutine(adLoad());
     }
 
-    Routine adLoad()
+    async Step adLoad()
     {
-        yield return Wait.Seconds(0.5f);
+        await Wait.Seconds(0.5f);
         if (Prefs.GetInt("cakeBaked") == OwnValue)
         {
             SoundManager23.Instance.startSOund.Play();

@@ -15,9 +15,10 @@ public static class CleaningProps
     ];
 
     /// <summary>A rub is done just short of the end. This takes the last faint traces off the layers that are as good as gone.</summary>
-    public static void WipeTraces(params Node[][] layers)
+    public static void WipeTraces(params ReadOnlySpan<Node[]> layers)
     {
-        foreach (var layer in layers.Where(layer => layer.getAlpha() < 0.05f * layer.Length)) layer.setAlpha(0);
+        foreach (var layer in layers)
+            if (layer.getAlpha() < 0.05f * layer.Length) layer.setAlpha(0);
     }
 
     /// <summary>Bits that fly off a tool while it is held: at a rate of their own, or else only as it touches something.</summary>

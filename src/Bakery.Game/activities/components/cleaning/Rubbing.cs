@@ -69,7 +69,7 @@ public sealed class Rubbing
     }
 
     /// <summary>A bottle goes from blob to blob of those that are shown, and each grows under it.</summary>
-    public static Routine Squeeze(Node bottle, Node[] blobs, float seconds, Action then)
+    public static async Step Squeeze(Node bottle, Node[] blobs, float seconds, Action then)
     {
         bottle.SetPosition(blobs[0]);
         bottle.Show();
@@ -77,10 +77,10 @@ public sealed class Rubbing
         {
             if (!blobs[i].Active) continue;
             blobs[i].scaleTo(1, 1, 1, seconds);
-            yield return Wait.Seconds(seconds);
+            await Wait.Seconds(seconds);
             if (i + 1 == blobs.Length || !blobs[i + 1].Active) continue;
             bottle.moveTo(bottle, blobs[i + 1], seconds);
-            yield return Wait.Seconds(seconds);
+            await Wait.Seconds(seconds);
         }
         bottle.Hide();
         then();

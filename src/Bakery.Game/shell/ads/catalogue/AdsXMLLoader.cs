@@ -24,48 +24,48 @@ public sealed class AdsXMLLoader : Behaviour
         Node[View][Waiting].Hide();
     }
 
-    Routine DownloadAndSaveXML()
+    async Step DownloadAndSaveXML()
     {
         var catalogue = Catalogue.Entries(urlXML, "game2", children: 4);
-        yield return catalogue.Done;
+        await catalogue.Done;
         if (catalogue.Failed)
         {
             App.Log("Error");
             StartRoutine(checkAgain());
         }
-        if (catalogue.Value is not [_, ..] entries) yield break;
+        if (catalogue.Value is not [_, ..] entries) return;
 
         moreGames.AddRange(entries.Select(entry => new MoreGameInfo(entry[0], entry[0], entry[0], Catalogue.SafeLink(entry[2]), entry[3])));
         StartRoutine(GetGameSpr(moreGames[0].potImg));
         HouseAdCache.Link = moreGames[0].link;
     }
 
-    Routine checkAgain()
+    async Step checkAgain()
     {
-        yield return Wait.Seconds(3);
+        await Wait.Seconds(3);
         StartRoutine(DownloadAndSaveXML());
     }
 
-    Routine GetGameSpr(string url)
+    async Step GetGameSpr(string url)
     {
         var www = Catalogue.Picture(url);
-        yield return www.Done;
+        await www.Done;
         if (www.Value is not { } picture)
         {
             App.Log("Error");
-            yield break;
+            return;
         }
         var tempSpr = Sprite.From(picture);
         adPanelCtrl.LoadGameSpr(tempSpr);
         StartRoutine(SavePermanent(url, picture, tempSpr));
     }
 
-    Routine SavePermanent(string url, Picture picture, Sprite tempSpr)
+    async Step SavePermanent(string url, Picture picture, Sprite tempSpr)
     {
         var pictures = App.Pictures;
         var jpeg = Catalogue.Work(url, () => pictures.EncodeJpeg(picture));
-        yield return Wait.Seconds(1);
-        if (!jpeg.IsCompleted) yield return Wait.Until(() => jpeg.IsCompleted);
+        await Wait.Seconds(1);
+        if (!jpeg.IsCompleted) await Wait.Until(() => jpeg.IsCompleted);
 
         HouseAdCache.Store(jpeg.Result);
         App.Log("AD has loaded");

@@ -11,12 +11,12 @@ public sealed class XMLLoader : Behaviour
 
     protected override void Start() => StartRoutine(DownloadAndSaveXML1(App.Settings.MoreGamesCatalogue));
 
-    Routine DownloadAndSaveXML1(string urlXML1)
+    async Step DownloadAndSaveXML1(string urlXML1)
     {
         var catalogue = Catalogue.Entries(urlXML1, "game", children: 3);
-        yield return catalogue.Done;
+        await catalogue.Done;
         if (catalogue.Failed) App.Log("Error");
-        if (catalogue.Value is not { } entries) yield break;
+        if (catalogue.Value is not { } entries) return;
 
         moreGames1.AddRange(entries.Select(entry => new MoreGameInfo1(entry[0], entry[1], Catalogue.SafeLink(entry[2]))));
         LoadSmallSprs();
@@ -27,10 +27,10 @@ public sealed class XMLLoader : Behaviour
         foreach (var (id, game) in moreGames1.Index()) StartRoutine(GetSmallSpr(id, game.img));
     }
 
-    Routine GetSmallSpr(int id, string url)
+    async Step GetSmallSpr(int id, string url)
     {
         var thumbnail = Catalogue.Picture(url);
-        yield return thumbnail.Done;
+        await thumbnail.Done;
         if (thumbnail.Value is { } picture) moregameCtrl.LoadSmallSpr(id, Sprite.From(picture));
         else App.Log("Error");
     }
