@@ -23,6 +23,7 @@ sealed class KeptLayer : IDisposable
     public SKRectI Area { get; set; }
     public long UsedOn { get; set; }
     public SKImage Image => pixels.Image;
+    public KeptPixels Pixels => pixels;
     public long Bytes => pixels.Bytes;
 
     /// <summary>A canvas over pixels that reach at least to the area's right and bottom.</summary>

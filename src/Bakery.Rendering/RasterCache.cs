@@ -8,7 +8,7 @@ namespace Bakery.Rendering;
 /// </summary>
 sealed class RasterCache(ArtPack art) : IDisposable
 {
-    const long Budget = 32 << 20, ForeseenBudget = 32 << 20;
+    const long Budget = 32 << 20, ForeseenBudget = 32 << 20, AheadBudget = 48 << 20;
 
     // For about a sixth of a second a raster at hand stands in for one that is being made; then the frame waits for it.
     const int StandInFrames = 10;
@@ -25,6 +25,9 @@ sealed class RasterCache(ArtPack art) : IDisposable
     readonly Foresight foresight = new();
     // Frames drawn, and the world's frame of the one being drawn: a stand-in lasts for frames of the world, however few are drawn.
     long frame, bytes, now;
+    // What may still be made ahead for the scene's zooms, since a sprite that only swells a little never wants it.
+    long aheadRoom = AheadBudget;
+    readonly HashSet<RasterKey> madeAhead = new(Room);
 
     public Raster this[RasterKey key]
     {
@@ -75,6 +78,30 @@ sealed class RasterCache(ArtPack art) : IDisposable
 
     public void BeginFrame(long worldFrame) => now = worldFrame;
 
+    /// <summary>
+    /// Starts making, on the threads ahead, a raster that a frame is about to want, such as the next size of the sprites of a
+    /// zoom. It counts as at hand only once a frame asks for it, so that what is drawn from is as it would have been.
+    /// </summary>
+    public void Ahead(RasterKey key)
+    {
+        long size = 4L * key.Width * key.Height;
+        if (key.Sprite.Picture is not null || size > aheadRoom || rasters.ContainsKey(key) || coming.ContainsKey(key)) return;
+        aheadRoom -= size;
+        madeAhead.Add(key);
+        var next = new Foresight.Coming(key, art);
+        coming[key] = next;
+        foresight.Add(next);
+    }
+
+    /// <summary>
+    /// Counts a raster as drawn in this frame without drawing it: one that a kept layer was painted from is still on screen,
+    /// and dropping it would change the raster that the layer's pieces are drawn from, and so have the layer painted afresh.
+    /// </summary>
+    public void Touch(RasterKey key)
+    {
+        if (rasters.TryGetValue(key, out var raster)) raster.UsedOn = frame;
+    }
+
     RasterKey? Near(RasterKey exact, SKColor tint) =>
         largest.TryGetValue((exact.Sprite, tint), out var near) && (float)exact.Width / near.Width is > 0.7f and < 1.42f ? near : null;
 
@@ -94,6 +121,8 @@ sealed class RasterCache(ArtPack art) : IDisposable
         (coming, spare) = (spare, before);
         largestComing.Clear();
         standIns.Clear();
+        madeAhead.Clear();
+        aheadRoom = AheadBudget;
         long room = ForeseenBudget;
         foreach (var key in keys)
         {
@@ -144,7 +173,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
         var made = new Raster[keys.Length];
         var ahead = new Foresight.Coming?[keys.Length];
         for (int i = 0; i < keys.Length; i++)
-            if (coming.Remove(keys[i], out var next)) ahead[i] = next;
+            if (Taken(keys[i]) is { } next) ahead[i] = next;
         int taken = -1;
         Parallel.For(0, Math.Min(keys.Length, Environment.ProcessorCount), _ =>
         {
@@ -153,7 +182,15 @@ sealed class RasterCache(ArtPack art) : IDisposable
         for (int i = 0; i < keys.Length; i++) Keep(keys[i], made[i]);
     }
 
-    Raster Make(RasterKey key) => coming.Remove(key, out var next) ? next.Take() : new(key, art);
+    Raster Make(RasterKey key) => Taken(key)?.Take() ?? new(key, art);
+
+    /// <summary>What is on its way for a raster that a frame now wants; what it was made ahead of a zoom for frees its room.</summary>
+    Foresight.Coming? Taken(RasterKey key)
+    {
+        if (!coming.Remove(key, out var next)) return null;
+        if (madeAhead.Remove(key)) aheadRoom += 4L * key.Width * key.Height;
+        return next;
+    }
 
     void Keep(RasterKey key, Raster raster)
     {

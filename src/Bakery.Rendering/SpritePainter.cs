@@ -89,9 +89,16 @@ sealed class SpritePainter(ArtPack art) : IDisposable
         // In motion a raster at hand will do, and spares a zoom the cost of drawing the whole scene afresh.
         float most = MathF.Max(0.125f, MathF.Max(scale.X, scale.Y));
         if ((Rasters.Largest(stamp.Sprite, tint) ?? Rasters.Largest(stamp.Sprite, SKColors.White)) is { } atHand
-            && most * stamp.Sprite.Width / atHand.Width is > 0.45f and < 1.42f) return atHand;
-        return Sized(stamp.Sprite, Vec2.One * MathF.Pow(2, MathF.Ceiling(MathF.Log2(most) - 0.3f)), SKColors.White);
+            && most * stamp.Sprite.Width / atHand.Width is > 0.45f and < 1.42f and var share)
+        {
+            // Near either end, the raster that a zoom will want next is made ahead, instead of in the frame that it passes the end.
+            if (share is > 1.15f or < 0.5f) Rasters.Ahead(InMotion(stamp.Sprite, (share > 1 ? 1.42f : 0.45f) * atHand.Width / stamp.Sprite.Width));
+            return atHand;
+        }
+        return InMotion(stamp.Sprite, most);
     }
+
+    static RasterKey InMotion(Sprite sprite, float most) => Sized(sprite, Vec2.One * MathF.Pow(2, MathF.Ceiling(MathF.Log2(most) - 0.3f)), SKColors.White);
 
     static RasterKey Sized(Sprite sprite, Vec2 scale, SKColor tint) => new(sprite, Side(sprite.Width * scale.X), Side(sprite.Height * scale.Y), tint);
 

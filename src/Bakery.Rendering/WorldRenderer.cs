@@ -32,6 +32,12 @@ public sealed partial class WorldRenderer : IDisposable
     readonly Dictionary<Renderer, KeptLayer> keptLayers = [];
     readonly List<LayerPiece> pieces = [];
     readonly List<Renderer> gone = [];
+    // The layers of masked groups open now, and the pixels of those drawn into pixels of our own, one for each depth, which a
+    // capture's renderer borrows too: made afresh for every photo, they took a third of its time.
+    readonly List<OpenLayer> open = new(8);
+    readonly List<KeptPixels> layerPixels = [];
+    readonly KeptPixels maskPixels = new();
+    int ownLayers;
     long frames;
     bool keeping, slid;
     int loadsSeen = -1;
@@ -41,7 +47,8 @@ public sealed partial class WorldRenderer : IDisposable
 
     public WorldRenderer() => sprites = new(ArtPack.Default);
 
-    WorldRenderer(SpritePainter shared, DrawCosts? costs) => (sprites, borrowed, capturedInto) = (shared, true, costs);
+    WorldRenderer(WorldRenderer last) =>
+        (sprites, borrowed, capturedInto, layerPixels, maskPixels) = (last.sprites, true, last.Costs, last.layerPixels, last.maskPixels);
 
     /// <summary>When set, what every piece of each frame costs is added to it: for the bench, never in the game.</summary>
     public DrawCosts? Costs { get; set; }
@@ -49,14 +56,18 @@ public sealed partial class WorldRenderer : IDisposable
     /// <summary>Whether large layers that did not change are laid down from the pixels they drew before; tests compare both ways.</summary>
     internal bool KeepsLayers { get; init; } = true;
 
+    /// <summary>Whether masked layers are drawn into pixels of the renderer's own on the CPU, or through Skia's layers; tests compare both ways.</summary>
+    internal bool MasksOwnLayers { get; init; } = true;
+
     /// <summary>Waits until the pictures that the last scene load foresaw are made, so that a measure of frames does not see them arrive.</summary>
     internal void SettlePicturesAhead() => sprites.Rasters.Settle();
 
     /// <summary>
     /// A renderer for one picture of a world, such as a photo, that draws from the rasters of the last renderer to draw on
-    /// this thread, which the world's pictures are already in, instead of making them all again in one frame.
+    /// this thread, which the world's pictures are already in, instead of making them all again in one frame, and into its
+    /// layers' pixels.
     /// </summary>
-    public static WorldRenderer ForCapture() => lastOnThread is { } last ? new(last.sprites, last.Costs) : new();
+    public static WorldRenderer ForCapture() => lastOnThread is { } last ? new(last) : new();
 
     /// <summary>Fills <paramref name="playArea"/>, given in device pixels, and nothing outside it.</summary>
     public void Draw(SKCanvas target, World world, SKRect playArea, SortingLayer upTo = SortingLayer.Overlay)
@@ -139,6 +150,11 @@ public sealed partial class WorldRenderer : IDisposable
         if (lastOnThread == this) lastOnThread = null;
         if (!borrowed) sprites.Dispose();
         foreach (var layer in keptLayers.Values) layer.Dispose();
+        if (!borrowed)
+        {
+            foreach (var pixels in layerPixels) pixels.Dispose();
+            maskPixels.Dispose();
+        }
         backdrop.Dispose();
         lettering.Dispose();
         paint.Dispose();
@@ -293,6 +309,9 @@ public sealed partial class WorldRenderer : IDisposable
             keptLayers[group] = layer = new();
         }
         layer.UsedOn = frames;
+        // What the layer was painted from stays in the raster cache for as long as the layer is laid down.
+        foreach (ref readonly var piece in CollectionsMarshal.AsSpan(pieces))
+            if (piece.Key != default) sprites.Rasters.Touch(piece.Key);
         canvas.ResetMatrix();
         slid = false;
         if (layer.Area == area && CollectionsMarshal.AsSpan(layer.Pieces).SequenceEqual(CollectionsMarshal.AsSpan(pieces)))
@@ -359,16 +378,17 @@ public sealed partial class WorldRenderer : IDisposable
         canvas.Save();
         // A layer's clip is its own area, as this is: the warper fills the very rows within it that it would have.
         canvas.ClipRect(layer.Area, antialias: false);
-        bool inside = IsMasked(renderer) && renderer.MaskInteraction == MaskInteraction.VisibleInside;
-        if (inside)
+        if (!MasksOwnLayers && IsMasked(renderer))
         {
-            DrawMasks(renderer.Masks!, SKBlendMode.SrcOver);
-            canvas.ResetMatrix();
-            canvas.SaveLayer(extent.ToSkia(), Paint(SKColors.White, SKBlendMode.SrcIn));
+            BeginLayer(renderer, extent, 1);
+            for (int i = 1; i < group.Length - 1; i++) i = Perform(group, i);
+            EndLayer(renderer);
         }
-        for (int i = 1; i < group.Length - 1; i++) i = Perform(group, i);
-        if (inside) canvas.Restore();
-        else if (IsMasked(renderer)) DrawMasks(renderer.Masks!, SKBlendMode.DstOut);
+        else
+        {
+            for (int i = 1; i < group.Length - 1; i++) i = Perform(group, i);
+            if (IsMasked(renderer)) ApplyMasks(layer.Pixels, layer.Area, renderer);
+        }
         canvas.Restore();
         (canvas, keeping) = (target, false);
     }
@@ -423,36 +443,126 @@ public sealed partial class WorldRenderer : IDisposable
 
     static bool IsMasked(Renderer renderer) => renderer.MaskInteraction != MaskInteraction.None && renderer.Masks?.Live.Count > 0;
 
+    /// <summary>
+    /// Opens a layer for a group or a sprite that masks cut or that is faded as a whole. On the CPU a masked one is drawn into
+    /// pixels of our own and its masks multiplied in here, since Skia's raster blends other than laying over are many times
+    /// slower than drawing: a bitten cake's holes and rims took most of a frame.
+    /// </summary>
     void BeginLayer(Renderer renderer, Box extent, float alpha)
     {
         canvas.ResetMatrix();
-        canvas.SaveLayer(extent.ToSkia(), Paint(Color.White.WithAlpha(alpha).ToSkia()));
-        if (!IsMasked(renderer) || renderer.MaskInteraction != MaskInteraction.VisibleInside) return;
-        DrawMasks(renderer.Masks!, SKBlendMode.SrcOver);
+        var layerPaint = Color.White.WithAlpha(alpha).ToSkia();
+        if (!MasksOwnLayers || !IsMasked(renderer) || canvas.Context is not null || !canvas.IsClipRect)
+        {
+            open.Add(new(null, default, layerPaint));
+            canvas.SaveLayer(extent.ToSkia(), Paint(layerPaint));
+            if (!IsMasked(renderer) || renderer.MaskInteraction != MaskInteraction.VisibleInside) return;
+            DrawMasks(renderer.Masks!, SKBlendMode.SrcOver);
+            canvas.ResetMatrix();
+            canvas.SaveLayer(extent.ToSkia(), Paint(SKColors.White, SKBlendMode.SrcIn));
+            return;
+        }
+        // The area that Skia's layer would have: its bounds rounded out, within the clip.
+        var area = SKRectI.Intersect(SKRectI.Ceiling(extent.ToSkia(), outwards: true), canvas.DeviceClipBounds);
+        if (ownLayers == layerPixels.Count) layerPixels.Add(new());
+        open.Add(new(canvas, area, layerPaint));
+        canvas = layerPixels[ownLayers++].CanvasFor(Math.Max(area.Right, Reach.X), Math.Max(area.Bottom, Reach.Y));
+        canvas.Save();
         canvas.ResetMatrix();
-        canvas.SaveLayer(extent.ToSkia(), Paint(SKColors.White, SKBlendMode.SrcIn));
+        canvas.ClipRect(area, antialias: false);
+        canvas.DrawColor(SKColors.Transparent, SKBlendMode.Src);
     }
 
     void EndLayer(Renderer renderer)
     {
-        if (IsMasked(renderer) && renderer.MaskInteraction == MaskInteraction.VisibleInside) canvas.Restore();
-        else if (IsMasked(renderer)) DrawMasks(renderer.Masks!, SKBlendMode.DstOut);
+        var layer = open[^1];
+        open.RemoveAt(open.Count - 1);
+        if (layer.Outer is null)
+        {
+            if (IsMasked(renderer) && renderer.MaskInteraction == MaskInteraction.VisibleInside) canvas.Restore();
+            else if (IsMasked(renderer)) DrawMasks(renderer.Masks!, SKBlendMode.DstOut);
+            canvas.Restore();
+            return;
+        }
+        var pixels = layerPixels[--ownLayers];
+        if (!layer.Area.IsEmpty) ApplyMasks(pixels, layer.Area, renderer);
         canvas.Restore();
+        canvas = layer.Outer;
+        canvas.ResetMatrix();
+        if (layer.Area.IsEmpty) return;
+        // Faded, it is laid over through a layer of Skia's, whose rounding a faded copy does not have.
+        bool faded = layer.Paint.Alpha < 255;
+        if (faded) canvas.SaveLayer(layer.Area, Paint(layer.Paint));
+        canvas.DrawImage(pixels.Image, layer.Area, layer.Area, Copied, Paint(SKColors.White));
+        if (faded) canvas.Restore();
+    }
+
+    /// <summary>
+    /// Cuts a layer's pixels by a renderer's masks, as Skia's blends would: shown by the union of masks that show it, or cut by
+    /// each mask that cuts it in turn. Each mask is drawn alone into pixels of its own, by laying over, and multiplied in.
+    /// </summary>
+    void ApplyMasks(KeptPixels layer, SKRectI area, Renderer renderer)
+    {
+        var scope = renderer.Masks!;
+        var target = canvas;
+        canvas = maskPixels.CanvasFor(Math.Max(area.Right, Reach.X), Math.Max(area.Bottom, Reach.Y));
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(area, antialias: false);
+        if (renderer.MaskInteraction == MaskInteraction.VisibleInside)
+        {
+            canvas.DrawColor(SKColors.Transparent, SKBlendMode.Src);
+            DrawMasks(scope, SKBlendMode.SrcOver);
+            Masking.Multiply(layer, maskPixels, area, inside: true);
+        }
+        else
+        {
+            for (int i = 0; i < scope.Live.Count; i++)
+            {
+                var mask = scope.Live[i];
+                var part = SKRectI.Intersect(SKRectI.Inflate(SKRectI.Ceiling(MaskBounds(mask).ToSkia(), outwards: true), 2, 2), area);
+                if (part.IsEmpty) continue;
+                canvas.Save();
+                canvas.ResetMatrix();
+                canvas.ClipRect(part, antialias: false);
+                canvas.DrawColor(SKColors.Transparent, SKBlendMode.Src);
+                canvas.Restore();
+                DrawMask(mask, SKBlendMode.SrcOver);
+                Masking.Multiply(layer, maskPixels, part, inside: false);
+            }
+        }
+        canvas.Restore();
+        canvas = target;
     }
 
     void DrawMasks(MaskScope scope, SKBlendMode blend)
     {
-        for (int i = 0; i < scope.Live.Count; i++)
+        for (int i = 0; i < scope.Live.Count; i++) DrawMask(scope.Live[i], blend);
+    }
+
+    void DrawMask(SpriteMask mask, SKBlendMode blend)
+    {
+        var m = mask.Node.DrawnMatrix;
+        if (mask.Sprite is null)
         {
-            var mask = scope.Live[i];
-            var m = mask.Node.DrawnMatrix;
-            if (mask.Sprite is null)
-            {
-                canvas.SetMatrix((m * toDevice).ToSkia());
-                canvas.DrawCircle(0, 0, mask.Radius, Paint(SKColors.White, blend));
-            }
-            else if (Place(mask.Sprite, mask.Sprite.Bounds, m, Color.White, Motion.Changing) is { } stamp) sprites.Draw(canvas, stamp, blend);
+            canvas.SetMatrix((m * toDevice).ToSkia());
+            canvas.DrawCircle(0, 0, mask.Radius, Paint(SKColors.White, blend));
         }
+        else if (Place(mask.Sprite, mask.Sprite.Bounds, m, Color.White, Motion.Changing) is { } stamp) sprites.Draw(canvas, stamp, blend);
+    }
+
+    /// <summary>
+    /// How far the play area reaches on the device: pixels of a layer's own cover it all from the start, so that a masked
+    /// sprite that moves about makes no new ones.
+    /// </summary>
+    (int X, int Y) Reach => ((int)MathF.Ceiling(view.Max.X), (int)MathF.Ceiling(view.Max.Y));
+
+    /// <summary>Where on the device a mask draws.</summary>
+    Box MaskBounds(SpriteMask mask)
+    {
+        var m = mask.Node.DrawnMatrix;
+        if (mask.Sprite is null) return Box.Around(Vec2.Zero, Vec2.One * (2 * mask.Radius)).Through(m * toDevice);
+        return Place(mask.Sprite, mask.Sprite.Bounds, m, Color.White, Motion.Changing) is { } stamp ? stamp.Bounds : default;
     }
 
     /// <summary>The device rectangle of the group that begins the items: a layer costs by its area.</summary>
@@ -496,6 +606,9 @@ public sealed partial class WorldRenderer : IDisposable
         paint.BlendMode = blend;
         return paint;
     }
+
+    /// <summary>A layer open now: what it is laid over once closed, if it is drawn into pixels of our own, and where.</summary>
+    readonly record struct OpenLayer(SKCanvas? Outer, SKRectI Area, SKColor Paint);
 
     static Color Faded(Color color, float alpha) => color.WithAlpha(MathF.Min(1, color.A) * alpha);
 }

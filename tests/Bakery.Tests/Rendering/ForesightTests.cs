@@ -56,9 +56,16 @@ public class ForesightTests
         _ = cache[Key(400)];
         Assert.Equal(Key(400), cache.Largest(halo, white));
 
+        // The next size of a zoom, made ahead, is not at hand until a frame asks for it, so that nothing is drawn from it sooner.
+        cache.Ahead(Key(600));
+        cache.Settle();
+        Assert.Equal(Key(400), cache.Largest(halo, white));
+        _ = cache[Key(600)];
+        Assert.Equal(Key(600), cache.Largest(halo, white));
+
         cache.Foresee([Key(800)]);
         cache.Foresee([]);
-        Assert.Equal(Key(400), cache.Largest(halo, white));
+        Assert.Equal(Key(600), cache.Largest(halo, white));
         Assert.Null(cache.Largest(halo, SKColors.Red));
     }
 

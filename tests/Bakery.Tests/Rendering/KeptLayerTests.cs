@@ -84,6 +84,44 @@ public class KeptLayerTests
         Assert.Contains(pieces, piece => piece.Kind == CostKind.KeptLayer);
     }
 
+    /// <summary>A painted sheet shown through discs, one turned and faded with a sprite that cuts it, as the painting steps have.</summary>
+    static Node PaintedSheet()
+    {
+        MaskScope discs = new(), cut = new();
+        var sheet = new Node("sheet", Art.Bowl.Back, at: (-0.3f, -1.6f), scale: 1.4f, tint: Color.Hex(0x60A0E0));
+        (sheet.Renderer.Masks, sheet.Renderer.MaskInteraction) = (discs, MaskInteraction.VisibleInside);
+        var turned = new Node("turned", Art.Bowl.Back, at: (0.9f, 2.2f), angle: 23) { new SortingGroup(5) { Alpha = 0.7f, Masks = cut, MaskInteraction = MaskInteraction.VisibleOutside } };
+        turned.Add(new Node("inner", Art.Decoration.Bite, at: (0.2f, 0), scale: 0.8f, tint: Color.Hex(0xE06080)));
+        return new Node("painted")
+        {
+            sheet, turned,
+            new Node("disc", at: (-0.6f, -1.4f)) { new SpriteMask(discs, 0.45f) },
+            new Node("disc", at: (-0.1f, -1.7f), scale: 0.7f) { new SpriteMask(discs, 0.5f) },
+            new Node("bite", at: (1.13f, 2.41f), scale: 0.55f, angle: 17) { new SpriteMask(cut, Art.Decoration.Bite) },
+            new Node("bite", at: (0.63f, 1.91f), scale: 1.37f) { new SpriteMask(cut, Art.Decoration.Bite) },
+        };
+    }
+
+    /// <summary>
+    /// Masked layers are drawn into pixels of the renderer's own, and their masks multiplied in, as Skia's layers and blends
+    /// would: byte for byte, drawn afresh and kept, inside masks and cut by them, faded, turned and scaled.
+    /// </summary>
+    [Theory]
+    [InlineData("a bitten cake", true)]
+    [InlineData("a painted sheet, faded and cut", false)]
+    public void MaskedLayersDrawnIntoPixelsOfTheirOwnAreThoseOfSkiasLayers(string drawing, bool large)
+    {
+        var stage = new Stage(drawing == "a bitten cake" ? new BittenCake().Cake : PaintedSheet());
+        using var reference = new WorldRenderer { KeepsLayers = false, MasksOwnLayers = false };
+        var expected = Drawing.Drawn(reference, stage.World);
+        foreach (bool keeps in new[] { false, true })
+        {
+            using var own = new WorldRenderer { KeepsLayers = keeps, Costs = new() };
+            Assert.True(expected.AsSpan().SequenceEqual(Drawing.Drawn(own, stage.World)), $"kept: {keeps}");
+            Assert.Equal(keeps && large, own.Costs.Pieces.Any(piece => piece.Kind == CostKind.KeptLayer));
+        }
+    }
+
     [Fact]
     public void ALayerThatSlidesWholeIsLaidDownWhereItSlidWithinAFewShadesAndExactlyOnceAtRest()
     {
