@@ -5,11 +5,14 @@ public static partial class BakeryGame
 {
     public const string StartScene = "start-up";
 
+    static readonly Lazy<Task> stepsReady = new(() => Task.Run(() => Step.Ready(typeof(BakeryGame).Assembly)));
+
     /// <summary>
-    /// Makes room for the game's steps away from the frame, once, so that none that begins in the middle of a drag makes its
-    /// storage then; a step that begins before it is done makes its own, as it would without it.
+    /// Makes room for the game's steps away from the frame, once however often it is called, so that none that begins in the
+    /// middle of a drag makes its storage then; a step that begins before it is done makes its own, as it would without it.
+    /// The start-up scene calls it just after its first picture (<see cref="StepsAhead"/>).
     /// </summary>
-    public static Task StepsReady { get; } = Task.Run(() => Step.Ready(typeof(BakeryGame).Assembly));
+    public static Task ReadySteps() => stepsReady.Value;
 
     /// <summary>A new run of the game on this thread; its first step enters the scene.</summary>
     public static World Start(Device device, string scene = StartScene)
@@ -21,7 +24,6 @@ public static partial class BakeryGame
 
     public static SceneCatalog Catalog()
     {
-        _ = StepsReady;
         var scenes = new SceneCatalog();
         AddShell(scenes);
         AddMaking(scenes);

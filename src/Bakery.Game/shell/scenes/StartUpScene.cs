@@ -8,6 +8,7 @@ static class StartUpScene
         Stage.Set(scene);
         scene.Add(TitleScene.Backdrop());
         scene.Add("LoadControl", new LoadControl { delay = 0.3f });
+        scene.Add("StepsAhead", new StepsAhead());
 
         var exit = new ExitPanel();
         var music = new AudioSource(Sounds.Music.Theme, loop: true) { PlayOnEnable = true };
