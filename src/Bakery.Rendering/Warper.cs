@@ -68,10 +68,6 @@ sealed unsafe class Warper : IDisposable
     public void Draw(SKCanvas canvas, Raster source, in Matrix3x2 matrix, SKColor tint, SKPaint paint) =>
         Draw(canvas, SourcePixels.Of(source), matrix, tint, paint);
 
-    /// <summary>Draws premultiplied pixels in the rasters' layout, <paramref name="width"/> by <paramref name="height"/>, so.</summary>
-    public void Draw(SKCanvas canvas, nint pixels, int width, int height, in Matrix3x2 matrix, SKColor tint, SKPaint paint) =>
-        Draw(canvas, new SourcePixels(pixels, width, height, width), matrix, tint, paint);
-
     /// <summary>Draws pixels through a matrix into the device's pixels, filtered and tinted, through the canvas's clip.</summary>
     public void Draw(SKCanvas canvas, in SourcePixels source, in Matrix3x2 matrix, SKColor tint, SKPaint paint)
     {
