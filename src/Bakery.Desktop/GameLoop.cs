@@ -14,7 +14,7 @@ internal sealed unsafe class GameLoop(GameWindow window, WorldRenderer renderer,
 
     private readonly Surround surround = new();
     private volatile bool quitting;
-    private bool paused;
+    private bool paused, waiting;
     private int loadsSeen, framesSinceLoad;
 
     /// <summary>Ends <see cref="Run"/> after this frame. Any thread may call it.</summary>
@@ -37,10 +37,15 @@ internal sealed unsafe class GameLoop(GameWindow window, WorldRenderer renderer,
                 continue;
             }
 
-            for (int i = 0; i < frames; i++)
-                world.Step();
+            // While a scene just loaded waits for its first pictures, the picture before stays and the world waits too.
             if (frames > 0)
-                Draw(world);
+            {
+                for (int i = 0; i < frames && !waiting; i++)
+                    world.Step();
+                waiting = renderer.WaitsForPictures(world, PlayArea.In(window.SizeInPixels).Pixels);
+                if (!waiting)
+                    Draw(world);
+            }
             GiveBackAfterLoads(world, frames);
             SDL_DelayNS((ulong)Math.Max(0, clock.UntilNextFrame(time.Elapsed).TotalNanoseconds));
         }

@@ -14,6 +14,9 @@ sealed class Foresight : IDisposable
         Raster? made;
         volatile bool dropped;
 
+        /// <summary>Whether it is made, by a thread ahead or by a frame that could not wait.</summary>
+        public bool IsMade => Volatile.Read(ref made) is not null;
+
         public Raster Take()
         {
             lock (gate) return made ??= new(key, art);

@@ -28,6 +28,8 @@ sealed class RasterCache(ArtPack art) : IDisposable
     // What may still be made ahead for the scene's zooms, since a sprite that only swells a little never wants it.
     long aheadRoom = AheadBudget;
     readonly HashSet<RasterKey> madeAhead = new(Room);
+    // What the last scene load foresaw for the sprites shown from its start.
+    readonly List<Foresight.Coming> firstShowing = new(Room);
 
     public Raster this[RasterKey key]
     {
@@ -110,13 +112,25 @@ sealed class RasterCache(ArtPack art) : IDisposable
         if (!rasters.ContainsKey(key)) wanted.Add(key);
     }
 
+    /// <summary>Whether what the last scene load foresaw for the sprites that it shows from the start is made.</summary>
+    public bool FirstShowingMade
+    {
+        get
+        {
+            foreach (var next in firstShowing)
+                if (!next.IsMade) return false;
+            return true;
+        }
+    }
+
     /// <summary>
-    /// Starts making, away from the frame, what a new scene may show, in the order given, and drops what the scene before
-    /// foresaw and never showed.
+    /// Starts making, away from the frame, what a new scene may show, in the order given, the first <paramref name="shown"/>
+    /// of them shown from its start, and drops what the scene before foresaw and never showed.
     /// </summary>
-    public void Foresee(List<RasterKey> keys)
+    public void Foresee(List<RasterKey> keys, int shown = 0)
     {
         foresight.Clear();
+        firstShowing.Clear();
         var before = coming;
         (coming, spare) = (spare, before);
         largestComing.Clear();
@@ -124,8 +138,9 @@ sealed class RasterCache(ArtPack art) : IDisposable
         madeAhead.Clear();
         aheadRoom = AheadBudget;
         long room = ForeseenBudget;
-        foreach (var key in keys)
+        for (int i = 0; i < keys.Count; i++)
         {
+            var key = keys[i];
             long size = 4L * key.Width * key.Height;
             if (size > room || rasters.ContainsKey(key) || coming.ContainsKey(key)) continue;
             room -= size;
@@ -133,6 +148,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
             if (!before.Remove(key, out var next)) next = new Foresight.Coming(key, art);
             coming[key] = next;
             foresight.Add(next);
+            if (i < shown) firstShowing.Add(next);
             if (!(largestComing.TryGetValue((key.Sprite, key.Tint), out var ahead) && ahead.Width >= key.Width))
                 largestComing[(key.Sprite, key.Tint)] = key;
         }

@@ -18,6 +18,9 @@ public sealed partial class WorldRenderer : IDisposable
     const long KeptArea = 40_000;
     const int MostKeptLayers = 4;
 
+    /// <summary>How long a scene just loaded may wait for its first pictures before its first frame is drawn.</summary>
+    public static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(0.3);
+
     readonly DrawList list = new();
     // The renderer that last drew a frame on this thread, whose rasters a capture of the same world can use.
     [ThreadStatic] static WorldRenderer? lastOnThread;
@@ -38,7 +41,7 @@ public sealed partial class WorldRenderer : IDisposable
     readonly List<KeptPixels> layerPixels = [];
     readonly KeptPixels maskPixels = new();
     int ownLayers;
-    long frames;
+    long frames, waitingSince;
     bool keeping, slid;
     int loadsSeen = -1;
     SKCanvas canvas = null!;
@@ -117,6 +120,24 @@ public sealed partial class WorldRenderer : IDisposable
         loadsSeen = -1;
     }
 
+    /// <summary>
+    /// Whether the picture of the frame before should stay on screen, and the world wait, while a scene just loaded has its
+    /// first pictures made on the threads ahead: a frame that made them itself would take as long as the largest of them. It
+    /// waits at most <see cref="LongestWait"/> after the load; what is still not made then is made in the frame.
+    /// </summary>
+    public bool WaitsForPictures(World world, SKRect playArea)
+    {
+        if (world.SceneLoads != loadsSeen)
+        {
+            Aim(world, playArea);
+            Foresee(world);
+            waitingSince = Stopwatch.GetTimestamp();
+        }
+        if (waitingSince == 0) return false;
+        if (sprites.Rasters.FirstShowingMade || Stopwatch.GetElapsedTime(waitingSince) >= LongestWait) waitingSince = 0;
+        return waitingSince != 0;
+    }
+
     void Aim(World world, SKRect playArea)
     {
         view = new((playArea.Left, playArea.Top), (playArea.Right, playArea.Bottom));
@@ -168,8 +189,9 @@ public sealed partial class WorldRenderer : IDisposable
     {
         loadsSeen = world.SceneLoads;
         foreach (var root in world.Roots) Foresee(root);
+        int showing = shown.Count;
         shown.AddRange(hidden);
-        sprites.Rasters.Foresee(shown);
+        sprites.Rasters.Foresee(shown, showing);
         shown.Clear();
         hidden.Clear();
     }

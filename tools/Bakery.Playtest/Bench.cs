@@ -17,6 +17,7 @@ sealed class Bench : IDisposable
     const int Near = 48, Patience = 10;
 
     const int Loads = 200;
+    static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1 / 60.0);
     const double Mebibyte = 1 << 20;
 
     /// <summary>The costliest pieces kept of a frame slower than this.</summary>
@@ -55,11 +56,14 @@ sealed class Bench : IDisposable
 
     byte[] before = [], beforePress = [];
     int framesDown, presses, waitingFor = -1, loadsSeen = -1, sinceLoad;
+    bool waiting;
+    long frameBegan;
     Vec2 pressedAt;
 
     public static void Print(IReadOnlyList<Road> roads)
     {
-        double background = Background(), start = StartUp();
+        double background = Background();
+        var (start, shown) = StartUp();
         var (firstRound, afterLoads, heapBefore, heapAfter) = SceneLoads();
         var runs = roads.AsParallel().WithDegreeOfParallelism(Math.Max(1, Environment.ProcessorCount / 2)).Select(Play).ToList();
         var all = runs.SelectMany(run => run.samples).ToList();
@@ -101,7 +105,8 @@ sealed class Bench : IDisposable
         Console.WriteLine($"| Update and draw, 99th percentile, worst scene | {Percentile(worst, 0.99):0.0} ms in \"{worst.Key}\", "
             + $"{Percentile(worst, 0.99) / background:0.0} backgrounds | under 8 ms |");
         Console.WriteLine($"| Longest frame, loads and first showings included | {Math.Max(longest.Milliseconds, start):0} ms "
-            + $"(\"{longest.Scene}\" {longest.Milliseconds:0} ms; start-up scene loaded and first drawn {start:0} ms) | under 100 ms |");
+            + $"(\"{longest.Scene}\" {longest.Milliseconds:0} ms; the program's first frames {start:0} ms at most, "
+            + $"its first picture drawn after {shown:0} ms) | under 100 ms |");
         Console.WriteLine($"| Steady dragging frames that allocate | {allocating.Count} of {dragging.Count}"
             + (allocating.Count > 0 ? $", at most {allocating.Max(sample => sample.DragBytes)} bytes, in "
                 + string.Join(", ", allocating.Select(sample => sample.Scene).Distinct().Order().Select(scene => $"\"{scene}\"")) : "")
@@ -192,15 +197,28 @@ sealed class Bench : IDisposable
         return Percentile(bench.samples, 0.5);
     }
 
-    /// <summary>The start-up scene's load, its first update and its first picture, as the program's first frame does them.</summary>
-    static double StartUp()
+    /// <summary>
+    /// The program's first frames, as the desktop loop has them: the start-up scene's load and its first update, the frames
+    /// that wait for its first pictures, and its first picture. The longest of these, and when the picture was drawn.
+    /// </summary>
+    static (double Longest, double Shown) StartUp()
     {
         using var bench = new Bench();
         long start = Stopwatch.GetTimestamp();
         var world = BakeryGame.Start(new Device { Pictures = new SkiaPictures() });
         world.Step();
+        bool waits = bench.renderer.WaitsForPictures(world, PlayArea);
+        double longest = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        while (waits)
+        {
+            Thread.Sleep(1);
+            long polled = Stopwatch.GetTimestamp();
+            waits = bench.renderer.WaitsForPictures(world, PlayArea);
+            longest = Math.Max(longest, Stopwatch.GetElapsedTime(polled).TotalMilliseconds);
+        }
+        long drawing = Stopwatch.GetTimestamp();
         bench.renderer.Draw(bench.surface.Canvas, world, PlayArea);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return (Math.Max(longest, Stopwatch.GetElapsedTime(drawing).TotalMilliseconds), Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     /// <summary>
@@ -242,19 +260,32 @@ sealed class Bench : IDisposable
     {
         framesDown = down ? framesDown + 1 : 0;
         sinceLoad++;
+        Frame(world, step: true);
+        // As the desktop loop does: while a scene just loaded waits for its first pictures, a frame comes every sixtieth of a
+        // second, the world waits and the picture before stays; a player sees none of these, so the road waits through them.
+        while (waiting)
+        {
+            while (Stopwatch.GetElapsedTime(frameBegan) < FrameTime) Thread.Sleep(1);
+            Frame(world, step: false);
+        }
+        WatchPresses(hand);
+    }
+
+    void Frame(World world, bool step)
+    {
         var costs = renderer.Costs!;
         costs.Clear();
-        long bytes = GC.GetAllocatedBytesForCurrentThread(), start = Stopwatch.GetTimestamp();
-        world.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread(), start = frameBegan = Stopwatch.GetTimestamp();
+        if (step) world.Step();
         long updated = Stopwatch.GetTimestamp();
         if (world.SceneLoads != loadsSeen) (loadsSeen, sinceLoad) = (world.SceneLoads, 0);
-        renderer.Draw(surface.Canvas, world, PlayArea);
+        waiting = renderer.WaitsForPictures(world, PlayArea);
+        if (!waiting) renderer.Draw(surface.Canvas, world, PlayArea);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double took = Stopwatch.GetElapsedTime(start).TotalMilliseconds, update = Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds;
         bool slow = took > Slow;
-        samples.Add(new(world.SceneName, sinceLoad, took, update, framesDown > SteadyAfter ? bytes : null,
+        samples.Add(new(world.SceneName, sinceLoad, took, update, step && framesDown > SteadyAfter ? bytes : null,
             slow ? [.. costs.Costliest(Pieces)] : null, slow ? ByKind(costs.Pieces, took - update) : null));
-        WatchPresses(hand);
     }
 
     /// <summary>Compares the picture near a press with the one drawn just before it, frame by frame.</summary>

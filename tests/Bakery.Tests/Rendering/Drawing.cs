@@ -5,7 +5,7 @@ namespace Bakery.Tests.Rendering;
 
 static class Drawing
 {
-    static readonly SKRect Area = SKRect.Create(Screen.Width, Screen.Height);
+    public static readonly SKRect Area = SKRect.Create(Screen.Width, Screen.Height);
 
     /// <summary>A frame of the world, in the desktop window's pixel layout.</summary>
     public static byte[] Drawn(WorldRenderer renderer, World world)

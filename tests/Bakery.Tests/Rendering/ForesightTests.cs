@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Bakery.Rendering;
 using SkiaSharp;
 using static Bakery.Tests.Rendering.Drawing;
@@ -38,6 +39,36 @@ public class ForesightTests
 
         using var onTheSpot = new WorldRenderer();
         Assert.Equal(Drawn(onTheSpot, world), seen);
+    }
+
+    [Fact]
+    public void ANewSceneWaitsOnlyForThePicturesItShowsFromTheStartThenDrawsThemAsMadeOnTheSpot()
+    {
+        var world = new World(new Device(), new SceneCatalog()
+            .Add("large", scene => scene.Add(new Node("bowl", Art.Bowl.Back, scale: 4), new Node("pink bowl", Art.Bowl.Back, at: (1, -1), scale: 2,
+                tint: Color.Hex(0xFFC0E0)), new Node("hidden halo", Art.Effects.Halo, scale: 6, active: false)))
+            .Add("small", scene => scene.Add(new Node("bowl", Art.Bowl.Back, scale: 0.5f))));
+        using var renderer = new WorldRenderer();
+        world.Load("large");
+        world.Step();
+
+        // The bowls take milliseconds to make, so the first frame after the load waits; and not for longer than it may.
+        Assert.True(renderer.WaitsForPictures(world, Area));
+        var waiting = Stopwatch.StartNew();
+        while (renderer.WaitsForPictures(world, Area)) Thread.Sleep(1);
+        Assert.True(waiting.Elapsed < WorldRenderer.LongestWait + TimeSpan.FromSeconds(0.2), $"waited {waiting.Elapsed}");
+        Assert.False(renderer.WaitsForPictures(world, Area));
+
+        using var onTheSpot = new WorldRenderer();
+        Assert.Equal(Drawn(onTheSpot, world), Drawn(renderer, world));
+
+        // Only a load starts a wait again.
+        world.Step();
+        Assert.False(renderer.WaitsForPictures(world, Area));
+        world.Load("small");
+        world.Step();
+        for (var until = Stopwatch.StartNew(); renderer.WaitsForPictures(world, Area);) Assert.True(until.Elapsed < TimeSpan.FromSeconds(1));
+        Assert.Equal(Drawn(onTheSpot, world), Drawn(renderer, world));
     }
 
     [Fact]
