@@ -45,6 +45,8 @@ public sealed partial class WorldRenderer : IDisposable
     bool keeping, slid;
     int loadsSeen = -1;
     SKCanvas canvas = null!;
+    // The pixels that the canvas draws into, while no layer of Skia's is open on it; or none.
+    PixelArea into;
     Matrix3x2 toDevice;
     Box view;
 
@@ -72,11 +74,14 @@ public sealed partial class WorldRenderer : IDisposable
     /// </summary>
     public static WorldRenderer ForCapture() => lastOnThread is { } last ? new(last) : new();
 
-    /// <summary>Fills <paramref name="playArea"/>, given in device pixels, and nothing outside it.</summary>
-    public void Draw(SKCanvas target, World world, SKRect playArea, SortingLayer upTo = SortingLayer.Overlay)
+    /// <summary>
+    /// Fills <paramref name="playArea"/>, given in device pixels, and nothing outside it; given the pixels that the target
+    /// draws into, on the CPU, what is filtered is laid straight over them.
+    /// </summary>
+    public void Draw(SKCanvas target, World world, SKRect playArea, SortingLayer upTo = SortingLayer.Overlay, in PixelArea pixels = default)
     {
         long began = Stopwatch.GetTimestamp();
-        canvas = target;
+        (canvas, into) = (target, target.Context is null ? pixels : default);
         Aim(world, playArea);
 
         if (!borrowed) lastOnThread = this;
@@ -264,7 +269,7 @@ public sealed partial class WorldRenderer : IDisposable
                 foreach (ref readonly var particle in particles.Alive) DrawParticle(particle, particles.Look, item.Alpha * particles.Alpha);
                 break;
             default:
-                if (StampOf(item) is { } stamp) sprites.Draw(canvas, stamp);
+                if (StampOf(item) is { } stamp) sprites.Draw(canvas, stamp, into);
                 break;
         }
     }
@@ -276,7 +281,7 @@ public sealed partial class WorldRenderer : IDisposable
         Enter(item);
         if (image.FillAmount < 1) ClipToFill(image);
         if (image.Sprite is null) canvas.DrawRect(image.Node.Rect.ToSkia(), Paint(Faded(image.Color, item.Alpha * image.RenderAlpha).ToSkia()));
-        else if (StampOf(item) is { } stamp) sprites.Draw(canvas, stamp);
+        else if (StampOf(item) is { } stamp) sprites.Draw(canvas, stamp, into);
         canvas.Restore();
     }
 
@@ -309,7 +314,7 @@ public sealed partial class WorldRenderer : IDisposable
         if (look.FadeOut > 0) alpha *= MathF.Min(1, (1 - particle.Age) / look.FadeOut);
         var m = Matrix3x2.CreateScale(particle.Size * float.Lerp(1, look.Growth, particle.Age) / particle.Sprite.Size.X)
             * Matrix3x2.CreateRotation(float.DegreesToRadians(particle.Angle)) * Matrix3x2.CreateTranslation(particle.Position.X, particle.Position.Y);
-        if (Place(particle.Sprite, particle.Sprite.Bounds, m, Faded(particle.Tint, alpha), Motion.Changing) is { } stamp) sprites.Draw(canvas, stamp);
+        if (Place(particle.Sprite, particle.Sprite.Bounds, m, Faded(particle.Tint, alpha), Motion.Changing) is { } stamp) sprites.Draw(canvas, stamp, into);
     }
 
     /// <summary>
@@ -389,8 +394,9 @@ public sealed partial class WorldRenderer : IDisposable
     /// <summary>Draws a group into a kept layer's pixels as it would be drawn into a layer of its own.</summary>
     void Paint(KeptLayer layer, ReadOnlySpan<DrawItem> group, Renderer renderer, Box extent)
     {
-        var target = canvas;
+        var (target, outer) = (canvas, into);
         (canvas, keeping) = (layer.CanvasFor(layer.Area), true);
+        into = layer.Pixels.Source;
         canvas.Save();
         canvas.ResetMatrix();
         // Cleared a little beyond its area, so that sliding it filters nothing that an earlier picture left there.
@@ -412,7 +418,7 @@ public sealed partial class WorldRenderer : IDisposable
             if (IsMasked(renderer)) ApplyMasks(layer.Pixels, layer.Area, renderer);
         }
         canvas.Restore();
-        (canvas, keeping) = (target, false);
+        (canvas, keeping, into) = (target, false, outer);
     }
 
     /// <summary>Lists what a group is drawn from into <see cref="pieces"/>; false if it holds something that cannot be kept.</summary>
@@ -476,7 +482,8 @@ public sealed partial class WorldRenderer : IDisposable
         var layerPaint = Color.White.WithAlpha(alpha).ToSkia();
         if (!MasksOwnLayers || !IsMasked(renderer) || canvas.Context is not null || !canvas.IsClipRect)
         {
-            open.Add(new(null, default, layerPaint));
+            open.Add(new(null, default, layerPaint, into));
+            into = default;
             canvas.SaveLayer(extent.ToSkia(), Paint(layerPaint));
             if (!IsMasked(renderer) || renderer.MaskInteraction != MaskInteraction.VisibleInside) return;
             DrawMasks(renderer.Masks!, SKBlendMode.SrcOver);
@@ -487,8 +494,9 @@ public sealed partial class WorldRenderer : IDisposable
         // The area that Skia's layer would have: its bounds rounded out, within the clip.
         var area = SKRectI.Intersect(SKRectI.Ceiling(extent.ToSkia(), outwards: true), canvas.DeviceClipBounds);
         if (ownLayers == layerPixels.Count) layerPixels.Add(new());
-        open.Add(new(canvas, area, layerPaint));
-        canvas = layerPixels[ownLayers++].CanvasFor(Math.Max(area.Right, Reach.X), Math.Max(area.Bottom, Reach.Y));
+        open.Add(new(canvas, area, layerPaint, into));
+        canvas = layerPixels[ownLayers].CanvasFor(Math.Max(area.Right, Reach.X), Math.Max(area.Bottom, Reach.Y));
+        into = layerPixels[ownLayers++].Source;
         canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(area, antialias: false);
@@ -499,6 +507,7 @@ public sealed partial class WorldRenderer : IDisposable
     {
         var layer = open[^1];
         open.RemoveAt(open.Count - 1);
+        into = layer.Into;
         if (layer.Outer is null)
         {
             if (IsMasked(renderer) && renderer.MaskInteraction == MaskInteraction.VisibleInside) canvas.Restore();
@@ -526,8 +535,9 @@ public sealed partial class WorldRenderer : IDisposable
     void ApplyMasks(KeptPixels layer, SKRectI area, Renderer renderer)
     {
         var scope = renderer.Masks!;
-        var target = canvas;
+        var (target, outer) = (canvas, into);
         canvas = maskPixels.CanvasFor(Math.Max(area.Right, Reach.X), Math.Max(area.Bottom, Reach.Y));
+        into = maskPixels.Source;
         canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(area, antialias: false);
@@ -554,7 +564,7 @@ public sealed partial class WorldRenderer : IDisposable
             }
         }
         canvas.Restore();
-        canvas = target;
+        (canvas, into) = (target, outer);
     }
 
     void DrawMasks(MaskScope scope, SKBlendMode blend)
@@ -570,7 +580,7 @@ public sealed partial class WorldRenderer : IDisposable
             canvas.SetMatrix((m * toDevice).ToSkia());
             canvas.DrawCircle(0, 0, mask.Radius, Paint(SKColors.White, blend));
         }
-        else if (Place(mask.Sprite, mask.Sprite.Bounds, m, Color.White, Motion.Changing) is { } stamp) sprites.Draw(canvas, stamp, blend);
+        else if (Place(mask.Sprite, mask.Sprite.Bounds, m, Color.White, Motion.Changing) is { } stamp) sprites.Draw(canvas, stamp, into, blend);
     }
 
     /// <summary>
@@ -630,7 +640,7 @@ public sealed partial class WorldRenderer : IDisposable
     }
 
     /// <summary>A layer open now: what it is laid over once closed, if it is drawn into pixels of our own, and where.</summary>
-    readonly record struct OpenLayer(SKCanvas? Outer, SKRectI Area, SKColor Paint);
+    readonly record struct OpenLayer(SKCanvas? Outer, SKRectI Area, SKColor Paint, PixelArea Into);
 
     static Color Faded(Color color, float alpha) => color.WithAlpha(MathF.Min(1, color.A) * alpha);
 }

@@ -49,6 +49,7 @@ sealed class Bench : IDisposable
     // The layout of the desktop window's pixels. Another would make Skia swap the channels of every pixel that it copies.
     readonly SKSurface surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
     readonly WorldRenderer renderer = new() { Costs = new() };
+    readonly PixelArea pixels;
     readonly List<Sample> samples = [];
 
     /// <summary>For each press whose picture changed near the pointer soon after it, the frames that the change took.</summary>
@@ -59,6 +60,8 @@ sealed class Bench : IDisposable
     bool waiting;
     long frameBegan;
     Vec2 pressedAt;
+
+    Bench() => pixels = PixelArea.Of(surface);
 
     public static void Print(IReadOnlyList<Road> roads)
     {
@@ -217,7 +220,7 @@ sealed class Bench : IDisposable
             longest = Math.Max(longest, Stopwatch.GetElapsedTime(polled).TotalMilliseconds);
         }
         long drawing = Stopwatch.GetTimestamp();
-        bench.renderer.Draw(bench.surface.Canvas, world, PlayArea);
+        bench.renderer.Draw(bench.surface.Canvas, world, PlayArea, pixels: bench.pixels);
         return (Math.Max(longest, Stopwatch.GetElapsedTime(drawing).TotalMilliseconds), Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
@@ -280,7 +283,7 @@ sealed class Bench : IDisposable
         long updated = Stopwatch.GetTimestamp();
         if (world.SceneLoads != loadsSeen) (loadsSeen, sinceLoad) = (world.SceneLoads, 0);
         waiting = renderer.WaitsForPictures(world, PlayArea);
-        if (!waiting) renderer.Draw(surface.Canvas, world, PlayArea);
+        if (!waiting) renderer.Draw(surface.Canvas, world, PlayArea, pixels: pixels);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double took = Stopwatch.GetElapsedTime(start).TotalMilliseconds, update = Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds;
         bool slow = took > Slow;
