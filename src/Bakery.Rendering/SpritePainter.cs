@@ -58,12 +58,22 @@ sealed class SpritePainter(ArtPack art) : IDisposable
             LastWay = upright ? CostKind.Filtered : CostKind.Warped;
             return;
         }
-        if (copy && key.Width < LargestSide && key.Height < LargestSide) m = Matrix3x2.CreateTranslation(MathF.Round(m.M31), MathF.Round(m.M32));
+        if (copy && key.Width < LargestSide && key.Height < LargestSide)
+        {
+            m = Matrix3x2.CreateTranslation(MathF.Round(m.M31), MathF.Round(m.M32));
+            // Onto whole pixels of a device whose pixels are known, the warper's threads copy it, passing over what is clear.
+            LastWay = CostKind.Copied;
+            if (tint == key.Tint && warper.Copy(canvas, PixelArea.Of(Rasters[key]), (int)m.M31, (int)m.M32, paint, device)) return;
+        }
         if (tint != key.Tint) paint.ColorFilter = Filter(tint);
         canvas.SetMatrix(m.ToSkia());
         canvas.DrawImage(Rasters[key].Image, 0, 0, copy ? Copied : Filtered, paint);
         LastWay = copy ? CostKind.Copied : CostKind.Filtered;
     }
+
+    /// <summary>Copies pixels onto whole pixels of the device, as <see cref="Warper.Copy"/> does; false where Skia must.</summary>
+    public bool Copy(SKCanvas canvas, in PixelArea source, int left, int top, SKPaint paint, in PixelArea device) =>
+        warper.Copy(canvas, source, left, top, paint, device);
 
     /// <summary>Draws pixels through a matrix into a canvas on the CPU, filtered, with the paint's alpha and blend.</summary>
     public void Draw(SKCanvas canvas, in PixelArea source, in Matrix3x2 matrix, SKPaint paint, in PixelArea device) =>

@@ -62,6 +62,9 @@ sealed unsafe class Warper : IDisposable
     PixelArea into;
     uint alpha;
     bool replaces;
+    // Where pixels are copied onto whole pixels of the device instead, from the pixel of the source at the strip's corner.
+    uint* copyFrom;
+    int copyStride;
     // The columns of the strip that an upright picture covers only in part lie before the first and from the second of these.
     int coveredFrom, coveredTo;
     // The columns from the first to before the second read two neighbouring source columns, which are loaded together.
@@ -97,9 +100,7 @@ sealed unsafe class Warper : IDisposable
         area.Intersect(canvas.DeviceClipBounds);
         (this.source, factors) = (source, Factors(tint));
         upright = matrix.M11 > 0 && matrix.M22 > 0 && matrix.M12 == 0 && matrix.M21 == 0;
-        bool direct = device.First != 0 && canvas.IsClipRect && paint.ColorFilter is null && paint.Shader is null
-            && paint.MaskFilter is null && paint.ImageFilter is null
-            && (paint.BlendMode == SKBlendMode.SrcOver || paint.BlendMode == SKBlendMode.Src && paint.Color.Alpha == 255);
+        bool direct = LaysOver(canvas, paint, device);
         if (direct)
         {
             area.Intersect(SKRectI.Create(device.Width, device.Height));
@@ -118,6 +119,33 @@ sealed unsafe class Warper : IDisposable
         }
         (this.source, into) = (default, default);
     }
+
+    /// <summary>
+    /// Copies pixels onto whole pixels of the device, laid over with the paint's alpha or, with Skia's Src, replacing what is
+    /// there, through the canvas's clip, on the warper's threads: as Skia copies them, byte for byte. False, drawing nothing,
+    /// where Skia must: the device's pixels unknown, a layer of Skia's open, a clip that is not a rectangle, or a paint that
+    /// filters colours.
+    /// </summary>
+    public bool Copy(SKCanvas canvas, in PixelArea source, int left, int top, SKPaint paint, in PixelArea device)
+    {
+        if (!LaysOver(canvas, paint, device)) return false;
+        var area = SKRectI.Create(left, top, source.Width, source.Height);
+        area.Intersect(canvas.DeviceClipBounds);
+        area.Intersect(SKRectI.Create(device.Width, device.Height));
+        if (area.IsEmpty) return true;
+        (part, into, alpha, replaces) = (area, device, paint.Color.Alpha + 1u, paint.BlendMode == SKBlendMode.Src);
+        copyFrom = (uint*)source.First + (long)(area.Top - top) * source.Stride + (area.Left - left);
+        copyStride = source.Stride;
+        helpers.Run((area.Height + BandRows - 1) / BandRows);
+        copyFrom = null;
+        into = default;
+        return true;
+    }
+
+    static bool LaysOver(SKCanvas canvas, SKPaint paint, in PixelArea device) =>
+        device.First != 0 && canvas.IsClipRect && canvas.Context is null && paint.ColorFilter is null && paint.Shader is null
+        && paint.MaskFilter is null && paint.ImageFilter is null
+        && (paint.BlendMode == SKBlendMode.SrcOver || paint.BlendMode == SKBlendMode.Src && paint.Color.Alpha == 255);
 
     public void Dispose()
     {
@@ -165,6 +193,13 @@ sealed unsafe class Warper : IDisposable
         int first = band * BandRows, end = Math.Min(part.Height, first + BandRows);
         for (int y = first; y < end; y++)
         {
+            if (copyFrom != null)
+            {
+                uint* from = copyFrom + (long)y * copyStride, to = (uint*)into.First + (long)(part.Top + y) * into.Stride + part.Left;
+                if (replaces) new Span<uint>(from, part.Width).CopyTo(new Span<uint>(to, part.Width));
+                else LayOver(from, to, part.Width, alpha);
+                continue;
+            }
             if (upright) FillUpright(y);
             else
                 for (int x = 0; x < part.Width; x += Stretch) FillTurned(x, y, Math.Min(part.Width, x + Stretch));

@@ -263,11 +263,14 @@ public sealed partial class WorldRenderer
     {
         var m = Matrix3x2.CreateTranslation(backdrop.Area.Left, backdrop.Area.Top) * Rounded(by);
         // The whole picture, though its pixels may reach beyond the area: what lies beyond lands outside the window, or is drawn
-        // over by the edges drawn afresh.
+        // over by the edges drawn afresh. Opaque, it is copied over what is there rather than laid over it, row by row.
         if (IsSlide(by))
         {
-            canvas.SetMatrix(m.ToSkia());
-            canvas.DrawImage(backdrop.Image, 0, 0, Copied, Paint(SKColors.White));
+            if (!sprites.Copy(canvas, backdrop.Pixels, (int)MathF.Round(m.M31), (int)MathF.Round(m.M32), Paint(SKColors.White, SKBlendMode.Src), into))
+            {
+                canvas.SetMatrix(m.ToSkia());
+                canvas.DrawImage(backdrop.Image, 0, 0, Copied, Paint(SKColors.White, SKBlendMode.Src));
+            }
         }
         // Opaque, it can replace what is there rather than be laid over it: only the pixels that its edges cross are not
         // opaque, and those are drawn afresh around it, or lie outside the window.

@@ -343,14 +343,16 @@ public sealed partial class WorldRenderer : IDisposable
         slid = false;
         if (layer.Area == area && CollectionsMarshal.AsSpan(layer.Pieces).SequenceEqual(CollectionsMarshal.AsSpan(pieces)))
         {
-            canvas.DrawImage(layer.Image, area, area, Copied, Paint(SKColors.White));
+            LayDown(layer.Pixels, area);
             return end;
         }
         if (Slid(layer, area) is { } by)
         {
             slid = true;
-            canvas.DrawImage(layer.Image, layer.Area, SKRect.Create(layer.Area.Left + by.X, layer.Area.Top + by.Y, layer.Area.Width, layer.Area.Height),
-                Filtered, Paint(SKColors.White));
+            // Filtered by the warper, with the cleared pixel around it, which Skia's filter would read too.
+            var all = layer.Pixels.Source;
+            var around = SKRectI.Intersect(SKRectI.Inflate(layer.Area, 1, 1), SKRectI.Create(all.Width, all.Height));
+            sprites.Draw(canvas, Part(all, around), Matrix3x2.CreateTranslation(around.Left + by.X, around.Top + by.Y), Paint(SKColors.White), into);
             return end;
         }
         layer.Pieces.Clear();
@@ -358,9 +360,19 @@ public sealed partial class WorldRenderer : IDisposable
         layer.Area = area;
         Paint(layer, items[index..(end + 1)], group, extent);
         canvas.ResetMatrix();
-        canvas.DrawImage(layer.Image, area, area, Copied, Paint(SKColors.White));
+        LayDown(layer.Pixels, area);
         return end;
     }
+
+    /// <summary>Lays an area of pixels kept where they stand on the device over the canvas, on the warper's threads where it can.</summary>
+    void LayDown(KeptPixels pixels, SKRectI area)
+    {
+        if (!sprites.Copy(canvas, Part(pixels.Source, area), area.Left, area.Top, Paint(SKColors.White), into))
+            canvas.DrawImage(pixels.Image, area, area, Copied, Paint(SKColors.White));
+    }
+
+    static PixelArea Part(in PixelArea all, SKRectI area) =>
+        new(all.First + ((nint)area.Top * all.Stride + area.Left) * sizeof(uint), area.Width, area.Height, all.Stride);
 
     /// <summary>
     /// How far, in device pixels, the whole of a kept layer has slid since it was drawn, and nothing else changed: a cake that
@@ -523,9 +535,14 @@ public sealed partial class WorldRenderer : IDisposable
         if (layer.Area.IsEmpty) return;
         // Faded, it is laid over through a layer of Skia's, whose rounding a faded copy does not have.
         bool faded = layer.Paint.Alpha < 255;
-        if (faded) canvas.SaveLayer(layer.Area, Paint(layer.Paint));
+        if (!faded)
+        {
+            LayDown(pixels, layer.Area);
+            return;
+        }
+        canvas.SaveLayer(layer.Area, Paint(layer.Paint));
         canvas.DrawImage(pixels.Image, layer.Area, layer.Area, Copied, Paint(SKColors.White));
-        if (faded) canvas.Restore();
+        canvas.Restore();
     }
 
     /// <summary>

@@ -121,4 +121,42 @@ public class WarperTests
         for (int y = 0; y < Side; y++) Warper.LayOver(from.Slice(y * Side, Row), to.Slice(y * Side, Row), alpha + 1u);
         Assert.True(skia.PeekPixels().GetPixelSpan().SequenceEqual(under.GetPixelSpan()));
     }
+
+    /// <summary>
+    /// Copied onto whole pixels, partly outside the clip and the device, a picture is what Skia copies there, byte for byte,
+    /// laid over faded or not, or replacing what is there.
+    /// </summary>
+    [Theory]
+    [InlineData(255, SKBlendMode.SrcOver)]
+    [InlineData(90, SKBlendMode.SrcOver)]
+    [InlineData(255, SKBlendMode.Src)]
+    public void CopiesAsSkiaCopiesByteForByte(byte alpha, SKBlendMode blend)
+    {
+        // Six of the fixture one over another, tall enough to be shared among the threads.
+        using var fixture = Fixture(border: false);
+        using var tall = new SKBitmap(new SKImageInfo(Width, 6 * Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        for (int i = 0; i < 6; i++) fixture.GetPixelSpan().CopyTo(tall.GetPixelSpan()[(i * fixture.ByteCount)..]);
+        using var image = SKImage.FromBitmap(tall);
+        var info = new SKImageInfo(40, 300, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        byte[]? expected = null;
+        foreach (bool ours in new[] { false, true })
+        {
+            using var surface = SKSurface.Create(info);
+            surface.Canvas.Clear(new SKColor(0x80336699));
+            surface.Canvas.ClipRect(SKRect.Create(3, 2, 30, 290));
+            using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(alpha), BlendMode = blend };
+            using var warper = new Warper();
+            // Over the left edge, past the clip's right and the device's bottom, and all of it.
+            foreach (var (left, top, rows) in new[] { (-5, 10, Height), (20, 280, Height), (6, 0, 6 * Height) })
+            {
+                var source = new PixelArea(tall.GetPixels(), Width, rows, Width);
+                if (ours) Assert.True(warper.Copy(surface.Canvas, source, left, top, paint, PixelArea.Of(surface)));
+                else surface.Canvas.DrawImage(image, SKRect.Create(Width, rows), SKRect.Create(left, top, Width, rows),
+                    new SKSamplingOptions(SKFilterMode.Nearest), paint);
+            }
+            var drawn = surface.PeekPixels().GetPixelSpan().ToArray();
+            if (expected is null) expected = drawn;
+            else Assert.True(expected.AsSpan().SequenceEqual(drawn));
+        }
+    }
 }
