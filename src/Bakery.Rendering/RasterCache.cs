@@ -31,6 +31,9 @@ sealed class RasterCache(ArtPack art) : IDisposable
     // What the last scene load foresaw for the sprites shown from its start.
     readonly List<Foresight.Coming> firstShowing = new(Room);
 
+    static readonly Comparer<RasterKey> LargestFirst =
+        Comparer<RasterKey>.Create(static (a, b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height));
+
     public Raster this[RasterKey key]
     {
         get
@@ -123,6 +126,16 @@ sealed class RasterCache(ArtPack art) : IDisposable
         }
     }
 
+    /// <summary>Has what the last scene load shows from its start made on every core while its first frame waits for it.</summary>
+    public void HurryFirstShowing() => foresight.Hurry();
+
+    /// <summary>Ends <see cref="HurryFirstShowing"/>: the frames go on.</summary>
+    public void EndHurry()
+    {
+        foresight.Calm();
+        foreach (var next in firstShowing) next.Awaited = false;
+    }
+
     /// <summary>
     /// Starts making, away from the frame, what a new scene may show, in the order given, the first <paramref name="shown"/>
     /// of them shown from its start, and drops what the scene before foresaw and never showed.
@@ -138,6 +151,8 @@ sealed class RasterCache(ArtPack art) : IDisposable
         madeAhead.Clear();
         aheadRoom = AheadBudget;
         long room = ForeseenBudget;
+        // What the first frame waits for goes largest first, so that the wait lasts about as long as the largest of them.
+        keys.Sort(0, shown, LargestFirst);
         for (int i = 0; i < keys.Count; i++)
         {
             var key = keys[i];
@@ -148,6 +163,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
             if (!before.Remove(key, out var next)) next = new Foresight.Coming(key, art);
             coming[key] = next;
             foresight.Add(next);
+            next.Awaited = i < shown;
             if (i < shown) firstShowing.Add(next);
             if (!(largestComing.TryGetValue((key.Sprite, key.Tint), out var ahead) && ahead.Width >= key.Width))
                 largestComing[(key.Sprite, key.Tint)] = key;
@@ -185,7 +201,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
     {
         // The largest first, and each to whichever thread is free next: the frame then lasts about as long as its largest
         // raster, where shares handed out in turn could leave the largest until last behind a thread's other ones.
-        Array.Sort(keys, static (a, b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height));
+        Array.Sort(keys, LargestFirst);
         var made = new Raster[keys.Length];
         var ahead = new Foresight.Coming?[keys.Length];
         for (int i = 0; i < keys.Length; i++)

@@ -132,9 +132,14 @@ public sealed partial class WorldRenderer : IDisposable
             Aim(world, playArea);
             Foresee(world);
             waitingSince = Stopwatch.GetTimestamp();
+            if (!sprites.Rasters.FirstShowingMade) sprites.Rasters.HurryFirstShowing();
         }
         if (waitingSince == 0) return false;
-        if (sprites.Rasters.FirstShowingMade || Stopwatch.GetElapsedTime(waitingSince) >= LongestWait) waitingSince = 0;
+        if (sprites.Rasters.FirstShowingMade || Stopwatch.GetElapsedTime(waitingSince) >= LongestWait)
+        {
+            waitingSince = 0;
+            sprites.Rasters.EndHurry();
+        }
         return waitingSince != 0;
     }
 
