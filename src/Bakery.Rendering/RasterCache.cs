@@ -13,11 +13,16 @@ sealed class RasterCache(ArtPack art) : IDisposable
     // For about a sixth of a second a raster at hand stands in for one that is being made; then the frame waits for it.
     const int StandInFrames = 10;
 
+    // A raster of at least this many pixels takes a frame's worth of time or more to make.
+    const long LargeReturn = 256 * 256;
+
     // Room from the start for more rasters than a scene keeps, so that no table grows in a frame while a child drags.
     const int Room = 4096;
 
     readonly Dictionary<RasterKey, Raster> rasters = new(Room);
-    readonly Dictionary<(Sprite, SKColor), RasterKey> largest = new(Room), largestComing = new(Room);
+    readonly Dictionary<(Sprite, SKColor), RasterKey> largest = new(Room), largestComing = new(Room), restingAtLoad = new(Room);
+    // The sprites whose largest raster the last trim dropped, whose next largest then stands for them.
+    readonly HashSet<(Sprite, SKColor)> orphaned = new(Room);
     readonly HashSet<RasterKey> wanted = new(Room);
     readonly Dictionary<RasterKey, (RasterKey Near, long Until)> standIns = new(Room);
     readonly List<(long UsedOn, RasterKey Key)> unused = new(Room);
@@ -49,6 +54,12 @@ sealed class RasterCache(ArtPack art) : IDisposable
     /// grows in, is then drawn from the raster made ahead for it instead of one made in its first frame.
     /// </summary>
     public RasterKey? Largest(Sprite sprite, SKColor tint)
+    {
+        ReturnAhead(sprite, tint);
+        return AtHand(sprite, tint);
+    }
+
+    RasterKey? AtHand(Sprite sprite, SKColor tint)
     {
         bool kept = largest.TryGetValue((sprite, tint), out var key);
         if (largestComing.TryGetValue((sprite, tint), out var ahead) && (!kept || ahead.Width > key.Width))
@@ -82,6 +93,16 @@ sealed class RasterCache(ArtPack art) : IDisposable
     }
 
     public void BeginFrame(long worldFrame) => now = worldFrame;
+
+    /// <summary>
+    /// A large sprite that moves, such as the kitchen in a zoom, may come to rest again at the size at which the scene showed
+    /// it first, whose raster was dropped while it stood at another: that one is made again ahead while it moves.
+    /// </summary>
+    void ReturnAhead(Sprite sprite, SKColor tint)
+    {
+        if (restingAtLoad.TryGetValue((sprite, tint), out var resting) && (long)resting.Width * resting.Height >= LargeReturn
+            && !rasters.ContainsKey(resting) && !coming.ContainsKey(resting)) Ahead(resting);
+    }
 
     /// <summary>
     /// Starts making, on the threads ahead, a raster that a frame is about to want, such as the next size of the sprites of a
@@ -147,6 +168,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
         var before = coming;
         (coming, spare) = (spare, before);
         largestComing.Clear();
+        restingAtLoad.Clear();
         standIns.Clear();
         madeAhead.Clear();
         aheadRoom = AheadBudget;
@@ -167,6 +189,8 @@ sealed class RasterCache(ArtPack art) : IDisposable
             if (i < shown) firstShowing.Add(next);
             if (!(largestComing.TryGetValue((key.Sprite, key.Tint), out var ahead) && ahead.Width >= key.Width))
                 largestComing[(key.Sprite, key.Tint)] = key;
+            if (!(restingAtLoad.TryGetValue((key.Sprite, key.Tint), out var first) && first.Width >= key.Width))
+                restingAtLoad[(key.Sprite, key.Tint)] = key;
         }
         foreach (var dropped in before.Values) dropped.Drop();
         before.Clear();
@@ -229,7 +253,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
         rasters[key] = raster;
         raster.UsedOn = frame;
         bytes += raster.Bytes;
-        if (!(Largest(key.Sprite, key.Tint)?.Width > key.Width)) largest[(key.Sprite, key.Tint)] = key;
+        if (!(AtHand(key.Sprite, key.Tint)?.Width > key.Width)) largest[(key.Sprite, key.Tint)] = key;
     }
 
     void Trim()
@@ -244,8 +268,18 @@ sealed class RasterCache(ArtPack art) : IDisposable
             bytes -= raster.Bytes;
             raster.Dispose();
             rasters.Remove(key);
-            if (Largest(key.Sprite, key.Tint) == key) largest.Remove((key.Sprite, key.Tint));
+            if (largest.TryGetValue((key.Sprite, key.Tint), out var most) && most == key)
+            {
+                largest.Remove((key.Sprite, key.Tint));
+                orphaned.Add((key.Sprite, key.Tint));
+            }
         }
         unused.Clear();
+        // A sprite in motion is drawn from the largest raster at hand: without one it would have one made in the frame.
+        if (orphaned.Count == 0) return;
+        foreach (var key in rasters.Keys)
+            if (orphaned.Contains((key.Sprite, key.Tint)) && !(largest.TryGetValue((key.Sprite, key.Tint), out var most) && most.Width >= key.Width))
+                largest[(key.Sprite, key.Tint)] = key;
+        orphaned.Clear();
     }
 }
