@@ -101,6 +101,28 @@ public class ForesightTests
     }
 
     [Fact]
+    public void WhenTheCacheDropsASpritesLargestRasterTheNextLargestKeptIsAtHand()
+    {
+        using var cache = new RasterCache(ArtPack.Default);
+        var (halo, white) = (Art.Effects.Halo, SKColors.White);
+        RasterKey Key(int side) => new(halo, side, side, white);
+        // Drawn in every frame, it keeps the cache over its budget, so that what goes undrawn for a second is dropped.
+        var wall = new RasterKey(Art.Bowl.Back, 2900, 2900, white);
+
+        _ = cache[Key(1000)];
+        for (int frame = 0; frame < 62; frame++)
+        {
+            _ = cache[Key(400)];
+            _ = cache[wall];
+            cache.EndFrame();
+        }
+
+        // The zoomed one is gone; a sprite that moves is drawn from the one that it rests at, not from one made in the frame.
+        Assert.Equal(Key(400), cache.Largest(halo, white));
+        Assert.Equal(wall, cache.Largest(Art.Bowl.Back, white));
+    }
+
+    [Fact]
     public void WhatComesToRestAtANewSizeIsDrawnFromTheRasterAtHandWithinAFewShadesThenExactly()
     {
         var bowl = new Node("bowl", Art.Bowl.Back);
