@@ -120,6 +120,23 @@ sealed class RasterCache(ArtPack art) : IDisposable
     }
 
     /// <summary>
+    /// Starts making, on the threads ahead, a raster that the scene will show, as if its load had foreseen it: it counts as at
+    /// hand while on its way. For a picture that the game made, whose pixels never change once made.
+    /// </summary>
+    public void ForeseeOne(RasterKey key)
+    {
+        long size = 4L * key.Width * key.Height;
+        if (size > aheadRoom || rasters.ContainsKey(key) || coming.ContainsKey(key)) return;
+        aheadRoom -= size;
+        madeAhead.Add(key);
+        var next = new Foresight.Coming(key, art);
+        coming[key] = next;
+        foresight.Add(next);
+        if (!(largestComing.TryGetValue((key.Sprite, key.Tint), out var ahead) && ahead.Width >= key.Width))
+            largestComing[(key.Sprite, key.Tint)] = key;
+    }
+
+    /// <summary>
     /// Counts a raster as drawn in this frame without drawing it: one that a kept layer was painted from is still on screen,
     /// and dropping it would change the raster that the layer's pieces are drawn from, and so have the layer painted afresh.
     /// </summary>
