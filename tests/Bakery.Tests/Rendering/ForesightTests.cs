@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Bakery.Rendering;
 using SkiaSharp;
 using static Bakery.Tests.Rendering.Drawing;
@@ -148,6 +149,34 @@ public class ForesightTests
             Assert.InRange(differing, 0, seen.Length / 300);
         }
         Assert.InRange(stoodIn, 1, 10);
+    }
+
+    [Theory]
+    [InlineData(540, 720)]
+    [InlineData(168, 168)]
+    [InlineData(600, 800)]
+    [InlineData(1201, 97)]
+    [InlineData(31, 45)]
+    public void APicturesRasterPaintedInBandsHasThePixelsOfOnePainting(int width, int height)
+    {
+        // Stripes and a ramp of alpha, so that a band's edge or a sampling of its own would show.
+        var rgba = new byte[4 * 600 * 800];
+        for (int i = 0; i < rgba.Length; i += 4)
+            (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)(i / 4 % 600 * 7), (byte)(i / 4 / 600 * 13), (byte)(i / 4 % 37 * 6), (byte)(i / 4 / 600 % 256));
+        var sprite = Sprite.From(new Picture(600, 800, rgba));
+        using var raster = new Raster(new(sprite, width, height, SKColors.White), ArtPack.Default);
+
+        using var whole = new SKBitmap(new SKImageInfo(width, height));
+        using (var canvas = new SKCanvas(whole))
+        using (var image = SKImage.FromPixelCopy(new SKImageInfo(600, 800, SKColorType.Rgba8888, SKAlphaType.Unpremul), rgba))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(width / 600f, height / 800f);
+            canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        }
+        var banded = new byte[4 * width * height];
+        Marshal.Copy(raster.Pixels, banded, 0, banded.Length);
+        Assert.True(whole.GetPixelSpan().SequenceEqual(banded));
     }
 
     [Fact]
