@@ -151,6 +151,30 @@ public class ForesightTests
         Assert.InRange(stoodIn, 1, 10);
     }
 
+    [Fact]
+    public void WhatGrowsInFromNothingAndAPictureInAWaitingImageAreDrawnAsIfMadeOnTheSpot()
+    {
+        var hut = new Node("hut", Art.Bowl.Back, at: (-1, 1), scale: 0) { new Node("treat", Art.Effects.Halo, scale: 0.5f) };
+        var slot = new UiNode("slot", at: (100, -300), size: (300, 400), tint: Color.White);
+        var stage = new Stage(hut, new CanvasNode { slot });
+        var rgba = new byte[4 * 150 * 200];
+        for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i % 4 == 3 ? 255 : i * 7 / 5);
+        using var renderer = new WorldRenderer();
+        Drawn(renderer, stage.World);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            // The hut grows in while the picture arrives, as the pictures of a panel that pops in do.
+            if (frame < 10) hut.Scale = (frame + 1) / 10f;
+            if (frame == 4) slot.Image.Sprite = Sprite.From(new Picture(150, 200, rgba));
+            stage.Step(1);
+            var seen = Drawn(renderer, stage.World);
+            using var onTheSpot = new WorldRenderer();
+            var expected = Drawn(onTheSpot, stage.World);
+            if (frame >= 30) Assert.True(expected.AsSpan().SequenceEqual(seen), $"frame {frame}, at rest");
+            else Assert.InRange(Differences(seen, expected).Differing, 0, seen.Length / 300);
+        }
+    }
+
     [Theory]
     [InlineData(540, 720)]
     [InlineData(168, 168)]
