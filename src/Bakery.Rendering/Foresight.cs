@@ -56,7 +56,7 @@ sealed class Foresight : IDisposable
     readonly SemaphoreSlim work = new(0);
     readonly Thread[] threads;
     volatile bool closing, hurrying;
-    int unfinished, helpers;
+    int unfinished, hurried;
 
     public Foresight() => threads = new Thread[Math.Clamp(Environment.ProcessorCount / 2, 1, 3)];
 
@@ -85,10 +85,10 @@ sealed class Foresight : IDisposable
     public void Hurry()
     {
         hurrying = true;
-        int more = Math.Max(0, Environment.ProcessorCount - threads.Length - Volatile.Read(ref helpers));
+        int more = Math.Max(0, Environment.ProcessorCount - threads.Length - Volatile.Read(ref hurried));
         for (int i = 0; i < more; i++)
         {
-            Interlocked.Increment(ref helpers);
+            Interlocked.Increment(ref hurried);
             ThreadPool.UnsafeQueueUserWorkItem(static foresight => foresight.HelpAwaited(), this, preferLocal: false);
         }
     }
@@ -137,7 +137,7 @@ sealed class Foresight : IDisposable
             next.Make();
             Interlocked.Decrement(ref unfinished);
         }
-        Interlocked.Decrement(ref helpers);
+        Interlocked.Decrement(ref hurried);
     }
 
     void Help()
