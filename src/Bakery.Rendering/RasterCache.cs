@@ -82,7 +82,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
             standIns.Remove(exact);
             return null;
         }
-        // A picture made in the game may change under a thread's hands: it is made in the frame, as it always was.
+        // A picture that the game made comes to rest drawn from its own raster, as it always did.
         if (exact.Sprite.Picture is not null || rasters.ContainsKey(exact) || coming.ContainsKey(exact)) return null;
         if ((Near(exact, exact.Tint) ?? Near(exact, SKColors.White)) is not { } near) return null;
         var next = new Foresight.Coming(exact, art);
@@ -100,8 +100,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
     /// </summary>
     void ReturnAhead(Sprite sprite, SKColor tint)
     {
-        if (restingAtLoad.TryGetValue((sprite, tint), out var resting) && (long)resting.Width * resting.Height >= LargeReturn
-            && !rasters.ContainsKey(resting) && !coming.ContainsKey(resting)) Ahead(resting);
+        if (restingAtLoad.TryGetValue((sprite, tint), out var resting) && (long)resting.Width * resting.Height >= LargeReturn) Ahead(resting);
     }
 
     /// <summary>
@@ -110,13 +109,20 @@ sealed class RasterCache(ArtPack art) : IDisposable
     /// </summary>
     public void Ahead(RasterKey key)
     {
+        if (key.Sprite.Picture is null) MakeAhead(key);
+    }
+
+    /// <summary>Whether it set a raster being made ahead, within the room for them.</summary>
+    bool MakeAhead(RasterKey key)
+    {
         long size = 4L * key.Width * key.Height;
-        if (key.Sprite.Picture is not null || size > aheadRoom || rasters.ContainsKey(key) || coming.ContainsKey(key)) return;
+        if (size > aheadRoom || rasters.ContainsKey(key) || coming.ContainsKey(key)) return false;
         aheadRoom -= size;
         madeAhead.Add(key);
         var next = new Foresight.Coming(key, art);
         coming[key] = next;
         foresight.Add(next);
+        return true;
     }
 
     /// <summary>
@@ -125,13 +131,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
     /// </summary>
     public void ForeseeOne(RasterKey key)
     {
-        long size = 4L * key.Width * key.Height;
-        if (size > aheadRoom || rasters.ContainsKey(key) || coming.ContainsKey(key)) return;
-        aheadRoom -= size;
-        madeAhead.Add(key);
-        var next = new Foresight.Coming(key, art);
-        coming[key] = next;
-        foresight.Add(next);
+        if (!MakeAhead(key)) return;
         if (!(largestComing.TryGetValue((key.Sprite, key.Tint), out var ahead) && ahead.Width >= key.Width))
             largestComing[(key.Sprite, key.Tint)] = key;
     }
