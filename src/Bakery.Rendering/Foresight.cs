@@ -14,6 +14,9 @@ sealed class Foresight : IDisposable
         Raster? made;
         volatile bool dropped;
 
+        /// <summary>Whether a scene just loaded waits for it before its first frame is drawn.</summary>
+        public bool Awaited { get; set; }
+
         /// <summary>Whether it is made, by a thread ahead or by a frame that could not wait.</summary>
         public bool IsMade => Volatile.Read(ref made) is not null;
 
@@ -52,8 +55,8 @@ sealed class Foresight : IDisposable
     readonly Lock gate = new();
     readonly SemaphoreSlim work = new(0);
     readonly Thread[] threads;
-    volatile bool closing;
-    int unfinished;
+    volatile bool closing, hurrying;
+    int unfinished, hurried;
 
     public Foresight() => threads = new Thread[Math.Clamp(Environment.ProcessorCount / 2, 1, 3)];
 
@@ -74,6 +77,24 @@ sealed class Foresight : IDisposable
             queue.Clear();
         }
     }
+
+    /// <summary>
+    /// While a scene just loaded waits for its first pictures, nothing else is drawn and the processor is idle: the pictures
+    /// awaited, first in the queue, are made on every core, at the threads' normal priority, until <see cref="Calm"/>.
+    /// </summary>
+    public void Hurry()
+    {
+        hurrying = true;
+        int more = Math.Max(0, Environment.ProcessorCount - threads.Length - Volatile.Read(ref hurried));
+        for (int i = 0; i < more; i++)
+        {
+            Interlocked.Increment(ref hurried);
+            ThreadPool.UnsafeQueueUserWorkItem(static foresight => foresight.HelpAwaited(), this, preferLocal: false);
+        }
+    }
+
+    /// <summary>Leaves what is left to the threads of low priority: the frames go on.</summary>
+    public void Calm() => hurrying = false;
 
     /// <summary>Waits, up to a few seconds, until nothing is being made or waits to be: for measures that must not see the threads at work.</summary>
     public void Settle()
@@ -102,6 +123,21 @@ sealed class Foresight : IDisposable
             threads[i] = new Thread(Help) { IsBackground = true, Name = "foresight", Priority = ThreadPriority.BelowNormal };
             threads[i].Start();
         }
+    }
+
+    // Takes only what is awaited, so that nothing is left running beside the frames once the wait is over.
+    void HelpAwaited()
+    {
+        while (hurrying && !closing)
+        {
+            Coming? next = null;
+            lock (gate)
+                if (queue.TryPeek(out var first) && first.Awaited) next = queue.Dequeue();
+            if (next is null) break;
+            next.Make();
+            Interlocked.Decrement(ref unfinished);
+        }
+        Interlocked.Decrement(ref hurried);
     }
 
     void Help()

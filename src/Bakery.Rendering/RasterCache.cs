@@ -13,11 +13,16 @@ sealed class RasterCache(ArtPack art) : IDisposable
     // For about a sixth of a second a raster at hand stands in for one that is being made; then the frame waits for it.
     const int StandInFrames = 10;
 
+    // A raster of at least this many pixels takes a frame's worth of time or more to make.
+    const long LargeReturn = 256 * 256;
+
     // Room from the start for more rasters than a scene keeps, so that no table grows in a frame while a child drags.
     const int Room = 4096;
 
     readonly Dictionary<RasterKey, Raster> rasters = new(Room);
-    readonly Dictionary<(Sprite, SKColor), RasterKey> largest = new(Room), largestComing = new(Room);
+    readonly Dictionary<(Sprite, SKColor), RasterKey> largest = new(Room), largestComing = new(Room), restingAtLoad = new(Room);
+    // The sprites whose largest raster the last trim dropped, whose next largest then stands for them.
+    readonly HashSet<(Sprite, SKColor)> orphaned = new(Room);
     readonly HashSet<RasterKey> wanted = new(Room);
     readonly Dictionary<RasterKey, (RasterKey Near, long Until)> standIns = new(Room);
     readonly List<(long UsedOn, RasterKey Key)> unused = new(Room);
@@ -30,6 +35,9 @@ sealed class RasterCache(ArtPack art) : IDisposable
     readonly HashSet<RasterKey> madeAhead = new(Room);
     // What the last scene load foresaw for the sprites shown from its start.
     readonly List<Foresight.Coming> firstShowing = new(Room);
+
+    static readonly Comparer<RasterKey> LargestFirst =
+        Comparer<RasterKey>.Create(static (a, b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height));
 
     public Raster this[RasterKey key]
     {
@@ -46,6 +54,12 @@ sealed class RasterCache(ArtPack art) : IDisposable
     /// grows in, is then drawn from the raster made ahead for it instead of one made in its first frame.
     /// </summary>
     public RasterKey? Largest(Sprite sprite, SKColor tint)
+    {
+        ReturnAhead(sprite, tint);
+        return AtHand(sprite, tint);
+    }
+
+    RasterKey? AtHand(Sprite sprite, SKColor tint)
     {
         bool kept = largest.TryGetValue((sprite, tint), out var key);
         if (largestComing.TryGetValue((sprite, tint), out var ahead) && (!kept || ahead.Width > key.Width))
@@ -68,7 +82,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
             standIns.Remove(exact);
             return null;
         }
-        // A picture made in the game may change under a thread's hands: it is made in the frame, as it always was.
+        // A picture that the game made comes to rest drawn from its own raster, as it always did.
         if (exact.Sprite.Picture is not null || rasters.ContainsKey(exact) || coming.ContainsKey(exact)) return null;
         if ((Near(exact, exact.Tint) ?? Near(exact, SKColors.White)) is not { } near) return null;
         var next = new Foresight.Coming(exact, art);
@@ -81,18 +95,45 @@ sealed class RasterCache(ArtPack art) : IDisposable
     public void BeginFrame(long worldFrame) => now = worldFrame;
 
     /// <summary>
+    /// A large sprite that moves, such as the kitchen in a zoom, may come to rest again at the size at which the scene showed
+    /// it first, whose raster was dropped while it stood at another: that one is made again ahead while it moves.
+    /// </summary>
+    void ReturnAhead(Sprite sprite, SKColor tint)
+    {
+        if (restingAtLoad.TryGetValue((sprite, tint), out var resting) && (long)resting.Width * resting.Height >= LargeReturn) Ahead(resting);
+    }
+
+    /// <summary>
     /// Starts making, on the threads ahead, a raster that a frame is about to want, such as the next size of the sprites of a
     /// zoom. It counts as at hand only once a frame asks for it, so that what is drawn from is as it would have been.
     /// </summary>
     public void Ahead(RasterKey key)
     {
+        if (key.Sprite.Picture is null) MakeAhead(key);
+    }
+
+    /// <summary>Whether it set a raster being made ahead, within the room for them.</summary>
+    bool MakeAhead(RasterKey key)
+    {
         long size = 4L * key.Width * key.Height;
-        if (key.Sprite.Picture is not null || size > aheadRoom || rasters.ContainsKey(key) || coming.ContainsKey(key)) return;
+        if (size > aheadRoom || rasters.ContainsKey(key) || coming.ContainsKey(key)) return false;
         aheadRoom -= size;
         madeAhead.Add(key);
         var next = new Foresight.Coming(key, art);
         coming[key] = next;
         foresight.Add(next);
+        return true;
+    }
+
+    /// <summary>
+    /// Starts making, on the threads ahead, a raster that the scene will show, as if its load had foreseen it: it counts as at
+    /// hand while on its way. For a picture that the game made, whose pixels never change once made.
+    /// </summary>
+    public void ForeseeOne(RasterKey key)
+    {
+        if (!MakeAhead(key)) return;
+        if (!(largestComing.TryGetValue((key.Sprite, key.Tint), out var ahead) && ahead.Width >= key.Width))
+            largestComing[(key.Sprite, key.Tint)] = key;
     }
 
     /// <summary>
@@ -123,6 +164,16 @@ sealed class RasterCache(ArtPack art) : IDisposable
         }
     }
 
+    /// <summary>Has what the last scene load shows from its start made on every core while its first frame waits for it.</summary>
+    public void HurryFirstShowing() => foresight.Hurry();
+
+    /// <summary>Ends <see cref="HurryFirstShowing"/>: the frames go on.</summary>
+    public void EndHurry()
+    {
+        foresight.Calm();
+        foreach (var next in firstShowing) next.Awaited = false;
+    }
+
     /// <summary>
     /// Starts making, away from the frame, what a new scene may show, in the order given, the first <paramref name="shown"/>
     /// of them shown from its start, and drops what the scene before foresaw and never showed.
@@ -134,10 +185,13 @@ sealed class RasterCache(ArtPack art) : IDisposable
         var before = coming;
         (coming, spare) = (spare, before);
         largestComing.Clear();
+        restingAtLoad.Clear();
         standIns.Clear();
         madeAhead.Clear();
         aheadRoom = AheadBudget;
         long room = ForeseenBudget;
+        // What the first frame waits for goes largest first, so that the wait lasts about as long as the largest of them.
+        keys.Sort(0, shown, LargestFirst);
         for (int i = 0; i < keys.Count; i++)
         {
             var key = keys[i];
@@ -148,9 +202,12 @@ sealed class RasterCache(ArtPack art) : IDisposable
             if (!before.Remove(key, out var next)) next = new Foresight.Coming(key, art);
             coming[key] = next;
             foresight.Add(next);
+            next.Awaited = i < shown;
             if (i < shown) firstShowing.Add(next);
             if (!(largestComing.TryGetValue((key.Sprite, key.Tint), out var ahead) && ahead.Width >= key.Width))
                 largestComing[(key.Sprite, key.Tint)] = key;
+            if (!(restingAtLoad.TryGetValue((key.Sprite, key.Tint), out var first) && first.Width >= key.Width))
+                restingAtLoad[(key.Sprite, key.Tint)] = key;
         }
         foreach (var dropped in before.Values) dropped.Drop();
         before.Clear();
@@ -185,7 +242,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
     {
         // The largest first, and each to whichever thread is free next: the frame then lasts about as long as its largest
         // raster, where shares handed out in turn could leave the largest until last behind a thread's other ones.
-        Array.Sort(keys, static (a, b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height));
+        Array.Sort(keys, LargestFirst);
         var made = new Raster[keys.Length];
         var ahead = new Foresight.Coming?[keys.Length];
         for (int i = 0; i < keys.Length; i++)
@@ -213,7 +270,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
         rasters[key] = raster;
         raster.UsedOn = frame;
         bytes += raster.Bytes;
-        if (!(Largest(key.Sprite, key.Tint)?.Width > key.Width)) largest[(key.Sprite, key.Tint)] = key;
+        if (!(AtHand(key.Sprite, key.Tint)?.Width > key.Width)) largest[(key.Sprite, key.Tint)] = key;
     }
 
     void Trim()
@@ -228,8 +285,18 @@ sealed class RasterCache(ArtPack art) : IDisposable
             bytes -= raster.Bytes;
             raster.Dispose();
             rasters.Remove(key);
-            if (Largest(key.Sprite, key.Tint) == key) largest.Remove((key.Sprite, key.Tint));
+            if (largest.TryGetValue((key.Sprite, key.Tint), out var most) && most == key)
+            {
+                largest.Remove((key.Sprite, key.Tint));
+                orphaned.Add((key.Sprite, key.Tint));
+            }
         }
         unused.Clear();
+        // A sprite in motion is drawn from the largest raster at hand: without one it would have one made in the frame.
+        if (orphaned.Count == 0) return;
+        foreach (var key in rasters.Keys)
+            if (orphaned.Contains((key.Sprite, key.Tint)) && !(largest.TryGetValue((key.Sprite, key.Tint), out var most) && most.Width >= key.Width))
+                largest[(key.Sprite, key.Tint)] = key;
+        orphaned.Clear();
     }
 }

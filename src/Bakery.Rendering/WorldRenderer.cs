@@ -32,6 +32,8 @@ public sealed partial class WorldRenderer : IDisposable
     readonly Lettering lettering = new();
     readonly SKPaint paint = new() { IsAntialias = true };
     readonly List<RasterKey> shown = [], hidden = [];
+    // The images of the scene without a sprite, where the game may show a picture of its own, as they stood at its load.
+    readonly Dictionary<Image, Matrix3x2> placeholders = new(256);
     readonly Dictionary<Renderer, KeptLayer> keptLayers = [];
     readonly List<LayerPiece> pieces = [];
     readonly List<Renderer> gone = [];
@@ -90,7 +92,10 @@ public sealed partial class WorldRenderer : IDisposable
         if (world.SceneLoads != loadsSeen && !borrowed) Foresee(world);
         var items = list.Build(world, upTo);
         foreach (ref readonly var item in items)
+        {
             if (StampOf(item) is { } stamp) sprites.Prepare(stamp);
+            if (placeholders.Count > 0 && item.Source is Image { Sprite.Picture: not null } image) ForeseePicture(image);
+        }
         sprites.Rasters.MakeWanted();
         Costs?.Add(new(CostKind.Preparing, null, items.Length, 0, Stopwatch.GetTimestamp() - began));
 
@@ -137,9 +142,14 @@ public sealed partial class WorldRenderer : IDisposable
             Aim(world, playArea);
             Foresee(world);
             waitingSince = Stopwatch.GetTimestamp();
+            if (!sprites.Rasters.FirstShowingMade) sprites.Rasters.HurryFirstShowing();
         }
         if (waitingSince == 0) return false;
-        if (sprites.Rasters.FirstShowingMade || Stopwatch.GetElapsedTime(waitingSince) >= LongestWait) waitingSince = 0;
+        if (sprites.Rasters.FirstShowingMade || Stopwatch.GetElapsedTime(waitingSince) >= LongestWait)
+        {
+            waitingSince = 0;
+            sprites.Rasters.EndHurry();
+        }
         return waitingSince != 0;
     }
 
@@ -193,6 +203,7 @@ public sealed partial class WorldRenderer : IDisposable
     void Foresee(World world)
     {
         loadsSeen = world.SceneLoads;
+        placeholders.Clear();
         foreach (var root in world.Roots) Foresee(root);
         int showing = shown.Count;
         shown.AddRange(hidden);
@@ -201,10 +212,19 @@ public sealed partial class WorldRenderer : IDisposable
         hidden.Clear();
     }
 
-    void Foresee(Node node)
+    /// <summary>
+    /// Lists the rasters of a part of the scene. One scaled to nothing, such as a hut that grows in when the scene starts, is
+    /// foreseen at its own size, with all within it, among the pictures that are not shown from the start: <paramref name="grown"/>
+    /// is then where its parent would stand.
+    /// </summary>
+    void Foresee(Node node, Matrix3x2? grown = null)
     {
+        var matrix = grown is { } above ? GrownIn(node) * above
+            : IsScaledToNothing(node) ? GrownIn(node) * (node.Parent?.DrawnMatrix ?? Matrix3x2.Identity) : node.DrawnMatrix;
+        bool growing = grown is not null || IsScaledToNothing(node);
         foreach (var component in node.Components)
         {
+            if (component is Image { Sprite: null } placeholder) placeholders[placeholder] = matrix;
             var (sprite, rect) = component switch
             {
                 SpriteRenderer { Sprite: { Picture: null } s } => (s, s.Bounds),
@@ -212,12 +232,35 @@ public sealed partial class WorldRenderer : IDisposable
                 _ => (null, default),
             };
             if (sprite is null) continue;
-            var m = ToDevice(sprite, rect, node.DrawnMatrix);
+            var m = ToDevice(sprite, rect, matrix);
             if (MathF.Abs(m.GetDeterminant()) <= 1e-7f) continue;
             var key = SpritePainter.RestingKeyOf(new Stamp(sprite, m, ((Renderer)component).Color, Motion.Resting));
-            (node.ActiveInHierarchy ? shown : hidden).Add(key);
+            (node.ActiveInHierarchy && !growing ? shown : hidden).Add(key);
         }
-        foreach (var child in node.Children) Foresee(child);
+        foreach (var child in node.Children) Foresee(child, growing ? matrix : null);
+    }
+
+    /// <summary>
+    /// A picture that the game made, such as a downloaded thumbnail, first shown in an image that the scene had ready for it
+    /// (often as its panel pops in): its raster at the size at which the image stood when the scene was loaded is made ahead,
+    /// for the frames in which it comes to rest.
+    /// </summary>
+    void ForeseePicture(Image image)
+    {
+        if (!placeholders.Remove(image, out var standing) || image.Sprite is not { } sprite) return;
+        var m = ToDevice(sprite, image.Node.Rect, standing);
+        if (MathF.Abs(m.GetDeterminant()) > 1e-7f) sprites.Rasters.ForeseeOne(SpritePainter.RestingKeyOf(new Stamp(sprite, m, image.Color, Motion.Resting)));
+    }
+
+    static bool IsScaledToNothing(Node node) => MathF.Abs(node.LocalScale.X) < 1e-6f || MathF.Abs(node.LocalScale.Y) < 1e-6f;
+
+    /// <summary>A node's place in its parent, as the engine has it, but with an axis scaled to nothing at its full size.</summary>
+    static Matrix3x2 GrownIn(Node node)
+    {
+        var (euler, scale, at) = (node.LocalEuler, node.LocalScale, node.LocalPosition);
+        var turn = Matrix3x2.CreateScale(float.CosPi(euler.Y / 180), float.CosPi(euler.X / 180)) * Matrix3x2.CreateRotation(float.DegreesToRadians(euler.Z));
+        float x = MathF.Abs(scale.X) < 1e-6f ? 1 : scale.X, y = MathF.Abs(scale.Y) < 1e-6f ? 1 : scale.Y;
+        return new(turn.M11 * x, turn.M12 * x, turn.M21 * y, turn.M22 * y, at.X, at.Y);
     }
 
     /// <summary>Does an item, and returns the last item done: a kept layer does all of its group at once.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Bakery.Rendering;
 using SkiaSharp;
 using static Bakery.Tests.Rendering.Drawing;
@@ -101,6 +102,28 @@ public class ForesightTests
     }
 
     [Fact]
+    public void WhenTheCacheDropsASpritesLargestRasterTheNextLargestKeptIsAtHand()
+    {
+        using var cache = new RasterCache(ArtPack.Default);
+        var (halo, white) = (Art.Effects.Halo, SKColors.White);
+        RasterKey Key(int side) => new(halo, side, side, white);
+        // Drawn in every frame, it keeps the cache over its budget, so that what goes undrawn for a second is dropped.
+        var wall = new RasterKey(Art.Bowl.Back, 2900, 2900, white);
+
+        _ = cache[Key(1000)];
+        for (int frame = 0; frame < 62; frame++)
+        {
+            _ = cache[Key(400)];
+            _ = cache[wall];
+            cache.EndFrame();
+        }
+
+        // The zoomed one is gone; a sprite that moves is drawn from the one that it rests at, not from one made in the frame.
+        Assert.Equal(Key(400), cache.Largest(halo, white));
+        Assert.Equal(wall, cache.Largest(Art.Bowl.Back, white));
+    }
+
+    [Fact]
     public void WhatComesToRestAtANewSizeIsDrawnFromTheRasterAtHandWithinAFewShadesThenExactly()
     {
         var bowl = new Node("bowl", Art.Bowl.Back);
@@ -126,6 +149,58 @@ public class ForesightTests
             Assert.InRange(differing, 0, seen.Length / 300);
         }
         Assert.InRange(stoodIn, 1, 10);
+    }
+
+    [Fact]
+    public void WhatGrowsInFromNothingAndAPictureInAWaitingImageAreDrawnAsIfMadeOnTheSpot()
+    {
+        var hut = new Node("hut", Art.Bowl.Back, at: (-1, 1), scale: 0) { new Node("treat", Art.Effects.Halo, scale: 0.5f) };
+        var slot = new UiNode("slot", at: (100, -300), size: (300, 400), tint: Color.White);
+        var stage = new Stage(hut, new CanvasNode { slot });
+        var rgba = new byte[4 * 150 * 200];
+        for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i % 4 == 3 ? 255 : i * 7 / 5);
+        using var renderer = new WorldRenderer();
+        Drawn(renderer, stage.World);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            // The hut grows in while the picture arrives, as the pictures of a panel that pops in do.
+            if (frame < 10) hut.Scale = (frame + 1) / 10f;
+            if (frame == 4) slot.Image.Sprite = Sprite.From(new Picture(150, 200, rgba));
+            stage.Step(1);
+            var seen = Drawn(renderer, stage.World);
+            using var onTheSpot = new WorldRenderer();
+            var expected = Drawn(onTheSpot, stage.World);
+            if (frame >= 30) Assert.True(expected.AsSpan().SequenceEqual(seen), $"frame {frame}, at rest");
+            else Assert.InRange(Differences(seen, expected).Differing, 0, seen.Length / 300);
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 720)]
+    [InlineData(168, 168)]
+    [InlineData(600, 800)]
+    [InlineData(1201, 97)]
+    [InlineData(31, 45)]
+    public void APicturesRasterPaintedInBandsHasThePixelsOfOnePainting(int width, int height)
+    {
+        // Stripes and a ramp of alpha, so that a band's edge or a sampling of its own would show.
+        var rgba = new byte[4 * 600 * 800];
+        for (int i = 0; i < rgba.Length; i += 4)
+            (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)(i / 4 % 600 * 7), (byte)(i / 4 / 600 * 13), (byte)(i / 4 % 37 * 6), (byte)(i / 4 / 600 % 256));
+        var sprite = Sprite.From(new Picture(600, 800, rgba));
+        using var raster = new Raster(new(sprite, width, height, SKColors.White), ArtPack.Default);
+
+        using var whole = new SKBitmap(new SKImageInfo(width, height));
+        using (var canvas = new SKCanvas(whole))
+        using (var image = SKImage.FromPixelCopy(new SKImageInfo(600, 800, SKColorType.Rgba8888, SKAlphaType.Unpremul), rgba))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(width / 600f, height / 800f);
+            canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        }
+        var banded = new byte[4 * width * height];
+        Marshal.Copy(raster.Pixels, banded, 0, banded.Length);
+        Assert.True(whole.GetPixelSpan().SequenceEqual(banded));
     }
 
     [Fact]
