@@ -29,6 +29,16 @@ sealed class KeptLayer : IDisposable
     /// <summary>A canvas over pixels that reach at least to the area's right and bottom.</summary>
     public SKCanvas CanvasFor(SKRectI area) => pixels.CanvasFor(area.Right, area.Bottom);
 
+    /// <summary>
+    /// Lets go of what it was painted from, but not of its pixels, so that a group that comes back to being kept, or another,
+    /// is painted into them afresh without new pixels or a new canvas: a painted dough does so whenever glitter falls on it.
+    /// </summary>
+    public void Forget()
+    {
+        Pieces.Clear();
+        (Area, UsedOn) = (default, 0);
+    }
+
     public void Dispose()
     {
         pixels.Dispose();

@@ -32,9 +32,11 @@ public sealed partial class WorldRenderer : IDisposable
     readonly Lettering lettering = new();
     readonly SKPaint paint = new() { IsAntialias = true };
     readonly List<RasterKey> shown = [], hidden = [];
-    readonly Dictionary<Renderer, KeptLayer> keptLayers = [];
+    readonly Dictionary<Renderer, KeptLayer> keptLayers = new(MostKeptLayers);
+    // Kept layers that a scene no longer lays down, with their pixels, until the next scene load.
+    readonly Stack<KeptLayer> spareLayers = new(MostKeptLayers);
     readonly List<LayerPiece> pieces = [];
-    readonly List<Renderer> gone = [];
+    readonly List<Renderer> gone = new(MostKeptLayers);
     // The layers of masked groups open now, and the pixels of those drawn into pixels of our own, one for each depth, which a
     // capture's renderer borrows too: made afresh for every photo, they took a third of its time.
     readonly List<OpenLayer> open = new(8);
@@ -75,7 +77,7 @@ public sealed partial class WorldRenderer : IDisposable
     /// <summary>Fills <paramref name="playArea"/>, given in device pixels, and nothing outside it.</summary>
     public void Draw(SKCanvas target, World world, SKRect playArea, SortingLayer upTo = SortingLayer.Overlay)
     {
-        long began = Stopwatch.GetTimestamp();
+        long began = Stopwatch.GetTimestamp(), allocated = Costs is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         canvas = target;
         Aim(world, playArea);
 
@@ -87,7 +89,7 @@ public sealed partial class WorldRenderer : IDisposable
         foreach (ref readonly var item in items)
             if (StampOf(item) is { } stamp) sprites.Prepare(stamp);
         sprites.Rasters.MakeWanted();
-        Costs?.Add(new(CostKind.Preparing, null, items.Length, 0, Stopwatch.GetTimestamp() - began));
+        Costs?.Add(new(CostKind.Preparing, null, items.Length, 0, Stopwatch.GetTimestamp() - began, GC.GetAllocatedBytesForCurrentThread() - allocated));
 
         int saved = canvas.Save();
         canvas.ResetMatrix();
@@ -147,9 +149,9 @@ public sealed partial class WorldRenderer : IDisposable
 
     int Measure(ReadOnlySpan<DrawItem> items, int index, DrawCosts costs)
     {
-        long began = Stopwatch.GetTimestamp();
+        long began = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
         int last = Perform(items, index);
-        long took = Stopwatch.GetTimestamp() - began;
+        long took = Stopwatch.GetTimestamp() - began, bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         ref readonly var item = ref items[index];
         var (kind, size) = (item.Step, item.Source) switch
         {
@@ -162,7 +164,7 @@ public sealed partial class WorldRenderer : IDisposable
             (DrawStep.Draw, _) when StampOf(item) is { } stamp => (sprites.LastWay, stamp.Bounds.Size),
             _ => (CostKind.Plain, Vec2.Zero),
         };
-        costs.Add(new(kind, item.Source, (int)size.X, (int)size.Y, took));
+        costs.Add(new(kind, item.Source, (int)size.X, (int)size.Y, took, bytes));
         return last;
     }
 
@@ -171,6 +173,7 @@ public sealed partial class WorldRenderer : IDisposable
         if (lastOnThread == this) lastOnThread = null;
         if (!borrowed) sprites.Dispose();
         foreach (var layer in keptLayers.Values) layer.Dispose();
+        foreach (var layer in spareLayers) layer.Dispose();
         if (!borrowed)
         {
             foreach (var pixels in layerPixels) pixels.Dispose();
@@ -188,6 +191,7 @@ public sealed partial class WorldRenderer : IDisposable
     void Foresee(World world)
     {
         loadsSeen = world.SceneLoads;
+        while (spareLayers.TryPop(out var spare)) spare.Dispose();
         foreach (var root in world.Roots) Foresee(root);
         int showing = shown.Count;
         shown.AddRange(hidden);
@@ -328,7 +332,7 @@ public sealed partial class WorldRenderer : IDisposable
         if (!keptLayers.TryGetValue(group, out var layer))
         {
             if (keptLayers.Count >= MostKeptLayers) return null;
-            keptLayers[group] = layer = new();
+            keptLayers[group] = layer = spareLayers.TryPop(out var spare) ? spare : new();
         }
         layer.UsedOn = frames;
         // What the layer was painted from stays in the raster cache for as long as the layer is laid down.
@@ -453,8 +457,9 @@ public sealed partial class WorldRenderer : IDisposable
             if (layer.UsedOn != frames) gone.Add(group);
         foreach (var group in gone)
         {
-            keptLayers[group].Dispose();
-            keptLayers.Remove(group);
+            keptLayers.Remove(group, out var layer);
+            layer!.Forget();
+            spareLayers.Push(layer);
         }
         gone.Clear();
         frames++;

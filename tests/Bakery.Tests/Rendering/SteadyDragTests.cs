@@ -82,6 +82,8 @@ public class SteadyDragTests
     [InlineData("a part with a dozen emitters is first shown", false)]
     [InlineData("a step begins", false)]
     [InlineData("a step runs another and waits for a third", false)]
+    [InlineData("a kept group comes back to being kept", false)]
+    [InlineData("the hand points from the first of many things", false)]
     public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
     {
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
@@ -156,6 +158,8 @@ public class SteadyDragTests
             }))),
             "a step begins" => () => held.Get<Happens>().StartRoutine(Nod(held, 0.1f)),
             "a step runs another and waits for a third" => () => held.Get<Happens>().StartRoutine(NodTwice(held)),
+            "a kept group comes back to being kept" => Fade(Bitten(scene)),
+            "the hand points from the first of many things" => PointFromFirst(scene, held),
             "a coin is counted" => Count(scene.Add(new Node("coins", at: (0, 3))).Add(new Text("0", size: 0.5f))),
             _ => throw new ArgumentException(happening),
         }));
@@ -216,6 +220,33 @@ public class SteadyDragTests
     }
 
     static Action Toggle(Node part) => () => part.Active = !part.Active;
+
+    // A bitten cake is kept as pixels; while it is faded it is drawn through a layer, as a painted dough is while glitter
+    // falls on it, and then it is kept again.
+    static Action Fade(SortingGroup cake) => () => cake.Alpha = cake.Alpha < 1 ? 1 : 0.9f;
+
+    static SortingGroup Bitten(Scene scene)
+    {
+        var bites = new MaskScope();
+        var cake = scene.Add(new Node("cake", at: (0, -3)) { new SortingGroup { Masks = bites, MaskInteraction = MaskInteraction.VisibleOutside } });
+        cake.Add([new Node("sponge", Art.Bowl.Back), new Node("bite", at: (1, 0.5f)) { new SpriteMask(bites, Art.Decoration.Bite) }]);
+        return cake.Get<SortingGroup>();
+    }
+
+    // As a step with many drags does when it ends: the hand is to show the way from the first piece still to be taken.
+    static Action PointFromFirst(Scene scene, Node held)
+    {
+        var guide = Guide.AddTo(scene);
+        var pieces = Enumerable.Range(0, 4).Select(i => scene.Add(new Node($"piece{i}", Art.Effects.Drop, at: (i * 0.5f - 1, 2)))).ToList();
+        var bowl = scene.Add(new Node("bowl", Art.Effects.Splat, at: (0, -4)) { new BoxTrigger((1, 1)) });
+        Func<Node, Node, bool> untaken = static (piece, _) => piece.Active;
+        int next = 0;
+        return () =>
+        {
+            pieces[next++ % pieces.Count].Active ^= true;
+            guide.Point(pieces, bowl, untaken, null);
+        };
+    }
 
     // Crumbs that the held thing carries, one more of them under it each time; it listens for what it touches.
     static Action Touch(Node held)
