@@ -35,7 +35,7 @@ public sealed partial class WorldRenderer : IDisposable
     readonly Dictionary<Renderer, KeptLayer> keptLayers = new(MostKeptLayers);
     // Kept layers that a scene no longer lays down, with their pixels, until the next scene load.
     readonly Stack<KeptLayer> spareLayers = new(MostKeptLayers);
-    readonly List<LayerPiece> pieces = [];
+    readonly List<LayerPiece> pieces = new(KeptLayer.Room);
     readonly List<Renderer> gone = new(MostKeptLayers);
     // The layers of masked groups open now, and the pixels of those drawn into pixels of our own, one for each depth, which a
     // capture's renderer borrows too: made afresh for every photo, they took a third of its time.
@@ -394,7 +394,7 @@ public sealed partial class WorldRenderer : IDisposable
     void Paint(KeptLayer layer, ReadOnlySpan<DrawItem> group, Renderer renderer, Box extent)
     {
         var target = canvas;
-        (canvas, keeping) = (layer.CanvasFor(layer.Area), true);
+        (canvas, keeping) = (layer.CanvasFor(layer.Area, Reach), true);
         canvas.Save();
         canvas.ResetMatrix();
         // Cleared a little beyond its area, so that sliding it filters nothing that an earlier picture left there.

@@ -83,6 +83,7 @@ public class SteadyDragTests
     [InlineData("a step begins", false)]
     [InlineData("a step runs another and waits for a third", false)]
     [InlineData("a kept group comes back to being kept", false)]
+    [InlineData("a kept group grows", false)]
     [InlineData("the hand points from the first of many things", false)]
     public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
     {
@@ -159,6 +160,7 @@ public class SteadyDragTests
             "a step begins" => () => held.Get<Happens>().StartRoutine(Nod(held, 0.1f)),
             "a step runs another and waits for a third" => () => held.Get<Happens>().StartRoutine(NodTwice(held)),
             "a kept group comes back to being kept" => Fade(Bitten(scene)),
+            "a kept group grows" => Crumble(Bitten(scene)),
             "the hand points from the first of many things" => PointFromFirst(scene, held),
             "a coin is counted" => Count(scene.Add(new Node("coins", at: (0, 3))).Add(new Text("0", size: 0.5f))),
             _ => throw new ArgumentException(happening),
@@ -231,6 +233,19 @@ public class SteadyDragTests
         var cake = scene.Add(new Node("cake", at: (0, -3)) { new SortingGroup { Masks = bites, MaskInteraction = MaskInteraction.VisibleOutside } });
         cake.Add([new Node("sponge", Art.Bowl.Back), new Node("bite", at: (1, 0.5f)) { new SpriteMask(bites, Art.Decoration.Bite) }]);
         return cake.Get<SortingGroup>();
+    }
+
+    // Crumbs fall on the cake one by one, each a little farther to the right and lower than any before on this thread, so
+    // that the kept group reaches farther and holds more pieces than ever.
+    static int crumbled;
+
+    static Action Crumble(SortingGroup cake)
+    {
+        var crumbs = Enumerable.Range(crumbled, 24).Select(i => cake.Node.Add(new Node($"crumb{i}", Art.Effects.Drop, at: (1.5f + i * 0.02f, -1 - i * 0.02f),
+            scale: 0.3f, active: false))).ToArray();
+        crumbled += crumbs.Length;
+        int next = 0;
+        return () => crumbs[next++ % crumbs.Length].Show();
     }
 
     // As a step with many drags does when it ends: the hand is to show the way from the first piece still to be taken.
