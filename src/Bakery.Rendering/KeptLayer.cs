@@ -19,7 +19,7 @@ sealed class KeptLayer : IDisposable
 {
     // Room from the start for a group of many pieces, such as a dough with its glitter, so that painting it afresh in the
     // middle of a drag does not grow the list.
-    public const int Room = 256;
+    public const int Room = 1024;
 
     public readonly List<LayerPiece> Pieces = new(Room);
     readonly KeptPixels pixels = new();

@@ -205,8 +205,10 @@ public sealed partial class Level2Manager
     // The coloured strips are rolled into the necklace's band, and the second fondant is gone.
     async Step FoldIntoNecklace()
     {
-        foreach (var piece in DoughPart2.Children.Take(Pieces))
+        var pieces = DoughPart2.Children;
+        for (int i = 0; i < Math.Min(Pieces, pieces.Count); i++)
         {
+            var piece = pieces[i];
             piece.MoveTo(strip.Position, 0.45f, Ease.InQuad);
             piece.ScaleTo(0.2f, 0.45f, Ease.InQuad);
         }

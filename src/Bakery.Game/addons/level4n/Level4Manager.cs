@@ -101,6 +101,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
 
     protected override void Start()
     {
+        ReadyStories();
         Girl.Hide();
         if (Prefs.GetInt("OvenDone4") == 1) AfterOven();
         else
