@@ -132,6 +132,27 @@ public class SteadyDragTests
         Assert.Empty(Drag());
     }
 
+    /// <summary>
+    /// A lambda that captures nothing, such as what calls a step's next tool off, is made the first time that its line runs,
+    /// which is often in the middle of a drag, unless the calls were made ahead as the game does when it starts.
+    /// </summary>
+    [Fact]
+    public void ACallMadeAheadIsNotMadeWhereItIsFirstUsed()
+    {
+        var first = typeof(SteadyDragTests).GetMethod(nameof(CalledOff), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(first.MethodHandle);
+        Assert.True(Calls.Ready(typeof(SteadyDragTests).Assembly) > 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var calledOff = CalledOff();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(calledOff());
+        Assert.Equal(0, bytes);
+        Assert.Same(calledOff, CalledOff());
+    }
+
+    // Run by nothing else, so that its call is first wanted above.
+    static Func<bool> CalledOff() => () => true;
+
     static void Build(Scene scene, string happening)
     {
         var held = scene.Add(new Node("held", Art.Effects.Heart) { new BoxTrigger((0.8f, 0.8f)) });
