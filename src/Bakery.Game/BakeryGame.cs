@@ -10,6 +10,7 @@ public static partial class BakeryGame
         var game = typeof(BakeryGame).Assembly;
         Step.Ready(game);
         Calls.Ready(game);
+        Calls.Ready(typeof(World).Assembly);
         ReadySounds(typeof(Sounds));
     }));
 

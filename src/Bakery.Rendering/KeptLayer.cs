@@ -17,9 +17,9 @@ readonly record struct LayerPiece(DrawStep Step, object Source, Matrix3x2 Matrix
 /// </summary>
 sealed class KeptLayer : IDisposable
 {
-    // Room from the start for a group of many pieces, such as a dough with its glitter, so that painting it afresh in the
-    // middle of a drag does not grow the list.
-    public const int Room = 1024;
+    // Room from the start for a group of many pieces, such as the painted dough with its glitter and its more than a thousand
+    // mask pieces, so that painting it afresh in the middle of a drag does not grow the list.
+    public const int Room = 4096;
 
     public readonly List<LayerPiece> Pieces = new(Room);
     readonly KeptPixels pixels = new();
