@@ -33,7 +33,7 @@ public sealed partial class WorldRenderer : IDisposable
     readonly SKPaint paint = new() { IsAntialias = true };
     readonly List<RasterKey> shown = [], hidden = [];
     readonly Dictionary<Renderer, KeptLayer> keptLayers = new(MostKeptLayers);
-    // Kept layers that a scene no longer lays down, with their pixels, until the next scene load.
+    // Kept layers that a scene no longer lays down, with their pixels until the next scene load, and their lists for good.
     readonly Stack<KeptLayer> spareLayers = new(MostKeptLayers);
     readonly List<LayerPiece> pieces = new(KeptLayer.Room);
     readonly List<Renderer> gone = new(MostKeptLayers);
@@ -191,7 +191,7 @@ public sealed partial class WorldRenderer : IDisposable
     void Foresee(World world)
     {
         loadsSeen = world.SceneLoads;
-        while (spareLayers.TryPop(out var spare)) spare.Dispose();
+        foreach (var spare in spareLayers) spare.FreePixels();
         foreach (var root in world.Roots) Foresee(root);
         int showing = shown.Count;
         shown.AddRange(hidden);
