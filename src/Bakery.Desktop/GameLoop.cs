@@ -104,7 +104,7 @@ internal sealed unsafe class GameLoop(GameWindow window, WorldRenderer renderer,
         var size = canvas.DeviceClipBounds.Size;
         var area = PlayArea.In(size);
         surround.Draw(canvas, size, area);
-        renderer.Draw(canvas, world, area.Pixels);
+        renderer.Draw(canvas, world, area.Pixels, pixels: window.Pixels);
         window.EndFrame();
     }
 }

@@ -35,7 +35,7 @@ sealed class KeptBackdrop : IDisposable
 
     public SKImage Image => pixels.Image;
 
-    public SourcePixels Pixels => pixels.Source;
+    public PixelArea Pixels => pixels.Source;
 
     /// <summary>A canvas whose first pixel is the area's top left corner; what was there before is for the caller to cover.</summary>
     public SKCanvas CanvasFor(SKRectI area)

@@ -16,7 +16,7 @@ sealed unsafe class KeptPixels : IDisposable
     public long Bytes => info.BytesSize64;
 
     /// <summary>The same pixels as <see cref="Image"/>'s, for the warper to draw from.</summary>
-    public SourcePixels Source => new((nint)pixels, info.Width, info.Height, info.Width);
+    public PixelArea Source => new((nint)pixels, info.Width, info.Height, info.Width);
 
     /// <summary>A canvas over at least this many pixels, whose first pixel is the first of <see cref="Image"/>.</summary>
     public SKCanvas CanvasFor(int width, int height)

@@ -14,11 +14,11 @@ public sealed class SkiaPictures : IPictures
     {
         using var renderer = WorldRenderer.ForCapture();
         var playArea = SKRect.Create(Screen.Width, Screen.Height);
-        return Render(Screen.Width, Screen.Height, canvas => renderer.Draw(canvas, world, playArea, upTo: SortingLayer.Particle));
+        return Render(Screen.Width, Screen.Height, (canvas, pixels) => renderer.Draw(canvas, world, playArea, upTo: SortingLayer.Particle, pixels));
     }
 
     public Picture Paint(Sprite sprite) =>
-        sprite.Picture ?? Render((int)sprite.Width, (int)sprite.Height, canvas => canvas.DrawPicture(ArtPack.Default.Picture(sprite.Key)));
+        sprite.Picture ?? Render((int)sprite.Width, (int)sprite.Height, (canvas, _) => canvas.DrawPicture(ArtPack.Default.Picture(sprite.Key)));
 
     public byte[] EncodePng(Picture picture) => Encode(picture, SKEncodedImageFormat.Png);
     public byte[] EncodeJpeg(Picture picture) => Encode(picture, SKEncodedImageFormat.Jpeg);
@@ -43,11 +43,11 @@ public sealed class SkiaPictures : IPictures
     /// A photo is opaque all over, and its pixels are then only put in the picture's order, which Skia's unpremultiplying
     /// read took half the photo's time for; anything with see-through pixels is read back by Skia over the copy.
     /// </summary>
-    static unsafe Picture Render(int width, int height, Action<SKCanvas> draw)
+    static unsafe Picture Render(int width, int height, Action<SKCanvas, PixelArea> draw)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         surface.Canvas.Clear(SKColors.Transparent);
-        draw(surface.Canvas);
+        draw(surface.Canvas, PixelArea.Of(surface));
         surface.Canvas.Flush();
         var rgba = new byte[4 * width * height];
         using var drawn = surface.PeekPixels();

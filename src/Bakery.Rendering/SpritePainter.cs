@@ -36,7 +36,8 @@ sealed class SpritePainter(ArtPack art) : IDisposable
     /// <summary>The raster of a sprite's own size on the device, which one at rest is drawn from once it is made.</summary>
     public static RasterKey RestingKeyOf(in Stamp stamp) => Sized(stamp.Sprite, Scale(stamp.Matrix), stamp.Color.ToSkia().WithAlpha(255));
 
-    public void Draw(SKCanvas canvas, in Stamp stamp, SKBlendMode blend = SKBlendMode.SrcOver)
+    /// <summary>Draws a sprite; given the pixels that the canvas draws into, the warper may lay what it filters over them itself.</summary>
+    public void Draw(SKCanvas canvas, in Stamp stamp, in PixelArea device, SKBlendMode blend = SKBlendMode.SrcOver)
     {
         var key = Choose(stamp);
         var color = stamp.Color.ToSkia();
@@ -53,20 +54,30 @@ sealed class SpritePainter(ArtPack art) : IDisposable
         {
             // On the CPU all filtering goes through the warper, which is several times quicker than Skia's.
             if (upright) (m.M12, m.M21) = (0, 0);
-            warper.Draw(canvas, Rasters[key], m, tint == key.Tint ? SKColors.White : tint, paint);
+            warper.Draw(canvas, Rasters[key], m, tint == key.Tint ? SKColors.White : tint, paint, device);
             LastWay = upright ? CostKind.Filtered : CostKind.Warped;
             return;
         }
-        if (copy && key.Width < LargestSide && key.Height < LargestSide) m = Matrix3x2.CreateTranslation(MathF.Round(m.M31), MathF.Round(m.M32));
+        if (copy && key.Width < LargestSide && key.Height < LargestSide)
+        {
+            m = Matrix3x2.CreateTranslation(MathF.Round(m.M31), MathF.Round(m.M32));
+            // Onto whole pixels of a device whose pixels are known, the warper's threads copy it, passing over what is clear.
+            LastWay = CostKind.Copied;
+            if (tint == key.Tint && warper.Copy(canvas, PixelArea.Of(Rasters[key]), (int)m.M31, (int)m.M32, paint, device)) return;
+        }
         if (tint != key.Tint) paint.ColorFilter = Filter(tint);
         canvas.SetMatrix(m.ToSkia());
         canvas.DrawImage(Rasters[key].Image, 0, 0, copy ? Copied : Filtered, paint);
         LastWay = copy ? CostKind.Copied : CostKind.Filtered;
     }
 
+    /// <summary>Copies pixels onto whole pixels of the device, as <see cref="Warper.Copy"/> does; false where Skia must.</summary>
+    public bool Copy(SKCanvas canvas, in PixelArea source, int left, int top, SKPaint paint, in PixelArea device) =>
+        warper.Copy(canvas, source, left, top, paint, device);
+
     /// <summary>Draws pixels through a matrix into a canvas on the CPU, filtered, with the paint's alpha and blend.</summary>
-    public void Draw(SKCanvas canvas, in SourcePixels source, in Matrix3x2 matrix, SKPaint paint) =>
-        warper.Draw(canvas, source, matrix, SKColors.White, paint);
+    public void Draw(SKCanvas canvas, in PixelArea source, in Matrix3x2 matrix, SKPaint paint, in PixelArea device) =>
+        warper.Draw(canvas, source, matrix, SKColors.White, paint, device);
 
     public void Dispose()
     {

@@ -251,7 +251,7 @@ sealed class TextRaster : IDisposable
         {
             var m = toDevice.PreConcat(SKMatrix.CreateTranslation(offset.X, offset.Y));
             paint.Color = SKColors.White.WithAlpha(alpha);
-            warper.Draw(canvas, new SourcePixels(pixels, image.Width, image.Height, image.Width), new Matrix3x2(m.ScaleX, m.SkewY, m.SkewX, m.ScaleY, m.TransX, m.TransY), SKColors.White, paint);
+            warper.Draw(canvas, new PixelArea(pixels, image.Width, image.Height, image.Width), new Matrix3x2(m.ScaleX, m.SkewY, m.SkewX, m.ScaleY, m.TransX, m.TransY), SKColors.White, paint);
         }
 
         public void Dispose() => image.Dispose();

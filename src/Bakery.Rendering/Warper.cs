@@ -6,15 +6,27 @@ using SkiaSharp;
 
 namespace Bakery.Rendering;
 
-/// <summary>Premultiplied pixels to draw from, row after row, <c>Stride</c> pixels apart.</summary>
-readonly record struct SourcePixels(nint First, int Width, int Height, int Stride)
+/// <summary>Premultiplied pixels to draw from or into, row after row, <c>Stride</c> pixels apart.</summary>
+public readonly record struct PixelArea(nint First, int Width, int Height, int Stride)
 {
-    public static SourcePixels Of(Raster raster) => new(raster.Pixels, raster.Width, raster.Height, raster.Width);
+    internal static PixelArea Of(Raster raster) => new(raster.Pixels, raster.Width, raster.Height, raster.Width);
+
+    /// <summary>
+    /// The pixels that a surface on the CPU draws into, if they are in the layout that the pictures have; none otherwise. Taken
+    /// afresh after a snapshot of the surface, which may move them.
+    /// </summary>
+    public static PixelArea Of(SKSurface surface)
+    {
+        using var pixmap = surface.PeekPixels();
+        return pixmap is { ColorType: var type, AlphaType: SKAlphaType.Premul } && type == SKImageInfo.PlatformColorType
+            ? new(pixmap.GetPixels(), pixmap.Width, pixmap.Height, pixmap.RowBytes / 4) : default;
+    }
 }
 
 /// <summary>
 /// On the CPU, Skia is quick to copy but ten times slower to filter, turn or tint. This does those three into a scratch strip,
-/// on several threads and eight pixels at a time where the processor can, which Skia then only has to copy.
+/// on several threads and eight pixels at a time where the processor can, which Skia then only has to copy; or, where the
+/// device's pixels are known, lays each row of the strip over them itself, on the same threads, passing over what is clear.
 /// </summary>
 /// <remarks>
 /// Its pixels are Skia's bilinear ones, at the same sample positions. An upright picture is mixed to a sixteenth of a pixel
@@ -41,10 +53,18 @@ sealed unsafe class Warper : IDisposable
 
     // The strip being filled, which the helpers read.
     SKRectI part;
-    SourcePixels source;
+    PixelArea source;
     Matrix3x2 back;
     Vector128<ushort> factors;
     bool upright;
+    // Where the strip is laid over the device's pixels row by row, those pixels, and the paint's alpha out of 256; or, with
+    // Skia's Src, whether they are replaced.
+    PixelArea into;
+    uint alpha;
+    bool replaces;
+    // Where pixels are copied onto whole pixels of the device instead, from the pixel of the source at the strip's corner.
+    uint* copyFrom;
+    int copyStride;
     // The columns of the strip that an upright picture covers only in part lie before the first and from the second of these.
     int coveredFrom, coveredTo;
     // The columns from the first to before the second read two neighbouring source columns, which are loaded together.
@@ -65,11 +85,14 @@ sealed unsafe class Warper : IDisposable
     }
 
     /// <summary>Draws a raster through a matrix into the device's pixels, filtered and tinted.</summary>
-    public void Draw(SKCanvas canvas, Raster source, in Matrix3x2 matrix, SKColor tint, SKPaint paint) =>
-        Draw(canvas, SourcePixels.Of(source), matrix, tint, paint);
+    public void Draw(SKCanvas canvas, Raster source, in Matrix3x2 matrix, SKColor tint, SKPaint paint, in PixelArea device = default) =>
+        Draw(canvas, PixelArea.Of(source), matrix, tint, paint, device);
 
-    /// <summary>Draws pixels through a matrix into the device's pixels, filtered and tinted, through the canvas's clip.</summary>
-    public void Draw(SKCanvas canvas, in SourcePixels source, in Matrix3x2 matrix, SKColor tint, SKPaint paint)
+    /// <summary>
+    /// Draws pixels through a matrix into the device's pixels, filtered and tinted, through the canvas's clip. Given the
+    /// pixels that the canvas draws into, with no layer of Skia's open on it, it lays a plain paint's rows over them itself.
+    /// </summary>
+    public void Draw(SKCanvas canvas, in PixelArea source, in Matrix3x2 matrix, SKColor tint, SKPaint paint, in PixelArea device = default)
     {
         if (!Matrix3x2.Invert(matrix, out back)) return;
         var bounds = new Box(Vec2.Zero, (source.Width, source.Height)).Through(matrix);
@@ -77,6 +100,12 @@ sealed unsafe class Warper : IDisposable
         area.Intersect(canvas.DeviceClipBounds);
         (this.source, factors) = (source, Factors(tint));
         upright = matrix.M11 > 0 && matrix.M22 > 0 && matrix.M12 == 0 && matrix.M21 == 0;
+        bool direct = LaysOver(canvas, paint, device);
+        if (direct)
+        {
+            area.Intersect(SKRectI.Create(device.Width, device.Height));
+            (into, alpha, replaces) = (device, paint.Color.Alpha + 1u, paint.BlendMode == SKBlendMode.Src);
+        }
         canvas.ResetMatrix();
         for (int top = area.Top; top < area.Bottom; top += StripHeight)
         {
@@ -85,11 +114,38 @@ sealed unsafe class Warper : IDisposable
                 part = SKRectI.Intersect(area, SKRectI.Create(left, top, StripWidth, StripHeight));
                 if (upright) Measure(bounds);
                 helpers.Run((part.Height + BandRows - 1) / BandRows);
-                canvas.DrawImage(scratch, SKRect.Create(part.Width, part.Height), part, Copied, paint);
+                if (!direct) canvas.DrawImage(scratch, SKRect.Create(part.Width, part.Height), part, Copied, paint);
             }
         }
-        this.source = default;
+        (this.source, into) = (default, default);
     }
+
+    /// <summary>
+    /// Copies pixels onto whole pixels of the device, laid over with the paint's alpha or, with Skia's Src, replacing what is
+    /// there, through the canvas's clip, on the warper's threads: as Skia copies them, byte for byte. False, drawing nothing,
+    /// where Skia must: the device's pixels unknown, a layer of Skia's open, a clip that is not a rectangle, or a paint that
+    /// filters colours.
+    /// </summary>
+    public bool Copy(SKCanvas canvas, in PixelArea source, int left, int top, SKPaint paint, in PixelArea device)
+    {
+        if (!LaysOver(canvas, paint, device)) return false;
+        var area = SKRectI.Create(left, top, source.Width, source.Height);
+        area.Intersect(canvas.DeviceClipBounds);
+        area.Intersect(SKRectI.Create(device.Width, device.Height));
+        if (area.IsEmpty) return true;
+        (part, into, alpha, replaces) = (area, device, paint.Color.Alpha + 1u, paint.BlendMode == SKBlendMode.Src);
+        copyFrom = (uint*)source.First + (long)(area.Top - top) * source.Stride + (area.Left - left);
+        copyStride = source.Stride;
+        helpers.Run((area.Height + BandRows - 1) / BandRows);
+        copyFrom = null;
+        into = default;
+        return true;
+    }
+
+    static bool LaysOver(SKCanvas canvas, SKPaint paint, in PixelArea device) =>
+        device.First != 0 && canvas.IsClipRect && canvas.Context is null && paint.ColorFilter is null && paint.Shader is null
+        && paint.MaskFilter is null && paint.ImageFilter is null
+        && (paint.BlendMode == SKBlendMode.SrcOver || paint.BlendMode == SKBlendMode.Src && paint.Color.Alpha == 255);
 
     public void Dispose()
     {
@@ -137,9 +193,68 @@ sealed unsafe class Warper : IDisposable
         int first = band * BandRows, end = Math.Min(part.Height, first + BandRows);
         for (int y = first; y < end; y++)
         {
+            if (copyFrom != null)
+            {
+                uint* from = copyFrom + (long)y * copyStride, to = (uint*)into.First + (long)(part.Top + y) * into.Stride + part.Left;
+                if (replaces) new Span<uint>(from, part.Width).CopyTo(new Span<uint>(to, part.Width));
+                else LayOver(from, to, part.Width, alpha);
+                continue;
+            }
             if (upright) FillUpright(y);
             else
                 for (int x = 0; x < part.Width; x += Stretch) FillTurned(x, y, Math.Min(part.Width, x + Stretch));
+            if (into.First == 0) continue;
+            uint* row = pixels + y * StripWidth, under = (uint*)into.First + (long)(part.Top + y) * into.Stride + part.Left;
+            if (replaces) new Span<uint>(row, part.Width).CopyTo(new Span<uint>(under, part.Width));
+            else LayOver(row, under, part.Width, alpha);
+        }
+    }
+
+    /// <summary>
+    /// Lays premultiplied pixels over others, faded by an alpha out of 256, byte for byte as Skia lays a picture over with a
+    /// paint's alpha: each channel is the picture's times the alpha and what lies under times what the picture leaves of it,
+    /// in 256ths; eight at a time where the processor can, and what is clear is passed over.
+    /// </summary>
+    internal static void LayOver(ReadOnlySpan<uint> from, Span<uint> to, uint alpha)
+    {
+        fixed (uint* first = from, under = to) LayOver(first, under, Math.Min(from.Length, to.Length), alpha);
+    }
+
+    static void LayOver(uint* from, uint* to, int count, uint alpha)
+    {
+        int x = 0;
+        if (Avx2.IsSupported)
+        {
+            var low = Vector256.Create(0x00FF00FFu);
+            var fade = Vector256.Create((ushort)alpha);
+            var (full, most) = (Vector256.Create(0xFF000000u), Vector256.Create(0xFFFFu));
+            var scale = Vector256.Create(alpha);
+            for (; x + 8 <= count; x += 8)
+            {
+                var over = Vector256.Load(from + x);
+                if (over == Vector256<uint>.Zero) continue;
+                if (alpha == 256 && (over & full) == full)
+                {
+                    Vector256.Store(over, to + x);
+                    continue;
+                }
+                var left = most - (over >> 24) * scale;
+                left = left + (left >> 8) >> 8;
+                var keep = (left | left << 16).AsUInt16();
+                var under = Vector256.Load(to + x);
+                var evens = ((over & low).AsUInt16() * fade + (under & low).AsUInt16() * keep >> 8).AsUInt32();
+                var odds = ((over >> 8 & low).AsUInt16() * fade + (under >> 8 & low).AsUInt16() * keep >> 8).AsUInt32();
+                Vector256.Store(evens | odds << 8, to + x);
+            }
+        }
+        for (; x < count; x++)
+        {
+            uint over = from[x];
+            if (over == 0) continue;
+            uint left = 0xFFFF - (over >> 24) * alpha, under = to[x];
+            left = left + (left >> 8) >> 8;
+            to[x] = ((over & 0x00FF00FF) * alpha + (under & 0x00FF00FF) * left >> 8 & 0x00FF00FF)
+                | ((over >> 8 & 0x00FF00FF) * alpha + (under >> 8 & 0x00FF00FF) * left & 0xFF00FF00);
         }
     }
 

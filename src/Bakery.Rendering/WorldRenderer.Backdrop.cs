@@ -263,15 +263,18 @@ public sealed partial class WorldRenderer
     {
         var m = Matrix3x2.CreateTranslation(backdrop.Area.Left, backdrop.Area.Top) * Rounded(by);
         // The whole picture, though its pixels may reach beyond the area: what lies beyond lands outside the window, or is drawn
-        // over by the edges drawn afresh.
+        // over by the edges drawn afresh. Opaque, it is copied over what is there rather than laid over it, row by row.
         if (IsSlide(by))
         {
-            canvas.SetMatrix(m.ToSkia());
-            canvas.DrawImage(backdrop.Image, 0, 0, Copied, Paint(SKColors.White));
+            if (!sprites.Copy(canvas, backdrop.Pixels, (int)MathF.Round(m.M31), (int)MathF.Round(m.M32), Paint(SKColors.White, SKBlendMode.Src), into))
+            {
+                canvas.SetMatrix(m.ToSkia());
+                canvas.DrawImage(backdrop.Image, 0, 0, Copied, Paint(SKColors.White, SKBlendMode.Src));
+            }
         }
         // Opaque, it can replace what is there rather than be laid over it: only the pixels that its edges cross are not
         // opaque, and those are drawn afresh around it, or lie outside the window.
-        else sprites.Draw(canvas, backdrop.Pixels, m with { M12 = 0, M21 = 0 }, Paint(SKColors.White, SKBlendMode.Src));
+        else sprites.Draw(canvas, backdrop.Pixels, m with { M12 = 0, M21 = 0 }, Paint(SKColors.White, SKBlendMode.Src), into);
         canvas.ResetMatrix();
     }
 
@@ -326,8 +329,9 @@ public sealed partial class WorldRenderer
     {
         var area = SKRectI.Round(view.ToSkia());
         if (roomAround) area.Inflate((int)MathF.Ceiling(area.Width * RoomAround), (int)MathF.Ceiling(area.Height * RoomAround));
-        var (target, shown, onDevice) = (canvas, view, toDevice);
+        var (target, outer, shown, onDevice) = (canvas, into, view, toDevice);
         canvas = backdrop.CanvasFor(area);
+        into = backdrop.Pixels;
         toDevice *= Matrix3x2.CreateTranslation(-area.Left, -area.Top);
         view = new(Vec2.Zero, (area.Width, area.Height));
         // What lies in the room around was not wanted with the frame's own sprites.
@@ -343,7 +347,7 @@ public sealed partial class WorldRenderer
         canvas.DrawColor(Backdrop, SKBlendMode.Src);
         foreach (ref readonly var item in items) DrawOne(item);
         canvas.Restore();
-        (canvas, view, toDevice) = (target, shown, onDevice);
+        (canvas, into, view, toDevice) = (target, outer, shown, onDevice);
         backdrop.ToDevice = toDevice;
         backdrop.Pieces.Clear();
         backdrop.Indices.Clear();

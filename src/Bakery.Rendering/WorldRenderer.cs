@@ -47,6 +47,8 @@ public sealed partial class WorldRenderer : IDisposable
     bool keeping, slid;
     int loadsSeen = -1;
     SKCanvas canvas = null!;
+    // The pixels that the canvas draws into, while no layer of Skia's is open on it; or none.
+    PixelArea into;
     Matrix3x2 toDevice;
     Box view;
 
@@ -74,11 +76,14 @@ public sealed partial class WorldRenderer : IDisposable
     /// </summary>
     public static WorldRenderer ForCapture() => lastOnThread is { } last ? new(last) : new();
 
-    /// <summary>Fills <paramref name="playArea"/>, given in device pixels, and nothing outside it.</summary>
-    public void Draw(SKCanvas target, World world, SKRect playArea, SortingLayer upTo = SortingLayer.Overlay)
+    /// <summary>
+    /// Fills <paramref name="playArea"/>, given in device pixels, and nothing outside it; given the pixels that the target
+    /// draws into, on the CPU, what is filtered is laid straight over them.
+    /// </summary>
+    public void Draw(SKCanvas target, World world, SKRect playArea, SortingLayer upTo = SortingLayer.Overlay, in PixelArea pixels = default)
     {
         long began = Stopwatch.GetTimestamp(), allocated = Costs is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
-        canvas = target;
+        (canvas, into) = (target, target.Context is null ? pixels : default);
         Aim(world, playArea);
 
         if (!borrowed) lastOnThread = this;
@@ -268,7 +273,7 @@ public sealed partial class WorldRenderer : IDisposable
                 foreach (ref readonly var particle in particles.Alive) DrawParticle(particle, particles.Look, item.Alpha * particles.Alpha);
                 break;
             default:
-                if (StampOf(item) is { } stamp) sprites.Draw(canvas, stamp);
+                if (StampOf(item) is { } stamp) sprites.Draw(canvas, stamp, into);
                 break;
         }
     }
@@ -280,7 +285,7 @@ public sealed partial class WorldRenderer : IDisposable
         Enter(item);
         if (image.FillAmount < 1) ClipToFill(image);
         if (image.Sprite is null) canvas.DrawRect(image.Node.Rect.ToSkia(), Paint(Faded(image.Color, item.Alpha * image.RenderAlpha).ToSkia()));
-        else if (StampOf(item) is { } stamp) sprites.Draw(canvas, stamp);
+        else if (StampOf(item) is { } stamp) sprites.Draw(canvas, stamp, into);
         canvas.Restore();
     }
 
@@ -313,7 +318,7 @@ public sealed partial class WorldRenderer : IDisposable
         if (look.FadeOut > 0) alpha *= MathF.Min(1, (1 - particle.Age) / look.FadeOut);
         var m = Matrix3x2.CreateScale(particle.Size * float.Lerp(1, look.Growth, particle.Age) / particle.Sprite.Size.X)
             * Matrix3x2.CreateRotation(float.DegreesToRadians(particle.Angle)) * Matrix3x2.CreateTranslation(particle.Position.X, particle.Position.Y);
-        if (Place(particle.Sprite, particle.Sprite.Bounds, m, Faded(particle.Tint, alpha), Motion.Changing) is { } stamp) sprites.Draw(canvas, stamp);
+        if (Place(particle.Sprite, particle.Sprite.Bounds, m, Faded(particle.Tint, alpha), Motion.Changing) is { } stamp) sprites.Draw(canvas, stamp, into);
     }
 
     /// <summary>
@@ -342,14 +347,16 @@ public sealed partial class WorldRenderer : IDisposable
         slid = false;
         if (layer.Area == area && CollectionsMarshal.AsSpan(layer.Pieces).SequenceEqual(CollectionsMarshal.AsSpan(pieces)))
         {
-            canvas.DrawImage(layer.Image, area, area, Copied, Paint(SKColors.White));
+            LayDown(layer.Pixels, area);
             return end;
         }
         if (Slid(layer, area) is { } by)
         {
             slid = true;
-            canvas.DrawImage(layer.Image, layer.Area, SKRect.Create(layer.Area.Left + by.X, layer.Area.Top + by.Y, layer.Area.Width, layer.Area.Height),
-                Filtered, Paint(SKColors.White));
+            // Filtered by the warper, with the cleared pixel around it, which Skia's filter would read too.
+            var all = layer.Pixels.Source;
+            var around = SKRectI.Intersect(SKRectI.Inflate(layer.Area, 1, 1), SKRectI.Create(all.Width, all.Height));
+            sprites.Draw(canvas, Part(all, around), Matrix3x2.CreateTranslation(around.Left + by.X, around.Top + by.Y), Paint(SKColors.White), into);
             return end;
         }
         layer.Pieces.Clear();
@@ -357,9 +364,19 @@ public sealed partial class WorldRenderer : IDisposable
         layer.Area = area;
         Paint(layer, items[index..(end + 1)], group, extent);
         canvas.ResetMatrix();
-        canvas.DrawImage(layer.Image, area, area, Copied, Paint(SKColors.White));
+        LayDown(layer.Pixels, area);
         return end;
     }
+
+    /// <summary>Lays an area of pixels kept where they stand on the device over the canvas, on the warper's threads where it can.</summary>
+    void LayDown(KeptPixels pixels, SKRectI area)
+    {
+        if (!sprites.Copy(canvas, Part(pixels.Source, area), area.Left, area.Top, Paint(SKColors.White), into))
+            canvas.DrawImage(pixels.Image, area, area, Copied, Paint(SKColors.White));
+    }
+
+    static PixelArea Part(in PixelArea all, SKRectI area) =>
+        new(all.First + ((nint)area.Top * all.Stride + area.Left) * sizeof(uint), area.Width, area.Height, all.Stride);
 
     /// <summary>
     /// How far, in device pixels, the whole of a kept layer has slid since it was drawn, and nothing else changed: a cake that
@@ -393,8 +410,9 @@ public sealed partial class WorldRenderer : IDisposable
     /// <summary>Draws a group into a kept layer's pixels as it would be drawn into a layer of its own.</summary>
     void Paint(KeptLayer layer, ReadOnlySpan<DrawItem> group, Renderer renderer, Box extent)
     {
-        var target = canvas;
+        var (target, outer) = (canvas, into);
         (canvas, keeping) = (layer.CanvasFor(layer.Area, Reach), true);
+        into = layer.Pixels.Source;
         canvas.Save();
         canvas.ResetMatrix();
         // Cleared a little beyond its area, so that sliding it filters nothing that an earlier picture left there.
@@ -416,7 +434,7 @@ public sealed partial class WorldRenderer : IDisposable
             if (IsMasked(renderer)) ApplyMasks(layer.Pixels, layer.Area, renderer);
         }
         canvas.Restore();
-        (canvas, keeping) = (target, false);
+        (canvas, keeping, into) = (target, false, outer);
     }
 
     /// <summary>Lists what a group is drawn from into <see cref="pieces"/>; false if it holds something that cannot be kept.</summary>
@@ -481,7 +499,8 @@ public sealed partial class WorldRenderer : IDisposable
         var layerPaint = Color.White.WithAlpha(alpha).ToSkia();
         if (!MasksOwnLayers || !IsMasked(renderer) || canvas.Context is not null || !canvas.IsClipRect)
         {
-            open.Add(new(null, default, layerPaint));
+            open.Add(new(null, default, layerPaint, into));
+            into = default;
             canvas.SaveLayer(extent.ToSkia(), Paint(layerPaint));
             if (!IsMasked(renderer) || renderer.MaskInteraction != MaskInteraction.VisibleInside) return;
             DrawMasks(renderer.Masks!, SKBlendMode.SrcOver);
@@ -492,8 +511,9 @@ public sealed partial class WorldRenderer : IDisposable
         // The area that Skia's layer would have: its bounds rounded out, within the clip.
         var area = SKRectI.Intersect(SKRectI.Ceiling(extent.ToSkia(), outwards: true), canvas.DeviceClipBounds);
         if (ownLayers == layerPixels.Count) layerPixels.Add(new());
-        open.Add(new(canvas, area, layerPaint));
-        canvas = layerPixels[ownLayers++].CanvasFor(Math.Max(area.Right, Reach.X), Math.Max(area.Bottom, Reach.Y));
+        open.Add(new(canvas, area, layerPaint, into));
+        canvas = layerPixels[ownLayers].CanvasFor(Math.Max(area.Right, Reach.X), Math.Max(area.Bottom, Reach.Y));
+        into = layerPixels[ownLayers++].Source;
         canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(area, antialias: false);
@@ -504,6 +524,7 @@ public sealed partial class WorldRenderer : IDisposable
     {
         var layer = open[^1];
         open.RemoveAt(open.Count - 1);
+        into = layer.Into;
         if (layer.Outer is null)
         {
             if (IsMasked(renderer) && renderer.MaskInteraction == MaskInteraction.VisibleInside) canvas.Restore();
@@ -519,9 +540,14 @@ public sealed partial class WorldRenderer : IDisposable
         if (layer.Area.IsEmpty) return;
         // Faded, it is laid over through a layer of Skia's, whose rounding a faded copy does not have.
         bool faded = layer.Paint.Alpha < 255;
-        if (faded) canvas.SaveLayer(layer.Area, Paint(layer.Paint));
+        if (!faded)
+        {
+            LayDown(pixels, layer.Area);
+            return;
+        }
+        canvas.SaveLayer(layer.Area, Paint(layer.Paint));
         canvas.DrawImage(pixels.Image, layer.Area, layer.Area, Copied, Paint(SKColors.White));
-        if (faded) canvas.Restore();
+        canvas.Restore();
     }
 
     /// <summary>
@@ -531,8 +557,9 @@ public sealed partial class WorldRenderer : IDisposable
     void ApplyMasks(KeptPixels layer, SKRectI area, Renderer renderer)
     {
         var scope = renderer.Masks!;
-        var target = canvas;
+        var (target, outer) = (canvas, into);
         canvas = maskPixels.CanvasFor(Math.Max(area.Right, Reach.X), Math.Max(area.Bottom, Reach.Y));
+        into = maskPixels.Source;
         canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(area, antialias: false);
@@ -559,7 +586,7 @@ public sealed partial class WorldRenderer : IDisposable
             }
         }
         canvas.Restore();
-        canvas = target;
+        (canvas, into) = (target, outer);
     }
 
     void DrawMasks(MaskScope scope, SKBlendMode blend)
@@ -575,7 +602,7 @@ public sealed partial class WorldRenderer : IDisposable
             canvas.SetMatrix((m * toDevice).ToSkia());
             canvas.DrawCircle(0, 0, mask.Radius, Paint(SKColors.White, blend));
         }
-        else if (Place(mask.Sprite, mask.Sprite.Bounds, m, Color.White, Motion.Changing) is { } stamp) sprites.Draw(canvas, stamp, blend);
+        else if (Place(mask.Sprite, mask.Sprite.Bounds, m, Color.White, Motion.Changing) is { } stamp) sprites.Draw(canvas, stamp, into, blend);
     }
 
     /// <summary>
@@ -635,7 +662,7 @@ public sealed partial class WorldRenderer : IDisposable
     }
 
     /// <summary>A layer open now: what it is laid over once closed, if it is drawn into pixels of our own, and where.</summary>
-    readonly record struct OpenLayer(SKCanvas? Outer, SKRectI Area, SKColor Paint);
+    readonly record struct OpenLayer(SKCanvas? Outer, SKRectI Area, SKColor Paint, PixelArea Into);
 
     static Color Faded(Color color, float alpha) => color.WithAlpha(MathF.Min(1, color.A) * alpha);
 }

@@ -32,11 +32,12 @@ sealed class Allocations : IDisposable
     // Room for the parts of the busiest frame, so that the count's own list does not grow in a frame that it measures.
     readonly List<(FramePart? Part, object? Subject, long Bytes)> frameParts = new(1 << 14);
     readonly Action<FramePart, object?> partDone;
+    readonly PixelArea pixels;
     int framesDown, dragging, allocating;
     long mark, most;
     bool steady, scriptsPending;
 
-    Allocations() => partDone = PartDone;
+    Allocations() => (partDone, pixels) = (PartDone, PixelArea.Of(surface));
 
     /// <summary>Prints, road by road, the parts that allocated in frames of steady dragging; true when none did.</summary>
     public static bool Print(IReadOnlyList<Road> roads, int? clumsySeed)
@@ -74,7 +75,7 @@ sealed class Allocations : IDisposable
         world.Step();
         PartDone(FramePart.Loading, null);
         renderer.Costs!.Clear();
-        renderer.Draw(surface.Canvas, world, PlayArea);
+        renderer.Draw(surface.Canvas, world, PlayArea, pixels: pixels);
         if (steady && GC.GetAllocatedBytesForCurrentThread() - mark is > 0 and var drawn) AddDrawing(drawn);
         if (!steady) return;
         dragging++;

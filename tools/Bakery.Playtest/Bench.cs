@@ -49,6 +49,7 @@ sealed class Bench : IDisposable
     // The layout of the desktop window's pixels. Another would make Skia swap the channels of every pixel that it copies.
     readonly SKSurface surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
     readonly WorldRenderer renderer = new() { Costs = new() };
+    readonly PixelArea pixels;
     readonly List<Sample> samples = [];
 
     /// <summary>For each press whose picture changed near the pointer soon after it, the frames that the change took.</summary>
@@ -60,12 +61,18 @@ sealed class Bench : IDisposable
     long frameBegan;
     Vec2 pressedAt;
 
-    public static void Print(IReadOnlyList<Road> roads)
+    Bench() => pixels = PixelArea.Of(surface);
+
+    /// <summary>
+    /// Plays the roads, <paramref name="atOnce"/> at a time: one, as a family's laptop runs one game, unless time is short;
+    /// then every piece of a frame is slowed by the other roads' drawing.
+    /// </summary>
+    public static void Print(IReadOnlyList<Road> roads, int atOnce)
     {
         double background = Background();
         var (start, shown) = StartUp();
         var (firstRound, afterLoads, heapBefore, heapAfter) = SceneLoads();
-        var runs = roads.AsParallel().WithDegreeOfParallelism(Math.Max(1, Environment.ProcessorCount / 2)).Select(Play).ToList();
+        var runs = roads.AsParallel().AsOrdered().WithDegreeOfParallelism(Math.Clamp(atOnce, 1, Environment.ProcessorCount)).Select(Play).ToList();
         var all = runs.SelectMany(run => run.samples).ToList();
 
         Console.WriteLine($"One full-screen background: {background:0.00} ms\n");
@@ -98,7 +105,7 @@ sealed class Bench : IDisposable
         var dragging = all.Where(sample => sample.DragBytes is not null).ToList();
         var allocating = dragging.Where(sample => sample.DragBytes > 0).ToList();
         var delays = runs.SelectMany(run => run.pressDelays).ToList();
-        int pressed = runs.Sum(run => run.presses), atOnce = delays.Count(frames => frames == 0);
+        int pressed = runs.Sum(run => run.presses), inTheirFrame = delays.Count(frames => frames == 0);
 
         Console.WriteLine("\n| What | Measured | Target |");
         Console.WriteLine("|---|---|---|");
@@ -112,7 +119,7 @@ sealed class Bench : IDisposable
                 + string.Join(", ", allocating.Select(sample => sample.Scene).Distinct().Order().Select(scene => $"\"{scene}\"")) : "")
             + " | none |");
         Console.WriteLine($"| A press's effect | of {pressed} presses, {delays.Count} changed the picture near the pointer within "
-            + $"{Patience} frames: {atOnce} in the frame of the press, {delays.Count - atOnce} later | in the next frame drawn |");
+            + $"{Patience} frames: {inTheirFrame} in the frame of the press, {delays.Count - inTheirFrame} later | in the next frame drawn |");
         Console.WriteLine($"| Resident memory over {Loads} scene loads, this process | {firstRound / Mebibyte:0} MiB after the first round "
             + $"of scenes, {afterLoads / Mebibyte:0} MiB after all; managed heap {heapBefore / Mebibyte:0.0} to {heapAfter / Mebibyte:0.0} MiB "
             + "| under 120 MiB, no growth |");
@@ -217,7 +224,7 @@ sealed class Bench : IDisposable
             longest = Math.Max(longest, Stopwatch.GetElapsedTime(polled).TotalMilliseconds);
         }
         long drawing = Stopwatch.GetTimestamp();
-        bench.renderer.Draw(bench.surface.Canvas, world, PlayArea);
+        bench.renderer.Draw(bench.surface.Canvas, world, PlayArea, pixels: bench.pixels);
         return (Math.Max(longest, Stopwatch.GetElapsedTime(drawing).TotalMilliseconds), Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
@@ -280,7 +287,7 @@ sealed class Bench : IDisposable
         long updated = Stopwatch.GetTimestamp();
         if (world.SceneLoads != loadsSeen) (loadsSeen, sinceLoad) = (world.SceneLoads, 0);
         waiting = renderer.WaitsForPictures(world, PlayArea);
-        if (!waiting) renderer.Draw(surface.Canvas, world, PlayArea);
+        if (!waiting) renderer.Draw(surface.Canvas, world, PlayArea, pixels: pixels);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double took = Stopwatch.GetElapsedTime(start).TotalMilliseconds, update = Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds;
         bool slow = took > Slow;

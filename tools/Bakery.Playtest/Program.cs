@@ -6,7 +6,7 @@ const string Usage = """
     look SCENE [--seconds N] --sheets DIR                    a frame a second of one scene, untouched
     art FOLDER --sheets DIR                                  contact sheets of a folder of sprites
     monkey --seed N --minutes M [--road ROAD] [--sheets DIR] random play from a random point of every road
-    bench [--road ROAD]                                      times every frame of the roads
+    bench [--road ROAD] [--at-once N]                        times every frame of the roads, one at a time or N
     allocations [--road ROAD] [--clumsy SEED]                what allocates in frames of steady dragging
     """;
 
@@ -37,7 +37,7 @@ try
         case ["allocations", ..]:
             return Allocations.Print(Roads(), Number("--clumsy")) ? 0 : 1;
         case ["bench", ..]:
-            Bench.Print(Roads());
+            Bench.Print(Roads(), Number("--at-once") ?? 1);
             return 0;
         default:
             Console.Error.WriteLine(Usage);

@@ -23,7 +23,7 @@ sealed class Sheets : IDisposable
 
     public void Add(World world, string caption, Vec2? finger, List<AudioClip> sounds)
     {
-        renderer.Draw(surface.Canvas, world, SKRect.Create(Screen.Width, Screen.Height));
+        renderer.Draw(surface.Canvas, world, SKRect.Create(Screen.Width, Screen.Height), pixels: PixelArea.Of(surface));
         using var ring = new SKPaint { Color = SKColors.Black.WithAlpha(110), IsStroke = true, StrokeWidth = 3, IsAntialias = true };
         if (finger is var (x, y)) surface.Canvas.DrawCircle(x, Screen.Height - y, 12, ring);
 

@@ -35,6 +35,7 @@ internal sealed unsafe class CpuWindow : GameWindow
 
             var layout = new SKImageInfo(target->w, target->h, SKColorType.Bgra8888, SKAlphaType.Premul);
             surface = SKSurface.Create(layout, target->pixels, target->pitch);
+            Pixels = surface is null ? default : PixelArea.Of(surface);
         }
 
         return surface?.Canvas;
@@ -55,6 +56,7 @@ internal sealed unsafe class CpuWindow : GameWindow
 
     private void Release()
     {
+        Pixels = default;
         surface?.Dispose();
         SDL_DestroySurface(backBuffer);
         backBuffer = null;

@@ -61,6 +61,9 @@ internal abstract unsafe class GameWindow : IDisposable
         SDL_DestroySurface(icon);
     }
 
+    /// <summary>The pixels that the canvas draws into, where they are in the processor's memory; none on the GPU.</summary>
+    public PixelArea Pixels { get; protected set; }
+
     /// <summary>The canvas for the next frame, or null while the window has nothing to draw on.</summary>
     public abstract SKCanvas? BeginFrame();
 

@@ -11,7 +11,7 @@ static class Drawing
     public static byte[] Drawn(WorldRenderer renderer, World world)
     {
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-        renderer.Draw(surface.Canvas, world, Area);
+        renderer.Draw(surface.Canvas, world, Area, pixels: PixelArea.Of(surface));
         return surface.PeekPixels().GetPixelSpan().ToArray();
     }
 

@@ -20,12 +20,13 @@ public class SteadyDragTests
     {
         var world = BakeryGame.Start(new Device { Pictures = new SkiaPictures() }, "Pantry");
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        var pixels = PixelArea.Of(surface);
         using var renderer = new WorldRenderer();
         var area = SKRect.Create(Screen.Width, Screen.Height);
         void Frame()
         {
             world.Step();
-            renderer.Draw(surface.Canvas, world, area);
+            renderer.Draw(surface.Canvas, world, area, pixels: pixels);
         }
 
         Frame();
@@ -88,6 +89,7 @@ public class SteadyDragTests
     public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
     {
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        var pixels = PixelArea.Of(surface);
         using var renderer = new WorldRenderer();
         var area = SKRect.Create(Screen.Width, Screen.Height);
         List<(int Frame, long Updating, long Drawing)> Drag()
@@ -97,7 +99,7 @@ public class SteadyDragTests
             var world = new World(device, new SceneCatalog().Add("drag", scene => Build(scene, happening)));
             world.Load("drag");
             world.Step();
-            renderer.Draw(surface.Canvas, world, area);
+            renderer.Draw(surface.Canvas, world, area, pixels: pixels);
             renderer.SettlePicturesAhead();
             var held = Scenes.Find("held")!;
             var home = world.Camera.WorldToScreen(held.Position.XY);
@@ -115,7 +117,7 @@ public class SteadyDragTests
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 world.Step();
                 long updated = GC.GetAllocatedBytesForCurrentThread();
-                renderer.Draw(surface.Canvas, world, area);
+                renderer.Draw(surface.Canvas, world, area, pixels: pixels);
                 long drawn = GC.GetAllocatedBytesForCurrentThread();
                 bool changed = held.Get<Happens>().Count != count;
                 bool rasterMade = drawsNewText && changedBefore;
