@@ -5,14 +5,29 @@ public static partial class BakeryGame
 {
     public const string StartScene = "start-up";
 
-    static readonly Lazy<Task> stepsReady = new(() => Task.Run(() => Step.Ready(typeof(BakeryGame).Assembly)));
+    static readonly Lazy<Task> stepsReady = new(() => Task.Run(() =>
+    {
+        var game = typeof(BakeryGame).Assembly;
+        Step.Ready(game);
+        Calls.Ready(game);
+        Calls.Ready(typeof(World).Assembly);
+        ReadySounds(typeof(Sounds));
+    }));
 
     /// <summary>
     /// Makes room for the game's steps away from the frame, once however often it is called, so that none that begins in the
     /// middle of a drag makes its storage then; a step that begins before it is done makes its own, as it would without it.
-    /// The start-up scene calls it just after its first picture (<see cref="StepsAhead"/>).
+    /// The calls that its lambdas keep are made then too, and the tables of its sounds, each of which is otherwise made the
+    /// first time one of its sounds is named (the oven's lines when "let go" is first said). The start-up scene calls it just
+    /// after its first picture (<see cref="StepsAhead"/>).
     /// </summary>
     public static Task ReadySteps() => stepsReady.Value;
+
+    static void ReadySounds(Type table)
+    {
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(table.TypeHandle);
+        foreach (var inner in table.GetNestedTypes()) ReadySounds(inner);
+    }
 
     /// <summary>A new run of the game on this thread; its first step enters the scene.</summary>
     public static World Start(Device device, string scene = StartScene)

@@ -32,8 +32,11 @@ public enum CostKind
     Capture,
 }
 
-/// <summary>One piece of a frame: what it was, its name, how many pixels it covered, and what it took.</summary>
-public readonly record struct DrawCost(CostKind Kind, object? Source, int Width, int Height, long Ticks)
+/// <summary>
+/// One piece of a frame: what it was, its name, how many pixels it covered, what it took, and the managed memory that it
+/// allocated on the drawing thread.
+/// </summary>
+public readonly record struct DrawCost(CostKind Kind, object? Source, int Width, int Height, long Ticks, long Bytes = 0)
 {
     public double Milliseconds => Ticks * 1000.0 / Stopwatch.Frequency;
 
@@ -54,7 +57,7 @@ public readonly record struct DrawCost(CostKind Kind, object? Source, int Width,
 /// </summary>
 public sealed class DrawCosts
 {
-    readonly List<DrawCost> pieces = [];
+    readonly List<DrawCost> pieces = new(1 << 12);
 
     public IReadOnlyList<DrawCost> Pieces => pieces;
 

@@ -17,7 +17,11 @@ readonly record struct LayerPiece(DrawStep Step, object Source, Matrix3x2 Matrix
 /// </summary>
 sealed class KeptLayer : IDisposable
 {
-    public readonly List<LayerPiece> Pieces = [];
+    // Room from the start for a group of many pieces, such as the painted dough with its glitter and its more than a thousand
+    // mask pieces, so that painting it afresh in the middle of a drag does not grow the list.
+    public const int Room = 4096;
+
+    public readonly List<LayerPiece> Pieces = new(Room);
     readonly KeptPixels pixels = new();
 
     public SKRectI Area { get; set; }
@@ -26,8 +30,24 @@ sealed class KeptLayer : IDisposable
     public KeptPixels Pixels => pixels;
     public long Bytes => pixels.Bytes;
 
-    /// <summary>A canvas over pixels that reach at least to the area's right and bottom.</summary>
-    public SKCanvas CanvasFor(SKRectI area) => pixels.CanvasFor(area.Right, area.Bottom);
+    /// <summary>
+    /// A canvas over pixels that reach at least to the area's right and bottom, and to <paramref name="reach"/>: made over the
+    /// whole play area, they are not made again when a group grows or moves, as a dough does when glitter falls on it.
+    /// </summary>
+    public SKCanvas CanvasFor(SKRectI area, (int X, int Y) reach) => pixels.CanvasFor(Math.Max(area.Right, reach.X), Math.Max(area.Bottom, reach.Y));
+
+    /// <summary>
+    /// Lets go of what it was painted from, but not of its pixels, so that a group that comes back to being kept, or another,
+    /// is painted into them afresh without new pixels or a new canvas: a painted dough does so whenever glitter falls on it.
+    /// </summary>
+    public void Forget()
+    {
+        Pieces.Clear();
+        (Area, UsedOn) = (default, 0);
+    }
+
+    /// <summary>Frees the pixels of one that waits, as a scene is loaded; its list, grown to the largest group, stays.</summary>
+    public void FreePixels() => pixels.Dispose();
 
     public void Dispose()
     {

@@ -34,9 +34,11 @@ public sealed partial class WorldRenderer : IDisposable
     readonly List<RasterKey> shown = [], hidden = [];
     // The images of the scene without a sprite, where the game may show a picture of its own, as they stood at its load.
     readonly Dictionary<Image, Matrix3x2> placeholders = new(256);
-    readonly Dictionary<Renderer, KeptLayer> keptLayers = [];
-    readonly List<LayerPiece> pieces = [];
-    readonly List<Renderer> gone = [];
+    readonly Dictionary<Renderer, KeptLayer> keptLayers = new(MostKeptLayers);
+    // Kept layers that a scene no longer lays down, with their pixels until the next scene load, and their lists for good.
+    readonly Stack<KeptLayer> spareLayers = new(MostKeptLayers);
+    readonly List<LayerPiece> pieces = new(KeptLayer.Room);
+    readonly List<Renderer> gone = new(MostKeptLayers);
     // The layers of masked groups open now, and the pixels of those drawn into pixels of our own, one for each depth, which a
     // capture's renderer borrows too: made afresh for every photo, they took a third of its time.
     readonly List<OpenLayer> open = new(8);
@@ -82,7 +84,7 @@ public sealed partial class WorldRenderer : IDisposable
     /// </summary>
     public void Draw(SKCanvas target, World world, SKRect playArea, SortingLayer upTo = SortingLayer.Overlay, in PixelArea pixels = default)
     {
-        long began = Stopwatch.GetTimestamp();
+        long began = Stopwatch.GetTimestamp(), allocated = Costs is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         (canvas, into) = (target, target.Context is null ? pixels : default);
         Aim(world, playArea);
 
@@ -97,7 +99,7 @@ public sealed partial class WorldRenderer : IDisposable
             if (placeholders.Count > 0 && item.Source is Image { Sprite.Picture: not null } image) ForeseePicture(image);
         }
         sprites.Rasters.MakeWanted();
-        Costs?.Add(new(CostKind.Preparing, null, items.Length, 0, Stopwatch.GetTimestamp() - began));
+        Costs?.Add(new(CostKind.Preparing, null, items.Length, 0, Stopwatch.GetTimestamp() - began, GC.GetAllocatedBytesForCurrentThread() - allocated));
 
         int saved = canvas.Save();
         canvas.ResetMatrix();
@@ -162,9 +164,9 @@ public sealed partial class WorldRenderer : IDisposable
 
     int Measure(ReadOnlySpan<DrawItem> items, int index, DrawCosts costs)
     {
-        long began = Stopwatch.GetTimestamp();
+        long began = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
         int last = Perform(items, index);
-        long took = Stopwatch.GetTimestamp() - began;
+        long took = Stopwatch.GetTimestamp() - began, bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         ref readonly var item = ref items[index];
         var (kind, size) = (item.Step, item.Source) switch
         {
@@ -177,7 +179,7 @@ public sealed partial class WorldRenderer : IDisposable
             (DrawStep.Draw, _) when StampOf(item) is { } stamp => (sprites.LastWay, stamp.Bounds.Size),
             _ => (CostKind.Plain, Vec2.Zero),
         };
-        costs.Add(new(kind, item.Source, (int)size.X, (int)size.Y, took));
+        costs.Add(new(kind, item.Source, (int)size.X, (int)size.Y, took, bytes));
         return last;
     }
 
@@ -186,6 +188,7 @@ public sealed partial class WorldRenderer : IDisposable
         if (lastOnThread == this) lastOnThread = null;
         if (!borrowed) sprites.Dispose();
         foreach (var layer in keptLayers.Values) layer.Dispose();
+        foreach (var layer in spareLayers) layer.Dispose();
         if (!borrowed)
         {
             foreach (var pixels in layerPixels) pixels.Dispose();
@@ -204,6 +207,7 @@ public sealed partial class WorldRenderer : IDisposable
     {
         loadsSeen = world.SceneLoads;
         placeholders.Clear();
+        foreach (var spare in spareLayers) spare.FreePixels();
         foreach (var root in world.Roots) Foresee(root);
         int showing = shown.Count;
         shown.AddRange(hidden);
@@ -376,7 +380,7 @@ public sealed partial class WorldRenderer : IDisposable
         if (!keptLayers.TryGetValue(group, out var layer))
         {
             if (keptLayers.Count >= MostKeptLayers) return null;
-            keptLayers[group] = layer = new();
+            keptLayers[group] = layer = spareLayers.TryPop(out var spare) ? spare : new();
         }
         layer.UsedOn = frames;
         // What the layer was painted from stays in the raster cache for as long as the layer is laid down.
@@ -450,7 +454,7 @@ public sealed partial class WorldRenderer : IDisposable
     void Paint(KeptLayer layer, ReadOnlySpan<DrawItem> group, Renderer renderer, Box extent)
     {
         var (target, outer) = (canvas, into);
-        (canvas, keeping) = (layer.CanvasFor(layer.Area), true);
+        (canvas, keeping) = (layer.CanvasFor(layer.Area, Reach), true);
         into = layer.Pixels.Source;
         canvas.Save();
         canvas.ResetMatrix();
@@ -514,8 +518,9 @@ public sealed partial class WorldRenderer : IDisposable
             if (layer.UsedOn != frames) gone.Add(group);
         foreach (var group in gone)
         {
-            keptLayers[group].Dispose();
-            keptLayers.Remove(group);
+            keptLayers.Remove(group, out var layer);
+            layer!.Forget();
+            spareLayers.Push(layer);
         }
         gone.Clear();
         frames++;

@@ -26,7 +26,8 @@ sealed class Allocations : IDisposable
     static readonly SKRect PlayArea = SKRect.Create(Screen.Width, Screen.Height);
 
     readonly SKSurface surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-    readonly WorldRenderer renderer = new();
+    // Its costs tell which pieces of the drawing allocated.
+    readonly WorldRenderer renderer = new() { Costs = new() };
     readonly Dictionary<(FramePart?, string), Culprit> culprits = [];
     // Room for the parts of the busiest frame, so that the count's own list does not grow in a frame that it measures.
     readonly List<(FramePart? Part, object? Subject, long Bytes)> frameParts = new(1 << 14);
@@ -73,8 +74,9 @@ sealed class Allocations : IDisposable
         mark = GC.GetAllocatedBytesForCurrentThread();
         world.Step();
         PartDone(FramePart.Loading, null);
+        renderer.Costs!.Clear();
         renderer.Draw(surface.Canvas, world, PlayArea, pixels: pixels);
-        if (steady && GC.GetAllocatedBytesForCurrentThread() - mark is > 0 and var drawn) frameParts.Add((null, null, drawn));
+        if (steady && GC.GetAllocatedBytesForCurrentThread() - mark is > 0 and var drawn) AddDrawing(drawn);
         if (!steady) return;
         dragging++;
         if (frameParts.Count == 0) return;
@@ -106,6 +108,18 @@ sealed class Allocations : IDisposable
         }
     }
 
+    /// <summary>The pieces of the drawing that allocated, and what allocated outside them: the backdrop and the frame's end.</summary>
+    void AddDrawing(long drawn)
+    {
+        foreach (var piece in renderer.Costs!.Pieces)
+        {
+            if (piece.Bytes <= 0) continue;
+            frameParts.Add((null, piece.Kind == CostKind.Preparing ? "Preparing" : $"{piece.Kind} {piece.Name}", piece.Bytes));
+            drawn -= piece.Bytes;
+        }
+        if (drawn > 0) frameParts.Add((null, "backdrop and the frame's end", drawn));
+    }
+
     void PartDone(FramePart part, object? subject)
     {
         long now = GC.GetAllocatedBytesForCurrentThread();
@@ -119,6 +133,7 @@ sealed class Allocations : IDisposable
     static string Describe(object? subject) => subject switch
     {
         null => "",
+        string drawn => drawn,
         Component component => $"{component.GetType().Name} on \"{component.Node.Path}\"",
         Node node => $"\"{node.Path}\"",
         Delegate call => $"{call.Method.DeclaringType?.Name}.{call.Method.Name}",

@@ -7,7 +7,7 @@ public sealed class Recording : IAudioOutput, IVoice, IGallery
     public List<AudioClip> Sounds { get; } = new(4096);
     public List<(Picture Picture, string Album, string FileName)> Pictures { get; } = [];
     public List<Uri> Links { get; } = [];
-    public List<string> Log { get; } = [];
+    public List<string> Log { get; } = new(4096);
     public bool HasQuit { get; set; }
 
     IVoice IAudioOutput.Play(AudioClip clip, bool loop, float volume)

@@ -66,9 +66,12 @@ public sealed partial class level1
         if (done) StartRoutine(rollerDone());
     }
 
+    // Written once: the last roll ends in the middle of a drag.
+    static readonly string[] LayerLines = [.. Enumerable.Range(0, 4).Select(static layer => $"i= {layer}")];
+
     static void LogLayers()
     {
-        for (int layer = 0; layer < 4; layer++) App.Log($"i= {layer}");
+        foreach (var line in LayerLines) App.Log(line);
     }
 
     public void DoughMoveFun() => StartRoutine(DoughMove());
@@ -86,7 +89,7 @@ public sealed partial class level1
         if (!Reveal(piece, Dough.maskCutter, Dough.cutter, Dough.cuttersound)) return;
         Dough.cutter.SlideTo(0.36f, -10.47f);
         Dough.cakeColor[1].Hide();
-        foreach (var cut in Dough.cakeColor[2..]) cut.Show();
+        for (int cut = 2; cut < Dough.cakeColor.Length; cut++) Dough.cakeColor[cut].Show();
         StartRoutine(cutterDone());
     }
 

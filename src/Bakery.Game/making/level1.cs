@@ -56,12 +56,7 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
         props ?? throw new InvalidOperationException($"\"{Scenes.Active}\" has no {typeof(T).Name}.");
 
     /// <summary>Lets the scene's add-on go its own way from here, if it has one to go.</summary>
-    static bool HandsOver(RecipeTurn turn)
-    {
-        var instead = AddOnController.Current?.InsteadOf(turn);
-        instead?.Invoke();
-        return instead is not null;
-    }
+    static bool HandsOver(RecipeTurn turn) => AddOnController.Current?.TakesOver(turn) == true;
 
     async Step adLoad()
     {

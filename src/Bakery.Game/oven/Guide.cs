@@ -6,8 +6,10 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     AudioClip? nextLine;
     Func<(Vec3 From, Vec3 To)?>? way;
     (Vec3 From, Vec3 To)? shown;
-    // The ends of a plain drag, kept as they are rather than in a new closure, since a drag's end often points to the next.
+    // The ends of a plain drag, kept as they are rather than in a new closure, since a drag's end often points to the next;
+    // for a step with many drags, the items of which the first shown leads the way.
     Node? item, target;
+    IReadOnlyList<Node>? items;
     Func<Node, Node, bool>? showsWhen;
 
     /// <summary>The one source of the scene's spoken lines, so that no two overlap.</summary>
@@ -26,17 +28,33 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     /// static lambda, since steps point the way as they end, in the middle of a drag.
     /// </summary>
     public void Point(Node item, Node target, Func<Node, Node, bool>? shown, AudioClip? line) =>
-        (way, this.item, this.target, showsWhen, nextLine) = (null, item, target, shown, line);
+        (way, this.item, items, this.target, showsWhen, nextLine) = (null, item, null, target, shown, line);
+
+    /// <summary>
+    /// For a step with many drags to one target: the way from the first of the items for which <paramref name="shown"/>
+    /// holds. The list is read as it stands in each frame, so one kept and filled again costs nothing when a step ends.
+    /// </summary>
+    public void Point(IReadOnlyList<Node> items, Node target, Func<Node, Node, bool> shown, AudioClip? line) =>
+        (way, item, this.items, this.target, showsWhen, nextLine) = (null, null, items, target, shown, line);
 
     /// <summary>For a step with many drags; <paramref name="next"/> gives null while there is none to show.</summary>
-    public void Point(Func<(Vec3 From, Vec3 To)?> next, AudioClip? line) => (way, item, target, showsWhen, nextLine) = (next, null, null, null, line);
+    public void Point(Func<(Vec3 From, Vec3 To)?> next, AudioClip? line) =>
+        (way, item, items, target, showsWhen, nextLine) = (next, null, null, null, null, line);
 
     /// <summary>The child has understood: drops the hand, and a line that has not begun.</summary>
-    public void Rest() => (way, item, target, showsWhen, nextLine) = (null, null, null, null, null);
+    public void Rest() => (way, item, items, target, showsWhen, nextLine) = (null, null, null, null, null, null);
 
-    (Vec3 From, Vec3 To)? Way => (item, target) is ({ } from, { } to)
+    (Vec3 From, Vec3 To)? Way => (item ?? First(), target) is ({ } from, { } to)
         ? showsWhen?.Invoke(from, to) != false ? (from.Position, to.Trigger.Centre) : null
         : way?.Invoke();
+
+    Node? First()
+    {
+        if (items is null || target is null) return null;
+        for (int i = 0; i < items.Count; i++)
+            if (showsWhen?.Invoke(items[i], target) != false) return items[i];
+        return null;
+    }
 
     protected override void Update()
     {

@@ -83,6 +83,9 @@ public class SteadyDragTests
     [InlineData("a part with a dozen emitters is first shown", false)]
     [InlineData("a step begins", false)]
     [InlineData("a step runs another and waits for a third", false)]
+    [InlineData("a kept group comes back to being kept", false)]
+    [InlineData("a kept group grows", false)]
+    [InlineData("the hand points from the first of many things", false)]
     public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
     {
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
@@ -131,6 +134,27 @@ public class SteadyDragTests
         Assert.Empty(Drag());
     }
 
+    /// <summary>
+    /// A lambda that captures nothing, such as what calls a step's next tool off, is made the first time that its line runs,
+    /// which is often in the middle of a drag, unless the calls were made ahead as the game does when it starts.
+    /// </summary>
+    [Fact]
+    public void ACallMadeAheadIsNotMadeWhereItIsFirstUsed()
+    {
+        var first = typeof(SteadyDragTests).GetMethod(nameof(CalledOff), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(first.MethodHandle);
+        Assert.True(Calls.Ready(typeof(SteadyDragTests).Assembly) > 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var calledOff = CalledOff();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(calledOff());
+        Assert.Equal(0, bytes);
+        Assert.Same(calledOff, CalledOff());
+    }
+
+    // Run by nothing else, so that its call is first wanted above.
+    static Func<bool> CalledOff() => () => true;
+
     static void Build(Scene scene, string happening)
     {
         var held = scene.Add(new Node("held", Art.Effects.Heart) { new BoxTrigger((0.8f, 0.8f)) });
@@ -158,6 +182,9 @@ public class SteadyDragTests
             }))),
             "a step begins" => () => held.Get<Happens>().StartRoutine(Nod(held, 0.1f)),
             "a step runs another and waits for a third" => () => held.Get<Happens>().StartRoutine(NodTwice(held)),
+            "a kept group comes back to being kept" => Fade(Bitten(scene)),
+            "a kept group grows" => Crumble(Bitten(scene)),
+            "the hand points from the first of many things" => PointFromFirst(scene, held),
             "a coin is counted" => Count(scene.Add(new Node("coins", at: (0, 3))).Add(new Text("0", size: 0.5f))),
             _ => throw new ArgumentException(happening),
         }));
@@ -218,6 +245,46 @@ public class SteadyDragTests
     }
 
     static Action Toggle(Node part) => () => part.Active = !part.Active;
+
+    // A bitten cake is kept as pixels; while it is faded it is drawn through a layer, as a painted dough is while glitter
+    // falls on it, and then it is kept again.
+    static Action Fade(SortingGroup cake) => () => cake.Alpha = cake.Alpha < 1 ? 1 : 0.9f;
+
+    static SortingGroup Bitten(Scene scene)
+    {
+        var bites = new MaskScope();
+        var cake = scene.Add(new Node("cake", at: (0, -3)) { new SortingGroup { Masks = bites, MaskInteraction = MaskInteraction.VisibleOutside } });
+        cake.Add([new Node("sponge", Art.Bowl.Back), new Node("bite", at: (1, 0.5f)) { new SpriteMask(bites, Art.Decoration.Bite) }]);
+        return cake.Get<SortingGroup>();
+    }
+
+    // Crumbs fall on the cake one by one, each a little farther to the right and lower than any before on this thread, so
+    // that the kept group reaches farther and holds more pieces than ever.
+    static int crumbled;
+
+    static Action Crumble(SortingGroup cake)
+    {
+        var crumbs = Enumerable.Range(crumbled, 24).Select(i => cake.Node.Add(new Node($"crumb{i}", Art.Effects.Drop, at: (1.5f + i * 0.02f, -1 - i * 0.02f),
+            scale: 0.3f, active: false))).ToArray();
+        crumbled += crumbs.Length;
+        int next = 0;
+        return () => crumbs[next++ % crumbs.Length].Show();
+    }
+
+    // As a step with many drags does when it ends: the hand is to show the way from the first piece still to be taken.
+    static Action PointFromFirst(Scene scene, Node held)
+    {
+        var guide = Guide.AddTo(scene);
+        var pieces = Enumerable.Range(0, 4).Select(i => scene.Add(new Node($"piece{i}", Art.Effects.Drop, at: (i * 0.5f - 1, 2)))).ToList();
+        var bowl = scene.Add(new Node("bowl", Art.Effects.Splat, at: (0, -4)) { new BoxTrigger((1, 1)) });
+        Func<Node, Node, bool> untaken = static (piece, _) => piece.Active;
+        int next = 0;
+        return () =>
+        {
+            pieces[next++ % pieces.Count].Active ^= true;
+            guide.Point(pieces, bowl, untaken, null);
+        };
+    }
 
     // Crumbs that the held thing carries, one more of them under it each time; it listens for what it touches.
     static Action Touch(Node held)

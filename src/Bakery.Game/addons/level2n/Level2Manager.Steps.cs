@@ -169,8 +169,14 @@ public sealed partial class Level2Manager
         handIndi.Hide();
         IndiHand.Hide();
         IndiHand.Position = strip.Trigger.Centre;
-        Ask(StoneBowl.Children.Where(stone => stone.Tag == "mask").ToList(), strip, Sounds.Voice.Level2n.SetStones);
+        jewels.Clear();
+        foreach (var stone in StoneBowl.Children)
+            if (stone.Tag == "mask") jewels.Add(stone);
+        Ask(jewels, strip, Sounds.Voice.Level2n.SetStones);
     }
+
+    // The jewels, in a list kept for the guide: the colouring ends in the middle of a drag.
+    readonly List<Node> jewels = new(16);
 
     /// <summary>Takes a tool out of the child's hand, still and no longer pulsing.</summary>
     static void Take(Node tool)
@@ -199,8 +205,10 @@ public sealed partial class Level2Manager
     // The coloured strips are rolled into the necklace's band, and the second fondant is gone.
     async Step FoldIntoNecklace()
     {
-        foreach (var piece in DoughPart2.Children.Take(Pieces))
+        var pieces = DoughPart2.Children;
+        for (int i = 0; i < Math.Min(Pieces, pieces.Count); i++)
         {
+            var piece = pieces[i];
             piece.MoveTo(strip.Position, 0.45f, Ease.InQuad);
             piece.ScaleTo(0.2f, 0.45f, Ease.InQuad);
         }

@@ -117,7 +117,12 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         else AdmobAds.Instance?.showInterStetialAds();
     }
 
-    public override Action? InsteadOf(RecipeTurn turn) => turn == RecipeTurn.Mixer ? () => StartRoutine(mixerCome()) : null;
+    public override bool TakesOver(RecipeTurn turn)
+    {
+        if (turn != RecipeTurn.Mixer) return false;
+        StartRoutine(mixerCome());
+        return true;
+    }
 
     // The mixer stands in the batter, and the switch beside the bowl runs it.
     async Step mixerCome()

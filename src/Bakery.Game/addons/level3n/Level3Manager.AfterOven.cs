@@ -99,7 +99,7 @@ public sealed partial class Level3Manager
         StrawList[StoryCounter][1].Hide();
         StrawPlate.SlideTo(PlateIn, 2.5f);
         LayerSound.Play();
-        foreach (var straw in StrawPlate.Children.Where(child => child.Tag == "band"))
+        foreach (var straw in Straws())
         {
             straw.Show();
             straw.Arm();
@@ -219,7 +219,18 @@ public sealed partial class Level3Manager
     void OfferStraws()
     {
         CakeHand.Position = StrawTop();
-        Ask([.. StrawPlate.Children.Where(child => child.Tag == "band")], Cake, Sounds.Voice.Level3n.AddStraws);
+        Ask(Straws(), Cake, Sounds.Voice.Level3n.AddStraws);
+    }
+
+    // The straws still on the plate, in a list kept for the guide, which reads it until the next step: a step ends in a drag.
+    readonly List<Node> straws = new(8);
+
+    List<Node> Straws()
+    {
+        straws.Clear();
+        foreach (var child in StrawPlate.Children)
+            if (child.Tag == "band") straws.Add(child);
+        return straws;
     }
 
     // The top of the cake as it stands: the straws go in there, and the next layer on it.

@@ -72,15 +72,19 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
 
     static Node machineButton => VibrationWorking.Instance.OvenButton;
 
-    public override Action? InsteadOf(RecipeTurn turn) => turn switch
+    public override bool TakesOver(RecipeTurn turn)
     {
-        RecipeTurn.Opening => Opening,
-        RecipeTurn.Bowl => ShowFruit,
-        RecipeTurn.Flavouring when !isSecond => startMac,
-        RecipeTurn.Egg => () => Level.StartRoutine(Level.sugarCome()),
-        RecipeTurn.Spoon => () => Level.StartRoutine(isSecond ? Level.granderCome() : Level.jugCome()),
-        _ => null,
-    };
+        switch (turn)
+        {
+            case RecipeTurn.Opening: Opening(); break;
+            case RecipeTurn.Bowl: ShowFruit(); break;
+            case RecipeTurn.Flavouring when !isSecond: startMac(); break;
+            case RecipeTurn.Egg: Level.StartRoutine(Level.sugarCome()); break;
+            case RecipeTurn.Spoon: Level.StartRoutine(isSecond ? Level.granderCome() : Level.jugCome()); break;
+            default: return false;
+        }
+        return true;
+    }
 
     protected override void Start()
     {
@@ -162,8 +166,14 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         counter = 0;
         FruitHand.Show();
         StartRoutine(FruitAnim());
-        Ask([.. FruitList.SelectMany(fruit => fruit[0].Children)], JoicerMachne[0], Sounds.Voice.Level3n.FruitInJuicer);
+        slices.Clear();
+        foreach (var fruit in FruitList)
+            foreach (var slice in fruit[0].Children) slices.Add(slice);
+        Ask(slices, JoicerMachne[0], Sounds.Voice.Level3n.FruitInJuicer);
     }
+
+    // The cut pieces, in a list kept for the guide: the last cut ends in the middle of a drag.
+    readonly List<Node> slices = new(Slices);
 
     async Step FruitAnim()
     {

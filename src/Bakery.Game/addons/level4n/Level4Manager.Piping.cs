@@ -154,6 +154,17 @@ public sealed partial class Level4Manager
         Level.Say(Sounds.Voice.Level4n.PipeTier);
     }
 
+    // Each story's pieces, and the call that arms them once the story stands in its place, made as the scene starts: a story
+    // rises as the child pipes the last piece of the one below.
+    Node[][] storyPieces = [];
+    Action[] storyArmed = [];
+
+    void ReadyStories()
+    {
+        storyPieces = [.. Stories.Select(TallCake.PiecesOf)];
+        storyArmed = [.. storyPieces.Select(pieces => (Action)(() => MaskPieces.Set(pieces, armed: true)))];
+    }
+
     public void maskcollider(Node piece)
     {
         MaskCounter++;
@@ -173,9 +184,8 @@ public sealed partial class Level4Manager
             var story = Stories[storyCounter];
             story.Show();
             // It rises bare: the bag's tip, still at work where the last story was, cannot pipe it before it stands in its place.
-            var pieces = TallCake.PiecesOf(story);
-            MaskPieces.Set(pieces, armed: false);
-            story.MoveTo(TallCake.Places[storyCounter], 1, Ease.Linear, local: true, onComplete: () => MaskPieces.Set(pieces, armed: true));
+            MaskPieces.Set(storyPieces[storyCounter], armed: false);
+            story.MoveTo(TallCake.Places[storyCounter], 1, Ease.Linear, local: true, onComplete: storyArmed[storyCounter]);
             Level.Say(Sounds.Voice.Level4n.NextTier);
         }
         else StartMachines();

@@ -85,18 +85,23 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     };
 
     /// <summary>What <see cref="level1"/>'s batter does in this recipe: once without the flavouring, the spoon or the mixer.</summary>
-    public override Action? InsteadOf(RecipeTurn turn) => turn switch
+    public override bool TakesOver(RecipeTurn turn)
     {
-        RecipeTurn.Flavouring when !SecondBowl => () => StartRoutine(Level.sugarCome()),
-        RecipeTurn.Spoon when SecondBowl => () => StartRoutine(Level.granderCome()),
-        RecipeTurn.Spoon => ShowStove,
-        RecipeTurn.Mixer => GranderCome,
-        RecipeTurn.Oven => AfterGrander,
-        _ => null,
-    };
+        switch (turn)
+        {
+            case RecipeTurn.Flavouring when !SecondBowl: StartRoutine(Level.sugarCome()); break;
+            case RecipeTurn.Spoon when SecondBowl: StartRoutine(Level.granderCome()); break;
+            case RecipeTurn.Spoon: ShowStove(); break;
+            case RecipeTurn.Mixer: GranderCome(); break;
+            case RecipeTurn.Oven: AfterGrander(); break;
+            default: return false;
+        }
+        return true;
+    }
 
     protected override void Start()
     {
+        ReadyStories();
         Girl.Hide();
         if (Prefs.GetInt("OvenDone4") == 1) AfterOven();
         else

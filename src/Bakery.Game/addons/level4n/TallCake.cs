@@ -67,7 +67,7 @@ public sealed class TallCake
     public static void Finish(Node story)
     {
         Cream(story).Renderer.MaskInteraction = MaskInteraction.None;
-        foreach (var piece in PiecesOf(story)) piece.Hide();
+        foreach (var piece in Cream(story).Children) piece.Hide();
         story.Find("cherry")?.Show();
     }
 

@@ -120,24 +120,19 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         Sound = Level.powderound,
     };
 
-    public override Action? InsteadOf(RecipeTurn turn)
+    // The plait doll goes its own way at three of the doll cake's turns; the make-up box takes them all as they come.
+    public override bool TakesOver(RecipeTurn turn)
     {
-        Action? instead = null;
-        if (Scenes.Active == "Level5N") instead = PlaitDollTurn(turn);
-        else MakeUpBoxTurn(turn, ref instead);
-        return instead;
+        if (Scenes.Active != "Level5N") return false;
+        switch (turn)
+        {
+            case RecipeTurn.Mixer: GranderCome(); break;
+            case RecipeTurn.CakeBack: Base1.SlideTo(-1.75f, -4.74f); break;
+            case RecipeTurn.IcingOnCake: ApplyShape(Level.Chilling.shapeC, Base1); break;
+            default: return false;
+        }
+        return true;
     }
-
-    /// <summary>Where the make-up box goes its own way from the doll cake's recipe; its own file says.</summary>
-    partial void MakeUpBoxTurn(RecipeTurn turn, ref Action? instead);
-
-    Action? PlaitDollTurn(RecipeTurn turn) => turn switch
-    {
-        RecipeTurn.Mixer => GranderCome,
-        RecipeTurn.CakeBack => () => Base1.SlideTo(-1.75f, -4.74f),
-        RecipeTurn.IcingOnCake => () => ApplyShape(Level.Chilling.shapeC, Base1),
-        _ => null,
-    };
 
     /// <summary>Chooses the half, or the visit, from the flags that the oven and "level2" leave.</summary>
     protected override void Start()

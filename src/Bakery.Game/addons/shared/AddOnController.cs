@@ -44,8 +44,11 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
 
     protected static level1 Level => level1.Instance;
 
-    /// <summary>What this recipe does in place of the doll cake's next step, or null to let that step come.</summary>
-    public abstract Action? InsteadOf(RecipeTurn turn);
+    /// <summary>
+    /// Does what this recipe does in place of the doll cake's next step, and answers true; false lets that step come. It is
+    /// asked as a step ends, often in the middle of a drag, so it acts there and then rather than handing back a call.
+    /// </summary>
+    public abstract bool TakesOver(RecipeTurn turn);
 
     /// <summary>The retry after a failed run of the mixer.</summary>
     public void Replayyyyyy()
@@ -74,15 +77,15 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
         Level.Say(line);
     }
 
-    static readonly Func<Node, Node, bool> Takeable = static (item, target) => CanBeTaken(item) && target.ActiveInHierarchy;
+    static readonly Func<Node, Node, bool> Takeable = static (item, target) => CanBeTaken(item) && target.ActiveInHierarchy,
+        AnyTakeable = static (item, _) => CanBeTaken(item);
 
     /// <summary>For a step with many drags: the hand shows the first of the items that can still be picked up.</summary>
-    protected void Ask(IReadOnlyList<Node> items, Node target, AudioClip line) => Ask(() =>
+    protected void Ask(IReadOnlyList<Node> items, Node target, AudioClip line)
     {
-        for (int i = 0; i < items.Count; i++)
-            if (CanBeTaken(items[i])) return (items[i].Position, target.Trigger.Centre);
-        return null;
-    }, line);
+        guide.Point(items, target, AnyTakeable, null);
+        Level.Say(line);
+    }
 
     // Only a thing that the child can pick up now is shown: not one that is locked, or that a finished step has sent away.
     static bool CanBeTaken(Node item) => item.Trigger.IsLive && item.TryGet<DragRelay>()?.isStop != true && item.TryGet<LevelDragTool>()?.isStop != true;
