@@ -23,6 +23,8 @@ public static partial class BakeryGame
     /// </summary>
     public static Task ReadySteps() => stepsReady.Value;
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2059", Justification = "The published program keeps the game's assembly whole.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The published program keeps the game's assembly whole.")]
     static void ReadySounds(Type table)
     {
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(table.TypeHandle);

@@ -20,6 +20,7 @@ public static class Calls
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The published program keeps the game's assembly whole.")]
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The published program keeps the game's assembly whole.")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The published program keeps the game's assembly whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "The published program keeps the game's assembly whole.")]
     public static int Ready(Assembly assembly)
     {
         int made = 0;
