@@ -26,7 +26,6 @@ sealed class KeptLayer : IDisposable
 
     public SKRectI Area { get; set; }
     public long UsedOn { get; set; }
-    public SKImage Image => pixels.Image;
     public KeptPixels Pixels => pixels;
     public long Bytes => pixels.Bytes;
 

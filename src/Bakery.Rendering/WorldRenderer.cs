@@ -9,7 +9,7 @@ namespace Bakery.Rendering;
 public sealed partial class WorldRenderer : IDisposable
 {
     static readonly SKColor Backdrop = new(0xFF, 0xF7, 0xE4);
-    static readonly SKSamplingOptions Copied = new(SKFilterMode.Nearest), Filtered = new(SKFilterMode.Linear);
+    static readonly SKSamplingOptions Copied = new(SKFilterMode.Nearest);
 
     // A kept layer that has slid farther than this, in pixels, is drawn afresh.
     const float SlideFar = 40;
