@@ -22,13 +22,13 @@ sealed class Foresight : IDisposable
 
         public Raster Take()
         {
-            lock (gate) return made ??= new(key, art);
+            lock (gate) return made ??= Raster.Make(key, art);
         }
 
         public void Make()
         {
             lock (gate)
-                if (!dropped) made ??= new(key, art);
+                if (!dropped) made ??= Raster.Make(key, art);
             if (dropped) Forget();
         }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Bakery.Rendering;
@@ -5,42 +6,67 @@ namespace Bakery.Rendering;
 /// <summary>A sprite at one size in pixels, with a tint baked in (white for none).</summary>
 readonly record struct RasterKey(Sprite Sprite, int Width, int Height, SKColor Tint);
 
-sealed class Raster : IDisposable
+/// <summary>
+/// A sprite's pixels at one size, premultiplied, in the platform's 32-bit order, rows packed. Its object and its pixels are
+/// the game's own, not Skia's, and go back to a pool when dropped, so that one made in the middle of a drag, at a size that
+/// nothing foresaw, leaves nothing for the collector.
+/// </summary>
+sealed unsafe class Raster : IDisposable
 {
     // A picture is painted in bands of at least this many rows, on up to this many threads.
     const int BandRows = 32, MostBands = 8;
 
-    public unsafe Raster(RasterKey key, ArtPack art)
-    {
-        (Width, Height) = (key.Width, key.Height);
-        using var bitmap = new SKBitmap(new SKImageInfo(Width, Height));
-        if (key.Sprite.Picture is { } picture) Paint(bitmap, key.Sprite, picture);
-        else
-            using (var canvas = new SKCanvas(bitmap)) Paint(canvas, key.Sprite, art);
-        Pixels = bitmap.GetPixels();
-        if (key.Tint != SKColors.White) Warper.Tint(new((void*)Pixels, Width * Height), key.Tint);
+    // Room for more rasters than the cache and the threads ahead ever hold, so that the pool's own stack never grows.
+    static readonly Stack<Raster> Pool = new(8192);
+    static readonly Lock PoolGate = new();
 
-        // The image shares an immutable bitmap's pixels, and keeps them alive.
-        bitmap.SetImmutable();
-        Image = SKImage.FromBitmap(bitmap);
+    SKImage? image;
+
+    Raster() { }
+
+    /// <summary>Makes one, from the pool where it can.</summary>
+    public static Raster Make(RasterKey key, ArtPack art)
+    {
+        Raster? raster;
+        lock (PoolGate) Pool.TryPop(out raster);
+        raster ??= new();
+        raster.Paint(key, art);
+        return raster;
     }
 
-    public int Width { get; }
-    public int Height { get; }
-    public SKImage Image { get; }
-    public nint Pixels { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public nint Pixels { get; private set; }
     public long Bytes => 4L * Width * Height;
+
+    /// <summary>
+    /// Skia's image over its pixels, for what Skia itself must draw (on the GPU, through a colour filter, within a clip that is
+    /// not a rectangle): made on the first such draw, on the thread that draws.
+    /// </summary>
+    public SKImage Image => image ??= SKImage.FromPixels(new SKImageInfo(Width, Height), Pixels, 4 * Width)
+        ?? throw new InvalidOperationException($"Skia made no image of {Width} x {Height} pixels");
 
     /// <summary>The last frame in which it was drawn.</summary>
     public long UsedOn { get; set; }
 
-    public void Dispose() => Image.Dispose();
-
-    void Paint(SKCanvas canvas, Sprite sprite, ArtPack art)
+    /// <summary>Frees its pixels and goes back to the pool: nothing may draw from it after.</summary>
+    public void Dispose()
     {
-        canvas.Clear(SKColors.Transparent);
-        canvas.Scale(Width / sprite.Width, Height / sprite.Height);
-        canvas.DrawPicture(art.Picture(sprite.Key));
+        if (Pixels == 0) return;
+        image?.Dispose();
+        image = null;
+        NativeMemory.AlignedFree((void*)Pixels);
+        (Pixels, Width, Height, UsedOn) = (0, 0, 0, 0);
+        lock (PoolGate) Pool.Push(this);
+    }
+
+    void Paint(RasterKey key, ArtPack art)
+    {
+        (Width, Height) = (key.Width, key.Height);
+        Pixels = (nint)NativeMemory.AlignedAlloc((nuint)Bytes, 64);
+        if (key.Sprite.Picture is { } picture) Paint(key.Sprite, picture);
+        else BareCanvas.Paint(Pixels, Width, Height, art.Picture(key.Sprite.Key), Width / key.Sprite.Width, Height / key.Sprite.Height);
+        if (key.Tint != SKColors.White) Warper.Tint(new((void*)Pixels, Width * Height), key.Tint);
     }
 
     /// <summary>
@@ -48,10 +74,10 @@ sealed class Raster : IDisposable
     /// the art is painted (a poster of 540 x 720 took 50 ms). Skia samples each pixel alike however the canvas is clipped, so
     /// bands of it painted side by side give the very pixels of one painting; the art's shapes would not, at the bands' edges.
     /// </summary>
-    void Paint(SKBitmap bitmap, Sprite sprite, Picture picture)
+    void Paint(Sprite sprite, Picture picture)
     {
         using var image = picture.ToImage();
-        var (info, pixels, rowBytes) = (bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+        var (info, pixels, rowBytes) = (new SKImageInfo(Width, Height), Pixels, 4 * Width);
         var scale = (X: Width / sprite.Width, Y: Height / sprite.Height);
         int bands = Math.Clamp(Height / BandRows, 1, Math.Min(MostBands, Environment.ProcessorCount));
         Parallel.For(0, bands, band =>

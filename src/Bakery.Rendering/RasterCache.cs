@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Bakery.Rendering;
@@ -6,7 +7,7 @@ namespace Bakery.Rendering;
 /// Sprites rasterised at the sizes at which they are shown. Over budget, it drops those longest undrawn, and none drawn in the
 /// last second, until it is within budget again: what is kept is what a return to the scene before would need.
 /// </summary>
-sealed class RasterCache(ArtPack art) : IDisposable
+sealed class RasterCache : IDisposable
 {
     const long Budget = 32 << 20, ForeseenBudget = 32 << 20, AheadBudget = 48 << 20;
 
@@ -36,8 +37,21 @@ sealed class RasterCache(ArtPack art) : IDisposable
     // What the last scene load foresaw for the sprites shown from its start.
     readonly List<Foresight.Coming> firstShowing = new(Room);
 
-    static readonly Comparer<RasterKey> LargestFirst =
-        Comparer<RasterKey>.Create(static (a, b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height));
+    static readonly Comparison<RasterKey> LargestFirstOrder = static (a, b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height);
+    static readonly Comparer<RasterKey> LargestFirst = Comparer<RasterKey>.Create(LargestFirstOrder);
+
+    readonly ArtPack art;
+    // What a frame makes side by side: the keys, and what is made and was on its way for each, kept from frame to frame.
+    readonly List<RasterKey> making = new(Room);
+    Raster[] madeNow = new Raster[Room];
+    Foresight.Coming?[] aheadNow = new Foresight.Coming?[Room];
+    readonly SharedWork makers;
+
+    public RasterCache(ArtPack art)
+    {
+        this.art = art;
+        makers = new(MakeOneWanted, 2, "rasters");
+    }
 
     public Raster this[RasterKey key]
     {
@@ -219,7 +233,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
     /// <summary>Makes all that is wanted side by side, since a new scene shows dozens of sprites in one frame.</summary>
     public void MakeWanted()
     {
-        if (wanted.Count > 1) MakeAll([.. wanted]);
+        if (wanted.Count > 1) MakeAll();
         wanted.Clear();
     }
 
@@ -231,6 +245,7 @@ sealed class RasterCache(ArtPack art) : IDisposable
 
     public void Dispose()
     {
+        makers.Dispose();
         foresight.Dispose();
         foreach (var left in coming.Values) left.Drop();
         coming.Clear();
@@ -238,24 +253,27 @@ sealed class RasterCache(ArtPack art) : IDisposable
         rasters.Clear();
     }
 
-    void MakeAll(RasterKey[] keys)
+    // The largest first, and each to whichever thread is free next: the frame then lasts about as long as its largest raster,
+    // where shares handed out in turn could leave the largest until last behind a thread's other ones.
+    void MakeAll()
     {
-        // The largest first, and each to whichever thread is free next: the frame then lasts about as long as its largest
-        // raster, where shares handed out in turn could leave the largest until last behind a thread's other ones.
-        Array.Sort(keys, LargestFirst);
-        var made = new Raster[keys.Length];
-        var ahead = new Foresight.Coming?[keys.Length];
+        making.Clear();
+        foreach (var key in wanted) making.Add(key);
+        var keys = CollectionsMarshal.AsSpan(making);
+        keys.Sort(LargestFirstOrder);
+        while (madeNow.Length < keys.Length) (madeNow, aheadNow) = (new Raster[2 * madeNow.Length], new Foresight.Coming?[2 * madeNow.Length]);
+        for (int i = 0; i < keys.Length; i++) aheadNow[i] = Taken(keys[i]);
+        makers.Run(keys.Length);
         for (int i = 0; i < keys.Length; i++)
-            if (Taken(keys[i]) is { } next) ahead[i] = next;
-        int taken = -1;
-        Parallel.For(0, Math.Min(keys.Length, Environment.ProcessorCount), _ =>
         {
-            for (int i; (i = Interlocked.Increment(ref taken)) < keys.Length;) made[i] = ahead[i]?.Take() ?? new(keys[i], art);
-        });
-        for (int i = 0; i < keys.Length; i++) Keep(keys[i], made[i]);
+            Keep(keys[i], madeNow[i]);
+            (madeNow[i], aheadNow[i]) = (null!, null);
+        }
     }
 
-    Raster Make(RasterKey key) => Taken(key)?.Take() ?? new(key, art);
+    void MakeOneWanted(int i) => madeNow[i] = aheadNow[i]?.Take() ?? Raster.Make(making[i], art);
+
+    Raster Make(RasterKey key) => Taken(key)?.Take() ?? Raster.Make(key, art);
 
     /// <summary>What is on its way for a raster that a frame now wants; what it was made ahead of a zoom for frees its room.</summary>
     Foresight.Coming? Taken(RasterKey key)

@@ -49,7 +49,7 @@ sealed unsafe class Warper : IDisposable
     readonly int* tops = Table<int>(StripHeight), bottoms = Table<int>(StripHeight), rowCover = Table<int>(StripHeight);
     readonly uint* rowShares = Table<uint>(StripHeight);
     readonly SKImage scratch;
-    readonly Helpers helpers;
+    readonly SharedWork helpers;
 
     // The strip being filled, which the helpers read.
     SKRectI part;
@@ -73,7 +73,7 @@ sealed unsafe class Warper : IDisposable
     public Warper()
     {
         scratch = SKImage.FromPixels(new SKImageInfo(StripWidth, StripHeight), (nint)pixels);
-        helpers = new(this);
+        helpers = new(FillBand, HelpedBands, "warping");
     }
 
     /// <summary>Multiplies pixels by a colour, in place.</summary>
@@ -255,102 +255,6 @@ sealed unsafe class Warper : IDisposable
             left = left + (left >> 8) >> 8;
             to[x] = ((over & 0x00FF00FF) * alpha + (under & 0x00FF00FF) * left >> 8 & 0x00FF00FF)
                 | ((over >> 8 & 0x00FF00FF) * alpha + (under >> 8 & 0x00FF00FF) * left & 0xFF00FF00);
-        }
-    }
-
-    /// <summary>
-    /// Threads that share the filling of a strip, band by band, with the one that draws. A big sprite that turns, such as the
-    /// glow behind a finished treat, covers most of the window in every frame, and one core alone would take half the frame.
-    /// </summary>
-    /// <remarks>
-    /// On a busy machine a helper that is woken may not run for several milliseconds; the one that draws does not wait for it.
-    /// A helper joins the filling only while it is open, and once the one that draws has taken the last band it closes it and
-    /// waits only for those that joined.
-    /// </remarks>
-    sealed class Helpers : IDisposable
-    {
-        const int Open = 1 << 30;
-
-        readonly Warper owner;
-        readonly Thread[] threads;
-        readonly SemaphoreSlim wake = new(0);
-        // Not an event that makes its lock the first time it must block: a drawing thread allocates nothing, even once.
-        readonly SemaphoreSlim finished = new(0);
-        int bands, next;
-        // Whether the filling is open, and how many helpers are in it.
-        int gate;
-        volatile bool closing;
-
-        public Helpers(Warper owner)
-        {
-            this.owner = owner;
-            threads = new Thread[Math.Clamp(Environment.ProcessorCount - 1, 0, 3)];
-        }
-
-        /// <summary>Fills every band, and returns once all are done and every helper that joined has left.</summary>
-        public void Run(int count)
-        {
-            // A small sprite is filled alone: waking a helper, and waiting for it to notice, can take longer than the filling.
-            int woken = count < HelpedBands ? 0 : Math.Min(threads.Length, count - 1);
-            (bands, next) = (count, 0);
-            if (woken == 0)
-            {
-                Work();
-                return;
-            }
-            // A renderer that draws one picture, for a photo, never needs them.
-            if (threads[0] is null) StartThreads();
-            Volatile.Write(ref gate, Open);
-            wake.Release(woken);
-            Work();
-            if ((Interlocked.And(ref gate, ~Open) & ~Open) != 0) finished.Wait();
-        }
-
-        public void Dispose()
-        {
-            closing = true;
-            if (threads.Length > 0 && threads[0] is not null)
-            {
-                wake.Release(threads.Length);
-                foreach (var thread in threads) thread.Join();
-            }
-            wake.Dispose();
-            finished.Dispose();
-        }
-
-        void StartThreads()
-        {
-            for (int i = 0; i < threads.Length; i++)
-            {
-                threads[i] = new Thread(Help) { IsBackground = true, Name = "warping" };
-                threads[i].Start();
-            }
-        }
-
-        void Help()
-        {
-            while (true)
-            {
-                wake.Wait();
-                if (closing) return;
-                if (!Join()) continue;
-                Work();
-                // The last to leave a closed filling lets the one that draws go on.
-                if (Interlocked.Decrement(ref gate) == 0) finished.Release();
-            }
-        }
-
-        bool Join()
-        {
-            for (int seen = Volatile.Read(ref gate); (seen & Open) != 0; seen = Volatile.Read(ref gate))
-                if (Interlocked.CompareExchange(ref gate, seen + 1, seen) == seen) return true;
-            return false;
-        }
-
-        // A band is finished by whoever takes it.
-        void Work()
-        {
-            for (int band; (band = Interlocked.Increment(ref next) - 1) < bands;) owner.FillBand(band);
         }
     }
 

@@ -188,7 +188,7 @@ public class ForesightTests
         for (int i = 0; i < rgba.Length; i += 4)
             (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)(i / 4 % 600 * 7), (byte)(i / 4 / 600 * 13), (byte)(i / 4 % 37 * 6), (byte)(i / 4 / 600 % 256));
         var sprite = Sprite.From(new Picture(600, 800, rgba));
-        using var raster = new Raster(new(sprite, width, height, SKColors.White), ArtPack.Default);
+        using var raster = Raster.Make(new(sprite, width, height, SKColors.White), ArtPack.Default);
 
         using var whole = new SKBitmap(new SKImageInfo(width, height));
         using (var canvas = new SKCanvas(whole))
