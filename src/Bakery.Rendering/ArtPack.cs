@@ -42,6 +42,22 @@ public sealed class ArtPack
     /// <summary>A sprite's drawing, in its own pixels from its top left. Any thread may ask; the pack owns the picture.</summary>
     public SKPicture Picture(string key) => pictures[key].Value;
 
+    private int readingAhead;
+
+    /// <summary>
+    /// Reads every picture not yet asked for, once, on a thread of low priority: a sprite first shown in the middle of a drag,
+    /// such as a spark of a burst, then finds its drawing read, instead of reading it there and then.
+    /// </summary>
+    public void ReadAhead()
+    {
+        if (Interlocked.Exchange(ref readingAhead, 1) != 0) return;
+        new Thread(() =>
+        {
+            foreach (var picture in pictures.Values) _ = picture.Value;
+        })
+        { IsBackground = true, Name = "art ahead", Priority = ThreadPriority.Lowest }.Start();
+    }
+
     private static SKPicture Load(FileStream file, long offset, int length)
     {
         var bytes = new byte[length];

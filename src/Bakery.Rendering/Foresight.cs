@@ -7,12 +7,33 @@ namespace Bakery.Rendering;
 /// </summary>
 sealed class Foresight : IDisposable
 {
-    /// <summary>A raster on its way.</summary>
-    public sealed class Coming(RasterKey key, ArtPack art)
+    /// <summary>
+    /// A raster on its way. Those who hold it (the cache while it waits there, the queue until it is made, the wait for a
+    /// scene's first pictures) each let go of it once; the last gives it back to a pool, so that a raster foreseen in the
+    /// middle of a drag, for the next size of a spark, leaves nothing for the collector.
+    /// </summary>
+    public sealed class Coming
     {
-        readonly Lock gate = new();
+        static readonly Spares<Coming> Pool = new(8192, 1024, static () => new());
+
+        // A monitor, not a lock object: a frame that must wait for the thread making it would have the lock make the event it
+        // waits on, the first time, in the middle of a drag.
+        readonly object gate = new();
+        RasterKey key;
+        ArtPack art = null!;
         Raster? made;
         volatile bool dropped;
+        int holds;
+
+        Coming() { }
+
+        /// <summary>One on its way for a raster, held once by whoever asked for it.</summary>
+        public static Coming For(RasterKey key, ArtPack art)
+        {
+            var coming = Pool.Take();
+            (coming.key, coming.art, coming.holds) = (key, art, 1);
+            return coming;
+        }
 
         /// <summary>Whether a scene just loaded waits for it before its first frame is drawn.</summary>
         public bool Awaited { get; set; }
@@ -20,6 +41,7 @@ sealed class Foresight : IDisposable
         /// <summary>Whether it is made, by a thread ahead or by a frame that could not wait.</summary>
         public bool IsMade => Volatile.Read(ref made) is not null;
 
+        /// <summary>Its raster, made now if no thread ahead has made it: from then on the raster is the taker's.</summary>
         public Raster Take()
         {
             lock (gate) return made ??= Raster.Make(key, art);
@@ -28,17 +50,30 @@ sealed class Foresight : IDisposable
         public void Make()
         {
             lock (gate)
-                if (!dropped) made ??= Raster.Make(key, art);
+                if (!dropped) made ??= Raster.Make(key, art, ahead: true);
             if (dropped) Forget();
         }
 
-        /// <summary>Never waits: one that is being made is let go by its maker.</summary>
+        /// <summary>Never waits: one that is being made is let go by its maker. Lets go of the hold of whoever asked for it.</summary>
         public void Drop()
         {
             dropped = true;
-            if (!gate.TryEnter()) return;
-            gate.Exit();
-            Forget();
+            if (Monitor.TryEnter(gate))
+            {
+                Monitor.Exit(gate);
+                Forget();
+            }
+            Release();
+        }
+
+        public void Hold() => Interlocked.Increment(ref holds);
+
+        /// <summary>Lets go of one hold; nothing may use it after its last.</summary>
+        public void Release()
+        {
+            if (Interlocked.Decrement(ref holds) != 0) return;
+            (made, dropped, Awaited, art) = (null, false, false, null!);
+            Pool.Give(this);
         }
 
         void Forget()
@@ -63,6 +98,7 @@ sealed class Foresight : IDisposable
     public void Add(Coming coming)
     {
         if (threads[0] is null) StartThreads();
+        coming.Hold();
         lock (gate) queue.Enqueue(coming);
         Interlocked.Increment(ref unfinished);
         work.Release();
@@ -74,7 +110,7 @@ sealed class Foresight : IDisposable
         lock (gate)
         {
             Interlocked.Add(ref unfinished, -queue.Count);
-            queue.Clear();
+            while (queue.TryDequeue(out var left)) left.Release();
         }
     }
 
@@ -135,6 +171,7 @@ sealed class Foresight : IDisposable
                 if (queue.TryPeek(out var first) && first.Awaited) next = queue.Dequeue();
             if (next is null) break;
             next.Make();
+            next.Release();
             Interlocked.Decrement(ref unfinished);
         }
         Interlocked.Decrement(ref hurried);
@@ -150,6 +187,7 @@ sealed class Foresight : IDisposable
             lock (gate) queue.TryDequeue(out next);
             if (next is null) continue;
             next.Make();
+            next.Release();
             Interlocked.Decrement(ref unfinished);
         }
     }

@@ -45,9 +45,6 @@ sealed class KeptLayer : IDisposable
         (Area, UsedOn) = (default, 0);
     }
 
-    /// <summary>Frees the pixels of one that waits, as a scene is loaded; its list, grown to the largest group, stays.</summary>
-    public void FreePixels() => pixels.Dispose();
-
     public void Dispose()
     {
         pixels.Dispose();

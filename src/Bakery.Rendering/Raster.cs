@@ -16,21 +16,22 @@ sealed unsafe class Raster : IDisposable
     // A picture is painted in bands of at least this many rows, on up to this many threads.
     const int BandRows = 32, MostBands = 8;
 
-    // Room for more rasters than the cache and the threads ahead ever hold, so that the pool's own stack never grows.
-    static readonly Stack<Raster> Pool = new(8192);
-    static readonly Lock PoolGate = new();
+    // Made as the game starts: about as many as a game holds at once.
+    static readonly Spares<Raster> Pool = new(8192, 1024, static () => new());
 
     SKImage? image;
 
     Raster() { }
 
-    /// <summary>Makes one, from the pool where it can.</summary>
-    public static Raster Make(RasterKey key, ArtPack art)
+    /// <summary>
+    /// Makes one, from the pool where it can. One made ahead, away from the frames, has its <see cref="Image"/> made too, so
+    /// that a frame that has Skia draw it, such as one of a group that fades out, need not make it in the middle of a drag.
+    /// </summary>
+    public static Raster Make(RasterKey key, ArtPack art, bool ahead = false)
     {
-        Raster? raster;
-        lock (PoolGate) Pool.TryPop(out raster);
-        raster ??= new();
+        var raster = Pool.Take();
         raster.Paint(key, art);
+        if (ahead) _ = raster.Image;
         return raster;
     }
 
@@ -41,7 +42,7 @@ sealed unsafe class Raster : IDisposable
 
     /// <summary>
     /// Skia's image over its pixels, for what Skia itself must draw (on the GPU, through a colour filter, within a clip that is
-    /// not a rectangle): made on the first such draw, on the thread that draws.
+    /// not a rectangle, under a layer of Skia's): made ahead or on the first such draw.
     /// </summary>
     public SKImage Image => image ??= SKImage.FromPixels(new SKImageInfo(Width, Height), Pixels, 4 * Width)
         ?? throw new InvalidOperationException($"Skia made no image of {Width} x {Height} pixels");
@@ -57,7 +58,7 @@ sealed unsafe class Raster : IDisposable
         image = null;
         NativeMemory.AlignedFree((void*)Pixels);
         (Pixels, Width, Height, UsedOn) = (0, 0, 0, 0);
-        lock (PoolGate) Pool.Push(this);
+        Pool.Give(this);
     }
 
     void Paint(RasterKey key, ArtPack art)

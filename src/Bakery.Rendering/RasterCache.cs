@@ -38,7 +38,6 @@ sealed class RasterCache : IDisposable
     readonly List<Foresight.Coming> firstShowing = new(Room);
 
     static readonly Comparison<RasterKey> LargestFirstOrder = static (a, b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height);
-    static readonly Comparer<RasterKey> LargestFirst = Comparer<RasterKey>.Create(LargestFirstOrder);
 
     readonly ArtPack art;
     // What a frame makes side by side: the keys, and what is made and was on its way for each, kept from frame to frame.
@@ -99,7 +98,7 @@ sealed class RasterCache : IDisposable
         // A picture that the game made comes to rest drawn from its own raster, as it always did.
         if (exact.Sprite.Picture is not null || rasters.ContainsKey(exact) || coming.ContainsKey(exact)) return null;
         if ((Near(exact, exact.Tint) ?? Near(exact, SKColors.White)) is not { } near) return null;
-        var next = new Foresight.Coming(exact, art);
+        var next = Foresight.Coming.For(exact, art);
         coming[exact] = next;
         foresight.Add(next);
         standIns[exact] = (near, now + StandInFrames);
@@ -107,6 +106,8 @@ sealed class RasterCache : IDisposable
     }
 
     public void BeginFrame(long worldFrame) => now = worldFrame;
+
+    public void StartHelpers() => makers.Start();
 
     /// <summary>
     /// A large sprite that moves, such as the kitchen in a zoom, may come to rest again at the size at which the scene showed
@@ -133,7 +134,7 @@ sealed class RasterCache : IDisposable
         if (size > aheadRoom || rasters.ContainsKey(key) || coming.ContainsKey(key)) return false;
         aheadRoom -= size;
         madeAhead.Add(key);
-        var next = new Foresight.Coming(key, art);
+        var next = Foresight.Coming.For(key, art);
         coming[key] = next;
         foresight.Add(next);
         return true;
@@ -194,7 +195,9 @@ sealed class RasterCache : IDisposable
     /// </summary>
     public void Foresee(List<RasterKey> keys, int shown = 0)
     {
+        art.ReadAhead();
         foresight.Clear();
+        foreach (var first in firstShowing) first.Release();
         firstShowing.Clear();
         var before = coming;
         (coming, spare) = (spare, before);
@@ -205,7 +208,7 @@ sealed class RasterCache : IDisposable
         aheadRoom = AheadBudget;
         long room = ForeseenBudget;
         // What the first frame waits for goes largest first, so that the wait lasts about as long as the largest of them.
-        keys.Sort(0, shown, LargestFirst);
+        CollectionsMarshal.AsSpan(keys)[..shown].Sort(LargestFirstOrder);
         for (int i = 0; i < keys.Count; i++)
         {
             var key = keys[i];
@@ -213,17 +216,21 @@ sealed class RasterCache : IDisposable
             if (size > room || rasters.ContainsKey(key) || coming.ContainsKey(key)) continue;
             room -= size;
             // What the scene before foresaw and this one shows too is already on its way, or made: one made is passed over.
-            if (!before.Remove(key, out var next)) next = new Foresight.Coming(key, art);
+            if (!before.Remove(key, out var next)) next = Foresight.Coming.For(key, art);
             coming[key] = next;
             foresight.Add(next);
             next.Awaited = i < shown;
-            if (i < shown) firstShowing.Add(next);
+            if (i < shown)
+            {
+                next.Hold();
+                firstShowing.Add(next);
+            }
             if (!(largestComing.TryGetValue((key.Sprite, key.Tint), out var ahead) && ahead.Width >= key.Width))
                 largestComing[(key.Sprite, key.Tint)] = key;
             if (!(restingAtLoad.TryGetValue((key.Sprite, key.Tint), out var first) && first.Width >= key.Width))
                 restingAtLoad[(key.Sprite, key.Tint)] = key;
         }
-        foreach (var dropped in before.Values) dropped.Drop();
+        foreach (var (_, dropped) in before) dropped.Drop();
         before.Clear();
     }
 
@@ -247,7 +254,9 @@ sealed class RasterCache : IDisposable
     {
         makers.Dispose();
         foresight.Dispose();
-        foreach (var left in coming.Values) left.Drop();
+        foreach (var shown in firstShowing) shown.Release();
+        firstShowing.Clear();
+        foreach (var (_, left) in coming) left.Drop();
         coming.Clear();
         foreach (var raster in rasters.Values) raster.Dispose();
         rasters.Clear();
@@ -267,13 +276,20 @@ sealed class RasterCache : IDisposable
         for (int i = 0; i < keys.Length; i++)
         {
             Keep(keys[i], madeNow[i]);
+            aheadNow[i]?.Release();
             (madeNow[i], aheadNow[i]) = (null!, null);
         }
     }
 
     void MakeOneWanted(int i) => madeNow[i] = aheadNow[i]?.Take() ?? Raster.Make(making[i], art);
 
-    Raster Make(RasterKey key) => Taken(key)?.Take() ?? Raster.Make(key, art);
+    Raster Make(RasterKey key)
+    {
+        if (Taken(key) is not { } next) return Raster.Make(key, art);
+        var raster = next.Take();
+        next.Release();
+        return raster;
+    }
 
     /// <summary>What is on its way for a raster that a frame now wants; what it was made ahead of a zoom for frees its room.</summary>
     Foresight.Coming? Taken(RasterKey key)

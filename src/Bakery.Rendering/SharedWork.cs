@@ -35,6 +35,12 @@ sealed class SharedWork : IDisposable
         threads = new Thread[Math.Clamp(Environment.ProcessorCount - 1, 0, 3)];
     }
 
+    /// <summary>Starts the helpers' threads ahead of the first run that wants them, which may come in the middle of a drag.</summary>
+    public void Start()
+    {
+        if (threads.Length > 0 && threads[0] is null) StartThreads();
+    }
+
     /// <summary>Does every piece, and returns once all are done and every helper that joined has left.</summary>
     public void Run(int count)
     {

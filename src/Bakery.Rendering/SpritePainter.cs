@@ -30,6 +30,13 @@ sealed class SpritePainter(ArtPack art) : IDisposable
 
     public void Prepare(in Stamp stamp) => Rasters.Want(Choose(stamp));
 
+    /// <summary>Starts the threads that turn sprites and make rasters side by side, as a scene loads.</summary>
+    public void StartHelpers()
+    {
+        warper.StartHelpers();
+        Rasters.StartHelpers();
+    }
+
     /// <summary>The raster that a stamp would be drawn from.</summary>
     public RasterKey KeyOf(in Stamp stamp) => Choose(stamp);
 

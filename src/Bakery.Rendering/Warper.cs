@@ -147,6 +147,8 @@ sealed unsafe class Warper : IDisposable
         && paint.MaskFilter is null && paint.ImageFilter is null
         && (paint.BlendMode == SKBlendMode.SrcOver || paint.BlendMode == SKBlendMode.Src && paint.Color.Alpha == 255);
 
+    public void StartHelpers() => helpers.Start();
+
     public void Dispose()
     {
         helpers.Dispose();

@@ -18,6 +18,9 @@ public sealed partial class WorldRenderer : IDisposable
     const long KeptArea = 40_000;
     const int MostKeptLayers = 4;
 
+    // Masked layers within masked layers, as deep as the game draws them.
+    const int MaskedDepth = 2;
+
     /// <summary>How long a scene just loaded may wait for its first pictures before its first frame is drawn.</summary>
     public static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(0.3);
 
@@ -207,7 +210,18 @@ public sealed partial class WorldRenderer : IDisposable
     {
         loadsSeen = world.SceneLoads;
         placeholders.Clear();
-        foreach (var spare in spareLayers) spare.FreePixels();
+        // What a drag may come to need is made as a scene loads: every layer that groups may be kept in, whose lists are
+        // large, and the layers that masks cut, over the whole play area (their pixels, made with Skia's objects over them,
+        // are the system's to give only once drawn into), and the threads that share the drawing.
+        while (spareLayers.Count + keptLayers.Count < MostKeptLayers) spareLayers.Push(new());
+        if (!borrowed)
+        {
+            foreach (var spare in spareLayers) spare.CanvasFor(default, Reach);
+            while (layerPixels.Count < MaskedDepth) layerPixels.Add(new());
+            foreach (var pixels in layerPixels) pixels.CanvasFor(Reach.X, Reach.Y);
+            maskPixels.CanvasFor(Reach.X, Reach.Y);
+        }
+        sprites.StartHelpers();
         foreach (var root in world.Roots) Foresee(root);
         int showing = shown.Count;
         shown.AddRange(hidden);
