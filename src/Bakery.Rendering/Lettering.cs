@@ -30,10 +30,13 @@ public sealed class Lettering : IDisposable
     /// <summary>What the outlines of a text's raster are filled with.</summary>
     internal SKPaint Filling { get; } = new() { IsAntialias = true };
 
-    public Lettering() => rasters = new(this);
+    public Lettering() => rasters = new(this, new Warper(), ownsWarper: true);
+
+    /// <summary>One that turns and copies its texts' rasters with a renderer's warper, which draws its sprites.</summary>
+    internal Lettering(Warper warper) => rasters = new(this, warper, ownsWarper: false);
 
     /// <summary>Draws in the text's own object's space, in which y runs up.</summary>
-    public void Draw(SKCanvas canvas, Text text, float alpha)
+    public void Draw(SKCanvas canvas, Text text, float alpha, in PixelArea device = default)
     {
         if (text.Size <= 0) return;
         float scale = text.Size / CapHeight;
@@ -50,7 +53,7 @@ public sealed class Lettering : IDisposable
         var rim = text.Outline is { } outline ? Faded(outline, alpha * text.Alpha) : SKColors.Empty;
 
         var look = new TextLook(text.Value, area, text.Align, text.FromTop, ink.WithAlpha(255), text.Outline is null ? SKColors.Empty : rim.WithAlpha(255), canvas.TotalMatrix);
-        if (!rasters.Draw(canvas, text, look, path, ink.Alpha, rim.Alpha)) Paint(canvas, path, ink, rim);
+        if (!rasters.Draw(canvas, text, look, path, ink.Alpha, rim.Alpha, device)) Paint(canvas, path, ink, rim);
     }
 
     /// <summary>Starts a frame of the world: rasters age, and those undrawn for a while are dropped.</summary>
@@ -72,10 +75,11 @@ public sealed class Lettering : IDisposable
     /// The outline that a text's rim or pen is filled as, in the typeface's units, for drawing through a matrix. Filled,
     /// it gives the pixels that stroking would.
     /// </summary>
-    internal SKPath Outline(SKPath path, bool rim, SKMatrix matrix)
+    internal void Outline(SKPath path, bool rim, SKMatrix matrix, SKPathBuilder into)
     {
         pen.StrokeWidth = rim ? RimStroke : Stroke;
-        return pen.GetFillPath(path, matrix) ?? new SKPath();
+        into.Reset();
+        if (!pen.GetFillPath(path, into, matrix)) into.Reset();
     }
 
     static SKColor Faded(Color color, float alpha) => color.WithAlpha(Math.Min(1, color.A) * alpha).ToSkia();

@@ -25,6 +25,9 @@ sealed class SpritePainter(ArtPack art) : IDisposable
 
     public RasterCache Rasters { get; } = new(art);
 
+    /// <summary>What turns, filters and copies its sprites on the CPU, which texts are drawn with too.</summary>
+    public Warper Warper => warper;
+
     /// <summary>How the last sprite was drawn, for the bench's costs.</summary>
     public CostKind LastWay { get; private set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Bakery.Rendering;
@@ -25,8 +26,11 @@ readonly record struct TextLook(string Value, Box Area, TextAlign Align, bool Fr
 /// filtered from a raster at a nearby size, as a sprite in motion is (one that turns by the warper, as a turning sprite is). Rasters undrawn for a few seconds are dropped, and
 /// the longest undrawn when the budget is full.
 /// </summary>
-sealed class TextRasters(Lettering lettering) : IDisposable
+sealed class TextRasters(Lettering lettering, Warper warper, bool ownsWarper) : IDisposable
 {
+    // Room from the start for more texts and rasters than a scene shows, so that no table grows in the middle of a drag.
+    const int Room = 512;
+
     const long Budget = 8 << 20;
     const int LargestArea = 1 << 20, KeptFrames = 180, SweepEvery = 30;
 
@@ -35,15 +39,13 @@ sealed class TextRasters(Lettering lettering) : IDisposable
     // A frame this many after the last one drawn still follows it: a slow frame is drawn after the updates it fell behind by.
     const int MostFramesBetween = 4;
 
-    readonly Dictionary<TextLook, TextRaster> rasters = [];
+    readonly Dictionary<TextLook, TextRaster> rasters = new(Room);
     readonly SKPaint paint = new();
-
-    // On the CPU, Skia turns an image as slowly as the text would be stroked; a warper turns it several times faster. Made
-    // with the first text that turns.
-    Warper? warper;
+    // What a new raster's outlines are filled into, again and again.
+    readonly SKPathBuilder rimOutline = new(), penOutline = new();
 
     // The exact looks of the texts drawn in this frame and the one before; only these, so that no text keeps its scene alive.
-    Dictionary<Text, TextLook> seen = [], seenBefore = [];
+    Dictionary<Text, TextLook> seen = new(Room), seenBefore = new(Room);
     long clock, bytes, frame = -1;
 
     public int Count => rasters.Count;
@@ -51,28 +53,28 @@ sealed class TextRasters(Lettering lettering) : IDisposable
     /// <summary>
     /// Draws a text whose look has its whole matrix to the device from rasters, or returns false if it must be stroked.
     /// </summary>
-    public bool Draw(SKCanvas canvas, Text text, in TextLook look, SKPath path, byte inkAlpha, byte rimAlpha)
+    public bool Draw(SKCanvas canvas, Text text, in TextLook look, SKPath path, byte inkAlpha, byte rimAlpha, in PixelArea device)
     {
-        var device = look.Shape;
-        if (!IsAffine(device)) return false;
-        var whole = new SKPoint(MathF.Floor(device.TransX), MathF.Floor(device.TransY));
-        var exact = look with { Shape = device with { TransX = device.TransX - whole.X, TransY = device.TransY - whole.Y } };
+        var onDevice = look.Shape;
+        if (!IsAffine(onDevice)) return false;
+        var whole = new SKPoint(MathF.Floor(onDevice.TransX), MathF.Floor(onDevice.TransY));
+        var exact = look with { Shape = onDevice with { TransX = onDevice.TransX - whole.X, TransY = onDevice.TransY - whole.Y } };
         bool shownBefore = seenBefore.TryGetValue(text, out var before);
         if (frame >= 0) seen[text] = exact;
 
         if ((Find(exact) ?? (shownBefore && before == exact ? Make(exact, path) : null)) is { } still)
         {
-            still.Draw(canvas, SKMatrix.CreateTranslation(whole.X, whole.Y), Copied, paint, inkAlpha, rimAlpha);
+            still.Draw(canvas, SKMatrix.CreateTranslation(whole.X, whole.Y), Copied, paint, inkAlpha, rimAlpha, warper, device);
             return true;
         }
         if (!shownBefore || !before.SameLetters(exact)) return false;
 
         // In motion: sliding, from a raster of the same shape at no offset; growing or turning, from one at a nearby scale.
-        var near = exact with { Shape = exact.SameLinearPart(before) ? exact.Shape with { TransX = 0, TransY = 0 } : Nearby(device), Moving = true };
+        var near = exact with { Shape = exact.SameLinearPart(before) ? exact.Shape with { TransX = 0, TransY = 0 } : Nearby(onDevice), Moving = true };
         if ((Find(near) ?? Make(near, path)) is not { } moving || !near.Shape.TryInvert(out var fromNear)) return false;
-        var toDevice = device.PreConcat(fromNear);
-        if (canvas.Context is null && !IsUpright(toDevice)) moving.Turn(canvas, toDevice, warper ??= new(), paint, inkAlpha);
-        else moving.Draw(canvas, toDevice, Filtered, paint, inkAlpha, rimAlpha);
+        var toDevice = onDevice.PreConcat(fromNear);
+        if (canvas.Context is null && !IsUpright(toDevice)) moving.Turn(canvas, toDevice, warper, paint, inkAlpha, device);
+        else moving.Draw(canvas, toDevice, Filtered, paint, inkAlpha, rimAlpha, warper, device);
         return true;
     }
 
@@ -100,7 +102,9 @@ sealed class TextRasters(Lettering lettering) : IDisposable
         seenBefore.Clear();
         bytes = 0;
         paint.Dispose();
-        warper?.Dispose();
+        rimOutline.Dispose();
+        penOutline.Dispose();
+        if (ownsWarper) warper.Dispose();
     }
 
     /// <summary>An upright scale of a power of two near the largest scale of a matrix.</summary>
@@ -127,7 +131,7 @@ sealed class TextRasters(Lettering lettering) : IDisposable
     TextRaster? Make(in TextLook look, SKPath path)
     {
         if (path.PointCount == 0) return null;
-        var raster = TextRaster.Make(lettering, path, look, LargestArea);
+        var raster = TextRaster.Make(lettering, path, look, LargestArea, rimOutline, penOutline);
         if (raster is null) return null;
         MakeRoom(raster.Bytes);
         raster.UsedOn = clock;
@@ -155,13 +159,18 @@ sealed class TextRasters(Lettering lettering) : IDisposable
     }
 }
 
-/// <summary>A text's rim and pen, filled once into pixels of their own.</summary>
+/// <summary>
+/// A text's rim and pen, filled once into pixels of their own. Its objects and pixels are the game's, and go back to pools
+/// when dropped, so that a counter's new total, made a raster of in the middle of a drag, leaves nothing for the collector.
+/// </summary>
 sealed class TextRaster : IDisposable
 {
-    readonly Layer? rim;
-    readonly Layer pen;
+    static readonly Spares<TextRaster> Pool = new(4096, 64, static () => new());
 
-    TextRaster(Layer? rim, Layer pen) => (this.rim, this.pen) = (rim, pen);
+    Layer? rim;
+    Layer pen = null!;
+
+    TextRaster() { }
 
     public long Bytes => (rim?.Bytes ?? 0) + pen.Bytes;
 
@@ -170,90 +179,141 @@ sealed class TextRaster : IDisposable
 
     /// <summary>
     /// A raster of a look: for one in motion, rim and pen in one layer, which costs half as much to turn; otherwise apart.
-    /// Null if a layer would be larger than <paramref name="largestArea"/> pixels.
+    /// Null if a layer would be larger than <paramref name="largestArea"/> pixels. The outlines are filled into the paths
+    /// given, which it leaves as they come.
     /// </summary>
-    public static TextRaster? Make(Lettering lettering, SKPath path, in TextLook look, int largestArea)
+    public static TextRaster? Make(Lettering lettering, SKPath path, in TextLook look, int largestArea, SKPathBuilder rimOutline, SKPathBuilder penOutline)
     {
-        if (look.Moving) return Layer.Make(lettering, path, look.Shape, largestArea, look.Rim, look.Ink) is { } whole ? new(null, whole) : null;
-        var rim = look.Rim.Alpha > 0 ? Layer.Make(lettering, path, look.Shape, largestArea, look.Rim, SKColors.Empty) : null;
+        if (look.Moving)
+            return Layer.Make(lettering, path, look.Shape, largestArea, look.Rim, look.Ink, rimOutline, penOutline) is { } whole ? Made(null, whole) : null;
+        var rim = look.Rim.Alpha > 0 ? Layer.Make(lettering, path, look.Shape, largestArea, look.Rim, SKColors.Empty, rimOutline, penOutline) : null;
         if (look.Rim.Alpha > 0 && rim is null) return null;
-        if (Layer.Make(lettering, path, look.Shape, largestArea, SKColors.Empty, look.Ink) is { } pen) return new(rim, pen);
+        if (Layer.Make(lettering, path, look.Shape, largestArea, SKColors.Empty, look.Ink, rimOutline, penOutline) is { } pen) return Made(rim, pen);
         rim?.Dispose();
         return null;
     }
 
-    /// <summary>Draws the rim, then the pen, through a matrix from the raster's pixels to the device.</summary>
-    public void Draw(SKCanvas canvas, SKMatrix toDevice, SKSamplingOptions sampling, SKPaint paint, byte inkAlpha, byte rimAlpha)
+    static TextRaster Made(Layer? rim, Layer pen)
     {
-        if (rim is not null && rimAlpha > 0) rim.Draw(canvas, toDevice, sampling, paint, rimAlpha);
-        pen.Draw(canvas, toDevice, sampling, paint, inkAlpha);
+        var raster = Pool.Take();
+        (raster.rim, raster.pen, raster.UsedOn) = (rim, pen, 0);
+        return raster;
+    }
+
+    /// <summary>
+    /// Draws the rim, then the pen, through a matrix from the raster's pixels to the device. Given the device's pixels, the
+    /// warper copies or filters it over them, as it does sprites; otherwise Skia draws it.
+    /// </summary>
+    public void Draw(SKCanvas canvas, SKMatrix toDevice, SKSamplingOptions sampling, SKPaint paint, byte inkAlpha, byte rimAlpha, Warper warper, in PixelArea device)
+    {
+        if (rim is not null && rimAlpha > 0) rim.Draw(canvas, toDevice, sampling, paint, rimAlpha, warper, device);
+        pen.Draw(canvas, toDevice, sampling, paint, inkAlpha, warper, device);
     }
 
     /// <summary>Turns a raster of a text in motion, rim and pen in one, through the warper.</summary>
-    public void Turn(SKCanvas canvas, SKMatrix toDevice, Warper warper, SKPaint paint, byte alpha) => pen.Turn(canvas, toDevice, warper, paint, alpha);
+    public void Turn(SKCanvas canvas, SKMatrix toDevice, Warper warper, SKPaint paint, byte alpha, in PixelArea device) =>
+        pen.Turn(canvas, toDevice, warper, paint, alpha, device);
 
     public void Dispose()
     {
         rim?.Dispose();
         pen.Dispose();
+        (rim, pen) = (null, null!);
+        Pool.Give(this);
     }
 
-    sealed class Layer(SKImage image, nint pixels, SKPointI offset) : IDisposable
+    sealed unsafe class Layer : IDisposable
     {
-        public long Bytes => 4L * image.Width * image.Height;
+        static readonly Spares<Layer> Pool = new(8192, 128, static () => new());
+
+        nint pixels;
+        int width, height;
+        SKPointI offset;
+        SKImage? image;
+
+        Layer() { }
+
+        public long Bytes => 4L * width * height;
+
+        PixelArea Source => new(pixels, width, height, width);
+
+        // For what Skia must draw itself, on the GPU or without the device's pixels: made on the first such draw.
+        SKImage Image => image ??= SKImage.FromPixels(new SKImageInfo(width, height), pixels, 4 * width)
+            ?? throw new InvalidOperationException($"Skia made no image of {width} x {height} pixels");
 
         /// <summary>
         /// Fills the outlines of the rim and the pen, those whose colour is not empty, into the device pixels that the
         /// widest covers, with one to spare on every side. All of that outline, its curves' control points included, must
         /// lie inside: where an outline is cut by the edge of the pixels it is filled into, its edges are smoothed differently.
         /// </summary>
-        public static Layer? Make(Lettering lettering, SKPath path, SKMatrix shape, int largestArea, SKColor rim, SKColor pen)
+        public static Layer? Make(Lettering lettering, SKPath path, SKMatrix shape, int largestArea, SKColor rim, SKColor pen,
+            SKPathBuilder rimOutline, SKPathBuilder penOutline)
         {
-            using var rimOutline = rim.Alpha > 0 ? lettering.Outline(path, true, shape) : null;
-            using var penOutline = pen.Alpha > 0 ? lettering.Outline(path, false, shape) : null;
-            var widest = rimOutline ?? penOutline;
-            if (widest is null || widest.PointCount == 0) return null;
-            var bounds = shape.MapRect(widest.Bounds);
-            var extent = new SKRectI((int)MathF.Floor(bounds.Left) - 1, (int)MathF.Floor(bounds.Top) - 1, (int)MathF.Ceiling(bounds.Right) + 1,
-                (int)MathF.Ceiling(bounds.Bottom) + 1);
-            long area = (long)extent.Width * extent.Height;
-            if (area <= 0 || area > largestArea) return null;
-
-            using var bitmap = new SKBitmap(new SKImageInfo(extent.Width, extent.Height));
-            using (var canvas = new SKCanvas(bitmap))
+            // Outlines of the library's own, for a path of SkiaSharp's made from a builder would be an object for the collector.
+            nint rimPath = 0, penPath = 0;
+            try
             {
-                canvas.Clear(SKColors.Transparent);
-                canvas.Translate(-extent.Left, -extent.Top);
-                canvas.Concat(shape);
-                Fill(canvas, lettering.Filling, rimOutline, rim);
-                Fill(canvas, lettering.Filling, penOutline, pen);
+                if (rim.Alpha > 0) lettering.Outline(path, true, shape, rimOutline);
+                if (pen.Alpha > 0) lettering.Outline(path, false, shape, penOutline);
+                if (rim.Alpha > 0) rimPath = BareCanvas.PathOf(rimOutline);
+                if (pen.Alpha > 0) penPath = BareCanvas.PathOf(penOutline);
+                nint widest = rimPath != 0 ? rimPath : penPath;
+                if (widest == 0 || BareCanvas.PointCount(widest) == 0) return null;
+                var bounds = shape.MapRect(BareCanvas.Bounds(widest));
+                var extent = new SKRectI((int)MathF.Floor(bounds.Left) - 1, (int)MathF.Floor(bounds.Top) - 1, (int)MathF.Ceiling(bounds.Right) + 1,
+                    (int)MathF.Ceiling(bounds.Bottom) + 1);
+                long area = (long)extent.Width * extent.Height;
+                if (area <= 0 || area > largestArea) return null;
+
+                var layer = Pool.Take();
+                (layer.width, layer.height, layer.offset) = (extent.Width, extent.Height, extent.Location);
+                layer.pixels = (nint)NativeMemory.AlignedAlloc((nuint)layer.Bytes, 64);
+                BareCanvas.Fill(layer.pixels, layer.width, layer.height, new SKPoint(-extent.Left, -extent.Top), shape, lettering.Filling,
+                    rimPath, rim, penPath, pen);
+                return layer;
             }
-            // The image shares the immutable bitmap's pixels, and keeps them alive.
-            bitmap.SetImmutable();
-            return new(SKImage.FromBitmap(bitmap), bitmap.GetPixels(), extent.Location);
+            finally
+            {
+                BareCanvas.Free(rimPath);
+                BareCanvas.Free(penPath);
+            }
         }
 
-        static void Fill(SKCanvas canvas, SKPaint filling, SKPath? outline, SKColor color)
-        {
-            if (outline is null) return;
-            filling.Color = color;
-            canvas.DrawPath(outline, filling);
-        }
-
-        public void Draw(SKCanvas canvas, SKMatrix toDevice, SKSamplingOptions sampling, SKPaint paint, byte alpha)
-        {
-            canvas.SetMatrix(toDevice.PreConcat(SKMatrix.CreateTranslation(offset.X, offset.Y)));
-            paint.Color = SKColors.White.WithAlpha(alpha);
-            canvas.DrawImage(image, 0, 0, sampling, paint);
-        }
-
-        public void Turn(SKCanvas canvas, SKMatrix toDevice, Warper warper, SKPaint paint, byte alpha)
+        public void Draw(SKCanvas canvas, SKMatrix toDevice, SKSamplingOptions sampling, SKPaint paint, byte alpha, Warper warper, in PixelArea device)
         {
             var m = toDevice.PreConcat(SKMatrix.CreateTranslation(offset.X, offset.Y));
             paint.Color = SKColors.White.WithAlpha(alpha);
-            warper.Draw(canvas, new PixelArea(pixels, image.Width, image.Height, image.Width), new Matrix3x2(m.ScaleX, m.SkewY, m.SkewX, m.ScaleY, m.TransX, m.TransY), SKColors.White, paint);
+            if (canvas.Context is null && device.First != 0)
+            {
+                // A text that stays is copied onto whole pixels; one that moves is filtered, as a sprite in motion is.
+                if (m.ScaleX == 1 && m.ScaleY == 1 && m.SkewX == 0 && m.SkewY == 0 && m.TransX == MathF.Floor(m.TransX) && m.TransY == MathF.Floor(m.TransY)
+                    && warper.Copy(canvas, Source, (int)m.TransX, (int)m.TransY, paint, device)) return;
+                if (m.ScaleX > 0 && m.ScaleY > 0 && m.SkewX == 0 && m.SkewY == 0)
+                {
+                    warper.Draw(canvas, Source, ToWarper(m), SKColors.White, paint, device);
+                    return;
+                }
+            }
+            canvas.SetMatrix(m);
+            canvas.DrawImage(Image, 0, 0, sampling, paint);
         }
 
-        public void Dispose() => image.Dispose();
+        public void Turn(SKCanvas canvas, SKMatrix toDevice, Warper warper, SKPaint paint, byte alpha, in PixelArea device)
+        {
+            var m = toDevice.PreConcat(SKMatrix.CreateTranslation(offset.X, offset.Y));
+            paint.Color = SKColors.White.WithAlpha(alpha);
+            warper.Draw(canvas, Source, ToWarper(m), SKColors.White, paint, device);
+        }
+
+        static Matrix3x2 ToWarper(in SKMatrix m) => new(m.ScaleX, m.SkewY, m.SkewX, m.ScaleY, m.TransX, m.TransY);
+
+        public void Dispose()
+        {
+            image?.Dispose();
+            image = null;
+            NativeMemory.AlignedFree((void*)pixels);
+            (pixels, width, height) = (0, 0, 0);
+            Pool.Give(this);
+        }
     }
 }

@@ -32,13 +32,13 @@ public sealed partial class WorldRenderer : IDisposable
     readonly bool borrowed;
     // Where a capture's renderer adds what the whole picture took, to the costs of the frame in which it was taken.
     readonly DrawCosts? capturedInto;
-    readonly Lettering lettering = new();
+    readonly Lettering lettering;
     readonly SKPaint paint = new() { IsAntialias = true };
     readonly List<RasterKey> shown = [], hidden = [];
     // The images of the scene without a sprite, where the game may show a picture of its own, as they stood at its load.
     readonly Dictionary<Image, Matrix3x2> placeholders = new(256);
     readonly Dictionary<Renderer, KeptLayer> keptLayers = new(MostKeptLayers);
-    // Kept layers that a scene no longer lays down, with their pixels until the next scene load, and their lists for good.
+    // Kept layers that a scene no longer lays down, with their pixels and their lists, for the next group to be kept.
     readonly Stack<KeptLayer> spareLayers = new(MostKeptLayers);
     readonly List<LayerPiece> pieces = new(KeptLayer.Room);
     readonly List<Renderer> gone = new(MostKeptLayers);
@@ -57,10 +57,17 @@ public sealed partial class WorldRenderer : IDisposable
     Matrix3x2 toDevice;
     Box view;
 
-    public WorldRenderer() => sprites = new(ArtPack.Default);
+    public WorldRenderer()
+    {
+        sprites = new(ArtPack.Default);
+        lettering = new(sprites.Warper);
+    }
 
-    WorldRenderer(WorldRenderer last) =>
+    WorldRenderer(WorldRenderer last)
+    {
         (sprites, borrowed, capturedInto, layerPixels, maskPixels) = (last.sprites, true, last.Costs, last.layerPixels, last.maskPixels);
+        lettering = new(sprites.Warper);
+    }
 
     /// <summary>When set, what every piece of each frame costs is added to it: for the bench, never in the game.</summary>
     public DrawCosts? Costs { get; set; }
@@ -324,7 +331,7 @@ public sealed partial class WorldRenderer : IDisposable
                 break;
             case Text text:
                 Enter(item);
-                lettering.Draw(canvas, text, item.Alpha);
+                lettering.Draw(canvas, text, item.Alpha, into);
                 break;
             case Particles particles:
                 foreach (ref readonly var particle in particles.Alive) DrawParticle(particle, particles.Look, item.Alpha * particles.Alpha);

@@ -148,7 +148,9 @@ public class LetteringTests
         using var path = SKPath.ParseSvgPathData("M-200 0 L-120 70 C-60 90 0 -20 60 70 L200 0");
         var look = new TextLook("", default, TextAlign.Centre, false, new SKColor(0xFF, 0xF4, 0xC8), new SKColor(0x7A, 0x3B, 0x8F),
             SKMatrix.CreateScale(level, -level), Moving: true);
-        using var raster = TextRaster.Make(lettering, path, look, 1 << 20)!;
+        using var rimOutline = new SKPathBuilder();
+        using var penOutline = new SKPathBuilder();
+        using var raster = TextRaster.Make(lettering, path, look, 1 << 20, rimOutline, penOutline)!;
         var toDevice = SKMatrix.CreateScale(scale / level, scale / level).PostConcat(SKMatrix.CreateRotationDegrees(degrees))
             .PostConcat(SKMatrix.CreateTranslation(360.37f, 640.61f));
         using var warper = new Warper();
@@ -162,8 +164,8 @@ public class LetteringTests
             draw(surface.Canvas);
             return surface.PeekPixels().GetPixelSpan().ToArray();
         }
-        var turned = Drawn(canvas => raster.Turn(canvas, toDevice, warper, paint, shade));
-        var bySkia = Drawn(canvas => raster.Draw(canvas, toDevice, new SKSamplingOptions(SKFilterMode.Linear), paint, shade, shade));
+        var turned = Drawn(canvas => raster.Turn(canvas, toDevice, warper, paint, shade, default));
+        var bySkia = Drawn(canvas => raster.Draw(canvas, toDevice, new SKSamplingOptions(SKFilterMode.Linear), paint, shade, shade, warper, default));
         var (worst, beyondTwo, _, inked) = Apart(turned, bySkia);
         Assert.True(worst <= 3 && beyondTwo * 100 <= inked && inked > 500,
             $"{what}: {beyondTwo} values more than two shades apart of {inked} inked pixels, at worst {worst}");

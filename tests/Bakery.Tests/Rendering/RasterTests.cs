@@ -54,4 +54,44 @@ public class RasterTests
         Marshal.Copy(fresh.Pixels, expected, 0, expected.Length);
         Assert.Equal(expected, drawn.GetPixelSpan().ToArray());
     }
+
+    /// <summary>
+    /// Outlines filled through a translation and a matrix, as a text's raster is, have the pixels of a canvas of SkiaSharp's
+    /// that is translated and then has the matrix concatenated: a matrix passed in the wrong layout would shear or lose them.
+    /// </summary>
+    [Fact]
+    public void OutlinesAreFilledAsSkiasCanvasFillsThem()
+    {
+        using var rim = SKPath.ParseSvgPathData("M-200 0 L-120 70 C-60 90 0 -20 60 70 L200 0 Z");
+        using var pen = SKPath.ParseSvgPathData("M-150 10 Q0 120 150 10 L0 -40 Z");
+        using var paint = new SKPaint { IsAntialias = true };
+        var shape = new SKMatrix(0.41f, 0.07f, 3.3f, -0.05f, -0.38f, 1.7f, 0, 0, 1);
+        var by = new SKPoint(95.25f, 40.5f);
+        const int width = 190, height = 80;
+        var (rimColor, penColor) = (new SKColor(0x7A, 0x3B, 0x8F), new SKColor(0xFF, 0xF4, 0xC8, 0xE0));
+
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Translate(by.X, by.Y);
+            canvas.Concat(shape);
+            paint.Color = rimColor;
+            canvas.DrawPath(rim, paint);
+            paint.Color = penColor;
+            canvas.DrawPath(pen, paint);
+        }
+        var filled = new byte[4 * width * height];
+        var pinned = GCHandle.Alloc(filled, GCHandleType.Pinned);
+        try
+        {
+            BareCanvas.Fill(pinned.AddrOfPinnedObject(), width, height, by, shape, paint, rim.Handle, rimColor, pen.Handle, penColor);
+        }
+        finally
+        {
+            pinned.Free();
+        }
+        Assert.True(bitmap.GetPixelSpan().ToArray().Count(b => b != 0) > 1000);
+        Assert.Equal(bitmap.GetPixelSpan().ToArray(), filled);
+    }
 }

@@ -63,30 +63,30 @@ public class SteadyDragTests
     /// What a drag makes happen, again and again while the child holds on, makes no garbage, in a scene that has just been
     /// loaded as much as later; a first scene has run each happening before, as a game has long done by then. Every new
     /// total is a new text, laid out ahead as the counter's totals to come; the frame after it shows makes a raster of it,
-    /// whose pictures are new objects, so that that frame's drawing is let off.
+    /// from pixels and objects that the game gives again.
     /// </summary>
     [Theory]
-    [InlineData("a part is shown and hidden", false)]
-    [InlineData("sparks burst", false)]
-    [InlineData("a call is put off", false)]
-    [InlineData("a put-off call is put off again", false)]
-    [InlineData("the held thing is jolted", false)]
-    [InlineData("a mask piece is uncovered", false)]
-    [InlineData("a part is looked up by its path", false)]
-    [InlineData("a hint's hand is shown", false)]
-    [InlineData("the held thing comes to touch more and more", false)]
-    [InlineData("more and more is drawn", false)]
-    [InlineData("the held thing's parts are gone through", false)]
-    [InlineData("a coin is counted", true)]
-    [InlineData("flecks fly off the held thing", false)]
-    [InlineData("a part of more pieces than ever is shown", false)]
-    [InlineData("a part with a dozen emitters is first shown", false)]
-    [InlineData("a step begins", false)]
-    [InlineData("a step runs another and waits for a third", false)]
-    [InlineData("a kept group comes back to being kept", false)]
-    [InlineData("a kept group grows", false)]
-    [InlineData("the hand points from the first of many things", false)]
-    public void WhatADragMakesHappenAllocatesNothing(string happening, bool drawsNewText)
+    [InlineData("a part is shown and hidden")]
+    [InlineData("sparks burst")]
+    [InlineData("a call is put off")]
+    [InlineData("a put-off call is put off again")]
+    [InlineData("the held thing is jolted")]
+    [InlineData("a mask piece is uncovered")]
+    [InlineData("a part is looked up by its path")]
+    [InlineData("a hint's hand is shown")]
+    [InlineData("the held thing comes to touch more and more")]
+    [InlineData("more and more is drawn")]
+    [InlineData("the held thing's parts are gone through")]
+    [InlineData("a coin is counted")]
+    [InlineData("flecks fly off the held thing")]
+    [InlineData("a part of more pieces than ever is shown")]
+    [InlineData("a part with a dozen emitters is first shown")]
+    [InlineData("a step begins")]
+    [InlineData("a step runs another and waits for a third")]
+    [InlineData("a kept group comes back to being kept")]
+    [InlineData("a kept group grows")]
+    [InlineData("the hand points from the first of many things")]
+    public void WhatADragMakesHappenAllocatesNothing(string happening)
     {
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
         var pixels = PixelArea.Of(surface);
@@ -105,12 +105,10 @@ public class SteadyDragTests
             var home = world.Camera.WorldToScreen(held.Position.XY);
             var allocating = new List<(int Frame, long Updating, long Drawing)>();
             world.Pointer.Press(home);
-            bool changedBefore = false;
             for (int frame = 0; frame < 600; frame++)
             {
                 float turn = frame * 0.05f;
                 world.Pointer.Move(home + (40 * MathF.Cos(turn), 40 * MathF.Sin(turn)));
-                int count = held.Get<Happens>().Count;
                 // The pictures asked for ahead are handed over before the count, whatever the machine's load: a frame that
                 // finds one still coming draws a stand-in or makes it itself, which depends on how busy the machine is.
                 renderer.SettlePicturesAhead();
@@ -119,10 +117,7 @@ public class SteadyDragTests
                 long updated = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Draw(surface.Canvas, world, area, pixels: pixels);
                 long drawn = GC.GetAllocatedBytesForCurrentThread();
-                bool changed = held.Get<Happens>().Count != count;
-                bool rasterMade = drawsNewText && changedBefore;
-                if (frame > 20 && (updated > before || (drawn > updated && !rasterMade))) allocating.Add((frame, updated - before, drawn - updated));
-                changedBefore = changed;
+                if (frame > 20 && drawn > before) allocating.Add((frame, updated - before, drawn - updated));
             }
             Assert.True(held.Get<Happens>().Count >= 10, "it should have happened again and again");
             return allocating;
