@@ -25,6 +25,41 @@ static unsafe partial class BareCanvas
     // The library's own numbers for 32-bit pixels in either byte order, premultiplied.
     const int Rgba8888 = 4, Bgra8888 = 6, Premul = 2;
 
+    static int ready;
+
+    /// <summary>
+    /// Calls every function of the library's once, as the game starts: the first call of each finds it in the library,
+    /// which makes objects for the collector, and the first that the game makes may come in the middle of a drag.
+    /// </summary>
+    public static void Ready()
+    {
+        if (Interlocked.Exchange(ref ready, 1) != 0) return;
+        nint pixels = (nint)NativeMemory.AllocZeroed(4 * 2 * 2);
+        try
+        {
+            using var recorder = new SKPictureRecorder();
+            recorder.BeginRecording(SKRect.Create(2, 2));
+            using var picture = recorder.EndRecording();
+            Paint(pixels, 2, 2, picture, 1, 1);
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(0, 0);
+            builder.LineTo(2, 2);
+            builder.LineTo(0, 2);
+            nint path = PathOf(builder);
+            _ = (Bounds(path), PointCount(path));
+            using var paint = new SKPaint();
+            Fill(pixels, 2, 2, default, SKMatrix.Identity, paint, path, SKColors.White, 0, default);
+            Free(path);
+            nint image = ImageOver(pixels, 2, 2);
+            using (var surface = SKSurface.Create(new SKImageInfo(2, 2))) DrawImage(surface.Canvas, image, 0, 0, default, paint);
+            FreeImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free((void*)pixels);
+        }
+    }
+
     /// <summary>Paints a picture scaled by (sx, sy) into premultiplied pixels of the platform's 32-bit order, cleared first.</summary>
     public static void Paint(nint pixels, int width, int height, SKPicture picture, float sx, float sy)
     {
@@ -40,6 +75,39 @@ static unsafe partial class BareCanvas
             Destroy(canvas);
         }
         GC.KeepAlive(picture);
+    }
+
+    /// <summary>
+    /// An image of the library's own over pixels of ours, which it does not copy: they must outlive it. Freed by
+    /// <see cref="FreeImage"/>.
+    /// </summary>
+    public static nint ImageOver(nint pixels, int width, int height)
+    {
+        var info = Info(width, height);
+        nint pixmap = NewPixmap(&info, pixels, (nuint)(4 * width));
+        if (pixmap == 0) throw new InvalidOperationException($"Skia made no pixmap of {width} x {height} pixels");
+        try
+        {
+            nint image = NewImage(pixmap, 0, 0);
+            return image != 0 ? image : throw new InvalidOperationException($"Skia made no image of {width} x {height} pixels");
+        }
+        finally
+        {
+            DeletePixmap(pixmap);
+        }
+    }
+
+    public static void FreeImage(nint image)
+    {
+        if (image != 0) UnrefImage(image);
+    }
+
+    /// <summary>Draws an image of the library's own at a point of a canvas, through its matrix and clip.</summary>
+    public static void DrawImage(SKCanvas canvas, nint image, float x, float y, SKSamplingOptions sampling, SKPaint paint)
+    {
+        DrawImage(canvas.Handle, image, x, y, &sampling, paint.Handle);
+        GC.KeepAlive(canvas);
+        GC.KeepAlive(paint);
     }
 
     /// <summary>A path of the library's own, made from what a builder holds, with no object on the managed heap; freed by <see cref="Free"/>.</summary>
@@ -95,15 +163,17 @@ static unsafe partial class BareCanvas
         DrawPath(canvas, outline, paint.Handle);
     }
 
+    static ImageInfo Info(int width, int height) => new()
+    {
+        Width = width,
+        Height = height,
+        ColorType = SKImageInfo.PlatformColorType == SKColorType.Rgba8888 ? Rgba8888 : Bgra8888,
+        AlphaType = Premul,
+    };
+
     static nint Over(nint pixels, int width, int height)
     {
-        var info = new ImageInfo
-        {
-            Width = width,
-            Height = height,
-            ColorType = SKImageInfo.PlatformColorType == SKColorType.Rgba8888 ? Rgba8888 : Bgra8888,
-            AlphaType = Premul,
-        };
+        var info = Info(width, height);
         nint canvas = NewFromRaster(&info, pixels, (nuint)(4 * width), 0);
         return canvas != 0 ? canvas : throw new InvalidOperationException($"Skia made no canvas over {width} x {height} pixels");
     }
@@ -140,6 +210,21 @@ static unsafe partial class BareCanvas
 
     [LibraryImport(Library, EntryPoint = "sk_path_delete")]
     private static partial void DeletePath(nint path);
+
+    [LibraryImport(Library, EntryPoint = "sk_pixmap_new_with_params")]
+    private static partial nint NewPixmap(ImageInfo* info, nint pixels, nuint rowBytes);
+
+    [LibraryImport(Library, EntryPoint = "sk_pixmap_destructor")]
+    private static partial void DeletePixmap(nint pixmap);
+
+    [LibraryImport(Library, EntryPoint = "sk_image_new_raster")]
+    private static partial nint NewImage(nint pixmap, nint release, nint context);
+
+    [LibraryImport(Library, EntryPoint = "sk_image_unref")]
+    private static partial void UnrefImage(nint image);
+
+    [LibraryImport(Library, EntryPoint = "sk_canvas_draw_image")]
+    private static partial void DrawImage(nint canvas, nint image, float x, float y, SKSamplingOptions* sampling, nint paint);
 
     [LibraryImport(Library, EntryPoint = "sk_canvas_destroy")]
     private static partial void Destroy(nint canvas);

@@ -50,7 +50,7 @@ sealed class Foresight : IDisposable
         public void Make()
         {
             lock (gate)
-                if (!dropped) made ??= Raster.Make(key, art, ahead: true);
+                if (!dropped) made ??= Raster.Make(key, art);
             if (dropped) Forget();
         }
 

@@ -19,19 +19,16 @@ sealed unsafe class Raster : IDisposable
     // Made as the game starts: about as many as a game holds at once.
     static readonly Spares<Raster> Pool = new(8192, 1024, static () => new());
 
-    SKImage? image;
+    // Skia's image over its pixels, made on the first draw that Skia does itself.
+    nint image;
 
     Raster() { }
 
-    /// <summary>
-    /// Makes one, from the pool where it can. One made ahead, away from the frames, has its <see cref="Image"/> made too, so
-    /// that a frame that has Skia draw it, such as one of a group that fades out, need not make it in the middle of a drag.
-    /// </summary>
-    public static Raster Make(RasterKey key, ArtPack art, bool ahead = false)
+    /// <summary>Makes one, from the pool where it can.</summary>
+    public static Raster Make(RasterKey key, ArtPack art)
     {
         var raster = Pool.Take();
         raster.Paint(key, art);
-        if (ahead) _ = raster.Image;
         return raster;
     }
 
@@ -41,11 +38,15 @@ sealed unsafe class Raster : IDisposable
     public long Bytes => 4L * Width * Height;
 
     /// <summary>
-    /// Skia's image over its pixels, for what Skia itself must draw (on the GPU, through a colour filter, within a clip that is
-    /// not a rectangle, under a layer of Skia's): made ahead or on the first such draw.
+    /// Has Skia draw it at the canvas's origin, through its matrix and clip, where Skia itself must (on the GPU, through a
+    /// colour filter, within a clip that is not a rectangle, under a layer of Skia's): from an image of the library's own,
+    /// which leaves nothing for the collector however late it is first made.
     /// </summary>
-    public SKImage Image => image ??= SKImage.FromPixels(new SKImageInfo(Width, Height), Pixels, 4 * Width)
-        ?? throw new InvalidOperationException($"Skia made no image of {Width} x {Height} pixels");
+    public void Draw(SKCanvas canvas, SKSamplingOptions sampling, SKPaint paint)
+    {
+        if (image == 0) image = BareCanvas.ImageOver(Pixels, Width, Height);
+        BareCanvas.DrawImage(canvas, image, 0, 0, sampling, paint);
+    }
 
     /// <summary>The last frame in which it was drawn.</summary>
     public long UsedOn { get; set; }
@@ -54,8 +55,8 @@ sealed unsafe class Raster : IDisposable
     public void Dispose()
     {
         if (Pixels == 0) return;
-        image?.Dispose();
-        image = null;
+        BareCanvas.FreeImage(image);
+        image = 0;
         NativeMemory.AlignedFree((void*)Pixels);
         (Pixels, Width, Height, UsedOn) = (0, 0, 0, 0);
         Pool.Give(this);

@@ -77,7 +77,7 @@ sealed class SpritePainter(ArtPack art) : IDisposable
         }
         if (tint != key.Tint) paint.ColorFilter = Filter(tint);
         canvas.SetMatrix(m.ToSkia());
-        canvas.DrawImage(Rasters[key].Image, 0, 0, copy ? Copied : Filtered, paint);
+        Rasters[key].Draw(canvas, copy ? Copied : Filtered, paint);
         LastWay = copy ? CostKind.Copied : CostKind.Filtered;
     }
 

@@ -59,6 +59,9 @@ public sealed partial class WorldRenderer : IDisposable
 
     public WorldRenderer()
     {
+        BareCanvas.Ready();
+        // The first comparison of two kept layers' pieces makes the comparers of their parts, once, which could be in a drag.
+        _ = default(LayerPiece).Equals(default);
         sprites = new(ArtPack.Default);
         lettering = new(sprites.Warper);
     }

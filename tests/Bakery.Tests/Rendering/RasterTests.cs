@@ -35,7 +35,10 @@ public class RasterTests
         }
     }
 
-    /// <summary>A raster given back and made again at another size is painted afresh, and Skia draws it as its own image.</summary>
+    /// <summary>
+    /// A raster given back and made again at another size is painted afresh, and Skia draws it from an image of the library's
+    /// own as it draws an image of SkiaSharp's over the same pixels: turned, filtered and tinted, byte for byte.
+    /// </summary>
     [Fact]
     public void ARasterFromThePoolIsMadeAfreshAndDrawsThroughSkia()
     {
@@ -44,15 +47,25 @@ public class RasterTests
         Raster.Make(new(big, (int)big.Width, (int)big.Height, SKColors.White), art).Dispose();
         using var again = Raster.Make(new(small, 40, 30, SKColors.Red), art);
         using var fresh = Raster.Make(new(small, 40, 30, SKColors.Red), art);
-
-        using var surface = SKSurface.Create(new SKImageInfo(40, 30));
-        surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.DrawImage(again.Image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
-        using var drawn = new SKBitmap(new SKImageInfo(40, 30));
-        surface.ReadPixels(drawn.Info, drawn.GetPixels(), drawn.RowBytes, 0, 0);
         var expected = new byte[fresh.Bytes];
         Marshal.Copy(fresh.Pixels, expected, 0, expected.Length);
-        Assert.Equal(expected, drawn.GetPixelSpan().ToArray());
+        var made = new byte[again.Bytes];
+        Marshal.Copy(again.Pixels, made, 0, made.Length);
+        Assert.Equal(expected, made);
+
+        byte[] Drawn(Action<SKCanvas, SKSamplingOptions, SKPaint> draw)
+        {
+            using var surface = SKSurface.Create(new SKImageInfo(120, 100));
+            using var paint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(0x80, 0xC0, 0xFF), SKBlendMode.Modulate) };
+            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.SetMatrix(SKMatrix.CreateRotationDegrees(23).PostConcat(SKMatrix.CreateScale(1.7f, 1.3f)).PostConcat(SKMatrix.CreateTranslation(30.4f, 5.7f)));
+            draw(surface.Canvas, new SKSamplingOptions(SKFilterMode.Linear), paint);
+            return surface.PeekPixels().GetPixelSpan().ToArray();
+        }
+        using var image = SKImage.FromPixels(new SKImageInfo(40, 30), fresh.Pixels, 160);
+        var bySkiaSharp = Drawn((canvas, sampling, paint) => canvas.DrawImage(image, 0, 0, sampling, paint));
+        Assert.True(bySkiaSharp.Count(b => b != 0) > 1000);
+        Assert.Equal(bySkiaSharp, Drawn((canvas, sampling, paint) => again.Draw(canvas, sampling, paint)));
     }
 
     /// <summary>
