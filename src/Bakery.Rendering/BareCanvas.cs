@@ -51,13 +51,53 @@ static unsafe partial class BareCanvas
             Fill(pixels, 2, 2, default, SKMatrix.Identity, paint, path, SKColors.White, 0, default);
             Free(path);
             nint image = ImageOver(pixels, 2, 2);
-            using (var surface = SKSurface.Create(new SKImageInfo(2, 2))) DrawImage(surface.Canvas, image, 0, 0, default, paint);
+            using (var surface = SKSurface.Create(new SKImageInfo(2, 2)))
+            {
+                DrawImage(surface.Canvas, image, 0, 0, default, paint);
+                CallSkiaSharp(surface.Canvas, pixels, paint);
+            }
             FreeImage(image);
         }
         finally
         {
             NativeMemory.Free((void*)pixels);
         }
+    }
+
+    /// <summary>
+    /// Makes each call of SkiaSharp's that the renderer makes, once, as the library's own are called above: the warper
+    /// laying what it filled under a layer, a faded group's layer, a mask's circle, the clips of a fill and of a rectangle.
+    /// </summary>
+    static void CallSkiaSharp(SKCanvas canvas, nint pixels, SKPaint paint)
+    {
+        using var image = SKImage.FromPixels(new SKImageInfo(2, 2), pixels);
+        using var filter = SKColorFilter.CreateBlendMode(SKColors.Red, SKBlendMode.Modulate);
+        using var path = SKPath.ParseSvgPathData("M0 0 L2 0 L0 2 Z");
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
+        int saved = canvas.Save();
+        _ = (canvas.Context, canvas.IsClipRect, canvas.DeviceClipBounds, canvas.TotalMatrix);
+        canvas.ResetMatrix();
+        canvas.SetMatrix(SKMatrix.CreateScale(1, 1));
+        canvas.Scale(1, 1);
+        canvas.ClipRect(SKRect.Create(2, 2));
+        canvas.ClipRect(SKRect.Create(2, 2), antialias: false);
+        paint.ColorFilter = filter;
+        _ = (paint.ColorFilter, paint.Shader, paint.MaskFilter, paint.ImageFilter);
+        paint.ColorFilter = null;
+        paint.BlendMode = SKBlendMode.Src;
+        paint.Color = SKColors.Transparent;
+        canvas.DrawColor(SKColors.Transparent, SKBlendMode.Src);
+        canvas.DrawRect(SKRect.Create(1, 1), paint);
+        canvas.DrawCircle(0, 0, 1, paint);
+        canvas.DrawPath(path, paint);
+        paint.BlendMode = SKBlendMode.SrcOver;
+        canvas.SaveLayer(SKRect.Create(2, 2), paint);
+        canvas.DrawImage(image, 0, 0, sampling, paint);
+        canvas.DrawImage(image, SKRect.Create(1, 1), SKRect.Create(1, 1), sampling, paint);
+        canvas.Restore();
+        canvas.ClipPath(path, antialias: true);
+        canvas.RestoreToCount(saved);
+        canvas.Clear(SKColors.Transparent);
     }
 
     /// <summary>Paints a picture scaled by (sx, sy) into premultiplied pixels of the platform's 32-bit order, cleared first.</summary>

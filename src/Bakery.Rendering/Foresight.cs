@@ -14,7 +14,7 @@ sealed class Foresight : IDisposable
     /// </summary>
     public sealed class Coming
     {
-        static readonly Spares<Coming> Pool = new(8192, 1024, static () => new());
+        static readonly Spares<Coming> Pool = new(8192, 2048, static () => new());
 
         // A monitor, not a lock object: a frame that must wait for the thread making it would have the lock make the event it
         // waits on, the first time, in the middle of a drag.

@@ -16,8 +16,8 @@ sealed unsafe class Raster : IDisposable
     // A picture is painted in bands of at least this many rows, on up to this many threads.
     const int BandRows = 32, MostBands = 8;
 
-    // Made as the game starts: about as many as a game holds at once.
-    static readonly Spares<Raster> Pool = new(8192, 1024, static () => new());
+    // Made as the game starts: more than the cache holds at once, with its small sprites and sparks at many sizes.
+    static readonly Spares<Raster> Pool = new(16384, 4096, static () => new());
 
     // Skia's image over its pixels, made on the first draw that Skia does itself.
     nint image;
