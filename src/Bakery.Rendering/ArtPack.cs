@@ -45,8 +45,9 @@ public sealed class ArtPack
     private int readingAhead;
 
     /// <summary>
-    /// Reads every picture not yet asked for, once, on a thread of low priority: a sprite first shown in the middle of a drag,
-    /// such as a spark of a burst, then finds its drawing read, instead of reading it there and then.
+    /// Reads every picture not yet asked for, once, on a thread of low priority, as the threads that make pictures ahead are
+    /// (about 30 ms in all): a sprite first shown in the middle of a drag, such as a spark of a burst, then finds its drawing
+    /// read, instead of reading it there and then.
     /// </summary>
     public void ReadAhead()
     {
@@ -55,7 +56,7 @@ public sealed class ArtPack
         {
             foreach (var picture in pictures.Values) _ = picture.Value;
         })
-        { IsBackground = true, Name = "art ahead", Priority = ThreadPriority.Lowest }.Start();
+        { IsBackground = true, Name = "art ahead", Priority = ThreadPriority.BelowNormal }.Start();
     }
 
     private static SKPicture Load(FileStream file, long offset, int length)
