@@ -65,7 +65,12 @@ public sealed class Chef : Behaviour
         Head.PunchRotation(-4, time: 1.6f);
     }
 
-    protected override void Awake() => standing = Node.LocalPosition;
+    protected override void Awake()
+    {
+        standing = Node.LocalPosition;
+        // The list that ducking fills is made as the scene loads, not at the first duck, which a step makes in a drag.
+        World.Shared<List<Chef>>().EnsureCapacity(4);
+    }
 
     protected override void Start()
     {
