@@ -35,6 +35,9 @@ public sealed partial class SchoolFrame
     }
 
     readonly Dictionary<Node, Script> scripts = [];
+
+    /// <summary>What follows the last station, made with the first.</summary>
+    Action? finish;
     readonly List<Node> chain = [];
     Node? current;
     int cheers;
@@ -54,6 +57,7 @@ public sealed partial class SchoolFrame
     {
         var station = stations.Add(new UiNode(name, active: false));
         var script = scripts[station] = new(voice, slides);
+        finish ??= Activity.GotoNextstep;
         (script.Enter, script.Ready) = (() => Enter(station), () => SetReady(script, station, true));
         script.Next = () => script.Then!();
         script.Beat = MyMoveControl.Beat(BeatSeconds, station.Hide, Ghost.Hide, shield.Hide, script.Next);
@@ -65,7 +69,7 @@ public sealed partial class SchoolFrame
     {
         if (current is null) return;
         int next = chain.IndexOf(current) + 1;
-        Leave(next < chain.Count ? scripts[chain[next]].Enter : Activity.GotoNextstep);
+        Leave(next < chain.Count ? scripts[chain[next]].Enter : finish ??= Activity.GotoNextstep);
     }
 
     public void Enter(Node station)

@@ -41,7 +41,7 @@ public sealed partial class Level2Manager
         PutAway(knifeTool, Away);
         CreamBowl.SlideTo(CreamBowlPlace, 1);
         CreamLayer.Show();
-        MaskPieces.Set([.. CreamLayer.Children], armed: true);
+        MaskPieces.Set(CreamLayer.Children, armed: true);
         sketch.Hide();
         IndiHand.Hide();
         (fillValue, MaskCounter) = (0, 0);

@@ -151,7 +151,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     public void ShowDough()
     {
         dough.SlideTo(DoughPlace, 1);
-        MaskPieces.Set([.. sketch.Children], armed: true);
+        MaskPieces.Set(sketch.Children, armed: true);
         sketchTool.SlideTo(SketchPlace, 1);
         StartRoutine(Offer(sketchTool, tip: true, dough, Sounds.Voice.Level2n.TracePicture));
     }
