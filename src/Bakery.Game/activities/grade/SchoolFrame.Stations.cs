@@ -61,6 +61,8 @@ public sealed partial class SchoolFrame
         (script.Enter, script.Ready) = (() => Enter(station), () => SetReady(script, station, true));
         script.Next = () => script.Then!();
         script.Beat = MyMoveControl.Beat(BeatSeconds, station.Hide, Ghost.Hide, shield.Hide, script.Next);
+        // With room for the beat too, which joins the stations as this one is left.
+        stations.MakeRoomForChildren(stations.Children.Count + scripts.Count + 1);
         return station;
     }
 

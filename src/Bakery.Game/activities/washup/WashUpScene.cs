@@ -78,6 +78,7 @@ sealed partial class WashUpScene
             SwapBeat(Art.Tools.PastryBrush, Sounds.Effects.Scrub, Lines.PawPrints, pause: 1.6f),
             SwapBeat(Things.Shaker, Sounds.Effects.PourPowder, Lines.FlourAgain));
         Action[] showPrints = [.. prints.Select(print => (Action)(() => print.setAlpha(1)))];
+        station.MakeRoomForChildren(station.Children.Count + 3);
         step.activities =
         [
             [() => Swap(firstFlour)],
