@@ -68,9 +68,14 @@ public sealed class Chef : Behaviour
     protected override void Awake()
     {
         standing = Node.LocalPosition;
-        // The list that ducking fills is made as the scene loads, not at the first duck, which a step makes in a drag.
-        World.Shared<List<Chef>>().EnsureCapacity(4);
+        ReadyToDuck();
     }
+
+    /// <summary>
+    /// Makes the list that <see cref="Duck"/> fills, as the game starts and as a chef is loaded, rather than at the first duck,
+    /// which a step makes in the middle of a drag, in a scene with a chef or without.
+    /// </summary>
+    public static void ReadyToDuck() => World.Shared<List<Chef>>().EnsureCapacity(4);
 
     protected override void Start()
     {
