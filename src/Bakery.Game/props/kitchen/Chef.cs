@@ -72,10 +72,17 @@ public sealed class Chef : Behaviour
     }
 
     /// <summary>
-    /// Makes the list that <see cref="Duck"/> fills, as the game starts and as a chef is loaded, rather than at the first duck,
+    /// Makes the list that <see cref="Duck"/> fills, and its search, as the game starts and as a chef is loaded, rather than at the first duck,
     /// which a step makes in the middle of a drag, in a scene with a chef or without.
     /// </summary>
-    public static void ReadyToDuck() => World.Shared<List<Chef>>().EnsureCapacity(4);
+    public static void ReadyToDuck()
+    {
+        var chefs = World.Shared<List<Chef>>();
+        chefs.EnsureCapacity(4);
+        // The search for chefs makes its own call the first time it looks for them.
+        Scenes.FindAll(chefs);
+        chefs.Clear();
+    }
 
     protected override void Start()
     {
