@@ -35,6 +35,7 @@ public static partial class BakeryGame
     public static World Start(Device device, string scene = StartScene)
     {
         var world = new World(device, Catalog());
+        Chef.ReadyToDuck();
         world.Load(scene);
         return world;
     }

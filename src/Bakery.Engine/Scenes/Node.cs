@@ -126,6 +126,23 @@ public partial class Node : IEnumerable
     /// <summary>Every such component on this object and its descendants, active or not.</summary>
     public IEnumerable<T> InChildren<T>() => Tree().SelectMany(node => node.components.OfType<T>());
 
+    /// <summary>Gives the object room for so many children, for one that takes things in as the child drags them there.</summary>
+    public void MakeRoomForChildren(int count) => children.EnsureCapacity(count);
+
+    /// <summary>Fills a kept list with what <see cref="InChildren{T}()"/> finds, in the same order, without garbage.</summary>
+    public void InChildren<T>(List<T> found)
+    {
+        found.Clear();
+        Gather(found);
+    }
+
+    void Gather<T>(List<T> found)
+    {
+        foreach (var component in components)
+            if (component is T wanted) found.Add(wanted);
+        foreach (var child in children) child.Gather(found);
+    }
+
     /// <summary>This object and all its descendants, parents first.</summary>
     public IEnumerable<Node> Tree() => children.SelectMany(child => child.Tree()).Prepend(this);
 

@@ -21,6 +21,18 @@ public sealed class World
     double physicsDebt;
     string? pendingScene;
 
+    // A component that is switched off is taken out of its list, which compares it with its type's default comparer; the runtime
+    // makes that comparer by reflection the first time it is asked for (88 bytes), as a trigger or a mask is first switched off,
+    // often in the middle of a drag. They are made with the first world instead.
+    static World()
+    {
+        GC.KeepAlive(EqualityComparer<Trigger>.Default);
+        GC.KeepAlive(EqualityComparer<SpriteMask>.Default);
+        GC.KeepAlive(EqualityComparer<Particles>.Default);
+        GC.KeepAlive(EqualityComparer<Canvas>.Default);
+        GC.KeepAlive(EqualityComparer<Node>.Default);
+    }
+
     /// <summary>Makes this the thread's running world. It is empty until a scene is loaded.</summary>
     public World(Device device, SceneCatalog catalog)
     {

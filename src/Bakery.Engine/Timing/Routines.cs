@@ -54,6 +54,16 @@ sealed class RoutineRun
         }
     }
 
+    /// <summary>The name as a string: the call's own text where the call is the bare name, as in <c>StartRoutine(sequence)</c>.</summary>
+    internal string NameText
+    {
+        get
+        {
+            var name = Name;
+            return name.Length == call.Length ? call : name.ToString();
+        }
+    }
+
     public void Stop() => ended = true;
 
     public override string ToString() => $"{Owner.GetType().Name}.{Name}";
@@ -118,7 +128,7 @@ sealed class Routines(World world)
         running.Add(routine);
         if (world.RoutineStarted is { } heard)
         {
-            if (!names.TryGetValue(call, out var name)) names[call] = name = Step.Named(routine.Name) ?? routine.Name.ToString();
+            if (!names.TryGetValue(call, out var name)) names[call] = name = Step.Named(routine.Name) ?? routine.NameText;
             heard(name);
         }
         world.PartDone?.Invoke(FramePart.RoutineStart, routine);

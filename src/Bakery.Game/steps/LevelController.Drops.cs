@@ -79,7 +79,14 @@ public abstract partial class LevelController
     }
 
     /// <summary>Places the cutter in hand and shows the next; the last one earns the coin.</summary>
-    public Step PlaceCutter(Node[] cutters, Node[] shadows, Func<Step> then) => PlaceItem(cutters, shadows, () =>
+    public Step PlaceCutter(Node[] cutters, Node[] shadows, Func<Step> then) => PlaceItem(cutters, shadows, CutterPlaced(cutters, then));
+
+    /// <inheritdoc cref="PlaceCutter(Node[], Node[], Func{Step})"/>
+    /// <param name="placed">Made once by <see cref="CutterPlaced"/>, since each cutter is placed as it is dropped, in a drag.</param>
+    public Step PlaceCutter(Node[] cutters, Node[] shadows, Action placed) => PlaceItem(cutters, shadows, placed);
+
+    /// <summary>What follows the placing of a cutter: the next is shown, or the last earns the coin and <paramref name="then"/> starts.</summary>
+    public Action CutterPlaced(Node[] cutters, Func<Step> then) => () =>
     {
         if (itemDropCount < cutters.Length)
         {
@@ -89,7 +96,7 @@ public abstract partial class LevelController
         EndPlacing(cutters);
         CoinMove();
         StartRoutine(then());
-    });
+    };
 
     /// <summary>The sheet wobbles and falls away, and each placed cutter lifts off the shape that it has cut.</summary>
     public async Step CutShapes(Node sheet, Node[] cutters, Node[] shapes, Func<Step> then)

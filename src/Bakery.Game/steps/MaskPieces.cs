@@ -26,11 +26,19 @@ public static class MaskPieces
 
     internal static void Set(Node[] pieces, bool armed)
     {
-        foreach (var piece in pieces)
-        {
-            piece.Get<SpriteMask>().Enabled = false;
-            piece.Active = piece.Trigger.Enabled = armed;
-        }
+        foreach (var piece in pieces) Set(piece, armed);
+    }
+
+    /// <summary>As the other, for a layer whose children are its pieces, without copying them: a step sets them as the last ends.</summary>
+    internal static void Set(Kept<Node> pieces, bool armed)
+    {
+        foreach (var piece in pieces) Set(piece, armed);
+    }
+
+    static void Set(Node piece, bool armed)
+    {
+        piece.Get<SpriteMask>().Enabled = false;
+        piece.Active = piece.Trigger.Enabled = armed;
     }
 
     internal static void Uncover(Node piece)

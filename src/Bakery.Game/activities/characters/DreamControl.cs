@@ -16,6 +16,11 @@ public sealed class DreamControl : Behaviour
     int count;
     float dreamScale;
 
+    // Made with the bubble, since a step that ends in the middle of a drag shows it.
+    readonly Action hide;
+
+    public DreamControl() => hide = HideDream;
+
     public void ShowDream()
     {
         dreamTxt.Value = words[randAry[count]];
@@ -29,7 +34,7 @@ public sealed class DreamControl : Behaviour
         dream.Scale = dreamScale;
         dream.DreamShow();
         count = (count + 1) % words.Length;
-        Invoke(HideDream, OpenSeconds);
+        Invoke(hide, OpenSeconds);
     }
 
     public void HideDream() => dream.DreamHide();

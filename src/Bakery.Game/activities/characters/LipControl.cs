@@ -5,6 +5,11 @@ public sealed class LipControl : FaceOverlay
 {
     const int Resting = 0, Parted = 1, Wide = 2;
 
+    // Made with the mouth, since a line is often said as a step ends in the middle of a drag.
+    readonly Action stop;
+
+    public LipControl() => stop = StopAnimation;
+
     public void StartAnim()
     {
         if (!isScriptControl) return;
@@ -17,6 +22,14 @@ public sealed class LipControl : FaceOverlay
         if (!isScriptControl) return;
         ShowFrame(Resting);
         StopAllRoutines();
+    }
+
+    /// <summary>Moves the lips for as long as a line lasts, from now on, whatever was being said before.</summary>
+    public void TalkFor(float seconds)
+    {
+        StartAnim();
+        CancelInvoke();
+        Invoke(stop, seconds);
     }
 
     public void InitLipSetup()

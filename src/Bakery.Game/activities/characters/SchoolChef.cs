@@ -121,12 +121,7 @@ public sealed class SchoolChef
             });
     }
 
-    void MoveLips(AudioClip line)
-    {
-        Lips.StartAnim();
-        Lips.CancelInvoke();
-        Lips.Invoke(Lips.StopAnimation, line.Seconds);
-    }
+    void MoveLips(AudioClip line) => Lips.TalkFor(line.Seconds);
 
     static IEnumerable<T> Run<T>(T same) => Enumerable.Repeat(same, Choices);
 

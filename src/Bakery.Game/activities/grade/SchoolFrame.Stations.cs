@@ -13,7 +13,31 @@ public sealed partial class SchoolFrame
     /// <summary>Keeps hands off a station that is leaving: a drag begun there would never be told that it has ended.</summary>
     readonly Node shield = new UiNode("shield", size: (Screen.Width, Screen.Height), active: false) { new Blocker() };
 
-    readonly Dictionary<Node, (AudioClip Voice, bool Slides)> scripts = [];
+    /// <summary>
+    /// What a station does as it comes and goes. Its calls, and the beat after which it is cleared away, are made with it, since
+    /// a station is left, and the next one entered, as its step ends in the middle of a drag.
+    /// </summary>
+    sealed class Script(AudioClip voice, bool slides)
+    {
+        public readonly AudioClip Voice = voice;
+        public readonly bool Slides = slides;
+
+        /// <summary>Its steps, found as it enters.</summary>
+        public readonly List<ActivityStep> Steps = [];
+
+        public Action Enter = null!, Ready = null!, Next = null!;
+
+        /// <summary>The beat of its first leaving, not yet shown.</summary>
+        public Node? Beat;
+
+        /// <summary>What follows that beat.</summary>
+        public Action? Then;
+    }
+
+    readonly Dictionary<Node, Script> scripts = [];
+
+    /// <summary>What follows the last station, made with the first.</summary>
+    Action? finish;
     readonly List<Node> chain = [];
     Node? current;
     int cheers;
@@ -32,7 +56,13 @@ public sealed partial class SchoolFrame
     public Node LoneStation(string name, AudioClip voice, bool slides = false)
     {
         var station = stations.Add(new UiNode(name, active: false));
-        scripts[station] = (voice, slides);
+        var script = scripts[station] = new(voice, slides);
+        finish ??= Activity.GotoNextstep;
+        (script.Enter, script.Ready) = (() => Enter(station), () => SetReady(script, station, true));
+        script.Next = () => script.Then!();
+        script.Beat = MyMoveControl.Beat(BeatSeconds, station.Hide, Ghost.Hide, shield.Hide, script.Next);
+        // With room for the beat too, which joins the stations as this one is left.
+        stations.MakeRoomForChildren(stations.Children.Count + scripts.Count + 1);
         return station;
     }
 
@@ -40,28 +70,28 @@ public sealed partial class SchoolFrame
     public void Next()
     {
         if (current is null) return;
-        var following = chain.ElementAtOrDefault(chain.IndexOf(current) + 1);
-        Leave(following is null ? Activity.GotoNextstep : () => Enter(following));
+        int next = chain.IndexOf(current) + 1;
+        Leave(next < chain.Count ? scripts[chain[next]].Enter : finish ??= Activity.GotoNextstep);
     }
 
     public void Enter(Node station)
     {
-        var (voice, slides) = scripts[current = station];
-        Say(voice);
+        var script = scripts[current = station];
+        Say(script.Voice);
         station.Show();
-        if (!slides) return;
+        if (!script.Slides) return;
 
         // Steps note their tools' homes and aim the hand when they start, so they must wait until everything stands still.
-        var steps = station.InChildren<ActivityStep>().ToList();
-        SetReady(false);
+        station.InChildren(script.Steps);
+        SetReady(script, station, false);
         Play(Sounds.Effects.Whoosh);
-        station.moveFromEffect(Right, Ease.OutCubic, SlideSeconds, () => SetReady(true));
+        station.moveFromEffect(Right, Ease.OutCubic, SlideSeconds, script.Ready);
+    }
 
-        void SetReady(bool ready)
-        {
-            station.EnableDrag(ready);
-            steps.ForEach(step => step.Enabled = ready);
-        }
+    static void SetReady(Script script, Node station, bool ready)
+    {
+        station.EnableDrag(ready);
+        foreach (var step in script.Steps) step.Enabled = ready;
     }
 
     /// <summary>Cheers, and clears the running station away after a beat.</summary>
@@ -75,7 +105,13 @@ public sealed partial class SchoolFrame
         burst.PlayAt(Reveal.Node);
         Play(Sounds.Effects.Correct);
         Say(Praise[cheers++ % Praise.Length]);
-        if (scripts[station].Slides) station.MoveTo(Left.Position, SlideSeconds, Ease.InBack, delay: BeatSeconds - SlideSeconds);
-        stations.Add(MyMoveControl.Beat(BeatSeconds, station.Hide, Ghost.Hide, shield.Hide, then));
+        var script = scripts[station];
+        if (script.Slides) station.MoveTo(Left.Position, SlideSeconds, Ease.InBack, delay: BeatSeconds - SlideSeconds);
+        if (script.Beat is { } beat)
+        {
+            (script.Beat, script.Then) = (null, then);
+            stations.Add(beat);
+        }
+        else stations.Add(MyMoveControl.Beat(BeatSeconds, station.Hide, Ghost.Hide, shield.Hide, then));
     }
 }

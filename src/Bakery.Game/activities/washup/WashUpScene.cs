@@ -71,32 +71,42 @@ sealed partial class WashUpScene
             cleanParticle = tool.Flecks(Art.Effects.Puff, Color.White, at: (0, -80), rate: 26, gravity: 4),
         }));
         tool.Dragged(step.BeginDragObj, step.DragObj, step.EndDragObj);
+        // The tool is swapped as a layer is done, in the middle of a drag, so the beats of the swaps and the calls that show the
+        // paw prints are made here.
+        var (firstFlour, brushAgain, flourAgain) = (
+            SwapBeat(Things.Shaker, Sounds.Effects.PourPowder, Lines.FlourTray),
+            SwapBeat(Art.Tools.PastryBrush, Sounds.Effects.Scrub, Lines.PawPrints, pause: 1.6f),
+            SwapBeat(Things.Shaker, Sounds.Effects.PourPowder, Lines.FlourAgain));
+        Action[] showPrints = [.. prints.Select(print => (Action)(() => print.setAlpha(1)))];
+        station.MakeRoomForChildren(station.Children.Count + 3);
         step.activities =
         [
-            [() => Swap(Things.Shaker, Sounds.Effects.PourPowder, Lines.FlourTray)],
-            [CatWalksThrough, () => Swap(Art.Tools.PastryBrush, Sounds.Effects.Scrub, Lines.PawPrints, pause: 1.6f)],
-            [() => Swap(Things.Shaker, Sounds.Effects.PourPowder, Lines.FlourAgain)],
+            [() => Swap(firstFlour)],
+            [CatWalksThrough, () => Swap(brushAgain)],
+            [() => Swap(flourAgain)],
             [frame.Next],
         ];
 
-        void Swap(Sprite picture, AudioClip sound, AudioClip line, float pause = 0.7f)
+        Node SwapBeat(Sprite picture, AudioClip sound, AudioClip line, float pause = 0.7f) => MyMoveControl.Beat(pause, () =>
+        {
+            step.soundIndex = AudioManager.NumberOf(sound);
+            tool.ChangSprite(picture).popUp(0, 1, 0.6f);
+            frame.Say(line);
+            step.StartTool();
+        });
+
+        void Swap(Node beat)
         {
             frame.Reveal.PlayAt(tool);
             tool.ScaleTo(0, 0.3f, Ease.InBack);
-            station.Add(MyMoveControl.Beat(pause, () =>
-            {
-                step.soundIndex = AudioManager.NumberOf(sound);
-                tool.ChangSprite(picture).popUp(0, 1, 0.6f);
-                frame.Say(line);
-                step.StartTool();
-            }));
+            station.Add(beat);
         }
 
         void CatWalksThrough()
         {
             frame.Play(Sounds.Effects.Mew);
             frame.Activity.MoveObj(cat);
-            foreach (var (i, print) in prints.Index()) step.Invoke(() => print.setAlpha(1), 0.15f * i);
+            for (int i = 0; i < showPrints.Length; i++) step.Invoke(showPrints[i], 0.15f * i);
         }
     }
 }

@@ -41,7 +41,7 @@ public sealed partial class Level2Manager
         PutAway(knifeTool, Away);
         CreamBowl.SlideTo(CreamBowlPlace, 1);
         CreamLayer.Show();
-        MaskPieces.Set([.. CreamLayer.Children], armed: true);
+        MaskPieces.Set(CreamLayer.Children, armed: true);
         sketch.Hide();
         IndiHand.Hide();
         (fillValue, MaskCounter) = (0, 0);
@@ -116,9 +116,16 @@ public sealed partial class Level2Manager
     {
         await Wait.Seconds(1);
         foreach (var colour in ColorGrid.Children) colour.HandOver();
-        var strips = DoughPart2.Active ? DoughPart2 : DoughPartsParent;
-        Ask(() => ColorGrid.Children.FirstOrDefault(colour => colour.Trigger.IsLive) is { } next
-            ? (next.Position, strips[int.Parse(next.Name)].Position) : null, Sounds.Voice.Level2n.ColourStrips);
+        colouredStrips = DoughPart2.Active ? DoughPart2 : DoughPartsParent;
+        Ask(nextColour, Sounds.Voice.Level2n.ColourStrips);
+    }
+
+    // From the first colour that can still be taken to the strip that its name gives.
+    (Vec3 From, Vec3 To)? NextColour()
+    {
+        foreach (var colour in ColorGrid.Children)
+            if (colour.Trigger.IsLive) return (colour.Position, colouredStrips[int.Parse(colour.Name)].Position);
+        return null;
     }
 
     /// <summary>A colour held on the first fondant colours the strip that its name gives.</summary>

@@ -107,10 +107,16 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     CountedDrops parts = null!, stones = null!;
     bool necklaceApplied, mixerOffered;
 
+    // Made as the scene starts, for the steps that come as another ends in the middle of a drag.
+    Func<Step> afterDough = null!;
+    Func<(Vec3 From, Vec3 To)?> nextColour = null!;
+    Node colouredStrips = null!;
+
     protected override void Start()
     {
         Time.Scale = 1;
         statusSlider.Value = 0;
+        (afterDough, nextColour) = (doughDone, NextColour);
         parts = CountedDrops.Showing(whitePartParent, 5);
         stones = CountedDrops.Showing(strip, 4);
         if (Prefs.GetInt("Level2") == 1) ShowDough();
@@ -145,7 +151,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     public void ShowDough()
     {
         dough.SlideTo(DoughPlace, 1);
-        MaskPieces.Set([.. sketch.Children], armed: true);
+        MaskPieces.Set(sketch.Children, armed: true);
         sketchTool.SlideTo(SketchPlace, 1);
         StartRoutine(Offer(sketchTool, tip: true, dough, Sounds.Voice.Level2n.TracePicture));
     }
@@ -172,7 +178,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     /// <summary>The kneading machine comes; the cream bowl, already on its way out, is gone before the machine has settled over it.</summary>
     public async Step doughCome()
     {
-        StartRoutine(machine.doughCome(then: doughDone));
+        StartRoutine(machine.doughCome(then: afterDough));
         await Wait.Seconds(0.2f);
         CreamBowl.Hide();
     }

@@ -91,6 +91,9 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         Time.Scale = 1;
         CreamLayer.Hide();
         GlitterParent.Hide();
+        // The fruit's pieces drop into the jug in the middle of a drag.
+        var jug = JoicerMachne[0];
+        jug.MakeRoomForChildren(jug.Children.Count + Slices);
     }
 
     // The milk's layer in the jug follows the bowl's layer of milk, which is what the milk pour fills while the bowl waits.

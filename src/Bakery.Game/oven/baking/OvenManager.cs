@@ -17,7 +17,8 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     protected readonly Guide guide = stage.Guide;
 
     /// <summary>The tins that are in the oven, in the order in which they came.</summary>
-    protected readonly List<Tin> baking = [];
+    /// <remarks>With room for more than an oven holds, since a tin goes in as it touches the oven, in the middle of a drag.</remarks>
+    protected readonly List<Tin> baking = new(8);
 
     readonly Node batter = stage.Batter;
 

@@ -5,6 +5,9 @@ public sealed partial class CakeMakingManager
     const float MixerStep = 0.0007f, Mixed = 0.9f;
 
     readonly Node Eggs = stage.Egg, spoon = stage.Spoon, HandGrander = stage.Mixer;
+
+    // Made with the scene: the spoon is sent away as the stirring is done, in the middle of a drag.
+    readonly Action hideSpoon = stage.Spoon.Hide;
     readonly AudioSource eggsound = stage.Sound(Sounds.Effects.EggCrack), MixingSound = stage.Sound(Sounds.Effects.Stir);
     bool whipped;
 
@@ -82,7 +85,7 @@ public sealed partial class CakeMakingManager
     {
         guide.Rest();
         spoon.Seize();
-        spoon.MoveTo(spoon.Position + Away, 0.5f, Ease.Linear, onComplete: spoon.Hide);
+        spoon.MoveTo(spoon.Position + Away, 0.5f, Ease.Linear, onComplete: hideSpoon);
     }
 
     void BringInMixer(Vec2 place)

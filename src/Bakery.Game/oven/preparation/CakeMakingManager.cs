@@ -103,6 +103,9 @@ public sealed partial class CakeMakingManager(PreparationStage stage) : Behaviou
         ItemPlaceSound.Play();
     }
 
+    // Made with the scene, one for each thing that becomes draggable, since that happens as a step ends in the middle of a drag.
+    readonly Stack<MakingDrag> relays = new([.. Enumerable.Range(0, 5).Select(_ => new MakingDrag())]);
+
     /// <summary>Makes a thing that has only been a target so far draggable.</summary>
-    static void GiveRelay(Node node) => node.Add(new MakingDrag());
+    void GiveRelay(Node node) => node.Add(relays.TryPop(out var made) ? made : new MakingDrag());
 }

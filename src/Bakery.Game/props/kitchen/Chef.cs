@@ -65,7 +65,24 @@ public sealed class Chef : Behaviour
         Head.PunchRotation(-4, time: 1.6f);
     }
 
-    protected override void Awake() => standing = Node.LocalPosition;
+    protected override void Awake()
+    {
+        standing = Node.LocalPosition;
+        ReadyToDuck();
+    }
+
+    /// <summary>
+    /// Makes the list that <see cref="Duck"/> fills, and its search, as the game starts and as a chef is loaded, rather than at the first duck,
+    /// which a step makes in the middle of a drag, in a scene with a chef or without.
+    /// </summary>
+    public static void ReadyToDuck()
+    {
+        var chefs = World.Shared<List<Chef>>();
+        chefs.EnsureCapacity(4);
+        // The search for chefs makes its own call the first time it looks for them.
+        Scenes.FindAll(chefs);
+        chefs.Clear();
+    }
 
     protected override void Start()
     {

@@ -23,6 +23,8 @@ public sealed class OvenProp
         var middle = (cavities[0] + cavities[^1]) / 2;
         var opening = new Vec2(2.8f, 1.2f) + cavities[0] - cavities[^1];
         Inside = new Node("oven", at: origin, scale: scale) { new BoxTrigger(opening / scale, (middle - origin) / scale) };
+        // A tin goes in as it touches the oven, in the middle of a drag.
+        Inside.MakeRoomForChildren(8);
         Node = body;
         Node.Add([Knob, Lamp, Glow, Inside, .. doors.Select(door => door.Node)]);
     }

@@ -130,7 +130,9 @@ public sealed class ChocolateMill
     void Rest(Node bowl)
     {
         handle.Get<RotateHelper>().Enabled = stream.Active = false;
-        foreach (var part in new[] { handle, machine, bowl }) part.StopTweens();
+        // On the stack: the wheel is let go, or the hold fills, in the middle of a drag.
+        ReadOnlySpan<Node> joggled = [handle, machine, bowl];
+        foreach (var part in joggled) part.StopTweens();
         (handle.Angle, handle.Scale) = (HandleRest, 1);
     }
 }

@@ -10,6 +10,13 @@ public sealed class Kneader
     readonly Particles flour;
     readonly SpriteRenderer streaks;
 
+    // The machine comes as a step ends in the middle of a drag, so what it moves, and its first hold, are made with it.
+    readonly Node[] parts;
+    readonly Action[] hides;
+    readonly Action<float> fill;
+    HoldStep? firstHold;
+    Func<Step> next = null!;
+
     /// <param name="asTool">Fits the button with a relay other than the level's own.</param>
     public Kneader(LevelStage stage, Color colour, Func<Node, Node>? asTool = null)
     {
@@ -33,6 +40,9 @@ public sealed class Kneader
             .Stretch(handDough2, (0.36f, -1, 0.72f), (0.54f, -1, 1.02f), (0.72f, -1, 0.72f))
             .Stretch(dough, (0.18f, 1.3f, 0.9f), (0.36f, 1.08f, 1.12f), (0.54f, 1.3f, 0.9f), (0.72f, 1.1f, 1.1f))
             .Turn(dough, (0.18f, 5), (0.54f, -5), (0.72f, 0)));
+        (parts, hides) = ([bgDough, doughBtn], [bgDough.Hide, doughBtn.Hide]);
+        fill = kneaded => streaks.Alpha = 1 - kneaded;
+        firstHold = HoldFor(() => next());
     }
 
     /// <summary>The hold, once <see cref="doughCome"/> has set it up.</summary>
@@ -43,13 +53,9 @@ public sealed class Kneader
     /// <summary>Shows the machine; <paramref name="then"/> follows once the dough is kneaded and the machine is gone.</summary>
     public async Step doughCome(Func<Step> then)
     {
-        Hold = new()
-        {
-            Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Then = () => doughDone(then),
-            Filling = kneaded => streaks.Alpha = 1 - kneaded,
-        };
+        (Hold, firstHold, next) = (firstHold ?? HoldFor(then), null, then);
         Chef.Duck(true);
-        foreach (var part in new[] { bgDough, doughBtn })
+        foreach (var part in parts)
         {
             part.Show();
             part.MoveFrom(part.Position - (0, 8), 0.5f, Ease.OutCubic);
@@ -58,12 +64,17 @@ public sealed class Kneader
         Level.StartRoutine(Level.OfferHold(Hold, "handIndiFridgeBtnnew", Sounds.Voice.Steps.HoldToKnead));
     }
 
+    HoldStep HoldFor(Func<Step> then) => new()
+    {
+        Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Then = () => doughDone(then), Filling = fill,
+    };
+
     static Node Mitt(string name, int side) =>
         new(name, Art.Workshop.KneaderHand, (side * 0.85f, 1.75f)) { LocalScale = (-side, 0.72f, 1) };
 
     async Step doughDone(Func<Step> then)
     {
-        foreach (var part in new[] { bgDough, doughBtn }) part.MoveTo(part.Position - (0, 8), 0.4f, Ease.InCubic, onComplete: part.Hide);
+        for (int i = 0; i < parts.Length; i++) parts[i].MoveTo(parts[i].Position - (0, 8), 0.4f, Ease.InCubic, onComplete: hides[i]);
         await Wait.Seconds(0.2f);
         Chef.Duck(false);
         Level.Celebrate();

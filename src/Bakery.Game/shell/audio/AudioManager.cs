@@ -66,7 +66,9 @@ public sealed partial class AudioManager : Behaviour
 
     public void StopSounds()
     {
-        foreach (var source in new[] { btnClickSrc, levelFinishSrc, particleSrc1, particleSrc2, specialSrc1, specialSrc2 }) source.Stop();
+        // On the stack: a tool's sound stops as it is let go or finishes, in the middle of a drag.
+        ReadOnlySpan<AudioSource> sounding = [btnClickSrc, levelFinishSrc, particleSrc1, particleSrc2, specialSrc1, specialSrc2];
+        foreach (var source in sounding) source.Stop();
     }
 
     protected override void Awake()

@@ -11,6 +11,9 @@ public abstract partial class RecipeLevel
 
     public GlitterRound Round => pastry.Rounds[colorTurn];
 
+    // Made as the level starts: a cutter is placed as it is dropped, in the middle of a drag.
+    Action cutterPlaced = null!;
+
     public void doughRub()
     {
         bool done = Roll(pastry.roller, pastry.doughcake, pastry.dougParticle);
@@ -21,7 +24,7 @@ public abstract partial class RecipeLevel
         StartRoutine(itemsPlaceBlinkCome());
     }
 
-    public void itemPlaceFun() => StartRoutine(PlaceCutter(pastry.itemP, pastry.itemsShadow, then: cutShape));
+    public void itemPlaceFun() => StartRoutine(PlaceCutter(pastry.itemP, pastry.itemsShadow, cutterPlaced));
 
     public void glueMoveFun() => StartRoutine(glueMove());
 

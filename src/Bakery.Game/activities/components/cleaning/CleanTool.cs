@@ -38,6 +38,10 @@ public abstract partial class CleanTool : ToolStep
     public DreamControl? dreamCtrl;
 
     float[] dustHitTimes = [];
+
+    // Made as the scene starts: a crumb falls, and the tool goes, in the middle of a drag.
+    Action[] hideDust = [];
+    Action complete = null!;
     int dustRigCount;
     bool isSounding;
 
@@ -110,6 +114,8 @@ public abstract partial class CleanTool : ToolStep
     protected override void Start()
     {
         dustHitTimes = new float[dust.Length];
+        hideDust = [.. dust.Select(piece => (Action)piece.Hide)];
+        complete = () => OnComplete.Invoke();
         base.Start();
     }
 
@@ -153,7 +159,7 @@ public abstract partial class CleanTool : ToolStep
             body.Simulated = true;
             Dropped(++dustRigCount);
             progress.Set((float)dustRigCount / dust.Length);
-            Invoke(dust[i].Hide, FallSeconds);
+            Invoke(hideDust[i], FallSeconds);
         }
     }
 
@@ -174,7 +180,7 @@ public abstract partial class CleanTool : ToolStep
         if (LocksFirst) Node.EnableDrag(false);
         if (isLastHide && isLastMove)
         {
-            MoveOut(OnComplete.Invoke);
+            MoveOut(complete);
             return;
         }
         if (isLastHide) Node.Hide();

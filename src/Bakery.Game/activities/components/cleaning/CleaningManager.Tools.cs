@@ -6,6 +6,9 @@ public sealed partial class CleaningManager
     const int Duster = 0, Sprayer = 1, Wiper = 2, Mop = 3;
     const float SlowStep = 0.005f;
 
+    // The tools' numbers as the log writes them, made once: a tool is handed over as the last one finishes, in a drag.
+    static readonly string[] Digits = [.. Enumerable.Range(0, 10).Select(digit => $"{digit}")];
+
     public required Rubbing progress;
     public required Node[] CleanObjects;
 
@@ -122,7 +125,7 @@ public sealed partial class CleaningManager
             cleanIconBtn[tool].EnableDrag(true);
             return;
         }
-        App.Log($"{tool}");
+        App.Log(Digits[tool]);
         EnableObj(tool);
     }
 }

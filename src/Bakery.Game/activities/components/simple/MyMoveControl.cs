@@ -9,6 +9,11 @@ public sealed class MyMoveControl : ActivityStep
     public bool defaultStart;
     public EventList OnComplete = [];
 
+    // Made with the control, since a beat is often added as a step ends in the middle of a drag.
+    readonly Action done;
+
+    public MyMoveControl() => done = Invoke;
+
     /// <summary>A pause between two steps: an empty object that travels nowhere. It runs when it is first shown.</summary>
     public static Node Beat(float seconds, params Action[] then)
     {
@@ -16,7 +21,7 @@ public sealed class MyMoveControl : ActivityStep
         return beat.With(new MyMoveControl { startPos = beat, endPos = beat, time = seconds, defaultStart = true, OnComplete = [.. then] });
     }
 
-    public void StartMove() => Node.moveTo(startPos, endPos, time, Invoke);
+    public void StartMove() => Node.moveTo(startPos, endPos, time, done);
 
     public void Invoke()
     {
