@@ -45,11 +45,13 @@ sealed partial class PartyScene
 
     DreamControl Thoughts()
     {
-        var word = new Text("", size: 28, Palette.Purple.Outline);
+        string[] words = ["Hee hee!", "Yay!", "Thanks!", "So clean!"];
+        // Laid out ahead, so that a thought that comes while the child scrubs makes no garbage.
+        var word = new Text("", size: 28, Palette.Purple.Outline) { Ahead = words };
         var bubble = frame.Front.Add(new UiNode("thought", Things.Thought, scale: 0.86f) { new UiNode("word") { word } });
         return new DreamControl
         {
-            dream = bubble, dreamTxt = word, words = ["Hee hee!", "Yay!", "Thanks!", "So clean!"],
+            dream = bubble, dreamTxt = word, words = words,
             poses = [Pose((236, 340), angle: -6), Pose((240, 300), angle: 5)],
         };
 
