@@ -23,7 +23,10 @@ public sealed class Lettering : IDisposable
     readonly List<(int Start, int End)> lines = new(32);
 
     // The values laid out ahead for each text, held weakly, so that no text keeps its scene alive.
-    readonly ConditionalWeakTable<Text, IReadOnlyList<string>> laidOutAhead = [];
+    readonly ConditionalWeakTable<Text, LaidOut> laidOutAhead = [];
+
+    // The values laid out ahead for a text, and the area that they were laid out in.
+    sealed record LaidOut(IReadOnlyList<string> Values, Box Area);
     readonly SKPaint pen = new() { IsAntialias = true, IsStroke = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
     readonly TextRasters rasters;
 
@@ -40,13 +43,8 @@ public sealed class Lettering : IDisposable
     {
         if (text.Size <= 0) return;
         float scale = text.Size / CapHeight;
-        var rect = text.Node.Rect;
-        var area = new Box(rect.Min / scale, rect.Max / scale);
-        if (text.Ahead is { } ahead && (!laidOutAhead.TryGetValue(text, out var done) || done != ahead))
-        {
-            foreach (string value in ahead) Layout(value, area, text.Align, text.FromTop);
-            laidOutAhead.AddOrUpdate(text, ahead);
-        }
+        var area = AreaOf(text);
+        LayOutAhead(text);
         var path = Layout(text.Value, area, text.Align, text.FromTop);
         canvas.Scale(scale, -scale);
         var ink = Faded(text.Color, alpha);
@@ -54,6 +52,26 @@ public sealed class Lettering : IDisposable
 
         var look = new TextLook(text.Value, area, text.Align, text.FromTop, ink.WithAlpha(255), text.Outline is null ? SKColors.Empty : rim.WithAlpha(255), canvas.TotalMatrix);
         if (!rasters.Draw(canvas, text, look, path, ink.Alpha, rim.Alpha, device)) Paint(canvas, path, ink, rim);
+    }
+
+    /// <summary>
+    /// Lays out the values given ahead for a text, as its scene loads and again whenever they change: a thought that first
+    /// shows in the middle of a drag, or a counter's next total, finds its words laid out.
+    /// </summary>
+    public void LayOutAhead(Text text)
+    {
+        if (text.Size <= 0 || text.Ahead is not { } ahead) return;
+        var area = AreaOf(text);
+        if (laidOutAhead.TryGetValue(text, out var done) && done.Values == ahead && done.Area == area) return;
+        foreach (string value in ahead) Layout(value, area, text.Align, text.FromTop);
+        laidOutAhead.AddOrUpdate(text, new(ahead, area));
+    }
+
+    static Box AreaOf(Text text)
+    {
+        float scale = text.Size / CapHeight;
+        var rect = text.Node.Rect;
+        return new Box(rect.Min / scale, rect.Max / scale);
     }
 
     /// <summary>Starts a frame of the world: rasters age, and those undrawn for a while are dropped.</summary>

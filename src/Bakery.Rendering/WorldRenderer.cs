@@ -253,6 +253,7 @@ public sealed partial class WorldRenderer : IDisposable
         foreach (var component in node.Components)
         {
             if (component is Image { Sprite: null } placeholder) placeholders[placeholder] = matrix;
+            if (component is Text { Ahead: not null } text) lettering.LayOutAhead(text);
             var (sprite, rect) = component switch
             {
                 SpriteRenderer { Sprite: { Picture: null } s } => (s, s.Bounds),
