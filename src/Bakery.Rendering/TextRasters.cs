@@ -229,17 +229,14 @@ sealed class TextRaster : IDisposable
         nint pixels;
         int width, height;
         SKPointI offset;
-        SKImage? image;
+        // Skia's image over its pixels, as a sprite's raster has, made on the first draw that Skia does itself.
+        nint image;
 
         Layer() { }
 
         public long Bytes => 4L * width * height;
 
         PixelArea Source => new(pixels, width, height, width);
-
-        // For what Skia must draw itself, on the GPU or without the device's pixels: made on the first such draw.
-        SKImage Image => image ??= SKImage.FromPixels(new SKImageInfo(width, height), pixels, 4 * width)
-            ?? throw new InvalidOperationException($"Skia made no image of {width} x {height} pixels");
 
         /// <summary>
         /// Fills the outlines of the rim and the pen, those whose colour is not empty, into the device pixels that the
@@ -295,7 +292,8 @@ sealed class TextRaster : IDisposable
                 }
             }
             canvas.SetMatrix(m);
-            canvas.DrawImage(Image, 0, 0, sampling, paint);
+            if (image == 0) image = BareCanvas.ImageOver(pixels, width, height);
+            BareCanvas.DrawImage(canvas, image, 0, 0, sampling, paint);
         }
 
         public void Turn(SKCanvas canvas, SKMatrix toDevice, Warper warper, SKPaint paint, byte alpha, in PixelArea device)
@@ -309,8 +307,8 @@ sealed class TextRaster : IDisposable
 
         public void Dispose()
         {
-            image?.Dispose();
-            image = null;
+            BareCanvas.FreeImage(image);
+            image = 0;
             NativeMemory.AlignedFree((void*)pixels);
             (pixels, width, height) = (0, 0, 0);
             Pool.Give(this);
