@@ -86,8 +86,10 @@ sealed class Foresight : IDisposable
         }
     }
 
-    readonly Queue<Coming> queue = [];
-    readonly Lock gate = new();
+    // Room from the start for more than a scene foresees, so that the queue never grows while a drag sends the next sizes of
+    // its sparks; and a monitor, not a lock object, which would make its event the first time a frame met a thread in it.
+    readonly Queue<Coming> queue = new(4096);
+    readonly object gate = new();
     readonly SemaphoreSlim work = new(0);
     readonly Thread[] threads;
     volatile bool closing, hurrying;
