@@ -28,8 +28,7 @@ public sealed class ClipPlayer : Behaviour
     public bool IsPlaying => playback.Running is not null;
     public float Speed { get; set; } = 1;
 
-    public Clip this[string name] =>
-        all.Find(clip => clip.Name == name) ?? throw new KeyNotFoundException($"\"{Node.Path}\" has no clip \"{name}\".");
+    public Clip this[string name] => Named(name) ?? throw new KeyNotFoundException($"\"{Node.Path}\" has no clip \"{name}\".");
 
     public Clip Add(Clip clip)
     {
@@ -39,7 +38,16 @@ public sealed class ClipPlayer : Behaviour
         return clip;
     }
 
-    public bool Has(string name) => all.Exists(clip => clip.Name == name);
+    public bool Has(string name) => Named(name) is not null;
+
+    // A loop rather than a search with a lambda, which would capture the name: a hint's hand is given its clip by name in the
+    // middle of a drag.
+    Clip? Named(string name)
+    {
+        foreach (var clip in all)
+            if (clip.Name == name) return clip;
+        return null;
+    }
 
     /// <summary>Replaces another running clip, but does not rewind this one.</summary>
     public void Play()

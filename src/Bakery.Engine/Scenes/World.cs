@@ -23,9 +23,11 @@ public sealed class World
 
     // A component that is switched off is taken out of its list, which compares it with its type's default comparer; the runtime
     // makes that comparer by reflection the first time it is asked for (88 bytes), as a trigger or a mask is first switched off,
-    // often in the middle of a drag. They are made with the first world instead.
+    // often in the middle of a drag. So is the comparer of the pairs that key the contacts, the first time that a pair is
+    // found again, as the first thing dropped comes to touch its target. They are made with the first world instead.
     static World()
     {
+        GC.KeepAlive(EqualityComparer<(int, int)>.Default);
         GC.KeepAlive(EqualityComparer<Trigger>.Default);
         GC.KeepAlive(EqualityComparer<SpriteMask>.Default);
         GC.KeepAlive(EqualityComparer<Particles>.Default);

@@ -5,6 +5,9 @@ public sealed partial class level1
 {
     static readonly Vec2 PaintPlace = (-1.68f, -3.98f), PaintAway = (-1.68f, -11.98f);
 
+    // Made with the props: a cutter is placed as it is dropped, in the middle of a drag.
+    readonly Action cutterPlaced = null!;
+
     /// <summary>The shape that is being painted.</summary>
     public int colorTurn { get; private set; }
 
@@ -29,7 +32,7 @@ public sealed partial class level1
 
     public void knifeMoveFun() => StartRoutine(knifeMove());
 
-    Step itemPlace() => PlaceCutter(Paint.itemP, Paint.itemsShadow, then: cutShape);
+    Step itemPlace() => PlaceCutter(Paint.itemP, Paint.itemsShadow, cutterPlaced);
 
     Step cutShape() => CutShapes(Paint.doughcake2, Paint.itemsShadow, Paint.shapes, then: brushBlink);
 

@@ -63,6 +63,9 @@ public abstract class DragRelay : Behaviour, IPressHandler, IContactHandler
 
     protected virtual void Touched(Node other) => Dispatch(other, lasting: false);
 
+    // The table is made as the scene starts, not by the first contact, which comes in the middle of a drag.
+    protected override void Awake() => _ = Rows;
+
     protected override void Start() => startPos = Place;
 
     protected override void Update()

@@ -21,6 +21,9 @@ public abstract class LevelCollider : Component, IContactHandler
     /// <summary>Calls with each mask piece that a tool's tip touches.</summary>
     protected static Row Paint(Match tip, Action<Node> step) => new(tip, Tagged(MaskPieces.Tag), Lasting: true, step);
 
+    // The table is made as the scene starts, not by the first contact, which comes in the middle of a drag.
+    protected override void Awake() => _ = Rows;
+
     void IContactHandler.OnTriggerEnter(Node other) => Dispatch(other, lasting: false);
 
     void IContactHandler.OnTriggerStay(Node other) => Dispatch(other, lasting: true);

@@ -74,6 +74,7 @@ public class SteadyDragTests
     [InlineData("a mask piece is uncovered")]
     [InlineData("a part is looked up by its path")]
     [InlineData("a hint's hand is shown")]
+    [InlineData("a hint's hand is given its clip by name")]
     [InlineData("the held thing comes to touch more and more")]
     [InlineData("more and more is drawn")]
     [InlineData("the held thing's parts are gone through")]
@@ -166,6 +167,7 @@ public class SteadyDragTests
             "the held thing is jolted" => () => held.PunchRotation(25, 0.3f),
             "a mask piece is uncovered" => Uncover(scene),
             "a hint's hand is shown" => Toggle(scene.Add(Hand.Create())),
+            "a hint's hand is given its clip by name" => Hint(scene.Add(Hand.Create(Hand.Hold("hold", (1, 0))))),
             "the held thing comes to touch more and more" => Touch(held),
             "more and more is drawn" => Sprinkle(scene),
             "the held thing's parts are gone through" => GoThrough(held),
@@ -240,6 +242,13 @@ public class SteadyDragTests
     }
 
     static Action Toggle(Node part) => () => part.Active = !part.Active;
+
+    // As a step does when it offers the next hold, with one of the scene's clips and then another.
+    static Action Hint(Node hand)
+    {
+        int next = 0;
+        return () => hand.ShowHint(next++ % 2 == 0 ? "hold" : "tap");
+    }
 
     // A bitten cake is kept as pixels; while it is faded it is drawn through a layer, as a painted dough is while glitter
     // falls on it, and then it is kept again.

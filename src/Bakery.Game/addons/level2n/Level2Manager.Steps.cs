@@ -156,7 +156,7 @@ public sealed partial class Level2Manager
         handIndi.Hide();
         H2.Show();
         DoughPartsParent.Disarm();
-        Ask(DoughPartsParent.Children, whitePartParent, Sounds.Voice.Level2n.DressHer);
+        Ask(strips, whitePartParent, Sounds.Voice.Level2n.DressHer);
     }
 
     /// <summary>The second fondant is coloured in the same way, for her jewels.</summary>

@@ -110,6 +110,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     // Made as the scene starts, for the steps that come as another ends in the middle of a drag.
     Func<Step> afterDough = null!;
     Func<(Vec3 From, Vec3 To)?> nextColour = null!;
+    IReadOnlyList<Node> strips = null!;
     Node colouredStrips = null!;
 
     protected override void Start()
@@ -117,6 +118,8 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         Time.Scale = 1;
         statusSlider.Value = 0;
         (afterDough, nextColour) = (doughDone, NextColour);
+        // The strips' list, as the guide reads it, wrapped once: the colouring ends in the middle of a drag.
+        strips = DoughPartsParent.Children;
         parts = CountedDrops.Showing(whitePartParent, 5);
         stones = CountedDrops.Showing(strip, 4);
         if (Prefs.GetInt("Level2") == 1) ShowDough();

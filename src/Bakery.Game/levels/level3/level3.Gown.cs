@@ -7,6 +7,15 @@ public sealed partial class level3
 
     const int BandsBeforeRibbon = 9;
 
+    // Made as the level starts: the coat is finished, and the knife put away, in the middle of a drag.
+    Func<Step> jelliesCome = null!;
+
+    protected override void Start()
+    {
+        jelliesCome = itemsPlaceBlinkCome2;
+        base.Start();
+    }
+
     protected override void BandPlaced()
     {
         if (itemDropCount == 1) StartRoutine(bowlcreamcome());
@@ -36,7 +45,7 @@ public sealed partial class level3
 
     Step bowlcreamcome() => BringCreamKnife();
 
-    Step creamDone() => PutCreamKnifeAway(itemsPlaceBlinkCome2);
+    Step creamDone() => PutCreamKnifeAway(jelliesCome);
 
     async Step itemsPlaceBlinkCome2()
     {

@@ -36,7 +36,7 @@ public sealed class Pastry
     /// <param name="glueClip">The glue's clips are named this, with 1, 2 and 3.</param>
     public Pastry(LevelStage stage, Color dough, Vec2 cuttingPlace, (Cutout Cutout, Vec2 At)[] cuts, float size, string glueClip = "glueMove")
     {
-        (CuttingPlace, GlueClip) = (cuttingPlace, glueClip);
+        CuttingPlace = cuttingPlace;
         (dropSound, GlitterSound) = (stage.Loop(Sounds.Effects.Glue), stage.Loop(Sounds.Effects.Glitter));
         ball = new Node("ball") { new SortingGroup(SheetOrder + 1), Ball(dough) };
         spreading = Sheet("spreading", dough);
@@ -70,7 +70,7 @@ public sealed class Pastry
             new BoxTrigger((1.2f, 2.4f)) { Enabled = false },
         }));
         glue[0].Particles.Look = glue[0].Particles.Look with { Size = 0.12f, Direction = 270 };
-        for (int i = 0; i < shapes.Length; i++) stage.tableItems.Add(Gluing($"{glueClip}{i + 1}", shapes[i]));
+        Gluings = [.. shapes.Select((shape, i) => stage.tableItems.Add(Gluing($"{glueClip}{i + 1}", shape)))];
         glitter = Utensils.Shaker("glitter", "glitterCollider", Color.White);
         (glitter.LocalPosition, glitter.Scale) = ((-1.48f, -13.68f), 1.35f);
         glitter[JarTip].Get<BoxTrigger>().Size = (0.16f, 0.16f);
@@ -78,7 +78,10 @@ public sealed class Pastry
     }
 
     public Vec2 CuttingPlace { get; }
-    public string GlueClip { get; }
+
+    /// <summary>The glue's clip for each shape, kept to be played by itself as the glue is dropped, in the middle of a drag.</summary>
+    public Clip[] Gluings { get; }
+
     public Node roller { get; }
     public Node doughcake { get; }
     public Node doughcake2 { get; }

@@ -3,6 +3,9 @@ namespace Bakery.Game;
 // The baked cake is spread with cream, dressed with its bands, and sent to its stand.
 public abstract partial class RecipeLevel
 {
+    // Made as the level starts: a band is placed as it is dropped, in the middle of a drag.
+    Action bandPlaced = null!;
+
     public void creamApply1(Node piece)
     {
         if (!Reveal(piece, dressing.maskCream1, dressing.knife2, rubSound, dressing.CreamSpray)) return;
@@ -12,7 +15,7 @@ public abstract partial class RecipeLevel
 
     public void itemPlaceFun2()
     {
-        StartRoutine(PlaceItem(dressing.itemP2, dressing.itemsShadow2, BandPlaced));
+        StartRoutine(PlaceItem(dressing.itemP2, dressing.itemsShadow2, bandPlaced));
         dressing.itemP2[itemCount].GrowTo(dressing.itemsShadow2[itemCount].WorldScale.X, 0.6f);
     }
 
@@ -49,7 +52,10 @@ public abstract partial class RecipeLevel
         Offer(dressing.knife2, Sounds.Voice.Common.SpreadCream);
     }
 
-    /// <summary>Takes the knife away once the coat is on, and goes on with <paramref name="next"/> when it has gone.</summary>
+    /// <summary>
+    /// Takes the knife away once the coat is on, and goes on with <paramref name="next"/> when it has gone. The coat is finished
+    /// in the middle of a drag, so <paramref name="next"/> is kept by the level rather than made for the call.
+    /// </summary>
     protected async Step PutCreamKnifeAway(Func<Step> next)
     {
         dressing.knife2.SlideTo(1.99f, -14.33f, 0.7f);

@@ -98,7 +98,7 @@ public abstract partial class RecipeLevel
         var glue = pastry.glue;
         pastry.shapes[glueCount].Disarm();
         glue.Lock();
-        tableItems.Play($"{pastry.GlueClip}{glueCount + 1}");
+        tableItems.Play(pastry.Gluings[glueCount]);
         pastry.dropSound.Play();
         glue[0].Particles.Play();
         await Wait.Seconds(3);

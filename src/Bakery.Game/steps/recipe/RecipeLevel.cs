@@ -28,7 +28,7 @@ public abstract partial class RecipeLevel(LevelStage stage) : LevelController(st
     protected override void Start()
     {
         base.Start();
-        cutterPlaced = CutterPlaced(pastry.itemP, cutShape);
+        (cutterPlaced, bandPlaced) = (CutterPlaced(pastry.itemP, cutShape), BandPlaced);
         if (HidesBannerAtStart) AdmobAds.Instance?.RemoveBannerAd();
         StartRoutine(adLoad());
     }
