@@ -35,7 +35,15 @@ public sealed class Animator(params Clip[] states) : Behaviour
     public void Play(string state)
     {
         State = state;
-        playback.Start(Array.Find(states, clip => clip.Name == state) ?? throw new KeyNotFoundException($"\"{Node.Path}\" has no state \"{state}\"."), Node);
+        playback.Start(Named(state) ?? throw new KeyNotFoundException($"\"{Node.Path}\" has no state \"{state}\"."), Node);
+    }
+
+    // A loop rather than a search with a lambda, which would capture the name each time a state is played.
+    Clip? Named(string state)
+    {
+        foreach (var clip in states)
+            if (clip.Name == state) return clip;
+        return null;
     }
 
     protected override void OnEnable()
