@@ -33,7 +33,7 @@ sealed class Allocations : IDisposable
     readonly List<(FramePart? Part, object? Subject, long Bytes)> frameParts = new(1 << 14);
     readonly Action<FramePart, object?> partDone;
     readonly PixelArea pixels;
-    int framesDown, dragging, allocating;
+    int framesDown, dragging, allocating, stopped;
     long mark, most;
     bool steady, scriptsPending;
 
@@ -48,7 +48,8 @@ sealed class Allocations : IDisposable
             using var trace = new Allocations();
             road.Run(new() { ClumsySeed = clumsySeed, Frame = trace.Measure });
             Console.WriteLine($"{road.Name}: {trace.allocating} of {trace.dragging} steady dragging frames allocate"
-                + (trace.allocating > 0 ? $", at most {trace.most} bytes" : ""));
+                + (trace.allocating > 0 ? $", at most {trace.most} bytes" : "")
+                + (trace.stopped > 0 ? $" ({trace.stopped} stopped by the collector, not counted)" : ""));
             foreach (var ((part, what), culprit) in trace.culprits.OrderByDescending(pair => pair.Value.Bytes))
                 Console.WriteLine($"  {culprit.Frames,5} frames {culprit.Bytes,9} bytes (at most {culprit.Most,6})  {part?.ToString() ?? "Draw"}  {what}"
                     + $"  [{string.Join("; ", culprit.Seen)}]");
@@ -71,14 +72,20 @@ sealed class Allocations : IDisposable
         world.PartDone = partDone;
         frameParts.Clear();
         scriptsPending = false;
+        var count = AllocationCount.Start();
         mark = GC.GetAllocatedBytesForCurrentThread();
         world.Step();
         PartDone(FramePart.Loading, null);
         renderer.Costs!.Clear();
         renderer.Draw(surface.Canvas, world, PlayArea, pixels: pixels);
-        if (steady && GC.GetAllocatedBytesForCurrentThread() - mark is > 0 and var drawn) AddDrawing(drawn);
         if (!steady) return;
         dragging++;
+        if (count.StoppedByCollector)
+        {
+            stopped++;
+            return;
+        }
+        if (GC.GetAllocatedBytesForCurrentThread() - mark is > 0 and var drawn) AddDrawing(drawn);
         if (frameParts.Count == 0) return;
 
         long bytes = frameParts.Sum(part => part.Bytes);

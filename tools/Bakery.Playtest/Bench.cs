@@ -31,10 +31,11 @@ sealed class Bench : IDisposable
 
     /// <summary>
     /// A frame's figures; a slow frame's also with its costliest pieces and its drawing's total by kind of piece, the part of
-    /// the drawing that no piece measured last.
+    /// the drawing that no piece measured last. A dragging frame's bytes are not counted where the collector stopped the
+    /// program in it (<see cref="AllocationCount"/>).
     /// </summary>
-    readonly record struct Sample(string Scene, int SinceLoad, double Milliseconds, double Update, long? DragBytes, DrawCost[]? Costliest,
-        double[]? ByKind)
+    readonly record struct Sample(string Scene, int SinceLoad, double Milliseconds, double Update, long? DragBytes, bool StoppedByCollector,
+        DrawCost[]? Costliest, double[]? ByKind)
     {
         public double Draw => Milliseconds - Update;
     }
@@ -86,7 +87,7 @@ sealed class Bench : IDisposable
             double slow = Percentile(scene, 0.99);
             Console.WriteLine($"| {scene.Key} | {scene.Count()} | {Percentile(scene, 0.5):0.0} | {slow:0.0} | {slow / background:0.0} "
                 + $"| {Percentile(scene, 0.99, sample => sample.Update):0.0} | {Percentile(scene, 0.99, sample => sample.Draw):0.0} "
-                + $"| {Percentile(scene, 1):0} | {drags.Count(sample => sample.DragBytes > 0)} of {drags.Count} |");
+                + $"| {Percentile(scene, 1):0} | {drags.Count(Allocates)} of {drags.Count} |");
         }
 
         Console.WriteLine("\n| Slowest frames | Frames since the scene's load | Update ms | Draw ms |");
@@ -103,7 +104,8 @@ sealed class Bench : IDisposable
         var worst = scenes[0];
         var longest = all.MaxBy(sample => sample.Milliseconds);
         var dragging = all.Where(sample => sample.DragBytes is not null).ToList();
-        var allocating = dragging.Where(sample => sample.DragBytes > 0).ToList();
+        var allocating = dragging.Where(Allocates).ToList();
+        int stopped = dragging.Count(sample => sample.StoppedByCollector);
         var delays = runs.SelectMany(run => run.pressDelays).ToList();
         int pressed = runs.Sum(run => run.presses), inTheirFrame = delays.Count(frames => frames == 0);
 
@@ -117,7 +119,7 @@ sealed class Bench : IDisposable
         Console.WriteLine($"| Steady dragging frames that allocate | {allocating.Count} of {dragging.Count}"
             + (allocating.Count > 0 ? $", at most {allocating.Max(sample => sample.DragBytes)} bytes, in "
                 + string.Join(", ", allocating.Select(sample => sample.Scene).Distinct().Order().Select(scene => $"\"{scene}\"")) : "")
-            + " | none |");
+            + (stopped > 0 ? $" ({stopped} stopped by the collector, not counted)" : "") + " | none |");
         Console.WriteLine($"| A press's effect | of {pressed} presses, {delays.Count} changed the picture near the pointer within "
             + $"{Patience} frames: {inTheirFrame} in the frame of the press, {delays.Count - inTheirFrame} later | in the next frame drawn |");
         Console.WriteLine($"| Resident memory over {Loads} scene loads, this process | {firstRound / Mebibyte:0} MiB after the first round "
@@ -257,6 +259,8 @@ sealed class Bench : IDisposable
         return (firstRound, Environment.WorkingSet, heapBefore, GC.GetTotalMemory(forceFullCollection: true));
     }
 
+    static bool Allocates(Sample sample) => sample.DragBytes > 0 && !sample.StoppedByCollector;
+
     static double Percentile(IEnumerable<Sample> samples, double share, Func<Sample, double>? part = null)
     {
         double[] sorted = [.. samples.Select(part ?? (sample => sample.Milliseconds)).Order()];
@@ -282,16 +286,17 @@ sealed class Bench : IDisposable
     {
         var costs = renderer.Costs!;
         costs.Clear();
-        long bytes = GC.GetAllocatedBytesForCurrentThread(), start = frameBegan = Stopwatch.GetTimestamp();
+        var count = AllocationCount.Start();
+        long start = frameBegan = Stopwatch.GetTimestamp();
         if (step) world.Step();
         long updated = Stopwatch.GetTimestamp();
         if (world.SceneLoads != loadsSeen) (loadsSeen, sinceLoad) = (world.SceneLoads, 0);
         waiting = renderer.WaitsForPictures(world, PlayArea);
         if (!waiting) renderer.Draw(surface.Canvas, world, PlayArea, pixels: pixels);
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        long bytes = count.Bytes;
         double took = Stopwatch.GetElapsedTime(start).TotalMilliseconds, update = Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds;
         bool slow = took > Slow;
-        samples.Add(new(world.SceneName, sinceLoad, took, update, step && framesDown > SteadyAfter ? bytes : null,
+        samples.Add(new(world.SceneName, sinceLoad, took, update, step && framesDown > SteadyAfter ? bytes : null, count.StoppedByCollector,
             slow ? [.. costs.Costliest(Pieces)] : null, slow ? ByKind(costs.Pieces, took - update) : null));
     }
 

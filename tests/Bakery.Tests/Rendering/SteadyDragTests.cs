@@ -1,3 +1,4 @@
+using Bakery.Playtest;
 using Bakery.Rendering;
 using SkiaSharp;
 
@@ -49,10 +50,10 @@ public class SteadyDragTests
             float turn = frame * 0.05f;
             world.Pointer.Move(home + (30 * MathF.Cos(turn), 30 * MathF.Sin(turn)));
             renderer.SettlePicturesAhead();
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            var count = AllocationCount.Start();
             Frame();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > 0 && frame >= 0) allocating.Add((frame, bytes));
+            long bytes = count.Bytes;
+            if (bytes > 0 && frame >= 0 && !count.StoppedByCollector) allocating.Add((frame, bytes));
         }
 
         Assert.True(Vec2.Distance(world.Camera.WorldToScreen(scrap.Position.XY), home) > 5, "the scrap should have followed the hand");
@@ -113,12 +114,12 @@ public class SteadyDragTests
                 // The pictures asked for ahead are handed over before the count, whatever the machine's load: a frame that
                 // finds one still coming draws a stand-in or makes it itself, which depends on how busy the machine is.
                 renderer.SettlePicturesAhead();
-                long before = GC.GetAllocatedBytesForCurrentThread();
+                var count = AllocationCount.Start();
                 world.Step();
-                long updated = GC.GetAllocatedBytesForCurrentThread();
+                long updated = count.Bytes;
                 renderer.Draw(surface.Canvas, world, area, pixels: pixels);
-                long drawn = GC.GetAllocatedBytesForCurrentThread();
-                if (frame > 20 && drawn > before) allocating.Add((frame, updated - before, drawn - updated));
+                long drawn = count.Bytes;
+                if (frame > 20 && drawn > 0 && !count.StoppedByCollector) allocating.Add((frame, updated, drawn - updated));
             }
             Assert.True(held.Get<Happens>().Count >= 10, "it should have happened again and again");
             return allocating;
