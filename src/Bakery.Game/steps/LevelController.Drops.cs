@@ -79,9 +79,6 @@ public abstract partial class LevelController
     }
 
     /// <summary>Places the cutter in hand and shows the next; the last one earns the coin.</summary>
-    public Step PlaceCutter(Node[] cutters, Node[] shadows, Func<Step> then) => PlaceItem(cutters, shadows, CutterPlaced(cutters, then));
-
-    /// <inheritdoc cref="PlaceCutter(Node[], Node[], Func{Step})"/>
     /// <param name="placed">Made once by <see cref="CutterPlaced"/>, since each cutter is placed as it is dropped, in a drag.</param>
     public Step PlaceCutter(Node[] cutters, Node[] shadows, Action placed) => PlaceItem(cutters, shadows, placed);
 
