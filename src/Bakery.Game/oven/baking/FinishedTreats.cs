@@ -38,7 +38,8 @@ static class FinishedTreats
             Panels.Heading("Yummy!", (0, 400), 84, Palette.Pink),
             Effects.Twinkles((0, 80), (6, 6)).Node,
             new Node("confetti", at: (0, 680)) { new Particles(Effects.Confetti().Look) { PlayOnEnable = true } },
-            Buttons.Round("done", Art.Icons.Home, (0, -420), Buttons.Large, OvenManager.Home),
+            // Between the heading and the treats, well away from the heat switch, where a child may still be tapping as they come.
+            Buttons.Round("done", Art.Icons.Home, (0, 255), Buttons.Medium, OvenManager.Home),
         ]);
         return screen;
     }

@@ -4,6 +4,8 @@ public sealed partial class CakeMakingManager
 {
     const float RunTick = 0.1f, RunStep = 0.01f, RunDone = 0.9f;
 
+    static readonly Vec2 SpoonByThePan = (2.6f, -5);
+
     /// <summary>An appliance that is switched on until its bar is full, and then off.</summary>
     sealed record Appliance(PowerSwitch Button, AudioSource Sound, Action<bool> Show, Action? Tick, Func<Step> Finish)
     {
@@ -122,19 +124,25 @@ public sealed partial class CakeMakingManager
         }
         Celebrate();
         zoom.Out(Node);
+        Chef.Duck(false);
     }
 
     async Step AfterStove()
     {
         await Wait.Seconds(0.5f);
-        spoon.Position = (6, -5);
+
+        // The stir in the bowl sent the spoon off past the left edge of this tall screen, so it is shown where it waits beside
+        // the pan, still, and only its pulse and a hop tell that it is there to take.
+        spoon.Position = SpoonByThePan;
         spoon.Whole.Order = Pan.FrontOrder + 10;
         spoon.HandOver();
-        BringIn(spoon, FryPan.Node, Sounds.Voice.Preparation.DipSpoon, place: (2.6f, -5));
+        spoon.PunchPosition((0, 0.5f));
+        guide.Point(spoon, FryPan.Node, Sounds.Voice.Preparation.DipSpoon);
         CreamShape.Node.Slide((-2, -3.8f));
         FryPan.Node.HandOver();
         fruitHandNew.LocalPosition = (-1.83f, -1.92f);
         zoom.Out(Node);
+        Chef.Duck(false);
     }
 
     async Step AfterFridge()

@@ -168,6 +168,9 @@ public sealed partial class CakeMakingManager
         stove.Node.Slide((0, -2.57f), 0.5f);
         await Wait.Seconds(1);
         zoom.In(Node);
+
+        // Close up, the pan's handle would reach across the chef's face.
+        Chef.Duck(true);
         PointAtButton(1.25f);
     }
 

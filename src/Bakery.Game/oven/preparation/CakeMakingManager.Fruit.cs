@@ -142,6 +142,9 @@ public sealed partial class CakeMakingManager
         JocerMachine.Node.Slide((0, -1.47f));
         await Wait.Seconds(1.3f);
         zoom.In(Node);
+
+        // Close up, the jar would stand across the chef's face.
+        Chef.Duck(true);
     }
 
     void PourJuice(Vec2 from, Vec2 into)

@@ -78,14 +78,23 @@ static class PreparationScenes
         return fruit;
     }
 
-    static Node EndPanel(Sprite treat, Sprite onwardIcon, Action onward) => Panels.Popup("LevelComplete", "Well done!",
-            new UiNode("treat", treat, (0, 10), scale: 240 / MathF.Max(treat.Width, treat.Height)),
-            Buttons.Round("leave", Art.Icons.Home, (-180, -210), 110, CakeMakingManager.Home),
-            Buttons.Round("onward", onwardIcon, (0, -200), 160, onward).With(new HeartBeatAnimationEffect { delay = 0.5f }),
-            Buttons.Round("menu", Art.Icons.Grid, (180, -210), 110, CakeMakingManager.Menu))
-        .With(new AudioSource(Sounds.Music.LevelUp) { PlayOnEnable = true })
-        .With(new AudioSource(Sounds.Voice.Common.YouDidIt) { PlayOnEnable = true })
-        .With(new Node("confetti", at: (0, 680)) { new Particles(Effects.Confetti().Look) { PlayOnEnable = true } });
+    // The last step is played low over the bowl, or on the next round's button in the lower right, and a child still
+    // rubbing or tapping there must not land on a button: the panel stands high, with its buttons above the bowl's reach.
+    static readonly Vec2 PanelPlace = (0, 150);
+
+    static Node EndPanel(Sprite treat, Sprite onwardIcon, Action onward)
+    {
+        var panel = Panels.Popup("LevelComplete", "Well done!",
+                new UiNode("treat", treat, (0, 10), scale: 240 / MathF.Max(treat.Width, treat.Height)),
+                Buttons.Round("leave", Art.Icons.Home, (-180, -210), 110, CakeMakingManager.Home),
+                Buttons.Round("onward", onwardIcon, (0, -200), 160, onward).With(new HeartBeatAnimationEffect { delay = 0.5f }),
+                Buttons.Round("menu", Art.Icons.Grid, (180, -210), 110, CakeMakingManager.Menu))
+            .With(new AudioSource(Sounds.Music.LevelUp) { PlayOnEnable = true })
+            .With(new AudioSource(Sounds.Voice.Common.YouDidIt) { PlayOnEnable = true })
+            .With(new Node("confetti", at: (0, 680)) { new Particles(Effects.Confetti().Look) { PlayOnEnable = true } });
+        panel["body"].LocalPosition = PanelPlace;
+        return panel;
+    }
 
     /// <summary>Until a house picture has been cached, the poster shows one of the bakery's own treats. The guide waits for it to close.</summary>
     static (Node Panel, Image Picture) HouseAdvert(PreparationStage stage)
