@@ -61,6 +61,8 @@ public sealed partial class CakeMakingManager
     public void SpoonTouch2()
     {
         if (FryPan.Stirred.IsDone) return;
+
+        // Each dip counts, so each is heard: the pan has no stirring sound of its own.
         dipSound.Play();
         FryPan.Contents.PunchRotation(10, 2);
         if (!FryPan.Stirred.Stir()) return;

@@ -83,7 +83,7 @@ public sealed partial class CakeMakingManager
     {
         await Wait.Seconds(0.3f);
         shake.Straw.Show();
-        ShakeGlass.Slide((0, -1.02f));
+        ShakeGlass.Slide((0, -1.2f));
         ShakeGlass.GrowTo(1, 0.3f);
         shake.DecoButtons.Show();
         shake.NextShakeButton.LocalPosition += (0, 250);
