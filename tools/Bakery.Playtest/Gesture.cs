@@ -32,7 +32,9 @@ public sealed class Gesture(Player player, Target thing)
 
     /// <summary>Carries it through the places in turn, and lets go at the last.</summary>
     public void Through(params Target[] places) =>
-        Perform($"{thing} to {places[^1]}", null, places[0], mustFinish: false, () => places.SelectMany(Rest), Carried);
+        // Played by the hand, the thing goes where the hand lets go first, and the stroke goes on through the places from there.
+        Perform($"{thing} to {places[^1]}", null, places[^1], mustFinish: false,
+            () => (shownTo is { } shown ? Go(() => shown - TipOffset()) : []).Concat(places.SelectMany(place => Rest(place, asShown: false))), Carried);
 
     /// <summary>Holds it over the target, as a pour needs.</summary>
     public void HoldOn(Target target, Func<bool>? until = null) =>
@@ -138,11 +140,13 @@ public sealed class Gesture(Player player, Target thing)
         }
     }
 
-    IEnumerable<Vec2> Rest(Target target)
+    IEnumerable<Vec2> Rest(Target target) => Rest(target, asShown: true);
+
+    IEnumerable<Vec2> Rest(Target target, bool asShown)
     {
         // The target may vanish as the tool reaches it; the hand then stays where it was going.
         var last = Goal(target);
-        Vec2 Towards() => (shownTo ?? (last = target.Place is null && target.In(World).Count == 0 ? last : LetGoOver(target))) - TipOffset();
+        Vec2 Towards() => ((asShown ? shownTo : null) ?? (last = target.Place is null && target.In(World).Count == 0 ? last : LetGoOver(target))) - TipOffset();
         return Go(Towards).Concat(Enumerable.Range(0, 8).Select(_ => Towards()));
     }
 

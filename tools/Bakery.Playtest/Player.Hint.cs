@@ -47,6 +47,14 @@ public sealed partial class Player
         return hand;
     }
 
+    /// <summary>Whether the hand, once it comes, points at this thing: for a step that a child may leave out.</summary>
+    public bool HandPointsAt(Target thing)
+    {
+        Shown? shown = null;
+        for (int frame = 0; (shown = HandOnScreen($"looking for the hand at {thing}")) is null && frame < HandPatience * 60; frame++) Step();
+        return shown is { } hand && Points(hand.At, thing);
+    }
+
     /// <summary>Once the thing is in hand (which may show its target), checks that the hand let go over the target.</summary>
     internal void CheckLetGo(string step, Vec2 to, Target target)
     {
@@ -77,9 +85,15 @@ public sealed partial class Player
     bool Points(Vec2 at, Target target)
     {
         if (target.Place is { } place) return Vec2.Distance(at, World.Camera.WorldToScreen(place)) < World.Camera.PixelsPerUnit;
+        // A target of many pieces, such as the spots of a painting, is the area that they cover together.
+        Box? all = null;
         foreach (var node in target.In(World))
-            if (Sight.Picture(World, node) is { } picture && Box.Around(picture.Centre, picture.Size + new Vec2(2 * Slack, 2 * Slack)).Contains(at)) return true;
-        return false;
+            if (Sight.Picture(World, node) is { } picture)
+            {
+                if (Box.Around(picture.Centre, picture.Size + new Vec2(2 * Slack, 2 * Slack)).Contains(at)) return true;
+                all = all?.Union(picture) ?? picture;
+            }
+        return all is { } area && Box.Around(area.Centre, area.Size + new Vec2(2 * Slack, 2 * Slack)).Contains(at);
     }
 
     static string Name(Game.Gesture gesture) => gesture.ToString().ToLowerInvariant();
