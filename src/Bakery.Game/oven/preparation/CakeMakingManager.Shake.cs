@@ -7,6 +7,9 @@ public sealed partial class CakeMakingManager
 
     static readonly Vec2 ConePlace = (-0.7f, 2.25f);
 
+    /// <summary>The cone is held by its bag, above its tip; the bag's pulse leaves this point on it.</summary>
+    static readonly Vec3 ConeGrip = (0.35f, 1.05f, 0);
+
     readonly ShakeBar shake = stage.Shake;
     readonly bool[] decorated = new bool[3];
     readonly AudioSource pipingSound = stage.Sound(Sounds.Effects.Piping), decoratedSound = stage.Sound(Sounds.Effects.Sparkle);
@@ -100,7 +103,7 @@ public sealed partial class CakeMakingManager
         CurrentCone.HandOver();
         CurrentCone.Relay.isDone = true;
         CurrentCone.MoveTo(ConePlace, 1, Ease.OutBounce);
-        guide.Point(() => (CurrentCone.Position, face.Middle), Sounds.Voice.Preparation.Swirl);
+        guide.Point(() => (CurrentCone.Position + ConeGrip, face.Middle), Sounds.Voice.Preparation.Swirl);
     }
 
     void Paint(GarnishSlot face, Node mask)

@@ -19,12 +19,13 @@ static class PreparationScenes
         scene.Add(stage.Spoon, stage.Mixer, stage.Knife, stage.Board, stage.JocerMachine.Node);
         scene.Add(stage.Cream.Nodes);
 
-        // The script puts every cut fruit aside at much the same place in its holder, so the holders spread them around the board.
+        // The script puts every cut fruit aside at much the same place in its holder, so the holders spread them around the board:
+        // none lower than a pointing hand can reach, which is drawn below its fingertip, and none touching the juicer.
         CutFruit[] fruit =
         [
             Fruit(scene, FruitKind.Banana, holder: (-2.72f, 0.95f)),
             Fruit(scene, FruitKind.Orange, holder: (1.25f, 1.1f)),
-            Fruit(scene, FruitKind.Kiwi, holder: (2.9f, -2.3f)),
+            Fruit(scene, FruitKind.Kiwi, holder: (-1.55f, -1.37f)),
             Fruit(scene, FruitKind.Strawberry),
         ];
         stage.Canvas.Add(stage.LevelComplete);
