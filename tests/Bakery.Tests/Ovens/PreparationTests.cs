@@ -122,6 +122,30 @@ public sealed class PreparationTests : IDisposable
         Assert.True(player.Sees(spoon) && player.CanPress(spoon), $"the spoon at {spoon.Position} is not to be taken");
     }
 
+    [Fact]
+    public void EachFinishedDecorationPointsAtTheNextKindAndTheLastAtTheNextRound()
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load("Shake");
+        player.CutAndBlend(fruits: 1);
+        player.Drag("JocerMachinne").DropOn("ShakeGlass");
+        for (int kind = 0; kind < 3; kind++)
+        {
+            player.Tap($"DecoButtons/{kind}");
+            Assert.True(player.Sees("choiceHand"), "no hand at the choices");
+            player.Tap($"grid{kind}/1");
+            player.Drag("Cone").RubEach(Target.Tagged($"mask{kind + 1}"));
+            player.Wait(0.5f);
+            if (kind < 2)
+            {
+                var button = Sight.PressArea(player.World, player.Find($"DecoButtons/{kind + 1}"));
+                bool points = player.Sees("categoryHand") && button.Contains(Sight.Middle(player.World, player.Find("categoryHand")));
+                Assert.True(points, $"no hand at kind {kind + 1}");
+            }
+        }
+        Assert.True(player.Sees("nextHand"), "no hand at the next round");
+    }
+
     [Theory]
     [InlineData("Next2", "CakeSelection")]
     [InlineData("NextNew", "DoughMaking")]
