@@ -69,6 +69,24 @@ public sealed class OvenSceneTests
     }
 
     [Theory]
+    [InlineData("CakeMaking3", "level3")]
+    [InlineData("CakeMaking4", "level4")]
+    public void ABurntOvenKeepsItsLampAndHumsUntilThePanelHasComeThenFreezes(string ovenScene, string sender)
+    {
+        using var player = Visit(ovenScene, sender);
+        player.LoadOven(ovenScene);
+        var oven = OvenManager.Current;
+        player.WaitUntil(() => player.Sees("heatSwitch/on"), "the switch");
+        player.Tap("heatSwitch/on");
+        player.WaitUntil(() => oven.Burntpanel.Active || !oven.OvenButton.Active, "the burn");
+        Assert.True(oven.Oven.Lamp.Active && !oven.Oven.Glow.Active && SoundManager23.Instance.OvenSound.IsPlaying);
+        player.WaitUntil(() => oven.Burntpanel.Active, "the burnt panel");
+        Assert.True(SoundManager23.Instance.OvenSound.IsPlaying);
+        player.WaitUntil(() => Time.Scale == 0, "the freeze");
+        Assert.True(oven.Oven.Lamp.Active && !oven.Oven.Glow.Active && !SoundManager23.Instance.OvenSound.IsPlaying);
+    }
+
+    [Theory]
     [InlineData("CupCakeOvenWorking", 5)]
     [InlineData("DonutsOvenWorking", 4)]
     [InlineData("CakeMaking4", 1)]
