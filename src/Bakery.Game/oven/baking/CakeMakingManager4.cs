@@ -65,6 +65,8 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
         Bank.DoorSound.Play();
         if (IsPair && TinsToFill > 0) Oven.Doors[BowlCount].Open();
         else foreach (var door in Oven.Doors) door.Open();
+        // A tin goes in where it is dropped: only the cavity of its own shelf takes it, and the hand points there.
+        Oven.Admits(TinsToFill > 0 ? Shapes[BowlCount].Shelf.Place : null);
     }
 
     protected override void TinOut()

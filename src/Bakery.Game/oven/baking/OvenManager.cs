@@ -205,6 +205,6 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         tin.HandOver();
         PlaceOvenHint();
         OvenDoorOpen();
-        guide.Point(() => (tin.Position, pingpongHand.Position), Sounds.Voice.Common.IntoOven);
+        guide.Point(() => (tin.Position, Oven.Inside.Trigger.Centre), Sounds.Voice.Common.IntoOven);
     }
 }

@@ -38,7 +38,8 @@ public sealed class HeatControls
         if (onAndOff)
         {
             On = Key("on", Art.Oven.SwitchOn, -KeyApart, press);
-            Off = Key("off", Art.Oven.SwitchOff, KeyApart, release);
+            // Off shows the snowflake of the bar's cold end, and On the flame of its hot end.
+            Off = Key("off", Art.Oven.SwitchCool, KeyApart, release);
             Switch = new UiNode("heatSwitch", at: SwitchPlace, size: (2 * (KeyApart + KeySide / 2), KeySide), active: false)
             {
                 new PopIn(),

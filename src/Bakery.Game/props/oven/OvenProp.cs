@@ -23,13 +23,35 @@ public sealed class OvenProp
         var middle = (cavities[0] + cavities[^1]) / 2;
         var opening = new Vec2(2.8f, 1.2f) + cavities[0] - cavities[^1];
         Inside = new Node("oven", at: origin, scale: scale) { new BoxTrigger(opening / scale, (middle - origin) / scale) };
+        (this.cavities, whole, this.scale) = ([.. cavities.Select(cavity => (cavity - origin) / scale)], (opening, middle - origin), scale);
         // A tin goes in as it touches the oven, in the middle of a drag.
         Inside.MakeRoomForChildren(8);
         Node = body;
         Node.Add([Knob, Lamp, Glow, Inside, .. doors.Select(door => door.Node)]);
     }
 
+    // The cavities' middles in the space inside, and the trigger's size and middle over all of them.
+    readonly Vec2[] cavities;
+    readonly (Vec2 Size, Vec2 Middle) whole;
+    readonly float scale;
+
     public Node Node { get; }
+
+    /// <summary>
+    /// Lets a tin in only through the window of the cavity that holds <paramref name="shelf"/>, a place in the space inside, so a tin
+    /// lands in the cavity that it is dropped on; null lets it in anywhere.
+    /// </summary>
+    public void Admits(Vec2? shelf)
+    {
+        var box = (BoxTrigger)Inside.Trigger;
+        if (shelf is not { } place || cavities.Length == 1)
+        {
+            (box.Size, box.Offset) = (whole.Size / scale, whole.Middle / scale);
+            return;
+        }
+        var cavity = cavities.MinBy(each => MathF.Abs(each.Y - place.Y));
+        (box.Size, box.Offset) = (new Vec2(2.8f, 1.2f) / scale, cavity);
+    }
 
     /// <summary>The object named "oven": the target of the tins, and their parent once they are in.</summary>
     public Node Inside { get; }
