@@ -48,9 +48,9 @@ public sealed class HeatControls
                 On,
                 Off,
             };
-            // Each warning stands over the button that answers it: the cold one over On, the hot one over Off.
-            HotWarning.LocalPosition = (KeyApart + 40, KeySide / 2 + 62);
-            ColdWarning.LocalPosition = (-KeyApart - 40, KeySide / 2 + 62);
+            // Each warning stands beside the button that answers it, clear of the bar: the cold one by On, the hot one by Off.
+            HotWarning.LocalPosition = (KeyApart + KeySide / 2 + 76, 20);
+            ColdWarning.LocalPosition = (-KeyApart - KeySide / 2 - 76, 20);
         }
         else
         {
