@@ -181,6 +181,7 @@ public abstract class HeatGame : Behaviour
         if (statusSlider.Value >= Done) Win();
     }
 
+    // A win stops the heating at once: a tick still pending would show the bake bar rising again after it was emptied.
     void Win()
     {
         isDone = true;

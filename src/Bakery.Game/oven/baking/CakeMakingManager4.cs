@@ -25,6 +25,7 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
     protected override void Start()
     {
         bowlShapeCome();
+        Time.Scale = 1;
         Prefs.SetInt("FSelection", 1);
     }
 
@@ -43,6 +44,10 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
         if (Timer.Choose(Input.Selected)) StartRoutine(timerBtnClick());
     }
 
+    /// <remarks>
+    /// It also takes the skip button away and puts the tins back raw, smoke gone, so that the new try looks like one and not like the
+    /// burnt cake baking on.
+    /// </remarks>
     public void Replayyyy()
     {
         BeginHeatGame();
@@ -64,6 +69,7 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
     {
         Bank.DoorSound.Play();
         if (IsPair && TinsToFill > 0) Oven.Doors[BowlCount].Open();
+        // Once all are in, every door opens, since every tin comes out; a door left shut would have the cakes pass through it.
         else foreach (var door in Oven.Doors) door.Open();
         // A tin goes in where it is dropped: only the cavity of its own shelf takes it, and the hand points there.
         Oven.Admits(TinsToFill > 0 ? Shapes[BowlCount].Shelf.Place : null);

@@ -128,6 +128,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         else Bank.OvenSound.Stop();
     }
 
+    // Every tin in the oven shakes and bakes, however many there are, since each of them comes out baked.
     protected override void Work()
     {
         foreach (var tin in baking)
