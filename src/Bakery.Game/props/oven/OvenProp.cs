@@ -79,7 +79,8 @@ public sealed class OvenProp
         Vec2 lower = (-0.55f, -0.4f), upper = lower + (0, Storey);
         var face = Art.Oven.TallFittings;
         var body = Body(Art.Oven.TallCabinet, face, paint, lower, feet: (0, -1.82f), feetScale: 1.1f);
-        return new(body, [upper, lower], [GlassDoor.Over(upper, Hinge.Below), GlassDoor.Over(lower, Hinge.Below)],
+        // The upper door, open, lies in the band between the two windows and not over the lower one, so its edge is drawn thinner.
+        return new(body, [upper, lower], [GlassDoor.Over(upper, Hinge.Below, flapDepth: 0.55f), GlassDoor.Over(lower, Hinge.Below, flapDepth: 0.55f)],
             lower + face.At(536, 293), lower + face.At(536, 190), lowerShelf, 0.75f);
     }
 
