@@ -37,11 +37,11 @@ static class FinishedTreats
                 new PopIn(),
                 new PropNode("stand", new Node("picture") { new Node("stand", Art.Kitchen.CakeStand, (0, -0.3f)), treats }, (0, -90), scale: 1.1f),
             },
-            Panels.Heading("Yummy!", (-70, 400), 76, Palette.Pink),
+            Panels.Heading("Yummy!", (0, 400), 84, Palette.Pink),
             Effects.Twinkles((0, 80), (6, 6)).Node,
             new Node("confetti", at: (0, 680)) { new Particles(Effects.Confetti().Look) { PlayOnEnable = true } },
-            // Beside the heading, well away from the heat switch, where a child may still be tapping as the treats come.
-            Buttons.Round("done", Art.Icons.Home, (262, 400), Buttons.Medium, OvenManager.Home),
+            // Above where the oven's On and Off were, so that a child still tapping them does not leave the snack at once.
+            Buttons.Round("done", Art.Icons.Home, (0, -296), 160, OvenManager.Home),
         ]);
         return screen;
     }
