@@ -31,7 +31,12 @@ public sealed class Guard : Behaviour
         KeepClearOf(LastPress());
     }
 
-    protected override void OnDisable() => Release();
+    protected override void OnDisable()
+    {
+        Release();
+        foreach (var kept in held) kept.Button.Interactable = true;
+        held.Clear();
+    }
 
     protected override void Update()
     {
@@ -50,24 +55,48 @@ public sealed class Guard : Behaviour
     /// <summary>The world point of the last press, where a child who goes on tapping will tap again.</summary>
     static Vec2 LastPress() => World.Current.Camera.ScreenToWorld(World.Current.Pointer.PressPosition).XY;
 
-    /// <summary>Moves each of its buttons that lies on the point to the nearest free place beside it, within the screen.</summary>
+    /// <summary>
+    /// Moves each of its buttons that lies on the point to the nearest free place beside it, on screen and off the panel's
+    /// own picture. A button that has no such place stays where it was drawn and takes no press until the child has
+    /// pressed somewhere else.
+    /// </summary>
     public void KeepClearOf(Vec2 point)
     {
         var buttons = Node.InChildren<PressedControl>().Where(button => button.Node.ActiveInHierarchy && button.Node.Size != Vec2.Zero)
             .Select(button => button.Node).ToList();
+        var pictures = Node.Tree().Where(part => part != Node && part.ActiveInHierarchy && part.TryGet<Image>() is not null
+            && part.Size.X > 300 && part.InParents<PressedControl>() is null).ToList();
         foreach (var button in buttons)
         {
             if (!Covers(button, point, FingerRoom)) continue;
             var home = button.LocalPosition;
-            foreach (var step in Steps(button))
-            {
-                button.LocalPosition = home + step;
-                if (!Covers(button, point, FingerRoom) && OnScreen(button) && !buttons.Any(other => other != button && Overlap(button, other)))
-                    goto placed;
-            }
+            if (Steps(button).Any(step => Free(button, home + step, point, buttons, pictures))) continue;
             button.LocalPosition = home;
-        placed:;
+            held.Add((button.Get<PressedControl>(), point));
+            button.Get<PressedControl>().Interactable = false;
         }
+    }
+
+    readonly List<(PressedControl Button, Vec2 Spot)> held = [];
+
+    static bool Free(Node button, Vec3 at, Vec2 point, List<Node> buttons, List<Node> pictures)
+    {
+        button.LocalPosition = at;
+        return !Covers(button, point, FingerRoom) && OnScreen(button)
+            && !buttons.Concat(pictures).Any(other => other != button && Overlap(button, other));
+    }
+
+    // A held button answers again as soon as a press begins away from the spot that it was kept from.
+    protected override void LateUpdate()
+    {
+        if (held.Count == 0) return;
+        var press = LastPress();
+        held.RemoveAll(kept =>
+        {
+            if (Vec2.Distance(press, kept.Spot) * World.Current.Camera.PixelsPerUnit < FingerRoom) return false;
+            kept.Button.Interactable = true;
+            return true;
+        });
     }
 
     /// <summary>Whether any control of the scene below would take a press at this world point.</summary>
