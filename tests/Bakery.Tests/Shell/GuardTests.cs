@@ -33,22 +33,30 @@ public sealed class GuardTests
     }
 
     [Fact]
-    public void A_panel_takes_no_tap_at_first_and_puts_no_button_under_the_last_one()
+    public void A_panel_takes_no_tap_at_first_nor_any_at_the_last_spot_until_the_child_taps_elsewhere()
     {
         var run = new Run(testScene: Screen).Load("test");
         var cake = run.World.Camera.WorldToScreen(Named("cake").Position.XY);
-        var home = Named("next").LocalPosition;
 
         run.Tap("cake");
         Assert.True(Shows("levelUp"));
-        var next = Named("next");
-        Assert.NotEqual(home, next.LocalPosition);
-        Assert.False(run.World.Pointer.Pick(cake)?.IsUnder(next) ?? false);
-        Assert.True(next.ToLocal(Named("replay").Position.XY) is { } local && !next.Rect.Contains(local));
 
-        // The same spot, tapped on and on, opens nothing; the moved button is taken once the panel has settled.
-        for (int i = 0; i < 5; i++) TapAt(run, cake);
+        // The button drawn where the cake's button was either moves off the spot or waits: tapping on and on, well past the
+        // first moments, opens nothing.
+        for (int i = 0; i < 24; i++) TapAt(run, cake);
         Assert.Equal(0, nexts);
+
+        TapAt(run, (40, 40));
+        run.Tap("next");
+        Assert.Equal(1, nexts);
+    }
+
+    [Fact]
+    public void A_panel_that_has_just_come_takes_no_press_anywhere()
+    {
+        var run = new Run(testScene: Screen).Load("test");
+        Named("levelUp").Show();
+        run.Wait(0.1f);
         run.Tap("next");
         Assert.Equal(0, nexts);
         run.Wait(Guard.QuietSeconds);
