@@ -3,7 +3,8 @@ namespace Bakery.Game;
 /// <summary>
 /// Keeps a panel or an advert from taking the taps that a child meant for what was there before it. For its first
 /// <see cref="QuietSeconds"/> its controls take presses and do nothing, and a button of it that would come up under the
-/// child's last press is moved clear of it. Every panel and advert carries one; a panel built by hand adds it to its root.
+/// child's last press is moved clear of it, or, with no free place beside it, waits for a press elsewhere or for the child to
+/// stop tapping. Every panel and advert carries one; a panel built by hand adds it to its root.
 /// </summary>
 public sealed class Guard : Behaviour
 {
@@ -13,7 +14,12 @@ public sealed class Guard : Behaviour
     /// <summary>How far a button keeps from the last press, about a child's fingertip.</summary>
     public const float FingerRoom = 40;
 
+    /// <summary>How long a child must leave the screen alone before a button kept from the last tap answers there.</summary>
+    public const float CalmSeconds = 1.2f;
+
     const float Gap = 24;
+
+    float calm;
 
     CanvasGroup? group;
     float quiet;
@@ -73,6 +79,7 @@ public sealed class Guard : Behaviour
             if (Steps(button).Any(step => Free(button, home + step, point, buttons, pictures))) continue;
             button.LocalPosition = home;
             held.Add((button.Get<PressedControl>(), point));
+            calm = 0;
             button.Get<PressedControl>().Interactable = false;
         }
     }
@@ -86,18 +93,20 @@ public sealed class Guard : Behaviour
             && !buttons.Concat(pictures).Any(other => other != button && Overlap(button, other));
     }
 
-    // A held button answers again as soon as a press begins away from the spot that it was kept from.
+    // A held button answers again as soon as a press begins away from the spot that it was kept from, or once the child
+    // has stopped tapping for a moment and so has seen the panel.
     protected override void LateUpdate()
     {
         if (held.Count == 0) return;
+        calm = Input.Primary.Down || Input.Primary.Held ? 0 : calm + Time.UnscaledDelta;
         var press = LastPress();
-        held.RemoveAll(kept =>
-        {
-            if (Vec2.Distance(press, kept.Spot) * World.Current.Camera.PixelsPerUnit < FingerRoom) return false;
-            kept.Button.Interactable = true;
-            return true;
-        });
+        bool elsewhere = Input.Primary.Down && held.TrueForAll(kept => !Near(press, kept.Spot));
+        if (!elsewhere && calm < CalmSeconds) return;
+        foreach (var kept in held) kept.Button.Interactable = true;
+        held.Clear();
     }
+
+    static bool Near(Vec2 a, Vec2 b) => Vec2.Distance(a, b) * World.Current.Camera.PixelsPerUnit < FingerRoom;
 
     /// <summary>Whether any control of the scene below would take a press at this world point.</summary>
     public static bool ControlAt(Vec2 point) =>
