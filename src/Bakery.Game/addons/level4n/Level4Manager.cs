@@ -18,6 +18,8 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     static readonly Vec2 BowlUnderTap = (0, -5);
     internal static readonly Vec2 Bowl2Place = (-1.5f, -5);
 
+    static readonly Vec2 JarHeld = (0, -2.6f);
+
     public static Level4Manager Instance => (Level4Manager)Instances.Get<AddOnController>();
 
     /// <summary>A picture of the treat that appears on the wall at the ends of steps, and stays.</summary>
@@ -127,6 +129,8 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     {
         bool full = chocolate.Release(obj);
         obj["tap"].LocalAngle = TapRest;
+        // The hand comes back to the lever for as long as the bowl wants more, so that a child who let go too soon holds again.
+        PingPongHand.Active = !full && chocolate.IsOpen && !DoneButton.Active;
         if (!full) return;
         // The tap may pour on until the button is pressed.
         chocolate.IsOpen = true;
@@ -171,8 +175,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         await Wait.Seconds(2.4f);
         Chef.Duck(false);
         Bowl2.SlideTo((0, -5.45f), 1);
-        chocJar.SlideTo((0, -2.6f), 1);
-        jarhand.Position = chocJar.Position + (0.2f, 1.4f);
+        chocJar.SlideTo(JarHeld, 1);
+        // The hand waits on the jar where it is going, not where it was when it set off.
+        jarhand.Position = JarHeld + (0.2f, 1.4f);
         jarhand.Show();
         chocJar.Add(new Level4Drag { isStop = true });
         jar.IsOpen = true;
@@ -208,10 +213,30 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         Bowl2.Arm();
         // The water and the sugar pour where this bowl stands, not where the batter usually stands.
         PourInto(Bowl2Place + Level4NScene.Bowl2DrawnAside + (0, -0.1f));
+        // The water and the sugar are carried to this bowl, where it is drawn, rather than to the batter's usual place.
+        guide.Point(AsideTools, Bowl2, Offered, null);
         StartRoutine(Level.jugCome());
         StartRoutine(HideJar());
     }
 
+
+    IReadOnlyList<Node> AsideTools => field ??= [batter.jug, batter.sugar];
+
+    static readonly Func<Node, Node, bool> Offered = static (tool, _) => tool.Trigger.IsLive && tool.TryGet<LevelDragTool>()?.isStop != true;
+
+    /// <summary>
+    /// The hand that the batter's tools show while they are held points at the batter's usual place; while the bowl stands aside
+    /// for the water and the sugar, it points at the bowl instead.
+    /// </summary>
+    protected override void Update()
+    {
+        var hand = Level.handIndi;
+        if (!SecondBowl && hand.Active && hand.Clips.Clip?.Name == BatterHint) hand.Clips.Play(ToTheBowlAside);
+    }
+
+    const string BatterHint = "handIndiBowl";
+
+    static readonly Clip ToTheBowlAside = Hand.Drag("handIndiBowlAside", (2, -3.4f), Bowl2Place + Level4NScene.Bowl2DrawnAside + (0.2f, 0.8f));
 
     void PourInto(Vec2 place)
     {

@@ -10,6 +10,11 @@ static partial class Level4NScene
             LocalScale = (1.3f, length / Art.Ingredients.Stream.Size.Y, 1),
         };
 
+    /// <summary>How far right of the case the lever reaches, and where its knob is, in the dispenser's space.</summary>
+    const float LeverReach = 1;
+
+    static readonly Vec2 Knob = (1.85f, -0.95f);
+
     // The dispenser hangs on the wall, over the place where the bowl stands under its spout.
     static Node Dispenser(AddOnStage stage)
     {
@@ -21,10 +26,11 @@ static partial class Level4NScene
         {
             tap,
             Stream("stream", (0, -2.05f), 3),
-            new BoxTrigger((3, 4.4f)),
+            // The case and the lever that sticks out at its right, up to the knob, answer a press.
+            new BoxTrigger((3 + LeverReach, 4.4f), (LeverReach / 2, 0)),
         };
         var hand = Hand.Create();
-        (hand.Name, hand.LocalPosition, hand.Clips.Clip, hand.Active) = ("PingPongHand", (0.55f, -6), Hand.Hold("hold", Vec2.Zero), true);
+        (hand.Name, hand.LocalPosition, hand.Clips.Clip, hand.Active) = ("PingPongHand", dispenser.LocalPosition + Knob, Hand.Hold("hold", Vec2.Zero), true);
         var parent = stage.Add(new Node("MachineParent", at: (0, 5.65f)) { dispenser, hand });
         stage.Tool(dispenser, pulses: false);
         dispenser.Arm();
@@ -142,7 +148,8 @@ static partial class Level4NScene
         {
             new Node("picture", Art.Level4n.Cone, order: 51),
             filling,
-            new Node("coneCollider", at: (0, -1.75f)) { new BoxTrigger((0.55f, 0.5f)) { Pickable = false } },
+            // The tip reaches a little round its nozzle, about as wide as a swirl, so that a child's stroke misses no spot it passes.
+            new Node("coneCollider", at: (0, -1.75f)) { new BoxTrigger((0.9f, 0.8f)) { Pickable = false } },
             new BoxTrigger((2.1f, 3.6f)),
         };
         stage.AddTool(cone);
@@ -158,15 +165,43 @@ static partial class Level4NScene
         .Event(seconds - 0.4f, () => Manager.bowl[0].Particles.Stop())
         .Stretch("picture/heap", (0.6f, 1, 1), (seconds - 0.4f, 1, 0));
 
-    /// <summary>A big button that runs something while it is held down.</summary>
+    /// <summary>A big button that runs something while it is held down. Its hand holds it down while nobody does.</summary>
     static Node HoldButton(string name, Vec2 at, Action press, Action release)
     {
         var cap = new Node("cap", Art.Oven.SwitchOff, (0, 0.04f), order: 1);
+        var hand = Hand.InUi("hand", FingerOnButton.Times((at.X > 0 ? -1 : 1, 1)), Hand.Hold("hold", Vec2.Zero));
+        hand["prop/handIndi"].Turn(at.X > 0);
+        hand.Show();
         return new UiNode(name, at: at, size: (230, 230), active: false)
         {
-            new PressEvents { Down = [press, () => cap.Renderer.Sprite = Art.Oven.SwitchOn], Up = [release, () => cap.Renderer.Sprite = Art.Oven.SwitchOff] },
+            new PressEvents
+            {
+                Down = [press, () => cap.Renderer.Sprite = Art.Oven.SwitchOn, hand.Hide],
+                Up = [release, () => cap.Renderer.Sprite = Art.Oven.SwitchOff, hand.Show],
+            },
             new PopIn(),
             new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { cap }, scale: 0.8f),
+            hand,
         };
+    }
+
+    /// <summary>
+    /// Where a hand's fingertip rests on a button, from the button's middle, in the canvas's pixels: a little above it, since the
+    /// buttons stand near the bottom edge and the glove hangs below the fingertip.
+    /// </summary>
+    static readonly Vec2 FingerOnButton = (18, 16);
+
+    /// <summary>
+    /// A button that a hand taps for as long as it is shown. Right of the middle the glove comes from the left, so that it stays
+    /// clear of the screen's edge.
+    /// </summary>
+    static Node Tapped(Node button)
+    {
+        bool fromLeft = button.LocalPosition.X > 0;
+        var hand = Hand.InUi("hand", FingerOnButton.Times((fromLeft ? -1 : 1, 1)), Hand.Tap("tap", Vec2.Zero));
+        hand["prop/handIndi"].Turn(fromLeft);
+        hand.Show();
+        button.Add(hand);
+        return button;
     }
 }

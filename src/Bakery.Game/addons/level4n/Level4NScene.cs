@@ -16,6 +16,9 @@ static partial class Level4NScene
     /// <summary>The melted chocolate, the cream that it becomes, and the batter of the stories.</summary>
     public static readonly Color Chocolate = Color.Hex(0x8E4A2A), Cream = Color.Hex(0xD9A173), Batter = Color.Hex(0x9A5534);
 
+    /// <summary>Laid over the sponge's own shading, it gives the stories the brown of the baked chocolate batter.</summary>
+    static readonly Color Sponge = Color.Hex(0xC7A18F);
+
     const int StreamOrder = 46;
 
     // The script stands the stove a little left of the counter's middle, and later as far to the right: drawn a little smaller than
@@ -35,12 +38,13 @@ static partial class Level4NScene
             .With(new AudioSource(Sounds.Effects.FridgeClose) { PlayOnEnable = true }));
         var batter = new BatterProps(level, Batter, cocoa: true);
 
-        var deco = new TallCake("Deco", (0, -4.74f), Cream, finished: true).Node.With(new BoxTrigger((3.8f, 4.4f), (0, 1.9f)) { Enabled = false });
+        var decoCake = new TallCake("Deco", (0, -4.74f), Cream, Sponge, finished: true);
+        var deco = decoCake.Node.With(new BoxTrigger((3.8f, 4.4f), (0, 1.9f)) { Enabled = false });
         // Decorated a size larger than it was piped, so that the finished tower fills the middle of the view between the rails.
         (deco.Active, deco.Scale) = (false, 1.2f);
         level.Add(deco);
         // It waits far below the counter, out of the reach of the bag's tip and of the bowl that rises past it.
-        var cake = new TallCake("baseCake", (TallCake.PipedAt, -16), Cream, finished: false);
+        var cake = new TallCake("baseCake", (TallCake.PipedAt, -16), Cream, Sponge, finished: false);
         level.Add(cake.Node);
 
         var machine = Dispenser(stage);
@@ -62,11 +66,12 @@ static partial class Level4NScene
 
         var steam = stove.Node.Add(new Node("WorkingParticles", at: stove.Ring + (0, 0.5f)) { Effects.Steam(width: 1.4f, order: Pan.FrontOrder + 2).Node });
         var sizzle = level.Add(new Node("WorkingSound") { new AudioSource(Sounds.Effects.Sizzle, loop: true) });
-        var doneButton = level.Canvas.Add(Buttons.Round("DoneButton", Art.Icons.Tick, (250, -470), Buttons.Medium, () => Manager.done())
-            .With(new PopIn()));
+        var doneButton = level.Canvas.Add(Tapped(Buttons.Round("DoneButton", Art.Icons.Tick, (250, -470), Buttons.Medium, () => Manager.done())
+            .With(new PopIn())));
         doneButton.Hide();
-        var arrowNext = level.Canvas.Add(TripProps.Arrow("ArrowNext", Art.Icons.Next, (255, -440), () => Manager.ClickNext()));
-        var back2 = level.Canvas.Add(TripProps.Arrow("backbutton2", Art.Icons.Back, (-255, -440), () => Manager.back234()));
+        var arrowNext = level.Canvas.Add(Tapped(TripProps.Arrow("ArrowNext", Art.Icons.Next, (255, -440), () => Manager.ClickNext())));
+        var back2 = level.Canvas.Add(Tapped(TripProps.Arrow("backbutton2", Art.Icons.Back, (-255, -440), () => Manager.back234())));
+        Tapped(trip.arrowBack);
         var stoveButton = level.Canvas.Add(HoldButton("stoveButton", (-246, -500), () => Manager.startStove(), () => Manager.stopStove()));
 
         scene.Add("Level4Manager", new Level4Manager(stage)
@@ -95,6 +100,7 @@ static partial class Level4NScene
             backbutton2 = back2,
             CloseCone = Art.Level4n.ConeClosed,
             Deco = deco,
+            DecoCake = decoCake,
             batter = batter,
             Trip = trip,
         });
