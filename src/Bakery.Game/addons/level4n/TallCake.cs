@@ -16,7 +16,7 @@ public sealed class TallCake
     static readonly (float Lift, float Scale)[] Shapes = [(0, 0.74f), (0, 0.6f), (0.25f, 0.48f), (0.37f, 0.38f)];
 
     /// <summary>The swirls lean a little this way and that, as a hand pipes them.</summary>
-    const float SwirlSize = 0.72f;
+    const float SwirlSize = 0.56f;
 
     static readonly float[] SwirlLean = [-8, 4, -2, 9, -5, 2, 7];
 
