@@ -6,7 +6,10 @@ public sealed partial class Level4Manager
     /// <summary>Pieces to pipe in each story. A story has a few more, so that none needs a perfect aim.</summary>
     public const int PiecesPerStory = 26;
 
-    /// <summary>The first bowl's chocolate when it is full.</summary>
+    /// <summary>
+    /// The first bowl's chocolate when it is full. Our bowl's chocolate is drawn full at its own size, so it is set to that rather
+    /// than to twice it, which would spill over the glass.
+    /// </summary>
     static readonly Vec3 FullBowl = Vec3.One;
 
     const float PosterDown = 0.3f;
@@ -236,6 +239,7 @@ public sealed partial class Level4Manager
         Deco.Show();
         Level.Say(Sounds.Voice.Level4n.FourTiers);
         guide.Rest();
+        // The decorating rails are placed by the decoration itself as they come, so there is no group of buttons to move here.
         StartRoutine(Level.decGridCome());
         // The decorating panels stand where the recipe's poster hangs: it has served, and is taken down before they come.
         Girl.ScaleTo(0, PosterDown, Ease.InBack);

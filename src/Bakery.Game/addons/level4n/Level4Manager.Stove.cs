@@ -90,6 +90,7 @@ public sealed partial class Level4Manager
         obj.Seize();
         collision.Disarm();
         obj.SetParent(collision);
+        // Onto the burner of our stove's drawing, which stands where the pan's middle must be.
         obj.SlideTo(Stove.Ring);
         guide.Rest();
         Level.itemDropSound2.Play();
