@@ -36,7 +36,9 @@ sealed class Level4NRoad() : Road("Level4N")
         for (int story = 0; story < 4; story++)
         {
             // A child pipes across the story's face, row after row, and then where the swirls still wanted show themselves.
-            player.PipeAcross(story);
+            // Played by the hand, the bag is taken where the hand takes it, to the spot that it shows.
+            if (player.ByHint) player.Drag("cone").RubOver($"baseCake/picture/story{story}/cream", until: () => player.Piped(story));
+            else player.PipeAcross(story);
             if (!player.Piped(story)) player.Drag("cone").RubEach("ghost", until: () => player.Piped(story));
             if (story == 3) break;
             // A story is a quarter of the tower's bar.

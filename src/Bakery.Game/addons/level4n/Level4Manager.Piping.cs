@@ -203,15 +203,14 @@ public sealed partial class Level4Manager
     }
 
     /// <summary>
-    /// The way the hand shows while the bag waits: from the bag to where the finger puts its tip on the first spot still to pipe.
-    /// Made once, since the hand asks for it in every frame.
+    /// The way the hand shows while the bag waits: from the bag to the first spot still to pipe, where its tip is to go. Made
+    /// once, since the hand asks for it in every frame.
     /// </summary>
     Func<(Vec3 From, Vec3 To)?> pipingWay => field ??= () =>
     {
         if (storyCounter >= Stories.Length || cone.Relay.isStop) return null;
-        var tip = cone["coneCollider"].Position - cone.Position;
         foreach (var piece in storyPieces[storyCounter])
-            if (TallCake.LeftToPipe(piece)) return (cone.Position, piece.Position - tip);
+            if (TallCake.LeftToPipe(piece)) return (cone.Position, piece.Position);
         return null;
     };
 

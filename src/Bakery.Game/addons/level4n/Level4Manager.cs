@@ -176,12 +176,13 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         Chef.Duck(false);
         Bowl2.SlideTo((0, -5.45f), 1);
         chocJar.SlideTo(JarHeld, 1);
-        // The hand waits on the jar where it is going, not where it was when it set off.
-        jarhand.Position = JarHeld + (0.2f, 1.4f);
-        jarhand.Show();
         chocJar.Add(new Level4Drag { isStop = true });
         jar.IsOpen = true;
         Level.Say(Sounds.Voice.Level4n.HoldJar);
+        // The hand comes once the jar stands where it is held, so that it never points at the empty place where the jar will be.
+        await Wait.Seconds(1);
+        jarhand.Position = JarHeld + (0.15f, 0.3f);
+        if (jar.IsOpen && !jar.isPressed) jarhand.Show();
     }
 
     public void startJar(Node obj)
