@@ -10,6 +10,10 @@ sealed class Level4NRoad() : Road("Level4N")
         player.Drag("bowl").DropOn("jar");
         player.Watch("the jar fills", 1.5f, frames: 3);
         player.HoldWhilePressable("jar");
+        // The water waits for the child: nothing is poured before the jug is lifted.
+        player.WaitUntil(() => player.Sees("jug"), "the jug");
+        player.Wait(4);
+        player.Expect(!player.Sees("top row/slider"), "the jug to wait to be poured, with no bar filling");
         player.PourByHand("bowl", "jug", "sugar");
 
         player.Drag("bowl").DropOn("FryPan");

@@ -211,19 +211,15 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         Bowl2.SlideTo(Bowl2Place, 1);
         chocJar.SlideTo((10, -2.6f), 1);
         jarhand.Hide();
-        Bowl2.Arm();
+        // The bowl is not armed here: drawn in the middle of the mat, it reaches the place where the jug and the sugar wait, and
+        // would take their pour before a child lifts them. Each of them arms it as it is picked up.
+        Bowl2.Disarm();
         // The water and the sugar pour where this bowl stands, not where the batter usually stands.
         PourInto(Bowl2Place + Level4NScene.Bowl2DrawnAside + (0, -0.1f));
-        // The water and the sugar are carried to this bowl, where it is drawn, rather than to the batter's usual place.
-        guide.Point(AsideTools, Bowl2, Offered, null);
         StartRoutine(Level.jugCome());
         StartRoutine(HideJar());
     }
 
-
-    IReadOnlyList<Node> AsideTools => field ??= [batter.jug, batter.sugar];
-
-    static readonly Func<Node, Node, bool> Offered = static (tool, _) => tool.Trigger.IsLive && tool.TryGet<LevelDragTool>()?.isStop != true;
 
     /// <summary>
     /// The hand that the batter's tools show while they are held points at the batter's usual place; while the bowl stands aside
