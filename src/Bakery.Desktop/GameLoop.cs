@@ -70,7 +70,9 @@ internal sealed unsafe class GameLoop(GameWindow window, WorldRenderer renderer,
     // Together they take a few milliseconds, once a scene.
     private static void GiveBack()
     {
-        GC.Collect();
+        // The aggressive kind also hands the collector's emptied regions back to the system, as after a visit to a large
+        // catalogue's pictures, instead of keeping them for later.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         NativeHeap.GiveBack();
     }
