@@ -52,7 +52,8 @@ internal static class Program
         var renderer = new WorldRenderer();
         ForeseeFirstScene(renderer, window, settings, pictures);
         using var speaker = Speaker.TryOpen(new Mixer(sounds.Open, log));
-        using var loop = new GameLoop(window, renderer, speaker);
+        var web = new Web(timeLimit: TimeSpan.FromSeconds(10), sizeLimit: 4 << 20, keptFolder: KeptPictures());
+        using var loop = new GameLoop(window, renderer, speaker, () => web.BytesFetched);
 
         // Logging out or Ctrl+C is a quit like any other: the last changes are saved.
         using var terminate = QuitOn(PosixSignal.SIGTERM, loop);
@@ -66,7 +67,7 @@ internal static class Program
             Audio = speaker?.Output,
             Pictures = pictures,
             Gallery = new Gallery(UserFolder(SpecialFolder.MyPictures), pictures.EncodePng, log),
-            Web = new Web(timeLimit: TimeSpan.FromSeconds(10), sizeLimit: 4 << 20, keptFolder: KeptPictures()),
+            Web = web,
             Random = new(),
             LocalTime = () => DateTime.Now,
             OpenLink = link => OpenLink(link, log),

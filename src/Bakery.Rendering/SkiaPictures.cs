@@ -47,10 +47,13 @@ public sealed class SkiaPictures : IPictures
             return codec.GetPixels(Conversions.Info(whole, high), out var pixels) == SKCodecResult.Success ? new(whole, high, pixels) : null;
 
         // A JPEG is read at an eighth, a quarter or a half of its size for the memory of that size only: the smallest of them
-        // that is still as large as the picture wanted, which is then scaled down to it.
+        // that is nearly as large as the picture wanted, which is then scaled down to it if it is larger. One a tenth smaller
+        // looks the same, and spares reading the whole.
         var read = new[] { 0.125f, 0.25f, 0.5f, 1 }.Select(codec.GetScaledDimensions)
-            .First(size => size.Width >= fitWidth && size.Height >= fitHeight || size == new SKSizeI(whole, high));
+            .First(size => size.Width >= 0.9f * fitWidth && size.Height >= 0.9f * fitHeight || size == new SKSizeI(whole, high));
         var readInfo = new SKImageInfo(read.Width, read.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        if (read.Width <= fitWidth && read.Height <= fitHeight)
+            return codec.GetPixels(Conversions.Info(read.Width, read.Height), out var near) == SKCodecResult.Success ? new(read.Width, read.Height, near) : null;
         using var decoded = new SKBitmap(readInfo);
         if (codec.GetPixels(readInfo, decoded.GetPixels()) != SKCodecResult.Success) return null;
 

@@ -47,7 +47,7 @@ measure() {
     before=$(grep -c 'GET /big' "$out/served.log")
     tap 360 1140 && sleep 3   # Play: the treats
     tap 64 154 && sleep 3     # back: the shop front
-    tap 500 1200 && sleep 8   # its more-games page
+    tap 500 1200 && sleep 12  # its more-games page
     echo "$1, visit $visit: on the more-games page: $(resident) MiB, $(($(grep -c 'GET /big' "$out/served.log") - before)) pictures fetched"
     tap 632 403 && sleep 1    # the page's close
     tap 64 154 && sleep 8     # back: the title

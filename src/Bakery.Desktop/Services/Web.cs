@@ -16,6 +16,11 @@ internal sealed class Web(TimeSpan timeLimit, int sizeLimit, string? keptFolder 
             Timeout = Timeout.InfiniteTimeSpan,
         });
 
+    private long bytesFetched;
+
+    /// <summary>All that has arrived so far, from the network or the disk.</summary>
+    public long BytesFetched => Interlocked.Read(ref bytesFetched);
+
     public static bool Serves(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
 
     public Download Fetch(string url)
@@ -33,6 +38,7 @@ internal sealed class Web(TimeSpan timeLimit, int sizeLimit, string? keptFolder 
         string? kept = keptFolder is null ? null : Path.Combine(keptFolder, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(url))));
         if (kept is not null && ReadKept(kept) is { } again)
         {
+            Interlocked.Add(ref bytesFetched, again.Length);
             download.Succeed(again);
             return;
         }
@@ -44,6 +50,7 @@ internal sealed class Web(TimeSpan timeLimit, int sizeLimit, string? keptFolder 
             var bytes = await Body(response.EnsureSuccessStatusCode().Content, timeUp.Token);
             if (kept is not null && IsPicture(bytes))
                 Keep(kept, bytes);
+            Interlocked.Add(ref bytesFetched, bytes.Length);
             download.Succeed(bytes);
         }
         catch (OperationCanceledException) when (timeUp.IsCancellationRequested)

@@ -175,8 +175,11 @@ public sealed class CatalogueTests : IDisposable
     {
         var run = ShowHouseAd($"<data><game><n/><p>{Host}/large</p><l/></game><game2><a>{Host}/large</a><b/><c/><d/></game2></data>");
         Until(run, () => Prefs.GetInt("First2") == 1);
-        Assert.Equal((1080f, 1080f), (Named("picture").Image.Sprite!.Width, Named("picture").Image.Sprite!.Height));
-        Assert.Equal(1080, new SkiaPictures().Decode(Convert.FromBase64String(Prefs.GetString("BigLoadedImage")))!.Width);
+        // Shown at 540 x 720, it is decoded at about twice that, and kept so.
+        var shown = Named("picture").Image.Sprite!;
+        Assert.Equal(shown.Width, shown.Height);
+        Assert.InRange(shown.Width, 0.9f * 1080, 1080);
+        Assert.Equal(shown.Width, new SkiaPictures().Decode(Convert.FromBase64String(Prefs.GetString("BigLoadedImage")))!.Width);
 
         run.Load("MainScene");
         var page = The<MoreGameControl>();
