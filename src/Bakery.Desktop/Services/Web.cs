@@ -53,6 +53,10 @@ internal sealed class Web(TimeSpan timeLimit, int sizeLimit, string? keptFolder 
             Interlocked.Add(ref bytesFetched, bytes.Length);
             download.Succeed(bytes);
         }
+        catch (AnswerTooLarge error)
+        {
+            download.Fail(error.Message, refused: true);
+        }
         catch (OperationCanceledException) when (timeUp.IsCancellationRequested)
         {
             download.Fail($"Timeout: no whole answer came within {timeLimit.TotalSeconds} seconds.");
@@ -90,7 +94,9 @@ internal sealed class Web(TimeSpan timeLimit, int sizeLimit, string? keptFolder 
         return gathered.ToArray();
     }
 
-    private HttpRequestException TooLarge() => new($"The answer is larger than the buffer size of {sizeLimit} bytes.");
+    private AnswerTooLarge TooLarge() => new($"The answer is larger than the buffer size of {sizeLimit} bytes.");
+
+    private sealed class AnswerTooLarge(string message) : Exception(message);
 
     // Only pictures, by their first bytes: a catalogue is fetched afresh at each visit, so that a change to it shows.
     private static bool IsPicture(ReadOnlySpan<byte> bytes) => bytes.StartsWith(Png) || bytes.StartsWith(Jpeg);

@@ -32,6 +32,9 @@ public sealed class WebTests
 
         Assert.Contains(reason, download.Error);
         Assert.Empty(download.Bytes);
+
+        // An answer too large came and was turned away, which the catalogue tells apart from one that never came.
+        Assert.Equal(reason == "buffer size", download.Refused);
     }
 
     [Theory]

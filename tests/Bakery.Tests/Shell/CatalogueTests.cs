@@ -58,7 +58,7 @@ public sealed class CatalogueTests : IDisposable
     [InlineData("<!DOCTYPE data [<!ENTITY e SYSTEM 'HOST/entity'>]><data><game2><a>HOST/picture</a><b>&e;</b><c/><d/></game2></data>", true)]
     [InlineData("deep", true)]
     [InlineData("huge", true)]
-    [InlineData(Endless, false)]
+    [InlineData(Endless, true)]
     [InlineData(Silent, false)]
     public void A_bad_catalogue_stores_nothing_and_keeps_nobody_from_going_on(string document, bool refused)
     {

@@ -129,10 +129,12 @@ sealed class Fetched<T>(Download download, string refused, Func<byte[], Task<Rea
     public Wait Done => Wait.Until(() => download.IsDone && (Failed || IsRead()));
 
     /// <summary>Nothing arrived, as opposed to something unreadable.</summary>
-    public bool Failed => download.Error is not null;
+    public bool Failed => download.Error is not null && !download.Refused;
 
     /// <summary>Something arrived, and was not what it should be. The error log has a line on it.</summary>
-    public bool Refused => Result.Refusal is not null;
+    public bool Refused => Refusal is not null;
+
+    string? Refusal => download.Refused ? download.Error : Result.Refusal;
 
     /// <summary>Null if the download failed or could not be read.</summary>
     public T? Value => Result.Value;
@@ -141,11 +143,11 @@ sealed class Fetched<T>(Download download, string refused, Func<byte[], Task<Rea
 
     bool IsRead()
     {
-        if (!(reading ??= read(download.Bytes)).IsCompleted) return false;
+        if (!download.Refused && !(reading ??= read(download.Bytes)).IsCompleted) return false;
         if (Refused && !reported)
         {
             reported = true;
-            App.Report($"{refused}: {Result.Refusal}");
+            App.Report($"{refused}: {Refusal}");
         }
         return true;
     }
