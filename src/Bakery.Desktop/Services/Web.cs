@@ -49,7 +49,7 @@ internal sealed class Web(TimeSpan timeLimit, int sizeLimit, string? keptFolder 
             using var response = await client.Value.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, timeUp.Token);
             var bytes = await Body(response.EnsureSuccessStatusCode().Content, timeUp.Token);
             if (kept is not null && IsPicture(bytes))
-                Keep(kept, bytes);
+                await Keep(kept, bytes);
             Interlocked.Add(ref bytesFetched, bytes.Length);
             download.Succeed(bytes);
         }
@@ -116,12 +116,15 @@ internal sealed class Web(TimeSpan timeLimit, int sizeLimit, string? keptFolder 
         }
     }
 
-    // A disk that refuses costs only the next fetch.
-    private static void Keep(string path, byte[] bytes)
+    // Written beside and renamed, so that a picture cut short is never read; but not waited for on the disk, since a
+    // picture lost in a power cut is only fetched again. A disk that refuses costs only the next fetch.
+    private static async Task Keep(string path, byte[] bytes)
     {
         try
         {
-            Files.WriteWhole(path, bytes, overwrite: true);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            await File.WriteAllBytesAsync(path + ".new", bytes);
+            File.Move(path + ".new", path, overwrite: true);
         }
         catch (Exception error) when (Files.IsFailure(error))
         {
