@@ -71,6 +71,7 @@ public sealed class CatalogueTests : IDisposable
         };
         var run = ShowHouseAd(document);
         Until(run, () => requests > 0);
+        if (refused) Until(run, () => run.Reports.Count > 0 && Shows("picture"));
         Linger(run);
 
         // What arrived and was refused is a line in the error log, and the card shows the advert that ships with the game.
