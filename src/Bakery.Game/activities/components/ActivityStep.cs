@@ -36,8 +36,10 @@ public abstract class ActivityStep : Behaviour
 
     protected static void ErrorThrow(string str) => App.Log(str);
 
-    protected void ShowHand(Node from, Node to) => hand?.arrowhandAnim(from, to, 1);
-    protected void HideHand() => hand?.HideHand();
+    protected void ShowHand(Node from, Node to) => hand.ShowWay(from, to);
+
+    /// <summary>The glove goes while the child is at it; it comes back if she waits and the thing is still where it was shown.</summary>
+    protected void HideHand() => hand.RestHand();
 
     protected static void PopIn(Node obj) => obj.popUp(0, obj.Scale, 1);
     protected static void FlyIn(Node group, Node from, Action then) => group.moveFromEffect(from, Ease.OutBack, MoveSeconds, then);

@@ -15,7 +15,8 @@ sealed class ClassroomScene
     [
         (ChefSpeaks, "Hello, little baker! Welcome to our class.", Lines.Hello),
         (CatSpeaks, "Meow! What shall we do today?", Lines.CatAsks),
-        (ChefSpeaks, "Ring the bell, and we will see!", Lines.FindBell),
+        // The bell is under the cloth, so the chat ends on what the glove shows next.
+        (ChefSpeaks, "Put the cloth in the basket.", Lines.LiftCloth),
     ];
 
     readonly SchoolFrame frame;
@@ -28,7 +29,8 @@ sealed class ClassroomScene
     {
         frame = new SchoolFrame(scene);
         var room = new UiNode("room", Pictures.RoomMint);
-        var (bellAndCloth, book) = (BellUnderCloth(), Book());
+        var book = Book();
+        var bellAndCloth = BellUnderCloth(book);
         var speech = Speech();
         var blocker = new UiNode("blocker", at: (0, -440), size: (Screen.Width, 400)) { new Blocker() };
         frame.Stage.Add([room, Teacher(), cat.Node, basket, book, bellAndCloth, blocker, speech]);
@@ -42,7 +44,7 @@ sealed class ClassroomScene
             [() => Activity.MoveObjWithFun(cat.Node), () => frame.Play(Sounds.Effects.Mew)],
             [speech.Show],
             [() => Activity.HideObjWithFun(speech)],
-            [blocker.Hide, () => chef.Say(frame, Lines.LiftCloth), () => frame.Hand.arrowhandAnim(cloth, basket, 1.4f)],
+            [blocker.Hide, () => frame.Hand.ShowWay(cloth, basket, () => chef.Say(frame, Lines.LiftCloth))],
         ];
         AddCards(book);
         Activity.nextBtn = frame.Popups.Add(Doors());
@@ -86,23 +88,23 @@ sealed class ClassroomScene
 
     static Node Onward(string name)
     {
-        var button = Buttons.Face(name, Art.Icons.Next, (226, -146), Buttons.Medium).With(SchoolProps.Hand(tapping: true, at: (6, -34)));
+        var button = Buttons.Face(name, Art.Icons.Next, (226, -146), Buttons.Medium).With(SchoolProps.TapHand((6, -34)));
         button.Hide();
         return button;
     }
 
-    Node BellUnderCloth()
+    Node BellUnderCloth(Node book)
     {
         var bell = new UiNode("bell", Pictures.Bell);
         var folded = basket.Add(new UiNode("folded", Pictures.Cloth, at: (0, 30), scale: 0.42f, active: false).Popping());
         cloth.Dragged(Activity.BeginDrag, Activity.onDrag, Activity.EndDrag, () => folded.Active = !cloth.Active);
-        folded.WhenShown(() => frame.Reveal.PlayAt(basket), () => frame.Arrow.setAlpha(1), () => chef.Say(frame, Lines.RingBell));
+        folded.WhenShown(() => frame.Reveal.PlayAt(basket), () => frame.Arrow.setAlpha(1), () => frame.Hand.ShowTap(bell, () => chef.Say(frame, Lines.RingBell)));
         bell.Add(new Button(
             () => bell.PunchRotation(16, time: 1),
             () => frame.Play(Sounds.Effects.Bell),
             () => frame.Reveal.PlayAt(bell),
-            () => chef.Say(frame, Lines.OpenBook),
-            Activity.GotoNextstep));
+            Activity.GotoNextstep,
+            () => frame.Hand.ShowTap(book, () => chef.Say(frame, Lines.OpenBook))));
         return new UiNode("bellAndCloth", at: (-222, -452)) { bell, cloth };
     }
 
@@ -115,7 +117,7 @@ sealed class ClassroomScene
         var start = CardButton("start", Art.Icons.Play, Activity.GotoActivity);
         var done = CardButton("done", Art.Icons.Tick, Activity.GotoNextstep);
         done.Hide();
-        book.Add(new Button(Activity.ShowPopup, done.Show, () => frame.Play(Sounds.Effects.PageTurn)));
+        book.Add(new Button(frame.Hand.ForgetHand, Activity.ShowPopup, done.Show, () => frame.Play(Sounds.Effects.PageTurn)));
         frame.Popups.Add([.. Activity.popups, start, done]);
     }
 
@@ -137,7 +139,7 @@ sealed class ClassroomScene
 
     Node CardButton(string name, Sprite icon, Action then)
     {
-        var button = Buttons.Face(name, icon, (0, -352), 160).With(SchoolProps.Hand(tapping: true, at: (30, -34)));
+        var button = Buttons.Face(name, icon, (0, -352), 160).With(SchoolProps.TapHand((30, -34)));
         return button.Pressable(button.Hide, () => Activity.popups.Active(false), then);
     }
 
@@ -155,7 +157,7 @@ sealed class ClassroomScene
             new PopIn(),
             new UiNode("halo", Art.Effects.Halo, scale: 1.5f),
             new UiNode("leaf", Pictures.Door, scale: 1.45f) { gradeLook, ways },
-            SchoolProps.Hand(tapping: true, at: (110, -150)),
+            SchoolProps.TapHand((110, -150)),
         });
     }
 }

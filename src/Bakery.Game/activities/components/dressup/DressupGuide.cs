@@ -24,7 +24,7 @@ public sealed class DressupGuide : Behaviour
         if (Input.Primary.Held || Input.Primary.Down)
         {
             idle = 0;
-            Hand.HideHand();
+            Hand.RestHand();
             Arrow.Hide();
         }
         else if (idle < Patience && (idle += Time.Delta) >= Patience)
@@ -42,7 +42,7 @@ public sealed class DressupGuide : Behaviour
         var free = Dressup.ShownProps.Where(prop => prop is { isDragable: true, myParts: [null] });
         if (Dressup.IsOffering(part) && !Dressup.IsDressed(part) && free.MinBy(OffCentre) is { } offer)
         {
-            Hand.arrowhandAnim(offer.btn, Dressup.modelParts[part], 1.2f);
+            Hand.ShowWay(offer.btn, Dressup.modelParts[part]);
             return;
         }
         var waiting = Tiles.Where((_, other) => !Dressup.IsDressed(other)).FirstOrDefault() ?? Dressup.doneBtn;
