@@ -80,7 +80,7 @@ static class HomeScene
         var veil = new UiNode("lock", Home.Card, tint: Color.White.WithAlpha(0.45f), active: !isOpen) { padlock };
         var rosette = new UiNode("rosette", Art.School.Frame.Rosette, at: (108, -56), scale: 0.34f, angle: -12, active: isFinished).Popping();
         var card = new UiNode("card", at: CardPlaces[grade], scale: 0.92f) { button, veil, rosette, Effects.Sparkle().Node };
-        veil.ShakesWhenTapped(card);
+        veil.ShakesWhenTapped([card]);
         return card;
     }
 

@@ -5,17 +5,18 @@ namespace Bakery.Game;
 /// shut rather than that it did not hear her. It takes the tap beside whatever else the locked thing does with it, such as
 /// offering a video, and a tap in the middle of a shake starts it again from the thing's rest.
 /// </summary>
-public sealed class LockedShake(Node shaken, AudioSource rattle) : Behaviour, IClickHandler
+public sealed class LockedShake(Node[] shaken, AudioSource rattle) : Behaviour, IClickHandler
 {
     public const float Seconds = 0.45f, Degrees = 7, Swings = 3;
 
-    float restAngle, left;
+    float[] restAngles = new float[shaken.Length];
+    float left;
 
     public bool Shaking => left > 0;
 
     void IClickHandler.OnPointerClick()
     {
-        if (!Shaking) restAngle = shaken.LocalAngle;
+        if (!Shaking) for (int i = 0; i < shaken.Length; i++) restAngles[i] = shaken[i].LocalAngle;
         left = Seconds;
         rattle.Play();
     }
@@ -25,12 +26,13 @@ public sealed class LockedShake(Node shaken, AudioSource rattle) : Behaviour, IC
         if (!Shaking) return;
         left = MathF.Max(0, left - Time.Delta);
         float done = 1 - left / Seconds;
-        shaken.LocalAngle = restAngle + Degrees * (1 - done) * MathF.Sin(done * Swings * 2 * MathF.PI);
+        float swing = Degrees * (1 - done) * MathF.Sin(done * Swings * 2 * MathF.PI);
+        for (int i = 0; i < shaken.Length; i++) shaken[i].LocalAngle = restAngles[i] + swing;
     }
 
     protected override void OnDisable()
     {
-        if (Shaking) shaken.LocalAngle = restAngle;
+        if (Shaking) for (int i = 0; i < shaken.Length; i++) shaken[i].LocalAngle = restAngles[i];
         left = 0;
     }
 }
@@ -38,10 +40,13 @@ public sealed class LockedShake(Node shaken, AudioSource rattle) : Behaviour, IC
 public static class LockedShakes
 {
     /// <summary>
-    /// Makes a lock shake <paramref name="shaken"/> (the lock itself by default) when it is tapped. A lock that lies on a locked
-    /// button, whose group refuses taps, is given <paramref name="overRefusingGroup"/> so that it takes them all the same.
+    /// Makes a lock shake itself when it is tapped. A lock that lies on a locked button, whose group refuses taps, is given
+    /// <paramref name="overRefusingGroup"/> so that it takes them all the same; it then no longer fades with the groups above it.
     /// </summary>
-    public static Node ShakesWhenTapped(this Node locked, Node? shaken = null, bool overRefusingGroup = false)
+    public static Node ShakesWhenTapped(this Node locked, bool overRefusingGroup = false) => locked.ShakesWhenTapped([locked], overRefusingGroup);
+
+    /// <summary>Makes a lock shake these things, such as the card that it locks and itself, when it is tapped.</summary>
+    public static Node ShakesWhenTapped(this Node locked, Node[] shaken, bool overRefusingGroup = false)
     {
         if (overRefusingGroup)
         {
@@ -49,6 +54,6 @@ public static class LockedShakes
             (group.IgnoreParentGroups, group.Interactable, group.BlocksRaycasts) = (true, true, true);
         }
         var rattle = new AudioSource(Sounds.Effects.Locked);
-        return locked.With(rattle).With(new LockedShake(shaken ?? locked, rattle));
+        return locked.With(rattle).With(new LockedShake(shaken, rattle));
     }
 }
