@@ -33,8 +33,9 @@ sealed class ClassroomScene
         var bellAndCloth = BellUnderCloth(book);
         var speech = Speech();
         var blocker = new UiNode("blocker", at: (0, -440), size: (Screen.Width, 400)) { new Blocker() };
-        frame.Stage.Add([room, Teacher(), cat.Node, basket, book, bellAndCloth, blocker, speech]);
+        frame.Stage.Add([room, Teacher(out var held), cat.Node, basket, book, bellAndCloth, blocker, speech]);
         cat.Node.Hide();
+        basket.Hide();
         frame.Arrow.setAlpha(0);
 
         (Activity.bg, Activity.bgSprs) = (room, Lesson.Each(lesson => lesson.Room));
@@ -42,9 +43,15 @@ sealed class ClassroomScene
         Activity.activities =
         [
             [() => Activity.MoveObjWithFun(cat.Node), () => frame.Play(Sounds.Effects.Mew)],
-            [speech.Show],
-            [() => Activity.HideObjWithFun(speech)],
+            [speech.Show, () => Activity.ShowObj(held)],
+            // The chat's typing stops with its bubble.
+            [Activity.StopSounds, () => Activity.HideObjWithFun(speech)],
+            // The basket springs up where the cloth is to go, just before the glove shows the way there.
+            [() => Activity.ShowObjWithFun(basket)],
             [blocker.Hide, () => frame.Hand.ShowWay(cloth, basket, () => chef.Say(frame, Lines.LiftCloth))],
+            // The lesson is chosen: the cat strolls off, and then the doors come.
+            [() => Activity.MoveToObjWithFun(cat.Node)],
+            [Activity.GotoNextstep, Activity.LevelDone],
         ];
         AddCards(book);
         Activity.nextBtn = frame.Popups.Add(Doors());
@@ -55,9 +62,9 @@ sealed class ClassroomScene
     public static void Build(Scene scene) => _ = new ClassroomScene(scene);
 
     /// <summary>The chef holds up what the lesson is about.</summary>
-    Node Teacher()
+    Node Teacher(out Node held)
     {
-        var held = new UiNode("held", Art.School.Home.Pantry, at: (200, -66), scale: 0.66f);
+        held = new UiNode("held", Art.School.Home.Pantry, at: (200, -66), scale: 0.66f);
         (chef.Blink.isEyeChange, chef.Blink.isBodyChange) = (true, true);
         (chef.Blink.body, chef.Blink.bodySprs) = (held, Lesson.Each(lesson => lesson.Picture));
         return chef.Node.With(held).With(chef.Wardrobe());
@@ -101,7 +108,7 @@ sealed class ClassroomScene
         folded.WhenShown(() => frame.Reveal.PlayAt(basket), () => frame.Arrow.setAlpha(1), () => frame.Hand.ShowTap(bell, () => chef.Say(frame, Lines.RingBell)));
         bell.Add(new Button(
             () => bell.PunchRotation(16, time: 1),
-            () => frame.Play(Sounds.Effects.Bell),
+            () => Activity.PlayParticleSound(AudioManager.NumberOf(Sounds.Effects.Bell)),
             () => frame.Reveal.PlayAt(bell),
             Activity.GotoNextstep,
             () => frame.Hand.ShowTap(book, () => chef.Say(frame, Lines.OpenBook))));
@@ -115,7 +122,7 @@ sealed class ClassroomScene
     {
         Activity.popups = [.. Lesson.All.Select((lesson, grade) => grade == BookStep ? ChosenCard() : Card(Page(lesson)))];
         var start = CardButton("start", Art.Icons.Play, Activity.GotoActivity);
-        var done = CardButton("done", Art.Icons.Tick, Activity.GotoNextstep);
+        var done = CardButton("done", Art.Icons.Tick, () => Activity.HideObj(book), Activity.GotoActivity);
         done.Hide();
         book.Add(new Button(frame.Hand.ForgetHand, Activity.ShowPopup, done.Show, () => frame.Play(Sounds.Effects.PageTurn)));
         frame.Popups.Add([.. Activity.popups, start, done]);
@@ -137,10 +144,10 @@ sealed class ClassroomScene
             new UiNode("thing", thing, at: (i * 150 - 150, -184), scale: 120 / MathF.Max(thing.Width, thing.Height))),
     };
 
-    Node CardButton(string name, Sprite icon, Action then)
+    Node CardButton(string name, Sprite icon, params Action[] then)
     {
         var button = Buttons.Face(name, icon, (0, -352), 160).With(SchoolProps.TapHand((30, -34)));
-        return button.Pressable(button.Hide, () => Activity.popups.Active(false), then);
+        return button.Pressable([button.Hide, () => Activity.popups.Active(false), .. then]);
     }
 
     /// <summary>One door in the grade's colour, with the grade's picture and way on.</summary>
