@@ -99,3 +99,29 @@ public class ToolTests
         Assert.Equal(1, room.Completions);
     }
 }
+
+public class SceneDropTests
+{
+    readonly Classroom room = new();
+
+    // A tall target whose position is the foot of its picture, as the classroom's basket's is: its picture spans x 0.7 to 1.7
+    // and y 0 to 3.
+    [Theory]
+    [InlineData(0.5f, 0.2f, true)]
+    [InlineData(0.1f, 0, false)]
+    [InlineData(1.2f, 2.5f, true)]
+    [InlineData(1.2f, 3.2f, false)]
+    [InlineData(2.4f, 1, false)]
+    public void ADropHitsWithinTheThresholdOrAnywhereOverTheTargetsPicture(float x, float y, bool hits)
+    {
+        var target = room.Group("target");
+        (target.LocalPosition, target.Size, target.Pivot) = ((120, 0, 0), (100, 300), (0.5f, 0));
+        var thing = room.Thing(-3, -3);
+        var activity = new SceneActivity { dragEndObj = target, hitValue = 1 };
+        thing.Dragged(activity.BeginDrag, activity.onDrag, activity.EndDrag);
+        room.Start(activity);
+
+        room.Drag(thing, (x, y));
+        Assert.Equal(!hits, thing.Active);
+    }
+}

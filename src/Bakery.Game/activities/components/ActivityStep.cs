@@ -36,6 +36,11 @@ public abstract class ActivityStep : Behaviour
 
     protected static void ErrorThrow(string str) => App.Log(str);
 
+    /// <summary>
+    /// Shows the way from a tool to its target. Rather than a glove that glides along the way and, once hidden by a drag, never
+    /// returns, it acts the drag out (grab, carry, let go) and comes back after a wait without a touch, even after a failed
+    /// drop: children who cannot read were left with no clue at all.
+    /// </summary>
     protected void ShowHand(Node from, Node to) => hand.ShowWay(from, to);
 
     /// <summary>The glove goes while the child is at it; it comes back if she waits and the thing is still where it was shown.</summary>

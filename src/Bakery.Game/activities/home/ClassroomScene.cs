@@ -35,7 +35,6 @@ sealed class ClassroomScene
         var blocker = new UiNode("blocker", at: (0, -440), size: (Screen.Width, 400)) { new Blocker() };
         frame.Stage.Add([room, Teacher(out var held), cat.Node, basket, book, bellAndCloth, blocker, speech]);
         cat.Node.Hide();
-        basket.Hide();
         frame.Arrow.setAlpha(0);
 
         (Activity.bg, Activity.bgSprs) = (room, Lesson.Each(lesson => lesson.Room));
@@ -46,7 +45,7 @@ sealed class ClassroomScene
             [speech.Show, () => Activity.ShowObj(held)],
             // The chat's typing stops with its bubble.
             [Activity.StopSounds, () => Activity.HideObjWithFun(speech)],
-            // The basket springs up where the cloth is to go, just before the glove shows the way there.
+            // The basket springs up again where the cloth is to go, just before the glove shows the way there.
             [() => Activity.ShowObjWithFun(basket)],
             [blocker.Hide, () => frame.Hand.ShowWay(cloth, basket, () => chef.Say(frame, Lines.LiftCloth))],
             // The lesson is chosen: the cat strolls off, and then the doors come.
