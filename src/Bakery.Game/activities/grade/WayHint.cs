@@ -14,17 +14,13 @@ public sealed class WayHint : Behaviour
     /// <summary>How far, in UI units, a thing may have moved from where the glove took it and still be waiting there.</summary>
     const float StillThere = 12;
 
-    const float CopyAlpha = 0.45f;
-    const string Way = "way", Press = "press", CopyPath = "finger/copy";
+    const string Way = "way", Press = "press";
 
     readonly Node glove = Hand.Create();
-    readonly Node copy = new("copy", Art.Ui.HandHint, order: 0, active: false);
     Node? from, to;
     Vec3 fromWasAt;
     Action? speak;
     float idle;
-
-    WayHint() => glove["finger"].Add(copy);
 
     /// <summary>The glove among the UI, with its hint on it; the node stays active, and the glove inside comes and goes.</summary>
     public static Node Build()
@@ -72,29 +68,31 @@ public sealed class WayHint : Behaviour
         if (to is { } target)
         {
             CopyOf(from);
-            glove.Clips.Play(Hand.Drag(Way, start, target.Position.XY - root)
-                .Fade(CopyPath, (0, 0), (0.3f, 0), (0.4f, CopyAlpha), (1.35f, CopyAlpha), (1.5f, 0)));
+            glove.Clips.Play(Hand.Drag(Way, start, target.Position.XY - root));
         }
         else
         {
-            copy.Hide();
+            glove.Carrying(null, default);
             glove.Clips.Play(Hand.Tap(Press, start));
         }
         speak?.Invoke();
     }
 
-    /// <summary>The copy takes the thing's picture at the size at which it is drawn.</summary>
+    /// <summary>
+    /// The faint copy that the glove's drag carries takes the thing's picture at the size at which it is drawn. The glove finds
+    /// the pictures of world things itself; the school's things are images of the UI, which it is given here.
+    /// </summary>
     void CopyOf(Node thing)
     {
+        glove.Carrying(null, default);
         var image = thing.TryGet<Image>() ?? thing.Children.Select(child => child.TryGet<Image>()).FirstOrDefault(found => found?.Sprite is not null);
-        if (image?.Sprite is not { } sprite)
-        {
-            copy.Hide();
-            return;
-        }
+        if (image?.Sprite is not { } sprite) return;
+        var copy = glove["finger/copy"];
         copy.Show();
         copy.Renderer.Sprite = sprite;
-        copy.Renderer.Alpha = 0;
+        copy.Renderer.Color = image.Color.WithAlpha(0);
+        copy.Renderer.Order = -1;
+        copy.LocalAngle = 0;
         copy.WorldScale = image.Node.WorldScale * (image.Node.Size.X / sprite.Width * Sprite.PixelsPerUnit);
         copy.LocalPosition = (image.Node.Position - thing.Position) with { Z = 0 };
     }
