@@ -13,9 +13,10 @@ public class HintTests
         int said = 0;
         room.Start();
         hint.Drag(thing, target, () => said++);
+        room.Wait(0.05f);
         Assert.Equal((true, 1), (hint.Showing, said));
 
-        room.Wait(0.2f);
+        room.Wait(0.15f);
         var copy = Finger(hint)["copy"];
         Assert.Equal((Art.Toppings.Star, 0f), (copy.Renderer.Sprite, copy.Renderer.Alpha));
         Assert.True(Vec2.Distance(Finger(hint).Position.XY, thing.Position.XY) < 0.01f, "the glove takes the thing where it lies");
@@ -41,6 +42,7 @@ public class HintTests
         room.Start();
         hint.Drag(thing, target, () => said++);
         room.Wait(0.5f);
+        Assert.True(hint.Showing);
 
         room.Hold(thing, (0, 0));
         room.Wait(0.1f);
@@ -57,6 +59,20 @@ public class HintTests
         Assert.False(hint.Showing);
         room.Wait(0.4f);
         Assert.Equal((comesBack, comesBack ? 2 : 1), (hint.Showing, said));
+    }
+
+    [Fact]
+    public void TheGloveWaitsForATargetThatSlidesInAndLeadsToWhereItComesToRest()
+    {
+        var (thing, target, hint) = (room.Thing(-2, -3), room.Thing(9, 1), room.Hint());
+        room.Start();
+        target.MoveTo((2, 1, 0), 0.5f, Ease.Linear);
+        hint.Drag(thing, target);
+        room.Wait(0.3f);
+        Assert.False(hint.Showing);
+        room.Wait(0.6f);
+        Assert.True(hint.Showing);
+        Assert.Equal(new Vec2(2, 1), Hand.Shows(hint.Node["prop/handIndi"])?.To);
     }
 
     [Fact]

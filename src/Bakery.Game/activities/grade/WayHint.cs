@@ -4,7 +4,7 @@ namespace Bakery.Game;
 /// The school's pointing glove. A drag is acted out whole: the glove grabs the thing, carries a faint copy of it to its target
 /// and lets go, while the voice says the step; a tap presses the thing in place. The glove goes while the child touches the
 /// screen, and comes back, with its words, after a few seconds without a touch, as long as the thing is still waiting where it
-/// was shown.
+/// was shown. It shows only once both ends stand still on the screen, so that it never leads to a target that is still sliding in.
 /// </summary>
 public sealed class WayHint : Behaviour
 {
@@ -18,9 +18,10 @@ public sealed class WayHint : Behaviour
 
     readonly Node glove = Hand.Create();
     Node? from, to;
-    Vec3 fromWasAt;
+    Vec3 fromWasAt, lastFrom, lastTo, shownTo;
     Action? speak;
     float idle;
+    bool everShown;
 
     /// <summary>The glove among the UI, with its hint on it; the node stays active, and the glove inside comes and goes.</summary>
     public static Node Build()
@@ -54,14 +55,16 @@ public sealed class WayHint : Behaviour
 
     void Begin(Node thing, Node? target, Action? say)
     {
-        (from, to, speak, fromWasAt) = (thing, target, say, thing.Position);
-        Act();
+        (from, to, speak, everShown) = (thing, target, say, false);
+        glove.Hide();
+        (lastFrom, lastTo) = (Vec3.All(float.NaN), Vec3.All(float.NaN));
     }
 
     void Act()
     {
         if (from is null) return;
-        idle = 0;
+        if (!everShown) fromWasAt = from.Position;
+        (idle, everShown, shownTo) = (0, true, to?.Position ?? from.Position);
         var root = Node.Position.XY;
         var start = from.Position.XY - root;
         glove.Show();
@@ -105,14 +108,26 @@ public sealed class WayHint : Behaviour
             Rest();
             return;
         }
-        if (glove.Active) return;
+        var (thingAt, targetAt) = (from.Position, to?.Position ?? from.Position);
+        bool still = thingAt == lastFrom && targetAt == lastTo;
+        (lastFrom, lastTo) = (thingAt, targetAt);
+        if (glove.Active)
+        {
+            // A target that moves off takes the glove with it, until it stands still again.
+            if (Moved(targetAt, shownTo)) (glove.Active, idle) = (false, IdleSeconds);
+            return;
+        }
+        // Before it is first shown, the glove waits for both ends to come; once shown, a thing that has gone is done with.
+        if (!from.ActiveInHierarchy || to?.ActiveInHierarchy == false || everShown && Moved(thingAt, fromWasAt))
+        {
+            if (everShown) Forget();
+            return;
+        }
         idle += Time.Delta;
-        if (idle < IdleSeconds) return;
-        bool waiting = from.ActiveInHierarchy && (to?.ActiveInHierarchy ?? true)
-            && (from.Position - fromWasAt).XY.Length * Sprite.PixelsPerUnit < StillThere;
-        if (waiting) Act();
-        else Forget();
+        if ((!everShown || idle >= IdleSeconds) && still && Hand.InView(thingAt.XY) && Hand.InView(targetAt.XY)) Act();
     }
+
+    static bool Moved(Vec3 now, Vec3 was) => (now - was).XY.Length * Sprite.PixelsPerUnit >= StillThere;
 }
 
 /// <summary>How the school's steps reach the frame's glove.</summary>
