@@ -14,9 +14,10 @@ static class SchoolKitchenSteps
         for (int i = 0; i < 3; i++) player.Drag($"bowls/DragObjects-0-{i}").DropOn("bowls/0");
         player.Drag("magnet/DragObjects-0-1").DropOn("drawing");
 
-        for (int i = 0; i < 3; i++) player.Drag("scoop").Through(Target.Tagged("berry"), "berries/0");
-        for (int i = 0; i < 3; i++) player.Drag("apples/tongs").Through("apple", "apples/dish/fruit");
-        foreach (int cup in new[] { 2, 0, 1 }) player.Drag("eggs/tongs").Through("egg", $"eggs/eggCups/cups/cups{cup}");
+        // Each is picked up with the tool and then carried, as the glove shows it: one drag to pick, one to carry.
+        for (int i = 0; i < 3; i++) player.PickAndCarry("scoop", Target.Tagged("berry"), "berries/0");
+        for (int i = 0; i < 3; i++) player.PickAndCarry("apples/tongs", "apple", "apples/dish/fruit");
+        foreach (int cup in new[] { 2, 0, 1 }) player.PickAndCarry("eggs/tongs", "egg", $"eggs/eggCups/cups/cups{cup}");
 
         Vec2[] brackets = [(0.64f, -0.2f), (2.56f, -0.2f)], jars = [(0.76f, 1.5f), (2.44f, 1.5f)], lids = [(0.76f, 2.3f), (2.44f, 2.3f)];
         for (int i = 0; i < 2; i++) player.Drag($"shelf/{i}-0").DropOn(brackets[i]);
@@ -26,6 +27,13 @@ static class SchoolKitchenSteps
         for (int i = 0; i < 2; i++) player.Drag($"stations/jars/{i}-1").DropOn(lids[i]);
         foreach (var lid in lids) player.Drag("twister").DropOn(lid);
         player.LeaveByTheDoors();
+    }
+
+    /// <summary>Picks a thing up with a tool, in a drag that ends over it, then carries it to its place in a second drag.</summary>
+    static void PickAndCarry(this Player player, Target tool, Target thing, Target place)
+    {
+        player.Drag(tool).DropOn(thing);
+        player.Drag(tool).DropOn(place);
     }
 
     public static void PlayBake(this Player player)
