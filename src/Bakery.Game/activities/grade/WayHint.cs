@@ -117,8 +117,9 @@ public sealed class WayHint : Behaviour
             if (Moved(targetAt, shownTo)) (glove.Active, idle) = (false, IdleSeconds);
             return;
         }
-        // Before it is first shown, the glove waits for both ends to come; once shown, a thing that has gone is done with.
-        if (!from.ActiveInHierarchy || to?.ActiveInHierarchy == false || everShown && Moved(thingAt, fromWasAt))
+        // Before it is first shown, the glove waits for the thing to come; once shown, a thing that has gone is done with. A
+        // target may be a hidden marker or the hidden look of a place, so only its place on the screen counts.
+        if (!from.ActiveInHierarchy || everShown && Moved(thingAt, fromWasAt))
         {
             if (everShown) Forget();
             return;
