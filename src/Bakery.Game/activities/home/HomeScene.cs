@@ -26,6 +26,9 @@ static class HomeScene
         var chef = new SchoolChef(at: (-190, 52), scale: 0.5f);
         bool[] open = new bool[Grades.Count].CheckLevels(Grades.Open), finished = new bool[Grades.Count].CheckLevels(Grades.Finished);
         Node[] cards = [.. Lesson.All.Select((lesson, grade) => Card(lesson, grade, open[grade], finished[grade], () => home.LoadScene(grade)))];
+        // A glove taps on the first grade that is open and not yet finished: the lesson to play next.
+        if (Enumerable.Range(0, Grades.Count).FirstOrDefault(grade => open[grade] && !finished[grade], -1) is >= 0 and var next)
+            cards[next][0].Add(SchoolProps.TapHand((40, -40)));
         var shop = new UiNode("shop", Home.Shop, at: (0, -568), scale: 0.84f) { new Button(() => Switcher.LoadLevel("Shop")) };
         var privacy = Buttons.Round("learnMore", Art.Icons.Shield, (-294, -574), home.LearnMore);
         var confirm = frame.Popups.Add(ResetQuestion(home));
