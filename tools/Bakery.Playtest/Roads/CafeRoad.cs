@@ -39,7 +39,7 @@ sealed class CafeRoad() : Road("Cafe")
         GoToCafe(player);
         player.Expect(Served.All(order => player.Sees($"orders/{order}/tick")), "the served orders to keep their ticks after a restart");
         player.Tap("orders/hat");
-        player.Drag("things/0").DropOn("brow");
+        player.Drag("things/0").DropOn("guest");
         player.Tap("orders/bib");
         player.Drag("things/0").DropOn((0, -0.8f));
         player.Tap("orders/feed");

@@ -52,8 +52,11 @@ public abstract class GroupPlacement : GhostStep
 
     public void DoHandAnim()
     {
-        if (endObjs.Concat(group0EndObjs).FirstOrDefault() is { } place) ShowHand(dragObjs[0], place);
+        if (HandGoal is { } place) ShowHand(dragObjs[0], place);
     }
+
+    /// <summary>Where the hand leads the first thing.</summary>
+    protected virtual Node? HandGoal => endObjs.Concat(group0EndObjs).FirstOrDefault();
 
     public void BeginDrag(Node obj)
     {
@@ -127,7 +130,7 @@ public abstract class GroupPlacement : GhostStep
     {
         foreach (var obj in dragObjs)
         {
-            if (!obj.Active || placedObjs.Contains(obj) || obj.Name.Split('-') is not [_, var name] || !int.TryParse(name, out int group)
+            if (!obj.Active || !ItemStays && placedObjs.Contains(obj) || obj.Name.Split('-') is not [_, var name] || !int.TryParse(name, out int group)
                 || group >= slots.Length || !IsOpen(group)) continue;
             if (Array.IndexOf(isPlaced[group], false) is >= 0 and var free)
             {

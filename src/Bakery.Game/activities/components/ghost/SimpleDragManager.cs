@@ -18,6 +18,9 @@ public sealed class SimpleDragManager : GroupPlacement
     public Node? trayL, trayR;
 
     public Node? model;
+
+    /// <summary>A thing that is dropped onto a model is led to the model, which the drop is measured to, rather than to its look there.</summary>
+    protected override Node? HandGoal => model ?? base.HandGoal;
     public Node? mouth;
 
     /// <summary>Shows the food dwindling in the mouth.</summary>
