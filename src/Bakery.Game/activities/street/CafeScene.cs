@@ -43,6 +43,7 @@ sealed partial class CafeScene
             new UiNode("paw", Art.School.Cafe.Paw, at: (150, -146), angle: 10),
         ]);
         frame.Front.Add(board.With(orders));
+        board.Add(MyMoveControl.Beat(0.1f, Beckon));
         frame.Stage.Add(MyMoveControl.Beat(0.6f, () => frame.Say(Sounds.Voice.Cafe.Order)));
     }
 
@@ -69,7 +70,9 @@ sealed partial class CafeScene
         (orders.btns, orders.locks) = ([.. orders.btns, card], [.. orders.locks, padlock]);
 
         var station = frame.LoneStation($"{name}Station", voice, slides: true);
-        card.Pressable(orders.HidePop, () => frame.Enter(station));
+        beckons.Add(card.Add(SchoolProps.TapHand((40, -40))));
+        beckons[^1].Hide();
+        card.Pressable(orders.HidePop, Rest, () => frame.Enter(station));
         var manager = frame.Wire(new SimpleDragManager
         {
             runObj = frame.Ghost, isDefaultStart = true, hitValue = 1.3f,
@@ -79,6 +82,21 @@ sealed partial class CafeScene
         return (station, manager);
     }
 
+    /// <summary>The glove that taps on each card, of which only the next order's shows.</summary>
+    readonly List<Node> beckons = [];
+
+    /// <summary>A glove taps on the first order that is open and waits to be served, once the board's locks have been applied.</summary>
+    void Beckon()
+    {
+        int next = Array.FindIndex(orders.btns, card => card.Active && !card["tick"].Active && !orders.locks[Array.IndexOf(orders.btns, card)].Active);
+        foreach (var (i, beckon) in beckons.Index()) beckon.Active = i == next;
+    }
+
+    void Rest()
+    {
+        foreach (var beckon in beckons) beckon.Hide();
+    }
+
     void Served(int number, Node card, Node ticked)
     {
         Prefs.SetString(ServedKey, CommonManager.UpdateLevels(Grades.Progress(ServedKey, NoneServed), number));
@@ -86,6 +104,7 @@ sealed partial class CafeScene
         ticked.Show();
         happyEyes.Hide();
         orders.LevelEndCheck();
+        board.Add(MyMoveControl.Beat(0.4f, Beckon));
         board.popUp(0.8f, 1, 0.6f);
 
         bool isLast = card == orders.btns[^1];

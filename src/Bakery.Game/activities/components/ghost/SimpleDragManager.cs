@@ -75,6 +75,8 @@ public sealed class SimpleDragManager : GroupPlacement
         curObj!.Hide();
         endObjs[curId].Show();
         rewP?.Node.SetPosition(endObjs[curId]);
+        // The glove leads the next thing that waits to its own place, for a child who waits.
+        if (Array.Find(dragObjs, obj => obj.Active) is { } next && int.TryParse(next.Name, out int id) && id < endObjs.Length) ShowHand(next, endObjs[id]);
         EndCheck();
     }
 
