@@ -35,7 +35,8 @@ public abstract class ToolStep : HeldStep
         // A drop counts within reach of the target, and also anywhere over its picture or the picture of what holds it (the bowl
         // that a layer fills): a child lets go where she sees the target.
         bool hit = Target is { } target && (curHitObj.getDistance(target) < hitValue
-            || SceneActivity.IsOverPicture(target, curHitObj.Position) || target.Parent is { } holder && SceneActivity.IsOverPicture(holder, curHitObj.Position));
+            || SceneActivity.IsOverPicture(target, curHitObj.Position)
+            || target.Parent is { } holder && holder.TryGet<Image>() is not null && SceneActivity.IsOverPicture(holder, curHitObj.Position));
 
         // Out of the drag layer first, so that what flies out after a hit is the tool's own group.
         LetGo();
