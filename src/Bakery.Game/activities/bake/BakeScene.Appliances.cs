@@ -67,13 +67,13 @@ sealed partial class BakeScene
             () => poof.PlayAt(inPlace), inPlace.Hide, () => cooking.SetRenderAlpha(0), raw.Show, setup.EnableDragObj,
             () => frame.Say(Sounds.Voice.Bake.Again));
         var swipe = station.Add(new UiNode("swipe", Art.School.Bake.SwipeArrow, at: (112, 150), active: false).Popping());
-        EventList flip = [swipe.Hide, frame.Hand.HideHand, firstFlip.Show];
+        EventList flip = [swipe.Hide, frame.Hand.ForgetHand, firstFlip.Show];
         swipe.Add(new SwipeControl
         {
             Up = true, Down = true, Left = true, Right = true, SwipeUp = flip, SwipeDown = flip, SwipeLeft = flip, SwipeRight = flip,
         });
         var tip = swipe.Add(new UiNode("tip", at: (40, 100)));
-        var askForFlip = Later(0.4f, () => frame.Hand.arrowhandAnim(inPlace, tip, 0.7f), swipe.Show, () => frame.Say(Sounds.Voice.Bake.Flip));
+        var askForFlip = Later(0.4f, () => frame.Hand.ShowWay(inPlace, tip, () => frame.Say(Sounds.Voice.Bake.Flip)), swipe.Show);
         setup.Steps = [[station.Add(askForFlip).Show], [Flip(station, raw, plate, level: 1, frame.Next).Show]];
     }
 

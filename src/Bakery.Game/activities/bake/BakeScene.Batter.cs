@@ -47,7 +47,7 @@ sealed partial class BakeScene
             frame.Say(Sounds.Voice.Common.AddButter);
         });
         step.myPopup = frame.Popups.Add(Panels.Popup("recipe", "Pancakes",
-            new UiNode("dish", at: (0, -40)) { Dish() }, start, SchoolProps.Hand(tapping: true, at: (30, -230))));
+            new UiNode("dish", at: (0, -40)) { Dish() }, start, SchoolProps.TapHand((30, -230))));
     }
 
     void Flour()

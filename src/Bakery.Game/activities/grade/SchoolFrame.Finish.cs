@@ -10,7 +10,7 @@ public sealed partial class SchoolFrame
         var (left, right) = (Door("leftDoor"), Door("rightDoor"));
         right.LocalScale = (-1, 1, 1);
         var doors = new UiNode("doors", Art.School.Frame.Doorway, at: (0, -178), scale: 0.62f) { left, right, ScaleHelper2.Pulse(0.62f, true) };
-        var hint = SchoolProps.Hand(tapping: true, at: (34, -226));
+        var hint = SchoolProps.TapHand((34, -226));
         doors.Add(new Button(() => doors.EnableDrag(false), hint.Hide, Activity.opendoor));
 
         var panel = Panels.Popup("finish", "Well done!",

@@ -72,7 +72,7 @@ sealed partial class WashUpScene
     {
         var tool = new UiNode($"{index}", at: (246, -394), size: (150, 150), active: false);
         tool.Add(Fitted(TinTools[index].Picture, index == Finger ? 140 : 180));
-        tool.WhenShown(() => frame.Hand.arrowhandAnim(tool, tin, 1));
+        tool.WhenShown(() => frame.Hand.ShowWay(tool, tin));
         return index == SoapBottle
             ? tool.Dragged(step.BeginDragShamp, step.onDragShamp, step.EndDragShamp)
             : tool.Dragged(step.BeginDrag, index == Finger ? step.onDragFinger : step.onDrag, step.EndDrag);
