@@ -16,7 +16,7 @@ public sealed class Gesture(Player player, Target thing)
     // that a clumsy hand lets go at.
     Vec2? shownTo;
     Vec2? letGoAt;
-    int shownRubs;
+    int shownRubs, rubRounds;
 
     World World => player.World;
 
@@ -179,6 +179,8 @@ public sealed class Gesture(Player player, Target thing)
     {
         if (!player.ByHint) return null;
         Vec2 place;
+        // Like a child, it rubs where the hand rubs twice, then all over the target once, and looks at the hand again.
+        if (++rubRounds % 3 == 0) return null;
         if (player.HandOnScreen($"{thing} rubs") is { Gesture: Game.Gesture.Rub } hand) place = hand.At;
         else if (shownTo is { } shown && shownRubs-- > 0) place = shown;
         else return null;
