@@ -17,6 +17,9 @@ public sealed class Gesture(Player player, Target thing)
     Vec2? shownTo;
     Vec2? letGoAt;
     int shownRubs, rubRounds;
+    Vec2? letsGo;
+    Target? heading;
+    bool letGoSeen;
 
     World World => player.World;
 
@@ -74,7 +77,8 @@ public sealed class Gesture(Player player, Target thing)
             else
             {
                 // The hand may grab another of the things that fit, which the press then takes.
-                if (thing.In(World).Find(node => Sight.Lands(World, hand.At, node)) is { } grabbed) tool = grabbed;
+                if ((thing.In(World) is var things && things.Count > 0 ? things.Concat(Player.Siblings(things[0])) : things)
+                    .FirstOrDefault(node => Sight.Lands(World, hand.At, node)) is { } grabbed) tool = grabbed;
                 else throw player.Failure($"{caption}: the hand grabs at {hand.At.X:0}, {hand.At.Y:0}, where a press takes \"{World.Pointer.Pick(hand.At)?.Path ?? "nothing"}\"");
                 at = hand.At;
                 if (hand.Gesture == Game.Gesture.Drag)
@@ -94,8 +98,11 @@ public sealed class Gesture(Player player, Target thing)
         if (!done())
         {
             player.Press(at);
-            if (letsGo is { } to && heading is not null) player.CheckLetGo(caption, to, heading);
+            // The target may come or show itself only once the thing is taken up, and go as it lands.
+            letGoSeen = letsGo is null || heading is null;
+            (this.letsGo, this.heading) = (letsGo, heading);
             Follow(strokes(), LongestFrames, caption);
+            if (!letGoSeen) player.CheckLetGo(caption, letsGo!.Value, heading!);
             if (mustFinish && !done()) throw player.Failure($"{caption} did not finish; the hand is at {Input.WorldPosition}");
             player.Release();
         }
@@ -125,6 +132,7 @@ public sealed class Gesture(Player player, Target thing)
         foreach (var point in points.Take(mostFrames))
         {
             player.StepTowards(point);
+            if (!letGoSeen && caption is not null) letGoSeen = player.Points(letsGo!.Value, heading!);
             if (done()) return;
             if (++frame is 22 or 90 or 240 && caption is not null) player.Look($"{caption} ...");
         }

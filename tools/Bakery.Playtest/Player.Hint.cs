@@ -55,7 +55,7 @@ public sealed partial class Player
         return shown is { } hand && Points(hand.At, thing);
     }
 
-    /// <summary>Once the thing is in hand (which may show its target), checks that the hand let go over the target.</summary>
+    /// <summary>Fails a drag whose target was never under the place where the hand let go while the thing was carried.</summary>
     internal void CheckLetGo(string step, Vec2 to, Target target)
     {
         if (!Points(to, target)) throw Failure($"{step}: the hand lets go at {to.X:0}, {to.Y:0}, outside the picture of {target}");
@@ -82,7 +82,7 @@ public sealed partial class Player
         node.TryGet<SpriteRenderer>()?.Sprite == Art.Ui.HandHint || node.TryGet<Image>()?.Sprite == Art.Ui.HandHint);
 
     /// <summary>Whether a point of the screen lies on the picture of something that fits the target, or near its place.</summary>
-    bool Points(Vec2 at, Target target)
+    internal bool Points(Vec2 at, Target target)
     {
         if (target.Place is { } place) return Vec2.Distance(at, World.Camera.WorldToScreen(place)) < World.Camera.PixelsPerUnit;
         // A target of many pieces, such as the spots of a painting, is the area that they cover together.
@@ -93,7 +93,19 @@ public sealed partial class Player
                 if (Box.Around(picture.Centre, picture.Size + new Vec2(2 * Slack, 2 * Slack)).Contains(at)) return true;
                 all = all?.Union(picture) ?? picture;
             }
-        return all is { } area && Box.Around(area.Centre, area.Size + new Vec2(2 * Slack, 2 * Slack)).Contains(at);
+        if (all is { } area && Box.Around(area.Centre, area.Size + new Vec2(2 * Slack, 2 * Slack)).Contains(at)) return true;
+        return target.In(World) is [var one, ..] && Siblings(one).Exists(other => Sight.Picture(World, other)?.Contains(at) == true);
+    }
+
+    /// <summary>The others of the same things beside one, which a hand may show in its place: the next of three berries, say.</summary>
+    internal static List<Node> Siblings(Node node)
+    {
+        List<Node> others = [];
+        if (node.Parent is not { } parent) return others;
+        foreach (var other in parent.Children)
+            if (other != node && other.ActiveInHierarchy && other.Tag == node.Tag && int.TryParse(other.Name, out _) == int.TryParse(node.Name, out _))
+                others.Add(other);
+        return others;
     }
 
     static string Name(Game.Gesture gesture) => gesture.ToString().ToLowerInvariant();

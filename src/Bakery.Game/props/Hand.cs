@@ -29,6 +29,7 @@ public static class Hand
     /// <summary>A hidden hand that taps in place until it is given another clip.</summary>
     public static Node Create(params Clip[] clips) => new("handIndi", active: false)
     {
+        new Showing(),
         new ClipPlayer([Tap(TapHere, Vec2.Zero), Rub(RubHere, Vec2.Zero), Hold(HoldHere, Vec2.Zero), .. clips]) { PlayOnEnable = true },
         new SortingGroup(200) { Layer = SortingLayer.Particle },
         new Node(Finger)
@@ -38,6 +39,14 @@ public static class Hand
             new Node("glove") { new Node("picture", Art.Ui.HandHint, at: Fingertip * -PictureScale, order: 1, scale: PictureScale) },
         },
     };
+
+    /// <summary>Whether a hand other than this one shows in the running scene: a child must never be shown two ways at once.</summary>
+    public static bool OtherShows(Node hand)
+    {
+        foreach (var other in World.Shared<Shown>())
+            if (other != hand && other.Exists && other.ActiveInHierarchy) return true;
+        return false;
+    }
 
     /// <summary>A hidden hand among the UI, where the camera's zoom does not move it. It taps, unless it is given a clip.</summary>
     public static Node InUi(string name, Vec3 at, Clip? clip = null)
@@ -176,6 +185,17 @@ public static class Hand
         .Scale(Glove, (0, 1.1f), (0.3f, 0.88f), (until, 0.88f), (length, 1.1f))
         .Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad))
         .Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0));
+
+    /// <summary>The hands of a run that show.</summary>
+    sealed class Shown : List<Node>;
+
+    /// <summary>Keeps its hand in the list of those that show, for as long as it does.</summary>
+    sealed class Showing : Behaviour
+    {
+        protected override void OnEnable() => World.Shared<Shown>().Add(Node);
+
+        protected override void OnDisable() => World.Shared<Shown>().Remove(Node);
+    }
 
     /// <summary>A value kept by reference, as the weak tables need.</summary>
     sealed class Box<T>(T value)

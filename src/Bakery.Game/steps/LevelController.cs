@@ -124,9 +124,11 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     /// </summary>
     void RemindWhenIdle()
     {
-        // A reminder ends as soon as its tool is not the one to use any more.
+        // A reminder ends as soon as its tool is not the one to use any more, and the level's hand gives way to a hand of the
+        // scene's own, so that two never show at once.
         if (reminded is not null && handIndi.Active && handIndi.Clips.Clip == reminder && Latest() != reminded) handIndi.Hide();
-        if (Input.Primary.Held || handIndi.Active) idle = 0;
+        if (handIndi.Active && Hand.OtherShows(handIndi)) handIndi.Hide();
+        if (Input.Primary.Held || handIndi.Active || Hand.OtherShows(handIndi)) idle = 0;
         if ((idle += Time.Delta) < IdleSeconds) return;
         idle = 0;
         if (Latest() is not { Hint: { } hint } latest) return;
