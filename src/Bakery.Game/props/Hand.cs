@@ -27,9 +27,10 @@ public static class Hand
     static Box Reach => new((Art.Ui.HandHint.Bounds.Min - Fingertip) * (PictureScale * Pressed), (Art.Ui.HandHint.Bounds.Max - Fingertip) * (PictureScale * Pressed));
 
     /// <summary>A hidden hand that taps in place until it is given another clip.</summary>
-    public static Node Create(params Clip[] clips) => new("handIndi", active: false)
+    public static Node Create(params Clip[] clips) => Made(clips).With(new Showing());
+
+    static Node Made(Clip[] clips) => new("handIndi", active: false)
     {
-        new Showing(),
         new ClipPlayer([Tap(TapHere, Vec2.Zero), Rub(RubHere, Vec2.Zero), Hold(HoldHere, Vec2.Zero), .. clips]) { PlayOnEnable = true },
         new SortingGroup(200) { Layer = SortingLayer.Particle },
         new Node(Finger)
@@ -51,10 +52,11 @@ public static class Hand
     /// <summary>A hidden hand among the UI, where the camera's zoom does not move it. It taps, unless it is given a clip.</summary>
     public static Node InUi(string name, Vec3 at, Clip? clip = null)
     {
-        var hand = Create();
+        // The holder is what scripts show and hide, so it is the holder that gives way to another hand.
+        var hand = Made([]);
         hand.Show();
         if (clip is not null) hand.Clips.Clip = clip;
-        return new PropNode(name, hand, at, active: false);
+        return new PropNode(name, hand, at, active: false).With(new Showing());
     }
 
     /// <summary>
@@ -189,10 +191,20 @@ public static class Hand
     /// <summary>The hands of a run that show.</summary>
     sealed class Shown : List<Node>;
 
-    /// <summary>Keeps its hand in the list of those that show, for as long as it does.</summary>
+    /// <summary>Keeps its hand in the list of those that show, for as long as it does. A hand that comes hides any other.</summary>
     sealed class Showing : Behaviour
     {
-        protected override void OnEnable() => World.Shared<Shown>().Add(Node);
+        protected override void OnEnable()
+        {
+            var shown = World.Shared<Shown>();
+            for (int i = shown.Count - 1; i >= 0; i--)
+            {
+                if (i >= shown.Count) continue;
+                if (shown[i].Exists && shown[i].ActiveInHierarchy) shown[i].Hide();
+                else shown.RemoveAt(i);
+            }
+            shown.Add(Node);
+        }
 
         protected override void OnDisable() => World.Shared<Shown>().Remove(Node);
     }

@@ -46,6 +46,12 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         stage.Coins.Total.Ahead = Numerals.Ready(Prefs.GetInt("TotalCoins"), CoinsAhead);
     }
 
+    // After the routines and the tweens of the frame, which may show a hand of the scene's own.
+    protected override void LateUpdate()
+    {
+        if (handIndi.Active && Hand.OtherShows(handIndi)) handIndi.Hide();
+    }
+
     protected override void Update()
     {
         AdvanceHold();
@@ -127,7 +133,6 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         // A reminder ends as soon as its tool is not the one to use any more, and the level's hand gives way to a hand of the
         // scene's own, so that two never show at once.
         if (reminded is not null && handIndi.Active && handIndi.Clips.Clip == reminder && Latest() != reminded) handIndi.Hide();
-        if (handIndi.Active && Hand.OtherShows(handIndi)) handIndi.Hide();
         if (Input.Primary.Held || handIndi.Active || Hand.OtherShows(handIndi)) idle = 0;
         if ((idle += Time.Delta) < IdleSeconds) return;
         idle = 0;
