@@ -143,6 +143,7 @@ public static class Hand
         // A hand keeps the few drags of its scene, rather than a new clip for every hint.
         string name = $"{DragHere} {from.X:0.00} {from.Y:0.00} {to.X:0.00} {to.Y:0.00}";
         var clip = player.Has(name) ? player[name] : player.Add(Drag(name, from, to.XY));
+        hand.Turn(TurnedFor(from, to.XY) == true);
         hand.Carrying(thing, from);
         hand.Show();
         player.Stop();
@@ -173,6 +174,9 @@ public static class Hand
     {
         hand.Position = root;
         hand.Carrying(null, default);
+        // Near the right edge the glove points from the left, so that it is drawn whole.
+        if (shown.TryGetValue(hand.Clips[clip], out var pointing))
+            hand.Turn(TurnedFor(root + pointing.Value.At, root + pointing.Value.To) == true);
         hand.Show();
         hand.Clips.Play(clip);
     }

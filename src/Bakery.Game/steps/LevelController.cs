@@ -136,7 +136,8 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         if (Input.Primary.Held || handIndi.Active || Hand.OtherShows(handIndi)) idle = 0;
         if ((idle += Time.Delta) < IdleSeconds) return;
         idle = 0;
-        if (Latest() is not { Hint: { } hint } latest) return;
+        // A way that leads out of the view is not shown: the step is one of a scene's own, which shows its own hints.
+        if (Latest() is not { Hint: { } hint } latest || !Hand.InView(hint.To.XY)) return;
         if (hint.Held) handIndi.HoldAt(hint.To);
         else handIndi.DragTo(latest.Node, hint.To);
         (reminded, reminder) = (latest, handIndi.Clips.Clip);
