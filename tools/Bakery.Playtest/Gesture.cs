@@ -195,12 +195,23 @@ public sealed class Gesture(Player player, Target thing)
         return Enumerable.Range(0, 36).Select(turn => place - TipOffset() + Vec2.Towards(turn * 10).Times((40, 16)));
     }
 
-    /// <summary>The middle of the target; for a clumsy hand, a point of its picture picked once for the gesture.</summary>
+    /// <summary>
+    /// The middle of the target; for a clumsy hand, a point of its picture picked once for the gesture, within the part of
+    /// it that takes drops where the target's trigger is smaller than its picture.
+    /// </summary>
     Vec2 LetGoOver(Target target)
     {
         if (!player.IsClumsy || target.Place is not null) return Goal(target);
-        if (letGoAt is null && Sight.Drawn(World, player.Find(target)) is { } picture)
-            letGoAt = picture.At((player.Roll(0.15f, 0.85f), player.Roll(0.15f, 0.85f))) - Goal(target);
+        // The school's things of the UI take a drop by their distance from its middle, which no picture tells.
+        var node = player.Find(target);
+        if (Sight.IsUi(node)) return Goal(target);
+        if (letGoAt is null && Sight.Drawn(World, node) is { } picture)
+        {
+            var area = node.TryGet<Trigger>() is { } trigger && trigger.Bounds.Through(World.Camera.ToScreen) is var takes && takes.Overlaps(picture)
+                ? new Box((MathF.Max(picture.Min.X, takes.Min.X), MathF.Max(picture.Min.Y, takes.Min.Y)), (MathF.Min(picture.Max.X, takes.Max.X), MathF.Min(picture.Max.Y, takes.Max.Y)))
+                : picture;
+            letGoAt = area.At((player.Roll(0.15f, 0.85f), player.Roll(0.15f, 0.85f))) - Goal(target);
+        }
         return Goal(target) + (letGoAt ?? Vec2.Zero);
     }
 
