@@ -38,7 +38,6 @@ public abstract class RoadsByTheHand(PlayOptions options)
         ["Grade3"] = "In \"Pantry\": the hand takes another bowl than the road's, which later finds none of its own",
         ["HeatFailures"] = "In \"Level3N\": \"milk\" over \"jugJuicer\": no hand came in 8 s",
         ["Level3N"] = "\"milk\" over \"jugJuicer\": no hand came in 8 s",
-        ["Level4N"] = "hold \"dispenser\": no hand came in 8 s",
         ["Level5N"] = "\"top\" to \"cake\": the hand grabs where a press takes nothing",
         ["Level6N"] = "hold \"pipette2\": the hand presses outside the picture of \"pipette2\"",
         ["SecondTrack"] = "In \"Level2N\": a \"dummy4\" to \"whiteparts\": no hand came in 8 s",
