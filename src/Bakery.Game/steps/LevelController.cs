@@ -47,7 +47,8 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     {
         otherSources = [.. Scenes.FindAll<AudioSource>().Where(source => source != voice)];
         ResetBar();
-        stage.Coins.Total.Ahead = Numerals.Ready(Prefs.GetInt("TotalCoins"), CoinsAhead);
+        int coins = CoinPurse.Read();
+        stage.Coins.Total.Ahead = Numerals.Ready(coins, (int)Math.Min(CoinsAhead, (long)int.MaxValue - coins + 1));
     }
 
     // After the routines and the tweens of the frame, which may show a hand of the scene's own.
@@ -68,9 +69,8 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     public virtual void UpdateCoins(int coins)
     {
         coinsSound.Play();
-        int tempCoins = Prefs.GetInt("TotalCoins") + coins;
+        int tempCoins = CoinPurse.Add(coins);
         stage.Coins.Total.Value = Numerals.Of(tempCoins);
-        Prefs.SetInt("TotalCoins", tempCoins);
     }
 
     /// <summary>The counter's coin jiggles by itself when the total changes.</summary>
