@@ -29,19 +29,13 @@ public abstract class RoadsByTheHand(PlayOptions options)
 {
     public static readonly IReadOnlyDictionary<string, string> NotYetByTheHand = new Dictionary<string, string>
     {
-        ["Boutique"] = "In \"Pantry\": the hand takes another bowl than the road's, which later finds none of its own",
-        ["Cafe"] = "In \"Cafe\": expected the chip cookies' box to say no to a heart",
-        ["DoughMaking"] = "a \"fruitPart\" to \"JocerMachinne\": no hand came in 8 s",
-        ["Grade0"] = "In \"Pantry\": the hand takes another bowl than the road's, which later finds none of its own",
-        ["Grade1"] = "In \"Pantry\": the hand takes another bowl than the road's, which later finds none of its own",
-        ["Grade2"] = "In \"Pantry\": the hand takes another bowl than the road's, which later finds none of its own",
-        ["Grade3"] = "In \"Pantry\": the hand takes another bowl than the road's, which later finds none of its own",
+        ["Boutique"] = "In \"Boutique\": \"props/2\" to \"face/eyes\": the hand lets go outside the picture of \"face/eyes\"",
+        ["Grade3"] = "In \"Party\": \"props/24\" to (-1.9, -1.7): the hand lets go outside the picture of the place",
         ["HeatFailures"] = "In \"Level3N\": \"milk\" over \"jugJuicer\": no hand came in 8 s",
         ["Level3N"] = "\"milk\" over \"jugJuicer\": no hand came in 8 s",
         ["Level5N"] = "\"top\" to \"cake\": the hand grabs where a press takes nothing",
         ["Level6N"] = "hold \"pipette2\": the hand presses outside the picture of \"pipette2\"",
         ["SecondTrack"] = "In \"Level2N\": a \"dummy4\" to \"whiteparts\": no hand came in 8 s",
-        ["Shake"] = "\"Cone\" rubs a \"mask1\": the hand grabs where a press takes nothing",
     };
 
     public static TheoryData<string> Roads => [.. Road.All.Select(road => road.Name).Where(road => !NotYetByTheHand.ContainsKey(road))];
