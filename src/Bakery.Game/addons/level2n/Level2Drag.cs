@@ -50,7 +50,7 @@ public sealed class Level2Drag : AddOnDrag
             if (int.TryParse(Node.Name, out int piece) && piece is >= 0 and < 4) Manager.IndiHand.Position = Manager.OverStrip(piece);
             Manager.H3.Hide();
             // A brush in the hand leans as it is drawn, with its tip where a child expects it.
-            Node["picture"].RotateTo(Level2Manager.HeldTilt, Straighten, local: true);
+            Node.RotateTo(Level2Manager.HeldTilt, Straighten, local: true);
         }
         if (Node.Name == "doughBtn")
         {
@@ -64,7 +64,7 @@ public sealed class Level2Drag : AddOnDrag
     {
         if (Hints) Manager.IndiHand.Hide();
         // Back in the fan as it goes home.
-        if (Node.Tag == "flower" && int.TryParse(Node.Name, out int brush)) Node["picture"].RotateTo(Level2Manager.BrushTilt(brush), Straighten, local: true);
+        if (Node.Tag == "flower" && int.TryParse(Node.Name, out int brush)) Node.RotateTo(Level2Manager.BrushTilt(brush), Straighten, local: true);
         if (Node.Name == "doughBtn")
         {
             // Once the machine is done, the button no longer wants a hand.

@@ -87,13 +87,13 @@ public sealed partial class Level2Manager
 
     public void ArrowCollider(Node obj, Node collision)
     {
-        if (!FirstCut.Advance()) return;
+        if (!FirstCut.Advance(obj)) return;
         CutDone();
     }
 
     public void ArrowCollider2(Node obj, Node collision)
     {
-        if (!SecondCut.Advance()) return;
+        if (!SecondCut.Advance(obj)) return;
         CutDone();
         foreach (var colour in ColorGrid.Children) colour.Arm();
         ArrowsParent2.Hide();
@@ -101,6 +101,8 @@ public sealed partial class Level2Manager
 
     void CutDone()
     {
+        // The knife's rubbing hand goes with the knife, so that only the colours' hand shows.
+        IndiHand.Hide();
         StepDone();
         PutAway(knifeTool, Away);
         CreamLayer.Hide();
@@ -198,16 +200,30 @@ public sealed partial class Level2Manager
         tool.SlideTo(place, time);
     }
 
+    /// <summary>The strip of a fondant nearest a brush's tip, across the board.</summary>
+    static int StripUnder(float x, Node fondant)
+    {
+        int nearest = -1;
+        float best = float.MaxValue;
+        for (int i = 0; i < fondant.Children.Count; i++)
+        {
+            if (fondant[i].Find("colour") is null) continue;
+            float away = MathF.Abs(fondant[i].Position.X - x);
+            if (away < best) (nearest, best) = (i, away);
+        }
+        return nearest;
+    }
+
     public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.62f - 0.1f, -MathF.Abs(index - 1.5f) * 0.1f);
 
     /// <summary>
-    /// How far a brush's picture leans in the fan: 30 and 10 degrees out from the upright. Only the picture leans, so that the brush
-    /// itself never reaches over the strips while it waits.
+    /// How far a brush leans in the fan, from the way it is held: its picture leans 30 and 10 degrees out from the upright. The
+    /// whole brush leans, its grip and its tip with it, so that it is taken where it is drawn and paints with the tip that is seen.
     /// </summary>
-    public static float BrushTilt(int index) => (index - 1.5f) * -20;
+    public static float BrushTilt(int index) => (index - 1.5f) * -20 + 18;
 
-    /// <summary>How a brush's picture leans in the hand.</summary>
-    public const float HeldTilt = -18;
+    /// <summary>A brush in the hand is upright: its picture leans as it is drawn.</summary>
+    public const float HeldTilt = 0;
 
     // The coloured strips are rolled into the necklace's band, and the second fondant is gone.
     async Step FoldIntoNecklace()
@@ -229,11 +245,14 @@ public sealed partial class Level2Manager
     bool Colour(Node colour, Node fondant)
     {
         if (!int.TryParse(colour.Name, out int index) || index is < 0 or >= Pieces) return false;
+        // Each colour paints its own strip, as the hand shows: held on another strip it paints nothing there, so that a child never
+        // sees the colour land beside her brush.
+        if (StripUnder(colour[$"colourTip{index}"].Position.X, fondant) != index) return false;
         var overlay = fondant[index][Overlay].Renderer;
         if (overlay.Alpha >= 1 || !ContactFade.In(overlay)) return false;
         // A spent colour goes back to its place in the row, out of the child's hand.
         PutAway(colour, BrushSlot(index), 0.4f);
-        colour["picture"].RotateTo(BrushTilt(index), 0.4f, local: true);
+        colour.RotateTo(BrushTilt(index), 0.4f, local: true);
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
         partCounter++;

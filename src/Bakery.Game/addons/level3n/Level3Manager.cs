@@ -135,7 +135,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         guide.Rest();
         var cut = FruitCuts[Array.IndexOf(FruitList, body.Parent)];
         ShowProgress(cut.ArrowValue);
-        if (!cut.Advance()) return;
+        if (!cut.Advance(knife)) return;
 
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
