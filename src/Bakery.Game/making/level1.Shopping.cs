@@ -38,6 +38,7 @@ public sealed partial class level1
         await Wait.Seconds(0.5f);
         OfferItems(Shopping.itemP1, Sounds.Voice.Making.FillBasket);
         foreach (var grocery in Shopping.itemP1) grocery.Get<HeartBeatAnimationEffect>().Enabled = true;
+        PointOutGrocery();
     }
 
     async Step itemPlace1()
@@ -57,7 +58,11 @@ public sealed partial class level1
         explosion.Play();
         itemDropSound2.Play();
         foreach (var other in Shopping.itemP1) other.Trigger.Enabled = other != grocery;
-        if (++itemDropCount != Groceries) return;
+        if (++itemDropCount != Groceries)
+        {
+            PointOutGrocery();
+            return;
+        }
 
         Shrink(Shopping.book);
         EndPlacing(Shopping.itemP1);

@@ -54,7 +54,7 @@ public abstract partial class LevelController
         float restTilt = 0, string? clip = null)
     {
         (joggled, dipped, dippedIn, tool.Whole.Order) = (layers, tool, target, StepMoves.InsideBowl);
-        foreach (var layer in layers) layer.Joggle();
+        foreach (var layer in layers) layer.Joggle(ease: Ease.OutElastic);
         bool done = Fill(tool, target, MixRate, sound, particles, clip, fadeIn: layers[^1]);
         // A layer that an earlier mix has stirred away stays away.
         foreach (var layer in layers[..^1]) layer.Whole.Alpha = done ? 0 : MathF.Min(layer.Whole.Alpha, MathF.Max(0, 1 - fillValue * StirAway));
