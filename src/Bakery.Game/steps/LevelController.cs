@@ -84,9 +84,6 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         Offered(tool);
     }
 
-    /// <summary>A level shows here, with the hand, what is to be done with the tool that it has just handed over.</summary>
-    protected virtual void Offered(Node tool) { }
-
     /// <summary>Slides a tool in and offers it once it has settled; with no time to settle, while it still slides.</summary>
     public async Step BringIn(Node tool, Vec2 place, AudioClip line, float settle = 1)
     {

@@ -28,7 +28,11 @@ public abstract partial class RecipeLevel
     /// <summary>After every band; the last one earns the coin.</summary>
     protected virtual void BandPlaced()
     {
-        if (itemDropCount < dressing.itemP2.Length) return;
+        if (itemDropCount < dressing.itemP2.Length)
+        {
+            PointOutItem(dressing.itemP2, dressing.itemsShadow2);
+            return;
+        }
         EndPlacing(dressing.itemP2);
         CoinMove();
         StartRoutine(tryGo());
@@ -79,5 +83,6 @@ public abstract partial class RecipeLevel
         dressing.tray.SlideTo(place);
         await Wait.Seconds(0.5f);
         OfferItems(dressing.itemP2, line);
+        PointOutItem(dressing.itemP2, dressing.itemsShadow2);
     }
 }

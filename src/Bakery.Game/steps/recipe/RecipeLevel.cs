@@ -28,7 +28,14 @@ public abstract partial class RecipeLevel(LevelStage stage) : LevelController(st
     protected override void Start()
     {
         base.Start();
-        (cutterPlaced, bandPlaced) = (CutterPlaced(pastry.itemP, cutShape), BandPlaced);
+        var placed = CutterPlaced(pastry.itemP, cutShape);
+        // After each cutter but the last, the hand takes the next to its outline.
+        cutterPlaced = () =>
+        {
+            placed();
+            if (itemDropCount > 0) PointOutItem(pastry.itemP, pastry.itemsShadow);
+        };
+        bandPlaced = BandPlaced;
         if (HidesBannerAtStart) AdmobAds.Instance?.RemoveBannerAd();
         StartRoutine(adLoad());
     }
