@@ -42,6 +42,12 @@ public abstract partial class LevelController
     /// <summary>A pour that lasts as long as the tool is held over its target; the tool's child 0 streams.</summary>
     public bool PourByHand(Node tool, Node target, Node layer, float tilt, AudioSource sound, Vec2 home)
     {
+        // A tool that has been let go pours nothing on its way home, and goes home upright.
+        if (tool.TryGet<LevelDragTool>() is { isDone: true })
+        {
+            tool.Angle = 0;
+            return false;
+        }
         tool.Angle = tilt;
         if (!Fill(tool, target, PourRate, sound, tool[0].Particles, fadeIn: layer)) return false;
         tool.Angle = 0;
