@@ -53,6 +53,8 @@ public sealed partial class Level2Manager
     public void CreamCollider(Node obj, Node collision)
     {
         if (!RevealOne(collision, CreamLayer)) return;
+        // The palette knife is taken from the child's hand, so its rubbing hand goes with it, before the machine's hand comes.
+        IndiHand.Hide();
         StepDone();
         obj.Disarm();
         var tool = obj.Parent!;
@@ -288,6 +290,8 @@ public sealed partial class Level2Manager
     public void ShowStone(Node obj, Node collision)
     {
         H2.Hide();
+        // The stone is set out of the child's hand, and its hand goes with it.
+        IndiHand.Hide();
         if (!stones.Take(obj)) return;
         StepDone();
         StoneBowl.SlideTo(StoneBowlAway, 1);

@@ -26,8 +26,6 @@ sealed class FruitJuicer
     /// <summary>The stream hangs from just inside the spout's lip, so that no gap shows between them.</summary>
     static readonly Vec2 StreamTop = Spout + (0.07f, 0.06f);
 
-    const float OverTheMouth = 1.8f;
-
     readonly Juicer blender = new();
     readonly Node jug, body, juice, tipped;
     readonly Particles bubbles = Effects.Bubbles(at: (0, 0.2f), width: 1.1f, order: 2);
@@ -40,8 +38,7 @@ sealed class FruitJuicer
         var inside = new MaskScope();
         jug = new Node("jugJuicer", at: JugOffset - new Vec2(0, FruitSinks * JugScale), scale: JugScale)
         {
-            // It reaches well above the rim, so that a jug or a shaker held over the mouth, as a child pours, pours into it.
-            new BoxTrigger((1.9f, 2.3f + OverTheMouth), (0, FruitSinks - 0.05f + OverTheMouth / 2)) { Pickable = false },
+            new BoxTrigger((1.9f, 2.3f), (0, FruitSinks - 0.05f)) { Pickable = false },
             new ShowsInside(inside),
         };
         // Each pour rises over the fruit: first the milk, then the sugar on it, then the water over both.

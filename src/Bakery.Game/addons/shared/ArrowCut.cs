@@ -52,7 +52,7 @@ public sealed class ArrowCut
 
     /// <summary>
     /// One physics step of the knife's contact. Answers true once, at the end of the last cut, and hides the arrows. A knife drawn
-    /// along the arrows faster than the steady rub also lights one arrow for each arrow's length that it travels, so that a child's
+    /// along the arrows faster than the steady rub also lights one arrow for each arrow's length that it travels down or up them, so that a child's
     /// quick stroke down the line cuts it as it is seen to.
     /// </summary>
     public bool Advance(Node? knife = null)
@@ -65,7 +65,8 @@ public sealed class ArrowCut
         {
             var at = knife.Position.XY;
             // A contact that follows a pause is a new stroke: the way to it was not cut.
-            if (Time.Now - lastTime < 0.1f) step = MathF.Max(step, Vec2.Distance(at, lastAt) / (Pitch * MathF.Abs(ArrowsParent.WorldScale.Y)));
+            // Only the way along the arrows counts, down or up the column: a knife swept across the strips cuts none of them.
+            if (Time.Now - lastTime < 0.1f) step = MathF.Max(step, MathF.Abs(at.Y - lastAt.Y) / (Pitch * MathF.Abs(ArrowsParent.WorldScale.Y)));
             (lastAt, lastTime) = (at, Time.Now);
         }
         ArrowValue += step;
