@@ -5,19 +5,10 @@ public static partial class BakeryGame
 {
     public const string StartScene = "start-up";
 
-    static readonly Lazy<Task> stepsReady = new(() => Task.Run(() =>
-    {
-        var game = typeof(BakeryGame).Assembly;
-        Step.Ready(game);
-        Calls.Ready(game);
-        Calls.Ready(typeof(World).Assembly);
-        ReadySounds(typeof(Sounds));
-    }));
+    static readonly Lazy<Task> stepsReady = new(() => Task.Run(() => ReadySounds(typeof(Sounds))));
 
     /// <summary>
-    /// Makes room for the game's steps away from the frame, once however often it is called, so that none that begins in the
-    /// middle of a drag makes its storage then; a step that begins before it is done makes its own, as it would without it.
-    /// The calls that its lambdas keep are made then too, and the tables of its sounds, each of which is otherwise made the
+    /// Makes the tables of the game's sounds away from the frame, once however often it is called; each is otherwise made the
     /// first time one of its sounds is named (the oven's lines when "let go" is first said). The start-up scene calls it just
     /// after its first picture (<see cref="StepsAhead"/>).
     /// </summary>

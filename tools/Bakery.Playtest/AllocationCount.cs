@@ -21,6 +21,12 @@ readonly struct AllocationCount
     /// <summary>What the runtime counts as allocated by this thread since the start.</summary>
     public long Bytes => GC.GetAllocatedBytesForCurrentThread() - bytes;
 
+    /// <summary>Whether the collector collected new objects since the start: what a child feels as a stop.</summary>
+    public bool Collected => GC.CollectionCount(0) != collections;
+
+    /// <summary>How long the collector has stopped the program since the start.</summary>
+    public TimeSpan Paused => GC.GetTotalPauseDuration() - paused;
+
     /// <summary>Whether the collector stopped the program since the start without collecting new objects: its count is not to be trusted.</summary>
     public bool StoppedByCollector => GC.CollectionCount(0) == collections && GC.GetTotalPauseDuration() != paused;
 }

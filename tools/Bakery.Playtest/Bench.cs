@@ -35,7 +35,7 @@ sealed class Bench : IDisposable
     /// program in it (<see cref="AllocationCount"/>).
     /// </summary>
     readonly record struct Sample(string Scene, int SinceLoad, double Milliseconds, double Update, long? DragBytes, bool StoppedByCollector,
-        DrawCost[]? Costliest, double[]? ByKind)
+        bool Collected, double PausedMs, DrawCost[]? Costliest, double[]? ByKind)
     {
         public double Draw => Milliseconds - Update;
     }
@@ -106,6 +106,8 @@ sealed class Bench : IDisposable
         var dragging = all.Where(sample => sample.DragBytes is not null).ToList();
         var allocating = dragging.Where(Allocates).ToList();
         int stopped = dragging.Count(sample => sample.StoppedByCollector);
+        var collected = dragging.Where(sample => sample.Collected).ToList();
+        var paused = dragging.Where(sample => sample.PausedMs > 0).ToList();
         var delays = runs.SelectMany(run => run.pressDelays).ToList();
         int pressed = runs.Sum(run => run.presses), inTheirFrame = delays.Count(frames => frames == 0);
 
@@ -116,10 +118,13 @@ sealed class Bench : IDisposable
         Console.WriteLine($"| Longest frame, loads and first showings included | {Math.Max(longest.Milliseconds, start):0} ms "
             + $"(\"{longest.Scene}\" {longest.Milliseconds:0} ms; the program's first frames {start:0} ms at most, "
             + $"its first picture drawn after {shown:0} ms) | under 100 ms |");
+        Console.WriteLine($"| The collector's stops in steady dragging | {collected.Count} collections in {dragging.Count / 3600.0:0.0} minutes of "
+            + $"dragging ({dragging.Count} frames); {paused.Count} frames paused, the longest pause "
+            + $"{(paused.Count > 0 ? paused.Max(sample => sample.PausedMs) : 0):0.0} ms | at most one a minute, none over 2 ms |");
         Console.WriteLine($"| Steady dragging frames that allocate | {allocating.Count} of {dragging.Count}"
             + (allocating.Count > 0 ? $", at most {allocating.Max(sample => sample.DragBytes)} bytes, in "
                 + string.Join(", ", allocating.Select(sample => sample.Scene).Distinct().Order().Select(scene => $"\"{scene}\"")) : "")
-            + (stopped > 0 ? $" ({stopped} stopped by the collector, not counted)" : "") + " | none |");
+            + (stopped > 0 ? $" ({stopped} stopped by the collector, not counted)" : "") + " | as few as can be |");
         Console.WriteLine($"| A press's effect | of {pressed} presses, {delays.Count} changed the picture near the pointer within "
             + $"{Patience} frames: {inTheirFrame} in the frame of the press, {delays.Count - inTheirFrame} later | in the next frame drawn |");
         Console.WriteLine($"| Resident memory over {Loads} scene loads, this process | {firstRound / Mebibyte:0} MiB after the first round "
@@ -297,7 +302,7 @@ sealed class Bench : IDisposable
         double took = Stopwatch.GetElapsedTime(start).TotalMilliseconds, update = Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds;
         bool slow = took > Slow;
         samples.Add(new(world.SceneName, sinceLoad, took, update, step && framesDown > SteadyAfter ? bytes : null, count.StoppedByCollector,
-            slow ? [.. costs.Costliest(Pieces)] : null, slow ? ByKind(costs.Pieces, took - update) : null));
+            count.Collected, count.Paused.TotalMilliseconds, slow ? [.. costs.Costliest(Pieces)] : null, slow ? ByKind(costs.Pieces, took - update) : null));
     }
 
     /// <summary>Compares the picture near a press with the one drawn just before it, frame by frame.</summary>

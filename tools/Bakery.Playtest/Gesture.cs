@@ -6,9 +6,17 @@ public sealed class Gesture(Player player, Target thing)
     const float RowGap = 45;
     const int LongestFrames = 90 * 60;
 
+    static readonly Game.Gesture[] Carried = [Game.Gesture.Drag], Rubbed = [Game.Gesture.Rub, Game.Gesture.Drag], Held = [Game.Gesture.Hold];
+
     Target? tip;
     Node tool = null!;
     Func<bool> done = null!;
+
+    // Where the hand showed that the thing goes, when the player plays by the hand, and the point of the target's picture
+    // that a clumsy hand lets go at.
+    Vec2? shownTo;
+    Vec2? letGoAt;
+    int shownRubs;
 
     World World => player.World;
 
@@ -20,37 +28,64 @@ public sealed class Gesture(Player player, Target thing)
     }
 
     /// <summary>Carries it there and lets go.</summary>
-    public void DropOn(Target target) => Perform($"{thing} to {target}", null, target, mustFinish: false, () => Rest(target));
+    public void DropOn(Target target) => Perform($"{thing} to {target}", null, target, mustFinish: false, () => Rest(target), Carried);
 
     /// <summary>Carries it through the places in turn, and lets go at the last.</summary>
     public void Through(params Target[] places) =>
-        Perform($"{thing} to {places[^1]}", null, places[0], mustFinish: false, () => places.SelectMany(Rest));
+        // Played by the hand, the thing goes where the hand lets go first, and the stroke goes on through the places from there.
+        Perform($"{thing} to {places[^1]}", null, places[^1], mustFinish: false,
+            () => (shownTo is { } shown ? Go(() => shown - TipOffset()) : []).Concat(places.SelectMany(place => Rest(place, asShown: false))), Carried);
 
     /// <summary>Holds it over the target, as a pour needs.</summary>
     public void HoldOn(Target target, Func<bool>? until = null) =>
-        Perform($"{thing} over {target}", until, target, mustFinish: true, () => Forever(() => Rest(target)));
+        Perform($"{thing} over {target}", until, target, mustFinish: true, () => Forever(() => Rest(target)), Carried);
 
     /// <summary>Rubs over the mask pieces that are armed; else round and round on the target's trigger; else all over its picture.</summary>
     public void RubOver(Target target, Func<bool>? until = null) =>
-        Perform($"{thing} rubs {target}", until, target, mustFinish: true, () => Forever(() => Rub(target)));
+        Perform($"{thing} rubs {target}", until, target, mustFinish: true, () => Forever(() => RubShown() ?? Rub(target)), Rubbed);
 
     /// <summary>Goes to each of the objects that fit, again and again.</summary>
     public void RubEach(Target pieces, Func<bool>? until = null) =>
-        Perform($"{thing} rubs {pieces}", until, null, mustFinish: true, () => Forever(() => pieces.In(World).SelectMany(piece => Go(() => Aim(piece)))));
+        Perform($"{thing} rubs {pieces}", until, null, mustFinish: true,
+            () => Forever(() => RubShown() ?? pieces.In(World).SelectMany(piece => Go(() => Aim(piece)))), Rubbed);
 
     /// <summary>Drags by a distance in world units, as a swipe or a scroll is made.</summary>
     public void Swipe(Vec2 distance) => player.Carefully(() => Perform($"swipe {thing}", () => false, null, mustFinish: false, () =>
     {
         var goal = player.Hand + distance * World.Camera.PixelsPerUnit;
         return Go(() => goal).Concat(Enumerable.Repeat(goal, 8));
-    }));
+    }, null));
 
-    internal void HoldStill(Func<bool>? until) => Perform($"hold {thing}", until, null, mustFinish: true, () => Forever(() => [player.Hand]));
+    internal void HoldStill(Func<bool>? until) => Perform($"hold {thing}", until, null, mustFinish: true, () => Forever(() => [player.Hand]), Held);
 
-    void Perform(string caption, Func<bool>? until, Target? heading, bool mustFinish, Func<IEnumerable<Vec2>> strokes)
+    void Perform(string caption, Func<bool>? until, Target? heading, bool mustFinish, Func<IEnumerable<Vec2>> strokes, Game.Gesture[]? needs)
     {
         (tool, var at) = player.Approach(thing, caption);
         done = until ?? (() => !Sight.TakesPresses(tool));
+        (shownTo, letGoAt, shownRubs) = (null, null, 0);
+        Vec2? letsGo = null;
+        if (needs is not null && player.Guide(caption, thing, heading, needs) is { } hand)
+        {
+            if (hand.Gesture == Game.Gesture.Rub)
+            {
+                // A rub is shown where it is to be done: the tool is taken up where it lies and rubbed there.
+                (shownTo, shownRubs) = (hand.At, 2);
+            }
+            else
+            {
+                // The hand may grab another of the things that fit, which the press then takes.
+                if (thing.In(World).Find(node => Sight.Lands(World, hand.At, node)) is { } grabbed) tool = grabbed;
+                else throw player.Failure($"{caption}: the hand grabs at {hand.At.X:0}, {hand.At.Y:0}, where a press takes \"{World.Pointer.Pick(hand.At)?.Path ?? "nothing"}\"");
+                at = hand.At;
+                if (hand.Gesture == Game.Gesture.Drag)
+                {
+                    letsGo = hand.To;
+                    shownTo = hand.To + (player.IsClumsy ? (player.Roll(-25, 25), player.Roll(-25, 25)) : Vec2.Zero);
+                }
+                if (needs == Rubbed) shownRubs = 2;
+                player.MoveTo(() => at, Player.HoverSpeed);
+            }
+        }
         if (player.Slips(0.5))
         {
             Slip(at, heading, mustFinish ? strokes : null);
@@ -59,6 +94,7 @@ public sealed class Gesture(Player player, Target thing)
         if (!done())
         {
             player.Press(at);
+            if (letsGo is { } to && heading is not null) player.CheckLetGo(caption, to, heading);
             Follow(strokes(), LongestFrames, caption);
             if (mustFinish && !done()) throw player.Failure($"{caption} did not finish; the hand is at {Input.WorldPosition}");
             player.Release();
@@ -104,11 +140,13 @@ public sealed class Gesture(Player player, Target thing)
         }
     }
 
-    IEnumerable<Vec2> Rest(Target target)
+    IEnumerable<Vec2> Rest(Target target) => Rest(target, asShown: true);
+
+    IEnumerable<Vec2> Rest(Target target, bool asShown)
     {
         // The target may vanish as the tool reaches it; the hand then stays where it was going.
         var last = Goal(target);
-        Vec2 Towards() => (last = target.Place is null && target.In(World).Count == 0 ? last : Goal(target)) - TipOffset();
+        Vec2 Towards() => ((asShown ? shownTo : null) ?? (last = target.Place is null && target.In(World).Count == 0 ? last : LetGoOver(target))) - TipOffset();
         return Go(Towards).Concat(Enumerable.Range(0, 8).Select(_ => Towards()));
     }
 
@@ -134,6 +172,26 @@ public sealed class Gesture(Player player, Target thing)
     {
         while (true)
             foreach (var point in round().DefaultIfEmpty(player.Hand)) yield return point;
+    }
+
+    /// <summary>Where the hand shows a rub now, round and round its place, if it does.</summary>
+    IEnumerable<Vec2>? RubShown()
+    {
+        if (!player.ByHint) return null;
+        Vec2 place;
+        if (player.HandOnScreen($"{thing} rubs") is { Gesture: Game.Gesture.Rub } hand) place = hand.At;
+        else if (shownTo is { } shown && shownRubs-- > 0) place = shown;
+        else return null;
+        return Enumerable.Range(0, 36).Select(turn => place - TipOffset() + Vec2.Towards(turn * 10).Times((40, 16)));
+    }
+
+    /// <summary>The middle of the target; for a clumsy hand, a point of its picture picked once for the gesture.</summary>
+    Vec2 LetGoOver(Target target)
+    {
+        if (!player.IsClumsy || target.Place is not null) return Goal(target);
+        if (letGoAt is null && Sight.Drawn(World, player.Find(target)) is { } picture)
+            letGoAt = picture.At((player.Roll(0.15f, 0.85f), player.Roll(0.15f, 0.85f))) - Goal(target);
+        return Goal(target) + (letGoAt ?? Vec2.Zero);
     }
 
     Vec2 Aim(Node node) => Sight.Middle(World, node) - TipOffset();

@@ -60,6 +60,7 @@ public sealed partial class Player : IDisposable
     public void Tap(Target target)
     {
         var (node, at) = Approach(target, $"tap {target}");
+        if (Guide($"tap {target}", target, null, Game.Gesture.Tap) is { } hand) MoveTo(() => at = hand.At, HoverSpeed);
         Click(at);
         if (Slips(0.35) && (World.Pointer.Pick(at) is null || Sight.Lands(World, at, node))) Click(at);
         Afterwards($"tapped {target}");
@@ -74,7 +75,9 @@ public sealed partial class Player : IDisposable
     /// <summary>Holds for an exact time, with no delay before or after it and no slips.</summary>
     public void Hold(Target target, float seconds)
     {
-        Press(Approach(target, $"hold {target}", timed: true).At);
+        var at = Approach(target, $"hold {target}", timed: true).At;
+        if (Guide($"hold {target}", target, null, Game.Gesture.Hold) is { } hand) MoveTo(() => at = hand.At, HoverSpeed);
+        Press(at);
         Wait(seconds);
         Look($"holding {target}");
         Release();

@@ -2,7 +2,8 @@ using Bakery.Playtest;
 
 const string Usage = """
     list                                                     the roads
-    play ROAD [--clumsy SEED] [--sheets DIR] [--no-adverts]  plays one from the start-up scene
+    play ROAD [--clumsy SEED] [--sheets DIR] [--no-adverts] [--by-hint]
+                                                             plays one from the start-up scene; by the hand, following it
     look SCENE [--seconds N] --sheets DIR                    a frame a second of one scene, untouched
     art FOLDER --sheets DIR                                  contact sheets of a folder of sprites
     monkey --seed N --minutes M [--road ROAD] [--sheets DIR] random play from a random point of every road
@@ -14,6 +15,33 @@ string? Option(string name) => args.SkipWhile(arg => arg != name).ElementAtOrDef
 int? Number(string name) => Option(name) is not { } text ? null : int.TryParse(text, out int n) ? n : throw new RoadException($"{name} takes a number.");
 IReadOnlyList<Road> Roads() => Option("--road") is { } name ? [Road.Named(name)] : Road.All;
 
+// The options each command takes, those with a value after them marked "=".
+var takes = new Dictionary<string, string[]>
+{
+    ["list"] = [],
+    ["play"] = ["--clumsy=", "--sheets=", "--no-adverts", "--by-hint"],
+    ["look"] = ["--seconds=", "--sheets="],
+    ["art"] = ["--sheets="],
+    ["monkey"] = ["--seed=", "--minutes=", "--road=", "--sheets="],
+    ["bench"] = ["--road=", "--at-once="],
+    ["allocations"] = ["--road=", "--clumsy="],
+};
+if (args.Length > 0 && takes.TryGetValue(args[0], out var known))
+{
+    for (int i = args[0] is "play" or "look" or "art" ? 2 : 1; i < args.Length; i++)
+    {
+        if (known.Contains(args[i])) continue;
+        if (known.Contains(args[i] + "=") && i + 1 < args.Length)
+        {
+            i++;
+            continue;
+        }
+        Console.Error.WriteLine(known.Contains(args[i] + "=") ? $"{args[i]} needs a value." : $"{args[0]} does not know the option \"{args[i]}\".");
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+}
+
 try
 {
     switch (args)
@@ -23,8 +51,12 @@ try
             return 0;
         case ["play", var name, ..]:
             var settings = new Settings { Adverts = !args.Contains("--no-adverts") };
-            var player = Road.Named(name).Run(new() { ClumsySeed = Number("--clumsy"), Sheets = Option("--sheets"), Settings = settings });
+            var player = Road.Named(name).Run(new()
+            {
+                ClumsySeed = Number("--clumsy"), Sheets = Option("--sheets"), Settings = settings, ByHint = args.Contains("--by-hint"),
+            });
             Console.WriteLine($"{name} finished in \"{player.Scene}\" after {player.World.Frame / 60} s of play.");
+            if (player.ByHint) Console.WriteLine($"{player.ByHand} of {player.Actions} actions by the hand");
             return 0;
         case ["look", var scene, ..] when Option("--sheets") is { } folder:
             Look(scene, Number("--seconds") ?? 3, folder);

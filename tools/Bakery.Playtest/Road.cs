@@ -37,6 +37,9 @@ public sealed record PlayOptions
 {
     public int? ClumsySeed { get; init; }
 
+    /// <summary>Before each action, waits for the hand and does what it shows, where it shows it.</summary>
+    public bool ByHint { get; init; }
+
     /// <summary>The folder for picture sheets.</summary>
     public string? Sheets { get; init; }
 

@@ -53,6 +53,14 @@ static class Sight
         })
         .Where(box => box.Size.X > 0))?.Through(world.Camera.ToScreen);
 
+    /// <summary>What a child takes for the object's picture: what shows of it and the area that takes drops, else its holder's picture.</summary>
+    public static Box? Picture(World world, Node node)
+    {
+        var drawn = Drawn(world, node);
+        if (node.TryGet<Trigger>() is { } trigger && trigger.Bounds.Through(world.Camera.ToScreen) is var area) return drawn?.Union(area) ?? area;
+        return drawn ?? (node.Parent is { } parent ? Drawn(world, parent) : null);
+    }
+
     /// <summary>Where to aim at an object: the middle of its trigger if it has one.</summary>
     public static Vec2 Middle(World world, Node node) => world.Camera.WorldToScreen(node.TryGet<Trigger>()?.Centre ?? node.Position.XY);
 

@@ -109,8 +109,7 @@ sealed class Routines(World world)
     // Runs are used again, and some are made ahead, since the steps of a drag start routines when they end.
     readonly Stack<RoutineRun> spare = new(Enumerable.Range(0, Ahead).Select(static _ => new RoutineRun()));
 
-    // The calls are the source's own text, so each routine's name is made once, or taken from the steps made ready; there is
-    // room for a game's worth of them.
+    // The calls are the source's own text, so each routine's name is made once; there is room for a game's worth of them.
     readonly Dictionary<string, string> names = new(1024);
 
     public RunningRoutine Start(Behaviour owner, IEnumerator<Wait> body, string call)
@@ -128,7 +127,7 @@ sealed class Routines(World world)
         running.Add(routine);
         if (world.RoutineStarted is { } heard)
         {
-            if (!names.TryGetValue(call, out var name)) names[call] = name = Step.Named(routine.Name) ?? routine.NameText;
+            if (!names.TryGetValue(call, out var name)) names[call] = name = routine.NameText;
             heard(name);
         }
         world.PartDone?.Invoke(FramePart.RoutineStart, routine);

@@ -1,7 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 
@@ -10,8 +7,8 @@ namespace Bakery.Engine;
 /// <summary>
 /// A routine written as an async method, <c>async Step milkCome() { await Wait.Seconds(0.4f); }</c>, and started as any other,
 /// by <c>StartRoutine(milkCome())</c>. As an iterator, it runs nothing until it is started. Unlike an iterator, its state is
-/// kept in storage that is used again, and made ahead for every such method (<see cref="Ready"/>), so that a step that
-/// starts in the middle of a drag makes no garbage.
+/// kept in storage that is used again once its run is over, so that a step that starts in the middle of a drag, as most do,
+/// makes no garbage after its first run.
 /// </summary>
 [AsyncMethodBuilder(typeof(StepBuilder))]
 public readonly struct Step
@@ -19,59 +16,6 @@ public readonly struct Step
     internal readonly StepBody Body;
 
     internal Step(StepBody body) => Body = body;
-
-    /// <summary>How many runs of each step can be under way at once before another has to be made.</summary>
-    public const int Ahead = 4;
-
-    /// <summary>
-    /// Makes, for every step method of the assembly, room for <see cref="Ahead"/> runs at once; returns how many it readied.
-    /// The program built ahead of time keeps the game's assembly whole, so its steps' storage, which the compiler made for
-    /// every step, is found there too; a step whose storage cannot be found makes its own the first time it starts.
-    /// </summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The published program keeps the game's assembly whole.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The published program keeps the game's assembly whole.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "The published program keeps the game's assembly whole.")]
-    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Every step's storage type is made by the compiler for its builder; one missing is skipped.")]
-    public static int Ready(Assembly assembly)
-    {
-        int readied = 0;
-        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (var type in assembly.GetTypes())
-        {
-            // A step may be started through a method that hands on another's, as "eggCome" does with "SwapTools".
-            foreach (var method in type.GetMethods(Declared))
-                if (method.ReturnType == typeof(Step)) names.TryAdd(Plain(method.Name).ToString(), 0);
-            if (!type.IsValueType || !typeof(IAsyncStateMachine).IsAssignableFrom(type)) continue;
-            if (type.GetField("<>t__builder", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.FieldType != typeof(StepBuilder))
-                continue;
-            try
-            {
-                var body = (StepBody)Activator.CreateInstance(typeof(StepBody<>).MakeGenericType(type), nonPublic: true)!;
-                body.ReadyMore(Ahead);
-                readied++;
-            }
-            catch (Exception error) when (error is NotSupportedException or TypeLoadException or MissingMethodException)
-            {
-            }
-        }
-        return readied;
-    }
-
-    // "milkCome", or "<Build>g__milkCome|3_0" for a local function.
-    static ReadOnlySpan<char> Plain(string method)
-    {
-        var name = method.AsSpan();
-        if (name.IndexOf("g__") is >= 0 and var local) name = name[(local + 3)..];
-        if (name.IndexOf('|') is >= 0 and var end) name = name[..end];
-        return name;
-    }
-
-    // The names of the steps, which tools that follow the game's course hear as each starts.
-    static readonly ConcurrentDictionary<string, byte> names = new();
-    static readonly ConcurrentDictionary<string, byte>.AlternateLookup<ReadOnlySpan<char>> byName = names.GetAlternateLookup<ReadOnlySpan<char>>();
-
-    /// <summary>The name of a step made ready, as a string made once, or null.</summary>
-    internal static string? Named(ReadOnlySpan<char> name) => byName.TryGetValue(name, out var known, out _) ? known : null;
 
     /// <summary>
     /// Awaited inside another step, a step runs there and then, wait by wait, as an iterator's loop over another's would.
@@ -167,8 +111,6 @@ public abstract class StepBody : IEnumerator<Wait>
         if (error is not null) failure = ExceptionDispatchInfo.Capture(error);
     }
 
-    internal abstract void ReadyMore(int count);
-
     private protected abstract void Run();
 
     private protected abstract void PutBack();
@@ -177,7 +119,7 @@ public abstract class StepBody : IEnumerator<Wait>
 sealed class StepBody<TMachine> : StepBody where TMachine : IAsyncStateMachine
 {
     // Shared by the worlds of every thread, as tests run them side by side.
-    static readonly Stack<StepBody<TMachine>> spare = new(Step.Ahead);
+    static readonly Stack<StepBody<TMachine>> spare = new();
 
     TMachine machine = default!;
 
@@ -189,12 +131,6 @@ sealed class StepBody<TMachine> : StepBody where TMachine : IAsyncStateMachine
         // The builder inside the copy that is kept must know its storage too, so the storage is set before the copy.
         body = taken;
         taken.machine = machine;
-    }
-
-    internal override void ReadyMore(int count)
-    {
-        lock (spare)
-            for (int i = 0; i < count; i++) spare.Push(new());
     }
 
     private protected override void Run() => machine.MoveNext();

@@ -41,7 +41,6 @@ public sealed partial class level1
         Cream.tray.SlideTo(2.12f, -3.59f);
         await Wait.Seconds(0.5f);
         OfferItems(Cream.itemP2, Sounds.Voice.Making.PlaceTrimmings);
-        PointOutItem(Cream.itemP2, Cream.itemsShadow2);
     }
 
     async Step itemPlace2()
@@ -55,7 +54,6 @@ public sealed partial class level1
 
     void CountTrimming()
     {
-        if (itemDropCount < TrayItems) PointOutItem(Cream.itemP2, Cream.itemsShadow2);
         if (itemDropCount == TrayItems)
         {
             CoinMove();
@@ -77,7 +75,6 @@ public sealed partial class level1
         await Wait.Seconds(0.5f);
         Cream.itemP2[TrayItems].MoveTo((2.13f, -3.32f), 0.6f, Ease.InCubic, local: true);
         Say(Sounds.Voice.Making.WrapFrill);
-        StartRoutine(PointOut(Cream.itemP2[TrayItems], Cream.itemsShadow2[TrayItems]));
     }
 
     async Step bowlcreamcome2()

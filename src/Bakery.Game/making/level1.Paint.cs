@@ -17,7 +17,6 @@ public sealed partial class level1
         Paint.doughcake2.SlideTo(1.22f, -4.31f);
         await Wait.Seconds(0.5f);
         OfferItems(Paint.itemP, Sounds.Voice.Common.CutShapes, oneAtATime: true);
-        PointOutItem(Paint.itemP, Paint.itemsShadow);
     }
 
     public void itemPlaceFun() => StartRoutine(itemPlace());

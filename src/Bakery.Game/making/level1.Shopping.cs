@@ -38,7 +38,6 @@ public sealed partial class level1
         await Wait.Seconds(0.5f);
         OfferItems(Shopping.itemP1, Sounds.Voice.Making.FillBasket);
         foreach (var grocery in Shopping.itemP1) grocery.Get<HeartBeatAnimationEffect>().Enabled = true;
-        PointOutGrocery();
     }
 
     async Step itemPlace1()
@@ -58,11 +57,7 @@ public sealed partial class level1
         explosion.Play();
         itemDropSound2.Play();
         foreach (var other in Shopping.itemP1) other.Trigger.Enabled = other != grocery;
-        if (++itemDropCount != Groceries)
-        {
-            PointOutGrocery();
-            return;
-        }
+        if (++itemDropCount != Groceries) return;
 
         Shrink(Shopping.book);
         EndPlacing(Shopping.itemP1);

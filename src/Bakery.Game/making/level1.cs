@@ -28,13 +28,7 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
         init
         {
             field = value;
-            var placed = CutterPlaced(value.itemP, cutShape);
-            // After each cutter but the last, the hand takes the next to its outline.
-            cutterPlaced = () =>
-            {
-                placed();
-                if (itemDropCount > 0) PointOutItem(value.itemP, value.itemsShadow);
-            };
+            cutterPlaced = CutterPlaced(value.itemP, cutShape);
         }
     }
 

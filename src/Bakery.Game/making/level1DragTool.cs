@@ -18,7 +18,8 @@ public sealed class level1DragTool : LevelDragTool
         (_, "grander") => Whizzing("handIndiBowl", Level.Batter.bowlCollider),
 
         ("pot", _) => Item(Level.Paint.itemsShadow).And(() => App.Log("pot")),
-        (_, "brush") => Paint(Level.Paint.shapes[Level.colorTurn].Position + (0, 0.9f)),
+        // The hand's root is its fingertip, so it rubs on the shape itself, not 0.9 above it where the middle of the glove would be.
+        (_, "brush") => Paint(Level.Paint.shapes[Level.colorTurn].Position),
         (_, "knife") => Cut(Level.dollCake),
 
         (_, "knife2") => Paint(Level.dollCake.Position + (0, 1.3f)),

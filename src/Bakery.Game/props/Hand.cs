@@ -1,13 +1,27 @@
+using System.Runtime.CompilerServices;
+
 namespace Bakery.Game;
+
+/// <summary>What the hand asks a child to do.</summary>
+public enum Gesture { Tap, Hold, Drag, Rub }
+
+/// <summary>A hand's gesture and its places: where it presses, and where it lets go (the same place but for a drag).</summary>
+public readonly record struct Pointing(Gesture Gesture, Vec2 At, Vec2 To);
 
 /// <summary>The pointing glove. Its clips move a child, so scripts are free to place its root, which is the fingertip.</summary>
 public static class Hand
 {
-    const string Finger = "finger", Glove = "finger/glove", Ring = "finger/ring";
-    const string TapHere = "tap", RubHere = "rub";
-    const float PictureScale = 0.8f, Pressed = 1.1f;
+    const string Finger = "finger", Glove = "finger/glove", Ring = "finger/ring", Copy = "finger/copy";
+    const string TapHere = "tap", RubHere = "rub", HoldHere = "hold", DragHere = "drag";
+    const float PictureScale = 0.8f, Pressed = 1.1f, Faint = 0.45f;
 
     static readonly Vec2 Fingertip = Art.Ui.HandHint.At(34, 28);
+
+    // Each clip keeps what it shows, in its hand's own space, so that what the hand shows can be read from the hand itself.
+    static readonly ConditionalWeakTable<Clip, Box<Pointing>> shown = [];
+
+    // A hand that glides between two objects (the school's) shows a drag in the world's space.
+    static readonly ConditionalWeakTable<Node, Box<Pointing>> glides = [];
 
     /// <summary>The glove's picture around its fingertip, at its largest in the press.</summary>
     static Box Reach => new((Art.Ui.HandHint.Bounds.Min - Fingertip) * (PictureScale * Pressed), (Art.Ui.HandHint.Bounds.Max - Fingertip) * (PictureScale * Pressed));
@@ -15,11 +29,12 @@ public static class Hand
     /// <summary>A hidden hand that taps in place until it is given another clip.</summary>
     public static Node Create(params Clip[] clips) => new("handIndi", active: false)
     {
-        new ClipPlayer([Tap(TapHere, Vec2.Zero), Rub(RubHere, Vec2.Zero), .. clips]) { PlayOnEnable = true },
+        new ClipPlayer([Tap(TapHere, Vec2.Zero), Rub(RubHere, Vec2.Zero), Hold(HoldHere, Vec2.Zero), .. clips]) { PlayOnEnable = true },
         new SortingGroup(200) { Layer = SortingLayer.Particle },
         new Node(Finger)
         {
             new Node("ring", Art.Ui.TapRing, tint: Color.Clear),
+            new Node("copy", Art.Ui.TapRing, active: false),
             new Node("glove") { new Node("picture", Art.Ui.HandHint, at: Fingertip * -PictureScale, order: 1, scale: PictureScale) },
         },
     };
@@ -32,6 +47,23 @@ public static class Hand
         if (clip is not null) hand.Clips.Clip = clip;
         return new PropNode(name, hand, at, active: false);
     }
+
+    /// <summary>
+    /// What a hand shows now, with its places in the world, or null if it shows nothing: it is hidden, or plays no clip of
+    /// this class's.
+    /// </summary>
+    public static Pointing? Shows(Node hand)
+    {
+        if (!hand.ActiveInHierarchy) return null;
+        if (glides.TryGetValue(hand, out var glide)) return glide.Value;
+        if (hand.TryGet<ClipPlayer>() is not { Clip: { } clip } player || !player.IsPlaying || !shown.TryGetValue(clip, out var own)) return null;
+        return own.Value with { At = hand.ToWorld(own.Value.At), To = hand.ToWorld(own.Value.To) };
+    }
+
+    /// <summary>Notes that a hand glides from one place of the world to another, as a drag's hint does, until <see cref="Stops"/>.</summary>
+    public static void Glides(Node hand, Vec2 from, Vec2 to) => glides.AddOrUpdate(hand, new(new(Gesture.Drag, from, to)));
+
+    public static void Stops(Node hand) => glides.Remove(hand);
 
     /// <summary>
     /// How a hand pointing at these places in the world is drawn whole in the camera's view: as drawn, or turned to point from the left,
@@ -56,25 +88,30 @@ public static class Hand
         picture.LocalScale = ((turned ? -1 : 1) * PictureScale, PictureScale, 1);
     }
 
-    static bool InView(Vec2 fingertip, Box glove)
+    static bool InView(Vec2 fingertip, Box glove) => InView(fingertip + glove.Min) && InView(fingertip + glove.Max);
+
+    /// <summary>Whether a place of the world is in the camera's view.</summary>
+    public static bool InView(Vec2 place)
     {
         var camera = Camera.Main;
         var half = new Vec2(camera.OrthographicSize * Screen.Width / Screen.Height, camera.OrthographicSize);
-        var view = Box.Around(camera.Position.XY, half * 2);
-        return view.Contains(fingertip + glove.Min) && view.Contains(fingertip + glove.Max);
+        return Box.Around(camera.Position.XY, half * 2).Contains(place);
     }
 
-    public static Clip Tap(string name, Vec2 at) => Pressing(name, until: 0.55f, length: 1).Move(Finger, (0, at));
+    public static Clip Tap(string name, Vec2 at) => Noted(Pressing(name, until: 0.55f, length: 1).Move(Finger, (0, at)), new(Gesture.Tap, at, at));
 
-    /// <summary>Presses and stays down.</summary>
-    public static Clip Hold(string name, Vec2 at) => Pressing(name, until: 1.7f, length: 2.1f).Move(Finger, (0, at));
+    /// <summary>Presses and stays down, as long as a hold is kept: the glove is let up only as the clip begins again.</summary>
+    public static Clip Hold(string name, Vec2 at) => Noted(Pressing(name, until: 2.6f, length: 2.8f).Move(Finger, (0, at)), new(Gesture.Hold, at, at));
 
-    public static Clip Drag(string name, Vec2 from, Vec2 to) => Pressing(name, until: 1.4f, length: 1.8f)
-        .Move(Finger, (0, from), (0.35f, from), (0.85f, (from + to) / 2 + (0, 0.4f), Ease.InSine), (1.35f, to, Ease.OutSine));
+    /// <summary>Grabs, carries a faint copy of what it grabs (see <see cref="Carrying"/>) and lets go over the target.</summary>
+    public static Clip Drag(string name, Vec2 from, Vec2 to) => Noted(Pressing(name, until: 1.4f, length: 1.8f)
+        .Move(Finger, (0, from), (0.35f, from), (0.85f, (from + to) / 2 + (0, 0.4f), Ease.InSine), (1.35f, to, Ease.OutSine))
+        .Fade(Copy, (0, 0), (0.3f, 0), (0.4f, Faint), (1.35f, Faint), (1.5f, 0)), new(Gesture.Drag, from, to));
 
     /// <summary>Scrubs from side to side.</summary>
-    public static Clip Rub(string name, Vec2 at, float reach = 0.6f) => Pressing(name, until: 1.6f, length: 1.8f).Move(Finger,
-        (0, at), (0.3f, at - (reach, 0)), (0.7f, at + (reach, -0.2f)), (1.1f, at - (reach, 0.4f)), (1.5f, at + (reach, -0.6f)), (1.8f, at));
+    public static Clip Rub(string name, Vec2 at, float reach = 0.6f) => Noted(Pressing(name, until: 1.6f, length: 1.8f).Move(Finger,
+        (0, at), (0.3f, at - (reach, 0)), (0.7f, at + (reach, -0.2f)), (1.1f, at - (reach, 0.4f)), (1.5f, at + (reach, -0.6f)), (1.8f, at)),
+        new(Gesture.Rub, at, at));
 
     /// <summary>Shows the hand with one of the scene's clips, whose places are the world's.</summary>
     public static void ShowHint(this Node hand, string clip) => Show(hand, Vec2.Zero, clip);
@@ -83,15 +120,66 @@ public static class Hand
 
     public static void RubAt(this Node hand, Vec3 world) => Show(hand, world.XY, RubHere);
 
+    /// <summary>Presses the control and stays down on it.</summary>
+    public static void HoldAt(this Node hand, Vec3 world) => Show(hand, world.XY, HoldHere);
+
+    /// <summary>Grabs a thing where it stands and carries a faint copy of it to the place.</summary>
+    public static void DragTo(this Node hand, Node thing, Vec3 to)
+    {
+        var from = thing.TryGet<Trigger>()?.Centre ?? thing.Position.XY;
+        hand.Position = Vec2.Zero;
+        var player = hand.Clips;
+        // A hand keeps the few drags of its scene, rather than a new clip for every hint.
+        string name = $"{DragHere} {from.X:0.00} {from.Y:0.00} {to.X:0.00} {to.Y:0.00}";
+        var clip = player.Has(name) ? player[name] : player.Add(Drag(name, from, to.XY));
+        hand.Carrying(thing, from);
+        hand.Show();
+        player.Stop();
+        player.Play(clip);
+    }
+
+    /// <summary>Gives the copy that a drag carries the picture of the thing, as it lies under the fingertip at <paramref name="grab"/>.</summary>
+    public static void Carrying(this Node hand, Node? thing, Vec2 grab)
+    {
+        var copy = hand[Copy];
+        var renderer = copy.Renderer;
+        if (thing?.InChildren<SpriteRenderer>().Where(r => r.IsLive && r.Sprite is not null).MaxBy(r => r.Sprite!.Bounds.Size.X * r.Sprite.Bounds.Size.Y)
+            is not { } picture)
+        {
+            copy.Active = false;
+            return;
+        }
+        copy.Active = true;
+        renderer.Sprite = picture.Sprite;
+        renderer.Color = picture.Color.WithAlpha(0);
+        renderer.Order = -1;
+        var from = picture.Node.Position.XY - grab;
+        var size = picture.Node.WorldMatrix is var m ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1;
+        (copy.LocalPosition, copy.LocalScale, copy.LocalAngle) = (from, Vec3.All(size), picture.Node.Angle);
+    }
+
     static void Show(Node hand, Vec2 root, string clip)
     {
         hand.Position = root;
+        hand.Carrying(null, default);
         hand.Show();
         hand.Clips.Play(clip);
+    }
+
+    static Clip Noted(Clip clip, Pointing pointing)
+    {
+        shown.AddOrUpdate(clip, new(pointing));
+        return clip;
     }
 
     static Clip Pressing(string name, float until, float length) => new Clip(name, loop: true)
         .Scale(Glove, (0, 1.1f), (0.3f, 0.88f), (until, 0.88f), (length, 1.1f))
         .Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad))
         .Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0));
+
+    /// <summary>A value kept by reference, as the weak tables need.</summary>
+    sealed class Box<T>(T value)
+    {
+        public T Value => value;
+    }
 }

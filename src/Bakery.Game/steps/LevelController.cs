@@ -6,6 +6,9 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     /// <summary>How many coin totals past the saved one have their texts made when the level starts.</summary>
     const int CoinsAhead = 200;
 
+    /// <summary>How long a step waits for the child before it shows its hint again.</summary>
+    const float IdleSeconds = 3;
+
     public readonly Slider statusSlider = stage.statusSlider;
     public readonly Node handIndi = stage.handIndi, arrow = stage.arrow;
     public readonly ClipPlayer tableItems = stage.tableItems;
@@ -19,6 +22,11 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     public readonly AudioSource knifeSound = stage.Sound(Sounds.Effects.Slice);
 
     readonly AudioSource voice = stage.Sound(null);
+    readonly Dictionary<Node, AudioClip> lines = [];
+    readonly List<LevelDragTool> tools = stage.Tools;
+    float idle;
+    LevelDragTool? reminded;
+    Clip? reminder;
     AudioSource[] otherSources = [];
     AudioClip? nextLine;
 
@@ -44,6 +52,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         LetContactLapse();
         KeepToolInBowl();
         SpeakWhenQuiet();
+        RemindWhenIdle();
     }
 
     public virtual void UpdateCoins(int coins)
@@ -81,7 +90,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     {
         tool.Unlock();
         Say(line);
-        Offered(tool);
+        lines[tool] = line;
     }
 
     /// <summary>Slides a tool in and offers it once it has settled; with no time to settle, while it still slides.</summary>
@@ -106,6 +115,33 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     {
         statusSlider.Value = fillValue = value;
         if (showBar) statusSlider.Node.Show();
+    }
+
+    /// <summary>
+    /// When the child has touched nothing for a while and no hint shows, the hand shows again what the tool that was handed
+    /// over last is for: it grabs the tool and carries a faint copy of it to its target, or presses and stays on a control,
+    /// and the tool's line is said again as it does.
+    /// </summary>
+    void RemindWhenIdle()
+    {
+        // A reminder ends as soon as its tool is not the one to use any more.
+        if (reminded is not null && handIndi.Active && handIndi.Clips.Clip == reminder && Latest() != reminded) handIndi.Hide();
+        if (Input.Primary.Held || handIndi.Active) idle = 0;
+        if ((idle += Time.Delta) < IdleSeconds) return;
+        idle = 0;
+        if (Latest() is not { Hint: { } hint } latest) return;
+        if (hint.Held) handIndi.HoldAt(hint.To);
+        else handIndi.DragTo(latest.Node, hint.To);
+        (reminded, reminder) = (latest, handIndi.Clips.Clip);
+        if (lines.TryGetValue(latest.Node, out var line)) Say(line);
+    }
+
+    LevelDragTool? Latest()
+    {
+        LevelDragTool? latest = null;
+        foreach (var tool in tools)
+            if (tool.IsOffered && (latest is null || tool.OfferedOn > latest.OfferedOn)) latest = tool;
+        return latest;
     }
 
     void SpeakWhenQuiet()

@@ -29,7 +29,11 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     /// <summary>The row for this object. A level's table ends with <c>_ => base.Rule</c>, for the rows that all share.</summary>
     protected virtual ToolRule Rule => (Node.Tag, Node.Name) switch
     {
-        (_, "cone") => Paint().And(() => Steps.decoration.Preview(true), () => Steps.decoration.Preview(false)) with { PulsesAgain = false },
+        (_, "cone") => Paint().And(() => Steps.decoration.Preview(true), () => Steps.decoration.Preview(false)) with
+        {
+            PulsesAgain = false,
+            HintTo = () => Steps.decoration.PipeHere,
+        },
         ("dummy", _) => new(Steps.decoration.finish.EatFun),
         _ => new(),
     };
@@ -83,7 +87,11 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         {
             Steps.handIndi.Hide();
             foreach (var target in targets) target.Disarm();
-        });
+        })
+    { HintTo = targets.Length == 0 ? null : () => Middle(targets[0]) };
+
+    /// <summary>The middle of a thing's trigger, or where it stands.</summary>
+    protected static Vec3 Middle(Node target) => target.TryGet<Trigger>()?.Centre is { } centre ? (centre.X, centre.Y, 0) : target.Position;
 
     /// <summary>For a thing that the hand was already pointing out: the hint comes back if it is let go.</summary>
     protected static ToolRule CarryAsShown(Node target) => Carry(null, target).And(release: Steps.handIndi.Show);
@@ -99,17 +107,33 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     protected ToolRule Paint(Vec3? hintAt = null, int tip = 0) => Carry(null, Node[tip]).And(() =>
     {
         if (hintAt is { } place) Steps.handIndi.RubAt(place);
-    });
+    }) with
+    { HintTo = hintAt is { } at ? () => at : null };
 
     protected static ToolRule Hold(HoldStep hold) => Hold(() => Steps.StartHold(hold), () => Steps.StopHold());
 
     /// <summary>Shows a dotted line for as long as the blade is held.</summary>
-    protected static ToolRule Along(Node line, ToolRule rule) => rule.And(line.Show, line.Hide);
+    protected static ToolRule Along(Node line, ToolRule rule) => rule.And(line.Show, line.Hide) with { HintTo = rule.HintTo ?? (() => line.Position) };
 
     /// <summary>The knife of <see cref="LevelController.CutCake"/>.</summary>
     protected static ToolRule Cut(Node cake) => Along(cake[Steps.knifeCount + 2], Carry(null, cake[Steps.knifeCount]));
 
     protected static ToolRule Hold(Action start, Action stop) => new(start, stop) { StaysInPlace = true };
+
+    /// <summary>How the hand would show this tool's step to a child who waits: null if its row shows none.</summary>
+    public (bool Held, Vec3 To)? Hint => Rule switch
+    {
+        { StaysInPlace: true } => (true, Middle(Node)),
+        { HintTo: { } to } => (false, to()),
+        _ => null,
+    };
+
+    /// <summary>The frame in which the tool was last handed to the player: the hint shows the tool offered last, and of several offered together, the first.</summary>
+    public long OfferedOn { get; internal set; }
+
+    /// <summary>Whether the player may take the tool up now: it is on the table in view, unlocked and at rest.</summary>
+    public bool IsOffered => !isStop && !isDone && held is null && Node.ActiveInHierarchy && Node.TryGet<Trigger>() is { IsLive: true }
+        && Hand.InView(Middle(Node).XY);
 
     /// <summary>An item that is named by its index: its shadow shows where it belongs.</summary>
     protected ToolRule Item(Node[] shadows)

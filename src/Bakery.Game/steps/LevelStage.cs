@@ -46,6 +46,9 @@ public sealed class LevelStage
         where TRelay : LevelDragTool, new() where TContacts : LevelCollider,
             new() => new(scene, home, () => new TRelay(), () => new TContacts());
 
+    /// <summary>The relays of every tool made on this stage, shown or not.</summary>
+    public List<LevelDragTool> Tools { get; } = [];
+
     public Node Add(Node root) => Scene.Add(root);
 
     public Node AddTool(Node prop) => Add(Tool(prop));
@@ -60,7 +63,7 @@ public sealed class LevelStage
     /// </summary>
     public Node Tool(Node prop, bool pulses = true)
     {
-        prop.Add(relay());
+        Tools.Add(prop.Add(relay()));
         if (pulses) prop.Add(ScaleHelper2.Pulse(prop.Scale));
         foreach (var part in prop.Children.Where(child => child.TryGet<Trigger>() is { Pickable: false }).Prepend(prop)) part.Add(contacts());
         prop.Lock();

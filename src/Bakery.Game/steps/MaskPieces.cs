@@ -24,6 +24,14 @@ public static class MaskPieces
     public static IEnumerable<Vec2> Rows(Vec2 top, Vec2 step, params int[] counts) => counts.SelectMany((count, row) =>
         Enumerable.Range(0, count).Select(column => top + step.Times((column - (count - 1) / 2f, -row))));
 
+    /// <summary>The first piece that is laid out and not yet uncovered, if any is left.</summary>
+    public static Node? Left(Node[] pieces)
+    {
+        foreach (var piece in pieces)
+            if (piece.ActiveInHierarchy && !piece.Get<SpriteMask>().Enabled) return piece;
+        return null;
+    }
+
     internal static void Set(Node[] pieces, bool armed)
     {
         foreach (var piece in pieces) Set(piece, armed);

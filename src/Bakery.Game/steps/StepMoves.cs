@@ -22,7 +22,7 @@ public static class StepMoves
             node.Arm();
             node.Pulsing = true;
             // A control with a relay of its own is pressed where it stands, so it keeps its lock.
-            if (node.TryGet<LevelDragTool>() is { } tool) tool.isStop = false;
+            if (node.TryGet<LevelDragTool>() is { } tool) (tool.isStop, tool.OfferedOn) = (false, World.Current.Frame);
         }
 
         /// <summary>Takes a tool out of the player's hand. Stopping the pulse pauses its tweens, so move it afterwards.</summary>

@@ -30,10 +30,13 @@ public static class LevelSteps
         player.Drag("grander").RubOver("bowlCollider");
     }
 
-    /// <summary>Drops the chocolate in the mill and turns its handle till it has all gone through.</summary>
+    /// <summary>
+    /// Drops the chocolate in the mill and turns its handle till it has all gone through. The hopper may come stocked: played
+    /// by the hand, the bar is added only if the hand shows it.
+    /// </summary>
     public static void MillChocolate(this Player player)
     {
-        player.Drag("choclate").DropOn("machine");
+        if (!player.ByHint || !player.HandPointsAt("handle")) player.Drag("choclate").DropOn("machine");
         player.Hold("handle");
     }
 

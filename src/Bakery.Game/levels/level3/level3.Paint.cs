@@ -18,7 +18,6 @@ public sealed partial class level3
         pastry.doughcake2.GrowTo(SheetScale, 2.4f);
         await Wait.Seconds(0.5f);
         OfferItems(pastry.itemP, Sounds.Voice.Common.CutShapes, oneAtATime: true);
-        PointOutItem(pastry.itemP, pastry.itemsShadow);
     }
 
     protected override async Step glitterBlink(int round)

@@ -117,6 +117,9 @@ public sealed class Decoration : Behaviour
         Level.completion.Play();
     }
 
+    /// <summary>Where there is piping left to do, for the hint: a spot of the open icing not yet piped, else the cake.</summary>
+    public Vec3 PipeHere => OpenIcing is { } icing && MaskPieces.Left(icing.maskDec) is { } left ? left.Position : dollCake.Position;
+
     /// <summary>The faint icing that shows where to pipe, while the cone is held.</summary>
     public void Preview(bool shown) => OpenIcing?.shadowDec.Node.Active = shown;
 

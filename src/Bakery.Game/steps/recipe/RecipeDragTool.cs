@@ -13,7 +13,8 @@ public abstract class RecipeDragTool : LevelDragTool
         (_, "roller") => Carry(null, Pastry.doughcake),
         ("pot", _) => Item(Pastry.itemsShadow),
         (_, "glue") => Glue(Pastry.shapes[RecipeLevel.Current.glueCount]),
-        (_, "glitter") => Tilted(Paint(RecipeLevel.Current.Round.Layer.Position + (-0.5f, 0.9f), Pastry.JarTip), inHand: -100),
+        // The hand's root is its fingertip, so it rubs on the round itself, not above and beside it where the middle of the glove would be.
+        (_, "glitter") => Tilted(Paint(RecipeLevel.Current.Round.Layer.Position, Pastry.JarTip), inHand: -100),
         (_, "knife2") => Paint(Dressing.dollCake.Position + (0, 1.3f)),
         ("band", _) => Item(Dressing.itemsShadow2),
         _ => base.Rule,
@@ -23,5 +24,6 @@ public abstract class RecipeDragTool : LevelDragTool
     static Pastry Pastry => RecipeLevel.Current.pastry;
     static Dressing Dressing => RecipeLevel.Current.dressing;
 
-    static ToolRule Glue(Node shape) => Carry(null).And(shape.Arm).And(() => RecipeLevel.Current.handIndi.TapAt(shape.Position));
+    static ToolRule Glue(Node shape) =>
+        Carry(null).And(shape.Arm).And(() => RecipeLevel.Current.handIndi.TapAt(shape.Position)) with { HintTo = () => shape.Position };
 }

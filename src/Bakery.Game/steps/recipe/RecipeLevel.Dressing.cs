@@ -28,11 +28,7 @@ public abstract partial class RecipeLevel
     /// <summary>After every band; the last one earns the coin.</summary>
     protected virtual void BandPlaced()
     {
-        if (itemDropCount < dressing.itemP2.Length)
-        {
-            PointOutItem(dressing.itemP2, dressing.itemsShadow2);
-            return;
-        }
+        if (itemDropCount < dressing.itemP2.Length) return;
         EndPlacing(dressing.itemP2);
         CoinMove();
         StartRoutine(tryGo());
@@ -83,6 +79,5 @@ public abstract partial class RecipeLevel
         dressing.tray.SlideTo(place);
         await Wait.Seconds(0.5f);
         OfferItems(dressing.itemP2, line);
-        PointOutItem(dressing.itemP2, dressing.itemsShadow2);
     }
 }

@@ -54,7 +54,6 @@ public abstract partial class RecipeLevel
         pastry.doughcake2.SlideTo(pastry.CuttingPlace);
         await Wait.Seconds(0.5f);
         OfferItems(pastry.itemP, Sounds.Voice.Common.CutShapes, oneAtATime: true);
-        PointOutItem(pastry.itemP, pastry.itemsShadow);
     }
 
     protected virtual Step AfterCutting() => glueCome();

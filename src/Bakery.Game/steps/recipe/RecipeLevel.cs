@@ -28,14 +28,7 @@ public abstract partial class RecipeLevel(LevelStage stage) : LevelController(st
     protected override void Start()
     {
         base.Start();
-        var placed = CutterPlaced(pastry.itemP, cutShape);
-        // After each cutter but the last, the hand takes the next to its outline.
-        cutterPlaced = () =>
-        {
-            placed();
-            if (itemDropCount > 0) PointOutItem(pastry.itemP, pastry.itemsShadow);
-        };
-        bandPlaced = BandPlaced;
+        (cutterPlaced, bandPlaced) = (CutterPlaced(pastry.itemP, cutShape), BandPlaced);
         if (HidesBannerAtStart) AdmobAds.Instance?.RemoveBannerAd();
         StartRoutine(adLoad());
     }
