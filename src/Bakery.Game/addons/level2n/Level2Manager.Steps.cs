@@ -36,6 +36,7 @@ public sealed partial class Level2Manager
     {
         if (!collision.Active || !ContactFade.Out(collision.Renderer)) return;
         collision.Hide();
+        PointAtNextOffcut();
         if (++MaskCounter < Offcuts) return;
         StepDone();
         PutAway(knifeTool, Away);
@@ -76,12 +77,24 @@ public sealed partial class Level2Manager
         StartRoutine(doughCome());
     }
 
+    void PointAtNextOffcut()
+    {
+        foreach (var offcut in CakeParts)
+        {
+            if (!offcut.Active) continue;
+            IndiHand.Position = offcut.Trigger.Centre;
+            return;
+        }
+    }
+
     // Counts one masked piece of a layer. It is done one piece early, once the bar is nearly full.
     bool RevealOne(Node piece, Node layer)
     {
         MaskCounter++;
         fillValue += 1f / layer.Children.Count;
         Uncover(piece, fillValue);
+        // The rubbing hand moves on to a piece still to do, so that what is left is shown.
+        if (MaskPieces.Left(layer == sketch ? sketchPieces : creamPieces) is { } next) IndiHand.Position = next.Position.XY;
         if (MaskCounter < layer.Children.Count - 1 || fillValue < Revealed) return false;
         (MaskCounter, fillValue) = (0, 0);
         return true;
