@@ -16,7 +16,12 @@ public abstract class HeatGame : Behaviour
     readonly Action hideWarning;
     Node? warned;
 
-    RunningRoutine? heating, ending;
+    RunningRoutine? ending;
+
+    // What the hand shows now: nothing, the oven's On or Off, or a machine's switch to hold.
+    enum Ask { Nothing, On, Off, Hold }
+
+    Ask asked;
 
     protected HeatGame(HeatControls controls) => (this.controls, hideWarning) = (controls, HideWarning);
 
@@ -63,6 +68,7 @@ public abstract class HeatGame : Behaviour
     /// <summary>The burnt sequence, which starts likewise.</summary>
     protected abstract Step TimeScaleZero2();
 
+    /// <summary>Every switching on starts one more heating run; a run that is still waiting for its tick goes on beside it.</summary>
     protected void SwitchOn()
     {
         if (ending is not null) return;
@@ -70,18 +76,48 @@ public abstract class HeatGame : Behaviour
         OvenHand.Hide();
         (isRelease, isBurning) = (false, true);
         Run(true);
-        if (heating is not { IsRunning: true }) heating = StartRoutine(VibrateOn2());
+        StartRoutine(VibrateOn2());
     }
 
+    /// <summary>A heating run that is waiting for its tick still makes it, and then the end test, which can win the game.</summary>
     protected void SwitchOff()
     {
         if (ending is not null) return;
         controls.HotWarning.Hide();
         (isRelease, isBurning) = (true, false);
         Run(false);
+        OvenHand.Show();
         StartCooling();
         if (statusSlider.Value >= Done) Win();
     }
+
+    /// <summary>
+    /// The hand asks for the next press by the needle: for On, or a machine's hold, once the heat nears the blue (and before the
+    /// first), and for Off, or letting go, once it nears the red or the food is done. In between it waits, so that a child who does
+    /// what it shows never burns the cake or lets it go cold.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        float heat = NewBar.Value;
+        bool offered = OvenButton.ActiveInHierarchy && ending is null && !isDone;
+        bool cool = heat <= NearBlue || statusSlider.Value == 0;
+        bool letGo = heat >= NearRed || statusSlider.Value >= Done;
+        var ask = !offered ? Ask.Nothing
+            : controls.TwoButtons ? isBurning ? letGo ? Ask.Off : Ask.Nothing : cool ? Ask.On : Ask.Nothing
+            : (isBurning ? !letGo : cool) ? Ask.Hold : Ask.Nothing;
+        if (ask == asked && OvenHand.Active == (ask != Ask.Nothing)) return;
+        // A hand that comes back starts its press again, so that it goes down with the child's finger.
+        OvenHand.Hide();
+        asked = ask;
+        switch (ask)
+        {
+            case Ask.On: controls.PointAt(controls.On); break;
+            case Ask.Off: controls.PointAt(controls.Off); break;
+            case Ask.Hold: OvenHand.Show(); break;
+        }
+    }
+
+    const float NearBlue = HeatControls.NearBlue, NearRed = HeatControls.NearRed;
 
     /// <summary>Makes ready for a first or a new attempt, whatever is under way. The switch stays as it is.</summary>
     protected void ResetRun()
@@ -119,7 +155,7 @@ public abstract class HeatGame : Behaviour
             NewBar.Value -= Cooling;
             if (NewBar.Value <= Cold) Warn(controls.ColdWarning);
             if (NewBar.Value > TooCold) continue;
-            End(TimeScaleZero());
+            End(TimeScaleZero(), stillRunning: false);
             return;
         }
     }
@@ -138,37 +174,42 @@ public abstract class HeatGame : Behaviour
             if (NewBar.Value >= Hot) Warn(controls.HotWarning);
             if (NewBar.Value < Burnt) continue;
             if (WinsATie && statusSlider.Value >= Done) break;
-            End(TimeScaleZero2());
+            // A burnt oven stays lit and humming until the end of its sequence, which puts it out.
+            End(TimeScaleZero2(), stillRunning: true);
             return;
         }
         if (statusSlider.Value >= Done) Win();
     }
 
+    // A win stops the heating at once: a tick still pending would show the bake bar rising again after it was emptied.
     void Win()
     {
         isDone = true;
         statusSlider.Value = 0;
-        End(Succeed());
+        End(Succeed(), stillRunning: false);
     }
 
-    void End(Step sequence)
+    void End(Step sequence, bool stillRunning)
     {
-        StopRun();
+        StopRun(stillRunning);
         OvenButton.Hide();
         OvenHand.Hide();
         NewBar.Node.Hide();
         ending = StartRoutine(sequence);
     }
 
-    void StopRun()
+    void StopRun(bool stillRunning = false)
     {
-        heating?.Stop();
+        StopRoutine(nameof(VibrateOn2));
         StopRoutine(nameof(ActiveOven));
         isBurning = false;
-        Run(false);
+        if (!stillRunning) Run(false);
         controls.HotWarning.Hide();
         controls.ColdWarning.Hide();
     }
+
+    /// <summary>Puts out what a burn left running.</summary>
+    protected void StopRunning() => Run(false);
 
     void Run(bool on)
     {

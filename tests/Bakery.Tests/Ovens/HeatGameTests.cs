@@ -79,14 +79,54 @@ public sealed class HeatGameTests
     }
 
     [Fact]
-    public void QuickPressesRunOneLoop()
+    public void EverySwitchingOnAddsARunThatMakesItsPendingTickAfterTheSwitchingOff()
     {
         machine.On();
         machine.On();
-        machine.Off();
-        machine.On();
         Ticks(5);
-        Assert.Equal(5, machine.Worked);
+        Assert.Equal(10, machine.Worked);
+        machine.Off();
+        Ticks(5);
+        Assert.Equal(12, machine.Worked);
+    }
+
+    [Fact]
+    public void AnOvensHandAsksForOnNearTheBlueAndForOffNearTheRed()
+    {
+        var world = new World(new Device(), new SceneCatalog().Add("test", scene =>
+        {
+            var canvas = scene.Add(new CanvasNode());
+            controls = new HeatControls(canvas, canvas.Add(new UiNode("bar")).Add(new Slider()), () => machine.On(), () => machine.Off(),
+                Nothing, Nothing, Nothing, onAndOff: true);
+            machine = scene.Add("machine", new Machine(controls));
+        }));
+        world.Load("test");
+        world.Step();
+        machine.Reset();
+        controls.Switch.Show();
+        world.Step();
+        var (on, off, hand) = (controls.On!, controls.Off!, controls.Hand);
+        bool PointsAt(Node key) => hand.Active && MathF.Abs(hand.LocalPosition.X - (controls.Switch.LocalPosition.X + key.LocalPosition.X) - 52) < 1;
+
+        // Nothing is baked yet, so the hand asks for On at once; the lit oven's On is deaf until Off is tapped.
+        Assert.True(PointsAt(on));
+        on.Get<Button>().OnClick.Invoke();
+        world.Step();
+        Assert.False(hand.Active);
+        Assert.False(on.Get<Button>().Interactable);
+        Assert.True(off.Get<Button>().Interactable);
+        while (machine.NewBar.Value < HeatControls.NearRed) world.Step();
+        world.Step();
+        Assert.True(PointsAt(off));
+        off.Get<Button>().OnClick.Invoke();
+        while (machine.NewBar.Value > HeatControls.NearBlue)
+        {
+            world.Step();
+            Assert.False(hand.Active && machine.NewBar.Value > HeatControls.NearBlue + 0.01f);
+        }
+        world.Step();
+        Assert.True(PointsAt(on));
+        Assert.Empty(machine.Endings);
     }
 
     [Theory]

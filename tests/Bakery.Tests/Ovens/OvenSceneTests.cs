@@ -54,6 +54,33 @@ public sealed class OvenSceneTests
     }
 
     [Fact]
+    public void ATinGoesOnlyIntoTheCavityWhoseDoorIsOpen()
+    {
+        using var player = Visit("CakeMaking4", "level4");
+        player.WaitForScene("CakeMaking4");
+        var oven = CakeMakingManager4.Instance;
+        var (upper, lower) = (oven.Oven.Glow.Children[0].Position.XY, oven.Oven.Glow.Children[1].Position.XY);
+        // The first tin is for the upper cavity, whose door opens; the closed window below it takes nothing.
+        Fill();
+        player.Drag("tin").DropOn(lower);
+        player.Wait(1);
+        Assert.Equal(0, oven.BowlCount);
+        player.Drag("tin").DropOn(upper);
+        player.WaitUntil(() => oven.BowlCount == 1, "the first tin in the upper cavity");
+        Fill();
+        player.Drag("tin").DropOn(lower);
+        player.WaitUntil(() => oven.BowlCount == 2, "the second tin in the lower cavity");
+        Assert.True(oven.Shapes[0].Tin.Position.Y > oven.Shapes[1].Tin.Position.Y + 1);
+
+        void Fill()
+        {
+            player.WaitUntil(() => player.CanPress("Bowl"), "the bowl");
+            player.Drag("Bowl").DropOn(new Vec2(1.57f, -3.8f));
+            player.WaitFor("tin");
+        }
+    }
+
+    [Fact]
     public void ARetryPutsRawTinsBackAndCanBeWon()
     {
         using var player = Visit("CakeMaking4", "level4");
@@ -66,6 +93,24 @@ public sealed class OvenSceneTests
         Assert.False(player.Sees("burnt") || oven.Oven.Glow.Active || oven.isBurning || oven.skipBtn.Active);
         player.WinHeatGame();
         player.WaitForScene("level4");
+    }
+
+    [Theory]
+    [InlineData("CakeMaking3", "level3")]
+    [InlineData("CakeMaking4", "level4")]
+    public void ABurntOvenKeepsItsLampAndHumsUntilThePanelHasComeThenFreezes(string ovenScene, string sender)
+    {
+        using var player = Visit(ovenScene, sender);
+        player.LoadOven(ovenScene);
+        var oven = OvenManager.Current;
+        player.WaitUntil(() => player.Sees("heatSwitch/on"), "the switch");
+        player.Tap("heatSwitch/on");
+        player.WaitUntil(() => oven.Burntpanel.Active || !oven.OvenButton.Active, "the burn");
+        Assert.True(oven.Oven.Lamp.Active && !oven.Oven.Glow.Active && SoundManager23.Instance.OvenSound.IsPlaying);
+        player.WaitUntil(() => oven.Burntpanel.Active, "the burnt panel");
+        Assert.True(SoundManager23.Instance.OvenSound.IsPlaying);
+        player.WaitUntil(() => Time.Scale == 0, "the freeze");
+        Assert.True(oven.Oven.Lamp.Active && !oven.Oven.Glow.Active && !SoundManager23.Instance.OvenSound.IsPlaying);
     }
 
     [Theory]

@@ -26,30 +26,43 @@ public static class OvenSteps
         if (ovenScene is "CakeMaking4" or "CakeMakingL2" or "CakeMakingL3" or "Level6Oven") player.Tap("zoomInTimer/3");
     }
 
-    /// <summary>Holds and lets go, watching the heat bar, until the switch is taken away.</summary>
+    /// <summary>
+    /// Does what the hand at the switch shows until the switch is taken away: on an oven it taps the On or the Off that the hand
+    /// taps; on a machine it presses when the hand presses and lets go when the hand goes. A clumsy hand may tap twice.
+    /// </summary>
     public static void WinHeatGame(this Player player)
     {
-        var heatSwitch = player.WaitFor("heatSwitch");
-        for (int round = 0; heatSwitch.ActiveInHierarchy; round++)
+        player.WaitUntil(() => player.Sees("heatSwitch"), "the switch");
+        var hand = player.Find("heatHand");
+        bool oven = player.Sees("heatSwitch/on");
+        for (int round = 0; player.Sees("heatSwitch"); round++)
         {
-            player.Expect(round < 20, "the heat game to end");
-            player.Hold("heatSwitch", seconds: 0.6f);
+            player.Expect(round < 40, "the heat game to end");
+            player.WaitUntil(() => hand.ActiveInHierarchy || !player.Sees("heatSwitch"), "the hand at the switch", patience: 12);
+            if (!player.Sees("heatSwitch")) break;
+            if (oven) player.Tap(hand.Position.X < player.Find("heatSwitch").Position.X ? "heatSwitch/on" : "heatSwitch/off");
+            else player.Hold("heatSwitch", until: () => !hand.ActiveInHierarchy);
             player.Wait(0.1f);
-            while (heatSwitch.ActiveInHierarchy && player.Find("heatBar").Get<Slider>().Value > 0.35f) player.Wait(0.1f);
         }
     }
 
-    /// <summary>Holds the switch down until the panel comes.</summary>
+    /// <summary>Switches on and leaves it on (a machine: holds it down) until the panel comes.</summary>
     public static void Overheat(this Player player)
     {
-        player.Hold("heatSwitch", seconds: 1.6f);
+        player.WaitUntil(() => player.Sees("heatSwitch"), "the switch");
+        if (player.Sees("heatSwitch/on")) player.Tap("heatSwitch/on");
+        else player.Hold("heatSwitch", seconds: 1.6f);
         player.WaitUntil(() => player.Sees("Burntpanel"), "the burnt panel");
     }
 
-    /// <summary>Taps the switch once, since a machine does not cool before that, and leaves it alone until the panel comes.</summary>
+    /// <summary>
+    /// Leaves the oven off until the panel comes. A machine does not cool before it has been run, so its switch is pressed once
+    /// for a moment first.
+    /// </summary>
     public static void LetItGoCold(this Player player)
     {
-        player.Hold("heatSwitch", seconds: 0.1f);
+        player.WaitUntil(() => player.Sees("heatSwitch"), "the switch");
+        if (!player.Sees("heatSwitch/on")) player.Hold("heatSwitch", seconds: 0.1f);
         player.WaitUntil(() => player.Sees("UnbakePanel"), "the too-cold panel");
     }
 }

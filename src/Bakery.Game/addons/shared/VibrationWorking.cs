@@ -141,6 +141,7 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
 
     protected override Step TimeScaleZero() => Fail(UnbakePanel, panelAfter: 1.7f, freezeAfter: 1.6f);
 
+    // The burnt machine runs on, smoking, until the panel comes.
     protected override Step TimeScaleZero2()
     {
         Smoke.Play();
@@ -157,6 +158,7 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
     {
         OopsSound.Play();
         await Wait.Seconds(panelAfter);
+        StopRunning();
         panel.Show();
         await Wait.Seconds(freezeAfter);
         Time.Scale = 0;

@@ -37,6 +37,7 @@ public sealed class CakeMakingManager1(OvenStage stage) : OvenManager(stage)
         ShapeIn(Shape3);
         if (Prefs.GetInt("CurrentCake") switch { 1 or 6 => Shape2, 3 or 8 => Shape1, _ => null } is { } other) ShapeIn(other);
         StartRoutine(ShowHand(PourLine));
+        Time.Scale = 1;
     }
 
     public override void OvenTouch(Node tin, Node oven)

@@ -40,6 +40,7 @@ public sealed partial class CakeMakingManager4
         Celebrate();
         if (Scenes.Active == "CakeMakingL2") LoadL2();
         await Wait.Seconds(1);
+        // The make-up box goes back to its own scene: "cakeBaked" would send it to a doll's hut.
         if (Scenes.Active == "Level6Oven") LoadL6();
         else if (!ReturnToSender()) HandBack(AfterBake);
     }

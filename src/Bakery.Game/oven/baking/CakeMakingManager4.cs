@@ -25,6 +25,7 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
     protected override void Start()
     {
         bowlShapeCome();
+        Time.Scale = 1;
         Prefs.SetInt("FSelection", 1);
     }
 
@@ -43,6 +44,10 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
         if (Timer.Choose(Input.Selected)) StartRoutine(timerBtnClick());
     }
 
+    /// <remarks>
+    /// It also takes the skip button away and puts the tins back raw, smoke gone, so that the new try looks like one and not like the
+    /// burnt cake baking on.
+    /// </remarks>
     public void Replayyyy()
     {
         BeginHeatGame();
@@ -64,7 +69,10 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
     {
         Bank.DoorSound.Play();
         if (IsPair && TinsToFill > 0) Oven.Doors[BowlCount].Open();
+        // Once all are in, every door opens, since every tin comes out; a door left shut would have the cakes pass through it.
         else foreach (var door in Oven.Doors) door.Open();
+        // A tin goes in where it is dropped: only the cavity of its own shelf takes it, and the hand points there.
+        Oven.Admits(TinsToFill > 0 ? Shapes[BowlCount].Shelf.Place : null);
     }
 
     protected override void TinOut()
@@ -125,6 +133,8 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
         Timer.Ring();
         await Wait.Seconds(1);
         Timer.zoomInTimer.GrowTo(0, 0.5f);
+        // It shrinks away into the oven's knob, off the windows, where the child is about to watch the cakes.
+        if (Timer.zoomInTimer.Parent!.ToLocal(Oven.Knob.Position.XY) is { } knob) Timer.zoomInTimer.SlideTo(knob, 0.5f);
         await Wait.Seconds(1);
         BeginHeatGame();
     }

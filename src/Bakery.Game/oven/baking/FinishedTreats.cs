@@ -38,7 +38,8 @@ static class FinishedTreats
             Panels.Heading("Yummy!", (0, 400), 84, Palette.Pink),
             Effects.Twinkles((0, 80), (6, 6)).Node,
             new Node("confetti", at: (0, 680)) { new Particles(Effects.Confetti().Look) { PlayOnEnable = true } },
-            Buttons.Round("done", Art.Icons.Home, (0, -420), Buttons.Large, OvenManager.Home),
+            // Above where the oven's On and Off were, so that a child still tapping them does not leave the snack at once.
+            Buttons.Round("done", Art.Icons.Home, (0, -296), 160, OvenManager.Home),
         ]);
         return screen;
     }

@@ -13,9 +13,17 @@ public abstract partial class OvenManager
     /// <summary>Hands a spoilt cake back as baked.</summary>
     public abstract void skip();
 
-    public static void Home() => Scenes.Load("CakeSelection");
+    public static void Home()
+    {
+        Time.Scale = 1;
+        Scenes.Load("CakeSelection");
+    }
 
-    public static void Replay() => Scenes.Reload();
+    public static void Replay()
+    {
+        Time.Scale = 1;
+        Scenes.Reload();
+    }
 
     public static void Next() => Scenes.Load("CakeDecoration");
 

@@ -128,6 +128,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         else Bank.OvenSound.Stop();
     }
 
+    // Every tin in the oven shakes and bakes, however many there are, since each of them comes out baked.
     protected override void Work()
     {
         foreach (var tin in baking)
@@ -157,29 +158,34 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     protected override Step TimeScaleZero()
     {
         ShowBaked(0);
-        return Fail(UnbakePanel);
+        return Fail(UnbakePanel, burnt: false);
     }
 
+    // The burnt tick puts out the glow in the oven, but its lamp stays lit and the oven hums on to the end of the sequence.
     protected override Step TimeScaleZero2()
     {
         Smoke.Play();
+        Oven.Glow.Hide();
         foreach (var tin in baking) tin.Burn();
-        return Fail(Burntpanel);
+        return Fail(Burntpanel, burnt: true);
     }
 
-    async Step Fail(Node panel)
+    async Step Fail(Node panel, bool burnt)
     {
         OvenDoorOpen();
         skipBtn.Show();
         ReturnBowl();
         await Wait.Seconds(0.6f);
         StepBack();
+        if (burnt) Oven.Glow.Hide();
         await Wait.Seconds(1.1f);
         TinOut();
         OopsSound.Play();
         await Wait.Seconds(0.4f);
         panel.Show();
         await Wait.Seconds(0.6f);
+        if (burnt) Oven.Glow.Hide();
+        Bank.OvenSound.Stop();
         Time.Scale = 0;
     }
 
@@ -200,6 +206,6 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         tin.HandOver();
         PlaceOvenHint();
         OvenDoorOpen();
-        guide.Point(() => (tin.Position, pingpongHand.Position), Sounds.Voice.Common.IntoOven);
+        guide.Point(() => (tin.Position, Oven.Inside.Trigger.Centre), Sounds.Voice.Common.IntoOven);
     }
 }

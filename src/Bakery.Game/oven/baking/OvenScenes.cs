@@ -58,6 +58,7 @@ public static class OvenScenes
         OneTray(scene, KitchenLook.Pink, Mint, name => Tin.Cupcakes(name, cases), FinishedTreats.Cupcakes(OvenTrip.Batter, cases));
     }
 
+    // The doughnuts are baked on one tray, so no second tin comes in.
     static void Donuts(Scene scene) => OneTray(scene, KitchenLook.Mint, Lilac, Tin.Donuts, FinishedTreats.Donuts(OvenTrip.Batter));
 
     // The doll's apricot kitchen would swallow the lemon oven, so hers is mint.

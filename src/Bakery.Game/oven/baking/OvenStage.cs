@@ -44,7 +44,8 @@ public sealed class OvenStage
         var bakeBar = Bars.Progress("statusSlider", at: (0, Bars.ProgressPlace.Y), active: false);
         Canvas.Add([Buttons.Home(OvenManager.Home), Buttons.Music(Buttons.TopRight), bakeBar.Node]);
         Controls = new HeatControls(Canvas, bakeBar,
-            () => OvenManager.Current.TurnOnStove(), () => OvenManager.Current.TurnOffStove(), retry, skip, OvenManager.Home);
+            () => OvenManager.Current.TurnOnStove(), () => OvenManager.Current.TurnOffStove(), retry, skip, OvenManager.Home,
+            onAndOff: true);
     }
 
     public Node Canvas { get; }

@@ -9,13 +9,15 @@ public sealed class GlassDoor(Node leaf, Node flap, Vec3 open) : Behaviour
 
     const float SwungOut = -0.34f;
 
-    public static GlassDoor Over(Vec2 cavity, Hinge hinge, bool ajar = false)
+    /// <param name="flapDepth">How far the open door reaches out below its hinge, as a share of its drawn depth.</param>
+    public static GlassDoor Over(Vec2 cavity, Hinge hinge, bool ajar = false, float flapDepth = 1)
     {
         var pin = hinge == Hinge.Below ? Art.Oven.Door.At(220, 268) : Art.Oven.Door.At(8, 152);
         // A side door swings out past edge-on, so that it hangs open beside its window, turned away, and the oven's inside shows whole.
         Vec3 open = hinge == Hinge.Below ? (1, 0, 1) : (SwungOut, 1, 1);
         var leaf = new Node("leaf") { new Node("picture", Art.Oven.Door, -pin, LeafOrder) };
-        var flap = new Node("flap") { new Node("picture", Art.Oven.DoorFlap, order: FlapOrder, scale: hinge == Hinge.Below ? 1 : 0.64f) };
+        float flapScale = hinge == Hinge.Below ? 1 : 0.64f;
+        var flap = new Node("flap") { new Node("picture", Art.Oven.DoorFlap, order: FlapOrder) { LocalScale = (flapScale, flapScale * flapDepth, 1) } };
         flap.LocalAngle = hinge == Hinge.Below ? 0 : -90;
         if (ajar) leaf.LocalScale = open;
         return new Node("door", at: cavity + pin) { leaf, flap }.Add(new GlassDoor(leaf, flap, open));

@@ -1,10 +1,22 @@
 namespace Bakery.Game;
 
-/// <summary>What the player sees of the heat game: two bars, the big switch between its warnings, and the failure panels. All start hidden.</summary>
+/// <summary>
+/// What the player sees of the heat game: two bars, the switch between its warnings, and the failure panels. All start hidden.
+/// A machine's switch is one big button that runs it while it is held; an oven's is a pair, On and Off, each tapped once.
+/// </summary>
 public sealed class HeatControls
 {
     static readonly Vec2 BarPlace = (0, -334), SwitchPlace = (0, -512);
     const float SwitchSide = 250, PictureScale = 0.86f;
+
+    /// <summary>An oven's two buttons, each a little smaller than a machine's one, side by side with room between.</summary>
+    const float KeySide = 200, KeyApart = 116;
+
+    /// <summary>
+    /// Where the hand asks for the next press: once the needle has sunk this far towards the blue, and once it has climbed this
+    /// far towards the red, which leaves a small hand three quarters of a second before the cake burns.
+    /// </summary>
+    public const float NearBlue = 0.3f, NearRed = 0.6f;
 
     /// <summary>Where the bar's red begins, as it is drawn: the orange before it is only a "careful".</summary>
     public const float RedZone = 0.825f;
@@ -13,20 +25,45 @@ public sealed class HeatControls
     Sprite idle = Art.Oven.SwitchOff, held = Art.Oven.SwitchOn;
 
     /// <summary>The panels lie over what the canvas holds so far.</summary>
-    public HeatControls(Node canvas, Slider progressBar, Action press, Action release, Action retry, Action skip, Action home)
+    /// <param name="press">Switches on: a press of the machine's switch, or a tap of the oven's On.</param>
+    /// <param name="release">Switches off: letting the machine's switch go, or a tap of the oven's Off.</param>
+    /// <param name="onAndOff">Gives the switch two buttons, each tapped, in place of one that is held.</param>
+    public HeatControls(Node canvas, Slider progressBar, Action press, Action release, Action retry, Action skip, Action home,
+        bool onAndOff = false)
     {
         var marker = new UiNode("marker", Art.Oven.HeatMarker);
         HeatBar = new UiNode("heatBar", Art.Oven.HeatBar, BarPlace, active: false) { marker }.Add(new Slider { Handle = marker, Inset = 90 });
         ProgressBar = progressBar;
-        Switch = new UiNode("heatSwitch", at: SwitchPlace, size: (SwitchSide, SwitchSide), active: false)
+        TwoButtons = onAndOff;
+        if (onAndOff)
         {
-            new PressEvents { Down = [press], Up = [release] },
-            new PopIn(),
-            HotWarning,
-            ColdWarning,
-            new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { cap }, scale: PictureScale),
-        };
-        Hand = Game.Hand.InUi("heatHand", SwitchPlace + (52, 14), Game.Hand.Hold("hold", Vec2.Zero));
+            On = Key("on", Art.Oven.SwitchOn, -KeyApart, press);
+            // Off shows the snowflake of the bar's cold end, and On the flame of its hot end.
+            Off = Key("off", Art.Oven.SwitchCool, KeyApart, release);
+            Switch = new UiNode("heatSwitch", at: SwitchPlace, size: (2 * (KeyApart + KeySide / 2), KeySide), active: false)
+            {
+                new PopIn(),
+                HotWarning,
+                ColdWarning,
+                On,
+                Off,
+            };
+            // Each warning stands beside the button that answers it, clear of the bar: the cold one by On, the hot one by Off.
+            HotWarning.LocalPosition = (KeyApart + KeySide / 2 + 76, 20);
+            ColdWarning.LocalPosition = (-KeyApart - KeySide / 2 - 76, 20);
+        }
+        else
+        {
+            Switch = new UiNode("heatSwitch", at: SwitchPlace, size: (SwitchSide, SwitchSide), active: false)
+            {
+                new PressEvents { Down = [press], Up = [release] },
+                new PopIn(),
+                HotWarning,
+                ColdWarning,
+                new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { cap }, scale: PictureScale),
+            };
+        }
+        Hand = Game.Hand.InUi("heatHand", SwitchPlace + (52, 14), onAndOff ? Game.Hand.Tap("tap", Vec2.Zero) : Game.Hand.Hold("hold", Vec2.Zero));
         Skip = Buttons.Round("skip", Art.Icons.Skip, (180, -210), 110, skip);
         var choices = new UiNode("choices", active: false)
         {
@@ -39,9 +76,18 @@ public sealed class HeatControls
         BurntPanel = FailurePanel.Burnt(choices);
         ColdPanel = FailurePanel.Unbaked(choices);
         canvas.Add([HeatBar.Node, Switch, Hand, BurntPanel, ColdPanel, choices]);
+        if (onAndOff) ShowHeld(false);
         HotWarning.Add(new HeatSign(HeatBar, HotWarning["picture"].Image, HotWarning.Add(new AudioSource(Sounds.Effects.Heatrun.Careful)),
             HotWarning.Add(new AudioSource(Sounds.Effects.TooHot))));
     }
+
+    /// <summary>Whether the switch is the oven's pair of buttons.</summary>
+    public bool TwoButtons { get; }
+
+    /// <summary>The oven's buttons; null on a machine.</summary>
+    public Node? On { get; }
+
+    public Node? Off { get; }
 
     public Slider ProgressBar { get; }
     public Slider HeatBar { get; }
@@ -68,7 +114,45 @@ public sealed class HeatControls
         ColdPanel.Get<FailurePanel>().Shows(frozen);
     }
 
-    public void ShowHeld(bool down) => cap.Renderer.Sprite = down ? held : idle;
+    /// <summary>
+    /// Shows the switch on or off. Of the oven's pair the one that is in stays pressed in and dimmed, and is deaf until the other
+    /// is tapped, so that a quick second tap of On does not light the oven twice over.
+    /// </summary>
+    public void ShowHeld(bool down)
+    {
+        if (On is null || Off is null)
+        {
+            cap.Renderer.Sprite = down ? held : idle;
+            return;
+        }
+        SetIn(On, down);
+        SetIn(Off, !down);
+    }
+
+    /// <summary>Puts the hand on the oven's On or Off, tapping, or hides it.</summary>
+    public void PointAt(Node? key)
+    {
+        if (key is null)
+        {
+            Hand.Hide();
+            return;
+        }
+        Hand.LocalPosition = SwitchPlace + key.LocalPosition.XY + (52, 14);
+        Hand.Show();
+    }
+
+    static void SetIn(Node key, bool pressed)
+    {
+        key.Get<Button>().Interactable = !pressed;
+        key["picture"].LocalScale = Vec3.All(PictureScale * KeySide / SwitchSide * (pressed ? 0.9f : 1));
+        foreach (var look in key["picture"].InChildren<SpriteRenderer>()) look.Color = pressed ? Color.Hex(0xB8B8C8) : Color.White;
+    }
+
+    static Node Key(string name, Sprite face, float x, Action tap) => new UiNode(name, at: (x, 0), size: (KeySide, KeySide))
+    {
+        new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { new Node("cap", face, (0, 0.04f), order: 1) },
+            scale: PictureScale * KeySide / SwitchSide),
+    }.Pressable(tap);
 
     /// <summary>The switch shows <paramref name="off"/> at rest and <paramref name="on"/> while it is held, in place of the oven's flame.</summary>
     public void Shows(Sprite off, Sprite on)

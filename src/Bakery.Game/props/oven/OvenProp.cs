@@ -23,13 +23,35 @@ public sealed class OvenProp
         var middle = (cavities[0] + cavities[^1]) / 2;
         var opening = new Vec2(2.8f, 1.2f) + cavities[0] - cavities[^1];
         Inside = new Node("oven", at: origin, scale: scale) { new BoxTrigger(opening / scale, (middle - origin) / scale) };
+        (this.cavities, whole, this.scale) = ([.. cavities.Select(cavity => (cavity - origin) / scale)], (opening, middle - origin), scale);
         // A tin goes in as it touches the oven, in the middle of a drag.
         Inside.MakeRoomForChildren(8);
         Node = body;
         Node.Add([Knob, Lamp, Glow, Inside, .. doors.Select(door => door.Node)]);
     }
 
+    // The cavities' middles in the space inside, and the trigger's size and middle over all of them.
+    readonly Vec2[] cavities;
+    readonly (Vec2 Size, Vec2 Middle) whole;
+    readonly float scale;
+
     public Node Node { get; }
+
+    /// <summary>
+    /// Lets a tin in only through the window of the cavity that holds <paramref name="shelf"/>, a place in the space inside, so a tin
+    /// lands in the cavity that it is dropped on; null lets it in anywhere.
+    /// </summary>
+    public void Admits(Vec2? shelf)
+    {
+        var box = (BoxTrigger)Inside.Trigger;
+        if (shelf is not { } place || cavities.Length == 1)
+        {
+            (box.Size, box.Offset) = (whole.Size / scale, whole.Middle / scale);
+            return;
+        }
+        var cavity = cavities.MinBy(each => MathF.Abs(each.Y - place.Y));
+        (box.Size, box.Offset) = (new Vec2(2.8f, 1.2f) / scale, cavity);
+    }
 
     /// <summary>The object named "oven": the target of the tins, and their parent once they are in.</summary>
     public Node Inside { get; }
@@ -57,7 +79,8 @@ public sealed class OvenProp
         Vec2 lower = (-0.55f, -0.4f), upper = lower + (0, Storey);
         var face = Art.Oven.TallFittings;
         var body = Body(Art.Oven.TallCabinet, face, paint, lower, feet: (0, -1.82f), feetScale: 1.1f);
-        return new(body, [upper, lower], [GlassDoor.Over(upper, Hinge.Below), GlassDoor.Over(lower, Hinge.Below)],
+        // The upper door, open, lies in the band between the two windows and not over the lower one, so its edge is drawn thinner.
+        return new(body, [upper, lower], [GlassDoor.Over(upper, Hinge.Below, flapDepth: 0.55f), GlassDoor.Over(lower, Hinge.Below, flapDepth: 0.55f)],
             lower + face.At(536, 293), lower + face.At(536, 190), lowerShelf, 0.75f);
     }
 
