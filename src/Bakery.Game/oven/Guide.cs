@@ -66,10 +66,7 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
 
         // The hand waits until both ends have stopped moving, and shows no way that leads off the screen.
         var now = Input.Primary.Held ? null : Way;
-        // A way between two places in view that fits neither way round is still shown, with the glove whole where it grabs.
-        var turned = now is var (start, end)
-            ? Hand.TurnedFor(start.XY, end.XY) ?? (Hand.InView(start.XY) && Hand.InView(end.XY) ? Hand.TurnedFor(start.XY) ?? false : null)
-            : null;
+        var turned = now is var (start, end) ? Hand.TurnedFor(start.XY, end.XY) : null;
         if (turned is null) now = null;
         bool settled = now is not null && now == shown;
         shown = now;

@@ -132,7 +132,12 @@ public sealed partial class Level2Manager
     async Step OfferColours()
     {
         await Wait.Seconds(1);
-        foreach (var colour in ColorGrid.Children) colour.HandOver();
+        // Each brush's tip is live, so that the strip it rubs is the one under its bristles.
+        foreach (var colour in ColorGrid.Children)
+        {
+            colour.HandOver();
+            colour[0].Arm();
+        }
         colouredStrips = DoughPart2.Active ? DoughPart2 : DoughPartsParent;
         Ask(nextColour, Sounds.Voice.Level2n.ColourStrips);
     }
@@ -229,6 +234,9 @@ public sealed partial class Level2Manager
         return nearest;
     }
 
+    // Whether a place lies on a strip's picture.
+    static bool Covers(Node strip, Vec2 at) => strip.Renderer.Sprite is { } sprite && strip.ToLocal(at) is { } local && sprite.Bounds.Contains(local);
+
     public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.62f - 0.1f, -MathF.Abs(index - 1.5f) * 0.1f);
 
     /// <summary>
@@ -262,7 +270,8 @@ public sealed partial class Level2Manager
         if (!int.TryParse(colour.Name, out int index) || index is < 0 or >= Pieces) return false;
         // Each colour paints its own strip, as the hand shows: held on another strip it paints nothing there, so that a child never
         // sees the colour land beside her brush.
-        if (StripUnder(colour[$"colourTip{index}"].Position.X, fondant) != index) return false;
+        var tip = colour[$"colourTip{index}"].Position.XY;
+        if (StripUnder(tip.X, fondant) != index && !Covers(fondant[index], tip)) return false;
         var overlay = fondant[index][Overlay].Renderer;
         if (overlay.Alpha >= 1 || !ContactFade.In(overlay)) return false;
         // A spent colour goes back to its place in the row, out of the child's hand.
