@@ -28,7 +28,7 @@ public static class App
     public static void OpenUrl(string url)
     {
         if (IsLink(url)) Device.OpenLink(new Uri(url));
-        else Notice.Show("This link is not set up.");
+        else Device.Log("This link is not set up.");
     }
 }
 

@@ -5,7 +5,7 @@ public sealed class RateUsControl : Behaviour
 {
     string url = "";
 
-    public void RateUs() => App.OpenUrl(url);
+    public void RateUs() => Links.Open(url);
 
     protected override void Start() => url = Links.InStoreApp;
 }

@@ -61,6 +61,7 @@ public sealed class selection1 : Behaviour
         foreach (var (button, label) in selecBtns.Zip(seleText))
         {
             label.PunchPosition((0, 0.1f), 0.5f, Loop.Repeat, delay: 1);
+            // A punch has its own shaking curve, whatever ease is asked for, so the elastic ease is not passed on.
             button.ValueTo(0, 1.1f, 1, swell => button.Scale = 1 + swell, Ease.Punch, Loop.PingPong, delay: 1.5f);
         }
     }

@@ -17,7 +17,9 @@ public sealed class AdvertTests
         ads.showInterStetialAds();
         Assert.True(Shows("advert") && run.World.SceneFrozen);
 
+        run.Wait(Guard.QuietSeconds);
         run.Tap("closeAd");
+        ads.RequestInterstitial();
         ads.showInterStetialAds();
         Assert.False(Shows("advert") || run.World.SceneFrozen);
     }
@@ -59,6 +61,7 @@ public sealed class AdvertTests
     {
         var run = new Run().Load("CakeSelection");
         AdMobManager.Instance!.CallIntilAd();
+        run.Wait(Guard.QuietSeconds);
         run.Tap("closeAd");
 
         // The next interstitial is still loading, so nothing shows, and its loaded event comes during the wait.
@@ -82,9 +85,10 @@ public sealed class AdvertTests
         {
             The<VideoAd2>().HidePanels();
             run.Tap(topping);
-            run.Wait(0.4f);
+            run.Wait(Guard.QuietSeconds);
         }
         run.Tap("watch");
+        run.Wait(Guard.QuietSeconds);
         run.Tap("closeAd");
         Assert.True(Shows("videoOffer") && Shows("unlocked-bow"));
 
@@ -102,7 +106,7 @@ public sealed class AdvertTests
         var run = new Run(new Settings { Adverts = false }, testScene: LockedToppings).Load("test");
         run.Wait(1);
         run.Tap("crown");
-        run.Wait(0.4f);
+        run.Wait(Guard.QuietSeconds);
         run.Tap("watch");
         Assert.True(Shows("videoNotAvailable"));
 

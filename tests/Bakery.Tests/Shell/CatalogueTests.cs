@@ -131,6 +131,7 @@ public sealed class CatalogueTests : IDisposable
     private static void HandOff(Run run)
     {
         run.Load("CakeSelection").Tap("back");
+        run.Wait(Guard.QuietSeconds);
         run.Tap("closeAd");
         run.Wait(0.1f);
     }

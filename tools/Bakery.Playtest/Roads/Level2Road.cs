@@ -35,7 +35,7 @@ sealed class Level2Road() : Road("level2")
         player.TapOnce("levelUp/buttons/music");
         int links = player.Seen.Links.Count;
         player.Tap("levelUp/buttons/more games");
-        player.Expect(player.Seen.Links.Count > links || player.Sees("Notice/ribbon"), "the maker's page, or word that it has none yet");
+        player.Expect(player.Seen.Links.Count > links || (player.Seen.Log.Contains(Links.NotSetUp) && !player.Sees("Notice")), "the maker's page, or a log line that it has none yet");
 
         player.TapOnce("replay");
         player.WaitUntil(() => player.Sees("cuttingBoard"), "the first half again");

@@ -29,7 +29,7 @@ sealed class Level3Road() : Road("level3")
 
         int links = player.Seen.Links.Count;
         player.TapOnce("levelUp/buttons/more games");
-        player.WaitUntil(() => player.Seen.Links.Count > links || player.Sees("Notice/ribbon"), "the maker's page, or a word that it is not set up");
+        player.WaitUntil(() => player.Seen.Links.Count > links || player.Seen.Log.Contains(Links.NotSetUp), "the maker's page, or a log line that it is not set up");
 
         player.TapOnce("replay");
         player.WaitUntil(() => player.Sees("bowl1"), "the first half again");

@@ -8,7 +8,7 @@ sealed class Grade0Road() : Road("Grade0")
         player.EnterSchool();
         if (fresh) player.Expect(!player.CanPress("grade1"), "the second grade to be locked at first");
         player.Tap("learnMore");
-        player.Expect(player.Seen.Links.Count > 0 || player.Sees("Notice/ribbon"), "the privacy policy, or word that it has no page yet");
+        player.Expect(player.Seen.Links.Count > 0 || (player.Seen.Log.Contains(Links.NotSetUp) && !player.Sees("Notice")), "the privacy policy, or a log line that it has no page yet");
         player.EnterGrade(0);
         player.PlayPantry();
         player.WaitFor("grade1");

@@ -105,13 +105,13 @@ sealed class ShellRoad() : Road("Shell")
         player.TapOnce("Canvas/sound");
     }
 
-    /// <summary>A link opens, or, where this build has none set up, a notice says so.</summary>
+    /// <summary>A link opens, or, where this build has none set up, nothing opens and no words come on screen.</summary>
     static void Opens(Player player, string button, string page)
     {
-        player.WaitUntil(() => !player.Sees("Notice"), "the last notice to go", patience: 5);
-        int links = player.Seen.Links.Count;
+        int links = player.Seen.Links.Count, lines = player.Seen.Log.Count(line => line == Links.NotSetUp);
         player.Tap(button);
-        player.Expect(player.Seen.Links.Count > links || player.Sees("Notice"), page);
+        player.Expect(player.Seen.Links.Count > links
+            || (player.Seen.Log.Count(line => line == Links.NotSetUp) > lines && !player.Sees("Notice")), page);
     }
 
     static void HandOff(Player player)

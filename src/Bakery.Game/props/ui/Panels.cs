@@ -14,9 +14,9 @@ public static class Panels
     public static Node Popup(string name, string heading, params Node[] content) =>
         Backdrop(name).With(Body(heading, content).With(new PopIn()));
 
-    /// <summary>A hidden sheet that dims the screen and takes every press.</summary>
+    /// <summary>A hidden sheet that dims the screen and takes every press. Its buttons answer only once it has settled.</summary>
     public static Node Backdrop(string name) =>
-        new UiNode(name, size: (Screen.Width, Screen.Height), tint: Dusk, active: false) { new Blocker() };
+        new UiNode(name, size: (Screen.Width, Screen.Height), tint: Dusk, active: false) { new Blocker(), new Guard() };
 
     public static Node Body(string heading, params Node[] content) =>
         new UiNode("body", Art.Ui.PopupPanel) { Heading(heading, (0, 312), 34, Palette.Mint), content };

@@ -39,6 +39,7 @@ public sealed class AdMobManager : Behaviour
 
     public void AdFailCheck()
     {
+        // Called by the closed event too, which drops the pending check so that the hand-off runs once.
         CancelInvoke(AdFailCheck);
         if (loadCtrl is { Exists: true }) loadCtrl.LoadSceneAfterAdMobAd();
     }
@@ -64,6 +65,7 @@ public sealed class AdMobManager : Behaviour
     void initAdmob()
     {
         Node.Add(ad).InterstitialEvent = onInterstitialEvent;
+        // The stand-in client has no testing mode, and a game for children asks for no targeting.
         ad.Initialise(bannerId, interstitialId);
         App.Log("admob inited -------------");
         ad.LoadInterstitial();

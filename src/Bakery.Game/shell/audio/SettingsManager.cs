@@ -56,6 +56,7 @@ public sealed partial class SettingsManager : Behaviour
     {
         if (audioMngr is null) return;
         if (n == 1) BtnClickSnd();
+        // The game has one music switch: music silenced by another screen's button comes back here instead of staying off.
         if (n != 0 && !MusicSwitch.IsOn) MusicSwitch.TurnOn();
         else audioMngr.BGMControl(n);
         ShowMusicFace();

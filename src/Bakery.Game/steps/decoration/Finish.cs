@@ -49,8 +49,6 @@ public sealed class Finish : Behaviour
         explosion1.Play();
         levelUpSound.Play();
         levelUp.Show();
-        cakeEat.Hide();
-        LevelController.Current.decoration.stand.Hide();
     }
 
     /// <summary>Loads a scene from the panel, which closes.</summary>

@@ -22,7 +22,7 @@ public sealed class AdPanelControl : Component
 
     public void ShowAdGame()
     {
-        if (HouseAdCache.Link != "") App.OpenUrl(HouseAdCache.Link);
+        if (HouseAdCache.Link != "") Links.Open(HouseAdCache.Link);
     }
 
     public void CloseAndLoadScene() => loadCtrl.LoadSceneAfterAd();

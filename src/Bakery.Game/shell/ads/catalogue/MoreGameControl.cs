@@ -27,7 +27,7 @@ public sealed class MoreGameControl : Behaviour
 
     public void ShowMoreGame(int n)
     {
-        if (xmlldr?.moreGames1.ElementAtOrDefault(n) is { } game) App.OpenUrl(game.link);
+        if (xmlldr?.moreGames1.ElementAtOrDefault(n) is { } game) Links.Open(game.link);
     }
 
     public void ShowRightGroup() => ShowGroup(right: true, startPos, endPos);

@@ -28,11 +28,24 @@ sealed class FullScreenAd(Action<ShowResult>? ended) : Behaviour
         if (timeline.Value >= 1) End(ShowResult.Finished);
     }
 
+    // The way out takes the first of these corners under which the scene has no control, so that a child tapping at it
+    // as the advert ends by itself taps nothing.
+    static readonly Vec2[] WayOutSpots = [(270, 450), (270, 300), (-270, 300), (270, -470), (-270, -470)];
+
     void Open(Node card, Sprite wayOut)
     {
-        card.Add(Buttons.Round("closeAd", wayOut, (270, 450), 150, () => End(ShowResult.Skipped)));
-        Scenes.Add(new CanvasNode("advert", order: 600, SortingLayer.Overlay) { this, card }).KeepAcrossScenes();
+        var free = Array.Find(WayOutSpots, spot => !UnderControl(spot));
+        card.Add(Buttons.Round("closeAd", wayOut, free == default ? WayOutSpots[0] : free, 150, () => End(ShowResult.Skipped)));
+        Scenes.Add(new CanvasNode("advert", order: 600, SortingLayer.Overlay) { this, card.With(new Guard()) }).KeepAcrossScenes();
         World.Current.SceneFrozen = true;
+    }
+
+    /// <summary>Whether a press on the way out, were the advert not there, would land on a control of the scene.</summary>
+    static bool UnderControl(Vec2 spot)
+    {
+        var camera = World.Current.Camera;
+        return Enumerable.Range(0, 9).Any(i =>
+            Guard.ControlAt(camera.Position.XY + (spot + ((i % 3 - 1) * 60, (i / 3 - 1) * 60)) / camera.PixelsPerUnit));
     }
 
     void End(ShowResult result)

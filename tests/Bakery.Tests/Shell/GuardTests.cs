@@ -1,0 +1,84 @@
+using static Bakery.Tests.Shell.Run;
+
+namespace Bakery.Tests.Shell;
+
+/// <summary>A child who goes on tapping as a panel or an advert comes is taken nowhere by it.</summary>
+public sealed class GuardTests
+{
+    static int nexts, musics;
+
+    // A screen with a button where a panel's button would come, and the music switch in its corner.
+    static void Screen(Scene scene)
+    {
+        nexts = musics = 0;
+        var canvas = scene.Add(new CanvasNode());
+        canvas.Add(Buttons.Round("cake", Art.Icons.Star, (0, -375), Buttons.Large, () => canvas.Get<Child>().Panel.Show()));
+        canvas.Add(Buttons.Round("music", Art.Icons.MusicOn, Buttons.TopRight, () => musics++));
+        var panel = canvas.Add(Panels.Popup("levelUp", "Level up!")
+            .With(Buttons.Round("next", Art.Icons.Next, (0, -375), Buttons.Large, () => nexts++))
+            .With(Buttons.Round("replay", Art.Icons.Replay, (200, -385), Buttons.Medium)));
+        canvas.Add(new Child { Panel = panel });
+    }
+
+    sealed class Child : Component
+    {
+        public required Node Panel { get; init; }
+    }
+
+    static void TapAt(Run run, Vec2 screen)
+    {
+        run.World.Pointer.Press(screen);
+        run.World.Pointer.Release(screen);
+        run.Wait(0.05f);
+    }
+
+    [Fact]
+    public void A_panel_takes_no_tap_at_first_nor_any_at_the_last_spot_until_the_child_taps_elsewhere()
+    {
+        var run = new Run(testScene: Screen).Load("test");
+        var cake = run.World.Camera.WorldToScreen(Named("cake").Position.XY);
+
+        run.Tap("cake");
+        Assert.True(Shows("levelUp"));
+
+        // The button drawn where the cake's button was either moves off the spot or waits: tapping on and on, well past the
+        // first moments, opens nothing.
+        for (int i = 0; i < 24; i++) TapAt(run, cake);
+        Assert.Equal(0, nexts);
+
+        TapAt(run, (40, 40));
+        run.Tap("next");
+        Assert.Equal(1, nexts);
+    }
+
+    [Fact]
+    public void A_panel_that_has_just_come_takes_no_press_anywhere()
+    {
+        var run = new Run(testScene: Screen).Load("test");
+        Named("levelUp").Show();
+        run.Wait(0.1f);
+        run.Tap("next");
+        Assert.Equal(0, nexts);
+        run.Wait(Guard.QuietSeconds);
+        run.Tap("next");
+        Assert.Equal(1, nexts);
+    }
+
+    [Fact]
+    public void A_video_that_ends_by_itself_leaves_no_way_out_over_a_control_and_waits_before_a_skip()
+    {
+        var run = new Run(testScene: Screen).Load("test");
+        FullScreenAd.ShowVideo(null);
+        run.Wait(0.1f);
+        var closeAd = Named("closeAd");
+        var spot = run.World.Camera.WorldToScreen(closeAd.Position.XY);
+
+        run.Tap("closeAd");
+        Assert.True(Shows("advert"));
+
+        run.Wait(6);
+        Assert.False(Shows("advert"));
+        TapAt(run, spot);
+        Assert.Equal(0, musics);
+    }
+}
