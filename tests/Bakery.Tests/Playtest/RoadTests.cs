@@ -20,3 +20,40 @@ public sealed class ClumsyRoads1() : RoadTests(new() { ClumsySeed = 1 });
 public sealed class ClumsyRoads2() : RoadTests(new() { ClumsySeed = 2 });
 
 public sealed class ClumsyRoads3() : RoadTests(new() { ClumsySeed = 3 });
+
+/// <summary>
+/// Every road played by the hand alone, neatly and clumsily. The roads that a child cannot yet follow by the hand to their end
+/// are left out here, each with the step at which the hand fails it; a road that is mended comes off the list.
+/// </summary>
+public abstract class RoadsByTheHand(PlayOptions options)
+{
+    public static readonly IReadOnlyDictionary<string, string> NotYetByTheHand = new Dictionary<string, string>
+    {
+        ["Boutique"] = "In \"Pantry\": the hand takes another bowl than the road's, which later finds none of its own",
+        ["Cafe"] = "In \"Cafe\": expected the chip cookies' box to say no to a heart",
+        ["DoughMaking"] = "a \"fruitPart\" to \"JocerMachinne\": no hand came in 8 s",
+        ["Grade0"] = "In \"Pantry\": the hand takes another bowl than the road's, which later finds none of its own",
+        ["Grade1"] = "In \"Pantry\": the hand takes another bowl than the road's, which later finds none of its own",
+        ["Grade2"] = "In \"Pantry\": the hand takes another bowl than the road's, which later finds none of its own",
+        ["Grade3"] = "In \"Pantry\": the hand takes another bowl than the road's, which later finds none of its own",
+        ["HeatFailures"] = "In \"Level3N\": \"milk\" over \"jugJuicer\": no hand came in 8 s",
+        ["Level3N"] = "\"milk\" over \"jugJuicer\": no hand came in 8 s",
+        ["Level5N"] = "\"top\" to \"cake\": the hand grabs where a press takes nothing",
+        ["Level6N"] = "hold \"pipette2\": the hand presses outside the picture of \"pipette2\"",
+        ["SecondTrack"] = "In \"Level2N\": a \"dummy4\" to \"whiteparts\": no hand came in 8 s",
+        ["Shake"] = "\"Cone\" rubs a \"mask1\": the hand grabs where a press takes nothing",
+    };
+
+    public static TheoryData<string> Roads => [.. Road.All.Select(road => road.Name).Where(road => !NotYetByTheHand.ContainsKey(road))];
+
+    [Theory, MemberData(nameof(Roads))]
+    public void FinishesByTheHand(string road)
+    {
+        var player = Road.Named(road).Run(options);
+        Assert.True(player.Actions > 0, "a road by the hand looks for the hand");
+    }
+}
+
+public sealed class NeatRoadsByTheHand() : RoadsByTheHand(new() { ByHint = true });
+
+public sealed class ClumsyRoadsByTheHand() : RoadsByTheHand(new() { ByHint = true, ClumsySeed = 1 });

@@ -9,9 +9,15 @@ sealed class CafeRoad() : Road("Cafe")
         player.EnterSchool();
         player.Tap("shop");
         player.WaitFor("cafe");
-        player.Expect(!player.CanPress("boutique"), "the boutique to be locked until a grade is finished");
-        player.Tap("cafe");
-        player.WaitFor("orders/cookies");
+        // The boutique opens with the second grade.
+        if (player.Prefs.GetString("level") is not { Length: 4 } open || open[1] == '0')
+        {
+            player.Expect(player.Sees("boutique/lock"), "the boutique to show its lock until the second grade opens");
+            int rattles = Rattles(player);
+            player.Tap("boutique/lock");
+            player.Expect(player.Scene == "Shop" && Rattles(player) > rattles, "the locked boutique to rattle and stay shut");
+        }
+        GoToCafe(player);
         if (player.Prefs.GetString("CafeOrders").Length < 2)
             player.Expect(!player.CanPress("orders/icing"), "the second order to wait for the first");
 
@@ -25,8 +31,15 @@ sealed class CafeRoad() : Road("Cafe")
         for (int i = 0; i < 4; i++) player.Drag("icingStation/0-0").DropOn((i * 1.72f - 2.58f, -2.5f));
         player.Tap("orders/table");
         for (int i = 0; i < 3; i++) player.Drag($"things/{i}").DropOn("mat/outline");
+
+        player.WaitUntil(() => player.CanPress("orders/hat"), "the hat's order to open");
+        player.Restart();
+        player.EnterSchool();
+        player.Tap("shop");
+        GoToCafe(player);
+        player.Expect(Served.All(order => player.Sees($"orders/{order}/tick")), "the served orders to keep their ticks after a restart");
         player.Tap("orders/hat");
-        player.Drag("things/0").DropOn("brow");
+        player.Drag("things/0").DropOn("guest");
         player.Tap("orders/bib");
         player.Drag("things/0").DropOn((0, -0.8f));
         player.Tap("orders/feed");
@@ -42,6 +55,17 @@ sealed class CafeRoad() : Road("Cafe")
         player.Tap("home");
         player.WaitForScene("HomeTitle");
     }
+
+    static readonly string[] Served = ["cookies", "icing", "table"];
+
+    static void GoToCafe(Player player)
+    {
+        player.WaitFor("cafe");
+        player.Tap("cafe");
+        player.WaitFor("orders/cookies");
+    }
+
+    static int Rattles(Player player) => player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Locked);
 
     static int Refusals(Player player) => player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Wrong);
 }
