@@ -31,11 +31,7 @@ public abstract class RoadsByTheHand(PlayOptions options)
     {
         ["Boutique"] = "In \"Boutique\": \"props/2\" to \"face/eyes\": the hand lets go outside the picture of \"face/eyes\"",
         ["Grade3"] = "In \"Party\": \"props/24\" to (-1.9, -1.7): the hand lets go outside the picture of the place",
-        ["HeatFailures"] = "In \"Level3N\": \"milk\" over \"jugJuicer\": no hand came in 8 s",
-        ["Level3N"] = "\"milk\" over \"jugJuicer\": no hand came in 8 s",
-        ["Level5N"] = "\"top\" to \"cake\": the hand grabs where a press takes nothing",
-        ["Level6N"] = "hold \"pipette2\": the hand presses outside the picture of \"pipette2\"",
-        ["SecondTrack"] = "In \"Level2N\": a \"dummy4\" to \"whiteparts\": no hand came in 8 s",
+        ["HeatFailures"] = "In \"Level2N\": hold \"bowl/grander\": the hand presses outside the picture of \"bowl/grander\"",
     };
 
     public static TheoryData<string> Roads => [.. Road.All.Select(road => road.Name).Where(road => !NotYetByTheHand.ContainsKey(road))];
