@@ -129,7 +129,7 @@ public sealed class OvenSceneTests
     [Theory]
     [InlineData("CupCakeOvenWorking", 5)]
     [InlineData("DonutsOvenWorking", 4)]
-    public void ABakedTrayIsServedAsItWasBaked(string oven, int portions)
+    public void ABakedTrayIsServedAsItWasBakedAndIced(string oven, int portions)
     {
         using var player = Visit(oven, "level4");
         player.LoadOven(oven);
@@ -143,7 +143,8 @@ public sealed class OvenSceneTests
             .ToArray();
         Assert.Equal(portions, served.Length);
         Assert.All(served, picture => Assert.Equal(baked[0].Color, picture!.Color));
-        Assert.DoesNotContain(player.Find("finishedTreat").Tree(), node => node.Name is "icing" or "frosting" or "topping");
+        // Each is served iced, as the shelf's tile shows it.
+        Assert.Equal(portions, player.Find("finishedTreat").Tree().Count(node => node.Name is "frosting" or "glaze"));
     }
 
     [Fact]

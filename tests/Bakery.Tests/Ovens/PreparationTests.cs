@@ -84,6 +84,69 @@ public sealed class PreparationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("CupCakeDoughMaking", "spoon")]
+    [InlineData("DonutsDoughMaking", "HandGrander")]
+    public void TheEndPanelsButtonsLieClearOfWhereTheLastToolWorked(string scene, string tool)
+    {
+        player.World.Load(scene);
+        player.FillBowl();
+        player.Drag(tool).RubOver("bowl");
+        var worked = new[] { player.Find(tool), player.Find("bowl") }.Select(node => Sight.Drawn(player.World, node)!.Value).ToArray();
+        player.WaitFor("LevelComplete/body/onward");
+        player.Wait(1);
+        foreach (var button in player.Find("LevelComplete/body").Children.Where(child => child.TryGet<Button>() is not null))
+        {
+            var area = Sight.PressArea(player.World, button);
+            Assert.All(worked, place => Assert.False(area.Overlaps(place), $"{button.Name} lies over {place}"));
+        }
+    }
+
+    [Fact]
+    public void AfterTheStoveTheSpoonIsTakenWhereItShowsWithoutSliding()
+    {
+        player.World.Load("DoughMaking");
+        player.FillBowl();
+        player.Drag("spoon").RubOver("bowl");
+        player.CutAndBlend(fruits: 4);
+        player.Drag("creamCrusher").HoldOn("creamform");
+        foreach (string thing in new[] { "creamform", "MilkJug", "Sugar", "powder1", "powder2" }) player.Drag(thing).DropOn("creambowl");
+        player.WaitUntil(() => player.Find("frypan").Position.IsAt((-2.3f, -3.35f)), "the pan");
+        player.Drag("creambowl").DropOn("frypan");
+        player.Drag("frypan").DropOn("stove");
+        player.RunAppliance("stoveButton");
+        player.Wait(0.6f);
+        var spoon = player.Find("spoon");
+        var first = spoon.Position;
+        player.Wait(1);
+        Assert.Equal(first, spoon.Position);
+        Assert.True(player.Sees(spoon) && player.CanPress(spoon), $"the spoon at {spoon.Position} is not to be taken");
+    }
+
+    [Fact]
+    public void EachFinishedDecorationPointsAtTheNextKindAndTheLastAtTheNextRound()
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load("Shake");
+        player.CutAndBlend(fruits: 1);
+        player.Drag("JocerMachinne").DropOn("ShakeGlass");
+        for (int kind = 0; kind < 3; kind++)
+        {
+            player.Tap($"DecoButtons/{kind}");
+            Assert.True(player.Sees("choiceHand"), "no hand at the choices");
+            player.Tap($"grid{kind}/1");
+            player.Drag("Cone").RubEach(Target.Tagged($"mask{kind + 1}"));
+            player.Wait(0.5f);
+            if (kind < 2)
+            {
+                var button = Sight.PressArea(player.World, player.Find($"DecoButtons/{kind + 1}"));
+                bool points = player.Sees("categoryHand") && button.Contains(Sight.Middle(player.World, player.Find("categoryHand")));
+                Assert.True(points, $"no hand at kind {kind + 1}");
+            }
+        }
+        Assert.True(player.Sees("nextHand"), "no hand at the next round");
+    }
+
+    [Theory]
     [InlineData("Next2", "CakeSelection")]
     [InlineData("NextNew", "DoughMaking")]
     [InlineData("Repaly", "Shake")]

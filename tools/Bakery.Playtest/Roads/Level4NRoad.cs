@@ -10,6 +10,10 @@ sealed class Level4NRoad() : Road("Level4N")
         player.Drag("bowl").DropOn("jar");
         player.Watch("the jar fills", 1.5f, frames: 3);
         player.HoldWhilePressable("jar");
+        // The water waits for the child: nothing is poured before the jug is lifted.
+        player.WaitUntil(() => player.Sees("jug"), "the jug");
+        player.Wait(4);
+        player.Expect(!player.Sees("top row/slider"), "the jug to wait to be poured, with no bar filling");
         player.PourByHand("bowl", "jug", "sugar");
 
         player.Drag("bowl").DropOn("FryPan");
@@ -35,16 +39,17 @@ sealed class Level4NRoad() : Road("Level4N")
         player.Watch("the piping bag fills", 1.5f, frames: 2);
         for (int story = 0; story < 4; story++)
         {
-            // A story is piped in a few goes, so that its cream is seen to follow the bag before the whole coat shows.
-            int piping = story;
-            foreach (int swirls in (int[])[9, 18])
-                player.Drag("cone").RubOver("baseCake", until: () => player.PipedSwirls(piping) >= swirls);
+            // A child pipes across the story's face, row after row, and then where the swirls still wanted show themselves.
+            // Played by the hand, the bag is taken where the hand takes it, to the spot that it shows.
+            if (player.ByHint) player.Drag("cone").RubOver($"baseCake/picture/story{story}/cream", until: () => player.Piped(story));
+            else player.PipeAcross(story);
+            if (!player.Piped(story)) player.Drag("cone").RubEach("ghost", until: () => player.Piped(story));
             if (story == 3) break;
-            string next = $"story{story + 1}";
-            player.Drag("cone").RubOver("baseCake", until: () => player.Sees(next));
-            player.Watch($"{next} rises", 0.6f);
+            // A story is a quarter of the tower's bar.
+            float bar = player.Find("top row/slider").Get<Slider>().Value;
+            player.Expect(bar >= (story + 1) / 4f - 0.001f, $"the bar at {story + 1} quarters, not {bar:0.00}");
+            player.Watch($"story{story + 1} rises", 1.2f);
         }
-        player.Drag("cone").RubOver("baseCake");
         player.Watch("the tower is ready", 1);
         player.Decorate();
         player.EatAndTakePicture();
@@ -53,11 +58,26 @@ sealed class Level4NRoad() : Road("Level4N")
 
 static class ChocolateTowerSteps
 {
-    /// <summary>How many swirls of cream a story of the tower shows, all of them once it is coated.</summary>
-    public static int PipedSwirls(this Player player, int story)
+    /// <summary>Whether a story is coated: the next has come, or, after the last, the bag is put away.</summary>
+    public static bool Piped(this Player player, int story) => story < 3 ? player.Sees($"story{story + 1}") : !player.CanPress("cone");
+
+    /// <summary>Carries the bag's tip to and fro across the face of a story, from its foot up to its rim, as far as a stroke goes.</summary>
+    public static void PipeAcross(this Player player, int story)
     {
-        var cream = player.Find($"story{story}")[0];
-        return cream.Children.All(piece => !piece.Active) ? int.MaxValue : cream.Children.Count(piece => piece.Active && piece["swirl"].Active);
+        var world = player.World;
+        // The story stands still in its place before a child aims at it.
+        player.WaitUntil(() => player.Sees($"baseCake/picture/story{story}"), $"story {story}");
+        player.Wait(0.6f);
+        var coat = player.Find($"baseCake/picture/story{story}/cream");
+        var face = Sight.Drawn(world, coat) ?? throw player.Failure($"story {story} is not drawn");
+        const int Rows = 5;
+        var strokes = Enumerable.Range(0, Rows).SelectMany(row =>
+        {
+            float height = 0.08f + 0.6f * row / (Rows - 1);
+            Vec2[] ends = [face.At((0.1f, height)), face.At((0.9f, height))];
+            return row % 2 == 0 ? ends : ends.Reverse();
+        });
+        player.Drag("cone").By("coneCollider").Through([.. strokes.Select(at => (Target)world.Camera.ScreenToWorld(at).XY)]);
     }
 
     /// <summary>Holds the control a while at a time, as a child would, until the button to go on comes.</summary>

@@ -3,12 +3,19 @@ namespace Bakery.Playtest;
 /// <summary>The way through either kind of oven, and through the heat game wherever it is played.</summary>
 public static class OvenSteps
 {
-    /// <summary>Waits for an oven scene, bakes in it, and returns once the scene that follows has begun.</summary>
+    /// <summary>
+    /// Waits for an oven scene, bakes in it, and returns once the scene that follows has begun. A doll's hut hands its cake
+    /// to the oven under an even "cakeBaked", and the oven hands it back one higher, which sends the hut to its second half.
+    /// </summary>
     public static void Bake(this Player player, string ovenScene)
     {
+        player.WaitForScene(ovenScene);
+        int handedOver = player.Prefs.GetInt("cakeBaked");
         player.LoadOven(ovenScene);
         player.WinHeatGame();
         player.WaitUntil(() => player.Scene != ovenScene, "the way back from the oven");
+        if (player.Scene is "level1" or "level2" or "level3" or "level4" or "level5" && handedOver % 2 == 0)
+            player.Expect(player.Prefs.GetInt("cakeBaked") == handedOver + 1, $"the oven to hand the cake back as {handedOver + 1}");
     }
 
     /// <summary>Fills every tin, puts it in, and sets the timer if there is one.</summary>
@@ -52,7 +59,15 @@ public static class OvenSteps
         player.WaitUntil(() => player.Sees("heatSwitch"), "the switch");
         if (player.Sees("heatSwitch/on")) player.Tap("heatSwitch/on");
         else player.Hold("heatSwitch", seconds: 1.6f);
-        player.WaitUntil(() => player.Sees("Burntpanel"), "the burnt panel");
+        // A machine shows no heat bar; an oven's burns as its needle reaches the red's end, nine tenths of the way, and not before.
+        var heat = Scenes.Find("heatBar")?.Get<Slider>();
+        float hottest = 0;
+        player.WaitUntil(() =>
+        {
+            hottest = MathF.Max(hottest, heat?.Value ?? 0.9f);
+            return player.Sees("Burntpanel");
+        }, "the burnt panel");
+        player.Expect(hottest is >= 0.88f and < 0.97f, $"the cake to burn at nine tenths of the heat, not at {hottest:0.00}");
     }
 
     /// <summary>

@@ -30,11 +30,14 @@ public static class PreparationSteps
         player.RunAppliance("jucermachineButton");
     }
 
-    /// <summary>Switches on, pauses once if the hand is clumsy, and switches off when the bar is full.</summary>
+    /// <summary>
+    /// Switches on, pauses once if the hand is clumsy, and switches off when the bar is full. Played by the hand, there is no
+    /// pause: the hand shows the off button only once the bar is full, and a player who waits for it finds the run done.
+    /// </summary>
     public static void RunAppliance(this Player player, string button)
     {
         player.TapOnce($"{button}/on");
-        if (player.IsClumsy)
+        if (player.IsClumsy && !player.ByHint)
         {
             player.TapOnce($"{button}/off");
             player.TapOnce($"{button}/on");

@@ -6,7 +6,10 @@ public sealed partial class Level4Manager
     /// <summary>Pieces to pipe in each story. A story has a few more, so that none needs a perfect aim.</summary>
     public const int PiecesPerStory = 26;
 
-    /// <summary>The first bowl's chocolate when it is full.</summary>
+    /// <summary>
+    /// The first bowl's chocolate when it is full. Our bowl's chocolate is drawn full at its own size, so it is set to that rather
+    /// than to twice it, which would spill over the glass.
+    /// </summary>
     static readonly Vec3 FullBowl = Vec3.One;
 
     const float PosterDown = 0.3f;
@@ -34,6 +37,8 @@ public sealed partial class Level4Manager
 
     /// <summary>The finished cake, which is decorated and eaten.</summary>
     public required Node Deco { get; init; }
+
+    public required TallCake DecoCake { get; init; }
 
     /// <summary>Set once the bowl is back in the kitchen after the oven.</summary>
     public bool OvenDone { get; private set; }
@@ -151,7 +156,7 @@ public sealed partial class Level4Manager
         cone.Scale = 0.75f;
         cone.Relay.isStop = false;
         cone.Pulsing = true;
-        Level.Say(Sounds.Voice.Level4n.PipeTier);
+        Ask(pipingWay, Sounds.Voice.Level4n.PipeTier);
     }
 
     // Each story's pieces, and the call that arms them once the story stands in its place, made as the scene starts: a story
@@ -165,13 +170,19 @@ public sealed partial class Level4Manager
         storyArmed = [.. storyPieces.Select(pieces => (Action)(() => MaskPieces.Set(pieces, armed: true)))];
     }
 
+    /// <summary>Once this share of a story is piped, the swirls still wanted show themselves.</summary>
+    const float NearlyPiped = 0.8f;
+
     public void maskcollider(Node piece)
     {
         MaskCounter++;
+        // The bar shows how much of the tower is piped, a story being a quarter of it, so that the child sees the piping count.
         Uncover(piece, (storyCounter + (float)MaskCounter / PiecesPerStory) / Stories.Length);
         var swirl = TallCake.Swirl(piece);
         swirl.Show();
+        piece["ghost"].Hide();
         swirl.ScaleFrom(Vec3.All(SwirlSqueeze * swirl.Scale), 0.25f, Ease.OutBack);
+        if (MaskCounter == (int)MathF.Ceiling(PiecesPerStory * NearlyPiped)) TallCake.ShowWhatIsLeft(Stories[storyCounter]);
         if (MaskCounter < PiecesPerStory) return;
 
         Level.completion.Play();
@@ -191,6 +202,18 @@ public sealed partial class Level4Manager
         else StartMachines();
     }
 
+    /// <summary>
+    /// The way the hand shows while the bag waits: from the bag to the first spot still to pipe, where its tip is to go. Made
+    /// once, since the hand asks for it in every frame.
+    /// </summary>
+    Func<(Vec3 From, Vec3 To)?> pipingWay => field ??= () =>
+    {
+        if (storyCounter >= Stories.Length || cone.Relay.isStop) return null;
+        foreach (var piece in storyPieces[storyCounter])
+            if (TallCake.LeftToPipe(piece)) return (cone.Position, piece.Position);
+        return null;
+    };
+
     void StartMachines()
     {
         Level.EndContact();
@@ -202,6 +225,7 @@ public sealed partial class Level4Manager
         // The tall cake comes to the middle, in front of her, and the decorating rail follows: she drops behind the counter.
         Chef.Duck(true);
         Level.ResetBar();
+        guide.Rest();
         StartRoutine(ShowDeco());
     }
 
@@ -210,9 +234,11 @@ public sealed partial class Level4Manager
         await Wait.Seconds(1);
         FullScreenEffect.Play();
         baseCake.Node.Hide();
+        DecoCake.PipedAs(baseCake);
         Deco.Show();
         Level.Say(Sounds.Voice.Level4n.FourTiers);
         guide.Rest();
+        // The decorating rails are placed by the decoration itself as they come, so there is no group of buttons to move here.
         StartRoutine(Level.decGridCome());
         // The decorating panels stand where the recipe's poster hangs: it has served, and is taken down before they come.
         Girl.ScaleTo(0, PosterDown, Ease.InBack);

@@ -53,8 +53,14 @@ public sealed partial class Level4Manager
         Bowl2.Get<Level4NScene.StandsOnTheMat>().Centred = false;
         Bowl2.HandOver();
         FryPan.SlideTo((1.88f, -4.72f));
-        Ask(Bowl2, FryPan, Sounds.Voice.Level4n.BowlInPan);
+        // The bowl stands so low that a hand on its foot would hang below the screen: the hand takes it by its body.
+        Ask(bowlToPan, Sounds.Voice.Level4n.BowlInPan);
     }
+
+    static readonly Vec2 BowlBody = (0, 0.8f);
+
+    Func<(Vec3 From, Vec3 To)?> bowlToPan => field ??= () =>
+        Bowl2.Trigger.IsLive && !Bowl2.Relay.isStop && FryPan.ActiveInHierarchy ? (Bowl2.Position + BowlBody, FryPan.Trigger.Centre) : null;
 
     public void FryPanTouch(Node obj, Node collision)
     {
@@ -84,6 +90,7 @@ public sealed partial class Level4Manager
         obj.Seize();
         collision.Disarm();
         obj.SetParent(collision);
+        // Onto the burner of our stove's drawing, which stands where the pan's middle must be.
         obj.SlideTo(Stove.Ring);
         guide.Rest();
         Level.itemDropSound2.Play();

@@ -18,6 +18,8 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     static readonly Vec2 BowlUnderTap = (0, -5);
     internal static readonly Vec2 Bowl2Place = (-1.5f, -5);
 
+    static readonly Vec2 JarHeld = (0, -2.6f);
+
     public static Level4Manager Instance => (Level4Manager)Instances.Get<AddOnController>();
 
     /// <summary>A picture of the treat that appears on the wall at the ends of steps, and stays.</summary>
@@ -127,6 +129,8 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     {
         bool full = chocolate.Release(obj);
         obj["tap"].LocalAngle = TapRest;
+        // The hand comes back to the lever for as long as the bowl wants more, so that a child who let go too soon holds again.
+        PingPongHand.Active = !full && chocolate.IsOpen && !DoneButton.Active;
         if (!full) return;
         // The tap may pour on until the button is pressed.
         chocolate.IsOpen = true;
@@ -171,12 +175,14 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         await Wait.Seconds(2.4f);
         Chef.Duck(false);
         Bowl2.SlideTo((0, -5.45f), 1);
-        chocJar.SlideTo((0, -2.6f), 1);
-        jarhand.Position = chocJar.Position + (0.2f, 1.4f);
-        jarhand.Show();
+        chocJar.SlideTo(JarHeld, 1);
         chocJar.Add(new Level4Drag { isStop = true });
         jar.IsOpen = true;
         Level.Say(Sounds.Voice.Level4n.HoldJar);
+        // The hand comes once the jar stands where it is held, so that it never points at the empty place where the jar will be.
+        await Wait.Seconds(1);
+        jarhand.Position = JarHeld + (0.15f, 0.3f);
+        if (jar.IsOpen && !jar.isPressed) jarhand.Show();
     }
 
     public void startJar(Node obj)
@@ -205,13 +211,29 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         Bowl2.SlideTo(Bowl2Place, 1);
         chocJar.SlideTo((10, -2.6f), 1);
         jarhand.Hide();
-        Bowl2.Arm();
+        // The bowl is not armed here: drawn in the middle of the mat, it reaches the place where the jug and the sugar wait, and
+        // would take their pour before a child lifts them. Each of them arms it as it is picked up.
+        Bowl2.Disarm();
         // The water and the sugar pour where this bowl stands, not where the batter usually stands.
         PourInto(Bowl2Place + Level4NScene.Bowl2DrawnAside + (0, -0.1f));
         StartRoutine(Level.jugCome());
         StartRoutine(HideJar());
     }
 
+
+    /// <summary>
+    /// The hand that the batter's tools show while they are held points at the batter's usual place; while the bowl stands aside
+    /// for the water and the sugar, it points at the bowl instead.
+    /// </summary>
+    protected override void Update()
+    {
+        var hand = Level.handIndi;
+        if (!SecondBowl && hand.Active && hand.Clips.Clip?.Name == BatterHint) hand.Clips.Play(ToTheBowlAside);
+    }
+
+    const string BatterHint = "handIndiBowl";
+
+    static readonly Clip ToTheBowlAside = Hand.Drag("handIndiBowlAside", (2, -3.4f), Bowl2Place + Level4NScene.Bowl2DrawnAside + (0.2f, 0.8f));
 
     void PourInto(Vec2 place)
     {

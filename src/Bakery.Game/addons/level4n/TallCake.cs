@@ -16,7 +16,7 @@ public sealed class TallCake
     static readonly (float Lift, float Scale)[] Shapes = [(0, 0.74f), (0, 0.6f), (0.25f, 0.48f), (0.37f, 0.38f)];
 
     /// <summary>The swirls lean a little this way and that, as a hand pipes them.</summary>
-    const float SwirlSize = 0.72f;
+    const float SwirlSize = 0.56f;
 
     static readonly float[] SwirlLean = [-8, 4, -2, 9, -5, 2, 7];
 
@@ -26,9 +26,9 @@ public sealed class TallCake
     /// <summary>The story's place before it rises: sunk into the one below, and hidden.</summary>
     static readonly float Sink = 0.55f;
 
-    public TallCake(string name, Vec3 at, Color cream, bool finished)
+    public TallCake(string name, Vec3 at, Color cream, Color sponge, bool finished)
     {
-        Stories = [.. Shapes.Select((shape, i) => Story(i, shape.Lift, shape.Scale, cream, finished))];
+        Stories = [.. Shapes.Select((shape, i) => Story(i, shape.Lift, shape.Scale, cream, sponge, finished))];
         var board = new Node("board", Art.Level4n.CakeBoard, order: Order - 2, scale: 0.66f);
         if (finished)
         {
@@ -63,40 +63,87 @@ public sealed class TallCake
 
     public static Node[] PiecesOf(Node story) => [.. Cream(story).Children];
 
-    /// <summary>The whole coat shows, and the pieces go; the top story gets its cherry.</summary>
+    /// <summary>
+    /// The whole coat shows, and the top story gets its cherry. The pieces count no more, but their swirls stay: the cream that
+    /// the child piped is part of the cake (the pieces are disarmed rather than put away, which would take the swirls with them).
+    /// </summary>
     public static void Finish(Node story)
     {
         Cream(story).Renderer.MaskInteraction = MaskInteraction.None;
-        foreach (var piece in Cream(story).Children) piece.Hide();
+        foreach (var piece in Cream(story).Children)
+        {
+            piece.Disarm();
+            piece["ghost"].Hide();
+        }
         story.Find("cherry")?.Show();
+    }
+
+    /// <summary>A piece that the bag's tip has not reached yet, in a story that stands in its place.</summary>
+    public static bool LeftToPipe(Node piece) => piece.Active && piece.Trigger.Enabled;
+
+    /// <summary>Shows, faintly, where the story still wants cream.</summary>
+    public static void ShowWhatIsLeft(Node story)
+    {
+        foreach (var piece in Cream(story).Children)
+            if (LeftToPipe(piece)) piece["ghost"].Show();
+    }
+
+    /// <summary>This finished tower shows the swirls where the child piped <paramref name="piped"/>, and no others.</summary>
+    public void PipedAs(TallCake piped)
+    {
+        for (int story = 0; story < Stories.Length; story++)
+        {
+            var swirls = Cream(Stories[story]).Children;
+            var pieces = Cream(piped.Stories[story]).Children;
+            for (int i = 0; i < swirls.Count && i < pieces.Count; i++) swirls[i].Active = Swirl(pieces[i]).Active;
+        }
     }
 
     /// <summary>How high the cherry sits above a story's place, in the story's drawn size, and how large it is.</summary>
     const float CherryHeight = 2.4f, CherrySize = 0.55f;
 
-    static Node Story(int index, float lift, float scale, Color cream, bool finished)
+    /// <summary>
+    /// Five rows of six, in the coat's own space, over the face of the story that the child sees: the front of the top's rim and
+    /// the side, down to its foot. The top's middle is left out, since the story above stands on it.
+    /// </summary>
+    static readonly Vec2[] Spots = [.. MaskPieces.Rows(top: (0, 1.3f), step: (0.72f, 0.34f), 6, 6, 6, 6, 6)];
+
+    /// <summary>How faint a swirl still to be piped is drawn once most of its story is done.</summary>
+    const float Ghostly = 0.45f;
+
+    static Node Story(int index, float lift, float scale, Color cream, Color sponge, bool finished)
     {
         int order = Order + 2 * index;
         // The coat is dark chocolate under a layer of cream, so that cream lies between each story and the one above it.
         var coat = new Node("cream", Art.Level4n.StoryChocolate, (0, lift - 0.02f), order + 1, scale * 1.02f);
+        // The sponge is the chocolate batter that the child mixed and baked.
         var story = new Node($"story{index}", at: Places[index])
         {
             coat,
-            new Node("sponge", Art.Level4n.StorySponge, (0, lift), order, scale),
+            new Node("sponge", Art.Level4n.StorySponge, (0, lift), order, scale, tint: sponge),
         };
         // A cherry crowns the top story once it is coated.
         if (index == Shapes.Length - 1)
             story.Add(new Node("cherry", Art.Toppings.Cherry, (0, lift + CherryHeight * scale), order + 2, CherrySize, active: finished));
-        if (finished) return story;
-        // Five rows of six over the side and the top, in the coat's own space; the outer swirls stay inside the story's sides.
-        var pieces = MaskPieces.Over(coat.Renderer, coat, MaskPieces.Rows(top: (0, 1.95f), step: (0.72f, 0.42f), 6, 6, 6, 6, 6), radius: 0.66f);
-        // Each spot that the tip reaches gets a swirl of cream over the coat, so that the story is seen to be piped row by row.
+        // The finished tower has the same spots, with the swirls that were piped on the other shown.
+        if (finished)
+        {
+            for (int i = 0; i < Spots.Length; i++) coat.Add(SwirlAt(i, order, cream, "swirl", Spots[i]));
+            return story;
+        }
+        var pieces = MaskPieces.Over(coat.Renderer, coat, Spots, radius: 0.66f);
+        // Each spot that the tip reaches gets a swirl of cream over the coat, so that the story is seen to be piped row by row; the
+        // ghost of the swirl shows where cream is still wanted.
         for (int i = 0; i < pieces.Length; i++)
         {
-            float lean = SwirlLean[i % SwirlLean.Length];
-            pieces[i].Add(new Node("swirl", Art.Level4n.PipedSwirl, order: order + 1, scale: SwirlSize, angle: lean, tint: cream, active: false));
+            pieces[i].Add(SwirlAt(i, order, cream, "swirl"));
+            var ghost = pieces[i].Add(SwirlAt(i, order, cream.WithAlpha(Ghostly), "ghost"));
+            ghost.Add(new ClipPlayer(new Clip("beckon", loop: true).Scale("", (0, SwirlSize), (0.5f, SwirlSize * 1.15f, Ease.InOutSine), (1, SwirlSize, Ease.InOutSine))) { PlayOnEnable = true });
         }
         MaskPieces.Set(pieces, armed: true);
         return story;
     }
+
+    static Node SwirlAt(int i, int order, Color tint, string name, Vec2 at = default) =>
+        new(name, Art.Level4n.PipedSwirl, at, order + 1, scale: SwirlSize, angle: SwirlLean[i % SwirlLean.Length], tint: tint, active: false);
 }

@@ -4,8 +4,8 @@ namespace Bakery.Game;
 static class FinishedTreats
 {
     /// <summary>
-    /// The cupcakes come out of the oven plain, in the colour of their own batter, and so they are served, each case where it
-    /// stood on the tray.
+    /// The cupcakes come out of the oven in the colour of their own batter, and are served as the shelf's tile shows them, swirled
+    /// with pink cream and a cherry on top, each case where it stood on the tray.
     /// </summary>
     public static Node Cupcakes(Color batter, Color[] cases) => Screen(Palette.Mint, Sounds.Voice.Oven.Cupcakes,
         Cupcake((-0.95f, 1.62f), cases[0], batter),
@@ -14,12 +14,14 @@ static class FinishedTreats
         Cupcake((1.85f, 1.1f), cases[4], batter),
         Cupcake((0, 0.85f), cases[3], batter));
 
-    /// <summary>The donuts come out of the oven plain, in the colour of their own batter, and so they are served.</summary>
+    /// <summary>The donuts come out of the oven in the colour of their own batter, and are served glazed, as the shelf's tile shows them.</summary>
     public static Node Donuts(Color batter) => Screen(Palette.Yellow, Sounds.Voice.Oven.Donuts,
-        Donut((-1.3f, 0.75f), 0, batter),
-        Donut((1.3f, 0.75f), 0, batter),
-        Donut((0, 1.75f), 4, batter),
-        Donut((-0.05f, 2.6f), -8, batter));
+        Donut((-1.3f, 0.75f), 0, batter, Palette.Pink.Light),
+        Donut((1.3f, 0.75f), 0, batter, Palette.Mint.Light),
+        Donut((0, 1.75f), 4, batter, Chocolate),
+        Donut((-0.05f, 2.6f), -8, batter, Palette.Pink.Light));
+
+    static readonly Color Chocolate = Color.Hex(0x8A5236), Frosting = Color.Hex(0xFF9CC8);
 
     static Node Screen(Hue wall, AudioClip line, params Node[] treats)
     {
@@ -49,8 +51,17 @@ static class FinishedTreats
         new Node("back", Art.Oven.CaseBack, scale: 1.25f, tint: paper),
         new Node("sponge", Art.Oven.Sponge, (0, -0.04f), scale: 0.46f, tint: Tin.BakedTint(batter)),
         new Node("case", Art.Oven.CaseFront, scale: 1.25f, tint: paper),
+        new Node("frosting", Art.Preparation.CreamSwirl, (0, 0.12f), scale: 0.5f, tint: Frosting),
+        new Node("cherry", Art.Toppings.Cherry, (0.04f, 0.98f), scale: 0.34f),
     };
 
-    static Node Donut(Vec2 at, float angle, Color batter) =>
-        new("donut", Art.Oven.Donut, at, scale: 1.12f, angle: angle, tint: Tin.BakedTint(batter));
+    static Node Donut(Vec2 at, float angle, Color batter, Color glaze) =>
+        new("donut", Art.Oven.Donut, at, scale: 1.12f, angle: angle, tint: Tin.BakedTint(batter))
+        {
+            new Node("glaze", Art.Preparation.DonutGlaze, tint: glaze)
+            {
+                new Node("sprinkles", Art.Toppings.Sprinkles, (-0.55f, 0.05f), scale: 0.45f, angle: 20),
+                new Node("sprinkles", Art.Toppings.Sprinkles, (0.6f, 0.08f), scale: 0.4f, angle: -35),
+            },
+        };
 }

@@ -4,6 +4,9 @@ public sealed partial class CakeMakingManager
 {
     const float RunTick = 0.1f, RunStep = 0.01f, RunDone = 0.9f;
 
+    // High enough for a pointing hand, drawn below its fingertip, to show whole on screen.
+    static readonly Vec2 SpoonByThePan = (2.4f, -4.5f);
+
     /// <summary>An appliance that is switched on until its bar is full, and then off.</summary>
     sealed record Appliance(PowerSwitch Button, AudioSource Sound, Action<bool> Show, Action? Tick, Func<Step> Finish)
     {
@@ -122,19 +125,29 @@ public sealed partial class CakeMakingManager
         }
         Celebrate();
         zoom.Out(Node);
+        Chef.Duck(false);
     }
 
     async Step AfterStove()
     {
         await Wait.Seconds(0.5f);
-        spoon.Position = (6, -5);
+
+        // The stir in the bowl sent the spoon off past the left edge of this tall screen, so it is shown where it waits beside
+        // the pan, still, and only its pulse and a hop tell that it is there to take.
+        spoon.Position = SpoonByThePan;
+
+        // Meant for the pan now: taking it up no longer shows the bowl's hand.
+        spoon.Tag = MakingDrag.Used;
         spoon.Whole.Order = Pan.FrontOrder + 10;
         spoon.HandOver();
-        BringIn(spoon, FryPan.Node, Sounds.Voice.Preparation.DipSpoon, place: (2.6f, -5));
+        spoon.PunchPosition((0, 0.5f));
+        // To the pan's middle as it stands, not its pulsing trigger's, which would never hold still for the hand.
+        guide.Point(() => (spoon.Position, FryPan.Node.Position + CreamPan.Middle), Sounds.Voice.Preparation.DipSpoon);
         CreamShape.Node.Slide((-2, -3.8f));
         FryPan.Node.HandOver();
         fruitHandNew.LocalPosition = (-1.83f, -1.92f);
         zoom.Out(Node);
+        Chef.Duck(false);
     }
 
     async Step AfterFridge()

@@ -28,7 +28,6 @@ public sealed partial class CakeMakingManager
         if (!MixingSound.IsPlaying) MixingSound.Play();
         MakingBowl.Swirl();
         if (!MakingBowl.Batter.Stir()) return;
-        MixingSound.Stop();
         SendSpoonAway();
         StartRoutine(showFruits());
     }
@@ -81,6 +80,8 @@ public sealed partial class CakeMakingManager
         BringIn(MilkJug, MakingBowl.Node, Sounds.Voice.Common.PourMilk);
     }
 
+    // Sent aside as the stir ends, and hidden once there: on this tall screen that place lies past the left edge, where a spoon's
+    // end would peek in.
     void SendSpoonAway()
     {
         guide.Rest();

@@ -61,6 +61,8 @@ public sealed partial class CakeMakingManager
     public void SpoonTouch2()
     {
         if (FryPan.Stirred.IsDone) return;
+
+        // Each dip counts, so each is heard: the pan has no stirring sound of its own.
         dipSound.Play();
         FryPan.Contents.PunchRotation(10, 2);
         if (!FryPan.Stirred.Stir()) return;
@@ -168,6 +170,9 @@ public sealed partial class CakeMakingManager
         stove.Node.Slide((0, -2.57f), 0.5f);
         await Wait.Seconds(1);
         zoom.In(Node);
+
+        // Close up, the pan's handle would reach across the chef's face.
+        Chef.Duck(true);
         PointAtButton(1.25f);
     }
 

@@ -95,16 +95,21 @@ public sealed partial class CakeMakingManager
         // the fruit waiting at the back.
         lid.SlideTo(-1.6f, 2.1f, 0.3f);
         await Wait.Seconds(0.4f);
-        lid.SlideTo(-4.56f, -2.8f, 0.3f);
+
+        // Put down, the lid is a thing of its own: what is dropped over it is not dropped into the juicer.
+        lid.SetParent(null);
+        lid.Slide(JocerMachine.Node.Position + (-4.56f, -2.8f), 0.3f);
 
         Node[] pieces = [.. Fruit.SelectMany(fruit => fruit.Pieces)];
         foreach (var piece in pieces) piece.Trigger.Enabled = piece.Relay.Enabled = true;
-        guide.Point(() => Array.Find(pieces, IsLoose) is { } piece ? (piece.Position, JocerMachine.Node.Position + (0, 0.6f)) : null,
-            Sounds.Voice.Preparation.FruitIn);
+        guide.Point(() => Array.Find(pieces, IsLoose) is { } piece ? (piece.Position, JuicerMouth) : null, Sounds.Voice.Preparation.FruitIn);
         StartRoutine(StartBlinking(pieces));
     }
 
     static bool IsLoose(Node piece) => piece.Tag != MakingDrag.Used;
+
+    // Left of the middle of its mouth, so that a hand pointing there is drawn whole inside the screen's right edge.
+    Vec3 JuicerMouth => JocerMachine.Node.Position + (-0.3f, 0.6f, 0);
 
     static async Step StartBlinking(Node[] pieces)
     {
@@ -133,6 +138,7 @@ public sealed partial class CakeMakingManager
     async Step LidOn()
     {
         await Wait.Seconds(2);
+        JocerMachine.Lid.SetParent(JocerMachine.Node);
         JocerMachine.Lid.SlideTo(Juicer.LidPlace, 0.3f);
         await Wait.Seconds(1);
         JocerMachine.Node.PunchRotation(6);
@@ -142,6 +148,9 @@ public sealed partial class CakeMakingManager
         JocerMachine.Node.Slide((0, -1.47f));
         await Wait.Seconds(1.3f);
         zoom.In(Node);
+
+        // Close up, the jar would stand across the chef's face.
+        Chef.Duck(true);
     }
 
     void PourJuice(Vec2 from, Vec2 into)

@@ -91,6 +91,8 @@ public sealed partial class CakeMakingManager
         StartRoutine(GoAway(item, target.Position.XY + (0, target == JocerMachine.Node ? 0.6f : 0.3f), layer, then, praiseEarly));
     }
 
+    // Each pour grows its own layer of the container as its stream begins to fall, rather than the container's first layer
+    // at every pour, so that what was poured can be seen to be there.
     async Step GoAway(Node obj, Vec2 into, Node layer, Action<CakeMakingManager> then, bool praiseEarly)
     {
         await Wait.Seconds(0.5f);

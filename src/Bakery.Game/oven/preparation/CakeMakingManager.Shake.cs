@@ -7,7 +7,11 @@ public sealed partial class CakeMakingManager
 
     static readonly Vec2 ConePlace = (-0.7f, 2.25f);
 
+    /// <summary>The cone is held by its bag, above its tip; the bag's pulse leaves this point on it.</summary>
+    static readonly Vec3 ConeGrip = (0.35f, 1.05f, 0);
+
     readonly ShakeBar shake = stage.Shake;
+    readonly bool[] decorated = new bool[3];
     readonly AudioSource pipingSound = stage.Sound(Sounds.Effects.Piping), decoratedSound = stage.Sound(Sounds.Effects.Sparkle);
 
     /// <summary>The milkshake that is being made. After the last one, the rounds start over.</summary>
@@ -33,6 +37,8 @@ public sealed partial class CakeMakingManager
         foreach (var grid in shake.Grids) grid.MoveTo((0, -450), 0.5f, Ease.OutBounce, local: true);
         shake.Grids[ChosenIndex].MoveTo(Vec3.Zero, 0.5f, Ease.OutElastic, local: true);
         shake.CategoryHand.Hide();
+        shake.NextHand.Hide();
+        shake.ChoiceHand.Show();
     }
 
     public void Deco1Click() => ChangeFaces(shake.Faces[0], ChosenIndex);
@@ -80,7 +86,7 @@ public sealed partial class CakeMakingManager
     {
         await Wait.Seconds(0.3f);
         shake.Straw.Show();
-        ShakeGlass.Slide((0, -1.02f));
+        ShakeGlass.Slide((0, -1.2f));
         ShakeGlass.GrowTo(1, 0.3f);
         shake.DecoButtons.Show();
         shake.NextShakeButton.LocalPosition += (0, 250);
@@ -90,12 +96,14 @@ public sealed partial class CakeMakingManager
     void ChangeFaces(GarnishSlot face, int Index)
     {
         foreach (var slot in shake.Faces) slot.Preview.Hide();
+        shake.ChoiceHand.Hide();
+        decorated[Array.IndexOf(shake.Faces, face)] = false;
         face.Arm(Index);
         DummyFace = face.Preview;
         CurrentCone.HandOver();
         CurrentCone.Relay.isDone = true;
         CurrentCone.MoveTo(ConePlace, 1, Ease.OutBounce);
-        guide.Point(() => (CurrentCone.Position, face.Middle), Sounds.Voice.Preparation.Swirl);
+        guide.Point(() => (CurrentCone.Position + ConeGrip, face.Middle), Sounds.Voice.Preparation.Swirl);
     }
 
     void Paint(GarnishSlot face, Node mask)
@@ -107,5 +115,11 @@ public sealed partial class CakeMakingManager
         decoratedSound.Play();
         CurrentCone.Seize();
         CurrentCone.MoveTo(ConePlace, 1, Ease.OutBounce);
+
+        // What is left to do shows itself: the next kind of decoration, or the next round once all three are on.
+        decorated[Array.IndexOf(shake.Faces, face)] = true;
+        int next = Array.IndexOf(decorated, false);
+        if (next >= 0) shake.PointAtKind(next);
+        else shake.NextHand.Show();
     }
 }

@@ -47,6 +47,7 @@ public sealed partial class CakeMakingManager(PreparationStage stage) : Behaviou
     {
         if (IsShake) BeginRound();
         else BeginBatter();
+        Time.Scale = 1;
         if (Advert is not var (BigAds, tempImage)) return;
         BigAds.Show();
         if (HouseAdCache.Load() is { } newPhoto) (tempImage.Sprite, tempImage.Color) = (newPhoto, Color.White);

@@ -19,12 +19,13 @@ static class PreparationScenes
         scene.Add(stage.Spoon, stage.Mixer, stage.Knife, stage.Board, stage.JocerMachine.Node);
         scene.Add(stage.Cream.Nodes);
 
-        // The script puts every cut fruit aside at much the same place in its holder, so the holders spread them around the board.
+        // The script puts every cut fruit aside at much the same place in its holder, so the holders spread them around the board:
+        // none lower than a pointing hand can reach, which is drawn below its fingertip, and none touching the juicer.
         CutFruit[] fruit =
         [
             Fruit(scene, FruitKind.Banana, holder: (-2.72f, 0.95f)),
             Fruit(scene, FruitKind.Orange, holder: (1.25f, 1.1f)),
-            Fruit(scene, FruitKind.Kiwi, holder: (2.9f, -2.3f)),
+            Fruit(scene, FruitKind.Kiwi, holder: (-1.55f, -1.37f)),
             Fruit(scene, FruitKind.Strawberry),
         ];
         stage.Canvas.Add(stage.LevelComplete);
@@ -78,14 +79,23 @@ static class PreparationScenes
         return fruit;
     }
 
-    static Node EndPanel(Sprite treat, Sprite onwardIcon, Action onward) => Panels.Popup("LevelComplete", "Well done!",
-            new UiNode("treat", treat, (0, 10), scale: 240 / MathF.Max(treat.Width, treat.Height)),
-            Buttons.Round("leave", Art.Icons.Home, (-180, -210), 110, CakeMakingManager.Home),
-            Buttons.Round("onward", onwardIcon, (0, -200), 160, onward).With(new HeartBeatAnimationEffect { delay = 0.5f }),
-            Buttons.Round("menu", Art.Icons.Grid, (180, -210), 110, CakeMakingManager.Menu))
-        .With(new AudioSource(Sounds.Music.LevelUp) { PlayOnEnable = true })
-        .With(new AudioSource(Sounds.Voice.Common.YouDidIt) { PlayOnEnable = true })
-        .With(new Node("confetti", at: (0, 680)) { new Particles(Effects.Confetti().Look) { PlayOnEnable = true } });
+    // The last step is played low over the bowl, or on the next round's button in the lower right, and a child still
+    // rubbing or tapping there must not land on a button: the panel stands high, with its buttons above the bowl's reach.
+    static readonly Vec2 PanelPlace = (0, 150);
+
+    static Node EndPanel(Sprite treat, Sprite onwardIcon, Action onward)
+    {
+        var panel = Panels.Popup("LevelComplete", "Well done!",
+                new UiNode("treat", treat, (0, 10), scale: 240 / MathF.Max(treat.Width, treat.Height)),
+                Buttons.Round("leave", Art.Icons.Home, (-180, -210), 110, CakeMakingManager.Home),
+                Buttons.Round("onward", onwardIcon, (0, -200), 160, onward).With(new HeartBeatAnimationEffect { delay = 0.5f }),
+                Buttons.Round("menu", Art.Icons.Grid, (180, -210), 110, CakeMakingManager.Menu))
+            .With(new AudioSource(Sounds.Music.LevelUp) { PlayOnEnable = true })
+            .With(new AudioSource(Sounds.Voice.Common.YouDidIt) { PlayOnEnable = true })
+            .With(new Node("confetti", at: (0, 680)) { new Particles(Effects.Confetti().Look) { PlayOnEnable = true } });
+        panel["body"].LocalPosition = PanelPlace;
+        return panel;
+    }
 
     /// <summary>Until a house picture has been cached, the poster shows one of the bakery's own treats. The guide waits for it to close.</summary>
     static (Node Panel, Image Picture) HouseAdvert(PreparationStage stage)

@@ -22,9 +22,16 @@ public sealed class CreamThings
 
     public CreamBowl Bowl { get; } = new();
     public CreamPan Pan { get; } = new();
-    public Stove Stove { get; } = new("stove", (8.5f, -3.35f));
+    public Stove Stove { get; } = Underneath(new("stove", (8.5f, -3.35f)));
     public Mould Mould { get; } = new();
     public Chiller Chiller { get; } = new();
+
+    /// <summary>The cream is cooked over a low flame, which licks round the pan from under it rather than over its front.</summary>
+    static Stove Underneath(Stove stove)
+    {
+        stove.Flames.Renderer.Order = Game.Pan.BackOrder - 1;
+        return stove;
+    }
 
     public Node[] Nodes => [Form, Crusher, Powder1, Powder2, Bowl.Node, Pan.Node, Stove.Node, Mould.Node, Chiller.Node];
 }

@@ -3,6 +3,7 @@ namespace Bakery.Game;
 /// <summary>The juicer as the preparation scenes use it: filled with fruit, milk and sugar, run, and poured out.</summary>
 public sealed class JuiceMaker
 {
+    /// <summary>A little left of where a wider screen would have it, so that its handle is not cut by this one's right edge.</summary>
     public static readonly Vec2 Place = (2.36f, -2.92f);
     public static readonly Color MixedJuice = Color.Hex(0xFFA08E);
 

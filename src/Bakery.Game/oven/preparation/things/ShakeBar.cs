@@ -52,7 +52,8 @@ public sealed class ShakeBar
 
         Action[] picks = [() => Manager.Deco1Click(), () => Manager.Deco2Click(), () => Manager.Deco3Click()];
         Grids = [.. Faces.Select((slot, i) => Grid(slot, i, picks[i]))];
-        GridsParent = new UiNode("GridsParent", at: (-82, -515), active: false) { Grids };
+        GridsParent = new UiNode("GridsParent", at: (-82, -515), active: false) { Grids, ChoiceHand };
+        NextShakeButton.Add(NextHand);
         DecoButtons = new UiNode("DecoButtons", at: (280, 110), active: false)
         {
             new PopIn(),
@@ -85,6 +86,12 @@ public sealed class ShakeBar
 
     public Node DecoButtons { get; }
     public Node CategoryHand { get; } = Hand.InUi("categoryHand", (-30, -30));
+
+    /// <summary>Taps the middle choice of the tray that has sprung up.</summary>
+    public Node ChoiceHand { get; } = Hand.InUi("choiceHand", (-20, -20));
+
+    /// <summary>Taps the next round's button once every decoration is on.</summary>
+    public Node NextHand { get; } = Hand.InUi("nextHand", (-20, -20));
     public Node GridsParent { get; }
     public Node[] Grids { get; }
 
@@ -92,6 +99,13 @@ public sealed class ShakeBar
     public Node NextShakeButton { get; } = Buttons.Round("NextShakeButton", Art.Icons.Next, (272, -765), 140, () => Manager.NextShake());
 
     static CakeMakingManager Manager => CakeMakingManager.Instance;
+
+    /// <summary>Points at the button of a kind of decoration.</summary>
+    public void PointAtKind(int kind)
+    {
+        CategoryHand.LocalPosition = (-30, -30 - 150 * kind);
+        CategoryHand.Show();
+    }
 
     static Node Grid(GarnishSlot slot, int kind, Action pick) => new UiNode($"grid{kind}", Art.Preparation.ChoiceTray, at: (0, -450))
     {

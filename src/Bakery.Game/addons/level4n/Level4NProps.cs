@@ -1,0 +1,207 @@
+namespace Bakery.Game;
+
+// The chocolate tiers' own props: the dispenser, the two bowls, the jar, the pan, the piping bag and the stove's button.
+static partial class Level4NScene
+{
+    /// <summary>A stream that hangs from its pivot, <paramref name="length"/> long, hidden at first.</summary>
+    static Node Stream(string name, Vec2 at, float length, float angle = 0) =>
+        new(name, Art.Ingredients.Stream, at, StreamOrder, angle: angle, tint: Chocolate, active: false)
+        {
+            LocalScale = (1.3f, length / Art.Ingredients.Stream.Size.Y, 1),
+        };
+
+    /// <summary>How far right of the case the lever reaches, and where its knob is, in the dispenser's space.</summary>
+    const float LeverReach = 1;
+
+    static readonly Vec2 Knob = (1.85f, -0.95f);
+
+    // The dispenser hangs on the wall, over the place where the bowl stands under its spout.
+    static Node Dispenser(AddOnStage stage)
+    {
+        var tap = new Node("tap", Art.Level4n.DispenserTap, (0.9f, -1.35f), 31, angle: Level4Manager.TapRest)
+        {
+            new RotateHelper { FinalScale = (0, 0, -18), time = 0.25f, Enabled = false },
+        };
+        var dispenser = new Node("dispenser", Art.Level4n.Dispenser, (-0.9f, -4.65f), 30, tag: Level4Manager.DispenserTag)
+        {
+            tap,
+            Stream("stream", (0, -2.05f), 3),
+            // The case and the lever that sticks out at its right, up to the knob, answer a press.
+            new BoxTrigger((3 + LeverReach, 4.4f), (LeverReach / 2, 0)),
+        };
+        var hand = Hand.Create();
+        (hand.Name, hand.LocalPosition, hand.Clips.Clip, hand.Active) = ("PingPongHand", dispenser.LocalPosition + Knob, Hand.Hold("hold", Vec2.Zero), true);
+        var parent = stage.Add(new Node("MachineParent", at: (0, 5.65f)) { dispenser, hand });
+        stage.Tool(dispenser, pulses: false);
+        dispenser.Arm();
+        return parent;
+    }
+
+    /// <summary>The first bowl: it takes the chocolate from the dispenser and the cooked cream from the pan, and chills it.</summary>
+    static Node FirstBowl(AddOnStage stage)
+    {
+        // Back from the oven, the bowl has been chilled: it holds the lighter cream that fills the piping bag.
+        var contents = Prefs.GetInt("OvenDone4") == 1 ? Cream : Chocolate;
+        var heap = Bowl.Heap(Art.Bowl.Liquid, contents);
+        heap.LocalScale = (1, 0, 1);
+        heap[0].Add(new NarrowsWhenLow(full: 1, widthAtFull: Bowl.Scale));
+        heap.Add(new ScaleHelper2 { FinalScale = (1, 1, 1), time = 3, Enabled = false });
+        var bowl = Bowl.Pourable("bowl", (0, -14), contents, into: (2, -3.2f), heap);
+        var pouring = new ClipPlayer(
+            PourClip("intoJar", over: (0.7f, -0.3f), tilt: -70, seconds: 4.5f),
+            PourClip("b2", over: (0.6f, -0.3f), tilt: -70, seconds: 5));
+        bowl.Add(pouring);
+        // Held a little lower than most pours, so that it tips in front of the chef's apron and not her face.
+        bowl.Get<Pourer>().LeastFall = 1.7f;
+        return stage.AddTool(bowl);
+    }
+
+    /// <summary>The bowl of the batter, which here also carries chocolate from the jar to the pan.</summary>
+    static Node SecondBowl(AddOnStage stage, BatterProps batter)
+    {
+        var bowl = batter.bowl;
+        var layer = Bowl.Heap(Art.Bowl.Liquid, Chocolate);
+        layer.Name = "chocolate";
+        layer[0].LocalScale = (1, 0.55f, 1);
+        layer.LocalScale = (1, 0, 1);
+        layer.Add(new ScaleHelper2 { FinalScale = (1, 1.6f, 1), time = 3.5f, Enabled = false });
+        // It fills higher than the first bowl's, where the glass is wider.
+        layer[0].Add(new NarrowsWhenLow(full: 1.6f, widthAtFull: 0.86f));
+        bowl["picture"].Add(layer);
+        layer.SiblingIndex = 1;
+        // While it is tipped over the pan, the chocolate runs to the lip instead of lying level.
+        var tipped = bowl["picture"].Add(new Node("tipped", Art.Bowl.Tipped, order: Bowl.ContentsOrder, scale: Bowl.Scale, tint: Chocolate, active: false));
+        tipped.SiblingIndex = 2;
+        bowl.Add(new StandsOnTheMat(lowest: -5.05f, most: 0.42f));
+        bowl.Add(new ThinsWithWater(layer[0].Renderer, tipped.Renderer, batter.bowlItems[1]));
+        bowl.Add(Stream("stream", (1.37f, -1.19f), 1.5f));
+        bowl.Add(new ClipPlayer(new Clip("intoPan")
+            .Move("", (0.5f, 0.5f, -1.9f, Ease.InOutSine), (4.6f, 0.5f, -1.9f), (5.4f, -6.5f, -3.2f, Ease.InSine))
+            .Turn("picture", (0.5f, -65, Ease.OutSine), (4.4f, -65), (5, 0))
+            .Show("stream", 0.6f)
+            .Hide("stream", 4.2f)
+            .Show("picture/tipped", 0.6f)
+            .Hide("picture/chocolate", 0.6f)
+            .Fade("picture/tipped", (3.4f, 1), (4.2f, 0))
+            .Hide("picture/tipped", 4.2f)
+            .Stretch("picture/chocolate", (0.6f, 1, 1.6f), (4.2f, 1, 0))));
+        stage.Tool(bowl);
+        return bowl;
+    }
+
+    /// <summary>A glass jug whose body tips about its middle. It takes the first bowl's chocolate and pours it into the second.</summary>
+    static Node Jar(AddOnStage stage)
+    {
+        var content = new Node("content", Art.Level4n.JarChocolate, (0.02f, -1.02f), 52)
+        {
+            new ScaleHelper2 { FinalScale = (1, 0.08f, 1), time = 3.5f, Enabled = false },
+        };
+        content.LocalScale = (1, 0, 1);
+        var pool = new Node("pool", Art.Level4n.JarTipped, (-0.69f, -1.05f), 52);
+        var turning = new Node("turn", at: (0, 1.15f))
+        {
+            new Node("glass", Art.Level4n.JarGlass, (0, -1.15f), 53),
+            content,
+            pool,
+            new RotateHelper { FinalScale = (0, 0, 62), time = 0.6f, easeType = Ease.OutSine, Enabled = false },
+            new RunsToTheLip(content.Renderer, pool),
+        };
+        var jar = new Node("jar", at: (2, -13), scale: 0.9f)
+        {
+            turning,
+            Stream("stream", (-1.26f, 0.71f), 3.6f).With(new AudioSource(Sounds.Effects.PourBatter, loop: true) { PlayOnEnable = true }),
+            new BoxTrigger((2, 2.5f), (0, 1.2f)),
+            new ClipPlayer(new Clip("wobble", loop: true).Move("turn", (0, 0, 1.15f), (0.3f, 0.04f, 1.2f), (0.6f, 0, 1.15f))) { PlayOnEnable = true, Enabled = false },
+        };
+        return stage.Add(jar);
+    }
+
+    /// <summary>The pan, with its handle to the right so that it pours from its left rim.</summary>
+    const float PanSize = 0.7f;
+
+    static Node FryPan(AddOnStage stage)
+    {
+        var filling = Pan.Contents("filling", Chocolate).With(new ScaleHelper2 { FinalScale = Vec3.One, time = 4.5f, Enabled = false });
+        filling.Scale = 0;
+        var picture = Pan.Picture(filling);
+        picture.LocalScale = (-1, 1, 1);
+        // A small pan, so that on the stove at the counter's right its long handle still ends inside the picture.
+        var pan = new Node("FryPan", at: (1.88f, -13), scale: PanSize)
+        {
+            picture,
+            // The stream tips with the pan, so it is placed at the lip and turned back to hang straight down.
+            Stream("stream", Pan.Lip.Times((-1, 1)) + (0.06f, -0.04f), 2.2f / PanSize, angle: -Level4Manager.PanTilt),
+            new BoxTrigger((2.4f, 1.3f)),
+        };
+        stage.AddTool(pan);
+        pan.Arm();
+        return pan;
+    }
+
+    static Node Cone(AddOnStage stage)
+    {
+        var filling = new Node("filling", Art.Level4n.ConeFilling, (0, -1.28f), 50, scale: 0.05f, tint: Cream)
+        {
+            new ScaleHelper2 { FinalScale = Vec3.One, time = 5, Enabled = false },
+        };
+        var cone = new Node("cone", at: (1.93f, -13), scale: 0.8f)
+        {
+            new Node("picture", Art.Level4n.Cone, order: 51),
+            filling,
+            // The tip reaches a little round its nozzle, about as wide as a swirl, so that a child's stroke misses no spot it passes.
+            new Node("coneCollider", at: (0, -1.75f)) { new BoxTrigger((0.9f, 0.8f)) { Pickable = false } },
+            new BoxTrigger((2.1f, 3.6f)),
+        };
+        stage.AddTool(cone);
+        cone.Arm();
+        return cone;
+    }
+
+    /// <summary>The first bowl's pour: it tips over its target and empties, then carries itself away to the left and stands up again.</summary>
+    static Clip PourClip(string name, Vec2 over, float tilt, float seconds) => new Clip(name)
+        .Move("", (0.5f, over.X, over.Y, Ease.InOutSine), (seconds, over.X, over.Y), (seconds + 0.8f, -6.5f, -3.2f, Ease.InSine))
+        .Turn("", (0.5f, tilt, Ease.OutSine), (seconds - 0.2f, tilt), (seconds + 0.6f, 0))
+        .Event(0.6f, () => Manager.bowl[0].Particles.Play())
+        .Event(seconds - 0.4f, () => Manager.bowl[0].Particles.Stop())
+        .Stretch("picture/heap", (0.6f, 1, 1), (seconds - 0.4f, 1, 0));
+
+    /// <summary>A big button that runs something while it is held down. Its hand holds it down while nobody does.</summary>
+    static Node HoldButton(string name, Vec2 at, Action press, Action release)
+    {
+        var cap = new Node("cap", Art.Oven.SwitchOff, (0, 0.04f), order: 1);
+        var hand = Hand.InUi("hand", FingerOnButton.Times((at.X > 0 ? -1 : 1, 1)), Hand.Hold("hold", Vec2.Zero));
+        hand["prop/handIndi"].Turn(at.X > 0);
+        hand.Show();
+        return new UiNode(name, at: at, size: (230, 230), active: false)
+        {
+            new PressEvents
+            {
+                Down = [press, () => cap.Renderer.Sprite = Art.Oven.SwitchOn, hand.Hide],
+                Up = [release, () => cap.Renderer.Sprite = Art.Oven.SwitchOff, hand.Show],
+            },
+            new PopIn(),
+            new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { cap }, scale: 0.8f),
+            hand,
+        };
+    }
+
+    /// <summary>
+    /// Where a hand's fingertip rests on a button, from the button's middle, in the canvas's pixels: a little above it, since the
+    /// buttons stand near the bottom edge and the glove hangs below the fingertip.
+    /// </summary>
+    static readonly Vec2 FingerOnButton = (18, 16);
+
+    /// <summary>
+    /// A button that a hand taps for as long as it is shown. Right of the middle the glove comes from the left, so that it stays
+    /// clear of the screen's edge.
+    /// </summary>
+    static Node Tapped(Node button)
+    {
+        bool fromLeft = button.LocalPosition.X > 0;
+        var hand = Hand.InUi("hand", FingerOnButton.Times((fromLeft ? -1 : 1, 1)), Hand.Tap("tap", Vec2.Zero));
+        hand["prop/handIndi"].Turn(fromLeft);
+        hand.Show();
+        button.Add(hand);
+        return button;
+    }
+}
