@@ -5,17 +5,24 @@ using static SDL.SDL3;
 namespace Bakery.Desktop;
 
 /// <summary>Runs a world in the window: input, the frames that are due, one picture, then sleep.</summary>
-internal sealed unsafe class GameLoop(GameWindow window, WorldRenderer renderer, Speaker? speaker) : IDisposable
+internal sealed unsafe class GameLoop(GameWindow window, WorldRenderer renderer, Speaker? speaker, Func<long>? bytesFetched = null)
+    : IDisposable
 {
     private const int MinimisedNapMilliseconds = 100;
 
     // By then the rasters of the scene before have been dropped, and a child is looking at the new one.
     private const int FramesFromLoadToTrim = 90;
 
+    // A page of large pictures leaves their downloads behind as garbage, as much as a scene: once nothing more has arrived
+    // for a second, it is given back as after a load.
+    private const long FetchedToTrim = 16 << 20;
+    private const int FramesFromFetchToTrim = 60;
+
     private readonly Surround surround = new();
     private volatile bool quitting;
     private bool paused, waiting;
-    private int loadsSeen, framesSinceLoad;
+    private int loadsSeen, framesSinceLoad, framesSinceFetch;
+    private long fetchedSeen, fetchedAtTrim;
 
     /// <summary>Ends <see cref="Run"/> after this frame. Any thread may call it.</summary>
     public void Quit() => quitting = true;
@@ -63,6 +70,13 @@ internal sealed unsafe class GameLoop(GameWindow window, WorldRenderer renderer,
             (loadsSeen, framesSinceLoad) = (world.SceneLoads, 0);
         else if (framesSinceLoad < FramesFromLoadToTrim && (framesSinceLoad += frames) >= FramesFromLoadToTrim)
             GiveBack();
+        else if (bytesFetched?.Invoke() is { } fetched && fetched != fetchedSeen)
+            (fetchedSeen, framesSinceFetch) = (fetched, 0);
+        else if (fetchedSeen - fetchedAtTrim >= FetchedToTrim && (framesSinceFetch += frames) >= FramesFromFetchToTrim)
+        {
+            fetchedAtTrim = fetchedSeen;
+            GiveBack();
+        }
     }
 
     // The scene before is garbage by now, most of it old enough to wait for the collector's rare full collections: one
@@ -70,7 +84,9 @@ internal sealed unsafe class GameLoop(GameWindow window, WorldRenderer renderer,
     // Together they take a few milliseconds, once a scene.
     private static void GiveBack()
     {
-        GC.Collect();
+        // The aggressive kind also hands the collector's emptied regions back to the system, as after a visit to a large
+        // catalogue's pictures, instead of keeping them for later.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         NativeHeap.GiveBack();
     }

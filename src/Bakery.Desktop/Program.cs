@@ -9,6 +9,8 @@ namespace Bakery.Desktop;
 internal static class Program
 {
     private static readonly string DataFolder = Path.Combine(UserFolder(SpecialFolder.LocalApplicationData), "MarigoldBakery");
+    private static readonly string StateFolder = Path.Combine(XdgFolder("XDG_STATE_HOME", ".local/state"), "MarigoldBakery");
+    private static readonly string CacheFolder = Path.Combine(XdgFolder("XDG_CACHE_HOME", ".cache"), "MarigoldBakery");
 
     private static int Main()
     {
@@ -19,7 +21,11 @@ internal static class Program
             return 1;
         }
 
-        var log = new ErrorLog(Path.Combine(DataFolder, "errors.log"));
+        // Where the save folder cannot be written, the log still can be in one of the others.
+        var log = new ErrorLog(
+            Path.Combine(DataFolder, "errors.log"),
+            Path.Combine(StateFolder, "errors.log"),
+            Path.Combine(Path.GetTempPath(), $"MarigoldBakery-{UserName}", "errors.log"));
         try
         {
             Play(log.Write);
@@ -46,7 +52,8 @@ internal static class Program
         var renderer = new WorldRenderer();
         ForeseeFirstScene(renderer, window, settings, pictures);
         using var speaker = Speaker.TryOpen(new Mixer(sounds.Open, log));
-        using var loop = new GameLoop(window, renderer, speaker);
+        var web = new Web(timeLimit: TimeSpan.FromSeconds(10), sizeLimit: 4 << 20, keptFolder: KeptPictures());
+        using var loop = new GameLoop(window, renderer, speaker, () => web.BytesFetched);
 
         // Logging out or Ctrl+C is a quit like any other: the last changes are saved.
         using var terminate = QuitOn(PosixSignal.SIGTERM, loop);
@@ -60,12 +67,13 @@ internal static class Program
             Audio = speaker?.Output,
             Pictures = pictures,
             Gallery = new Gallery(UserFolder(SpecialFolder.MyPictures), pictures.EncodePng, log),
-            Web = new Web(timeLimit: TimeSpan.FromSeconds(10), sizeLimit: 4 << 20),
+            Web = web,
             Random = new(),
             LocalTime = () => DateTime.Now,
             OpenLink = link => OpenLink(link, log),
             Quit = loop.Quit,
             Log = line => Debug.WriteLine(line),
+            Report = log,
             ScriptFailed = error => log(error.ToString()),
         }));
     }
@@ -80,6 +88,19 @@ internal static class Program
     }
 
     private static string UserFolder(SpecialFolder folder) => GetFolderPath(folder, SpecialFolderOption.DoNotVerify);
+
+    private static string XdgFolder(string variable, string underHome) =>
+        GetEnvironmentVariable(variable) is { Length: > 0 } folder && Path.IsPathRooted(folder)
+            ? folder
+            : Path.Combine(UserFolder(SpecialFolder.UserProfile), underHome);
+
+    // The pictures of the catalogues, fetched once a run.
+    private static string KeptPictures()
+    {
+        string folder = Path.Combine(CacheFolder, "pictures");
+        Web.Forget(folder);
+        return folder;
+    }
 
     private static PosixSignalRegistration QuitOn(PosixSignal signal, GameLoop loop) =>
         PosixSignalRegistration.Create(signal, context =>

@@ -23,13 +23,46 @@ public sealed class SkiaPictures : IPictures
     public byte[] EncodePng(Picture picture) => Encode(picture, SKEncodedImageFormat.Png);
     public byte[] EncodeJpeg(Picture picture) => Encode(picture, SKEncodedImageFormat.Jpeg);
 
-    public Picture? Decode(byte[] bytes)
+    public Picture? Decode(byte[] bytes) => Decode(bytes, LargestSide, LargestSide);
+
+    // Read where the bytes lie, without a copy: a large picture's copy would stay in the C library's pools.
+    public unsafe Picture? Decode(byte[] bytes, int width, int height)
     {
-        using var data = SKData.CreateCopy(bytes);
+        fixed (byte* at = bytes)
+        {
+            using var data = SKData.Create((nint)at, bytes.Length);
+            return Decode(data, width, height);
+        }
+    }
+
+    unsafe Picture? Decode(SKData data, int width, int height)
+    {
         using var codec = SKCodec.Create(data);
         if (codec is not { EncodedFormat: SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg }) return null;
-        if (codec.Info is not { Width: <= LargestSide and var width, Height: <= LargestSide and var height }) return null;
-        return codec.GetPixels(Conversions.Info(width, height), out var pixels) == SKCodecResult.Success ? new(width, height, pixels) : null;
+        if (codec.Info is not { Width: <= LargestSide and var whole, Height: <= LargestSide and var high }) return null;
+
+        float scale = MathF.Min(1, MathF.Min((float)width / whole, (float)height / high));
+        int fitWidth = Math.Max(1, (int)MathF.Round(whole * scale)), fitHeight = Math.Max(1, (int)MathF.Round(high * scale));
+        if (fitWidth == whole && fitHeight == high)
+            return codec.GetPixels(Conversions.Info(whole, high), out var pixels) == SKCodecResult.Success ? new(whole, high, pixels) : null;
+
+        // A JPEG is read at an eighth, a quarter or a half of its size for the memory of that size only: the smallest of them
+        // that is nearly as large as the picture wanted, which is then scaled down to it if it is larger. One a tenth smaller
+        // looks the same, and spares reading the whole.
+        var read = new[] { 0.125f, 0.25f, 0.5f, 1 }.Select(codec.GetScaledDimensions)
+            .First(size => size.Width >= 0.9f * fitWidth && size.Height >= 0.9f * fitHeight || size == new SKSizeI(whole, high));
+        var readInfo = new SKImageInfo(read.Width, read.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        if (read.Width <= fitWidth && read.Height <= fitHeight)
+            return codec.GetPixels(Conversions.Info(read.Width, read.Height), out var near) == SKCodecResult.Success ? new(read.Width, read.Height, near) : null;
+        using var decoded = new SKBitmap(readInfo);
+        if (codec.GetPixels(readInfo, decoded.GetPixels()) != SKCodecResult.Success) return null;
+
+        using var fit = new SKBitmap(new SKImageInfo(fitWidth, fitHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (!decoded.ScalePixels(fit, new SKSamplingOptions(SKCubicResampler.Mitchell))) return null;
+        var rgba = new byte[4 * fitWidth * fitHeight];
+        using var fitted = fit.PeekPixels();
+        fixed (byte* into = rgba)
+            return fitted.ReadPixels(Conversions.Info(fitWidth, fitHeight), (nint)into, 4 * fitWidth) ? new(fitWidth, fitHeight, rgba) : null;
     }
 
     static byte[] Encode(Picture picture, SKEncodedImageFormat format)

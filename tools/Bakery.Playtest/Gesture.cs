@@ -16,7 +16,10 @@ public sealed class Gesture(Player player, Target thing)
     // that a clumsy hand lets go at.
     Vec2? shownTo;
     Vec2? letGoAt;
-    int shownRubs;
+    int shownRubs, rubRounds;
+    Vec2? letsGo;
+    Target? heading;
+    bool letGoSeen;
 
     World World => player.World;
 
@@ -74,7 +77,8 @@ public sealed class Gesture(Player player, Target thing)
             else
             {
                 // The hand may grab another of the things that fit, which the press then takes.
-                if (thing.In(World).Find(node => Sight.Lands(World, hand.At, node)) is { } grabbed) tool = grabbed;
+                if ((thing.In(World) is var things && things.Count > 0 ? things.Concat(Player.Siblings(things[0])) : things)
+                    .FirstOrDefault(node => Sight.Lands(World, hand.At, node)) is { } grabbed) tool = grabbed;
                 else throw player.Failure($"{caption}: the hand grabs at {hand.At.X:0}, {hand.At.Y:0}, where a press takes \"{World.Pointer.Pick(hand.At)?.Path ?? "nothing"}\"");
                 at = hand.At;
                 if (hand.Gesture == Game.Gesture.Drag)
@@ -94,8 +98,11 @@ public sealed class Gesture(Player player, Target thing)
         if (!done())
         {
             player.Press(at);
-            if (letsGo is { } to && heading is not null) player.CheckLetGo(caption, to, heading);
+            // The target may come or show itself only once the thing is taken up, and go as it lands.
+            letGoSeen = letsGo is null || heading is null;
+            (this.letsGo, this.heading) = (letsGo, heading);
             Follow(strokes(), LongestFrames, caption);
+            if (!letGoSeen) player.CheckLetGo(caption, letsGo!.Value, heading!);
             if (mustFinish && !done()) throw player.Failure($"{caption} did not finish; the hand is at {Input.WorldPosition}");
             player.Release();
         }
@@ -125,6 +132,7 @@ public sealed class Gesture(Player player, Target thing)
         foreach (var point in points.Take(mostFrames))
         {
             player.StepTowards(point);
+            if (!letGoSeen && caption is not null) letGoSeen = player.Points(letsGo!.Value, heading!);
             if (done()) return;
             if (++frame is 22 or 90 or 240 && caption is not null) player.Look($"{caption} ...");
         }
@@ -179,18 +187,31 @@ public sealed class Gesture(Player player, Target thing)
     {
         if (!player.ByHint) return null;
         Vec2 place;
+        // Like a child, it rubs where the hand rubs twice, then all over the target once, and looks at the hand again.
+        if (++rubRounds % 3 == 0) return null;
         if (player.HandOnScreen($"{thing} rubs") is { Gesture: Game.Gesture.Rub } hand) place = hand.At;
         else if (shownTo is { } shown && shownRubs-- > 0) place = shown;
         else return null;
         return Enumerable.Range(0, 36).Select(turn => place - TipOffset() + Vec2.Towards(turn * 10).Times((40, 16)));
     }
 
-    /// <summary>The middle of the target; for a clumsy hand, a point of its picture picked once for the gesture.</summary>
+    /// <summary>
+    /// The middle of the target; for a clumsy hand, a point of its picture picked once for the gesture, within the part of
+    /// it that takes drops where the target's trigger is smaller than its picture.
+    /// </summary>
     Vec2 LetGoOver(Target target)
     {
         if (!player.IsClumsy || target.Place is not null) return Goal(target);
-        if (letGoAt is null && Sight.Drawn(World, player.Find(target)) is { } picture)
-            letGoAt = picture.At((player.Roll(0.15f, 0.85f), player.Roll(0.15f, 0.85f))) - Goal(target);
+        // The school's things of the UI take a drop by their distance from its middle, which no picture tells.
+        var node = player.Find(target);
+        if (Sight.IsUi(node)) return Goal(target);
+        if (letGoAt is null && Sight.Drawn(World, node) is { } picture)
+        {
+            var area = node.TryGet<Trigger>() is { } trigger && trigger.Bounds.Through(World.Camera.ToScreen) is var takes && takes.Overlaps(picture)
+                ? new Box((MathF.Max(picture.Min.X, takes.Min.X), MathF.Max(picture.Min.Y, takes.Min.Y)), (MathF.Min(picture.Max.X, takes.Max.X), MathF.Min(picture.Max.Y, takes.Max.Y)))
+                : picture;
+            letGoAt = area.At((player.Roll(0.15f, 0.85f), player.Roll(0.15f, 0.85f))) - Goal(target);
+        }
         return Goal(target) + (letGoAt ?? Vec2.Zero);
     }
 

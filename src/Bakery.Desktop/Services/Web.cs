@@ -1,15 +1,25 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Bakery.Desktop;
 
-/// <summary>Fetches over http and https, off the frame. The limits cover the whole answer, body and all.</summary>
-internal sealed class Web(TimeSpan timeLimit, int sizeLimit) : IWeb
+/// <summary>
+/// Fetches over http and https, off the frame. The limits cover the whole answer, body and all. Given a folder, it keeps the
+/// pictures that it fetched there, and a later fetch of the same address reads them from the disk instead.
+/// </summary>
+internal sealed class Web(TimeSpan timeLimit, int sizeLimit, string? keptFolder = null) : IWeb
 {
     // Most runs fetch nothing, and need not load the network stack.
     private readonly Lazy<HttpClient> client = new(() =>
         new(new SocketsHttpHandler { UseCookies = false, MaxAutomaticRedirections = 5 })
         {
-            Timeout = timeLimit,
-            MaxResponseContentBufferSize = sizeLimit,
+            Timeout = Timeout.InfiniteTimeSpan,
         });
+
+    private long bytesFetched;
+
+    /// <summary>All that has arrived so far, from the network or the disk.</summary>
+    public long BytesFetched => Interlocked.Read(ref bytesFetched);
 
     public static bool Serves(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
 
@@ -25,15 +35,112 @@ internal sealed class Web(TimeSpan timeLimit, int sizeLimit) : IWeb
 
     private async Task Finish(Download download, string url)
     {
+        string? kept = keptFolder is null ? null : Path.Combine(keptFolder, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(url))));
+        if (kept is not null && ReadKept(kept) is { } again)
+        {
+            Interlocked.Add(ref bytesFetched, again.Length);
+            download.Succeed(again);
+            return;
+        }
+
+        using var timeUp = new CancellationTokenSource(timeLimit);
         try
         {
-            using var response = await client.Value.GetAsync(url);
-            download.Succeed(await response.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync());
+            using var response = await client.Value.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, timeUp.Token);
+            var bytes = await Body(response.EnsureSuccessStatusCode().Content, timeUp.Token);
+            if (kept is not null && IsPicture(bytes))
+                await Keep(kept, bytes);
+            Interlocked.Add(ref bytesFetched, bytes.Length);
+            download.Succeed(bytes);
+        }
+        catch (AnswerTooLarge error)
+        {
+            download.Fail(error.Message, refused: true);
+        }
+        catch (OperationCanceledException) when (timeUp.IsCancellationRequested)
+        {
+            download.Fail($"Timeout: no whole answer came within {timeLimit.TotalSeconds} seconds.");
         }
         catch (Exception error)
         {
             // Whatever a server provokes, the routine that waits must hear of it.
             download.Fail(error.Message);
+        }
+    }
+
+    // Read into an array of the body's own size where the server gives it, so that a large picture leaves no buffers twice
+    // its size behind, held by a pool for later.
+    private async Task<byte[]> Body(HttpContent content, CancellationToken timeUp)
+    {
+        using var body = await content.ReadAsStreamAsync(timeUp);
+        if (content.Headers.ContentLength is { } length)
+        {
+            if (length > sizeLimit)
+                throw TooLarge();
+            var whole = new byte[length];
+            await body.ReadExactlyAsync(whole, timeUp);
+            return whole;
+        }
+
+        using var gathered = new MemoryStream();
+        var part = new byte[16 * 1024];
+        for (int read; (read = await body.ReadAsync(part, timeUp)) > 0;)
+        {
+            if (gathered.Length + read > sizeLimit)
+                throw TooLarge();
+            gathered.Write(part, 0, read);
+        }
+
+        return gathered.ToArray();
+    }
+
+    private AnswerTooLarge TooLarge() => new($"The answer is larger than the buffer size of {sizeLimit} bytes.");
+
+    private sealed class AnswerTooLarge(string message) : Exception(message);
+
+    // Only pictures, by their first bytes: a catalogue is fetched afresh at each visit, so that a change to it shows.
+    private static bool IsPicture(ReadOnlySpan<byte> bytes) => bytes.StartsWith(Png) || bytes.StartsWith(Jpeg);
+
+    private static ReadOnlySpan<byte> Png => [0x89, 0x50, 0x4E, 0x47];
+    private static ReadOnlySpan<byte> Jpeg => [0xFF, 0xD8, 0xFF];
+
+    private static byte[]? ReadKept(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception error) when (Files.IsFailure(error))
+        {
+            return null;
+        }
+    }
+
+    // Written beside and renamed, so that a picture cut short is never read; but not waited for on the disk, since a
+    // picture lost in a power cut is only fetched again. A disk that refuses costs only the next fetch.
+    private static async Task Keep(string path, byte[] bytes)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            await File.WriteAllBytesAsync(path + ".new", bytes);
+            File.Move(path + ".new", path, overwrite: true);
+        }
+        catch (Exception error) when (Files.IsFailure(error))
+        {
+        }
+    }
+
+    /// <summary>Empties the folder, so that each run fetches its pictures once.</summary>
+    public static void Forget(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception error) when (Files.IsFailure(error))
+        {
         }
     }
 }

@@ -14,6 +14,7 @@ public static class App
     public static IPictures Pictures => Device.Pictures ?? throw new InvalidOperationException("This device cannot make pictures.");
 
     public static void Log(string line) => Device.Log(line);
+    public static void Report(string line) => Device.Report(line);
     public static void Quit() => Device.Quit();
 
     public static Permission SaveToGallery(Picture picture, string album, string fileName) =>

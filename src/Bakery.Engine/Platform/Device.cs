@@ -19,6 +19,9 @@ public sealed class Device
     public Action Quit { get; init; } = () => { };
     public Action<string> Log { get; init; } = _ => { };
 
+    /// <summary>Something from outside that the game refused or mended, for the error log that a grown-up reads.</summary>
+    public Action<string> Report { get; init; } = _ => { };
+
     /// <summary>Hears of every exception in a script. If it returns, the frame goes on.</summary>
     public Action<ScriptException> ScriptFailed { get; init; } = error => throw error;
 }
@@ -53,6 +56,9 @@ public interface IPictures
 
     /// <summary>Null for anything but a whole PNG or JPEG of at most 2048 pixels a side. Safe on any thread.</summary>
     Picture? Decode(byte[] bytes);
+
+    /// <summary>As <see cref="Decode(byte[])"/>, scaled down in proportion to fit within the size given, if it is larger.</summary>
+    Picture? Decode(byte[] bytes, int width, int height);
 }
 
 /// <summary>Pixels in rows from the top, four bytes each: red, green, blue and unmultiplied alpha.</summary>

@@ -19,9 +19,12 @@ public sealed class Download
         return this;
     }
 
-    public Download Fail(string error)
+    /// <summary>An answer came and was turned away, such as one beyond the size limit, as opposed to none coming.</summary>
+    public bool Refused { get; private set; }
+
+    public Download Fail(string error, bool refused = false)
     {
-        Error = error;
+        (Error, Refused) = (error, refused);
         done = true;
         return this;
     }

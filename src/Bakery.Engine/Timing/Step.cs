@@ -94,6 +94,7 @@ public abstract class StepBody : IEnumerator<Wait>
     public void Reset() => throw new NotSupportedException();
 
     // The engine hands a step's storage back once it has let go of the routine, ended or stopped.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA1816", Justification = "Storage handed back to be used again has no finaliser to keep off.")]
     public void Dispose()
     {
         inner?.Dispose();
@@ -154,6 +155,7 @@ public struct StepBuilder
     // Unlike a task's, a step's body runs only once the engine starts it.
     public void Start<TMachine>(ref TMachine machine) where TMachine : IAsyncStateMachine => StepBody<TMachine>.Take(ref machine, ref body);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The compiler calls it on the builder.")]
     public readonly void SetStateMachine(IAsyncStateMachine machine) { }
 
     public readonly void SetResult() => body!.Ends(null);

@@ -19,6 +19,14 @@ public abstract partial class LevelController
     bool contactClip;
     int framesSinceContact;
 
+    /// <summary>How far a reveal goes before what is left of it shows itself.</summary>
+    const float ShowLeftFrom = 0.8f;
+
+    Node[]? revealing;
+
+    /// <summary>A spot of the running reveal that is left to paint, if there is one.</summary>
+    public Vec3? LeftToPaint => revealing is { } pieces && MaskPieces.Left(pieces) is { } left ? left.Position : null;
+
     /// <summary>Pieces uncovered in the running reveal.</summary>
     public int MaskCounter { get; private set; }
 
@@ -77,7 +85,7 @@ public abstract partial class LevelController
     {
         layer.Show();
         MaskPieces.Set(pieces, armed: true);
-        MaskCounter = 0;
+        (MaskCounter, revealing) = (0, pieces);
         ResetBar();
     }
 
@@ -87,6 +95,7 @@ public abstract partial class LevelController
         MaskPieces.Set(pieces, armed: false);
         EndContact();
         ResetBar();
+        revealing = null;
     }
 
     /// <summary>Uncovers one piece. The reveal ends one piece early; showing the result is the caller's part.</summary>
@@ -95,7 +104,14 @@ public abstract partial class LevelController
         Contact(sound, particles, null);
         MaskPieces.Uncover(piece);
         ShowProgress(fillValue + 1f / pieces.Length, showBar);
-        if (++MaskCounter < pieces.Length - 1) return false;
+        if (++MaskCounter < pieces.Length - 1)
+        {
+            // Near the end, the hand rubs where a spot is left, so that a child is not left to hunt for it.
+            if (fillValue > ShowLeftFrom && MaskPieces.Left(pieces) is { } left) handIndi.RubAt(left.Position);
+            return false;
+        }
+        handIndi.Hide();
+        revealing = null;
         MaskPieces.Set(pieces, armed: false);
         tool[tip].Disarm();
         Complete(tool, burst: true);

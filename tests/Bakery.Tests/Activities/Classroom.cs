@@ -21,6 +21,11 @@ sealed class Classroom
 
     public Node Group(string name = "group") => canvas.Add(new UiNode(name));
 
+    /// <summary>The school's glove, at the canvas's centre as the frame has it.</summary>
+    public WayHint Hint() => canvas.Add(WayHint.Build()).Get<WayHint>();
+
+    public void Tap(Node thing) => stage.Tap(thing.Position.XY);
+
     public void Start(params Component[] steps)
     {
         foreach (var step in steps) Group("step").Add(step);

@@ -27,6 +27,29 @@ public class PlacingTests
     }
 
     [Fact]
+    public void AfterEachItemThatIsPlacedTheGloveShowsTheWayForTheNextInTurnAndADropOverItsPlaceCounts()
+    {
+        Node[] items = [room.Thing(2, -5), room.Thing(-2, -5), room.Thing(0, -5)];
+        var hint = room.Hint();
+        var sorter = new DragAndDropManager
+        {
+            DragObjects = items, DragHit = [room.Thing(0, -1.5f)], ItemSeparator = ["3"], Isonebyone = true, hand = hint.Node,
+            DragEndObjects = [room.Thing(0, 2), room.Thing(0, 3.5f), room.Thing(0, 5)], onCompleteDrag = [room.Complete],
+        };
+        foreach (var item in items) item.Dragged(sorter.beginDragItems, sorter.onDragItems, sorter.EndDragItems);
+        room.Start(sorter);
+        room.Wait(1.1f);
+        var finger = hint.Node["prop/handIndi/finger"];
+        Assert.True(hint.Showing && Vec2.Distance(finger.Position.XY, items[0].Position.XY) < 0.01f);
+
+        // Let go over the faint shape of its place, beyond the reach of the target's foot.
+        room.Drag(items[0], (0, 2.05f));
+        Assert.False(items[0].Active);
+        room.Wait(0.2f);
+        Assert.True(hint.Showing && Vec2.Distance(finger.Position.XY, items[1].Position.XY) < 0.01f, "the next in turn");
+    }
+
+    [Fact]
     public void LitterThatIsCaughtGlidingBackKeepsItsHome()
     {
         var (litter, bins) = (room.Group(), room.Group());

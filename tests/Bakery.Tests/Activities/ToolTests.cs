@@ -7,24 +7,24 @@ public class ToolTests
     [Fact]
     public void AMissUndoesEverythingAndAHitSendsTheToolsOwnTrayOutBeforeItHandsOver()
     {
-        var (tray, layer, hand, target) = (room.Group("tray"), room.Group("layer"), room.Group("hand"), room.Thing(0, 2));
+        var (tray, layer, hint, target) = (room.Group("tray"), room.Group("layer"), room.Hint(), room.Thing(0, 2));
         var tool = room.Thing(0, -4, under: tray);
         room.Thing(3, -4, under: tray);
         tool.Angle = 20;
         tool.UsedBy(new DragToolSingleSetup
         {
             endObj = target, hitValue = 1, toolHit = room.Thing(0, 1, under: tool), dragSpr = Art.Toppings.Heart, dragParent = layer,
-            hand = hand, startPos = room.Thing(9, 0), defaultStart = true, isFirstMove = true, isLastMove = true, OnComplete = [room.Complete],
+            hand = hint.Node, startPos = room.Thing(9, 0), defaultStart = true, isFirstMove = true, isLastMove = true, OnComplete = [room.Complete],
         });
         room.Start();
         room.Wait(1.1f);
-        Assert.True(hand.Active);
+        Assert.True(hint.Showing);
 
         // The tool is on the target, but its tip is too far.
         room.Hold(tool, (0, 2.1f));
         Assert.Equal((layer, Art.Toppings.Heart), (tool.Parent, tool.GetSprite()));
         room.Release((0, 2.1f));
-        Assert.Equal((tray, 0, Art.Toppings.Star, 20, false), (tool.Parent, tool.SiblingIndex, tool.GetSprite(), tool.Angle, hand.Active));
+        Assert.Equal((tray, 0, Art.Toppings.Star, 20, false), (tool.Parent, tool.SiblingIndex, tool.GetSprite(), tool.Angle, hint.Showing));
         Assert.True(tool.Position.XY is { X: 0, Y: > -4.01f and < -3.99f });
 
         room.Drag(tool, (0, 0.1f));
@@ -97,5 +97,31 @@ public class ToolTests
         Assert.True(tongs.Position.IsAt(item.Position) && !item.Active);
         room.Drag(tongs, (0, 2));
         Assert.Equal(1, room.Completions);
+    }
+}
+
+public class SceneDropTests
+{
+    readonly Classroom room = new();
+
+    // A tall target whose position is the foot of its picture, as the classroom's basket's is: its picture spans x 0.7 to 1.7
+    // and y 0 to 3.
+    [Theory]
+    [InlineData(0.5f, 0.2f, true)]
+    [InlineData(0.1f, 0, false)]
+    [InlineData(1.2f, 2.5f, true)]
+    [InlineData(1.2f, 3.2f, false)]
+    [InlineData(2.4f, 1, false)]
+    public void ADropHitsWithinTheThresholdOrAnywhereOverTheTargetsPicture(float x, float y, bool hits)
+    {
+        var target = room.Group("target");
+        (target.LocalPosition, target.Size, target.Pivot) = ((120, 0, 0), (100, 300), (0.5f, 0));
+        var thing = room.Thing(-3, -3);
+        var activity = new SceneActivity { dragEndObj = target, hitValue = 1 };
+        thing.Dragged(activity.BeginDrag, activity.onDrag, activity.EndDrag);
+        room.Start(activity);
+
+        room.Drag(thing, (x, y));
+        Assert.Equal(!hits, thing.Active);
     }
 }

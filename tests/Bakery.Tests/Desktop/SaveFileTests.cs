@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Bakery.Desktop;
 
 namespace Bakery.Tests.Desktop;
@@ -72,14 +73,98 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(new() { ["coins"] = 3 }, save.Preferences.Snapshot());
     }
 
-    [Fact]
-    public void A_folder_that_cannot_be_written_is_logged()
+    [Theory]
+    [InlineData("57.0", 57)]
+    [InlineData("-4e1", -40)]
+    [InlineData("3000000000", null)]
+    [InlineData("1e300", null)]
+    [InlineData("1.5", null)]
+    [InlineData("\"1\"", null)]
+    [InlineData("null", null)]
+    public void A_whole_number_reads_as_one_and_anything_else_is_named_and_kept_aside(string written, int? read)
     {
-        folder.Write("taken", "a file where the folder should be");
-        using (var save = Open("taken/save.json"))
-            save.Preferences.SetInt("coins", 5);
+        string file = $$"""{ "integers": { "First2": {{written}}, "level": 2 }, "floats": { "SoundVolume": 0.5 } }""";
+        folder.Write("save.json", file);
+        using (var save = Open())
+        {
+            Assert.Equal(read, save.Preferences.HasKey("First2") ? save.Preferences.GetInt("First2") : null);
+            Assert.Equal((2, 0.5f), (save.Preferences.GetInt("level"), save.Preferences.GetFloat("SoundVolume")));
+            save.Preferences.SetInt("level", 3);
+        }
 
+        if (read is null)
+        {
+            Assert.Contains("\"First2\" in \"integers\"", Assert.Single(log));
+            Assert.Equal(file, File.ReadAllText(folder["save.damaged.json"]));
+        }
+        else
+        {
+            Assert.Empty(log);
+            Assert.False(File.Exists(folder["save.damaged.json"]));
+        }
+    }
+
+    [Fact]
+    public void A_section_of_another_version_is_kept_across_writes()
+    {
+        const string Other = """{ "a": [1, 2.5, { "b": null }], "c": "d" }""";
+        folder.Write("save.json", $$"""{ "integers": { "coins": 1 }, "badges": {{Other}}, "version": 7 }""");
+        using (var save = Open())
+            save.Preferences.SetInt("coins", 2);
+
+        using var written = JsonDocument.Parse(File.ReadAllText(folder["save.json"]));
+        Assert.Equal(Other, written.RootElement.GetProperty("badges").GetRawText());
+        Assert.Equal(7, written.RootElement.GetProperty("version").GetInt32());
+        using var again = Open();
+        Assert.Equal(2, again.Preferences.GetInt("coins"));
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_long_text_lives_apart_and_a_coin_does_not_write_it_again()
+    {
+        string picture = PictureOf(1);
+        folder.Write("save.json", $$"""{ "integers": { "First2": 1 }, "strings": { "BigLoadedImage": "{{picture}}", "linkAd": "x" } }""");
+        using (var save = Open())
+        {
+            Assert.Equal(picture, save.Preferences.GetString("BigLoadedImage"));
+            save.Preferences.SetInt("TotalCoins", 1);
+        }
+
+        string apart = Assert.Single(Directory.GetFiles(folder.Root, "save.long-*.json"));
+        var writtenAt = File.GetLastWriteTimeUtc(apart);
+        using (var save = Open())
+        {
+            for (int coins = 2; coins < 5; coins++)
+            {
+                save.Preferences.SetInt("TotalCoins", coins);
+                Assert.True(SpinWait.SpinUntil(() => File.ReadAllText(folder["save.json"]).Contains($"\"TotalCoins\": {coins}"), TimeSpan.FromSeconds(10)));
+            }
+
+            Assert.True(new FileInfo(folder["save.json"]).Length < 1000);
+            Assert.Equal((apart, writtenAt), (Assert.Single(Directory.GetFiles(folder.Root, "save.long-*.json")), File.GetLastWriteTimeUtc(apart)));
+            save.Preferences.SetString("BigLoadedImage", "short now");
+        }
+
+        using var again = Open();
+        Assert.Equal(new() { ["First2"] = 1, ["TotalCoins"] = 4, ["BigLoadedImage"] = "short now", ["linkAd"] = "x" }, again.Preferences.Snapshot());
+        Assert.Empty(Directory.GetFiles(folder.Root, "save.long-*.json"));
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_logged_and_the_save_is_kept_once_it_can()
+    {
+        string taken = folder.Write("taken", "a file where the folder should be");
+        using var save = Open("taken/save.json");
+        save.Preferences.SetInt("coins", 5);
+        Assert.True(SpinWait.SpinUntil(() => log.Count > 0, TimeSpan.FromSeconds(10)));
         Assert.Contains("cannot be written", log[0]);
+
+        File.Delete(taken);
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(folder["taken/save.json"]), TimeSpan.FromSeconds(10)));
+        Assert.Contains("\"coins\": 5", File.ReadAllText(folder["taken/save.json"]));
+        Assert.Equal(2, log.Count);
     }
 
     [Fact]

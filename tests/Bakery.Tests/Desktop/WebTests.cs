@@ -32,6 +32,9 @@ public sealed class WebTests
 
         Assert.Contains(reason, download.Error);
         Assert.Empty(download.Bytes);
+
+        // An answer too large came and was turned away, which the catalogue tells apart from one that never came.
+        Assert.Equal(reason == "buffer size", download.Refused);
     }
 
     [Theory]
@@ -46,6 +49,42 @@ public sealed class WebTests
     [InlineData("")]
     public void Other_addresses_are_refused_at_once(string url) =>
         Assert.NotNull(new Web(TimeSpan.FromSeconds(1), SizeLimit).Fetch(url).Error);
+
+    [Fact]
+    public async Task A_picture_is_fetched_once_and_a_catalogue_each_time()
+    {
+        using var folder = new TemporaryFolder();
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        int requests = 0;
+        _ = Task.Run(async () =>
+        {
+            while (true)
+            {
+                using var client = await server.AcceptSocketAsync();
+                var request = new byte[4096];
+                await client.ReceiveAsync(request);
+                Interlocked.Increment(ref requests);
+                byte[] body = request.AsSpan().StartsWith("GET /picture"u8) ? [0xFF, 0xD8, 0xFF, 0xE0, 1, 2] : "<data/>"u8.ToArray();
+                await client.SendAsync(Encoding.ASCII.GetBytes($"{Ok}Content-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
+                await client.SendAsync(body);
+            }
+        });
+
+        var web = new Web(TimeSpan.FromSeconds(60), SizeLimit, folder["kept"]);
+        List<Download> fetched = [];
+        foreach (string path in new[] { "picture", "picture", "games.xml", "games.xml" })
+        {
+            var download = web.Fetch($"http://{server.LocalEndpoint}/{path}");
+            while (!download.IsDone)
+                await Task.Delay(10);
+            fetched.Add(download);
+        }
+
+        Assert.Equal((byte[])[0xFF, 0xD8, 0xFF, 0xE0, 1, 2], fetched[1].Bytes);
+        Assert.Equal("<data/>", fetched[3].Text);
+        Assert.Equal(3, requests);
+    }
 
     /// <summary>Fetches from a server that sends its answer, then hangs up or keeps repeating something.</summary>
     private static async Task<Download> Fetch(string answer, string? thenForever = null, double seconds = 60)

@@ -14,6 +14,7 @@ public sealed class DamagedSaveTests : IDisposable
         "OvenDone4", "AdsCounter", "Level6NFondant", "First2", "unlocked-level1-topping-8",
     ];
 
+    static readonly string[] CoinKeys = ["TotalCoins", "CoinCount"];
     static readonly string[] FloatKeys = ["BGMVolume", "SoundVolume"];
     static readonly string[] StringKeys = ["linkAd", "BigLoadedImage"];
 
@@ -48,14 +49,18 @@ public sealed class DamagedSaveTests : IDisposable
         "cut short" => Section("integers", IntegerKeys, "7")[..40],
         "wrong types" => $"{{ {Section("integers", StringKeys, "3")}, {Section("floats", IntegerKeys, "\"x\"")}, "
             + $"{Section("strings", FloatKeys, "0.5")} }}",
-        "largest values" => Values(int.MaxValue.ToString(), "3.4e38", new string('é', 100_000)),
-        "smallest values" => Values(int.MinValue.ToString(), "-3.4e38", ""),
+        "largest values" => Values(int.MaxValue.ToString(), (int.MaxValue - 1000).ToString(), "3.4e38", new string('é', 100_000)),
+        "smallest values" => Values(int.MinValue.ToString(), "0", "-3.4e38", ""),
         _ => throw new ArgumentException(damage),
     };
 
-    static string Values(string whole, string number, string text) =>
-        $"{{ {Section("integers", IntegerKeys, whole)}, {Section("floats", FloatKeys, number)}, {Section("strings", StringKeys, $"\"{text}\"")} }}";
+    // Coins stop at their largest count and a negative count reads as none, so a road, which counts the coins that it is
+    // paid, starts them where a payment still shows; the coin tests try the limits themselves.
+    static string Values(string whole, string coins, string number, string text) =>
+        $"{{ \"integers\": {{ {Entries(IntegerKeys.Except(CoinKeys), whole)}, {Entries(CoinKeys, coins)} }}, "
+        + $"{Section("floats", FloatKeys, number)}, {Section("strings", StringKeys, $"\"{text}\"")} }}";
 
-    static string Section(string name, string[] keys, string value) =>
-        $"\"{name}\": {{ {string.Join(", ", keys.Select(key => $"\"{key}\": {value}"))} }}";
+    static string Section(string name, string[] keys, string value) => $"\"{name}\": {{ {Entries(keys, value)} }}";
+
+    static string Entries(IEnumerable<string> keys, string value) => string.Join(", ", keys.Select(key => $"\"{key}\": {value}"));
 }

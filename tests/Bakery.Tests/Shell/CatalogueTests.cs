@@ -14,6 +14,10 @@ public sealed class CatalogueTests : IDisposable
     private const string Link = "https://store.example/details?id=a&hl=en";
     private const string Endless = "endless", Silent = "silent";
 
+    // A photo of the largest size taken, in stripes so that its scaling can be seen to be whole.
+    private static readonly byte[] Large = new SkiaPictures().EncodeJpeg(
+        new Picture(2048, 2048, [.. Enumerable.Range(0, 2048 * 2048).SelectMany(i => i / 2048 % 64 < 32 ? new byte[] { 250, 120, 40, 255 } : [40, 90, 220, 255])]));
+
     private static readonly byte[] Png = new SkiaPictures().EncodePng(new Picture(4, 4, [.. Enumerable.Repeat((byte)255, 64)]));
 
     private readonly TcpListener server = new(IPAddress.Loopback, 0);
@@ -47,16 +51,16 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Theory]
-    [InlineData("not xml")]
-    [InlineData("<data/>")]
-    [InlineData("<data><game2><a>HOST/picture</a><b/><c>https://store.example/</c></game2></data>")]
-    [InlineData("<data><game2><a>HOST/picture</a><b/><c>https://store.example/</c><d/></game2>")]
-    [InlineData("<!DOCTYPE data [<!ENTITY e SYSTEM 'HOST/entity'>]><data><game2><a>HOST/picture</a><b>&e;</b><c/><d/></game2></data>")]
-    [InlineData("deep")]
-    [InlineData("huge")]
-    [InlineData(Endless)]
-    [InlineData(Silent)]
-    public void A_bad_catalogue_stores_nothing_and_keeps_nobody_from_going_on(string document)
+    [InlineData("not xml", true)]
+    [InlineData("<data/>", false)]
+    [InlineData("<data><game2><a>HOST/picture</a><b/><c>https://store.example/</c></game2></data>", false)]
+    [InlineData("<data><game2><a>HOST/picture</a><b/><c>https://store.example/</c><d/></game2>", true)]
+    [InlineData("<!DOCTYPE data [<!ENTITY e SYSTEM 'HOST/entity'>]><data><game2><a>HOST/picture</a><b>&e;</b><c/><d/></game2></data>", true)]
+    [InlineData("deep", true)]
+    [InlineData("huge", true)]
+    [InlineData(Endless, true)]
+    [InlineData(Silent, false)]
+    public void A_bad_catalogue_stores_nothing_and_keeps_nobody_from_going_on(string document, bool refused)
     {
         static string Many(string tag) => string.Concat(Enumerable.Repeat(tag, 30_000));
         document = document switch
@@ -67,13 +71,51 @@ public sealed class CatalogueTests : IDisposable
         };
         var run = ShowHouseAd(document);
         Until(run, () => requests > 0);
+        if (refused) Until(run, () => run.Reports.Count > 0 && Shows("picture"));
         Linger(run);
 
+        // What arrived and was refused is a line in the error log, and the card shows the advert that ships with the game.
         Assert.False(Prefs.HasKey("linkAd") || Prefs.HasKey("First2"));
-        Assert.True(Shows("waiting"));
+        Assert.Equal(refused ? 1 : 0, run.Reports.Count(line => line.Contains("catalogue", StringComparison.Ordinal)));
+        Assert.Equal((!refused, refused), (Shows("waiting"), Shows("picture")));
+        if (refused) Assert.Equal(Bundled("poster.jpg").Width, Named("picture").Image.Sprite?.Width);
         run.Tap("closeHouseAd");
         run.Wait(0.3f);
         Assert.Equal("Selection", Scenes.Active);
+    }
+
+    [Fact]
+    public void A_refused_picture_is_one_line_and_its_card_shows_the_bundled_one()
+    {
+        var run = ShowHouseAd(Advert($"{Host}/catalogue", "https://store.example/"));
+        Until(run, () => Shows("picture"));
+        Linger(run);
+
+        Assert.Equal((false, "https://store.example/"), (Shows("waiting"), Prefs.GetString("linkAd")));
+        Assert.Equal(Bundled("poster.jpg").Width, Named("picture").Image.Sprite?.Width);
+        Assert.Contains($"{Host}/catalogue", Assert.Single(run.Reports));
+        Assert.False(Prefs.HasKey("BigLoadedImage"));
+    }
+
+    [Fact]
+    public void A_refused_list_of_games_or_thumbnail_shows_the_bundled_games()
+    {
+        catalogue = "<data><game><n/><p>HOST/catalogue</p><l>https://store.example/1</l></game>";
+        var run = Start().Load("MainScene");
+        var page = The<MoreGameControl>();
+        Until(run, () => page.smallImgs.All(image => image.Sprite is not null));
+        Assert.Single(run.Reports);
+        Assert.Equal(8, page.xmlldr!.moreGames1.Count);
+
+        catalogue = $"<data><game><n/><p>{Host}/catalogue</p><l>https://store.example/1</l></game></data>";
+        run.Load("MainScene");
+        page = The<MoreGameControl>();
+        Until(run, () => page.smallImgs[0].Sprite is not null);
+        page.ShowMoreGame(0);
+
+        Assert.Equal(2, run.Reports.Count);
+        Assert.Equal(Bundled("fondant-doll.jpg").Width, page.smallImgs[0].Sprite!.Width);
+        Assert.Empty(run.Seen.Links);
     }
 
     [Theory]
@@ -109,14 +151,17 @@ public sealed class CatalogueTests : IDisposable
         catalogue = $"<all><game/><data>{string.Concat(Enumerable.Range(0, 500).Select(Game))}</data></all>";
         var run = Start().Load("MainScene");
         var page = The<MoreGameControl>();
-        Until(run, () => page.smallImgs.Count(image => image.Sprite is not null) == 7 && requests > Catalogue.MaxEntries);
+        Until(run, () => page.smallImgs.All(image => image.Sprite is not null) && requests > Catalogue.MaxEntries);
 
         page.ShowMoreGame(2);
         page.ShowMoreGame(400);
 
-        Assert.Equal([1], page.loadObjs.Index().Where(slot => slot.Item.Active).Select(slot => slot.Index));
+        // The second slot's picture was refused, and it shows the second of the games that ship with the game instead.
+        Assert.DoesNotContain(page.loadObjs, spinner => spinner.Active);
+        Assert.Equal([4f, Bundled("cupcake.jpg").Width], page.smallImgs[..2].Select(image => image.Sprite!.Width));
         Assert.Equal([new Uri("https://store.example/2")], run.Seen.Links);
         Assert.Equal(1 + Catalogue.MaxEntries, requests);
+        Assert.Single(run.Reports);
 
         // The page has no big pictures and no scroll bar of its own; given them, it fills the one and rewinds the other.
         var big = new UiNode("big", size: (10, 10), tint: Color.White);
@@ -124,6 +169,32 @@ public sealed class CatalogueTests : IDisposable
         page.LoadBigSpr(0, page.smallImgs[0].Sprite!);
         page.InitMyScrollBar();
         Assert.Equal((page.smallImgs[0].Sprite, 0f), (big.Image.Sprite, page.myScrollBar.Value));
+    }
+
+    [Fact]
+    public void A_large_picture_is_decoded_and_kept_at_the_size_at_which_it_is_shown()
+    {
+        var run = ShowHouseAd($"<data><game><n/><p>{Host}/large</p><l/></game><game2><a>{Host}/large</a><b/><c/><d/></game2></data>");
+        Until(run, () => Prefs.GetInt("First2") == 1);
+        // Shown at 540 x 720, it is decoded at about twice that, and kept so.
+        var shown = Named("picture").Image.Sprite!;
+        Assert.Equal(shown.Width, shown.Height);
+        Assert.InRange(shown.Width, 0.9f * 1080, 1080);
+        Assert.Equal(shown.Width, new SkiaPictures().Decode(Convert.FromBase64String(Prefs.GetString("BigLoadedImage")))!.Width);
+
+        run.Load("MainScene");
+        var page = The<MoreGameControl>();
+        Until(run, () => page.smallImgs[0].Sprite is not null);
+        Assert.Equal(336f, page.smallImgs[0].Sprite!.Width);
+        Assert.Empty(run.Reports);
+    }
+
+    private static Picture Bundled(string name)
+    {
+        using var stream = typeof(Catalogue).Assembly.GetManifestResourceStream($"bundled:{name}")!;
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return new SkiaPictures().Decode(bytes)!;
     }
 
     private static string Advert(string picture, string link) => $"<data><game2><a>{picture}</a><b/><c>{link}</c><d>1</d></game2></data>";
@@ -186,6 +257,7 @@ public sealed class CatalogueTests : IDisposable
 
         await client.SendAsync("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"u8.ToArray());
         while (catalogue == Endless) await client.SendAsync(new byte[65536]);
-        await client.SendAsync(request.AsSpan().StartsWith("GET /picture"u8) ? Png : Encoding.UTF8.GetBytes(catalogue));
+        await client.SendAsync(request.AsSpan().StartsWith("GET /picture"u8) ? Png
+            : request.AsSpan().StartsWith("GET /large"u8) ? Large : Encoding.UTF8.GetBytes(catalogue));
     }
 }

@@ -17,6 +17,7 @@ internal sealed class Run
             Audio = Seen,
             OpenLink = Seen.Links.Add,
             Log = Seen.Log.Add,
+            Report = Reports.Add,
             Quit = () => Seen.HasQuit = true,
         };
         World = new World(device, BakeryGame.Catalog().Add("test", testScene ?? (_ => { })));
@@ -26,6 +27,9 @@ internal sealed class Run
 
     public World World { get; }
     public Recording Seen { get; } = new();
+
+    /// <summary>What went to the error log.</summary>
+    public List<string> Reports { get; } = [];
 
     public static T The<T>() => World.Current.Roots.SelectMany(root => root.InChildren<T>()).Single();
 

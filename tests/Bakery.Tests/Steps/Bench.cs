@@ -10,9 +10,9 @@ sealed class Bench
 
     readonly World world;
 
-    public Bench()
+    public Bench(Preferences? prefs = null, Action<string>? report = null)
     {
-        var device = new Device { Audio = Seen, Gallery = Seen, Pictures = new SkiaPictures() };
+        var device = new Device { Audio = Seen, Gallery = Seen, Pictures = new SkiaPictures(), Preferences = prefs ?? new(), Report = report ?? (_ => { }) };
         world = new World(device, new SceneCatalog().Add("bench", Build));
         world.Load("bench");
         Step(2);
@@ -21,6 +21,7 @@ sealed class Bench
 
     public Recording Seen { get; } = new();
     public BenchLevel Level { get; private set; } = null!;
+    public LevelStage Stage { get; private set; } = null!;
     public Decoration Decoration => Level.decoration;
     public int Coins => Prefs.GetInt("TotalCoins");
 
@@ -41,7 +42,7 @@ sealed class Bench
 
     void Build(Scene scene)
     {
-        var stage = LevelStage.For<BenchRelay, BenchContacts>(scene, home: () => { });
+        var stage = Stage = LevelStage.For<BenchRelay, BenchContacts>(scene, home: () => { });
         Node Thing(string name, Vec2 at) => stage.Add(new Node(name, Art.Ingredients.Egg, at) { new BoxTrigger(Vec2.One) { Enabled = false } });
 
         var cake = stage.Add(DollCake.Build(DollLook.Princess, (0, -4.3f)));

@@ -73,8 +73,7 @@ sealed class BoutiqueRoad() : Road("Boutique")
     static void ChooseAnOutfit(Player player)
     {
         // A child who waits is shown the part to pick first.
-        player.WaitUntil(() => player.Sees("arrow") && player.Find("arrow").Position.IsAt(player.Find("hats").Position),
-            "the arrow at the hats", patience: 4);
+        player.Expect(player.HandPointsAt("hats"), "the glove to tap on the hats");
         player.Tap("hats");
         player.WatchAVideoFor("Reward2");
         player.Drag("content/2").DropOn("face/hat");

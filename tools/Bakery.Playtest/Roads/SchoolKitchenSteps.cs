@@ -9,23 +9,37 @@ static class SchoolKitchenSteps
         for (int i = 0; i < 4; i++) player.Drag($"scraps/DragObjects-0-{i}").DropOn("cleanup/0");
         for (int i = 0; i < 4; i++) player.Drag($"groceries/DragObjects-{i / 2}-{i}").DropOn($"fridge/{i / 2}");
 
-        player.Drag("bowls/DragObjects-0-2").DropOn("bowls/0");
-        player.Expect(player.CanPress("bowls/DragObjects-0-2"), "the small bowl to wait its turn");
+        // Out of turn, the small bowl goes back; a player who follows the hand takes the bowl that it shows, as a child would.
+        if (!player.ByHint)
+        {
+            player.Drag("bowls/DragObjects-0-2").DropOn("bowls/0");
+            player.Expect(player.CanPress("bowls/DragObjects-0-2"), "the small bowl to wait its turn");
+        }
         for (int i = 0; i < 3; i++) player.Drag($"bowls/DragObjects-0-{i}").DropOn("bowls/0");
-        player.Drag("magnet/DragObjects-0-1").DropOn("drawing");
+        player.Drag("magnet/DragObjects-0-0").DropOn("drawing");
 
-        for (int i = 0; i < 3; i++) player.Drag("scoop").Through(Target.Tagged("berry"), "berries/0");
-        for (int i = 0; i < 3; i++) player.Drag("apples/tongs").Through("apple", "apples/dish/fruit");
-        foreach (int cup in new[] { 2, 0, 1 }) player.Drag("eggs/tongs").Through("egg", $"eggs/eggCups/cups/cups{cup}");
+        // Each is picked up with the tool and then carried, as the glove shows it: one drag to pick, one to carry.
+        for (int i = 0; i < 3; i++) player.PickAndCarry("scoop", Target.Tagged("berry"), "berries/0");
+        for (int i = 0; i < 3; i++) player.PickAndCarry("apples/tongs", "apple", "apples/dish/fruit");
+        // Any free cup takes an egg; the glove shows the first that is free.
+        foreach (int cup in player.ByHint ? [0, 1, 2] : new[] { 2, 0, 1 }) player.PickAndCarry("eggs/tongs", "egg", $"eggs/eggCups/cups/cups{cup}");
 
         Vec2[] brackets = [(0.64f, -0.2f), (2.56f, -0.2f)], jars = [(0.76f, 1.5f), (2.44f, 1.5f)], lids = [(0.76f, 2.3f), (2.44f, 2.3f)];
         for (int i = 0; i < 2; i++) player.Drag($"shelf/{i}-0").DropOn(brackets[i]);
         player.Drag("shelf/0-1").DropOn((1.6f, 0.6f));
         foreach (var bracket in brackets) player.Drag("screwdriver").By("tip").DropOn(bracket);
-        for (int i = 0; i < 2; i++) player.Drag($"stations/jars/{i}-0").DropOn(jars[1 - i]);
+        // Either jar may go in either place; the glove shows the first place that is free.
+        for (int i = 0; i < 2; i++) player.Drag($"stations/jars/{i}-0").DropOn(jars[player.ByHint ? i : 1 - i]);
         for (int i = 0; i < 2; i++) player.Drag($"stations/jars/{i}-1").DropOn(lids[i]);
         foreach (var lid in lids) player.Drag("twister").DropOn(lid);
         player.LeaveByTheDoors();
+    }
+
+    /// <summary>Picks a thing up with a tool, in a drag that ends over it, then carries it to its place in a second drag.</summary>
+    static void PickAndCarry(this Player player, Target tool, Target thing, Target place)
+    {
+        player.Drag(tool).DropOn(thing);
+        player.Drag(tool).DropOn(place);
     }
 
     public static void PlayBake(this Player player)

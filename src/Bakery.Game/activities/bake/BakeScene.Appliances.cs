@@ -67,13 +67,13 @@ sealed partial class BakeScene
             () => poof.PlayAt(inPlace), inPlace.Hide, () => cooking.SetRenderAlpha(0), raw.Show, setup.EnableDragObj,
             () => frame.Say(Sounds.Voice.Bake.Again));
         var swipe = station.Add(new UiNode("swipe", Art.School.Bake.SwipeArrow, at: (112, 150), active: false).Popping());
-        EventList flip = [swipe.Hide, frame.Hand.HideHand, firstFlip.Show];
+        EventList flip = [swipe.Hide, frame.Hand.ForgetHand, firstFlip.Show];
         swipe.Add(new SwipeControl
         {
             Up = true, Down = true, Left = true, Right = true, SwipeUp = flip, SwipeDown = flip, SwipeLeft = flip, SwipeRight = flip,
         });
         var tip = swipe.Add(new UiNode("tip", at: (40, 100)));
-        var askForFlip = Later(0.4f, () => frame.Hand.arrowhandAnim(inPlace, tip, 0.7f), swipe.Show, () => frame.Say(Sounds.Voice.Bake.Flip));
+        var askForFlip = Later(0.4f, () => frame.Hand.ShowWay(inPlace, tip, () => frame.Say(Sounds.Voice.Bake.Flip)), swipe.Show);
         setup.Steps = [[station.Add(askForFlip).Show], [Flip(station, raw, plate, level: 1, frame.Next).Show]];
     }
 
@@ -146,21 +146,21 @@ sealed partial class BakeScene
         return (item, ghost);
     }
 
-    static Node Switch(Vec2 at, float scale = 0.92f)
+    static UiNode Switch(Vec2 at, float scale = 0.92f)
     {
         var button = new UiNode("switch", Art.School.Bake.SwitchOff, at, scale: scale);
         button.EnableDrag(false);
         return button;
     }
 
-    static Node CocoaHeap() => new UiNode("cocoa", Art.Bowl.Powder, CocoaAt, tint: Cocoa);
+    static UiNode CocoaHeap() => new UiNode("cocoa", Art.Bowl.Powder, CocoaAt, tint: Cocoa);
 
-    static Node BatterBowl(string name, params Node[] onTop) => new UiNode(name, Art.Bowl.Back)
+    static UiNode BatterBowl(string name, params Node[] onTop) => new UiNode(name, Art.Bowl.Back)
     {
         new UiNode("batter", Art.Bowl.Smooth, tint: Batter), onTop, new UiNode("front", Art.Bowl.Front),
     };
 
-    static Node Pan(string name) => new UiNode(name, Art.Appliances.PanBack)
+    static UiNode Pan(string name) => new UiNode(name, Art.Appliances.PanBack)
     {
         new UiNode("batter", Art.School.Bake.PancakeRaw, at: (0, -4), size: (176, 62)),
         new UiNode("front", Art.Appliances.PanFront),

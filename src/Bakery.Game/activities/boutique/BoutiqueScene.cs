@@ -112,7 +112,7 @@ sealed class BoutiqueScene
         dressup.doneBtn = DressupProps.Done(DonePlace, dressup.LevelFinished);
         dressup.nextBtn = Buttons.Face("next", Art.Icons.Next, (226, -470), Buttons.Large)
             .With(new Button(() => frame.Activity.LoadScene("Shop")))
-            .With(SchoolProps.Hand(tapping: true, at: (10, -50)));
+            .With(SchoolProps.TapHand((10, -50)));
         dressup.nextBtn.Popping().Hide();
         station.Add([dressup.panel2, dressup.doneBtn, dressup.panel3]);
         frame.Front.Add(dressup.nextBtn);

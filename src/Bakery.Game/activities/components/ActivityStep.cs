@@ -36,8 +36,15 @@ public abstract class ActivityStep : Behaviour
 
     protected static void ErrorThrow(string str) => App.Log(str);
 
-    protected void ShowHand(Node from, Node to) => hand?.arrowhandAnim(from, to, 1);
-    protected void HideHand() => hand?.HideHand();
+    /// <summary>
+    /// Shows the way from a tool to its target. Rather than a glove that glides along the way and, once hidden by a drag, never
+    /// returns, it acts the drag out (grab, carry, let go) and comes back after a wait without a touch, even after a failed
+    /// drop: children who cannot read were left with no clue at all.
+    /// </summary>
+    protected void ShowHand(Node from, Node to) => hand.ShowWay(from, to);
+
+    /// <summary>The glove goes while the child is at it; it comes back if she waits and the thing is still where it was shown.</summary>
+    protected void HideHand() => hand.RestHand();
 
     protected static void PopIn(Node obj) => obj.popUp(0, obj.Scale, 1);
     protected static void FlyIn(Node group, Node from, Action then) => group.moveFromEffect(from, Ease.OutBack, MoveSeconds, then);

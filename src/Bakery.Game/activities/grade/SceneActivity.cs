@@ -65,10 +65,14 @@ public sealed class SceneActivity : ActivityStep
 
     public void onDrag() => grip.Follow();
 
-    /// <summary>A hit only takes the object away; the scene's own bindings go on from there.</summary>
+    /// <summary>
+    /// A hit only takes the object away; the scene's own bindings go on from there. A drop counts within the threshold of the
+    /// target's position, and also anywhere over its picture: its position is often its foot, so a child who let go over the
+    /// middle of a tall target missed.
+    /// </summary>
     public void EndDrag()
     {
-        if (grip.Held.getDistance(dragEndObj!) < hitValue)
+        if (grip.Held.getDistance(dragEndObj!) < hitValue || IsOverPicture(dragEndObj!, grip.Held.Position))
         {
             Sound.DropSnd();
             grip.Held.Hide();
@@ -76,6 +80,15 @@ public sealed class SceneActivity : ActivityStep
         grip.Release();
         grip.GoHome();
         grip.Held.SetRotation(0, 0, 0);
+    }
+
+    /// <summary>Whether a point of the world lies on the target's rectangle, as it is drawn (turns aside).</summary>
+    public static bool IsOverPicture(Node target, Vec3 world)
+    {
+        var scale = target.WorldScale;
+        if (target.Size == Vec2.Zero || scale.X == 0 || scale.Y == 0) return false;
+        var local = (world - target.Position).XY.Times((1 / scale.X, 1 / scale.Y));
+        return target.Rect.Contains(local);
     }
 
     public void ShowPopup()

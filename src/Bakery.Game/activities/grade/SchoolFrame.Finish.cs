@@ -10,7 +10,7 @@ public sealed partial class SchoolFrame
         var (left, right) = (Door("leftDoor"), Door("rightDoor"));
         right.LocalScale = (-1, 1, 1);
         var doors = new UiNode("doors", Art.School.Frame.Doorway, at: (0, -178), scale: 0.62f) { left, right, ScaleHelper2.Pulse(0.62f, true) };
-        var hint = SchoolProps.Hand(tapping: true, at: (34, -226));
+        var hint = SchoolProps.TapHand((34, -226));
         doors.Add(new Button(() => doors.EnableDrag(false), hint.Hide, Activity.opendoor));
 
         var panel = Panels.Popup("finish", "Well done!",
@@ -29,5 +29,5 @@ public sealed partial class SchoolFrame
         return panel;
     }
 
-    static Node Door(string name) => new UiNode(name, Art.School.Frame.Door, at: (0, -162));
+    static UiNode Door(string name) => new UiNode(name, Art.School.Frame.Door, at: (0, -162));
 }

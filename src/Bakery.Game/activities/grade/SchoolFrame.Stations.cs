@@ -100,7 +100,7 @@ public sealed partial class SchoolFrame
         if (current is not { } station) return;
         current = null;
         shield.Show();
-        Hand.HideHand();
+        Hand.ForgetHand();
         Arrow.Hide();
         burst.PlayAt(Reveal.Node);
         Play(Sounds.Effects.Correct);

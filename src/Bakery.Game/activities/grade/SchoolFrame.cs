@@ -47,7 +47,7 @@ public sealed partial class SchoolFrame
     public Node Right { get; } = new UiNode("right", at: (OffStage, 0));
 
     public Node Ghost { get; } = new UiNode("ghost", tint: Color.White, active: false);
-    public Node Hand { get; } = SchoolProps.Hand();
+    public Node Hand { get; } = WayHint.Build();
     public Node Arrow { get; } = SchoolProps.Arrow();
     public StepBar Bar { get; } = SchoolProps.Bar(at: (0, BarY));
     public Particles Reveal { get; } = Effects.Sparkle();

@@ -9,12 +9,12 @@ public static class SchoolProps
     /// </summary>
     public static readonly Color Silhouette = Palette.Purple.Base.WithAlpha(0.42f);
 
-    /// <summary>The pointing glove, whose position is its fingertip. Unless it taps in place, it is hidden until a step moves it.</summary>
-    public static Node Hand(bool tapping = false, Vec2 at = default)
+    /// <summary>A glove that taps in place on a button, its fingertip at the given point, whenever the button is shown.</summary>
+    public static Node TapHand(Vec2 at)
     {
-        var glove = new UiNode("glove", Art.Ui.HandHint, scale: 0.8f, pivot: (0.2f, 0.87f));
-        if (tapping) glove.Add(ScaleHelper2.Pulse(0.62f, enabled: true));
-        return new UiNode("hand", at: at, active: tapping) { glove };
+        var hand = Hand.InUi("hand", at);
+        hand.Show();
+        return hand;
     }
 
     /// <summary>Bobs above whatever it is put on.</summary>

@@ -15,7 +15,8 @@ sealed class ClassroomScene
     [
         (ChefSpeaks, "Hello, little baker! Welcome to our class.", Lines.Hello),
         (CatSpeaks, "Meow! What shall we do today?", Lines.CatAsks),
-        (ChefSpeaks, "Ring the bell, and we will see!", Lines.FindBell),
+        // The bell is under the cloth, so the chat ends on what the glove shows next.
+        (ChefSpeaks, "Put the cloth in the basket.", Lines.LiftCloth),
     ];
 
     readonly SchoolFrame frame;
@@ -28,10 +29,11 @@ sealed class ClassroomScene
     {
         frame = new SchoolFrame(scene);
         var room = new UiNode("room", Pictures.RoomMint);
-        var (bellAndCloth, book) = (BellUnderCloth(), Book());
+        var book = Book();
+        var bellAndCloth = BellUnderCloth(book);
         var speech = Speech();
         var blocker = new UiNode("blocker", at: (0, -440), size: (Screen.Width, 400)) { new Blocker() };
-        frame.Stage.Add([room, Teacher(), cat.Node, basket, book, bellAndCloth, blocker, speech]);
+        frame.Stage.Add([room, Teacher(out var held), cat.Node, basket, book, bellAndCloth, blocker, speech]);
         cat.Node.Hide();
         frame.Arrow.setAlpha(0);
 
@@ -40,9 +42,15 @@ sealed class ClassroomScene
         Activity.activities =
         [
             [() => Activity.MoveObjWithFun(cat.Node), () => frame.Play(Sounds.Effects.Mew)],
-            [speech.Show],
-            [() => Activity.HideObjWithFun(speech)],
-            [blocker.Hide, () => chef.Say(frame, Lines.LiftCloth), () => frame.Hand.arrowhandAnim(cloth, basket, 1.4f)],
+            [speech.Show, () => Activity.ShowObj(held)],
+            // The chat's typing stops with its bubble.
+            [Activity.StopSounds, () => Activity.HideObjWithFun(speech)],
+            // The basket springs up again where the cloth is to go, just before the glove shows the way there.
+            [() => Activity.ShowObjWithFun(basket)],
+            [blocker.Hide, () => frame.Hand.ShowWay(cloth, basket, () => chef.Say(frame, Lines.LiftCloth))],
+            // The lesson is chosen: the cat strolls off, and then the doors come.
+            [() => Activity.MoveToObjWithFun(cat.Node)],
+            [Activity.GotoNextstep, Activity.LevelDone],
         ];
         AddCards(book);
         Activity.nextBtn = frame.Popups.Add(Doors());
@@ -53,9 +61,9 @@ sealed class ClassroomScene
     public static void Build(Scene scene) => _ = new ClassroomScene(scene);
 
     /// <summary>The chef holds up what the lesson is about.</summary>
-    Node Teacher()
+    Node Teacher(out Node held)
     {
-        var held = new UiNode("held", Art.School.Home.Pantry, at: (200, -66), scale: 0.66f);
+        held = new UiNode("held", Art.School.Home.Pantry, at: (200, -66), scale: 0.66f);
         (chef.Blink.isEyeChange, chef.Blink.isBodyChange) = (true, true);
         (chef.Blink.body, chef.Blink.bodySprs) = (held, Lesson.Each(lesson => lesson.Picture));
         return chef.Node.With(held).With(chef.Wardrobe());
@@ -86,36 +94,36 @@ sealed class ClassroomScene
 
     static Node Onward(string name)
     {
-        var button = Buttons.Face(name, Art.Icons.Next, (226, -146), Buttons.Medium).With(SchoolProps.Hand(tapping: true, at: (6, -34)));
+        var button = Buttons.Face(name, Art.Icons.Next, (226, -146), Buttons.Medium).With(SchoolProps.TapHand((6, -34)));
         button.Hide();
         return button;
     }
 
-    Node BellUnderCloth()
+    UiNode BellUnderCloth(Node book)
     {
         var bell = new UiNode("bell", Pictures.Bell);
         var folded = basket.Add(new UiNode("folded", Pictures.Cloth, at: (0, 30), scale: 0.42f, active: false).Popping());
         cloth.Dragged(Activity.BeginDrag, Activity.onDrag, Activity.EndDrag, () => folded.Active = !cloth.Active);
-        folded.WhenShown(() => frame.Reveal.PlayAt(basket), () => frame.Arrow.setAlpha(1), () => chef.Say(frame, Lines.RingBell));
+        folded.WhenShown(() => frame.Reveal.PlayAt(basket), () => frame.Arrow.setAlpha(1), () => frame.Hand.ShowTap(bell, () => chef.Say(frame, Lines.RingBell)));
         bell.Add(new Button(
             () => bell.PunchRotation(16, time: 1),
-            () => frame.Play(Sounds.Effects.Bell),
+            () => Activity.PlayParticleSound(AudioManager.NumberOf(Sounds.Effects.Bell)),
             () => frame.Reveal.PlayAt(bell),
-            () => chef.Say(frame, Lines.OpenBook),
-            Activity.GotoNextstep));
+            Activity.GotoNextstep,
+            () => frame.Hand.ShowTap(book, () => chef.Say(frame, Lines.OpenBook))));
         return new UiNode("bellAndCloth", at: (-222, -452)) { bell, cloth };
     }
 
-    static Node Book() => new UiNode("book", Pictures.Book, at: (14, -430), scale: 0.92f);
+    static UiNode Book() => new UiNode("book", Pictures.Book, at: (14, -430), scale: 0.92f);
 
     /// <summary>The book's card is also a grade's opening card, so the cards share their two buttons.</summary>
     void AddCards(Node book)
     {
         Activity.popups = [.. Lesson.All.Select((lesson, grade) => grade == BookStep ? ChosenCard() : Card(Page(lesson)))];
         var start = CardButton("start", Art.Icons.Play, Activity.GotoActivity);
-        var done = CardButton("done", Art.Icons.Tick, Activity.GotoNextstep);
+        var done = CardButton("done", Art.Icons.Tick, () => Activity.HideObj(book), Activity.GotoActivity);
         done.Hide();
-        book.Add(new Button(Activity.ShowPopup, done.Show, () => frame.Play(Sounds.Effects.PageTurn)));
+        book.Add(new Button(frame.Hand.ForgetHand, Activity.ShowPopup, done.Show, () => frame.Play(Sounds.Effects.PageTurn)));
         frame.Popups.Add([.. Activity.popups, start, done]);
     }
 
@@ -135,10 +143,10 @@ sealed class ClassroomScene
             new UiNode("thing", thing, at: (i * 150 - 150, -184), scale: 120 / MathF.Max(thing.Width, thing.Height))),
     };
 
-    Node CardButton(string name, Sprite icon, Action then)
+    Node CardButton(string name, Sprite icon, params Action[] then)
     {
-        var button = Buttons.Face(name, icon, (0, -352), 160).With(SchoolProps.Hand(tapping: true, at: (30, -34)));
-        return button.Pressable(button.Hide, () => Activity.popups.Active(false), then);
+        var button = Buttons.Face(name, icon, (0, -352), 160).With(SchoolProps.TapHand((30, -34)));
+        return button.Pressable([button.Hide, () => Activity.popups.Active(false), .. then]);
     }
 
     /// <summary>One door in the grade's colour, with the grade's picture and way on.</summary>
@@ -155,7 +163,7 @@ sealed class ClassroomScene
             new PopIn(),
             new UiNode("halo", Art.Effects.Halo, scale: 1.5f),
             new UiNode("leaf", Pictures.Door, scale: 1.45f) { gradeLook, ways },
-            SchoolProps.Hand(tapping: true, at: (110, -150)),
+            SchoolProps.TapHand((110, -150)),
         });
     }
 }

@@ -25,7 +25,10 @@ static class HomeScene
         var cat = new Cat(at: (208, 2), scale: 0.56f).Node;
         var chef = new SchoolChef(at: (-190, 52), scale: 0.5f);
         bool[] open = new bool[Grades.Count].CheckLevels(Grades.Open), finished = new bool[Grades.Count].CheckLevels(Grades.Finished);
-        Node[] cards = [.. Lesson.All.Select((lesson, grade) => Card(frame, lesson, grade, open[grade], finished[grade], () => home.LoadScene(grade)))];
+        Node[] cards = [.. Lesson.All.Select((lesson, grade) => Card(lesson, grade, open[grade], finished[grade], () => home.LoadScene(grade)))];
+        // A glove taps on the first grade that is open and not yet finished: the lesson to play next.
+        if (Enumerable.Range(0, Grades.Count).FirstOrDefault(grade => open[grade] && !finished[grade], -1) is >= 0 and var next)
+            cards[next][0].Add(SchoolProps.TapHand((40, -40)));
         var shop = new UiNode("shop", Home.Shop, at: (0, -568), scale: 0.84f) { new Button(() => Switcher.LoadLevel("Shop")) };
         var privacy = Buttons.Round("learnMore", Art.Icons.Shield, (-294, -574), home.LearnMore);
         var confirm = frame.Popups.Add(ResetQuestion(home));
@@ -60,14 +63,14 @@ static class HomeScene
 
     static SwitchSceneCS Switcher => SettingsManager.Instance.Node.Get<SwitchSceneCS>();
 
-    static Node Title() => new UiNode("cloud", Home.TitleCloud, scale: 0.82f)
+    static UiNode Title() => new UiNode("cloud", Home.TitleCloud, scale: 0.82f)
     {
         Panels.Heading("Baking", (0, 46), 54, Palette.Pink),
         Panels.Heading("School", (0, -46), 54, Palette.Purple),
     };
 
     /// <summary>Drawn open or locked from its first frame, but takes no tap until the lock pass. Child 0 is its button.</summary>
-    static Node Card(SchoolFrame frame, Lesson lesson, int grade, bool isOpen, bool isFinished, Action open)
+    static UiNode Card(Lesson lesson, int grade, bool isOpen, bool isFinished, Action open)
     {
         var button = new UiNode($"grade{grade}", Home.Card, tint: lesson.Hue.Base)
         {
@@ -77,16 +80,14 @@ static class HomeScene
         button.Pressable(open).EnableDrag(false);
 
         var padlock = new UiNode("padlock", Art.Ui.Padlock, at: (84, -52), scale: 1.05f);
-        var veil = new UiNode("lock", Home.Card, tint: Color.White.WithAlpha(0.45f), active: !isOpen)
-        {
-            padlock,
-            new Button(() => padlock.PunchRotation(24, time: 0.7f), () => frame.Play(Sounds.Effects.Locked)),
-        };
+        var veil = new UiNode("lock", Home.Card, tint: Color.White.WithAlpha(0.45f), active: !isOpen) { padlock };
         var rosette = new UiNode("rosette", Art.School.Frame.Rosette, at: (108, -56), scale: 0.34f, angle: -12, active: isFinished).Popping();
-        return new UiNode("card", at: CardPlaces[grade], scale: 0.92f) { button, veil, rosette, Effects.Sparkle().Node };
+        var card = new UiNode("card", at: CardPlaces[grade], scale: 0.92f) { button, veil, rosette, Effects.Sparkle().Node };
+        veil.ShakesWhenTapped([card]);
+        return card;
     }
 
-    static Node Butterfly() => new UiNode("flight", at: (262, 220))
+    static UiNode Butterfly() => new UiNode("flight", at: (262, 220))
     {
         new Floating { Vertical = false, Horizontal = true, floatDistance = 0.4f, floatSpeed = 0.9f },
         new UiNode("butterfly", Art.Toppings.Butterfly, scale: 0.55f, angle: 14) { new Floating { floatDistance = 0.2f, floatSpeed = 3 } },

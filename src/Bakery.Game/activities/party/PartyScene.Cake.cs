@@ -196,7 +196,7 @@ sealed partial class PartyScene
             frame.Play(Sounds.Effects.Click);
             step.FromDone();
         }));
-        step.doneBtn.WhenShown(frame.Hand.HideHand, () => frame.Say(Sounds.Voice.Common.TapTick));
+        step.doneBtn.WhenShown(frame.Hand.ForgetHand, () => frame.Say(Sounds.Voice.Common.TapTick));
         foreach (var prop in props) prop.Dragged(step.BeginDrag, step.Drag, step.EndDrag);
         station.WhenShown(() => holder.popUp(0, holder.Scale, 1));
     }

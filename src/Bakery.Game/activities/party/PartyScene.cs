@@ -90,7 +90,7 @@ sealed partial class PartyScene
             new UiNode("cloth", Washing.Cloth, at: (140, 30), scale: 0.8f, angle: 14),
             new UiNode("shampoo", Things.Shampoo, at: (150, -110), scale: 0.55f, angle: -10)));
         tip[0].Add(Buttons.Round("start", Art.Icons.Play, (0, -250), 150, tip.Hide, step.ShowTool));
-        tip[0].Add(SchoolProps.Hand(tapping: true, at: (30, -280)));
+        tip[0].Add(SchoolProps.TapHand((30, -280)));
     }
 
     void WashHisHair()

@@ -3,6 +3,11 @@ namespace Bakery.Game;
 /// <summary>Teddy comes to tea. Six orders lie on the table as cards, and each one that is served opens the next.</summary>
 sealed partial class CafeScene
 {
+    /// <summary>Which orders have been served, one character each, kept like the orders' locks so that the ticks outlast a restart.</summary>
+    public const string ServedKey = "CafeServed";
+
+    const string NoneServed = "000000";
+
     readonly SchoolFrame frame;
     readonly Node guest = new UiNode("guest", Art.School.Cafe.Bear, at: (0, 76));
     readonly Node happyEyes = new UiNode("happyEyes", Art.School.Cafe.BearEyesShut, at: (0, 39), active: false);
@@ -38,40 +43,68 @@ sealed partial class CafeScene
             new UiNode("paw", Art.School.Cafe.Paw, at: (150, -146), angle: 10),
         ]);
         frame.Front.Add(board.With(orders));
+        board.Add(MyMoveControl.Beat(0.1f, Beckon));
         frame.Stage.Add(MyMoveControl.Beat(0.6f, () => frame.Say(Sounds.Voice.Cafe.Order)));
     }
 
-    /// <summary>Adds an order's card and its station. Stations do not reset, so a card that is served stays ticked for the visit.</summary>
+    /// <summary>
+    /// Adds an order's card and its station. Stations do not reset, so a card that is served is ticked and put away for the visit;
+    /// one served on an earlier visit shows its tick and stays to be served again.
+    /// </summary>
     (Node Station, SimpleDragManager Manager) Order(string name, Sprite picture, AudioClip voice)
     {
         int number = orders.btns.Length;
         Vec2 at = (number % 3 * 226 - 226, number / 3 * -216 - 300);
         var ticked = board.Add(Card("served", picture, at).With(Buttons.Face("tick", Art.Icons.Tick, at: (62, -58), size: 76)));
         var card = board.Add(Card(name, picture, at));
-        var padlock = card.Add(new UiNode("lock", Art.School.Frame.Card, tint: Palette.Purple.Light.WithAlpha(0.8f))
+        // The lock lies beside the card rather than on it, since the card refuses taps while it is locked.
+        var padlock = board.Add(new UiNode("lock", Art.School.Frame.Card, at, scale: 0.95f, tint: Palette.Purple.Light.WithAlpha(0.8f))
         {
             new UiNode("padlock", Art.Ui.Padlock, scale: 1.1f),
         });
+        padlock.ShakesWhenTapped([card, padlock]);
         ticked.Hide();
+        // An order served on an earlier visit keeps its tick and may be served again.
+        bool servedBefore = Grades.Progress(ServedKey, NoneServed)[number] != '0';
+        card.Add(Buttons.Face("tick", Art.Icons.Tick, at: (62, -58), size: 76)).Active = servedBefore;
         (orders.btns, orders.locks) = ([.. orders.btns, card], [.. orders.locks, padlock]);
 
         var station = frame.LoneStation($"{name}Station", voice, slides: true);
-        card.Pressable(orders.HidePop, () => frame.Enter(station));
+        beckons.Add(card.Add(SchoolProps.TapHand((40, -40))));
+        beckons[^1].Hide();
+        card.Pressable(orders.HidePop, Rest, () => frame.Enter(station));
         var manager = frame.Wire(new SimpleDragManager
         {
             runObj = frame.Ghost, isDefaultStart = true, hitValue = 1.3f,
-            OnComplete = [hearts.Play, happyEyes.Show, () => guest.PunchRotation(7, 1.2f), () => frame.Leave(() => Served(card, ticked))],
+            OnComplete = [hearts.Play, happyEyes.Show, () => guest.PunchRotation(7, 1.2f), () => frame.Leave(() => Served(number, card, ticked))],
         });
         station.Add(new UiNode("manager") { manager });
         return (station, manager);
     }
 
-    void Served(Node card, Node ticked)
+    /// <summary>The glove that taps on each card, of which only the next order's shows.</summary>
+    readonly List<Node> beckons = [];
+
+    /// <summary>A glove taps on the first order that is open and waits to be served, once the board's locks have been applied.</summary>
+    void Beckon()
     {
+        int next = Array.FindIndex(orders.btns, card => card.Active && !card["tick"].Active && !orders.locks[Array.IndexOf(orders.btns, card)].Active);
+        foreach (var (i, beckon) in beckons.Index()) beckon.Active = i == next;
+    }
+
+    void Rest()
+    {
+        foreach (var beckon in beckons) beckon.Hide();
+    }
+
+    void Served(int number, Node card, Node ticked)
+    {
+        Prefs.SetString(ServedKey, CommonManager.UpdateLevels(Grades.Progress(ServedKey, NoneServed), number));
         card.Hide();
         ticked.Show();
         happyEyes.Hide();
         orders.LevelEndCheck();
+        board.Add(MyMoveControl.Beat(0.4f, Beckon));
         board.popUp(0.8f, 1, 0.6f);
 
         bool isLast = card == orders.btns[^1];
@@ -80,7 +113,7 @@ sealed partial class CafeScene
         if (isLast) confetti.Play();
     }
 
-    static Node Card(string name, Sprite picture, Vec2 at) => new UiNode(name, Art.School.Frame.Card, at, scale: 0.95f)
+    static UiNode Card(string name, Sprite picture, Vec2 at) => new UiNode(name, Art.School.Frame.Card, at, scale: 0.95f)
     {
         new UiNode("picture", picture, at: (0, 9), scale: 138 / MathF.Max(picture.Width, picture.Height), pivot: (0.5f, 0.5f)),
     };

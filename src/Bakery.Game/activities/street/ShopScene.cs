@@ -22,9 +22,11 @@ static class ShopScene
         frame.Stage.Add(MyMoveControl.Beat(0.6f, () => frame.Say(Sounds.Voice.Cafe.Street)));
     }
 
-    static Node Shop(string name, Sprite front, Vec2 at, Sprite window) => new UiNode(name, front, at)
+    /// <summary>A shop front. Its lock covers the whole front, so a tap anywhere on a locked shop shakes it.</summary>
+    static Node Shop(string name, Sprite front, Vec2 at, Sprite window)
     {
-        new UiNode("display", window, at: (-62, -80), scale: 100 / window.Height, pivot: (0.5f, 0.5f)),
-        new UiNode("lock", Art.Ui.Padlock, at: (100, -110), scale: 1.4f),
-    };
+        var shop = new UiNode(name, front, at) { new UiNode("display", window, at: (-62, -80), scale: 100 / window.Height, pivot: (0.5f, 0.5f)) };
+        var cover = new UiNode("lock", size: shop.Size, pivot: shop.Pivot) { new UiNode("padlock", Art.Ui.Padlock, at: (100, -110), scale: 1.4f) };
+        return shop.With(cover.ShakesWhenTapped([shop], overRefusingGroup: true));
+    }
 }

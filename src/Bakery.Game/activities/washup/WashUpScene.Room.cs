@@ -45,7 +45,7 @@ sealed partial class WashUpScene
         return hand;
     }
 
-    Node LayTheTable(Node room, CleaningManager manager)
+    UiNode LayTheTable(Node room, CleaningManager manager)
     {
         var table = new UiNode("table", Things.Table, at: (0, -476));
         var places = Enumerable.Range(0, Shelves.Length * DishesOfAKind).Select(place => place % Shelves.Length).Index()
@@ -106,9 +106,9 @@ sealed partial class WashUpScene
         Node Tool(Sprite sprite, Node[] layer, Action comes)
         {
             var tool = station.Add(new UiNode("tool", sprite, at: (240, -480), active: false));
-            tool.Dragged(manager.BeginClean, manager.onDrag, manager.EndClean).Get<DragEvents>().Begin.Add(frame.Hand.HideHand);
+            tool.Dragged(manager.BeginClean, manager.onDrag, manager.EndClean).Get<DragEvents>().Begin.Add(frame.Hand.RestHand);
             tool.WhenShown(() => CleaningProps.WipeTraces(manager.dust1, manager.dirtyMud, manager.sprayWater, manager.floorWater));
-            return tool.WhenShown(comes, () => frame.Hand.arrowhandAnim(tool, layer[1], 1.2f));
+            return tool.WhenShown(comes, () => frame.Hand.ShowWay(tool, layer[1]));
         }
 
         // The second time round, the cocoa is gone and jam has landed in its place.

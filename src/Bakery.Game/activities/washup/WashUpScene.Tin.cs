@@ -72,13 +72,13 @@ sealed partial class WashUpScene
     {
         var tool = new UiNode($"{index}", at: (246, -394), size: (150, 150), active: false);
         tool.Add(Fitted(TinTools[index].Picture, index == Finger ? 140 : 180));
-        tool.WhenShown(() => frame.Hand.arrowhandAnim(tool, tin, 1));
+        tool.WhenShown(() => frame.Hand.ShowWay(tool, tin));
         return index == SoapBottle
             ? tool.Dragged(step.BeginDragShamp, step.onDragShamp, step.EndDragShamp)
             : tool.Dragged(step.BeginDrag, index == Finger ? step.onDragFinger : step.onDrag, step.EndDrag);
     }
 
-    static Node Fitted(Sprite sprite, float size) =>
+    static UiNode Fitted(Sprite sprite, float size) =>
         new UiNode("picture", sprite, scale: size / MathF.Max(sprite.Width, sprite.Height), pivot: (0.5f, 0.5f));
 
     /// <summary>Keeps a tile dim until it may be tapped, and says when that is.</summary>

@@ -47,7 +47,7 @@ sealed partial class WashUpScene
             soundIds = [AudioManager.NumberOf(Sounds.Effects.Glitter)], panel = mat, dustMinus = crumbs, OnComplete = [frame.Next],
         }));
         glass.Dragged(step.BeginDrag, step.onDrag, step.EndDragZoom, step.EndDrag);
-        glass.WhenShown(() => frame.Hand.arrowhandAnim(glass, crumbs[0], 1));
+        glass.WhenShown(() => frame.Hand.ShowWay(glass, crumbs[0]));
     }
 
     void FlourTheTray()

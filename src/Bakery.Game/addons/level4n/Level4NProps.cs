@@ -166,7 +166,7 @@ static partial class Level4NScene
         .Stretch("picture/heap", (0.6f, 1, 1), (seconds - 0.4f, 1, 0));
 
     /// <summary>A big button that runs something while it is held down. Its hand holds it down while nobody does.</summary>
-    static Node HoldButton(string name, Vec2 at, Action press, Action release)
+    static UiNode HoldButton(string name, Vec2 at, Action press, Action release)
     {
         var cap = new Node("cap", Art.Oven.SwitchOff, (0, 0.04f), order: 1);
         var hand = Hand.InUi("hand", FingerOnButton.Times((at.X > 0 ? -1 : 1, 1)), Hand.Hold("hold", Vec2.Zero));

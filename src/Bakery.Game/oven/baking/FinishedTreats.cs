@@ -23,7 +23,7 @@ static class FinishedTreats
 
     static readonly Color Chocolate = Color.Hex(0x8A5236), Frosting = Color.Hex(0xFF9CC8);
 
-    static Node Screen(Hue wall, AudioClip line, params Node[] treats)
+    static UiNode Screen(Hue wall, AudioClip line, params Node[] treats)
     {
         var screen = new UiNode("finishedTreat", Art.Shell.AdCard, tint: wall.Light, active: false) { new Blocker() };
         screen.Add(new AudioSource(Sounds.Music.LevelUp) { PlayOnEnable = true });

@@ -70,7 +70,7 @@ public static class Decorating
 
     static Vec2 ChoicePlace(int row) => (0, 4 + (2 - row) * ChoicePitch);
 
-    static Node Tile(string name, Trimming picture, Vec2 at, float scale, Action onClick, bool piped = false)
+    static UiNode Tile(string name, Trimming picture, Vec2 at, float scale, Action onClick, bool piped = false)
     {
         float fit = 104 / MathF.Max(picture.Sprite.Width, picture.Sprite.Height) * scale;
         var tile = new UiNode(name, at: at, size: Vec2.One * 128 * scale)

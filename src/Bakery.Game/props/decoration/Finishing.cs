@@ -68,6 +68,6 @@ public static class Finishing
         portrait.Add(likeness);
     }
 
-    static Node Star(Vec2 at, float scale, float angle) =>
+    static UiNode Star(Vec2 at, float scale, float angle) =>
         new UiNode("star", Art.Toppings.Star, at, scale: scale, angle: angle) { ScaleHelper2.Pulse(scale, enabled: true) };
 }

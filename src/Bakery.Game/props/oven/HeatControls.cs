@@ -168,7 +168,7 @@ public sealed class HeatControls
         Switch["picture"].LocalScale = Vec3.All(PictureScale * size / SwitchSide);
     }
 
-    static Node Warning(string name, Sprite picture, Vec2 at) => new UiNode(name, at: at, active: false)
+    static UiNode Warning(string name, Sprite picture, Vec2 at) => new UiNode(name, at: at, active: false)
     {
         new PopIn(),
         new UiNode("picture", picture, scale: 0.9f, angle: -5)

@@ -49,7 +49,7 @@ public sealed class OvenTimer
         zoomInTimer.ShakeRotation(5);
     }
 
-    static Node Button(int index, Action onChoice) =>
+    static UiNode Button(int index, Action onChoice) =>
         new UiNode($"{index}", Art.Oven.TimerButton, Vec2.Towards(90 - 360f * index / Times) * 212, scale: 1.05f, tint: Hues[index].Base)
         {
             new Button(onChoice),
@@ -57,6 +57,6 @@ public sealed class OvenTimer
             Label(index, size: 42, at: (0, 4)),
         };
 
-    static Node Label(int index, float size, Vec2 at, bool active = true) =>
+    static UiNode Label(int index, float size, Vec2 at, bool active = true) =>
         new UiNode("minutes", at: at, active: active) { new Text($"{5 * (index + 1)}", size) { Outline = Hues[index].Outline } };
 }

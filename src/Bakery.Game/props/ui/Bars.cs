@@ -16,7 +16,7 @@ public static class Bars
     public static CoinCounter Coins(Vec2? at = null)
     {
         var coin = new UiNode("coin", Art.Ui.Coin, at: (-68, 1), scale: 0.8f);
-        var total = new UiNode("total", at: (24, 3)).Add(new Text($"{Prefs.GetInt("TotalCoins")}", 34, Palette.Wood.Outline));
+        var total = new UiNode("total", at: (24, 3)).Add(new Text(Numerals.Of(CoinPurse.Read()), 34, Palette.Wood.Outline));
         return new UiNode("coins", Art.Ui.CoinCounter, at ?? CoinsPlace) { total.Node, coin }.Add(new CoinCounter(total, coin));
     }
 

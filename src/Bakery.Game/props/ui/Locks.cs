@@ -8,7 +8,7 @@ public static class Locks
     /// <summary>A padlock to add over a button of that size; it takes the button's presses. The item's name is its stored flag's.</summary>
     public static Node Over(string item, Vec2 size) => new UiNode(Prefix + item)
     {
-        new UiNode("lock", size: size) { new UiNode("padlock", Art.Ui.Padlock, size.Times((0.24f, -0.2f)), scale: 0.62f) }.Pressable(),
+        new UiNode("lock", size: size) { new UiNode("padlock", Art.Ui.Padlock, size.Times((0.24f, -0.2f)), scale: 0.62f) }.Pressable().ShakesWhenTapped(),
     };
 
     /// <summary>Adds the offer on top of a canvas, for padlocks that open one by one.</summary>

@@ -79,7 +79,7 @@ public static partial class CommonManager
         return ac;
     }
 
-    public static void AddCoins(int n) => Prefs.SetInt(CoinKey, Prefs.GetInt(CoinKey) + n);
+    public static void AddCoins(int n) => CoinPurse.Add(n, CoinKey);
     public static void RemoveCoins(int n) => AddCoins(-n);
 
     /// <summary>A progress string with level <paramref name="n"/> opened; a level that it does not have changes nothing.</summary>

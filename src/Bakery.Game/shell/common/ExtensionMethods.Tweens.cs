@@ -25,12 +25,14 @@ public static partial class ExtensionMethods
         // A hint to the same goal from somewhere else would be taken for the running one and dropped.
         obj.StopTweens();
         obj.ShowAt(startPosObj).MoveTo(endPosObj.Position, time, Ease.Linear, Loop.Repeat);
+        Hand.Glides(obj, startPosObj.Position.XY, endPosObj.Position.XY);
     }
 
     public static void HideHand(this Node obj)
     {
         obj.StopTweens();
         obj.Hide();
+        Hand.Stops(obj);
     }
 
     public static void moveToEffect(this Node obj, Node startPosObj, Node endPosObj, Ease easeType, float time, Action? onComplete = null) =>

@@ -5,7 +5,7 @@ static partial class ShopFrontScene
     const int GamesPerGroup = 4;
     const float GroupWidth = 480;
 
-    static Node RateCard(Scene scene, PanelHandler panels, MainController main)
+    static UiNode RateCard(Scene scene, PanelHandler panels, MainController main)
     {
         var card = new UiNode("rateCard", Art.Ui.Notice, at: (0, -220), active: false) { new Blocker() };
         card.Add(

@@ -58,7 +58,7 @@ static class SnackScene
         if (App.Settings.Adverts) canvas.Add(HouseAd(loader));
     }
 
-    static Node Shelves(SelectionManager manager)
+    static UiNode Shelves(SelectionManager manager)
     {
         static Vec2 Place(int i) => (i % 2 == 0 ? -158 : 158, -324 - i / 2 * RowHeight);
 
@@ -82,14 +82,14 @@ static class SnackScene
             .Add(new Scrollbar { Handle = knob, Vertical = true, Inset = 16, Value = 1 });
     }
 
-    static Node LoadPanel() => new UiNode("loadPanel", Art.Shell.AdCard, tint: Palette.Pink.Light, active: false)
+    static UiNode LoadPanel() => new UiNode("loadPanel", Art.Shell.AdCard, tint: Palette.Pink.Light, active: false)
     {
         new Blocker(),
         Scenery.Spinner((0, 0), 2.2f),
         Panels.Heading("One moment...", (0, -220), 44, Palette.Pink),
     };
 
-    static Node HouseAd(LoadSceneControl loader)
+    static UiNode HouseAd(LoadSceneControl loader)
     {
         Vec2 at = (0, -60), size = (540, 720);
         var words = Panels.Words("Loading...", (0, -130), 30);

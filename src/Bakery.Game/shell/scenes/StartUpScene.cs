@@ -20,7 +20,7 @@ static class StartUpScene
         scene.Add("AdmobAds", new AdmobAds { BannerAsked = [second.RemoveBannerAd] });
     }
 
-    static Node ExitDialog(ExitPanel exit)
+    static CanvasNode ExitDialog(ExitPanel exit)
     {
         var dialog = new CanvasNode("exitDialog", order: 700, SortingLayer.Overlay, active: false);
         dialog.Add(new AudioSource(Sounds.Voice.Shell.Leave) { PlayOnEnable = true });

@@ -55,7 +55,7 @@ static class VillageScene
 
     static Vec2 Place(int hut) => (hut % 2 == 0 ? -182 : 182, 262 - hut / 2 * 336 - hut % 2 * 46);
 
-    static Node Hut(int index, Sprite treat, Hue hue) => new UiNode($"to level{index + 1}", Art.Shell.Hut, Place(index))
+    static UiNode Hut(int index, Sprite treat, Hue hue) => new UiNode($"to level{index + 1}", Art.Shell.Hut, Place(index))
     {
         new UiNode("wall", Art.Shell.HutWall, tint: hue.Light),
         new UiNode("roof", Art.Shell.HutRoof, tint: hue.Base),

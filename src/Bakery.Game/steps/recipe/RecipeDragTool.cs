@@ -15,7 +15,8 @@ public abstract class RecipeDragTool : LevelDragTool
         (_, "glue") => Glue(Pastry.shapes[RecipeLevel.Current.glueCount]),
         // The hand's root is its fingertip, so it rubs on the round itself, not above and beside it where the middle of the glove would be.
         (_, "glitter") => Tilted(Paint(RecipeLevel.Current.Round.Layer.Position, Pastry.JarTip), inHand: -100),
-        (_, "knife2") => Paint(Dressing.dollCake.Position + (0, 1.3f)),
+        // On the cake itself, for the hand's root is its fingertip: these cakes are too low for a place above their middle.
+        (_, "knife2") => Paint(Dressing.dollCake.Position),
         ("band", _) => Item(Dressing.itemsShadow2),
         _ => base.Rule,
     };

@@ -33,7 +33,7 @@ public sealed partial class CleaningManager : Sorter
         InitDragFunction();
         if (DragObjects.Length == 0) ErrorThrow("Drag Objects Not Set");
         else if (hand is null) ErrorThrow("Arrow Hand Item Not Set");
-        else hand.arrowhandAnim(DragObjects[0], DragEndObjs[0], 1.5f);
+        else hand.ShowWay(DragObjects[0], DragEndObjs[0]);
     }
 
     public void beginDragItems(Node obj) => PickUp(obj);

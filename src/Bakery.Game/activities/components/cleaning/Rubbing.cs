@@ -57,6 +57,8 @@ public sealed class Rubbing
             step.PlayReveal(piece);
             Set(Share + 1f / pieces.Length);
             Bar.loader.Show();
+            // The glove leads on to the next piece that is still hidden about, for a child who waits.
+            if (!IsDone && Array.Find(pieces, other => other.Active) is { } next) step.hand.ShowWay(glass, next);
         }
     }
 

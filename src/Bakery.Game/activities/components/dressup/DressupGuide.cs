@@ -24,7 +24,8 @@ public sealed class DressupGuide : Behaviour
         if (Input.Primary.Held || Input.Primary.Down)
         {
             idle = 0;
-            Hand.HideHand();
+            // The guide shows the way again itself, so the glove does not come back on its own for a way that may be done.
+            Hand.ForgetHand();
             Arrow.Hide();
         }
         else if (idle < Patience && (idle += Time.Delta) >= Patience)
@@ -42,11 +43,11 @@ public sealed class DressupGuide : Behaviour
         var free = Dressup.ShownProps.Where(prop => prop is { isDragable: true, myParts: [null] });
         if (Dressup.IsOffering(part) && !Dressup.IsDressed(part) && free.MinBy(OffCentre) is { } offer)
         {
-            Hand.arrowhandAnim(offer.btn, Dressup.modelParts[part], 1.2f);
+            Hand.ShowWay(offer.btn, Dressup.modelParts[part]);
             return;
         }
         var waiting = Tiles.Where((_, other) => !Dressup.IsDressed(other)).FirstOrDefault() ?? Dressup.doneBtn;
-        if (Tabs.Prepend(waiting).FirstOrDefault(button => button?.ActiveInHierarchy == true) is { } next)
-            Arrow.SetPositionAndVisible(next, true);
+        // A button to press is shown by the glove tapping on it, as every tap is.
+        if (Tabs.Prepend(waiting).FirstOrDefault(button => button?.ActiveInHierarchy == true) is { } next) Hand.ShowTap(next);
     }
 }

@@ -30,7 +30,11 @@ public static class DressupProps
             new UiNode("cover", tint: Color.Clear),
             new UiNode("padlock", Art.Ui.Padlock, at: (-18, 0), scale: 0.62f),
         };
-        padlock.Pressable(() => dressup.OnClick(padlock), video.Panel1.Show);
+        // The offer tells the dress-up whether a video is there to be watched, as it opens.
+        padlock.Pressable(() => dressup.OnClick(padlock), video.Panel1.Show, () =>
+        {
+            if (VideoClient.IsReady(VideoClient.Rewarded)) dressup.VideoAdAvailable();
+        }).ShakesWhenTapped();
         return new UiNode("locks") { padlock };
     }
 

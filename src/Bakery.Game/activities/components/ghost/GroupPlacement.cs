@@ -52,8 +52,11 @@ public abstract class GroupPlacement : GhostStep
 
     public void DoHandAnim()
     {
-        if (endObjs.Concat(group0EndObjs).FirstOrDefault() is { } place) ShowHand(dragObjs[0], place);
+        if (HandGoal is { } place) ShowHand(dragObjs[0], place);
     }
+
+    /// <summary>Where the hand leads the first thing.</summary>
+    protected virtual Node? HandGoal => endObjs.Concat(group0EndObjs).FirstOrDefault();
 
     public void BeginDrag(Node obj)
     {
@@ -75,8 +78,10 @@ public abstract class GroupPlacement : GhostStep
         {
             isPlaced[group][i] = true;
             if (!ItemStays) curObj!.Hide();
+            placedObjs.Add(curObj!);
             Fill(slots[group][i], group);
             rewP?.Node.SetPosition(slots[group][i]);
+            ShowNextWay();
             EndCheck();
         }
         DropGhost();
@@ -114,4 +119,24 @@ public abstract class GroupPlacement : GhostStep
     protected virtual void AllPlaced() => EndLevelActivity();
 
     protected void FreeSlots() => isPlaced = [.. slots.Select(group => new bool[group.Length])];
+
+    readonly HashSet<Node> placedObjs = [];
+
+    /// <summary>
+    /// After each placement the glove shows the next: the first thing that still waits, in a group that is open, to its group's
+    /// first free slot. A hint for the first thing alone left a child with nothing to go on for the rest.
+    /// </summary>
+    void ShowNextWay()
+    {
+        foreach (var obj in dragObjs)
+        {
+            if (!obj.Active || !ItemStays && placedObjs.Contains(obj) || obj.Name.Split('-') is not [_, var name] || !int.TryParse(name, out int group)
+                || group >= slots.Length || !IsOpen(group)) continue;
+            if (Array.IndexOf(isPlaced[group], false) is >= 0 and var free)
+            {
+                ShowHand(obj, slots[group][free]);
+                return;
+            }
+        }
+    }
 }

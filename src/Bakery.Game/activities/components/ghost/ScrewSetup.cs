@@ -77,8 +77,14 @@ public abstract class ScrewPlacement : GroupPlacement
     {
         StopScrewSound();
         screwAnimObjs[curI].Hide();
-        if (count < slots[group].Length) grip.Held.Show();
-        else handOvers[1].Invoke();
+        if (count >= slots[group].Length)
+        {
+            handOvers[1].Invoke();
+            return;
+        }
+        grip.Held.Show();
+        // And on to the next screw, for a child who waits.
+        if (Array.IndexOf(isPlaced[group], false) is >= 0 and var free) ShowHand(grip.Held, slots[group][free]);
     }
 }
 

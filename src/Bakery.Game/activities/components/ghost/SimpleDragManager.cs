@@ -18,6 +18,9 @@ public sealed class SimpleDragManager : GroupPlacement
     public Node? trayL, trayR;
 
     public Node? model;
+
+    /// <summary>A thing that is dropped onto a model is led to the model, which the drop is measured to, rather than to its look there.</summary>
+    protected override Node? HandGoal => model ?? base.HandGoal;
     public Node? mouth;
 
     /// <summary>Shows the food dwindling in the mouth.</summary>
@@ -72,6 +75,8 @@ public sealed class SimpleDragManager : GroupPlacement
         curObj!.Hide();
         endObjs[curId].Show();
         rewP?.Node.SetPosition(endObjs[curId]);
+        // The glove leads the next thing that waits to its own place, for a child who waits.
+        if (Array.Find(dragObjs, obj => obj.Active) is { } next && int.TryParse(next.Name, out int id) && id < endObjs.Length) ShowHand(next, endObjs[id]);
         EndCheck();
     }
 

@@ -45,7 +45,9 @@ public sealed class DragAndDropWithToolManager : Sorter
     {
         grip.Follow();
         if (curSpr is not null || FirstWithin(PickReach, ToolHit ?? DragTool, DragObjects) is not { } item) return;
-        if (!isFirst) ShowHand(item, DragHit[0]);
+        // The glove grabs the tool, which now carries the item, rather than the place where the item was: a glove that grabs at
+        // nothing cannot be followed. It shows the way after every pick, and not only the first, for a child who lets go.
+        if (TutorialMode) ShowHand(DragTool, DragHit[0]);
         (isFirst, curSpr) = (true, item.GetSprite());
         item.Hide();
         hitObjOnTool.SetSprite(curSpr, CarriedRatio, true);
@@ -84,6 +86,8 @@ public sealed class DragAndDropWithToolManager : Sorter
         DragEndObjects[CompletedItems++].SetSprite(item, 100, true);
         PlayReveal(DragHit[0]);
         countTxt.Value = Numerals.Of(CompletedItems, TotalDragItems);
+        // And on to the next item, so that a child who waits is shown each of them in turn.
+        if (TutorialMode && !IsFull && Array.Find(DragObjects, item => item.Active) is { } next) ShowHand(DragTool, next);
         checkDragItemEnd();
     }
 }

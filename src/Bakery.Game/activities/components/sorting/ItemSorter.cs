@@ -76,7 +76,26 @@ public abstract class ItemSorter : Sorter
         if (CustomEndMode && LevelName == "Fridge") placed?.SetColor(Color.White);
         CompletedItems++;
         dragCountText?.Value = CountLine;
+        ShowNextWay();
         return placed;
+    }
+
+    /// <summary>
+    /// After each item that is placed, the glove shows the way for the next one that waits (the first in turn, when the items go
+    /// one by one): a hint for the first item alone left a child who had placed it with nothing to go on.
+    /// </summary>
+    void ShowNextWay()
+    {
+        if (!TutorialMode || hand is null || isFreeze) return;
+        Node? next = null;
+        int nextEnd = int.MaxValue, nextHit = 0;
+        foreach (var item in DragObjects)
+        {
+            if (!item.Active || item.Name.Split('-') is not [_, var hit, var end]) continue;
+            if (int.Parse(end) >= nextEnd) continue;
+            (next, nextEnd, nextHit) = (item, int.Parse(end), int.Parse(hit));
+        }
+        if (next is not null && nextHit < DragHit.Length) ShowHand(next, DragHit[nextHit]);
     }
 
     /// <summary>Hands over to the next step. A sorter that nothing listens to stays as it is, and answers false.</summary>

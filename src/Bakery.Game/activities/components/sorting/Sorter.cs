@@ -69,11 +69,17 @@ public abstract class Sorter : ActivityStep
         return true;
     }
 
-    /// <summary>Whether the held item is strictly within reach of its own target.</summary>
+    /// <summary>
+    /// Whether the held item is strictly within reach of its own target, or over the target's picture or the faint shape of its own
+    /// place: a child lets go where she sees the place, which may lie beyond the reach of the target's foot.
+    /// </summary>
     protected bool IsAtItsTarget(float reach)
     {
         if (DragHit.Length == 0) ErrorThrow("Drag Hit Object Not Set");
-        return curDragID < DragHit.Length && grip.Held.getDistance(DragHit[curDragID]) < reach;
+        if (curDragID >= DragHit.Length) return false;
+        var at = grip.Held.Position;
+        return grip.Held.getDistance(DragHit[curDragID]) < reach || SceneActivity.IsOverPicture(DragHit[curDragID], at)
+            || DragEndObjects.ElementAtOrDefault(CurEndID) is { } place && SceneActivity.IsOverPicture(place, at);
     }
 
     protected void PlayStar(Node at)

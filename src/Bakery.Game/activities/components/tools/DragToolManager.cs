@@ -61,7 +61,9 @@ public sealed class DragToolManager : ActivityStep
     {
         toolObj.getMousePosition();
         if (curSpr is not null || FirstWithin(pickHitValue, toolHitObj, items) is not { } item) return;
-        if (!isFirst) ShowHand(item, dropPos);
+        // The glove grabs the tool, which holds the item now, rather than the place where the item was, and shows the way after
+        // every pick, for a child who lets go on the way; with places of their own, it leads to the first that is free.
+        ShowHand(toolObj, isIndividualEndHitMode && Array.IndexOf(isPlaced, false) is >= 0 and var free ? endItems[free] : dropPos);
         (isFirst, curSpr, pos) = (true, item.GetSprite(), item.Position);
         item.Hide();
         toolHitObj.SetSprite(curSpr, 100, true);
@@ -91,7 +93,11 @@ public sealed class DragToolManager : ActivityStep
         toolHitObj.Hide();
         curStep++;
         UpdateCountTxt();
-        if (curStep < endItems.Length) return;
+        if (curStep < endItems.Length)
+        {
+            if (Array.Find(items, item => item.Active) is { } next) ShowHand(toolObj, next);
+            return;
+        }
 
         App.Log("Success");
         curStep = 0;

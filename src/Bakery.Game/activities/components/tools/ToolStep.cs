@@ -32,7 +32,11 @@ public abstract class ToolStep : HeldStep
     public virtual void EndDrag()
     {
         if (!isDragStart) return;
-        bool hit = Target is { } target && curHitObj.getDistance(target) < hitValue;
+        // A drop counts within reach of the target, and also anywhere over its picture or the picture of what holds it (the bowl
+        // that a layer fills): a child lets go where she sees the target.
+        bool hit = Target is { } target && (curHitObj.getDistance(target) < hitValue
+            || SceneActivity.IsOverPicture(target, curHitObj.Position)
+            || target.Parent is { } holder && holder.TryGet<Image>() is not null && SceneActivity.IsOverPicture(holder, curHitObj.Position));
 
         // Out of the drag layer first, so that what flies out after a hit is the tool's own group.
         LetGo();

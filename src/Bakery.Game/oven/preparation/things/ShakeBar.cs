@@ -107,13 +107,13 @@ public sealed class ShakeBar
         CategoryHand.Show();
     }
 
-    static Node Grid(GarnishSlot slot, int kind, Action pick) => new UiNode($"grid{kind}", Art.Preparation.ChoiceTray, at: (0, -450))
+    static UiNode Grid(GarnishSlot slot, int kind, Action pick) => new UiNode($"grid{kind}", Art.Preparation.ChoiceTray, at: (0, -450))
     {
         slot.Choices.Select((choice, i) => Tile($"{i}", choice, kind, at: (164 * (i - 1), 2), scale: 1.15f).Pressable(pick)),
     };
 
     // Toppings are shown on a swirl of cream and stickers on a glass, as they will look.
-    static Node Tile(string name, Garnish garnish, int kind, Vec2 at, float scale)
+    static UiNode Tile(string name, Garnish garnish, int kind, Vec2 at, float scale)
     {
         var picture = kind == 2 ? new UiNode("picture", at: (0, 20), scale: 0.38f) : new UiNode("picture", at: (0, -28), scale: 0.38f);
         if (kind == 1) picture.Add(new UiNode("cream", Art.Preparation.CreamSwirl));

@@ -19,7 +19,7 @@ public sealed class AdsXMLLoader : Behaviour
     protected override void Start()
     {
         Node[View].Show();
-        if (HouseAdCache.Load() is not { } cached) return;
+        if (HouseAdCache.Load(Shown) is not { } cached) return;
         Node[View][CachedPicture].Image.Sprite = cached;
         Node[View][Waiting].Hide();
     }
@@ -33,6 +33,7 @@ public sealed class AdsXMLLoader : Behaviour
             App.Log("Error");
             StartRoutine(checkAgain());
         }
+        if (catalogue.Refused) StartRoutine(ShowBundled());
         if (catalogue.Value is not [_, ..] entries) return;
 
         moreGames.AddRange(entries.Select(entry => new MoreGameInfo(entry[0], entry[0], entry[0], Catalogue.SafeLink(entry[2]), entry[3])));
@@ -48,11 +49,12 @@ public sealed class AdsXMLLoader : Behaviour
 
     async Step GetGameSpr(string url)
     {
-        var www = Catalogue.Picture(url);
+        var www = Catalogue.Picture(url, Shown);
         await www.Done;
         if (www.Value is not { } picture)
         {
             App.Log("Error");
+            if (www.Refused) StartRoutine(ShowBundled());
             return;
         }
         var tempSpr = Sprite.From(picture);
@@ -60,6 +62,25 @@ public sealed class AdsXMLLoader : Behaviour
         StartRoutine(SavePermanent(url, picture, tempSpr));
     }
 
+    // The advert panel's picture, and the cached one, are shown at this size.
+    Vec2 Shown => adPanelCtrl.gameImg.Node.Size;
+
+    /// <summary>
+    /// What was sent was refused: unless a cached advert shows already, the panel shows the advert that ships with the game
+    /// instead of waiting for ever. Nothing is stored, so the cache keeps the last advert that was fetched whole.
+    /// </summary>
+    async Step ShowBundled()
+    {
+        if (HouseAdCache.HasPicture) return;
+        var bundled = Catalogue.Entries(Settings.BundledCatalogue, "game2", children: 4);
+        await bundled.Done;
+        if (bundled.Value is not [var entry, ..]) return;
+        var picture = Catalogue.Picture(entry[0], Shown);
+        await picture.Done;
+        if (picture.Value is { } shown) adPanelCtrl.LoadGameSpr(Sprite.From(shown));
+    }
+
+    // The picture kept is the one decoded at the size at which it is shown, not the one sent, which may be far larger.
     async Step SavePermanent(string url, Picture picture, Sprite tempSpr)
     {
         var pictures = App.Pictures;

@@ -49,7 +49,7 @@ static class AdCards
         return card.With(new ClipPlayer(parade) { PlayOnEnable = true });
     }
 
-    static Node Card(Hue hue) => new UiNode("card", Art.Shell.AdCard, tint: hue.Light)
+    static UiNode Card(Hue hue) => new UiNode("card", Art.Shell.AdCard, tint: hue.Light)
     {
         new Blocker(),
         Badge((-280, 450), 1.5f),

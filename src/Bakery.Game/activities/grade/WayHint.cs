@@ -1,0 +1,147 @@
+namespace Bakery.Game;
+
+/// <summary>
+/// The school's pointing glove. A drag is acted out whole: the glove grabs the thing, carries a faint copy of it to its target
+/// and lets go, while the voice says the step; a tap presses the thing in place. The glove goes while the child touches the
+/// screen, and comes back, with its words, after a few seconds without a touch, as long as the thing is still waiting where it
+/// was shown. It shows only once both ends stand still on the screen, so that it never leads to a target that is still sliding in.
+/// </summary>
+public sealed class WayHint : Behaviour
+{
+    /// <summary>Seconds without a touch before the glove shows the step again.</summary>
+    public const float IdleSeconds = 4;
+
+    /// <summary>How far, in UI units, a thing may have moved from where the glove took it and still be waiting there.</summary>
+    const float StillThere = 12;
+
+    const string Way = "way", Press = "press";
+
+    readonly Node glove = Hand.Create();
+    Node? from, to;
+    Vec3 fromWasAt, lastFrom, lastTo, shownTo;
+    Action? speak;
+    float idle;
+    bool everShown;
+
+    /// <summary>The glove among the UI, with its hint on it; the node stays active, and the glove inside comes and goes.</summary>
+    public static Node Build()
+    {
+        var hint = new WayHint();
+        return new PropNode("hand", hint.glove) { hint };
+    }
+
+    /// <summary>Whether the glove is showing now.</summary>
+    public bool Showing => glove.Active;
+
+    /// <summary>Acts out the drag from a thing to its target, saying the step as it begins.</summary>
+    public void Drag(Node thing, Node target, Action? say = null) => Begin(thing, target, say);
+
+    /// <summary>Presses a thing in place, saying the step as it begins.</summary>
+    public void Tap(Node thing, Action? say = null) => Begin(thing, null, say);
+
+    /// <summary>Hides the glove until the next touch is over and the child has waited again.</summary>
+    public void Rest()
+    {
+        glove.Hide();
+        idle = 0;
+    }
+
+    /// <summary>The step is done: the glove goes and does not come back for it.</summary>
+    public void Forget()
+    {
+        Rest();
+        (from, to, speak) = (null, null, null);
+    }
+
+    void Begin(Node thing, Node? target, Action? say)
+    {
+        (from, to, speak, everShown) = (thing, target, say, false);
+        glove.Hide();
+        (lastFrom, lastTo) = (Vec3.All(float.NaN), Vec3.All(float.NaN));
+    }
+
+    void Act()
+    {
+        if (from is null) return;
+        if (!everShown) fromWasAt = from.Position;
+        (idle, everShown, shownTo) = (0, true, to?.Position ?? from.Position);
+        var root = Node.Position.XY;
+        var start = from.Position.XY - root;
+        glove.Show();
+        if (to is { } target)
+        {
+            CopyOf(from);
+            glove.Clips.Play(Hand.Drag(Way, start, target.Position.XY - root));
+        }
+        else
+        {
+            glove.Carrying(null, default);
+            glove.Clips.Play(Hand.Tap(Press, start));
+        }
+        speak?.Invoke();
+    }
+
+    /// <summary>
+    /// The faint copy that the glove's drag carries takes the thing's picture at the size at which it is drawn. The glove finds
+    /// the pictures of world things itself; the school's things are images of the UI, which it is given here.
+    /// </summary>
+    void CopyOf(Node thing)
+    {
+        glove.Carrying(null, default);
+        var image = thing.TryGet<Image>() ?? thing.Children.Select(child => child.TryGet<Image>()).FirstOrDefault(found => found?.Sprite is not null);
+        if (image?.Sprite is not { } sprite) return;
+        var copy = glove["finger/copy"];
+        copy.Show();
+        copy.Renderer.Sprite = sprite;
+        copy.Renderer.Color = image.Color.WithAlpha(0);
+        copy.Renderer.Order = -1;
+        copy.LocalAngle = 0;
+        copy.WorldScale = image.Node.WorldScale * (image.Node.Size.X / sprite.Width * Sprite.PixelsPerUnit);
+        copy.LocalPosition = (image.Node.Position - thing.Position) with { Z = 0 };
+    }
+
+    protected override void Update()
+    {
+        if (from is null) return;
+        if (Input.Primary.Held)
+        {
+            Rest();
+            return;
+        }
+        var (thingAt, targetAt) = (from.Position, to?.Position ?? from.Position);
+        bool still = thingAt == lastFrom && targetAt == lastTo;
+        (lastFrom, lastTo) = (thingAt, targetAt);
+        if (glove.Active)
+        {
+            // A target that moves off takes the glove with it, until it stands still again.
+            if (Moved(targetAt, shownTo)) (glove.Active, idle) = (false, IdleSeconds);
+            return;
+        }
+        // Before it is first shown, the glove waits for the thing to come; once shown, a thing that has gone is done with. A
+        // target may be a hidden marker or the hidden look of a place, so only its place on the screen counts.
+        if (!from.ActiveInHierarchy || everShown && Moved(thingAt, fromWasAt))
+        {
+            if (everShown) Forget();
+            return;
+        }
+        idle += Time.Delta;
+        if ((!everShown || idle >= IdleSeconds) && still && Hand.InView(thingAt.XY) && Hand.InView(targetAt.XY)) Act();
+    }
+
+    static bool Moved(Vec3 now, Vec3 was) => (now - was).XY.Length * Sprite.PixelsPerUnit >= StillThere;
+}
+
+/// <summary>How the school's steps reach the frame's glove.</summary>
+public static class WayHints
+{
+    /// <summary>Acts out a drag on the glove, if the node is the school's glove.</summary>
+    public static void ShowWay(this Node? hand, Node from, Node to, Action? say = null) => hand?.TryGet<WayHint>()?.Drag(from, to, say);
+
+    public static void ShowTap(this Node? hand, Node thing, Action? say = null) => hand?.TryGet<WayHint>()?.Tap(thing, say);
+
+    /// <summary>The glove goes for now; it comes back if the child waits and the thing is still there.</summary>
+    public static void RestHand(this Node? hand) => hand?.TryGet<WayHint>()?.Rest();
+
+    /// <summary>The glove goes for good, until a step shows another way.</summary>
+    public static void ForgetHand(this Node? hand) => hand?.TryGet<WayHint>()?.Forget();
+}

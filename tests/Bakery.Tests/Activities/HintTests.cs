@@ -1,0 +1,89 @@
+namespace Bakery.Tests.Activities;
+
+public class HintTests
+{
+    readonly Classroom room = new();
+
+    Node Finger(WayHint hint) => hint.Node["prop/handIndi/finger"];
+
+    [Fact]
+    public void ADragHintGrabsTheThingCarriesAFaintCopyToItsTargetAndSaysTheStepAsItBegins()
+    {
+        var (thing, target, hint) = (room.Thing(-2, -3), room.Thing(2, 1), room.Hint());
+        int said = 0;
+        room.Start();
+        hint.Drag(thing, target, () => said++);
+        room.Wait(0.05f);
+        Assert.Equal((true, 1), (hint.Showing, said));
+
+        room.Wait(0.15f);
+        var copy = Finger(hint)["copy"];
+        Assert.Equal((Art.Toppings.Star, 0f), (copy.Renderer.Sprite, copy.Renderer.Alpha));
+        Assert.True(Vec2.Distance(Finger(hint).Position.XY, thing.Position.XY) < 0.01f, "the glove takes the thing where it lies");
+
+        room.Wait(0.7f);
+        Assert.True(copy.Renderer.Alpha > 0.3f, "the copy rides under the glove");
+        Assert.True(copy.WorldScale.X is > 0.99f and < 1.01f, "drawn at the thing's own size");
+
+        room.Wait(0.5f);
+        Assert.True(Vec2.Distance(Finger(hint).Position.XY, target.Position.XY) < 0.01f, "and lets go of it over the target");
+        Assert.Equal(1, said);
+    }
+
+    [Theory]
+    [InlineData("waits", true)]
+    [InlineData("was taken away", false)]
+    [InlineData("was moved", false)]
+    [InlineData("is done", false)]
+    public void AfterATouchTheHintComesBackWithItsWordsOnlyWhileTheThingStillWaitsWhereItWasShown(string thingThat, bool comesBack)
+    {
+        var (thing, target, hint) = (room.Thing(-2, -3), room.Thing(2, 1), room.Hint());
+        int said = 0;
+        room.Start();
+        hint.Drag(thing, target, () => said++);
+        room.Wait(0.5f);
+        Assert.True(hint.Showing);
+
+        room.Hold(thing, (0, 0));
+        room.Wait(0.1f);
+        Assert.False(hint.Showing);
+        room.Release((0, 0));
+        thing.Position = (-2, -3);
+        switch (thingThat)
+        {
+            case "was taken away": thing.Hide(); break;
+            case "was moved": thing.Position = (2, 1); break;
+            case "is done": hint.Forget(); break;
+        }
+        room.Wait(WayHint.IdleSeconds - 0.2f);
+        Assert.False(hint.Showing);
+        room.Wait(0.4f);
+        Assert.Equal((comesBack, comesBack ? 2 : 1), (hint.Showing, said));
+    }
+
+    [Fact]
+    public void TheGloveWaitsForATargetThatSlidesInAndLeadsToWhereItComesToRest()
+    {
+        var (thing, target, hint) = (room.Thing(-2, -3), room.Thing(9, 1), room.Hint());
+        room.Start();
+        target.MoveTo((2, 1, 0), 0.5f, Ease.Linear);
+        hint.Drag(thing, target);
+        room.Wait(0.3f);
+        Assert.False(hint.Showing);
+        room.Wait(0.6f);
+        Assert.True(hint.Showing);
+        Assert.Equal(new Vec2(2, 1), Hand.Shows(hint.Node["prop/handIndi"])?.To);
+    }
+
+    [Fact]
+    public void ATapHintPressesTheThingInPlaceWithNoCopy()
+    {
+        var (thing, hint) = (room.Thing(1, -2), room.Hint());
+        room.Start();
+        hint.Tap(thing);
+        room.Wait(0.5f);
+        Assert.True(hint.Showing);
+        Assert.False(Finger(hint)["copy"].Active);
+        Assert.True(Vec2.Distance(Finger(hint).Position.XY, thing.Position.XY) < 0.01f);
+    }
+}
