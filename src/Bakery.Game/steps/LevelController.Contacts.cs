@@ -50,6 +50,12 @@ public abstract partial class LevelController
     /// <summary>A pour that lasts as long as the tool is held over its target; the tool's child 0 streams.</summary>
     public bool PourByHand(Node tool, Node target, Node layer, float tilt, AudioSource sound, Vec2 home)
     {
+        // A tool that has been let go pours nothing on its way home, and goes home upright.
+        if (tool.TryGet<LevelDragTool>() is { isDone: true })
+        {
+            tool.Angle = 0;
+            return false;
+        }
         tool.Angle = tilt;
         if (!Fill(tool, target, PourRate, sound, tool[0].Particles, fadeIn: layer)) return false;
         tool.Angle = 0;
@@ -62,7 +68,7 @@ public abstract partial class LevelController
         float restTilt = 0, string? clip = null)
     {
         (joggled, dipped, dippedIn, tool.Whole.Order) = (layers, tool, target, StepMoves.InsideBowl);
-        foreach (var layer in layers) layer.Joggle();
+        foreach (var layer in layers) layer.Joggle(ease: Ease.OutElastic);
         bool done = Fill(tool, target, MixRate, sound, particles, clip, fadeIn: layers[^1]);
         // A layer that an earlier mix has stirred away stays away.
         foreach (var layer in layers[..^1]) layer.Whole.Alpha = done ? 0 : MathF.Min(layer.Whole.Alpha, MathF.Max(0, 1 - fillValue * StirAway));
