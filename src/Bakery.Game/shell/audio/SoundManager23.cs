@@ -14,6 +14,7 @@ public sealed class SoundManager23 : Component
     public required AudioSource doneSpeakSound, cakeEatSpeaksSound, cakeEatSpeaksSound2;
     public required AudioClip[] SpeakingSoundClips;
 
+    // The bank of a scene that has gone is never handed out; every scene that plays these sources carries its own.
     public static SoundManager23 Instance => Instances.Get<SoundManager23>();
 
     /// <summary>Gives a scene the usual bank. A scene with lines of its own sets the sources' clips.</summary>
