@@ -23,6 +23,9 @@ public sealed class Gesture(Player player, Target thing)
 
     World World => player.World;
 
+    /// <summary>The thing taken, once the hand has it.</summary>
+    internal Node Tool => tool;
+
     /// <summary>Aims with this part of the tool. The default is its tip's trigger, else its own, else its pivot.</summary>
     public Gesture By(Target part)
     {
