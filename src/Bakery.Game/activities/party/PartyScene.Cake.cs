@@ -42,8 +42,10 @@ sealed partial class PartyScene
             frame.Play(Sounds.Effects.Whoosh);
             frame.Stage["mat"].MoveTo((-8, -4.4f), 0.6f, Ease.InBack);
             stand.moveFromEffect(frame.Right, Ease.OutCubic, 0.9f);
-            baker.MoveTo((-2.2f, 0.5f), 0.7f, Ease.InOutSine);
-            baker.ScaleTo(0.62f, 0.7f, Ease.InOutSine);
+            // He steps back beside the cake, whole on the screen and with his face above its top, which candles and toppers
+            // will crown once the cake moves to the middle.
+            baker.MoveTo((-1.92f, 0.62f), 0.7f, Ease.InOutSine);
+            baker.ScaleTo(0.54f, 0.7f, Ease.InOutSine);
         });
     }
 
