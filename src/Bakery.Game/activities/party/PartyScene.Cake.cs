@@ -121,13 +121,14 @@ sealed partial class PartyScene
         dressup.Panel3PropsParent = new UiNode("props") { Enumerable.Range(0, 4).Select(_ => Shaking(dressup.Prop())) };
         dressup.p3BtnUp = Silent("previousPage", Art.Icons.Up, (0, 272), () => dressup.ShowPanel3Props(DressupManagerWOVideoAd.PreviousPage));
         dressup.p3BtnDown = Silent("nextPage", Art.Icons.Down, (0, -272), () => dressup.ShowPanel3Props(DressupManagerWOVideoAd.NextPage));
-        dressup.panel3 = new UiNode("choices", Art.School.Boutique.Column, at: (270, -130))
+        // The column stands its outline and a little more in from the right edge, with the done button over it.
+        dressup.panel3 = new UiNode("choices", Art.School.Boutique.Column, at: (258, -130))
         {
             dressup.p3BtnUp, dressup.p3BtnDown, dressup.Panel3PropsParent,
         }.Sliding((240, 0));
 
         dressup.rewardBtnsParent = dressup.Padlocks(frame.Popups);
-        dressup.doneBtn = DressupProps.Done((270, 290), dressup.LevelFinished);
+        dressup.doneBtn = DressupProps.Done((258, 290), dressup.LevelFinished);
         station.Add([dressup.panel2, dressup.doneBtn, dressup.panel3, dressup.rewardBtnsParent]);
         station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles, Tabs = tabs });
 
@@ -193,7 +194,7 @@ sealed partial class PartyScene
             movePoses = [station.Add(new UiNode("outside", at: (0, -760))), station.Add(new UiNode("inside", at: (0, -548)))],
             OnComplete = [frame.Next],
         }));
-        step.doneBtn = station.Add(DressupProps.Done((270, 290), () =>
+        step.doneBtn = station.Add(DressupProps.Done((258, 290), () =>
         {
             frame.Play(Sounds.Effects.Click);
             step.FromDone();
