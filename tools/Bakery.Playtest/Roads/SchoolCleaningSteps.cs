@@ -27,7 +27,8 @@ static class SchoolCleaningSteps
         for (int layer = 0; layer < 3; layer++) player.Drag("trayTool").RubEach("flour");
     }
 
-    public static void PlayParty(this Player player)
+    /// <summary>The party's stations up to his cake, iced and waiting to be dressed.</summary>
+    public static void WashTheLittleBaker(this Player player)
     {
         player.Tap("tip/body/start");
         player.Drag("toolGroup/cloth").RubEach("flour");
@@ -36,7 +37,11 @@ static class SchoolCleaningSteps
         player.Drag("brush").By("bristles").RubEach(new Target("a crumb", node => node.TryGet<FallingBody>() is { Simulated: false }));
         for (int found = 0; found < 3; found++) player.Drag("magnifier").DropOn("sprinkle");
         player.Drag("knife").By("blade").RubEach("smear");
+    }
 
+    public static void PlayParty(this Player player)
+    {
+        player.WashTheLittleBaker();
         player.Tap("glazes");
         player.Drag("props/1").DropOn("cake");
         player.Tap("bands");
