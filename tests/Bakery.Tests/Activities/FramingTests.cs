@@ -26,6 +26,15 @@ public sealed class FramingTests
         AssertWhole(player, "stage/baker", "choices", "stand");
     }
 
+    [Fact]
+    public void TheChefStepsAsideFromThePanNoFurtherThanTheEdge()
+    {
+        using var player = Open("Bake");
+        player.MixAndFryTheFirstSide();
+        player.Wait(1);
+        AssertWhole(player, "stage/chef", "stove");
+    }
+
     static Player Open(string scene)
     {
         var player = new Player(new() { Settings = new() { Adverts = false } });
