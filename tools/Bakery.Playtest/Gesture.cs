@@ -16,9 +16,15 @@ public sealed class Gesture(Player player, Target thing)
     // that a clumsy hand lets go at.
     Vec2? shownTo;
     Vec2? letGoAt;
-    int shownRubs;
+    int shownRubs, rubRounds;
+    Vec2? letsGo;
+    Target? heading;
+    bool letGoSeen;
 
     World World => player.World;
+
+    /// <summary>The thing taken, once the hand has it.</summary>
+    internal Node Tool => tool;
 
     /// <summary>Aims with this part of the tool. The default is its tip's trigger, else its own, else its pivot.</summary>
     public Gesture By(Target part)
@@ -41,8 +47,27 @@ public sealed class Gesture(Player player, Target thing)
         Perform($"{thing} over {target}", until, target, mustFinish: true, () => Forever(() => Rest(target)), Carried);
 
     /// <summary>Rubs over the mask pieces that are armed; else round and round on the target's trigger; else all over its picture.</summary>
-    public void RubOver(Target target, Func<bool>? until = null) =>
-        Perform($"{thing} rubs {target}", until, target, mustFinish: true, () => Forever(() => RubShown() ?? Rub(target)), Rubbed);
+    /// <remarks>
+    /// A painting ends as its last spot but one is painted, and a quick stroke may paint a few in one frame: one that ends with
+    /// more left to paint has miscounted its spots.
+    /// </remarks>
+    public void RubOver(Target target, Func<bool>? until = null)
+    {
+        int first = -1, last = 0;
+        bool Counted()
+        {
+            int left = Spots.In(World).Count;
+            if (first < 0) first = left;
+            if (left > 0) last = left;
+            return false;
+        }
+        Perform($"{thing} rubs {target}", until is null ? null : () => Counted() || until(), target, mustFinish: true,
+            () => Forever(() => RubShown() ?? Rub(target)), Rubbed, counting: Counted);
+        if (first >= 6 && Spots.In(World).Count == 0 && last - 1 > Math.Max(3, first / 5))
+            throw player.Failure($"{thing} rubs {target}: the painting ended with {last - 1} of its {first} spots still to paint");
+    }
+
+    static readonly Target Spots = new("a spot to paint", node => node.Tag == "mask" && node.TryGet<Trigger>()?.IsLive == true);
 
     /// <summary>Goes to each of the objects that fit, again and again.</summary>
     public void RubEach(Target pieces, Func<bool>? until = null) =>
@@ -58,10 +83,11 @@ public sealed class Gesture(Player player, Target thing)
 
     internal void HoldStill(Func<bool>? until) => Perform($"hold {thing}", until, null, mustFinish: true, () => Forever(() => [player.Hand]), Held);
 
-    void Perform(string caption, Func<bool>? until, Target? heading, bool mustFinish, Func<IEnumerable<Vec2>> strokes, Game.Gesture[]? needs)
+    void Perform(string caption, Func<bool>? until, Target? heading, bool mustFinish, Func<IEnumerable<Vec2>> strokes, Game.Gesture[]? needs,
+        Func<bool>? counting = null)
     {
         (tool, var at) = player.Approach(thing, caption);
-        done = until ?? (() => !Sight.TakesPresses(tool));
+        done = until ?? (counting is null ? () => !Sight.TakesPresses(tool) : () => counting() || !Sight.TakesPresses(tool));
         (shownTo, letGoAt, shownRubs) = (null, null, 0);
         Vec2? letsGo = null;
         if (needs is not null && player.Guide(caption, thing, heading, needs) is { } hand)
@@ -74,7 +100,8 @@ public sealed class Gesture(Player player, Target thing)
             else
             {
                 // The hand may grab another of the things that fit, which the press then takes.
-                if (thing.In(World).Find(node => Sight.Lands(World, hand.At, node)) is { } grabbed) tool = grabbed;
+                if ((thing.In(World) is var things && things.Count > 0 ? things.Concat(Player.Siblings(things[0])) : things)
+                    .FirstOrDefault(node => Sight.Lands(World, hand.At, node)) is { } grabbed) tool = grabbed;
                 else throw player.Failure($"{caption}: the hand grabs at {hand.At.X:0}, {hand.At.Y:0}, where a press takes \"{World.Pointer.Pick(hand.At)?.Path ?? "nothing"}\"");
                 at = hand.At;
                 if (hand.Gesture == Game.Gesture.Drag)
@@ -94,8 +121,11 @@ public sealed class Gesture(Player player, Target thing)
         if (!done())
         {
             player.Press(at);
-            if (letsGo is { } to && heading is not null) player.CheckLetGo(caption, to, heading);
+            // The target may come or show itself only once the thing is taken up, and go as it lands.
+            letGoSeen = letsGo is null || heading is null;
+            (this.letsGo, this.heading) = (letsGo, heading);
             Follow(strokes(), LongestFrames, caption);
+            if (!letGoSeen) player.CheckLetGo(caption, letsGo!.Value, heading!);
             if (mustFinish && !done()) throw player.Failure($"{caption} did not finish; the hand is at {Input.WorldPosition}");
             player.Release();
         }
@@ -125,6 +155,7 @@ public sealed class Gesture(Player player, Target thing)
         foreach (var point in points.Take(mostFrames))
         {
             player.StepTowards(point);
+            if (!letGoSeen && caption is not null) letGoSeen = player.Points(letsGo!.Value, heading!);
             if (done()) return;
             if (++frame is 22 or 90 or 240 && caption is not null) player.Look($"{caption} ...");
         }
@@ -179,18 +210,31 @@ public sealed class Gesture(Player player, Target thing)
     {
         if (!player.ByHint) return null;
         Vec2 place;
+        // Like a child, it rubs where the hand rubs twice, then all over the target once, and looks at the hand again.
+        if (++rubRounds % 3 == 0) return null;
         if (player.HandOnScreen($"{thing} rubs") is { Gesture: Game.Gesture.Rub } hand) place = hand.At;
         else if (shownTo is { } shown && shownRubs-- > 0) place = shown;
         else return null;
         return Enumerable.Range(0, 36).Select(turn => place - TipOffset() + Vec2.Towards(turn * 10).Times((40, 16)));
     }
 
-    /// <summary>The middle of the target; for a clumsy hand, a point of its picture picked once for the gesture.</summary>
+    /// <summary>
+    /// The middle of the target; for a clumsy hand, a point of its picture picked once for the gesture, within the part of
+    /// it that takes drops where the target's trigger is smaller than its picture.
+    /// </summary>
     Vec2 LetGoOver(Target target)
     {
         if (!player.IsClumsy || target.Place is not null) return Goal(target);
-        if (letGoAt is null && Sight.Drawn(World, player.Find(target)) is { } picture)
-            letGoAt = picture.At((player.Roll(0.15f, 0.85f), player.Roll(0.15f, 0.85f))) - Goal(target);
+        // The school's things of the UI take a drop by their distance from its middle, which no picture tells.
+        var node = player.Find(target);
+        if (Sight.IsUi(node)) return Goal(target);
+        if (letGoAt is null && Sight.Drawn(World, node) is { } picture)
+        {
+            var area = node.TryGet<Trigger>() is { } trigger && trigger.Bounds.Through(World.Camera.ToScreen) is var takes && takes.Overlaps(picture)
+                ? new Box((MathF.Max(picture.Min.X, takes.Min.X), MathF.Max(picture.Min.Y, takes.Min.Y)), (MathF.Min(picture.Max.X, takes.Max.X), MathF.Min(picture.Max.Y, takes.Max.Y)))
+                : picture;
+            letGoAt = area.At((player.Roll(0.15f, 0.85f), player.Roll(0.15f, 0.85f))) - Goal(target);
+        }
         return Goal(target) + (letGoAt ?? Vec2.Zero);
     }
 

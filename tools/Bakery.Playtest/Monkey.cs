@@ -5,7 +5,7 @@ namespace Bakery.Playtest;
 /// ends up some button must lead back to "Selection". Then it closes the game at a random point of the road, opens it again with
 /// what it saved, and plays the road from its start to its end.
 /// </summary>
-public sealed class Monkey
+public sealed class Monkey : IDisposable
 {
     const string Hub = "Selection";
     const int MostTapsHome = 400;
@@ -81,9 +81,11 @@ public sealed class Monkey
         finally
         {
             player.Look("the end");
-            player.Dispose();
+            Dispose();
         }
     }
+
+    public void Dispose() => player.Dispose();
 
     void Step(Player stepped)
     {

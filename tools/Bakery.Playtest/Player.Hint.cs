@@ -38,7 +38,7 @@ public sealed partial class Player
         }
         // A rub is shown on what is rubbed, which is the target; every other gesture presses the thing itself.
         bool rubs = hand.Gesture == Game.Gesture.Rub && target is not null;
-        bool atThing = Points(hand.At, rubs ? target! : thing);
+        bool atThing = Points(hand.At, rubs ? target! : thing, orSame: hand.Gesture == Game.Gesture.Drag);
         if (isUi && !atThing) return null;
         if (!needs.Contains(hand.Gesture)) throw Failure($"{step}: the hand shows a {Name(hand.Gesture)} where the step needs a {Name(needs[0])}");
         if (!atThing) throw Failure($"{step}: the hand presses at {hand.At.X:0}, {hand.At.Y:0}, outside the picture of {(rubs ? target : thing)}");
@@ -55,7 +55,7 @@ public sealed partial class Player
         return shown is { } hand && Points(hand.At, thing);
     }
 
-    /// <summary>Once the thing is in hand (which may show its target), checks that the hand let go over the target.</summary>
+    /// <summary>Fails a drag whose target was never under the place where the hand let go while the thing was carried.</summary>
     internal void CheckLetGo(string step, Vec2 to, Target target)
     {
         if (!Points(to, target)) throw Failure($"{step}: the hand lets go at {to.X:0}, {to.Y:0}, outside the picture of {target}");
@@ -82,7 +82,8 @@ public sealed partial class Player
         node.TryGet<SpriteRenderer>()?.Sprite == Art.Ui.HandHint || node.TryGet<Image>()?.Sprite == Art.Ui.HandHint);
 
     /// <summary>Whether a point of the screen lies on the picture of something that fits the target, or near its place.</summary>
-    bool Points(Vec2 at, Target target)
+    /// <param name="orSame">Whether one of the same things beside it will do, as when a drag takes the next of several scraps.</param>
+    internal bool Points(Vec2 at, Target target, bool orSame = true)
     {
         if (target.Place is { } place) return Vec2.Distance(at, World.Camera.WorldToScreen(place)) < World.Camera.PixelsPerUnit;
         // A target of many pieces, such as the spots of a painting, is the area that they cover together.
@@ -93,7 +94,22 @@ public sealed partial class Player
                 if (Box.Around(picture.Centre, picture.Size + new Vec2(2 * Slack, 2 * Slack)).Contains(at)) return true;
                 all = all?.Union(picture) ?? picture;
             }
-        return all is { } area && Box.Around(area.Centre, area.Size + new Vec2(2 * Slack, 2 * Slack)).Contains(at);
+        if (all is { } area && Box.Around(area.Centre, area.Size + new Vec2(2 * Slack, 2 * Slack)).Contains(at)) return true;
+        return orSame && target.In(World) is [var one, ..] && Siblings(one).Exists(other => Sight.Picture(World, other)?.Contains(at) == true);
+    }
+
+    /// <summary>The others of the same things beside one, which a hand may show in its place: the next of three berries, say.</summary>
+    /// <summary>A name without its numbers: "DragObjects-0-2" is of the kind "DragObjects--".</summary>
+    static string Kind(string name) => string.Concat(name.Where(c => !char.IsAsciiDigit(c)));
+
+    internal static List<Node> Siblings(Node node)
+    {
+        List<Node> others = [];
+        if (node.Parent is not { } parent) return others;
+        foreach (var other in parent.Children)
+            if (other != node && other.ActiveInHierarchy && other.Tag == node.Tag && Kind(other.Name) == Kind(node.Name) && Kind(node.Name) != node.Name)
+                others.Add(other);
+        return others;
     }
 
     static string Name(Game.Gesture gesture) => gesture.ToString().ToLowerInvariant();

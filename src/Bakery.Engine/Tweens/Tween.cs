@@ -105,7 +105,7 @@ sealed class Tween
                 break;
             case TweenKind.Shake or TweenKind.ShakeTurn:
                 float phase = (float)elapsed;
-                Jolt(new Vec3(to.X * MathF.Sin(53 * phase), to.Y * MathF.Sin(41 * phase), to.Z * MathF.Sin(47 * phase)) * (1 - t));
+                Jolt(new Vec3(to.X * MathF.Sin(53 * phase), to.Y * MathF.Sin(41 * phase), to.Z * MathF.Sin(47 * phase)) * (1 - eased));
                 break;
             default:
                 Pose = path?.At(eased) ?? Vec3.Lerp(from, to, eased);

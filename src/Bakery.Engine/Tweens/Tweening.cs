@@ -58,8 +58,9 @@ public static class Tweening
     public static void PunchRotation(this Node node, float degrees, float time = 1, Loop loop = Loop.None, float delay = 0) =>
         Run(node, new(TweenKind.PunchTurn, (0, 0, degrees), time, Ease.Punch, loop, delay, null));
 
-    public static void ShakePosition(this Node node, Vec2 amount, float time = 1, Loop loop = Loop.None, float delay = 0) =>
-        Run(node, new(TweenKind.Shake, amount, time, Ease.Linear, loop, delay, null));
+    /// <summary>Shakes the object about where it stands, the shake dying away along <paramref name="ease"/>.</summary>
+    public static void ShakePosition(this Node node, Vec2 amount, float time = 1, Loop loop = Loop.None, float delay = 0, Ease ease = Ease.Linear) =>
+        Run(node, new(TweenKind.Shake, amount, time, ease, loop, delay, null));
 
     public static void ShakeRotation(this Node node, float degrees, float time = 1, Loop loop = Loop.None, float delay = 0) =>
         Run(node, new(TweenKind.ShakeTurn, (0, 0, degrees), time, Ease.Linear, loop, delay, null));

@@ -10,6 +10,9 @@ public sealed class level1DragTool : LevelDragTool
         ("dummy1", _) => Lifted(Carry("handIndiBasket", Level.Shopping.basket)).And(() => Beat(false), () => Beat(true)),
         ("dummy2", _) => new(() => Node.ShakePosition((0, 0.16f), 0.4f)),
 
+        // The fruit cake pours its milk, sugar and water into the juicer, which is then where they are taken.
+        (_, "milk" or "sugar" or "jug") when AddOnController.Current is Level3Manager { PoursIntoJuicer: true } fruit =>
+            Pouring(Carry(null, fruit.JoicerMachne[0])),
         (_, "powder" or "jug") when Level.isBowlTurn2 => Pouring(Carry("handIndiBowl22", Level.SecondBowl.bowl2)),
         (_, "powder" or "jug" or "powder2" or "milk" or "sugar") => Pouring(Carry("handIndiBowl", Level.Batter.bowl)),
         (_, "egg") => Carry("handIndiBowl", Level.Batter.bowl),

@@ -27,7 +27,9 @@ public static class Hand
     static Box Reach => new((Art.Ui.HandHint.Bounds.Min - Fingertip) * (PictureScale * Pressed), (Art.Ui.HandHint.Bounds.Max - Fingertip) * (PictureScale * Pressed));
 
     /// <summary>A hidden hand that taps in place until it is given another clip.</summary>
-    public static Node Create(params Clip[] clips) => new("handIndi", active: false)
+    public static Node Create(params Clip[] clips) => Made(clips).With(new Showing());
+
+    static Node Made(Clip[] clips) => new("handIndi", active: false)
     {
         new ClipPlayer([Tap(TapHere, Vec2.Zero), Rub(RubHere, Vec2.Zero), Hold(HoldHere, Vec2.Zero), .. clips]) { PlayOnEnable = true },
         new SortingGroup(200) { Layer = SortingLayer.Particle },
@@ -39,13 +41,22 @@ public static class Hand
         },
     };
 
+    /// <summary>Whether a hand other than this one shows in the running scene: a child must never be shown two ways at once.</summary>
+    public static bool OtherShows(Node hand)
+    {
+        foreach (var other in World.Shared<Shown>())
+            if (other != hand && other.Exists && other.ActiveInHierarchy) return true;
+        return false;
+    }
+
     /// <summary>A hidden hand among the UI, where the camera's zoom does not move it. It taps, unless it is given a clip.</summary>
     public static Node InUi(string name, Vec3 at, Clip? clip = null)
     {
-        var hand = Create();
+        // The holder is what scripts show and hide, so it is the holder that gives way to another hand.
+        var hand = Made([]);
         hand.Show();
         if (clip is not null) hand.Clips.Clip = clip;
-        return new PropNode(name, hand, at, active: false);
+        return new PropNode(name, hand, at, active: false).With(new Showing());
     }
 
     /// <summary>
@@ -132,6 +143,7 @@ public static class Hand
         // A hand keeps the few drags of its scene, rather than a new clip for every hint.
         string name = $"{DragHere} {from.X:0.00} {from.Y:0.00} {to.X:0.00} {to.Y:0.00}";
         var clip = player.Has(name) ? player[name] : player.Add(Drag(name, from, to.XY));
+        hand.Turn(TurnedFor(from, to.XY) == true);
         hand.Carrying(thing, from);
         hand.Show();
         player.Stop();
@@ -162,6 +174,9 @@ public static class Hand
     {
         hand.Position = root;
         hand.Carrying(null, default);
+        // Near the right edge the glove points from the left, so that it is drawn whole.
+        if (shown.TryGetValue(hand.Clips[clip], out var pointing))
+            hand.Turn(TurnedFor(root + pointing.Value.At, root + pointing.Value.To) == true);
         hand.Show();
         hand.Clips.Play(clip);
     }
@@ -176,6 +191,27 @@ public static class Hand
         .Scale(Glove, (0, 1.1f), (0.3f, 0.88f), (until, 0.88f), (length, 1.1f))
         .Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad))
         .Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0));
+
+    /// <summary>The hands of a run that show.</summary>
+    sealed class Shown : List<Node>;
+
+    /// <summary>Keeps its hand in the list of those that show, for as long as it does. A hand that comes hides any other.</summary>
+    sealed class Showing : Behaviour
+    {
+        protected override void OnEnable()
+        {
+            var shown = World.Shared<Shown>();
+            for (int i = shown.Count - 1; i >= 0; i--)
+            {
+                if (i >= shown.Count) continue;
+                if (shown[i].Exists && shown[i].ActiveInHierarchy) shown[i].Hide();
+                else shown.RemoveAt(i);
+            }
+            shown.Add(Node);
+        }
+
+        protected override void OnDisable() => World.Shared<Shown>().Remove(Node);
+    }
 
     /// <summary>A value kept by reference, as the weak tables need.</summary>
     sealed class Box<T>(T value)

@@ -19,6 +19,14 @@ public abstract partial class LevelController
     bool contactClip;
     int framesSinceContact;
 
+    /// <summary>How far a reveal goes before what is left of it shows itself.</summary>
+    const float ShowLeftFrom = 0.8f;
+
+    Node[]? revealing;
+
+    /// <summary>A spot of the running reveal that is left to paint, if there is one.</summary>
+    public Vec3? LeftToPaint => revealing is { } pieces && MaskPieces.Left(pieces) is { } left ? left.Position : null;
+
     /// <summary>Pieces uncovered in the running reveal.</summary>
     public int MaskCounter { get; private set; }
 
@@ -42,6 +50,12 @@ public abstract partial class LevelController
     /// <summary>A pour that lasts as long as the tool is held over its target; the tool's child 0 streams.</summary>
     public bool PourByHand(Node tool, Node target, Node layer, float tilt, AudioSource sound, Vec2 home)
     {
+        // A tool that has been let go pours nothing on its way home, and goes home upright.
+        if (tool.TryGet<LevelDragTool>() is { isDone: true })
+        {
+            tool.Angle = 0;
+            return false;
+        }
         tool.Angle = tilt;
         if (!Fill(tool, target, PourRate, sound, tool[0].Particles, fadeIn: layer)) return false;
         tool.Angle = 0;
@@ -54,7 +68,7 @@ public abstract partial class LevelController
         float restTilt = 0, string? clip = null)
     {
         (joggled, dipped, dippedIn, tool.Whole.Order) = (layers, tool, target, StepMoves.InsideBowl);
-        foreach (var layer in layers) layer.Joggle();
+        foreach (var layer in layers) layer.Joggle(ease: Ease.OutElastic);
         bool done = Fill(tool, target, MixRate, sound, particles, clip, fadeIn: layers[^1]);
         // A layer that an earlier mix has stirred away stays away.
         foreach (var layer in layers[..^1]) layer.Whole.Alpha = done ? 0 : MathF.Min(layer.Whole.Alpha, MathF.Max(0, 1 - fillValue * StirAway));
@@ -77,7 +91,7 @@ public abstract partial class LevelController
     {
         layer.Show();
         MaskPieces.Set(pieces, armed: true);
-        MaskCounter = 0;
+        (MaskCounter, revealing) = (0, pieces);
         ResetBar();
     }
 
@@ -87,6 +101,7 @@ public abstract partial class LevelController
         MaskPieces.Set(pieces, armed: false);
         EndContact();
         ResetBar();
+        revealing = null;
     }
 
     /// <summary>Uncovers one piece. The reveal ends one piece early; showing the result is the caller's part.</summary>
@@ -95,7 +110,14 @@ public abstract partial class LevelController
         Contact(sound, particles, null);
         MaskPieces.Uncover(piece);
         ShowProgress(fillValue + 1f / pieces.Length, showBar);
-        if (++MaskCounter < pieces.Length - 1) return false;
+        if (++MaskCounter < pieces.Length - 1)
+        {
+            // Near the end, the hand rubs where a spot is left, so that a child is not left to hunt for it.
+            if (fillValue > ShowLeftFrom && MaskPieces.Left(pieces) is { } left) handIndi.RubAt(left.Position);
+            return false;
+        }
+        handIndi.Hide();
+        revealing = null;
         MaskPieces.Set(pieces, armed: false);
         tool[tip].Disarm();
         Complete(tool, burst: true);

@@ -105,9 +105,11 @@ public abstract partial class LevelController
         sheet.StopTweens();
         sheet.LocalScale = rest;
         sheet.ValueTo(1, 0, 0.3f, alpha => sheet.Whole.Alpha = alpha, onComplete: sheet.Hide);
-        foreach (var shape in shapes) shape.Show();
-        foreach (var cutter in cutters)
+        // Each shape shows as its own cutter lifts off it, one after the other.
+        for (int i = 0; i < cutters.Length; i++)
         {
+            var cutter = cutters[i];
+            if (i < shapes.Length) shapes[i].Show();
             cutter.SlideBy(0, 2, 0.4f);
             await Wait.Seconds(0.4f);
             cutter.SlideBy(0, -12, 0.5f);

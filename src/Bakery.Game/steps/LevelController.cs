@@ -9,6 +9,9 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     /// <summary>How long a step waits for the child before it shows its hint again.</summary>
     const float IdleSeconds = 3;
 
+    /// <summary>The alpha of a tool that waits beside the one that the hand shows.</summary>
+    const float Dimmed = 0.55f;
+
     public readonly Slider statusSlider = stage.statusSlider;
     public readonly Node handIndi = stage.handIndi, arrow = stage.arrow;
     public readonly ClipPlayer tableItems = stage.tableItems;
@@ -25,6 +28,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     readonly Dictionary<Node, AudioClip> lines = [];
     readonly List<LevelDragTool> tools = stage.Tools;
     float idle;
+    readonly List<LevelDragTool> dimmed = new(8);
     LevelDragTool? reminded;
     Clip? reminder;
     AudioSource[] otherSources = [];
@@ -45,6 +49,12 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         ResetBar();
         int coins = CoinPurse.Read();
         stage.Coins.Total.Ahead = Numerals.Ready(coins, (int)Math.Min(CoinsAhead, (long)int.MaxValue - coins + 1));
+    }
+
+    // After the routines and the tweens of the frame, which may show a hand of the scene's own.
+    protected override void LateUpdate()
+    {
+        if (handIndi.Active && Hand.OtherShows(handIndi)) handIndi.Hide();
     }
 
     protected override void Update()
@@ -124,16 +134,43 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     /// </summary>
     void RemindWhenIdle()
     {
-        // A reminder ends as soon as its tool is not the one to use any more.
+        // A reminder ends as soon as its tool is not the one to use any more, and the level's hand gives way to a hand of the
+        // scene's own, so that two never show at once.
         if (reminded is not null && handIndi.Active && handIndi.Clips.Clip == reminder && Latest() != reminded) handIndi.Hide();
-        if (Input.Primary.Held || handIndi.Active) idle = 0;
+        if (Input.Primary.Down) Undim();
+        if (Input.Primary.Held || handIndi.Active || Hand.OtherShows(handIndi)) idle = 0;
         if ((idle += Time.Delta) < IdleSeconds) return;
         idle = 0;
-        if (Latest() is not { Hint: { } hint } latest) return;
+        // A way that leads out of the view is not shown: the step is one of a scene's own, which shows its own hints.
+        if (Latest() is not { Hint: { } hint } latest || !Hand.InView(hint.To.XY)) return;
         if (hint.Held) handIndi.HoldAt(hint.To);
         else handIndi.DragTo(latest.Node, hint.To);
         (reminded, reminder) = (latest, handIndi.Clips.Clip);
+        Dim(latest);
         if (lines.TryGetValue(latest.Node, out var line)) Say(line);
+    }
+
+    /// <summary>Of several tools handed over together, the one that the hand shows pulses and the others are dimmed, till a press.</summary>
+    void Dim(LevelDragTool current)
+    {
+        foreach (var tool in tools)
+        {
+            if (tool == current || !tool.IsOffered || tool.OfferedOn != current.OfferedOn || dimmed.Contains(tool)) continue;
+            if ((tool.Node.TryGet<SortingGroup>() ?? tool.Node.TryGet<Renderer>()) is not { } picture) continue;
+            picture.Alpha = Dimmed;
+            tool.Node.Pulsing = false;
+            dimmed.Add(tool);
+        }
+    }
+
+    void Undim()
+    {
+        foreach (var tool in dimmed)
+        {
+            (tool.Node.TryGet<SortingGroup>() ?? tool.Node.TryGet<Renderer>())!.Alpha = 1;
+            if (tool.IsOffered) tool.Node.Pulsing = true;
+        }
+        dimmed.Clear();
     }
 
     LevelDragTool? Latest()

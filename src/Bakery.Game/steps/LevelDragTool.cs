@@ -108,12 +108,12 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     {
         if (hintAt is { } place) Steps.handIndi.RubAt(place);
     }) with
-    { HintTo = hintAt is { } at ? () => at : null };
+    { HintTo = hintAt is { } at ? () => at : () => Steps.LeftToPaint };
 
     protected static ToolRule Hold(HoldStep hold) => Hold(() => Steps.StartHold(hold), () => Steps.StopHold());
 
     /// <summary>Shows a dotted line for as long as the blade is held.</summary>
-    protected static ToolRule Along(Node line, ToolRule rule) => rule.And(line.Show, line.Hide) with { HintTo = rule.HintTo ?? (() => line.Position) };
+    protected static ToolRule Along(Node line, ToolRule rule) => rule.And(line.Show, line.Hide) with { HintTo = () => rule.HintTo?.Invoke() ?? line.Position };
 
     /// <summary>The knife of <see cref="LevelController.CutCake"/>.</summary>
     protected static ToolRule Cut(Node cake) => Along(cake[Steps.knifeCount + 2], Carry(null, cake[Steps.knifeCount]));
@@ -124,7 +124,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     public (bool Held, Vec3 To)? Hint => Rule switch
     {
         { StaysInPlace: true } => (true, Middle(Node)),
-        { HintTo: { } to } => (false, to()),
+        { HintTo: { } to } when to() is { } place => (false, place),
         _ => null,
     };
 

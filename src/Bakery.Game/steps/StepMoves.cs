@@ -48,7 +48,7 @@ public static class StepMoves
         public void GrowTo(float scale, float time) => node.ScaleTo(scale, time, Ease.Linear);
 
         /// <summary>Joggles until the object's tweens are stopped.</summary>
-        public void Joggle(float height = 0.16f, float time = 0.4f) => node.ShakePosition((0, height), time, Loop.Repeat);
+        public void Joggle(float height = 0.16f, float time = 0.4f, Ease ease = Ease.Linear) => node.ShakePosition((0, height), time, Loop.Repeat, ease: ease);
     }
 
     /// <summary>The layers from one index to another, both included, without a copy.</summary>

@@ -9,7 +9,7 @@ public sealed record ToolRule(Action? Press = null, Action? Release = null)
     public bool PulsesAgain { get; init; } = true;
 
     /// <summary>Where the thing is to be carried, for the hint that shows the way when a child waits; null for none.</summary>
-    public Func<Vec3>? HintTo { get; init; }
+    public Func<Vec3?>? HintTo { get; init; }
 
     /// <summary>The same row, doing more afterwards.</summary>
     public ToolRule And(Action? press = null, Action? release = null) => this with { Press = Press + press, Release = Release + release };

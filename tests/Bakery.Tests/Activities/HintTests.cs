@@ -4,7 +4,7 @@ public class HintTests
 {
     readonly Classroom room = new();
 
-    Node Finger(WayHint hint) => hint.Node["prop/handIndi/finger"];
+    static Node Finger(WayHint hint) => hint.Node["prop/handIndi/finger"];
 
     [Fact]
     public void ADragHintGrabsTheThingCarriesAFaintCopyToItsTargetAndSaysTheStepAsItBegins()

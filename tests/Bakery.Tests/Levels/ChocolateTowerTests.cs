@@ -156,7 +156,7 @@ public sealed class ChocolateTowerTests : IDisposable
         Assert.Equal(0, Manager.baseCake.Node["picture"].LocalPosition.X, 0.001f);
     }
 
-    void Pipe(Node story, int pieces)
+    static void Pipe(Node story, int pieces)
     {
         foreach (var piece in TallCake.PiecesOf(story).Where(piece => piece.Trigger.Enabled).Take(pieces)) Manager.maskcollider(piece);
     }

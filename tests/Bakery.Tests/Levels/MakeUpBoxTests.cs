@@ -319,7 +319,7 @@ public sealed class MakeUpBoxTests : IDisposable
         player.Wait(0.7f);
     }
 
-    void FillAndSet(int pan)
+    static void FillAndSet(int pan)
     {
         var dropper = Box.pipParent[$"pipette{pan + 1}"];
         Box.statusSlider.Value = 0.96f;

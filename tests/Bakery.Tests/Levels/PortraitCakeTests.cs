@@ -63,6 +63,7 @@ public sealed class PortraitCakeTests : IDisposable
         Enter(1);
         var brush = Manager.ColorGrid.Children.Single(node => node.Name == colour);
         var overlay = Manager.DoughPartsParent[strip][Level2Manager.Overlay].Renderer;
+        TipOver(brush, strip);
         for (int i = 0; i < 49; i++) Manager.ShowColor(brush, Manager.DoughPartsParent);
         Assert.InRange(overlay.Alpha, 0.9f, 0.98f);
         Assert.Equal(0, Manager.partCounter);
@@ -73,6 +74,53 @@ public sealed class PortraitCakeTests : IDisposable
         Assert.True(brush.Relay.isStop);
         Assert.All(Manager.DoughPartsParent.Children.Where((_, i) => i != strip && i < 4),
             other => Assert.Equal(0, other[Level2Manager.Overlay].Renderer.Alpha));
+    }
+
+    [Theory]
+    [InlineData("0", 1)]
+    [InlineData("0", 2)]
+    [InlineData("3", 4)]
+    public void A_colour_held_on_another_strip_paints_nothing_there_nor_on_its_own(string colour, int heldOver)
+    {
+        Enter(1);
+        var brush = Manager.ColorGrid.Children.Single(node => node.Name == colour);
+        TipOver(brush, heldOver);
+        for (int i = 0; i < 60; i++) Manager.ShowColor(brush, Manager.DoughPartsParent);
+        Assert.All(Manager.DoughPartsParent.Children.Take(5), piece => Assert.Equal(0, piece[Level2Manager.Overlay].Renderer.Alpha));
+        Assert.Equal(0, Manager.partCounter);
+    }
+
+    [Fact]
+    public void Each_brush_is_taken_where_it_is_drawn_and_not_its_neighbour()
+    {
+        Enter(1);
+        Manager.ColorGrid.Show();
+        Manager.ColorGrid.LocalPosition = Level2Manager.GridPlace;
+        foreach (var brush in Manager.ColorGrid.Children)
+        {
+            brush.Trigger.Enabled = true;
+            // Halfway up the handle as it leans in the fan, and at the bristles.
+            foreach (var along in new[] { 0.3f, -0.55f })
+                Assert.Equal(brush, player.World.Pointer.Pick(Camera.Main.WorldToScreen(brush.ToWorld((0.2f, 0.2f + along * 1.2f)))));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, -0.1f, 1)]
+    [InlineData(0.1f, 0, 0)]
+    public void A_quick_stroke_down_the_arrows_cuts_as_far_as_it_goes_and_one_across_them_does_not(float dx, float dy, int cuts)
+    {
+        Enter(1);
+        var (knife, strips) = (Manager.knifeTool, Manager.DoughPartsParent);
+        var start = knife.Position = Manager.ArrowsParent.Position + (0, 1, 0);
+        // Twenty-five steps of a fiftieth of a second: half a second, far too short for the steady rub to light an arrow.
+        for (int i = 1; i <= 25; i++)
+        {
+            knife.Position = start + new Vec3(dx, dy, 0) * i;
+            Manager.ArrowCollider(knife, strips);
+            player.Wait(0.02f);
+        }
+        Assert.Equal(cuts, Manager.FirstCut.partCounter);
     }
 
     [Fact]
@@ -159,6 +207,7 @@ public sealed class PortraitCakeTests : IDisposable
         player.Wait(1.2f);
         foreach (var brush in Manager.ColorGrid.Children)
         {
+            TipOver(brush, int.Parse(brush.Name));
             for (int i = 0; i < 50; i++) Manager.ShowColor(brush, Manager.DoughPartsParent);
         }
         player.Wait(1.2f);
@@ -172,6 +221,13 @@ public sealed class PortraitCakeTests : IDisposable
         Assert.True(Sight.Reach.Contains(drawn.Value.Min) && Sight.Reach.Contains(drawn.Value.Max), $"drawn at {drawn}");
         var knife = Sight.Drawn(player.World, Manager.knifeTool)!.Value;
         Assert.False(drawn.Value.Overlaps(knife), $"{drawn} and {knife}");
+    }
+
+    // Puts the brush so that its tip lies over the middle of a strip of the first fondant.
+    static void TipOver(Node brush, int strip)
+    {
+        var tip = brush[$"colourTip{brush.Name}"];
+        brush.Position += Manager.DoughPartsParent[strip].Position - tip.Position;
     }
 
     void Enter(int flag)

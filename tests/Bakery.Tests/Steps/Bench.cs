@@ -23,7 +23,7 @@ sealed class Bench
     public BenchLevel Level { get; private set; } = null!;
     public LevelStage Stage { get; private set; } = null!;
     public Decoration Decoration => Level.decoration;
-    public int Coins => Prefs.GetInt("TotalCoins");
+    public int Coins => world.Device.Preferences.GetInt("TotalCoins");
 
     public void Step(int frames = 1)
     {

@@ -22,9 +22,13 @@ sealed class CafeRoad() : Road("Cafe")
             player.Expect(!player.CanPress("orders/icing"), "the second order to wait for the first");
 
         player.Tap("orders/cookies");
-        int refusals = Refusals(player);
-        player.Drag("tray/0-1").DropOn((-1.72f, -2.6f));
-        player.Expect(player.CanPress("tray/0-1") && Refusals(player) > refusals, "the chip cookies' box to say no to a heart");
+        // A wrong box says no; a player who follows the hand takes the cookie that it shows, to the box that it shows.
+        if (!player.ByHint)
+        {
+            int refusals = Refusals(player);
+            player.Drag("tray/0-1").DropOn((-1.72f, -2.6f));
+            player.Expect(player.CanPress("tray/0-1") && Refusals(player) > refusals, "the chip cookies' box to say no to a heart");
+        }
         foreach (string cookie in new[] { "0-0", "1-1", "0-1", "1-0" })
             player.Drag($"tray/{cookie}").DropOn((cookie.EndsWith('0') ? -1.72f : 1.72f, -2.6f));
         player.Tap("orders/icing");
@@ -43,9 +47,12 @@ sealed class CafeRoad() : Road("Cafe")
         player.Tap("orders/bib");
         player.Drag("things/0").DropOn((0, -0.8f));
         player.Tap("orders/feed");
-        refusals = Refusals(player);
-        player.Drag("things/2").DropOn("mouth");
-        player.Expect(player.CanPress("things/2") && Refusals(player) > refusals, "Teddy to say no to a treat that he does not want");
+        if (!player.ByHint)
+        {
+            int refusals = Refusals(player);
+            player.Drag("things/2").DropOn("mouth");
+            player.Expect(player.CanPress("things/2") && Refusals(player) > refusals, "Teddy to say no to a treat that he does not want");
+        }
         player.Drag("things/0").DropOn("mouth");
         player.WaitUntil(() => !player.Sees("feedStation"), "the meal's end");
         player.Expect(player.Prefs.GetString("CafeOrders") == "111111", "every order to be open");

@@ -40,16 +40,16 @@ static class PortraitSteps
 
     static readonly Target FreshColour = new("a colour still to use", node => node.Parent?.Name == "colorGrid" && node.Trigger.IsLive);
 
-    /// <summary>Three cuts along the arrows, and a colour held on each strip that has none yet.</summary>
+    /// <summary>Three cuts along the arrows, and each colour held on its own strip, the one that the hand points to.</summary>
     public static void CutAndColour(this Player player, string fondant)
     {
         player.Drag("knifeTool").RubOver(fondant);
         player.WaitUntil(() => player.CanPress(FreshColour), "the colours");
         // A brush that was knocked on its way home is waited for, as a child would wait for it to lie still.
-        while (FreshColour.In(player.World).Count > 0)
+        while (FreshColour.In(player.World) is [var brush, ..])
         {
             player.WaitUntil(() => player.CanPress(FreshColour), "a colour to settle");
-            player.Drag(FreshColour).HoldOn(fondant);
+            player.Drag($"colorGrid/{brush.Name}").HoldOn($"{fondant}/{(fondant == "Base" ? "part" : "strip")}{brush.Name}");
         }
     }
 }

@@ -48,7 +48,8 @@ public static class FruitCakeSteps
     public static void FillJuicer(this Player player)
     {
         var piece = new Target("a fruit piece", node => node.Tag == "dummy4" && node.Trigger.IsLive);
-        for (int i = 0; i < 12; i++) player.Drag(piece).DropOn("jugJuicer");
+        // Twelve pieces; one let go beside the jug comes back to the board and is taken again, as a child would.
+        for (int i = 0; i < 20 && piece.In(player.World).Count > 0; i++) player.Drag(piece).DropOn("jugJuicer");
         player.PourByHand("jugJuicer", "milk", "sugar", "jug");
     }
 

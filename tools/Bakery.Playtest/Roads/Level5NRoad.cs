@@ -36,9 +36,12 @@ sealed class Level5NRoad() : Road("Level5N")
         player.Drag("BraidParent").DropOn("cake");
 
         player.Roll("doughCake4");
-        player.Drag("shape1").DropOn("cake");
-        player.Drag("shape2").DropOn("cake");
-        for (int i = 0; i < 4; i++) player.Drag(Target.Tagged("mask")).DropOn("cake");
+        // A shape let go off her skirt stays where it fell, and is taken up again.
+        foreach (var shape in new[] { "shape1", "shape2" })
+            for (int i = 0; i < 3 && (i == 0 || player.CanPress(shape)); i++) player.Drag(shape).DropOn("cake");
+        // Four stones; one let go off her belt is taken up again.
+        var stone = new Target("a stone", node => node.Tag == "mask" && node.Trigger.IsLive);
+        for (int i = 0; i < 8 && stone.In(player.World).Count > 0; i++) player.Drag(stone).DropOn("cake");
 
         player.Decorate();
         player.EatAndTakePicture();

@@ -9,8 +9,12 @@ static class SchoolKitchenSteps
         for (int i = 0; i < 4; i++) player.Drag($"scraps/DragObjects-0-{i}").DropOn("cleanup/0");
         for (int i = 0; i < 4; i++) player.Drag($"groceries/DragObjects-{i / 2}-{i}").DropOn($"fridge/{i / 2}");
 
-        player.Drag("bowls/DragObjects-0-2").DropOn("bowls/0");
-        player.Expect(player.CanPress("bowls/DragObjects-0-2"), "the small bowl to wait its turn");
+        // Out of turn, the small bowl goes back; a player who follows the hand takes the bowl that it shows, as a child would.
+        if (!player.ByHint)
+        {
+            player.Drag("bowls/DragObjects-0-2").DropOn("bowls/0");
+            player.Expect(player.CanPress("bowls/DragObjects-0-2"), "the small bowl to wait its turn");
+        }
         for (int i = 0; i < 3; i++) player.Drag($"bowls/DragObjects-0-{i}").DropOn("bowls/0");
         player.Drag("magnet/DragObjects-0-0").DropOn("drawing");
 

@@ -147,21 +147,21 @@ sealed partial class BakeScene
         return (item, ghost);
     }
 
-    static Node Switch(Vec2 at, float scale = 0.92f)
+    static UiNode Switch(Vec2 at, float scale = 0.92f)
     {
         var button = new UiNode("switch", Art.School.Bake.SwitchOff, at, scale: scale);
         button.EnableDrag(false);
         return button;
     }
 
-    static Node CocoaHeap() => new UiNode("cocoa", Art.Bowl.Powder, CocoaAt, tint: Cocoa);
+    static UiNode CocoaHeap() => new UiNode("cocoa", Art.Bowl.Powder, CocoaAt, tint: Cocoa);
 
-    static Node BatterBowl(string name, params Node[] onTop) => new UiNode(name, Art.Bowl.Back)
+    static UiNode BatterBowl(string name, params Node[] onTop) => new UiNode(name, Art.Bowl.Back)
     {
         new UiNode("batter", Art.Bowl.Smooth, tint: Batter), onTop, new UiNode("front", Art.Bowl.Front),
     };
 
-    static Node Pan(string name) => new UiNode(name, Art.Appliances.PanBack)
+    static UiNode Pan(string name) => new UiNode(name, Art.Appliances.PanBack)
     {
         new UiNode("batter", Art.School.Bake.PancakeRaw, at: (0, -4), size: (176, 62)),
         new UiNode("front", Art.Appliances.PanFront),

@@ -18,7 +18,7 @@ sealed partial class BakeScene
     /// <summary>Holds what pours and stirs: in front of the food, behind the glass.</summary>
     readonly Node inside = new UiNode("inside");
 
-    static Node Layer(string name, Sprite sprite, Color? tint = null) => new UiNode(name, sprite, tint: tint, active: false);
+    static UiNode Layer(string name, Sprite sprite, Color? tint = null) => new UiNode(name, sprite, tint: tint, active: false);
 
     void SetOutBowl()
     {
@@ -167,14 +167,14 @@ sealed partial class BakeScene
     static Clip Rock(float angle, float by) =>
         new Clip("rock", loop: true).Turn("", (0, angle - by), (0.2f, angle + by), (0.4f, angle - by));
 
-    static Node CocoaJar(string name, Vec2 at, float angle = 0) => new UiNode(name, Art.School.Bake.CocoaJar, at, angle: angle)
+    static UiNode CocoaJar(string name, Vec2 at, float angle = 0) => new UiNode(name, Art.School.Bake.CocoaJar, at, angle: angle)
     {
         new UiNode("powder", Art.School.Bake.CocoaPowder),
         new UiNode("label", Art.School.Bake.CocoaLabel),
     };
 
     /// <summary>A tray that carries a tool in; it waits on the counter until its station leaves.</summary>
-    static Node Tray(Node tool) => new UiNode("tray", Art.School.Bake.Tray, at: (-170, -500), scale: 0.8f) { tool };
+    static UiNode Tray(Node tool) => new UiNode("tray", Art.School.Bake.Tray, at: (-170, -500), scale: 0.8f) { tool };
 
     /// <summary>Where a tray waits, off the side of the counter.</summary>
     static Node Wing(Node station) => station.Add(new UiNode("wing", at: (-620, -500)));

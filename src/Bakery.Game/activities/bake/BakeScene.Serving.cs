@@ -34,7 +34,7 @@ sealed partial class BakeScene
     }
 
     /// <summary>The band of the sauce bag between two heights.</summary>
-    static Node BagPiece(string name, float from, float to) => new UiNode(name, at: (0, (from + to) / 2), size: (280, to - from))
+    static UiNode BagPiece(string name, float from, float to) => new UiNode(name, at: (0, (from + to) / 2), size: (280, to - from))
     {
         new RectClip(),
         new UiNode("picture", Art.School.Bake.SauceBag, at: (0, -(from + to) / 2)),

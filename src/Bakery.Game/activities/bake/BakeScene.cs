@@ -35,7 +35,7 @@ sealed partial class BakeScene
     const float PancakeStep = 40;
 
     /// <summary>Pancakes on a plate, which is its centre.</summary>
-    static Node Stack(int pancakes) => new UiNode("stack", Art.School.Bake.Plate)
+    static UiNode Stack(int pancakes) => new UiNode("stack", Art.School.Bake.Plate)
     {
         Enumerable.Range(0, pancakes).Select(Pancake),
     };

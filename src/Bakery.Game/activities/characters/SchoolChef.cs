@@ -125,9 +125,9 @@ public sealed class SchoolChef
 
     static IEnumerable<T> Run<T>(T same) => Enumerable.Repeat(same, Choices);
 
-    static Node Dummy(Sprite sprite, Vec2 at) => new UiNode("old look", sprite, at, active: false);
+    static UiNode Dummy(Sprite sprite, Vec2 at) => new UiNode("old look", sprite, at, active: false);
 
-    static Node Wiped(string name, Sprite sprite, Vec2 at)
+    static UiNode Wiped(string name, Sprite sprite, Vec2 at)
     {
         var part = new UiNode(name, sprite, at);
         part.Image.FillFrom = FillFrom.Top;

@@ -29,5 +29,5 @@ public sealed partial class SchoolFrame
         return panel;
     }
 
-    static Node Door(string name) => new UiNode(name, Art.School.Frame.Door, at: (0, -162));
+    static UiNode Door(string name) => new UiNode(name, Art.School.Frame.Door, at: (0, -162));
 }

@@ -99,7 +99,7 @@ sealed class ClassroomScene
         return button;
     }
 
-    Node BellUnderCloth(Node book)
+    UiNode BellUnderCloth(Node book)
     {
         var bell = new UiNode("bell", Pictures.Bell);
         var folded = basket.Add(new UiNode("folded", Pictures.Cloth, at: (0, 30), scale: 0.42f, active: false).Popping());
@@ -114,7 +114,7 @@ sealed class ClassroomScene
         return new UiNode("bellAndCloth", at: (-222, -452)) { bell, cloth };
     }
 
-    static Node Book() => new UiNode("book", Pictures.Book, at: (14, -430), scale: 0.92f);
+    static UiNode Book() => new UiNode("book", Pictures.Book, at: (14, -430), scale: 0.92f);
 
     /// <summary>The book's card is also a grade's opening card, so the cards share their two buttons.</summary>
     void AddCards(Node book)

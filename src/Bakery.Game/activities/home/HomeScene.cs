@@ -63,14 +63,14 @@ static class HomeScene
 
     static SwitchSceneCS Switcher => SettingsManager.Instance.Node.Get<SwitchSceneCS>();
 
-    static Node Title() => new UiNode("cloud", Home.TitleCloud, scale: 0.82f)
+    static UiNode Title() => new UiNode("cloud", Home.TitleCloud, scale: 0.82f)
     {
         Panels.Heading("Baking", (0, 46), 54, Palette.Pink),
         Panels.Heading("School", (0, -46), 54, Palette.Purple),
     };
 
     /// <summary>Drawn open or locked from its first frame, but takes no tap until the lock pass. Child 0 is its button.</summary>
-    static Node Card(Lesson lesson, int grade, bool isOpen, bool isFinished, Action open)
+    static UiNode Card(Lesson lesson, int grade, bool isOpen, bool isFinished, Action open)
     {
         var button = new UiNode($"grade{grade}", Home.Card, tint: lesson.Hue.Base)
         {
@@ -87,7 +87,7 @@ static class HomeScene
         return card;
     }
 
-    static Node Butterfly() => new UiNode("flight", at: (262, 220))
+    static UiNode Butterfly() => new UiNode("flight", at: (262, 220))
     {
         new Floating { Vertical = false, Horizontal = true, floatDistance = 0.4f, floatSpeed = 0.9f },
         new UiNode("butterfly", Art.Toppings.Butterfly, scale: 0.55f, angle: 14) { new Floating { floatDistance = 0.2f, floatSpeed = 3 } },

@@ -67,25 +67,25 @@ sealed partial class PantryScene
         return tongs;
     }
 
-    static Node Basket(bool filled) => new UiNode("basket", Art.School.Pantry.BasketBack)
+    static UiNode Basket(bool filled) => new UiNode("basket", Art.School.Pantry.BasketBack)
     {
         Row("fruit", Art.Ingredients.Strawberry, y: 0, gap: 82, scale: 1, filled),
         new UiNode("front", Art.School.Pantry.BasketFront),
     };
 
-    static Node FruitDish(bool filled) => new UiNode("dish", Art.School.Pantry.FruitDishBack)
+    static UiNode FruitDish(bool filled) => new UiNode("dish", Art.School.Pantry.FruitDishBack)
     {
         Row("fruit", Art.Fruit.Apple, y: 66, gap: 90, AppleScale, filled),
         new UiNode("front", Art.School.Pantry.FruitDishFront),
     };
 
-    static Node EggCups(bool filled) => new UiNode("eggCups")
+    static UiNode EggCups(bool filled) => new UiNode("eggCups")
     {
         Row("eggs", Art.Ingredients.Egg, y: 62, gap: 132, scale: 0.9f, filled),
         Row("cups", Art.School.Pantry.EggCup, y: 0, gap: 132, scale: 1, shown: true),
     };
 
-    static Node Row(string name, Sprite sprite, float y, float gap, float scale, bool shown) => new UiNode(name, at: (0, y))
+    static UiNode Row(string name, Sprite sprite, float y, float gap, float scale, bool shown) => new UiNode(name, at: (0, y))
     {
         Enumerable.Range(0, 3).Select(i => new UiNode($"{name}{i}", sprite, at: ((i - 1) * gap, 0), scale: scale, active: shown)),
     };

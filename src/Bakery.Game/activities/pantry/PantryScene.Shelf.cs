@@ -66,10 +66,10 @@ sealed partial class PantryScene
     }
 
     /// <summary>Where the screwdriver and the lid twister come from, at the back of the counter.</summary>
-    static Node Toolbox() => new UiNode("toolbox", Art.School.Pantry.Toolbox, at: (240, -240), scale: 0.82f);
+    static UiNode Toolbox() => new UiNode("toolbox", Art.School.Pantry.Toolbox, at: (240, -240), scale: 0.82f);
 
     /// <summary>A cloth on the counter, for what waits in a row to be put away.</summary>
-    static Node TeaTowel(float y) => new UiNode("towel", Art.School.Pantry.TeaTowel, at: (0, y));
+    static UiNode TeaTowel(float y) => new UiNode("towel", Art.School.Pantry.TeaTowel, at: (0, y));
 
     /// <summary>A hidden place, marked by its outline until it is filled.</summary>
     Node Slot(Node parent, Sprite sprite, Vec2 at, float scale = 1, float angle = 0)
@@ -104,5 +104,5 @@ sealed partial class PantryScene
 
     static Clip Wiggle() => new Clip("wiggle", loop: true).Turn("", (0, -24), (0.25f, -4), (0.5f, -24));
 
-    static Node Lid(Vec2 at) => new UiNode("lid", Art.School.Pantry.JarLid, at);
+    static UiNode Lid(Vec2 at) => new UiNode("lid", Art.School.Pantry.JarLid, at);
 }

@@ -44,7 +44,7 @@ sealed partial class PantryScene
         return () => frame.Activity.Invoke(kept.Show, after);
     }
 
-    static Node StockedShelf() => new UiNode("stock", at: (0, -92))
+    static UiNode StockedShelf() => new UiNode("stock", at: (0, -92))
     {
         new UiNode("plank", Art.School.Pantry.Plank, scale: 1.2f),
         new UiNode("berries", at: (-130, 92), scale: 0.56f) { Basket(filled: true) },

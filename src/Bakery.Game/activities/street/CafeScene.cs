@@ -113,7 +113,7 @@ sealed partial class CafeScene
         if (isLast) confetti.Play();
     }
 
-    static Node Card(string name, Sprite picture, Vec2 at) => new UiNode(name, Art.School.Frame.Card, at, scale: 0.95f)
+    static UiNode Card(string name, Sprite picture, Vec2 at) => new UiNode(name, Art.School.Frame.Card, at, scale: 0.95f)
     {
         new UiNode("picture", picture, at: (0, 9), scale: 138 / MathF.Max(picture.Width, picture.Height), pivot: (0.5f, 0.5f)),
     };

@@ -45,7 +45,7 @@ sealed partial class WashUpScene
         return hand;
     }
 
-    Node LayTheTable(Node room, CleaningManager manager)
+    UiNode LayTheTable(Node room, CleaningManager manager)
     {
         var table = new UiNode("table", Things.Table, at: (0, -476));
         var places = Enumerable.Range(0, Shelves.Length * DishesOfAKind).Select(place => place % Shelves.Length).Index()

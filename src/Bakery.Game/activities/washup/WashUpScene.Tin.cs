@@ -78,7 +78,7 @@ sealed partial class WashUpScene
             : tool.Dragged(step.BeginDrag, index == Finger ? step.onDragFinger : step.onDrag, step.EndDrag);
     }
 
-    static Node Fitted(Sprite sprite, float size) =>
+    static UiNode Fitted(Sprite sprite, float size) =>
         new UiNode("picture", sprite, scale: size / MathF.Max(sprite.Width, sprite.Height), pivot: (0.5f, 0.5f));
 
     /// <summary>Keeps a tile dim until it may be tapped, and says when that is.</summary>

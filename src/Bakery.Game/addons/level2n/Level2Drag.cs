@@ -6,14 +6,14 @@ public sealed class Level2Drag : AddOnDrag
     static readonly Row[] Table =
     [
         Enter("sketchToolCollider", Tagged("dummy"), (own, other) => Manager.MaskCollider(own, other)),
-        Enter("knifeTool", Tagged("dummy1"), (own, other) => Manager.KnifeCollider(own, other)),
+        Enter("knifeTool", Tagged("dummy1"), InHand((own, other) => Manager.KnifeCollider(own, other))),
         Enter("creamtoolCollider", Tagged("dummy3"), (own, other) => Manager.CreamCollider(own, other)),
         Enter(Tagged("dummy4"), "whiteparts", (own, other) => Manager.ShowParts(own, other)),
         Enter("face", "whiteparts", (own, other) => Manager.ApplyFace(own, other)),
         Enter(Tagged("mask"), "strip", (own, other) => Manager.ShowStone(own, other)),
         Enter("strip", "whiteparts", (own, other) => Manager.ApplyNecklace(own, other)),
 
-        Stay("knifeTool", Tagged("dummy1"), (own, other) => Manager.KnifeCollider(own, other)),
+        Stay("knifeTool", Tagged("dummy1"), InHand((own, other) => Manager.KnifeCollider(own, other))),
         Stay("knifeTool", "Base", Held((own, other) => Manager.ArrowCollider(own, other))),
         Stay(Tagged("flower"), "Base", Held((own, other) => Manager.ShowColor(own, other))),
         Stay("knifeTool", "Base2", Held((own, other) => Manager.ArrowCollider2(own, other))),
@@ -24,6 +24,12 @@ public sealed class Level2Drag : AddOnDrag
     static Action<Node, Node> Held(Action<Node, Node> step) => (own, other) =>
     {
         if (!own.Get<DragRelay>().isDone) step(own, other);
+    };
+
+    // The knife cuts only in a child's hand: sliding in across the sponge, it leaves it whole.
+    static Action<Node, Node> InHand(Action<Node, Node> step) => (own, other) =>
+    {
+        if (Input.Primary.Held && !own.Get<DragRelay>().isDone) step(own, other);
     };
 
     const float Straighten = 0.15f;
@@ -50,7 +56,7 @@ public sealed class Level2Drag : AddOnDrag
             if (int.TryParse(Node.Name, out int piece) && piece is >= 0 and < 4) Manager.IndiHand.Position = Manager.OverStrip(piece);
             Manager.H3.Hide();
             // A brush in the hand leans as it is drawn, with its tip where a child expects it.
-            Node["picture"].RotateTo(Level2Manager.HeldTilt, Straighten, local: true);
+            Node.RotateTo(Level2Manager.HeldTilt, Straighten, local: true);
         }
         if (Node.Name == "doughBtn")
         {
@@ -64,7 +70,7 @@ public sealed class Level2Drag : AddOnDrag
     {
         if (Hints) Manager.IndiHand.Hide();
         // Back in the fan as it goes home.
-        if (Node.Tag == "flower" && int.TryParse(Node.Name, out int brush)) Node["picture"].RotateTo(Level2Manager.BrushTilt(brush), Straighten, local: true);
+        if (Node.Tag == "flower" && int.TryParse(Node.Name, out int brush)) Node.RotateTo(Level2Manager.BrushTilt(brush), Straighten, local: true);
         if (Node.Name == "doughBtn")
         {
             // Once the machine is done, the button no longer wants a hand.

@@ -36,6 +36,7 @@ public sealed partial class Level2Manager
     {
         if (!collision.Active || !ContactFade.Out(collision.Renderer)) return;
         collision.Hide();
+        PointAtNextOffcut();
         if (++MaskCounter < Offcuts) return;
         StepDone();
         PutAway(knifeTool, Away);
@@ -53,6 +54,8 @@ public sealed partial class Level2Manager
     public void CreamCollider(Node obj, Node collision)
     {
         if (!RevealOne(collision, CreamLayer)) return;
+        // The palette knife is taken from the child's hand, so its rubbing hand goes with it, before the machine's hand comes.
+        IndiHand.Hide();
         StepDone();
         obj.Disarm();
         var tool = obj.Parent!;
@@ -74,12 +77,24 @@ public sealed partial class Level2Manager
         StartRoutine(doughCome());
     }
 
+    void PointAtNextOffcut()
+    {
+        foreach (var offcut in CakeParts)
+        {
+            if (!offcut.Active) continue;
+            IndiHand.Position = offcut.Trigger.Centre;
+            return;
+        }
+    }
+
     // Counts one masked piece of a layer. It is done one piece early, once the bar is nearly full.
     bool RevealOne(Node piece, Node layer)
     {
         MaskCounter++;
         fillValue += 1f / layer.Children.Count;
         Uncover(piece, fillValue);
+        // The rubbing hand moves on to a piece still to do, so that what is left is shown.
+        if (MaskPieces.Left(layer == sketch ? sketchPieces : creamPieces) is { } next) IndiHand.Position = next.Position.XY;
         if (MaskCounter < layer.Children.Count - 1 || fillValue < Revealed) return false;
         (MaskCounter, fillValue) = (0, 0);
         return true;
@@ -87,13 +102,13 @@ public sealed partial class Level2Manager
 
     public void ArrowCollider(Node obj, Node collision)
     {
-        if (!FirstCut.Advance()) return;
+        if (!FirstCut.Advance(obj)) return;
         CutDone();
     }
 
     public void ArrowCollider2(Node obj, Node collision)
     {
-        if (!SecondCut.Advance()) return;
+        if (!SecondCut.Advance(obj)) return;
         CutDone();
         foreach (var colour in ColorGrid.Children) colour.Arm();
         ArrowsParent2.Hide();
@@ -101,6 +116,8 @@ public sealed partial class Level2Manager
 
     void CutDone()
     {
+        // The knife's rubbing hand goes with the knife, so that only the colours' hand shows.
+        IndiHand.Hide();
         StepDone();
         PutAway(knifeTool, Away);
         CreamLayer.Hide();
@@ -115,7 +132,12 @@ public sealed partial class Level2Manager
     async Step OfferColours()
     {
         await Wait.Seconds(1);
-        foreach (var colour in ColorGrid.Children) colour.HandOver();
+        // Each brush's tip is live, so that the strip it rubs is the one under its bristles.
+        foreach (var colour in ColorGrid.Children)
+        {
+            colour.HandOver();
+            colour[0].Arm();
+        }
         colouredStrips = DoughPart2.Active ? DoughPart2 : DoughPartsParent;
         Ask(nextColour, Sounds.Voice.Level2n.ColourStrips);
     }
@@ -198,16 +220,33 @@ public sealed partial class Level2Manager
         tool.SlideTo(place, time);
     }
 
+    /// <summary>The strip of a fondant nearest a brush's tip, across the board.</summary>
+    static int StripUnder(float x, Node fondant)
+    {
+        int nearest = -1;
+        float best = float.MaxValue;
+        for (int i = 0; i < fondant.Children.Count; i++)
+        {
+            if (fondant[i].Find("colour") is null) continue;
+            float away = MathF.Abs(fondant[i].Position.X - x);
+            if (away < best) (nearest, best) = (i, away);
+        }
+        return nearest;
+    }
+
+    // Whether a place lies on a strip's picture.
+    static bool Covers(Node strip, Vec2 at) => strip.Renderer.Sprite is { } sprite && strip.ToLocal(at) is { } local && sprite.Bounds.Contains(local);
+
     public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.62f - 0.1f, -MathF.Abs(index - 1.5f) * 0.1f);
 
     /// <summary>
-    /// How far a brush's picture leans in the fan: 30 and 10 degrees out from the upright. Only the picture leans, so that the brush
-    /// itself never reaches over the strips while it waits.
+    /// How far a brush leans in the fan, from the way it is held: its picture leans 30 and 10 degrees out from the upright. The
+    /// whole brush leans, its grip and its tip with it, so that it is taken where it is drawn and paints with the tip that is seen.
     /// </summary>
-    public static float BrushTilt(int index) => (index - 1.5f) * -20;
+    public static float BrushTilt(int index) => (index - 1.5f) * -20 + 18;
 
-    /// <summary>How a brush's picture leans in the hand.</summary>
-    public const float HeldTilt = -18;
+    /// <summary>A brush in the hand is upright: its picture leans as it is drawn.</summary>
+    public const float HeldTilt = 0;
 
     // The coloured strips are rolled into the necklace's band, and the second fondant is gone.
     async Step FoldIntoNecklace()
@@ -229,11 +268,15 @@ public sealed partial class Level2Manager
     bool Colour(Node colour, Node fondant)
     {
         if (!int.TryParse(colour.Name, out int index) || index is < 0 or >= Pieces) return false;
+        // Each colour paints its own strip, as the hand shows: held on another strip it paints nothing there, so that a child never
+        // sees the colour land beside her brush.
+        var tip = colour[$"colourTip{index}"].Position.XY;
+        if (StripUnder(tip.X, fondant) != index && !Covers(fondant[index], tip)) return false;
         var overlay = fondant[index][Overlay].Renderer;
         if (overlay.Alpha >= 1 || !ContactFade.In(overlay)) return false;
         // A spent colour goes back to its place in the row, out of the child's hand.
         PutAway(colour, BrushSlot(index), 0.4f);
-        colour["picture"].RotateTo(BrushTilt(index), 0.4f, local: true);
+        colour.RotateTo(BrushTilt(index), 0.4f, local: true);
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
         partCounter++;
@@ -269,6 +312,8 @@ public sealed partial class Level2Manager
     public void ShowStone(Node obj, Node collision)
     {
         H2.Hide();
+        // The stone is set out of the child's hand, and its hand goes with it.
+        IndiHand.Hide();
         if (!stones.Take(obj)) return;
         StepDone();
         StoneBowl.SlideTo(StoneBowlAway, 1);

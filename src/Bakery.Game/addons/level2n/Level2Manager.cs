@@ -111,6 +111,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     Func<Step> afterDough = null!;
     Func<(Vec3 From, Vec3 To)?> nextColour = null!;
     IReadOnlyList<Node> strips = null!;
+    Node[] sketchPieces = null!, creamPieces = null!;
     Node colouredStrips = null!;
 
     protected override void Start()
@@ -120,6 +121,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         (afterDough, nextColour) = (doughDone, NextColour);
         // The strips' list, as the guide reads it, wrapped once: the colouring ends in the middle of a drag.
         strips = DoughPartsParent.Children;
+        (sketchPieces, creamPieces) = ([.. sketch.Children], [.. CreamLayer.Children]);
         parts = CountedDrops.Showing(whitePartParent, 5);
         stones = CountedDrops.Showing(strip, 4);
         if (Prefs.GetInt("Level2") == 1) ShowDough();

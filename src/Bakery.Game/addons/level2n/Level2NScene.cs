@@ -154,7 +154,9 @@ static class Level2NScene
                 // The whole handle wears the brush's colour, so that a child sees at a glance what it paints.
                 brush["picture"].Add(new Node("handle", Art.Level2n.BrushHandle, tint: colour));
                 // Fanned like a hand of cards, so that each handle stands clear of the next.
-                brush["picture"].LocalAngle = Level2Manager.BrushTilt(i);
+                brush.LocalAngle = Level2Manager.BrushTilt(i);
+                // No wider than the brushes are spaced, so that a touch on a brush never takes its neighbour.
+                brush.Get<BoxTrigger>().Size = (0.88f, 2.6f);
                 return brush;
             }),
         });

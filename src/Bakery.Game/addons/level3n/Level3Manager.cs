@@ -65,6 +65,9 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
 
     public bool fruitDone { get; private set; }
 
+    /// <summary>Between the last fruit and the juicer's run the milk, the sugar and the water are poured into the juicer's jug.</summary>
+    public bool PoursIntoJuicer => fruitDone && !isSecond;
+
     /// <summary>Set once the juicer has been switched on: the batter's steps then take the bowl's course.</summary>
     public bool isSecond { get; private set; }
 
@@ -135,7 +138,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         guide.Rest();
         var cut = FruitCuts[Array.IndexOf(FruitList, body.Parent)];
         ShowProgress(cut.ArrowValue);
-        if (!cut.Advance()) return;
+        if (!cut.Advance(knife)) return;
 
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
@@ -167,7 +170,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
             foreach (var slice in fruit[0].Children)
                 slice.Arm();
         counter = 0;
-        FruitHand.Show();
+        // The guide's hand shows the way from the pieces to the jug in place of the fixed one, so that one hand shows at a time.
         StartRoutine(FruitAnim());
         slices.Clear();
         foreach (var fruit in FruitList)

@@ -38,7 +38,7 @@ public sealed partial class Level5Manager
     public void ArrowCollider(Node obj, Node collision)
     {
         BoardHand.Hide();
-        if (!Cut.Advance()) return;
+        if (!Cut.Advance(obj)) return;
         FullScreenEffect.Play();
         knife.Seize();
         knife.SlideTo((4.66f, -8.31f), 1);

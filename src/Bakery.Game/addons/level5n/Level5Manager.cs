@@ -204,7 +204,6 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         bool full = jarFill.Release(obj);
         JarHand.Active = !full;
         if (!full) return;
-        Level.Celebrate();
         StartRoutine(HideJar());
     }
 

@@ -46,13 +46,30 @@ public sealed class ArrowCut
     /// <summary>Of all the cuts together.</summary>
     public float Progress => (partCounter + (arrowCounter + ArrowValue) / Arrows.Length) / Cuts;
 
-    /// <summary>One physics step of the knife's contact. Answers true once, at the end of the last cut, and hides the arrows.</summary>
-    public bool Advance()
+    // Where the knife was at its last contact step, and when.
+    Vec2 lastAt;
+    float lastTime = float.NegativeInfinity;
+
+    /// <summary>
+    /// One physics step of the knife's contact. Answers true once, at the end of the last cut, and hides the arrows. A knife drawn
+    /// along the arrows faster than the steady rub also lights one arrow for each arrow's length that it travels down or up them, so that a child's
+    /// quick stroke down the line cuts it as it is seen to.
+    /// </summary>
+    public bool Advance(Node? knife = null)
     {
         if (partCounter == Cuts) return false;
         var level = level1.Instance;
         level.Contact(level.rubSound);
-        ArrowValue += Step;
+        float step = Step;
+        if (knife is not null)
+        {
+            var at = knife.Position.XY;
+            // A contact that follows a pause is a new stroke: the way to it was not cut.
+            // Only the way along the arrows counts, down or up the column: a knife swept across the strips cuts none of them.
+            if (Time.Now - lastTime < 0.1f) step = MathF.Max(step, MathF.Abs(at.Y - lastAt.Y) / (Pitch * MathF.Abs(ArrowsParent.WorldScale.Y)));
+            (lastAt, lastTime) = (at, Time.Now);
+        }
+        ArrowValue += step;
         if (ArrowValue < 1) return false;
 
         ArrowValue = 0;

@@ -47,7 +47,7 @@ public sealed class GlitterPick
         cone.Tag = "Player";
     }
 
-    static Node Jar(Color colour, int index, float x) => new UiNode($"{index}", at: (x, 0), size: (112, 112))
+    static UiNode Jar(Color colour, int index, float x) => new UiNode($"{index}", at: (x, 0), size: (112, 112))
     {
         new UiNode("tile", Art.Toppings.Tile, scale: 0.88f),
         new UiNode("filling", Art.Tools.ShakerFilling, (0, 3), scale: 0.62f, tint: colour),

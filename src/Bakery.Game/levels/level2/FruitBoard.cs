@@ -27,7 +27,8 @@ public sealed class FruitBoard
         {
             new Node("picture", Art.Appliances.CuttingBoard, (-0.4f, 0), Order, scale: 1.12f),
             fruits, knife3,
-            new BoxTrigger((1.6f, 2.2f), FruitPlace) { Enabled = false },
+            // The knife cuts wherever it is let go over the board, as it is drawn.
+            new BoxTrigger((5.4f, 2.8f), (-0.4f, -0.22f)) { Enabled = false },
         });
         for (int cut = 0; cut < outLineFruit.Length; cut++)
             stage.tableItems.Add(Cutting($"fruitCut{cut + 1}", fruits[cut / CutsEach], cut % CutsEach));

@@ -35,6 +35,8 @@ public sealed partial class level2
         await Wait.Seconds(0.9f);
         handIndi.ShowHint("handIndiBowlShape");
         Offer(batter.bowl, Sounds.Voice.FruitDoll.IntoShapeBowl);
+        // The batter bowl is handed over without its pulse: the hand shows the way.
+        batter.bowl.Pulsing = false;
     }
 
     async Step putDoughInBowl2()

@@ -26,9 +26,10 @@ public sealed class JellyMould
 
         stage.tableItems.Add(Filling(from));
         stage.tableItems.Add(new Clip("trayMoveTofridge").Move(trayFridge, (0.8f, shelf)).Stretch(trayFridge, (0.8f, 0.85f, 0.6f)));
+        // The set jelly is seen on its shelf as the door opens, before it is brought out to the front.
         stage.tableItems.Add(new Clip("trayComeOutOfFridge")
-            .Move(trayFridge, (0.1f, shelf), (0.6f, shelf.X, -3.6f, Ease.OutCubic))
-            .Stretch(trayFridge, (0.1f, 0.85f, 0.6f), (0.6f, 1.35f, 1.35f)));
+            .Move(trayFridge, (0.5f, shelf), (1, shelf.X, -3.6f, Ease.OutCubic))
+            .Stretch(trayFridge, (0.5f, 0.85f, 0.6f), (1, 1.35f, 1.35f)));
         stage.handIndi.Clips.Add(Hand.Drag("handIndiBowlShape", level3.MixingPlace, Place));
         stage.handIndi.Clips.Add(Hand.Drag("handIndifridge", Place, shelf));
     }

@@ -9,7 +9,8 @@ static class Level5Scene
 {
     const float StarScale = 1.15f;
 
-    static readonly Color Chocolate = Color.Hex(0xB06A40), Dough = Color.Hex(0xFFF3CC), BlueCream = Color.Hex(0x8AD0FF);
+    // The dough is kneaded from the melted chocolate, so it comes out of the machine, and is rolled, a milk-chocolate brown.
+    static readonly Color Chocolate = Color.Hex(0xB06A40), Dough = Color.Hex(0xD9A878), BlueCream = Color.Hex(0x8AD0FF);
 
     // The baked chocolate cake is carved into the gown, so the sponge keeps its colour.
     static readonly Color ChocolateSponge = Color.Hex(0xA06A5A);

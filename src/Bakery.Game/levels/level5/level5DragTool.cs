@@ -9,7 +9,8 @@ public sealed class level5DragTool : RecipeDragTool
         "bowl" => Carry("handIndiStove2", Level.stove),
         "stove" => Hold(Level.StoveHold),
         "doughBtn" => Hold(Level.kneader.Hold),
-        "glitter" => Tilted(Paint(tip: Pastry.JarTip), inHand: 90).And(Level.Round.Guide!.Show, Level.Round.Guide!.Hide),
+        // The hand rubs on the star that the glitter is for, as it does in the other levels.
+        "glitter" => Tilted(Paint(Level.Round.Layer.Position, tip: Pastry.JarTip), inHand: 90).And(Level.Round.Guide!.Show, Level.Round.Guide!.Hide),
         _ => base.Rule,
     };
 

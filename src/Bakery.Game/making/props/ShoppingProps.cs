@@ -39,7 +39,7 @@ public sealed class ShoppingProps
     [
         () => new("milk", Art.Ingredients.MilkJug),
         () => new("eggs", Art.Ingredients.EggBox),
-        () => new("cream", Art.Ingredients.CreamTub),
+        () => new("water", Art.Ingredients.WaterJug),
         () => new Node("vanilla", Art.Ingredients.Packet, tint: Palette.Yellow.Base).With(new Node("label", Art.Ingredients.LabelVanilla)),
         () => new("flour", Art.Ingredients.FlourBag),
         () => new("sugar", Art.Ingredients.SugarJar),

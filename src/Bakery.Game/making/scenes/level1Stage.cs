@@ -22,10 +22,12 @@ public static class level1Stage
         return decoration;
     }
 
+    static readonly int[] Locked = [4, 6, 8];
+
     /// <summary>Hangs a padlock on the last choice of the sweets, the bows and the charms.</summary>
     public static Node[] Padlocks(Decoration decoration, string scene) =>
     [
-        .. new[] { 4, 6, 8 }.Select(category => decoration.Choice(category, 4).Add(Locks.Over($"{scene}-topping-{category}", (104, 104)))),
+        .. Locked.Select(category => decoration.Choice(category, 4).Add(Locks.Over($"{scene}-topping-{category}", (104, 104)))),
     ];
 }
 

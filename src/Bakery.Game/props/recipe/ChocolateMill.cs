@@ -46,7 +46,8 @@ public sealed class ChocolateMill
             new Node("body", Art.Workshop.MillBody, foot + Head, order: 24, tint: body),
             new Node("face", Art.Workshop.MillFace, foot + Head, order: 24),
             handle, stream, machineParticle.Node,
-            new BoxTrigger((2.8f, 3), foot + Hopper - (0, 0.6f)) { Enabled = false },
+            // The bar is taken anywhere over the machine as it is drawn, from its foot to the top of its hopper.
+            new BoxTrigger((3.4f, 7.6f), foot + (0, 2.6f)) { Enabled = false },
         });
         choclate = stage.Add(stage.Tool(new Node("choclate", Art.Workshop.ChocolateBar, barPlace - (0, 10), StepMoves.BesideBowl, scale: 0.9f)
         {

@@ -15,7 +15,9 @@ public abstract class RecipeDragTool : LevelDragTool
         (_, "glue") => Glue(Pastry.shapes[RecipeLevel.Current.glueCount]),
         // The hand's root is its fingertip, so it rubs on the round itself, not above and beside it where the middle of the glove would be.
         (_, "glitter") => Tilted(Paint(RecipeLevel.Current.Round.Layer.Position, Pastry.JarTip), inHand: -100),
-        (_, "knife2") => Paint(Dressing.dollCake.Position + (0, 1.3f)),
+        // The hand rubs where there is still cream to spread, which follows a cake that shrinks from tier to tier; else on the cake
+        // itself, for the hand's root is its fingertip.
+        (_, "knife2") => Paint(MaskPieces.Left(Dressing.maskCream1)?.Position ?? Dressing.dollCake.Position),
         ("band", _) => Item(Dressing.itemsShadow2),
         _ => base.Rule,
     };

@@ -101,8 +101,11 @@ public abstract partial class RecipeLevel
         tableItems.Play(pastry.Gluings[glueCount]);
         pastry.dropSound.Play();
         glue[0].Particles.Play();
-        await Wait.Seconds(3);
+        await Wait.Seconds(2.5f);
+        glue[0].Particles.Play();
+        await Wait.Seconds(0.5f);
         pastry.dropSound.Stop();
+        // Our glue's drops run until they are stopped, so the stream ends with the run.
         glue[0].Particles.Stop();
         Celebrate();
         glueCount++;

@@ -1,0 +1,163 @@
+namespace Bakery.Game;
+
+// What the doll cake is made of: the skirt's cake, the plait and the bowl of stones.
+static partial class Level5NScene
+{
+    /// <summary>The cake: its first base, which the scripts name "cake", the second base, and the finished doll on her stand.</summary>
+    sealed class Cake
+    {
+        public readonly Node Base1, Base2, Gown, Doll, Necklace, Flower, Belt, Icing, Deco;
+        public readonly GlitterCoat[] Coats;
+
+        public Cake(AddOnStage stage)
+        {
+            Gown = new Node("gown", scale: Skirt)
+            {
+                new Node("fondant", Art.Level5n.Skirt, order: DollCake.SpongeOrder, tint: Fondant),
+                new Node("gloss", Art.Dolls.Gown.Gloss, order: DollCake.SpongeOrder + 1),
+                new Node("foot", Art.Level5n.SkirtFoot, (0, 0.12f), DollCake.SpongeOrder + 3, 0.98f),
+            };
+            // The shape from the fridge lies over both tiers as it came off the tray.
+            Icing = new Node("icing", Art.Dolls.Gown.TopCoat, (0, 0.4f), DollCake.SpongeOrder + 3, 1.02f, tint: IcingColour);
+            Glittering(Icing);
+            Coats = [.. Glitters.Select(Coat)];
+            Flower = Gown.Add(new Node("flower", Art.Workshop.Flower, (-1.05f, 1.1f), DollCake.SpongeOrder + 6, 0.75f, tint: Palette.Pink.Base, active: false));
+            Belt = Gown.Add(new Node("belt", Art.Level5n.Belt, (0, 3.0f), DollCake.SpongeOrder + 7, 1.05f, active: false)
+            {
+                // Small enough that each stone sits in its own setting of the buckle, clear of its neighbours.
+                Stones.Select((colour, i) => new Node("stone", Art.Level5n.Gem, StoneSetting(i), order: DollCake.SpongeOrder + 8, scale: 0.62f, tint: colour)),
+            });
+            foreach (var stone in Belt.Children) stone.Renderer.Enabled = false;
+
+            // She rises out of the dome without hair of her own: the plait that the child made is her hair. It is laid on the skirt's
+            // top, where she comes up, and rises with her.
+            var doll = Bakery.Game.Doll.Build(DollLook.Plaited, DollCake.Waist);
+            doll["hair"].Renderer.Enabled = false;
+            Doll = new Node("doll", at: (0, 2), scale: 0) { doll };
+            Necklace = new Node("necklace", at: DollTop, scale: DollGrown, active: false)
+            {
+                new Node("plait", Art.Dolls.Hair.Plait, DollCake.Waist, Game.Doll.HairOrder, tint: PlaitDough),
+            };
+            var rising = new Node("rising", at: (0, -3.6f), scale: 0.65f) { Doll, Necklace };
+            rising.Add(new RisesOutOfTheSkirt(Doll, Necklace));
+            Gown.Add(rising);
+
+            Base1 = stage.Add(new Node("cake", Art.Level5n.Base, Left, order: DollCake.SpongeOrder - 1, tag: "dummy")
+            {
+                new Node("dough", active: false) { new Node("board", Art.Tools.Plate, (0, 0.05f), DollCake.SpongeOrder - 2, 0.5f), Gown },
+                new Node("shape", scale: Skirt, active: false) { Icing },
+                new BoxTrigger((2.9f, 2.6f), offset: (0, 1.1f)),
+            });
+            Base1.Add(new KeepsItsSize(Base1["dough"], Base1["shape"]));
+
+            // Laid on the first base, it is the upper tier of the skirt, from its middle to the waist.
+            var top = new Node("top", at: (0, 1.6f), tag: "dummy", active: false)
+            {
+                new Node("swags", Art.Level5n.SkirtTop, (0, -1.45f), DollCake.SpongeOrder + 2, 0.62f, tint: FondantTop)
+                {
+                    new Node("gloss", Art.Dolls.Gown.Gloss, order: DollCake.SpongeOrder + 3),
+                },
+                new BoxTrigger((2.6f, 1.6f), offset: (0, 0.1f)),
+                ScaleHelper2.Pulse(),
+            };
+            Base2 = stage.Add(new Node("base2", Art.Level5n.Base, Left, order: DollCake.SpongeOrder - 1, scale: 0.85f, tag: "dummy")
+            {
+                top,
+                new BoxTrigger((2.9f, 2.6f), offset: (0, 1.1f)),
+            });
+            stage.Tool(top, pulses: false);
+
+            Deco = stage.Add(new Node("dollCake", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3, 4), offset: (0, 2)) });
+        }
+
+        /// <summary>Where the glitter's sparkles lie on the skirt, each turned its own way so that they do not line up.</summary>
+        static readonly (Vec2 At, float Angle)[] GlitterSpots =
+        [
+            ((-1.3f, 0.6f), 0), ((0, 0.5f), 90), ((1.3f, 0.6f), 180), ((-0.8f, 1.5f), 270), ((0.8f, 1.5f), 45), ((0, 2.4f), 135),
+        ];
+
+        /// <summary>The four settings of the buckle, where the stones land when the cake stands at the right.</summary>
+        static Vec2 StoneSetting(int i) => (i < 2 ? -0.3f : 0.3f, i % 2 == 0 ? -0.16f : 0.16f);
+
+        GlitterCoat Coat(Color colour, int index)
+        {
+            var drawing = Gown.Add(new Node($"glitter{index}", active: false)
+            {
+                new SortingGroup(DollCake.SpongeOrder + 4 + index),
+                GlitterSpots.Select(spot => new Node("sparkles", Art.Ingredients.DoughGlitter, spot.At, scale: 1.3f, angle: spot.Angle, tint: colour)),
+            });
+            var pieces = MaskPieces.Over(drawing.Whole, Gown, MaskPieces.Rows((0, 2.6f), (0.95f, 0.8f), 2, 3, 4, 4), radius: 0.62f, tag: "circle0");
+            return new(colour, drawing, pieces);
+        }
+    }
+
+    /// <summary>The board on which the third dough is cut into strands, the knife, the comb, and the plait that they make.</summary>
+    sealed class Plait
+    {
+        static readonly Vec2 BoardPlace = (-1.2f, -4.83f);
+
+        public readonly Node Board, Strands, Knife, Comb, Whole;
+        public readonly Node[] Twists;
+        public readonly ArrowCut Cut;
+
+        public Plait(AddOnStage stage)
+        {
+            Strands = new Node("strands")
+            {
+                Enumerable.Range(0, 3).Select(i => new Node("strand", Art.Level5n.Strand, ((i - 1) * 0.55f, 0.35f), 46, 0.85f, tint: PlaitDough)),
+            };
+            Cut = new ArrowCut(3, edge: (0.28f, 0), order: 47) { Pieces = Strands, Cuts = 2, Scatter = ArrowCut.ToTheLeft };
+            Board = stage.Add(new Node("doughparts", at: BoardPlace, active: false)
+            {
+                new Node("Base", Art.Tools.Board, (0, 0.1f), 44, 0.62f) { new BoxTrigger((3.6f, 2.6f)) },
+                Strands,
+                Cut.ArrowsParent,
+            });
+            (Cut.ArrowsParent.LocalPosition, Cut.ArrowsParent.Active) = (Strands[0].LocalPosition, false);
+
+            Knife = stage.AddTool(Utensils.Knife());
+            Knife.LocalPosition = (4.66f, -13);
+            Knife.Relay.isStop = false;
+            Comb = stage.AddTool(new Node("braidtool", at: (2.2f, -13))
+            {
+                new SortingGroup(StepMoves.BesideBowl),
+                new Node("picture", Art.Level5n.Comb, (0, 0.35f), scale: 0.8f, angle: -15),
+                new BoxTrigger((1.3f, 1.7f), offset: (0, 0.3f)) { Enabled = false },
+            });
+            Comb.Relay.isStop = false;
+
+            Twists = [.. Enumerable.Range(0, 3).Select(i => new Node("twist", Art.Level5n.Plait, (0, 0.5f - i * 0.5f), 47 - i, 0.92f, tint: PlaitDough.WithAlpha(0)))];
+            var drawing = new Node("twists") { Twists };
+            Whole = stage.Add(stage.Tool(new Node("BraidParent", at: BoardPlace + (0, 0.45f))
+            {
+                drawing,
+                new BoxTrigger((1, 2.1f)) { Enabled = false },
+                new BecomesHair(drawing),
+            }));
+            Whole.Relay.isStop = false;
+        }
+    }
+
+    /// <summary>The bowl of sugar stones, which are set in the belt one by one.</summary>
+    sealed class StoneBowl
+    {
+        const float StoneBowlSize = 0.606f;
+        public readonly Node Bowl;
+
+        public StoneBowl(AddOnStage stage)
+        {
+            Bowl = stage.Add(Utensils.SmallBowl("StoneBowl", Art.Tools.SmallBowlFilling, Palette.White.Light, at: (-1.58f, -13)));
+            // At this size the stones land on the belt of the doll, who stands as near the middle as the shapes at her left allow.
+            Bowl.Scale = StoneBowlSize;
+            foreach (var (colour, i) in Stones.Select((colour, i) => (colour, i)))
+            {
+                var stone = Bowl.Add(new Node("stone", Art.Level5n.Gem, ((i - 1.5f) * 0.55f, 0.55f + (i % 2) * 0.2f), Game.Bowl.FrontOrder + 1, 1.63f, tag: "mask", tint: colour)
+                {
+                    new BoxTrigger((1, 1)),
+                });
+                stage.Tool(stone);
+                stone.HandOver();
+            }
+        }
+    }
+}

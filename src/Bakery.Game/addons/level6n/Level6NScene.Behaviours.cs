@@ -1,0 +1,204 @@
+namespace Bakery.Game;
+
+// How the box's fondant, icing and pieces move and keep their looks.
+static partial class Level6NScene
+{
+    /// <summary>
+    /// The fondant falls onto the box squashed and springs out to its full height; it is drawn hanging from the box's top edge all the
+    /// while, so that it is seen to drape down over the box's sides rather than to land on it as a slab. At rest it is drawn as it lies.
+    /// </summary>
+    sealed class DrapesFromTop(Node drape) : Behaviour
+    {
+        /// <summary>The height of the sheet's top edge above the foot of its drawing, in the cake's space.</summary>
+        const float Top = 1.96f;
+
+        protected override void LateUpdate()
+        {
+            var own = Node.Renderer;
+            own.Enabled = false;
+            drape.Renderer.Color = own.Color;
+            float height = Node.LocalScale.Y;
+            if (height <= 0) return;
+            drape.LocalPosition = (0, (Top * (1 - height) - Node.LocalPosition.Y) / height);
+        }
+    }
+
+    /// <summary>Where the three glittered shapes sit on the box's quilted front, in the cake's space.</summary>
+    static readonly Vec2[] ShapesOnFront = [(-1.25f, 0.5f), (0, 0.5f), (1.25f, 0.5f)];
+
+    /// <summary>The shapes' size on the box, as they were placed in the fruit doll's kitchen.</summary>
+    const float ShapeOnFront = 0.56f;
+
+    /// <summary>
+    /// The fruit doll's scene, borrowed for the glittered shapes, shows the box as it left this kitchen: coated in the child's colour,
+    /// with the shapes' places on its front.
+    /// </summary>
+    internal static void Borrowed(Node cake, Node coat, Node[] shapeShadows)
+    {
+        BoxShape(cake);
+        (coat.Renderer.Sprite, coat.Renderer.Color) = (Art.Level6n.BoxSwags, ChosenFondant);
+        for (int i = 0; i < shapeShadows.Length; i++) shapeShadows[i].LocalPosition = ShapesOnFront[i];
+    }
+
+    static Color ChosenFondant => Fondants[Math.Clamp(Prefs.GetInt(FondantMemory.Key, Fondants.Length - 1), 0, Fondants.Length - 1)];
+
+    /// <summary>The shapes are drawn in front of the piping that runs along the box's top edge above them, which would hide them.</summary>
+    static int ShapesOrder => BoxPlan.Order + 2;
+
+    /// <summary>The shapes glittered in the fruit doll's kitchen stay on the box's front for the last visit.</summary>
+    static void ShapesOn(Node cake)
+    {
+        for (int i = 0; i < ShapesOnFront.Length; i++)
+            cake.Add(Level2Scene.Shape(i, ShapesOnFront[i], ShapeOnFront, ShapesOrder));
+    }
+
+    /// <summary>Once its set icing has been laid on the box, the empty tray is taken away down off the counter.</summary>
+    sealed class TakenAwayEmpty(Node icing) : Behaviour
+    {
+        bool laid;
+
+        protected override void LateUpdate()
+        {
+            if (laid || icing.Active || !Node.Active) return;
+            laid = true;
+            Node.MoveTo(Node.Position.XY with { Y = -13 }, 0.6f, Ease.InBack);
+        }
+    }
+
+    static void MintTray(Node tray)
+    {
+        tray["picture"].Renderer.Color = Palette.Mint.Light;
+        tray["hollow"].Renderer.Color = Color.Hex(0x8FE6D4);
+    }
+
+    /// <summary>Keeps the colour in which the child dressed the doll, for the last visit, which builds the scene anew.</summary>
+    sealed class FondantMemory(DoughProps dough) : Behaviour
+    {
+        public const string Key = "Level6NFondant";
+
+        protected override void OnDestroy()
+        {
+            var worn = dough.cakeColor[0].Renderer.Color;
+            int chosen = Array.FindIndex(Fondants, colour => (colour.R, colour.G, colour.B) == (worn.R, worn.G, worn.B));
+            if (chosen >= 0) Prefs.SetInt(Key, chosen);
+        }
+    }
+
+    /// <summary>
+    /// A crumbly lump of fondant that the pin flattens into a sheet: the lump squashes and spreads as the sheet grows out from under it,
+    /// until it lies flat in the sheet. The sheet is drawn as large as the fondant that the doll cake's recipe then colours, which takes
+    /// its place.
+    /// </summary>
+    static Node Fondant(AddOnStage stage)
+    {
+        var fondant = Level5Props.Dough(stage, "doughCake", Palette.Cream.Base);
+        // The recipe's sheet and lump only carry how far the rolling has come; what is seen is drawn beside them.
+        foreach (var carrier in new[] { fondant["sheet"], fondant["lump"] })
+        {
+            carrier.Renderer.Enabled = false;
+            carrier[0].Active = false;
+        }
+        var flat = fondant.Add(new Node("flat", Art.Ingredients.DoughSheet, order: 45, tint: Palette.Cream.Base)
+        {
+            new Node("gloss", Art.Ingredients.DoughSheetGloss, order: 45),
+        });
+        var heap = fondant.Add(new Node("heap", Art.Ingredients.DoughBall, order: 46, tint: Palette.Cream.Base)
+        {
+            new Node("gloss", Art.Ingredients.DoughBallGloss, order: 46),
+            new Node("crumbs", Art.Ingredients.DoughGlitter, order: 46, tint: Palette.Cream.Shade),
+        });
+        fondant.Add(new RolledFlat(fondant["sheet"], flat, heap));
+        return fondant;
+    }
+
+    /// <summary>
+    /// Draws the fondant as far rolled as the recipe's sheet shows it: the lump is pressed lower and wider, and the sheet spreads from
+    /// under it to its full size. Nothing fades: the lump, pressed as thin as the sheet, is simply gone into it at the end.
+    /// </summary>
+    sealed class RolledFlat(Node carried, Node flat, Node heap) : Behaviour
+    {
+        static readonly Vec2 Lump = (1.15f, 1.15f), Pressed = (1.7f, 0.3f), SheetFrom = (0.55f, 0.5f), SheetTo = (1.17f, 1.05f);
+        static readonly Vec2 LumpAt = (0.05f, 0.3f), PressedAt = (0, -0.05f);
+
+        protected override void LateUpdate()
+        {
+            float done = carried.Whole.Alpha;
+            float press = MathF.Min(1, done / 0.9f);
+            heap.Active = press < 1;
+            heap.LocalScale = (float.Lerp(Lump.X, Pressed.X, press), float.Lerp(Lump.Y, Pressed.Y, press), 1);
+            heap.LocalPosition = Vec2.Lerp(LumpAt, PressedAt, press);
+            flat.Active = done > 0;
+            flat.LocalScale = (float.Lerp(SheetFrom.X, SheetTo.X, done), float.Lerp(SheetFrom.Y, SheetTo.Y, done), 1);
+        }
+    }
+
+    /// <summary>
+    /// The recipe's ball of fondant is laid out as a sheet here, as the pin left it, and is coloured as a sheet; its painting's pieces
+    /// still cover it, as the sheet is drawn within the ball's outline across and a little lower.
+    /// </summary>
+    static void SheetFondant(DoughProps dough)
+    {
+        foreach (var drawing in new[] { dough.doughcake["ball/dough"], dough.Painting["dough"] })
+        {
+            (drawing.Renderer.Sprite, drawing.LocalScale) = (Art.Ingredients.DoughSheet, (0.67f, 0.6f, 1));
+            drawing["gloss"].Renderer.Sprite = Art.Ingredients.DoughSheetGloss;
+        }
+    }
+
+    /// <summary>
+    /// The glitters of this recipe are shaken into the batter, so their heaps lie in its bowl; as the mixer smooths the batter, they
+    /// sink into it and it comes out flecked with them.
+    /// </summary>
+    static void SparkleTheBatter(BatterProps batter, SecondBowlProps secondBowl)
+    {
+        var picture = batter.bowl["picture"];
+        var front = picture["front"];
+        var heaps = secondBowl.bowlItems2[2..^1];
+        foreach (var glitter in heaps)
+        {
+            glitter.SetParent(picture);
+            glitter.SiblingIndex = front.SiblingIndex;
+        }
+        var smooth = batter.bowlItems[^1];
+        smooth.Add(new Node("flecks", Art.Level6n.BatterFlecks, order: Bowl.ContentsOrder) { new FadesWith(smooth.Renderer) });
+        batter.bowl.Add(new StirredIn(smooth.Renderer, heaps));
+        foreach (var shaker in secondBowl.Shakers) shaker.Add(new ComesBackWhole());
+    }
+
+    /// <summary>
+    /// A glitter shaker that has been shaken out is laid back in its slot small and on its side; here it stands back upright, as large
+    /// as the others, with its glass emptied, so that the rack shows which glitters are used.
+    /// </summary>
+    sealed class ComesBackWhole : Behaviour
+    {
+        const float LaidDown = 40;
+
+        bool spent;
+
+        protected override void LateUpdate()
+        {
+            if (spent || MathF.Abs(Node.LocalAngle - LaidDown) > 0.5f) return;
+            spent = true;
+            (Node.Scale, Node.LocalAngle) = (1, 0);
+            Node["picture/filling"].Renderer.Alpha = 0.3f;
+        }
+    }
+
+    /// <summary>The glitter heaps fade into the batter as far as it has been mixed smooth.</summary>
+    sealed class StirredIn(Renderer smooth, Node[] heaps) : Behaviour
+    {
+        protected override void LateUpdate()
+        {
+            if (!smooth.Enabled || smooth.Alpha <= 0) return;
+            foreach (var heap in heaps) heap.Whole.Alpha = MathF.Min(heap.Whole.Alpha, 1 - smooth.Alpha);
+        }
+    }
+
+    /// <summary>The last visit begins with the gown as the fondant left it; only the lid and the eye shadows are still to come.</summary>
+    static void Finished(DoughProps dough, SecondBowlProps secondBowl)
+    {
+        dough.Keep(Math.Clamp(Prefs.GetInt(FondantMemory.Key, Fondants.Length - 1), 0, Fondants.Length - 1));
+        foreach (var layer in dough.cakeColor[2..]) layer.Show();
+        secondBowl.bowl2.Get<level1DragTool>().isStop = false;
+    }
+}
