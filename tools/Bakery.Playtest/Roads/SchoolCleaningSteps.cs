@@ -58,8 +58,8 @@ static class SchoolCleaningSteps
         player.Drag("props/17").DropOn("cake");
         player.Expect(!player.CanPress("done"), "no tick before every part is dressed");
         player.Tap("sweetsTile");
-        player.Drag("props/24").DropOn((-1.9f, -1.7f));
-        player.Drag("props/25").DropOn((0.6f, -1.7f));
+        player.Drag("props/24").DropOn("cake");
+        player.Drag("props/25").DropOn("cake");
         player.Tap("done");
 
         for (int candle = 0; candle < 3; candle++) player.Drag($"box/{candle}").DropOn((0.3f + (candle == 0 ? -1 : 1), -0.2f));
