@@ -79,7 +79,12 @@ public sealed partial class Level5Manager
     public void StopChoclate(Node obj)
     {
         pouring = null;
-        if (!shadowFill.Release(obj)) return;
+        if (!shadowFill.Release(obj))
+        {
+            // Let go before the pan is full: the hand shows the dropper again, to be held until it is.
+            piphand.Active = shadowFill.IsOpen;
+            return;
+        }
         FullScreenEffect.Play();
         Level.completion.Play();
         var pan = shadows[shadowCounter];

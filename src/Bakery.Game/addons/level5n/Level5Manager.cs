@@ -205,7 +205,8 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
     {
         if (obj.Tag != "Player") return;
         bool full = jarFill.Release(obj);
-        JarHand.Active = !full;
+        // A touch on the jar as it leaves, once it is full, is not a pour let go too soon: its hand stays away.
+        JarHand.Active = !full && jarFill.IsOpen;
         if (!full) return;
         StartRoutine(HideJar());
     }
