@@ -6,6 +6,8 @@ public sealed class BatterProps
     /// <summary>Where the streams land while a bowl is in its place.</summary>
     public static readonly Vec2 Surface = Bowl.Place + (0, -0.1f);
 
+    const float MouthReach = 0.7f;
+
     public readonly Node bowl, bowlCollider, powder, jug, powder2, milk, egg, sugar, spoon, grander;
 
     /// <summary>Flour, water, flavouring, milk, egg and sugar; then the stirred batter, and the smooth one.</summary>
@@ -38,6 +40,8 @@ public sealed class BatterProps
         milk = stage.AddTool(Ingredients.Milk("milk", Surface));
         egg = stage.AddTool(Ingredients.Egg());
         sugar = stage.AddTool(Ingredients.Sugar("sugar", Surface));
+        // What is poured lands under the finger anywhere over the middle of the bowl's mouth.
+        foreach (var pourer in new[] { powder, jug, powder2, milk, sugar }) pourer.Get<Pourer>().Reach = MouthReach;
         spoon = stage.AddTool(Utensils.Spoon());
         grander = stage.AddTool(Utensils.Mixer());
 

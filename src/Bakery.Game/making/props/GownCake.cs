@@ -3,8 +3,8 @@ namespace Bakery.Game;
 /// <summary>The doll cake as <see cref="level1"/> moves it about: the script's places and sizes hold for <see cref="dollCake"/>.</summary>
 public sealed class GownCake
 {
-    /// <summary>The sorting orders of the gown's layers, from the sponge outwards.</summary>
-    public const int Cream = 12, TopCoat = 13, Trimmings = 14, Frill = 15, Fondant = 17, Icing = 25;
+    /// <summary>The sorting orders of the gown's layers, from the sponge outwards: what the child sets on the hem stays over the fondant.</summary>
+    public const int Cream = 12, TopCoat = 13, Fondant = 17, Frill = 22, Trimmings = 23, Icing = 25;
 
     public readonly Node dollCake;
 
