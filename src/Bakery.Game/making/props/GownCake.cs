@@ -17,7 +17,8 @@ public sealed class GownCake
         dollCake = stage.Add(new Node("dollCake", at: (-0.76f, -13.6f), scale: 0.7f)
         {
             Cake,
-            new BoxTrigger((3.2f, 3.4f), (0, 0.9f)) { Enabled = false },
+            // The doll and her skirt, but for the right of the skirt: the fondant and the tools wait there, and must not touch it.
+            new BoxTrigger((4.3f, 7.9f), (-0.55f, 2.65f)) { Enabled = false },
         });
     }
 
