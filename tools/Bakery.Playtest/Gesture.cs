@@ -23,6 +23,9 @@ public sealed class Gesture(Player player, Target thing)
 
     World World => player.World;
 
+    /// <summary>The thing taken, once the hand has it.</summary>
+    internal Node Tool => tool;
+
     /// <summary>Aims with this part of the tool. The default is its tip's trigger, else its own, else its pivot.</summary>
     public Gesture By(Target part)
     {
@@ -44,8 +47,27 @@ public sealed class Gesture(Player player, Target thing)
         Perform($"{thing} over {target}", until, target, mustFinish: true, () => Forever(() => Rest(target)), Carried);
 
     /// <summary>Rubs over the mask pieces that are armed; else round and round on the target's trigger; else all over its picture.</summary>
-    public void RubOver(Target target, Func<bool>? until = null) =>
-        Perform($"{thing} rubs {target}", until, target, mustFinish: true, () => Forever(() => RubShown() ?? Rub(target)), Rubbed);
+    /// <remarks>
+    /// A painting ends as its last spot but one is painted, and a quick stroke may paint a few in one frame: one that ends with
+    /// more left to paint has miscounted its spots.
+    /// </remarks>
+    public void RubOver(Target target, Func<bool>? until = null)
+    {
+        int first = -1, last = 0;
+        bool Counted()
+        {
+            int left = Spots.In(World).Count;
+            if (first < 0) first = left;
+            if (left > 0) last = left;
+            return false;
+        }
+        Perform($"{thing} rubs {target}", until is null ? null : () => Counted() || until(), target, mustFinish: true,
+            () => Forever(() => RubShown() ?? Rub(target)), Rubbed, counting: Counted);
+        if (first >= 6 && Spots.In(World).Count == 0 && last - 1 > Math.Max(3, first / 5))
+            throw player.Failure($"{thing} rubs {target}: the painting ended with {last - 1} of its {first} spots still to paint");
+    }
+
+    static readonly Target Spots = new("a spot to paint", node => node.Tag == "mask" && node.TryGet<Trigger>()?.IsLive == true);
 
     /// <summary>Goes to each of the objects that fit, again and again.</summary>
     public void RubEach(Target pieces, Func<bool>? until = null) =>
@@ -61,10 +83,11 @@ public sealed class Gesture(Player player, Target thing)
 
     internal void HoldStill(Func<bool>? until) => Perform($"hold {thing}", until, null, mustFinish: true, () => Forever(() => [player.Hand]), Held);
 
-    void Perform(string caption, Func<bool>? until, Target? heading, bool mustFinish, Func<IEnumerable<Vec2>> strokes, Game.Gesture[]? needs)
+    void Perform(string caption, Func<bool>? until, Target? heading, bool mustFinish, Func<IEnumerable<Vec2>> strokes, Game.Gesture[]? needs,
+        Func<bool>? counting = null)
     {
         (tool, var at) = player.Approach(thing, caption);
-        done = until ?? (() => !Sight.TakesPresses(tool));
+        done = until ?? (counting is null ? () => !Sight.TakesPresses(tool) : () => counting() || !Sight.TakesPresses(tool));
         (shownTo, letGoAt, shownRubs) = (null, null, 0);
         Vec2? letsGo = null;
         if (needs is not null && player.Guide(caption, thing, heading, needs) is { } hand)

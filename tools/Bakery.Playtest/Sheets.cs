@@ -27,7 +27,9 @@ sealed class Sheets : IDisposable
         using var ring = new SKPaint { Color = SKColors.Black.WithAlpha(110), IsStroke = true, StrokeWidth = 3, IsAntialias = true };
         if (finger is var (x, y)) surface.Canvas.DrawCircle(x, Screen.Height - y, 12, ring);
 
-        using var frame = surface.Snapshot();
+        // A copy, not a snapshot: the frame is drawn straight into the surface's pixels, which a snapshot would not notice, so the
+        // sheet would scale a stale picture of an earlier frame.
+        using var frame = SKImage.FromPixelCopy(surface.PeekPixels());
         ContactSheet.Save(frame, Path.Combine(folder, $"frame-{++count:000}.jpg"));
         contact.Add($"{count} {caption}", (canvas, cell) => canvas.DrawImage(frame, cell, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)));
         captions.WriteLine($"{count:000} {world.Frame / 60f,6:0.0}s {world.SceneName}: {caption}  [{string.Join(' ', sounds.Skip(heard).Distinct())}]");

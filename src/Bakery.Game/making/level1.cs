@@ -16,7 +16,7 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
 
     public TripProps Trip { get => Given(field); init; }
     public ShoppingProps Shopping { get => Given(field); init; }
-    public BatterProps Batter { get => Given(field); init; }
+    public Batter Batter { get => Given(field); init; }
     public CreamProps Cream { get => Given(field); init; }
     public DoughProps Dough { get => Given(field); init; }
     public SecondBowlProps SecondBowl { get => Given(field); init; }

@@ -29,8 +29,6 @@ public abstract class RoadsByTheHand(PlayOptions options)
 {
     public static readonly IReadOnlyDictionary<string, string> NotYetByTheHand = new Dictionary<string, string>
     {
-        ["Boutique"] = "In \"Boutique\": \"props/2\" to \"face/eyes\": the hand lets go outside the picture of \"face/eyes\"",
-        ["Grade3"] = "In \"Party\": \"props/24\" to (-1.9, -1.7): the hand lets go outside the picture of the place",
         ["HeatFailures"] = "In \"Level3N\": \"milk\" over \"jugJuicer\": no hand came in 8 s",
         ["Level3N"] = "\"milk\" over \"jugJuicer\": no hand came in 8 s",
         ["Level5N"] = "\"top\" to \"cake\": the hand grabs where a press takes nothing",

@@ -5,12 +5,30 @@ public static class LevelSteps
 {
     public static void Pour(this Player player, params string[] ingredients) => player.PourInto("bowl", ingredients);
 
+    /// <summary>
+    /// Drops each on the bowl. What pours from a bag or a jug by itself streams for 2.6 s, as a child watches it go in, and the
+    /// road times each stream that it sees.
+    /// </summary>
     public static void PourInto(this Player player, string bowl, params string[] ingredients)
     {
         foreach (string ingredient in ingredients)
         {
+            var streams = player.Find(ingredient).InChildren<Particles>().ToList();
             player.Drag(ingredient).DropOn(bowl);
-            player.Watch($"{ingredient} goes in", 1.2f);
+            int frames = 0;
+            for (int frame = 0; frame < 72; frame++)
+            {
+                if (streams.Exists(stream => stream.IsPlaying)) frames++;
+                player.Wait(1 / 60f);
+            }
+            while (frames > 0 && streams.Exists(stream => stream.IsPlaying) && frames < 600)
+            {
+                frames++;
+                player.Wait(1 / 60f);
+            }
+            // The stream begins as the hand lets go, a few frames before the drop is over.
+            if (frames > 0) player.Expect(frames is > 138 and < 164, $"{ingredient} to stream for 2.6 s, not {frames / 60f:0.00} s");
+            player.Look($"{ingredient} goes in");
         }
     }
 

@@ -10,9 +10,20 @@ static class MakingSteps
         player.Tap("arrowBack");
     }
 
+    /// <summary>Holds each over the bowl till it is done, as its bar reaches nine tenths.</summary>
     public static void PourByHand(this Player player, string into, params string[] ingredients)
     {
-        foreach (string ingredient in ingredients) player.Drag(ingredient).HoldOn(into);
+        foreach (string ingredient in ingredients)
+        {
+            float? filled = null;
+            var pour = player.Drag(ingredient);
+            pour.HoldOn(into, until: () =>
+            {
+                filled = Scenes.Find("slider")?.Get<Slider>().Value ?? filled;
+                return !Sight.TakesPresses(pour.Tool);
+            });
+            player.Expect(filled is null or (>= 0.89f and < 0.95f), $"{ingredient}'s pour to end as its bar reaches nine tenths, not at {filled:0.00}");
+        }
     }
 
     /// <summary>Five pours and the egg; the mixing differs from recipe to recipe.</summary>

@@ -61,14 +61,18 @@ sealed class BoutiqueRoad() : Road("Boutique")
         player.WaitForScene("Home");
         player.WaitFor("grade1");
 
+        // By the hand she wears what the hand offered, which need not be what the road names: she keeps whatever she chose.
+        var chosen = Outfit(player);
+        player.Expect(chosen != (Art.School.Outfit.HatToque, Art.School.Outfit.ApronHeart, Palette.Red.Base, Palette.Cocoa.Light),
+            "the chef to wear a new outfit");
         player.Restart();
         player.EnterSchool();
         player.Expect(AudioManager.Find()!.bgmSrc.Volume == volume, "the music to be as quiet after a restart");
-        player.Expect(player.Find("face/hat").GetSprite() == Art.School.Outfit.HatCrown, "the chef to have kept her crown");
-        player.Expect(player.Find("chef/apron").GetSprite() == Art.School.Outfit.ApronDots, "the chef to have kept her apron");
-        player.Expect(player.Find("chef/scarf").GetColor() == Palette.Purple.Base, "the chef to have kept her scarf");
-        player.Expect(player.Find("face/irises").GetColor() == Palette.Blue.Base, "the chef to have kept her blue eyes");
+        player.Expect(Outfit(player) == chosen, $"the chef to have kept her outfit {chosen}");
     }
+
+    static (Sprite? Hat, Sprite? Apron, Color Scarf, Color Eyes) Outfit(Player player) => (player.Find("face/hat").GetSprite(),
+        player.Find("chef/apron").GetSprite(), player.Find("chef/scarf").GetColor(), player.Find("face/irises").GetColor());
 
     static void ChooseAnOutfit(Player player)
     {
@@ -93,9 +97,9 @@ sealed class BoutiqueRoad() : Road("Boutique")
     static void AddCharms(Player player)
     {
         player.Tap("clips");
-        player.Drag("props/2").DropOn("face/eyes");
+        player.Drag("props/2").DropOn("chef/face");
         player.Tap("stickers");
-        player.Drag("props/4").DropOn("face/eyes");
+        player.Drag("props/4").DropOn("chef/face");
         player.Tap("charms/done");
         player.Tap("next");
         player.WaitForScene("Shop");

@@ -27,7 +27,8 @@ static class SchoolCleaningSteps
         for (int layer = 0; layer < 3; layer++) player.Drag("trayTool").RubEach("flour");
     }
 
-    public static void PlayParty(this Player player)
+    /// <summary>The party's stations up to his cake, iced and waiting to be dressed.</summary>
+    public static void WashTheLittleBaker(this Player player)
     {
         player.Tap("tip/body/start");
         player.Drag("toolGroup/cloth").RubEach("flour");
@@ -36,7 +37,11 @@ static class SchoolCleaningSteps
         player.Drag("brush").By("bristles").RubEach(new Target("a crumb", node => node.TryGet<FallingBody>() is { Simulated: false }));
         for (int found = 0; found < 3; found++) player.Drag("magnifier").DropOn("sprinkle");
         player.Drag("knife").By("blade").RubEach("smear");
+    }
 
+    public static void PlayParty(this Player player)
+    {
+        player.WashTheLittleBaker();
         player.Tap("glazes");
         player.Drag("props/1").DropOn("cake");
         player.Tap("bands");
@@ -53,8 +58,8 @@ static class SchoolCleaningSteps
         player.Drag("props/17").DropOn("cake");
         player.Expect(!player.CanPress("done"), "no tick before every part is dressed");
         player.Tap("sweetsTile");
-        player.Drag("props/24").DropOn((-1.9f, -1.7f));
-        player.Drag("props/25").DropOn((0.6f, -1.7f));
+        player.Drag("props/24").DropOn("cake");
+        player.Drag("props/25").DropOn("cake");
         player.Tap("done");
 
         for (int candle = 0; candle < 3; candle++) player.Drag($"box/{candle}").DropOn((0.3f + (candle == 0 ? -1 : 1), -0.2f));

@@ -45,6 +45,19 @@ static class SchoolKitchenSteps
     public static void PlayBake(this Player player)
     {
         player.WaitForScene("Bake");
+        player.MixAndFryTheFirstSide();
+        player.Swipe(from: (1, -1), to: (1.2f, 2));
+        player.RunAppliance("pan", "stove");
+        player.RunAppliance("cap", "blender");
+        player.Tap("scissors");
+        player.Drag("Plate").DropOn("work/dish");
+        player.Tap("next");
+        player.LeaveByTheDoors();
+    }
+
+    /// <summary>The bake from its start until the pancake in the pan waits to be flipped.</summary>
+    public static void MixAndFryTheFirstSide(this Player player)
+    {
         player.Tap("start");
         player.Drag("butterDish").DropOn("bowl");
         player.Drag("flourBag").DropOn("bowl");
@@ -54,13 +67,6 @@ static class SchoolKitchenSteps
         player.RunAppliance("batterBowl", "standMixer");
         player.RunAppliance("pan", "stove");
         player.WaitUntil(() => player.Sees("swipe"), "the call to flip");
-        player.Swipe(from: (1, -1), to: (1.2f, 2));
-        player.RunAppliance("pan", "stove");
-        player.RunAppliance("cap", "blender");
-        player.Tap("scissors");
-        player.Drag("Plate").DropOn("work/dish");
-        player.Tap("next");
-        player.LeaveByTheDoors();
     }
 
     public static void LeaveByTheDoors(this Player player)

@@ -42,7 +42,8 @@ sealed partial class BakeScene
 
     void Serve()
     {
-        Vec2 dishAt = (70, -240);
+        // Low enough on the counter that the served stack, grown to show it off, leaves the chef's waving hand in sight.
+        Vec2 dishAt = (70, -300);
         var station = frame.Station("serve", Sounds.Voice.Bake.Serve, slides: true);
         // The two pancakes that were fried go onto the dish together.
         var top = new UiNode("top") { Pancake(0), Pancake(1) };

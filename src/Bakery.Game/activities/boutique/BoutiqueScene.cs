@@ -7,7 +7,8 @@ namespace Bakery.Game;
 sealed class BoutiqueScene
 {
     const int LockedHat = 2;
-    const float ListHeight = 520, ListY = -270;
+    // The lists stand in from the edges by a little more than their outline, as every panel of the game does.
+    const float ListHeight = 520, ListY = -270, ListX = 262;
 
     static readonly Vec2 DonePlace = (0, -550);
 
@@ -54,9 +55,9 @@ sealed class BoutiqueScene
         foreach (var prop in props) prop.Get<DragEvents>().Begin.Add(() => frame.Activity.BeginDrag(prop));
 
         (dressup.panel2S, dressup.panel2Content, dressup.p2BtnUp, dressup.p2BtnDown) =
-            ScrollingList("parts", -274, 590, tiles, dressup.ShowPanel2Content, dressup.Scroll2);
+            ScrollingList("parts", -ListX, 590, tiles, dressup.ShowPanel2Content, dressup.Scroll2);
         (dressup.panel3S, dressup.panel3Content, dressup.p3BtnUpS, dressup.p3BtnDownS) =
-            ScrollingList("choices", 274, 990, props, dressup.ShowPanel3Content, dressup.Scroll3);
+            ScrollingList("choices", ListX, 990, props, dressup.ShowPanel3Content, dressup.Scroll3);
         dressup.doneBtn = DressupProps.Done(DonePlace, dressup.LevelFinished);
         var (parts, choices) = (dressup.panel2S.Sliding((-240, 0)), dressup.panel3S.Sliding((240, 0), "Pane3Anim"));
         station.Add([parts, choices, dressup.rewardBtnsParent, dressup.doneBtn]);
@@ -106,9 +107,9 @@ sealed class BoutiqueScene
             dressup.PartTile(Clips, "clips", Art.Toppings.Bow, (0, 68)),
             dressup.PartTile(Stickers, "stickers", Art.Toppings.Heart, (0, -68)),
         ];
-        dressup.panel2 = new UiNode("parts", at: (-274, -470)) { tiles }.Sliding((-240, 0));
+        dressup.panel2 = new UiNode("parts", at: (-ListX, -470)) { tiles }.Sliding((-240, 0));
         dressup.Panel3PropsParent = new UiNode("props", at: (0, 241)) { Enumerable.Range(0, PropsOfAPart).Select(_ => dressup.Prop()) };
-        dressup.panel3 = new UiNode("choices", Art.School.Boutique.Column, at: (274, -340)) { dressup.Panel3PropsParent }.Sliding((240, 0));
+        dressup.panel3 = new UiNode("choices", Art.School.Boutique.Column, at: (ListX, -340)) { dressup.Panel3PropsParent }.Sliding((240, 0));
         dressup.doneBtn = DressupProps.Done(DonePlace, dressup.LevelFinished);
         dressup.nextBtn = Buttons.Face("next", Art.Icons.Next, (226, -470), Buttons.Large)
             .With(new Button(() => frame.Activity.LoadScene("Shop")))

@@ -13,7 +13,13 @@ sealed partial class PantryScene
     {
         scene.Add(
             new Node("wall", Art.School.Pantry.Background, order: Kitchen.WallOrder),
-            new Node("counter", Art.Kitchen.Counter, order: Kitchen.CounterOrder));
+            // A window under the long shelf, so that the wall has a view while the fixtures come and go in front of it, and a
+            // rug where the things to be put away lie.
+            new Node("window", Art.Kitchen.Window, at: (0.3f, 1.62f), order: Kitchen.WallOrder + 1, scale: 0.66f),
+            new Node("curtains", Art.Kitchen.Curtains, at: (0.3f, 1.62f), order: Kitchen.WallOrder + 1, scale: 0.66f,
+                tint: Palette.Pink.Light),
+            new Node("counter", Art.Kitchen.Counter, order: Kitchen.CounterOrder),
+            Kitchen.Placemat(at: (0, -4.45f), scale: 1.02f, name: "rug", tint: Palette.Pink.Light));
 
         var pantry = new PantryScene(scene);
         SchoolChef.Teach(pantry.frame, x: -198, scale: 0.7f);

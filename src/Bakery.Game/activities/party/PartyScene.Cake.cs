@@ -42,8 +42,10 @@ sealed partial class PartyScene
             frame.Play(Sounds.Effects.Whoosh);
             frame.Stage["mat"].MoveTo((-8, -4.4f), 0.6f, Ease.InBack);
             stand.moveFromEffect(frame.Right, Ease.OutCubic, 0.9f);
-            baker.MoveTo((-2.2f, 0.5f), 0.7f, Ease.InOutSine);
-            baker.ScaleTo(0.62f, 0.7f, Ease.InOutSine);
+            // He steps back beside the cake, whole on the screen and with his face above its top, which candles and toppers
+            // will crown once the cake moves to the middle.
+            baker.MoveTo((-1.92f, 0.62f), 0.7f, Ease.InOutSine);
+            baker.ScaleTo(0.54f, 0.7f, Ease.InOutSine);
         });
     }
 
@@ -119,13 +121,14 @@ sealed partial class PartyScene
         dressup.Panel3PropsParent = new UiNode("props") { Enumerable.Range(0, 4).Select(_ => Shaking(dressup.Prop())) };
         dressup.p3BtnUp = Silent("previousPage", Art.Icons.Up, (0, 272), () => dressup.ShowPanel3Props(DressupManagerWOVideoAd.PreviousPage));
         dressup.p3BtnDown = Silent("nextPage", Art.Icons.Down, (0, -272), () => dressup.ShowPanel3Props(DressupManagerWOVideoAd.NextPage));
-        dressup.panel3 = new UiNode("choices", Art.School.Boutique.Column, at: (270, -130))
+        // The column stands its outline and a little more in from the right edge, with the done button over it.
+        dressup.panel3 = new UiNode("choices", Art.School.Boutique.Column, at: (258, -130))
         {
             dressup.p3BtnUp, dressup.p3BtnDown, dressup.Panel3PropsParent,
         }.Sliding((240, 0));
 
         dressup.rewardBtnsParent = dressup.Padlocks(frame.Popups);
-        dressup.doneBtn = DressupProps.Done((270, 290), dressup.LevelFinished);
+        dressup.doneBtn = DressupProps.Done((258, 290), dressup.LevelFinished);
         station.Add([dressup.panel2, dressup.doneBtn, dressup.panel3, dressup.rewardBtnsParent]);
         station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles, Tabs = tabs });
 
@@ -191,7 +194,7 @@ sealed partial class PartyScene
             movePoses = [station.Add(new UiNode("outside", at: (0, -760))), station.Add(new UiNode("inside", at: (0, -548)))],
             OnComplete = [frame.Next],
         }));
-        step.doneBtn = station.Add(DressupProps.Done((270, 290), () =>
+        step.doneBtn = station.Add(DressupProps.Done((258, 290), () =>
         {
             frame.Play(Sounds.Effects.Click);
             step.FromDone();

@@ -78,7 +78,7 @@ static class Level2NScene
         var stage = AddOnStage.For<Level2Drag>(scene);
         var level = stage.Level;
         stage.AddKitchen(Look);
-        var batter = new BatterProps(level, Bowl.Batter);
+        var batter = new Batter(level, Bowl.Batter);
         var mixer = batter.bowl.Add(stage.Tool(Utensils.Mixer(), pulses: false));
         (mixer.LocalPosition, mixer.Active) = ((3, 0.6f), false);
 

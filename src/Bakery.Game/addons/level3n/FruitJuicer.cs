@@ -31,7 +31,7 @@ sealed class FruitJuicer
     readonly Particles bubbles = Effects.Bubbles(at: (0, 0.2f), width: 1.1f, order: 2);
     readonly Particles smoke = Effects.Smoke(at: (0.2f, 1.6f));
 
-    public FruitJuicer(AddOnStage stage, BatterProps batter)
+    public FruitJuicer(AddOnStage stage, Batter batter)
     {
         // The jug's origin, where its fruit settles, lies low in the jar, so that a piece dropped in sinks below the rim and
         // comes to rest on the floor; the jar's inside hides what would stand above it.

@@ -43,7 +43,7 @@ static class Level3NScene
         var trip = new TripProps(level, Look, Art.Shell.Treats.FruitTiers, "Fruit cake");
         // The fruit cake to make hangs framed on the wall for the whole bake, below the glitter row.
         trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Picture", Art.Shell.Treats.FruitTiers));
-        var batter = new BatterProps(level, FruitBatter);
+        var batter = new Batter(level, FruitBatter);
         // The milk is first poured into the juicer, which the bowl's steps know nothing of.
         batter.milk.Get<LevelDragTool>().isStop = false;
 

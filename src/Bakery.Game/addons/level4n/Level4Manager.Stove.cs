@@ -191,7 +191,7 @@ public sealed partial class Level4Manager
         foreach (var layer in batter.bowlItems) layer.Whole.Alpha = 0;
         Girl.Show();
         SecondBowl = true;
-        PourInto(BatterProps.Surface);
+        PourInto(Batter.Surface);
         Level.Say(Sounds.Voice.Level4n.TapBack);
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     /// <summary>Holds the dispenser and its hand.</summary>
     public required Node MachineParent { get; init; }
 
-    public required BatterProps batter { get; init; }
+    public required Batter batter { get; init; }
     public required TripProps Trip { get; init; }
 
     public bool SecondBowl { get; private set; }

@@ -57,7 +57,7 @@ static partial class Level4NScene
     }
 
     /// <summary>The bowl of the batter, which here also carries chocolate from the jar to the pan.</summary>
-    static Node SecondBowl(AddOnStage stage, BatterProps batter)
+    static Node SecondBowl(AddOnStage stage, Batter batter)
     {
         var bowl = batter.bowl;
         var layer = Bowl.Heap(Art.Bowl.Liquid, Chocolate);

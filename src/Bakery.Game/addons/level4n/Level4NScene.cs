@@ -36,7 +36,7 @@ static partial class Level4NScene
         trip.fridge.Arm();
         var fridgeDoor = trip.bgBack.Add(Fridge.Shut("FridgeDoor", trip.fridge.LocalPosition)
             .With(new AudioSource(Sounds.Effects.FridgeClose) { PlayOnEnable = true }));
-        var batter = new BatterProps(level, Batter, cocoa: true);
+        var batter = new Batter(level, Batter, cocoa: true);
 
         var decoCake = new TallCake("Deco", (0, -4.74f), Cream, Sponge, finished: true);
         var deco = decoCake.Node.With(new BoxTrigger((3.8f, 4.4f), (0, 1.9f)) { Enabled = false });

@@ -62,7 +62,7 @@ static partial class Level5NScene
         var trip = new TripProps(level, Look, Art.Shell.Treats.PlaitDoll, "Plait doll");
         // The doll to make hangs framed by the window for the whole bake.
         trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Picture", Art.Shell.Treats.PlaitDoll));
-        var batter = new BatterProps(level, Bowl.Batter);
+        var batter = new Batter(level, Bowl.Batter);
         var icing = new IcingLook(Art.Dolls.Gown.TopCoat, IcingColour, Art.Dolls.Gown.TopCoat);
         var secondBowl = new SecondBowlProps(level, icing, Glitters);
 

@@ -149,7 +149,7 @@ static partial class Level6NScene
     /// The glitters of this recipe are shaken into the batter, so their heaps lie in its bowl; as the mixer smooths the batter, they
     /// sink into it and it comes out flecked with them.
     /// </summary>
-    static void SparkleTheBatter(BatterProps batter, SecondBowlProps secondBowl)
+    static void SparkleTheBatter(Batter batter, SecondBowlProps secondBowl)
     {
         var picture = batter.bowl["picture"];
         var front = picture["front"];

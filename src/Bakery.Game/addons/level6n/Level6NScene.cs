@@ -50,7 +50,7 @@ static partial class Level6NScene
         var stage = AddOnStage.For<Level5Drag>(scene);
         var level = stage.Level;
         var trip = new TripProps(level, Look, Art.Shell.Treats.MakeUpBox, "Make-up box");
-        var batter = new BatterProps(level, Sponge);
+        var batter = new Batter(level, Sponge);
         var gown = new GownCake(level, Doll);
         BoxShape(gown.Cake);
         gown.Cake.Add(new Node("box", Art.Level6n.BoxBand, order: DollCake.SpongeOrder + 1));

@@ -50,7 +50,7 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
     }
 
     /// <summary>The run of a mixer that stands in the batter and whips it smooth; winning it starts the trip to the oven.</summary>
-    public static VibrationWorking AddMixer(LevelStage stage, BatterProps batter, Node mixer, Action retry, Action skip)
+    public static VibrationWorking AddMixer(LevelStage stage, Batter batter, Node mixer, Action retry, Action skip)
     {
         var whirring = mixer.Add(new ClipPlayer(Utensils.Whirring("whirring", mixer)));
         var smoke = Effects.Smoke(at: (0.2f, 1.4f));

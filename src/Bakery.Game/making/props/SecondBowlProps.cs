@@ -45,7 +45,7 @@ public sealed class SecondBowlProps
         BlenderButton = stage.Canvas.Add(Buttons.Round("blender", Art.Icons.Skip, (290, -545), () => level1.Instance.BlenderComplete()));
         BlenderButton.With(new PopIn()).Hide();
 
-        stage.handIndi.Clips.Add(BatterProps.ToTheBowl("handIndiBowl22"));
+        stage.handIndi.Clips.Add(Batter.ToTheBowl("handIndiBowl22"));
         stage.handIndi.Clips.Add(Hand.Drag("handIndiBowlShape", Bowl.Place, IcingTray.Place + (-0.6f, 0.8f)));
     }
 

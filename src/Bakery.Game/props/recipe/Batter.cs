@@ -3,9 +3,64 @@ namespace Bakery.Game;
 /// <summary>The names of a level's pour clips; null for a pour that it leaves out or stages itself.</summary>
 public sealed record BatterClips(string Powder, string? Water, string? Powder2, string Milk, string Egg, string Sugar);
 
-/// <summary>The bowl and everything that goes into it, with the clips that show each ingredient arriving. All wait below the view.</summary>
+/// <summary>
+/// The mixing bowl and everything that goes into it, all waiting below the view: poured by the level's clips into a bowl at a
+/// place of the level's, or, for the doll cake and the recipes built on it, poured by hand into a bowl at its usual place.
+/// </summary>
 public sealed class Batter
 {
+    const float MouthReach = 0.7f;
+
+    /// <summary>Where the streams land while a bowl poured by hand is in its place.</summary>
+    public static readonly Vec2 Surface = Bowl.Place + (0, -0.1f);
+
+    /// <summary>A bowl poured by hand has no pour clips of its own: only the egg is cracked by one.</summary>
+    static readonly BatterClips ByHand = new("", null, null, "", "eggMove", "");
+
+    /// <summary>
+    /// The doll cake's bowl, poured by hand at <see cref="Bowl.Place"/>. Its <see cref="bowlItems"/> are flour, water,
+    /// flavouring, milk, egg and sugar; then the stirred batter, and the smooth one.
+    /// </summary>
+    /// <param name="colour">Of the finished batter.</param>
+    /// <param name="cocoa">Whether the flavouring is cocoa, or vanilla.</param>
+    public Batter(LevelStage stage, Color colour, bool cocoa = false)
+    {
+        (Clips, Powder2Line) = (ByHand, cocoa ? Sounds.Voice.Steps.PourCocoa : Sounds.Voice.Steps.PourVanilla);
+        bowlItems =
+        [
+            Bowl.Layer(Art.Bowl.Flour),
+            Bowl.Layer(Art.Bowl.Water),
+            Bowl.Layer(Art.Bowl.Powder, cocoa ? Ingredients.Cocoa : Ingredients.Vanilla),
+            Bowl.Layer(Art.Bowl.Milk),
+            Bowl.Layer(Art.Bowl.Egg),
+            Bowl.Layer(Art.Bowl.Sugar),
+            Bowl.Mixture(Art.Bowl.Lumpy, Color.Lerp(colour, Bowl.Dough, 0.6f)),
+            Bowl.Mixture(Art.Bowl.Smooth, colour),
+        ];
+        MilkLayer = bowlItems[3];
+        bowlCollider = Bowl.Inside();
+        mixParticle = Effects.Splashes(colour, at: (0, 0.5f));
+        bowl = stage.Add(Bowl.Build("bowl", (Bowl.Place.X, -14), bowlItems).With(bowlCollider).With(mixParticle.Node));
+
+        powder = stage.AddTool(Ingredients.Flour("powder", Surface));
+        jug = stage.AddTool(Ingredients.WaterJug("jug", Surface));
+        powder2 = stage.AddTool(cocoa ? Ingredients.CocoaPowder("powder2", Surface) : Ingredients.VanillaPowder("powder2", Surface));
+        milk = stage.AddTool(Ingredients.Milk("milk", Surface));
+        egg = stage.AddTool(Ingredients.Egg());
+        sugar = stage.AddTool(Ingredients.Sugar("sugar", Surface));
+        // What is poured lands under the finger anywhere over the middle of the bowl's mouth.
+        foreach (var pourer in new[] { powder, jug, powder2, milk, sugar }) pourer.Get<Pourer>().Reach = MouthReach;
+        spoon = stage.AddTool(Utensils.Spoon());
+        grander = stage.AddTool(Utensils.Mixer());
+
+        stage.tableItems.Add(Ingredients.Cracking(ByHand.Egg, egg, Bowl.Place, bowlItems[4]));
+        stage.tableItems.Add(Utensils.Whirring("granderAni", grander));
+        stage.handIndi.Clips.Add(ToTheBowl("handIndiBowl"));
+    }
+
+    /// <summary>The hand's way from where the tools wait to a bowl poured by hand.</summary>
+    public static Clip ToTheBowl(string name) => Hand.Drag(name, (2, -3.4f), Bowl.Place + (0.2f, 0.8f));
+
     /// <param name="place">Where the bowl stands while it is filled.</param>
     /// <param name="colour">Of the finished batter.</param>
     /// <param name="first">What the level itself puts into the bowl beforehand, for the rest to float on; null for an empty bowl.</param>
@@ -60,7 +115,7 @@ public sealed class Batter
     public Node bowl { get; }
     public Node bowlCollider { get; }
 
-    /// <summary>0 to 2 hold the ingredients, 3 is the stirred batter and 4 the whisked one.</summary>
+    /// <summary>Poured by the level's clips: 0 to 2 hold the ingredients, 3 is the stirred batter and 4 the whisked one.</summary>
     public Node[] bowlItems { get; }
 
     public Node MilkLayer { get; }

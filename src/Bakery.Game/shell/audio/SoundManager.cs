@@ -4,7 +4,15 @@ namespace Bakery.Game;
 public sealed class SoundManager : Component
 {
     public required AudioSource[] Audios;
+
+    /// <summary>Filled by a scene that has them; nothing plays them by itself.</summary>
+    public AudioSource[] expressions = [];
+
     public required AudioClip[] speakingClips;
+
+    /// <summary>Filled by a scene that has it; nothing plays it by itself.</summary>
+    public AudioSource? randomSound;
+
     public required AudioSource audioSource;
 
     public static SoundManager? Instance => Instances.Find<SoundManager>();

@@ -3,12 +3,18 @@ namespace Bakery.Game;
 /// <summary>The sound bank of a cake scene. Scripts start and stop its sources themselves.</summary>
 public sealed class SoundManager23 : Component
 {
-    public required AudioSource LiquadSound, DoorSound, OvenSound, CreamSound, LeaveSound, EatingSound, OopsSound, ExplosionSound, TouchSound;
+    public required AudioSource LiquadSound, DoorSound, OvenSound;
+
+    /// <summary>The one source that a scene may leave out: the ovens play it only when it is there.</summary>
     public AudioSource? ApplySound;
-    public required AudioSource SpeakingSound, OvenDoneSpeakSOund, mixSpeakSound, blastSpeakSOund, shapesSpeakSOund, startSOund;
+
+    // No script plays the cream, leave, eating, oops, explosion or touch source of the bank; a scene fills them all the same.
+    public required AudioSource CreamSound, LeaveSound, EatingSound, SpeakingSound, OopsSound, ExplosionSound, TouchSound;
+    public required AudioSource OvenDoneSpeakSOund, mixSpeakSound, blastSpeakSOund, shapesSpeakSOund, startSOund;
     public required AudioSource doneSpeakSound, cakeEatSpeaksSound, cakeEatSpeaksSound2;
     public required AudioClip[] SpeakingSoundClips;
 
+    // The bank of a scene that has gone is never handed out; every scene that plays these sources carries its own.
     public static SoundManager23 Instance => Instances.Get<SoundManager23>();
 
     /// <summary>Gives a scene the usual bank. A scene with lines of its own sets the sources' clips.</summary>

@@ -17,7 +17,12 @@ public sealed class ArrowAnimate : Behaviour
 
     protected override void OnEnable()
     {
-        if (isColorChange) Arrow?.SetSprite(arrowSprs[1], 100, true).SetColor(ArrowColor);
+        if (isColorChange)
+        {
+            var arrow = Arrow!;
+            arrow.SetColor(ArrowColor);
+            arrow.SetSprite(arrowSprs[1], 100, true);
+        }
         if (!isOnUpdate) Swing();
     }
 

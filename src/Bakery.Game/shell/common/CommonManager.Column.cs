@@ -23,6 +23,7 @@ public static partial class CommonManager
     public static ref Node? resize => ref Column.Parent;
 
     public static ref float parentStartY => ref Column.ParentStartY;
+    // Each button is its own rectangle, so the layout measures the buttons themselves and keeps no list of rectangles beside them.
     public static float btnHeight => Column.Height;
     public static float btnSpace => Column.Gap;
 

@@ -25,6 +25,7 @@ public static partial class CommonManager
     }
 
     /// <summary>Shows a sprite at a button's width, in its own proportions.</summary>
+    // The column's panel, parent and buttons played no part in the size, so they are not asked for.
     public static Node SetSpriteG(Node obj, Sprite spr)
     {
         obj.Image.Sprite = spr;
@@ -33,6 +34,7 @@ public static partial class CommonManager
     }
 
     /// <summary>An upright, active copy of a <see cref="Node.Template"/> at a world position.</summary>
+    // Without a sprite a ratio sizes nothing, so this form takes none.
     public static Node CreateGameObject(Node obj, Vec3 pos, Node parentObj)
     {
         var copy = CopyAt(obj, pos, parentObj);
@@ -57,7 +59,7 @@ public static partial class CommonManager
         float spriteRatio)
     {
         List<Node> paid = [];
-        for (int kind = moneyVal.Length - 1; kind >= 0; kind--)
+        for (int kind = moneyVal.Length - 1; kind >= 0 && totalValue >= 1; kind--)
         {
             for (; totalValue >= moneyVal[kind]; totalValue -= moneyVal[kind])
             {

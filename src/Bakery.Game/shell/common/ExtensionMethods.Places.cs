@@ -49,6 +49,7 @@ public static partial class ExtensionMethods
     }
 
     /// <summary>Puts the object under the pointer.</summary>
+    // The scene's one camera is its "Main Camera", so it is read from the world rather than looked up by name.
     public static void getMousePosition(this Node obj) => obj.Position = Camera.Main.ScreenToWorld(Input.Position, UiDepth);
 
     public static float getDistance(this Node obj, Node targetObj) => Vec2.Distance(obj.Position.XY, targetObj.Position.XY);

@@ -38,6 +38,7 @@ public static partial class ExtensionMethods
     public static void moveToEffect(this Node obj, Node startPosObj, Node endPosObj, Ease easeType, float time, Action? onComplete = null) =>
         obj.ShowAt(startPosObj).MoveTo(endPosObj.Position, time, easeType, onComplete: onComplete);
 
+    // The flag that was to hide the object after its glide never did, so it is not asked for.
     public static void resetObjPos(this Node obj, Vec3 Position) => obj.moveTo(obj, Position, 0.3f);
 
     /// <summary>Comes from a marker to where the object stands.</summary>
@@ -48,6 +49,7 @@ public static partial class ExtensionMethods
     }
 
     /// <summary>Comes home from the far end of a move.</summary>
+    // Where the move would have begun makes no difference to it, so that object is not asked for.
     public static void moveToEffectHome(this Node obj, Node endPosObj, Ease easeType, float time, Action? onComplete = null) =>
         obj.moveFromEffect(endPosObj, easeType, time, onComplete);
 

@@ -3,7 +3,7 @@ namespace Bakery.Game;
 /// <summary>The toolbox of the screens that are made of UI objects. This part sets pictures, fades and switches.</summary>
 public static partial class ExtensionMethods
 {
-    /// <summary>Shows a sprite at <paramref name="ratio"/> UI units to a world unit, around its own pivot.</summary>
+    /// <summary>Shows a sprite at <paramref name="ratio"/> UI units to a world unit, around its own pivot, as an image built with it is.</summary>
     public static Node SetSprite(this Node obj, Sprite spr, float ratio, bool visible)
     {
         CommonManager.SetSprite(obj, spr, ratio);

@@ -8,13 +8,13 @@ public sealed class HeartBeatAnimationEffect : Behaviour
     public float delay;
 
     bool animationFlag;
-    Vec2 startScale, endScale;
+    float startScaleX, startScaleY, endScaleX, endScaleY;
 
     protected override void Start()
     {
         animationFlag = true;
-        startScale = Node.LocalScale.XY;
-        endScale = startScale * intensity;
+        (startScaleX, startScaleY) = Node.LocalScale.XY;
+        (endScaleX, endScaleY) = (startScaleX * intensity, startScaleY * intensity);
     }
 
     protected override void Update()
@@ -29,27 +29,31 @@ public sealed class HeartBeatAnimationEffect : Behaviour
         await Wait.Seconds(delay);
         for (float t = 0; t <= 1;)
         {
-            Blend(startScale, endScale, t += Time.Delta * 5.5f * animSpeed);
+            t += Time.Delta * 5.5f * animSpeed;
+            Blend(startScaleX, startScaleY, endScaleX, endScaleY, t);
             await Wait.Frame;
         }
 
         // A script that has resized the object meanwhile has taken it over.
-        if (Node.LocalScale.X >= endScale.X)
+        if (Node.LocalScale.X >= endScaleX)
         {
-            for (float t = 0; t <= 1;)
+            for (float r = 0; r <= 1;)
             {
-                Blend(endScale, startScale, t += Time.Delta * 2 * animSpeed);
+                r += Time.Delta * 2 * animSpeed;
+                Blend(endScaleX, endScaleY, startScaleX, startScaleY, r);
                 await Wait.Frame;
             }
         }
-        if (Node.LocalScale.X > startScale.X) return;
+        if (Node.LocalScale.X > startScaleX) return;
         await Wait.Seconds(0.1f);
         animationFlag = true;
     }
 
-    void Blend(Vec2 from, Vec2 to, float t)
+    /// <summary>Smooth-step: t is held to 0..1 and weighted 3t² - 2t³.</summary>
+    void Blend(float fromX, float fromY, float toX, float toY, float t)
     {
-        var (x, y) = t >= 1 ? to : Vec2.Lerp(from, to, t * t * (3 - 2 * t));
-        Node.LocalScale = (x, y, Node.LocalScale.Z);
+        t = Math.Clamp(t, 0, 1);
+        float weight = t * t * (3 - 2 * t);
+        Node.LocalScale = (float.Lerp(fromX, toX, weight), float.Lerp(fromY, toY, weight), Node.LocalScale.Z);
     }
 }

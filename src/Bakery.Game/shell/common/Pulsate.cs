@@ -8,17 +8,30 @@ public abstract class RealTimePulse : Behaviour
     public Vec3 startScale = Vec3.One;
     public bool isClicked;
 
-    protected bool Beat()
+    /// <summary>Whether the object takes taps, as its group says this frame.</summary>
+    public bool isEnabled;
+
+    public CanvasGroup? canvasGrp;
+
+    protected abstract bool IsPulsing { get; }
+
+    protected override void Update()
     {
-        if (isClicked || Node.TryGet<CanvasGroup>() is { Interactable: false }) return false;
+        canvasGrp = Node.TryGet<CanvasGroup>();
+        isEnabled = canvasGrp is null || canvasGrp.Interactable;
+        if (!IsPulsing || isClicked || !isEnabled) return;
+        BeforeBeat();
         Node.LocalScale = startScale + Vec3.All(pulseScale * MathF.Cos(speed * Time.Unscaled));
-        return true;
     }
+
+    protected virtual void BeforeBeat() { }
 }
 
 public sealed class Pulsate : RealTimePulse
 {
     public bool Pulsating = true;
+
+    protected override bool IsPulsing => Pulsating;
 
     public void StopPulsate()
     {
@@ -26,10 +39,7 @@ public sealed class Pulsate : RealTimePulse
         Node.LocalScale = startScale;
     }
 
-    protected override void Update()
-    {
-        if (Pulsating && Beat()) App.Log("p");
-    }
+    protected override void BeforeBeat() => App.Log("p");
 }
 
 public sealed class CustomButton : RealTimePulse, IClickHandler
@@ -37,13 +47,10 @@ public sealed class CustomButton : RealTimePulse, IClickHandler
     public bool Pulsate = true;
     public EventList OnClick = [];
 
+    protected override bool IsPulsing => Pulsate;
+
     public void OnPointerClick()
     {
         if (OnClick.AuthoredCount > 0) OnClick.Invoke();
-    }
-
-    protected override void Update()
-    {
-        if (Pulsate) Beat();
     }
 }

@@ -1,0 +1,55 @@
+using Bakery.Playtest;
+
+namespace Bakery.Tests.Activities;
+
+/// <summary>What a school station shows once it stands still is whole on the screen, in from its edges by more than an outline.</summary>
+public sealed class FramingTests
+{
+    const float Margin = 6;
+
+    [Fact]
+    public void TheBoutiquesListsStandInFromBothEdges()
+    {
+        using var player = Open("Boutique");
+        player.Tap("hats");
+        player.Wait(1);
+        AssertWhole(player, "parts", "choices");
+    }
+
+    [Fact]
+    public void TheLittleBakerAndTheGlazesStandWholeBesideHisCake()
+    {
+        using var player = Open("Party");
+        player.WashTheLittleBaker();
+        player.Tap("glazes");
+        player.Wait(1);
+        AssertWhole(player, "stage/baker", "choices", "stand");
+    }
+
+    [Fact]
+    public void TheChefStepsAsideFromThePanNoFurtherThanTheEdge()
+    {
+        using var player = Open("Bake");
+        player.MixAndFryTheFirstSide();
+        player.Wait(1);
+        AssertWhole(player, "stage/chef", "stove");
+    }
+
+    static Player Open(string scene)
+    {
+        var player = new Player(new() { Settings = new() { Adverts = false } });
+        player.World.Load(scene);
+        player.Wait(1);
+        return player;
+    }
+
+    static void AssertWhole(Player player, params string[] targets)
+    {
+        foreach (string target in targets)
+        {
+            var drawn = Sight.Drawn(player.World, player.Find(target));
+            Assert.True(drawn is { } box && box.Min.X >= Margin && box.Max.X <= Screen.Width - Margin,
+                $"{target} is drawn across {drawn?.Min.X:0}..{drawn?.Max.X:0} of the screen's {Screen.Width}");
+        }
+    }
+}
