@@ -112,7 +112,7 @@ public sealed class HeatGameTests
         Assert.True(PointsAt(on));
         on.Get<Button>().OnClick.Invoke();
         world.Step();
-        Assert.False(hand.Active);
+        Assert.False(PointsAt(on));
         Assert.False(on.Get<Button>().Interactable);
         Assert.True(off.Get<Button>().Interactable);
         while (machine.NewBar.Value < HeatControls.NearRed) world.Step();

@@ -34,8 +34,8 @@ public sealed class TripProps
                 Panels.Heading(heading, (0, 304), 38, Palette.Mint),
             },
         });
-        arrowNext = stage.Canvas.Add(Arrow("arrowNext", Art.Icons.Next, (255, -440), () => level1.Instance.ArrowNextClick()));
-        arrowBack = stage.Canvas.Add(Arrow("arrowBack", Art.Icons.Back, (-255, -440), () => level1.Instance.ArrowBackClick()));
+        arrowNext = stage.Canvas.Add(Tapped(Arrow("arrowNext", Art.Icons.Next, (255, -440), () => level1.Instance.ArrowNextClick())));
+        arrowBack = stage.Canvas.Add(Tapped(Arrow("arrowBack", Art.Icons.Back, (-255, -440), () => level1.Instance.ArrowBackClick())));
     }
 
     public Node arrowNext { get; set; }
@@ -52,6 +52,18 @@ public sealed class TripProps
         arrow.Add(new ArrowAnimate { moveToObj = ahead, Arrow = arrow["icon"], isAnimate = true, AnimSpeed = 0.45f });
         arrow.Hide();
         return arrow.Pressable([arrow.Hide, .. onClick]);
+    }
+
+    /// <summary>
+    /// A hand that taps the arrow while it waits, so that the way to the fridge and back is not read as a way out; it points
+    /// from the middle of the screen.
+    /// </summary>
+    static Node Tapped(Node arrow)
+    {
+        var glove = Hand.Create();
+        glove.Show();
+        if (arrow.LocalPosition.X > 0) glove.Turn(true);
+        return arrow.With(new PropNode("hand", glove, (MathF.Sign(arrow.LocalPosition.X) * -12, -16)));
     }
 
     /// <summary>Springs its object up to full size, once, when it is switched on.</summary>

@@ -14,9 +14,10 @@ public sealed class HeatControls
 
     /// <summary>
     /// Where the hand asks for the next press: once the needle has sunk this far towards the blue, and once it has climbed this
-    /// far towards the red, which leaves a small hand three quarters of a second before the cake burns.
+    /// far towards the red, in the middle of the green, which leaves a small hand more than a second before the cake burns:
+    /// a blind try at three quarters of a second from the red was burnt again and again.
     /// </summary>
-    public const float NearBlue = 0.3f, NearRed = 0.6f;
+    public const float NearBlue = 0.3f, NearRed = 0.45f;
 
     /// <summary>Where the bar's red begins, as it is drawn: the orange before it is only a "careful".</summary>
     public const float RedZone = 0.825f;

@@ -105,12 +105,22 @@ public sealed class Decoration : Behaviour
         decGrids[category].MoveTo(gridPos2.Position, 0.5f, Ease.OutCubic);
         for (int i = 0; i < categoryBtns.Length; i++) Decorating.Highlight(categoryBtns[i], i == category);
         App.Log($"currentvalue{category}");
+        StartRoutine(choiceHint(category));
+    }
+
+    // Once the choices have slid in, the hand taps the first of them: a child who drags one to the cake gets nothing.
+    async Step choiceHint(int category)
+    {
+        await Wait.Seconds(0.55f);
+        if (ticked || gagRunning || decConeTurn != category || Level.handIndi.ActiveInHierarchy) return;
+        Level.handIndi.TapAt(Choice(category, 0).Position);
     }
 
     /// <summary>A choice button. One of a panel that is already sliding out does nothing.</summary>
     public void changeDec(int category, int current)
     {
         if (ticked || category != decConeTurn) return;
+        Level.handIndi.Hide();
         var trimming = decSprites[category][current];
         if (OpenIcing is { } icing) ChooseIcing(icing, trimming, current);
         else PutOn(toppings[category - icings.Length], trimming);
