@@ -79,9 +79,10 @@ public class ToolTests
     }
 
     [Fact]
-    public void TongsThatMissKeepTheirLoadAndWaitWhereItLay()
+    public void TongsThatMissKeepTheirLoadAndGoHome()
     {
         var (tongs, item, place) = (room.Thing(2, -4), room.Thing(-2, -4), room.Thing(0, 2));
+        var home = tongs.Position;
         var manager = new DragToolManager
         {
             toolObj = tongs, toolHitObj = room.Thing(under: tongs), items = [item], endItems = [place], dropPos = place,
@@ -91,10 +92,10 @@ public class ToolTests
         room.Start(manager);
 
         room.Drag(tongs, (0, 2));
-        Assert.Equal(0, room.Completions);
+        Assert.True(tongs.Position.IsAt(home) && room.Completions == 0);
         room.Hold(tongs, (-2, -4));
         room.Release((0, 0));
-        Assert.True(tongs.Position.IsAt(item.Position) && !item.Active);
+        Assert.True(tongs.Position.IsAt(home) && !item.Active);
         room.Drag(tongs, (0, 2));
         Assert.Equal(1, room.Completions);
     }

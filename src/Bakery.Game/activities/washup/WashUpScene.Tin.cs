@@ -64,8 +64,10 @@ sealed partial class WashUpScene
         {
             CleaningProps.WipeTraces(step.dustMinus, step.dustMinus1, step.shampPastes, step.shampMinus, step.dustPlus);
             frame.Arrow.SetPositionAndVisible(tile, true);
+            // The glove first presses the lit tile; the big copy that the tap brings out then shows its own way to the tin.
+            frame.Hand.ShowTap(tile);
             if (turn > 0) frame.Say(TinTools[tool].Line);
-        }));
+        }, () => frame.Arrow.SetPosition(tile)));
     }
 
     Node TinTool(CleanControl step, int index, Node tin)
@@ -81,8 +83,11 @@ sealed partial class WashUpScene
     static UiNode Fitted(Sprite sprite, float size) =>
         new UiNode("picture", sprite, scale: size / MathF.Max(sprite.Width, sprite.Height), pivot: (0.5f, 0.5f));
 
-    /// <summary>Keeps a tile dim until it may be tapped, and says when that is.</summary>
-    sealed class TurnLight(Action turnComes) : Behaviour
+    /// <summary>
+    /// Keeps a tile dim until it may be tapped, and says when that is. While lit it keeps the arrow over itself, since the tray
+    /// may still be sliding in when its turn comes.
+    /// </summary>
+    sealed class TurnLight(Action turnComes, Action whileLit) : Behaviour
     {
         bool wasLit;
 
@@ -92,6 +97,7 @@ sealed partial class WashUpScene
             Node.Image.Sprite = lit ? Art.Toppings.TileSelected : Art.Toppings.Tile;
             Node.setAlpha(lit ? 1 : 0.7f);
             if (lit && !wasLit) turnComes();
+            else if (lit) whileLit();
             wasLit = lit;
         }
     }

@@ -31,7 +31,7 @@ public sealed class DragToolManager : ActivityStep
     public EventList OnComplete = [];
 
     int curStep;
-    Vec3 toolstartPos, pos;
+    Vec3 toolstartPos;
     bool isFirst;
     bool[] isPlaced = [];
 
@@ -54,7 +54,6 @@ public sealed class DragToolManager : ActivityStep
     public void ToolBeginDrag()
     {
         HideHand();
-        pos = toolObj.Position;
     }
 
     public void ToolDrag()
@@ -64,7 +63,7 @@ public sealed class DragToolManager : ActivityStep
         // The glove grabs the tool, which holds the item now, rather than the place where the item was, and shows the way after
         // every pick, for a child who lets go on the way; with places of their own, it leads to the first that is free.
         ShowHand(toolObj, isIndividualEndHitMode && Array.IndexOf(isPlaced, false) is >= 0 and var free ? endItems[free] : dropPos);
-        (isFirst, curSpr, pos) = (true, item.GetSprite(), item.Position);
+        (isFirst, curSpr) = (true, item.GetSprite());
         item.Hide();
         toolHitObj.SetSprite(curSpr, 100, true);
         toolHitObj.SetRotation(item);
@@ -77,7 +76,10 @@ public sealed class DragToolManager : ActivityStep
         int place = PlaceReached();
         if (curSpr is null || place < 0)
         {
-            toolObj.Position = pos;
+            // A tool let go short of its place goes home, still carrying what it caught, as the scoop does, rather than where
+            // the drag began or the item lay: the lowest things lie so near the bottom that the handle would hang off the
+            // screen, and a child looks for the tool where it always waits.
+            toolObj.LocalPosition = toolstartPos;
             return;
         }
         isPlaced[place] = true;
