@@ -14,14 +14,14 @@ public sealed class WayHint : Behaviour
     /// <summary>How far, in UI units, a thing may have moved from where the glove took it and still be waiting there.</summary>
     const float StillThere = 12;
 
-    const string Way = "way", Press = "press";
+    const string Way = "way", Press = "press", Scrub = "scrub";
 
     readonly Node glove = Hand.Create();
     Node? from, to;
     Vec3 fromWasAt, lastFrom, lastTo, shownTo;
     Action? speak;
     float idle;
-    bool everShown;
+    bool everShown, rubs;
 
     /// <summary>The glove among the UI, with its hint on it; the node stays active, and the glove inside comes and goes.</summary>
     public static Node Build()
@@ -39,6 +39,9 @@ public sealed class WayHint : Behaviour
     /// <summary>Presses a thing in place, saying the step as it begins.</summary>
     public void Tap(Node thing, Action? say = null) => Begin(thing, null, say);
 
+    /// <summary>Rubs a thing in place with a bare finger, saying the step as it begins.</summary>
+    public void Rub(Node thing, Action? say = null) => Begin(thing, null, say, rub: true);
+
     /// <summary>Hides the glove until the next touch is over and the child has waited again.</summary>
     public void Rest()
     {
@@ -50,12 +53,12 @@ public sealed class WayHint : Behaviour
     public void Forget()
     {
         Rest();
-        (from, to, speak) = (null, null, null);
+        (from, to, speak, rubs) = (null, null, null, false);
     }
 
-    void Begin(Node thing, Node? target, Action? say)
+    void Begin(Node thing, Node? target, Action? say, bool rub = false)
     {
-        (from, to, speak, everShown) = (thing, target, say, false);
+        (from, to, speak, everShown, rubs) = (thing, target, say, false, rub);
         glove.Hide();
         (lastFrom, lastTo) = (Vec3.All(float.NaN), Vec3.All(float.NaN));
     }
@@ -76,7 +79,7 @@ public sealed class WayHint : Behaviour
         else
         {
             glove.Carrying(null, default);
-            glove.Clips.Play(Hand.Tap(Press, start));
+            glove.Clips.Play(rubs ? Hand.Rub(Scrub, start) : Hand.Tap(Press, start));
         }
         speak?.Invoke();
     }
@@ -138,6 +141,8 @@ public static class WayHints
     public static void ShowWay(this Node? hand, Node from, Node to, Action? say = null) => hand?.TryGet<WayHint>()?.Drag(from, to, say);
 
     public static void ShowTap(this Node? hand, Node thing, Action? say = null) => hand?.TryGet<WayHint>()?.Tap(thing, say);
+
+    public static void ShowRub(this Node? hand, Node thing, Action? say = null) => hand?.TryGet<WayHint>()?.Rub(thing, say);
 
     /// <summary>The glove goes for now; it comes back if the child waits and the thing is still there.</summary>
     public static void RestHand(this Node? hand) => hand?.TryGet<WayHint>()?.Rest();

@@ -110,18 +110,24 @@ sealed partial class PartyScene
             animShamp = frame.Front.Add(CleaningProps.Squeezer(Things.Shampoo)), soundIndex = AudioManager.NumberOf(Sounds.Effects.Foam),
         };
         step.animShamp.WhenShown(() => frame.Play(Sounds.Effects.Glue), frame.Arrow.Hide, eyes.CloseEye, () => step.Invoke(AskForARub, 3));
-        step.OnComplete = [eyes.OpenEye, suds.Hide, lather.Hide, batter.Hide];
+        step.OnComplete = [eyes.OpenEye, suds.Hide, lather.Hide, batter.Hide, frame.Hand.ForgetHand];
         ToolStation("hair", Lines.Shampoo, bottle.Dragged(step.BeginDragShamp, step.onDragShamp, step.EndDragShamp), step);
 
         lather.Add(new DragEvents
         {
-            Begin = [step.BeginDragfinger, suds.Show],
+            Begin = [step.BeginDragfinger, suds.Show, frame.Hand.RestHand],
             Drag = [suds.getMousePosition, step.onDragFinger],
             End = [step.EndDragFinger, suds.Hide],
         });
         lather.EnableDrag(false);
 
-        void AskForARub() => frame.Say(Lines.RubHair);
+        // The foam is rubbed in with a bare finger, so the empty bottle is put away rather than offered again, and the glove
+        // rubs the first blob where the arrow points.
+        void AskForARub()
+        {
+            bottle.Image.Color = bottle.Image.Color.WithAlpha(0);
+            frame.Hand.ShowRub(lather.Children.First(), () => frame.Say(Lines.RubHair));
+        }
     }
 
     void BrushHisApron()
