@@ -48,14 +48,20 @@ static partial class Level4NScene
 
         /// <summary>Cleared when the pan comes in beside the bowl: the bowl then makes room, back on its own place.</summary>
         public bool Centred { get; set; } = true;
-        Trigger trigger = null!;
-        Vec2 triggerAt;
+        /// <summary>
+        /// How far above its rim the bowl takes a pour while it stands aside. A jug or a bag held still high over the bowl, where
+        /// the tipped jug is drawn, pours there and then, however it is tipped, rather than only at the rim.
+        /// </summary>
+        const float PourReach = 2.2f;
+
+        BoxTrigger trigger = null!;
+        Vec2 triggerAt, triggerSize;
         Node[] parts = [];
 
         protected override void Awake()
         {
-            trigger = Node.Trigger;
-            triggerAt = trigger.Offset;
+            trigger = (BoxTrigger)Node.Trigger;
+            (triggerAt, triggerSize) = (trigger.Offset, trigger.Size);
             parts = [Node["picture"], Node["shadow"], Node["bowlCollider"]];
         }
 
@@ -69,7 +75,9 @@ static partial class Level4NScene
             if (offset == drawn) return;
             foreach (var part in parts) part.LocalPosition += offset - drawn;
             drawn = offset;
-            trigger.Offset = triggerAt + offset.XY;
+            float above = PourReach * near / Node.Scale;
+            trigger.Offset = triggerAt + offset.XY + (0, above / 2);
+            trigger.Size = triggerSize + (0, above);
         }
     }
 
