@@ -6,6 +6,9 @@ sealed class Level4NRoad() : Road("Level4N")
     // names it, so that a hand that grabs the other, or the thing it should be carried to, fails the step.
     static readonly Target ChocolateBowl = Bowl("the chocolate bowl", "intoJar"), BatterBowl = Bowl("the batter bowl", "intoPan");
 
+    // A hand's breadth over the rim of the batter bowl, as it stands for the water in the middle of the mat.
+    static readonly Vec2 HighOverTheBowl = (0.1f, -1.9f);
+
     static Target Bowl(string description, string pour) =>
         new(description, node => node.Name == "bowl" && node.TryGet<ClipPlayer>()?.Has(pour) == true);
 
@@ -21,7 +24,15 @@ sealed class Level4NRoad() : Road("Level4N")
         player.WaitUntil(() => player.Sees("jug"), "the jug");
         player.Wait(4);
         player.Expect(!player.Sees("top row/slider"), "the jug to wait to be poured, with no bar filling");
-        player.PourByHand("bowl", "jug", "sugar");
+        if (player.ByHint) player.PourByHand("bowl", "jug", "sugar");
+        else
+        {
+            // A child holds the jug still, high over the bowl where the tipped jug is drawn, and the water runs in at once.
+            float from = Time.Now;
+            player.Drag("jug").HoldOn(HighOverTheBowl, until: () => !player.CanPress("jug"));
+            player.Expect(Time.Now - from < 10, $"the water to run in while the jug is held still over the bowl, not in {Time.Now - from:0} s");
+            player.PourByHand("bowl", "sugar");
+        }
 
         player.Drag(BatterBowl).DropOn("FryPan");
         player.Watch("the pan fills", 1.5f, frames: 2);
