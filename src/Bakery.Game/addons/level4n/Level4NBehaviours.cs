@@ -21,6 +21,18 @@ static partial class Level4NScene
         }
     }
 
+    /// <summary>The dispenser's chocolate sinks to its tank's floor as the bowl under the spout fills.</summary>
+    sealed class Drains(Node filling) : Behaviour
+    {
+        const float Left = 0.18f;
+
+        protected override void LateUpdate()
+        {
+            float poured = Math.Clamp(filling.LocalScale.Y / Level4Manager.ChocolateFull, 0, 1);
+            Node.LocalScale = (1, float.Lerp(1, Left, poured), 1);
+        }
+    }
+
     /// <summary>
     /// How far right of its place, and how much higher, the batter bowl is drawn while it stands where the water and the sugar go
     /// into the chocolate: there, left of the mat and at the counter's very edge, it is drawn in the middle of the mat.
