@@ -123,7 +123,7 @@ public sealed class PreparationTests : IDisposable
     }
 
     [Fact]
-    public void EachFinishedDecorationPointsAtTheNextKindAndTheLastAtTheNextRound()
+    public void EachFinishedDecorationPutsTheBagAwayAndPointsAtTheNextKindAndTheLastAtTheNextRound()
     {
         player.Prefs.SetInt("ShakeCounter", 0);
         player.World.Load("Shake");
@@ -135,7 +135,8 @@ public sealed class PreparationTests : IDisposable
             Assert.True(player.Sees("choiceHand"), "no hand at the choices");
             player.Tap($"grid{kind}/1");
             player.Drag("Cone").RubEach(Target.Tagged($"mask{kind + 1}"));
-            player.Wait(0.5f);
+            player.Wait(1.5f);
+            Assert.False(player.Sees("Cone"), $"the bag still hangs there after decoration {kind}");
             if (kind < 2)
             {
                 var button = Sight.PressArea(player.World, player.Find($"DecoButtons/{kind + 1}"));

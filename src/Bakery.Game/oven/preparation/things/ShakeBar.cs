@@ -26,8 +26,8 @@ public sealed class ShakeBar
     {
         Drink = new Node("drink", Art.Preparation.GlassDrink, Art.Preparation.GlassBack.At(150, 260), Order + 1, tint: flavour.Fruit.Juice)
         {
-            new Node("ripples", flavour.Fruit == FruitKind.Strawberry ? Art.Preparation.GlassPulp : Art.Preparation.GlassSwirl,
-                Art.Preparation.GlassDrink.At(150, 110), Order + 1),
+            // Every drink gets the same swirl: a pattern of hearts in one round's drink reads as the hearts chosen for the last one.
+            new Node("ripples", Art.Preparation.GlassSwirl, Art.Preparation.GlassDrink.At(150, 110), Order + 1),
         }.Growable(3);
         var picture = new Node("picture", scale: 1.15f, at: (0, 0.1f))
         {
