@@ -181,6 +181,20 @@ public sealed class PreparationTests : IDisposable
         Assert.Equal(next, player.Prefs.GetInt("ShakeCounter"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void TheGlassesAtTheTopShowTheDrinksMadeAndTheOnesLeft(int round)
+    {
+        player.Prefs.SetInt("ShakeCounter", round);
+        Enter("Shake");
+        for (int glass = 0; glass < 4; glass++)
+        {
+            Assert.True(player.Sees($"rounds/{glass}"), $"glass {glass} is not in sight");
+            Assert.Equal(glass <= round, player.Sees($"rounds/{glass}/drink"));
+        }
+    }
+
     [Fact]
     public void TheLastRoundEndsOnThePanelHoweverOftenNextIsPressed()
     {

@@ -100,6 +100,27 @@ public sealed class ShakeBar
 
     static CakeMakingManager Manager => CakeMakingManager.Instance;
 
+    /// <summary>
+    /// A little glass for each of the four drinks, between the home and music buttons, so that the child sees how many are
+    /// made and how many are left: the ones made are full, the one being made is full and beats, the rest are empty and pale.
+    /// </summary>
+    public static UiNode RoundsMade(int round) => new("rounds", at: (0, 505))
+    {
+        Flavour.OfRound.Select((flavour, i) =>
+        {
+            float alpha = i <= round ? 1 : 0.4f;
+            var glass = new UiNode($"{i}", at: (84 * (i - 1.5f), 0), scale: 0.24f)
+            {
+                new UiNode("back", Art.Preparation.GlassBack, tint: Color.White.WithAlpha(alpha)),
+                new UiNode("drink", Art.Preparation.GlassDrink, (0, -150),
+                    tint: flavour.Fruit.Juice, active: i <= round),
+                new UiNode("front", Art.Preparation.GlassFront, tint: Color.White.WithAlpha(alpha)),
+            };
+            if (i == round) glass.Add(ScaleHelper2.Pulse(0.24f, enabled: true));
+            return glass;
+        }),
+    };
+
     /// <summary>Points at the button of a kind of decoration.</summary>
     public void PointAtKind(int kind)
     {
