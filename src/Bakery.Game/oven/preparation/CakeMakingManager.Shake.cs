@@ -96,6 +96,8 @@ public sealed partial class CakeMakingManager
         guide.Say(Sounds.Voice.Common.Decorate);
     }
 
+    // One bag paints all three kinds, creams, toppings and the glass's pictures alike: it is brought out for each choice
+    // and put away when that decoration is done.
     void ChangeFaces(GarnishSlot face, int Index)
     {
         foreach (var slot in shake.Faces) slot.Preview.Hide();
