@@ -86,4 +86,21 @@ public class HintTests
         Assert.False(Finger(hint)["copy"].Active);
         Assert.True(Vec2.Distance(Finger(hint).Position.XY, thing.Position.XY) < 0.01f);
     }
+
+    [Fact]
+    public void ARubHintRubsInPlaceAndTheNextStepsTapIsATapAgain()
+    {
+        var (foam, button, hint) = (room.Thing(1, -2), room.Thing(-1, 2), room.Hint());
+        room.Start();
+        hint.Rub(foam);
+        room.Wait(0.3f);
+        var glove = Finger(hint).Parent!;
+        Assert.Equal(Gesture.Rub, Hand.Shows(glove)?.Gesture);
+        Assert.True(Vec2.Distance(Hand.Shows(glove)!.Value.At, foam.Position.XY) < 0.01f);
+
+        hint.Forget();
+        hint.Tap(button);
+        room.Wait(0.3f);
+        Assert.Equal(Gesture.Tap, Hand.Shows(glove)?.Gesture);
+    }
 }
