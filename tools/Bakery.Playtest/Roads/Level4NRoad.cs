@@ -5,32 +5,7 @@ sealed class Level4NRoad() : Road("Level4N")
     public override void Play(Player player)
     {
         player.GoTo("Level4N");
-        player.HoldUntilShown("dispenser", "DoneButton");
-        player.TapOnce("DoneButton");
-        player.Drag("bowl").DropOn("jar");
-        player.Watch("the jar fills", 1.5f, frames: 3);
-        player.HoldWhilePressable("jar");
-        // The water waits for the child: nothing is poured before the jug is lifted.
-        player.WaitUntil(() => player.Sees("jug"), "the jug");
-        player.Wait(4);
-        player.Expect(!player.Sees("top row/slider"), "the jug to wait to be poured, with no bar filling");
-        player.PourByHand("bowl", "jug", "sugar");
-
-        player.Drag("bowl").DropOn("FryPan");
-        player.Watch("the pan fills", 1.5f, frames: 2);
-        player.WaitUntil(() => player.Sees("stove"), "the stove");
-        player.Drag("FryPan").DropOn("stove");
-        player.HoldWhilePressable("stoveButton");
-        player.Drag("FryPan").DropOn("bowl");
-        player.Watch("the cream goes back into the bowl", 1.5f, frames: 2);
-        player.Tap("ArrowNext");
-        player.Watch("the kitchen turns to the fridge", 2.6f);
-        player.Drag("bowl").DropOn("fridge");
-        player.Tap("arrowBack");
-
-        player.MakeBatter();
-        player.WinHeatGame();
-        player.Expect(player.Prefs.GetInt("Level4") == 0, "no oven trip yet");
+        player.ChocolateTowerToOven();
         player.Bake("CakeMakingL3");
         player.Expect(player.Scene == "Level4N" && player.Prefs.GetInt("OvenDone4") == 1, "back from the oven");
 
@@ -58,6 +33,37 @@ sealed class Level4NRoad() : Road("Level4N")
 
 static class ChocolateTowerSteps
 {
+    /// <summary>Plays the chocolate tiers from their start to the oven's door: the chocolate, the cream, the fridge and the batter.</summary>
+    public static void ChocolateTowerToOven(this Player player)
+    {
+        player.HoldUntilShown("dispenser", "DoneButton");
+        player.TapOnce("DoneButton");
+        player.Drag("bowl").DropOn("jar");
+        player.Watch("the jar fills", 1.5f, frames: 3);
+        player.HoldWhilePressable("jar");
+        // The water waits for the child: nothing is poured before the jug is lifted.
+        player.WaitUntil(() => player.Sees("jug"), "the jug");
+        player.Wait(4);
+        player.Expect(!player.Sees("top row/slider"), "the jug to wait to be poured, with no bar filling");
+        player.PourByHand("bowl", "jug", "sugar");
+
+        player.Drag("bowl").DropOn("FryPan");
+        player.Watch("the pan fills", 1.5f, frames: 2);
+        player.WaitUntil(() => player.Sees("stove"), "the stove");
+        player.Drag("FryPan").DropOn("stove");
+        player.HoldWhilePressable("stoveButton");
+        player.Drag("FryPan").DropOn("bowl");
+        player.Watch("the cream goes back into the bowl", 1.5f, frames: 2);
+        player.Tap("ArrowNext");
+        player.Watch("the kitchen turns to the fridge", 2.6f);
+        player.Drag("bowl").DropOn("fridge");
+        player.Tap("arrowBack");
+
+        player.MakeBatter();
+        player.WinHeatGame();
+        player.Expect(player.Prefs.GetInt("Level4") == 0, "no oven trip yet");
+    }
+
     /// <summary>Whether a story is coated: the next has come, or, after the last, the bag is put away.</summary>
     public static bool Piped(this Player player, int story) => story < 3 ? player.Sees($"story{story + 1}") : !player.CanPress("cone");
 

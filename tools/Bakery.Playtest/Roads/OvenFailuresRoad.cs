@@ -18,6 +18,23 @@ sealed class OvenFailuresRoad() : Road("OvenFailures")
         player.WaitForScene("level4");
         player.WaitFor("roller");
 
+        // The four-tin oven: each failure's retry gives raw tins behind shut doors, the switch and the gauge, and a bake that can be won.
+        player.TapOnce("home");
+        player.GoTo("Level4N");
+        player.ChocolateTowerToOven();
+        player.LoadOven("CakeMakingL3");
+        player.Overheat();
+        player.Wait(1);
+        player.TapOnce("retry");
+        player.ExpectAFreshBake();
+        player.LetItGoCold();
+        player.Wait(1);
+        player.TapOnce("retry");
+        player.ExpectAFreshBake();
+        player.WinHeatGame();
+        player.WaitForScene("Level4N");
+        player.Expect(player.Prefs.GetInt("OvenDone4") == 1, "the chocolate tiers' second half");
+
         player.TapOnce("home");
         player.GoTo("CupCakeDoughMaking");
         player.FillBowl();
