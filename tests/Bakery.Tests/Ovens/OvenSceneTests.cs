@@ -122,10 +122,16 @@ public sealed class OvenSceneTests
         if (cold) player.LetItGoCold();
         else player.Overheat();
         player.Wait(1);
+        // The panel shows this oven's own tin, in its batter.
+        var oven = CakeMakingManager4.Instance;
+        var spoilt = Assert.Single((cold ? oven.UnbakePanel : oven.Burntpanel).Tree(), node => node.ActiveInHierarchy && node.TryGet<Tin>() is not null);
+        var first = oven.Shapes[0].Tin;
+        Assert.Equal(first["front"].Renderer.Color, spoilt["front"].Renderer.Color);
+        var (raw, shown) = (first["batter"][0].Renderer.Color, spoilt["batter"][0].Renderer.Color);
+        Assert.Equal((raw.R, raw.G, raw.B), (shown.R, shown.G, shown.B));
         player.Tap("retry");
         player.Wait(0.5f);
 
-        var oven = CakeMakingManager4.Instance;
         Assert.All(oven.Shapes, shape => Assert.True(shape.Tin.LocalPosition.IsAt(shape.Shelf.Place), $"{shape.Tin.LocalPosition}"));
         Assert.False(player.Sees("burnt") || oven.Oven.Glow.Active || oven.isBurning || oven.skipBtn.Active);
         Assert.False(oven.Burntpanel.Active || oven.UnbakePanel.Active);
