@@ -62,7 +62,7 @@ public sealed partial class level1
         else if (itemDropCount > TrayItems)
         {
             EndPlacing(Cream.itemP2);
-            foreach (var covered in Cream.itemsShadow2[..TrayItems]) covered.Hide();
+            // The trimmings stay on the hem, in front of the band, rather than vanish: what the child has put on stays in view.
             isCreamTurn2 = true;
             StartRoutine(bowlcreamcome2());
         }

@@ -42,6 +42,8 @@ public sealed class level1DragTool : LevelDragTool
 
         (_, "tray2") => CarryAsShown(Level.Trip.fridge),
         (_, "btnFridge") => Hold(Level.Chilling.cooling.Hold),
+        // The plaited doll's icing is laid on her skirt's base, which is where it is shown to go.
+        (_, "shapeC") when AddOnController.Current is Level5Manager { IcesTheBase: true } doll => Carry(null, doll.Base1),
         (_, "shapeC") => Shape(Level.Chilling.shapeCShadow),
         _ => base.Rule,
     };

@@ -11,6 +11,7 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     Node? item, target;
     IReadOnlyList<Node>? items;
     Func<Node, Node, bool>? showsWhen;
+    const float Breath = 0.05f;
 
     /// <summary>The one source of the scene's spoken lines, so that no two overlap.</summary>
     public AudioSource Voice => voice;
@@ -45,8 +46,46 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     public void Rest() => (way, item, items, target, showsWhen, nextLine) = (null, null, null, null, null, null);
 
     (Vec3 From, Vec3 To)? Way => (item ?? First(), target) is ({ } from, { } to)
-        ? showsWhen?.Invoke(from, to) != false ? (from.Position, to.Trigger.Centre) : null
+        ? showsWhen?.Invoke(from, to) != false ? Fitting(from, to) : null
         : way?.Invoke();
+
+    // Places over a thing's touch area, as parts of its half-size, nearest its middle first: a thing may be grabbed, and a
+    // target taken, anywhere over it, so a way that would put the glove off the screen is shown from another place of each.
+    static readonly Vec2[] Spots = MakeSpots();
+
+    static Vec2[] MakeSpots()
+    {
+        var spots = new List<Vec2>();
+        for (int x = -3; x <= 3; x++)
+            for (int y = -3; y <= 3; y++) spots.Add((x / 4f, y / 4f));
+        return [.. spots.OrderBy(spot => spot.Length)];
+    }
+
+    /// <summary>
+    /// The way from a thing to its target: from where it stands (or the middle of its touch area, if a press there would not
+    /// take it) to the middle of the target, or else between the nearest places of the two at which the whole glove is seen.
+    /// </summary>
+    static (Vec3 From, Vec3 To)? Fitting(Node from, Node to)
+    {
+        var grab = from.TryGet<Trigger>() is { } touch && !touch.Contains(from.Position.XY) ? touch.Centre : from.Position.XY;
+        var drop = to.Trigger.Centre;
+        if (Hand.TurnedFor(grab, drop) is not null) return (grab, drop);
+        foreach (var a in Spots)
+        {
+            if (Spot(from, a) is not { } p) continue;
+            foreach (var b in Spots)
+                if (Spot(to, b) is { } q && Hand.TurnedFor(p, q) is not null) return (p, q);
+        }
+        return (grab, drop);
+    }
+
+    static Vec2? Spot(Node node, Vec2 part)
+    {
+        if (node.TryGet<Trigger>() is not { } touch) return part == Vec2.Zero ? node.Position.XY : null;
+        var box = touch.Bounds;
+        var at = box.Centre + part.Times(box.Size / 2);
+        return touch.Contains(at) ? at : null;
+    }
 
     Node? First()
     {
@@ -68,6 +107,8 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
         var now = Input.Primary.Held ? null : Way;
         var turned = now is var (start, end) ? Hand.TurnedFor(start.XY, end.XY) : null;
         if (turned is null) now = null;
+        // A pulsing thing breathes by a hair: the hand holds its place as long as neither end strays further.
+        if ((now, shown) is ((var a, var b), (var c, var d)) && Vec3.Distance(a, c) < Breath && Vec3.Distance(b, d) < Breath) now = shown;
         bool settled = now is not null && now == shown;
         shown = now;
         if (settled == hand.Active) return;

@@ -57,7 +57,10 @@ public abstract partial class LevelController
             return false;
         }
         tool.Angle = tilt;
-        if (!Fill(tool, target, PourRate, sound, tool[0].Particles, fadeIn: layer)) return false;
+        bool done = Fill(tool, target, PourRate, sound, tool[0].Particles, fadeIn: layer);
+        // A bowl empties as it pours out what it holds.
+        if (tool.TryGet<Pourer>() is { Level: not null } vessel) vessel.Left = done ? 0 : 1 - fillValue;
+        if (!done) return false;
         tool.Angle = 0;
         tool.SlideTo(home);
         return true;

@@ -34,6 +34,17 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     AudioSource[] otherSources = [];
     AudioClip? nextLine;
 
+    /// <summary>Whether the child has a tool of the table in hand.</summary>
+    public bool AToolIsHeld
+    {
+        get
+        {
+            foreach (var tool in tools)
+                if (tool.IsHeld) return true;
+            return false;
+        }
+    }
+
     public static LevelController Current => Instances.Get<LevelController>();
 
     public required Decoration decoration { get; init; }

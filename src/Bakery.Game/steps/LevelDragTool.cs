@@ -12,6 +12,10 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     int itemOrder;
     ToolRule? held;
 
+    // A press that landed on the tool while it was still on its way in, locked: the tool takes it up as soon as it is offered,
+    // so a child who grabs what is visibly there is not ignored. The step keeps its own times for the offer.
+    bool pressWaits, takenLate;
+
     /// <summary>Setting it ends the grab and the glide home, so that a tool stays where its step puts it.</summary>
     public bool isStop
     {
@@ -42,8 +46,15 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
 
     static LevelController Steps => LevelController.Current;
 
-    void IPressHandler.OnPress()
+    void IPressHandler.OnPress() => Take();
+
+    void IPressHandler.OnDrag() => Follow();
+
+    void IPressHandler.OnRelease() => LetGo();
+
+    void Take()
     {
+        pressWaits = false;
         isDone = false;
         Steps.clickSound.Play();
         Node.Pulsing = false;
@@ -52,12 +63,12 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         startPos = Node.Position;
     }
 
-    void IPressHandler.OnDrag()
+    void Follow()
     {
         if (!isStop && held is { StaysInPlace: false }) Node.Position = (Input.WorldPosition.X, Input.WorldPosition.Y, Node.Position.Z);
     }
 
-    void IPressHandler.OnRelease()
+    void LetGo()
     {
         if (ClicksOnRelease) Steps.clickSound.Play();
         if (isStop || held is not { } rule) return;
@@ -70,9 +81,35 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
 
     protected override void Update()
     {
+        TakeWaitingPress();
         if (!isDone) return;
         Node.Position = Vec3.MoveTowards(Node.Position, startPos, GlideStep);
         isDone = !Node.Position.IsAt(startPos);
+    }
+
+    void TakeWaitingPress()
+    {
+        if (takenLate)
+        {
+            if (Input.Primary.Held) Follow();
+            else
+            {
+                takenLate = false;
+                LetGo();
+            }
+            return;
+        }
+        if (!Input.Primary.Held)
+        {
+            pressWaits = false;
+            return;
+        }
+        if (Input.Primary.Down && held is null && !IsOffered && Node.ActiveInHierarchy && Node.TryGet<Trigger>() is { } trigger
+            && trigger.Contains(Input.WorldPosition) && Hand.InView(trigger.Centre)) pressWaits = true;
+        if (!pressWaits || !IsOffered || Steps.AToolIsHeld) return;
+        takenLate = true;
+        Take();
+        Follow();
     }
 
     /// <summary>Arms the targets while the tool is held and shows a clip of the hand, or hides the hand if there is none.</summary>
@@ -130,6 +167,8 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
 
     /// <summary>The frame in which the tool was last handed to the player: the hint shows the tool offered last, and of several offered together, the first.</summary>
     public long OfferedOn { get; internal set; }
+
+    internal bool IsHeld => held is not null;
 
     /// <summary>Whether the player may take the tool up now: it is on the table in view, unlocked and at rest.</summary>
     public bool IsOffered => !isStop && !isDone && held is null && Node.ActiveInHierarchy && Node.TryGet<Trigger>() is { IsLive: true }

@@ -198,4 +198,30 @@ public sealed class PlaitDollTests : IDisposable
         player.World.Load(scene);
         player.Wait(0.7f);
     }
+
+    /// <summary>
+    /// Made smaller for her belt, the cake keeps her drawing's size, and its touch area keeps to the drawing with it: a stone let go
+    /// over the lower edge of her skirt is taken, where the shrunken area alone would have missed it.
+    /// </summary>
+    [Fact]
+    public void The_shrunken_cake_takes_drops_over_the_whole_of_her_drawing()
+    {
+        var drawing = new Node("dough", at: (0, 0.4f));
+        var cake = new Node("cake", at: (1.73f, -4.74f)) { drawing, new BoxTrigger((2.9f, 2.6f), offset: (0, 1.1f)) };
+        var keeps = new Level5NScene.KeepsItsSize(drawing);
+        cake.Add(keeps);
+        var stage = new Stage(cake);
+        var (grown, fullSize) = (cake.Trigger.Bounds, new Vec2(2.9f, 2.6f));
+
+        cake.LocalScale = Vec3.All(0.65f);
+        stage.Step(2);
+
+        Assert.Equal(fullSize.X, cake.Trigger.Bounds.Size.X, 0.01f);
+        Assert.Equal(fullSize.Y, cake.Trigger.Bounds.Size.Y, 0.01f);
+        Assert.Equal(drawing.Position.Y - 0.4f + 1.1f, cake.Trigger.Centre.Y, 0.01f);
+        Assert.True(cake.Trigger.Contains((1.2f, -5.4f)), "the foot of her skirt takes the stone");
+
+        keeps.Release();
+        Assert.Equal(grown.Size.X * 0.65f, cake.Trigger.Bounds.Size.X, 0.01f);
+    }
 }

@@ -24,4 +24,27 @@ public sealed class GuideTests
         Assert.Equal(shown, hand.Active);
         if (shown) Assert.Equal(turned, hand["finger/glove/picture"].LocalScale.X < 0);
     }
+
+    /// <summary>
+    /// A thing standing low at the right, as the juicer does, would hang the glove off the screen from where it stands: the hand
+    /// grabs it higher up its touch area instead, and lets go within the target's, so that a press where it shows takes the thing.
+    /// </summary>
+    [Fact]
+    public void AWayOffTheScreenFromTheMiddleIsShownFromAnotherPartOfEach()
+    {
+        var hand = Hand.Create();
+        var voice = new AudioSource();
+        var guide = new Guide(hand, voice);
+        var item = new Node("item", at: (1.9f, -5.05f)) { new BoxTrigger((1.7f, 2.7f), (0.55f, 0.55f)) };
+        var target = new Node("target", at: (-1, -3)) { new BoxTrigger((2.8f, 2.6f)) };
+        var stage = new Stage(hand, new Node("guide") { guide, voice }, item, target);
+        guide.Point(item, target, Sounds.Voice.Common.Mix);
+        stage.Step(3);
+
+        var way = Assert.IsType<Pointing>(Hand.Shows(hand));
+        Assert.Equal(Gesture.Drag, way.Gesture);
+        Assert.True(item.Trigger.Contains(way.At), $"grabs at {way.At}, off the thing");
+        Assert.True(target.Trigger.Contains(way.To), $"lets go at {way.To}, off the target");
+        Assert.NotNull(Hand.TurnedFor(way.At, way.To));
+    }
 }

@@ -21,22 +21,10 @@ public sealed class ClumsyRoads2() : RoadTests(new() { ClumsySeed = 2 });
 
 public sealed class ClumsyRoads3() : RoadTests(new() { ClumsySeed = 3 });
 
-/// <summary>
-/// Every road played by the hand alone, neatly and clumsily. The roads that a child cannot yet follow by the hand to their end
-/// are left out here, each with the step at which the hand fails it; a road that is mended comes off the list.
-/// </summary>
+/// <summary>Every road played by the hand alone, neatly and clumsily: a child who follows the hand finishes every branch.</summary>
 public abstract class RoadsByTheHand(PlayOptions options)
 {
-    public static readonly IReadOnlyDictionary<string, string> NotYetByTheHand = new Dictionary<string, string>
-    {
-        ["HeatFailures"] = "In \"Level3N\": \"milk\" over \"jugJuicer\": no hand came in 8 s",
-        ["Level3N"] = "\"milk\" over \"jugJuicer\": no hand came in 8 s",
-        ["Level5N"] = "\"top\" to \"cake\": the hand grabs where a press takes nothing",
-        ["Level6N"] = "hold \"pipette2\": the hand presses outside the picture of \"pipette2\"",
-        ["SecondTrack"] = "In \"Level2N\": a \"dummy4\" to \"whiteparts\": no hand came in 8 s",
-    };
-
-    public static TheoryData<string> Roads => [.. Road.All.Select(road => road.Name).Where(road => !NotYetByTheHand.ContainsKey(road))];
+    public static TheoryData<string> Roads => [.. Road.All.Select(road => road.Name)];
 
     [Theory, MemberData(nameof(Roads))]
     public void FinishesByTheHand(string road)

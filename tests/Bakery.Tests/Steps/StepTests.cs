@@ -59,6 +59,26 @@ public class StepTests
         Assert.Equal(place, Level.Spoon.Position);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_press_on_a_tool_that_is_still_locked_takes_it_up_when_it_is_offered(bool pressedOnIt, bool follows)
+    {
+        Level.Spoon.Lock();
+        bench.Press(pressedOnIt ? Bench.SpoonHome : Bench.Control + (0, -2));
+        bench.Step(20);
+        Level.Spoon.Unlock();
+        bench.Move(Bench.Target);
+        bench.Step(30);
+        Assert.Equal(follows, Level.Spoon.Position.IsAt((Bench.Target.X, Bench.Target.Y, Level.Spoon.Position.Z)));
+        Assert.Equal(follows, Level.mixSound.IsPlaying);
+
+        bench.Release(Bench.Target);
+        bench.Step(60);
+        Assert.True(Level.Spoon.Position.IsAt((Bench.SpoonHome.X, Bench.SpoonHome.Y, Level.Spoon.Position.Z)));
+        Assert.False(Level.mixSound.IsPlaying);
+    }
+
     [Fact]
     public void A_hold_takes_486_frames_across_releases_and_is_never_offered_again()
     {

@@ -29,9 +29,13 @@ sealed class HeatFailuresRoad() : Road("HeatFailures")
         player.WaitFor("heatSwitch");
         player.Expect(!player.Sees("Burntpanel") && player.Sees("grander"), "the mixer back in the batter, and no panel");
 
-        // The mixer itself runs while it is held, as the switch does.
-        player.Hold("bowl/grander", seconds: 0.1f);
-        player.WaitUntil(() => player.Sees("UnbakePanel"), "the too-cold panel");
+        // The mixer itself runs while it is held, as the switch does; a player who follows the hand presses where it shows.
+        if (player.ByHint) player.LetItGoCold();
+        else
+        {
+            player.Hold("bowl/grander", seconds: 0.1f);
+            player.WaitUntil(() => player.Sees("UnbakePanel"), "the too-cold panel");
+        }
         player.Wait(1);
         player.TapOnce("retry");
         player.WaitFor("heatSwitch");

@@ -75,7 +75,7 @@ public sealed partial class Level3Manager
         straw.Disarm();
         straw.Renderer.Enabled = false;
         CakeHand.Hide();
-        guide.Rest();
+        // The guide goes on to the next straw on the plate, as a list it reads afresh; the layer's way follows the last.
         StrawList[StoryCounter][count2++].Show();
         StrawSound.Play();
         Level.explosion.Play();
@@ -180,8 +180,8 @@ public sealed partial class Level3Manager
     public void SelectGlitter()
     {
         IndHand.Hide();
-        GlitterHand.Position = CakeMiddle;
-        GlitterHand.Show();
+        // The hand carries the cone from where it comes in to the cake, so that a child sees which tool takes the glitter.
+        guide.Point(CakeCone, Cake, ToolOut, null);
         CakeCone.Show();
         CakeCone.Relay.isStop = false;
         CakeCone.SlideTo(ConeForGlitter, 1);
@@ -191,6 +191,7 @@ public sealed partial class Level3Manager
     public void GlitterTouch(Node piece)
     {
         GlitterHand.Hide();
+        guide.Rest();
         GlitterTwinkles.Show();
         MaskCounter++;
         Glitters.GlitterTouch(piece, GlitterSpray);

@@ -6,6 +6,9 @@ public sealed partial class Level5Manager
     /// <summary>Where each stone settles, in the space of <see cref="StoneBowl"/>, in the order of the drops.</summary>
     static readonly Vec2[] StonePlaces = [(4.682f, 1.852f), (4.583f, 2.18f), (5.27f, 1.847f), (5.33f, 2.162f)];
 
+    // The shapes, then the stones, in a list kept for the guide, which reads it afresh as each is set.
+    readonly List<Node> Pieces = new(4);
+
     public void StartRollerWorking4()
     {
         isShape = true;
@@ -41,12 +44,15 @@ public sealed partial class Level5Manager
         Dough4.Disarm();
         Dough4.SlideTo(-1.32f, -4.94f);
         Base1.SlideTo(1.73f, -4.74f);
-        leftToRightHand2.Show();
         Dough4[0].HandOver();
         Dough4[1].HandOver();
         Base1.GrowTo(0.65f, 0.5f);
         Chef.Duck(true);
-        Level.Say(Sounds.Voice.Level5n.ShapesOnCake);
+        // The guide shows the way from whichever shape is left, as the skirt settles at the right.
+        Pieces.Clear();
+        Pieces.Add(Dough4[0]);
+        Pieces.Add(Dough4[1]);
+        Ask(Pieces, Base1, Sounds.Voice.Level5n.ShapesOnCake);
     }
 
     public void shapeCollider(Node obj)
@@ -63,8 +69,10 @@ public sealed partial class Level5Manager
         if (shapecounter < 2) return;
         Level.Celebrate();
         StoneBowl.SlideTo((-1.58f, -4.77f), 1);
-        leftToRightHand2.Show();
-        Level.Say(Sounds.Voice.Level5n.Stones);
+        Pieces.Clear();
+        foreach (var stone in StoneBowl.Children)
+            if (stone.Tag == "mask") Pieces.Add(stone);
+        Ask(Pieces, Base1, Sounds.Voice.Level5n.Stones);
     }
 
     public void ShowStone(Node obj, Node collision)
@@ -82,6 +90,7 @@ public sealed partial class Level5Manager
         if (partCounter < StonePlaces.Length) return;
         Level.Celebrate();
         StoneBowl.SlideTo((1.76f, -20), 1);
+        guide.Rest();
         ShowDecoration();
     }
 

@@ -72,10 +72,10 @@ public sealed partial class Level5Manager
         {
             Base1.SlideTo(-1.67f, -4.74f);
             Base2.SlideTo(1.7f, -4.74f);
-            LeftRightHand.Show();
             Base2[0].HandOver();
             join = true;
-            Level.Say(Sounds.Voice.Level5n.JoinCake);
+            // The guide grabs the upper tier where it lies, on its own base, and lays it on the first.
+            Ask(Base2[0], Base1, Sounds.Voice.Level5n.JoinCake);
         }
     }
 
@@ -88,6 +88,7 @@ public sealed partial class Level5Manager
         obj.Pulsing = false;
         obj.SetParent(collision);
         LeftRightHand.Hide();
+        guide.Rest();
         Level.itemDropSound2.Play();
         obj.SlideTo(0, 1.51f);
         obj.GrowTo(0.85f, 0.5f);
@@ -139,8 +140,8 @@ public sealed partial class Level5Manager
     {
         Level.handIndi.Hide();
         CakeCone["filling"].Renderer.Color = colorGrid.Coats[colorGrid.currentGlitter].Colour;
-        GlitterHand.Position = colorGrid.Coats[colorGrid.currentGlitter].Drawing.Position;
-        GlitterHand.Show();
+        // The hand carries the shaker from where it comes in to the skirt, so that a child sees which tool takes the glitter.
+        guide.Point(CakeCone, Base1, ToolOut, null);
         CakeCone.Show();
         CakeCone.Pulsing = true;
         CakeCone.SlideTo((2, -4.19f), 1);
@@ -150,6 +151,7 @@ public sealed partial class Level5Manager
     public void GlitterTouch(Node collision)
     {
         GlitterHand.Hide();
+        guide.Rest();
         colorGrid.GlitterTouch(collision, CakeCone[0].Particles);
     }
 

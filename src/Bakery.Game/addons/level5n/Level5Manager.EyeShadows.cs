@@ -47,6 +47,9 @@ public sealed partial class Level5Manager
 
     partial void ShowEyeShadow()
     {
+        // The hand presses the dropper of the pan that waits, one along the rack each time, not always the first.
+        if (shadowCounter < shadows.Length)
+            piphand.LocalPosition = ((pipParent[$"pipette{shadowCounter + 1}"].LocalPosition.X - pipParent["pipette1"].LocalPosition.X) * pipParent.LocalScale.X, 0, 0);
         piphand.Show();
         pipParent.Show();
         pipParent.SlideTo(PipettesIn);
@@ -76,7 +79,12 @@ public sealed partial class Level5Manager
     public void StopChoclate(Node obj)
     {
         pouring = null;
-        if (!shadowFill.Release(obj)) return;
+        if (!shadowFill.Release(obj))
+        {
+            // Let go before the pan is full: the hand shows the dropper again, to be held until it is.
+            piphand.Active = shadowFill.IsOpen;
+            return;
+        }
         FullScreenEffect.Play();
         Level.completion.Play();
         var pan = shadows[shadowCounter];

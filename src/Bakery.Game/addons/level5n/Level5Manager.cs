@@ -45,6 +45,9 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
     public Particles rubbingEffect { get => Given(field); init; }
     public Node Base1 { get => Given(field); init; }
     public Node Base2 { get => Given(field); init; }
+
+    /// <summary>Whether the chilled icing goes on the skirt's base, as on the plaited doll; the make-up box takes it on its lid.</summary>
+    public bool IcesTheBase => Scenes.Active != "Level6N";
     public int counter;
     public Node Dough2 { get => Given(field); init; }
     public Node LeftRightHand { get => Given(field); init; }
@@ -202,7 +205,8 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
     {
         if (obj.Tag != "Player") return;
         bool full = jarFill.Release(obj);
-        JarHand.Active = !full;
+        // A touch on the jar as it leaves, once it is full, is not a pour let go too soon: its hand stays away.
+        JarHand.Active = !full && jarFill.IsOpen;
         if (!full) return;
         StartRoutine(HideJar());
     }

@@ -88,6 +88,16 @@ static partial class Level5NScene
 
         bool released;
 
+        // The cake's touch area keeps to her drawing too, so that a shape or a stone let go anywhere over her skirt is taken.
+        BoxTrigger? touch;
+        (Vec2 Size, Vec2 Offset) touchAuthored;
+
+        protected override void Start()
+        {
+            touch = Node.TryGet<BoxTrigger>();
+            if (touch is not null) touchAuthored = (touch.Size, touch.Offset);
+        }
+
         protected override void LateUpdate()
         {
             if (released) return;
@@ -99,6 +109,7 @@ static partial class Level5NScene
                 drawings[i].LocalPosition = (at + new Vec3(Shift.X, Shift.Y, 0) * share) / size;
                 drawings[i].LocalScale = scale / size;
             }
+            if (touch is not null) (touch.Size, touch.Offset) = (touchAuthored.Size / size, (touchAuthored.Offset + Shift * share) / size);
         }
 
         /// <summary>The drawings go back to their own places and sizes, as they are handed to the finished cake.</summary>
@@ -106,6 +117,7 @@ static partial class Level5NScene
         {
             released = true;
             for (int i = 0; i < drawings.Length; i++) (drawings[i].LocalPosition, drawings[i].LocalScale) = authored[i];
+            if (touch is not null) (touch.Size, touch.Offset) = touchAuthored;
         }
     }
 

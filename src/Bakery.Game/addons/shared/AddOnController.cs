@@ -87,6 +87,9 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
         Level.Say(line);
     }
 
+    /// <summary>For a tool whose touch area is a part of it: the way is shown while it is out and free to be taken up.</summary>
+    protected static readonly Func<Node, Node, bool> ToolOut = static (tool, _) => tool.ActiveInHierarchy && tool.TryGet<DragRelay>()?.isStop != true;
+
     // Only a thing that the child can pick up now is shown: not one that is locked, or that a finished step has sent away.
     static bool CanBeTaken(Node item) => item.Trigger.IsLive && item.TryGet<DragRelay>()?.isStop != true && item.TryGet<LevelDragTool>()?.isStop != true;
 

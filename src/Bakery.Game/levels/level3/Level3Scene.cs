@@ -132,7 +132,8 @@ static class Level3Scene
         new Node("picture", Jellies[piece / 2].Sprite) { LocalScale = (piece % 2 == 0 ? 1 : -1, 1, 1) },
     };
 
-    static Node JellyOnTray(int piece) => Jelly(piece, (piece % 2 * 0.93f - 0.04f, piece / 2 * 0.94f - 1.3f), 0.42f, StepMoves.BesideBowl);
+    // The rows stand close enough that the hand which grabs from the lowest shows whole above the bottom of the screen.
+    static Node JellyOnTray(int piece) => Jelly(piece, (piece % 2 * 0.93f - 0.04f, piece / 2 * 0.8f - 0.85f), 0.42f, StepMoves.BesideBowl);
 
     static Node JellyOnGown(int piece) => Jelly(piece, Jellies[piece / 2].At.Times((piece % 2 == 0 ? 1 : -1, 1)), 1, JellyOrder + piece / 2);
 

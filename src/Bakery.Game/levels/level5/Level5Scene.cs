@@ -42,7 +42,8 @@ static class Level5Scene
             burner.Node, new BoxTrigger((2.6f, 2.4f), offset: (0.2f, -0.5f)),
         }, pulses: false));
         stage.handIndi.Clips.Add(Hand.Drag("handIndiStove2", level5.BesideStove, level5.StovePlace));
-        stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.StovePlace + (0.9f, -1)));
+        // High enough on the stove's switch that the whole glove shows above the bottom of the screen.
+        stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.StovePlace + (0.9f, -0.6f)));
 
         var (dressing, cake) = BuildCake(stage);
         var decoration = Decorating.Build(stage, dressing.dollCake, cake, Plan(), level5.OnStand + CakeFoot, new(

@@ -3,8 +3,8 @@ namespace Bakery.Game;
 /// <summary>The doll cake as <see cref="level1"/> moves it about: the script's places and sizes hold for <see cref="dollCake"/>.</summary>
 public sealed class GownCake
 {
-    /// <summary>The sorting orders of the gown's layers, from the sponge outwards.</summary>
-    public const int Cream = 12, TopCoat = 13, Trimmings = 14, Frill = 15, Fondant = 17, Icing = 25;
+    /// <summary>The sorting orders of the gown's layers, from the sponge outwards: what the child sets on the hem stays over the fondant.</summary>
+    public const int Cream = 12, TopCoat = 13, Fondant = 17, Frill = 22, Trimmings = 23, Icing = 25;
 
     public readonly Node dollCake;
 
@@ -17,7 +17,8 @@ public sealed class GownCake
         dollCake = stage.Add(new Node("dollCake", at: (-0.76f, -13.6f), scale: 0.7f)
         {
             Cake,
-            new BoxTrigger((3.2f, 3.4f), (0, 0.9f)) { Enabled = false },
+            // The doll and her skirt, but for the right of the skirt: the fondant and the tools wait there, and must not touch it.
+            new BoxTrigger((4.3f, 7.9f), (-0.55f, 2.65f)) { Enabled = false },
         });
     }
 

@@ -26,7 +26,8 @@ public static class IcingTray
             new Node("chilled", Art.Ingredients.Frost, order: Order + 1, active: false) { shapeC },
             new Node("picture", Art.Tools.Tray, order: Order, tint: Palette.Purple.Light) { LocalScale = (1.85f, 1.6f, 1) },
             new Node("hollow", icing.Mould, order: Order, scale: fit, tint: Color.Hex(0xC3A2F5)),
-            new BoxTrigger((3, 2.6f)),
+            // Over the tray's picture, but for its left edge: the bowl waits there to be poured out, and must not touch it.
+            new BoxTrigger((4.6f, 3.6f), (0.5f, 0)),
         };
         tray.LocalScale = Scale;
         return stage.Add(stage.Tool(tray, pulses: false));

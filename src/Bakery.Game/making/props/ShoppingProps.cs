@@ -18,7 +18,8 @@ public sealed class ShoppingProps
             new Node("back", Art.Kitchen.BasketBack, order: BasketOrder),
             itemsShadow1,
             new Node("front", Art.Kitchen.BasketFront, order: BasketOrder + 2),
-            new BoxTrigger((2.8f, 1.6f), (0, -0.1f)) { Enabled = false },
+            // As wide as the basket, and no higher than its rim, clear of the groceries on the fridge's lowest shelf.
+            new BoxTrigger((3.9f, 2.1f), (0.05f, -0.1f)) { Enabled = false },
         };
         book = new Node("book", Art.Kitchen.ShoppingList, TripProps.OnFridgeSide((-2.3f, -4.1f)), ListOrder, scale: 0, angle: 4)
         {

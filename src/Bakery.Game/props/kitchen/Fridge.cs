@@ -8,13 +8,13 @@ public static class Fridge
     /// <summary>The heights at which things stand in it, from the top shelf down.</summary>
     public static readonly float[] Shelves = [4.04f, 2.36f, 0.68f];
 
-    /// <summary>Its trigger, off at first, covers the upper shelves and so clears whatever waits on the counter.</summary>
+    /// <summary>Its trigger, off at first, covers the cabinet and the open door down to the lowest shelf, and so clears whatever waits on the counter.</summary>
     public static Node Open(string name, Vec3 at) => new(name, at: at)
     {
         new Node("door", Art.Kitchen.FridgeDoor, order: Order),
         new Node("racks", Art.Kitchen.FridgeRacks, order: Order + 2),
         new Node("cabinet", Art.Kitchen.FridgeOpen, order: Order),
-        new BoxTrigger((3.2f, 4), offset: (0, 3.6f)) { Enabled = false },
+        new BoxTrigger((5.6f, 5), offset: (-0.8f, 3.5f)) { Enabled = false },
     };
 
     /// <summary>A bottle for each rack of the open door.</summary>

@@ -25,6 +25,9 @@ public sealed class Pourer(Node picture, Vec2 lip, Node stream, Node splash) : B
 
     public Node? Level { get; set; }
 
+    /// <summary>How much of its contents the vessel still holds: the tipped contents thin out as it pours, and an empty one shows none.</summary>
+    public float Left { get; set; } = 1;
+
     /// <summary>A vessel whose child 0 carries the pour's particles and whose child 1 is the picture.</summary>
     public static Node Build(string name, Node picture, Vec2 size, Vec2 lip, Color contents, bool dry, Vec2 into, Vec3 at)
     {
@@ -63,7 +66,8 @@ public sealed class Pourer(Node picture, Vec2 lip, Node stream, Node splash) : B
         stream.Active = flow > 0.3f;
         splash.Active = flow == 1;
         Tipped?.Active = stream.Active;
-        Level?.Active = !stream.Active;
+        if (Tipped is not null && Left < 1) Tipped.Whole.Alpha = 0.25f + 0.75f * Left;
+        Level?.Active = !stream.Active && Left > 0;
         if (!pouring) return;
 
         float ripple = 1 + 0.08f * MathF.Sin(Time.Now * 22);
@@ -72,9 +76,10 @@ public sealed class Pourer(Node picture, Vec2 lip, Node stream, Node splash) : B
         splash.WorldScale = new Vec2(2 - ripple, ripple) * 0.8f;
     }
 
+    // The stream lands under the child's finger, as near to it as the target's mouth allows, wherever the lip of the tipped vessel is.
     Vec2 Nudge()
     {
         var held = Node.ToWorld(lip.Times(picture.LocalScale.XY));
-        return new Vec2(Math.Clamp(held.X, Into.X - Reach, Into.X + Reach), MathF.Max(held.Y, Into.Y + LeastFall)) - held;
+        return new Vec2(Math.Clamp(Node.Position.X, Into.X - Reach, Into.X + Reach), MathF.Max(held.Y, Into.Y + LeastFall)) - held;
     }
 }

@@ -9,6 +9,8 @@ public sealed record BatterClips(string Powder, string? Water, string? Powder2, 
 /// </summary>
 public sealed class Batter
 {
+    const float MouthReach = 0.7f;
+
     /// <summary>Where the streams land while a bowl poured by hand is in its place.</summary>
     public static readonly Vec2 Surface = Bowl.Place + (0, -0.1f);
 
@@ -46,6 +48,8 @@ public sealed class Batter
         milk = stage.AddTool(Ingredients.Milk("milk", Surface));
         egg = stage.AddTool(Ingredients.Egg());
         sugar = stage.AddTool(Ingredients.Sugar("sugar", Surface));
+        // What is poured lands under the finger anywhere over the middle of the bowl's mouth.
+        foreach (var pourer in new[] { powder, jug, powder2, milk, sugar }) pourer.Get<Pourer>().Reach = MouthReach;
         spoon = stage.AddTool(Utensils.Spoon());
         grander = stage.AddTool(Utensils.Mixer());
 

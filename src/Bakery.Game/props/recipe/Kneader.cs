@@ -34,7 +34,8 @@ public sealed class Kneader
             new BoxTrigger((2, 1.6f)) { Enabled = false },
         }));
         doughSound = stage.Loop(Sounds.Effects.Knead);
-        stage.handIndi.Clips.Add(Hand.Hold("handIndiFridgeBtnnew", ButtonPlace + (0.2f, 0.1f)));
+        // On the top of the button, so that the glove below the fingertip stays above the bottom of the screen.
+        stage.handIndi.Clips.Add(Hand.Hold("handIndiFridgeBtnnew", ButtonPlace + (0.2f, 0.55f)));
         stage.tableItems.Add(new Clip("doughAni", loop: true)
             .Stretch(handDough1, (0.18f, 1, 1.02f), (0.36f, 1, 0.72f), (0.72f, 1, 0.72f))
             .Stretch(handDough2, (0.36f, -1, 0.72f), (0.54f, -1, 1.02f), (0.72f, -1, 0.72f))
