@@ -116,5 +116,7 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
         if (!settled || now is not var (from, to)) return;
         hand.Turn(turned == true);
         hand.Clips.Play(Hand.Drag("way", from.XY, to.XY));
+        // A faint copy of what is taken travels with the glove, so that the drag reads from the thing to its target.
+        hand.Carrying(item ?? First(), from.XY);
     }
 }

@@ -123,7 +123,7 @@ public sealed class PreparationTests : IDisposable
     }
 
     [Fact]
-    public void EachFinishedDecorationPointsAtTheNextKindAndTheLastAtTheNextRound()
+    public void EachFinishedDecorationPutsTheBagAwayAndPointsAtTheNextKindAndTheLastAtTheNextRound()
     {
         player.Prefs.SetInt("ShakeCounter", 0);
         player.World.Load("Shake");
@@ -135,7 +135,8 @@ public sealed class PreparationTests : IDisposable
             Assert.True(player.Sees("choiceHand"), "no hand at the choices");
             player.Tap($"grid{kind}/1");
             player.Drag("Cone").RubEach(Target.Tagged($"mask{kind + 1}"));
-            player.Wait(0.5f);
+            player.Wait(1.5f);
+            Assert.False(player.Sees("Cone"), $"the bag still hangs there after decoration {kind}");
             if (kind < 2)
             {
                 var button = Sight.PressArea(player.World, player.Find($"DecoButtons/{kind + 1}"));
@@ -178,6 +179,20 @@ public sealed class PreparationTests : IDisposable
         Enter("Shake");
         Manager.NextShake();
         Assert.Equal(next, player.Prefs.GetInt("ShakeCounter"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void TheGlassesAtTheTopShowTheDrinksMadeAndTheOnesLeft(int round)
+    {
+        player.Prefs.SetInt("ShakeCounter", round);
+        Enter("Shake");
+        for (int glass = 0; glass < 4; glass++)
+        {
+            Assert.True(player.Sees($"rounds/{glass}"), $"glass {glass} is not in sight");
+            Assert.Equal(glass <= round, player.Sees($"rounds/{glass}/drink"));
+        }
     }
 
     [Fact]

@@ -2,15 +2,25 @@ namespace Bakery.Playtest;
 
 sealed class Level4NRoad() : Road("Level4N")
 {
+    // Two bowls share the name: the one that takes the dispenser's chocolate, and the batter's. A step that takes one of them
+    // names it, so that a hand that grabs the other, or the thing it should be carried to, fails the step.
+    static readonly Target ChocolateBowl = Bowl("the chocolate bowl", "intoJar"), BatterBowl = Bowl("the batter bowl", "intoPan");
+
+    // A hand's breadth over the rim of the batter bowl, as it stands for the water in the middle of the mat.
+    static readonly Vec2 HighOverTheBowl = (0.1f, -1.9f);
+
+    static Target Bowl(string description, string pour) =>
+        new(description, node => node.Name == "bowl" && node.TryGet<ClipPlayer>()?.Has(pour) == true);
+
     public override void Play(Player player)
     {
         player.GoTo("Level4N");
-        player.ChocolateTowerToOven();
+        ToOven(player);
         player.Bake("CakeMakingL3");
         player.Expect(player.Scene == "Level4N" && player.Prefs.GetInt("OvenDone4") == 1, "back from the oven");
 
         player.Tap("backbutton2");
-        player.Drag("bowl").DropOn("cone");
+        player.Drag(ChocolateBowl).DropOn("cone");
         player.Watch("the piping bag fills", 1.5f, frames: 2);
         for (int story = 0; story < 4; story++)
         {
@@ -29,41 +39,49 @@ sealed class Level4NRoad() : Road("Level4N")
         player.Decorate();
         player.EatAndTakePicture();
     }
-}
 
-static class ChocolateTowerSteps
-{
     /// <summary>Plays the chocolate tiers from their start to the oven's door: the chocolate, the cream, the fridge and the batter.</summary>
-    public static void ChocolateTowerToOven(this Player player)
+    public static void ToOven(Player player)
     {
         player.HoldUntilShown("dispenser", "DoneButton");
         player.TapOnce("DoneButton");
-        player.Drag("bowl").DropOn("jar");
+        player.Drag(ChocolateBowl).DropOn("jar");
         player.Watch("the jar fills", 1.5f, frames: 3);
         player.HoldWhilePressable("jar");
         // The water waits for the child: nothing is poured before the jug is lifted.
         player.WaitUntil(() => player.Sees("jug"), "the jug");
         player.Wait(4);
         player.Expect(!player.Sees("top row/slider"), "the jug to wait to be poured, with no bar filling");
-        player.PourByHand("bowl", "jug", "sugar");
+        if (player.ByHint) player.PourByHand("bowl", "jug", "sugar");
+        else
+        {
+            // A child holds the jug still, high over the bowl where the tipped jug is drawn, and the water runs in at once.
+            float from = Time.Now;
+            player.Drag("jug").HoldOn(HighOverTheBowl, until: () => !player.CanPress("jug"));
+            player.Expect(Time.Now - from < 10, $"the water to run in while the jug is held still over the bowl, not in {Time.Now - from:0} s");
+            player.PourByHand("bowl", "sugar");
+        }
 
-        player.Drag("bowl").DropOn("FryPan");
+        player.Drag(BatterBowl).DropOn("FryPan");
         player.Watch("the pan fills", 1.5f, frames: 2);
         player.WaitUntil(() => player.Sees("stove"), "the stove");
         player.Drag("FryPan").DropOn("stove");
         player.HoldWhilePressable("stoveButton");
-        player.Drag("FryPan").DropOn("bowl");
+        player.Drag("FryPan").DropOn(ChocolateBowl);
         player.Watch("the cream goes back into the bowl", 1.5f, frames: 2);
         player.Tap("ArrowNext");
         player.Watch("the kitchen turns to the fridge", 2.6f);
-        player.Drag("bowl").DropOn("fridge");
+        player.Drag(ChocolateBowl).DropOn("fridge");
         player.Tap("arrowBack");
 
         player.MakeBatter();
         player.WinHeatGame();
         player.Expect(player.Prefs.GetInt("Level4") == 0, "no oven trip yet");
     }
+}
 
+static class ChocolateTowerSteps
+{
     /// <summary>Whether a story is coated: the next has come, or, after the last, the bag is put away.</summary>
     public static bool Piped(this Player player, int story) => story < 3 ? player.Sees($"story{story + 1}") : !player.CanPress("cone");
 

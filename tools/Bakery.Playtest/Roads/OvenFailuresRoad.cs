@@ -24,7 +24,7 @@ sealed class OvenFailuresRoad() : Road("OvenFailures")
         // The four-tin oven: each failure's retry gives raw tins behind shut doors, the switch and the gauge, and a bake that can be won.
         player.TapOnce("home");
         player.GoTo("Level4N");
-        player.ChocolateTowerToOven();
+        Level4NRoad.ToOven(player);
         player.LoadOven("CakeMakingL3");
         player.Overheat();
         player.Wait(1);
@@ -42,7 +42,7 @@ sealed class OvenFailuresRoad() : Road("OvenFailures")
         // Skipped from a failure, the tiers go on to their second half too, and not back to their first.
         player.TapOnce("home");
         player.GoTo("Level4N");
-        player.ChocolateTowerToOven();
+        Level4NRoad.ToOven(player);
         player.LoadOven("CakeMakingL3");
         player.Overheat();
         player.Wait(1);

@@ -172,11 +172,16 @@ public sealed partial class Level4Manager
         Ask(bowl, Trip.fridge, Sounds.Voice.Level4n.BowlInFridge);
     }
 
+    static readonly Vec2 FridgeShelf = (0, -0.2f);
+
     public void FridgeCollider(Node obj, Node collision)
     {
         obj.Seize();
         guide.Rest();
-        obj.SlideTo(collision.Position.XY);
+        // The bowl goes onto the fridge's middle shelf, where the child sees it stand before the door shuts, rather than to the
+        // fridge's own place taken as the bowl's: with the kitchen turned to the fridge, that lies off the fridge, by its foot.
+        var shelf = collision.Trigger.Centre + FridgeShelf;
+        obj.SlideTo(obj.Parent?.ToLocal(shelf) ?? shelf);
         StartRoutine(ShowDoor(obj));
     }
 

@@ -12,7 +12,10 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     /// <summary>The angle of the dispenser's lever while it is not held.</summary>
     public const float TapRest = 20;
 
-    const float FillStep = 0.02f, ChocolateFull = 0.9f, JarFull = 1.5f;
+    const float FillStep = 0.02f, JarFull = 1.5f;
+
+    /// <summary>How high the first bowl's chocolate stands when it is full.</summary>
+    internal const float ChocolateFull = 0.9f;
 
     /// <summary>Where the bowl stands from the dispenser, and where the batter bowl stands for the water and the sugar.</summary>
     static readonly Vec2 BowlUnderTap = (0, -5);

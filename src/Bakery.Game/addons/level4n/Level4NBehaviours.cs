@@ -21,6 +21,18 @@ static partial class Level4NScene
         }
     }
 
+    /// <summary>The dispenser's chocolate sinks to its tank's floor as the bowl under the spout fills.</summary>
+    sealed class Drains(Node filling) : Behaviour
+    {
+        const float Left = 0.18f;
+
+        protected override void LateUpdate()
+        {
+            float poured = Math.Clamp(filling.LocalScale.Y / Level4Manager.ChocolateFull, 0, 1);
+            Node.LocalScale = (1, float.Lerp(1, Left, poured), 1);
+        }
+    }
+
     /// <summary>
     /// How far right of its place, and how much higher, the batter bowl is drawn while it stands where the water and the sugar go
     /// into the chocolate: there, left of the mat and at the counter's very edge, it is drawn in the middle of the mat.
@@ -48,14 +60,20 @@ static partial class Level4NScene
 
         /// <summary>Cleared when the pan comes in beside the bowl: the bowl then makes room, back on its own place.</summary>
         public bool Centred { get; set; } = true;
-        Trigger trigger = null!;
-        Vec2 triggerAt;
+        /// <summary>
+        /// How far above its rim the bowl takes a pour while it stands aside. A jug or a bag held still high over the bowl, where
+        /// the tipped jug is drawn, pours there and then, however it is tipped, rather than only at the rim.
+        /// </summary>
+        const float PourReach = 2.2f;
+
+        BoxTrigger trigger = null!;
+        Vec2 triggerAt, triggerSize;
         Node[] parts = [];
 
         protected override void Awake()
         {
-            trigger = Node.Trigger;
-            triggerAt = trigger.Offset;
+            trigger = (BoxTrigger)Node.Trigger;
+            (triggerAt, triggerSize) = (trigger.Offset, trigger.Size);
             parts = [Node["picture"], Node["shadow"], Node["bowlCollider"]];
         }
 
@@ -69,7 +87,9 @@ static partial class Level4NScene
             if (offset == drawn) return;
             foreach (var part in parts) part.LocalPosition += offset - drawn;
             drawn = offset;
-            trigger.Offset = triggerAt + offset.XY;
+            float above = PourReach * near / Node.Scale;
+            trigger.Offset = triggerAt + offset.XY + (0, above / 2);
+            trigger.Size = triggerSize + (0, above);
         }
     }
 

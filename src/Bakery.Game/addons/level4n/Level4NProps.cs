@@ -26,6 +26,8 @@ static partial class Level4NScene
         {
             tap,
             Stream("stream", (0, -2.05f), 3),
+            // Its chocolate, which stands on the case.
+            new Node("chocolate", Art.Level4n.DispenserChocolate, (0, 0.35f), 30),
             // The case and the lever that sticks out at its right, up to the knob, answer a press.
             new BoxTrigger((3 + LeverReach, 4.4f), (LeverReach / 2, 0)),
         };

@@ -49,6 +49,7 @@ static partial class Level4NScene
 
         var machine = Dispenser(stage);
         var bowl = FirstBowl(stage);
+        machine["dispenser/chocolate"].Add(new Drains(bowl["picture/heap"]));
         var bowl2 = SecondBowl(stage, batter);
         var jar = Jar(stage);
         var stove = new Stove("stove", (-2, -13), drawn: StoveDrawn);

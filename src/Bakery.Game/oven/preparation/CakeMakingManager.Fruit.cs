@@ -98,7 +98,7 @@ public sealed partial class CakeMakingManager
 
         // Put down, the lid is a thing of its own: what is dropped over it is not dropped into the juicer.
         lid.SetParent(null);
-        lid.Slide(JocerMachine.Node.Position + (-4.56f, -2.8f), 0.3f);
+        lid.Slide(JocerMachine.Node.Position + (-4.56f, -2.45f), 0.3f);
 
         Node[] pieces = [.. Fruit.SelectMany(fruit => fruit.Pieces)];
         foreach (var piece in pieces) piece.Trigger.Enabled = piece.Relay.Enabled = true;

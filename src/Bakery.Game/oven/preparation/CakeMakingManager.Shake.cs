@@ -12,6 +12,7 @@ public sealed partial class CakeMakingManager
 
     readonly ShakeBar shake = stage.Shake;
     readonly bool[] decorated = new bool[3];
+    int coneAway;
     readonly AudioSource pipingSound = stage.Sound(Sounds.Effects.Piping), decoratedSound = stage.Sound(Sounds.Effects.Sparkle);
 
     /// <summary>The milkshake that is being made. After the last one, the rounds start over.</summary>
@@ -53,6 +54,8 @@ public sealed partial class CakeMakingManager
 
     public void Face3Touch(Node collision) => Paint(shake.Faces[2], collision);
 
+    // The rounds are four, one flavour each: after the fourth drink the child gets the snacks' end panel, with its home
+    // button, and the scene stays.
     public void NextShake()
     {
         if (LevelComplete.Active) return;
@@ -93,6 +96,8 @@ public sealed partial class CakeMakingManager
         guide.Say(Sounds.Voice.Common.Decorate);
     }
 
+    // One bag paints all three kinds, creams, toppings and the glass's pictures alike: it is brought out for each choice
+    // and put away when that decoration is done.
     void ChangeFaces(GarnishSlot face, int Index)
     {
         foreach (var slot in shake.Faces) slot.Preview.Hide();
@@ -100,10 +105,25 @@ public sealed partial class CakeMakingManager
         decorated[Array.IndexOf(shake.Faces, face)] = false;
         face.Arm(Index);
         DummyFace = face.Preview;
+        coneAway++;
+        CurrentCone.Scale = 1;
         CurrentCone.HandOver();
         CurrentCone.Relay.isDone = true;
         CurrentCone.MoveTo(ConePlace, 1, Ease.OutBounce);
         guide.Point(() => (CurrentCone.Position + ConeGrip, face.Middle), Sounds.Voice.Preparation.Swirl);
+    }
+
+    // Locked at its place above the glass, the bag would hang there with nothing to do and take no drag: once it is home it
+    // is put away, and the next choice of a decoration brings it back.
+    async Step PutConeAway(int turn)
+    {
+        await Wait.Seconds(1);
+        if (turn != coneAway) return;
+        CurrentCone.ScaleTo(0, 0.25f);
+        await Wait.Seconds(0.25f);
+        if (turn != coneAway) return;
+        CurrentCone.Hide();
+        CurrentCone.Scale = 1;
     }
 
     void Paint(GarnishSlot face, Node mask)
@@ -115,6 +135,7 @@ public sealed partial class CakeMakingManager
         decoratedSound.Play();
         CurrentCone.Seize();
         CurrentCone.MoveTo(ConePlace, 1, Ease.OutBounce);
+        StartRoutine(PutConeAway(++coneAway));
 
         // What is left to do shows itself: the next kind of decoration, or the next round once all three are on.
         decorated[Array.IndexOf(shake.Faces, face)] = true;

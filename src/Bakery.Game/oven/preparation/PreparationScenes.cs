@@ -57,10 +57,18 @@ static class PreparationScenes
         var bar = stage.Shake;
         stage.Bowl.Node.Hide();
         scene.Add(stage.MilkJug, stage.Sugar, stage.Knife, stage.Board, stage.JocerMachine.Node, bar.Glass, bar.Cone);
-        stage.Canvas.Add([bar.DecoButtons, bar.GridsParent, bar.NextShakeButton, stage.LevelComplete]);
+        var rounds = ShakeBar.RoundsMade(CakeMakingManager.Round);
+        stage.Canvas.Add([rounds, bar.DecoButtons, bar.GridsParent, bar.NextShakeButton, stage.LevelComplete]);
+
+        // The blender's bar takes the glasses' place while it runs; they come back for the decorating.
+        stage.ProgressBar.Node.WhenShown(rounds.Hide);
 
         // The glass grows to be decorated right where the chef's face is, so she ducks to leave it the room.
-        bar.DecoButtons.WhenShown(() => Chef.Duck(true));
+        bar.DecoButtons.WhenShown(() =>
+        {
+            Chef.Duck(true);
+            rounds.Show();
+        });
         scene.Add("manager", new CakeMakingManager(stage) { Fruit = [Fruit(scene, flavour.Fruit, scale: 0.95f)] });
     }
 

@@ -54,7 +54,8 @@ public sealed class PreparationStage
     public Node Mixer { get; } = Utensils.Mixer("HandGrander").Waiting((Wings, -3.35f));
 
     public Node Knife { get; } = Utensils.Knife("Knife").Waiting((7, -3.64f));
-    public Node Board { get; } = new("wood", Art.Appliances.CuttingBoard, (-1, -10), order: 2);
+    /// <summary>Comes in from the left along the counter, so that it is in sight as soon as the knife is, and never cut by the bottom edge.</summary>
+    public Node Board { get; } = new("wood", Art.Appliances.CuttingBoard, (-7, -4.2f), order: 2);
     public JuiceMaker JocerMachine { get; }
     public CreamThings Cream { get; } = new();
     public ShakeBar Shake { get; }

@@ -5,6 +5,7 @@ public sealed class JuiceMaker
 {
     /// <summary>A little left of where a wider screen would have it, so that its handle is not cut by this one's right edge.</summary>
     public static readonly Vec2 Place = (2.36f, -2.92f);
+    static readonly Color Milky = Color.Hex(0xFFEBCB);
     public static readonly Color MixedJuice = Color.Hex(0xFFA08E);
 
     readonly Node drink;
@@ -14,10 +15,12 @@ public sealed class JuiceMaker
     {
         var juicer = new Juicer();
         Lid = juicer.Lid;
-        Milk = juicer.Fill("milk", Color.White, coversFruit: false).Growable(full: (0.92f, 0.72f, 1));
-        Sugar = juicer.Picture.Add(new Node("sugar", at: (0, 0.4f))
+        // A creamy white, which stands out from the pale glass where plain white would not.
+        Milk = juicer.Fill("milk", Milky, coversFruit: false).Growable(full: (0.92f, 0.72f, 1));
+        // On the milk, over the fruit, rather than hanging above them.
+        Sugar = juicer.Picture.Add(new Node("sugar", at: (0.05f, 0.12f))
         {
-            new Node("heap", Art.Bowl.Sugar, order: Juicer.FruitOrder + 1, scale: 0.6f),
+            new Node("heap", Art.Bowl.Sugar, order: Juicer.FruitOrder + 2, scale: 0.6f),
         }).Growable();
         drink = juicer.Fill("drink", juice.WithAlpha(0), coversFruit: true);
         whirl = new Node("whirl", at: (0, 0.1f)).Add(new Particles(Effects.Bubbles(width: 0.8f).Look with

@@ -26,8 +26,8 @@ public sealed class ShakeBar
     {
         Drink = new Node("drink", Art.Preparation.GlassDrink, Art.Preparation.GlassBack.At(150, 260), Order + 1, tint: flavour.Fruit.Juice)
         {
-            new Node("ripples", flavour.Fruit == FruitKind.Strawberry ? Art.Preparation.GlassPulp : Art.Preparation.GlassSwirl,
-                Art.Preparation.GlassDrink.At(150, 110), Order + 1),
+            // Every drink gets the same swirl: a pattern of hearts in one round's drink reads as the hearts chosen for the last one.
+            new Node("ripples", Art.Preparation.GlassSwirl, Art.Preparation.GlassDrink.At(150, 110), Order + 1),
         }.Growable(3);
         var picture = new Node("picture", scale: 1.15f, at: (0, 0.1f))
         {
@@ -99,6 +99,27 @@ public sealed class ShakeBar
     public Node NextShakeButton { get; } = Buttons.Round("NextShakeButton", Art.Icons.Next, (272, -765), 140, () => Manager.NextShake());
 
     static CakeMakingManager Manager => CakeMakingManager.Instance;
+
+    /// <summary>
+    /// A little glass for each of the four drinks, between the home and music buttons, so that the child sees how many are
+    /// made and how many are left: the ones made are full, the one being made is full and beats, the rest are empty and pale.
+    /// </summary>
+    public static UiNode RoundsMade(int round) => new("rounds", at: (0, 505))
+    {
+        Flavour.OfRound.Select((flavour, i) =>
+        {
+            float alpha = i <= round ? 1 : 0.4f;
+            var glass = new UiNode($"{i}", at: (84 * (i - 1.5f), 0), scale: 0.24f)
+            {
+                new UiNode("back", Art.Preparation.GlassBack, tint: Color.White.WithAlpha(alpha)),
+                new UiNode("drink", Art.Preparation.GlassDrink, (0, -150),
+                    tint: flavour.Fruit.Juice, active: i <= round),
+                new UiNode("front", Art.Preparation.GlassFront, tint: Color.White.WithAlpha(alpha)),
+            };
+            if (i == round) glass.Add(ScaleHelper2.Pulse(0.24f, enabled: true));
+            return glass;
+        }),
+    };
 
     /// <summary>Points at the button of a kind of decoration.</summary>
     public void PointAtKind(int kind)
