@@ -80,19 +80,64 @@ public sealed class OvenSceneTests
         }
     }
 
-    [Fact]
-    public void ARetryPutsRawTinsBackAndCanBeWon()
+    [Theory]
+    [InlineData("CakeMaking4", "level4")]
+    [InlineData("CakeMakingL3", "Level4N")]
+    [InlineData("CakeMakingL2", "Level2N")]
+    public void TheHandTakesEachTinToItsOwnPlaceAndItGoesInWhereTheHandLetsGo(string ovenScene, string sender)
     {
-        using var player = Visit("CakeMaking4", "level4");
-        player.LoadOven("CakeMaking4");
-        player.Overheat();
-        player.Tap("retry");
-
+        using var player = Visit(ovenScene, sender);
+        player.WaitForScene(ovenScene);
         var oven = CakeMakingManager4.Instance;
-        Assert.All(oven.Shapes, shape => Assert.True(shape.Tin.LocalPosition.IsAt(shape.Shelf.Place)));
+        var hand = player.World.Roots.First(node => node.Name == "handIndi" && node != oven.AnimatedHand1);
+        foreach (var (tin, shelf) in oven.Shapes)
+        {
+            player.WaitUntil(() => player.CanPress("Bowl"), "the bowl");
+            player.Drag("Bowl").DropOn(new Vec2(1.57f, -3.8f));
+            player.WaitUntil(() => Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag }, "the hand with the tin");
+            var way = Hand.Shows(hand)!.Value;
+            var place = oven.Oven.Inside.ToWorld(shelf.Place);
+            Assert.True((way.To - place).Length < 0.3f, $"tin {tin.Name} is shown to {way.To}, its place is {place}");
+            int before = oven.BowlCount;
+            player.Drag(tin).DropOn(way.To);
+            player.WaitUntil(() => oven.BowlCount == before + 1, "the tin in the oven");
+            player.Wait(0.6f);
+            Assert.True(tin.LocalPosition.IsAt(shelf.Place));
+        }
+    }
+
+    [Theory]
+    [InlineData("CakeMaking4", "level4", "level4", false)]
+    [InlineData("CakeMaking4", "level4", "level4", true)]
+    [InlineData("CakeMakingL2", "Level2N", "Level2N", false)]
+    [InlineData("CakeMakingL3", "Level4N", "Level4N", false)]
+    [InlineData("CakeMakingL3", "Level4N", "Level4N", true)]
+    [InlineData("CakeMakingL3", "Level3N", "Level3N", true)]
+    [InlineData("Level6Oven", "Level6N", "Level6N", true)]
+    public void ARetryPutsRawTinsBackAndCanBeWon(string ovenScene, string sender, string goal, bool cold)
+    {
+        using var player = Visit(ovenScene, sender);
+        player.Prefs.SetInt("Level4", sender == "Level4N" ? 1 : 0);
+        player.LoadOven(ovenScene);
+        if (cold) player.LetItGoCold();
+        else player.Overheat();
+        player.Wait(1);
+        // The panel shows this oven's own tin, in its batter.
+        var oven = CakeMakingManager4.Instance;
+        var spoilt = Assert.Single((cold ? oven.UnbakePanel : oven.Burntpanel).Tree(), node => node.ActiveInHierarchy && node.TryGet<Tin>() is not null);
+        var first = oven.Shapes[0].Tin;
+        Assert.Equal(first["front"].Renderer.Color, spoilt["front"].Renderer.Color);
+        var (raw, shown) = (first["batter"][0].Renderer.Color, spoilt["batter"][0].Renderer.Color);
+        Assert.Equal((raw.R, raw.G, raw.B), (shown.R, shown.G, shown.B));
+        player.Tap("retry");
+        player.Wait(0.5f);
+
+        Assert.All(oven.Shapes, shape => Assert.True(shape.Tin.LocalPosition.IsAt(shape.Shelf.Place), $"{shape.Tin.LocalPosition}"));
         Assert.False(player.Sees("burnt") || oven.Oven.Glow.Active || oven.isBurning || oven.skipBtn.Active);
+        Assert.False(oven.Burntpanel.Active || oven.UnbakePanel.Active);
+        player.WaitUntil(() => player.Sees("heatSwitch/on") && player.Sees("heatBar"), "the switch and the gauge again");
         player.WinHeatGame();
-        player.WaitForScene("level4");
+        player.WaitForScene(goal);
     }
 
     [Theory]

@@ -15,6 +15,34 @@ sealed class Level4NRoad() : Road("Level4N")
     public override void Play(Player player)
     {
         player.GoTo("Level4N");
+        ToOven(player);
+        player.Bake("CakeMakingL3");
+        player.Expect(player.Scene == "Level4N" && player.Prefs.GetInt("OvenDone4") == 1, "back from the oven");
+
+        player.Tap("backbutton2");
+        player.Drag(ChocolateBowl).DropOn("cone");
+        player.Watch("the piping bag fills", 1.5f, frames: 2);
+        for (int story = 0; story < 4; story++)
+        {
+            // A child pipes across the story's face, row after row, and then where the swirls still wanted show themselves.
+            // Played by the hand, the bag is taken where the hand takes it, to the spot that it shows.
+            if (player.ByHint) player.Drag("cone").RubOver($"baseCake/picture/story{story}/cream", until: () => player.Piped(story));
+            else player.PipeAcross(story);
+            if (!player.Piped(story)) player.Drag("cone").RubEach("ghost", until: () => player.Piped(story));
+            if (story == 3) break;
+            // A story is a quarter of the tower's bar.
+            float bar = player.Find("top row/slider").Get<Slider>().Value;
+            player.Expect(bar >= (story + 1) / 4f - 0.001f, $"the bar at {story + 1} quarters, not {bar:0.00}");
+            player.Watch($"story{story + 1} rises", 1.2f);
+        }
+        player.Watch("the tower is ready", 1);
+        player.Decorate();
+        player.EatAndTakePicture();
+    }
+
+    /// <summary>Plays the chocolate tiers from their start to the oven's door: the chocolate, the cream, the fridge and the batter.</summary>
+    public static void ToOven(Player player)
+    {
         player.HoldUntilShown("dispenser", "DoneButton");
         player.TapOnce("DoneButton");
         player.Drag(ChocolateBowl).DropOn("jar");
@@ -49,28 +77,6 @@ sealed class Level4NRoad() : Road("Level4N")
         player.MakeBatter();
         player.WinHeatGame();
         player.Expect(player.Prefs.GetInt("Level4") == 0, "no oven trip yet");
-        player.Bake("CakeMakingL3");
-        player.Expect(player.Scene == "Level4N" && player.Prefs.GetInt("OvenDone4") == 1, "back from the oven");
-
-        player.Tap("backbutton2");
-        player.Drag(ChocolateBowl).DropOn("cone");
-        player.Watch("the piping bag fills", 1.5f, frames: 2);
-        for (int story = 0; story < 4; story++)
-        {
-            // A child pipes across the story's face, row after row, and then where the swirls still wanted show themselves.
-            // Played by the hand, the bag is taken where the hand takes it, to the spot that it shows.
-            if (player.ByHint) player.Drag("cone").RubOver($"baseCake/picture/story{story}/cream", until: () => player.Piped(story));
-            else player.PipeAcross(story);
-            if (!player.Piped(story)) player.Drag("cone").RubEach("ghost", until: () => player.Piped(story));
-            if (story == 3) break;
-            // A story is a quarter of the tower's bar.
-            float bar = player.Find("top row/slider").Get<Slider>().Value;
-            player.Expect(bar >= (story + 1) / 4f - 0.001f, $"the bar at {story + 1} quarters, not {bar:0.00}");
-            player.Watch($"story{story + 1} rises", 1.2f);
-        }
-        player.Watch("the tower is ready", 1);
-        player.Decorate();
-        player.EatAndTakePicture();
     }
 }
 

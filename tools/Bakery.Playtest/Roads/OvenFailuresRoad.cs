@@ -1,6 +1,9 @@
 namespace Bakery.Playtest;
 
-/// <summary>Burns a cake, tries again, lets it go cold and skips: in the oven that retries in place, and in one that starts over.</summary>
+/// <summary>
+/// Burns a cake, tries again, lets it go cold and skips: in the ovens that retry in place, two tins and four, and in one that starts
+/// over.
+/// </summary>
 sealed class OvenFailuresRoad() : Road("OvenFailures")
 {
     public override void Play(Player player)
@@ -17,6 +20,35 @@ sealed class OvenFailuresRoad() : Road("OvenFailures")
         player.TapOnce("skip");
         player.WaitForScene("level4");
         player.WaitFor("roller");
+
+        // The four-tin oven: each failure's retry gives raw tins behind shut doors, the switch and the gauge, and a bake that can be won.
+        player.TapOnce("home");
+        player.GoTo("Level4N");
+        Level4NRoad.ToOven(player);
+        player.LoadOven("CakeMakingL3");
+        player.Overheat();
+        player.Wait(1);
+        player.TapOnce("retry");
+        player.ExpectAFreshBake();
+        player.LetItGoCold();
+        player.Wait(1);
+        player.TapOnce("retry");
+        player.ExpectAFreshBake();
+        player.WinHeatGame();
+        player.WaitForScene("Level4N");
+        player.Expect(player.Prefs.GetInt("OvenDone4") == 1, "the chocolate tiers' second half");
+        player.WaitFor("backbutton2");
+
+        // Skipped from a failure, the tiers go on to their second half too, and not back to their first.
+        player.TapOnce("home");
+        player.GoTo("Level4N");
+        Level4NRoad.ToOven(player);
+        player.LoadOven("CakeMakingL3");
+        player.Overheat();
+        player.Wait(1);
+        player.TapOnce("skip");
+        player.WaitForScene("Level4N");
+        player.WaitFor("backbutton2");
 
         player.TapOnce("home");
         player.GoTo("CupCakeDoughMaking");

@@ -53,6 +53,18 @@ public static class OvenSteps
         }
     }
 
+    /// <summary>After a retry: no panel, no soot or smoke, every tin raw in the oven, and the switch and the gauge offered again.</summary>
+    public static void ExpectAFreshBake(this Player player)
+    {
+        player.WaitUntil(() => player.Sees("heatSwitch/on") && player.Sees("heatBar"), "the switch and the gauge after the retry");
+        player.Expect(!player.Sees("Burntpanel") && !player.Sees("UnbakePanel"), "the failure panel gone");
+        var oven = player.Find("oven");
+        player.Expect(oven.Children.All(tin => tin.Tree().All(node => node.Name != "burnt" || !node.ActiveInHierarchy)), "no burnt cake in the oven");
+        player.Expect(oven.Tree().Any(node => node.Name == "batter" && node.ActiveInHierarchy && node[0].Renderer.Alpha > 0.9f), "raw batter again");
+        float heat = player.Find("heatBar").Get<Slider>().Value;
+        player.Expect(heat is > 0.3f and < 0.7f, $"the heat back near the middle, not at {heat:0.00}");
+    }
+
     /// <summary>Switches on and leaves it on (a machine: holds it down) until the panel comes.</summary>
     public static void Overheat(this Player player)
     {

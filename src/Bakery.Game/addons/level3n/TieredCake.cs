@@ -105,7 +105,8 @@ sealed class TieredCake
             (layer.Tag, layer.Renderer.Order, layer.LocalPosition) = ("circle0", ToolOrder, (Level3Manager.LayerIn.X, -14));
             // Offered at the size at which it goes on the cake as it stands on the mat.
             layer.LocalScale *= OnTheMat;
-            layer.Add(new BoxTrigger((DrawnWidth * 0.9f, 2.4f), (0, 0.9f)));
+            // Tall enough that the smallest tier, offered at its size on the mat, is still a whole fingertip high.
+            layer.Add(new BoxTrigger((DrawnWidth * 0.9f, 2.6f), (0, 0.9f)));
             return Handed(stage.AddTool(layer));
         })];
 

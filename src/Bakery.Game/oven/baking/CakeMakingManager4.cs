@@ -65,6 +65,9 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
         if (BowlCount < 2) pingpongHand.LocalPosition = BowlCount == 0 ? (0.3f, 3) : (0, 0.81f);
     }
 
+    // The hand takes the tin to its own place on its shelf, and not to the middle of the cavity, where an earlier tin may stand already.
+    protected override Vec2 InTheOven => TinsToFill > 0 ? Oven.Inside.ToWorld(Shapes[BowlCount].Shelf.Place) : base.InTheOven;
+
     protected override void OvenDoorOpen()
     {
         Bank.DoorSound.Play();
@@ -121,7 +124,9 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
     async Step ShowTimer()
     {
         await Wait.Seconds(3);
-        Timer.zoomInTimer.GrowTo(1, 0.5f);
+        // The bowl has filled its last tin, so it makes room on the counter for the clock, which stands there below the windows.
+        MakingBowl.Slide(BowlAside, 0.6f);
+        Timer.Offer();
         guide.Say(Sounds.Voice.Oven.PickTime);
     }
 

@@ -36,7 +36,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     /// <summary>Whether the bowl, once it has filled the last tin, leaves the counter rather than stand there empty.</summary>
     protected virtual bool ClearsEmptyBowl => false;
 
-    Vec2 BowlAside => BowlPlace - (5, 0);
+    protected Vec2 BowlAside => BowlPlace - (5, 0);
 
     /// <summary>How many tins the bowl has yet to fill, the one under it included.</summary>
     protected abstract int TinsToFill { get; }
@@ -69,6 +69,9 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     public void TurnOffStove() => SwitchOff();
 
     protected abstract void PlaceOvenHint();
+
+    /// <summary>Where the hand takes the filled tin: into the oven's opening.</summary>
+    protected virtual Vec2 InTheOven => Oven.Inside.Trigger.Centre;
 
     protected abstract void OvenDoorOpen();
 
@@ -206,6 +209,6 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         tin.HandOver();
         PlaceOvenHint();
         OvenDoorOpen();
-        guide.Point(() => (tin.Position, Oven.Inside.Trigger.Centre), Sounds.Voice.Common.IntoOven);
+        guide.Point(() => (tin.Position, InTheOven), Sounds.Voice.Common.IntoOven);
     }
 }

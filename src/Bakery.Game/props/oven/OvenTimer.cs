@@ -5,6 +5,14 @@ public sealed class OvenTimer
 {
     const int Times = 9;
 
+    /// <summary>
+    /// The clock stands on the counter below the oven at this size, rather than whole over it, so that the cakes stay in sight
+    /// through the windows; its times are told by the colours and the hand that taps one, not by reading the numbers.
+    /// </summary>
+    public const float Size = 0.66f;
+
+    static readonly Vec2 Place = (0, -398);
+
     static readonly Hue[] Hues =
         [Palette.Red, Palette.Orange, Palette.Yellow, Palette.Green, Palette.Mint, Palette.Blue, Palette.Purple, Palette.Pink, Palette.Wood];
 
@@ -15,17 +23,26 @@ public sealed class OvenTimer
     public OvenTimer(Action onChoice)
     {
         buttons = [.. Enumerable.Range(0, Times).Select(i => Button(i, onChoice))];
-        circles = [.. buttons.Select(button => new UiNode("ring", Art.Oven.TimerRing, button.LocalPosition, scale: 1.05f, active: false))];
+        circles = [.. buttons.Select(button => new UiNode("ring", Art.Oven.TimerRing, button.LocalPosition, scale: 1.1f, active: false))];
         timerText = [.. Enumerable.Range(0, Times).Select(i => Label(i, size: 84, at: (0, 48), active: false))];
         hand = Hand.InUi("timerHand", buttons[3].LocalPosition + (24, -30));
-        hand.Show();
-        zoomInTimer = new UiNode("zoomInTimer", Art.Oven.Timer, at: (0, -60), scale: 0) { buttons, circles, timerText, hand, timerSound, ticking };
+        zoomInTimer = new UiNode("zoomInTimer", Art.Oven.Timer, at: Place, scale: 0) { buttons, circles, timerText, hand, timerSound, ticking };
     }
 
     public Node zoomInTimer { get; }
 
     /// <summary>The chosen button; null until there is one.</summary>
     public int? current { get; private set; }
+
+    /// <summary>
+    /// Grows the clock on to the counter with its hand tapping a time. The hand is shown only now: one shown before would have given
+    /// way to the hands of the tins, and stayed away.
+    /// </summary>
+    public void Offer()
+    {
+        zoomInTimer.GrowTo(Size, 0.5f);
+        if (current is null) hand.Show();
+    }
 
     /// <summary>Takes the first choice of one of its own buttons, and no other.</summary>
     public bool Choose(Node? button)
@@ -50,7 +67,7 @@ public sealed class OvenTimer
     }
 
     static UiNode Button(int index, Action onChoice) =>
-        new UiNode($"{index}", Art.Oven.TimerButton, Vec2.Towards(90 - 360f * index / Times) * 212, scale: 1.05f, tint: Hues[index].Base)
+        new UiNode($"{index}", Art.Oven.TimerButton, Vec2.Towards(90 - 360f * index / Times) * 212, scale: 1.1f, tint: Hues[index].Base)
         {
             new Button(onChoice),
             new HeartBeatAnimationEffect { intensity = 1.06f, delay = 0.4f },
