@@ -126,7 +126,7 @@ sealed partial class PartyScene
         void AskForARub()
         {
             bottle.Image.Color = bottle.Image.Color.WithAlpha(0);
-            frame.Hand.ShowRub(lather.Children.First(), () => frame.Say(Lines.RubHair));
+            frame.Hand.ShowRub(lather.Children[0], () => frame.Say(Lines.RubHair));
         }
     }
 
