@@ -161,12 +161,16 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         if (lines.TryGetValue(latest.Node, out var line)) Say(line);
     }
 
-    /// <summary>Of several tools handed over together, the one that the hand shows pulses and the others are dimmed, till a press.</summary>
+    /// <summary>
+    /// Of several tools handed over together, the one that the hand shows pulses and the others are dimmed, till a press. Things
+    /// of one kind that may go in any order, such as the groceries for the basket, stay as they are: any of them will do.
+    /// </summary>
     void Dim(LevelDragTool current)
     {
         foreach (var tool in tools)
         {
             if (tool == current || !tool.IsOffered || tool.OfferedOn != current.OfferedOn || dimmed.Contains(tool)) continue;
+            if (!string.IsNullOrEmpty(current.Node.Tag) && tool.Node.Tag == current.Node.Tag) continue;
             if ((tool.Node.TryGet<SortingGroup>() ?? tool.Node.TryGet<Renderer>()) is not { } picture) continue;
             picture.Alpha = Dimmed;
             tool.Node.Pulsing = false;
