@@ -42,6 +42,8 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
 
     protected override void Start()
     {
+        Time.Scale = 1;
+        decoration.captureBtn.Hide();
         base.Start();
         if (Scenes.Active == "level1") AdmobAds.Instance?.showInterStetialAds();
         switch (Scenes.Active)
@@ -49,8 +51,7 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
             case "Level4N" or "Level5N" or "Level6N":
                 break;
             case "Level2N":
-                // Only a finished bake, which writes 1, skips the batter.
-                if (Prefs.GetInt("Level2") != 1) StartRoutine(bowlCome());
+                if (Prefs.GetInt("Level2") == 0) StartRoutine(bowlCome());
                 break;
             default:
                 StartRoutine(adLoad());
@@ -72,6 +73,7 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
         await Wait.Seconds(0.5f);
         if (HandsOver(RecipeTurn.Opening)) return;
         bool hasOven = Scenes.Active != "level6";
+        // Only the oven's odd value means a baked sponge: the hut's tile writes 0, which must start the doll cake from its shopping.
         bool baked = hasOven && int.IsOddInteger(Prefs.GetInt("cakeBaked"));
         if (hasOven) Prefs.SetInt("cakeBaked", FreshStart);
         if (baked)

@@ -100,11 +100,12 @@ public abstract partial class LevelController
     {
         await Wait.Seconds(1.5f);
         var rest = sheet.LocalScale;
-        sheet.ValueTo(0, 1, 0.4f, t => sheet.LocalScale = rest * (1 + 0.2f * Ease.Punch.At(t)), loop: Loop.Repeat);
+        sheet.ValueTo(0, 1, SheetShake, t => sheet.LocalScale = rest + ShakenBy(t), loop: Loop.Repeat);
         await Wait.Seconds(2.5f);
         sheet.StopTweens();
         sheet.LocalScale = rest;
-        sheet.ValueTo(1, 0, 0.3f, alpha => sheet.Whole.Alpha = alpha, onComplete: sheet.Hide);
+        // Its picture goes at once, and the sheet stays where it lies: the offcut under it is what is seen from here on.
+        sheet.Whole.Alpha = 0;
         // Each shape shows as its own cutter lifts off it, one after the other.
         for (int i = 0; i < cutters.Length; i++)
         {
@@ -119,6 +120,15 @@ public abstract partial class LevelController
         Celebrate();
         await Wait.Seconds(0.4f);
         StartRoutine(then());
+    }
+
+    const float SheetShake = 0.4f;
+
+    /// <summary>A round of the sheet's shake of its scale, 0.2 either way, dying away along an elastic ease.</summary>
+    static Vec3 ShakenBy(float t)
+    {
+        float time = t * SheetShake, left = 1 - Ease.OutElastic.At(t);
+        return new Vec3(0.2f * MathF.Sin(53 * time), 0.2f * MathF.Sin(41 * time), 0) * left;
     }
 
     /// <summary>The finished shapes drop out of view.</summary>

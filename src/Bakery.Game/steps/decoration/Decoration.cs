@@ -97,6 +97,7 @@ public sealed class Decoration : Behaviour
 
     public void decgridIn1(int category)
     {
+        // The panels have left with the tick; a late tap on a category would bring one back over the cake to eat.
         if (ticked) return;
         SendConeAway();
         Level.clickSound.Play();
@@ -145,6 +146,7 @@ public sealed class Decoration : Behaviour
 
     public void bombBlastFun()
     {
+        // One blast at a time, and none once the cake is served: a second would hide the cake to eat on its own schedule.
         if (ticked || gagRunning) return;
         gagRunning = true;
         Level.handIndi.Hide();
@@ -160,6 +162,7 @@ public sealed class Decoration : Behaviour
 
     public void tickPress1()
     {
+        // Once only, and not while the cake is blown away: the cake to eat would stand under the blast picture.
         if (ticked || gagRunning) return;
         ticked = true;
         StartRoutine(tickBtnPress1());
