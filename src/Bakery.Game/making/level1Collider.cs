@@ -3,7 +3,8 @@ namespace Bakery.Game;
 /// <summary>Which of <see cref="level1"/>'s steps each contact calls.</summary>
 /// <remarks>
 /// No pair of things fits two rows, since the names and tags that the rows test are all different, so the first row that
-/// fits is the only one. The shape in hand is the one shape of the tray that is in use.
+/// fits is the only one. Every contact hides the stirring arrows, which only ever show while the spoon or the mixer is held.
+/// The shape in hand is the one shape of the tray that is in use.
 /// </remarks>
 public sealed class level1Collider : LevelCollider
 {
