@@ -23,6 +23,7 @@ public sealed partial class level1
         await WalkToFridge();
         SecondBowl.tray2.SlideTo(FridgeProps.TrayPlace, 0.6f);
         await Wait.Seconds(0.7f);
+        // Every recipe that comes here chills this tray: the chocolate tiers, which would not, chill theirs in a fridge of their own.
         StartRoutine(tray2Blink());
     }
 
