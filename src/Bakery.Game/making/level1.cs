@@ -51,7 +51,9 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
             case "Level4N" or "Level5N" or "Level6N":
                 break;
             case "Level2N":
-                if (Prefs.GetInt("Level2") == 0) StartRoutine(bowlCome());
+                // Only a finished bake, which writes 1, skips the batter: the add-on's second half also asks for 1, so any other
+                // value would otherwise start neither half.
+                if (Prefs.GetInt("Level2") != 1) StartRoutine(bowlCome());
                 break;
             default:
                 StartRoutine(adLoad());
