@@ -75,7 +75,7 @@ public sealed partial class level1
     {
         if (obj.Tag == "Player")
         {
-            Chilling.shapeCShadow[0].Show();
+            ShowFirstPart();
             obj.Hide();
         }
         Chilling.shapeCShadow.Tag = "Player";
@@ -94,10 +94,23 @@ public sealed partial class level1
         var shape = Chilling.shapeC;
         if (!issecond) await During(LayShape());
         await During(LayShape());
-        if (issecond) Chilling.shapeCShadow[0].Show();
+        if (issecond) ShowFirstPart();
         issecond = true;
         Level5Manager.Instance.showSecondTray();
         shape.Hide();
+    }
+
+    /// <summary>Shows the laid icing's first part in its own colours; an icing drawn in one piece is shown whole.</summary>
+    void ShowFirstPart()
+    {
+        var shadow = Chilling.shapeCShadow;
+        if (shadow.Children.Count > 0)
+        {
+            shadow[0].Show();
+            return;
+        }
+        shadow.Show();
+        Shadows.Brighten(shadow);
     }
 
     async Step LayShape()
