@@ -44,8 +44,8 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
     {
         Time.Scale = 1;
         decoration.captureBtn.Hide();
-        base.Start();
         if (Scenes.Active == "level1") AdmobAds.Instance?.showInterStetialAds();
+        base.Start();
         switch (Scenes.Active)
         {
             case "Level4N" or "Level5N" or "Level6N":
