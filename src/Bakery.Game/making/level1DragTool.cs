@@ -1,6 +1,7 @@
 namespace Bakery.Game;
 
 /// <summary>What picking up and letting go does, for each thing on <see cref="level1"/>'s table.</summary>
+/// <remarks>No thing fits two rows: the items named by their index carry tags that no tool has, so one row is all that applies.</remarks>
 public sealed class level1DragTool : LevelDragTool
 {
     protected override bool ClicksOnRelease => true;
