@@ -41,6 +41,7 @@ public sealed class level1DragTool : LevelDragTool
         {
             if (Scenes.Active == "Level5N") (Node.Angle, Node.Scale) = (40, level1.SpentShaker);
         }),
+        // Let go, the bowl stands upright, so its stream is not started again: it would pour onto nothing.
         (_, "bowl2") => Pouring(CarryAsShown(Level.SecondBowl.tray2)),
         (_, "brushR2") => Over(Level.SecondBowl.tray2),
 
