@@ -41,7 +41,8 @@ public abstract class ActivityStep : Behaviour
     /// returns, it acts the drag out (grab, carry, let go) and comes back after a wait without a touch, even after a failed
     /// drop: children who cannot read were left with no clue at all.
     /// </summary>
-    protected void ShowHand(Node from, Node to) => hand.ShowWay(from, to);
+    /// <param name="by">The part of the tool that must reach the target, where it is not the place by which the tool is held.</param>
+    protected void ShowHand(Node from, Node to, Node? by = null) => hand.ShowWay(from, to, by: by);
 
     /// <summary>The glove goes while the child is at it; it comes back if she waits and the thing is still where it was shown.</summary>
     protected void HideHand() => hand.RestHand();

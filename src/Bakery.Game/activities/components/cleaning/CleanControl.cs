@@ -107,7 +107,7 @@ public sealed class CleanControl : ActivityStep
         {
             Paired = direction > 0 ? shampMinus : [], Spray = isParticleOnTypes[curID] ? null : Spray, SprayCount = SprayCount,
         };
-        progress.Pass(stroke, cleanObjHit.ElementAtOrDefault(curID) ?? grip.Held);
+        progress.Pass(stroke, cleanObjHit.ElementAtOrDefault(curID) ?? grip.Held, grip.Held);
         ProgressEndCheck();
     }
 

@@ -140,7 +140,7 @@ public abstract partial class CleanTool : ToolStep
         {
             Paired = dust1, Spray = isParticleOnType ? null : cleanParticle, SprayCount = particleEmitRate,
         };
-        if (!progress.Pass(rub, curHitObj)) return;
+        if (!progress.Pass(rub, curHitObj, grip.Held)) return;
         Rubbing.HoldShut(eyes, true);
         myPart?.setAlpha(PartAlpha(progress.Share));
     }

@@ -78,7 +78,7 @@ public sealed partial class CleaningManager
         if (!rub[curID]) return;
         grip.Follow();
         if (StrokeOf(curID) is not { } stroke) return;
-        progress.Pass(stroke, CleanHit.ElementAtOrDefault(curID) ?? grip.Held);
+        progress.Pass(stroke, CleanHit.ElementAtOrDefault(curID) ?? grip.Held, grip.Held);
         ProgressEndCheck();
     }
 

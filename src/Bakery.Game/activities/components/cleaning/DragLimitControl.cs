@@ -80,7 +80,7 @@ public sealed class DragLimitControl : ActivityStep
         {
             Paired = dust1, Spray = isParticleOnType ? null : cleanParticle, SprayCount = particleEmitRate,
         };
-        if (!progress.Pass(rub, toolHit ?? grip.Held)) return;
+        if (!progress.Pass(rub, toolHit ?? grip.Held, grip.Held)) return;
         Rubbing.HoldShut(eyes, true);
         myPart?.setAlpha(isPlusMode ? 1 - progress.Share : progress.Share);
         if (progress.IsDone) Complete();
