@@ -37,6 +37,10 @@ public class CleaningTests
         Assert.Equal((1, false, 0), (room.Completions, eyes.isEyeClose, App.Vibrator.Milliseconds));
         Assert.True(tool.Position.IsAt(home));
         Assert.False(step.progress.Bar.loader.Active);
+
+        // A scene that ends the step itself hands over the same way.
+        step.LevelEnd();
+        Assert.Equal(2, room.Completions);
     }
 
     [Fact]
@@ -113,7 +117,8 @@ public class CleaningTests
         room.Wait(0.8f);
         Assert.Equal((CleanTool.FingerRub, 0), (step.cleanId, room.Completions));
         for (int drags = 0; drags < 4; drags++) room.Drag(blob, Dirt);
-        Assert.Equal((1, 0), (room.Completions, App.Vibrator.Milliseconds));
+        // The finger's buzz is not cut short as it lifts: it runs out by itself.
+        Assert.Equal((1, 10_000), (room.Completions, App.Vibrator.Milliseconds));
         Assert.InRange(splat.getAlpha(), 0, 0.02f);
     }
 

@@ -104,6 +104,9 @@ public abstract partial class CleanTool : ToolStep
         if (isVibrate) App.Vibrator.Vibrate(VibrationMilliseconds);
     }
 
+    /// <summary>Hands over as a finished rub does, for a scene that ends the step itself.</summary>
+    public void LevelEnd() => DoInvoke();
+
     public override void DoInvoke()
     {
         if (cleanId == Shampoo) BeginFingerRub();

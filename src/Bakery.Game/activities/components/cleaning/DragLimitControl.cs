@@ -72,6 +72,7 @@ public sealed class DragLimitControl : ActivityStep
 
     public void DragObj()
     {
+        // Answers only a drag that began on the ready tool: one begun before the tool was ready has no tool in hand.
         if (!isHeld || Confined(grip.Held.Position) != grip.Held.Position) return;
         grip.Follow();
         grip.Held.Position = Confined(grip.Held.Position);
