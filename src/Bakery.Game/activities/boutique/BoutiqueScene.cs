@@ -13,6 +13,9 @@ sealed class BoutiqueScene
     /// <summary>How near the cat, in world units, a charm is let go on him.</summary>
     const float OnTheCat = 1.6f;
 
+    /// <summary>A ring round a place on her face, about as wide as one eye.</summary>
+    const float RingScale = 0.46f;
+
     static readonly Vec2 DonePlace = (0, -550);
 
     readonly SchoolFrame frame;
@@ -163,9 +166,9 @@ sealed class BoutiqueScene
     static Node Ring(Node charm)
     {
         var pin = charm.Parent!;
-        var ring = pin.Parent!.Add(new UiNode("place", Art.School.Frame.SpotLeft, at: pin.LocalPosition, scale: 0.62f, tint: Palette.Pink.Base));
+        var ring = pin.Parent!.Add(new UiNode("place", Art.School.Frame.SpotLeft, at: pin.LocalPosition, scale: RingScale, tint: Palette.Pink.Base));
         ring.SiblingIndex = pin.SiblingIndex;
-        return ring.With(ScaleHelper2.Pulse(0.62f * 1.1f, enabled: true));
+        return ring.With(ScaleHelper2.Pulse(RingScale * 1.1f, enabled: true));
     }
 
     /// <summary>Keeps the rings of the part on offer shown until that part is on.</summary>

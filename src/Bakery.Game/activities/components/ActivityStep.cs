@@ -47,6 +47,7 @@ public abstract class ActivityStep : Behaviour
     /// <summary>The glove goes while the child is at it; it comes back if she waits and the thing is still where it was shown.</summary>
     protected void HideHand() => hand.RestHand();
 
+    /// <summary>Pops an object in to its own scale, which our pictures are drawn at, where a pour or mix tool rose to 1.</summary>
     protected static void PopIn(Node obj) => obj.popUp(0, obj.Scale, 1);
     protected static void FlyIn(Node group, Node from, Action then) => group.moveFromEffect(from, Ease.OutBack, MoveSeconds, then);
     protected static void FlyOut(Node group, Node to, Action then) => group.moveToEffect(group, to, Ease.InBack, MoveSeconds, then);

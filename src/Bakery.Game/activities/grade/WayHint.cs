@@ -79,11 +79,15 @@ public sealed class WayHint : Behaviour
         {
             CopyOf(from);
             var end = target.Position.XY - root;
-            glove.Clips.Play(Hand.Drag(Way, start, end, by is null ? null : end + from.Position.XY - by.Position.XY));
+            var letsGo = by is null ? end : end + from.Position.XY - by.Position.XY;
+            // Near the right edge the glove points from the left, so that it is seen whole.
+            glove.Turn(Hand.TurnedFor(from.Position.XY, letsGo + root) == true);
+            glove.Clips.Play(Hand.Drag(Way, start, end, letsGo));
         }
         else
         {
             glove.Carrying(null, default);
+            glove.Turn(Hand.TurnedFor(from.Position.XY) == true);
             glove.Clips.Play(rubs ? Hand.Rub(Scrub, start) : Hand.Tap(Press, start));
         }
         speak?.Invoke();

@@ -60,7 +60,7 @@ sealed partial class PantryScene
         // The jaws are a child, so that they are drawn over what they carry. The tongs are held, and follow the finger, by their
         // red handles, where a child takes hold of them; the jaws, which catch, stand that far up and to the left.
         var carried = new UiNode("carried", tint: Color.White, at: JawsFromHandles, active: false);
-        var tool = new UiNode("tongs", at: (258, -531), active: false)
+        var tool = new UiNode("tongs", at: (240, -470), active: false)
         {
             carried,
             new UiNode("jaws", Art.School.Pantry.Tongs, at: JawsFromHandles),
