@@ -15,7 +15,14 @@ public sealed partial class level2
 
     public void knifeMoveFun() => StartRoutine(CutCake(carving.knife, dressing.dollCake, then: bowlcreamcome));
 
-    protected override Step AfterGlitter() => InStory ? bowlcreamcome() : carving.knifeCome();
+    protected override Step AfterGlitter() => InStory ? bowlcreamcome() : knifeCome();
+
+    async Step knifeCome()
+    {
+        await During(carving.knifeCome());
+        await Wait.Seconds(1);
+        ShowCut(carving.knife, dressing.dollCake);
+    }
 
     protected override Step AfterCream() => creamDone();
 

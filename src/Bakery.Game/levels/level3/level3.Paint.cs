@@ -33,5 +33,12 @@ public sealed partial class level3
 
     protected override void PutJarDown(int round) => pastry.glitter.SlideTo(Pastry.JarPlace);
 
-    protected override Step AfterGlitter() => carving.knifeCome();
+    protected override Step AfterGlitter() => knifeCome();
+
+    async Step knifeCome()
+    {
+        await During(carving.knifeCome());
+        await Wait.Seconds(1);
+        ShowCut(carving.knife, dressing.dollCake);
+    }
 }
