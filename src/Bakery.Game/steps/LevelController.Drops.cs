@@ -104,6 +104,7 @@ public abstract partial class LevelController
         await Wait.Seconds(2.5f);
         sheet.StopTweens();
         sheet.LocalScale = rest;
+        // The sheet fades away under the shapes rather than blinking out, which would read as a fault.
         sheet.ValueTo(1, 0, 0.3f, alpha => sheet.Whole.Alpha = alpha, onComplete: sheet.Hide);
         // Each shape shows as its own cutter lifts off it, one after the other.
         for (int i = 0; i < cutters.Length; i++)

@@ -13,7 +13,9 @@ public sealed partial class level2
     /// <summary>The berries that come with the last band, whichever it is.</summary>
     public required Node Garnish { get; init; }
 
-    public void knifeMoveFun() => StartRoutine(CutCake(carving.knife, dressing.dollCake, then: bowlcreamcome));
+    public void knifeMoveFun() => StartRoutine(knifeMove());
+
+    Step knifeMove() => CutCake(carving.knife, dressing.dollCake, then: bowlcreamcome);
 
     protected override Step AfterGlitter() => InStory ? bowlcreamcome() : knifeCome();
 

@@ -6,7 +6,7 @@ public sealed class level2DragTool : RecipeDragTool
     {
         "knife3" => Along(Level.board.outLineFruit[Level.knifeCount], Carry(null, Level.board.cuttingBoard)),
         "plate2" => Carry("handIndiJuicerJug", Level.juicing.jugJuicer),
-        "juicer" => Hold(Level.JuicerHold),
+        "juicer" => Hold(Level.juicerAqkingFun, Level.juicer2WorkingStopFun),
         "jugJuicer" => Carry(BowlHint, Level.batter.bowl),
         "bowl" => CarryAsShown(Level.bowl2),
         "knife" => Cut(Level.dressing.dollCake),

@@ -145,6 +145,7 @@ public sealed class Decoration : Behaviour
 
     public void bombBlastFun()
     {
+        // One gag at a time: a second would blow the cake away again after the child has brought it back.
         if (ticked || gagRunning) return;
         gagRunning = true;
         Level.handIndi.Hide();

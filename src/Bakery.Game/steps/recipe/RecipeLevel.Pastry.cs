@@ -118,6 +118,7 @@ public abstract partial class RecipeLevel
         glue.SlideTo(-1.58f, -13.42f);
         await Wait.Seconds(0.8f);
         StartRoutine(glitterBlink(0));
+        glue.Unlock();
     }
 
     async Step colorDone()
