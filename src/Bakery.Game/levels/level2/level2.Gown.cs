@@ -17,6 +17,8 @@ public sealed partial class level2
 
     Step knifeMove() => CutCake(carving.knife, dressing.dollCake, then: bowlcreamcome);
 
+    protected override bool HandsGlueBack => true;
+
     protected override Step AfterGlitter() => InStory ? bowlcreamcome() : knifeCome();
 
     async Step knifeCome()

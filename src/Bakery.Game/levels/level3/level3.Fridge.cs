@@ -13,6 +13,10 @@ public sealed partial class level3
 
     public void putTrayInFridgeFun() => StartRoutine(putTrayInFridge());
 
+    public void fridgeAqkingFun() => StartHold(cooling.Hold);
+
+    public void fridge2WorkingStopFun() => StopHold();
+
     async Step trayfRidgeCome()
     {
         await Wait.Seconds(1);

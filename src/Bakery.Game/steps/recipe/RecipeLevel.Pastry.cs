@@ -58,6 +58,9 @@ public abstract partial class RecipeLevel
 
     protected virtual Step AfterCutting() => glueCome();
 
+    /// <summary>Whether the glue is handed back once more after its last shape, down out of view where nobody can take it.</summary>
+    protected virtual bool HandsGlueBack => false;
+
     protected abstract Step AfterGlitter();
 
     /// <summary>The jar of a round comes in: after round 0 the spent one has first to leave.</summary>
@@ -118,7 +121,7 @@ public abstract partial class RecipeLevel
         glue.SlideTo(-1.58f, -13.42f);
         await Wait.Seconds(0.8f);
         StartRoutine(glitterBlink(0));
-        glue.Unlock();
+        if (HandsGlueBack) glue.Unlock();
     }
 
     async Step colorDone()
