@@ -10,6 +10,8 @@ public sealed class level2DragTool : RecipeDragTool
         "jugJuicer" => Carry(BowlHint, Level.batter.bowl),
         "bowl" => CarryAsShown(Level.bowl2),
         "knife" => Cut(Level.dressing.dollCake),
+        // The garland brings its berries: they show on the cake while it is carried, and stay once it is placed.
+        "3" when Node.Tag == "band" => base.Rule.And(Level.Garnish.Show, Level.Garnish.Hide),
         _ => base.Rule,
     };
 
