@@ -100,6 +100,7 @@ public abstract partial class LevelController
     {
         await Wait.Seconds(1.5f);
         var rest = sheet.LocalScale;
+        // The scale's shake, a fifth of the sheet's size every 0.4 s, as a punch: our tweens shake only places and angles.
         sheet.ValueTo(0, 1, 0.4f, t => sheet.LocalScale = rest * (1 + 0.2f * Ease.Punch.At(t)), loop: Loop.Repeat);
         await Wait.Seconds(2.5f);
         sheet.StopTweens();

@@ -112,6 +112,26 @@ public sealed class FruitDollTests : IDisposable
         Assert.True(bar.Alpha < 0.01f && fill.Renderer.Alpha < 0.01f, "a tap shows no bar");
     }
 
+    [Fact]
+    public void A_child_who_stops_choosing_toppings_is_shown_the_tick_but_not_while_a_choice_is_fresh()
+    {
+        Enter(3, 0);
+        player.MakeThreeShapes();
+        player.TrimCake();
+        player.Drag("knife2").RubOver("dollCake");
+        player.Place("band", 4);
+        player.Choose(3, 0);
+        var (tick, hand) = (player.WaitFor("tickBtnDec"), level2.Instance.handIndi);
+
+        player.Wait(8);
+        Assert.Null(Hand.Shows(hand));
+        player.Wait(3);
+        Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Tap } shown && Vec2.Distance(shown.At, tick.Position.XY) < 0.01f,
+            "the hand taps the tick");
+        player.Tap("tickBtnDec");
+        player.WaitUntil(() => player.Sees("cakeEat"), "the cake to eat");
+    }
+
     void Enter(int baked, int storyFlag)
     {
         player.Prefs.SetInt("cakeBaked", baked);
