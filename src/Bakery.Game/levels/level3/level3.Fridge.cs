@@ -49,6 +49,7 @@ public sealed partial class level3
     {
         await Wait.Seconds(1);
         bgFridge.Show();
+        // The larder fades in over the kitchen, and out again at the end, rather than blinking in and out.
         bgFridge.Clips.Play("appear");
         await Wait.Seconds(0.9f);
         cooling.OfferTray();
