@@ -6,7 +6,7 @@ public abstract partial class RecipeLevel
     /// <summary>Shapes glued so far.</summary>
     public int glueCount { get; private set; }
 
-    /// <summary>The round of glitter, from 0.</summary>
+    /// <summary>The round of glitter, from 0. Only the glitter moves it on: the cream's and the icings' reveals have no round to count.</summary>
     public int colorTurn { get; private set; }
 
     public GlitterRound Round => pastry.Rounds[colorTurn];
