@@ -62,6 +62,7 @@ public sealed class Cooling
             Control = btnFridge,
             Sound = fridgeSound,
             Particles = fridgeParticle,
+            // The fridge hums and shakes as soon as it is pressed, not 0.1 s later: a child's short press would get no answer at all.
             Started = () => shut.Joggle(0.02f, 0.3f),
             Stopped = shut.StopTweens,
             Then = then,

@@ -156,6 +156,18 @@ public abstract partial class LevelController
         knifeCount++;
     }
 
+    /// <summary>
+    /// Shows where the knife cuts next: the dotted line, and the hand carrying a faint knife to it. A knife beside a cake says
+    /// nothing by itself of where it goes.
+    /// </summary>
+    public void ShowCut(Node knife, Node cake)
+    {
+        var cut = cake[knifeCount];
+        cake[knifeCount + 2].Show();
+        var to = cut.TryGet<Trigger>()?.Centre ?? cut.Position.XY;
+        handIndi.DragTo(knife, (to.X, to.Y, 0));
+    }
+
     /// <summary>One of two cuts in a cake whose children 0 and 1 are the places to cut, and 2 and 3 their dotted lines.</summary>
     public async Step CutCake(Node knife, Node cake, Func<Step> then)
     {
@@ -165,6 +177,7 @@ public abstract partial class LevelController
         if (knifeCount != 2)
         {
             knife.Unlock();
+            ShowCut(knife, cake);
             return;
         }
         await Wait.Seconds(0.8f);

@@ -16,6 +16,14 @@ public sealed class Decoration : Behaviour
 
     public const int NoCategory = -1;
 
+    /// <summary>
+    /// How long a child may leave a decorated cake untouched before the hand taps the tick: longer than a choice is given to
+    /// catch the eye, so that it never covers one.
+    /// </summary>
+    const float TickHintAfter = 10;
+
+    float idle;
+
     RunningRoutine? coneEntrance;
     bool gagRunning, ticked;
 
@@ -93,6 +101,21 @@ public sealed class Decoration : Behaviour
         if (TickAtOnce) ShowTickAndCamera();
         await Wait.Seconds(0.4f);
         if (decConeTurn == NoCategory && !ticked && !gagRunning) Level.handIndi.TapAt(categoryBtns[0].Position);
+    }
+
+    // The tick is the one way on, and a child who has stopped choosing is shown it, with its line.
+    protected override void Update()
+    {
+        var hand = Level.handIndi;
+        if (ticked || gagRunning || !tickBtnDec.ActiveInHierarchy || cone.Active || Input.Primary.Held || hand.Active || Hand.OtherShows(hand))
+        {
+            idle = 0;
+            return;
+        }
+        if ((idle += Time.Delta) < TickHintAfter) return;
+        idle = 0;
+        hand.TapAt(tickBtnDec.Position);
+        Level.Say(Sounds.Voice.Common.TapTick);
     }
 
     public void decgridIn1(int category)
