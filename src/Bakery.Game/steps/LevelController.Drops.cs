@@ -100,7 +100,8 @@ public abstract partial class LevelController
     {
         await Wait.Seconds(1.5f);
         var rest = sheet.LocalScale;
-        sheet.ValueTo(0, 1, 0.4f, t => sheet.LocalScale = rest * (1 + 0.2f * Ease.Punch.At(t)), loop: Loop.Repeat);
+        // A shake of its scale by 0.2 that dies away along an out-elastic ease, every 0.4 s.
+        sheet.ValueTo(0, 1, 0.4f, t => sheet.LocalScale = rest * (1 + 0.2f * MathF.Sin(21 * t) * (1 - Ease.OutElastic.At(t))), loop: Loop.Repeat);
         await Wait.Seconds(2.5f);
         sheet.StopTweens();
         sheet.LocalScale = rest;

@@ -58,7 +58,8 @@ static class Level4Scene
 
         scene.Add("level4", new level4(stage)
         {
-            mill = new ChocolateMill(stage, level4.MachinePlace, level4.UnderSpout, level4.BarPlace, "handleIndi", Palette.Mint.Base),
+            mill = new ChocolateMill(stage, level4.MachinePlace, level4.UnderSpout, level4.BarPlace, "handleIndi", Palette.Mint.Base,
+                loadShrinks: true),
             Melted = melted,
             batter = new Batter(stage, level4.MixingPlace,
                 new("powderMove4", "waterMove4", "powderMove42", "milkMove4", "eggMove", "sugarMove4"),

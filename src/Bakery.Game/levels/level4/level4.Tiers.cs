@@ -59,6 +59,8 @@ public sealed partial class level4
         Tier.Hide();
         Stacked.Show();
         await Wait.Seconds(0.2f);
-        StartRoutine(BringTray((1.84f, -4.11f), Sounds.Voice.Steps.DressCake));
+        StartRoutine(itemsPlaceBlinkCome2());
     }
+
+    Step itemsPlaceBlinkCome2() => BringTray((1.84f, -4.11f), Sounds.Voice.Steps.DressCake);
 }

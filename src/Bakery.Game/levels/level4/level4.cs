@@ -26,7 +26,13 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
 
     protected override Step BeforeOven() => machineCome();
 
-    protected override Step AfterOven() => BringDough();
+    protected override Step AfterOven() => doughCome();
+
+    public void machineAqkingFun() => StartHold(mill.Hold);
+
+    public void machine2WorkingStopFun() => StopHold();
+
+    Step doughCome() => BringDough();
 
     async Step machineCome()
     {

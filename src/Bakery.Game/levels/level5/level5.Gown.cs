@@ -11,11 +11,11 @@ public sealed partial class level5
     public required Node bowlCream { get; init; }
 
     // Made as the level starts: the coat is finished, and the knife put away, in the middle of a drag.
-    Func<Step> trayCome = null!;
+    Func<Step> itemsPlaceBlinkCome2 = null!;
 
     protected override void Start()
     {
-        trayCome = () => BringTray((2.04f, -4.11f), Sounds.Voice.Steps.StarOnDress);
+        itemsPlaceBlinkCome2 = () => BringTray((2.04f, -4.11f), Sounds.Voice.Steps.StarOnDress);
         base.Start();
     }
 
@@ -40,6 +40,6 @@ public sealed partial class level5
         dressing.knife2.SlideTo(KnifeInBowl);
         bowlCream.SlideTo(1.99f, -14.33f, 0.7f);
         await Wait.Seconds(1.6f);
-        StartRoutine(trayCome());
+        StartRoutine(itemsPlaceBlinkCome2());
     }
 }

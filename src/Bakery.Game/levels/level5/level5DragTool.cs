@@ -5,10 +5,10 @@ public sealed class level5DragTool : RecipeDragTool
     protected override ToolRule Rule => Node.Name switch
     {
         "choclate" => Carry("handIndiMachine", Level.mill.machine),
-        "handle" => Hold(Level.mill.Hold),
+        "handle" => Hold(Level.machineAqkingFun, Level.machine2WorkingStopFun),
         "bowl" => Carry("handIndiStove2", Level.stove),
-        "stove" => Hold(Level.StoveHold),
-        "doughBtn" => Hold(Level.kneader.Hold),
+        "stove" => Hold(Level.stoveAqkingFun, Level.StoveWorkingStopFun),
+        "doughBtn" => Hold(Level.doughAqkingFun, Level.doughWorkingStopFun),
         // The hand rubs on the star that the glitter is for, as it does in the other levels.
         "glitter" => Tilted(Paint(Level.Round.Layer.Position, tip: Pastry.JarTip), inHand: 90).And(Level.Round.Guide!.Show, Level.Round.Guide!.Hide),
         _ => base.Rule,

@@ -6,7 +6,7 @@ public sealed record BombGag(Node bomb, Particles blastparticle, AudioSource fus
     public async Step bombBlast(Node dollCake)
     {
         bomb.Show();
-        bomb.Joggle();
+        bomb.Joggle(ease: Ease.OutElastic);
         fuseSound.Play();
         await Wait.Seconds(1.3f);
         bomb.Hide();
