@@ -145,6 +145,7 @@ public sealed class Decoration : Behaviour
 
     public void bombBlastFun()
     {
+        // One gag at a time, and none once the cake is served: a second blast would hide the cake again after its retry.
         if (ticked || gagRunning) return;
         gagRunning = true;
         Level.handIndi.Hide();
@@ -160,6 +161,7 @@ public sealed class Decoration : Behaviour
 
     public void tickPress1()
     {
+        // The tick serves the cake once: a second run would serve it again and bring a second cake to eat.
         if (ticked || gagRunning) return;
         ticked = true;
         StartRoutine(tickBtnPress1());
@@ -167,6 +169,7 @@ public sealed class Decoration : Behaviour
 
     void ChooseIcing(Icing icing, Trimming trimming, int current)
     {
+        // Every other choice of the panel is set back, its last one too, so that only the chosen icing stands out.
         for (int i = 0; i < decSprites[decConeTurn].Length; i++) Choice(decConeTurn, i).Scale = i == current ? 1.2f : 1;
         icing.dec.Wear(trimming);
         icing.shadowDec.Wear(trimming);
