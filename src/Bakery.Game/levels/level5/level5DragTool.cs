@@ -16,7 +16,8 @@ public sealed class level5DragTool : RecipeDragTool
         {
             Node[0].Arm();
             Level.handIndi.RubAt(MaskPieces.Left(Level.dressing.maskCream1)?.Position ?? Level.dressing.dollCake.Position);
-        }) with { PulsesAgain = false },
+        }) with
+        { PulsesAgain = false },
         _ => base.Rule,
     };
 
