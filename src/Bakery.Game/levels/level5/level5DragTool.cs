@@ -11,12 +11,10 @@ public sealed class level5DragTool : RecipeDragTool
         "doughBtn" => Hold(Level.doughAqkingFun, Level.doughWorkingStopFun),
         // The hand rubs on the star that the glitter is for, as it does in the other levels.
         "glitter" => Tilted(Paint(Level.Round.Layer.Position, tip: Pastry.JarTip), inHand: 90).And(Level.Round.Guide!.Show, Level.Round.Guide!.Hide),
-        // A knife that is let go keeps spreading on its way home and stays still, and the hand shows where there is cream left.
+        // A knife that is let go paints nothing on its way home, for cream that spread by itself over the cake would not be the
+        // child's doing; it stays still, and the hand shows where there is cream left to spread.
         "knife2" => base.Rule.And(release: () =>
-        {
-            Node[0].Arm();
-            Level.handIndi.RubAt(MaskPieces.Left(Level.dressing.maskCream1)?.Position ?? Level.dressing.dollCake.Position);
-        }) with
+            Level.handIndi.RubAt(MaskPieces.Left(Level.dressing.maskCream1)?.Position ?? Level.dressing.dollCake.Position)) with
         { PulsesAgain = false },
         _ => base.Rule,
     };
