@@ -145,7 +145,6 @@ public sealed class Decoration : Behaviour
 
     public void bombBlastFun()
     {
-        // One gag at a time, and none once the cake is served: a second blast would hide the cake again after its retry.
         if (ticked || gagRunning) return;
         gagRunning = true;
         Level.handIndi.Hide();

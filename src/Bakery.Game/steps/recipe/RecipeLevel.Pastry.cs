@@ -115,7 +115,6 @@ public abstract partial class RecipeLevel
             glue.Unlock();
             return;
         }
-        // The glue that leaves stays locked below the view, where nothing could take it up.
         glue.SlideTo(-1.58f, -13.42f);
         await Wait.Seconds(0.8f);
         StartRoutine(glitterBlink(0));
