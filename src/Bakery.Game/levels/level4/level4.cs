@@ -46,7 +46,9 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
     {
         mill.Leave();
         batter.bowl.SlideTo(MixingPlace, 0.8f);
+        batter.bowl.GrowTo(1, 0.8f);
         await Wait.Seconds(0.8f);
+        itemDropCount = 0;
         StartRoutine(powderCome());
     }
 

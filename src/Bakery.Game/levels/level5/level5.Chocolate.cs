@@ -65,6 +65,7 @@ public sealed partial class level5
         batter.bowl.SlideTo(BesideStove, 0.8f);
         batter.bowl.GrowTo(0.9f, 0.8f);
         await Wait.Seconds(0.8f);
+        itemDropCount = 0;
         StartRoutine(jugCome());
     }
 
@@ -103,6 +104,7 @@ public sealed partial class level5
         batter.bowl.SlideTo(BesideStove, 0.8f);
         batter.bowl.GrowTo(1, 0.8f);
         await Wait.Seconds(0.8f);
+        itemDropCount = 0;
         Steam.Stop();
         StartRoutine(doughCome());
     }
