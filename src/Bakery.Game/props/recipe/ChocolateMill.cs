@@ -99,6 +99,7 @@ public sealed class ChocolateMill
                 load.LocalPosition = HopperLoad + (0, 1.4f * (1 - ground * ground));
                 if (loadShrinks) load.Scale = 1 - ground;
                 melted.Scale = fullScale * MathF.Sqrt(ground);
+                // The spare bar goes with the machine once there is nothing left to grind.
                 if (ground == 1) choclate.Lock();
             },
         };
