@@ -193,6 +193,7 @@ public sealed class Decoration : Behaviour
 
     void ChooseIcing(Icing icing, Trimming trimming, int current)
     {
+        // Every other choice of the panel is set back, its last one too, so that only the chosen icing stands out.
         for (int i = 0; i < decSprites[decConeTurn].Length; i++) Choice(decConeTurn, i).Scale = i == current ? 1.2f : 1;
         icing.dec.Wear(trimming);
         icing.shadowDec.Wear(trimming);
