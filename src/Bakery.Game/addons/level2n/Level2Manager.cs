@@ -197,6 +197,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     public void doughWorkingStopFun()
     {
         isDoughWorking = false;
+        // The machine's hum stops with the hold as well, so that a child hears that letting go stopped it.
         Level.StopHold();
     }
 

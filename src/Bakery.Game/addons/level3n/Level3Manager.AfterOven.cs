@@ -152,6 +152,7 @@ public sealed partial class Level3Manager
         MaskCounter++;
         Level.Contact(Level.rubSound);
         MaskPieces.Uncover(piece);
+        // The bar grows toward the count that completes the cream, rather than standing at one piece's share, so that the child sees it fill.
         ShowProgress((float)MaskCounter / (CreamPieces - 3));
         if (MaskCounter >= CreamPieces - 3) CreamComplete();
     }

@@ -62,6 +62,7 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
     /// <summary>Leaves for the oven without a finished run of the mixer.</summary>
     public void GranderSkip()
     {
+        Time.Scale = 1;
         VibrationWorking.Instance.Dismiss();
         StartRoutine(Level.ovenSceneCome());
     }
