@@ -156,7 +156,7 @@ public sealed partial class Level4Manager
         cone.Scale = 0.75f;
         cone.Relay.isStop = false;
         cone.Pulsing = true;
-        Ask(pipingWay, Sounds.Voice.Level4n.PipeTier);
+        Ask(pipingWay, Sounds.Voice.Level4n.PipeTier, carried: cone);
     }
 
     // Each story's pieces, and the call that arms them once the story stands in its place, made as the scene starts: a story

@@ -53,9 +53,15 @@ public sealed partial class Level4Manager
         Bowl2.Get<Level4NScene.StandsOnTheMat>().Centred = false;
         Bowl2.HandOver();
         FryPan.SlideTo((1.88f, -4.72f));
-        // The hand carries a faint copy of the bowl to the pan, so that the drag reads from the bowl, which is what is taken.
-        Ask(Bowl2, FryPan, Sounds.Voice.Level4n.BowlInPan);
+        // The bowl stands so low that a hand on its foot would hang below the screen: the hand takes it by its body, a place that
+        // stays put while the bowl pulses, and carries a faint copy of it to the pan, so that the drag reads from the bowl.
+        Ask(bowlToPan, Sounds.Voice.Level4n.BowlInPan, carried: Bowl2);
     }
+
+    static readonly Vec2 BowlBody = (0, 0.8f);
+
+    Func<(Vec3 From, Vec3 To)?> bowlToPan => field ??= () =>
+        Bowl2.Trigger.IsLive && !Bowl2.Relay.isStop && FryPan.ActiveInHierarchy ? (Bowl2.Position + BowlBody, FryPan.Trigger.Centre) : null;
 
     public void FryPanTouch(Node obj, Node collision)
     {

@@ -94,9 +94,10 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
     // Only a thing that the child can pick up now is shown: not one that is locked, or that a finished step has sent away.
     static bool CanBeTaken(Node item) => item.Trigger.IsLive && item.TryGet<DragRelay>()?.isStop != true && item.TryGet<LevelDragTool>()?.isStop != true;
 
-    protected void Ask(Func<(Vec3 From, Vec3 To)?> way, AudioClip line)
+    /// <summary>For a way of its own; the hand carries a faint copy of <paramref name="carried"/>, so that the drag reads from it.</summary>
+    protected void Ask(Func<(Vec3 From, Vec3 To)?> way, AudioClip line, Node? carried = null)
     {
-        guide.Point(way, null);
+        guide.Point(way, null, carried);
         Level.Say(line);
     }
 
