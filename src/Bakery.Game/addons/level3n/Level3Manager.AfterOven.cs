@@ -220,6 +220,7 @@ public sealed partial class Level3Manager
         guide.Rest();
         // The rails come in at the edges and the cake fills the middle: the chef drops behind the counter to leave them the room.
         Chef.Duck(true);
+        TakeDownPoster();
         StartRoutine(Level.decGridCome());
     }
 

@@ -21,9 +21,6 @@ static partial class Level4NScene
 
     const int StreamOrder = 46;
 
-    static readonly Vec2 PosterOverThePelmet = (0, 4.62f);
-    const float PosterSize = 0.72f;
-
     // The script stands the stove a little left of the counter's middle, and later as far to the right: drawn a little smaller than
     // the kitchen's, it stays clear of both edges of the screen, and the pan keeps its size on it.
     const float StoveDrawn = 0.9f;
@@ -65,11 +62,8 @@ static partial class Level4NScene
             new Node("front", Art.Preparation.GlassFront, order: 54),
             GroundShadow.Under((0, -2.3f), 3.2f),
         });
-        // The tall cake's poster hangs small over the middle of the window's pelmet, where it covers none of the window: it is
-        // taken down before the decorating rails come, so it need not keep to the wall beside the drape.
         var girl = trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Girl", Art.Shell.Treats.ChocolateTiers, active: false)
             .With(new ScaleHelper { FinalScale = Vec3.All(0.2f), easeType = Ease.OutBack, time = 0.5f }));
-        (girl.LocalPosition, girl.LocalScale) = (PosterOverThePelmet, Vec3.All(PosterSize));
 
         var steam = stove.Node.Add(new Node("WorkingParticles", at: stove.Ring + (0, 0.5f)) { Effects.Steam(width: 1.4f, order: Pan.FrontOrder + 2).Node });
         var sizzle = level.Add(new Node("WorkingSound") { new AudioSource(Sounds.Effects.Sizzle, loop: true) });

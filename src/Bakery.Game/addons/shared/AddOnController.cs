@@ -124,10 +124,29 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
         statusSlider.Node.Show();
     }
 
+    /// <summary>The picture of the treat on the kitchen's wall, if the recipe hangs one.</summary>
+    public Node? WallPoster { get; init; }
+
     /// <summary>Hands the finished creation over to be decorated and eaten.</summary>
     protected void BeginDecorating()
     {
         guide.Rest();
+        TakeDownPoster();
         StartRoutine(Level.decoration.Begin());
+    }
+
+    const float PosterDown = 0.3f;
+
+    /// <summary>The picture on the wall has served once the decorating begins: it is taken down before the rails come over it.</summary>
+    protected void TakeDownPoster()
+    {
+        if (WallPoster is { Active: true } poster) StartRoutine(TakeDown(poster));
+    }
+
+    static async Step TakeDown(Node poster)
+    {
+        poster.ScaleTo(0, PosterDown, Ease.InBack);
+        await Wait.Seconds(PosterDown);
+        poster.Hide();
     }
 }
