@@ -207,6 +207,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         isDoughWorking = false;
         handIndi.Hide();
         DoughPartsParent.Show();
+        // The arrows come with the strips that they cut, once the machine has gone, rather than under the machine as it finishes.
         ArrowsParent.Show();
         return BringKnife(DoughPartsParent, ArrowsParent);
     }
