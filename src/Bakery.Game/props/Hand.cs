@@ -115,9 +115,17 @@ public static class Hand
     public static Clip Hold(string name, Vec2 at) => Noted(Pressing(name, until: 2.6f, length: 2.8f).Move(Finger, (0, at)), new(Gesture.Hold, at, at));
 
     /// <summary>Grabs, carries a faint copy of what it grabs (see <see cref="Carrying"/>) and lets go over the target.</summary>
-    public static Clip Drag(string name, Vec2 from, Vec2 to) => Noted(Pressing(name, until: 1.4f, length: 1.8f)
-        .Move(Finger, (0, from), (0.35f, from), (0.85f, (from + to) / 2 + (0, 0.4f), Ease.InSine), (1.35f, to, Ease.OutSine))
-        .Fade(Copy, (0, 0), (0.3f, 0), (0.4f, Faint), (1.35f, Faint), (1.5f, 0)), new(Gesture.Drag, from, to));
+    /// <param name="letsGoAt">
+    /// Where the glove lets go, for a thing held away from its working end (tongs by their handles): the working end then lies
+    /// over <paramref name="to"/>, which is the place that the clip tells.
+    /// </param>
+    public static Clip Drag(string name, Vec2 from, Vec2 to, Vec2? letsGoAt = null)
+    {
+        var end = letsGoAt ?? to;
+        return Noted(Pressing(name, until: 1.4f, length: 1.8f)
+            .Move(Finger, (0, from), (0.35f, from), (0.85f, (from + end) / 2 + (0, 0.4f), Ease.InSine), (1.35f, end, Ease.OutSine))
+            .Fade(Copy, (0, 0), (0.3f, 0), (0.4f, Faint), (1.35f, Faint), (1.5f, 0)), new(Gesture.Drag, from, to));
+    }
 
     /// <summary>Scrubs from side to side.</summary>
     public static Clip Rub(string name, Vec2 at, float reach = 0.6f) => Noted(Pressing(name, until: 1.6f, length: 1.8f).Move(Finger,

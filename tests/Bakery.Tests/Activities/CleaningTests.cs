@@ -37,6 +37,42 @@ public class CleaningTests
         Assert.Equal((1, false, 0), (room.Completions, eyes.isEyeClose, App.Vibrator.Milliseconds));
         Assert.True(tool.Position.IsAt(home));
         Assert.False(step.progress.Bar.loader.Active);
+
+        // A scene that ends the step itself hands over the same way.
+        step.LevelEnd();
+        Assert.Equal(2, room.Completions);
+    }
+
+    [Fact]
+    public void PastFourFifthsWhatIsLeftWearsARingAndTheGloveTakesTheToolThereOnceLetGo()
+    {
+        var hint = room.Hint();
+        var progress = new Rubbing { Bar = new(room.Group("loader"), room.Group("bar")), Glove = hint.Node };
+        Node[] dust = [.. Enumerable.Range(0, 5).Select(i => room.Thing(i * 1.5f - 3, 2).With(new CanvasGroup()))];
+        var (tool, point) = (room.Thing(0, -5), room.Thing(0, -5));
+        room.Start();
+        var stroke = new Stroke(dust, 1, -0.25f);
+        Node[] Rings() => [.. dust[0].Parent!.Children.Where(node => node.Name == "left" && node.Active)];
+
+        // Four pieces gone and a touch of the fifth: the bar stands at 0.8 and then passes it.
+        dust[4].setAlpha(0.5f);
+        for (int i = 0; i < 3; i++) dust[i].setAlpha(0);
+        point.Position = dust[3].Position;
+        for (int move = 0; move < 4; move++) progress.Pass(stroke, point, tool);
+        Assert.Equal(0.9f, progress.Share, 3);
+        var ring = Assert.Single(Rings());
+        Assert.True(ring.Position.IsAt(dust[4].Position), "the ring stands round the piece that is left");
+        Assert.True(ring.SiblingIndex < dust[4].SiblingIndex, "under it");
+
+        room.Wait(0.3f);
+        var shown = Hand.Shows(hint.Node["prop/handIndi"]);
+        Assert.True(shown is { Gesture: Gesture.Drag } way && Vec2.Distance(way.At, tool.Position.XY) < 0.01f
+            && Vec2.Distance(way.To, dust[4].Position.XY) < 0.01f, $"the glove to take the tool to the piece left, not {shown}");
+
+        point.Position = dust[4].Position;
+        for (int move = 0; move < 2; move++) progress.Pass(stroke, point, tool);
+        Assert.True(progress.IsDone);
+        Assert.Empty(Rings());
     }
 
     [Fact]
@@ -81,7 +117,8 @@ public class CleaningTests
         room.Wait(0.8f);
         Assert.Equal((CleanTool.FingerRub, 0), (step.cleanId, room.Completions));
         for (int drags = 0; drags < 4; drags++) room.Drag(blob, Dirt);
-        Assert.Equal((1, 0), (room.Completions, App.Vibrator.Milliseconds));
+        // The finger's buzz is not cut short as it lifts: it runs out by itself.
+        Assert.Equal((1, 10_000), (room.Completions, App.Vibrator.Milliseconds));
         Assert.InRange(splat.getAlpha(), 0, 0.02f);
     }
 

@@ -76,6 +76,21 @@ public class HintTests
     }
 
     [Fact]
+    public void AToolHeldByItsHandleIsLetGoWhereItsWorkingEndLiesOverTheTarget()
+    {
+        var (tongs, target, hint) = (room.Thing(2, -4), room.Thing(-2, 1), room.Hint());
+        var jaws = room.Thing(-0.6f, 1.3f, under: tongs);
+        room.Start();
+        hint.Drag(tongs, target, by: jaws);
+        room.Wait(0.3f);
+        var shown = Hand.Shows(hint.Node["prop/handIndi"]);
+        Assert.True(Vec2.Distance(shown!.Value.At, (2, -4)) < 0.01f, "the glove takes the tongs where they are held");
+        Assert.True(Vec2.Distance(shown.Value.To, target.Position.XY) < 0.01f, "to bring their jaws to the target");
+        room.Wait(1.2f);
+        Assert.True(Vec2.Distance(Finger(hint).Position.XY, (-1.4f, -0.3f)) < 0.01f, "and lets go where the jaws lie over it");
+    }
+
+    [Fact]
     public void ATapHintPressesTheThingInPlaceWithNoCopy()
     {
         var (thing, hint) = (room.Thing(1, -2), room.Hint());

@@ -80,6 +80,31 @@ public sealed class OvenSceneTests
         }
     }
 
+    [Fact]
+    public void TheFourTinsFillTheLowerCavityFirstEachOnTheSideWhereItGoesIn()
+    {
+        using var player = Visit("CakeMakingL3", "Level4N");
+        player.WaitForScene("CakeMakingL3");
+        var oven = CakeMakingManager4.Instance;
+        var (upper, lower) = (oven.Oven.Glow.Children[0].Position.XY, oven.Oven.Glow.Children[1].Position.XY);
+        // Left first, though the hand offers the right; then the right; then the upper cavity.
+        Vec2[] drops = [lower - (1.2f, 0), lower + (1.2f, 0), upper - (1.2f, 0), upper + (1.2f, 0)];
+        for (int i = 0; i < drops.Length; i++)
+        {
+            player.WaitUntil(() => player.CanPress("Bowl"), "the bowl");
+            player.Drag("Bowl").DropOn(new Vec2(1.57f, -3.8f));
+            var tin = oven.Shapes[i].Tin;
+            player.WaitUntil(() => player.CanPress(tin), "the filled tin");
+            player.Drag(tin).DropOn(drops[i]);
+            player.WaitUntil(() => oven.BowlCount == i + 1, $"tin {i + 1} in the oven");
+            player.Wait(0.6f);
+            Assert.True(Math.Sign(tin.Position.X - lower.X) == Math.Sign(drops[i].X - lower.X)
+                && Math.Abs(tin.Position.Y - drops[i].Y) < 1, $"tin {i + 1} is at {tin.Position}, dropped at {drops[i]}");
+        }
+        var places = oven.Shapes.Select(each => each.Tin.LocalPosition).ToList();
+        Assert.All(oven.Shapes, each => Assert.Single(places, at => at.IsAt(each.Shelf.Place)));
+    }
+
     [Theory]
     [InlineData("CakeMaking4", "level4")]
     [InlineData("CakeMakingL3", "Level4N")]

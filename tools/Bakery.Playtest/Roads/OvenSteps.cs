@@ -29,6 +29,9 @@ public static class OvenSteps
             player.Drag("Bowl").DropOn(new Vec2(1.57f, -3.8f));
             player.WaitFor("tin");
             player.Drag("tin").DropOn("oven");
+            // A tin let go over a cavity that is full, or shut, stays out, and a child tries the window that takes it.
+            player.Wait(0.5f);
+            if (player.CanPress("tin")) player.Drag("tin").DropOn(player.Find("oven").Get<Trigger>().Centre);
         }
         if (ovenScene is "CakeMaking4" or "CakeMakingL2" or "CakeMakingL3" or "Level6Oven") player.Tap("zoomInTimer/3");
     }

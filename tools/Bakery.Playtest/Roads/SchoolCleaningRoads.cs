@@ -99,6 +99,14 @@ sealed class BoutiqueRoad() : Road("Boutique")
         player.Tap("clips");
         player.Drag("props/2").DropOn("chef/face");
         player.Tap("stickers");
+        if (!player.ByHint)
+        {
+            // Let go on the cat, a sticker has him shake his head, and the glove shows where it goes at once.
+            int noes = player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Wrong);
+            player.Drag("props/4").DropOn("stage/cat");
+            player.Expect(player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Wrong) > noes, "the cat to shake his head");
+            player.Expect(player.HandPointsAt("props"), "the glove to take a sticker");
+        }
         player.Drag("props/4").DropOn("chef/face");
         player.Tap("charms/done");
         player.Tap("next");

@@ -20,9 +20,9 @@ static class SchoolKitchenSteps
 
         // Each is picked up with the tool and then carried, as the glove shows it: one drag to pick, one to carry.
         for (int i = 0; i < 3; i++) player.PickAndCarry("scoop", Target.Tagged("berry"), "berries/0");
-        for (int i = 0; i < 3; i++) player.PickAndCarry("apples/tongs", "apple", "apples/dish/fruit");
+        for (int i = 0; i < 3; i++) player.PickAndCarry("apples/tongs", "apple", "apples/dish/fruit", aimWith: "jaws");
         // Any free cup takes an egg; the glove shows the first that is free.
-        foreach (int cup in player.ByHint ? [0, 1, 2] : new[] { 2, 0, 1 }) player.PickAndCarry("eggs/tongs", "egg", $"eggs/eggCups/cups/cups{cup}");
+        foreach (int cup in player.ByHint ? [0, 1, 2] : new[] { 2, 0, 1 }) player.PickAndCarry("eggs/tongs", "egg", $"eggs/eggCups/cups/cups{cup}", aimWith: "jaws");
 
         Vec2[] brackets = [(0.64f, -0.2f), (2.56f, -0.2f)], jars = [(0.76f, 1.5f), (2.44f, 1.5f)], lids = [(0.76f, 2.3f), (2.44f, 2.3f)];
         for (int i = 0; i < 2; i++) player.Drag($"shelf/{i}-0").DropOn(brackets[i]);
@@ -36,10 +36,12 @@ static class SchoolKitchenSteps
     }
 
     /// <summary>Picks a thing up with a tool, in a drag that ends over it, then carries it to its place in a second drag.</summary>
-    static void PickAndCarry(this Player player, Target tool, Target thing, Target place)
+    /// <param name="aimWith">The part that catches, where the tool is held elsewhere, as tongs are held by their handles.</param>
+    static void PickAndCarry(this Player player, Target tool, Target thing, Target place, Target? aimWith = null)
     {
-        player.Drag(tool).DropOn(thing);
-        player.Drag(tool).DropOn(place);
+        Gesture Take() => aimWith is null ? player.Drag(tool) : player.Drag(tool).By(aimWith);
+        Take().DropOn(thing);
+        Take().DropOn(place);
     }
 
     public static void PlayBake(this Player player)

@@ -10,6 +10,12 @@ sealed class BoutiqueScene
     // The lists stand in from the edges by a little more than their outline, as every panel of the game does.
     const float ListHeight = 520, ListY = -270, ListX = 262;
 
+    /// <summary>How near the cat, in world units, a charm is let go on him.</summary>
+    const float OnTheCat = 1.6f;
+
+    /// <summary>A ring round a place on her face, about as wide as one eye.</summary>
+    const float RingScale = 0.46f;
+
     static readonly Vec2 DonePlace = (0, -550);
 
     readonly SchoolFrame frame;
@@ -126,12 +132,53 @@ sealed class BoutiqueScene
         var guide = station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles });
         dressup.OnComplete = [guide.Stop, () => frame.Leave(Admire)];
 
+        // The places on her that the part picked goes to ring and twinkle until it is on, and a charm let go on the cat, which sits
+        // right under the way from the list to her face, has him shake his head before the glove shows the way at once.
+        station.Add(new PlacesShow(dressup, [.. dressup.modelParts.Zip(dressup.extras, (part, other) => new[] { Ring(part), Ring(other) })]));
+        foreach (var prop in dressup.Panel3PropsParent.Children)
+        {
+            var letGoAt = Vec3.Zero;
+            var events = prop.Get<DragEvents>();
+            events.Drag.Add(() => letGoAt = prop.Position);
+            events.End.Add(() =>
+            {
+                var place = dressup.modelParts[dressup.curPartID];
+                if ((letGoAt - place.Position).XY.Length < dressup.hitValue) return;
+                if ((letGoAt - cat.Position).XY.Length < OnTheCat)
+                {
+                    frame.ShakeNo(cat, degrees: 12);
+                    frame.Play(Sounds.Effects.Mew);
+                }
+                guide.ShowNow();
+            });
+        }
+
         void Admire()
         {
             dressup.LevelFinished1();
             cat.PunchPosition((0, 0.6f), time: 1.2f);
             frame.Play(Sounds.Effects.Mew);
             chef.Say(frame, Sounds.Voice.Common.Beautiful);
+        }
+    }
+
+    /// <summary>A ring round a place on her head, under it.</summary>
+    static Node Ring(Node charm)
+    {
+        var pin = charm.Parent!;
+        var ring = pin.Parent!.Add(new UiNode("place", Art.School.Frame.SpotLeft, at: pin.LocalPosition, scale: RingScale, tint: Palette.Pink.Base));
+        ring.SiblingIndex = pin.SiblingIndex;
+        return ring.With(ScaleHelper2.Pulse(RingScale * 1.1f, enabled: true));
+    }
+
+    /// <summary>Keeps the rings of the part on offer shown until that part is on.</summary>
+    sealed class PlacesShow(DressupManagerWOVideoAd dressup, Node[][] rings) : Behaviour
+    {
+        protected override void LateUpdate()
+        {
+            for (int part = 0; part < rings.Length; part++)
+                foreach (var ring in rings[part])
+                    ring.Active = dressup.IsOffering(part) && !dressup.IsDressed(part);
         }
     }
 

@@ -52,6 +52,7 @@ public sealed class EyeBlinkControl : FaceOverlay
 
     protected override void Start()
     {
+        // The grade is read within the looks there are, so that a stray stored number cannot leave the eyes without lids.
         InitEyeSetup(isEyeChange ? Grades.Chosen() : myId);
         SwitchLids(false);
     }

@@ -33,6 +33,7 @@ public sealed class Typewritter : Behaviour
 
     public void StartTyping()
     {
+        // After the last line there is none to type: a further call would fail on a missing line.
         if (InfoStep >= Dialogues.Length) return;
         if (isConversation) pop!.checkCharacter();
         if (continueBtn.Active)
@@ -42,6 +43,7 @@ public sealed class Typewritter : Behaviour
         }
         lipCtrl?.StartAnim();
         (fullText, istyping, timeElapsed, wordsShown) = (Dialogues[InfoStep], true, 0, -1);
+        // Ten frame lengths, which a stopped time scale cannot shrink to a beat of nothing.
         InvokeRepeating(typeSound, 0, FramesPerKeystroke * Time.UnscaledDelta);
     }
 

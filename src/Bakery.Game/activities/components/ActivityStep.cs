@@ -41,11 +41,13 @@ public abstract class ActivityStep : Behaviour
     /// returns, it acts the drag out (grab, carry, let go) and comes back after a wait without a touch, even after a failed
     /// drop: children who cannot read were left with no clue at all.
     /// </summary>
-    protected void ShowHand(Node from, Node to) => hand.ShowWay(from, to);
+    /// <param name="by">The part of the tool that must reach the target, where it is not the place by which the tool is held.</param>
+    protected void ShowHand(Node from, Node to, Node? by = null) => hand.ShowWay(from, to, by: by);
 
     /// <summary>The glove goes while the child is at it; it comes back if she waits and the thing is still where it was shown.</summary>
     protected void HideHand() => hand.RestHand();
 
+    /// <summary>Pops an object in to its own scale, which our pictures are drawn at, where a pour or mix tool rose to 1.</summary>
     protected static void PopIn(Node obj) => obj.popUp(0, obj.Scale, 1);
     protected static void FlyIn(Node group, Node from, Action then) => group.moveFromEffect(from, Ease.OutBack, MoveSeconds, then);
     protected static void FlyOut(Node group, Node to, Action then) => group.moveToEffect(group, to, Ease.InBack, MoveSeconds, then);

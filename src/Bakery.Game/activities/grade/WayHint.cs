@@ -17,7 +17,7 @@ public sealed class WayHint : Behaviour
     const string Way = "way", Press = "press", Scrub = "scrub";
 
     readonly Node glove = Hand.Create();
-    Node? from, to;
+    Node? from, to, by;
     Vec3 fromWasAt, lastFrom, lastTo, shownTo;
     Action? speak;
     float idle;
@@ -34,7 +34,11 @@ public sealed class WayHint : Behaviour
     public bool Showing => glove.Active;
 
     /// <summary>Acts out the drag from a thing to its target, saying the step as it begins.</summary>
-    public void Drag(Node thing, Node target, Action? say = null) => Begin(thing, target, say);
+    /// <param name="by">
+    /// The part of the thing that must reach the target, where the thing is held elsewhere: the glove, holding the thing where a
+    /// child would, lets go where that part lies over the target, and the clip tells the target as the place of that part.
+    /// </param>
+    public void Drag(Node thing, Node target, Action? say = null, Node? by = null) => Begin(thing, target, say, by: by);
 
     /// <summary>Presses a thing in place, saying the step as it begins.</summary>
     public void Tap(Node thing, Action? say = null) => Begin(thing, null, say);
@@ -53,12 +57,12 @@ public sealed class WayHint : Behaviour
     public void Forget()
     {
         Rest();
-        (from, to, speak, rubs) = (null, null, null, false);
+        (from, to, by, speak, rubs) = (null, null, null, null, false);
     }
 
-    void Begin(Node thing, Node? target, Action? say, bool rub = false)
+    void Begin(Node thing, Node? target, Action? say, bool rub = false, Node? by = null)
     {
-        (from, to, speak, everShown, rubs) = (thing, target, say, false, rub);
+        (from, to, this.by, speak, everShown, rubs) = (thing, target, by, say, false, rub);
         glove.Hide();
         (lastFrom, lastTo) = (Vec3.All(float.NaN), Vec3.All(float.NaN));
     }
@@ -74,11 +78,16 @@ public sealed class WayHint : Behaviour
         if (to is { } target)
         {
             CopyOf(from);
-            glove.Clips.Play(Hand.Drag(Way, start, target.Position.XY - root));
+            var end = target.Position.XY - root;
+            var letsGo = by is null ? end : end + from.Position.XY - by.Position.XY;
+            // Near the right edge the glove points from the left, so that it is seen whole.
+            glove.Turn(Hand.TurnedFor(from.Position.XY, letsGo + root) == true);
+            glove.Clips.Play(Hand.Drag(Way, start, end, letsGo));
         }
         else
         {
             glove.Carrying(null, default);
+            glove.Turn(Hand.TurnedFor(from.Position.XY) == true);
             glove.Clips.Play(rubs ? Hand.Rub(Scrub, start) : Hand.Tap(Press, start));
         }
         speak?.Invoke();
@@ -138,7 +147,8 @@ public sealed class WayHint : Behaviour
 public static class WayHints
 {
     /// <summary>Acts out a drag on the glove, if the node is the school's glove.</summary>
-    public static void ShowWay(this Node? hand, Node from, Node to, Action? say = null) => hand?.TryGet<WayHint>()?.Drag(from, to, say);
+    public static void ShowWay(this Node? hand, Node from, Node to, Action? say = null, Node? by = null) =>
+        hand?.TryGet<WayHint>()?.Drag(from, to, say, by);
 
     public static void ShowTap(this Node? hand, Node thing, Action? say = null) => hand?.TryGet<WayHint>()?.Tap(thing, say);
 

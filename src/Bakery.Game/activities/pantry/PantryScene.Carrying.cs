@@ -4,6 +4,8 @@ sealed partial class PantryScene
 {
     const float AppleScale = 0.62f;
 
+    static readonly Vec2 JawsFromHandles = (-58, 131);
+
     void Berries()
     {
         Vec2[] berries = [(-250, -320), (-100, -410), (-240, -500)];
@@ -55,9 +57,14 @@ sealed partial class PantryScene
 
     DragToolManager Tongs(Node station, Node[] items, Node[] places, Node dropPos)
     {
-        // The jaws are a child, so that they are drawn over what they carry.
-        var carried = new UiNode("carried", tint: Color.White, active: false);
-        var tool = new UiNode("tongs", at: (200, -400), active: false) { carried, new UiNode("jaws", Art.School.Pantry.Tongs) }.Popping();
+        // The jaws are a child, so that they are drawn over what they carry. The tongs are held, and follow the finger, by their
+        // red handles, where a child takes hold of them; the jaws, which catch, stand that far up and to the left.
+        var carried = new UiNode("carried", tint: Color.White, at: JawsFromHandles, active: false);
+        var tool = new UiNode("tongs", at: (240, -470), active: false)
+        {
+            carried,
+            new UiNode("jaws", Art.School.Pantry.Tongs, at: JawsFromHandles),
+        }.Popping();
         var tongs = station.Add(frame.Wire(new DragToolManager
         {
             toolObj = tool, toolHitObj = carried, items = items, endItems = places, dropPos = dropPos,

@@ -41,7 +41,7 @@ sealed partial class PartyScene
 
     public static void Build(Scene scene) => _ = new PartyScene(scene);
 
-    Rubbing Progress() => new() { Bar = frame.Bar };
+    Rubbing Progress() => new() { Bar = frame.Bar, Glove = frame.Hand };
 
     DreamControl Thoughts()
     {

@@ -32,7 +32,7 @@ sealed partial class WashUpScene
 
     public static void Build(Scene scene) => _ = new WashUpScene(scene);
 
-    Rubbing Progress() => new() { Bar = frame.Bar };
+    Rubbing Progress() => new() { Bar = frame.Bar, Glove = frame.Hand };
 
     void HuntCrumbs()
     {

@@ -31,7 +31,7 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
 
     public override void OvenTouch(Node tin, Node oven)
     {
-        var shelf = Shapes[BowlCount].Shelf;
+        var shelf = PlaceFor(tin, oven);
         base.OvenTouch(tin, oven);
         Settle(tin, shelf);
         StartRoutine(CloseTheDoor());
@@ -60,13 +60,43 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
         ResetPos();
     }
 
+    // Where each tin went, by the order of its coming: a tin takes the free place of its cavity that is nearest to it.
+    Shelf[]? placed;
+
+    /// <remarks>
+    /// The places are filled cavity by cavity, in the order of the scene's list; within the cavity being filled a tin takes the
+    /// free place nearest to where it went in, so that a tin put in on the left stays on the left.
+    /// </remarks>
+    Shelf PlaceFor(Node tin, Node oven)
+    {
+        placed ??= new Shelf[Shapes.Length];
+        var shelf = FreePlace(IsPair ? null : oven.ToLocal(tin.Position.XY));
+        placed[BowlCount] = shelf;
+        return shelf;
+    }
+
+    // The first free place in the scene's order; with a point, the free place of the same cavity nearest to it.
+    Shelf FreePlace(Vec2? near = null)
+    {
+        Shelf? first = null, best = null;
+        foreach (var (_, shelf) in Shapes)
+        {
+            if (placed is not null && Array.IndexOf(placed, shelf, 0, BowlCount) >= 0) continue;
+            first ??= shelf;
+            if (near is not { } at) break;
+            if (MathF.Abs(shelf.Place.Y - first.Value.Place.Y) > 1) continue;
+            if (best is not { } other || (shelf.Place - at).Length < (other.Place - at).Length) best = shelf;
+        }
+        return best ?? first ?? Shapes[^1].Shelf;
+    }
+
     protected override void PlaceOvenHint()
     {
         if (BowlCount < 2) pingpongHand.LocalPosition = BowlCount == 0 ? (0.3f, 3) : (0, 0.81f);
     }
 
     // The hand takes the tin to its own place on its shelf, and not to the middle of the cavity, where an earlier tin may stand already.
-    protected override Vec2 InTheOven => TinsToFill > 0 ? Oven.Inside.ToWorld(Shapes[BowlCount].Shelf.Place) : base.InTheOven;
+    protected override Vec2 InTheOven => TinsToFill > 0 ? Oven.Inside.ToWorld(FreePlace().Place) : base.InTheOven;
 
     protected override void OvenDoorOpen()
     {
@@ -75,7 +105,7 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
         // Once all are in, every door opens, since every tin comes out; a door left shut would have the cakes pass through it.
         else foreach (var door in Oven.Doors) door.Open();
         // A tin goes in where it is dropped: only the cavity of its own shelf takes it, and the hand points there.
-        Oven.Admits(TinsToFill > 0 ? Shapes[BowlCount].Shelf.Place : null);
+        Oven.Admits(TinsToFill > 0 ? FreePlace().Place : null);
     }
 
     protected override void TinOut()
@@ -152,10 +182,11 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
 
     void ResetPos()
     {
-        foreach (var (tin, shelf) in Shapes)
+        for (int i = 0; i < Shapes.Length; i++)
         {
+            var tin = Shapes[i].Tin;
             tin.StopTweens();
-            tin.LocalPosition = shelf.Place;
+            tin.LocalPosition = (placed?[i] ?? Shapes[i].Shelf).Place;
             tin.Get<Tin>().SetInside(true);
         }
     }

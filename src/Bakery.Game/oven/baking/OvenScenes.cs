@@ -75,12 +75,14 @@ public static class OvenScenes
     static void MakeUpBox(Scene scene) => WithTimer(scene, Level6NScene.Look, OvenProp.Single(Rose, Hinge.Below, LowShelf.Place),
         CakeMakingManager4.LoadL6, Tin.SquareCake, (Mint, LowShelf));
 
+    // The four places are filled from the lower cavity up, not from the upper one down: a tin is carried up from the counter and
+    // touches the lower cavity first, and a tin that an empty lower cavity refused stalled a child. Each place keeps its scale.
     static void FourTins(Scene scene) => WithTimer(scene, Prefs.GetInt("Level4") == 1 ? Level4NScene.Look : Level3NScene.Look,
         OvenProp.Double(Rose, (-0.08f, -2.08f)), CakeMakingManager4.Skip34,
-        (Mint, new((0.9f, 1.37f), 0.5654507f)),
-        (Lemon, new((-1.25f, 1.13f), 0.4656912f)),
-        (Sky, new((1.14f, -2.24f), 0.4656912f)),
-        (Lilac, new((-1.19f, -2.26f), 0.4805191f)));
+        (Mint, new((1.14f, -2.24f), 0.4656912f)),
+        (Lemon, new((-1.19f, -2.26f), 0.4805191f)),
+        (Sky, new((0.9f, 1.37f), 0.5654507f)),
+        (Lilac, new((-1.25f, 1.13f), 0.4656912f)));
 
     static OvenStage OneTinStage(Scene scene, KitchenLook kitchen, OvenProp oven) =>
         new(scene, kitchen, oven, retry: OvenManager.Replay, skip: () => OvenManager.Current.skip());

@@ -68,6 +68,7 @@ public sealed class CleanControl : ActivityStep
     public void StartClean()
     {
         rub = new bool[cleanObjs.Length];
+        if (cleaningOrder.Length > 0) curID = NextTool;
         if (shamppastParent is not null) shampPastes = [.. shamppastParent.Children];
         checkCleaningEnd();
         if (!isIconClean) return;
@@ -107,7 +108,7 @@ public sealed class CleanControl : ActivityStep
         {
             Paired = direction > 0 ? shampMinus : [], Spray = isParticleOnTypes[curID] ? null : Spray, SprayCount = SprayCount,
         };
-        progress.Pass(stroke, cleanObjHit.ElementAtOrDefault(curID) ?? grip.Held);
+        progress.Pass(stroke, cleanObjHit.ElementAtOrDefault(curID) ?? grip.Held, grip.Held);
         ProgressEndCheck();
     }
 
@@ -158,6 +159,7 @@ public sealed class CleanControl : ActivityStep
     public void EndDragZoom()
     {
         if (cleanId != CleanTool.Zoom || curID != 0) return;
+        foreach (var piece in dustMinus) App.Log($"{grip.Held.getDistance(piece)}");
         progress.Find(dustMinus, grip.Held, GlassReach, this);
         ProgressEndCheck();
     }

@@ -61,14 +61,16 @@ public abstract partial class CleanTool
         runObj!.getMousePosition();
         progress.Pass(new Stroke(shampPastes, FingerReach, -fadeValue) { Paired = bloods, PairedStep = -fadeValue }, runObj!);
         if (!progress.IsDone) return;
+        // The finger's own end comes once the rub is over, which no longer answers it, so its sounds stop here.
         EndDragFinger();
         isFingerRub = false;
         ProgressEndCheck();
     }
 
+    /// <summary>Only the sounds stop: the buzz that the finger began runs out by itself.</summary>
     public void EndDragFinger()
     {
-        if (isFingerRub) Quieten();
+        if (isFingerRub) Instances.Find<SettingsManager>()?.StopSounds();
     }
 
     void Squeezed()

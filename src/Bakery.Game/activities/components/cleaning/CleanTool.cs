@@ -104,6 +104,9 @@ public abstract partial class CleanTool : ToolStep
         if (isVibrate) App.Vibrator.Vibrate(VibrationMilliseconds);
     }
 
+    /// <summary>Hands over as a finished rub does, for a scene that ends the step itself.</summary>
+    public void LevelEnd() => DoInvoke();
+
     public override void DoInvoke()
     {
         if (cleanId == Shampoo) BeginFingerRub();
@@ -140,7 +143,7 @@ public abstract partial class CleanTool : ToolStep
         {
             Paired = dust1, Spray = isParticleOnType ? null : cleanParticle, SprayCount = particleEmitRate,
         };
-        if (!progress.Pass(rub, curHitObj)) return;
+        if (!progress.Pass(rub, curHitObj, grip.Held)) return;
         Rubbing.HoldShut(eyes, true);
         myPart?.setAlpha(PartAlpha(progress.Share));
     }

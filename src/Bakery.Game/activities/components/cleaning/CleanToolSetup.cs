@@ -43,6 +43,10 @@ public sealed class CleanToolSetup : CleanTool
 }
 
 /// <summary>The plainer cleaning tool: upright, without arrow or chime, and its part always fades in.</summary>
+/// <remarks>
+/// Its tool is locked until it is shown, as every step's is, where this older tool was left free: a drag before then was
+/// refused by the tool all the same.
+/// </remarks>
 public sealed class CleanToolControl : CleanTool
 {
     protected override float HeldAngle => cleanId == 0 ? 0 : Node.Angle;

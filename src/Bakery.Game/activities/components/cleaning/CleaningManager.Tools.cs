@@ -49,11 +49,22 @@ public sealed partial class CleaningManager
     {
         App.Log("CLEANING PROCESS STARTED");
         foreach (var (i, tool) in CleanObjects.Index()) tool.Name = $"{i}";
+        // A flag for every tool rather than for every digit of the order: an order shorter than the tools' list is then no fault.
         rub = new bool[CleanObjects.Length];
-        checkCleaningEnd();
-        if (!isIconClean) return;
-        cleanObjPanel?.Show();
-        foreach (var icon in cleanIconBtn) icon.popUp(0, 1, 1);
+        if (curBtn == cleaningOrder.Length)
+        {
+            checkCleaningEnd();
+        }
+        else if (isIconClean)
+        {
+            EnableBtn();
+            cleanObjPanel?.Show();
+            foreach (var icon in cleanIconBtn) icon.popUp(0, 1, 1);
+        }
+        else
+        {
+            EnableObj(cleaningOrder[curBtn++] - '0');
+        }
     }
 
     public void EnableObj(int n)
@@ -78,7 +89,9 @@ public sealed partial class CleaningManager
         if (!rub[curID]) return;
         grip.Follow();
         if (StrokeOf(curID) is not { } stroke) return;
-        progress.Pass(stroke, CleanHit.ElementAtOrDefault(curID) ?? grip.Held);
+        var point = CleanHit.ElementAtOrDefault(curID) ?? grip.Held;
+        if (curID == Sprayer && sprayWater.ElementAtOrDefault(1) is { } second) App.Log($"{point.getDistance(second)}");
+        if (progress.Pass(stroke, point, grip.Held) && curID == Sprayer) App.Log("SPRAYED");
         ProgressEndCheck();
     }
 
@@ -112,20 +125,27 @@ public sealed partial class CleaningManager
 
     void checkCleaningEnd()
     {
-        if (isIconClean) cleanIconBtn.EnableDrag(false);
         if (curBtn == cleaningOrder.Length)
         {
+            // The icons go dead with the last tool too: tapped again, it would come back and finish the cleaning a second time.
+            if (isIconClean) cleanIconBtn.EnableDrag(false);
             App.Log("CLEANING LEVEL FINSIHED");
             onCompleteCleaning.Invoke();
             return;
         }
-        int tool = cleaningOrder[curBtn++] - '0';
         if (isIconClean)
         {
-            cleanIconBtn[tool].EnableDrag(true);
+            EnableBtn();
             return;
         }
+        int tool = cleaningOrder[curBtn++] - '0';
         App.Log(Digits[tool]);
         EnableObj(tool);
+    }
+
+    void EnableBtn()
+    {
+        cleanIconBtn.EnableDrag(false);
+        cleanIconBtn[cleaningOrder[curBtn++] - '0'].EnableDrag(true);
     }
 }

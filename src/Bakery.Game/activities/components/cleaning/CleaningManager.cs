@@ -42,6 +42,7 @@ public sealed partial class CleaningManager : Sorter
 
     public void EndDragItems()
     {
+        foreach (var target in DragHit) App.Log($"{grip.Held.getDistance(target)}");
         if (IsAtItsTarget(ItemReach))
         {
             PlayStar(grip.Held);

@@ -72,6 +72,7 @@ public sealed class DragLimitControl : ActivityStep
 
     public void DragObj()
     {
+        // Answers only a drag that began on the ready tool: one begun before the tool was ready has no tool in hand.
         if (!isHeld || Confined(grip.Held.Position) != grip.Held.Position) return;
         grip.Follow();
         grip.Held.Position = Confined(grip.Held.Position);
@@ -80,7 +81,7 @@ public sealed class DragLimitControl : ActivityStep
         {
             Paired = dust1, Spray = isParticleOnType ? null : cleanParticle, SprayCount = particleEmitRate,
         };
-        if (!progress.Pass(rub, toolHit ?? grip.Held)) return;
+        if (!progress.Pass(rub, toolHit ?? grip.Held, grip.Held)) return;
         Rubbing.HoldShut(eyes, true);
         myPart?.setAlpha(isPlusMode ? 1 - progress.Share : progress.Share);
         if (progress.IsDone) Complete();

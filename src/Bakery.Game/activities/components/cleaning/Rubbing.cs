@@ -20,7 +20,19 @@ public sealed class Rubbing
 {
     const float loadingend = 0.98f;
 
+    /// <summary>How far a rub goes before what is left of it shows itself: the spots ring and twinkle, and the glove leads there.</summary>
+    public const float ShowLeftFrom = 0.8f;
+
+    /// <summary>Less than one move of any tool: a piece nearer than this to its end has nothing left to do.</summary>
+    const float Trace = 0.004f;
+
+    readonly Dictionary<Node, Node> rings = [];
+    Node? ledTo;
+
     public required StepBar Bar { get; init; }
+
+    /// <summary>The glove that leads a tool to the spot that is left.</summary>
+    public Node? Glove { get; init; }
 
     /// <summary>From 0 to 1.</summary>
     public float Share { get; private set; }
@@ -28,7 +40,8 @@ public sealed class Rubbing
     public bool IsDone => Share >= loadingend;
 
     /// <summary>One move of a tool over a layer. False if it touched nothing.</summary>
-    public bool Pass(in Stroke rub, Node point)
+    /// <param name="tool">What the child holds, for the glove to take to the spot that is left.</param>
+    public bool Pass(in Stroke rub, Node point, Node? tool = null)
     {
         bool touched = false, puttingOn = rub.Step > 0;
         for (int i = 0; i < rub.Layer.Length && !IsDone; i++)
@@ -44,7 +57,46 @@ public sealed class Rubbing
             float covered = rub.Layer.getAlpha() / rub.Layer.Length;
             Set(puttingOn ? covered : 1 - covered);
         }
+        if (touched) ShowWhatIsLeft(rub.Layer, puttingOn, tool);
         return touched;
+    }
+
+    /// <summary>
+    /// Near the end the last spots are faint, or not there yet, and a child rubs all over looking for them: each spot that is
+    /// left wears a ring, and the glove takes the tool to the fullest of them as soon as it is let go.
+    /// </summary>
+    void ShowWhatIsLeft(Node[] layer, bool puttingOn, Node? tool)
+    {
+        if (Share < ShowLeftFrom && rings.Count == 0) return;
+        Node? fullest = null;
+        float most = 0;
+        foreach (var piece in layer)
+        {
+            float left = puttingOn ? 1 - piece.getAlpha() : piece.getAlpha();
+            bool shows = !IsDone && Share >= ShowLeftFrom && piece.ActiveInHierarchy && left > Trace;
+            if (shows || rings.ContainsKey(piece)) RingOf(piece).Active = shows;
+            if (shows && left > most) (fullest, most) = (piece, left);
+        }
+        if (tool is null || fullest is null || fullest == ledTo) return;
+        ledTo = fullest;
+        Glove.ShowWay(tool, fullest);
+    }
+
+    Node RingOf(Node piece)
+    {
+        if (rings.TryGetValue(piece, out var ring)) return ring;
+        float across = MathF.Max(120, MathF.Max(piece.Size.X * piece.LocalScale.X, piece.Size.Y * piece.LocalScale.Y) * 1.25f);
+        ring = piece.Parent!.Add(new UiNode("left", Art.School.Frame.SpotLeft, scale: across / 200, tint: Palette.Yellow.Base, active: false));
+        ring.Add(new ScaleHelper2 { FinalScale = Vec3.All(across / 200 * 1.18f), easeType = Ease.InOutSine, loopType = Loop.PingPong, time = 0.45f });
+        ring.Position = piece.Position;
+        ring.SiblingIndex = piece.SiblingIndex;
+        return rings[piece] = ring;
+    }
+
+    void HideRings()
+    {
+        foreach (var ring in rings.Values) ring.Hide();
+        ledTo = null;
     }
 
     /// <summary>Takes away, each with a sparkle, the pieces that a magnifying glass was let go over.</summary>
@@ -66,6 +118,7 @@ public sealed class Rubbing
 
     public void Reset()
     {
+        HideRings();
         Share = 0;
         Bar.Reset();
     }

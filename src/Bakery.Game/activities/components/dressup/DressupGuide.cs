@@ -19,6 +19,14 @@ public sealed class DressupGuide : Behaviour
 
     public void Stop() => Enabled = false;
 
+    /// <summary>Shows the way now, without the wait, as after a drop that missed.</summary>
+    public void ShowNow()
+    {
+        if (!Enabled) return;
+        idle = Patience;
+        ShowTheWay();
+    }
+
     protected override void Update()
     {
         if (Input.Primary.Held || Input.Primary.Down)

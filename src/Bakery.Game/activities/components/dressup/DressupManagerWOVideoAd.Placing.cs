@@ -70,7 +70,7 @@ public sealed partial class DressupManagerWOVideoAd
 
     public void EndDragDublicateObj()
     {
-        if (grip.Held.getDistance(modelParts[runtimeObjPartId]) > runObjHitVal) grip.GoHome();
+        if (Vec3.Distance(grip.Held.Position, modelParts[runtimeObjPartId].Position) > runObjHitVal) grip.GoHome();
         else Sound.DropSnd();
     }
 
@@ -82,8 +82,10 @@ public sealed partial class DressupManagerWOVideoAd
             int first = part * panel3PropsCount, prop = Prefs.GetInt(ChoiceKey(part), first);
             bool isColour = colorPartIds.Contains(part);
             bool exists = isColour ? prop < modelPropsClrs.Length : modelPropsSpr.ElementAtOrDefault(prop) is not null;
+            // A stored number that is not one of the part's own props, as a damaged save may hold, is worn as its first.
             if (prop < first || prop >= first + panel3PropsCount || !exists) prop = first;
 
+            // The irises take the stored colour too, so that the chef keeps the eyes she chose wherever she is seen.
             ColourEyes(part, prop);
             if (isColour) image.SetColor(modelPropsClrs[prop]);
             else
@@ -138,6 +140,7 @@ public sealed partial class DressupManagerWOVideoAd
         if (isEyeClrChangeMode && part == eyeChangPartId) extra!.SetColor(eyeClrs[prop]);
     }
 
+    /// <summary>The part's picture, and its extra image's, which always shows the same, at a restore as at a drop.</summary>
     void ShowPicture(int part, int prop)
     {
         modelParts[part].SetSprite(modelPropsSpr[prop]!, 100, true);

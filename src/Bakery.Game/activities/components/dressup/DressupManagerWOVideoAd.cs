@@ -102,6 +102,7 @@ public sealed partial class DressupManagerWOVideoAd : ActivityStep
 
     void LevelDoneCheck()
     {
+        // Kept in an additional dress-up too, where only the tick reads it otherwise: the glove and the rings go by it.
         isPartsCompleted[curPartID] = true;
         if (isAdditionlDressup || !isPartsCompleted.Contains(false)) LevelDone();
     }

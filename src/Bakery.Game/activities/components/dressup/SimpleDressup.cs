@@ -84,6 +84,7 @@ public sealed class SimpleDressup : GhostStep
         Node.Hide();
         if (isSpriteGetMode)
         {
+            // A stored number beyond the props, as a damaged save may hold, shows the first.
             var stored = partSprs.ElementAtOrDefault(Prefs.GetInt(ChoiceKey)) ?? partSprs[0];
             partDummy?.SetSprite(stored, 100, false);
             part.SetSprite(stored, 100, true);
@@ -96,6 +97,7 @@ public sealed class SimpleDressup : GhostStep
     void SetPanelPropsSpr()
     {
         Sprite[][] styles = [.. partTotalSprs.Chunk(panelProps.Length)];
+        // A stored style that has no page, as a damaged save may hold, shows the default one.
         partSprs = styles.ElementAtOrDefault(Prefs.GetInt(levelMode, DefaultStyle)) ?? styles[DefaultStyle];
         foreach (var (button, picture) in panelProps.Zip(partSprs)) button.SetSprite(picture, 100, true);
     }

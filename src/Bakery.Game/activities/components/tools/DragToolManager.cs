@@ -44,7 +44,7 @@ public sealed class DragToolManager : ActivityStep
         toolstartPos = toolObj.LocalPosition;
         toolObj.Show();
         toolObj.VisibleObj(true);
-        ShowHand(toolObj, items[0]);
+        ShowHand(toolObj, items[0], by: toolHitObj);
         isPlaced = new bool[endItems.Length];
         UpdateCountTxt();
     }
@@ -62,7 +62,7 @@ public sealed class DragToolManager : ActivityStep
         if (curSpr is not null || FirstWithin(pickHitValue, toolHitObj, items) is not { } item) return;
         // The glove grabs the tool, which holds the item now, rather than the place where the item was, and shows the way after
         // every pick, for a child who lets go on the way; with places of their own, it leads to the first that is free.
-        ShowHand(toolObj, isIndividualEndHitMode && Array.IndexOf(isPlaced, false) is >= 0 and var free ? endItems[free] : dropPos);
+        ShowHand(toolObj, isIndividualEndHitMode && Array.IndexOf(isPlaced, false) is >= 0 and var free ? endItems[free] : dropPos, by: toolHitObj);
         (isFirst, curSpr) = (true, item.GetSprite());
         item.Hide();
         toolHitObj.SetSprite(curSpr, 100, true);
@@ -97,7 +97,7 @@ public sealed class DragToolManager : ActivityStep
         UpdateCountTxt();
         if (curStep < endItems.Length)
         {
-            if (Array.Find(items, item => item.Active) is { } next) ShowHand(toolObj, next);
+            if (Array.Find(items, item => item.Active) is { } next) ShowHand(toolObj, next, by: toolHitObj);
             return;
         }
 
