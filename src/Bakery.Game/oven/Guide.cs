@@ -38,9 +38,12 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     public void Point(IReadOnlyList<Node> items, Node target, Func<Node, Node, bool> shown, AudioClip? line) =>
         (way, item, this.items, this.target, showsWhen, nextLine) = (null, null, items, target, shown, line);
 
-    /// <summary>For a step with many drags; <paramref name="next"/> gives null while there is none to show.</summary>
-    public void Point(Func<(Vec3 From, Vec3 To)?> next, AudioClip? line) =>
-        (way, item, items, target, showsWhen, nextLine) = (next, null, null, null, null, line);
+    /// <summary>
+    /// For a step with many drags; <paramref name="next"/> gives null while there is none to show. The hand carries a faint copy
+    /// of <paramref name="carried"/>, if it is given.
+    /// </summary>
+    public void Point(Func<(Vec3 From, Vec3 To)?> next, AudioClip? line, Node? carried = null) =>
+        (way, item, items, target, showsWhen, nextLine) = (next, carried, null, null, null, line);
 
     /// <summary>The child has understood: drops the hand, and a line that has not begun.</summary>
     public void Rest() => (way, item, items, target, showsWhen, nextLine) = (null, null, null, null, null, null);

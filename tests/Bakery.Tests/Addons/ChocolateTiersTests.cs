@@ -28,7 +28,7 @@ public sealed class ChocolateTiersTests : IDisposable
     }
 
     [Fact]
-    public void A_story_shows_what_is_left_from_its_21st_piece_is_done_at_its_26th_and_keeps_its_swirls_on_the_finished_tower()
+    public void A_story_shows_what_is_left_from_its_21st_piece_or_past_four_fifths_of_the_bar_is_done_at_its_26th_and_keeps_its_swirls()
     {
         Enter(("OvenDone4", 1));
         player.Tap("backbutton2");
@@ -55,7 +55,20 @@ public sealed class ChocolateTiersTests : IDisposable
         for (int story = 1; story < 4; story++)
         {
             player.WaitUntil(() => TallCake.LeftToPipe(TallCake.PiecesOf(Manager.Stories[story])[0]), $"story {story} in its place");
-            foreach (var piece in TallCake.PiecesOf(Manager.Stories[story]).Skip(story).Take(Level4Manager.PiecesPerStory)) Manager.maskcollider(piece);
+            var wanted = TallCake.PiecesOf(Manager.Stories[story]).Skip(story).Take(Level4Manager.PiecesPerStory).ToArray();
+            if (story == 3)
+            {
+                // The bar counts the whole tower: once it is past four fifths, the top story's spots still wanted show themselves,
+                // long before that story's own 21st piece.
+                foreach (var piece in wanted[..5]) Manager.maskcollider(piece);
+                Assert.True(Manager.statusSlider.Value < 0.8f);
+                Assert.DoesNotContain(wanted, piece => Ghost(piece).Active);
+                Manager.maskcollider(wanted[5]);
+                Assert.True(Manager.statusSlider.Value > 0.8f);
+                Assert.All(wanted[6..], piece => Assert.True(Ghost(piece).Active));
+                wanted = wanted[6..];
+            }
+            foreach (var piece in wanted) Manager.maskcollider(piece);
         }
         player.WaitUntil(() => Manager.Deco.Active, "the tower to decorate");
         for (int story = 0; story < 4; story++)
@@ -63,6 +76,36 @@ public sealed class ChocolateTiersTests : IDisposable
             var piped = TallCake.PiecesOf(Manager.Stories[story]).Select(piece => TallCake.Swirl(piece).Active);
             Assert.Equal(piped, TallCake.PiecesOf(Manager.DecoCake.Stories[story]).Select(swirl => swirl.Active));
         }
+    }
+
+    [Fact]
+    public void The_hand_takes_the_pulsing_batter_bowl_and_carries_a_copy_of_it_all_the_way_to_the_pan()
+    {
+        Enter();
+        var (bowl, pan) = (Manager.Bowl2, Manager.FryPan);
+        // The batter bowl as it stands once the water and the sugar are in.
+        bowl.Show();
+        bowl.LocalPosition = (-1.5f, -5, 0);
+        Manager.ShowStove();
+        bool Inside(Node thing, Vec2 world) => Sight.Drawn(player.World, thing)?.Contains(player.World.Camera.WorldToScreen(world)) == true;
+        Node? hand = null;
+        player.WaitUntil(() => (hand = player.World.Roots.FirstOrDefault(node => Hand.Shows(node) is { Gesture: Bakery.Game.Gesture.Drag })) is not null,
+            "the hand with the bowl");
+        var way = Hand.Shows(hand!)!.Value;
+        Assert.True(Inside(bowl, way.At) && Inside(pan, way.To), $"the hand drags from {way.At} to {way.To}");
+
+        // Left alone for a whole drag, the hand goes on without starting again, however the bowl breathes, and reaches the pan
+        // with the bowl's faint copy.
+        bool reached = false, copied = false;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            player.Wait(1 / 60f);
+            Assert.Equal(way, Hand.Shows(hand!));
+            var (finger, copy) = (hand!["finger"], hand["finger/copy"].Renderer);
+            reached |= Vec2.Distance(finger.Position.XY, way.To) < 0.2f;
+            copied |= reached && copy.Sprite is not null && copy.Alpha > 0;
+        }
+        Assert.True(reached && copied, "the copy of the bowl reaches the pan");
     }
 
     void HoldAt(Vec2 screen, float seconds)

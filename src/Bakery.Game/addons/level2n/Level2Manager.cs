@@ -197,6 +197,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     public void doughWorkingStopFun()
     {
         isDoughWorking = false;
+        // The machine's hum stops with the hold as well, so that a child hears that letting go stopped it.
         Level.StopHold();
     }
 
@@ -206,6 +207,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         isDoughWorking = false;
         handIndi.Hide();
         DoughPartsParent.Show();
+        // The arrows come with the strips that they cut, once the machine has gone, rather than under the machine as it finishes.
         ArrowsParent.Show();
         return BringKnife(DoughPartsParent, ArrowsParent);
     }

@@ -12,6 +12,8 @@ public sealed partial class Level3Manager
     /// <summary>Where the cake stands to be decorated.</summary>
     public static readonly Vec2 CakeCentred = (0.2f, -4.36f);
 
+    const float PlateReturns = 2.5f;
+
     static readonly Vec2 PlateAway = (1.89f, -10), LayerAway = (1.67f, -10),
         ConeForGlitter = (2, -4.19f), ConeAway = (-0.22f, -10);
 
@@ -97,7 +99,7 @@ public sealed partial class Level3Manager
         CakesPart[StoryCounter].SlideTo(LayerAway, 1);
         StrawList[StoryCounter][0].Hide();
         StrawList[StoryCounter][1].Hide();
-        StrawPlate.SlideTo(PlateIn, 2.5f);
+        StrawPlate.SlideTo(PlateIn, PlateReturns);
         LayerSound.Play();
         foreach (var straw in Straws())
         {
@@ -110,7 +112,7 @@ public sealed partial class Level3Manager
         Level.itemDropSound2.Play();
         if (++StoryCounter < Stories)
         {
-            OfferStraws();
+            StartRoutine(strawsCome(StoryCounter));
             return;
         }
 
@@ -137,6 +139,14 @@ public sealed partial class Level3Manager
         if (MaskCounter == 0 && CreamLayer.Active) Ask(CakeCone, Cake, Sounds.Voice.Level3n.PipeCake);
     }
 
+    // The hand waits for the plate to stand still: shown on straws that are still sliding in, it would flicker after them.
+    async Step strawsCome(int story)
+    {
+        await Wait.Seconds(PlateReturns);
+        // Unless the child has already put both straws in, and the layer is asked for.
+        if (StoryCounter == story && !StrawList[story][StrawsEach - 1].Active) OfferStraws();
+    }
+
     async Step hidestraw()
     {
         await Wait.Seconds(1);
@@ -152,6 +162,7 @@ public sealed partial class Level3Manager
         MaskCounter++;
         Level.Contact(Level.rubSound);
         MaskPieces.Uncover(piece);
+        // The bar grows toward the count that completes the cream, rather than standing at one piece's share, so that the child sees it fill.
         ShowProgress((float)MaskCounter / (CreamPieces - 3));
         if (MaskCounter >= CreamPieces - 3) CreamComplete();
     }
@@ -209,6 +220,7 @@ public sealed partial class Level3Manager
         guide.Rest();
         // The rails come in at the edges and the cake fills the middle: the chef drops behind the counter to leave them the room.
         Chef.Duck(true);
+        TakeDownPoster();
         StartRoutine(Level.decGridCome());
     }
 

@@ -162,6 +162,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
     public void setFruit()
     {
         FullScreenEffect.Play();
+        // The cut's bar goes with the knife, so that no full bar stands over the pieces while they wait to be taken.
         Level.ResetBar();
         JoicerMachne.SlideTo(JuicerIn, 1);
         Knife.StopTweens();
@@ -185,6 +186,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
     {
         var body = FruitList[Rng.Int(0, FruitList.Length)][0];
         if (body.Children.Count == 0) return;
+        // A shake of a few degrees, where a fraction of one would not be seen, so that the pieces are seen to beckon.
         body[Rng.Int(0, body.Children.Count)].ShakeRotation(12, 0.5f);
         await Wait.Seconds(2);
         if (body.Children.Count == 0) return;

@@ -41,8 +41,8 @@ static class Level3NScene
         var stage = AddOnStage.For<Level3Drag>(scene);
         var level = stage.Level;
         var trip = new TripProps(level, Look, Art.Shell.Treats.FruitTiers, "Fruit cake");
-        // The fruit cake to make hangs framed on the wall for the whole bake, below the glitter row.
-        trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Picture", Art.Shell.Treats.FruitTiers));
+        // The fruit cake to make hangs framed on the wall until the decorating.
+        var poster = trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Picture", Art.Shell.Treats.FruitTiers));
         var batter = new Batter(level, FruitBatter);
         // The milk is first poured into the juicer, which the bowl's steps know nothing of.
         batter.milk.Get<LevelDragTool>().isStop = false;
@@ -81,6 +81,7 @@ static class Level3NScene
 
         scene.Add("Level3Manager", new Level3Manager(stage)
         {
+            WallPoster = poster,
             IndHand = stage.Hint(Hand.Rub("rub", Vec2.Zero)),
             FruitList = [.. fruits.Select(fruit => fruit.Root)],
             FruitCuts = [.. fruits.Select(fruit => fruit.Cut)],

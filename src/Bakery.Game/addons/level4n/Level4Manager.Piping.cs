@@ -156,7 +156,7 @@ public sealed partial class Level4Manager
         cone.Scale = 0.75f;
         cone.Relay.isStop = false;
         cone.Pulsing = true;
-        Ask(pipingWay, Sounds.Voice.Level4n.PipeTier);
+        Ask(pipingWay, Sounds.Voice.Level4n.PipeTier, carried: cone);
     }
 
     // Each story's pieces, and the call that arms them once the story stands in its place, made as the scene starts: a story
@@ -182,7 +182,8 @@ public sealed partial class Level4Manager
         swirl.Show();
         piece["ghost"].Hide();
         swirl.ScaleFrom(Vec3.All(SwirlSqueeze * swirl.Scale), 0.25f, Ease.OutBack);
-        if (MaskCounter == (int)MathF.Ceiling(PiecesPerStory * NearlyPiped)) TallCake.ShowWhatIsLeft(Stories[storyCounter]);
+        // What is left shows once most of the story is piped, or once the bar, which counts the whole tower, is past the same share.
+        if (MaskCounter >= (int)MathF.Ceiling(PiecesPerStory * NearlyPiped) || statusSlider.Value > NearlyPiped) TallCake.ShowWhatIsLeft(Stories[storyCounter]);
         if (MaskCounter < PiecesPerStory) return;
 
         Level.completion.Play();

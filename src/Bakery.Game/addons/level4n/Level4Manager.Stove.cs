@@ -53,8 +53,9 @@ public sealed partial class Level4Manager
         Bowl2.Get<Level4NScene.StandsOnTheMat>().Centred = false;
         Bowl2.HandOver();
         FryPan.SlideTo((1.88f, -4.72f));
-        // The bowl stands so low that a hand on its foot would hang below the screen: the hand takes it by its body.
-        Ask(bowlToPan, Sounds.Voice.Level4n.BowlInPan);
+        // The bowl stands so low that a hand on its foot would hang below the screen: the hand takes it by its body, a place that
+        // stays put while the bowl pulses, and carries a faint copy of it to the pan, so that the drag reads from the bowl.
+        Ask(bowlToPan, Sounds.Voice.Level4n.BowlInPan, carried: Bowl2);
     }
 
     static readonly Vec2 BowlBody = (0, 0.8f);

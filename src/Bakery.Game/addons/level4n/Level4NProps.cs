@@ -111,6 +111,7 @@ static partial class Level4NScene
         var jar = new Node("jar", at: (2, -13), scale: 0.9f)
         {
             turning,
+            // The jar's stream is heard while it runs, as every other pour of the game is, so that the child hears the hold working.
             Stream("stream", (-1.26f, 0.71f), 3.6f).With(new AudioSource(Sounds.Effects.PourBatter, loop: true) { PlayOnEnable = true }),
             new BoxTrigger((2, 2.5f), (0, 1.2f)),
             new ClipPlayer(new Clip("wobble", loop: true).Move("turn", (0, 0, 1.15f), (0.3f, 0.04f, 1.2f), (0.6f, 0, 1.15f))) { PlayOnEnable = true, Enabled = false },

@@ -90,6 +90,7 @@ public sealed partial class Level5Manager
     public void ApplyNecklace(Node obj, Node collision)
     {
         if (!obj.Trigger.Enabled) return;
+        // Locked as it goes on, so that a child cannot carry the plait off her neck while it settles there.
         obj.Seize();
         Level.dragSound.Play();
         leftToRightHand2.Hide();

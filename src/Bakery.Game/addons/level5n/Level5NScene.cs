@@ -60,8 +60,8 @@ static partial class Level5NScene
         var stage = AddOnStage.For<Level5Drag>(scene);
         var level = stage.Level;
         var trip = new TripProps(level, Look, Art.Shell.Treats.PlaitDoll, "Plait doll");
-        // The doll to make hangs framed by the window for the whole bake.
-        trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Picture", Art.Shell.Treats.PlaitDoll));
+        // The doll to make hangs framed on the wall until the decorating.
+        var poster = trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Picture", Art.Shell.Treats.PlaitDoll));
         var batter = new Batter(level, Bowl.Batter);
         var icing = new IcingLook(Art.Dolls.Gown.TopCoat, IcingColour, Art.Dolls.Gown.TopCoat);
         var secondBowl = new SecondBowlProps(level, icing, Glitters);
@@ -118,6 +118,7 @@ static partial class Level5NScene
 
         scene.Add("Level5Manager", new Level5Manager(stage)
         {
+            WallPoster = poster,
             jar = jar,
             BorexPowder = powder,
             Dough1 = dough1,

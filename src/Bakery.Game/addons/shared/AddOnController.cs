@@ -62,6 +62,7 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
     /// <summary>Leaves for the oven without a finished run of the mixer.</summary>
     public void GranderSkip()
     {
+        Time.Scale = 1;
         VibrationWorking.Instance.Dismiss();
         StartRoutine(Level.ovenSceneCome());
     }
@@ -93,9 +94,10 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
     // Only a thing that the child can pick up now is shown: not one that is locked, or that a finished step has sent away.
     static bool CanBeTaken(Node item) => item.Trigger.IsLive && item.TryGet<DragRelay>()?.isStop != true && item.TryGet<LevelDragTool>()?.isStop != true;
 
-    protected void Ask(Func<(Vec3 From, Vec3 To)?> way, AudioClip line)
+    /// <summary>For a way of its own; the hand carries a faint copy of <paramref name="carried"/>, so that the drag reads from it.</summary>
+    protected void Ask(Func<(Vec3 From, Vec3 To)?> way, AudioClip line, Node? carried = null)
     {
-        guide.Point(way, null);
+        guide.Point(way, null, carried);
         Level.Say(line);
     }
 
@@ -122,10 +124,29 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
         statusSlider.Node.Show();
     }
 
+    /// <summary>The picture of the treat on the kitchen's wall, if the recipe hangs one.</summary>
+    public Node? WallPoster { get; init; }
+
     /// <summary>Hands the finished creation over to be decorated and eaten.</summary>
     protected void BeginDecorating()
     {
         guide.Rest();
+        TakeDownPoster();
         StartRoutine(Level.decoration.Begin());
+    }
+
+    const float PosterDown = 0.3f;
+
+    /// <summary>The picture on the wall has served once the decorating begins: it is taken down before the rails come over it.</summary>
+    protected void TakeDownPoster()
+    {
+        if (WallPoster is { Active: true } poster) StartRoutine(TakeDown(poster));
+    }
+
+    static async Step TakeDown(Node poster)
+    {
+        poster.ScaleTo(0, PosterDown, Ease.InBack);
+        await Wait.Seconds(PosterDown);
+        poster.Hide();
     }
 }

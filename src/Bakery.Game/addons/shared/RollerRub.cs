@@ -25,6 +25,7 @@ public static class RollerRub
         if (!roller.Trigger.Enabled) return false;
         var level = level1.Instance;
         hint.Hide();
+        // The pin's own rolling sound rather than the scrub of a rub, so that the roll sounds as it looks.
         level.Contact(level.rollerSound, crumbs);
         var rolling = dough.Get<ClipPlayer>();
         if (!rolling.IsPlaying) rolling.Play();

@@ -96,11 +96,12 @@ public static class Kitchen
             : new(name, mat ?? Art.Kitchen.Placemat, at, CounterOrder + 1, scale);
 
     /// <summary>
-    /// The treat to be made, framed on the wall so that the child sees where the steps lead. It hangs by the window's left drape,
-    /// below a row of buttons across the wall, inside the decorating rails at the edges and clear of the chef on the right. Add it
-    /// to the room that slides, so that it goes with the wall when the kitchen turns to the fridge.
+    /// The treat to be made, framed on the wall so that the child sees where the steps lead. It is pinned small on the tiles at the
+    /// left, below the shelves and clear of the window, the bar and the chef; the things made on the counter stand in front of
+    /// it. It is taken down as the decorating rails come. Add it to the room that slides, so that it goes with the wall when the
+    /// kitchen turns to the fridge.
     /// </summary>
-    public static Node WallPicture(string name, Sprite treat, bool active = true) => new(name, at: (-1.5f, 1.72f), active: active)
+    public static Node WallPicture(string name, Sprite treat, bool active = true) => new(name, at: (-2.53f, -0.53f), scale: 0.72f, active: active)
     {
         new Node("frame", Art.Shell.PosterFrame, order: WallOrder + 2, scale: 0.225f),
         new Node("treat", treat, (0, 0.09f), WallOrder + 3, scale: 0.435f),
