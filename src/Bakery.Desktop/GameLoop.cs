@@ -13,16 +13,17 @@ internal sealed unsafe class GameLoop(GameWindow window, WorldRenderer renderer,
     // By then the rasters of the scene before have been dropped, and a child is looking at the new one.
     private const int FramesFromLoadToTrim = 90;
 
-    // A page of large pictures leaves their downloads behind as garbage, as much as a scene: once nothing more has arrived
-    // for a second, it is given back as after a load.
-    private const long FetchedToTrim = 16 << 20;
-    private const int FramesFromFetchToTrim = 60;
+    // A page of large pictures leaves their downloads behind as garbage, as much as a scene, and a page that closes leaves its
+    // pictures: once nothing more has arrived or been dropped for a second, it is given back as after a load.
+    // More than a burst of large pictures is given back at once, so that their garbage never piles up while they arrive.
+    private const long LooseToTrim = 1 << 20, LooseToTrimAtOnce = 32 << 20;
+    private const int FramesFromLooseToTrim = 60;
 
     private readonly Surround surround = new();
     private volatile bool quitting;
     private bool paused, waiting;
-    private int loadsSeen, framesSinceLoad, framesSinceFetch;
-    private long fetchedSeen, fetchedAtTrim;
+    private int loadsSeen, framesSinceLoad, framesSinceLoose;
+    private long looseSeen, looseAtTrim;
 
     /// <summary>Ends <see cref="Run"/> after this frame. Any thread may call it.</summary>
     public void Quit() => quitting = true;
@@ -69,26 +70,34 @@ internal sealed unsafe class GameLoop(GameWindow window, WorldRenderer renderer,
         if (world.SceneLoads != loadsSeen)
             (loadsSeen, framesSinceLoad) = (world.SceneLoads, 0);
         else if (framesSinceLoad < FramesFromLoadToTrim && (framesSinceLoad += frames) >= FramesFromLoadToTrim)
-            GiveBack();
-        else if (bytesFetched?.Invoke() is { } fetched && fetched != fetchedSeen)
-            (fetchedSeen, framesSinceFetch) = (fetched, 0);
-        else if (fetchedSeen - fetchedAtTrim >= FetchedToTrim && (framesSinceFetch += frames) >= FramesFromFetchToTrim)
         {
-            fetchedAtTrim = fetchedSeen;
+            // The rasters of the scenes before are dropped too: kept, a round of the shop front and the shelves would keep
+            // the memory of all three on the title.
+            renderer.DropUndrawn();
             GiveBack();
         }
+        else if (Loose() is var loose && loose - looseAtTrim >= LooseToTrimAtOnce)
+            GiveBack();
+        else if (loose != looseSeen)
+            (looseSeen, framesSinceLoose) = (loose, 0);
+        else if (looseSeen - looseAtTrim >= LooseToTrim && (framesSinceLoose += frames) >= FramesFromLooseToTrim)
+            GiveBack();
     }
+
+    // What has arrived, and what the renderer dropped of the game's own pictures: both leave garbage behind.
+    private long Loose() => (bytesFetched?.Invoke() ?? 0) + renderer.PictureBytesDropped;
 
     // The scene before is garbage by now, most of it old enough to wait for the collector's rare full collections: one
     // collection here lets go of it and of the native pictures that it held, and then the C library's pools are trimmed.
     // Together they take a few milliseconds, once a scene.
-    private static void GiveBack()
+    private void GiveBack()
     {
         // The aggressive kind also hands the collector's emptied regions back to the system, as after a visit to a large
         // catalogue's pictures, instead of keeping them for later.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         NativeHeap.GiveBack();
+        looseAtTrim = looseSeen = Loose();
     }
 
     private void TakeEvents(InputRelay input)

@@ -11,6 +11,10 @@ sealed class RasterCache : IDisposable
 {
     const long Budget = 32 << 20, ForeseenBudget = 32 << 20, AheadBudget = 48 << 20;
 
+    // A picture that the game made, such as a downloaded thumbnail, is dropped once undrawn for this long, since it is no art
+    // that a return would show again: its pixels are then the picture's alone, which its page lets go of when it closes.
+    const int UndrawnFrames = 60, PictureSweepFrames = 30;
+
     // For about a sixth of a second a raster at hand stands in for one that is being made; then the frame waits for it.
     const int StandInFrames = 10;
 
@@ -31,6 +35,8 @@ sealed class RasterCache : IDisposable
     readonly Foresight foresight = new();
     // Frames drawn, and the world's frame of the one being drawn: a stand-in lasts for frames of the world, however few are drawn.
     long frame, bytes, now;
+    // The bytes of the rasters of pictures that the game made.
+    long pictureBytes;
     // What may still be made ahead for the scene's zooms, since a sprite that only swells a little never wants it.
     long aheadRoom = AheadBudget;
     readonly HashSet<RasterKey> madeAhead = new(Room);
@@ -246,9 +252,19 @@ sealed class RasterCache : IDisposable
 
     public void EndFrame()
     {
-        if (bytes > Budget) Trim();
+        if (bytes > Budget) Trim(Budget);
+        else if (pictureBytes > 0 && frame % PictureSweepFrames == 0) DropUndrawnPictures();
         frame++;
     }
+
+    /// <summary>The bytes of the rasters of game-made pictures dropped so far, for whoever hands freed memory back to the system.</summary>
+    public long PictureBytesDropped { get; private set; }
+
+    /// <summary>
+    /// Drops every raster undrawn for a second, such as those of the scene before once a new one has been shown for a while:
+    /// a return to that scene has its pictures made again ahead, as any scene load does.
+    /// </summary>
+    public void DropUndrawn() => Trim(0);
 
     public void Dispose()
     {
@@ -304,19 +320,34 @@ sealed class RasterCache : IDisposable
         rasters[key] = raster;
         raster.UsedOn = frame;
         bytes += raster.Bytes;
+        if (key.Sprite.Picture is not null) pictureBytes += raster.Bytes;
         if (!(AtHand(key.Sprite, key.Tint)?.Width > key.Width)) largest[(key.Sprite, key.Tint)] = key;
     }
 
-    void Trim()
+    void DropUndrawnPictures()
     {
         foreach (var (key, raster) in rasters)
-            if (raster.UsedOn <= frame - 60) unused.Add((raster.UsedOn, key));
+            if (key.Sprite.Picture is not null && raster.UsedOn <= frame - UndrawnFrames) unused.Add((raster.UsedOn, key));
+        Drop(0);
+    }
+
+    void Trim(long budget)
+    {
+        foreach (var (key, raster) in rasters)
+            if (raster.UsedOn <= frame - UndrawnFrames) unused.Add((raster.UsedOn, key));
         unused.Sort(static (a, b) => a.UsedOn.CompareTo(b.UsedOn));
-        for (int i = 0; i < unused.Count && bytes > Budget; i++)
+        Drop(budget);
+    }
+
+    // Drops the unused ones, longest undrawn first, until the rest are within the budget.
+    void Drop(long budget)
+    {
+        for (int i = 0; i < unused.Count && bytes > budget; i++)
         {
             var key = unused[i].Key;
             var raster = rasters[key];
             bytes -= raster.Bytes;
+            if (key.Sprite.Picture is not null) (pictureBytes, PictureBytesDropped) = (pictureBytes - raster.Bytes, PictureBytesDropped + raster.Bytes);
             raster.Dispose();
             rasters.Remove(key);
             if (largest.TryGetValue((key.Sprite, key.Tint), out var most) && most == key)

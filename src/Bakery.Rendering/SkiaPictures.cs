@@ -68,6 +68,7 @@ public sealed class SkiaPictures : IPictures
     static byte[] Encode(Picture picture, SKEncodedImageFormat format)
     {
         using var image = picture.ToImage();
+        // Skia's encoder has no quality of its own to fall back on: 90 keeps a photo's detail at a fraction of its size.
         using var data = image.Encode(format, 90);
         return data.ToArray();
     }

@@ -58,6 +58,15 @@ public sealed partial class WorldRenderer : IDisposable
     /// <summary>Whether masked layers are drawn into pixels of the renderer's own on the CPU, or through Skia's layers; tests compare both ways.</summary>
     internal bool MasksOwnLayers { get; init; } = true;
 
+    /// <summary>
+    /// Drops the pictures undrawn for a second, such as those of the scene before once a new one has been shown for a while;
+    /// a return to that scene has them made again ahead, as any load does.
+    /// </summary>
+    public void DropUndrawn() => sprites.Rasters.DropUndrawn();
+
+    /// <summary>The bytes of the pictures that the game made, such as downloaded thumbnails, dropped once undrawn for a second.</summary>
+    public long PictureBytesDropped => sprites.Rasters.PictureBytesDropped;
+
     /// <summary>Waits until the pictures that the last scene load foresaw are made, so that a measure of frames does not see them arrive.</summary>
     internal void SettlePicturesAhead() => sprites.Rasters.Settle();
 

@@ -242,11 +242,12 @@ public sealed class Gesture(Player player, Target thing)
 
     Vec2 Goal(Target target) => target.Place is { } place ? World.Camera.WorldToScreen(place) : Sight.Middle(World, player.Find(target));
 
-    /// <summary>A dragged tool's pivot lies under the pointer, so its working end is this far from it.</summary>
+    /// <summary>A dragged tool's pivot, or the tip that it is carried by, lies under the pointer, so its working end is this far from it.</summary>
     Vec2 TipOffset()
     {
         var end = tip?.In(World).Find(part => part.IsUnder(tool))
             ?? tool.InChildren<Trigger>().FirstOrDefault(trigger => trigger is { IsLive: true, Pickable: false } && trigger.Node.Tag != "mask")?.Node;
-        return Sight.Middle(World, end ?? tool) - World.Camera.WorldToScreen(tool.Position.XY);
+        var grip = tool.TryGet<Game.LevelDragTool>()?.Grip ?? tool.Position;
+        return Sight.Middle(World, end ?? tool) - World.Camera.WorldToScreen(grip.XY);
     }
 }

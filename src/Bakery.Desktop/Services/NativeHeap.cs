@@ -9,10 +9,14 @@ namespace Bakery.Desktop;
 /// </summary>
 internal static partial class NativeHeap
 {
-    private const int MostPools = -8, Pools = 2;
+    private const int MostPools = -8, Pools = 2, MappedFrom = -3, MappedSize = 256 << 10;
 
-    /// <summary>Before any thread but the first has allocated.</summary>
-    public static void SharePools() => Try(() => mallopt(MostPools, Pools));
+    /// <summary>
+    /// Before any thread but the first has allocated. A large block, such as a sprite's raster, is mapped apart and handed
+    /// back to the system as soon as it is freed: left to itself, the C library raises that size to the largest block freed,
+    /// and rasters of a scene before then stay behind in its pools as holes that a trim cannot give back whole.
+    /// </summary>
+    public static void SharePools() => Try(() => mallopt(MostPools, Pools) & mallopt(MappedFrom, MappedSize));
 
     /// <summary>Hands what has been freed back to the system.</summary>
     public static void GiveBack() => Try(() => malloc_trim(0));

@@ -1,5 +1,4 @@
-using System.Security.Cryptography;
-using System.Text;
+using System.Collections.Concurrent;
 
 namespace Bakery.Desktop;
 
@@ -16,7 +15,16 @@ internal sealed class Web(TimeSpan timeLimit, int sizeLimit, string? keptFolder 
             Timeout = Timeout.InfiniteTimeSpan,
         });
 
+    // As many answers at once as a browser takes from one server: a catalogue of large pictures then never holds them all
+    // in memory at once, waiting to be decoded.
+    private readonly SemaphoreSlim answering = new(6);
+
     private long bytesFetched;
+
+    // The file of each address kept, by the order in which it was first asked for: the folder is emptied at every start,
+    // and a number needs no hash, whose library alone would keep megabytes in memory for the rest of the run.
+    private readonly ConcurrentDictionary<string, int> keptNames = [];
+    private int keptCount;
 
     /// <summary>All that has arrived so far, from the network or the disk.</summary>
     public long BytesFetched => Interlocked.Read(ref bytesFetched);
@@ -35,7 +43,7 @@ internal sealed class Web(TimeSpan timeLimit, int sizeLimit, string? keptFolder 
 
     private async Task Finish(Download download, string url)
     {
-        string? kept = keptFolder is null ? null : Path.Combine(keptFolder, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(url))));
+        string? kept = keptFolder is null ? null : Path.Combine(keptFolder, keptNames.GetOrAdd(url, _ => Interlocked.Increment(ref keptCount)).ToString("D4", System.Globalization.CultureInfo.InvariantCulture));
         if (kept is not null && ReadKept(kept) is { } again)
         {
             Interlocked.Add(ref bytesFetched, again.Length);
@@ -43,6 +51,8 @@ internal sealed class Web(TimeSpan timeLimit, int sizeLimit, string? keptFolder 
             return;
         }
 
+        // The time limit runs from the answer's turn.
+        await answering.WaitAsync();
         using var timeUp = new CancellationTokenSource(timeLimit);
         try
         {
@@ -65,6 +75,10 @@ internal sealed class Web(TimeSpan timeLimit, int sizeLimit, string? keptFolder 
         {
             // Whatever a server provokes, the routine that waits must hear of it.
             download.Fail(error.Message);
+        }
+        finally
+        {
+            answering.Release();
         }
     }
 

@@ -62,6 +62,7 @@ public sealed partial class level1
     public async Step spoonCome()
     {
         await Wait.Seconds(0.4f);
+        // The make-up box sparkles its batter and never stirs it, so it is not told to stir.
         if (!InMakeUpBox) SoundManager23.Instance.mixSpeakSound.Play();
         StartRoutine(SwapTools(Batter.sugar, Away, Batter.spoon, SpoonPlace, Sounds.Voice.Common.Stir, pause: 0,
             calledOff: () => InMakeUpBox ? Began(gridColor2Come()) : HandsOver(RecipeTurn.Spoon)));
@@ -77,6 +78,7 @@ public sealed partial class level1
     public async Step granderCome()
     {
         await Wait.Seconds(0.4f);
+        // Sent away in every recipe: where the spoon stays by rights, it has never come in, so this moves nothing in sight.
         Batter.spoon.SlideTo(Away);
         if (HandsOver(RecipeTurn.Mixer)) return;
         await Wait.Seconds(0.8f);

@@ -50,7 +50,9 @@ public sealed partial class level1
 
     public void tickBtn2Press()
     {
+        // The shakers leave with their rack: one still in hand would go on painting a dough that is done.
         foreach (var shaker in Dough.Shakers) shaker.Lock();
+        // An unfinished painting's bar is cleared too, so that the rolling starts from an empty bar.
         DropReveal(Dough.maskColor);
         Dough.Painting.Hide();
         SendRackAway(Dough.gridColor);
@@ -146,6 +148,7 @@ public sealed partial class level1
     {
         await Wait.Seconds(0.5f);
         await During(BringIn(Dough.cutter, (2.13f, -3.23f), Sounds.Voice.Making.CutHem, settle: 0.4f));
+        // The first cream is never hidden in these cakes, so it needs no showing again here.
         ArmReveal(Dough.maskCutter, Dough.cakeColor[1]);
     }
 

@@ -13,6 +13,9 @@ public sealed partial class level1
 
     public void GoToSelection() => Scenes.Load("Selection");
 
+    // The panel's music and more-games buttons are the game's own, shared by every panel: the music button reads what is stored,
+    // so its first press never turns off music that is already off, and the gift opens the maker's page by name.
+
     public void Replayyyy()
     {
         foreach (string flag in HalfwayFlags) Prefs.SetInt(flag, 0);

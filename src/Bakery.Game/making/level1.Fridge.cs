@@ -8,10 +8,13 @@ public sealed partial class level1
 
     public void putTrayInFridgeFun() => StartRoutine(putTrayInFridge());
 
-    public void shapeCPlaceFun() => StartRoutine(shapeCPlace());
+    public void shapeCPlaceFun(Node obj) => StartRoutine(shapeCPlace(obj));
 
-    /// <summary>The set icing onto a recipe's own cake, which the recipe dresses itself.</summary>
-    public void shapeCOnCakeFun() => HandsOver(RecipeTurn.IcingOnCake);
+    // The sound, the snow and the fridge's shiver start with the press and stop with the release, not 0.1 s after each, so that a
+    // quick tap cannot leave the fridge humming with nobody holding it. The hand comes back at the release for the same reason.
+    public void fridgeAqkingFun() => StartHold(Chilling.cooling.Hold);
+
+    public void fridge2WorkingStopFun() => StopHold();
 
     async Step bgMoveToFridge2()
     {
@@ -20,6 +23,7 @@ public sealed partial class level1
         await WalkToFridge();
         SecondBowl.tray2.SlideTo(FridgeProps.TrayPlace, 0.6f);
         await Wait.Seconds(0.7f);
+        // Every recipe that comes here chills this tray: the chocolate tiers, which would not, chill theirs in a fridge of their own.
         StartRoutine(tray2Blink());
     }
 
@@ -31,7 +35,7 @@ public sealed partial class level1
 
     async Step putTrayInFridge()
     {
-        await During(Chilling.cooling.PutTrayIn());
+        await During(Chilling.cooling.PutTrayIn(waterSound));
         ShowEmptyBar();
         StartRoutine(Chilling.cooling.fridgeBtnCome(then: fridgeDone));
     }
@@ -67,8 +71,13 @@ public sealed partial class level1
         Offer(Chilling.shapeC, Sounds.Voice.Making.LayIcing);
     }
 
-    async Step shapeCPlace()
+    async Step shapeCPlace(Node obj)
     {
+        if (obj.Tag == "Player")
+        {
+            ShowFirstPart();
+            obj.Hide();
+        }
         Chilling.shapeCShadow.Tag = "Player";
         if (InMakeUpBox)
         {
@@ -84,14 +93,24 @@ public sealed partial class level1
     {
         var shape = Chilling.shapeC;
         if (!issecond) await During(LayShape());
-        dollCake.Disarm();
-        shape.Lock();
-        await Wait.Seconds(0.1f);
         await During(LayShape());
-        if (issecond) Chilling.shapeCShadow[0].Show();
+        if (issecond) ShowFirstPart();
         issecond = true;
         Level5Manager.Instance.showSecondTray();
         shape.Hide();
+    }
+
+    /// <summary>Shows the laid icing's first part in its own colours; an icing drawn in one piece is shown whole.</summary>
+    void ShowFirstPart()
+    {
+        var shadow = Chilling.shapeCShadow;
+        if (shadow.Children.Count > 0)
+        {
+            shadow[0].Show();
+            return;
+        }
+        shadow.Show();
+        Shadows.Brighten(shadow);
     }
 
     async Step LayShape()

@@ -21,11 +21,13 @@ public sealed partial class level1
 
     public void itemPlaceFun() => StartRoutine(itemPlace());
 
+    /// <summary>Paints the shape of the turn; a turn past the last paints the last.</summary>
     public void colorApply(Node piece)
     {
-        if (!Reveal(piece, Paint.maskColor[colorTurn], Paint.brush, rubSound)) return;
+        int turn = Math.Min(colorTurn, Paint.shapes.Length - 1);
+        if (!Reveal(piece, Paint.maskColor[turn], Paint.brush, rubSound)) return;
         Paint.brush.SlideTo(PaintProps.BrushRest);
-        Paint.shapes[colorTurn][0].Whole.MaskInteraction = MaskInteraction.None;
+        Paint.shapes[turn][0].Whole.MaskInteraction = MaskInteraction.None;
         if (++colorTurn < Paint.shapes.Length) StartRoutine(brushBlink());
         else StartRoutine(colorDone());
     }

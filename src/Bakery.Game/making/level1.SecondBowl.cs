@@ -4,7 +4,7 @@ namespace Bakery.Game;
 public sealed partial class level1
 {
     const int FirstGlitterLayer = 2;
-    const float SpentShaker = 0.53631f;
+    internal const float SpentShaker = 0.53631f;
 
     /// <summary>Where the glitters go: the make-up box sparkles its batter, every other recipe its icing.</summary>
     public Node GlitterBowl => InMakeUpBox ? Batter.bowl : SecondBowl.bowl2;
@@ -30,6 +30,7 @@ public sealed partial class level1
     {
         await Wait.Seconds(0.7f);
         Batter.jug.SlideTo(2, -13.16f);
+        // The make-up box's bowl takes the glitters while a shaker is held over it (its press arms it), not from here on.
         BringRackIn(SecondBowl.gridColor2);
         Offer(SecondBowl.Shakers[0], Sounds.Voice.Common.Glitter);
     }
@@ -59,6 +60,7 @@ public sealed partial class level1
     /// <summary>Finishes the mixing at once. It acts only while the mixer is the player's to use.</summary>
     public void BlenderComplete()
     {
+        // A second press, or one before the mixer has come, would pay a coin again and bring the tray in twice.
         if (!isBowlTurn2 || !Batter.grander.Trigger.Enabled) return;
         FillUp();
         granderRub2();
@@ -70,6 +72,7 @@ public sealed partial class level1
         // The bowl is tipped out over the tray right in front of the chef's face, so she drops behind the counter while it pours. In
         // the make-up box's kitchen she stands beside the tray, clear of the pour, and stays.
         if (!InMakeUpBox) Chef.Duck(true);
+        // The stream is not started once more at the end: the bowl is upright by then, and it would pour onto nothing.
         if (PourByHand(SecondBowl.bowl2, tray, tray[IcingTray.Poured], tilt: -55, waterSound, (-1.33f, -3.27f)))
             StartRoutine(brushRBlink2());
     }
@@ -117,6 +120,7 @@ public sealed partial class level1
     async Step granderCome2()
     {
         await Wait.Seconds(0.4f);
+        // The plaited doll's second bowl is this bowl, whose own trigger takes the mixer; its rack has gone with the glitters.
         await During(BringIn(Batter.grander, GranderPlace, Sounds.Voice.Making.Whizz));
         SecondBowl.BlenderButton.Active = isBowlTurn2;
     }

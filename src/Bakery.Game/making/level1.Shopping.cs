@@ -12,6 +12,7 @@ public sealed partial class level1
     {
         Time.Scale = 1;
         ShowEmptyBar();
+        // On the second trip the fridge is given no body of its own: contacts here need none.
         StartRoutine(isArrowTurn2 ? bgMoveToFridge2() : bgMoveToFridge());
     }
 
@@ -53,7 +54,7 @@ public sealed partial class level1
         await Wait.Seconds(0.3f);
         packed.MoveTo(packed.Position - (0, 0.7f), 0.3f, Ease.InCubic);
         await Wait.Seconds(0.3f);
-        Shopping.basket.ShakePosition((0, 0.16f), 0.4f);
+        Shopping.basket.ShakePosition((0, 0.16f), 0.4f, ease: Ease.OutElastic);
         explosion.Play();
         itemDropSound2.Play();
         foreach (var other in Shopping.itemP1) other.Trigger.Enabled = other != grocery;

@@ -42,14 +42,17 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
 
     protected override void Start()
     {
-        base.Start();
+        Time.Scale = 1;
+        decoration.captureBtn.Hide();
         if (Scenes.Active == "level1") AdmobAds.Instance?.showInterStetialAds();
+        base.Start();
         switch (Scenes.Active)
         {
             case "Level4N" or "Level5N" or "Level6N":
                 break;
             case "Level2N":
-                // Only a finished bake, which writes 1, skips the batter.
+                // Only a finished bake, which writes 1, skips the batter: the add-on's second half also asks for 1, so any other
+                // value would otherwise start neither half.
                 if (Prefs.GetInt("Level2") != 1) StartRoutine(bowlCome());
                 break;
             default:
@@ -72,6 +75,7 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
         await Wait.Seconds(0.5f);
         if (HandsOver(RecipeTurn.Opening)) return;
         bool hasOven = Scenes.Active != "level6";
+        // Only the oven's odd value means a baked sponge: the hut's tile writes 0, which must start the doll cake from its shopping.
         bool baked = hasOven && int.IsOddInteger(Prefs.GetInt("cakeBaked"));
         if (hasOven) Prefs.SetInt("cakeBaked", FreshStart);
         if (baked)

@@ -1,6 +1,11 @@
 namespace Bakery.Game;
 
 /// <summary>Which of <see cref="level1"/>'s steps each contact calls.</summary>
+/// <remarks>
+/// No pair of things fits two rows, since the names and tags that the rows test are all different, so the first row that
+/// fits is the only one. Every contact hides the stirring arrows, which only ever show while the spoon or the mixer is held.
+/// The shape in hand is the one shape of the tray that is in use.
+/// </remarks>
 public sealed class level1Collider : LevelCollider
 {
     static readonly Row[] Table =
@@ -11,8 +16,8 @@ public sealed class level1Collider : LevelCollider
         Drop(Tagged("band"), Tagged("Finish"), () => Level.itemPlaceFun2()),
         Drop("doughCake", "dollCake", () => Level.DoughMoveFun()),
         Drop("tray2", "fridge", () => Level.putTrayInFridgeFun()),
-        Drop("shapeC", "dollCake", () => Level.shapeCPlaceFun()),
-        Drop("shapeC", "cake", () => Level.shapeCOnCakeFun()),
+        Drop("shapeC", "dollCake", () => Level.shapeCPlaceFun(Level.Chilling.shapeC)),
+        new(new("shapeC"), new("cake"), Lasting: false, cake => Level5Manager.Instance.ApplyShape(Level.Chilling.shapeC, cake)),
 
         Rub("powder", "bowl", Powder),
         Rub("powder", "bowl2", Powder),

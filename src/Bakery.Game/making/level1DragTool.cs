@@ -1,6 +1,7 @@
 namespace Bakery.Game;
 
 /// <summary>What picking up and letting go does, for each thing on <see cref="level1"/>'s table.</summary>
+/// <remarks>No thing fits two rows: the items named by their index carry tags that no tool has, so one row is all that applies.</remarks>
 public sealed class level1DragTool : LevelDragTool
 {
     protected override bool ClicksOnRelease => true;
@@ -8,7 +9,7 @@ public sealed class level1DragTool : LevelDragTool
     protected override ToolRule Rule => (Node.Tag, Node.Name) switch
     {
         ("dummy1", _) => Lifted(Carry("handIndiBasket", Level.Shopping.basket)).And(() => Beat(false), () => Beat(true)),
-        ("dummy2", _) => new(() => Node.ShakePosition((0, 0.16f), 0.4f)),
+        ("dummy2", _) => new(() => Node.ShakePosition((0, 0.16f), 0.4f, ease: Ease.OutElastic)),
 
         // The fruit cake pours its milk, sugar and water into the juicer, which is then where they are taken.
         (_, "milk" or "sugar" or "jug") when AddOnController.Current is Level3Manager { PoursIntoJuicer: true } fruit =>
@@ -36,12 +37,16 @@ public sealed class level1DragTool : LevelDragTool
         (_, "brushR") => Carry("handIndiBowl", Level.dollCake),
         (_, "cutter") => Along(Level.Dough.cakeColor[1][0], Paint()),
 
-        (_, "glitter4" or "glitter5" or "glitter6") => Shaking(Over(Level.GlitterBowl, Node[1])),
+        (_, "glitter4" or "glitter5" or "glitter6") => Shaking(Over(Level.GlitterBowl, Node[1])).And(release: () =>
+        {
+            if (Scenes.Active == "Level5N") (Node.Angle, Node.Scale) = (40, level1.SpentShaker);
+        }),
+        // Let go, the bowl stands upright, so its stream is not started again: it would pour onto nothing.
         (_, "bowl2") => Pouring(CarryAsShown(Level.SecondBowl.tray2)),
         (_, "brushR2") => Over(Level.SecondBowl.tray2),
 
         (_, "tray2") => CarryAsShown(Level.Trip.fridge),
-        (_, "btnFridge") => Hold(Level.Chilling.cooling.Hold),
+        (_, "btnFridge") => Hold(Level.fridgeAqkingFun, Level.fridge2WorkingStopFun),
         // The plaited doll's icing is laid on her skirt's base, which is where it is shown to go.
         (_, "shapeC") when AddOnController.Current is Level5Manager { IcesTheBase: true } doll => Carry(null, doll.Base1),
         (_, "shapeC") => Shape(Level.Chilling.shapeCShadow),

@@ -11,11 +11,16 @@ public readonly record struct Pointing(Gesture Gesture, Vec2 At, Vec2 To);
 /// <summary>The pointing glove. Its clips move a child, so scripts are free to place its root, which is the fingertip.</summary>
 public static class Hand
 {
-    const string Finger = "finger", Glove = "finger/glove", Ring = "finger/ring", Copy = "finger/copy";
+    const string Finger = "finger", Glove = "finger/glove", Ring = "finger/ring", Copy = "finger/copy", Bar = "finger/bar", BarFill = "finger/bar/fill";
     const string TapHere = "tap", RubHere = "rub", HoldHere = "hold", DragHere = "drag";
     const float PictureScale = 0.8f, Pressed = 1.1f, Faint = 0.45f;
 
     static readonly Vec2 Fingertip = Art.Ui.HandHint.At(34, 28);
+
+    // A hold's hand fills a small copy of the top row's bar just over the fingertip while it stays pressed: holding fills it.
+    const float BarScale = 0.4f;
+    static readonly Vec2 BarPlace = (0.3f, 0.55f), FillPlace = (-0.33f, 0.01f);
+    static readonly float FillStart = FillPlace.X - Art.Ui.ProgressFill.Size.X / 2;
 
     // Each clip keeps what it shows, in its hand's own space, so that what the hand shows can be read from the hand itself.
     static readonly ConditionalWeakTable<Clip, Box<Pointing>> shown = [];
@@ -37,6 +42,10 @@ public static class Hand
         {
             new Node("ring", Art.Ui.TapRing, tint: Color.Clear),
             new Node("copy", Art.Ui.TapRing, active: false),
+            new Node("bar", Art.Ui.ProgressFrame, BarPlace, order: 2, scale: BarScale, tint: Color.Clear)
+            {
+                new Node("fill", Art.Ui.ProgressFill, FillPlace, order: 3, tint: Color.Clear),
+            },
             new Node("glove") { new Node("picture", Art.Ui.HandHint, at: Fingertip * -PictureScale, order: 1, scale: PictureScale) },
         },
     };
@@ -97,6 +106,7 @@ public static class Hand
         var picture = hand["finger/glove/picture"];
         picture.LocalPosition = Fingertip.Times((turned ? 1 : -1, -1)) * PictureScale;
         picture.LocalScale = ((turned ? -1 : 1) * PictureScale, PictureScale, 1);
+        hand[Bar].LocalPosition = BarPlace.Times((turned ? -1 : 1, 1));
     }
 
     static bool InView(Vec2 fingertip, Box glove) => InView(fingertip + glove.Min) && InView(fingertip + glove.Max);
@@ -111,8 +121,12 @@ public static class Hand
 
     public static Clip Tap(string name, Vec2 at) => Noted(Pressing(name, until: 0.55f, length: 1).Move(Finger, (0, at)), new(Gesture.Tap, at, at));
 
-    /// <summary>Presses and stays down, as long as a hold is kept: the glove is let up only as the clip begins again.</summary>
-    public static Clip Hold(string name, Vec2 at) => Noted(Pressing(name, until: 2.6f, length: 2.8f).Move(Finger, (0, at)), new(Gesture.Hold, at, at));
+    /// <summary>
+    /// Presses and stays down, as long as a hold is kept: the glove is let up only as the clip begins again, and while it is down
+    /// a bar beside the fingertip fills.
+    /// </summary>
+    public static Clip Hold(string name, Vec2 at) => Noted(Pressing(name, until: 2.6f, length: 2.8f, filling: true).Move(Finger, (0, at)),
+        new(Gesture.Hold, at, at));
 
     /// <summary>Grabs, carries a faint copy of what it grabs (see <see cref="Carrying"/>) and lets go over the target.</summary>
     /// <param name="letsGoAt">
@@ -195,10 +209,21 @@ public static class Hand
         return clip;
     }
 
-    static Clip Pressing(string name, float until, float length) => new Clip(name, loop: true)
-        .Scale(Glove, (0, 1.1f), (0.3f, 0.88f), (until, 0.88f), (length, 1.1f))
-        .Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad))
-        .Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0));
+    static Clip Pressing(string name, float until, float length, bool filling = false)
+    {
+        var clip = new Clip(name, loop: true)
+            .Scale(Glove, (0, 1.1f), (0.3f, 0.88f), (until, 0.88f), (length, 1.1f))
+            .Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad))
+            .Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0));
+        if (!filling) return clip.Fade(Bar, (0, 0)).Fade(BarFill, (0, 0));
+        // The fill grows from the bar's left end, as the top row's does, and is full a little before the glove lets up.
+        const float Empty = 0.03f;
+        float full = until - 0.2f;
+        return clip.Fade(Bar, (0, 0), (0.2f, 1), (until, 1), (length, 0)).Fade(BarFill, (0, 0), (0.3f, 1), (until, 1), (length, 0))
+            .Stretch(BarFill, (0, (Empty, 1)), (0.3f, (Empty, 1)), (full, (1, 1)))
+            .Move(BarFill, (0, (FillStart + Art.Ui.ProgressFill.Size.X * Empty / 2, FillPlace.Y)), (0.3f, (FillStart + Art.Ui.ProgressFill.Size.X * Empty / 2, FillPlace.Y)),
+                (full, FillPlace));
+    }
 
     /// <summary>The hands of a run that show.</summary>
     sealed class Shown : List<Node>;

@@ -38,7 +38,8 @@ public sealed class Cooling
         Level.Offer(tray, Sounds.Voice.Common.IntoFridge);
     }
 
-    public async Step PutTrayIn()
+    /// <param name="stillPouring">A pour's sound to silence, should it still be going, as the door shuts.</param>
+    public async Step PutTrayIn(AudioSource? stillPouring = null)
     {
         fridge.Disarm();
         tray.Lock();
@@ -46,6 +47,7 @@ public sealed class Cooling
         await Wait.Seconds(0.2f);
         Level.dragSound.Play();
         await Wait.Seconds(1);
+        stillPouring?.Stop();
         SwingDoor(closed: true);
         await Wait.Seconds(0.1f);
         Level.explosion.Play();
@@ -60,6 +62,7 @@ public sealed class Cooling
             Control = btnFridge,
             Sound = fridgeSound,
             Particles = fridgeParticle,
+            // The fridge hums and shakes as soon as it is pressed, not 0.1 s later: a child's short press would get no answer at all.
             Started = () => shut.Joggle(0.02f, 0.3f),
             Stopped = shut.StopTweens,
             Then = then,

@@ -100,11 +100,12 @@ public abstract partial class LevelController
     {
         await Wait.Seconds(1.5f);
         var rest = sheet.LocalScale;
-        sheet.ValueTo(0, 1, 0.4f, t => sheet.LocalScale = rest * (1 + 0.2f * Ease.Punch.At(t)), loop: Loop.Repeat);
+        sheet.ValueTo(0, 1, SheetShake, t => sheet.LocalScale = rest + ShakenBy(t), loop: Loop.Repeat);
         await Wait.Seconds(2.5f);
         sheet.StopTweens();
         sheet.LocalScale = rest;
-        sheet.ValueTo(1, 0, 0.3f, alpha => sheet.Whole.Alpha = alpha, onComplete: sheet.Hide);
+        // Its picture goes at once, and the sheet stays where it lies: the offcut under it is what is seen from here on.
+        sheet.Whole.Alpha = 0;
         // Each shape shows as its own cutter lifts off it, one after the other.
         for (int i = 0; i < cutters.Length; i++)
         {
@@ -119,6 +120,15 @@ public abstract partial class LevelController
         Celebrate();
         await Wait.Seconds(0.4f);
         StartRoutine(then());
+    }
+
+    const float SheetShake = 0.4f;
+
+    /// <summary>A round of the sheet's shake of its scale, 0.2 either way, dying away along an elastic ease.</summary>
+    static Vec3 ShakenBy(float t)
+    {
+        float time = t * SheetShake, left = 1 - Ease.OutElastic.At(t);
+        return new Vec3(0.2f * MathF.Sin(53 * time), 0.2f * MathF.Sin(41 * time), 0) * left;
     }
 
     /// <summary>The finished shapes drop out of view.</summary>
@@ -146,6 +156,18 @@ public abstract partial class LevelController
         knifeCount++;
     }
 
+    /// <summary>
+    /// Shows where the knife cuts next: the dotted line, and the hand carrying a faint knife to it. A knife beside a cake says
+    /// nothing by itself of where it goes.
+    /// </summary>
+    public void ShowCut(Node knife, Node cake)
+    {
+        var cut = cake[knifeCount];
+        cake[knifeCount + 2].Show();
+        var to = cut.TryGet<Trigger>()?.Centre ?? cut.Position.XY;
+        handIndi.DragTo(knife, (to.X, to.Y, 0));
+    }
+
     /// <summary>One of two cuts in a cake whose children 0 and 1 are the places to cut, and 2 and 3 their dotted lines.</summary>
     public async Step CutCake(Node knife, Node cake, Func<Step> then)
     {
@@ -155,6 +177,7 @@ public abstract partial class LevelController
         if (knifeCount != 2)
         {
             knife.Unlock();
+            ShowCut(knife, cake);
             return;
         }
         await Wait.Seconds(0.8f);

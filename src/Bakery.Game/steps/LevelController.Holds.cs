@@ -35,6 +35,7 @@ public abstract partial class LevelController
     public async Step OfferHold(HoldStep hold, string hint, AudioClip line)
     {
         await Wait.Seconds(0.5f);
+        // A hold that is over is not offered again, as a bar dropped into the machine afterwards would otherwise do.
         if (hold.IsDone) return;
         handIndi.ShowHint(hint);
         hold.Control.Unlock();

@@ -65,8 +65,13 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
 
     void Follow()
     {
-        if (!isStop && held is { StaysInPlace: false }) Node.Position = (Input.WorldPosition.X, Input.WorldPosition.Y, Node.Position.Z);
+        if (isStop || held is not { StaysInPlace: false }) return;
+        var to = Input.WorldPosition - (Grip - Node.Position).XY;
+        Node.Position = (to.X, to.Y, Node.Position.Z);
     }
+
+    /// <summary>The point of the tool that lies under the finger while it is carried: its tip, for a tool aimed by it.</summary>
+    public Vec3 Grip => held is { Aim: { } tip } ? Node[tip].Position : Node.Position;
 
     void LetGo()
     {
@@ -140,12 +145,15 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     protected ToolRule Tilted(ToolRule rule, float inHand, float atRest = 0) =>
         rule.And(() => Node.Angle = inHand, () => Node.Angle = atRest);
 
-    /// <summary>A painting tool: its tip is live while it is held, and the hand rubs where there is painting to do.</summary>
+    /// <summary>
+    /// A painting tool: its tip is live while it is held, and the hand rubs where there is painting to do. A tip of its own (a
+    /// shaker's, whose child 0 sprays) is carried under the finger, so that what it scatters lands where the child points.
+    /// </summary>
     protected ToolRule Paint(Vec3? hintAt = null, int tip = 0) => Carry(null, Node[tip]).And(() =>
     {
         if (hintAt is { } place) Steps.handIndi.RubAt(place);
     }) with
-    { HintTo = hintAt is { } at ? () => at : () => Steps.LeftToPaint };
+    { HintTo = hintAt is { } at ? () => at : () => Steps.LeftToPaint, Aim = tip == 0 ? null : tip };
 
     protected static ToolRule Hold(HoldStep hold) => Hold(() => Steps.StartHold(hold), () => Steps.StopHold());
 

@@ -8,6 +8,9 @@ public sealed record ToolRule(Action? Press = null, Action? Release = null)
 
     public bool PulsesAgain { get; init; } = true;
 
+    /// <summary>The child that is carried under the finger, for a tool that works by its tip, as a shaker does; else the tool's own origin.</summary>
+    public int? Aim { get; init; }
+
     /// <summary>Where the thing is to be carried, for the hint that shows the way when a child waits; null for none.</summary>
     public Func<Vec3?>? HintTo { get; init; }
 

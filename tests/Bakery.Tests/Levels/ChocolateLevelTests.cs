@@ -64,6 +64,26 @@ public sealed class ChocolateLevelTests : IDisposable
     }
 
     [Fact]
+    public void The_gown_cream_comes_in_its_bowl_and_goes_with_the_knife()
+    {
+        Enter("level5", 9);
+        player.WaitFor("knife2");
+        Assert.True(player.Sees("bowlCream"));
+
+        // Let go short of the cake, the knife goes home, and the hand shows where to spread.
+        var pointer = player.World.Pointer;
+        pointer.Press(Camera.Main.WorldToScreen(player.Find("knife2").Position.XY));
+        player.Wait(0.1f);
+        pointer.Release(Camera.Main.WorldToScreen((2.6f, -1.5f)));
+        player.Wait(0.2f);
+        Assert.True(player.Sees("handIndi"));
+
+        player.Drag("knife2").RubOver("dollCake");
+        player.Wait(1.5f);
+        Assert.False(player.Sees("bowlCream") || player.Sees("knife2"));
+    }
+
+    [Fact]
     public void The_glue_stays_locked_after_its_third_shape()
     {
         Enter("level4", 7);

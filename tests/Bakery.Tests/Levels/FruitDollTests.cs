@@ -49,6 +49,89 @@ public sealed class FruitDollTests : IDisposable
         player.WaitForScene(scene);
     }
 
+    [Fact]
+    public void A_shaker_is_carried_by_its_tip_so_that_its_glitter_lands_under_the_finger()
+    {
+        Enter(3, 0);
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 3);
+        player.Glue();
+        var jar = player.WaitFor("glitter");
+        player.WaitUntil(() => jar.Get<LevelDragTool>().IsOffered, "the jar to be handed over");
+
+        var pointer = player.World.Pointer;
+        pointer.Press(Camera.Main.WorldToScreen(jar.Position.XY));
+        player.Wait(0.1f);
+        foreach (var to in new Vec2[] { (0.5f, -2.6f), (-1.2f, -4.4f) })
+        {
+            pointer.Move(Camera.Main.WorldToScreen(to));
+            player.Wait(0.1f);
+            Assert.True(Vec2.Distance(jar[Pastry.JarTip].Position.XY, to) < 0.05f, $"the tip under the finger at {to}");
+            Assert.True(Vec2.Distance(jar.Position.XY, to) > 0.3f, "the jar held beside its tip, as it is drawn");
+        }
+        pointer.Release(Camera.Main.WorldToScreen((-1.2f, -4.4f)));
+    }
+
+    [Fact]
+    public void The_knife_s_line_and_hand_show_each_cut_as_the_knife_is_handed_over()
+    {
+        Enter(3, 0);
+        player.MakeThreeShapes();
+        var (knife, cake) = (player.WaitFor("knife"), level2.Instance.dressing.dollCake);
+        for (int cut = 0; cut < 2; cut++)
+        {
+            player.WaitUntil(() => knife.Get<LevelDragTool>().IsOffered && Hand.Shows(level2.Instance.handIndi) is not null, "the knife and its hand");
+            var shown = Hand.Shows(level2.Instance.handIndi)!.Value;
+            Assert.Equal(Bakery.Game.Gesture.Drag, shown.Gesture);
+            Assert.True(cake[cut].Trigger.Bounds.Contains(shown.To), $"the hand takes the knife to cut {cut + 1}");
+            Assert.True(cake[cut + 2].ActiveInHierarchy, $"the dotted line of cut {cut + 1} shows before the knife is taken");
+            player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        }
+    }
+
+    [Fact]
+    public void A_hold_s_hand_stays_pressed_while_a_bar_beside_it_fills_and_other_hands_show_no_bar()
+    {
+        Enter(2, 0);
+        player.Wait(1);
+        var hand = level2.Instance.handIndi;
+        var (bar, fill) = (hand["finger/bar"].Renderer, hand["finger/bar/fill"]);
+
+        hand.ShowHint("handIndiJuicerBtn");
+        player.Wait(0.15f);
+        float early = fill.LocalScale.X;
+        player.Wait(1.1f);
+        float middle = fill.LocalScale.X;
+        player.Wait(1);
+        Assert.True(early < 0.1f && middle > 0.3f && middle < 0.8f && fill.LocalScale.X > 0.95f, $"the bar fills: {early}, {middle}, {fill.LocalScale.X}");
+        Assert.True(bar.Alpha > 0.99f && fill.Renderer.Alpha > 0.99f, "the bar shows while the glove is down");
+        Assert.True(hand["finger/glove"].Scale < 0.9f, "the glove stays pressed");
+
+        hand.TapAt((0, 0));
+        player.Wait(0.3f);
+        Assert.True(bar.Alpha < 0.01f && fill.Renderer.Alpha < 0.01f, "a tap shows no bar");
+    }
+
+    [Fact]
+    public void A_child_who_stops_choosing_toppings_is_shown_the_tick_but_not_while_a_choice_is_fresh()
+    {
+        Enter(3, 0);
+        player.MakeThreeShapes();
+        player.TrimCake();
+        player.Drag("knife2").RubOver("dollCake");
+        player.Place("band", 4);
+        player.Choose(3, 0);
+        var (tick, hand) = (player.WaitFor("tickBtnDec"), level2.Instance.handIndi);
+
+        player.Wait(8);
+        Assert.Null(Hand.Shows(hand));
+        player.Wait(3);
+        Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Tap } shown && Vec2.Distance(shown.At, tick.Position.XY) < 0.01f,
+            "the hand taps the tick");
+        player.Tap("tickBtnDec");
+        player.WaitUntil(() => player.Sees("cakeEat"), "the cake to eat");
+    }
+
     void Enter(int baked, int storyFlag)
     {
         player.Prefs.SetInt("cakeBaked", baked);

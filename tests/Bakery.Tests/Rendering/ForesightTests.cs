@@ -124,6 +124,32 @@ public class ForesightTests
     }
 
     [Fact]
+    public void APictureOfTheGamesOwnIsDroppedOnceUndrawnAndTheArtOnlyWhenAskedTo()
+    {
+        using var cache = new RasterCache(ArtPack.Default);
+        var white = SKColors.White;
+        var thumbnail = Sprite.From(new Picture(64, 64, new byte[64 * 64 * 4]));
+        var (shown, gone, art) = (new RasterKey(thumbnail, 64, 64, white), new RasterKey(Sprite.From(new Picture(32, 32, new byte[32 * 32 * 4])), 32, 32, white),
+            new RasterKey(Art.Effects.Halo, 100, 100, white));
+        _ = cache[gone];
+        _ = cache[art];
+        for (int frame = 0; frame < 100; frame++)
+        {
+            _ = cache[shown];
+            cache.EndFrame();
+        }
+
+        // Well within the budget, the picture that went undrawn is dropped, and the one still shown and the art are kept.
+        Assert.Equal(32 * 32 * 4, cache.PictureBytesDropped);
+        Assert.Equal((shown, art), (cache.Largest(thumbnail, white), cache.Largest(Art.Effects.Halo, white)));
+        Assert.Null(cache.Largest(gone.Sprite, white));
+
+        cache.DropUndrawn();
+        Assert.Null(cache.Largest(Art.Effects.Halo, white));
+        Assert.Equal(shown, cache.Largest(thumbnail, white));
+    }
+
+    [Fact]
     public void WhatComesToRestAtANewSizeIsDrawnFromTheRasterAtHandWithinAFewShadesThenExactly()
     {
         var bowl = new Node("bowl", Art.Bowl.Back);

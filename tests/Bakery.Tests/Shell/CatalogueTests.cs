@@ -172,6 +172,29 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
+    public void A_closed_page_keeps_no_thumbnails_and_shows_them_again_from_what_was_downloaded()
+    {
+        using var folder = new TemporaryFolder();
+        catalogue = $"<data>{string.Concat(Enumerable.Range(0, 8).Select(n => $"<game><n/><p>{Host}/picture{n}</p><l/></game>"))}</data>";
+        var run = new Run(new Settings { MoreGamesCatalogue = $"{Host}/catalogue" }, web: new Web(TimeSpan.FromSeconds(60), Catalogue.MaxPictureBytes, folder["kept"]))
+            .Load("MainScene");
+        var (page, panels) = (The<MoreGameControl>(), The<PanelHandler>());
+        panels.ShowPanel("Moregame");
+        Until(run, () => page.smallImgs.All(image => image.Sprite is not null));
+        int fetched = requests;
+
+        panels.HidePanel("Moregame");
+        run.Wait(0.5f);
+        Assert.DoesNotContain(page.smallImgs, image => image.Sprite is not null);
+        Assert.All(page.loadObjs, spinner => Assert.True(spinner.Active));
+
+        panels.ShowPanel("Moregame");
+        Until(run, () => page.smallImgs.All(image => image.Sprite is not null));
+        Assert.DoesNotContain(page.loadObjs, spinner => spinner.Active);
+        Assert.Equal((fetched, 9), (requests, fetched));
+    }
+
+    [Fact]
     public void A_large_picture_is_decoded_and_kept_at_the_size_at_which_it_is_shown()
     {
         var run = ShowHouseAd($"<data><game><n/><p>{Host}/large</p><l/></game><game2><a>{Host}/large</a><b/><c/><d/></game2></data>");

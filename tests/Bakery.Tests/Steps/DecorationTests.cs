@@ -75,6 +75,22 @@ public class DecorationTests
     }
 
     [Fact]
+    public void After_the_blast_a_hand_taps_the_retry_button_and_each_new_blast_waits_again_before_it_shows()
+    {
+        var hand = Decoration.gag.bgBlast.Find("mess/" + BombGag.RetryHand)!;
+        for (int gag = 0; gag < 2; gag++)
+        {
+            Decoration.bombBlastFun();
+            bench.Step(200);
+            Assert.True(Decoration.gag.bgBlast.ActiveInHierarchy && !hand.ActiveInHierarchy, "the mess is shown before its hand");
+            bench.Step(100);
+            Assert.True(Hand.Shows(hand["prop/handIndi"]) is { Gesture: Gesture.Tap } shown
+                && Vec2.Distance(shown.At, Decoration.gag.bgBlast.Find("mess/retry")!.Position.XY) < 0.01f, "the hand taps the retry button");
+            Decoration.retry();
+        }
+    }
+
+    [Fact]
     public void The_cake_that_is_eaten_is_the_one_that_was_decorated_and_a_bite_takes_its_topping_too()
     {
         Choose(3, 0);

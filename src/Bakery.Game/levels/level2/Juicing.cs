@@ -82,15 +82,20 @@ public sealed class Juicing
         {
             juicer.Joggle(0.13f, 0.3f);
             fruitsJug.ShakeRotation(-45, 0.7f, Loop.PingPong);
+            // The jug's child 0 is its spray, which shows nothing till it pours: the jug's picture shakes instead.
+            jugJuicer[1].ShakePosition((0, -0.13f), 0.4f, Loop.PingPong);
         },
         Stopped = () =>
         {
             juicer.StopTweens();
             fruitsJug.StopTweens();
+            jugJuicer[1].StopTweens();
+            jugJuicer[1].LocalPosition = Vec3.Zero;
         },
         Filling = blended =>
         {
-            (juice.Renderer.Alpha, fruitsJug.Whole.Alpha) = (MathF.Sqrt(blended), 1 - blended);
+            (juice.Renderer.Alpha, fruitsJug.Whole.Alpha) = (blended, 1 - blended);
+            // The juice also rises in the jug as it comes, so that the jug never looks both full of fruit and full of juice.
             juice.LocalScale = (float.Lerp(0.86f, 1, blended), float.Lerp(0.3f, 1, blended), 1);
         },
     };

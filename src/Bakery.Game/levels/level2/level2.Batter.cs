@@ -7,10 +7,12 @@ public sealed partial class level2
 
     public required Node bowl2 { get; init; }
 
+    // Our jug sprays from its child 0, as every pourer does.
     public void juicePourFun() => StartRoutine(Pour(juicing.jugJuicer, batter.bowl, "juicePour", waterSound, then: powderCome));
 
     public void putDoughInBowl2Fun() => StartRoutine(putDoughInBowl2());
 
+    // The scene puts the batter into the shape bowl as soon as it is mixed, and that pour leads on to the oven.
     protected override Step AfterMixer() => bowlCome2();
 
     async Step bowlCome()

@@ -42,7 +42,13 @@ public sealed partial class level2
         }
         board.fruits[fruitCount].SlideTo(-0.71f, -10.66f);
         await Wait.Seconds(0.9f);
-        StartRoutine(++fruitCount < board.fruits.Length ? fruitsCome() : cuttingBoradGo());
+        if (knifeCount == board.outLineFruit.Length)
+        {
+            StartRoutine(cuttingBoradGo());
+            return;
+        }
+        fruitCount++;
+        StartRoutine(fruitsCome());
     }
 
     async Step cuttingBoradGo()
@@ -52,10 +58,19 @@ public sealed partial class level2
         StartRoutine(juicerCome());
     }
 
-    Step juicerCome()
+    async Step juicerCome()
     {
+        juicing.plate2["slices"].Show();
         juicing.juicer.SlideTo(Juicing.Place);
-        return BringIn(juicing.plate2, Juicing.PlatePlace, Sounds.Voice.FruitDoll.FruitInBlender);
+        juicing.plate2.SlideTo(Juicing.PlatePlace);
+        await Wait.Seconds(0.9f);
+        StartRoutine(plateFruitBlink());
+    }
+
+    async Step plateFruitBlink()
+    {
+        await Wait.Seconds(0.1f);
+        Offer(juicing.plate2, Sounds.Voice.FruitDoll.FruitInBlender);
     }
 
     async Step fruitMove()
@@ -69,14 +84,22 @@ public sealed partial class level2
         await Wait.Seconds(1.3f);
         Celebrate();
         JuicerHold = juicing.Blending(then: juicerDone);
-        StartRoutine(OfferHold(JuicerHold, "handIndiJuicerBtn", Sounds.Voice.FruitDoll.HoldBlender));
+        StartRoutine(juicerIndi());
     }
+
+    Step juicerIndi() => OfferHold(JuicerHold, "handIndiJuicerBtn", Sounds.Voice.FruitDoll.HoldBlender);
+
+    /// <summary>The blender runs while it is held; the bar keeps its value between presses.</summary>
+    public void juicerAqkingFun() => StartHold(JuicerHold);
+
+    public void juicer2WorkingStopFun() => StopHold();
 
     async Step juicerDone()
     {
         juicing.plate2.SlideTo(-1.2f, -13.71f, 0.8f);
         juicing.TakeLidOff();
         await Wait.Seconds(0.8f);
+        itemDropCount = 0;
         StartRoutine(bowlCome());
     }
 }

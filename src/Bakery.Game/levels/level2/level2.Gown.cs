@@ -13,9 +13,20 @@ public sealed partial class level2
     /// <summary>The berries that come with the last band, whichever it is.</summary>
     public required Node Garnish { get; init; }
 
-    public void knifeMoveFun() => StartRoutine(CutCake(carving.knife, dressing.dollCake, then: bowlcreamcome));
+    public void knifeMoveFun() => StartRoutine(knifeMove());
 
-    protected override Step AfterGlitter() => InStory ? bowlcreamcome() : carving.knifeCome();
+    Step knifeMove() => CutCake(carving.knife, dressing.dollCake, then: bowlcreamcome);
+
+    protected override bool HandsGlueBack => true;
+
+    protected override Step AfterGlitter() => InStory ? bowlcreamcome() : knifeCome();
+
+    async Step knifeCome()
+    {
+        await During(carving.knifeCome());
+        await Wait.Seconds(1);
+        ShowCut(carving.knife, dressing.dollCake);
+    }
 
     protected override Step AfterCream() => creamDone();
 

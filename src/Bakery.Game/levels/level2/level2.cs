@@ -13,6 +13,7 @@ public sealed partial class level2(LevelStage stage) : RecipeLevel(stage)
 
     public required bool InStory { get; init; }
 
+    // A visit from the hut finds its own 2 and starts with the fruit: writing 0 before the wait would leave that half unplayable.
     protected override int OwnValue => 2;
     protected override string OvenScene => "CakeMaking2";
     protected override bool HidesBannerAtStart => false;
@@ -31,6 +32,7 @@ public sealed partial class level2(LevelStage stage) : RecipeLevel(stage)
 
     protected override void Start()
     {
+        // Only the make-up box's story marks the visit, or a child who came from the hut would be carried off into that story.
         Prefs.SetInt("Level6", InStory ? 1 : 0);
         Prefs.SetInt("FSelection", 1);
         base.Start();

@@ -39,6 +39,7 @@ static class Level3Scene
         });
         var mould = new JellyMould(stage, jelly, shelf: FridgePlace + (0, Fridge.Shelves[1] + 0.45f));
         var bgFridge = stage.Add(Larder());
+        // The kneader's button has the hand's clip of the other name: one clip cannot point at both buttons.
         stage.handIndi.Clips.Add(Hand.Hold("handIndiFridgeBtn", FridgePlace + (0.1f, 2.2f)));
 
         var cake = DollCake.Build(DollLook.Ruby, CakeFoot, scale: 0.94f);

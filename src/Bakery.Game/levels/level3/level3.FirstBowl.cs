@@ -30,6 +30,7 @@ public sealed partial class level3
     {
         jelly.bowl1.SlideTo(MixingPlace, 0.8f);
         await Wait.Seconds(1);
+        // Set as the powder's slide begins, not as it is unlocked, so that a press that lands as it is unlocked finds the first bowl.
         Bowlturn = 1;
         StartRoutine(BringPowder());
     }

@@ -13,6 +13,10 @@ public sealed partial class level3
 
     public void putTrayInFridgeFun() => StartRoutine(putTrayInFridge());
 
+    public void fridgeAqkingFun() => StartHold(cooling.Hold);
+
+    public void fridge2WorkingStopFun() => StopHold();
+
     async Step trayfRidgeCome()
     {
         await Wait.Seconds(1);
@@ -45,6 +49,7 @@ public sealed partial class level3
     {
         await Wait.Seconds(1);
         bgFridge.Show();
+        // The larder fades in over the kitchen, and out again at the end, rather than blinking in and out.
         bgFridge.Clips.Play("appear");
         await Wait.Seconds(0.9f);
         cooling.OfferTray();

@@ -52,6 +52,7 @@ public sealed partial class level3
         var rest = dressing.itemP2[1..];
         await Wait.Seconds(0.5f);
         dressing.tray.SlideTo(1.94f, -3.9f);
+        // The jellies ride in on the tray, rather than popping onto it as it stops.
         foreach (var band in rest) band.Show();
         await Wait.Seconds(0.5f);
         foreach (var band in rest) band.Unlock();

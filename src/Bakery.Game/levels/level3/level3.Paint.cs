@@ -9,8 +9,16 @@ public sealed partial class level3
     public required Kneader kneader { get; init; }
     public required Carving carving { get; init; }
 
-    public void knifeMoveFun() => StartRoutine(CutCake(carving.knife, dressing.dollCake, then: doughBlink));
+    public void knifeMoveFun() => StartRoutine(knifeMove());
 
+    // The doll herself goes on before the cream, so the trimmed cake goes on to her and she to the cream.
+    Step knifeMove() => CutCake(carving.knife, dressing.dollCake, then: doughBlink);
+
+    public void doughAqkingFun() => StartHold(kneader.Hold);
+
+    public void doughWorkingStopFun() => StopHold();
+
+    // The scene starts the shapes as soon as the dough is rolled; this lays the sheet aside as the doll's entrance would.
     protected override async Step itemsPlaceBlinkCome()
     {
         await Wait.Seconds(0.5f);
@@ -33,5 +41,12 @@ public sealed partial class level3
 
     protected override void PutJarDown(int round) => pastry.glitter.SlideTo(Pastry.JarPlace);
 
-    protected override Step AfterGlitter() => carving.knifeCome();
+    protected override Step AfterGlitter() => knifeCome();
+
+    async Step knifeCome()
+    {
+        await During(carving.knifeCome());
+        await Wait.Seconds(1);
+        ShowCut(carving.knife, dressing.dollCake);
+    }
 }

@@ -9,8 +9,8 @@ public sealed class level3DragTool : RecipeDragTool
         "spoon" => base.Rule.And(release: LetGoOfSpoon),
         "bowl1" => CarryAsShown(Level.mould.trayFridge),
         "trayFridge" => CarryAsShown(Level.cooling.fridge),
-        "btnFridge" => Hold(Level.cooling.Hold),
-        "doughBtn" => Hold(Level.kneader.Hold),
+        "btnFridge" => Hold(Level.fridgeAqkingFun, Level.fridge2WorkingStopFun),
+        "doughBtn" => Hold(Level.doughAqkingFun, Level.doughWorkingStopFun),
         "knife" => Cut(Level.dressing.dollCake),
         _ => base.Rule,
     };

@@ -53,12 +53,14 @@ static class Level4Scene
             maskCream1 = MaskPieces.Over(cream.Whole, tier, MaskPieces.Rows(top: (0, 0.9f), step: (1.15f, 0.9f), 4, 4, 4), radius: 0.86f),
             tray = tray,
             itemP2 = [.. Shapes.Select((shape, i) => tray.Add(stage.Item(i, "band", Band(shape, OnTray[i], 0.62f), (1.05f, 0.95f))))],
+            // A band is drawn in parts, so every part takes its own colours as it is placed, not the outline alone.
             itemsShadow2 = [.. Shapes.Select((shape, i) => stacked.Add(Shadows.Of(Band(shape, OnGown[i], 0.66f), (0.9f, 0.9f))))],
         };
 
         scene.Add("level4", new level4(stage)
         {
-            mill = new ChocolateMill(stage, level4.MachinePlace, level4.UnderSpout, level4.BarPlace, "handleIndi", Palette.Mint.Base),
+            mill = new ChocolateMill(stage, level4.MachinePlace, level4.UnderSpout, level4.BarPlace, "handleIndi", Palette.Mint.Base,
+                loadShrinks: true),
             Melted = melted,
             batter = new Batter(stage, level4.MixingPlace,
                 new("powderMove4", "waterMove4", "powderMove42", "milkMove4", "eggMove", "sugarMove4"),

@@ -56,9 +56,12 @@ public sealed partial class level4
         await Wait.Seconds(1.2f);
         cake.GrowTo(0.65f, 0.5f);
         cake.SlideTo(CakePlace);
+        // The stand has one look, the finished one, so only the cake changes to its stacked tiers.
         Tier.Hide();
         Stacked.Show();
         await Wait.Seconds(0.2f);
-        StartRoutine(BringTray((1.84f, -4.11f), Sounds.Voice.Steps.DressCake));
+        StartRoutine(itemsPlaceBlinkCome2());
     }
+
+    Step itemsPlaceBlinkCome2() => BringTray((1.84f, -4.11f), Sounds.Voice.Steps.DressCake);
 }

@@ -26,7 +26,13 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
 
     protected override Step BeforeOven() => machineCome();
 
-    protected override Step AfterOven() => BringDough();
+    protected override Step AfterOven() => doughCome();
+
+    public void machineAqkingFun() => StartHold(mill.Hold);
+
+    public void machine2WorkingStopFun() => StopHold();
+
+    Step doughCome() => BringDough();
 
     async Step machineCome()
     {
@@ -40,7 +46,9 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
     {
         mill.Leave();
         batter.bowl.SlideTo(MixingPlace, 0.8f);
+        batter.bowl.GrowTo(1, 0.8f);
         await Wait.Seconds(0.8f);
+        itemDropCount = 0;
         StartRoutine(powderCome());
     }
 

@@ -45,7 +45,7 @@ static class Level5Scene
         // High enough on the stove's switch that the whole glove shows above the bottom of the screen.
         stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.StovePlace + (0.9f, -0.6f)));
 
-        var (dressing, cake) = BuildCake(stage);
+        var (dressing, cake, bowlCream) = BuildCake(stage);
         var decoration = Decorating.Build(stage, dressing.dollCake, cake, Plan(), level5.OnStand + CakeFoot, new(
             Replay: () => level5.Instance.GoTolevel5(), Next: () => level5.Instance.GoTolevel6(),
                 Selection: () => level5.Instance.GoToSelection()), standColour: Palette.Yellow.Base);
@@ -59,6 +59,7 @@ static class Level5Scene
             batter = batter,
             pastry = BuildStar(stage),
             dressing = dressing,
+            bowlCream = bowlCream,
             decoration = decoration,
             mill = mill,
             kneader = new Kneader(stage, Dough),
@@ -108,17 +109,21 @@ static class Level5Scene
     static Node Ornament(Vec2 at, float scale, int order) =>
         new("ornament", at: at, scale: scale) { new SortingGroup(order), Glitters.Select((_, round) => StarLayer(round)) };
 
-    static (Dressing Dressing, Node Cake) BuildCake(LevelStage stage)
+    static (Dressing Dressing, Node Cake, Node Bowl) BuildCake(LevelStage stage)
     {
         var cake = DollCake.Build(DollLook.Starlight, CakeFoot, scale: 0.96f);
         (cake["board"].Scale, cake["sponge"].Renderer.Color) = (0.84f, ChocolateSponge);
         var cream = cake.Add(new Node("creamOnDoll", Art.Dolls.Gown.Cream, order: DollCake.SpongeOrder + 1, tint: BlueCream, active: false));
         var spray = Effects.Puffs(BlueCream, width: 0.5f);
         var tray = stage.Add(Dressing.Tray((2.04f, -14.11f), Palette.Purple.Light, scale: 0.72f));
+        // The knife stands in a bowl of the blue cream, so the child sees where the cream comes from.
+        var knife = stage.Tool(Utensils.PaletteKnife(BlueCream).With(spray.Node));
+        knife.LocalPosition = level5.KnifeInBowl;
+        var bowl = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, BlueCream, (1.99f, -14.33f)).With(knife));
         var dressing = new Dressing
         {
             dollCake = stage.Add(new Node("dollCake", at: (-0.82f, -13.56f), scale: 0.74f) { cake }),
-            knife2 = stage.Add(stage.Tool(Utensils.PaletteKnife(BlueCream).With(spray.Node))),
+            knife2 = knife,
             CreamSpray = spray,
             creamOnDoll = cream,
             maskCream1 = Dressing.GownPieces(cream, cake),
@@ -126,7 +131,7 @@ static class Level5Scene
             itemP2 = [tray.Add(stage.Item(0, "band", Ornament((0, 0.05f), 0.9f, StepMoves.BesideBowl), (1.5f, 1.5f)))],
             itemsShadow2 = [cake.Add(Shadows.Of(Ornament(StarOnGown, StarScale, Doll.Order), (0.7f, 0.7f)))],
         };
-        return (dressing, cake);
+        return (dressing, cake, bowl);
     }
 
     /// <summary>Keeps the middle of the gown free for the star.</summary>

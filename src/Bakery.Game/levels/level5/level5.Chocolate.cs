@@ -18,9 +18,25 @@ public sealed partial class level5
     public HoldStep StoveHold => field ??= new()
     {
         Control = stove, Sound = stoveSOund, Then = stoveDone, Filling = ShowMelting,
-        Started = () => Burner.Light(true),
-        Stopped = () => Burner.Light(false),
+        Started = () =>
+        {
+            Burner.Light(true);
+            stove.Joggle(0.0001f, 1);
+        },
+        Stopped = () =>
+        {
+            Burner.Light(false);
+            stove.StopTweens();
+        },
     };
+
+    public void machineAqkingFun() => StartHold(mill.Hold);
+
+    public void machine2WorkingStopFun() => StopHold();
+
+    public void stoveAqkingFun() => StartHold(StoveHold);
+
+    public void StoveWorkingStopFun() => StopHold();
 
     public override void waterPourFun() => StartRoutine(Pour(batter.jug, batter.bowl, "waterMove5", waterSound, then: stoveCome));
 
@@ -49,6 +65,7 @@ public sealed partial class level5
         batter.bowl.SlideTo(BesideStove, 0.8f);
         batter.bowl.GrowTo(0.9f, 0.8f);
         await Wait.Seconds(0.8f);
+        itemDropCount = 0;
         StartRoutine(jugCome());
     }
 
@@ -69,8 +86,10 @@ public sealed partial class level5
         await Wait.Seconds(1);
         dragSound.Play();
         Celebrate();
-        StartRoutine(OfferHold(StoveHold, "handInidStove", Sounds.Voice.Steps.HoldStove));
+        StartRoutine(stoveIndi());
     }
+
+    Step stoveIndi() => OfferHold(StoveHold, "handInidStove", Sounds.Voice.Steps.HoldStove);
 
     void ShowMelting(float melted)
     {
@@ -85,6 +104,7 @@ public sealed partial class level5
         batter.bowl.SlideTo(BesideStove, 0.8f);
         batter.bowl.GrowTo(1, 0.8f);
         await Wait.Seconds(0.8f);
+        itemDropCount = 0;
         Steam.Stop();
         StartRoutine(doughCome());
     }

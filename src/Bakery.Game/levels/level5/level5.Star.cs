@@ -29,13 +29,19 @@ public sealed partial class level5
     protected override Step milkCome() =>
         SwapTools(batter.powder, (2.05f, -13.6f), batter.milk, (2.05f, -3.19f), Sounds.Voice.Common.PourMilk);
 
+    public void doughAqkingFun() => StartHold(kneader.Hold);
+
+    public void doughWorkingStopFun() => StopHold();
+
     async Step doughCome()
     {
         await Wait.Seconds(0.5f);
         batter.bowl.SlideTo(-1.43f, -14.03f, 0.8f);
         await Wait.Seconds(0.5f);
-        StartRoutine(kneader.doughCome(then: BringDough));
+        StartRoutine(kneader.doughCome(then: doughCome2));
     }
+
+    Step doughCome2() => BringDough();
 
     async Step powderCome()
     {

@@ -5,12 +5,17 @@ public sealed class level5DragTool : RecipeDragTool
     protected override ToolRule Rule => Node.Name switch
     {
         "choclate" => Carry("handIndiMachine", Level.mill.machine),
-        "handle" => Hold(Level.mill.Hold),
+        "handle" => Hold(Level.machineAqkingFun, Level.machine2WorkingStopFun),
         "bowl" => Carry("handIndiStove2", Level.stove),
-        "stove" => Hold(Level.StoveHold),
-        "doughBtn" => Hold(Level.kneader.Hold),
+        "stove" => Hold(Level.stoveAqkingFun, Level.StoveWorkingStopFun),
+        "doughBtn" => Hold(Level.doughAqkingFun, Level.doughWorkingStopFun),
         // The hand rubs on the star that the glitter is for, as it does in the other levels.
         "glitter" => Tilted(Paint(Level.Round.Layer.Position, tip: Pastry.JarTip), inHand: 90).And(Level.Round.Guide!.Show, Level.Round.Guide!.Hide),
+        // A knife that is let go paints nothing on its way home, for cream that spread by itself over the cake would not be the
+        // child's doing; it stays still, and the hand shows where there is cream left to spread.
+        "knife2" => base.Rule.And(release: () =>
+            Level.handIndi.RubAt(MaskPieces.Left(Level.dressing.maskCream1)?.Position ?? Level.dressing.dollCake.Position)) with
+        { PulsesAgain = false },
         _ => base.Rule,
     };
 

@@ -58,7 +58,7 @@ public sealed class TripProps
     /// A hand that taps the arrow while it waits, so that the way to the fridge and back is not read as a way out; it points
     /// from the middle of the screen.
     /// </summary>
-    static Node Tapped(Node arrow)
+    public static Node Tapped(Node arrow)
     {
         var glove = Hand.Create();
         glove.Show();

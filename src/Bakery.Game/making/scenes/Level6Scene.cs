@@ -46,8 +46,8 @@ static class Level6Scene
     {
         var holder = new UiNode("arrows", active: false);
         var toFridge = trip.arrowNext;
-        var start = TripProps.Arrow("start", Art.Icons.Next, toFridge.LocalPosition.XY,
-            () => level.StartRoutine(level.itemsPlaceBlinkCome()), trip.popUp.Hide, holder.Hide, toFridge.Show);
+        var start = TripProps.Tapped(TripProps.Arrow("start", Art.Icons.Next, toFridge.LocalPosition.XY,
+            () => level.StartRoutine(level.itemsPlaceBlinkCome()), trip.popUp.Hide, holder.Hide, toFridge.Show));
         start.Show();
         trip.arrowNext = toFridge.Parent!.Add(holder).With(start).With(toFridge);
     }

@@ -179,6 +179,7 @@ public static class Decorating
             new UiNode("blast", Art.Decoration.Blast),
             new UiNode("bomb", Art.Decoration.Bomb, (-10, 40), scale: 0.85f, angle: 12),
             Buttons.Round("retry", Art.Icons.Replay, (0, -190), Buttons.Large, retry),
+            Hand.InUi(BombGag.RetryHand, (0, -190)),
         }));
         return new(bomb, blast, stage.Loop(Sounds.Effects.Fuse), stage.Sound(Sounds.Effects.Poof), bgBlast);
     }

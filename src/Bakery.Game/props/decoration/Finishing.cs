@@ -28,6 +28,7 @@ public static class Finishing
             Buttons.Round("selection", Art.Icons.Home, (-200, -385), Buttons.Medium, exits.Selection),
             Buttons.Round("next", Art.Icons.Next, (0, -375), Buttons.Large, exits.Next),
             Buttons.Round("replay", Art.Icons.Replay, (200, -385), Buttons.Medium, exits.Replay),
+            // The switch turns the music over from what it is now, so that no first press leaves it as it was.
             Buttons.Music((-130, -550)),
             Buttons.Round("camera", Art.Icons.Camera, (0, -550), () => finish.CaptureScreenShot()),
             Buttons.Round("more games", Art.Icons.Gift, (130, -550), Links.OpenMoreGames),

@@ -10,15 +10,17 @@ public sealed class ChocolateMill
     readonly AudioSource machineSound, itemDropSound;
     readonly Particles machineParticle;
     readonly Vec2 place;
+    readonly bool loadShrinks;
 
     /// <param name="place">Where the machine comes to stand.</param>
     /// <param name="bowlPlace">Where the bowl stands under its spout; the machine is drawn around that.</param>
     /// <param name="barPlace">Where the chocolate waits to be picked up.</param>
     /// <param name="handleHint">The name of the hand's clip at the wheel.</param>
     /// <param name="body">The colour of its body and column, so that each level has a machine of its own.</param>
-    public ChocolateMill(LevelStage stage, Vec2 place, Vec2 bowlPlace, Vec2 barPlace, string handleHint, Color body)
+    /// <param name="loadShrinks">The chocolate in the hopper shrinks away as it sinks, and is gone when the grinding is done.</param>
+    public ChocolateMill(LevelStage stage, Vec2 place, Vec2 bowlPlace, Vec2 barPlace, string handleHint, Color body, bool loadShrinks = false)
     {
-        (this.place, HandleHint) = (place, handleHint);
+        (this.place, HandleHint, this.loadShrinks) = (place, handleHint, loadShrinks);
         var foot = bowlPlace - place;
         Vec2 sunk = foot + Hopper - (0, 1.35f), heaped = HopperLoad + (0, 1.4f);
         load = new Node("load", at: heaped, active: false)
@@ -90,10 +92,14 @@ public sealed class ChocolateMill
             Control = handle, Sound = machineSound, Particles = machineParticle, Then = then,
             Started = () => Run(bowl),
             Stopped = () => Rest(bowl),
+            // The load sinks (and shrinks) with the bar, not over ten and twelve seconds from each press, so that it reaches the
+            // bottom just as the grinding is done however often the wheel was let go.
             Filling = ground =>
             {
                 load.LocalPosition = HopperLoad + (0, 1.4f * (1 - ground * ground));
+                if (loadShrinks) load.Scale = 1 - ground;
                 melted.Scale = fullScale * MathF.Sqrt(ground);
+                // The spare bar goes with the machine once there is nothing left to grind.
                 if (ground == 1) choclate.Lock();
             },
         };

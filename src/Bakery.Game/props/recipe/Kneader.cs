@@ -62,8 +62,10 @@ public sealed class Kneader
             part.MoveFrom(part.Position - (0, 8), 0.5f, Ease.OutCubic);
         }
         await Wait.Seconds(0.2f);
-        Level.StartRoutine(Level.OfferHold(Hold, "handIndiFridgeBtnnew", Sounds.Voice.Steps.HoldToKnead));
+        Level.StartRoutine(doughBtnIndi());
     }
+
+    public Step doughBtnIndi() => Level.OfferHold(Hold, "handIndiFridgeBtnnew", Sounds.Voice.Steps.HoldToKnead);
 
     HoldStep HoldFor(Func<Step> then) => new()
     {

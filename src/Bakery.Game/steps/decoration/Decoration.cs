@@ -16,6 +16,14 @@ public sealed class Decoration : Behaviour
 
     public const int NoCategory = -1;
 
+    /// <summary>
+    /// How long a child may leave a decorated cake untouched before the hand taps the tick: longer than a choice is given to
+    /// catch the eye, so that it never covers one.
+    /// </summary>
+    const float TickHintAfter = 10;
+
+    float idle;
+
     RunningRoutine? coneEntrance;
     bool gagRunning, ticked;
 
@@ -95,8 +103,24 @@ public sealed class Decoration : Behaviour
         if (decConeTurn == NoCategory && !ticked && !gagRunning) Level.handIndi.TapAt(categoryBtns[0].Position);
     }
 
+    // The tick is the one way on, and a child who has stopped choosing is shown it, with its line.
+    protected override void Update()
+    {
+        var hand = Level.handIndi;
+        if (ticked || gagRunning || !tickBtnDec.ActiveInHierarchy || cone.Active || Input.Primary.Held || hand.Active || Hand.OtherShows(hand))
+        {
+            idle = 0;
+            return;
+        }
+        if ((idle += Time.Delta) < TickHintAfter) return;
+        idle = 0;
+        hand.TapAt(tickBtnDec.Position);
+        Level.Say(Sounds.Voice.Common.TapTick);
+    }
+
     public void decgridIn1(int category)
     {
+        // The panels have left with the tick; a late tap on a category would bring one back over the cake to eat.
         if (ticked) return;
         SendConeAway();
         Level.clickSound.Play();
@@ -145,6 +169,7 @@ public sealed class Decoration : Behaviour
 
     public void bombBlastFun()
     {
+        // One blast at a time, and none once the cake is served: a second would hide the cake to eat on its own schedule.
         if (ticked || gagRunning) return;
         gagRunning = true;
         Level.handIndi.Hide();
@@ -160,6 +185,7 @@ public sealed class Decoration : Behaviour
 
     public void tickPress1()
     {
+        // Once only, and not while the cake is blown away: the cake to eat would stand under the blast picture.
         if (ticked || gagRunning) return;
         ticked = true;
         StartRoutine(tickBtnPress1());
@@ -167,6 +193,7 @@ public sealed class Decoration : Behaviour
 
     void ChooseIcing(Icing icing, Trimming trimming, int current)
     {
+        // Every other choice of the panel is set back, its last one too, so that only the chosen icing stands out.
         for (int i = 0; i < decSprites[decConeTurn].Length; i++) Choice(decConeTurn, i).Scale = i == current ? 1.2f : 1;
         icing.dec.Wear(trimming);
         icing.shadowDec.Wear(trimming);

@@ -6,7 +6,7 @@ public abstract partial class RecipeLevel
     /// <summary>Shapes glued so far.</summary>
     public int glueCount { get; private set; }
 
-    /// <summary>The round of glitter, from 0.</summary>
+    /// <summary>The round of glitter, from 0. Only the glitter moves it on: the cream's and the icings' reveals have no round to count.</summary>
     public int colorTurn { get; private set; }
 
     public GlitterRound Round => pastry.Rounds[colorTurn];
@@ -57,6 +57,9 @@ public abstract partial class RecipeLevel
     }
 
     protected virtual Step AfterCutting() => glueCome();
+
+    /// <summary>Whether the glue is handed back once more after its last shape, down out of view where nobody can take it.</summary>
+    protected virtual bool HandsGlueBack => false;
 
     protected abstract Step AfterGlitter();
 
@@ -118,6 +121,7 @@ public abstract partial class RecipeLevel
         glue.SlideTo(-1.58f, -13.42f);
         await Wait.Seconds(0.8f);
         StartRoutine(glitterBlink(0));
+        if (HandsGlueBack) glue.Unlock();
     }
 
     async Step colorDone()

@@ -3,7 +3,8 @@ namespace Bakery.Game;
 /// <summary>An appliance's on and off buttons, which take turns in one place. It starts hidden.</summary>
 public sealed class PowerSwitch
 {
-    public static readonly Vec2 Place = (-270, -484);
+    // On the counter, left of the appliance: below the chef and clear of the mat, whose edge it would stand over lower down.
+    public static readonly Vec2 Place = (-250, -225);
 
     const float Size = 156;
 

@@ -8,6 +8,7 @@ namespace Bakery.Game;
 /// </summary>
 static class Catalogue
 {
+    // Bounds on what a server may send, so that a hostile or broken catalogue can neither fill memory nor overflow the stack.
     public const int MaxDocumentBytes = 256 * 1024, MaxPictureBytes = 4 * 1024 * 1024, MaxEntries = 32, MaxDepth = 64;
 
     // A picture is decoded at twice the size at which the play area shows it, which is sharp in a window up to twice the
@@ -35,7 +36,7 @@ static class Catalogue
                 : Reading<Picture>.Refused("it is not a PNG or a JPEG of at most 2048 pixels a side"));
     }
 
-    /// <summary>The address if it leads to a web page or a store, otherwise nothing.</summary>
+    /// <summary>The address if it leads to a web page or a store, otherwise nothing: a catalogue may not open files or run scripts.</summary>
     public static string SafeLink(string url) => App.IsLink(url) ? url : "";
 
     /// <summary>The game's own small files are handled at once, so that a run without a network repeats exactly.</summary>
@@ -100,6 +101,8 @@ static class Catalogue
         if (xml.Depth > MaxDepth) throw new XmlException($"Its elements are nested more than {MaxDepth} deep.");
     }
 
+    // A child's text with its references decoded, and without the markup of elements nested in it: as written, a link with
+    // "&amp;" in it would lead to another address than the one meant.
     static string[] ChildTexts(XmlReader xml)
     {
         List<string> texts = [];

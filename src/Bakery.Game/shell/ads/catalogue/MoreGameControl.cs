@@ -16,9 +16,19 @@ public sealed class MoreGameControl : Behaviour
 
     bool isRightGroupVisible;
 
+    // The slots whose pictures were let go of as the page closed, fetched again from the downloads kept when it opens.
+    readonly SortedSet<int> dropped = [];
+    bool opened;
+
     public void LoadSmallSpr(int id, Sprite spr)
     {
         if (id >= smallImgs.Length) return;
+        // A thumbnail that arrives once the page has been open and closed again is fetched when it opens next instead.
+        if (opened && !IsLive)
+        {
+            dropped.Add(id);
+            return;
+        }
         smallImgs[id].Sprite = spr;
         loadObjs[id].Hide();
     }
@@ -36,6 +46,25 @@ public sealed class MoreGameControl : Behaviour
     public void InitMyScrollBar() => myScrollBar?.Value = 0;
 
     protected override void Start() => dot?.SetSprite(dotSprs[LeftDots], 100, true);
+
+    protected override void OnEnable()
+    {
+        opened = true;
+        foreach (int id in dropped) xmlldr?.LoadSmallSprAgain(id);
+        dropped.Clear();
+    }
+
+    // A closed page keeps no pixels: a catalogue's thumbnails are many megabytes that the shop front does not show.
+    protected override void OnDisable()
+    {
+        foreach (var (id, image) in smallImgs.Index())
+        {
+            if (image.Sprite is null) continue;
+            image.Sprite = null;
+            loadObjs[id].Show();
+            dropped.Add(id);
+        }
+    }
 
     void ShowGroup(bool right, Node from, Node to)
     {

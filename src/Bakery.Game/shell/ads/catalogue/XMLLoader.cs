@@ -33,6 +33,12 @@ public sealed class XMLLoader : Behaviour
         foreach (var (id, game) in moreGames1.Index()) StartRoutine(GetSmallSpr(id, game.img));
     }
 
+    /// <summary>A thumbnail let go of as its page closed, read again from what was downloaded for it this run.</summary>
+    public void LoadSmallSprAgain(int id)
+    {
+        if (moreGames1.ElementAtOrDefault(id) is { } game) StartRoutine(GetSmallSpr(id, game.img));
+    }
+
     async Step GetSmallSpr(int id, string url)
     {
         var thumbnail = Catalogue.Picture(url, Shown(id));
