@@ -169,6 +169,9 @@ public sealed class World
     {
         foreach (var root in roots.ToArray())
             if (!root.IsKept) root.Destroy();
+        // What the scene before published goes with it, instead of keeping its objects alive.
+        foreach (var (type, component) in Published)
+            if (!component.Exists) Published.Remove(type);
         pendingScene = null;
         SceneName = name;
         SceneLoads++;

@@ -66,7 +66,7 @@ sealed class RoutineRun
 
     public void Stop() => ended = true;
 
-    public override string ToString() => $"{Owner.GetType().Name}.{Name}";
+    public override string ToString() => $"{Owner?.GetType().Name}.{Name}";
 
     internal void Tick(World world)
     {
@@ -96,7 +96,8 @@ sealed class RoutineRun
         ended = true;
         Turn++;
         if (body is StepBody step) step.Dispose();
-        body = null!;
+        // Nor does a spare run keep its owner, and with it the scene that it was in, alive.
+        (body, Owner) = (null!, null!);
     }
 }
 

@@ -54,6 +54,9 @@ sealed class Tween
         if (wanted.IsFrom) (to, Pose) = (Pose, wanted.Value);
     }
 
+    /// <summary>Lets go of its object and callbacks once it is spare, so that a scene left behind is not kept alive by it.</summary>
+    public void Forget() => (Node, request, path) = (null!, default, null);
+
     public void Stop()
     {
         ended = true;

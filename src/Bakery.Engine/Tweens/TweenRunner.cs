@@ -56,6 +56,7 @@ sealed class TweenRunner(World world)
         {
             if (!tweens[i].IsOver) continue;
             tweens[i].Stop();
+            tweens[i].Forget();
             spare.Push(tweens[i]);
             tweens.RemoveAt(i);
         }

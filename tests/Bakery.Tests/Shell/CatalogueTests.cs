@@ -195,6 +195,33 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
+    public void Nothing_of_the_shop_front_and_its_pictures_lives_on_once_it_is_left()
+    {
+        var run = new Run().Load("MainScene");
+        var (page, panels) = Leave(run);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // Spare tweens and routines, and what the scene published, would otherwise keep its objects and thumbnails alive.
+        Assert.Equal((false, false), (page.IsAlive, panels.IsAlive));
+
+        static (WeakReference, WeakReference) Leave(Run run)
+        {
+            var page = The<MoreGameControl>();
+            Until(run, () => page.smallImgs.All(image => image.Sprite is not null));
+            The<PanelHandler>().ShowPanel("Moregame");
+            run.Wait(1);
+            The<PanelHandler>().HidePanel("Moregame");
+            run.Wait(1);
+            var left = (new WeakReference(page), new WeakReference(The<PanelHandler>()));
+            run.Load("menu");
+            run.Wait(1);
+            return left;
+        }
+    }
+
+    [Fact]
     public void A_large_picture_is_decoded_and_kept_at_the_size_at_which_it_is_shown()
     {
         var run = ShowHouseAd($"<data><game><n/><p>{Host}/large</p><l/></game><game2><a>{Host}/large</a><b/><c/><d/></game2></data>");
