@@ -58,6 +58,7 @@ public sealed partial class Level5Drag : AddOnDrag
             else Manager.StopJar(Node);
         }
         if (Node.Name == "roller") Node[0].Trigger.Enabled = held;
+        if (Node.Name is "knife" or "braidtool" && Scenes.Active == "Level5N") Manager.HoldingBoardTool(Node, held);
         HoldPipette(held);
     }
 
