@@ -11,7 +11,7 @@ public sealed partial class Level5Manager
         Roller.HandOver();
         RollerRub.Bring(Dough3, Roller, statusSlider, CentreHand);
         roller3 = true;
-        Level.Say(Sounds.Voice.Level5n.RollDough);
+        Ask(Roller, Dough3, Sounds.Voice.Level5n.RollDough);
     }
 
     public void DougRub2(Node obj, Node collision)
