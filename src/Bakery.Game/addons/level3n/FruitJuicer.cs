@@ -44,11 +44,13 @@ sealed class FruitJuicer
         // Each pour rises over the fruit: first the milk, then the sugar on it, then the water over both.
         Water = blender.Fill("water", Ingredients.Water.WithAlpha(0), coversFruit: true);
         Water.LocalScale = (0.95f, 0.75f, 1);
+        // The sugar lies on the milk as a pink band above it, wide as the jar, so that a child sees the pour land; it is drawn
+        // before the milk, which covers all of it but its top.
+        Sugar = blender.Fill("sugar", Palette.Pink.Light, coversFruit: true);
+        Sugar.LocalScale = (0.9f, 0.54f, 1);
+        Sugar.Renderer.Alpha = 0;
         Milk = blender.Fill("milk", Palette.White.Base.WithAlpha(0), coversFruit: true);
         Milk.LocalScale = (0.88f, 0.42f, 1);
-        Sugar = blender.Picture.Add(new Node("sugar", Art.Ingredients.Grains, Art.Appliances.JuicerBack.At(116, 168), Juicer.FruitOrder + 1,
-            scale: 0.6f, tint: Palette.Pink.Light));
-        Sugar.Renderer.Alpha = 0;
         juice = blender.Fill("juice", Juice.WithAlpha(0), coversFruit: true);
         tipped = blender.Picture.Add(new Node("tipped", Art.Appliances.JuicerTipped, order: Juicer.FruitOrder + 1, tint: Juice, active: false));
         // Only the jug tips to pour: the motor stays standing on the counter.
@@ -75,11 +77,14 @@ sealed class FruitJuicer
         });
         bits.SiblingIndex = bowlPicture["front"].SiblingIndex;
         // What is poured on the juice takes on its colour, so that the juice is seen in the batter to the end.
-        foreach (var (layer, share) in new[] { (0, 0.45f), (1, 0.7f), (3, 0.45f) })
+        foreach (var (layer, share) in new[] { (0, 0.45f), (1, 0.6f), (3, 0.45f) })
         {
             var renderer = batter.bowlItems[layer].Renderer;
             renderer.Color = Color.Lerp(renderer.Color.WithAlpha(1), Juice, share).WithAlpha(renderer.Alpha);
         }
+        // The water thins the juice rather than greying it: the blue drawing of water, tinted the juice's colour, turned the batter
+        // a muddy grey, so the water on the juice is drawn as the pale drawing of a pour in the thinned juice's colour.
+        batter.bowlItems[1].Renderer.Sprite = Art.Bowl.Milk;
 
         Root = stage.Add(stage.Tool(new Node("juicerMachine", at: (Level3Manager.JuicerIn.X, -14))
         {

@@ -34,7 +34,7 @@ static class Level3NScene
     /// Where the first three cut fruits wait, in a row along the back of the counter, above the board, the knife and the juicer.
     /// The script sends them to its own places; each fruit's place is stretched so that those become these.
     /// </summary>
-    static readonly Vec2[] Waiting = [(-2.4f, -2.2f), (2.35f, -2.2f), (-0.03f, -2.2f)];
+    static readonly Vec2[] Waiting = [(-2.28f, -2.2f), (2.24f, -2.2f), (-0.03f, -2.2f)];
 
     public static void Build(Scene scene)
     {
@@ -46,6 +46,9 @@ static class Level3NScene
         var batter = new Batter(level, FruitBatter);
         // The milk is first poured into the juicer, which the bowl's steps know nothing of.
         batter.milk.Get<LevelDragTool>().isStop = false;
+        // The water jug is taken anywhere on its drawing, its handle and its foot too, which the jug's own box left out.
+        ((BoxTrigger)batter.jug.Trigger).Size = (1.95f, 2.1f);
+        batter.jug.Trigger.Offset = (0.12f, -0.06f);
 
         var cake = new TieredCake(stage);
         var decoration = level1Stage.Decoration(level, cake.Cake, cake.Cake, cake.Plan, standAt: (0.2f, -5), next: () => Level3Manager.Instance.GoTolevel4());
