@@ -62,7 +62,8 @@ static partial class Level5NScene
         var trip = new TripProps(level, Look, Art.Shell.Treats.PlaitDoll, "Plait doll");
         // The doll to make hangs framed on the wall until the decorating.
         var poster = trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Picture", Art.Shell.Treats.PlaitDoll));
-        var batter = new Batter(level, Bowl.Batter);
+        // The berry sugar turns the mix lilac as it is stirred, so the smooth batter stays lilac rather than turning back to yellow.
+        var batter = new Batter(level, Color.Lerp(Palette.Purple.Light, Palette.Purple.Base, 0.25f));
         var icing = new IcingLook(Art.Dolls.Gown.TopCoat, IcingColour, Art.Dolls.Gown.TopCoat);
         var secondBowl = new SecondBowlProps(level, icing, Glitters);
 
@@ -73,6 +74,11 @@ static partial class Level5NScene
         // It sets in the fridge as it was poured, pink and glittering: the shape lifted off the tray is the coat laid on the skirt.
         var shapeC = secondBowl.tray2["chilled/shapeC"];
         shapeC.Renderer.Color = IcingColour;
+        // The dome's drawing stands above its foot, so the coat's box, which was centred on the foot, left the dome's top half to
+        // the tray under it: a press anywhere on the dome now takes the dome.
+        var dome = shapeC.Renderer.Sprite!.Bounds;
+        ((BoxTrigger)shapeC.Trigger).Size = dome.Size * 1.05f;
+        shapeC.Trigger.Offset = dome.Centre;
         Glittering(shapeC);
         Glittering(brushed);
 

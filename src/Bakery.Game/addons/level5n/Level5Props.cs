@@ -83,6 +83,8 @@ public static class Level5Props
     public static Node Roller(AddOnStage stage)
     {
         var roller = Utensils.RollingPin();
+        // Taken anywhere on its drawing, out to the ends of its handles and the foot of its roll.
+        ((BoxTrigger)roller.Trigger).Size = (4.9f, 1.4f);
         var tip = roller.Add(new Node("rollerCollider") { new BoxTrigger((3.2f, 0.7f)) { Enabled = false, Pickable = false } });
         tip.SiblingIndex = 0;
         stage.Add(stage.Tool(roller));
