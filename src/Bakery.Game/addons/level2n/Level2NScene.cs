@@ -306,9 +306,9 @@ static class Level2NScene
             Bows = CakePlan.Row(face, 0.96f * Height, 0.36f, 0),
             Sprinkles = CakePlan.Row(face, 0.1f * Height, 0.3f, -0.5f, 0, 0.5f),
             Charms = CakePlan.Row(face, 0.88f * Height, 0.26f, -0.7f, 0.7f),
-            // The first two bites take her right and her left side, head and all; the last takes what is left, from the foot of her
-            // dress to the top of her hair, so that only crumbs lie on the plate.
-            Bites = [[new((0.4f, 0.4f), 1.5f)], [new((-0.4f, 0.4f), 1.5f)], [new((0, -0.85f), 2.6f), new((0, 0.55f), 1.4f)]],
+            // The first two bites take her dress at its right and its left side and leave her face; the last takes what is left, from
+            // the foot of her dress to the top of her hair, so that only crumbs lie on the plate.
+            Bites = [[new((0.85f, -0.3f), 1)], [new((-0.85f, -0.3f), 1)], [new((0, -0.85f), 2.6f), new((0, 0.55f), 1.4f)]],
         };
     }
 }
