@@ -231,8 +231,19 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         await Wait.Seconds(1);
         knifeTool.HandOver();
         IndiHand.Position = arrows.Position;
-        Ask(knifeTool, strips, Sounds.Voice.Level2n.CutStrips);
+        // The hand carries a faint knife from where it lies to the arrows, rather than to the middle of the strips: a finger drawn
+        // along the arrows cuts nothing, the knife does.
+        (cutArrows, cutStrips) = (arrows, strips);
+        Ask(toArrows ??= KnifeToArrows, Sounds.Voice.Level2n.CutStrips, carried: knifeTool);
     }
+
+    Node? cutArrows, cutStrips;
+    Func<(Vec3 From, Vec3 To)?>? toArrows;
+
+    (Vec3 From, Vec3 To)? KnifeToArrows() =>
+        cutArrows is { ActiveInHierarchy: true } arrows && cutStrips is { ActiveInHierarchy: true } && ToolOut(knifeTool, arrows) && knifeTool.Trigger.IsLive
+            ? (knifeTool.Trigger.Centre, arrows.Position)
+            : null;
 
     // In step with the portrait's own slide, so that she glides between the mat and the back of the counter.
     void ShelfTo(Vec2 at, float scale)
