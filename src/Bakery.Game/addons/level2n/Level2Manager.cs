@@ -56,6 +56,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     public required Node CreamBowl { get; init; }
     public required Node CreamLayer { get; init; }
     public required Kneader machine { get; init; }
+
+    /// <summary>The ball of dough in the machine, which a short press is seen to work.</summary>
+    public required Node KneadedDough { get; init; }
     public required Node DoughPartsParent { get; init; }
 
     /// <summary>What the first fondant lies on, and where and how large it draws its strips while she is dressed beside them.</summary>
@@ -199,7 +202,18 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         isDoughWorking = false;
         // The machine's hum stops with the hold as well, so that a child hears that letting go stopped it.
         Level.StopHold();
+        // However short the press, the dough is seen squashed under the mitts and springing back, so that a tap shows the machine
+        // at work; the bar still fills only while the button is held.
+        var dough = KneadedDough;
+        dough.StopTweens();
+        dough.ValueTo(0, 1, KneadBeat, t =>
+        {
+            float squash = MathF.Sin(t * MathF.PI);
+            dough.LocalScale = (KneadedSize * (1 + 0.22f * squash), KneadedSize * (1 - 0.18f * squash), 1);
+        });
     }
+
+    const float KneadBeat = 0.35f, KneadedSize = 1.1f;
 
     // The machine has gone: its fondant lies rolled out in strips, and the cake waits aside.
     Step doughDone()

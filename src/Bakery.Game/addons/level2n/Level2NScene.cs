@@ -216,6 +216,7 @@ static class Level2NScene
             CreamBowl = creamBowl,
             CreamLayer = creamLayer,
             machine = machine,
+            KneadedDough = level.Scene.Single(node => node.Name == "bgDough")["dough"],
             DoughPartsParent = strips,
             Board = pieces,
             BoardBeside = (Board(SheetMiddle, BesideMiddle, BesideScale), BesideScale),
