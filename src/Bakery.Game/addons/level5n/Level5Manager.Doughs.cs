@@ -126,7 +126,8 @@ public sealed partial class Level5Manager
     async Step showColorGrid()
     {
         await Wait.Seconds(1);
-        Base1.SlideTo((-1.49f, -5.31f), 1);
+        // Nearer the middle than the recipe's (-1.49, -5.31), fitted to our skirt, which stood half off the left edge there.
+        Base1.SlideTo(GlitterPlace, 1);
         Base1.GrowTo(1, 0.5f);
         await Wait.Seconds(0.5f);
         colorGrid.Buttons.Show();
@@ -134,6 +135,8 @@ public sealed partial class Level5Manager
         isLast = true;
         Level.Say(Sounds.Voice.Level5n.PickGlitter);
     }
+
+    static readonly Vec2 GlitterPlace = (-0.55f, -5.31f);
 
     /// <summary>A glitter is chosen: the shaker comes, and the glitter's pieces can be shaken on.</summary>
     public void SelectGlitter()
