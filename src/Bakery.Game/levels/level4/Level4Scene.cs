@@ -67,7 +67,7 @@ static class Level4Scene
                 new("powderMove4", "waterMove4", "powderMove42", "milkMove4", "eggMove", "sugarMove4"),
                 // The water is a clear blue, so that it shows as it spreads over the dark chocolate.
                 Color.Hex(0xB8703E), first: melted, cocoa: true, water: Palette.Blue.Base),
-            pastry = Glittering(Pastry.OfThree(stage, Color.Hex(0xDCC6FF), cuttingPlace: (1.45f, -4.12f), Shapes, "glueMove4")),
+            pastry = Pastry.OfThree(stage, Color.Hex(0xDCC6FF), cuttingPlace: (1.45f, -4.12f), Shapes, "glueMove4"),
             dressing = dressing,
             bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, Chocolate, (1.99f, -14.33f)).With(knife)),
             Tier = tier,
@@ -76,13 +76,6 @@ static class Level4Scene
                 Replay: () => level4.Instance.GoTolevel4(), Next: () => level4.Instance.GoTolevel5(),
                 Selection: () => level4.Instance.GoToSelection()), standColour: Palette.Purple.Base),
         });
-    }
-
-    /// <summary>Each shape can pulse, to show that it is the one that the glitter in the jar is for.</summary>
-    static Pastry Glittering(Pastry pastry)
-    {
-        foreach (var shape in pastry.shapes) shape.Add(ScaleHelper2.Pulse(shape.Scale));
-        return pastry;
     }
 
     static Node Band((Cutout Cutout, Color Glitter) shape, Vec2 at, float scale)

@@ -6,9 +6,6 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
     public static readonly Vec2 MachinePlace = (-0.81f, -5.08f), UnderSpout = (-0.68f, -3.76f), BarPlace = (2.11f, -3.74f);
     public static readonly Vec2 MixingPlace = (-0.71f, -3.62f);
 
-    /// <summary>The scale of the cut shapes.</summary>
-    const float ShapeSize = 0.92f;
-
     public static level4 Instance => (level4)Current;
 
     public required ChocolateMill mill { get; init; }
@@ -39,23 +36,6 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
     public void machine2WorkingStopFun() => StopHold();
 
     Step doughCome() => BringDough();
-
-    // The shape that a round's glitter is for pulses from the moment the jar can be taken up until its round is done.
-    protected override async Step glitterBlink(int round)
-    {
-        await During(base.glitterBlink(round));
-        await Wait.Seconds(0.9f);
-        pastry.shapes[round].Pulsing = true;
-    }
-
-    protected override void PutJarDown(int round)
-    {
-        var shape = pastry.shapes[round];
-        shape.Pulsing = false;
-        shape.StopTweens();
-        shape.Scale = ShapeSize;
-        base.PutJarDown(round);
-    }
 
     async Step machineCome()
     {
