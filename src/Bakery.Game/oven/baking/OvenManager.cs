@@ -199,7 +199,8 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         AnimatedHand1.Hide();
         MakingBowl.PourInto(tin.ToWorld(tin.Get<Tin>().Mouth));
         tin.Get<Tin>().Fill();
-        batter.Scale = TinsToFill > 1 ? batter.Scale * 0.84f : 0;
+        // What is left in the bowl shrinks by one tin's share, so that a bowl that fills four tins is seen to go down each time.
+        batter.Scale *= (TinsToFill - 1) / (float)TinsToFill;
         await Wait.Seconds(4);
         MakingBowl.StopPouring();
         Bank.LiquadSound.Stop();
