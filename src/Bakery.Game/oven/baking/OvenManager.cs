@@ -102,6 +102,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         guide.Say(line);
     }
 
+    /// <remarks>The bars are filled afresh as the game begins, which sets the bake bar to its 0 again on the tin's entry.</remarks>
     protected void BeginHeatGame()
     {
         AnimatedHand1.Hide();
@@ -154,6 +155,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         statusSlider.Node.Hide();
         ShowBaked(1);
         await Wait.Seconds(1.5f);
+        // The door's sound is played once, by the opening itself: played before it as well, the two fell on one another.
         OvenDoorOpen();
         await Wait.Seconds(0.5f);
     }

@@ -56,6 +56,7 @@ public sealed class Kneader
     public async Step doughCome(Func<Step> then)
     {
         (Hold, firstHold, next) = (firstHold ?? HoldFor(then), null, then);
+        // The machine rises into view from below the counter rather than appearing, and the chef ducks out of its way.
         Chef.Duck(true);
         foreach (var part in parts)
         {
