@@ -62,6 +62,8 @@ static partial class Level5NScene
         var trip = new TripProps(level, Look, Art.Shell.Treats.PlaitDoll, "Plait doll");
         // The doll to make hangs framed on the wall until the decorating.
         var poster = trip.bgBack["kitchen"].Add(Kitchen.WallPicture("Picture", Art.Shell.Treats.PlaitDoll));
+        // Between the rack of colour jars, which comes in on the left, and the chef, so that no panel hides the doll to be made.
+        poster.LocalPosition = (-1.15f, -0.53f);
         // The berry sugar turns the mix lilac as it is stirred, so the smooth batter stays lilac rather than turning back to yellow.
         var batter = new Batter(level, Color.Lerp(Palette.Purple.Light, Palette.Purple.Base, 0.25f));
         var icing = new IcingLook(Art.Dolls.Gown.TopCoat, IcingColour, Art.Dolls.Gown.TopCoat);
