@@ -6,6 +6,7 @@ public sealed class Grip
     Node? held, animator, tempParent;
     Sprite? mySpr;
     int childIndex;
+    Vec3 heldBy;
 
     public Node Held => held ?? throw new InvalidOperationException("Nothing has been picked up.");
 
@@ -18,6 +19,13 @@ public sealed class Grip
     public void Take(Node item, Node? layer = null, Sprite? heldSprite = null, Node? animated = null)
     {
         (held, animator, Home) = (item, animated, item.Position);
+        // The thing is carried from where the finger took it, rather than jumping to put its middle under the finger: a tool
+        // taken by its handle kept its working end where the child saw it, and tongs, dusters and scoops no longer leap away.
+        var camera = World.Current.Camera;
+        item.getMousePosition();
+        var moved = camera.ScreenToWorld(Input.Position).XY - camera.ScreenToWorld(World.Current.Pointer.PressPosition).XY;
+        heldBy = Home - item.Position + new Vec3(moved.X, moved.Y, 0);
+        item.Position = Home;
         mySpr = heldSprite is null ? null : item.TryGet<Image>()?.Sprite;
         if (mySpr is not null) item.SetSprite(heldSprite!, 100, true);
         animator?.EnableAnimation(true);
@@ -26,7 +34,12 @@ public sealed class Grip
         if (layer is not null) item.SetParent(layer);
     }
 
-    public void Follow() => held?.getMousePosition();
+    public void Follow()
+    {
+        if (held is null) return;
+        held.getMousePosition();
+        held.Position += heldBy;
+    }
 
     /// <summary>Stops the animation and puts the object back among its siblings, where it is.</summary>
     public void Release()
