@@ -38,7 +38,7 @@ public sealed class DragAndDropWithToolManager : Sorter
     public void beginDragTool(Node obj)
     {
         if (TutorialMode) HideHand();
-        grip.Take(obj);
+        grip.Take(obj, fromWhereTaken: true);
     }
 
     public void onDragTool()
