@@ -49,7 +49,7 @@ sealed partial class PantryScene
         Vec2[] eggs = [(-260, -400), (-140, -490), (-20, -410)];
         var station = frame.Station("eggs", Sounds.Voice.Pantry.Eggs, slides: true);
         var cups = station.Add(EggCups(filled: false));
-        cups.LocalPosition = (150, -190);
+        cups.LocalPosition = (128, -190);
         Node[] items = [.. eggs.Select(at => station.Add(frame.Grounded(new UiNode("egg", Art.Ingredients.Egg, at, scale: 0.9f))))];
 
         var tongs = Tongs(station, items, places: [.. cups["eggs"].Children], dropPos: cups["eggs"][0]);
