@@ -17,6 +17,17 @@ public class Slider : Behaviour
 
     public Action<float>? OnValueChanged { get; set; }
 
+    /// <summary>The value that fills the bar to its end; a larger one shows it full too.</summary>
+    public float Maximum
+    {
+        get;
+        set
+        {
+            field = Math.Clamp(value, 0.01f, 1);
+            if (IsAttached) Present();
+        }
+    } = 1;
+
     public float Value
     {
         get => value;
@@ -29,6 +40,9 @@ public class Slider : Behaviour
         }
     }
 
+    /// <summary>How much of the bar is drawn filled.</summary>
+    public float Shown => Math.Min(1, value / Maximum);
+
     private protected (float Start, float End) Travel =>
         Vertical ? (Node.Rect.Min.Y + Inset, Node.Rect.Max.Y - Inset) : (Node.Rect.Min.X + Inset, Node.Rect.Max.X - Inset);
 
@@ -36,8 +50,8 @@ public class Slider : Behaviour
 
     void Present()
     {
-        Fill?.FillAmount = value;
-        float along = float.Lerp(Travel.Start, Travel.End, value);
+        Fill?.FillAmount = Shown;
+        float along = float.Lerp(Travel.Start, Travel.End, Shown);
         Handle?.LocalPosition = Vertical ? Handle.LocalPosition with { Y = along } : Handle.LocalPosition with { X = along };
     }
 }

@@ -29,12 +29,15 @@ public sealed class Cooling
 
     static LevelController Level => LevelController.Current;
 
+    static Vec3 Middle(Node target) => target.TryGet<Trigger>()?.Centre is { } centre ? (centre.X, centre.Y, 0) : target.Position;
+
     /// <summary>Another tray takes the first one's place, with its own moves in and out.</summary>
     public void Serve(Node next, Clip into, Clip outOf) => (tray, intoFridge, outOfFridge) = (next, into, outOf);
 
     public void OfferTray()
     {
-        Level.handIndi.ShowHint("handIndifridge");
+        // The hand grabs the tray and carries a faint copy of it in, so that which way it goes is plain.
+        Level.handIndi.DragTo(tray, Middle(fridge));
         Level.Offer(tray, Sounds.Voice.Common.IntoFridge);
     }
 

@@ -35,7 +35,7 @@ public abstract partial class LevelController
         Node? fadeIn = null, bool burst = true)
     {
         Contact(sound, particles, clip);
-        ShowProgress(fillValue + (1 - fillValue) * rate);
+        ShowProgress(fillValue + (1 - fillValue) * rate, full: Full);
         bool done = fillValue >= Full;
         fadeIn?.Whole.Alpha = done ? 1 : fillValue;
         if (!done) return false;

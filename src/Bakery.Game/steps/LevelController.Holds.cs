@@ -73,7 +73,7 @@ public abstract partial class LevelController
             return;
         }
         hold.Filling?.Invoke(fillValue);
-        ShowProgress(fillValue + HoldStepPerFrame);
+        ShowProgress(fillValue + HoldStepPerFrame, full: HoldFull);
     }
 
     async Step FinishHold(HoldStep hold)

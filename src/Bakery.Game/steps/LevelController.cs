@@ -132,8 +132,11 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         if (calledOff?.Invoke() != true) StartRoutine(BringIn(tool, place, line, settle));
     }
 
-    void ShowProgress(float value, bool showBar = true)
+    /// <param name="full">Where the step ends. The bar's end stands there, so that a full bar is a finished step: a fill that
+    /// ends at nine tenths, its last stretch slowest, read as a bar stuck short of its end.</param>
+    void ShowProgress(float value, bool showBar = true, float full = 1)
     {
+        statusSlider.Maximum = full;
         statusSlider.Value = fillValue = value;
         if (showBar) statusSlider.Node.Show();
     }

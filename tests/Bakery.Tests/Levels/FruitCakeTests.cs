@@ -153,6 +153,32 @@ public sealed class FruitCakeTests : IDisposable
     }
 
     [Fact]
+    public void The_straws_hand_waits_for_their_plate_to_stand_still_and_then_shows_its_drag_unbroken()
+    {
+        Enter(ovenDone: true);
+        var straw = new Target("a straw", node => node.Tag == "band" && node.Trigger.IsLive);
+        player.Drag(straw).DropOn("CakeStand");
+        player.Drag(straw).DropOn("CakeStand");
+        player.Wait(1.2f);
+        player.Drag(Manager.CakesPart[0]).DropOn("CakeStand");
+
+        // While the plate slides back the hand stays away; once it has come, it is not dropped and begun again.
+        Pointing? Shown() => player.World.Roots.Select(Hand.Shows).FirstOrDefault(way => way is { Gesture: Bakery.Game.Gesture.Drag });
+        int breaks = 0;
+        Pointing? last = null;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            player.Wait(1 / 60f);
+            var now = Shown();
+            if (frame < 120) Assert.Null(now);
+            if (last is not null && now is null) breaks++;
+            last = now;
+        }
+        Assert.NotNull(last);
+        Assert.Equal(0, breaks);
+    }
+
+    [Fact]
     public void The_cake_is_built_whole_in_the_view_and_nothing_offered_beside_it_reaches_it_by_itself()
     {
         Enter(ovenDone: true);

@@ -25,6 +25,19 @@ public class StepTests
     }
 
     [Theory]
+    [InlineData(LevelController.PourRate, 230)]
+    [InlineData(LevelController.MixRate, 460)]
+    public void A_fills_bar_is_drawn_to_its_end_by_the_contact_before_the_last(float rate, int contacts)
+    {
+        Level.Rate = rate;
+        bench.Press(Bench.SpoonHome);
+        bench.Move(Bench.Target);
+        while (Level.Contacts < contacts - 1) bench.Step(1);
+        Assert.True(Level.statusSlider.Value < 0.9f && Level.statusSlider.Shown > 0.99f,
+            $"the bar at {Level.statusSlider.Value:0.000} is drawn {Level.statusSlider.Shown:0.000} full");
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_tool_that_is_let_go_or_carried_off_falls_silent(bool letGo)

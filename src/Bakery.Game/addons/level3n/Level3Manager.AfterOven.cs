@@ -69,7 +69,7 @@ public sealed partial class Level3Manager
     {
         Cake.SlideTo(CakeIn, 1);
         StrawPlate.SlideTo(PlateIn, 1);
-        OfferStraws();
+        StartRoutine(strawsCome(0, after: 1));
     }
 
     public void StrawCollider(Node straw, Node stand)
@@ -139,10 +139,10 @@ public sealed partial class Level3Manager
         if (MaskCounter == 0 && CreamLayer.Active) Ask(CakeCone, Cake, Sounds.Voice.Level3n.PipeCake);
     }
 
-    // The hand waits for the plate to stand still: shown on straws that are still sliding in, it would flicker after them.
-    async Step strawsCome(int story)
+    // The hand waits for the plate and the cake to stand still: shown on straws still sliding in, it would flicker after them.
+    async Step strawsCome(int story, float after = PlateReturns)
     {
-        await Wait.Seconds(PlateReturns);
+        await Wait.Seconds(after);
         // Unless the child has already put both straws in, and the layer is asked for.
         if (StoryCounter == story && !StrawList[story][StrawsEach - 1].Active) OfferStraws();
     }

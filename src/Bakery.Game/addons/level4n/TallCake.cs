@@ -108,8 +108,13 @@ public sealed class TallCake
     /// </summary>
     static readonly Vec2[] Spots = [.. MaskPieces.Rows(top: (0, 1.3f), step: (0.72f, 0.34f), 6, 6, 6, 6, 6)];
 
-    /// <summary>How faint a swirl still to be piped is drawn once most of its story is done.</summary>
-    const float Ghostly = 0.45f;
+    /// <summary>
+    /// How a swirl still to be piped is drawn once most of its story is done: paler than the cream, and half seen, so that it
+    /// stands out on the dark coat without being taken for a piped one; it beckons by growing this much.
+    /// </summary>
+    const float Ghostly = 0.7f, Beckon = 1.3f;
+
+    static readonly Color GhostTint = Color.White;
 
     static Node Story(int index, float lift, float scale, Color cream, Color sponge, bool finished)
     {
@@ -137,8 +142,8 @@ public sealed class TallCake
         for (int i = 0; i < pieces.Length; i++)
         {
             pieces[i].Add(SwirlAt(i, order, cream, "swirl"));
-            var ghost = pieces[i].Add(SwirlAt(i, order, cream.WithAlpha(Ghostly), "ghost"));
-            ghost.Add(new ClipPlayer(new Clip("beckon", loop: true).Scale("", (0, SwirlSize), (0.5f, SwirlSize * 1.15f, Ease.InOutSine), (1, SwirlSize, Ease.InOutSine))) { PlayOnEnable = true });
+            var ghost = pieces[i].Add(SwirlAt(i, order, GhostTint.WithAlpha(Ghostly), "ghost"));
+            ghost.Add(new ClipPlayer(new Clip("beckon", loop: true).Scale("", (0, SwirlSize), (0.5f, SwirlSize * Beckon, Ease.InOutSine), (1, SwirlSize, Ease.InOutSine))) { PlayOnEnable = true });
         }
         MaskPieces.Set(pieces, armed: true);
         return story;

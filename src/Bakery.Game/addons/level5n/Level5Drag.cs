@@ -57,7 +57,12 @@ public sealed partial class Level5Drag : AddOnDrag
             if (held) Manager.startJar(Node);
             else Manager.StopJar(Node);
         }
-        if (Node.Name == "roller") Node[0].Trigger.Enabled = held;
+        if (Node.Name == "roller")
+        {
+            Node[0].Trigger.Enabled = held;
+            Manager.HoldingRoller(held);
+        }
+        if (Node.Name is "knife" or "braidtool" && Scenes.Active == "Level5N") Manager.HoldingBoardTool(Node, held);
         HoldPipette(held);
     }
 

@@ -66,7 +66,7 @@ public sealed partial class Level5Manager
             RollerRub.Bring(Dough2, Roller, statusSlider, CentreHand);
             SecondDough = true;
             Roller.HandOver();
-            Level.Say(Sounds.Voice.Level5n.SecondDough);
+            Ask(Roller, Dough2, Sounds.Voice.Level5n.SecondDough);
         }
         else
         {

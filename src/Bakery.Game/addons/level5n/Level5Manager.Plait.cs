@@ -11,7 +11,7 @@ public sealed partial class Level5Manager
         Roller.HandOver();
         RollerRub.Bring(Dough3, Roller, statusSlider, CentreHand);
         roller3 = true;
-        Level.Say(Sounds.Voice.Level5n.RollDough);
+        Ask(Roller, Dough3, Sounds.Voice.Level5n.RollDough);
     }
 
     public void DougRub2(Node obj, Node collision)
@@ -30,11 +30,21 @@ public sealed partial class Level5Manager
         knife.SlideTo(2.12f, -4.82f);
         Dough3.Hide();
         ArrowsParent.Show();
-        BoardHand.Show();
-        Level.Say(Sounds.Voice.Level5n.CutStrands);
+        // The hand takes the knife to the strands, for a child to see that the knife is what cuts; held, it rubs on the board.
+        Ask(knife, Board, Sounds.Voice.Level5n.CutStrands);
     }
 
     /// <summary>One step of the knife along the arrows; the second cut brings the plaiting tool.</summary>
+    /// <summary>The board under the strands, which the knife and the comb work on.</summary>
+    Node Board => doughparts["Base"];
+
+    /// <summary>While the knife or the comb is held for its step, a hand rubs along the board where it works.</summary>
+    public void HoldingBoardTool(Node tool, bool held)
+    {
+        bool wanted = tool == knife ? !braid && ArrowsParent.Active : tool == BraidTool && braid && childNumber <= 2;
+        BoardHand.Active = held && wanted;
+    }
+
     public void ArrowCollider(Node obj, Node collision)
     {
         BoardHand.Hide();
@@ -46,8 +56,8 @@ public sealed partial class Level5Manager
         BraidTool.SlideTo((2.2f, -4.4f), 1);
         statusSlider.Value = 0;
         braid = true;
-        BoardHand.Show();
-        Level.Say(Sounds.Voice.Level5n.Plait);
+        // Likewise the comb, which is what plaits the strands: tapping or dragging the strands does nothing.
+        Ask(BraidTool, Board, Sounds.Voice.Level5n.Plait);
     }
 
     /// <summary>One step of the plaiting tool: the next stage of the plait comes in as the loose strands go.</summary>
@@ -70,6 +80,8 @@ public sealed partial class Level5Manager
 
     void showcakee()
     {
+        guide.Rest();
+        BoardHand.Hide();
         childNumber = 0;
         Level.ResetBar();
         Level.EndContact();

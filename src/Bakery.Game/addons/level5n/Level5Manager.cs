@@ -159,8 +159,11 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         Dough1.Show();
         RollerRub.Bring(Dough1, Roller, statusSlider, CentreHand);
         value = 0;
-        Level.Say(Sounds.Voice.Level5n.RollDough);
+        Ask(Roller, Dough1, Sounds.Voice.Level5n.RollDough);
     }
+
+    /// <summary>While the pin is held for a roll, a hand rubs over the dough where it rolls.</summary>
+    public void HoldingRoller(bool held) => CentreHand.Active = held && Roller.Trigger.Enabled && !Roller.Relay.isStop;
 
     public void LoadNextLevel() => Scenes.Load("Level6N");
 

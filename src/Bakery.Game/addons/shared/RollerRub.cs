@@ -10,13 +10,16 @@ public static class RollerRub
 
     public static readonly Vec2 DoughPlace = (0, -4.89f), RollerPlace = (1.41f, -4.64f), RollerAway = (1.41f, -10);
 
-    /// <summary>The dough and the pin slide to the middle of the counter, and the bar starts from nothing.</summary>
+    /// <summary>
+    /// The dough and the pin slide to the middle of the counter, and the bar starts from nothing. The rolling hand waits for the
+    /// pin to be held: until then the scene's hand shows the pin taken to the dough, so that the child sees what rolls.
+    /// </summary>
     public static void Bring(Node dough, Node roller, Slider bar, Node hint)
     {
         dough.SlideTo(DoughPlace);
         roller.SlideTo(RollerPlace);
         bar.Value = 0;
-        hint.Show();
+        hint.Hide();
     }
 
     /// <summary>One step of contact. True once, on the step that rolls the dough flat.</summary>

@@ -35,7 +35,8 @@ public sealed partial class level2
         bowl2.SlideTo(ShapeBowlPlace);
         batter.bowl.GrowTo(0.8f, 0.5f);
         await Wait.Seconds(0.9f);
-        handIndi.ShowHint("handIndiBowlShape");
+        // The hand grabs the bowl and carries a faint copy of it to the shape bowl.
+        handIndi.DragTo(batter.bowl, bowl2.Position);
         Offer(batter.bowl, Sounds.Voice.FruitDoll.IntoShapeBowl);
         // The batter bowl is handed over without its pulse: the hand shows the way.
         batter.bowl.Pulsing = false;

@@ -23,7 +23,8 @@ public sealed partial class level3
         batter.spoon.SlideTo(1.65f, -13.8f);
         mould.trayFridge.SlideTo(JellyMould.Place);
         await Wait.Seconds(0.9f);
-        handIndi.ShowHint("handIndiBowlShape");
+        // The hand grabs the bowl and carries a faint copy of it to the mould, so that which of the two goes to the other is plain.
+        handIndi.DragTo(jelly.bowl1, mould.trayFridge.Position);
         Offer(jelly.bowl1, Sounds.Voice.JellyDoll.FillMould);
     }
 

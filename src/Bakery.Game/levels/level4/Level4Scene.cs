@@ -50,7 +50,8 @@ static class Level4Scene
             dollCake = stage.Add(new Node("dollCake", at: (-0.9f, -13.78f), scale: 0.8f) { tier, stacked }),
             knife2 = knife,
             creamOnDoll = cream,
-            maskCream1 = MaskPieces.Over(cream.Whole, tier, MaskPieces.Rows(top: (0, 0.9f), step: (1.15f, 0.9f), 4, 4, 4), radius: 0.86f),
+            // No spots at the tier's corners, which lie at the edge of the board where a child does not spread.
+            maskCream1 = MaskPieces.Over(cream.Whole, tier, MaskPieces.Rows(top: (0, 0.9f), step: (1.15f, 0.9f), 3, 4, 3), radius: 0.86f),
             tray = tray,
             itemP2 = [.. Shapes.Select((shape, i) => tray.Add(stage.Item(i, "band", Band(shape, OnTray[i], 0.62f), (1.05f, 0.95f))))],
             // A band is drawn in parts, so every part takes its own colours as it is placed, not the outline alone.
@@ -64,7 +65,8 @@ static class Level4Scene
             Melted = melted,
             batter = new Batter(stage, level4.MixingPlace,
                 new("powderMove4", "waterMove4", "powderMove42", "milkMove4", "eggMove", "sugarMove4"),
-                Color.Hex(0xB8703E), first: melted, cocoa: true),
+                // The water is a clear blue, so that it shows as it spreads over the dark chocolate.
+                Color.Hex(0xB8703E), first: melted, cocoa: true, water: Palette.Blue.Base),
             pastry = Pastry.OfThree(stage, Color.Hex(0xDCC6FF), cuttingPlace: (1.45f, -4.12f), Shapes, "glueMove4"),
             dressing = dressing,
             bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, Chocolate, (1.99f, -14.33f)).With(knife)),

@@ -28,6 +28,9 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
 
     protected override Step AfterOven() => doughCome();
 
+    // The glue that has left after its third shape stays locked below the view, where nothing could take it up.
+    protected override bool HandsGlueBack => false;
+
     public void machineAqkingFun() => StartHold(mill.Hold);
 
     public void machine2WorkingStopFun() => StopHold();

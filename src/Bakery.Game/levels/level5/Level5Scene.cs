@@ -62,7 +62,8 @@ static class Level5Scene
             bowlCream = bowlCream,
             decoration = decoration,
             mill = mill,
-            kneader = new Kneader(stage, Dough),
+            // The melted chocolate is worked into the flour: the dough starts a pale cocoa and deepens as it is kneaded.
+            kneader = new Kneader(stage, Dough, unkneaded: Color.Lerp(Color.White, Chocolate, 0.3f)),
             stove = stove,
             Burner = burner,
             stoveSOund = stage.Loop(Sounds.Effects.Flame),

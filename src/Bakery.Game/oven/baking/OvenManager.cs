@@ -102,6 +102,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         guide.Say(line);
     }
 
+    /// <remarks>The bars are filled afresh as the game begins, which sets the bake bar to its 0 again on the tin's entry.</remarks>
     protected void BeginHeatGame()
     {
         AnimatedHand1.Hide();
@@ -154,6 +155,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         statusSlider.Node.Hide();
         ShowBaked(1);
         await Wait.Seconds(1.5f);
+        // The door's sound is played once, by the opening itself: played before it as well, the two fell on one another.
         OvenDoorOpen();
         await Wait.Seconds(0.5f);
     }
@@ -199,7 +201,8 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         AnimatedHand1.Hide();
         MakingBowl.PourInto(tin.ToWorld(tin.Get<Tin>().Mouth));
         tin.Get<Tin>().Fill();
-        batter.Scale = TinsToFill > 1 ? batter.Scale * 0.84f : 0;
+        // What is left in the bowl shrinks by one tin's share, so that a bowl that fills four tins is seen to go down each time.
+        batter.Scale *= (TinsToFill - 1) / (float)TinsToFill;
         await Wait.Seconds(4);
         MakingBowl.StopPouring();
         Bank.LiquadSound.Stop();

@@ -26,11 +26,19 @@ public sealed partial class CakeMakingManager(PreparationStage stage) : Behaviou
     readonly AudioSource ItemPlaceSound = stage.Sound(Sounds.Effects.Place);
     readonly Particles FullParti = stage.Burst;
     readonly Node LevelComplete = stage.LevelComplete, jucermachineHand = stage.ButtonHint;
-    readonly Slider statusSlider = stage.ProgressBar;
+    // The mixer's whipping and the machines' runs both end at nine tenths, where the bar is drawn full: a bar stopped short of
+    // its end read as a mixer that had stalled.
+    readonly Slider statusSlider = Ending(stage.ProgressBar, Mixed);
     readonly Guide guide = stage.Guide;
     readonly CameraZoom zoom = new(4.4f);
 
     public static CakeMakingManager Instance => Instances.Get<CakeMakingManager>();
+
+    static Slider Ending(Slider bar, float at)
+    {
+        bar.Maximum = at;
+        return bar;
+    }
 
     /// <summary>The house advert that "DoughMaking" opens with.</summary>
     public (Node BigAds, Image tempImage)? Advert { get; init; }

@@ -66,11 +66,12 @@ public sealed class Batter
     /// <param name="first">What the level itself puts into the bowl beforehand, for the rest to float on; null for an empty bowl.</param>
     /// <param name="cocoa">Whether the second powder is cocoa, or vanilla.</param>
     /// <param name="poursInto">For a bowl that is itself tipped out at the end: where its stream lands.</param>
+    /// <param name="water">The water's colour where it floats on what was first in the bowl, if the usual one would not show on it.</param>
     public Batter(LevelStage stage, Vec2 place, BatterClips clips, Color colour, Node? first = null, bool cocoa = false,
-        Vec2? poursInto = null)
+        Vec2? poursInto = null, Color? water = null)
     {
         var flavour = cocoa ? Ingredients.Cocoa : Ingredients.Vanilla;
-        var added = first is null ? Heaped(flavour) : Afloat(flavour);
+        var added = first is null ? Heaped(flavour) : Afloat(flavour, water ?? Ingredients.Water);
         (Clips, Powder2Line) = (clips, cocoa ? Sounds.Voice.Steps.PourCocoa : Sounds.Voice.Steps.PourVanilla);
         MilkLayer = new Node("milk layer", scale: 0.7f) { added.Milk };
         bowlItems =
@@ -146,8 +147,8 @@ public sealed class Batter
         Bowl.Layer(Art.Bowl.Flour), Bowl.Layer(Art.Bowl.Water), Bowl.Layer(Art.Bowl.Powder, flavour), Bowl.Layer(Art.Bowl.Milk),
         Bowl.Layer(Art.Bowl.Egg), Bowl.Layer(Art.Bowl.Sugar));
 
-    static Additions Afloat(Color flavour) => new(
-        Floating(Art.Bowl.Flour, (-0.1f, 0.52f), 0.44f), Floating(Art.Tools.SmallBowlPaint, (-0.1f, 0.1f), 1.25f, Ingredients.Water),
+    static Additions Afloat(Color flavour, Color water) => new(
+        Floating(Art.Bowl.Flour, (-0.1f, 0.52f), 0.44f), Floating(Art.Tools.SmallBowlPaint, (-0.1f, 0.1f), 1.25f, water),
         Floating(Art.Bowl.Powder, (0.62f, 0.48f), 0.55f, flavour), Floating(Art.Tools.SmallBowlPaint, (0.2f, 0.08f), 1),
         Floating(Art.Bowl.Egg, (-0.68f, 0.12f), 0.7f), Floating(Art.Bowl.Sugar, (0.35f, 0.24f), 0.5f));
 

@@ -18,10 +18,11 @@ public sealed class Kneader
     Func<Step> next = null!;
 
     /// <param name="asTool">Fits the button with a relay other than the level's own.</param>
-    public Kneader(LevelStage stage, Color colour, Func<Node, Node>? asTool = null)
+    /// <param name="unkneaded">The colour of the dough before it is worked, which fades into <paramref name="colour"/>; white flour by default.</param>
+    public Kneader(LevelStage stage, Color colour, Func<Node, Node>? asTool = null, Color? unkneaded = null)
     {
         var dough = new Node("dough", at: (0, -1.2f), scale: 1.1f) { Pastry.Ball(colour) };
-        streaks = dough.Add(new Node("streaks", Art.Ingredients.DoughBall, scale: 0.97f)).Renderer;
+        streaks = dough.Add(new Node("streaks", Art.Ingredients.DoughBall, scale: 0.97f, tint: unkneaded ?? Color.White)).Renderer;
         var (handDough1, handDough2) = (Mitt("handDough1", -1), Mitt("handDough2", 1));
         flour = Effects.Puffs(Color.White, at: (0, -1.7f), width: 3.6f);
         bgDough = stage.Add(new Node("bgDough", at: Place, active: false)
@@ -55,6 +56,7 @@ public sealed class Kneader
     public async Step doughCome(Func<Step> then)
     {
         (Hold, firstHold, next) = (firstHold ?? HoldFor(then), null, then);
+        // The machine rises into view from below the counter rather than appearing, and the chef ducks out of its way.
         Chef.Duck(true);
         foreach (var part in parts)
         {

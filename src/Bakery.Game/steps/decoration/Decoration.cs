@@ -265,6 +265,7 @@ public sealed class Decoration : Behaviour
     {
         Level.handIndi.Hide();
         coneEntrance?.Stop();
+        // Locked even when it is already hidden, so that a press on its way out, or a contact of its tip, pipes nothing.
         cone.Lock();
         cone[0].Disarm();
         cone.StopTweens();

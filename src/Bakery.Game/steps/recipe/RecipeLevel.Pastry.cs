@@ -33,6 +33,7 @@ public abstract partial class RecipeLevel
         var jar = pastry.glitter;
         if (!Reveal(piece, Round.Pieces, jar, pastry.GlitterSound, jar[0].Particles, tip: Pastry.JarTip)) return;
         jar.Angle = 0;
+        MarkShape(NoShape);
         Round.Layer.Whole.MaskInteraction = MaskInteraction.None;
         Round.Guide?.Hide();
         Round.Glue?.Hide();
@@ -85,8 +86,36 @@ public abstract partial class RecipeLevel
         pastry.glitter.SlideTo(place, 0.7f);
         await Wait.Seconds(0.9f);
         ArmReveal(Round.Pieces, Round.Layer);
+        MarkShape(colorTurn);
         Offer(pastry.glitter, colorTurn == 0 ? Sounds.Voice.Common.Glitter : Sounds.Voice.Steps.AnotherColour);
     }
+
+    const int NoShape = -1;
+    const float WaitingShape = 0.5f, ShapeBeat = 0.9f, ShapeSwell = 0.07f;
+
+    /// <summary>
+    /// The shape that the jar is to glitter swells gently and the ones still to come wait dimmed, so that a child sees which it
+    /// is; with <see cref="NoShape"/> all stand still as they are.
+    /// </summary>
+    void MarkShape(int round)
+    {
+        // Their sizes as they lie before the first round, for they are marked and let go as they stand.
+        shapeSizes ??= [.. pastry.Rounds.Select(each => each.Layer.Parent!.Scale)];
+        for (int i = 0; i < pastry.Rounds.Length; i++)
+        {
+            var (shape, size) = (pastry.Rounds[i].Layer.Parent!, shapeSizes[i]);
+            shape.StopTweens();
+            shape.Scale = size;
+            shape.Whole.Alpha = round == NoShape || i <= round ? 1 : WaitingShape;
+            if (i == round) Swell(shape, size);
+        }
+    }
+
+    // Apart, so that letting the shapes go, in the middle of a drag, makes no garbage.
+    static void Swell(Node shape, float size) =>
+        shape.ValueTo(0, 1, ShapeBeat, t => shape.Scale = size * (1 + ShapeSwell * MathF.Sin(t * MathF.Tau)), loop: Loop.Repeat);
+
+    float[]? shapeSizes;
 
     Step cutShape() => CutShapes(pastry.doughcake2, pastry.itemsShadow, pastry.shapes, then: AfterCutting);
 
