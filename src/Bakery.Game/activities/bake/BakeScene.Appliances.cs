@@ -34,7 +34,7 @@ sealed partial class BakeScene
 
     void Fry()
     {
-        const float StoveScale = 1.4f;
+        const float StoveScale = 1.3f;
         var station = frame.Station("fry", Sounds.Voice.Bake.Pan, slides: true);
         var inPlace = Pan("hotPan");
         // On the heat the pan turns its handle to the right, away from where she stands, so that she keeps her size and the
@@ -44,7 +44,8 @@ sealed partial class BakeScene
         var heat = new UiNode("heat", active: false) { flames.With(ScaleHelper2.Pulse(1.1f, enabled: true)) };
         var button = Switch(at: (106, -48), scale: 0.66f);
         steam.Hide();
-        station.Add(new UiNode("stove", Art.Appliances.Stove, at: (112, -200), scale: StoveScale) { heat, inPlace, steam, button });
+        // A little left and smaller than the other appliances, so that the pan's handle ends inside the right edge.
+        station.Add(new UiNode("stove", Art.Appliances.Stove, at: (76, -200), scale: StoveScale) { heat, inPlace, steam, button });
 
         var plate = station.Add(new UiNode("served", at: (200, -510), scale: 0.7f) { Stack(0) });
         var (item, ghost) = Carried(station, () => Pan("pan"), scale: 1.1f, at: (-100, -490));
