@@ -109,6 +109,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     /// <summary>Hands a tool to the player, with the line that says what it is for.</summary>
     public void Offer(Node tool, AudioClip line)
     {
+        // No flag marks the last step's tool as done until this one is offered: nothing would read it, and its lock keeps it still.
         tool.Unlock();
         Say(line);
         lines[tool] = line;

@@ -27,7 +27,7 @@ public sealed class FramingTests
     }
 
     [Fact]
-    public void TheChefStepsAsideFromThePanNoFurtherThanTheEdge()
+    public void TheChefAndTheStoveWithItsPanStandWhole()
     {
         using var player = Open("Bake");
         player.MixAndFryTheFirstSide();

@@ -32,6 +32,24 @@ public sealed class DollCakeStartTests : IDisposable
     }
 
     [Fact]
+    public void Replay_clears_the_six_halfway_flags_keeps_the_rest_and_loads_the_scene_afresh()
+    {
+        string[] halfway = ["Level2", "OvenDone", "OvenDone4", "Level5", "Level6", "Level6NN"], kept = ["cakeBaked", "TotalCoins", "Level4"];
+        player.World.Load("level1");
+        player.Wait(1.8f);
+        foreach (string key in halfway.Concat(kept)) player.Prefs.SetInt(key, 3);
+        var before = Level;
+
+        Level.Replayyyy();
+        player.Wait(0.2f);
+
+        Assert.All(halfway, key => Assert.Equal(0, player.Prefs.GetInt(key)));
+        Assert.All(kept, key => Assert.Equal(3, player.Prefs.GetInt(key)));
+        Assert.NotSame(before, Level);
+        Assert.Equal("level1", Scenes.Active);
+    }
+
+    [Fact]
     public void The_banner_cross_runs_the_start_again()
     {
         player.World.Load("level1");

@@ -57,7 +57,7 @@ sealed class CafeRoad() : Road("Cafe")
         player.WaitUntil(() => !player.Sees("feedStation"), "the meal's end");
         player.Expect(player.Prefs.GetString("CafeOrders") == "111111", "every order to be open");
 
-        player.Tap("home");
+        player.Tap("doors");
         player.WaitForScene("Shop");
         player.Tap("home");
         player.WaitForScene("HomeTitle");

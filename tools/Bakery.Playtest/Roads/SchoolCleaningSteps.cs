@@ -15,9 +15,15 @@ static class SchoolCleaningSteps
         player.Drag("tidying/3").RubEach("puddle");
         player.Drag("tidying/6").RubEach("shine");
 
+        // The first tool is dragged straight out of its tile, and then scrapes on; the others are tapped out, as the glove shows.
+        if (!player.ByHint)
+        {
+            player.Drag("tile0").DropOn("tin");
+            player.Expect(player.CanPress("cakeTin/0"), "the scraper to come out of its tile with the drag");
+        }
         foreach (char tool in "0126345")
         {
-            player.Tap($"tile{tool}");
+            if (player.ByHint || tool != '0') player.Tap($"tile{tool}");
             if (tool == '2') player.Drag("cakeTin/2").DropOn("tin");
             else player.Drag($"cakeTin/{tool}").RubEach(tool == '6' ? "blob" : "crust");
         }

@@ -34,18 +34,18 @@ sealed partial class BakeScene
 
     void Fry()
     {
-        const float StoveScale = 1.4f;
+        const float StoveScale = 1.3f;
         var station = frame.Station("fry", Sounds.Voice.Bake.Pan, slides: true);
         var inPlace = Pan("hotPan");
-        (inPlace.LocalPosition, inPlace.Active) = ((0, 112), false);
-        // The pan's handle reaches where she stands: she steps back out of its way while it is on the heat, no further than
-        // keeps her whisk on the screen.
-        SchoolChef.StepsAsideFor(frame, inPlace, by: -50, shrink: 0.66f);
+        // On the heat the pan turns its handle to the right, away from where she stands, so that she keeps her size and the
+        // handle never lies across her.
+        (inPlace.LocalPosition, inPlace.LocalScale, inPlace.Active) = ((-8, 112), (-1, 1, 1), false);
         var (flames, steam) = (new UiNode("flames", Art.Appliances.StoveFlames, at: (0, 46), scale: 1.1f), Running(Effects.Steam(), at: (0, 130)));
         var heat = new UiNode("heat", active: false) { flames.With(ScaleHelper2.Pulse(1.1f, enabled: true)) };
         var button = Switch(at: (106, -48), scale: 0.66f);
         steam.Hide();
-        station.Add(new UiNode("stove", Art.Appliances.Stove, at: (112, -200), scale: StoveScale) { heat, inPlace, steam, button });
+        // A little left and smaller than the other appliances, so that the pan's handle ends inside the right edge.
+        station.Add(new UiNode("stove", Art.Appliances.Stove, at: (76, -200), scale: StoveScale) { heat, inPlace, steam, button });
 
         var plate = station.Add(new UiNode("served", at: (200, -510), scale: 0.7f) { Stack(0) });
         var (item, ghost) = Carried(station, () => Pan("pan"), scale: 1.1f, at: (-100, -490));

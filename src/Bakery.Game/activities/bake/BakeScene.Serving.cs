@@ -29,8 +29,22 @@ sealed partial class BakeScene
             Oncomplete = [points[^1].Hide, () => strip.EnableAnimation(true), () => frame.Reveal.PlayAt(line), frame.Next],
         }));
         var snipping = scissors.Add(new ScaleHelper2 { FinalScale = (0.8f, 0.45f, 1), loopType = Loop.PingPong, time = 0.14f, Enabled = false });
-        scissors.Add(new Button(() => scissors.EnableDrag(false), frame.Arrow.Hide, frame.Hand.ForgetHand, () => snipping.Enabled = true,
-            cut.StartAnimation));
+        // They start as soon as they are pressed, rather than on a tap let go in place: a child who pressed them and drew along
+        // the dotted line got no answer at all.
+        bool started = false;
+        scissors.Add(new PressEvents
+        {
+            Down = [() =>
+            {
+                if (started) return;
+                started = true;
+                scissors.EnableDrag(false);
+                frame.Arrow.Hide();
+                frame.Hand.ForgetHand();
+                snipping.Enabled = true;
+                cut.StartAnimation();
+            }],
+        });
         // The scissors cut along the line by themselves once tapped, so the glove presses them rather than carrying them.
         station.Add(MyMoveControl.Beat(0, () =>
         {

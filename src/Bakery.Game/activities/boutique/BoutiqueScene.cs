@@ -134,7 +134,9 @@ sealed class BoutiqueScene
 
         // The places on her that the part picked goes to ring and twinkle until it is on, and a charm let go on the cat, which sits
         // right under the way from the list to her face, has him shake his head before the glove shows the way at once.
-        station.Add(new PlacesShow(dressup, [.. dressup.modelParts.Zip(dressup.extras, (part, other) => new[] { Ring(part), Ring(other) })]));
+        // Watched from the stage, not the station: rings left on by a station that is not running lay over her eyes and buns
+        // while the other rows were open.
+        frame.Stage.Add(new UiNode("places") { new PlacesShow(dressup, [.. dressup.modelParts.Zip(dressup.extras, (part, other) => new[] { Ring(part), Ring(other) })]) });
         foreach (var prop in dressup.Panel3PropsParent.Children)
         {
             var letGoAt = Vec3.Zero;
@@ -166,7 +168,7 @@ sealed class BoutiqueScene
     static Node Ring(Node charm)
     {
         var pin = charm.Parent!;
-        var ring = pin.Parent!.Add(new UiNode("place", Art.School.Frame.SpotLeft, at: pin.LocalPosition, scale: RingScale, tint: Palette.Pink.Base));
+        var ring = pin.Parent!.Add(new UiNode("place", Art.School.Frame.SpotLeft, at: pin.LocalPosition, scale: RingScale, tint: Palette.Pink.Base, active: false));
         ring.SiblingIndex = pin.SiblingIndex;
         return ring.With(ScaleHelper2.Pulse(RingScale * 1.1f, enabled: true));
     }

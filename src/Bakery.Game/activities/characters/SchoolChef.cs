@@ -100,27 +100,6 @@ public sealed class SchoolChef
         frame.Said += chef.MoveLips;
     }
 
-    /// <summary>
-    /// While <paramref name="cause"/> is shown, the chef of <paramref name="frame"/> steps to the side by <paramref name="by"/> and back
-    /// to <paramref name="shrink"/> of her size, still standing behind the counter, so that she stays whole in the view.
-    /// </summary>
-    public static void StepsAsideFor(SchoolFrame frame, Node cause, float by, float shrink = 1)
-    {
-        var chef = frame.Stage["chef"];
-        var (home, size) = (chef.LocalPosition, chef.Scale);
-        var aside = home + new Vec3(by, StandsAbove * size * (shrink - 1), 0);
-        cause.WhenShown(() =>
-        {
-            chef.MoveTo(aside, 0.5f, Ease.InOutSine, local: true);
-            chef.ScaleTo(size * shrink, 0.5f, Ease.InOutSine);
-        })
-            .WhenHidden(() =>
-            {
-                chef.MoveTo(home, 0.5f, Ease.InOutSine, local: true);
-                chef.ScaleTo(size, 0.5f, Ease.InOutSine);
-            });
-    }
-
     void MoveLips(AudioClip line) => Lips.TalkFor(line.Seconds);
 
     static IEnumerable<T> Run<T>(T same) => Enumerable.Repeat(same, Choices);

@@ -6,6 +6,7 @@ public sealed class Grip
     Node? held, animator, tempParent;
     Sprite? mySpr;
     int childIndex;
+    Vec3 heldBy;
 
     public Node Held => held ?? throw new InvalidOperationException("Nothing has been picked up.");
 
@@ -15,9 +16,21 @@ public sealed class Grip
     /// <param name="layer">Holds the object meanwhile, so that it is drawn above the scene.</param>
     /// <param name="heldSprite">The object's picture meanwhile.</param>
     /// <param name="animated">An object whose animation runs meanwhile.</param>
-    public void Take(Node item, Node? layer = null, Sprite? heldSprite = null, Node? animated = null)
+    /// <param name="fromWhereTaken">Carries the object from where the finger took it, rather than with its pivot under the finger.</param>
+    public void Take(Node item, Node? layer = null, Sprite? heldSprite = null, Node? animated = null, bool fromWhereTaken = false)
     {
         (held, animator, Home) = (item, animated, item.Position);
+        // A tool taken by its handle keeps its working end where the child saw it, rather than leaping to put its pivot under the
+        // finger: the duster's feathers jumped up past the dust that the child had aimed them at.
+        heldBy = Vec3.Zero;
+        if (fromWhereTaken)
+        {
+            var camera = World.Current.Camera;
+            item.getMousePosition();
+            var moved = camera.ScreenToWorld(Input.Position).XY - camera.ScreenToWorld(World.Current.Pointer.PressPosition).XY;
+            heldBy = Home - item.Position + new Vec3(moved.X, moved.Y, 0);
+            item.Position = Home;
+        }
         mySpr = heldSprite is null ? null : item.TryGet<Image>()?.Sprite;
         if (mySpr is not null) item.SetSprite(heldSprite!, 100, true);
         animator?.EnableAnimation(true);
@@ -26,7 +39,12 @@ public sealed class Grip
         if (layer is not null) item.SetParent(layer);
     }
 
-    public void Follow() => held?.getMousePosition();
+    public void Follow()
+    {
+        if (held is null) return;
+        held.getMousePosition();
+        held.Position += heldBy;
+    }
 
     /// <summary>Stops the animation and puts the object back among its siblings, where it is.</summary>
     public void Release()

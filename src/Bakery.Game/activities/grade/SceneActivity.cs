@@ -131,7 +131,10 @@ public sealed class SceneActivity : ActivityStep
 
     public void FillUpdate(float val) => Doors[0].FillValue(val);
     public void FillUpdate1(float val) => Doors[1].FillValue(val);
-    public void LoadHome() => LoadScene("HomeTitle");
+    public void LoadHome() => LoadScene(DoorsLeadTo);
+
+    /// <summary>The scene that the doors of the finish open on.</summary>
+    public string DoorsLeadTo = "HomeTitle";
 
     public void LoadScene(string str)
     {

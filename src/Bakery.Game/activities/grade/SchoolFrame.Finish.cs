@@ -4,8 +4,9 @@ public sealed partial class SchoolFrame
 {
     /// <summary>Makes this the last scene of its grade. It ends on a panel with what was made, a rosette and the doors home.</summary>
     /// <param name="picture">About 420 by 240 around its centre.</param>
+    /// <param name="leadsTo">For a scene that is no grade, such as the cafe: where its doors lead, and it finishes no grade.</param>
     /// <returns>The panel, which is shown at the finish.</returns>
-    public Node FinishesGrade(Node picture, AudioClip voice)
+    public Node FinishesGrade(Node picture, AudioClip voice, string? leadsTo = null)
     {
         var (left, right) = (Door("leftDoor"), Door("rightDoor"));
         right.LocalScale = (-1, 1, 1);
@@ -24,7 +25,8 @@ public sealed partial class SchoolFrame
         var confetti = Effects.Confetti();
         confetti.Node.LocalPosition = (0, 680);
         confetti.Node.Hide();
-        (Activity.isFinalLevel, Activity.nextBtn, Activity.Doors) = (true, panel, [left, right]);
+        (Activity.isFinalLevel, Activity.nextBtn, Activity.Doors) = (leadsTo is null, panel, [left, right]);
+        Activity.DoorsLeadTo = leadsTo ?? Activity.DoorsLeadTo;
         Activity.winParticle = Popups.Add(confetti.Node.With(MyMoveControl.Beat(0, confetti.Play)));
         return panel;
     }

@@ -75,6 +75,20 @@ public sealed partial class SchoolFrame
         Play(Sounds.Effects.Wrong);
     }
 
+    /// <summary>
+    /// Things that are taken up with a tool answer a touch of their own: the tool gives a little jump, and the glove shows the way
+    /// with it as soon as the finger is lifted, rather than after the usual wait. A child who tapped a berry had no answer at all.
+    /// </summary>
+    public void TakenWith(Node tool, params Node[] things)
+    {
+        foreach (var thing in things)
+            thing.With(new PressEvents
+            {
+                Down = [() => tool.PunchRotation(10, 0.6f)],
+                Up = [() => Hand.TryGet<WayHint>()?.Soon()],
+            });
+    }
+
     /// <summary>Sends a thing that was let go back to its place the long way, with a wobble, from where it was dropped.</summary>
     public static void WobbleHome(Node thing, Vec3 from)
     {

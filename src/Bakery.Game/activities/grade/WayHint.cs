@@ -53,6 +53,9 @@ public sealed class WayHint : Behaviour
         idle = 0;
     }
 
+    /// <summary>Shows the glove again as soon as no finger is down, without the usual wait.</summary>
+    public void Soon() => idle = IdleSeconds;
+
     /// <summary>The step is done: the glove goes and does not come back for it.</summary>
     public void Forget()
     {

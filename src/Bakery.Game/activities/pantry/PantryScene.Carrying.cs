@@ -25,6 +25,7 @@ sealed partial class PantryScene
         frame.Grounded(scoop, width: 190, drop: 56);
         station.Add([basket, .. items, scoop.Dragged(gatherer.beginDragTool, gatherer.onDragTool, gatherer.EndDragTool)]);
         station.Add(gatherer);
+        frame.TakenWith(scoop, items);
     }
 
     void Apples()
@@ -40,6 +41,7 @@ sealed partial class PantryScene
         (tongs.isFirstMove, tongs.isLastMove, tongs.moveObj, tongs.dropHitHitValue) = (true, true, dish, 2);
         tongs.movePoses = [station.Add(new UiNode("out", at: (620, dishAt.Y))), station.Add(new UiNode("in", at: dishAt))];
         tongs.OnComplete = [frame.Next, Keepsake(FruitDish(filled: true), x: 65, scale: 0.44f, foot: 98, after: 0)];
+        frame.TakenWith(tongs.toolObj, items);
     }
 
     void Eggs()
@@ -47,12 +49,13 @@ sealed partial class PantryScene
         Vec2[] eggs = [(-260, -400), (-140, -490), (-20, -410)];
         var station = frame.Station("eggs", Sounds.Voice.Pantry.Eggs, slides: true);
         var cups = station.Add(EggCups(filled: false));
-        cups.LocalPosition = (150, -190);
+        cups.LocalPosition = (128, -190);
         Node[] items = [.. eggs.Select(at => station.Add(frame.Grounded(new UiNode("egg", Art.Ingredients.Egg, at, scale: 0.9f))))];
 
         var tongs = Tongs(station, items, places: [.. cups["eggs"].Children], dropPos: cups["eggs"][0]);
         (tongs.isIndividualEndHitMode, tongs.dropHitHitValue) = (true, 1.2f);
         tongs.OnComplete = [frame.Next, Keepsake(EggCups(filled: true), x: 245, scale: 0.44f, foot: 50)];
+        frame.TakenWith(tongs.toolObj, items);
     }
 
     DragToolManager Tongs(Node station, Node[] items, Node[] places, Node dropPos)

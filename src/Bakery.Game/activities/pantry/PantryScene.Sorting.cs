@@ -81,7 +81,7 @@ sealed partial class PantryScene
         sorter.DragObjects = [.. BowlStack.Zip(itemX, (bowl, x) => station.Add(Item(sorter, bowl.Sprite, (x, -500), Sounds.Effects.DishClink)))];
 
         var stack = new UiNode("stack") { BowlStack.Select(bowl => new UiNode("bowl", bowl.Sprite, (0, bowl.Y))) };
-        sorter.onCompleteDrag = [frame.Next, Keepsake(stack, x: -275, scale: 0.46f, foot: 60)];
+        sorter.onCompleteDrag = [frame.Next, Keepsake(stack, x: -262, scale: 0.4f, foot: 60)];
     }
 
     void Magnet()

@@ -158,5 +158,24 @@ sealed partial class PartyScene
 
         // Not the rub's own drag, which would fade the sprinkles and overwrite the count of those found.
         ToolStation("sprinkles", Lines.FindSprinkles, glass.Dragged(step.BeginDrag, step.onDragShamp, step.EndDragZoom, step.EndDrag), step);
+        // A sprinkle is found also when the glass is kept over it a moment, not only when it is let go there: a child held the
+        // glass still over the swollen sprinkle, waiting, and never thought to lift her finger.
+        glass.Add(new Dwelling(sprinkles, reach: step.hitValue, step.EndDragZoom));
+    }
+
+    /// <summary>Calls a find once the held glass has stayed within reach of a thing for a moment.</summary>
+    sealed class Dwelling(Node[] things, float reach, Action found) : Behaviour
+    {
+        const float Seconds = 0.6f;
+        float over;
+
+        protected override void Update()
+        {
+            bool near = Input.Primary.Held && Array.Exists(things, thing => thing.Active && Node.getDistance(thing) < reach);
+            over = near ? over + Time.Delta : 0;
+            if (over < Seconds) return;
+            over = 0;
+            found();
+        }
     }
 }

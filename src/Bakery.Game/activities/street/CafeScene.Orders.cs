@@ -37,7 +37,8 @@ sealed partial class CafeScene
         ghost.Hide();
         bag.Get<DragEvents>().Begin.Add(() => bag.setAlpha(0));
 
-        (manager.levelMode, manager.runObj, manager.dragObjs) = ("Can", ghost, [bag]);
+        // The icing lands where the child sees the bag's nozzle, not where the swirl's middle would be under her finger.
+        (manager.levelMode, manager.runObj, manager.dragObjs, manager.fromWhereTaken) = ("Can", ghost, [bag], true);
         manager.group0EndObjs = [.. Enumerable.Range(0, 4).Select(i =>
         {
             var swirl = new UiNode("swirl", Art.School.Cafe.IcingSwirl, active: false).WhenShown(() => frame.Play(Sounds.Effects.Piping));

@@ -28,7 +28,10 @@ sealed partial class CafeScene
         cafe.Hat();
         cafe.Bib();
         cafe.Feed();
+        // A visit at which every order was served ends on a panel whose doors lead back out to the street.
+        cafe.frame.FinishesGrade(new UiNode("teddy", Art.School.Cafe.Bear, at: (0, 16), scale: 0.46f), Sounds.Voice.Common.WellDone, leadsTo: "Shop");
     }
+
 
     void SeatGuest()
     {
@@ -110,7 +113,10 @@ sealed partial class CafeScene
         bool isLast = card == orders.btns[^1];
         frame.Say(isLast ? Sounds.Voice.Cafe.Thanks : Sounds.Voice.Cafe.NextOrder);
         frame.Play(isLast ? Sounds.Music.Reward : Sounds.Effects.Unlock);
-        if (isLast) confetti.Play();
+        if (!isLast) return;
+        confetti.Play();
+        // The visit ends on a panel with the doors out, rather than on the board alone, where a child was left with only home.
+        board.Add(MyMoveControl.Beat(1.6f, frame.Activity.LevelFinished1));
     }
 
     static UiNode Card(string name, Sprite picture, Vec2 at) => new UiNode(name, Art.School.Frame.Card, at, scale: 0.95f)

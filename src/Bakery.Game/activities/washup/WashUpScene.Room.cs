@@ -107,6 +107,8 @@ sealed partial class WashUpScene
         {
             var tool = station.Add(new UiNode("tool", sprite, at: (240, -480), active: false));
             tool.Dragged(manager.BeginClean, manager.onDrag, manager.EndClean).Get<DragEvents>().Begin.Add(frame.Hand.RestHand);
+            // A tap on a tool, which is dragged, answers all the same: it gives a little jump and the glove shows its drag at once.
+            tool.Add(new Button(() => tool.PunchRotation(10, 0.6f), () => frame.Hand.TryGet<WayHint>()?.Soon()) { Squeeze = 1 });
             tool.WhenShown(() => CleaningProps.WipeTraces(manager.dust1, manager.dirtyMud, manager.sprayWater, manager.floorWater));
             return tool.WhenShown(comes, () => frame.Hand.ShowWay(tool, layer[1]));
         }

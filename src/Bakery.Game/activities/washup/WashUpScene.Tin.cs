@@ -60,6 +60,25 @@ sealed partial class WashUpScene
     {
         var tile = new UiNode($"tile{tool}", Art.Toppings.Tile, TilePlaces[turn]) { Fitted(TinTools[tool].Picture, 96) };
         tile.Add(new Button(frame.Arrow.Hide, () => step.EnableObj(tool)));
+        // A lit tile may also be dragged: its tool comes out under the finger and goes on with the drag, where a child who
+        // dragged the tile got no answer until she tapped it.
+        Node Tool() => step.cleanObjs[tool];
+        tile.Dragged(() =>
+        {
+            frame.Arrow.Hide();
+            step.EnableObj(tool);
+            if (tool == SoapBottle) step.BeginDragShamp(Tool());
+            else step.BeginDrag(Tool());
+        }, () =>
+        {
+            if (tool == SoapBottle) step.onDragShamp();
+            else if (tool == Finger) step.onDragFinger();
+            else step.onDrag();
+        }, () =>
+        {
+            if (tool == SoapBottle) step.EndDragShamp();
+            else step.EndDrag();
+        });
         return tile.With(new TurnLight(() =>
         {
             CleaningProps.WipeTraces(step.dustMinus, step.dustMinus1, step.shampPastes, step.shampMinus, step.dustPlus);

@@ -70,6 +70,7 @@ public sealed partial class CakeMakingManager
             EggFrames.Show(obj, frame);
             await Wait.Seconds(0.2f);
         }
+        // The yolk has dropped into the bowl, so the empty shell goes away, not the whole egg again, which would look uncracked.
         EggFrames.Show(obj, EggFrame.Empty);
         MakingBowl.Egg.Show();
         await Wait.Seconds(1);

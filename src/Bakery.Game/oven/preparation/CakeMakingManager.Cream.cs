@@ -134,6 +134,7 @@ public sealed partial class CakeMakingManager
     {
         FryPan.Node.Slide(PickUp);
         await Wait.Seconds(0.5f);
+        // The last powder's mixture stands for the crushed cream and the heaps now, so they go rather than ride along in the bowl.
         CreamForm.Hide();
         CreamBowl.HideIngredients();
         GiveRelay(CreamBowl.Node);

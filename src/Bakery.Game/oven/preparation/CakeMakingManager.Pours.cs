@@ -85,6 +85,7 @@ public sealed partial class CakeMakingManager
         // A powder's rustle runs on if it is still going; a liquid's splash starts again.
         if (sound != flourSound || !flourSound.IsPlaying) sound.Play();
         item.Pulsing = false;
+        // Our jugs pour by their stream alone: they have no second part to show or to swell as they tip.
         item.Seize();
         item.Slide(target.Position + offset, 0.5f);
         item.RotateTo(angle, 0.5f);

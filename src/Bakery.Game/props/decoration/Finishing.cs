@@ -29,9 +29,9 @@ public static class Finishing
             Buttons.Round("next", Art.Icons.Next, (0, -375), Buttons.Large, exits.Next),
             Buttons.Round("replay", Art.Icons.Replay, (200, -385), Buttons.Medium, exits.Replay),
             // The switch turns the music over from what it is now, so that no first press leaves it as it was.
-            Buttons.Music((-130, -550)),
+            Buttons.Music((-130, -550), flip: () => finish.SoundSwitch()),
             Buttons.Round("camera", Art.Icons.Camera, (0, -550), () => finish.CaptureScreenShot()),
-            Buttons.Round("more games", Art.Icons.Gift, (130, -550), Links.OpenMoreGames),
+            Buttons.Round("more games", Art.Icons.Gift, (130, -550), () => finish.MoreGame()),
         };
         var levelUp = stage.Canvas.Add(Panels.Popup("levelUp", "Level up!",
             new UiNode("glow", Art.Effects.Halo, (0, -70), scale: 0.66f, tint: Palette.Yellow.Base),

@@ -60,6 +60,8 @@ public sealed class Decoration : Behaviour
     public required Slot[] toppings { get; init; }
 
     public required AudioSource decApplySound { get; init; }
+
+    // The cone has a squeeze of its own; the level's rubSound is the cream knife's spread, which a child would take for the knife.
     public required AudioSource pipingSound { get; init; }
     public required BombGag gag { get; init; }
     public required Finish finish { get; init; }
@@ -264,6 +266,7 @@ public sealed class Decoration : Behaviour
     void ClearPiping()
     {
         Level.handIndi.Hide();
+        // A cone still on its way is called off, or it would arm its icing, and unlock itself, under a later choice or panel.
         coneEntrance?.Stop();
         // Locked even when it is already hidden, so that a press on its way out, or a contact of its tip, pipes nothing.
         cone.Lock();
@@ -272,6 +275,7 @@ public sealed class Decoration : Behaviour
         cone.Scale = 1;
         foreach (var icing in icings)
         {
+            // A dropped piping's share goes with it, so that the next one counts from nothing.
             Level.DropReveal(icing.maskDec);
             icing.dec.Node.Hide();
             icing.shadowDec.Node.Hide();

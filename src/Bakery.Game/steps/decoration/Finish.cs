@@ -58,6 +58,12 @@ public sealed class Finish : Behaviour
         levelUp.Hide();
     }
 
+    /// <summary>The panel's music button.</summary>
+    public void SoundSwitch() => MusicSwitch.Flip();
+
+    /// <summary>The panel's button to the maker's other games.</summary>
+    public void MoreGame() => Links.OpenMoreGames();
+
     public void CaptureScreenShot()
     {
         foreach (var item in HideItems) item.Hide();

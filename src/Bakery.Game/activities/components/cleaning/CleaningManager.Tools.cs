@@ -78,7 +78,7 @@ public sealed partial class CleaningManager
     public void BeginClean(Node obj)
     {
         curID = int.Parse(obj.Name);
-        grip.Take(obj);
+        grip.Take(obj, fromWhereTaken: true);
         progress.Bar.loader.Show();
         Spray?.Node.Show();
         Sound.PlayParticleSnd(soundStartIndex + curID);

@@ -57,7 +57,8 @@ public sealed class Rubbing
             float covered = rub.Layer.getAlpha() / rub.Layer.Length;
             Set(puttingOn ? covered : 1 - covered);
         }
-        if (touched) ShowWhatIsLeft(rub.Layer, puttingOn, tool);
+        // Also on a move that touched nothing: a child who rubs where it is already clean is the one who needs to see what is left.
+        ShowWhatIsLeft(rub.Layer, puttingOn, tool);
         return touched;
     }
 

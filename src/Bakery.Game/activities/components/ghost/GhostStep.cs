@@ -17,7 +17,16 @@ public abstract class GhostStep : ActivityStep
     /// <summary>What the last drop test measured.</summary>
     protected float dist;
 
-    public void Drag() => runObj.getMousePosition();
+    /// <summary>Whether the ghost is carried from where the finger took the item, rather than with its pivot under the finger.</summary>
+    public bool fromWhereTaken;
+
+    Vec3 heldBy;
+
+    public void Drag()
+    {
+        runObj.getMousePosition();
+        runObj.Position += heldBy;
+    }
     public void DragRunObj() => Drag();
 
     /// <summary>Shows the ghost in the item's pose. It keeps its last picture until it is lent another.</summary>
@@ -31,6 +40,13 @@ public abstract class GhostStep : ActivityStep
         runObj.SetRotation(item);
         runObj.SetScale(item);
         runObj.Show();
+        heldBy = Vec3.Zero;
+        if (!fromWhereTaken) return;
+        var (was, camera) = (runObj.Position, World.Current.Camera);
+        runObj.getMousePosition();
+        var moved = camera.ScreenToWorld(Input.Position).XY - camera.ScreenToWorld(World.Current.Pointer.PressPosition).XY;
+        heldBy = was - runObj.Position + new Vec3(moved.X, moved.Y, 0);
+        runObj.Position = was;
     }
 
     /// <summary>Gives the ghost the item's picture, or another.</summary>

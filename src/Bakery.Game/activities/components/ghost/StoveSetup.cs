@@ -66,6 +66,8 @@ public abstract class ApplianceStep : GhostStep
         progress?.loader.Hide();
         btn!.EnableDrag(true);
         arrow?.SetPositionAndVisible(btn!, true);
+        // The glove taps the switch too: with the arrow alone, a child who saw the bar run out took the switch for one to hold.
+        hand.ShowTap(btn!);
     }
 
     public void StoveControl()
@@ -139,6 +141,7 @@ public abstract class ApplianceStep : GhostStep
         isStoveOn = !isStoveOn;
         if (btnsprs.Length > 0) btn!.SetSprite(btnsprs[isStoveOn ? 1 : 0], 100, true);
         arrow?.Hide();
+        hand.ForgetHand();
         btn!.EnableDrag(false);
         Sound.BtnClickSnd();
     }

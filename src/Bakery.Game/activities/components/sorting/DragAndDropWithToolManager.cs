@@ -38,13 +38,16 @@ public sealed class DragAndDropWithToolManager : Sorter
     public void beginDragTool(Node obj)
     {
         if (TutorialMode) HideHand();
-        grip.Take(obj);
+        grip.Take(obj, fromWhereTaken: true);
     }
 
     public void onDragTool()
     {
         grip.Follow();
-        if (curSpr is not null || FirstWithin(PickReach, ToolHit ?? DragTool, DragObjects) is not { } item) return;
+        // Also anywhere over the item's picture: the reach alone asked for the scoop's bowl within half a berry of its middle.
+        var hit = ToolHit ?? DragTool;
+        if (curSpr is not null || (FirstWithin(PickReach, hit, DragObjects)
+            ?? Array.Find(DragObjects, item => item.Active && SceneActivity.IsOverPicture(item, hit.Position))) is not { } item) return;
         // The glove grabs the tool, which now carries the item, rather than the place where the item was: a glove that grabs at
         // nothing cannot be followed. It shows the way after every pick, and not only the first, for a child who lets go.
         if (TutorialMode) ShowHand(DragTool, DragHit[0]);

@@ -31,7 +31,7 @@ public sealed class DragToolManager : ActivityStep
     public EventList OnComplete = [];
 
     int curStep;
-    Vec3 toolstartPos;
+    Vec3 toolstartPos, heldBy, pointer;
     bool isFirst;
     bool[] isPlaced = [];
 
@@ -54,12 +54,23 @@ public sealed class DragToolManager : ActivityStep
     public void ToolBeginDrag()
     {
         HideHand();
+        // The tool is carried from where the finger took it, rather than jumping to put its handles under the finger: a child
+        // who took the tongs by their jaws to close them on an apple saw them leap away from it.
+        // From the press, not from where the drag was first noticed, which may lie a step further on.
+        var was = toolObj.Position;
+        toolObj.getMousePosition();
+        var camera = World.Current.Camera;
+        var moved = camera.ScreenToWorld(Input.Position).XY - camera.ScreenToWorld(World.Current.Pointer.PressPosition).XY;
+        heldBy = was - toolObj.Position + new Vec3(moved.X, moved.Y, 0);
+        ToolDrag();
     }
 
     public void ToolDrag()
     {
         toolObj.getMousePosition();
-        if (curSpr is not null || FirstWithin(pickHitValue, toolHitObj, items) is not { } item) return;
+        pointer = toolObj.Position;
+        toolObj.Position = pointer + heldBy;
+        if (curSpr is not null || Caught() is not { } item) return;
         // The glove grabs the tool, which holds the item now, rather than the place where the item was, and shows the way after
         // every pick, for a child who lets go on the way; with places of their own, it leads to the first that is free.
         ShowHand(toolObj, isIndividualEndHitMode && Array.IndexOf(isPlaced, false) is >= 0 and var free ? endItems[free] : dropPos, by: toolHitObj);
@@ -124,6 +135,13 @@ public sealed class DragToolManager : ActivityStep
         if (isFirstMove) SlideIn(moveObj!, movePoses, StartDragTool);
         else StartDragTool();
     }
+
+    /// <summary>
+    /// An item is caught within reach of the carry spot, and also where the jaws or the finger are over its picture, as a child
+    /// sees them close on it.
+    /// </summary>
+    Node? Caught() => FirstWithin(pickHitValue, toolHitObj, items)
+        ?? Array.Find(items, item => item.Active && (SceneActivity.IsOverPicture(item, toolHitObj.Position) || SceneActivity.IsOverPicture(item, pointer)));
 
     int PlaceReached()
     {

@@ -12,6 +12,7 @@ public sealed class MixingBowl
     {
         ingredients = [Flour, Water, Milk, Egg, Sugar];
         Egg.Hide();
+        // Counted from half to four fifths like a layer's alpha, but drawn as lumps turning smooth: at 0.8 the heaps showed through.
         Batter = new(0.5f, Blend);
         Node = Bowl.Build("bowl", at, [.. ingredients, lumpy, smooth, Juice]).With(Splashes.Node);
         Node.Arm();
