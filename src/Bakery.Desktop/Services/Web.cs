@@ -6,6 +6,7 @@ namespace Bakery.Desktop;
 /// Fetches over http and https, off the frame. The limits cover the whole answer, body and all. Given a folder, it keeps the
 /// pictures that it fetched there, and a later fetch of the same address reads them from the disk instead.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Its count of answers asks for no wait handle, so it holds nothing to free, and downloads may still be under way as the program ends.")]
 internal sealed class Web(TimeSpan timeLimit, int sizeLimit, string? keptFolder = null) : IWeb
 {
     // Most runs fetch nothing, and need not load the network stack.
