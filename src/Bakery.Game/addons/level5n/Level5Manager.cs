@@ -123,7 +123,7 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         Sound = Level.powderound,
     };
 
-    // The plait doll goes its own way at three of the doll cake's turns; the make-up box takes them all as they come.
+    // The plait doll goes its own way at two of the doll cake's turns; the make-up box takes them all as they come.
     public override bool TakesOver(RecipeTurn turn)
     {
         if (Scenes.Active != "Level5N") return false;
@@ -131,7 +131,6 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         {
             case RecipeTurn.Mixer: GranderCome(); break;
             case RecipeTurn.CakeBack: Base1.SlideTo(-1.75f, -4.74f); break;
-            case RecipeTurn.IcingOnCake: ApplyShape(Level.Chilling.shapeC, Base1); break;
             default: return false;
         }
         return true;

@@ -26,9 +26,6 @@ public enum RecipeTurn
 
     /// <summary>Back from the fridge with the set icing, as the cake comes to meet the tray.</summary>
     CakeBack,
-
-    /// <summary>The set icing has touched the recipe's own cake, the object named "cake".</summary>
-    IcingOnCake,
 }
 
 /// <summary>The script of a second-track recipe, which shares its scene with <see cref="level1"/>. Its own steps earn no coins.</summary>
