@@ -196,12 +196,15 @@ public sealed partial class CakeMakingManager
     async Step HideFryPan()
     {
         await Wait.Seconds(1);
+        // Tipped over the mould, the pan's handle would reach across the chef's face.
+        Chef.Duck(true);
         FryPan.Node.RotateTo(-25, 0.4f);
         FryPan.Node.PourInto(CreamShape.Node.Position.XY + (0, 0.2f));
         FryPan.Contents.ScaleTo(0, 5);
         CreamShape.Filling.Grow();
         await Wait.Seconds(4);
         EndPour(FryPan.Node);
+        Chef.Duck(false);
         FryPan.Node.SetParent(null);
         FryPan.Node.Slide((-6, -3.35f));
         stove.Node.Slide((6, -3.35f));
