@@ -214,6 +214,6 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         tin.HandOver();
         PlaceOvenHint();
         OvenDoorOpen();
-        guide.Point(() => (tin.Position, InTheOven), Sounds.Voice.Common.IntoOven);
+        guide.Point(() => (tin.Position, InTheOven), Sounds.Voice.Common.IntoOven, carried: tin);
     }
 }
