@@ -106,7 +106,9 @@ static class HomeScene
         var panel = Panels.Popup("terms", "For grown-ups",
             new UiNode("schoolhouse", Home.Schoolhouse, at: (0, 50), scale: 0.5f),
             Panels.Words("Your child's progress is kept on this device. The shield opens our privacy policy.", (0, -106), size: 21));
-        return panel.With(new UiNode("buttons")
+        // Lower than the other notices, so that its icing clears the advert banner as both come in.
+        panel[0].LocalPosition = (0, -50);
+        return panel.With(new UiNode("buttons", at: (0, -50))
         {
             Buttons.Round("privacy", Art.Icons.Shield, (-110, -236), home.LearnMore),
             Buttons.Round("agree", Art.Icons.Tick, (90, -236), Buttons.Medium, panel.Hide),
