@@ -38,7 +38,8 @@ static class HomeScene
 
         home.Title = new UiNode("title", at: (0, 376)) { Title() };
         home.particleP = new UiNode("twinkles") { Enumerable.Range(0, 8).Select(Twinkle) };
-        (home.termsPanel, home.termsPanelStartPos) = (frame.Popups.Add(Terms(home)), above);
+        // The notice rises from below: coming down from above, its heading slid under the advert banner.
+        (home.termsPanel, home.termsPanelStartPos) = (frame.Popups.Add(Terms(home)), below);
         frame.Stage.Add([above, below, behindCards, Butterfly(), schoolhouse, chef.Node.With(chef.Wardrobe())]);
         frame.Stage.Add([.. cards, cat, shop, privacy, reset, home.Title, home.particleP]);
         chef.Node.WhenShown(() => chef.Say(frame, Sounds.Voice.Lesson.Welcome)).Hide();
