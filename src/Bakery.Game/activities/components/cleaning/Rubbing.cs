@@ -92,7 +92,8 @@ public sealed class Rubbing
     Node RingOf(Node piece)
     {
         if (rings.TryGetValue(piece, out var ring)) return ring;
-        float across = MathF.Max(120, MathF.Max(piece.Size.X * piece.LocalScale.X, piece.Size.Y * piece.LocalScale.Y) * 1.25f);
+        // Round a small spot, and within a big one: rings round big patches that lie side by side ran into one another.
+        float across = Math.Clamp(MathF.Max(piece.Size.X * piece.LocalScale.X, piece.Size.Y * piece.LocalScale.Y) * 1.25f, 120, 170);
         ring = piece.Parent!.Add(new UiNode("left", Art.School.Frame.SpotLeft, scale: across / 200, tint: Palette.Yellow.Base, active: false));
         ring.Add(new ScaleHelper2 { FinalScale = Vec3.All(across / 200 * 1.18f), easeType = Ease.InOutSine, loopType = Loop.PingPong, time = 0.45f });
         ring.Position = piece.Position;
