@@ -156,7 +156,9 @@ public sealed partial class Level4Manager
         cone.Scale = 0.75f;
         cone.Relay.isStop = false;
         cone.Pulsing = true;
-        Ask(pipingWay, Sounds.Voice.Level4n.PipeTier, carried: cone);
+        // The hand carries the bag to the first spot still bare and sweeps it to and fro across the story there, as the piping is
+        // done: let go at a single spot, it read as a drop that pipes one swirl.
+        Ask(pipingWay, Sounds.Voice.Level4n.PipeTier, carried: cone, sweep: PipingSweep);
     }
 
     // Each story's pieces, and the call that arms them once the story stands in its place, made as the scene starts: a story
@@ -169,6 +171,9 @@ public sealed partial class Level4Manager
         storyPieces = [.. Stories.Select(TallCake.PiecesOf)];
         storyArmed = [.. storyPieces.Select(pieces => (Action)(() => MaskPieces.Set(pieces, armed: true)))];
     }
+
+    /// <summary>How far to each side of the spot the hand sweeps the bag: about a third of a story's breadth.</summary>
+    const float PipingSweep = 0.8f;
 
     /// <summary>Once this share of a story is piped, the swirls still wanted show themselves.</summary>
     const float NearlyPiped = 0.8f;
