@@ -142,14 +142,14 @@ public static class Hand
         var end = letsGoAt ?? to;
         // The glove keeps its press on the thing a while, so that the grab is seen there; once it has let go over the target it
         // fades away rather than resting there, and comes back on the thing: what is seen longest is the thing and the carry.
-        float swept = sweep > 0 ? SweepTime : 0, there = 1.5f + swept;
-        PointKey[] carry = [(0, from), (0.6f, from), (1.05f, (from + end) / 2 + (0, 0.4f), Ease.InSine), (1.5f, end, Ease.OutSine)];
+        float swept = sweep > 0 ? SweepTime : 0, there = 1.35f + swept;
+        PointKey[] carry = [(0, from), (0.5f, from), (0.92f, (from + end) / 2 + (0, 0.4f), Ease.InSine), (1.35f, end, Ease.OutSine)];
         PointKey[] sweeps = sweep > 0
-            ? [(1.85f, end + (sweep, 0)), (2.3f, end - (sweep, 0.15f)), (2.75f, end + (sweep, -0.3f)), (there, end)]
+            ? [(1.7f, end + (sweep, 0)), (2.15f, end - (sweep, 0.15f)), (2.6f, end + (sweep, -0.3f)), (there, end)]
             : [];
         return Noted(Pressing(name, until: 1.55f + swept, length: 2.3f + swept, letGo: 1.75f + swept, fades: 1.8f + swept)
             .Move(Finger, [.. carry, .. sweeps])
-            .Fade(Copy, (0, 0), (0.45f, 0), (0.6f, Faint), (there, Faint), (there + 0.15f, 0)), new(Gesture.Drag, from, to));
+            .Fade(Copy, (0, 0), (0.4f, 0), (0.5f, Faint), (there, Faint), (there + 0.15f, 0)), new(Gesture.Drag, from, to));
     }
 
     const float SweepTime = 1.5f;
