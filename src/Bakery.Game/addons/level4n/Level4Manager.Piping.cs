@@ -216,9 +216,16 @@ public sealed partial class Level4Manager
     {
         if (storyCounter >= Stories.Length || cone.Relay.isStop) return null;
         foreach (var piece in storyPieces[storyCounter])
-            if (TallCake.LeftToPipe(piece)) return (cone.Position, piece.Position);
+            if (TallCake.LeftToPipe(piece)) return (cone.Position + NozzleGrab, piece.Position);
         return null;
     };
+
+    /// <summary>
+    /// Where the hand takes the bag, from its middle: low on its body, just above the nozzle, so that the nozzle of the copy that it
+    /// carries comes close under the spot where the glove sweeps, rather than a whole bag's length below it. It is kept in the
+    /// world's space, and not turned with the bag, so that the hand's way stays put while the bag pulses.
+    /// </summary>
+    static readonly Vec3 NozzleGrab = (0, -0.45f);
 
     void StartMachines()
     {
