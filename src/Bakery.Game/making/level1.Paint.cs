@@ -11,6 +11,9 @@ public sealed partial class level1
     /// <summary>The shape that is being painted.</summary>
     public int colorTurn { get; private set; }
 
+    /// <summary>Once a painting is four fifths done, a spot that is still to paint: it is where the hand shows the tool.</summary>
+    public Vec3? LeftNearEnd => fillValue >= ShowLeftFrom ? LeftToPaint : null;
+
     public async Step itemsPlaceBlinkCome()
     {
         await Wait.Seconds(0.5f);

@@ -23,10 +23,10 @@ public sealed class level1DragTool : LevelDragTool
 
         ("pot", _) => Item(Level.Paint.itemsShadow).And(() => App.Log("pot")),
         // The hand's root is its fingertip, so it rubs on the shape itself, not 0.9 above it where the middle of the glove would be.
-        (_, "brush") => Paint(Level.Paint.shapes[Level.colorTurn].Position),
+        (_, "brush") => Paint(Level.LeftNearEnd ?? Level.Paint.shapes[Level.colorTurn].Position),
         (_, "knife") => Cut(Level.dollCake),
 
-        (_, "knife2") => Paint(Level.dollCake.Position + (0, 1.3f)),
+        (_, "knife2") => Paint(Level.LeftNearEnd ?? Level.dollCake.Position + (0, 1.3f)),
         ("band", _) => Item(Level.Cream.itemsShadow2).And(() => App.Log("band")),
 
         (_, "glitter1") => Glitter(0),
@@ -54,6 +54,42 @@ public sealed class level1DragTool : LevelDragTool
     };
 
     static level1 Level => level1.Instance;
+
+    const float StillSeconds = 1;
+
+    float still, lastFill;
+
+    protected override void Update()
+    {
+        base.Update();
+        ShowWhereItWorks();
+    }
+
+    /// <summary>
+    /// A tool that is held where it does nothing, with its bar begun (a mixer over the rim, a shaker beside the bowl, a knife on
+    /// a spot already spread), is shown by the hand where it works once the bar has stood still for a moment.
+    /// </summary>
+    void ShowWhereItWorks()
+    {
+        if (!IsHeld || !WorksWhereHeld)
+        {
+            still = 0;
+            return;
+        }
+        var level = Level;
+        if (level.fillValue <= 0 || level.fillValue != lastFill)
+        {
+            (still, lastFill) = (0, level.fillValue);
+            return;
+        }
+        // A hand that rubs already shows the place; one that shows the way from the table, as the mixer's does, gives way to it.
+        if ((still += Time.Delta) < StillSeconds || Hand.Shows(level.handIndi) is { Gesture: Gesture.Rub } || Hand.OtherShows(level.handIndi)) return;
+        still = 0;
+        if (Hint is { Held: false, To: var to } && Hand.InView(to.XY)) level.handIndi.RubAt(to);
+    }
+
+    /// <summary>The tools that work while they are kept on their target: they paint, shake or whizz.</summary>
+    bool WorksWhereHeld => Node.Name is "knife2" or "brush" or "cutter" or "grander" || Node.Name.StartsWith("glitter", StringComparison.Ordinal);
 
     static ToolRule Over(Node target, params Node[] tips) =>
         Carry(null, [target, .. tips]).And(() => Level.handIndi.RubAt(target.Position + (0, 0.8f)));
