@@ -20,7 +20,7 @@ public abstract partial class LevelController
     int framesSinceContact;
 
     /// <summary>How far a reveal goes before what is left of it shows itself.</summary>
-    protected const float ShowLeftFrom = 0.8f;
+    const float ShowLeftFrom = 0.8f;
 
     Node[]? revealing;
 
