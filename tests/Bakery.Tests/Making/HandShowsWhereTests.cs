@@ -47,8 +47,26 @@ public sealed class HandShowsWhereTests : IDisposable
         Assert.True(Vec2.Distance(rubs.At, left.XY) < 0.05f, $"the hand rubs at {rubs.At}, the spot left is at {left.XY}");
     }
 
+    /// <summary>Takes a tool up, holds it still beside its target, and returns what the hand shows, with the bar left as it was.</summary>
+    Pointing HeldBeside(string tool, Vec2 target, Gesture gesture)
+    {
+        var node = player.Find(tool);
+        player.Press(player.World.Camera.WorldToScreen(node.Trigger.Centre));
+        player.MoveTo(() => player.World.Camera.WorldToScreen(target + (2.6f, 1.6f)));
+        float bar = Level.fillValue;
+        player.Wait(1.5f);
+        var shown = Hand.Shows(Level.handIndi);
+        var held = node.Trigger.Centre;
+        player.Release();
+        Assert.Equal(bar, Level.fillValue);
+        Assert.True(shown is { } pointing && pointing.Gesture == gesture, $"the hand shows {shown?.Gesture.ToString() ?? "nothing"} for {tool}");
+        // A drag starts from the tool in the child's hand, not from where it waited on the table.
+        if (gesture == Gesture.Drag) Assert.True(Vec2.Distance(shown!.Value.At, held) < 0.05f, $"the hand grabs at {shown.Value.At}, {tool} is at {held}");
+        return shown!.Value;
+    }
+
     [Fact]
-    public void A_mixer_held_beside_the_bowl_with_its_bar_begun_is_shown_whizzing_in_the_bowl()
+    public void A_jug_or_a_mixer_held_beside_the_bowl_with_its_bar_begun_is_shown_its_way_into_the_bowl()
     {
         player.GoTo("level6");
         player.Tap("start");
@@ -56,19 +74,17 @@ public sealed class HandShowsWhereTests : IDisposable
         for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(Spots);
         for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
         player.CoverInFondant("glitter3");
+
+        player.Drag("powder").HoldOn("bowl2", until: () => Level.fillValue > 0.3f);
+        var bowl = Level.SecondBowl.bowl2.Trigger.Centre;
+        var carried = HeldBeside("powder", bowl, Gesture.Drag);
+        Assert.True(Vec2.Distance(carried.To, bowl) < 0.05f, $"the hand carries the powder to {carried.To}, the bowl is at {bowl}");
+
         player.PourByHand("bowl2", "powder", "jug");
         player.ShakeInGlitters("bowl2");
         player.Drag("grander").RubOver("bowlCollider2", until: () => Level.fillValue > 0.3f);
-
         var inside = Level.SecondBowl.bowlCollider2.Trigger.Centre;
-        var beside = inside + (2.6f, 1.6f);
-        var mixer = player.Find("grander");
-        player.Press(player.World.Camera.WorldToScreen(mixer.Trigger.Centre));
-        player.MoveTo(() => player.World.Camera.WorldToScreen(beside));
-        float bar = Level.fillValue;
-        var rubs = WaitForTheHand(Gesture.Rub);
-        player.Release();
-        Assert.Equal(bar, Level.fillValue);
+        var rubs = HeldBeside("grander", inside, Gesture.Rub);
         Assert.True(Vec2.Distance(rubs.At, inside) < 0.05f, $"the hand rubs at {rubs.At}, the bowl's inside is at {inside}");
     }
 }
