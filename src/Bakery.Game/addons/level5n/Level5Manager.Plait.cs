@@ -69,8 +69,7 @@ public sealed partial class Level5Manager
         ShowProgress(statusSlider.Value + PlaitStep);
         Housees[childNumber].Whole.Alpha += PlaitStep;
         var strands = DoughPartsParent.Children;
-        // Kept at 0 rather than below it: a strand already gone would otherwise need more steps to come back, had it to come back.
-        for (int i = 0; i < strands.Count; i++) strands[i].Whole.Alpha = MathF.Max(0, strands[i].Whole.Alpha - PlaitStep);
+        for (int i = 0; i < strands.Count; i++) strands[i].Whole.Alpha -= PlaitStep;
         if (statusSlider.Value < StageDone) return;
 
         statusSlider.Value = 0;
