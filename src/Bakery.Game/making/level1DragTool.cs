@@ -106,13 +106,17 @@ public sealed class level1DragTool : LevelDragTool
 
     ToolRule Whizzing(string hint, Node inside) => Stir(restTilt: 0, hint, inside).And(release: Node[0].Hide);
 
-    // A finished painting stops its shaker, but the player may always take it up again.
-    ToolRule Glitter(int shaker) => Shaking(Paint(Level.Dough.doughcake.Position, tip: 1)).And(() =>
+    // A finished painting stops its shaker, but the player may always take it up again. Once the painting is under way, the hand
+    // rubs, and carries the shaker to, a spot still left, so that a strip left at the dough's edge is shown rather than its middle.
+    ToolRule Glitter(int shaker) => Shaking(Paint(tip: 1)).And(() =>
     {
         isStop = false;
         Level.ChooseGlitter(shaker);
+        Level.handIndi.RubAt(StillToColour);
     }) with
-    { PulsesAgain = false };
+    { PulsesAgain = false, HintTo = static () => StillToColour };
+
+    static Vec3 StillToColour => Level.MaskCounter > 0 && Level.LeftToPaint is { } left ? left : Level.Dough.doughcake.Position;
 
     ToolRule Shaking(ToolRule rule) => Tilted(rule, inHand: 105).And(
         () =>
