@@ -57,12 +57,14 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         pressWaits = false;
         isDone = false;
         Steps.clickSound.Play();
+        // A held button stops pulsing too: the hand and the bar under it show that it works.
         Node.Pulsing = false;
         held = Rule;
         held.Press?.Invoke();
         startPos = Node.Position;
     }
 
+    // No tool of a level has a clip or an animator of its own to stop while it is dragged, and its pulse stopped at the press.
     void Follow()
     {
         if (isStop || held is not { StaysInPlace: false }) return;
