@@ -20,6 +20,16 @@ public sealed class Pointer
     /// <summary>Where the present or last press began.</summary>
     public Vec2 PressPosition { get; private set; }
 
+    const int Remembered = 16;
+    readonly Queue<(Vec2 At, long Frame)> presses = [];
+
+    /// <summary>Where the presses of the last few real seconds began, oldest first (at most the last sixteen).</summary>
+    public IEnumerable<Vec2> PressesWithin(float seconds)
+    {
+        long since = world.Frame - (long)(seconds / World.FrameSeconds);
+        return presses.Where(press => press.Frame >= since).Select(press => press.At);
+    }
+
     internal KeyState Primary { get; private set; }
     internal KeyState Back { get; private set; }
     internal Node? Selected { get; private set; }
@@ -60,6 +70,8 @@ public sealed class Pointer
     {
         Primary = Primary.Pressed();
         PressPosition = lastDrag = Position;
+        if (presses.Count == Remembered) presses.Dequeue();
+        presses.Enqueue((Position, world.Frame));
         var hit = Pick(Position);
         if (hit?.InParents<Canvas>() is null) (pressed, clicked, dragged) = (hit, null, null);
         else (pressed, clicked, dragged) = (Nearest<IPressHandler>(hit), Nearest<IClickHandler>(hit), Nearest<IUiDragHandler>(hit));

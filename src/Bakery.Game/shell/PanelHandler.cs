@@ -9,6 +9,15 @@ public sealed class PanelHandler : Component
 
     public required Node privacyPanel, moregamePanel, bigAdPanel, learnMorePanel;
 
+    /// <summary>The body of the panel shown or hidden last.</summary>
+    public Node? panelChild { get; private set; }
+
+    /// <summary>
+    /// Where the object that slid out last started from. Each slide-out puts its own object back at its own start: with one
+    /// shared place, two objects sliding out together both came back to the second one's spot.
+    /// </summary>
+    public Vec3 startPos { get; private set; }
+
     public void ShowPanel(string panel)
     {
         AdmobAds.Instance?.RemoveBannerAd();
@@ -23,15 +32,17 @@ public sealed class PanelHandler : Component
     public void ShowPanel(Node panel)
     {
         if (panel.Active) return;
-        TurnIn(panel, panel[0]);
+        panelChild = panel[0];
+        TurnIn(panel, panelChild);
         panel.FadeTo(0, 1, Seconds);
     }
 
     public void HidePanel(Node panel)
     {
         AdmobAds.Instance?.ShowBannerAd();
-        if (panel[0].TweenCount() > 0) return;
-        TurnOut(panel, panel[0]);
+        panelChild = panel[0];
+        if (panelChild.TweenCount() > 0) return;
+        TurnOut(panel, panelChild);
         panel.FadeTo(1, 0, Seconds);
     }
 
@@ -57,13 +68,13 @@ public sealed class PanelHandler : Component
     public void HideObj(Node obj, Axis axis, Ease easeType, float moveAmount, float time)
     {
         if (obj.TweenCount() > 0) return;
-        var startPos = obj.Position;
-        obj.MoveTo(Along(obj, axis, moveAmount), time, easeType, onComplete: () => HideMeMove(obj, startPos));
+        var from = startPos = obj.Position;
+        obj.MoveTo(Along(obj, axis, moveAmount), time, easeType, onComplete: () => HideMeMove(obj, from));
     }
 
-    static void HideMeMove(Node obj, Vec3 startPos)
+    static void HideMeMove(Node obj, Vec3 from)
     {
-        obj.Position = startPos;
+        obj.Position = from;
         obj.Hide();
     }
 

@@ -52,6 +52,27 @@ public sealed class GuardTests
     }
 
     [Fact]
+    public void A_child_still_biting_all_over_the_cake_when_the_panel_comes_lands_on_none_of_its_buttons()
+    {
+        var run = new Run(testScene: Screen).Load("test");
+        var cake = run.World.Camera.WorldToScreen(Named("cake").Position.XY);
+        // Bites all round the cake's button, which brings the panel when it is tapped at last.
+        var bites = (from dx in new[] { -150f, 0, 150 } from dy in new[] { -120f, 0, 120 } where (dx, dy) != (0, 0) select cake + (dx, dy)).ToList();
+
+        foreach (var bite in bites) TapAt(run, bite);
+        run.Tap("cake");
+        bites.Add(cake);
+        Assert.True(Shows("levelUp"));
+
+        for (int i = 0; i < 36; i++) TapAt(run, bites[i * 5 % bites.Count]);
+        Assert.Equal(0, nexts);
+
+        TapAt(run, (40, 40));
+        run.Tap("next");
+        Assert.Equal(1, nexts);
+    }
+
+    [Fact]
     public void A_panel_that_has_just_come_takes_no_press_anywhere()
     {
         var run = new Run(testScene: Screen).Load("test");

@@ -155,6 +155,29 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void An_object_pops_in_with_a_half_turn_and_pops_out_only_once_it_has_come()
+    {
+        var run = new Run().Load("MainScene");
+        var panels = The<PanelHandler>();
+        var learn = Named("learn");
+        learn.Hide();
+
+        panels.ShowObj(learn);
+        run.Wait(0.2f);
+        Assert.True(learn.Active);
+        Assert.InRange(learn.Scale, 0.3f, 0.7f);
+        Assert.InRange(learn.Angle, 60, 120);
+        panels.HideObj(learn);
+        run.Wait(0.3f);
+        Assert.Equal((true, 1f, 0f), (learn.Active, learn.Scale, learn.Angle));
+
+        panels.HideObj(learn);
+        run.Wait(0.45f);
+        Assert.False(learn.Active);
+        Assert.Null(panels.panelChild);
+    }
+
+    [Fact]
     public void Objects_that_slide_out_together_each_keep_their_own_place()
     {
         var run = new Run().Load("MainScene");

@@ -2,9 +2,10 @@ namespace Bakery.Game;
 
 /// <summary>
 /// Keeps a panel or an advert from taking the taps that a child meant for what was there before it. For its first
-/// <see cref="QuietSeconds"/> its controls take presses and do nothing, and a button of it that would come up under the
-/// child's last press is moved clear of it, or, with no free place beside it, waits for a press elsewhere or for the child to
-/// stop tapping. Every panel and advert carries one; a panel built by hand adds it to its root.
+/// <see cref="QuietSeconds"/> its controls take presses and do nothing, and a button of it that would come up where the
+/// child has just been tapping (the spread of the presses of the last <see cref="RecentSeconds"/>, as over a cake being
+/// bitten) is moved clear of it, or, with no free place beside it, waits for a press away from there or for the child to stop
+/// tapping. Every panel and advert carries one; a panel built by hand adds it to its root.
 /// </summary>
 public sealed class Guard : Behaviour
 {
@@ -16,6 +17,9 @@ public sealed class Guard : Behaviour
 
     /// <summary>How long a child must leave the screen alone before a button kept from the last tap answers there.</summary>
     public const float CalmSeconds = 1.2f;
+
+    /// <summary>How far back the presses go that a child who keeps tapping is still making.</summary>
+    public const float RecentSeconds = 3;
 
     const float Gap = 24;
 
@@ -34,7 +38,7 @@ public sealed class Guard : Behaviour
         group ??= Node.GetOrAdd<CanvasGroup>();
         // A panel that its owner made inert stays inert: only what the guard turned off does it turn on again.
         if (!stilled && group.Interactable) (stilled, group.Interactable) = (true, false);
-        KeepClearOf(LastPress());
+        KeepClearOf(RecentTaps());
     }
 
     protected override void OnDisable()
@@ -58,15 +62,28 @@ public sealed class Guard : Behaviour
         stilled = false;
     }
 
-    /// <summary>The world point of the last press, where a child who goes on tapping will tap again.</summary>
-    static Vec2 LastPress() => World.Current.Camera.ScreenToWorld(World.Current.Pointer.PressPosition).XY;
+    /// <summary>The screen box spanned by the presses of the last few seconds, with the last press always in it.</summary>
+    static Box RecentTaps()
+    {
+        var pointer = World.Current.Pointer;
+        var box = new Box(pointer.PressPosition, pointer.PressPosition);
+        foreach (var at in pointer.PressesWithin(RecentSeconds)) box = box.Union(new Box(at, at));
+        return box;
+    }
+
+    /// <summary>Keeps its buttons off one world point, as <see cref="KeepClearOf(Box)"/> does off a box of presses.</summary>
+    public void KeepClearOf(Vec2 point)
+    {
+        var screen = World.Current.Camera.WorldToScreen(point);
+        KeepClearOf(new Box(screen, screen));
+    }
 
     /// <summary>
-    /// Moves each of its buttons that lies on the point to the nearest free place beside it, on screen and off the panel's
-    /// own picture. A button that has no such place stays where it was drawn and takes no press until the child has
-    /// pressed somewhere else.
+    /// Moves each of its buttons that lies on the screen box (or within a fingertip of it) to the nearest free place beside
+    /// it, on screen and off the panel's own picture. A button that has no such place stays where it was drawn and takes no
+    /// press until the child has pressed somewhere else.
     /// </summary>
-    public void KeepClearOf(Vec2 point)
+    public void KeepClearOf(Box taps)
     {
         var buttons = Node.InChildren<PressedControl>().Where(button => button.Node.ActiveInHierarchy && button.Node.Size != Vec2.Zero)
             .Select(button => button.Node).ToList();
@@ -74,23 +91,30 @@ public sealed class Guard : Behaviour
             && part.Size.X > 300 && part.InParents<PressedControl>() is null).ToList();
         foreach (var button in buttons)
         {
-            if (!Covers(button, point, FingerRoom)) continue;
+            if (!Touches(button, taps)) continue;
             var home = button.LocalPosition;
-            if (Steps(button).Any(step => Free(button, home + step, point, buttons, pictures))) continue;
+            if (Steps(button).Any(step => Free(button, home + step, taps, buttons, pictures))) continue;
             button.LocalPosition = home;
-            held.Add((button.Get<PressedControl>(), point));
+            held.Add((button.Get<PressedControl>(), taps));
             calm = 0;
             button.Get<PressedControl>().Interactable = false;
         }
     }
 
-    readonly List<(PressedControl Button, Vec2 Spot)> held = [];
+    readonly List<(PressedControl Button, Box Taps)> held = [];
 
-    static bool Free(Node button, Vec3 at, Vec2 point, List<Node> buttons, List<Node> pictures)
+    static bool Free(Node button, Vec3 at, Box taps, List<Node> buttons, List<Node> pictures)
     {
         button.LocalPosition = at;
-        return !Covers(button, point, FingerRoom) && OnScreen(button)
+        return !Touches(button, taps) && OnScreen(button)
             && !buttons.Concat(pictures).Any(other => other != button && Overlap(button, other));
+    }
+
+    // Whether the button's picture on screen, grown by a fingertip, meets the box of presses.
+    static bool Touches(Node button, Box taps)
+    {
+        var picture = Corners(button).Select(World.Current.Camera.WorldToScreen).Select(at => new Box(at, at)).Aggregate((a, b) => a.Union(b));
+        return Grown(picture, FingerRoom).Overlaps(taps);
     }
 
     // A held button answers again as soon as a press begins away from the spot that it was kept from, or once the child
@@ -99,14 +123,14 @@ public sealed class Guard : Behaviour
     {
         if (held.Count == 0) return;
         calm = Input.Primary.Down || Input.Primary.Held ? 0 : calm + Time.UnscaledDelta;
-        var press = LastPress();
-        bool elsewhere = Input.Primary.Down && held.TrueForAll(kept => !Near(press, kept.Spot));
+        var press = World.Current.Pointer.PressPosition;
+        bool elsewhere = Input.Primary.Down && held.TrueForAll(kept => !Near(press, kept.Taps));
         if (!elsewhere && calm < CalmSeconds) return;
         foreach (var kept in held) kept.Button.Interactable = true;
         held.Clear();
     }
 
-    static bool Near(Vec2 a, Vec2 b) => Vec2.Distance(a, b) * World.Current.Camera.PixelsPerUnit < FingerRoom;
+    static bool Near(Vec2 screen, Box taps) => Grown(taps, FingerRoom).Contains(screen);
 
     /// <summary>Whether any control of the scene below would take a press at this world point.</summary>
     public static bool ControlAt(Vec2 point) =>

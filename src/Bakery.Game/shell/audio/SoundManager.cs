@@ -15,6 +15,7 @@ public sealed class SoundManager : Component
 
     public required AudioSource audioSource;
 
+    // The bank of a scene that has gone is never handed out: its sources went with it.
     public static SoundManager? Instance => Instances.Find<SoundManager>();
 
     public void PlayAudio(string AudioName)

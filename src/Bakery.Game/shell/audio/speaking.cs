@@ -6,6 +6,7 @@ public sealed class speaking : Component
     public required AudioClip[] SpeakingSoundClips;
     public required AudioSource SpeakingSound;
 
+    // The bank of a scene that has gone is never handed out: its sources went with it.
     public static speaking Instance => Instances.Get<speaking>();
 
     public static speaking AddTo(Scene scene)
