@@ -17,7 +17,7 @@ public sealed class LeftSpots
 
     public LeftSpots(LevelStage stage) => rings =
     [
-        .. Enumerable.Range(0, Most).Select(_ => stage.Add(new Node("left", Art.School.Frame.SpotLeft, order: Order, tint: Palette.Yellow.Base, active: false))),
+        .. Enumerable.Range(0, Most).Select(_ => stage.Add(new Node("left", Art.School.Frame.SpotLeft, order: Order, active: false))),
     ];
 
     /// <summary>Rings every piece of the painting that is laid out and not yet uncovered, and no other.</summary>
