@@ -44,7 +44,7 @@ public class CleaningTests
     }
 
     [Fact]
-    public void PastFourFifthsWhatIsLeftWearsARingAndTheGloveTakesTheToolThereOnceLetGo()
+    public void WhatIsLeftWearsARingAndPastFourFifthsTheGloveTakesTheToolThereOnceLetGo()
     {
         var hint = room.Hint();
         var progress = new Rubbing { Bar = new(room.Group("loader"), room.Group("bar")), Glove = hint.Node };
@@ -57,6 +57,12 @@ public class CleaningTests
         // Four pieces gone and a touch of the fifth: the bar stands at 0.8 and then passes it.
         dust[4].setAlpha(0.5f);
         for (int i = 0; i < 3; i++) dust[i].setAlpha(0);
+
+        // As the tool comes, the spots it has still to do ring, and the glove does not lead yet.
+        progress.Mark(stroke);
+        room.Wait(0.3f);
+        Assert.Equal(2, Rings().Length);
+        Assert.Null(Hand.Shows(hint.Node["prop/handIndi"]));
         point.Position = dust[3].Position;
         for (int move = 0; move < 4; move++) progress.Pass(stroke, point, tool);
         Assert.Equal(0.9f, progress.Share, 3);

@@ -120,6 +120,39 @@ public sealed class PreparationTests : IDisposable
         player.Wait(1);
         Assert.Equal(first, spoon.Position);
         Assert.True(player.Sees(spoon) && player.CanPress(spoon), $"the spoon at {spoon.Position} is not to be taken");
+
+        // The hand carries a faint spoon, and each dip is seen to step the bar up until the pan is smooth.
+        Assert.True(GuideHand() is { } hand && hand.Tree().Any(node => node.Name == "copy" && node.ActiveInHierarchy), "no spoon carried by the hand");
+        var bar = player.Find("statusSlider").Get<Slider>();
+        for (float last = 0; player.CanPress(spoon);)
+        {
+            Assert.True(player.Sees("statusSlider") && bar.Value == last, "the bar is not there to count the dips");
+            player.Drag(spoon).Through((2.6f, -4.6f), "frypan");
+            Assert.True(bar.Value > last || !player.Sees("statusSlider"), $"a dip left the bar at {bar.Value}");
+            last = bar.Value;
+        }
+        Assert.False(player.Sees("statusSlider"));
+    }
+
+    [Fact]
+    public void NearTheEndOfADecorationTheHandTakesTheBagToASpotStillBare()
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load("Shake");
+        player.CutAndBlend(fruits: 1);
+        player.Drag("JocerMachinne").DropOn("ShakeGlass");
+        player.Tap("DecoButtons/0");
+        player.Tap("grid0/1");
+        var spots = ((Target)Target.Tagged("mask1")).In(player.World).ToArray();
+        // Six of the nine, one stroke each, stop one short of the seven that finish it.
+        int Painted() => spots.Count(spot => spot.Get<SpriteMask>().Enabled);
+        while (Painted() < 6) player.Drag("Cone").Through(spots.First(spot => !spot.Get<SpriteMask>().Enabled));
+        Assert.Equal(6, Painted());
+        player.Wait(1.5f);
+        var shown = GuideHand() is { } hand ? Hand.Shows(hand) : null;
+        Assert.True(shown is { Gesture: Game.Gesture.Drag }, "no hand after the bag is let go");
+        var bare = spots.Where(spot => !spot.Get<SpriteMask>().Enabled).ToArray();
+        Assert.Contains(bare, spot => Vec2.Distance(spot.Position.XY, shown!.Value.To) < 0.05f);
     }
 
     [Fact]
@@ -217,6 +250,8 @@ public sealed class PreparationTests : IDisposable
         withAdverts.WaitFor("BigAds/close");
         Assert.Equal(0, withAdverts.Find("BigAds/picture").Image.Alpha);
     }
+
+    Node? GuideHand() => player.World.Roots.SelectMany(root => root.Tree()).FirstOrDefault(node => node.Name == "handIndi" && Hand.Shows(node) is not null);
 
     void Enter(string scene)
     {

@@ -22,7 +22,15 @@ static class ClassroomSteps
         player.Tap("start");
         player.Tap("continue");
         player.Tap("continue");
-        player.Tap("speech/next");
+        if (grade == 0 && !player.ByHint)
+        {
+            // Told to put the cloth away, a child reaches for the counter: that moves the chat on, and the glove shows the way.
+            player.WaitFor("speech/next");
+            player.Click(player.World.Camera.WorldToScreen(player.Find("cloth").Position.XY));
+            player.Afterwards("pressed the cloth");
+            player.Expect(!player.Sees("speech/next") && player.HandPointsAt("cloth"), "the glove to take the cloth at once");
+        }
+        else player.Tap("speech/next");
         player.Drag("cloth").DropOn("basket");
         player.Tap("bell");
         player.Tap("book");

@@ -31,8 +31,14 @@ sealed class ClassroomScene
         var room = new UiNode("room", Pictures.RoomMint);
         var book = Book();
         var bellAndCloth = BellUnderCloth(book);
-        var speech = Speech();
-        var blocker = new UiNode("blocker", at: (0, -440), size: (Screen.Width, 400)) { new Blocker() };
+        var speech = Speech(out var last);
+        // Once the chef has said to put the cloth away, a child reaches for the cloth rather than the arrow: a press there
+        // moves the chat on as the arrow does, and the glove shows the drag at once, where the press got no answer.
+        var blocker = new UiNode("blocker", at: (0, -440), size: (Screen.Width, 400))
+        {
+            new Blocker(),
+            new PressEvents { Down = [() => { if (last.ActiveInHierarchy && last.Get<Button>() is { Responds: true } next) next.OnClick.Invoke(); }] },
+        };
         frame.Stage.Add([room, Teacher(out var held), cat.Node, basket, book, bellAndCloth, blocker, speech]);
         cat.Node.Hide();
         frame.Arrow.setAlpha(0);
@@ -69,11 +75,12 @@ sealed class ClassroomScene
         return chef.Node.With(held).With(chef.Wardrobe());
     }
 
-    Node Speech()
+    Node Speech(out Node last)
     {
         var words = new Text("", size: 30, Panels.Ink) { FromTop = true };
         var bubble = new UiNode("bubble", Pictures.SpeechChef) { new UiNode("words", size: (600, 92)) { words } };
-        var (onward, last) = (Onward("continue"), Onward("next"));
+        Node onward = Onward("continue");
+        last = Onward("next");
         var typewriter = new Typewritter
         {
             InfoTxt = words, Dialogues = [.. Chat.Select(line => line.Words)], continueBtn = onward, NextBtn = last, wordsPerSecond = 3,

@@ -38,7 +38,8 @@ static class HomeScene
 
         home.Title = new UiNode("title", at: (0, 376)) { Title() };
         home.particleP = new UiNode("twinkles") { Enumerable.Range(0, 8).Select(Twinkle) };
-        (home.termsPanel, home.termsPanelStartPos) = (frame.Popups.Add(Terms(home)), above);
+        // The notice rises from below: coming down from above, its heading slid under the advert banner.
+        (home.termsPanel, home.termsPanelStartPos) = (frame.Popups.Add(Terms(home)), below);
         frame.Stage.Add([above, below, behindCards, Butterfly(), schoolhouse, chef.Node.With(chef.Wardrobe())]);
         frame.Stage.Add([.. cards, cat, shop, privacy, reset, home.Title, home.particleP]);
         chef.Node.WhenShown(() => chef.Say(frame, Sounds.Voice.Lesson.Welcome)).Hide();
@@ -106,7 +107,9 @@ static class HomeScene
         var panel = Panels.Popup("terms", "For grown-ups",
             new UiNode("schoolhouse", Home.Schoolhouse, at: (0, 50), scale: 0.5f),
             Panels.Words("Your child's progress is kept on this device. The shield opens our privacy policy.", (0, -106), size: 21));
-        return panel.With(new UiNode("buttons")
+        // Lower than the other notices, so that its icing clears the advert banner as both come in.
+        panel[0].LocalPosition = (0, -50);
+        return panel.With(new UiNode("buttons", at: (0, -50))
         {
             Buttons.Round("privacy", Art.Icons.Shield, (-110, -236), home.LearnMore),
             Buttons.Round("agree", Art.Icons.Tick, (90, -236), Buttons.Medium, panel.Hide),

@@ -4,7 +4,10 @@ sealed partial class PantryScene
 {
     const float ItemY = -470;
 
-    static readonly Vec2 FridgeFoot = (176, -262);
+    // Far enough in, and small enough, that the fridge's right side stands clear of the screen's edge.
+    static readonly Vec2 FridgeFoot = (158, -262);
+
+    const float FridgeScale = 0.8f;
 
     static readonly (Sprite Sprite, float Y)[] BowlStack =
         [(Art.School.Pantry.BowlLarge, 0), (Art.School.Pantry.BowlMedium, 74), (Art.School.Pantry.BowlSmall, 138)];
@@ -48,7 +51,7 @@ sealed partial class PantryScene
         float[] shelves = [410, 242];
         var station = frame.Station("groceries", Sounds.Voice.Pantry.Fridge, slides: true);
         station.Add(TeaTowel(ItemY - 30));
-        var fridge = station.Add(new UiNode("fridge", Art.Kitchen.FridgeOpen, FridgeFoot, scale: 0.85f)
+        var fridge = station.Add(new UiNode("fridge", Art.Kitchen.FridgeOpen, FridgeFoot, scale: FridgeScale)
         {
             new UiNode("door", Art.Kitchen.FridgeDoor, at: (-88, 0)) { LocalScale = (0.55f, 1, 1) },
         });
@@ -59,7 +62,7 @@ sealed partial class PantryScene
         sorter.DragHit = [.. shelves.Select(y => fridge.Add(new UiNode("shelf", at: (0, y + 60))))];
         sorter.DragEndObjects = [.. food.Select((sprite, i) =>
             fridge.Add(SchoolProps.Outline(sprite, at: (i % 2 == 0 ? -72 : 70, shelves[i / 2] + sprite.Height * 0.41f), scale: 0.88f)))];
-        sorter.DragObjects = [.. food.Select((sprite, i) => station.Add(Item(sorter, sprite, (-255 + 168 * i, ItemY), Sounds.Effects.Place)))];
+        sorter.DragObjects = [.. food.Select((sprite, i) => station.Add(Item(sorter, sprite, (-246 + 160 * i, ItemY), Sounds.Effects.Place)))];
     }
 
     void Bowls()
@@ -90,7 +93,7 @@ sealed partial class PantryScene
         var station = frame.Station("magnet", Sounds.Voice.Pantry.Magnet, slides: true);
         station.Add(TeaTowel(ItemY - 40));
         var drawing = new UiNode("drawing", Art.School.Pantry.Drawing, at: (-10, 226), scale: 1.1f, angle: 4);
-        station.Add(new UiNode("fridge", Art.Kitchen.FridgeShut, FridgeFoot, scale: 0.85f) { drawing });
+        station.Add(new UiNode("fridge", Art.Kitchen.FridgeShut, FridgeFoot, scale: FridgeScale) { drawing });
 
         // A sorter that freezes raises nothing, so the magnet that appears hands over.
         var sorter = Sorter(station, "3");

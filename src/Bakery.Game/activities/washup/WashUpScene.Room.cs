@@ -9,7 +9,11 @@ sealed partial class WashUpScene
 
     static readonly (Sprite Dish, float ShelfY)[] Shelves = [(Things.Plate, 194), (Things.Cup, 66), (Things.Bowl, -52)];
 
-    static readonly Vec2[] StickySpots = [(-190, -190), (-80, -226), (76, -184), (184, -222)];
+    // The dust, and the stains on the doors, lie close enough together that one scrub in their middle reaches them all: their
+    // cloths take off so little at a time that children spent a minute and more rubbing each spot in turn.
+    static readonly Vec2[] StickySpots = [(-118, -194), (-44, -228), (46, -188), (120, -224)];
+
+    static readonly Vec2[] DustSpots = [(-92, 276), (94, 272), (-62, 150), (64, 154), (0, 212)];
 
     /// <returns>The room, which stands in front of the kitchen until it is clean.</returns>
     Node TidyTheRoom()
@@ -74,7 +78,7 @@ sealed partial class WashUpScene
 
     static void MakeAMess(Node room, CleaningManager manager)
     {
-        manager.dust1 = room.Scatter("dust", Things.Dust, [(-150, 290), (140, 286), (-110, 138), (120, 142), (0, 22)], scale: 0.85f, turn: 4);
+        manager.dust1 = room.Scatter("dust", Things.Dust, DustSpots, scale: 0.85f, turn: 4);
         manager.dirtyMud = room.Scatter("splat", Art.Effects.Splat, StickySpots, scale: 0.52f, tint: Palette.Cocoa.Light);
         manager.sprayWater = room.Scatter("spray", Things.Drops, StickySpots, alpha: 0, turn: 0);
         manager.floorWater = room.Scatter("puddle", Things.Puddle, [(-180, -410), (60, -480), (-150, -556)], turn: 0);

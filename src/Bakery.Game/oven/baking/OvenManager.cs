@@ -98,6 +98,8 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     protected async Step ShowHand(AudioClip line)
     {
         await Wait.Seconds(1);
+        // The hand carries a faint bowl to the tin, so that it reads as a drag of the bowl and not as a finger resting on it.
+        AnimatedHand1.Carrying(MakingBowl, BowlPlace);
         AnimatedHand1.Show();
         guide.Say(line);
     }
@@ -212,6 +214,6 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         tin.HandOver();
         PlaceOvenHint();
         OvenDoorOpen();
-        guide.Point(() => (tin.Position, InTheOven), Sounds.Voice.Common.IntoOven);
+        guide.Point(() => (tin.Position, InTheOven), Sounds.Voice.Common.IntoOven, carried: tin);
     }
 }

@@ -142,7 +142,10 @@ public sealed partial class CakeMakingManager
         spoon.HandOver();
         spoon.PunchPosition((0, 0.5f));
         // To the pan's middle as it stands, not its pulsing trigger's, which would never hold still for the hand.
-        guide.Point(() => (spoon.Position, FryPan.Node.Position + CreamPan.Middle), Sounds.Voice.Preparation.DipSpoon);
+        // The hand carries a faint spoon, and after each dip it shows the next, while the bar counts them.
+        guide.Point(() => (spoon.Position, FryPan.Node.Position + CreamPan.Middle), Sounds.Voice.Preparation.DipSpoon, carried: spoon);
+        statusSlider.Value = 0;
+        statusSlider.Node.Show();
         CreamShape.Node.Slide((-2, -3.8f));
         FryPan.Node.HandOver();
         fruitHandNew.LocalPosition = (-1.83f, -1.92f);

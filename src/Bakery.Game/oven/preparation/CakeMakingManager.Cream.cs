@@ -65,7 +65,12 @@ public sealed partial class CakeMakingManager
         // Each dip counts, so each is heard: the pan has no stirring sound of its own.
         dipSound.Play();
         FryPan.Contents.PunchRotation(10, 2);
-        if (!FryPan.Stirred.Stir()) return;
+        bool smooth = FryPan.Stirred.Stir();
+        // The bar takes a step at each dip, so that a child who dipped once sees that dipping again is what fills it.
+        statusSlider.Value = FryPan.Stirred.Progress * statusSlider.Maximum;
+        if (!smooth) return;
+        statusSlider.Node.Hide();
+        statusSlider.Value = 0;
         RandomSpeakingSound();
         SendSpoonAway();
         CreamShape.Node.Slide(Middle);
@@ -81,7 +86,12 @@ public sealed partial class CakeMakingManager
         obj.Seize();
 
         // The pan can be poured before it is stirred, or while the mould still slides; either way the mould belongs in the middle.
-        if (spoon.Active) SendSpoonAway();
+        if (spoon.Active)
+        {
+            SendSpoonAway();
+            statusSlider.Node.Hide();
+            statusSlider.Value = 0;
+        }
         CreamShape.Node.Slide(Middle, 0.5f);
         obj.Slide(Middle + (-0.6f, 2), 0.5f);
         StartRoutine(HideFryPan());
@@ -186,12 +196,15 @@ public sealed partial class CakeMakingManager
     async Step HideFryPan()
     {
         await Wait.Seconds(1);
+        // Tipped over the mould, the pan's handle would reach across the chef's face.
+        Chef.Duck(true);
         FryPan.Node.RotateTo(-25, 0.4f);
         FryPan.Node.PourInto(CreamShape.Node.Position.XY + (0, 0.2f));
         FryPan.Contents.ScaleTo(0, 5);
         CreamShape.Filling.Grow();
         await Wait.Seconds(4);
         EndPour(FryPan.Node);
+        Chef.Duck(false);
         FryPan.Node.SetParent(null);
         FryPan.Node.Slide((-6, -3.35f));
         stove.Node.Slide((6, -3.35f));

@@ -22,6 +22,7 @@ public sealed partial class CakeMakingManager
     public void FruitTouch(Node obj, Node collision)
     {
         ItemPlaceSound.Play();
+        if (Array.Exists(pieces, IsLoose)) PointAtLoosePiece(line: null);
         obj.Slide(collision.Position + (0, 1.5f), 0.5f);
         obj.RotateTo(840, 0.5f, Ease.Linear, local: true);
         obj.Renderer.Order = Juicer.FruitOrder;
@@ -44,7 +45,8 @@ public sealed partial class CakeMakingManager
         wood.MoveTo(Board, 1, Ease.OutBounce);
         await Wait.Seconds(1);
         Fruit[0].Node.MoveTo(Board, 1, Ease.OutBounce);
-        guide.Point(() => Fruit[FruitNumber].NextLine is { } line ? (Knife.Position, line.Trigger.Centre) : null, Sounds.Voice.Preparation.CutLines);
+        guide.Point(() => Fruit[FruitNumber].NextLine is { } line ? (Knife.Position, line.Trigger.Centre) : null, Sounds.Voice.Preparation.CutLines,
+            carried: Knife);
     }
 
     void Cut(Node line, Vec2 scatter)
@@ -100,11 +102,17 @@ public sealed partial class CakeMakingManager
         lid.SetParent(null);
         lid.Slide(JocerMachine.Node.Position + (-4.56f, -2.45f), 0.3f);
 
-        Node[] pieces = [.. Fruit.SelectMany(fruit => fruit.Pieces)];
+        pieces = [.. Fruit.SelectMany(fruit => fruit.Pieces)];
         foreach (var piece in pieces) piece.Trigger.Enabled = piece.Relay.Enabled = true;
-        guide.Point(() => Array.Find(pieces, IsLoose) is { } piece ? (piece.Position, JuicerMouth) : null, Sounds.Voice.Preparation.FruitIn);
+        PointAtLoosePiece(Sounds.Voice.Preparation.FruitIn);
         StartRoutine(StartBlinking(pieces));
     }
+
+    Node[] pieces = [];
+
+    // The hand carries a faint copy of the piece that it shows, so it is pointed again, with the next piece, as each goes in.
+    void PointAtLoosePiece(AudioClip? line) =>
+        guide.Point(() => Array.Find(pieces, IsLoose) is { } piece ? (piece.Position, JuicerMouth) : null, line, carried: Array.Find(pieces, IsLoose));
 
     static bool IsLoose(Node piece) => piece.Tag != MakingDrag.Used;
 

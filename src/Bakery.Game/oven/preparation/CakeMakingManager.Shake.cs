@@ -110,7 +110,7 @@ public sealed partial class CakeMakingManager
         CurrentCone.HandOver();
         CurrentCone.Relay.isDone = true;
         CurrentCone.MoveTo(ConePlace, 1, Ease.OutBounce);
-        guide.Point(() => (CurrentCone.Position + ConeGrip, face.Middle), Sounds.Voice.Preparation.Swirl);
+        guide.Point(() => (CurrentCone.Position + ConeGrip, face.Aim), Sounds.Voice.Preparation.Swirl, carried: CurrentCone);
     }
 
     // Locked at its place above the glass, the bag would hang there with nothing to do and take no drag: once it is home it

@@ -81,6 +81,7 @@ public sealed class CleanControl : ActivityStep
         cleanObjs[n].EnableDrag(true);
         cleanObjs[n].popUp(0, 1, 0.7f);
         rub[n] = true;
+        if (LayerOf(n) is var (layer, direction)) progress.Mark(new Stroke(layer, 0, direction));
         if (isIconClean) cleanIconBtn[n].EnableDrag(false);
         Sound.BtnClickSnd();
         if (isPopupAvailable) popups.ElementAtOrDefault(n)?.Show();

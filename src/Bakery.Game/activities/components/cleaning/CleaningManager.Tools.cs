@@ -73,6 +73,7 @@ public sealed partial class CleaningManager
         CleanObjects[n].popUp(0, 1, 0.7f);
         if (isPopupAvailable) ShowOrReport(CleanPopup.ElementAtOrDefault(n), "Clean Popup Not Set");
         rub[n] = true;
+        if (StrokeOf(n) is { } stroke) progress.Mark(stroke);
     }
 
     public void BeginClean(Node obj)

@@ -57,6 +57,7 @@ public sealed class DragLimitControl : ActivityStep
             3 => (dustGroup, dustGroup2, true),
             _ => (dust, dust1, isPlusMode),
         };
+        progress.Mark(new Stroke(dust, hitValue, isPlusMode ? fadeValue : -fadeValue));
     }
 
     public void BeginDragObj(Node obj)

@@ -20,7 +20,7 @@ public sealed class Rubbing
 {
     const float loadingend = 0.98f;
 
-    /// <summary>How far a rub goes before what is left of it shows itself: the spots ring and twinkle, and the glove leads there.</summary>
+    /// <summary>How far a rub goes before the glove leads the tool to what is left of it.</summary>
     public const float ShowLeftFrom = 0.8f;
 
     /// <summary>Less than one move of any tool: a piece nearer than this to its end has nothing left to do.</summary>
@@ -63,22 +63,28 @@ public sealed class Rubbing
     }
 
     /// <summary>
-    /// Near the end the last spots are faint, or not there yet, and a child rubs all over looking for them: each spot that is
-    /// left wears a ring, and the glove takes the tool to the fullest of them as soon as it is let go.
+    /// Rings the spots that a tool works on as soon as it comes, so that among several tools and layers a child sees which spots
+    /// are this tool's, and where a layer that is put on is to go: children rubbed spots that the tool in hand does not touch.
+    /// </summary>
+    public void Mark(in Stroke rub) => ShowWhatIsLeft(rub.Layer, rub.Step > 0, null);
+
+    /// <summary>
+    /// Each spot that the tool has still to do wears a ring while it is at work. Near the end the last spots are faint, or not
+    /// there yet, and a child rubs all over looking for them: then the glove takes the tool to the fullest of them as soon as it
+    /// is let go.
     /// </summary>
     void ShowWhatIsLeft(Node[] layer, bool puttingOn, Node? tool)
     {
-        if (Share < ShowLeftFrom && rings.Count == 0) return;
         Node? fullest = null;
         float most = 0;
         foreach (var piece in layer)
         {
             float left = puttingOn ? 1 - piece.getAlpha() : piece.getAlpha();
-            bool shows = !IsDone && Share >= ShowLeftFrom && piece.ActiveInHierarchy && left > Trace;
+            bool shows = !IsDone && piece.ActiveInHierarchy && left > Trace;
             if (shows || rings.ContainsKey(piece)) RingOf(piece).Active = shows;
             if (shows && left > most) (fullest, most) = (piece, left);
         }
-        if (tool is null || fullest is null || fullest == ledTo) return;
+        if (Share < ShowLeftFrom || tool is null || fullest is null || fullest == ledTo) return;
         ledTo = fullest;
         Glove.ShowWay(tool, fullest);
     }
@@ -86,7 +92,8 @@ public sealed class Rubbing
     Node RingOf(Node piece)
     {
         if (rings.TryGetValue(piece, out var ring)) return ring;
-        float across = MathF.Max(120, MathF.Max(piece.Size.X * piece.LocalScale.X, piece.Size.Y * piece.LocalScale.Y) * 1.25f);
+        // Round a small spot, and within a big one: rings round big patches that lie side by side ran into one another.
+        float across = Math.Clamp(MathF.Max(piece.Size.X * piece.LocalScale.X, piece.Size.Y * piece.LocalScale.Y) * 1.25f, 120, 170);
         ring = piece.Parent!.Add(new UiNode("left", Art.School.Frame.SpotLeft, scale: across / 200, tint: Palette.Yellow.Base, active: false));
         ring.Add(new ScaleHelper2 { FinalScale = Vec3.All(across / 200 * 1.18f), easeType = Ease.InOutSine, loopType = Loop.PingPong, time = 0.45f });
         ring.Position = piece.Position;

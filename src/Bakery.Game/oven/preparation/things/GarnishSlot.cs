@@ -36,6 +36,12 @@ public sealed class GarnishSlot
 
     public Vec3 Middle => masks[masks.Length / 2].Position;
 
+    /// <summary>How far a decoration goes before the hand shows a spot of it that is still bare.</summary>
+    const float ShowLeftFrom = 0.8f;
+
+    /// <summary>Where the hand takes the cone: the middle, and once four fifths are painted, a spot still left, so none is hunted for.</summary>
+    public Vec3 Aim => touched >= ShowLeftFrom * (masks.Length - Spare) && MaskPieces.Left(masks) is { } left ? left.Position : Middle;
+
     /// <summary>Hides whatever was painted, and makes ready to paint a choice. Touches made so far still count.</summary>
     public void Arm(int choice)
     {

@@ -10,11 +10,14 @@ public sealed class StirredLayer(float start, Action<float> show)
 
     public bool IsDone => alpha >= Done;
 
+    /// <summary>How far the stir has come, from 0 to 1.</summary>
+    public float Progress => MathF.Min(1, (alpha - first) / (Done - first));
+
     /// <summary>True once it is smooth.</summary>
     public bool Stir()
     {
         alpha += Step;
-        show(MathF.Min(1, (alpha - first) / (Done - first)));
+        show(Progress);
         return IsDone;
     }
 }
