@@ -11,12 +11,6 @@ public sealed partial class level1
     /// <summary>The shape that is being painted.</summary>
     public int colorTurn { get; private set; }
 
-    /// <summary>The share of a painting past which the hand on it rubs where a spot is left.</summary>
-    const float LeadsToLeftFrom = 0.8f;
-
-    /// <summary>Once a painting is four fifths done, a spot that is still to paint: the hints lead there, not to the middle.</summary>
-    public Vec3? LeftNearEnd => fillValue >= LeadsToLeftFrom ? LeftToPaint : null;
-
     public async Step itemsPlaceBlinkCome()
     {
         await Wait.Seconds(0.5f);

@@ -23,10 +23,10 @@ public sealed class level1DragTool : LevelDragTool
 
         ("pot", _) => Item(Level.Paint.itemsShadow).And(() => App.Log("pot")),
         // The hand's root is its fingertip, so it rubs on the shape itself, not 0.9 above it where the middle of the glove would be.
-        (_, "brush") => Paint(Level.LeftNearEnd ?? Level.Paint.shapes[Level.colorTurn].Position),
+        (_, "brush") => Paint(Level.Paint.shapes[Level.colorTurn].Position),
         (_, "knife") => Cut(Level.dollCake),
 
-        (_, "knife2") => Paint(Level.LeftNearEnd ?? Level.dollCake.Position + (0, 1.3f)),
+        (_, "knife2") => Paint(Level.dollCake.Position + (0, 1.3f)),
         ("band", _) => Item(Level.Cream.itemsShadow2).And(() => App.Log("band")),
 
         (_, "glitter1") => Glitter(0),

@@ -34,7 +34,7 @@ public sealed class HandShowsWhereTests : IDisposable
     public void A_child_who_waits_near_the_end_of_a_shape_is_shown_the_brush_carried_to_a_spot_still_to_paint()
     {
         PaintTheHeartNearlyAll();
-        var left = Level.LeftNearEnd ?? throw new InvalidOperationException("nothing is left to paint");
+        var left = Level.LeftShown ?? throw new InvalidOperationException("nothing is left to paint");
 
         var shown = WaitForTheHand(Gesture.Drag);
         Assert.True(Vec2.Distance(shown.To, left.XY) < 0.05f, $"the hand takes the brush to {shown.To}, the spot left is at {left.XY}");
