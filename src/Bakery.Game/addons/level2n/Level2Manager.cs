@@ -145,7 +145,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         mixer.Show();
         mixer.Whole.Order = StepMoves.InsideBowl;
         mixer.SlideTo(MixerInBowl);
-        await Wait.Seconds(0.6f);
+        await Wait.Seconds(1);
         mixer.Arm();
         // The picture steps aside, smaller, so that the heat bar and its warning face never sit on it while the run lasts.
         Girls.MoveTo(CardAside, 0.5f, Ease.OutCubic, local: true);

@@ -79,7 +79,7 @@ static class Level2NScene
         var level = stage.Level;
         stage.AddKitchen(Look);
         var batter = new Batter(level, Bowl.Batter);
-        var mixer = batter.bowl.Add(stage.Tool(Utensils.Mixer(), pulses: false));
+        var mixer = batter.bowl.Add(stage.Tool(Utensils.Mixer()));
         (mixer.LocalPosition, mixer.Active) = ((3, 0.6f), false);
 
         var picture = new Node("picture", at: PictureOffset, scale: PictureScale);
