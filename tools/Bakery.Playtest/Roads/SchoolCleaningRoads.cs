@@ -46,7 +46,12 @@ sealed class BoutiqueRoad() : Road("Boutique")
 {
     public override void Play(Player player)
     {
-        player.EnterGrade(0);
+        // The locked boutique shows the lesson that opens it, and that lesson's card leads to it.
+        player.EnterSchool();
+        player.Tap("stage/shop");
+        player.Tap("boutique/lock");
+        player.Tap("clue/lesson");
+        player.InClassroom(0);
         player.PlayPantry();
         player.Tap("stage/shop");
         player.Tap("boutique");
