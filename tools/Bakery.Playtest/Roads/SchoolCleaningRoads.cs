@@ -84,17 +84,23 @@ sealed class BoutiqueRoad() : Road("Boutique")
         // A child who waits is shown the part to pick first.
         player.Expect(player.HandPointsAt("hats"), "the glove to tap on the hats");
         player.Tap("hats");
+        if (!player.ByHint)
+        {
+            // A hat that is tapped rather than dragged has the glove carry it onto her.
+            player.Tap("content/1");
+            player.Expect(player.HandPointsAt("content/1"), "the glove to take the tapped hat");
+        }
         player.WatchAVideoFor("Reward2");
         player.Drag("content/2").DropOn("face/hat");
         player.Tap("aprons");
         player.TapOnce("choices/toEnd");
         player.Drag("content/10").DropOn("chef/apron");
         player.Tap("scarves");
+        player.TapOnce("choices/toEnd");
         player.Drag("content/16").DropOn("chef/scarf");
-        player.TapOnce("parts/toEnd");
-        player.TapOnce("parts/toStart");
+        player.Expect(player.Sees("eyeColours") && !player.Sees("parts/toEnd"), "the four parts to stand whole in their list");
         player.Tap("eyeColours");
-        player.TapOnce("choices/toStart");
+        player.Expect(!player.Sees("choices/toStart"), "the eye colours to show their first page, not the scarves' last");
         player.Drag("content/19").DropOn("face/eyes");
         player.Tap("outfit/done");
     }
