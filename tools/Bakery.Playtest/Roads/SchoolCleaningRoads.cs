@@ -120,7 +120,10 @@ sealed class BoutiqueRoad() : Road("Boutique")
         }
         player.Drag("props/4").DropOn("chef/face");
         player.Tap("charms/done");
-        player.Tap("next");
+        player.WaitFor("doors");
+        player.Expect(player.Sees("picture/chef/face/pin/clip") && player.Sees("picture/chef/face/pin/sticker"),
+            "her picture at the end to wear the clip and the sticker");
+        player.Tap("doors");
         player.WaitForScene("Shop");
     }
 }

@@ -135,17 +135,11 @@ sealed class BoutiqueScene
         dressup.Panel3PropsParent = new UiNode("props", at: (0, 241)) { Enumerable.Range(0, PropsOfAPart).Select(_ => dressup.Prop()) };
         dressup.panel3 = new UiNode("choices", Art.School.Boutique.Column, at: (ListX, -340)) { dressup.Panel3PropsParent }.Sliding((240, 0));
         dressup.doneBtn = DressupProps.Done(DonePlace, dressup.LevelFinished);
-        dressup.nextBtn = Buttons.Face("next", Art.Icons.Next, (226, -470), Buttons.Large)
-            .With(new Button(() => frame.Activity.LoadScene("Shop")))
-            .With(SchoolProps.TapHand((10, -50)));
-        dressup.nextBtn.Popping().Hide();
+        // The end-of-level button is the panel that ends the cafe too: her picture, a rosette and the doors out to the street. An
+        // arrow alone, after the confetti, was not read as an end.
+        dressup.nextBtn = frame.FinishesGrade(Portrait(dressup), Sounds.Voice.Common.WellDone, leadsTo: "Shop");
+        dressup.winParticle = frame.Activity.winParticle;
         station.Add([dressup.panel2, dressup.doneBtn, dressup.panel3]);
-        frame.Front.Add(dressup.nextBtn);
-
-        var confetti = Effects.Confetti();
-        confetti.Node.LocalPosition = (0, 680);
-        dressup.winParticle = frame.Front.Add(confetti.Node.With(MyMoveControl.Beat(0, confetti.Play)));
-        dressup.winParticle.Hide();
 
         var guide = station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles });
         dressup.OnComplete = [guide.Stop, () => frame.Leave(Admire)];
@@ -181,6 +175,28 @@ sealed class BoutiqueScene
             frame.Play(Sounds.Effects.Mew);
             chef.Say(frame, Sounds.Voice.Common.Beautiful);
         }
+    }
+
+    /// <summary>
+    /// The chef as the child leaves her, for the panel at the end: in the outfit that she keeps, and with the clips and stickers
+    /// that were put on her here, which she does not keep.
+    /// </summary>
+    Node Portrait(DressupManagerWOVideoAd charms)
+    {
+        var model = new SchoolChef(at: (0, -6), scale: 0.4f);
+        var outfit = model.Wardrobe();
+        Node[] worn = [.. charms.modelParts.Concat(charms.extras)];
+        Node[] copies = [.. worn.Select(charm => model.Face.Add(new UiNode("pin", at: charm.Parent!.LocalPosition.XY, scale: charm.Parent.LocalScale.X))
+            .Add(new UiNode(charm.Name, tint: Color.White)))];
+        return model.Node.With(outfit).WhenShown(() =>
+        {
+            outfit.GetModelSprites();
+            foreach (var (charm, copy) in worn.Zip(copies))
+            {
+                copy.Active = charm.Active && charm.Image.Sprite is not null;
+                if (copy.Active) CommonManager.SetSprite(copy, charm.Image.Sprite!, 100);
+            }
+        });
     }
 
     /// <summary>A ring round a place on her head, under it.</summary>
