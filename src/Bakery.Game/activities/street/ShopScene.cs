@@ -58,6 +58,7 @@ static class ShopScene
     {
         var shop = new UiNode(name, front, at) { new UiNode("display", window, at: (-62, -80), scale: 100 / window.Height, pivot: (0.5f, 0.5f)) };
         var cover = new UiNode("lock", size: shop.Size, pivot: shop.Pivot) { new UiNode("padlock", Art.Ui.Padlock, at: (100, -110), scale: 1.4f) };
-        return shop.With(cover.ShakesWhenTapped([shop], overRefusingGroup: true));
+        // Each arrival on the street, the settings' shop button too, which brings a child back here, is seen as the shops spring up.
+        return shop.With(cover.ShakesWhenTapped([shop], overRefusingGroup: true)).Popping();
     }
 }
