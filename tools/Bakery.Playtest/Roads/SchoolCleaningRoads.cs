@@ -76,8 +76,13 @@ sealed class BoutiqueRoad() : Road("Boutique")
         player.Expect(Outfit(player) == chosen, $"the chef to have kept her outfit {chosen}");
     }
 
-    static (Sprite? Hat, Sprite? Apron, Color Scarf, Color Eyes) Outfit(Player player) => (player.Find("face/hat").GetSprite(),
-        player.Find("chef/apron").GetSprite(), player.Find("chef/scarf").GetColor(), player.Find("face/irises").GetColor());
+    /// <summary>What the chef wears, once she has come in: the garden's cards take taps before she does.</summary>
+    static (Sprite? Hat, Sprite? Apron, Color Scarf, Color Eyes) Outfit(Player player)
+    {
+        player.WaitUntil(() => player.Sees("face/hat"), "the chef to come into the garden");
+        return (player.Find("face/hat").GetSprite(), player.Find("chef/apron").GetSprite(), player.Find("chef/scarf").GetColor(),
+            player.Find("face/irises").GetColor());
+    }
 
     static void ChooseAnOutfit(Player player)
     {
