@@ -55,6 +55,48 @@ public sealed class level1DragTool : LevelDragTool
 
     static level1 Level => level1.Instance;
 
+    const float StillSeconds = 1;
+
+    float still, lastFill;
+    bool shownWhere;
+
+    protected override void Update()
+    {
+        base.Update();
+        ShowWhereItWorks();
+    }
+
+    /// <summary>
+    /// A tool that is held where it does nothing, with its bar begun (a mixer over the rim, a shaker or a jug beside the bowl, a
+    /// knife on a spot already spread), is shown by the hand where it works once the bar has stood still for a moment: a tool that
+    /// pours is carried there by a faint copy of itself, the others are rubbed there.
+    /// </summary>
+    void ShowWhereItWorks()
+    {
+        if (!IsHeld || !(Pours || Rubs))
+        {
+            (still, shownWhere) = (0, false);
+            return;
+        }
+        var level = Level;
+        if (level.fillValue <= 0 || level.fillValue != lastFill)
+        {
+            (still, lastFill, shownWhere) = (0, level.fillValue, false);
+            return;
+        }
+        if (shownWhere || (still += Time.Delta) < StillSeconds || Hand.OtherShows(level.handIndi)) return;
+        if (Hint is not { Held: false, To: var to } || !Hand.InView(to.XY)) return;
+        shownWhere = true;
+        if (Pours) level.handIndi.DragTo(Node, to);
+        // A hand that rubs already shows the place; one that shows the way from the table, as the mixer's does, gives way to it.
+        else if (Hand.Shows(level.handIndi) is not { Gesture: Gesture.Rub }) level.handIndi.RubAt(to);
+    }
+
+    /// <summary>The tools that work while they are kept on their target and rub, shake or whizz there.</summary>
+    bool Rubs => Node.Name is "knife2" or "brush" or "cutter" or "grander" || Node.Name.StartsWith("glitter", StringComparison.Ordinal);
+
+    bool Pours => Node.Name is "powder" or "powder2" or "jug" or "milk" or "sugar" or "bowl2";
+
     static ToolRule Over(Node target, params Node[] tips) =>
         Carry(null, [target, .. tips]).And(() => Level.handIndi.RubAt(target.Position + (0, 0.8f)));
 
@@ -64,13 +106,17 @@ public sealed class level1DragTool : LevelDragTool
 
     ToolRule Whizzing(string hint, Node inside) => Stir(restTilt: 0, hint, inside).And(release: Node[0].Hide);
 
-    // A finished painting stops its shaker, but the player may always take it up again.
-    ToolRule Glitter(int shaker) => Shaking(Paint(Level.Dough.doughcake.Position, tip: 1)).And(() =>
+    // A finished painting stops its shaker, but the player may always take it up again. Once the painting is under way, the hand
+    // rubs, and carries the shaker to, a spot still left, so that a strip left at the dough's edge is shown rather than its middle.
+    ToolRule Glitter(int shaker) => Shaking(Paint(tip: 1)).And(() =>
     {
         isStop = false;
         Level.ChooseGlitter(shaker);
+        Level.handIndi.RubAt(StillToColour);
     }) with
-    { PulsesAgain = false };
+    { PulsesAgain = false, HintTo = static () => StillToColour };
+
+    static Vec3 StillToColour => Level.MaskCounter > 0 && Level.LeftToPaint is { } left ? left : Level.Dough.doughcake.Position;
 
     ToolRule Shaking(ToolRule rule) => Tilted(rule, inHand: 105).And(
         () =>

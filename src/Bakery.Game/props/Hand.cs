@@ -11,7 +11,7 @@ public readonly record struct Pointing(Gesture Gesture, Vec2 At, Vec2 To);
 /// <summary>The pointing glove. Its clips move a child, so scripts are free to place its root, which is the fingertip.</summary>
 public static class Hand
 {
-    const string Finger = "finger", Glove = "finger/glove", Ring = "finger/ring", Copy = "finger/copy", Bar = "finger/bar", BarFill = "finger/bar/fill";
+    const string Finger = "finger", Glove = "finger/glove", GlovePicture = "finger/glove/picture", Ring = "finger/ring", Copy = "finger/copy", Bar = "finger/bar", BarFill = "finger/bar/fill";
     const string TapHere = "tap", RubHere = "rub", HoldHere = "hold", DragHere = "drag";
     const float PictureScale = 0.8f, Pressed = 1.1f, Faint = 0.45f;
 
@@ -133,13 +133,26 @@ public static class Hand
     /// Where the glove lets go, for a thing held away from its working end (tongs by their handles): the working end then lies
     /// over <paramref name="to"/>, which is the place that the clip tells.
     /// </param>
-    public static Clip Drag(string name, Vec2 from, Vec2 to, Vec2? letsGoAt = null)
+    /// <param name="sweep">
+    /// For a tool that works as it is drawn across its target (a piping bag over a cake): how far to each side the glove sweeps it
+    /// there, to and fro, before it lets go.
+    /// </param>
+    public static Clip Drag(string name, Vec2 from, Vec2 to, Vec2? letsGoAt = null, float sweep = 0)
     {
         var end = letsGoAt ?? to;
-        return Noted(Pressing(name, until: 1.4f, length: 1.8f)
-            .Move(Finger, (0, from), (0.35f, from), (0.85f, (from + end) / 2 + (0, 0.4f), Ease.InSine), (1.35f, end, Ease.OutSine))
-            .Fade(Copy, (0, 0), (0.3f, 0), (0.4f, Faint), (1.35f, Faint), (1.5f, 0)), new(Gesture.Drag, from, to));
+        // The glove keeps its press on the thing a while, so that the grab is seen there; once it has let go over the target it
+        // fades away rather than resting there, and comes back on the thing: what is seen longest is the thing and the carry.
+        float swept = sweep > 0 ? SweepTime : 0, there = 1.35f + swept;
+        PointKey[] carry = [(0, from), (0.5f, from), (0.92f, (from + end) / 2 + (0, 0.4f), Ease.InSine), (1.35f, end, Ease.OutSine)];
+        PointKey[] sweeps = sweep > 0
+            ? [(1.7f, end + (sweep, 0)), (2.15f, end - (sweep, 0.15f)), (2.6f, end + (sweep, -0.3f)), (there, end)]
+            : [];
+        return Noted(Pressing(name, until: 1.55f + swept, length: 2.3f + swept, letGo: 1.75f + swept, fades: 1.8f + swept)
+            .Move(Finger, [.. carry, .. sweeps])
+            .Fade(Copy, (0, 0), (0.4f, 0), (0.5f, Faint), (there, Faint), (there + 0.15f, 0)), new(Gesture.Drag, from, to));
     }
+
+    const float SweepTime = 1.5f;
 
     /// <summary>Scrubs from side to side.</summary>
     public static Clip Rub(string name, Vec2 at, float reach = 0.6f) => Noted(Pressing(name, until: 1.6f, length: 1.8f).Move(Finger,
@@ -209,10 +222,13 @@ public static class Hand
         return clip;
     }
 
-    static Clip Pressing(string name, float until, float length, bool filling = false)
+    /// <param name="letGo">When the glove is up again, if sooner than the clip's end.</param>
+    /// <param name="fades">When the glove begins to fade away until the clip begins again; every other clip shows it whole.</param>
+    static Clip Pressing(string name, float until, float length, bool filling = false, float? letGo = null, float? fades = null)
     {
         var clip = new Clip(name, loop: true)
-            .Scale(Glove, (0, 1.1f), (0.3f, 0.88f), (until, 0.88f), (length, 1.1f))
+            .Scale(Glove, (0, 1.1f), (0.3f, 0.88f), (until, 0.88f), (letGo ?? length, 1.1f))
+            .Fade(GlovePicture, fades is { } gone ? [(0, 1), (gone, 1), (gone + 0.25f, 0), (length, 0)] : [(0, 1)])
             .Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad))
             .Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0));
         if (!filling) return clip.Fade(Bar, (0, 0)).Fade(BarFill, (0, 0));

@@ -27,6 +27,9 @@ public abstract partial class LevelController
     /// <summary>A spot of the running reveal that is left to paint, if there is one.</summary>
     public Vec3? LeftToPaint => revealing is { } pieces && MaskPieces.Left(pieces) is { } left ? left.Position : null;
 
+    /// <summary>Once a reveal is four fifths done, the spot that its hints lead to: one that is left, rather than the middle.</summary>
+    public Vec3? LeftShown => fillValue > ShowLeftFrom ? LeftToPaint : null;
+
     /// <summary>Pieces uncovered in the running reveal.</summary>
     public int MaskCounter { get; private set; }
 
@@ -94,6 +97,7 @@ public abstract partial class LevelController
     {
         layer.Show();
         MaskPieces.Set(pieces, armed: true);
+        leftSpots.Clear();
         (MaskCounter, revealing) = (0, pieces);
         ResetBar();
     }
@@ -104,6 +108,7 @@ public abstract partial class LevelController
         MaskPieces.Set(pieces, armed: false);
         EndContact();
         ResetBar();
+        leftSpots.Clear();
         revealing = null;
     }
 
@@ -115,11 +120,16 @@ public abstract partial class LevelController
         ShowProgress(fillValue + 1f / pieces.Length, showBar);
         if (++MaskCounter < pieces.Length - 1)
         {
-            // Near the end, the hand rubs where a spot is left, so that a child is not left to hunt for it.
-            if (fillValue > ShowLeftFrom && MaskPieces.Left(pieces) is { } left) handIndi.RubAt(left.Position);
+            // Near the end, each spot that is left wears a ring and the hand rubs on one, so that a child is not left to hunt for them.
+            if (fillValue > ShowLeftFrom && MaskPieces.Left(pieces) is { } left)
+            {
+                leftSpots.Mark(pieces);
+                handIndi.RubAt(left.Position);
+            }
             return false;
         }
         handIndi.Hide();
+        leftSpots.Clear();
         revealing = null;
         MaskPieces.Set(pieces, armed: false);
         tool[tip].Disarm();

@@ -55,6 +55,7 @@ public abstract partial class LevelController
     public async Step PlaceItem(Node[] items, Node[] shadows, Action placed)
     {
         var (item, shadow) = (items[itemCount], shadows[itemCount]);
+        Shadows.Settle(shadow);
         shadow.Disarm();
         item.Lock();
         foreach (var other in items) other.Disarm();

@@ -16,6 +16,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     public readonly Node handIndi = stage.handIndi, arrow = stage.arrow;
     public readonly ClipPlayer tableItems = stage.tableItems;
     public readonly Particles explosion = stage.explosion;
+    readonly LeftSpots leftSpots = stage.LeftSpots;
     public readonly AudioSource clickSound = stage.Sound(Sounds.Effects.PickUp), completion = stage.Sound(Sounds.Music.StepComplete);
     public readonly AudioSource coinsSound = stage.Sound(Sounds.Effects.Coin), itemDropSound2 = stage.Sound(Sounds.Effects.Place);
     public readonly AudioSource rubSound = stage.Loop(Sounds.Effects.Spread), mixSound = stage.Loop(Sounds.Effects.Stir);
@@ -29,7 +30,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     readonly List<LevelDragTool> tools = stage.Tools;
     float idle;
     readonly List<LevelDragTool> dimmed = new(8);
-    LevelDragTool? reminded;
+    LevelDragTool? reminded, triedLast;
     Clip? reminder;
     AudioSource[] otherSources = [];
     AudioClip? nextLine;
@@ -66,6 +67,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     protected override void LateUpdate()
     {
         if (handIndi.Active && Hand.OtherShows(handIndi)) handIndi.Hide();
+        leftSpots.Follow();
     }
 
     protected override void Update()
@@ -192,12 +194,24 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         dimmed.Clear();
     }
 
+    /// <summary>A tool let go before its step was done: while it is still to be used, the hint shows it, rather than the first of its kind.</summary>
+    internal void LetGoShort(LevelDragTool tool) => triedLast = tool;
+
     LevelDragTool? Latest()
     {
+        // Of several things handed over together, a child who has tried one and let it go is shown where that one goes.
+        if (triedLast is { IsOffered: true } tried && IsNewest(tried)) return tried;
         LevelDragTool? latest = null;
         foreach (var tool in tools)
             if (tool.IsOffered && (latest is null || tool.OfferedOn > latest.OfferedOn)) latest = tool;
         return latest;
+    }
+
+    bool IsNewest(LevelDragTool tried)
+    {
+        foreach (var tool in tools)
+            if (tool.IsOffered && tool.OfferedOn > tried.OfferedOn) return false;
+        return true;
     }
 
     void SpeakWhenQuiet()

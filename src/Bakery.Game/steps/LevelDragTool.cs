@@ -57,12 +57,14 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         pressWaits = false;
         isDone = false;
         Steps.clickSound.Play();
+        // A held button stops pulsing too: the hand and the bar under it show that it works.
         Node.Pulsing = false;
         held = Rule;
         held.Press?.Invoke();
         startPos = Node.Position;
     }
 
+    // No tool of a level has a clip or an animator of its own to stop while it is dragged, and its pulse stopped at the press.
     void Follow()
     {
         if (isStop || held is not { StaysInPlace: false }) return;
@@ -82,6 +84,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         Node.Pulsing = rule.PulsesAgain;
         isDone = true;
         rule.Release?.Invoke();
+        Steps.LetGoShort(this);
     }
 
     protected override void Update()
@@ -147,13 +150,14 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
 
     /// <summary>
     /// A painting tool: its tip is live while it is held, and the hand rubs where there is painting to do. A tip of its own (a
-    /// shaker's, whose child 0 sprays) is carried under the finger, so that what it scatters lands where the child points.
+    /// shaker's, whose child 0 sprays) is carried under the finger, so that what it scatters lands where the child points. Once the
+    /// painting is four fifths done, the hand and the reminder lead to a spot that is left, which wears a ring, not to the middle.
     /// </summary>
     protected ToolRule Paint(Vec3? hintAt = null, int tip = 0) => Carry(null, Node[tip]).And(() =>
     {
-        if (hintAt is { } place) Steps.handIndi.RubAt(place);
+        if ((Steps.LeftShown ?? hintAt) is { } place) Steps.handIndi.RubAt(place);
     }) with
-    { HintTo = hintAt is { } at ? () => at : () => Steps.LeftToPaint, Aim = tip == 0 ? null : tip };
+    { HintTo = () => Steps.LeftShown ?? hintAt ?? Steps.LeftToPaint, Aim = tip == 0 ? null : tip };
 
     protected static ToolRule Hold(HoldStep hold) => Hold(() => Steps.StartHold(hold), () => Steps.StopHold());
 
@@ -182,11 +186,15 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     public bool IsOffered => !isStop && !isDone && held is null && Node.ActiveInHierarchy && Node.TryGet<Trigger>() is { IsLive: true }
         && Hand.InView(Middle(Node).XY);
 
-    /// <summary>An item that is named by its index: its shadow shows where it belongs.</summary>
+    /// <summary>An item that is named by its index: its shadow shows where it belongs, swelling gently while the item is held.</summary>
     protected ToolRule Item(Node[] shadows)
     {
         var shadow = shadows[int.Parse(Node.Name)];
-        return Lifted(Carry(null, shadow).And(shadow.Show, shadow.Hide));
+        return Lifted(Carry(null, shadow).And(() => Shadows.Beckon(shadow), () =>
+        {
+            Shadows.Settle(shadow);
+            shadow.Hide();
+        }));
     }
 
     /// <summary>Notes which item is in hand, and carries it above the others.</summary>

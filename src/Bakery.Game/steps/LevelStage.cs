@@ -19,6 +19,7 @@ public sealed class LevelStage
         TopRow = Canvas.Add(new UiNode("top row") { Buttons.Home(home), statusSlider.Node, Coins.Node });
         tableItems = scene.Add("tableItems", new ClipPlayer());
         scene.Add(handIndi, arrow, explosion.Node);
+        LeftSpots = new LeftSpots(this);
     }
 
     public Scene Scene { get; }
@@ -32,6 +33,9 @@ public sealed class LevelStage
     public Slider statusSlider { get; } = Bars.Progress(active: false);
     public Node handIndi { get; } = Hand.Create();
     public Particles explosion { get; } = Effects.Burst(at: (0, -2.6f));
+
+    /// <summary>The rings round the spots that a painting has left, near its end.</summary>
+    public LeftSpots LeftSpots { get; }
 
     /// <summary>Plays the clips of all the steps; add them to it.</summary>
     public ClipPlayer tableItems { get; }

@@ -20,8 +20,36 @@ public static class Shadows
         foreach (var (part, colour) in shadow.Get<TrueColours>().Parts) part.Color = colour;
     }
 
+    const float Beat = 0.9f, Swell = 0.1f;
+
+    /// <summary>
+    /// Shows the outline of the item in hand, swelling gently, so that of several places that look alike a child sees which is
+    /// its own.
+    /// </summary>
+    public static void Beckon(Node shadow)
+    {
+        var own = shadow.Get<TrueColours>();
+        Settle(shadow);
+        var rest = shadow.LocalScale;
+        own.Rest = rest;
+        shadow.Show();
+        shadow.ValueTo(0, 1, Beat, t => shadow.LocalScale = rest * (1 + Swell * MathF.Sin(t * MathF.Tau)), loop: Loop.Repeat);
+    }
+
+    /// <summary>Stops the swell, if it swells, and leaves the outline at its own size where it is.</summary>
+    public static void Settle(Node shadow)
+    {
+        var own = shadow.Get<TrueColours>();
+        if (own.Rest is not { } rest) return;
+        shadow.StopTweens();
+        (shadow.LocalScale, own.Rest) = (rest, null);
+    }
+
     sealed class TrueColours((SpriteRenderer Part, Color Colour)[] parts) : Component
     {
         public (SpriteRenderer Part, Color Colour)[] Parts => parts;
+
+        /// <summary>Its size while it swells.</summary>
+        public Vec3? Rest { get; set; }
     }
 }

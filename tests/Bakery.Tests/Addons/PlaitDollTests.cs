@@ -58,6 +58,33 @@ public sealed class PlaitDollTests : IDisposable
         Assert.True(At(Manager.bowl, Bowl.Place));
     }
 
+    bool Inside(Node thing, Vec2 world) => Sight.Drawn(player.World, thing)?.Contains(player.World.Camera.WorldToScreen(world)) == true;
+
+    // The packet and the jar stand side by side: the hand grabs the packet and lets its faint copy go high on the jar, over its
+    // mouth, so that it does not read as well the other way.
+    [Fact]
+    public void The_hand_carries_the_packet_to_over_the_jar_mouth()
+    {
+        Enter("Level5N");
+        var (packet, jar) = (Manager.BorexPowder, Manager.jar);
+        Node? hand = null;
+        player.WaitUntil(() => (hand = player.World.Roots.FirstOrDefault(node => Hand.Shows(node) is { Gesture: Bakery.Game.Gesture.Drag })) is not null,
+            "the hand at the packet");
+        var way = Hand.Shows(hand!)!.Value;
+        Assert.True(Inside(packet, way.At) && Inside(jar, way.To), $"the hand drags from {way.At} to {way.To}");
+        Assert.True(way.To.Y > jar.Trigger.Centre.Y + 0.4f, "the packet is let go over the jar's mouth");
+
+        bool copied = false;
+        for (int frame = 0; frame < 120 && !copied; frame++)
+        {
+            player.Wait(1 / 60f);
+            var copy = hand!["finger/copy"].Renderer;
+            copied = Vec2.Distance(hand["finger"].Position.XY, way.To) < 0.2f && copy.Alpha > 0 && packet.InChildren<SpriteRenderer>()
+                .Any(r => r.IsLive && r.Sprite == copy.Sprite);
+        }
+        Assert.True(copied, "the packet's copy reaches the jar");
+    }
+
     [Fact]
     public void The_second_dough_joins_only_the_first_base_and_not_its_own()
     {

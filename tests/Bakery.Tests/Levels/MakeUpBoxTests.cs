@@ -56,6 +56,49 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.True(Pan(0).Trigger.Enabled && player.Sees("leftToRightHand2"));
     }
 
+    // Waited for, a colour shaker is shown the way to the dough's middle until its colour is begun, and then to a spot still plain,
+    // rather than to the middle that is already coloured.
+    [Fact]
+    public void Once_the_fondant_is_begun_its_shaker_is_shown_the_way_to_a_spot_still_plain()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var level = level1.Instance;
+        var (tool, pieces) = (level.Dough.Shakers[0].Get<LevelDragTool>(), level.Dough.maskColor);
+        Assert.Equal(level.Dough.doughcake.Position, tool.Hint?.To);
+
+        level.ChooseGlitter(0);
+        foreach (var piece in pieces[..3]) level.glitterApply1(piece);
+        Assert.Equal(pieces[3].Position, tool.Hint?.To);
+    }
+
+    // Filled, the pan slides from under its dropper to rest beside it; the hand grabs it there and carries its faint copy to the palette.
+    [Fact]
+    public void The_hand_carries_a_copy_of_the_filled_pan_from_where_it_rests_to_the_palette()
+    {
+        LastVisit();
+        var dropper = Box.pipParent["pipette1"];
+        Box.statusSlider.Value = 0.96f;
+        Box.startChoclte(dropper);
+        player.Wait(1.1f);
+        Box.StopChoclate(dropper);
+        var hand = Box.leftToRightHand2;
+        var way = Hand.Shows(hand)!.Value;
+        var copy = hand["finger/copy"];
+        Assert.Equal(Art.Level6n.Pan, copy.Renderer.Sprite);
+
+        player.Wait(1.1f);
+        bool over = false;
+        for (int frame = 0; frame < 120 && !over; frame++)
+        {
+            player.Wait(1 / 60f);
+            over = copy.Renderer.Alpha > 0 && Vec2.Distance(hand["finger"].Position.XY, way.At) < 0.01f;
+            if (over) Assert.True(Vec2.Distance(copy.Position.XY, Pan(0)["picture/pan"].Position.XY) < 0.05f, $"the copy at {copy.Position}");
+        }
+        Assert.True(over, "the copy shows while the hand grabs the pan");
+    }
+
     [Fact]
     public void The_palette_leaves_after_each_pan_and_the_third_brings_the_trays()
     {

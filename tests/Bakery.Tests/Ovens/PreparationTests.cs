@@ -134,6 +134,19 @@ public sealed class PreparationTests : IDisposable
         Assert.False(player.Sees("statusSlider"));
     }
 
+    [Theory]
+    [InlineData(0, 0xFFFFFF)]
+    [InlineData(1, 0xFF0000)]
+    [InlineData(2, 0xFFFFFF)]
+    [InlineData(3, 0x6F3513)]
+    public void EachMilkshakeRoundBlendsWithBubblesOfItsOwnColour(int round, int rgb)
+    {
+        player.Prefs.SetInt("ShakeCounter", round);
+        player.World.Load("Shake");
+        player.Wait(0.1f);
+        Assert.Equal(Color.Hex(rgb), player.Find("JocerMachinne/whirl").Get<Particles>().StartColor);
+    }
+
     [Fact]
     public void NearTheEndOfADecorationTheHandTakesTheBagToASpotStillBare()
     {

@@ -159,6 +159,26 @@ public class CommonTests
     }
 
     [Fact]
+    public void TheWayShowingHandSnapsToItsStartGlidesToTheGoalAgainAndAgainAndHidesWhenTold()
+    {
+        var hand = new Node("hand", at: (5, 5));
+        var from = new Node("from", at: (0, 0));
+        var to = new Node("to", at: (2, 0));
+        var stage = new Stage(hand, from, to);
+        hand.Hide();
+
+        hand.arrowhandAnim(from, to, 0.5f);
+        Assert.Equal((true, 0f), (hand.Active, hand.Position.X));
+        stage.Step(15);
+        Assert.Equal(1, hand.Position.X, tolerance: 0.1f);
+        stage.Step(30);
+        Assert.Equal(1, hand.Position.X, tolerance: 0.1f);
+
+        hand.HideHand();
+        Assert.Equal((false, 0), (hand.Active, hand.TweenCount()));
+    }
+
+    [Fact]
     public void CoinsAndLevelsAreKeptAsTheyAreCounted()
     {
         var device = new Device { Log = line => log.Add(line) };

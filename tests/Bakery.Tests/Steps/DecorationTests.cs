@@ -52,6 +52,46 @@ public class DecorationTests
         Assert.Equal(tick, Decoration.tickBtnDec.Active);
     }
 
+    [Theory]
+    [InlineData(Decoration.NoCategory, false, "category 0")]
+    [InlineData(0, true, "category 3")]
+    [InlineData(1, false, "category 3")]
+    [InlineData(2, false, "choice 0")]
+    [InlineData(4, true, "category 5")]
+    [InlineData(7, true, "category 8")]
+    [InlineData(5, false, "choice 0")]
+    public void Until_the_tick_comes_a_child_who_waits_is_shown_what_brings_it(int category, bool chosen, string shown)
+    {
+        // The bench's other tools are put away, or the hand would remind of them.
+        bench.Level.Spoon.Lock();
+        bench.Level.Button.Lock();
+        bench.Level.StartRoutine(Decoration.decGridCome());
+        bench.Step(60);
+        if (category != Decoration.NoCategory) Decoration.decgridIn1(category);
+        bench.Step(60);
+        if (chosen) Decoration.changeDec(category, 1);
+        if (chosen && category < Decoration.icings.Length)
+        {
+            // The whole icing is piped at one touch, and the cone goes.
+            bench.Step(40);
+            Decoration.cone[0].Get<BoxTrigger>().Size = (30, 30);
+            bench.Press(Decoration.cone.Position.XY);
+            bench.Step(5);
+            bench.Release(Decoration.cone.Position.XY);
+        }
+        bench.Step(60);
+        var hand = bench.Level.handIndi;
+        hand.Hide();
+        bench.Step(3 * 60);
+        Assert.Null(Hand.Shows(hand));
+        bench.Step(2 * 60 + 20);
+
+        var (kind, index) = (shown.Split(' ')[0], int.Parse(shown.Split(' ')[1]));
+        var button = kind == "category" ? Decoration.categoryBtns[index] : Decoration.Choice(category, index);
+        Assert.True(Hand.Shows(hand) is { Gesture: Gesture.Tap } tap && Vec2.Distance(tap.At, button.Position.XY) < 0.01f, $"the hand taps {shown}");
+        Assert.False(Decoration.tickBtnDec.Active);
+    }
+
     [Fact]
     public void The_gag_and_the_tick_each_act_once_and_shut_the_other_out()
     {

@@ -15,6 +15,9 @@ sealed class Level2NRoad() : Road("Level2N")
         player.CutPortrait();
         player.Hold("doughBtn");
         player.CutAndColour("Base");
+        // Her white blouse takes no colour: it stood faint beside the four strips while they were painted, and is whole again.
+        player.Watch("the white strip comes back", 0.6f);
+        player.Expect(player.Find("Base/part4").Renderer.Alpha > 0.99f, "the white strip whole again once the four are painted");
         for (int part = 0; part < 5; part++) player.Drag(Target.Tagged("dummy4")).DropOn("whiteparts");
         player.Drag("face").DropOn("whiteparts");
         player.CutAndColour("Base2");
@@ -45,6 +48,7 @@ static class PortraitSteps
     {
         player.Drag("knifeTool").RubOver(fondant);
         player.WaitUntil(() => player.CanPress(FreshColour), "the colours");
+        if (fondant == "Base") player.Expect(player.Find("Base/part4").Renderer.Alpha < 0.5f, "the white strip faint while the others are painted");
         // A brush that was knocked on its way home is waited for, as a child would wait for it to lie still.
         while (FreshColour.In(player.World) is [var brush, ..])
         {

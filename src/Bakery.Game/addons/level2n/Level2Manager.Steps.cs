@@ -5,6 +5,11 @@ public sealed partial class Level2Manager
 {
     const int Offcuts = 6, Pieces = 4, Parts = 5, Stones = 4;
     const float Revealed = 0.91f;
+
+    /// <summary>How faint the strip that takes no colour stands while the others are painted.</summary>
+    const float WhiteStripWaiting = 0.35f;
+
+    Node WhiteStrip => DoughPartsParent[Pieces];
     static readonly Vec2 CreamBowlPlace = (2, -4.11f), CreamBowlAway = (4.38f, -9.06f);
     static readonly Vec2 StoneBowlAway = (1.76f, -20), FacePlace = (-1.97f, -4.73f), NecklacePlace = (1.48f, -3.55f);
 
@@ -139,6 +144,9 @@ public sealed partial class Level2Manager
             colour[0].Arm();
         }
         colouredStrips = DoughPart2.Active ? DoughPart2 : DoughPartsParent;
+        // The first fondant's fifth strip is her white blouse, which takes no colour: it stands faint while the four are painted, so
+        // that a child does not take it for a strip still to paint, and comes back whole with them.
+        if (colouredStrips == DoughPartsParent) WhiteStrip.Renderer.Alpha = WhiteStripWaiting;
         Ask(nextColour, Sounds.Voice.Level2n.ColourStrips);
     }
 
@@ -166,6 +174,9 @@ public sealed partial class Level2Manager
             piece.Pulsing = false;
             piece[Overlay].Renderer.Alpha = 1;
         }
+        var white = WhiteStrip;
+        white.ValueTo(WhiteStripWaiting, 1, 0.4f, alpha => white.Renderer.Alpha = alpha);
+        white.PunchPosition((0, 0.12f), 0.4f);
         // The brushes go until the second fondant, so that they do not hide the picture.
         ColorGrid.SlideTo(GridBelow, 1);
         dough.SlideTo(DoughBeside, 1);

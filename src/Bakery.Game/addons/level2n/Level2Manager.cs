@@ -34,7 +34,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     public static readonly (Vec2 At, float Scale) SpongeShelf = ((1.725f, 0.2f), 1.15f);
 
     /// <summary>While she is dressed, the shelf draws her a little smaller and further right, to leave her strips the mat's left.</summary>
-    static readonly (Vec2 At, float Scale) DressShelf = ((0.96f, -0.64f), 0.85f);
+    static readonly (Vec2 At, float Scale) DressShelf = ((1.21f, -0.64f), 0.85f);
     const float ShelfScale = 0.6f;
 
     static readonly Vec2 KnifePlace = (1.82f, -4.31f), SketchPlace = (2.18f, -4.53f), OnStand = (2.18f, -3.37f);
@@ -145,7 +145,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         mixer.Show();
         mixer.Whole.Order = StepMoves.InsideBowl;
         mixer.SlideTo(MixerInBowl);
-        await Wait.Seconds(0.6f);
+        await Wait.Seconds(1);
         mixer.Arm();
         // The picture steps aside, smaller, so that the heat bar and its warning face never sit on it while the run lasts.
         Girls.MoveTo(CardAside, 0.5f, Ease.OutCubic, local: true);

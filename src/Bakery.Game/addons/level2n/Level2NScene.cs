@@ -63,7 +63,7 @@ static class Level2NScene
     /// </summary>
     const float BoardScale = 1, BesideScale = 1.26f;
 
-    static readonly Vec2 BoardMiddle = (-1.3f, -4.25f), BesideMiddle = (-1.2f, -4.3f);
+    static readonly Vec2 BoardMiddle = (-1.3f, -4.25f), BesideMiddle = (-0.95f, -4.3f);
 
     /// <summary>The middle of each sheet in its board's space: the five strips of the first, the four links of the second.</summary>
     static readonly Vec2 SheetMiddle = Level2Manager.PiecesPlace + (0, 0.55f), Sheet2Middle = Level2Manager.PiecesPlace + (-0.35f, 0.55f);
@@ -79,7 +79,7 @@ static class Level2NScene
         var level = stage.Level;
         stage.AddKitchen(Look);
         var batter = new Batter(level, Bowl.Batter);
-        var mixer = batter.bowl.Add(stage.Tool(Utensils.Mixer(), pulses: false));
+        var mixer = batter.bowl.Add(stage.Tool(Utensils.Mixer()));
         (mixer.LocalPosition, mixer.Active) = ((3, 0.6f), false);
 
         var picture = new Node("picture", at: PictureOffset, scale: PictureScale);

@@ -169,7 +169,8 @@ sealed class FruitJuicer
 
     // The juicer stands beside the bowl; its jug lifts off the motor and tips, and the juice runs from the spout in one stream
     // that grows down to the bowl and, once the jug is empty, falls after its last drop. Then the jug sits down again and the
-    // juicer goes, off the bottom of the view.
+    // juicer goes, off the bottom of the view. The juice in the tipped jug stays whole for as long as the stream runs full, and
+    // thins only as the stream falls away, so that the jug never looks empty while it still pours.
     Clip Pouring(Node stream, Particles splashes)
     {
         // Where the jug stands, turned by an angle, for its spout to be over the bowl; tipping further, it keeps it there.
@@ -189,7 +190,7 @@ sealed class FruitJuicer
                 (2.9f, TippedAt(last), Ease.Linear), (3.2f, raised, Ease.InOutQuad), (3.45f, JugOffset, Ease.InQuad))
             .Turn(body, (0.75f, 0), (1.15f, first, Ease.InOutQuad), (2.9f, last, Ease.Linear), (3.2f, 0, Ease.InOutQuad))
             .Fade(juice, (0.95f, 1), (1.05f, 0))
-            .Show(tipped, 1).Fade(tipped, (1, 1), (2.7f, 0.35f)).Hide(tipped, 3.05f)
+            .Show(tipped, 1).Fade(tipped, (1, 1), (2.4f, 1), (2.75f, 0.35f)).Hide(tipped, 3.05f)
             .Show(stream, 1.1f)
             .Move(stream, (1.1f, top), (2.75f, top), (3.05f, Landing - Beside, Ease.InQuad))
             .Stretch(stream, (1.1f, (1, 0)), (1.35f, (1, fall), Ease.OutQuad), (2.75f, (1, fall)), (3.05f, (1, 0), Ease.InQuad))

@@ -102,6 +102,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
     // The milk's layer in the jug follows the bowl's layer of milk, which is what the milk pour fills while the bowl waits.
     protected override void LateUpdate()
     {
+        // Once the juicer has run, its milk has become juice: the second batter's milk no longer shows in it.
         if (isSecond) return;
         milkLayer.Renderer.Alpha = Level.Batter.bowlItems[3].Whole.Alpha;
         JugLayers[0].Renderer.Alpha = Level.Batter.bowlItems[1].Whole.Alpha * 0.6f;

@@ -156,7 +156,9 @@ public sealed partial class Level4Manager
         cone.Scale = 0.75f;
         cone.Relay.isStop = false;
         cone.Pulsing = true;
-        Ask(pipingWay, Sounds.Voice.Level4n.PipeTier, carried: cone);
+        // The hand carries the bag to the first spot still bare and sweeps it to and fro across the story there, as the piping is
+        // done: let go at a single spot, it read as a drop that pipes one swirl.
+        Ask(pipingWay, Sounds.Voice.Level4n.PipeTier, carried: cone, sweep: PipingSweep);
     }
 
     // Each story's pieces, and the call that arms them once the story stands in its place, made as the scene starts: a story
@@ -169,6 +171,9 @@ public sealed partial class Level4Manager
         storyPieces = [.. Stories.Select(TallCake.PiecesOf)];
         storyArmed = [.. storyPieces.Select(pieces => (Action)(() => MaskPieces.Set(pieces, armed: true)))];
     }
+
+    /// <summary>How far to each side of the spot the hand sweeps the bag: about a third of a story's breadth.</summary>
+    const float PipingSweep = 0.8f;
 
     /// <summary>Once this share of a story is piped, the swirls still wanted show themselves.</summary>
     const float NearlyPiped = 0.8f;
@@ -211,9 +216,16 @@ public sealed partial class Level4Manager
     {
         if (storyCounter >= Stories.Length || cone.Relay.isStop) return null;
         foreach (var piece in storyPieces[storyCounter])
-            if (TallCake.LeftToPipe(piece)) return (cone.Position, piece.Position);
+            if (TallCake.LeftToPipe(piece)) return (cone.Position + NozzleGrab, piece.Position);
         return null;
     };
+
+    /// <summary>
+    /// Where the hand takes the bag, from its middle: low on its body, just above the nozzle, so that the nozzle of the copy that it
+    /// carries comes close under the spot where the glove sweeps, rather than a whole bag's length below it. It is kept in the
+    /// world's space, and not turned with the bag, so that the hand's way stays put while the bag pulses.
+    /// </summary>
+    static readonly Vec3 NozzleGrab = (0, -0.45f);
 
     void StartMachines()
     {

@@ -139,6 +139,7 @@ public sealed partial class Level4Manager
         obj.RotateTo(PanTilt, 0.5f);
         obj["stream"].Show();
         obj.SlideTo(bowl.Position.XY + (-1, 8));
+        // The bowl is seen to fill as the pan is seen to empty, for as long as the stream runs.
         BowlChocolate.Get<ScaleHelper2>().Enabled = true;
         PanFilling.ScaleTo(0.05f, 5, Ease.Linear);
         StartRoutine(hidefry());

@@ -219,7 +219,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         Bowl2.Disarm();
         // The water and the sugar pour where this bowl stands, not where the batter usually stands.
         PourInto(Bowl2Place + Level4NScene.Bowl2DrawnAside + (0, -0.1f));
-        StartRoutine(Level.jugCome());
+        // The jug waits on the mat right of the bowl, clear of it, rather than at the tools' usual place, which here is on the bowl's
+        // rim: so the hand is seen to take the jug and carry it over, not to rest on the bowl.
+        StartRoutine(Level.SwapTools(batter.powder, (1.93f, -13.6f), batter.jug, JugBeside, Sounds.Voice.Common.PourWater, pause: 0.5f));
         StartRoutine(HideJar());
     }
 
@@ -235,6 +237,8 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     }
 
     const string BatterHint = "handIndiBowl";
+
+    static readonly Vec2 JugBeside = (2.45f, -4.4f);
 
     static readonly Clip ToTheBowlAside = Hand.Drag("handIndiBowlAside", (2, -3.4f), Bowl2Place + Level4NScene.Bowl2DrawnAside + (0.2f, 0.8f));
 

@@ -84,7 +84,8 @@ static partial class Level4NScene
             .Hide("stream", 4.2f)
             .Show("picture/tipped", 0.6f)
             .Hide("picture/chocolate", 0.6f)
-            .Fade("picture/tipped", (3.4f, 1), (4.2f, 0))
+            // The chocolate in the tipped bowl stays until the stream stops with it, so that the bowl never looks empty while it pours.
+            .Fade("picture/tipped", (3.9f, 1), (4.2f, 0))
             .Hide("picture/tipped", 4.2f)
             .Stretch("picture/chocolate", (0.6f, 1, 1.6f), (4.2f, 1, 0))));
         stage.Tool(bowl);

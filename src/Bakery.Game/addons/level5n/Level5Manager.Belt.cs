@@ -48,7 +48,8 @@ public sealed partial class Level5Manager
         Dough4[1].HandOver();
         Base1.GrowTo(0.65f, 0.5f);
         Chef.Duck(true);
-        // The guide shows the way from whichever shape is left, as the skirt settles at the right.
+        // The guide shows the way from whichever shape is left, as the skirt settles at the right; leftToRightHand2 is not shown, as
+        // the guide's hand takes its place.
         Pieces.Clear();
         Pieces.Add(Dough4[0]);
         Pieces.Add(Dough4[1]);
@@ -57,6 +58,7 @@ public sealed partial class Level5Manager
 
     public void shapeCollider(Node obj)
     {
+        // A second contact of the same drop is ignored: the shape is gone, and seized so that it makes no other.
         if (!obj.Active) return;
         leftToRightHand2.Hide();
         shapecounter++;
@@ -77,6 +79,7 @@ public sealed partial class Level5Manager
 
     public void ShowStone(Node obj, Node collision)
     {
+        // A second contact of the same drop is ignored, and so is a stone once the four settings are full.
         if (!obj.Trigger.Enabled || partCounter >= StonePlaces.Length) return;
         belt[partCounter].Renderer.Enabled = true;
         leftToRightHand2.Hide();
@@ -115,6 +118,8 @@ public sealed partial class Level5Manager
         Deco.Show();
         Base1.Hide();
         FullScreenEffect.Play();
+        // Through the decoration's own start rather than straight to its rails: her framed picture comes down from the wall, and her
+        // stand and the decorating backdrop are shown under her, which the rails alone would not do.
         BeginDecorating();
     }
 }

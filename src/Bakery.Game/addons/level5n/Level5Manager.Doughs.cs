@@ -8,6 +8,7 @@ public sealed partial class Level5Manager
     public void DougRub(Node obj, Node collision)
     {
         var dough = SecondDough ? Dough2 : Dough1;
+        // Both doughs are named "doughCake": the pin rolls only the one whose turn it is, not the one laid on its base before.
         if (collision != dough || !RollerRub.Rub(dough, Roller, statusSlider, CentreHand, rubbingEffect)) return;
         if (SecondDough)
         {
@@ -83,6 +84,7 @@ public sealed partial class Level5Manager
     public void CakeCollider(Node obj, Node collision)
     {
         if (isLast || collision != Base1) return;
+        // The join happens once: the tier and the cake it now lies in are both tagged "dummy", and would join again at each contact.
         join = false;
         obj.Seize();
         obj.Pulsing = false;

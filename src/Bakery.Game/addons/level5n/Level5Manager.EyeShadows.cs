@@ -90,6 +90,9 @@ public sealed partial class Level5Manager
         var pan = shadows[shadowCounter];
         pan.SlideTo(PanFilled, 1);
         Pallet.SlideTo(PalletIn, 1);
+        // The hand carries a faint copy of the pan from where it comes to rest to the palette, so that the drag reads from the pan.
+        // The pan is still under its dropper: the copy is placed as the pan will lie when it has slid to its rest.
+        leftToRightHand2.Carrying(pan, EyeShadowProps.PanHandFrom + (pan.Position.XY - (EyeShadowProps.Counter + PanFilled)));
         leftToRightHand2.Show();
         pan.Arm();
         pan.Pulsing = true;

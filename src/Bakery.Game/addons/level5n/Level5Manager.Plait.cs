@@ -69,11 +69,12 @@ public sealed partial class Level5Manager
         ShowProgress(statusSlider.Value + PlaitStep);
         Housees[childNumber].Whole.Alpha += PlaitStep;
         var strands = DoughPartsParent.Children;
-        for (int i = 0; i < strands.Count; i++) strands[i].Whole.Alpha = MathF.Max(0, strands[i].Whole.Alpha - PlaitStep);
+        for (int i = 0; i < strands.Count; i++) strands[i].Whole.Alpha -= PlaitStep;
         if (statusSlider.Value < StageDone) return;
 
         statusSlider.Value = 0;
         FullScreenEffect.Play();
+        // Opaque, in the dough's own tint rather than white: our twists are white drawings tinted with the plait's dough.
         Housees[childNumber].Whole.Alpha = 1;
         if (++childNumber >= Housees.Length) showcakee();
     }
@@ -83,6 +84,8 @@ public sealed partial class Level5Manager
         guide.Rest();
         BoardHand.Hide();
         childNumber = 0;
+        // Every twist is opaque in the dough's tint already, each set so as its stage ended, so none is made white here. The comb's
+        // rub would go on sounding and the full bar stay over the doll as she rises: both end with the plait.
         Level.ResetBar();
         Level.EndContact();
         BraidTool.Seize();

@@ -172,8 +172,19 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         BorexPowder.SlideTo(1.5f, -4.74f);
         await Wait.Seconds(0.5f);
         jarFill.IsOpen = false;
-        Ask(BorexPowder, jar, Sounds.Voice.Level5n.SparkleSugar);
+        Ask(SugarWay, Sounds.Voice.Level5n.SparkleSugar, carried: BorexPowder);
     }
+
+    /// <summary>How far above the middle of the jar's touch area the hand lets the packet go: over its mouth, where it is tipped.</summary>
+    const float OverTheMouth = 0.6f;
+
+    /// <summary>
+    /// The packet and the jar stand side by side on the counter: carried to the jar's middle, the packet's faint copy would sit on
+    /// the jar and read as well the other way. The hand lets it go high on the jar, over its mouth, where the packet is tipped to pour.
+    /// </summary>
+    (Vec3 From, Vec3 To)? SugarWay() => BorexPowder.Trigger.IsLive && !BorexPowder.Relay.isStop && jar.ActiveInHierarchy
+        ? (BorexPowder.Trigger.Centre, jar.Trigger.Centre + (0, OverTheMouth))
+        : null;
 
     /// <summary>The powder has gone into the jar.</summary>
     public void JarTouch(Node obj, Node collision)

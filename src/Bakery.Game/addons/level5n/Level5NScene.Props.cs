@@ -106,6 +106,7 @@ static partial class Level5NScene
             {
                 Enumerable.Range(0, 3).Select(i => new Node("strand", Art.Level5n.Strand, ((i - 1) * 0.55f, 0.35f), 46, 0.85f, tint: PlaitDough)),
             };
+            // The board has no marker of the strand to cut next: the arrows and their cut line, which move onto it after each cut, show it.
             Cut = new ArrowCut(3, edge: (0.28f, 0), order: 47) { Pieces = Strands, Cuts = 2, Scatter = ArrowCut.ToTheLeft };
             Board = stage.Add(new Node("doughparts", at: BoardPlace, active: false)
             {

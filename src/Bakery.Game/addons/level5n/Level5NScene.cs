@@ -52,6 +52,11 @@ static partial class Level5NScene
 
     const float DollGrown = 2;
 
+    /// <summary>The second bowl's touch area: its picture's width and from its foot to a little above its rim, and how far up it is centred.</summary>
+    static readonly Vec2 ShakenOver = (3.6f, 3.6f);
+
+    const float ShakenAbove = 0.4f;
+
     /// <summary>The heights at which a dough is rolled and the second bowl takes its glitter.</summary>
     const float DoughRest = -4.89f, BowlRest = -4.16f;
 
@@ -98,6 +103,10 @@ static partial class Level5NScene
         foreach (var rolled in new[] { dough1, dough2 }) rolled.Add(new ClearOfTheEdge(rolled["sheet"], rolled["lump"]));
         // The bowl's picture is steadied by its pouring, so its layers are drawn ahead instead.
         secondBowl.bowl2.Add(new RisesSooner(BowlRest, [.. secondBowl.bowl2["picture"].Children]));
+        // A glitter shaker is shaken over the bowl, where the hand shakes it, well above the bowl's middle: the bowl takes the
+        // shaker's cap anywhere over its picture and above its rim, rather than only low inside it.
+        ((BoxTrigger)secondBowl.bowl2.Trigger).Size = ShakenOver;
+        secondBowl.bowl2.Trigger.Offset = (0, ShakenAbove);
         var roller = Level5Props.Roller(stage);
         var plait = new Plait(stage);
         var stones = new StoneBowl(stage);

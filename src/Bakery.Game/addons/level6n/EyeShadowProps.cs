@@ -21,6 +21,9 @@ sealed class EyeShadowProps
     /// </summary>
     public static readonly Vec2 Counter = (0, -2.1f);
 
+    /// <summary>Where the hand grabs a filled pan, as it rests beside the droppers, to carry it to the palette.</summary>
+    public static readonly Vec2 PanHandFrom = Counter + (-1.56f, 0.4f);
+
     /// <summary>How far the drops fall from the tip, in the rack's space: to the middle of the pan held under it.</summary>
     const float DropFall = 3.95f;
 
@@ -54,7 +57,7 @@ sealed class EyeShadowProps
             new BoxTrigger((4.3f, 2)),
         });
         RackHand = stage.Hint(Hand.Hold("piphand", (0.31f + Hooks[0] * 1.05f, 2.9f - RackDrop * 1.05f)));
-        PanHand = stage.Hint(Hand.Drag("leftToRightHand2", Counter + (-1.56f, 0.4f), Counter + (1.83f, 0.1f)));
+        PanHand = stage.Hint(Hand.Drag("leftToRightHand2", PanHandFrom, Counter + (1.83f, 0.1f)));
         (RackHand.Name, PanHand.Name) = ("piphand", "leftToRightHand2");
     }
 

@@ -92,9 +92,10 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
     static bool CanBeTaken(Node item) => item.Trigger.IsLive && item.TryGet<DragRelay>()?.isStop != true && item.TryGet<LevelDragTool>()?.isStop != true;
 
     /// <summary>For a way of its own; the hand carries a faint copy of <paramref name="carried"/>, so that the drag reads from it.</summary>
-    protected void Ask(Func<(Vec3 From, Vec3 To)?> way, AudioClip line, Node? carried = null)
+    /// <param name="sweep">For a tool that works as it is drawn across its target: how far the hand sweeps it to and fro there.</param>
+    protected void Ask(Func<(Vec3 From, Vec3 To)?> way, AudioClip line, Node? carried = null, float sweep = 0)
     {
-        guide.Point(way, null, carried);
+        guide.Point(way, null, carried, sweep);
         Level.Say(line);
     }
 

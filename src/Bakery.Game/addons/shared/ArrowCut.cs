@@ -81,6 +81,7 @@ public sealed class ArrowCut
         arrowCounter = 0;
         foreach (var arrow in Arrows) arrow.Renderer.Sprite = whiteArrow;
         var piece = Pieces[partCounter++];
+        // It slides its short way rather than jumping there, so that the piece is seen to come away from the knife.
         piece.MoveTo(piece.Position.XY + Scatter.At((Rng.Float(0, 1), Rng.Float(0, 1))), 0.2f, Ease.OutQuad);
         level.itemDropSound2.Play();
         Parted?.Invoke(piece);

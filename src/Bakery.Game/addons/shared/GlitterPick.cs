@@ -64,6 +64,7 @@ public sealed class GlitterPick
             foreach (var piece in Coats[i].Pieces)
             {
                 piece.Show();
+                // A spot already glittered stays done: only the bare ones take the tip, so that what is left is where the tip works.
                 piece.Trigger.Enabled = i == chosen && !piece.Get<SpriteMask>().Enabled;
             }
         }

@@ -23,6 +23,7 @@ public sealed class HoldToRun(Behaviour owner, Node vibratingItem, Slider status
 
     public void StartVibration()
     {
+        // Once the bar is full the stove's work is done: a press in the second before it is put away lights nothing and fills no bar.
         if (IsDone) return;
         Switching(true);
         isBurning = true;

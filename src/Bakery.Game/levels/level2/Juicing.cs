@@ -81,6 +81,7 @@ public sealed class Juicing
         Started = () =>
         {
             juicer.Joggle(0.13f, 0.3f);
+            // Shaken in the picture's plane: a flat picture turned about its upright would only narrow.
             fruitsJug.ShakeRotation(-45, 0.7f, Loop.PingPong);
             // The jug's child 0 is its spray, which shows nothing till it pours: the jug's picture shakes instead.
             jugJuicer[1].ShakePosition((0, -0.13f), 0.4f, Loop.PingPong);
@@ -90,6 +91,7 @@ public sealed class Juicing
             juicer.StopTweens();
             fruitsJug.StopTweens();
             jugJuicer[1].StopTweens();
+            // A shake stopped halfway would leave the picture off its jug.
             jugJuicer[1].LocalPosition = Vec3.Zero;
         },
         Filling = blended =>

@@ -83,6 +83,7 @@ public sealed partial class level2
         juicing.deagSound.Play();
         await Wait.Seconds(1.3f);
         Celebrate();
+        // The hold's finish is this level's `juicer2Done` and its running flag `isJuicerWorking`: both are the levels' shared hold.
         JuicerHold = juicing.Blending(then: juicerDone);
         StartRoutine(juicerIndi());
     }
@@ -97,6 +98,7 @@ public sealed partial class level2
     async Step juicerDone()
     {
         juicing.plate2.SlideTo(-1.2f, -13.71f, 0.8f);
+        // The lid comes off as the blender is done, so that the jug can be seen to pour its juice.
         juicing.TakeLidOff();
         await Wait.Seconds(0.8f);
         itemDropCount = 0;

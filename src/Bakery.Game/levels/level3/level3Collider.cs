@@ -2,6 +2,7 @@ namespace Bakery.Game;
 
 public sealed class level3Collider : RecipeCollider
 {
+    // Each drop goes by the bowl touched rather than by the turn: only the turn's bowl is shown and armed, so the two agree.
     static readonly Row[] Table =
     [
         Drop("powder", "bowl1", () => Level.powderPourFun21()),

@@ -2,6 +2,8 @@ namespace Bakery.Game;
 
 public sealed class level3DragTool : RecipeDragTool
 {
+    // Only the turn's bowl is armed, not both: the other is hidden, and a hidden bowl that is armed would take a drop.
+    // No row arms a shape bowl: this level's batter goes to the oven from its mixing bowl, and the scene has no bowl2.
     protected override ToolRule Rule => Node.Name switch
     {
         "powder" or "powder2" or "sugar" or "jug" or "powderRed" when Level.Bowlturn == 1 => Carry(BowlHint, Level.jelly.bowl1),

@@ -76,7 +76,16 @@ public sealed partial class CakeMakingManager
         if (Round == 0 && VideoClient.IsReady()) VideoClient.Show();
         guide.Say(Sounds.Voice.Preparation.LetsShake);
         StartRoutine(showFruits());
+        JocerMachine.Bubbles = RoundBubbles(Round);
     }
+
+    /// <summary>The juicer's bubbles: red for the strawberry round, white for the first and third, chocolate brown after.</summary>
+    public static Color RoundBubbles(int round) => round switch
+    {
+        1 => Color.Red,
+        0 or 2 => Color.White,
+        _ => Color.Hex(0x6F3513),
+    };
 
     void BringInGlass()
     {

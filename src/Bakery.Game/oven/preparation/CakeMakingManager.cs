@@ -32,6 +32,7 @@ public sealed partial class CakeMakingManager(PreparationStage stage) : Behaviou
     readonly Guide guide = stage.Guide;
     readonly CameraZoom zoom = new(4.4f);
 
+    // A scene that has gone hands out no controller: its objects went with it.
     public static CakeMakingManager Instance => Instances.Get<CakeMakingManager>();
 
     static Slider Ending(Slider bar, float at)

@@ -6,7 +6,8 @@ public sealed record LevelExits(Action Replay, Action Next, Action Selection);
 /// <summary>Builds the cake to eat and the level-up panel.</summary>
 public static class Finishing
 {
-    static readonly Vec2 PortraitSize = (4.4f, 4.5f);
+    /// <summary>The page of the panel that a likeness is fitted to: no taller than the page shows under its icing, so that a tall doll keeps her foot.</summary>
+    static readonly Vec2 PortraitSize = (4.4f, 4f);
 
     public static Finish Build(LevelStage stage, Node cake, CakePlan plan, LevelExits exits, Node grid)
     {

@@ -22,7 +22,14 @@ public sealed class Decoration : Behaviour
     /// </summary>
     const float TickHintAfter = 10;
 
-    float idle;
+    /// <summary>
+    /// How long a child may stand before a cake that has no tick yet before the hand shows what brings it: a choice of the open
+    /// panel, if it is one that brings the tick, else the next panel that does.
+    /// </summary>
+    const float NextHintAfter = 5;
+
+    float idle, stuck;
+    bool begun;
 
     RunningRoutine? coneEntrance;
     bool gagRunning, ticked;
@@ -101,6 +108,7 @@ public sealed class Decoration : Behaviour
         ParkPanels(0.4f);
         gridBtns.MoveTo(gridPos1.Position, 0.4f, Ease.Linear);
         if (TickAtOnce) ShowTickAndCamera();
+        begun = true;
         await Wait.Seconds(0.4f);
         if (decConeTurn == NoCategory && !ticked && !gagRunning) Level.handIndi.TapAt(categoryBtns[0].Position);
     }
@@ -109,7 +117,9 @@ public sealed class Decoration : Behaviour
     protected override void Update()
     {
         var hand = Level.handIndi;
-        if (ticked || gagRunning || !tickBtnDec.ActiveInHierarchy || cone.Active || Input.Primary.Held || hand.Active || Hand.OtherShows(hand))
+        bool busy = ticked || gagRunning || cone.Active || Input.Primary.Held || hand.Active || Hand.OtherShows(hand);
+        ShowWhatBringsTheTick(busy);
+        if (busy || !tickBtnDec.ActiveInHierarchy)
         {
             idle = 0;
             return;
@@ -118,6 +128,41 @@ public sealed class Decoration : Behaviour
         idle = 0;
         hand.TapAt(tickBtnDec.Position);
         Level.Say(Sounds.Voice.Common.TapTick);
+    }
+
+    /// <summary>
+    /// Until the tick comes, only some panels bring it, and a child who has piped an icing that does not is left with nothing to
+    /// do that the screen shows: the hand taps a choice of the open panel if that brings the tick, else the next panel that does.
+    /// </summary>
+    void ShowWhatBringsTheTick(bool busy)
+    {
+        if (busy || !begun || tickBtnDec.ActiveInHierarchy)
+        {
+            stuck = 0;
+            return;
+        }
+        if ((stuck += Time.Delta) < NextHintAfter) return;
+        stuck = 0;
+        if (TickCategories.Contains(decConeTurn))
+        {
+            Level.handIndi.TapAt(Choice(decConeTurn, 0).Position);
+            return;
+        }
+        Level.handIndi.TapAt(categoryBtns[decConeTurn == NoCategory ? 0 : ToppingWithTick(after: decConeTurn)].Position);
+        Level.Say(Sounds.Voice.Common.Decorate);
+    }
+
+    /// <summary>The next panel of toppings that brings the tick, going round to the first.</summary>
+    int ToppingWithTick(int after)
+    {
+        int first = NoCategory;
+        foreach (int category in TickCategories)
+        {
+            if (category < icings.Length) continue;
+            if (category > after) return category;
+            if (first == NoCategory) first = category;
+        }
+        return first;
     }
 
     public void decgridIn1(int category)

@@ -11,7 +11,7 @@ public abstract class RecipeDragTool : LevelDragTool
         (_, "spoon") => Stir(restTilt: -36, BowlHint, Batter.bowlCollider),
         (_, "grander") => Stir(restTilt: 0, BowlHint, Batter.bowlCollider).And(release: Node[0].Hide),
         (_, "roller") => Carry(null, Pastry.doughcake),
-        ("pot", _) => Item(Pastry.itemsShadow).And(LogPot),
+        ("pot", _) => TakenAnywhereOnSheet(Item(Pastry.itemsShadow).And(LogPot)),
         (_, "glue") => Glue(Pastry.shapes[RecipeLevel.Current.glueCount]),
         // The hand's root is its fingertip, so it rubs on the round itself, not above and beside it where the middle of the glove would be.
         (_, "glitter") => Tilted(Paint(RecipeLevel.Current.Round.Layer.Position, Pastry.JarTip), inHand: -100),
@@ -27,6 +27,32 @@ public abstract class RecipeDragTool : LevelDragTool
     static Batter Batter => RecipeLevel.Current.batter;
     static Pastry Pastry => RecipeLevel.Current.pastry;
     static Dressing Dressing => RecipeLevel.Current.dressing;
+
+    /// <summary>
+    /// A child presses a cutter onto the dough, not onto its faint outline: while the cutter is held, its outline's trigger spreads
+    /// over the sheet's picture, so that the cutter is placed, on its outline, as soon as it is over the dough. Let go, the trigger
+    /// is the outline's own again, for the hand to lead there.
+    /// </summary>
+    ToolRule TakenAnywhereOnSheet(ToolRule rule)
+    {
+        var trigger = Pastry.itemsShadow[int.Parse(Node.Name)].Get<BoxTrigger>();
+        var (size, offset) = (trigger.Size, trigger.Offset);
+        return rule.And(() => SpreadOver(trigger, Pastry.doughcake2["dough"], Node.Trigger), () => (trigger.Size, trigger.Offset) = (size, offset));
+    }
+
+    // The sheet is a round: its box is cut in a little, so that a cutter over a corner beside the dough is not taken.
+    const float SheetBody = 0.82f;
+
+    static void SpreadOver(BoxTrigger outline, Node sheet, Trigger cutter)
+    {
+        var area = sheet.Renderer.Sprite!.Bounds.Through(sheet.WorldMatrix);
+        // The cutter's own box touches the outline's from half its size away, so the outline's is that much smaller than the dough.
+        var (reach, own) = (area.Size * SheetBody - cutter.Bounds.Size, outline.Bounds.Size);
+        var (place, scale) = (outline.Node.Position.XY, outline.Node.WorldScale);
+        var middle = area.Centre - place;
+        outline.Size = (MathF.Max(reach.X, own.X) / scale.X, MathF.Max(reach.Y, own.Y) / scale.Y);
+        outline.Offset = (middle.X / scale.X, middle.Y / scale.Y);
+    }
 
     static ToolRule Glue(Node shape) =>
         Carry(null).And(shape.Arm).And(() => RecipeLevel.Current.handIndi.TapAt(shape.Position)) with { HintTo = () => shape.Position };

@@ -43,6 +43,13 @@ public sealed class JuiceMaker
 
     IEnumerable<Node> Fruit => Node.Children.Where(child => child.Tag == MakingDrag.Used);
 
+    /// <summary>The colour that the bubbles of the run are born with.</summary>
+    public Color Bubbles
+    {
+        get => whirl.StartColor ?? Color.White;
+        set => whirl.StartColor = value;
+    }
+
     public void Run(bool on)
     {
         if (on) whirl.Play();

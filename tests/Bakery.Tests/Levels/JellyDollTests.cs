@@ -1,0 +1,53 @@
+using Bakery.Playtest;
+
+namespace Bakery.Tests.Levels;
+
+/// <summary>The jelly doll's gown, whose pieces look alike and each has a place of its own.</summary>
+public sealed class JellyDollTests : IDisposable
+{
+    readonly Player player = new(new() { Settings = new() { Adverts = false } });
+
+    public void Dispose() => player.Dispose();
+
+    [Fact]
+    public void A_jelly_piece_in_hand_shows_its_own_place_and_one_let_go_elsewhere_is_the_one_the_hand_then_shows()
+    {
+        // Past the oven, the jelly doll's second half begins with the dough.
+        player.Prefs.SetInt("cakeBaked", 5);
+        player.World.Load("level3");
+        player.Hold("doughBtn");
+        player.MakeThreeShapes();
+        player.TrimCake();
+        player.Place("band", 1);
+        player.Drag("knife2").RubOver("dollCake");
+
+        var dressing = level3.Instance.dressing;
+        var (piece, place, other) = (dressing.itemP2[6], dressing.itemsShadow2[6], dressing.itemsShadow2[1]);
+        player.WaitUntil(() => piece.Get<LevelDragTool>().IsOffered, "the jellies to be handed over");
+        var (pointer, from, rest, placed) = (player.World.Pointer, piece.Trigger.Centre, place.LocalScale.X, level3.Instance.itemDropCount);
+        pointer.Press(Camera.Main.WorldToScreen(from));
+        float smallest = float.MaxValue, largest = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            pointer.Move(Camera.Main.WorldToScreen(Vec2.Lerp(from, other.Position.XY, Math.Min(1, frame / 20f))));
+            player.Wait(1 / 60f);
+            (smallest, largest) = (Math.Min(smallest, place.LocalScale.X), Math.Max(largest, place.LocalScale.X));
+        }
+        Assert.True(place.ActiveInHierarchy && !other.ActiveInHierarchy, "only its own place shows");
+        Assert.True(largest > rest * 1.05f && smallest < rest * 0.95f, $"its place swells and shrinks: {smallest / rest:0.00} to {largest / rest:0.00}");
+
+        pointer.Release(Camera.Main.WorldToScreen(other.Position.XY));
+        player.Wait(0.2f);
+        Assert.Equal((placed, rest, false), (level3.Instance.itemDropCount, place.LocalScale.X, place.ActiveInHierarchy));
+
+        var hand = level3.Instance.handIndi;
+        player.WaitUntil(() => Hand.Shows(hand) is not null, "the hand", patience: 5);
+        var shown = Hand.Shows(hand)!.Value;
+        Assert.Equal(Bakery.Game.Gesture.Drag, shown.Gesture);
+        Assert.True(piece.Trigger.Bounds.Contains(shown.At), "the hand takes the piece that was tried");
+        Assert.True(Vec2.Distance(shown.To, place.Trigger.Centre) < 0.01f, "to its own place");
+
+        player.Place("band", 9);
+        Assert.All(dressing.itemsShadow2, shadow => Assert.True(shadow.ActiveInHierarchy && Math.Abs(shadow.LocalScale.X) > 0.1f));
+    }
+}

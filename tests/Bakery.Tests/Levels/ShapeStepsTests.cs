@@ -1,0 +1,93 @@
+using Bakery.Playtest;
+
+namespace Bakery.Tests.Levels;
+
+/// <summary>The shapes of the huts' second halves, as a child meets them: the cutters on the dough and the glitter's last spots.</summary>
+public sealed class ShapeStepsTests : IDisposable
+{
+    readonly Player player = new(new() { Settings = new() { Adverts = false } });
+
+    public void Dispose() => player.Dispose();
+
+    static readonly Target Spots = new("a spot to glitter", node => node.Tag == "mask" && node.Trigger.IsLive);
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, true)]
+    [InlineData(0.75f, 0.25f, true)]
+    [InlineData(0.85f, 0.7f, true)]
+    [InlineData(1.25f, 0.5f, false)]
+    [InlineData(0.5f, 1.3f, false)]
+    public void A_cutter_is_placed_on_its_outline_wherever_it_is_brought_over_the_dough(float acrossSheet, float upSheet, bool placed)
+    {
+        RollDough();
+        var level = level2.Instance;
+        var cutter = player.WaitFor(Target.Tagged("pot"));
+        player.WaitUntil(() => cutter.Get<LevelDragTool>().IsOffered, "the first cutter to be handed over");
+        var sheet = level.pastry.doughcake2["dough"];
+        var to = sheet.Renderer.Sprite!.Bounds.Through(sheet.WorldMatrix).At((acrossSheet, upSheet));
+
+        // The cutter is lifted clear above the dough first, and brought down to the place from there.
+        var (pointer, from) = (player.World.Pointer, cutter.Position.XY);
+        var above = (to.X, sheet.Renderer.Sprite!.Bounds.Through(sheet.WorldMatrix).Max.Y + 1);
+        pointer.Press(Camera.Main.WorldToScreen(from));
+        player.Wait(0.1f);
+        foreach (var at in new Vec2[] { (from.X, above.Item2), above, (to + above) / 2, to })
+        {
+            pointer.Move(Camera.Main.WorldToScreen(at));
+            player.Wait(0.05f);
+        }
+        player.Wait(0.2f);
+        pointer.Release(Camera.Main.WorldToScreen(to));
+        player.Wait(1);
+
+        Assert.Equal(placed ? 1 : 0, level.itemDropCount);
+        var outline = level.pastry.itemsShadow[0];
+        Assert.Equal(placed, outline.ActiveInHierarchy && !cutter.ActiveInHierarchy);
+        // Let go, the outline's trigger is its own again, for the hand that leads a waiting child there.
+        if (!placed) Assert.True(outline.Trigger.Bounds.Size.X < 1, $"the outline's trigger is {outline.Trigger.Bounds.Size.X:0.00} wide");
+    }
+
+    [Fact]
+    public void Past_four_fifths_of_a_glitter_each_spot_left_wears_a_ring_and_the_hand_leads_there()
+    {
+        RollDough();
+        player.Place("pot", 3);
+        player.Glue();
+        int all = 0;
+        player.Drag("glitter").RubOver("shape", until: () => (all = Math.Max(all, Spots.In(player.World).Count)) > 0 && Spots.In(player.World).Count <= 2);
+        var left = Spots.In(player.World);
+        Assert.True(left.Count is > 0 and <= 2 && all > 5, $"{left.Count} of {all} spots left");
+
+        var rings = new Target("a ring", node => node.Name == "left" && node.Renderer?.Sprite == Art.School.Frame.SpotLeft).In(player.World);
+        Assert.Equal(left.Count, rings.Count);
+        foreach (var spot in left)
+            Assert.Contains(rings, ring => Vec2.Distance(ring.Position.XY, spot.Position.XY) < 0.01f);
+
+        // A child who waits is shown the jar carried to a spot that is left, not to the middle of the shape.
+        var hand = level2.Instance.handIndi;
+        player.WaitUntil(() => Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag }, "the hand to carry the jar", patience: 6);
+        var shown = Hand.Shows(hand)!.Value;
+        Assert.Contains(left, spot => Vec2.Distance(spot.Position.XY, shown.To) < 0.01f);
+
+        // Taken up again, the hand rubs there.
+        var jar = player.Find("glitter");
+        player.World.Pointer.Press(Camera.Main.WorldToScreen(jar.Trigger.Centre));
+        player.Wait(0.1f);
+        Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Rub } rub && left.Exists(spot => Vec2.Distance(spot.Position.XY, rub.At) < 0.01f),
+            "the hand rubs on a spot that is left");
+        player.World.Pointer.Release(Camera.Main.WorldToScreen(jar.Trigger.Centre));
+
+        player.Drag("glitter").RubOver("shape");
+        player.Wait(0.2f);
+        Assert.DoesNotContain(rings, ring => ring.ActiveInHierarchy);
+    }
+
+    void RollDough()
+    {
+        // Past the oven, the fruit doll's second half begins with the dough.
+        player.Prefs.SetInt("cakeBaked", 3);
+        player.Prefs.SetInt("Level6", 0);
+        player.World.Load("level2");
+        player.Drag("roller").RubOver("doughCake");
+    }
+}

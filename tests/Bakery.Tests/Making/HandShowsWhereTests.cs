@@ -1,0 +1,90 @@
+using Bakery.Playtest;
+using Gesture = Bakery.Game.Gesture;
+
+namespace Bakery.Tests.Making;
+
+/// <summary>Where the hand shows a tool that paints or mixes, once its step is under way: at what is left to do, not at what is done.</summary>
+public sealed class HandShowsWhereTests : IDisposable
+{
+    readonly Player player = new(new() { Settings = new() { Adverts = false } });
+
+    public void Dispose() => player.Dispose();
+
+    static level1 Level => level1.Instance;
+
+    static readonly Target Spots = new("a spot to paint", node => node.Tag == MaskPieces.Tag && node.TryGet<Trigger>()?.IsLive == true);
+
+    void PaintTheHeartNearlyAll()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        player.Drag("brush").RubEach(Spots, until: () => Level.fillValue >= 0.8f);
+        Assert.Equal(0, Level.colorTurn);
+    }
+
+    Pointing WaitForTheHand(Gesture gesture)
+    {
+        Pointing? shown = null;
+        player.WaitUntil(() => (shown = Hand.Shows(Level.handIndi)) is { } pointing && pointing.Gesture == gesture, $"a hand that shows a {gesture}", patience: 8);
+        return shown!.Value;
+    }
+
+    [Fact]
+    public void A_child_who_waits_near_the_end_of_a_shape_is_shown_the_brush_carried_to_a_spot_still_to_paint()
+    {
+        PaintTheHeartNearlyAll();
+        var left = Level.LeftShown ?? throw new InvalidOperationException("nothing is left to paint");
+
+        var shown = WaitForTheHand(Gesture.Drag);
+        Assert.True(Vec2.Distance(shown.To, left.XY) < 0.05f, $"the hand takes the brush to {shown.To}, the spot left is at {left.XY}");
+
+        // Taken up again, the brush is shown rubbing there too.
+        var brush = player.Find("brush");
+        player.Press(player.World.Camera.WorldToScreen(brush.Trigger.Centre));
+        var rubs = WaitForTheHand(Gesture.Rub);
+        player.Release();
+        Assert.True(Vec2.Distance(rubs.At, left.XY) < 0.05f, $"the hand rubs at {rubs.At}, the spot left is at {left.XY}");
+    }
+
+    /// <summary>Takes a tool up, holds it still beside its target, and returns what the hand shows, with the bar left as it was.</summary>
+    Pointing HeldBeside(string tool, Vec2 target, Gesture gesture)
+    {
+        var node = player.Find(tool);
+        player.Press(player.World.Camera.WorldToScreen(node.Trigger.Centre));
+        player.MoveTo(() => player.World.Camera.WorldToScreen(target + (2.6f, 1.6f)));
+        float bar = Level.fillValue;
+        player.Wait(1.5f);
+        var shown = Hand.Shows(Level.handIndi);
+        var held = node.Trigger.Centre;
+        player.Release();
+        Assert.Equal(bar, Level.fillValue);
+        Assert.True(shown is { } pointing && pointing.Gesture == gesture, $"the hand shows {shown?.Gesture.ToString() ?? "nothing"} for {tool}");
+        // A drag starts from the tool in the child's hand, not from where it waited on the table.
+        if (gesture == Gesture.Drag) Assert.True(Vec2.Distance(shown!.Value.At, held) < 0.05f, $"the hand grabs at {shown.Value.At}, {tool} is at {held}");
+        return shown!.Value;
+    }
+
+    [Fact]
+    public void A_jug_or_a_mixer_held_beside_the_bowl_with_its_bar_begun_is_shown_its_way_into_the_bowl()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(Spots);
+        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        player.CoverInFondant("glitter3");
+
+        player.Drag("powder").HoldOn("bowl2", until: () => Level.fillValue > 0.3f);
+        var bowl = Level.SecondBowl.bowl2.Trigger.Centre;
+        var carried = HeldBeside("powder", bowl, Gesture.Drag);
+        Assert.True(Vec2.Distance(carried.To, bowl) < 0.05f, $"the hand carries the powder to {carried.To}, the bowl is at {bowl}");
+
+        player.PourByHand("bowl2", "powder", "jug");
+        player.ShakeInGlitters("bowl2");
+        player.Drag("grander").RubOver("bowlCollider2", until: () => Level.fillValue > 0.3f);
+        var inside = Level.SecondBowl.bowlCollider2.Trigger.Centre;
+        var rubs = HeldBeside("grander", inside, Gesture.Rub);
+        Assert.True(Vec2.Distance(rubs.At, inside) < 0.05f, $"the hand rubs at {rubs.At}, the bowl's inside is at {inside}");
+    }
+}
