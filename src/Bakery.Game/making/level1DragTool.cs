@@ -27,7 +27,12 @@ public sealed class level1DragTool : LevelDragTool
         (_, "knife") => Cut(Level.dollCake),
 
         (_, "knife2") => Paint(Level.dollCake.Position + (0, 1.3f)),
-        ("band", _) => Item(Level.Cream.itemsShadow2).And(() => App.Log("band")),
+        // A trimming dropped anywhere on the cake goes to its place there, as one dropped on its shadow does.
+        ("band", _) => Item(Level.Cream.itemsShadow2).And(() =>
+        {
+            App.Log("band");
+            Level.dollCake.Arm();
+        }, Level.dollCake.Disarm),
 
         (_, "glitter1") => Glitter(0),
         (_, "glitter2") => Glitter(1),
@@ -40,6 +45,7 @@ public sealed class level1DragTool : LevelDragTool
         (_, "glitter4" or "glitter5" or "glitter6") => Shaking(Over(Level.GlitterBowl, Node[1])).And(release: () =>
         {
             if (Scenes.Active == "Level5N") (Node.Angle, Node.Scale) = (40, level1.SpentShaker);
+            Level.ShakerLetGo(Node);
         }),
         // Let go, the bowl stands upright, so its stream is not started again: it would pour onto nothing.
         (_, "bowl2") => Pouring(CarryAsShown(Level.SecondBowl.tray2)),
