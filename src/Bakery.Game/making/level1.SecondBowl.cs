@@ -133,18 +133,21 @@ public sealed partial class level1
             SecondBowl.Shakers[i].Get<SortingGroup>().Alpha = index is null || i == index ? 1 : ShakerWaiting;
     }
 
-    /// <summary>A shaker let go before its glitter is all in: once it is back in the rack, the hand carries it over the bowl again.</summary>
-    public void ShakerLetGo(Node shaker)
+    /// <summary>
+    /// A shaker, bag or jug let go before its pour is done, with the bar short of its end: once it is back in its place, the hand
+    /// carries it over its target again at once, rather than after the usual wait.
+    /// </summary>
+    public void PourLetGo(Node tool)
     {
-        if (fillValue > 0) StartRoutine(ShowShakerAgain(shaker));
+        if (fillValue > 0) StartRoutine(ShowPourAgain(tool));
     }
 
-    async Step ShowShakerAgain(Node shaker)
+    async Step ShowPourAgain(Node tool)
     {
         await Wait.Seconds(0.5f);
-        if (fillValue <= 0 || shaker.Get<LevelDragTool>() is not { IsOffered: true, Hint: { Held: false, To: var to } }
-            || Hand.OtherShows(handIndi)) return;
-        handIndi.DragTo(shaker, to);
+        if (fillValue <= 0 || tool.Get<LevelDragTool>() is not { IsOffered: true, Hint: { Held: false, To: var to } }
+            || handIndi.Active || Hand.OtherShows(handIndi)) return;
+        handIndi.DragTo(tool, to);
     }
 
     async Step glittersDone()

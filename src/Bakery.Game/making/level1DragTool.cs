@@ -45,7 +45,7 @@ public sealed class level1DragTool : LevelDragTool
         (_, "glitter4" or "glitter5" or "glitter6") => Shaking(Over(Level.GlitterBowl, Node[1])).And(release: () =>
         {
             if (Scenes.Active == "Level5N") (Node.Angle, Node.Scale) = (40, level1.SpentShaker);
-            Level.ShakerLetGo(Node);
+            Level.PourLetGo(Node);
         }),
         // Let go, the bowl stands upright, so its stream is not started again: it would pour onto nothing.
         (_, "bowl2") => Pouring(CarryAsShown(Level.SecondBowl.tray2)),
@@ -108,7 +108,11 @@ public sealed class level1DragTool : LevelDragTool
 
     static ToolRule Shape(Node shadow) => Carry(null, Level.dollCake).And(shadow.Show, () => shadow.Active = shadow.Tag == "Player");
 
-    ToolRule Pouring(ToolRule rule) => rule.And(release: () => Node.Angle = 0);
+    ToolRule Pouring(ToolRule rule) => rule.And(release: () =>
+    {
+        Node.Angle = 0;
+        Level.PourLetGo(Node);
+    });
 
     ToolRule Whizzing(string hint, Node inside) => Stir(restTilt: 0, hint, inside).And(release: Node[0].Hide);
 
