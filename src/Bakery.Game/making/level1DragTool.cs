@@ -70,6 +70,25 @@ public sealed class level1DragTool : LevelDragTool
     {
         base.Update();
         ShowWhereItWorks();
+        RefuseOutOfTurn();
+    }
+
+    /// <summary>
+    /// The rack's shakers go in their order. A press on one whose turn has not come, or is over, gets a soft "no", as a locked thing
+    /// does: it shakes with a soft rattle, and the hand carries the one to use now to the bowl.
+    /// </summary>
+    void RefuseOutOfTurn()
+    {
+        if (!Input.Primary.Down || IsOffered || IsHeld || Node.Name is not ("glitter4" or "glitter5" or "glitter6")) return;
+        if (Node.TryGet<Trigger>() is not { } trigger || !trigger.Contains(Input.WorldPosition) || !Hand.InView(trigger.Centre)) return;
+        var level = Level;
+        foreach (var shaker in level.SecondBowl.Shakers)
+        {
+            if (shaker.Get<LevelDragTool>() is not { IsOffered: true, Hint: { Held: false, To: var to } } current || current == this) continue;
+            ((IClickHandler)Node["out of turn"].Get<LockedShake>()).OnPointerClick();
+            level.handIndi.DragTo(shaker, to);
+            return;
+        }
     }
 
     /// <summary>
