@@ -55,6 +55,19 @@ public class DressupTests
         Assert.Equal(3, room.Prefs.GetInt("DecorPartsTest1"));
     }
 
+    /// <summary>The jump buttons of a scrolling parts list, which the boutique hides as its four parts fit the list whole.</summary>
+    [Theory]
+    [InlineData(1, 500, true, false)]
+    [InlineData(0, 0, false, true)]
+    public void APartsListJumpsToItsEndOrStartAndSwapsItsJumpButtons(int n, float y, bool upShows, bool downShows)
+    {
+        (dressup.panel2Content, dressup.p2BtnUp, dressup.p2BtnDown) = (room.Group(), room.Group(), room.Group());
+        room.Start(dressup);
+        dressup.ShowPanel2Content(1 - n);
+        dressup.ShowPanel2Content(n);
+        Assert.Equal((y, upShows, downShows), (dressup.panel2Content.AnchoredPosition.Y, dressup.p2BtnUp.Active, dressup.p2BtnDown.Active));
+    }
+
     [Fact]
     public void AVideoOpensThePropWhoseLockWasPressedAndNoOther()
     {

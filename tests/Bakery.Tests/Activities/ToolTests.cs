@@ -125,4 +125,18 @@ public class SceneDropTests
         room.Drag(thing, (x, y));
         Assert.Equal(!hits, thing.Active);
     }
+
+    /// <summary>A tool's moment sound, which a scene binds to a moment of its tool's work, is its own clip, heard at once.</summary>
+    [Fact]
+    public void AToolsMomentSoundIsItsOwnClipHeardAtOnce()
+    {
+        var run = new Shell.Run().Load("Party");
+        run.Wait(0.5f);
+        var tool = World.Current.Roots.SelectMany(root => root.InChildren<DragToolSetup>()).First();
+        var heard = Shell.Run.The<AudioManager>().specialSrc1;
+        tool.soundIndex = AudioManager.NumberOf(Sounds.Effects.Bell);
+        Assert.False(heard.IsPlayingFrom(Sounds.Effects.Bell.Key));
+        tool.setSounds();
+        Assert.True(heard.IsPlayingFrom(Sounds.Effects.Bell.Key));
+    }
 }

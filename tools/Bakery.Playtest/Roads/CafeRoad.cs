@@ -16,6 +16,7 @@ sealed class CafeRoad() : Road("Cafe")
             int rattles = Rattles(player);
             player.Tap("boutique/lock");
             player.Expect(player.Scene == "Shop" && Rattles(player) > rattles, "the locked boutique to rattle and stay shut");
+            player.Expect(player.Sees("clue/lesson"), "the locked boutique to show the lesson that opens it");
         }
         GoToCafe(player);
         if (player.Prefs.GetString("CafeOrders").Length < 2)
@@ -57,6 +58,8 @@ sealed class CafeRoad() : Road("Cafe")
         player.WaitUntil(() => !player.Sees("feedStation"), "the meal's end");
         player.Expect(player.Prefs.GetString("CafeOrders") == "111111", "every order to be open");
 
+        player.WaitFor("doors");
+        player.Expect(player.Sees("teddy/hat") && player.Sees("teddy/bib"), "Teddy's picture at the end to wear his hat and bib");
         player.Tap("doors");
         player.WaitForScene("Shop");
         player.Tap("home");

@@ -18,6 +18,12 @@ static class ClassroomSteps
     {
         player.EnterSchool();
         player.Tap($"grade{grade}");
+        player.InClassroom(grade);
+    }
+
+    /// <summary>Plays a grade's classroom, from its card to the door of the grade.</summary>
+    public static void InClassroom(this Player player, int grade)
+    {
         player.WaitForScene("L1");
         player.Tap("start");
         player.Tap("continue");

@@ -46,7 +46,12 @@ sealed class BoutiqueRoad() : Road("Boutique")
 {
     public override void Play(Player player)
     {
-        player.EnterGrade(0);
+        // The locked boutique shows the lesson that opens it, and that lesson's card leads to it.
+        player.EnterSchool();
+        player.Tap("stage/shop");
+        player.Tap("boutique/lock");
+        player.Tap("clue/lesson");
+        player.InClassroom(0);
         player.PlayPantry();
         player.Tap("stage/shop");
         player.Tap("boutique");
@@ -71,25 +76,36 @@ sealed class BoutiqueRoad() : Road("Boutique")
         player.Expect(Outfit(player) == chosen, $"the chef to have kept her outfit {chosen}");
     }
 
-    static (Sprite? Hat, Sprite? Apron, Color Scarf, Color Eyes) Outfit(Player player) => (player.Find("face/hat").GetSprite(),
-        player.Find("chef/apron").GetSprite(), player.Find("chef/scarf").GetColor(), player.Find("face/irises").GetColor());
+    /// <summary>What the chef wears, once she has come in: the garden's cards take taps before she does.</summary>
+    static (Sprite? Hat, Sprite? Apron, Color Scarf, Color Eyes) Outfit(Player player)
+    {
+        player.WaitUntil(() => player.Sees("face/hat"), "the chef to come into the garden");
+        return (player.Find("face/hat").GetSprite(), player.Find("chef/apron").GetSprite(), player.Find("chef/scarf").GetColor(),
+            player.Find("face/irises").GetColor());
+    }
 
     static void ChooseAnOutfit(Player player)
     {
         // A child who waits is shown the part to pick first.
         player.Expect(player.HandPointsAt("hats"), "the glove to tap on the hats");
         player.Tap("hats");
+        if (!player.ByHint)
+        {
+            // A hat that is tapped rather than dragged has the glove carry it onto her.
+            player.Tap("content/1");
+            player.Expect(player.HandPointsAt("content/1"), "the glove to take the tapped hat");
+        }
         player.WatchAVideoFor("Reward2");
         player.Drag("content/2").DropOn("face/hat");
         player.Tap("aprons");
         player.TapOnce("choices/toEnd");
         player.Drag("content/10").DropOn("chef/apron");
         player.Tap("scarves");
+        player.TapOnce("choices/toEnd");
         player.Drag("content/16").DropOn("chef/scarf");
-        player.TapOnce("parts/toEnd");
-        player.TapOnce("parts/toStart");
+        player.Expect(player.Sees("eyeColours") && !player.Sees("parts/toEnd"), "the four parts to stand whole in their list");
         player.Tap("eyeColours");
-        player.TapOnce("choices/toStart");
+        player.Expect(!player.Sees("choices/toStart"), "the eye colours to show their first page, not the scarves' last");
         player.Drag("content/19").DropOn("face/eyes");
         player.Tap("outfit/done");
     }
@@ -109,7 +125,10 @@ sealed class BoutiqueRoad() : Road("Boutique")
         }
         player.Drag("props/4").DropOn("chef/face");
         player.Tap("charms/done");
-        player.Tap("next");
+        player.WaitFor("doors");
+        player.Expect(player.Sees("picture/chef/face/pin/clip") && player.Sees("picture/chef/face/pin/sticker"),
+            "her picture at the end to wear the clip and the sticker");
+        player.Tap("doors");
         player.WaitForScene("Shop");
     }
 }

@@ -10,6 +10,9 @@ sealed class BoutiqueScene
     // The lists stand in from the edges by a little more than their outline, as every panel of the game does.
     const float ListHeight = 520, ListY = -270, ListX = 262;
 
+    /// <summary>The parts' tiles are a little smaller than the props', so that all four stand in the list at once.</summary>
+    const float PartTileScale = 0.92f;
+
     /// <summary>How near the cat, in world units, a charm is let go on him.</summary>
     const float OnTheCat = 1.6f;
 
@@ -50,27 +53,42 @@ sealed class BoutiqueScene
 
         Node[] tiles =
         [
-            dressup.PartTile(SchoolChef.Hat, "hats", Outfit.HatToque, (0, 222)),
-            dressup.PartTile(SchoolChef.Apron, "aprons", Outfit.ApronHeart, (0, 88)),
-            dressup.PartTile(SchoolChef.Scarf, "scarves", Outfit.Scarf, (0, -46), Palette.Red.Base),
-            dressup.PartTile(SchoolChef.Eyes, "eyeColours", Outfit.EyeColour, (0, -180), Palette.Blue.Base),
+            dressup.PartTile(SchoolChef.Hat, "hats", Outfit.HatToque, (0, 186)),
+            dressup.PartTile(SchoolChef.Apron, "aprons", Outfit.ApronHeart, (0, 62)),
+            dressup.PartTile(SchoolChef.Scarf, "scarves", Outfit.Scarf, (0, -62), Palette.Red.Base),
+            dressup.PartTile(SchoolChef.Eyes, "eyeColours", Outfit.EyeColour, (0, -186), Palette.Blue.Base),
         ];
+        foreach (var tile in tiles) tile.LocalScale = Vec3.All(PartTileScale);
         Node[] props = [.. Enumerable.Range(0, SchoolChef.Choices).Select(i => dressup.Prop(at: (0, 410 - i * 160)))];
 
         // Out of the list while it is dragged, or the list would cut it off.
         foreach (var prop in props) prop.Get<DragEvents>().Begin.Add(() => frame.Activity.BeginDrag(prop));
 
         (dressup.panel2S, dressup.panel2Content, dressup.p2BtnUp, dressup.p2BtnDown) =
-            ScrollingList("parts", -ListX, 590, tiles, dressup.ShowPanel2Content, dressup.Scroll2);
+            ScrollingList("parts", -ListX, ListHeight, tiles, dressup.ShowPanel2Content, dressup.Scroll2);
+        // The four parts fit the list whole, so it has nothing to jump to: its jump slid it half a tile and cut the hats off.
+        dressup.p2BtnDown.Hide();
         (dressup.panel3S, dressup.panel3Content, dressup.p3BtnUpS, dressup.p3BtnDownS) =
             ScrollingList("choices", ListX, 990, props, dressup.ShowPanel3Content, dressup.Scroll3);
+        // A part that is picked shows its own first props, where the list had kept the place it was scrolled to for the last part.
+        foreach (var tile in tiles) tile.Get<Button>().OnClick.Add(() => ToStart(dressup.panel3Content!));
         dressup.doneBtn = DressupProps.Done(DonePlace, dressup.LevelFinished);
         var (parts, choices) = (dressup.panel2S.Sliding((-240, 0)), dressup.panel3S.Sliding((240, 0), "Pane3Anim"));
         station.Add([parts, choices, dressup.rewardBtnsParent, dressup.doneBtn]);
 
         var guide = station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles });
         dressup.OnComplete = [() => parts.Animator.SetTrigger("Out"), () => choices.Animator.SetTrigger("Out"), guide.Stop, frame.Next];
+        ShowsItsWayWhenTapped(props, guide);
     }
+
+    /// <summary>A tap on a prop, which is put on by a drag, has the glove carry it onto her at once: a tap got no answer.</summary>
+    static void ShowsItsWayWhenTapped(Node[] props, DressupGuide guide)
+    {
+        foreach (var prop in props) prop.Get<Button>().OnClick.Add(() => guide.ShowWayOf(prop));
+    }
+
+    /// <summary>Scrolls a list back to its start; its scroll bar then shows the jump buttons for that place.</summary>
+    static void ToStart(Node content) => content.AnchoredPosition = content.AnchoredPosition with { Y = 0 };
 
     static (Node Panel, Node Content, Node Up, Node Down) ScrollingList(string name, float x, float length, Node[] items, Action<int> jump,
         Action<Scrollbar> scrolled)
@@ -117,20 +135,15 @@ sealed class BoutiqueScene
         dressup.Panel3PropsParent = new UiNode("props", at: (0, 241)) { Enumerable.Range(0, PropsOfAPart).Select(_ => dressup.Prop()) };
         dressup.panel3 = new UiNode("choices", Art.School.Boutique.Column, at: (ListX, -340)) { dressup.Panel3PropsParent }.Sliding((240, 0));
         dressup.doneBtn = DressupProps.Done(DonePlace, dressup.LevelFinished);
-        dressup.nextBtn = Buttons.Face("next", Art.Icons.Next, (226, -470), Buttons.Large)
-            .With(new Button(() => frame.Activity.LoadScene("Shop")))
-            .With(SchoolProps.TapHand((10, -50)));
-        dressup.nextBtn.Popping().Hide();
+        // The end-of-level button is the panel that ends the cafe too: her picture, a rosette and the doors out to the street. An
+        // arrow alone, after the confetti, was not read as an end.
+        dressup.nextBtn = frame.FinishesGrade(Portrait(dressup), Sounds.Voice.Common.WellDone, leadsTo: "Shop");
+        dressup.winParticle = frame.Activity.winParticle;
         station.Add([dressup.panel2, dressup.doneBtn, dressup.panel3]);
-        frame.Front.Add(dressup.nextBtn);
-
-        var confetti = Effects.Confetti();
-        confetti.Node.LocalPosition = (0, 680);
-        dressup.winParticle = frame.Front.Add(confetti.Node.With(MyMoveControl.Beat(0, confetti.Play)));
-        dressup.winParticle.Hide();
 
         var guide = station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles });
         dressup.OnComplete = [guide.Stop, () => frame.Leave(Admire)];
+        ShowsItsWayWhenTapped([.. dressup.Panel3PropsParent.Children], guide);
 
         // The places on her that the part picked goes to ring and twinkle until it is on, and a charm let go on the cat, which sits
         // right under the way from the list to her face, has him shake his head before the glove shows the way at once.
@@ -162,6 +175,28 @@ sealed class BoutiqueScene
             frame.Play(Sounds.Effects.Mew);
             chef.Say(frame, Sounds.Voice.Common.Beautiful);
         }
+    }
+
+    /// <summary>
+    /// The chef as the child leaves her, for the panel at the end: in the outfit that she keeps, and with the clips and stickers
+    /// that were put on her here, which she does not keep.
+    /// </summary>
+    Node Portrait(DressupManagerWOVideoAd charms)
+    {
+        var model = new SchoolChef(at: (0, -6), scale: 0.4f);
+        var outfit = model.Wardrobe();
+        Node[] worn = [.. charms.modelParts.Concat(charms.extras)];
+        Node[] copies = [.. worn.Select(charm => model.Face.Add(new UiNode("pin", at: charm.Parent!.LocalPosition.XY, scale: charm.Parent.LocalScale.X))
+            .Add(new UiNode(charm.Name, tint: Color.White)))];
+        return model.Node.With(outfit).WhenShown(() =>
+        {
+            outfit.GetModelSprites();
+            foreach (var (charm, copy) in worn.Zip(copies))
+            {
+                copy.Active = charm.Active && charm.Image.Sprite is not null;
+                if (copy.Active) CommonManager.SetSprite(copy, charm.Image.Sprite!, 100);
+            }
+        });
     }
 
     /// <summary>A ring round a place on her head, under it.</summary>

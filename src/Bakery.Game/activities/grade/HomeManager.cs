@@ -35,7 +35,10 @@ public sealed class HomeManager : Behaviour
     Particles[] particles = [];
     float posY;
 
-    public void LoadScene(int n)
+    public void LoadScene(int n) => OpenGrade(n);
+
+    /// <summary>Goes into a grade's classroom.</summary>
+    public static void OpenGrade(int n)
     {
         Grades.Choose(n);
         Scenes.Load("L1");

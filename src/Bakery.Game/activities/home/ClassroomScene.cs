@@ -79,8 +79,9 @@ sealed class ClassroomScene
     {
         var words = new Text("", size: 30, Panels.Ink) { FromTop = true };
         var bubble = new UiNode("bubble", Pictures.SpeechChef) { new UiNode("words", size: (600, 92)) { words } };
-        Node onward = Onward("continue");
-        last = Onward("next");
+        Node onward = Onward("continue").With(SchoolProps.TapHand((6, -34)));
+        // The chat ends on what the child is to do, so the glove shows that, and not the arrow that moves the chat on.
+        last = Onward("next").WhenShown(() => frame.Hand.ShowWay(cloth, basket));
         var typewriter = new Typewritter
         {
             InfoTxt = words, Dialogues = [.. Chat.Select(line => line.Words)], continueBtn = onward, NextBtn = last, wordsPerSecond = 3,
@@ -101,7 +102,7 @@ sealed class ClassroomScene
 
     static Node Onward(string name)
     {
-        var button = Buttons.Face(name, Art.Icons.Next, (226, -146), Buttons.Medium).With(SchoolProps.TapHand((6, -34)));
+        var button = Buttons.Face(name, Art.Icons.Next, (226, -146), Buttons.Medium);
         button.Hide();
         return button;
     }

@@ -70,7 +70,10 @@ static class HomeScene
         Panels.Heading("School", (0, -46), 54, Palette.Purple),
     };
 
-    /// <summary>Drawn open or locked from its first frame, but takes no tap until the lock pass. Child 0 is its button.</summary>
+    /// <summary>
+    /// Drawn open or locked from its first frame; an open one takes taps as it flies in, which a child made at once and which were
+    /// lost, and the lock pass then applies the locks again. Child 0 is its button.
+    /// </summary>
     static UiNode Card(Lesson lesson, int grade, bool isOpen, bool isFinished, Action open)
     {
         var button = new UiNode($"grade{grade}", Home.Card, tint: lesson.Hue.Base)
@@ -78,7 +81,7 @@ static class HomeScene
             new UiNode("face", Home.CardFace),
             new UiNode("picture", lesson.Picture, at: (0, 8), scale: 0.86f),
         };
-        button.Pressable(open).EnableDrag(false);
+        button.Pressable(open).EnableDrag(isOpen);
 
         var padlock = new UiNode("padlock", Art.Ui.Padlock, at: (84, -52), scale: 1.05f);
         var veil = new UiNode("lock", Home.Card, tint: Color.White.WithAlpha(0.45f), active: !isOpen) { padlock };

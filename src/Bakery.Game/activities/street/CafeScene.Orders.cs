@@ -69,7 +69,7 @@ sealed partial class CafeScene
         var worn = guest.Add(new UiNode("wornHat", Art.School.Cafe.PartyHat, at: (8, 262), angle: -5, active: false).Popping(from: 1.4f));
 
         // This drop never ends an activity, so the hat that appears does.
-        worn.WhenShown(() => frame.Play(Sounds.Effects.Boing)).Add(MyMoveControl.Beat(0.3f, manager.EndLevelActivity));
+        worn.WhenShown(() => frame.Play(Sounds.Effects.Boing), () => wearsHat = true).Add(MyMoveControl.Beat(0.3f, manager.EndLevelActivity));
         (manager.model, manager.endObjs, manager.hitValue) = (guest.Add(new UiNode("brow", at: (0, 150))), [worn], 2.6f);
         manager.dragObjsParent = station.Add(new UiNode("things")
         {
@@ -86,6 +86,7 @@ sealed partial class CafeScene
         var bib = new UiNode("0", Art.School.Cafe.Bib, at: (0, -450)).Dragged(manager.BeginDragObj, manager.DragObj, manager.EndDragModelObj);
         manager.dragObjsParent = station.Add(new UiNode("things") { bib });
         manager.OnComplete.Add(() => bib.SetParent(guest));
+        manager.OnComplete.Add(() => wearsBib = true);
     }
 
     void Feed()

@@ -29,7 +29,28 @@ sealed partial class CafeScene
         cafe.Bib();
         cafe.Feed();
         // A visit at which every order was served ends on a panel whose doors lead back out to the street.
-        cafe.frame.FinishesGrade(new UiNode("teddy", Art.School.Cafe.Bear, at: (0, 16), scale: 0.46f), Sounds.Voice.Common.WellDone, leadsTo: "Shop");
+        cafe.frame.FinishesGrade(cafe.Portrait(), Sounds.Voice.Common.WellDone, leadsTo: "Shop");
+    }
+
+    /// <summary>What he has been given to wear on this visit, for his picture on the panel at the end.</summary>
+    bool wearsHat, wearsBib;
+
+    /// <summary>
+    /// Teddy at his table, as the child leaves him: the table hides where his picture ends, as it does in the room, and he wears the
+    /// hat and the bib if they were put on him on this visit.
+    /// </summary>
+    Node Portrait()
+    {
+        var (hat, bib) = (new UiNode("hat", Art.School.Cafe.PartyHat, at: (8, 262), angle: -5), new UiNode("bib", Art.School.Cafe.Bib, at: (0, -150)));
+        var teddy = new UiNode("teddy", at: (0, 40), scale: 0.44f)
+        {
+            new UiNode("bear", Art.School.Cafe.Bear), hat, bib,
+            new UiNode("table", Art.School.Cafe.Table, at: (0, -218)) { LocalScale = (1, 0.34f, 1) },
+            new UiNode("paw", Art.School.Cafe.Paw, at: (-150, -222), angle: -10),
+            new UiNode("paw", Art.School.Cafe.Paw, at: (150, -222), angle: 10),
+            new UiNode("cup", Art.School.Cafe.Cup, at: (0, -262), scale: 0.8f),
+        };
+        return teddy.WhenShown(() => (hat.Active, bib.Active) = (wearsHat, wearsBib));
     }
 
 

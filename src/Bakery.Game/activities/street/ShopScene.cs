@@ -20,6 +20,37 @@ static class ShopScene
         foreach (var (i, shop) in shops.Index()) shop.Pressable(() => menu.LoadLevel(i));
         frame.Stage.With(menu).Add(shops);
         frame.Stage.Add(MyMoveControl.Beat(0.6f, () => frame.Say(Sounds.Voice.Cafe.Street)));
+
+        // A shop opens with the lesson before it: a tap on its lock shows that lesson's card beside it, with the glove on it.
+        var clue = frame.Stage.Add(Clue(Lesson.All[0], grade: 0, at: (-196, -396)));
+        shops[1]["lock"].With(new Button(() => ShowClue(frame, clue)));
+        // Once every order at the cafe is served, the lesson shows by itself, since the boutique is all that is left here.
+        if (Grades.Progress(CafeScene.ServedKey, "000000").All(order => order != '0') && Grades.Open[1] == '0')
+            frame.Stage.Add(MyMoveControl.Beat(2.6f, () => ShowClue(frame, clue)));
+    }
+
+    /// <summary>The card of the lesson that opens a shop, as the school's garden shows it; a tap on it goes to the lesson.</summary>
+    static Node Clue(Lesson lesson, int grade, Vec2 at)
+    {
+        var card = new UiNode("lesson", Art.School.Home.Card, tint: lesson.Hue.Base)
+        {
+            new UiNode("face", Art.School.Home.CardFace),
+            new UiNode("picture", lesson.Picture, at: (0, 8), scale: 0.86f),
+        };
+        card.Pressable(() => HomeManager.OpenGrade(grade));
+        return new UiNode("clue", at: at, scale: 0.7f, active: false)
+        {
+            card.With(ScaleHelper2.Pulse(1.06f, enabled: true)),
+            SchoolProps.TapHand((50, -50)),
+        }.Popping();
+    }
+
+    static void ShowClue(SchoolFrame frame, Node clue)
+    {
+        if (clue.Active) return;
+        clue.Show();
+        frame.Play(Sounds.Effects.Pop);
+        frame.Say(Lesson.All[0].Voice);
     }
 
     /// <summary>A shop front. Its lock covers the whole front, so a tap anywhere on a locked shop shakes it.</summary>
@@ -27,6 +58,7 @@ static class ShopScene
     {
         var shop = new UiNode(name, front, at) { new UiNode("display", window, at: (-62, -80), scale: 100 / window.Height, pivot: (0.5f, 0.5f)) };
         var cover = new UiNode("lock", size: shop.Size, pivot: shop.Pivot) { new UiNode("padlock", Art.Ui.Padlock, at: (100, -110), scale: 1.4f) };
-        return shop.With(cover.ShakesWhenTapped([shop], overRefusingGroup: true));
+        // Each arrival on the street, the settings' shop button too, which brings a child back here, is seen as the shops spring up.
+        return shop.With(cover.ShakesWhenTapped([shop], overRefusingGroup: true)).Popping();
     }
 }

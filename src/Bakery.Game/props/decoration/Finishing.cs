@@ -24,15 +24,17 @@ public static class Finishing
             Panels.Heading("Take a bite!", (20, 0), 46, Palette.Pink),
         });
         var portrait = new Node("portrait");
+        // The panel comes over the bitten cake, where a child may still be tapping: the way on and out stands low, below the
+        // bites, and what lies where the bites were is the camera, which only takes a picture; music and the gift keep to the sides.
         var buttons = new UiNode("buttons")
         {
-            Buttons.Round("selection", Art.Icons.Home, (-200, -385), Buttons.Medium, exits.Selection),
-            Buttons.Round("next", Art.Icons.Next, (0, -375), Buttons.Large, exits.Next),
-            Buttons.Round("replay", Art.Icons.Replay, (200, -385), Buttons.Medium, exits.Replay),
+            Buttons.Round("selection", Art.Icons.Home, (-200, -540), Buttons.Medium, exits.Selection),
+            Buttons.Round("next", Art.Icons.Next, (0, -535), Buttons.Large, exits.Next),
+            Buttons.Round("replay", Art.Icons.Replay, (200, -540), Buttons.Medium, exits.Replay),
             // The switch turns the music over from what it is now, so that no first press leaves it as it was.
-            Buttons.Music((-130, -550), flip: () => finish.SoundSwitch()),
-            Buttons.Round("camera", Art.Icons.Camera, (0, -550), () => finish.CaptureScreenShot()),
-            Buttons.Round("more games", Art.Icons.Gift, (130, -550), () => finish.MoreGame()),
+            Buttons.Music((-210, -370), flip: () => finish.SoundSwitch()),
+            Buttons.Round("camera", Art.Icons.Camera, (0, -370), () => finish.CaptureScreenShot()),
+            Buttons.Round("more games", Art.Icons.Gift, (210, -370), () => finish.MoreGame()),
         };
         var levelUp = stage.Canvas.Add(Panels.Popup("levelUp", "Level up!",
             new UiNode("glow", Art.Effects.Halo, (0, -70), scale: 0.66f, tint: Palette.Yellow.Base),
@@ -40,6 +42,8 @@ public static class Finishing
             Star((-192, 70), 0.8f, 16), Star((196, 20), 0.65f, -14), Star((-196, -50), 0.45f, -10),
                 Star((176, 112), 0.4f, 12)).With(buttons));
         levelUp[0].LocalPosition = (0, 80);
+        // A camera's flash, over everything, once the picture is taken.
+        var flash = stage.Canvas.Add(new UiNode("flash", size: (Screen.Width, Screen.Height), tint: Color.White, active: false));
 
         var crumbs = Effects.Crumbs(plan.Sponge.Light);
         var confetti = Effects.Confetti();
@@ -57,6 +61,7 @@ public static class Finishing
             congratzSound = stage.Sound(Sounds.Voice.Common.YouDidIt),
             levelUpSound = stage.Sound(Sounds.Music.LevelUp),
             CaptureSound = stage.Sound(Sounds.Effects.Camera),
+            flash = flash,
             HideItems = [stage.TopRow, grid, buttons, stage.handIndi["finger"]],
         });
     }

@@ -22,6 +22,9 @@ public sealed class Finish : Behaviour
     public required AudioSource levelUpSound { get; init; }
     public required AudioSource CaptureSound { get; init; }
 
+    /// <summary>Flashes white once the picture is taken, so that the child sees it was.</summary>
+    public Node? flash { get; init; }
+
     /// <summary>Left out of the snapshot. All are shown afterwards, so list only what is always shown.</summary>
     public required Node[] HideItems { get; set; }
 
@@ -124,5 +127,12 @@ public sealed class Finish : Behaviour
         await Wait.Seconds(0.04f);
         await Wait.RealSeconds(0.06f);
         foreach (var item in HideItems) item.Show();
+        if (flash is null) return;
+        flash.Show();
+        flash.FadeTo(0.85f, 0, FlashSeconds);
+        await Wait.RealSeconds(FlashSeconds);
+        flash.Hide();
     }
+
+    const float FlashSeconds = 0.35f;
 }

@@ -80,6 +80,7 @@ public sealed partial class CleaningManager
     {
         curID = int.Parse(obj.Name);
         grip.Take(obj, fromWhereTaken: true);
+        // Every cleaning scene is given its bar, so there is no missing loader to report here.
         progress.Bar.loader.Show();
         Spray?.Node.Show();
         Sound.PlayParticleSnd(soundStartIndex + curID);

@@ -27,6 +27,16 @@ public sealed class DressupGuide : Behaviour
         ShowTheWay();
     }
 
+    /// <summary>
+    /// A prop that is tapped rather than dragged shows at once, by the glove carrying it onto her, that it is to be dragged there.
+    /// </summary>
+    public void ShowWayOf(Node prop)
+    {
+        if (!Enabled || !prop.Get<ObjManager>().isDragable || Dressup.modelParts.ElementAtOrDefault(Dressup.curPartID) is not { } place) return;
+        idle = Patience;
+        Hand.ShowWay(prop, place);
+    }
+
     protected override void Update()
     {
         if (Input.Primary.Held || Input.Primary.Down)

@@ -14,6 +14,11 @@ public abstract class GhostStep : ActivityStep
     /// <summary>The number that the item is named by. An item without one leaves the last.</summary>
     protected int curId;
 
+    /// <summary>The item's name and where it stood when its drag began, kept for the steps that have a use for them.</summary>
+    protected string? curName;
+
+    protected Vec3 startPos;
+
     /// <summary>What the last drop test measured.</summary>
     protected float dist;
 
@@ -33,9 +38,10 @@ public abstract class GhostStep : ActivityStep
     protected void Lift(Node item, bool itemStays = false)
     {
         HideHand();
-        (curObj, curSpr) = (item, item.GetSprite());
+        (curObj, curSpr, curName, startPos) = (item, item.GetSprite(), item.Name, item.Position);
         if (item.NameCheck()) curId = int.Parse(item.Name);
         if (!itemStays) item.setAlpha(0);
+        // Put on the item as well, or it would show for a frame where the last drag left it, before it follows the finger.
         runObj.SetPosition(item);
         runObj.SetRotation(item);
         runObj.SetScale(item);

@@ -73,7 +73,11 @@ public abstract class ApplianceStep : GhostStep
     public void StoveControl()
     {
         fryP?.Active = !isStoveOn;
-        if (isStoveOn) SwitchOff(count++);
+        if (isStoveOn)
+        {
+            SwitchOff(count);
+            count++;
+        }
         else SwitchOn();
         Flip();
     }
@@ -116,7 +120,11 @@ public abstract class ApplianceStep : GhostStep
     {
         bool hit = GhostIsWithin(Reach, targetObj);
         DropGhost();
-        if (!hit) return false;
+        if (!hit)
+        {
+            curObj!.SetSprite(curSpr!, 100, true);
+            return false;
+        }
         curObj!.Hide();
         targetObj.Show();
         Sound.DropSnd();
@@ -126,6 +134,7 @@ public abstract class ApplianceStep : GhostStep
     void SwitchOn()
     {
         Invoke(EnableStove, RunSeconds);
+        ShowSwitch(on: true);
         Sound.PlayParticleSnd(RunningSound);
         progress?.Run(RunSeconds);
     }
@@ -134,12 +143,17 @@ public abstract class ApplianceStep : GhostStep
     {
         Sound.StopSounds();
         Steps[step].Invoke();
+        ShowSwitch(on: false);
+    }
+
+    void ShowSwitch(bool on)
+    {
+        if (btnsprs.Length > 0) btn!.SetSprite(btnsprs[on ? 1 : 0], 100, true);
     }
 
     void Flip()
     {
         isStoveOn = !isStoveOn;
-        if (btnsprs.Length > 0) btn!.SetSprite(btnsprs[isStoveOn ? 1 : 0], 100, true);
         arrow?.Hide();
         hand.ForgetHand();
         btn!.EnableDrag(false);
