@@ -67,7 +67,7 @@ static class Level4Scene
                 new("powderMove4", "waterMove4", "powderMove42", "milkMove4", "eggMove", "sugarMove4"),
                 // The water is a clear blue, so that it shows as it spreads over the dark chocolate.
                 Color.Hex(0xB8703E), first: melted, cocoa: true, water: Palette.Blue.Base)),
-            pastry = JarAboveShapes(Pastry.OfThree(stage, Color.Hex(0xDCC6FF), cuttingPlace: (1.45f, -4.12f), Shapes, "glueMove4")),
+            pastry = Pastry.OfThree(stage, Color.Hex(0xDCC6FF), cuttingPlace: (1.45f, -4.12f), Shapes, "glueMove4"),
             dressing = dressing,
             bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, Chocolate, (1.99f, -14.33f)).With(knife)),
             Tier = tier,
@@ -93,20 +93,6 @@ static class Level4Scene
         var sugar = batter.bowlItems[2][1];
         (sugar.LocalPosition, sugar.Scale) = (new Vec2(0.5f, -0.16f) - Art.Bowl.Sugar.Bounds.Centre * Scale, Scale);
         return batter;
-    }
-
-    /// <summary>
-    /// The jar, tipped in the hand, glitters the spot below its mouth where its glitter lands, and that spot is under the finger:
-    /// the jar itself is carried above the shape, which stays in view as it fills.
-    /// </summary>
-    static Pastry JarAboveShapes(Pastry pastry)
-    {
-        var jar = pastry.glitter;
-        // In the jar's own measures: tipped a hundred degrees, this point lies about 1.1 below the mouth.
-        jar[Pastry.JarTip].LocalPosition = (0.8f, 0.74f);
-        // The glitter falls a little longer, all the way to that spot.
-        jar[0].Particles.Look = jar[0].Particles.Look with { Life = (0.5f, 0.75f) };
-        return pastry;
     }
 
     static Node Band((Cutout Cutout, Color Glitter) shape, Vec2 at, float scale)
