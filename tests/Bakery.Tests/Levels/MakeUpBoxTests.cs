@@ -73,6 +73,38 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal(pieces[3].Position, tool.Hint?.To);
     }
 
+    // No rolling follows the tick in the box: the tick puts an unfinished painting away, and the ball is laid on the box in the
+    // colour that it then shows, its own until a painting is finished; a finished one is kept through a later one left unfinished.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_fondant_is_laid_on_the_box_in_the_colour_that_the_ball_shows_at_the_tick(bool finishedFirst)
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var level = level1.Instance;
+        var dough = level.Dough;
+        var pieces = dough.maskColor;
+        if (finishedFirst)
+        {
+            level.ChooseGlitter(0);
+            foreach (var piece in pieces) level.glitterApply1(piece);
+        }
+        // The third glitter brings the tick at its first spot; the second is left half done.
+        level.ChooseGlitter(2);
+        level.glitterApply3(pieces[0]);
+        level.ChooseGlitter(1);
+        foreach (var piece in pieces[..3]) level.glitterApply2(piece);
+        level.tickBtn2Press();
+        player.Wait(0.2f);
+
+        var ball = dough.doughcake["ball/dough"].Renderer.Color;
+        Assert.False(dough.Painting.Active);
+        Assert.Equal(finishedFirst ? Palette.Pink.Base : DoughProps.Unpainted, ball with { A = 1 });
+        Assert.All(dough.cakeColor, layer => Assert.Equal(ball with { A = 1 }, layer.Renderer.Color with { A = 1 }));
+    }
+
     // Filled, the pan slides from under its dropper to rest beside it; the hand grabs it there and carries its faint copy to the palette.
     [Fact]
     public void The_hand_carries_a_copy_of_the_filled_pan_from_where_it_rests_to_the_palette()

@@ -40,7 +40,12 @@ static partial class Level6NScene
         for (int i = 0; i < shapeShadows.Length; i++) shapeShadows[i].LocalPosition = ShapesOnFront[i];
     }
 
-    static Color ChosenFondant => Fondants[Math.Clamp(Prefs.GetInt(FondantMemory.Key, Fondants.Length - 1), 0, Fondants.Length - 1)];
+    static Color ChosenFondant => Chosen is var chosen && chosen < Fondants.Length ? Fondants[chosen] : DoughProps.Unpainted;
+
+    /// <summary>The glitter whose painting the child finished last, or <see cref="Plain"/> for a fondant confirmed unpainted.</summary>
+    static int Chosen => Math.Clamp(Prefs.GetInt(FondantMemory.Key, Plain), 0, Plain);
+
+    static int Plain => Fondants.Length;
 
     /// <summary>The shapes are drawn in front of the piping that runs along the box's top edge above them, which would hide them.</summary>
     static int ShapesOrder => BoxPlan.Order + 2;
@@ -79,7 +84,7 @@ static partial class Level6NScene
         protected override void OnDestroy()
         {
             var worn = dough.cakeColor[0].Renderer.Color;
-            int chosen = Array.FindIndex(Fondants, colour => (colour.R, colour.G, colour.B) == (worn.R, worn.G, worn.B));
+            int chosen = Array.FindIndex([.. Fondants, DoughProps.Unpainted], colour => (colour.R, colour.G, colour.B) == (worn.R, worn.G, worn.B));
             if (chosen >= 0) Prefs.SetInt(Key, chosen);
         }
     }
@@ -197,7 +202,7 @@ static partial class Level6NScene
     /// <summary>The last visit begins with the gown as the fondant left it; only the lid and the eye shadows are still to come.</summary>
     static void Finished(DoughProps dough, SecondBowlProps secondBowl)
     {
-        dough.Keep(Math.Clamp(Prefs.GetInt(FondantMemory.Key, Fondants.Length - 1), 0, Fondants.Length - 1));
+        if (Chosen < Plain) dough.Keep(Chosen);
         foreach (var layer in dough.cakeColor[2..]) layer.Show();
         secondBowl.bowl2.Get<level1DragTool>().isStop = false;
     }

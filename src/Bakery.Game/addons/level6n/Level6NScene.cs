@@ -66,6 +66,8 @@ static partial class Level6NScene
         });
         var chilling = new FridgeProps(level, trip, secondBowl, lid);
         var dough = new DoughProps(level, gown, Fondants);
+        // No rolling follows the tick here: the ball is laid on the box as the tick leaves it, plain unless a painting was finished.
+        dough.CoatUnpainted();
         BoxCoats(dough);
         SheetFondant(dough);
         var mirrorTray = IcingTray.Build(level, Mirror);

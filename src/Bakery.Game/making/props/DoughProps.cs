@@ -9,6 +9,9 @@ public sealed class DoughProps
     /// <summary>Beyond the left edge, level with where it is shown.</summary>
     public static readonly Vec2 RackWaiting = (-13, -1.08f);
 
+    /// <summary>The fondant's own colour, before a glitter is kept on it.</summary>
+    public static readonly Color Unpainted = Palette.Cream.Base;
+
     public readonly Node doughcake, gridColor, tickBtn2, roller, brushR, cutter;
     public readonly Node[] Shakers, maskColor, maskCutter;
 
@@ -32,7 +35,7 @@ public sealed class DoughProps
         ball = Fondant("ball", Art.Ingredients.DoughBall, Art.Ingredients.DoughBallGloss, BallScale).With(Painting);
         sheet = Fondant("sheet", Art.Ingredients.DoughSheet, Art.Ingredients.DoughSheetGloss, SheetScale);
         (Painting.Active, sheet.Whole.Alpha) = (false, 0);
-        ball["dough"].Renderer.Color = Palette.Cream.Base;
+        ball["dough"].Renderer.Color = Unpainted;
         ball["dough/glitter"].Hide();
         maskColor = MaskPieces.Over(Painting.Whole, ball, MaskPieces.Rows((0, 0.55f), (0.6f, 0.55f), 3, 4, 4), radius: 0.52f);
         dougParticle = Effects.Puffs(Color.White, at: (0.18f, -3.4f), width: 4);
@@ -100,6 +103,15 @@ public sealed class DoughProps
         // Layer by layer, without a list of them, since the colour is kept in the middle of a drag.
         foreach (var layer in cakeColor) Tint(layer, shaker);
         Tint(ball["dough"], shaker);
+    }
+
+    /// <summary>
+    /// Where the tick puts an unfinished painting away and the ball shows its own colour, the cake is first dressed in that, so that
+    /// a ball confirmed plain is laid on as it is seen.
+    /// </summary>
+    public void CoatUnpainted()
+    {
+        foreach (var layer in cakeColor) layer.Renderer.Color = Unpainted.WithAlpha(layer.Renderer.Alpha);
     }
 
     void Tint(Node layer, int shaker) => layer.Renderer.Color = doughColor[shaker].WithAlpha(layer.Renderer.Alpha);

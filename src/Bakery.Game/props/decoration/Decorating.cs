@@ -64,7 +64,8 @@ public static class Decorating
     internal static void Highlight(Node tile, bool chosen) =>
         tile["tile"].Image.Sprite = chosen ? Art.Toppings.TileSelected : Art.Toppings.Tile;
 
-    internal static void FillCone(Node cone, Color icing) => cone["picture/dab"].Renderer.Color = icing;
+    internal static void FillCone(Node cone, Color icing) =>
+        cone["picture/dab"].Renderer.Color = cone["picture/fill"].Renderer.Color = icing;
 
     static Vec2 CategoryPlace(int row) => (0, 4 + (4.5f - row) * CategoryPitch);
 
@@ -107,6 +108,9 @@ public static class Decorating
             new Node("coneCollider", at: (-0.2f, -0.5f)) { new BoxTrigger((0.5f, 0.6f)) { Enabled = false, Pickable = false } },
             new Node("picture", Art.Tools.PipingBag, (0.2f, 0.55f), scale: 0.62f, angle: -20)
             {
+                // The bag is filled with the icing chosen: its body takes the icing's colour under its tie and collar.
+                new Node("fill", Art.Tools.PipingBagFill),
+                new Node("bands", Art.Tools.PipingBagBands),
                 new Node("dab", Art.Decoration.Icing.Rosette, (0, -1.75f), scale: 0.8f),
             },
             new SortingGroup(ConeOrder) { Layer = SortingLayer.Ui },
