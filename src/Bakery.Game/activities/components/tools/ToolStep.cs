@@ -44,15 +44,16 @@ public abstract class ToolStep : HeldStep
 
     /// <summary>
     /// Whether the tool, as held now, is over its target: within reach of it, or anywhere over its picture or the picture of what
-    /// holds it (the bowl that a layer fills), by the tool's working point, by the finger, or by the foot of the tool's picture. A
-    /// child who let a jug go over the bowl's rim, its foot in the bowl, saw it spring back.
+    /// holds it (the bowl that a layer fills), by the tool's working point, or, for a tool that has none, by the finger or by the
+    /// foot of the tool's picture: a child who let a jug go over the bowl's rim, its foot in the bowl, saw it spring back.
     /// </summary>
     protected bool OverTarget()
     {
         if (Target is not { } target) return false;
         if (curHitObj.getDistance(target) < hitValue) return true;
         var holder = target.Parent is { } parent && parent.TryGet<Image>() is not null ? parent : null;
-        Vec3[] points = [curHitObj.Position, new Vec3(Input.WorldPosition.X, Input.WorldPosition.Y, 0), Foot(Node)];
+        // A tool with a working point of its own (the tip of the butter knife) counts by that point alone.
+        Vec3[] points = toolHit is not null ? [toolHit.Position] : [Node.Position, new Vec3(Input.WorldPosition.X, Input.WorldPosition.Y, 0), Foot(Node)];
         return points.Any(point => SceneActivity.IsOverPicture(target, point) || holder is not null && SceneActivity.IsOverPicture(holder, point));
     }
 
