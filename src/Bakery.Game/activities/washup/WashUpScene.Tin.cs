@@ -59,14 +59,21 @@ sealed partial class WashUpScene
     Node Tile(CleanControl step, int tool, int turn)
     {
         var tile = new UiNode($"tile{tool}", Art.Toppings.Tile, TilePlaces[turn]) { Fitted(TinTools[tool].Picture, 96) };
-        tile.Add(new Button(frame.Arrow.Hide, () => step.EnableObj(tool)));
+        // Bringing the tool out leaves its tile lit, and the tile goes on taking the tool up until the tool's turn is over: a child
+        // who scrubbed from the tile again, with the tool lying big beside the tray, got nothing at all.
+        void TakeOut()
+        {
+            if (!Tool().Active) step.EnableObj(tool);
+            tile.EnableDrag(true);
+        }
+        tile.Add(new Button(frame.Arrow.Hide, TakeOut));
         // A lit tile may also be dragged: its tool comes out under the finger and goes on with the drag, where a child who
         // dragged the tile got no answer until she tapped it.
         Node Tool() => step.cleanObjs[tool];
         tile.Dragged(() =>
         {
             frame.Arrow.Hide();
-            step.EnableObj(tool);
+            TakeOut();
             if (tool == SoapBottle) step.BeginDragShamp(Tool());
             else step.BeginDrag(Tool());
         }, () =>
