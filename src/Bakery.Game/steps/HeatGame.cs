@@ -71,6 +71,7 @@ public abstract class HeatGame : Behaviour
     /// <summary>Every switching on starts one more heating run; a run that is still waiting for its tick goes on beside it.</summary>
     protected void SwitchOn()
     {
+        // Once the run has ended its panel lies over the switch: a press that still comes, as from a hold begun before, changes nothing.
         if (ending is not null) return;
         controls.ColdWarning.Hide();
         OvenHand.Hide();
@@ -120,6 +121,7 @@ public abstract class HeatGame : Behaviour
     const float NearBlue = HeatControls.NearBlue, NearRed = HeatControls.NearRed;
 
     /// <summary>Makes ready for a first or a new attempt, whatever is under way. The switch stays as it is.</summary>
+    // A retry clears the flags and stops every routine of the last attempt: a failure still on its way would freeze the new one.
     protected void ResetRun()
     {
         StopRun();
@@ -175,7 +177,7 @@ public abstract class HeatGame : Behaviour
             if (NewBar.Value < Burnt) continue;
             if (WinsATie && statusSlider.Value >= Done) break;
             // A burnt oven stays lit and humming until the end of its sequence, which puts it out.
-            End(TimeScaleZero2(), stillRunning: true);
+            End(TimeScaleZero2(), stillRunning: true, hideBar: BurnHidesBar);
             return;
         }
         if (statusSlider.Value >= Done) Win();
@@ -189,12 +191,15 @@ public abstract class HeatGame : Behaviour
         End(Succeed(), stillRunning: false);
     }
 
-    void End(Step sequence, bool stillRunning)
+    /// <summary>Whether a burn hides the heat bar, as an oven's does; a machine's burn leaves it standing at the red.</summary>
+    protected virtual bool BurnHidesBar => true;
+
+    void End(Step sequence, bool stillRunning, bool hideBar = true)
     {
         StopRun(stillRunning);
         OvenButton.Hide();
         OvenHand.Hide();
-        NewBar.Node.Hide();
+        if (hideBar) NewBar.Node.Hide();
         ending = StartRoutine(sequence);
     }
 

@@ -64,6 +64,7 @@ public abstract partial class LevelController
         await Wait.Seconds(0.6f);
         item.Hide();
         shadow.Show();
+        shadow.TryGet<SpriteRenderer>()?.Enabled = true;
         Shadows.Brighten(shadow);
         explosion.Play();
         itemDropSound2.Play();

@@ -28,6 +28,7 @@ public sealed partial class Level2Manager
         obj.Disarm();
         obj.Parent!.Disarm();
         sketch.Renderer.MaskInteraction = MaskInteraction.None;
+        sketchGuide?.Hide();
         foreach (var piece in sketch.Children) piece.Hide();
         foreach (var part in CakeParts) part.Arm();
         knifeTool.SlideTo(KnifePlace, 1);

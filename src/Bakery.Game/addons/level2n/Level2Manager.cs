@@ -51,6 +51,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
 
     public required Node sketchTool { get; init; }
     public required Node sketch { get; init; }
+
+    /// <summary>The faint outline that shows what the pen is to trace.</summary>
+    public Node? sketchGuide { get; init; }
     public required Node[] CakeParts { get; init; }
     public required Node knifeTool { get; init; }
     public required Node CreamBowl { get; init; }
@@ -161,7 +164,19 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         dough.SlideTo(DoughPlace, 1);
         MaskPieces.Set(sketch.Children, armed: true);
         sketchTool.SlideTo(SketchPlace, 1);
-        StartRoutine(Offer(sketchTool, tip: true, dough, Sounds.Voice.Level2n.TracePicture));
+        StartRoutine(OfferSketch());
+    }
+
+    // The hand carries a faint pen with its tip to the first bit of the outline still to trace, and draws it to and fro there.
+    async Step OfferSketch()
+    {
+        await Wait.Seconds(1);
+        sketchTool.HandOver();
+        sketchTool[0].Arm();
+        IndiHand.Position = (dough.TryGet<BoxTrigger>() is { } box ? box.Centre : dough.Position.XY) + (0, 0.6f);
+        Ask(() => MaskPieces.Left(sketchPieces) is { } next && sketchTool.ActiveInHierarchy
+            ? (sketchTool.Position, next.Position - (sketchTool[0].Position - sketchTool.Position)) : null,
+            Sounds.Voice.Level2n.TracePicture, carried: sketchTool, sweep: 0.4f);
     }
 
     /// <summary>Hands a tool over once it has arrived, and says where it goes.</summary>

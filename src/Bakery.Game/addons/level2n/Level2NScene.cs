@@ -10,6 +10,8 @@ public static partial class BakeryGame
 /// <summary>"Level2N": a girl's portrait, cut from a sponge and dressed in coloured fondant, with a jewelled necklace.</summary>
 static class Level2NScene
 {
+    const float SketchGuideAlpha = 0.3f;
+
     /// <summary>A coral wall with butter curtains: the portrait's own kitchen.</summary>
     internal static readonly KitchenLook Look = new(Color.Hex(0xFFC6BA), Color.Hex(0xFFF6EC), Color.Hex(0xFFE3A8),
         Art.Kitchen.ShelfTeapot, Art.Kitchen.ShelfCupcakes, Art.Kitchen.ShelfCups, Art.Kitchen.ShelfBooks)
@@ -102,6 +104,8 @@ static class Level2NScene
         })).ToArray();
         // The pieces themselves only count the rubbing.
         foreach (var offcut in offcuts) offcut.Renderer.Enabled = false;
+        // The whole outline stands faint on the sponge, so that a child sees what there is to trace before the pen has drawn any of it.
+        var sketchGuide = picture.Add(new Node("sketchGuide", Sketch, order: SpongeOrder + 1, tint: Color.White.WithAlpha(SketchGuideAlpha)));
         var sketch = picture.Add(new Node("sketch", Sketch, order: SpongeOrder + 2));
         MaskPieces.Over(sketch.Renderer, sketch, SketchSpots, radius: 0.24f, tag: "dummy");
         var creamCoat = picture.Add(new Node("creamCoat", Cream, order: SpongeOrder + 3, active: false));
@@ -211,6 +215,7 @@ static class Level2NScene
             CreamCoat = creamCoat,
             sketchTool = sketchTool,
             sketch = sketch,
+            sketchGuide = sketchGuide,
             CakeParts = offcuts,
             knifeTool = knife,
             CreamBowl = creamBowl,

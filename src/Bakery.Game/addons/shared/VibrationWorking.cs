@@ -83,6 +83,8 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
 
     public void StopVibration() => SwitchOff();
 
+    protected override bool BurnHidesBar => false;
+
     /// <summary>Offers a first or a new attempt. The machine does not cool before it has been switched on.</summary>
     public void Replayyyyyy()
     {
@@ -159,6 +161,7 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         OopsSound.Play();
         await Wait.Seconds(panelAfter);
         StopRunning();
+        // The run is over with its panel: it neither cools nor offers its switch again before a retry.
         panel.Show();
         await Wait.Seconds(freezeAfter);
         Time.Scale = 0;

@@ -37,8 +37,11 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
 
     Step doughCome() => BringDough();
 
+    public Step handleIndi() => mill.handleIndi();
+
     async Step machineCome()
     {
+        mill.Offer = handleIndi;
         mill.Enter(batter.bowl, Melted, fullScale: 1, then: machineDone);
         await Wait.Seconds(0.5f);
         batter.bowl.SlideTo(UnderSpout);

@@ -30,6 +30,8 @@ public sealed partial class level5
         },
     };
 
+    public Step handleIndi() => mill.handleIndi();
+
     public void machineAqkingFun() => StartHold(mill.Hold);
 
     public void machine2WorkingStopFun() => StopHold();
@@ -51,12 +53,13 @@ public sealed partial class level5
     // The hopper is stocked already, so the bar on the counter may be added or left.
     async Step machineCome()
     {
+        mill.Offer = handleIndi;
         mill.Enter(batter.bowl, GroundChocolate, fullScale: 0.8f, then: machineDone);
         mill.choclate.Unlock();
         await Wait.Seconds(0.5f);
         batter.bowl.SlideTo(UnderSpout);
         await Wait.Seconds(1);
-        StartRoutine(mill.handleIndi());
+        StartRoutine(handleIndi());
     }
 
     async Step machineDone()

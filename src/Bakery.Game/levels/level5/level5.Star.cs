@@ -29,6 +29,8 @@ public sealed partial class level5
     protected override Step milkCome() =>
         SwapTools(batter.powder, (2.05f, -13.6f), batter.milk, (2.05f, -3.19f), Sounds.Voice.Common.PourMilk);
 
+    public Step doughBtnIndi() => kneader.doughBtnIndi();
+
     public void doughAqkingFun() => StartHold(kneader.Hold);
 
     public void doughWorkingStopFun() => StopHold();
@@ -38,6 +40,7 @@ public sealed partial class level5
         await Wait.Seconds(0.5f);
         batter.bowl.SlideTo(-1.43f, -14.03f, 0.8f);
         await Wait.Seconds(0.5f);
+        kneader.Offer = doughBtnIndi;
         StartRoutine(kneader.doughCome(then: doughCome2));
     }
 

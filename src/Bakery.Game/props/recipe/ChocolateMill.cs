@@ -107,6 +107,9 @@ public sealed class ChocolateMill
 
     public Step handleIndi() => Level.OfferHold(Hold, HandleHint, Sounds.Voice.Steps.TurnHandle);
 
+    /// <summary>The level's own step that offers the handle, which calls <see cref="handleIndi"/>.</summary>
+    public Func<Step>? Offer { get; set; }
+
     public void choclatePlaceFun() => Level.StartRoutine(choclatePlace());
 
     public void Leave()
@@ -124,7 +127,7 @@ public sealed class ChocolateMill
         itemDropSound.Play();
         await Wait.Seconds(1);
         Level.Celebrate();
-        Level.StartRoutine(handleIndi());
+        Level.StartRoutine((Offer ?? handleIndi)());
     }
 
     void Run(Node bowl)

@@ -64,8 +64,11 @@ public sealed class Kneader
             part.MoveFrom(part.Position - (0, 8), 0.5f, Ease.OutCubic);
         }
         await Wait.Seconds(0.2f);
-        Level.StartRoutine(doughBtnIndi());
+        Level.StartRoutine((Offer ?? doughBtnIndi)());
     }
+
+    /// <summary>The level's own step that offers the button, which calls <see cref="doughBtnIndi"/>.</summary>
+    public Func<Step>? Offer { get; set; }
 
     public Step doughBtnIndi() => Level.OfferHold(Hold, "handIndiFridgeBtnnew", Sounds.Voice.Steps.HoldToKnead);
 
