@@ -7,6 +7,7 @@ sealed partial class WashUpScene
 {
     const int SoapBottle = 2, Shower = 4, Finger = 6;
     const string TinOrder = "0126345";
+    const float LeaningArrow = -40;
 
     /// <summary>By tool index.</summary>
     static readonly (Sprite Picture, AudioClip Sound, AudioClip Line, Sprite Fleck, Color Tint)[] TinTools =
@@ -44,7 +45,7 @@ sealed partial class WashUpScene
             dustPlus = tin.Scatter("foam", Things.Foam, spots, scale: 1.25f, alpha: 0, turn: 5),
             shamppastParent = tin.Add(CleaningProps.Blobs(Things.SoapBlob, [(-76, 0), (0, -24), (76, 4)], scale: 1)),
             animShamp = station.Add(CleaningProps.Squeezer(Things.Soap).WhenShown(() => frame.Play(Sounds.Effects.Glue))),
-            OnComplete = [() => frame.Reveal.PlayAt(tin), frame.Next],
+            OnComplete = [() => frame.Reveal.PlayAt(tin), () => frame.Arrow.LocalAngle = 0, frame.Next],
         }));
         step.cleanIconBtn = [.. TinTools.Select((_, tool) => tray.Add(Tile(step, tool, turn: Array.IndexOf(order, tool))))];
         step.cleanObjs = [.. TinTools.Select((_, tool) => station.Add(TinTool(step, tool, tin)))];
@@ -90,6 +91,9 @@ sealed partial class WashUpScene
         {
             CleaningProps.WipeTraces(step.dustMinus, step.dustMinus1, step.shampPastes, step.shampMinus, step.dustPlus);
             frame.Arrow.SetPositionAndVisible(tile, true);
+            // Over a tile of the lower row the arrow leans in from the gap between the tiles above, rather than standing on the
+            // tile above, where it seemed to point at that one.
+            frame.Arrow.LocalAngle = TilePlaces[turn].Y < 0 ? LeaningArrow : 0;
             // The glove first presses the lit tile; the big copy that the tap brings out then shows its own way to the tin.
             frame.Hand.ShowTap(tile);
             if (turn > 0) frame.Say(TinTools[tool].Line);
