@@ -18,8 +18,8 @@ public static class Hand
     static readonly Vec2 Fingertip = Art.Ui.HandHint.At(34, 28);
 
     // A hold's hand fills a small copy of the top row's bar just over the fingertip while it stays pressed: holding fills it.
-    const float BarScale = 0.4f;
-    static readonly Vec2 BarPlace = (0.3f, 0.55f), FillPlace = (-0.33f, 0.01f);
+    const float BarScale = 0.55f;
+    static readonly Vec2 BarPlace = (0.3f, 0.75f), FillPlace = (-0.33f, 0.01f);
     static readonly float FillStart = FillPlace.X - Art.Ui.ProgressFill.Size.X / 2;
 
     // Each clip keeps what it shows, in its hand's own space, so that what the hand shows can be read from the hand itself.
@@ -227,10 +227,13 @@ public static class Hand
     static Clip Pressing(string name, float until, float length, bool filling = false, float? letGo = null, float? fades = null)
     {
         var clip = new Clip(name, loop: true)
-            .Scale(Glove, (0, 1.1f), (0.3f, 0.88f), (until, 0.88f), (letGo ?? length, 1.1f))
-            .Fade(GlovePicture, fades is { } gone ? [(0, 1), (gone, 1), (gone + 0.25f, 0), (length, 0)] : [(0, 1)])
-            .Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad))
-            .Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0));
+            .Scale(Glove, (0, 1.1f), (0.3f, 0.88f), (until, 0.88f), (letGo ?? length, 1.1f));
+        clip = clip.Fade(GlovePicture, fades is { } gone ? [(0, 1), (gone, 1), (gone + 0.25f, 0), (length, 0)] : [(0, 1)]);
+        // A tap's ring is a quick ripple; a hold's grows slowly round the fingertip and stays for as long as the press, so that
+        // even a still picture of it reads as a press that is kept.
+        clip = filling
+            ? clip.Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (until, 1.4f, Ease.OutQuad)).Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 0.9f), (until, 0.9f), (length, 0))
+            : clip.Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad)).Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0));
         if (!filling) return clip.Fade(Bar, (0, 0)).Fade(BarFill, (0, 0));
         // The fill grows from the bar's left end, as the top row's does, and is full a little before the glove lets up.
         const float Empty = 0.03f;
