@@ -6,6 +6,12 @@ public sealed partial class level1
     const int FirstGlitterLayer = 2;
     internal const float SpentShaker = 0.53631f;
 
+    // A glitter's heap starts at this part of its size and reaches the whole of it only as the pour completes.
+    const float HeapFrom = 0.35f;
+
+    // The shakers that are not the one to use now wait faded in the rack.
+    const float ShakerWaiting = 0.45f;
+
     /// <summary>Where the glitters go: the make-up box sparkles its batter, every other recipe its icing.</summary>
     public Node GlitterBowl => InMakeUpBox ? Batter.bowl : SecondBowl.bowl2;
 
@@ -32,6 +38,7 @@ public sealed partial class level1
         Batter.jug.SlideTo(2, -13.16f);
         // The make-up box's bowl takes the glitters while a shaker is held over it (its press arms it), not from here on.
         BringRackIn(SecondBowl.gridColor2);
+        ShakerTurn(0);
         Offer(SecondBowl.Shakers[0], Sounds.Voice.Common.Glitter);
     }
 
@@ -93,7 +100,15 @@ public sealed partial class level1
     bool ShakeIn(int index)
     {
         var (shaker, layer) = (SecondBowl.Shakers[index], SecondBowl.bowlItems2[FirstGlitterLayer + index]);
-        if (!Fill(shaker, GlitterBowl, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer)) return false;
+        if (!Fill(shaker, GlitterBowl, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer))
+        {
+            // The heap grows with the bar, its last stretch most, so that a pour let go short looks short in the bowl as well.
+            float part = fillValue / statusSlider.Maximum;
+            layer.Scale = Bowl.Scale * (HeapFrom + (1 - HeapFrom) * part * part * part);
+            return false;
+        }
+        // The whole heap swells in at once with the chime: that, not the bar, is the sign that this colour is in.
+        layer.ScaleTo(Bowl.Scale, 0.35f, Ease.OutBack);
         PutBack(shaker);
         // The dolls of the add-ons lay a spent shaker down small and on its side in the rack.
         if (Scenes.Active is "Level5N" or "Level6N") (shaker.Scale, shaker.Angle) = (SpentShaker, 40);
@@ -107,12 +122,38 @@ public sealed partial class level1
     async Step OfferShaker(int index, AudioClip line)
     {
         await Wait.Seconds(0.7f);
+        ShakerTurn(index);
         Offer(SecondBowl.Shakers[index], line);
+    }
+
+    /// <summary>The shaker to use now stands out in the rack; the others, spent or still to come, wait faded.</summary>
+    void ShakerTurn(int? index)
+    {
+        for (int i = 0; i < SecondBowl.Shakers.Length; i++)
+            SecondBowl.Shakers[i].Get<SortingGroup>().Alpha = index is null || i == index ? 1 : ShakerWaiting;
+    }
+
+    /// <summary>
+    /// A shaker, bag or jug let go before its pour is done, with the bar short of its end: once it is back in its place, the hand
+    /// carries it over its target again at once, rather than after the usual wait.
+    /// </summary>
+    public void PourLetGo(Node tool)
+    {
+        if (fillValue > 0) StartRoutine(ShowPourAgain(tool));
+    }
+
+    async Step ShowPourAgain(Node tool)
+    {
+        await Wait.Seconds(0.5f);
+        if (fillValue <= 0 || tool.Get<LevelDragTool>() is not { IsOffered: true, Hint: { Held: false, To: var to } }
+            || handIndi.Active || Hand.OtherShows(handIndi)) return;
+        handIndi.DragTo(tool, to);
     }
 
     async Step glittersDone()
     {
         await Wait.Seconds(0.7f);
+        ShakerTurn(null);
         SendRackAway(SecondBowl.gridColor2);
         StartRoutine(granderCome2());
     }

@@ -14,6 +14,7 @@ public sealed class level1Collider : LevelCollider
         Drop(Tagged("pot"), Tagged("Finish"), () => Level.itemPlaceFun()),
         Drop("knife", Tagged("Done"), () => Level.knifeMoveFun()),
         Drop(Tagged("band"), Tagged("Finish"), () => Level.itemPlaceFun2()),
+        Drop(Tagged("band"), "dollCake", TrimmingOnCake),
         Drop("doughCake", "dollCake", () => Level.DoughMoveFun()),
         Drop("tray2", "fridge", () => Level.putTrayInFridgeFun()),
         Drop("shapeC", "dollCake", () => Level.shapeCPlaceFun(Level.Chilling.shapeC)),
@@ -79,6 +80,12 @@ public sealed class level1Collider : LevelCollider
     {
         if (Level.isBowlTurn2) Level.granderRub2();
         else Level.granderRub();
+    }
+
+    // A trimming that touches its shadow and the cake at once is placed once: the first contact has disarmed it.
+    static void TrimmingOnCake()
+    {
+        if (Level.Cream.itemP2[Level.itemCount].Trigger.Enabled) Level.itemPlaceFun2();
     }
 
     static void Cream(Node piece)

@@ -27,7 +27,12 @@ public sealed class level1DragTool : LevelDragTool
         (_, "knife") => Cut(Level.dollCake),
 
         (_, "knife2") => Paint(Level.dollCake.Position + (0, 1.3f)),
-        ("band", _) => Item(Level.Cream.itemsShadow2).And(() => App.Log("band")),
+        // A trimming dropped anywhere on the cake goes to its place there, as one dropped on its shadow does.
+        ("band", _) => Item(Level.Cream.itemsShadow2).And(() =>
+        {
+            App.Log("band");
+            Level.dollCake.Arm();
+        }, Level.dollCake.Disarm),
 
         (_, "glitter1") => Glitter(0),
         (_, "glitter2") => Glitter(1),
@@ -40,6 +45,7 @@ public sealed class level1DragTool : LevelDragTool
         (_, "glitter4" or "glitter5" or "glitter6") => Shaking(Over(Level.GlitterBowl, Node[1])).And(release: () =>
         {
             if (Scenes.Active == "Level5N") (Node.Angle, Node.Scale) = (40, level1.SpentShaker);
+            Level.PourLetGo(Node);
         }),
         // Let go, the bowl stands upright, so its stream is not started again: it would pour onto nothing.
         (_, "bowl2") => Pouring(CarryAsShown(Level.SecondBowl.tray2)),
@@ -64,6 +70,25 @@ public sealed class level1DragTool : LevelDragTool
     {
         base.Update();
         ShowWhereItWorks();
+        RefuseOutOfTurn();
+    }
+
+    /// <summary>
+    /// The rack's shakers go in their order. A press on one whose turn has not come, or is over, gets a soft "no", as a locked thing
+    /// does: it shakes with a soft rattle, and the hand carries the one to use now to the bowl.
+    /// </summary>
+    void RefuseOutOfTurn()
+    {
+        if (!Input.Primary.Down || IsOffered || IsHeld || Node.Name is not ("glitter4" or "glitter5" or "glitter6")) return;
+        if (Node.TryGet<Trigger>() is not { } trigger || !trigger.Contains(Input.WorldPosition) || !Hand.InView(trigger.Centre)) return;
+        var level = Level;
+        foreach (var shaker in level.SecondBowl.Shakers)
+        {
+            if (shaker.Get<LevelDragTool>() is not { IsOffered: true, Hint: { Held: false, To: var to } } current || current == this) continue;
+            ((IClickHandler)Node["out of turn"].Get<LockedShake>()).OnPointerClick();
+            level.handIndi.DragTo(shaker, to);
+            return;
+        }
     }
 
     /// <summary>
@@ -102,7 +127,11 @@ public sealed class level1DragTool : LevelDragTool
 
     static ToolRule Shape(Node shadow) => Carry(null, Level.dollCake).And(shadow.Show, () => shadow.Active = shadow.Tag == "Player");
 
-    ToolRule Pouring(ToolRule rule) => rule.And(release: () => Node.Angle = 0);
+    ToolRule Pouring(ToolRule rule) => rule.And(release: () =>
+    {
+        Node.Angle = 0;
+        Level.PourLetGo(Node);
+    });
 
     ToolRule Whizzing(string hint, Node inside) => Stir(restTilt: 0, hint, inside).And(release: Node[0].Hide);
 

@@ -56,4 +56,47 @@ public sealed class DropTargetTests : IDisposable
         Road.Named("level1").Play(player);
         Assert.Empty(touching);
     }
+
+    /// <summary>The trimmings of hut 1 and the shapes of hut 4, each dropped high on the cake, well away from its own place.</summary>
+    [Theory]
+    [InlineData("level1", 0.8f)]
+    [InlineData("level4", 1.9f)]
+    public void A_trimming_dropped_anywhere_on_the_cake_goes_to_its_place(string level, float up)
+    {
+        player.GoTo(level);
+        if (level == "level1")
+        {
+            player.GoShopping();
+            player.MakeBatter();
+            player.StirAndWhisk();
+        }
+        else player.MixChocolateBatter();
+        player.Bake("CakeMaking4");
+        if (level == "level1") player.Drag("knife2").RubOver("dollCake");
+        else
+        {
+            player.Drag("roller").RubOver("doughCake");
+            player.Place("pot", 3);
+            player.Glue();
+            player.Glitter();
+            for (int tier = 0; tier < 3; tier++)
+            {
+                player.WaitFor("knife2");
+                player.Wait(0.5f);
+                player.Drag("knife2").RubOver("dollCake");
+            }
+        }
+        var (cake, shadows) = level == "level1"
+            ? (level1.Instance.dollCake, level1.Instance.Cream.itemsShadow2)
+            : (RecipeLevel.Current.dressing.dollCake, RecipeLevel.Current.dressing.itemsShadow2);
+
+        player.WaitFor(Target.Tagged("band"));
+        foreach (var shadow in shadows)
+        {
+            var high = cake.Position.XY + (0, up * cake.Scale);
+            player.Drag(Target.Tagged("band")).DropOn(high);
+            player.Wait(0.8f);
+            Assert.True(shadow.Active, $"{shadow.Name} is not placed after a drop at {high}");
+        }
+    }
 }

@@ -87,4 +87,47 @@ public sealed class HandShowsWhereTests : IDisposable
         var rubs = HeldBeside("grander", inside, Gesture.Rub);
         Assert.True(Vec2.Distance(rubs.At, inside) < 0.05f, $"the hand rubs at {rubs.At}, the bowl's inside is at {inside}");
     }
+
+    [Fact]
+    public void A_shaker_let_go_before_its_glitter_is_in_is_carried_back_at_once_while_the_shakers_not_in_turn_wait_faded()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(Spots);
+        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        player.CoverInFondant("glitter3");
+        player.PourByHand("bowl2", "powder", "jug");
+
+        var (shakers, heap) = (Level.SecondBowl.Shakers, Level.SecondBowl.bowlItems2[2]);
+        float[] Faded() => [.. shakers.Select(shaker => shaker.Get<SortingGroup>().Alpha)];
+        void TheHandCarriesThePinkShakerToTheBowl(string after)
+        {
+            Pointing? shown = null;
+            player.WaitUntil(() => (shown = Hand.Shows(Level.handIndi)) is { Gesture: Gesture.Drag }, $"the hand at once {after}", patience: 1.5f);
+            var (from, to) = (shakers[0].Trigger.Centre, Level.SecondBowl.bowl2.Trigger.Centre);
+            Assert.True(Vec2.Distance(shown!.Value.At, from) < 0.05f && Vec2.Distance(shown.Value.To, to) < 0.05f,
+                $"{after}, the hand carries from {shown.Value.At} to {shown.Value.To}; the pink shaker is at {from}, the bowl at {to}");
+        }
+
+        // The blue shaker's turn has not come: pressed, it shakes, and the hand shows the pink one.
+        player.WaitFor("glitter4");
+        // The rack is still sliding in as the shaker is offered.
+        player.Wait(0.5f);
+        player.Press(player.World.Camera.WorldToScreen(shakers[1].Trigger.Centre));
+        player.Wait(0.1f);
+        Assert.True(shakers[1]["out of turn"].Get<LockedShake>().Shaking, "the blue shaker does not shake");
+        player.Release();
+        TheHandCarriesThePinkShakerToTheBowl("after a press on the blue shaker");
+
+        player.Drag("glitter4").HoldOn("bowl2", until: () => Level.fillValue > 0.7f);
+        Assert.Equal([1, 0.45f, 0.45f], Faded());
+        Assert.True(heap.Scale < 0.8f * Bowl.Scale, $"a pour let go short leaves a heap of {heap.Scale / Bowl.Scale:0.00} of its size");
+        TheHandCarriesThePinkShakerToTheBowl("after a pour let go short");
+
+        player.PourByHand("bowl2", "glitter4");
+        player.Wait(1.2f);
+        Assert.Equal([0.45f, 1, 0.45f], Faded());
+        Assert.Equal(Bowl.Scale, heap.Scale, 3);
+    }
 }

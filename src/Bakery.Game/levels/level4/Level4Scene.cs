@@ -47,7 +47,7 @@ static class Level4Scene
         var tray = stage.Add(Dressing.Tray((1.84f, -14.11f), Palette.Mint.Light, scale: 0.86f));
         var dressing = new Dressing
         {
-            dollCake = stage.Add(new Node("dollCake", at: (-0.9f, -13.78f), scale: 0.8f) { tier, stacked }),
+            dollCake = stage.Add(new Node("dollCake", at: (-0.9f, -13.78f), scale: 0.8f) { tier, stacked, GownTrigger() }),
             knife2 = knife,
             creamOnDoll = cream,
             // No spots at the tier's corners, which lie at the edge of the board where a child does not spread.
@@ -63,10 +63,10 @@ static class Level4Scene
             mill = new ChocolateMill(stage, level4.MachinePlace, level4.UnderSpout, level4.BarPlace, "handleIndi", Palette.Mint.Base,
                 loadShrinks: true),
             Melted = melted,
-            batter = new Batter(stage, level4.MixingPlace,
+            batter = SugarOnChocolate(new Batter(stage, level4.MixingPlace,
                 new("powderMove4", "waterMove4", "powderMove42", "milkMove4", "eggMove", "sugarMove4"),
                 // The water is a clear blue, so that it shows as it spreads over the dark chocolate.
-                Color.Hex(0xB8703E), first: melted, cocoa: true, water: Palette.Blue.Base),
+                Color.Hex(0xB8703E), first: melted, cocoa: true, water: Palette.Blue.Base)),
             pastry = Pastry.OfThree(stage, Color.Hex(0xDCC6FF), cuttingPlace: (1.45f, -4.12f), Shapes, "glueMove4"),
             dressing = dressing,
             bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, Chocolate, (1.99f, -14.33f)).With(knife)),
@@ -76,6 +76,23 @@ static class Level4Scene
                 Replay: () => level4.Instance.GoTolevel4(), Next: () => level4.Instance.GoTolevel5(),
                 Selection: () => level4.Instance.GoToSelection()), standColour: Palette.Purple.Base),
         });
+    }
+
+    // A shape dropped anywhere on the stacked tiers goes to its place there: the gown's picture, without the edges of its board.
+    static BoxTrigger GownTrigger()
+    {
+        const float Scale = 0.98f, Body = 0.85f;
+        var gown = Art.Level4.Gown.Bounds;
+        return new BoxTrigger(gown.Size * (Scale * Body), CakeFoot + gown.Centre * Scale) { Enabled = false };
+    }
+
+    // The sugar would settle on the white of the flour and the milk, where it cannot be told apart: it lands on the chocolate.
+    static Batter SugarOnChocolate(Batter batter)
+    {
+        const float Scale = 0.62f;
+        var sugar = batter.bowlItems[2][1];
+        (sugar.LocalPosition, sugar.Scale) = (new Vec2(0.5f, -0.16f) - Art.Bowl.Sugar.Bounds.Centre * Scale, Scale);
+        return batter;
     }
 
     static Node Band((Cutout Cutout, Color Glitter) shape, Vec2 at, float scale)

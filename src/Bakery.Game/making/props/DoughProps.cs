@@ -42,7 +42,11 @@ public sealed class DoughProps
         doughcake.Get<ScaleHelper2>().FinalScale = Vec3.All(0.52f);
 
         Shakers = [.. colours.Select((colour, i) => stage.Tool(Utensils.Shaker($"glitter{i + 1}", $"glitterCollider{i + 1}", colour)))];
-        foreach (var shaker in Shakers) shaker.Unlock();
+        foreach (var shaker in Shakers)
+        {
+            shaker.Unlock();
+            AimWhereItFalls(shaker);
+        }
         gridColor = Utensils.ShakerRack("gridColor", RackWaiting, Shakers);
         stage.Scene.Add(doughcake, gridColor, dougParticle.Node);
         tickBtn2 = stage.Canvas.Add(TripProps.Arrow("tickBtn2", Art.Icons.Tick, (262, -520), () => level1.Instance.tickBtn2Press()));
@@ -71,6 +75,18 @@ public sealed class DoughProps
             .Fade(cakeColor[0], (0, 0), (0.15f, 1))
             .Move(cakeColor[0], (0, 0, 2.1f), (0.8f, 0, 0, Ease.OutBounce))
             .Stretch(cakeColor[0], (0, 1.05f, 0.37f), (0.8f, 1, 1, Ease.OutBounce)));
+    }
+
+    /// <summary>
+    /// Tipped in the hand, a shaker's glitter leaves its mouth off to one side of the finger and falls: what it paints is the spot
+    /// where that glitter lands, which lies under the finger, so that the shaker is carried above the dough and the shape, and a
+    /// child who holds it just over them sees them fill.
+    /// </summary>
+    static void AimWhereItFalls(Node shaker)
+    {
+        // In the shaker's own measures: tipped 105 degrees and held at 1.3 times its size, this lies 0.8 below its mouth.
+        shaker[1].LocalPosition = (-0.59f, 0.76f);
+        shaker[0].Particles.Look = shaker[0].Particles.Look with { Life = (0.45f, 0.7f) };
     }
 
     /// <summary>Readies a shaker's colour to be shaken on.</summary>

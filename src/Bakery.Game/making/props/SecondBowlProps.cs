@@ -38,6 +38,12 @@ public sealed class SecondBowlProps
             .. glitters.Select((glitter, i) =>
                 stage.Tool(Utensils.Shaker($"glitter{i + 4}", $"glitterCollider{i + 4}", glitter, into: Bowl.Place + Pinches[i] + (0, 0.15f)))),
         ];
+        // What a press on a shaker out of turn sets going: the shaker shakes and rattles softly.
+        foreach (var shaker in Shakers)
+        {
+            var rattle = new AudioSource(Sounds.Effects.Locked);
+            shaker.Add(new Node("out of turn") { rattle, new LockedShake([shaker], rattle) });
+        }
         gridColor2 = stage.Add(Utensils.ShakerRack("gridColor2", DoughProps.RackWaiting, Shakers));
         spraySound = stage.Loop(Sounds.Effects.Glitter);
         tray2 = IcingTray.Build(stage, icing);

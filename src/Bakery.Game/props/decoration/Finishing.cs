@@ -20,7 +20,7 @@ public static class Finishing
         var texteat = stage.Canvas.Add(new UiNode("texteat", at: (0, 350), active: false)
         {
             new PopIn(),
-            new UiNode("fork", Art.Decoration.Fork, (-232, 0), scale: 0.45f, angle: 14),
+            new UiNode("fork", Art.Decoration.Fork, (-262, 0), scale: 0.45f, angle: 14),
             Panels.Heading("Take a bite!", (20, 0), 46, Palette.Pink),
         });
         var portrait = new Node("portrait");

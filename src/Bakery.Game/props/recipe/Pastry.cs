@@ -103,8 +103,11 @@ public sealed class Pastry
         places ??= [(-0.98f, 0.36f), (0.98f, 0.36f), (0, -0.72f)];
         var pastry = new Pastry(stage, dough, cuttingPlace, [.. three.Zip(places, (each, at) => (each.Cutout, at))], size, glueClip);
 
-        // This jar is tipped to the right, so its tip lies on that side, under the cap.
-        pastry.glitter[JarTip].LocalPosition = (0.25f, 0.5f);
+        // This jar is tipped a hundred degrees to the right, and its glitter falls from the cap. What it glitters is the spot where
+        // that glitter lands, about 1.1 below the cap, and that spot is under the finger: the jar is carried above the shape, which
+        // stays in view as it fills. The glitter falls a little longer, all the way there.
+        pastry.glitter[JarTip].LocalPosition = (0.8f, 0.74f);
+        pastry.glitter[0].Particles.Look = pastry.glitter[0].Particles.Look with { Life = (0.5f, 0.75f) };
         pastry.Rounds = [.. three.Zip(pastry.shapes, (each, shape) =>
             Round(shape, each.Cutout.Glittered(each.Glitter), each.Glitter) with { Glue = shape["glue"] })];
         return pastry;
