@@ -61,7 +61,7 @@ sealed partial class WashUpScene
     {
         var tile = new UiNode($"tile{tool}", Art.Toppings.Tile, TilePlaces[turn]) { Fitted(TinTools[tool].Picture, 96) };
         // Bringing the tool out leaves its tile lit, and the tile goes on taking the tool up until the tool's turn is over: a child
-        // who scrubbed from the tile again, with the tool lying big beside the tray, got nothing at all.
+        // who scrubbed from the tile again, with the tool lying big beside the tray, got nothing at all. The tile shows empty meanwhile.
         void TakeOut()
         {
             if (!Tool().Active) step.EnableObj(tool);
@@ -97,7 +97,7 @@ sealed partial class WashUpScene
             // The glove first presses the lit tile; the big copy that the tap brings out then shows its own way to the tin.
             frame.Hand.ShowTap(tile);
             if (turn > 0) frame.Say(TinTools[tool].Line);
-        }, () => frame.Arrow.SetPosition(tile)));
+        }, () => frame.Arrow.SetPosition(tile), () => Tool().Active));
     }
 
     Node TinTool(CleanControl step, int index, Node tin)
@@ -115,14 +115,16 @@ sealed partial class WashUpScene
 
     /// <summary>
     /// Keeps a tile dim until it may be tapped, and says when that is. While lit it keeps the arrow over itself, since the tray
-    /// may still be sliding in when its turn comes.
+    /// may still be sliding in when its turn comes. While its tool is out the tile is empty: two scrapers at once, one in the
+    /// tile and one out, left a child scrubbing with the wrong one.
     /// </summary>
-    sealed class TurnLight(Action turnComes, Action whileLit) : Behaviour
+    sealed class TurnLight(Action turnComes, Action whileLit, Func<bool> toolOut) : Behaviour
     {
         bool wasLit;
 
         protected override void LateUpdate()
         {
+            Node["picture"].Active = !toolOut();
             bool lit = Node.Get<Button>().Responds;
             Node.Image.Sprite = lit ? Art.Toppings.TileSelected : Art.Toppings.Tile;
             Node.setAlpha(lit ? 1 : 0.7f);
