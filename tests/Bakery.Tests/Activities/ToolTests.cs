@@ -126,6 +126,31 @@ public class SceneDropTests
         Assert.Equal(!hits, thing.Active);
     }
 
+    // A bowl whose picture spans y 1 to 3, and a jug held by its middle, its foot 0.6 below the finger: over the rim, the finger
+    // and the jug's middle are out of reach of the bowl while its foot is in the bowl's picture.
+    [Theory]
+    [InlineData("let go over the rim", 3.4f, 0.1f, true)]
+    [InlineData("held still over the rim", 3.4f, DragToolControlWAnim.HoldPours + 0.3f, true)]
+    [InlineData("let go above the bowl", 4.2f, 0.1f, false)]
+    [InlineData("held still above the bowl", 4.2f, DragToolControlWAnim.HoldPours + 0.3f, false)]
+    public void AJugPoursOnceWhenLetGoOrHeldStillWithItsFootOverTheBowl(string how, float y, float held, bool pours)
+    {
+        var bowl = room.Group("bowl");
+        (bowl.LocalPosition, bowl.Size) = ((0, 200, 0), (300, 200));
+        var jug = room.Thing(3, -4, "jug");
+        jug.UsedBy(new DragToolControlWAnim { endHit = bowl, hitValue = 1, fadeTime = 0.5f, OnComplete = [room.Complete] });
+        room.Start();
+        room.Wait(1.1f);
+
+        room.Hold(jug, (0, y));
+        room.Wait(held);
+        Assert.True(pours == !jug.Active || how.StartsWith("let go"), $"{how}: the jug pours while still held only over the bowl");
+        room.Release((0, y));
+        room.Wait(0.7f);
+        Assert.Equal(pours ? 1 : 0, room.Completions);
+        if (!pours) Assert.Equal((true, 3f, -4f), (jug.Active, MathF.Round(jug.Position.X, 2), MathF.Round(jug.Position.Y, 2)));
+    }
+
     /// <summary>A tool's moment sound, which a scene binds to a moment of its tool's work, is its own clip, heard at once.</summary>
     [Fact]
     public void AToolsMomentSoundIsItsOwnClipHeardAtOnce()

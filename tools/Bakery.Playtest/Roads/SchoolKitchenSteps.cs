@@ -19,7 +19,7 @@ static class SchoolKitchenSteps
         player.Drag("magnet/DragObjects-0-0").DropOn("drawing");
 
         // Each is picked up with the tool and then carried, as the glove shows it: one drag to pick, one to carry.
-        for (int i = 0; i < 3; i++) player.PickAndCarry("scoop", Target.Tagged("berry"), "berries/0");
+        for (int i = 0; i < 3; i++) player.PickAndCarry("scoop", Target.Tagged("berry"), "berries/0", aimWith: "scoop/cup");
         for (int i = 0; i < 3; i++) player.PickAndCarry("apples/tongs", "apple", "apples/dish/fruit", aimWith: "jaws");
         // Any free cup takes an egg; the glove shows the first that is free.
         foreach (int cup in player.ByHint ? [0, 1, 2] : new[] { 2, 0, 1 }) player.PickAndCarry("eggs/tongs", "egg", $"eggs/eggCups/cups/cups{cup}", aimWith: "jaws");

@@ -4,7 +4,8 @@ namespace Bakery.Game;
 /// The school's pointing glove. A drag is acted out whole: the glove grabs the thing, carries a faint copy of it to its target
 /// and lets go, while the voice says the step; a tap presses the thing in place. The glove goes while the child touches the
 /// screen, and comes back, with its words, after a few seconds without a touch, as long as the thing is still waiting where it
-/// was shown. It shows only once both ends stand still on the screen, so that it never leads to a target that is still sliding in.
+/// was shown. It shows only once both ends stand still on the screen and the thing has grown to its size, so that it never leads
+/// to a target that is still sliding in, nor carries a tiny copy of a thing that is still popping in.
 /// </summary>
 public sealed class WayHint : Behaviour
 {
@@ -17,8 +18,8 @@ public sealed class WayHint : Behaviour
     const string Way = "way", Press = "press", Scrub = "scrub";
 
     readonly Node glove = Hand.Create();
-    Node? from, to, by;
-    Vec3 fromWasAt, lastFrom, lastTo, shownTo;
+    Node? from, to, by, grab;
+    Vec3 fromWasAt, lastFrom, lastTo, shownTo, lastSize;
     Action? speak;
     float idle;
     bool everShown, rubs;
@@ -38,7 +39,9 @@ public sealed class WayHint : Behaviour
     /// The part of the thing that must reach the target, where the thing is held elsewhere: the glove, holding the thing where a
     /// child would, lets go where that part lies over the target, and the clip tells the target as the place of that part.
     /// </param>
-    public void Drag(Node thing, Node target, Action? say = null, Node? by = null) => Begin(thing, target, say, by: by);
+    /// <param name="grab">Where the glove takes hold of the thing, if not at its pivot: a scoop by its handle.</param>
+    public void Drag(Node thing, Node target, Action? say = null, Node? by = null, Node? grab = null) =>
+        Begin(thing, target, say, by: by, grab: grab);
 
     /// <summary>Presses a thing in place, saying the step as it begins.</summary>
     public void Tap(Node thing, Action? say = null) => Begin(thing, null, say);
@@ -60,14 +63,14 @@ public sealed class WayHint : Behaviour
     public void Forget()
     {
         Rest();
-        (from, to, by, speak, rubs) = (null, null, null, null, false);
+        (from, to, by, grab, speak, rubs) = (null, null, null, null, null, false);
     }
 
-    void Begin(Node thing, Node? target, Action? say, bool rub = false, Node? by = null)
+    void Begin(Node thing, Node? target, Action? say, bool rub = false, Node? by = null, Node? grab = null)
     {
-        (from, to, this.by, speak, everShown, rubs) = (thing, target, by, say, false, rub);
+        (from, to, this.by, this.grab, speak, everShown, rubs) = (thing, target, by, grab, say, false, rub);
         glove.Hide();
-        (lastFrom, lastTo) = (Vec3.All(float.NaN), Vec3.All(float.NaN));
+        (lastFrom, lastTo, lastSize) = (Vec3.All(float.NaN), Vec3.All(float.NaN), Vec3.All(float.NaN));
     }
 
     void Act()
@@ -76,13 +79,14 @@ public sealed class WayHint : Behaviour
         if (!everShown) fromWasAt = from.Position;
         (idle, everShown, shownTo) = (0, true, to?.Position ?? from.Position);
         var root = Node.Position.XY;
-        var start = from.Position.XY - root;
+        var held = to is null ? from : grab ?? from;
+        var start = held.Position.XY - root;
         glove.Show();
         if (to is { } target)
         {
-            CopyOf(from);
+            CopyOf(from, held);
             var end = target.Position.XY - root;
-            var letsGo = by is null ? end : end + from.Position.XY - by.Position.XY;
+            var letsGo = by is null && grab is null ? end : end + held.Position.XY - (by ?? from).Position.XY;
             // Near the right edge the glove points from the left, so that it is seen whole.
             glove.Turn(Hand.TurnedFor(from.Position.XY, letsGo + root) == true);
             glove.Clips.Play(Hand.Drag(Way, start, end, letsGo));
@@ -100,7 +104,7 @@ public sealed class WayHint : Behaviour
     /// The faint copy that the glove's drag carries takes the thing's picture at the size at which it is drawn. The glove finds
     /// the pictures of world things itself; the school's things are images of the UI, which it is given here.
     /// </summary>
-    void CopyOf(Node thing)
+    void CopyOf(Node thing, Node held)
     {
         glove.Carrying(null, default);
         var image = thing.TryGet<Image>() ?? thing.Children.Select(child => child.TryGet<Image>()).FirstOrDefault(found => found?.Sprite is not null);
@@ -112,7 +116,7 @@ public sealed class WayHint : Behaviour
         copy.Renderer.Order = -1;
         copy.LocalAngle = 0;
         copy.WorldScale = image.Node.WorldScale * (image.Node.Size.X / sprite.Width * Sprite.PixelsPerUnit);
-        copy.LocalPosition = (image.Node.Position - thing.Position) with { Z = 0 };
+        copy.LocalPosition = (image.Node.Position - held.Position) with { Z = 0 };
     }
 
     protected override void Update()
@@ -124,8 +128,10 @@ public sealed class WayHint : Behaviour
             return;
         }
         var (thingAt, targetAt) = (from.Position, to?.Position ?? from.Position);
-        bool still = thingAt == lastFrom && targetAt == lastTo;
-        (lastFrom, lastTo) = (thingAt, targetAt);
+        // A thing that pops in stands still while it grows: the glove waits for its size too, or it carries a tiny copy of it.
+        var size = from.WorldScale;
+        bool still = thingAt == lastFrom && targetAt == lastTo && !Grows(size, lastSize);
+        (lastFrom, lastTo, lastSize) = (thingAt, targetAt, size);
         if (glove.Active)
         {
             // A target that moves off takes the glove with it, until it stands still again.
@@ -143,6 +149,9 @@ public sealed class WayHint : Behaviour
         if ((!everShown || idle >= IdleSeconds) && still && Hand.InView(thingAt.XY) && Hand.InView(targetAt.XY)) Act();
     }
 
+    /// <summary>Whether a size changes as fast as a pop does; a gentle pulse does not count.</summary>
+    static bool Grows(Vec3 now, Vec3 was) => !(MathF.Abs(now.X - was.X) <= MathF.Abs(was.X) * 0.01f);
+
     static bool Moved(Vec3 now, Vec3 was) => (now - was).XY.Length * Sprite.PixelsPerUnit >= StillThere;
 }
 
@@ -150,8 +159,8 @@ public sealed class WayHint : Behaviour
 public static class WayHints
 {
     /// <summary>Acts out a drag on the glove, if the node is the school's glove.</summary>
-    public static void ShowWay(this Node? hand, Node from, Node to, Action? say = null, Node? by = null) =>
-        hand?.TryGet<WayHint>()?.Drag(from, to, say, by);
+    public static void ShowWay(this Node? hand, Node from, Node to, Action? say = null, Node? by = null, Node? grab = null) =>
+        hand?.TryGet<WayHint>()?.Drag(from, to, say, by, grab);
 
     public static void ShowTap(this Node? hand, Node thing, Action? say = null) => hand?.TryGet<WayHint>()?.Tap(thing, say);
 

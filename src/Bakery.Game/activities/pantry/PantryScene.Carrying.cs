@@ -4,20 +4,25 @@ sealed partial class PantryScene
 {
     const float AppleScale = 0.62f;
 
-    static readonly Vec2 JawsFromHandles = (-58, 131);
+    static readonly Vec2 JawsFromHandles = (-58, 131), ScoopHandle = (130, -32);
 
     void Berries()
     {
-        Vec2[] berries = [(-250, -320), (-100, -410), (-240, -500)];
+        // The glove shows the front berry first: where it lets go of the handle, beside that berry, lies bare mat. All
+        // stand high enough on the mat for the glove on the handle to be seen whole.
+        Vec2[] berries = [(-240, -465), (-250, -300), (-95, -390)];
         var station = frame.Station("berries", Sounds.Voice.Pantry.Berries);
         var basket = Basket(filled: false);
         var carried = new UiNode("carried", tint: Color.White, at: (0, 38), scale: 0.7f, active: false);
-        var scoop = new UiNode("scoop", Art.School.Pantry.Scoop, at: (110, -470)) { carried }.Popping();
+        // The glove takes the scoop by its handle, so that its cup, not the glove, is seen over the berry: a glove pressing on
+        // the berry read as "take the berry".
+        var handle = new UiNode("handle", at: ScoopHandle);
+        var scoop = new UiNode("scoop", Art.School.Pantry.Scoop, at: (110, -435)) { carried, handle, new UiNode("cup") }.Popping();
         Node[] items = [.. berries.Select(at =>
             frame.Grounded(new UiNode("berry", Art.Ingredients.Strawberry, at, scale: 0.9f, tag: "berry")).Popping())];
         var gatherer = frame.Wire(new DragAndDropWithToolManager
         {
-            DragTool = scoop, hitObjOnTool = carried, DragObjects = items, ItemSeparator = ["3"],
+            DragTool = scoop, ToolGrab = handle, hitObjOnTool = carried, DragObjects = items, ItemSeparator = ["3"],
             DragHit = [basket], DragEndObjects = [.. basket["fruit"].Children], countTxt = SchoolFrame.Counter(station, "0/3"),
             onCompleteDrag = [frame.Next, Keepsake(Basket(filled: true), x: -105, scale: 0.4f, foot: 146, after: 0.2f)],
         });

@@ -5,6 +5,7 @@ sealed partial class PantryScene
     const float SlotReach = 1.3f, PlankY = 62;
 
     static readonly float[] BracketX = [64, 256];
+    const float ShelfMiddle = 160;
 
     /// <summary>The shelf stays on the wall for the jars, so it is built on the stage.</summary>
     Node NewShelf()
@@ -41,7 +42,7 @@ sealed partial class PantryScene
         var jarRow = shelf.Add(new UiNode("jars", active: false));
         var station = frame.Station("jars", Sounds.Voice.Pantry.Jars).WhenShown(jarRow.Show);
         station.Add([Toolbox(), TeaTowel(-480)]);
-        Node[] jars = [.. BracketX.Select(x => Slot(jarRow, Art.School.Pantry.JamJar, (x + (160 - x) / 8, JarY)))];
+        Node[] jars = [.. BracketX.Select(x => Slot(jarRow, Art.School.Pantry.JamJar, (x + (ShelfMiddle - x) / 8, JarY)))];
         Node[] lids = [.. jars.Select(jar => Slot(jarRow, Art.School.Pantry.JarLid, jar.LocalPosition.XY + (0, 80), angle: 12))];
 
         // Either jar may go in either place.
@@ -97,6 +98,8 @@ sealed partial class PantryScene
     {
         var tight = lid.LocalPosition - (0, 10);
         var ring = new UiNode("ring", Art.School.Pantry.LidTwister).Playing(Wiggle());
+        // On the right-hand jar the handle turns inwards, rather than off the right edge.
+        if (lid.LocalPosition.X > ShelfMiddle) ring.LocalScale = (-1, 1, 1);
         var closing = new Clip("close").Turn(lid, (1.8f, 0)).Move(lid, (1.8f, tight))
             .Event(0, () => frame.Play(Sounds.Effects.Screw)).Event(1, () => frame.Play(Sounds.Effects.Screw));
         return station.Add(new UiNode("twisting", at: tight, active: false) { ring }.Playing(closing));

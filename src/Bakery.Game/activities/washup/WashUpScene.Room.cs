@@ -82,7 +82,8 @@ sealed partial class WashUpScene
         manager.dirtyMud = room.Scatter("splat", Art.Effects.Splat, StickySpots, scale: 0.52f, tint: Palette.Cocoa.Light);
         manager.sprayWater = room.Scatter("spray", Things.Drops, StickySpots, alpha: 0, turn: 0);
         manager.floorWater = room.Scatter("puddle", Things.Puddle, [(-180, -410), (60, -480), (-150, -556)], turn: 0);
-        manager.dummy = room.Scatter("shine", Things.Shine, [(-200, -420), (30, -390), (-90, -550), (190, -510)], alpha: 0, turn: 0);
+        // No dull patch lies under the place where the tools rest, where a child could not see it until she took the polisher up.
+        manager.dummy = room.Scatter("shine", Things.Shine, [(-200, -420), (30, -390), (-90, -550), (85, -530)], alpha: 0, turn: 0);
     }
 
     void AddTools(Node station, CleaningManager manager)

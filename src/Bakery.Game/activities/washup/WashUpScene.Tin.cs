@@ -7,6 +7,7 @@ sealed partial class WashUpScene
 {
     const int SoapBottle = 2, Shower = 4, Finger = 6;
     const string TinOrder = "0126345";
+    const float LeaningArrow = -40;
 
     /// <summary>By tool index.</summary>
     static readonly (Sprite Picture, AudioClip Sound, AudioClip Line, Sprite Fleck, Color Tint)[] TinTools =
@@ -44,7 +45,7 @@ sealed partial class WashUpScene
             dustPlus = tin.Scatter("foam", Things.Foam, spots, scale: 1.25f, alpha: 0, turn: 5),
             shamppastParent = tin.Add(CleaningProps.Blobs(Things.SoapBlob, [(-76, 0), (0, -24), (76, 4)], scale: 1)),
             animShamp = station.Add(CleaningProps.Squeezer(Things.Soap).WhenShown(() => frame.Play(Sounds.Effects.Glue))),
-            OnComplete = [() => frame.Reveal.PlayAt(tin), frame.Next],
+            OnComplete = [() => frame.Reveal.PlayAt(tin), () => frame.Arrow.LocalAngle = 0, frame.Next],
         }));
         step.cleanIconBtn = [.. TinTools.Select((_, tool) => tray.Add(Tile(step, tool, turn: Array.IndexOf(order, tool))))];
         step.cleanObjs = [.. TinTools.Select((_, tool) => station.Add(TinTool(step, tool, tin)))];
@@ -59,14 +60,21 @@ sealed partial class WashUpScene
     Node Tile(CleanControl step, int tool, int turn)
     {
         var tile = new UiNode($"tile{tool}", Art.Toppings.Tile, TilePlaces[turn]) { Fitted(TinTools[tool].Picture, 96) };
-        tile.Add(new Button(frame.Arrow.Hide, () => step.EnableObj(tool)));
+        // Bringing the tool out leaves its tile lit, and the tile goes on taking the tool up until the tool's turn is over: a child
+        // who scrubbed from the tile again, with the tool lying big beside the tray, got nothing at all. The tile shows empty meanwhile.
+        void TakeOut()
+        {
+            if (!Tool().Active) step.EnableObj(tool);
+            tile.EnableDrag(true);
+        }
+        tile.Add(new Button(frame.Arrow.Hide, TakeOut));
         // A lit tile may also be dragged: its tool comes out under the finger and goes on with the drag, where a child who
         // dragged the tile got no answer until she tapped it.
         Node Tool() => step.cleanObjs[tool];
         tile.Dragged(() =>
         {
             frame.Arrow.Hide();
-            step.EnableObj(tool);
+            TakeOut();
             if (tool == SoapBottle) step.BeginDragShamp(Tool());
             else step.BeginDrag(Tool());
         }, () =>
@@ -83,10 +91,13 @@ sealed partial class WashUpScene
         {
             CleaningProps.WipeTraces(step.dustMinus, step.dustMinus1, step.shampPastes, step.shampMinus, step.dustPlus);
             frame.Arrow.SetPositionAndVisible(tile, true);
+            // Over a tile of the lower row the arrow leans in from the gap between the tiles above, rather than standing on the
+            // tile above, where it seemed to point at that one.
+            frame.Arrow.LocalAngle = TilePlaces[turn].Y < 0 ? LeaningArrow : 0;
             // The glove first presses the lit tile; the big copy that the tap brings out then shows its own way to the tin.
             frame.Hand.ShowTap(tile);
             if (turn > 0) frame.Say(TinTools[tool].Line);
-        }, () => frame.Arrow.SetPosition(tile)));
+        }, () => frame.Arrow.SetPosition(tile), () => Tool().Active));
     }
 
     Node TinTool(CleanControl step, int index, Node tin)
@@ -104,14 +115,16 @@ sealed partial class WashUpScene
 
     /// <summary>
     /// Keeps a tile dim until it may be tapped, and says when that is. While lit it keeps the arrow over itself, since the tray
-    /// may still be sliding in when its turn comes.
+    /// may still be sliding in when its turn comes. While its tool is out the tile is empty: two scrapers at once, one in the
+    /// tile and one out, left a child scrubbing with the wrong one.
     /// </summary>
-    sealed class TurnLight(Action turnComes, Action whileLit) : Behaviour
+    sealed class TurnLight(Action turnComes, Action whileLit, Func<bool> toolOut) : Behaviour
     {
         bool wasLit;
 
         protected override void LateUpdate()
         {
+            Node["picture"].Active = !toolOut();
             bool lit = Node.Get<Button>().Responds;
             Node.Image.Sprite = lit ? Art.Toppings.TileSelected : Art.Toppings.Tile;
             Node.setAlpha(lit ? 1 : 0.7f);

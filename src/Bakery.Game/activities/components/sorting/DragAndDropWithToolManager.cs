@@ -15,6 +15,9 @@ public sealed class DragAndDropWithToolManager : Sorter
     /// <summary>The point of the tool that picks items up, if not its pivot.</summary>
     public Node? ToolHit;
 
+    /// <summary>Where the glove takes hold of the tool, if not at its pivot.</summary>
+    public Node? ToolGrab;
+
     public required Text countTxt;
 
     /// <summary>The picture of the item on the tool; null while the tool is empty.</summary>
@@ -32,7 +35,7 @@ public sealed class DragAndDropWithToolManager : Sorter
         base.InitDragFunction();
         if (!HasTutorialHand()) return;
         App.Log("Hand print");
-        ShowHand(DragTool, DragObjects[0]);
+        ShowWay(DragObjects[0]);
     }
 
     public void beginDragTool(Node obj)
@@ -50,7 +53,7 @@ public sealed class DragAndDropWithToolManager : Sorter
             ?? Array.Find(DragObjects, item => item.Active && SceneActivity.IsOverPicture(item, hit.Position))) is not { } item) return;
         // The glove grabs the tool, which now carries the item, rather than the place where the item was: a glove that grabs at
         // nothing cannot be followed. It shows the way after every pick, and not only the first, for a child who lets go.
-        if (TutorialMode) ShowHand(DragTool, DragHit[0]);
+        if (TutorialMode) ShowWay(DragHit[0]);
         (isFirst, curSpr) = (true, item.GetSprite());
         item.Hide();
         hitObjOnTool.SetSprite(curSpr, CarriedRatio, true);
@@ -81,6 +84,8 @@ public sealed class DragAndDropWithToolManager : Sorter
         countTxt.Ahead = Numerals.ReadyFractions(TotalDragItems);
     }
 
+    void ShowWay(Node to) => ShowHand(DragTool, to, by: ToolHit, grab: ToolGrab);
+
     void Deliver(Sprite item)
     {
         HideHand();
@@ -90,7 +95,7 @@ public sealed class DragAndDropWithToolManager : Sorter
         PlayReveal(DragHit[0]);
         countTxt.Value = Numerals.Of(CompletedItems, TotalDragItems);
         // And on to the next item, so that a child who waits is shown each of them in turn.
-        if (TutorialMode && !IsFull && Array.Find(DragObjects, item => item.Active) is { } next) ShowHand(DragTool, next);
+        if (TutorialMode && !IsFull && Array.Find(DragObjects, item => item.Active) is { } next) ShowWay(next);
         checkDragItemEnd();
     }
 }

@@ -46,7 +46,43 @@ public abstract class AnimatedTool : ToolStep
 /// <summary>A pour. It always starts by itself.</summary>
 public sealed class DragToolControlWAnim : AnimatedTool
 {
+    /// <summary>Seconds that a pour held still over its target waits before it runs, as though it had been let go.</summary>
+    public const float HoldPours = 0.8f;
+
+    bool holding, pouredWhileHeld;
+    float heldOver;
+
     public DragToolControlWAnim() => defaultStart = true;
+
+    public override void BeginDrag()
+    {
+        base.BeginDrag();
+        (holding, pouredWhileHeld, heldOver) = (isDragStart, false, 0);
+    }
+
+    public override void onDrag()
+    {
+        if (!pouredWhileHeld) base.onDrag();
+    }
+
+    public override void EndDrag()
+    {
+        holding = false;
+        if (!pouredWhileHeld) base.EndDrag();
+    }
+
+    /// <summary>
+    /// A child who holds the jug over the bowl, waiting for it to pour, is not left with a jug that hovers and springs back: held
+    /// there a moment, it pours as it would have if let go.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!holding || !isDragStart) return;
+        heldOver = OverTarget() ? heldOver + Time.Delta : 0;
+        if (heldOver < HoldPours) return;
+        base.EndDrag();
+        (holding, pouredWhileHeld) = (false, true);
+    }
 
     protected override Node? Target => endHit ?? animObjs.FirstOrDefault();
     protected override bool PopsIn => startPos is null;
