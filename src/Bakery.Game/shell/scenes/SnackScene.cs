@@ -9,7 +9,8 @@ static class SnackScene
 
     static readonly (string Scene, Sprite Treat, Hue Wall)[] Snacks =
     [
-        ("DoughMaking", FruitCake, Palette.Yellow),
+        // The dough snack's oven hands its sponge to the first doll cake, which is what it ends as, so its tile shows that cake.
+        ("DoughMaking", FondantDoll, Palette.Yellow),
         ("CupCakeDoughMaking", Cupcake, Palette.Pink),
         ("DonutsDoughMaking", Donuts, Palette.Mint),
         ("Shake", Milkshake, Palette.Blue),
