@@ -121,17 +121,28 @@ public sealed class PreparationTests : IDisposable
         Assert.Equal(first, spoon.Position);
         Assert.True(player.Sees(spoon) && player.CanPress(spoon), $"the spoon at {spoon.Position} is not to be taken");
 
-        // The hand carries a faint spoon, and each dip is seen to step the bar up until the pan is smooth.
+        // The hand carries a faint spoon and stirs it over the pan; a dip steps the bar up, and so does a stir that stays over
+        // the pan, until it is smooth.
         Assert.True(GuideHand() is { } hand && hand.Tree().Any(node => node.Name == "copy" && node.ActiveInHierarchy), "no spoon carried by the hand");
+        Assert.True(Hand.Shows(GuideHand()!) is { Gesture: Game.Gesture.Drag } shown && Vec2.Distance(shown.To, player.Find("frypan").Trigger.Centre) < 0.8f,
+            "the hand does not take the spoon to the pan");
         var bar = player.Find("statusSlider").Get<Slider>();
-        for (float last = 0; player.CanPress(spoon);)
+        Assert.True(player.Sees("statusSlider") && bar.Value == 0, "the bar is not there to count the stir");
+        player.Drag(spoon).Through((2.6f, -4.6f), "frypan");
+        Assert.True(bar.Value > 0, "a dip left the bar empty");
+
+        var pan = player.Find("frypan").Trigger.Centre;
+        Point(player.World.Pointer.Press, spoon.Position.XY);
+        Point(player.World.Pointer.Move, pan);
+        for (int turn = 0; turn < 120 && player.CanPress(spoon); turn++)
         {
-            Assert.True(player.Sees("statusSlider") && bar.Value == last, "the bar is not there to count the dips");
-            player.Drag(spoon).Through((2.6f, -4.6f), "frypan");
-            Assert.True(bar.Value > last || !player.Sees("statusSlider"), $"a dip left the bar at {bar.Value}");
-            last = bar.Value;
+            var was = bar.Value;
+            for (int step = 0; step < 12; step++) Point(player.World.Pointer.Move, pan + Vec2.Towards(30 * step) * 0.5f);
+            Assert.True(bar.Value > was || !player.Sees("statusSlider"), $"a round of stirring in the pan left the bar at {bar.Value}");
         }
+        Point(player.World.Pointer.Release, pan);
         Assert.False(player.Sees("statusSlider"));
+        Assert.False(player.CanPress(spoon));
     }
 
     [Theory]

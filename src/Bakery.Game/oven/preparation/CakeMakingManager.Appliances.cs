@@ -4,6 +4,9 @@ public sealed partial class CakeMakingManager
 {
     const float RunTick = 0.1f, RunStep = 0.01f, RunDone = 0.9f;
 
+    /// <summary>How far to each side of the pan's middle the hand stirs the spoon: within its rim.</summary>
+    const float PanSweep = 0.7f;
+
     // High enough for a pointing hand, drawn below its fingertip, to show whole on screen.
     static readonly Vec2 SpoonByThePan = (2.4f, -4.5f);
 
@@ -142,8 +145,8 @@ public sealed partial class CakeMakingManager
         spoon.HandOver();
         spoon.PunchPosition((0, 0.5f));
         // To the pan's middle as it stands, not its pulsing trigger's, which would never hold still for the hand.
-        // The hand carries a faint spoon, and after each dip it shows the next, while the bar counts them.
-        guide.Point(() => (spoon.Position, FryPan.Node.Position + CreamPan.Middle), Sounds.Voice.Preparation.DipSpoon, carried: spoon);
+        // The hand carries a faint spoon to the pan and stirs it there, from side to side, while the bar counts the strokes.
+        guide.Point(() => (spoon.Position, FryPan.Node.Position + CreamPan.Middle), Sounds.Voice.Common.Stir, carried: spoon, sweep: PanSweep);
         statusSlider.Value = 0;
         statusSlider.Node.Show();
         CreamShape.Node.Slide((-2, -3.8f));

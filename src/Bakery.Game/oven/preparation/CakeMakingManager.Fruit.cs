@@ -4,6 +4,9 @@ public sealed partial class CakeMakingManager
 {
     static readonly Vec2 Board = (-1, -4.2f);
 
+    /// <summary>How far to each side of a cut line the hand draws the knife.</summary>
+    const float AcrossTheLine = 0.6f;
+
     /// <summary>Where each cut fruit but the last is put aside, in its own holder's space.</summary>
     static readonly Vec2[] Aside = [(0.52f, -3.25f), (-1, -3.23f), (-1, -3.23f)];
 
@@ -45,8 +48,10 @@ public sealed partial class CakeMakingManager
         wood.MoveTo(Board, 1, Ease.OutBounce);
         await Wait.Seconds(1);
         Fruit[0].Node.MoveTo(Board, 1, Ease.OutBounce);
+        // The hand takes the knife up and draws it to and fro across the dotted line, a faint knife with it: a finger drawn over
+        // the fruit alone cuts nothing.
         guide.Point(() => Fruit[FruitNumber].NextLine is { } line ? (Knife.Position, line.Trigger.Centre) : null, Sounds.Voice.Preparation.CutLines,
-            carried: Knife);
+            carried: Knife, sweep: AcrossTheLine);
     }
 
     void Cut(Node line, Vec2 scatter)
