@@ -205,6 +205,32 @@ public sealed class PreparationTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.1f)]
+    [InlineData(0.6f)]
+    public void AChoiceTappedWhileItsTraySpringsUpIsTaken(float after)
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load("Shake");
+        player.CutAndBlend(fruits: 1);
+        player.Drag("JocerMachinne").DropOn("ShakeGlass");
+        player.WaitFor("DecoButtons/2");
+        player.Wait(1);
+        var category = Sight.Middle(player.World, player.Find("DecoButtons/2"));
+        player.World.Pointer.Press(category);
+        player.World.Pointer.Release(category);
+        player.Wait(after);
+        // Where the child saw the hearts as she tapped: the spring carries them on before the finger lifts.
+        var at = Sight.Middle(player.World, player.Find("grid2/1"));
+        player.World.Pointer.Press(at);
+        player.Wait(0.1f);
+        player.World.Pointer.Release(at);
+        player.Wait(1.5f);
+        Assert.True(player.Sees("Cone"), "the tap brought no bag");
+        Assert.Equal(Art.Preparation.StickerHearts, Manager.DummyFace?.Renderer.Sprite);
+    }
+
+    [Theory]
     [InlineData("Next2", "CakeSelection")]
     [InlineData("NextNew", "DoughMaking")]
     [InlineData("Repaly", "Shake")]

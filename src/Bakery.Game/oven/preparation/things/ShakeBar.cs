@@ -52,7 +52,7 @@ public sealed class ShakeBar
 
         Action[] picks = [() => Manager.Deco1Click(), () => Manager.Deco2Click(), () => Manager.Deco3Click()];
         Grids = [.. Faces.Select((slot, i) => Grid(slot, i, picks[i]))];
-        GridsParent = new UiNode("GridsParent", at: (-82, -515), active: false) { Grids, ChoiceHand };
+        GridsParent = new UiNode("GridsParent", at: (-82, -490), active: false) { Grids, ChoiceHand };
         NextShakeButton.Add(NextHand);
         DecoButtons = new UiNode("DecoButtons", at: (280, 110), active: false)
         {
@@ -87,8 +87,8 @@ public sealed class ShakeBar
     public Node DecoButtons { get; }
     public Node CategoryHand { get; } = Hand.InUi("categoryHand", (-30, -30));
 
-    /// <summary>Taps the middle choice of the tray that has sprung up.</summary>
-    public Node ChoiceHand { get; } = Hand.InUi("choiceHand", (-20, -20));
+    /// <summary>Taps the middle choice of the tray that has sprung up, on its upper half, so that the glove below the fingertip shows whole.</summary>
+    public Node ChoiceHand { get; } = Hand.InUi("choiceHand", (-20, 30));
 
     /// <summary>Taps the next round's button once every decoration is on.</summary>
     public Node NextHand { get; } = Hand.InUi("nextHand", (-20, -20));
@@ -130,8 +130,27 @@ public sealed class ShakeBar
 
     static UiNode Grid(GarnishSlot slot, int kind, Action pick) => new UiNode($"grid{kind}", Art.Preparation.ChoiceTray, at: (0, -450))
     {
-        slot.Choices.Select((choice, i) => Tile($"{i}", choice, kind, at: (164 * (i - 1), 2), scale: 1.15f).Pressable(pick)),
+        slot.Choices.Select((choice, i) => Tile($"{i}", choice, kind, at: (164 * (i - 1), 2), scale: 1.15f).Pressable(pick).With(new SprungTap(pick))),
     };
+
+    /// <summary>
+    /// A choice in a tray that springs up as it opens: a tap begun on it is taken even if the spring has carried it from under
+    /// the finger by the time the finger lifts, since a child taps what she saw there.
+    /// </summary>
+    sealed class SprungTap(Action pick) : Component, IPressHandler
+    {
+        // Further than this, the finger has dragged away, which is no tap.
+        const float Slip = 30;
+
+        void IPressHandler.OnRelease()
+        {
+            var pointer = World.Current.Pointer;
+            if (Vec2.Distance(pointer.Position, pointer.PressPosition) > Slip || !Node.Get<Button>().Responds) return;
+            // Still under the finger, the button's own click takes it.
+            if (pointer.Pick(pointer.Position)?.InParents<Button>()?.Node == Node) return;
+            pick();
+        }
+    }
 
     // Toppings are shown on a swirl of cream and stickers on a glass, as they will look.
     static UiNode Tile(string name, Garnish garnish, int kind, Vec2 at, float scale)
