@@ -182,7 +182,7 @@ public sealed class PreparationTests : IDisposable
     [Fact]
     public void EachFinishedDecorationPutsTheBagAwayAndPointsAtTheNextKindAndTheLastAtTheNextRound()
     {
-        player.Prefs.SetInt("ShakeCounter", 0);
+        player.Prefs.SetInt("ShakeCounter", 3);
         player.World.Load("Shake");
         player.CutAndBlend(fruits: 1);
         player.Drag("JocerMachinne").DropOn("ShakeGlass");
@@ -202,6 +202,12 @@ public sealed class PreparationTests : IDisposable
             }
         }
         Assert.True(player.Sees("nextHand"), "no hand at the next round");
+
+        // The last round ends on the end card, and no hand is left pointing under it.
+        player.Tap("NextShakeButton");
+        player.WaitFor("LevelComplete/body/onward");
+        var hands = player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "handIndi" && node.ActiveInHierarchy);
+        Assert.Empty(hands.Select(hand => hand.Path));
     }
 
     [Theory]

@@ -23,7 +23,11 @@ public sealed partial class CakeMakingManager
 
     readonly PowerSwitch jucermachineButton = stage.Switch("jucermachineButton", () => Instance.TurnOnMachine(), () => Instance.TurnOffMachine());
     readonly PowerSwitch stoveButton = stage.Switch("stoveButton", () => Instance.TurnOnStove(), () => Instance.TurnOffStove());
-    readonly PowerSwitch FridgeButton = stage.Switch("FridgeButton", () => Instance.TurnOnFridge(), () => Instance.TurnOffFridge());
+    readonly PreparationStage Stage = stage;
+
+    // Close up, the fridge fills the screen's width, and the switch's usual place lies over the mould inside it: its switch is on
+    // the lower part of its own right-hand door, below the snowflake that turns while it runs.
+    readonly PowerSwitch FridgeButton = stage.Switch("FridgeButton", () => Instance.TurnOnFridge(), () => Instance.TurnOffFridge(), at: (166, -330));
     readonly AudioSource StoveSound = stage.Loop(Sounds.Effects.Bubbling), fridgeSound = stage.Loop(Sounds.Effects.FridgeHum);
 
     Appliance Juicing => field ??=
@@ -54,8 +58,9 @@ public sealed partial class CakeMakingManager
         if (!IsRunning) guide.Say(Sounds.Voice.Common.SwitchOn);
     }
 
-    void PointAtButton(float x)
+    void PointAtButton(PowerSwitch button, float x)
     {
+        Stage.PointAtSwitch(button);
         jucermachineHand.LocalPosition = (x, -4.26f);
         jucermachineHand.Active = !IsRunning;
     }

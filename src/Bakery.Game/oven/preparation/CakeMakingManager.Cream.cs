@@ -69,6 +69,12 @@ public sealed partial class CakeMakingManager
     /// </summary>
     public void StirPan(Node spoon)
     {
+        // Let go over the pan, it glides home across it, which is no stirring.
+        if (spoon.Relay.isDone)
+        {
+            stirredFrom = null;
+            return;
+        }
         var at = spoon.Position.XY;
         if (stirredFrom is { } from) stirred += Vec2.Distance(from, at);
         stirredFrom = at;
@@ -202,7 +208,7 @@ public sealed partial class CakeMakingManager
 
         // Close up, the pan's handle would reach across the chef's face.
         Chef.Duck(true);
-        PointAtButton(1.25f);
+        PointAtButton(stoveButton, 1.25f);
     }
 
     void LightStove(bool on)
@@ -250,6 +256,6 @@ public sealed partial class CakeMakingManager
         Chef.Duck(true);
         await Wait.Seconds(1);
         OfferRun(FridgeButton);
-        PointAtButton(1.25f);
+        PointAtButton(FridgeButton, 1.25f);
     }
 }

@@ -19,13 +19,14 @@ static class PreparationScenes
         scene.Add(stage.Spoon, stage.Mixer, stage.Knife, stage.Board, stage.JocerMachine.Node);
         scene.Add(stage.Cream.Nodes);
 
-        // The script puts every cut fruit aside at much the same place in its holder, so the holders spread them around the board:
-        // none lower than a pointing hand can reach, which is drawn below its fingertip, and none touching the juicer.
+        // The script puts every cut fruit aside at much the same place in its holder, so the holders lay them in a row along the
+        // back of the counter, clear of the left edge, of the board and of the juicer's place, and none lower than a pointing hand
+        // can reach, which is drawn below its fingertip.
         CutFruit[] fruit =
         [
-            Fruit(scene, FruitKind.Banana, holder: (-2.72f, 0.95f)),
-            Fruit(scene, FruitKind.Orange, holder: (1.25f, 1.1f)),
-            Fruit(scene, FruitKind.Kiwi, holder: (-1.55f, -1.37f)),
+            Fruit(scene, FruitKind.Banana, holder: (-2.95f, 0.95f)),
+            Fruit(scene, FruitKind.Orange, holder: (0.13f, 1.1f)),
+            Fruit(scene, FruitKind.Kiwi, holder: (1.39f, 1.03f)),
             Fruit(scene, FruitKind.Strawberry),
         ];
         stage.Canvas.Add(stage.LevelComplete);

@@ -32,6 +32,22 @@ public sealed class CutFruit : Component
         return new Node("fruit", at: at, scale: scale) { pieces, fruit.whole }.Add(fruit);
     }
 
+    /// <summary>How much smaller than as it was cut the fruit lies once it is put aside: 1 until then.</summary>
+    public float AsideScale { get; private set; } = 1;
+
+    /// <summary>
+    /// Puts the cut fruit aside at a local place of its holder, drawn smaller, so that three fruits lie side by side along the back
+    /// of the counter; its pieces are still as large to the touch.
+    /// </summary>
+    public void SetAside(Vec2 at, float scale, float seconds)
+    {
+        AsideScale = scale;
+        Node.SlideTo(at, seconds);
+        Node.ScaleTo(Node.Scale * scale, seconds);
+        foreach (var piece in Pieces)
+            if (piece.Trigger is BoxTrigger box) box.Size /= scale;
+    }
+
     public void Split()
     {
         whole.Hide();
