@@ -45,8 +45,17 @@ public sealed class PreparationTests : IDisposable
         Enter("DonutsDoughMaking");
         var mixer = player.Find("HandGrander").Get<DragRelay>();
         int contacts = 0;
-        for (; !mixer.isStop && contacts < 2000; contacts++) Manager.HandGranderTouch();
+        var lumps = new List<int>();
+        for (; !mixer.isStop && contacts < 2000; contacts++)
+        {
+            Manager.HandGranderTouch();
+            lumps.Add(Manager.MakingBowl.LumpsLeft);
+        }
         Assert.Equal(1286, contacts);
+
+        // The lumps of flour go one by one as the batter turns smooth, and the last only with the contact that finishes it.
+        Assert.Equal([5, 4, 3, 2, 1, 0], lumps.SkipWhile(left => left < 5).Distinct());
+        Assert.True(lumps[^2] > 0, "the batter looked smooth before the mixer was done");
 
         Manager.HandGranderTouch();
         Assert.False(Manager.JocerMachineSound.IsPlaying);
