@@ -217,6 +217,13 @@ public sealed class PreparationTests : IDisposable
         player.WaitFor("LevelComplete/body/onward");
         var hands = player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "handIndi" && node.ActiveInHierarchy);
         Assert.Empty(hands.Select(hand => hand.Path));
+
+        // The card shows the four drinks made: this one with the three decorations chosen, the ones never decorated plain.
+        var drinks = player.Find("LevelComplete/body/treat");
+        Assert.Equal(4, drinks.Children.Count);
+        Sprite?[] shown = [.. Enumerable.Range(0, 3).Select(kind => drinks["3"].Children.FirstOrDefault(part => part.Name == $"garnish{kind}")?.Image.Sprite)];
+        Assert.Equal([Art.Preparation.CreamScoops, Art.Preparation.ToppingSprinkles, Art.Preparation.StickerHearts], shown);
+        Assert.DoesNotContain(drinks["0"].Children, part => part.Name.StartsWith("garnish"));
     }
 
     [Theory]

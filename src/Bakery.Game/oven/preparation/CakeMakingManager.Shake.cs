@@ -12,6 +12,7 @@ public sealed partial class CakeMakingManager
 
     readonly ShakeBar shake = stage.Shake;
     readonly bool[] decorated = new bool[3];
+    readonly int[] chosen = [-1, -1, -1];
     int coneAway;
     readonly AudioSource pipingSound = stage.Sound(Sounds.Effects.Piping), decoratedSound = stage.Sound(Sounds.Effects.Sparkle);
 
@@ -59,16 +60,25 @@ public sealed partial class CakeMakingManager
     public void NextShake()
     {
         if (LevelComplete.Active) return;
+        Prefs.SetString(MadeKey(Round), string.Join(",", chosen.Select((pick, kind) => decorated[kind] ? pick : -1)));
         int made = Round + 1;
         Prefs.SetInt(RoundKey, made);
         if (made < Rounds) Scenes.Load(ShakeScene);
         else
         {
             guide.Rest();
+            // The end card shows the four drinks made, each as it was decorated, rather than a milkshake of the menu's.
+            ShakeBar.ShowMade(LevelComplete["body/treat"], DecorationsOf);
             LevelComplete.Show();
             Celebrate();
         }
     }
+
+    static string MadeKey(int round) => $"ShakeMade{round}";
+
+    /// <summary>The choice of each kind of decoration that a round's drink was finished with, or -1 for a kind left off.</summary>
+    static int[] DecorationsOf(int round) =>
+        [.. Prefs.GetString(MadeKey(round)).Split(',').Select(pick => int.TryParse(pick, out int choice) ? choice : -1)];
 
     void BeginRound()
     {
@@ -111,7 +121,8 @@ public sealed partial class CakeMakingManager
     {
         foreach (var slot in shake.Faces) slot.Preview.Hide();
         shake.ChoiceHand.Hide();
-        decorated[Array.IndexOf(shake.Faces, face)] = false;
+        int kind = Array.IndexOf(shake.Faces, face);
+        (decorated[kind], chosen[kind]) = (false, Index);
         face.Arm(Index);
         DummyFace = face.Preview;
         coneAway++;

@@ -53,8 +53,9 @@ static class PreparationScenes
     public static void Shake(Scene scene)
     {
         var flavour = Flavour.OfRound[CakeMakingManager.Round];
+        // The last round's end card is given the four drinks made, as they were decorated.
         var stage = new PreparationStage(scene, flavour.Kitchen, flavour.Fruit.Juice, flavour,
-            EndPanel(Art.Shell.Treats.Milkshake, Art.Icons.Replay, CakeMakingManager.Replay));
+            EndPanel(new UiNode("treat", at: (0, 10)), Art.Icons.Replay, CakeMakingManager.Replay));
         var bar = stage.Shake;
         stage.Bowl.Node.Hide();
         scene.Add(stage.MilkJug, stage.Sugar, stage.Knife, stage.Board, stage.JocerMachine.Node, bar.Glass, bar.Cone);
@@ -92,10 +93,13 @@ static class PreparationScenes
     // rubbing or tapping there must not land on a button: the panel stands high, with its buttons above the bowl's reach.
     static readonly Vec2 PanelPlace = (0, 150);
 
-    static Node EndPanel(Sprite treat, Sprite onwardIcon, Action onward)
+    static Node EndPanel(Sprite treat, Sprite onwardIcon, Action onward) =>
+        EndPanel(new UiNode("treat", treat, (0, 10), scale: 240 / MathF.Max(treat.Width, treat.Height)), onwardIcon, onward);
+
+    static Node EndPanel(Node treat, Sprite onwardIcon, Action onward)
     {
         var panel = Panels.Popup("LevelComplete", "Well done!",
-                new UiNode("treat", treat, (0, 10), scale: 240 / MathF.Max(treat.Width, treat.Height)),
+                treat,
                 Buttons.Round("leave", Art.Icons.Home, (-180, -210), 110, CakeMakingManager.Home),
                 Buttons.Round("onward", onwardIcon, (0, -200), 160, onward).With(new HeartBeatAnimationEffect { delay = 0.5f }),
                 Buttons.Round("menu", Art.Icons.Grid, (180, -210), 110, CakeMakingManager.Menu))

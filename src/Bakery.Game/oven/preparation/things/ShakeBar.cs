@@ -39,15 +39,12 @@ public sealed class ShakeBar
         Glass = new Node("ShakeGlass", at: (-6.5f, -3), scale: 0.62f) { new BoxTrigger((2.8f, 3.4f), (0, -0.7f)), picture, DecoParti.Node };
 
         Vec2[] crown = [.. MaskPieces.Rows(top: (0, 1.45f), step: (0.66f, 0.64f), 2, 3, 4)];
-        var creams = flavour.Creams;
+        var garnishes = Garnishes(flavour);
         Faces =
         [
-            new(picture, "mask1", Rim, Order + 5, crown,
-                new(Art.Preparation.CreamSwirl, creams[0]), new(Art.Preparation.CreamScoops, creams[1]), new(Art.Preparation.CreamCloud, creams[2])),
-            new(picture, "mask2", Rim, Order + 6, crown,
-                Art.Preparation.ToppingBerries, Art.Preparation.ToppingSprinkles, Art.Preparation.ToppingSauce),
-            new(picture, "mask3", default, Order + 5, MaskPieces.Rows(top: (0, 0.1f), step: (0.6f, 0.55f), 3, 3, 2),
-                Art.Preparation.StickerFace, Art.Preparation.StickerHearts, Art.Preparation.StickerStars),
+            new(picture, "mask1", Rim, Order + 5, crown, garnishes[0]),
+            new(picture, "mask2", Rim, Order + 6, crown, garnishes[1]),
+            new(picture, "mask3", default, Order + 5, MaskPieces.Rows(top: (0, 0.1f), step: (0.6f, 0.55f), 3, 3, 2), garnishes[2]),
         ];
 
         Action[] picks = [() => Manager.Deco1Click(), () => Manager.Deco2Click(), () => Manager.Deco3Click()];
@@ -120,6 +117,42 @@ public sealed class ShakeBar
             return glass;
         }),
     };
+
+    /// <summary>The creams, the toppings and the glass's pictures on offer in a round.</summary>
+    static Garnish[][] Garnishes(Flavour flavour) =>
+    [
+        [
+            new(Art.Preparation.CreamSwirl, flavour.Creams[0]), new(Art.Preparation.CreamScoops, flavour.Creams[1]),
+            new(Art.Preparation.CreamCloud, flavour.Creams[2]),
+        ],
+        [Art.Preparation.ToppingBerries, Art.Preparation.ToppingSprinkles, Art.Preparation.ToppingSauce],
+        [Art.Preparation.StickerFace, Art.Preparation.StickerHearts, Art.Preparation.StickerStars],
+    ];
+
+    /// <summary>
+    /// The four drinks made, side by side, each as it was decorated (<paramref name="chosen"/> gives, for each round, the choice
+    /// of each kind, or -1 for a kind left off), for the end card of the last round.
+    /// </summary>
+    public static void ShowMade(Node holder, Func<int, int[]> chosen)
+    {
+        for (int round = 0; round < Flavour.OfRound.Length; round++)
+        {
+            var flavour = Flavour.OfRound[round];
+            var garnishes = Garnishes(flavour);
+            var glass = holder.Add(new UiNode($"{round}", at: (96 * (round - 1.5f), -40), scale: 0.3f)
+            {
+                new UiNode("back", Art.Preparation.GlassBack),
+                new UiNode("drink", Art.Preparation.GlassDrink, (0, -150), tint: flavour.Fruit.Juice),
+                new UiNode("ripples", Art.Preparation.GlassSwirl),
+                new UiNode("straw", Art.Preparation.Straw, (50, 55)),
+                new UiNode("front", Art.Preparation.GlassFront),
+            });
+            // On the glass, the picture; on its rim, the cream and over it the topping.
+            foreach (var (kind, at) in new[] { (2, Vec2.Zero), (0, Rim * 100), (1, Rim * 100) })
+                if (chosen(round) is var picks && picks.Length > kind && picks[kind] is >= 0 and < 3 and var pick)
+                    glass.Add(new UiNode($"garnish{kind}", garnishes[kind][pick].Picture, at, tint: garnishes[kind][pick].Tint));
+        }
+    }
 
     /// <summary>Points at the button of a kind of decoration.</summary>
     public void PointAtKind(int kind)
