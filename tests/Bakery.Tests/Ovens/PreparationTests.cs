@@ -252,6 +252,32 @@ public sealed class PreparationTests : IDisposable
         Assert.Equal(Art.Preparation.StickerHearts, Manager.DummyFace?.Renderer.Sprite);
     }
 
+    [Fact]
+    public void ADecorationDraggedOntoTheGlassIsTakenAsATap()
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load("Shake");
+        player.CutAndBlend(fruits: 1);
+        player.Drag("JocerMachinne").DropOn("ShakeGlass");
+        player.WaitFor("DecoButtons/2");
+        player.Wait(1);
+        var glass = Sight.Middle(player.World, player.Find("ShakeGlass"));
+        void DragToTheGlass(string from)
+        {
+            player.World.Pointer.Press(Sight.Middle(player.World, player.Find(from)));
+            player.Wait(0.1f);
+            player.World.Pointer.Move(glass);
+            player.Wait(0.1f);
+            player.World.Pointer.Release(glass);
+            player.Wait(1);
+        }
+        DragToTheGlass("DecoButtons/2");
+        Assert.True(player.Sees("grid2") && player.Sees("choiceHand"), "the stickers' tray did not open");
+        DragToTheGlass("grid2/1");
+        Assert.True(player.Sees("Cone"), "the drag brought no bag");
+        Assert.Equal(Art.Preparation.StickerHearts, Manager.DummyFace?.Renderer.Sprite);
+    }
+
     [Theory]
     [InlineData("Next2", "CakeSelection")]
     [InlineData("NextNew", "DoughMaking")]

@@ -74,6 +74,30 @@ public sealed partial class CakeMakingManager
         }
     }
 
+    /// <summary>
+    /// A tap on the glass while it waits to be decorated does what a child hopes for as far as it can: it shows her again where the
+    /// decorations are to be chosen, a nudge of the button of the next kind and the hand on it, or of the tray that is open.
+    /// </summary>
+    public void GlassTapped()
+    {
+        if (!shake.DecoButtons.Active || CurrentCone.Active || LevelComplete.Active) return;
+        TouchSound.Play();
+        if (shake.ChoiceHand.Active)
+        {
+            foreach (var grid in shake.Grids.Where(grid => grid.Active && grid.LocalPosition.Y > -1)) grid.PunchRotation(4, 0.5f);
+            return;
+        }
+        int next = Array.IndexOf(decorated, false);
+        if (next < 0)
+        {
+            shake.NextShakeButton.PunchRotation(8, 0.5f);
+            shake.NextHand.Show();
+            return;
+        }
+        shake.DecoButtons[$"{next}"].PunchRotation(8, 0.5f);
+        shake.PointAtKind(next);
+    }
+
     static string MadeKey(int round) => $"ShakeMade{round}";
 
     /// <summary>The choice of each kind of decoration that a round's drink was finished with, or -1 for a kind left off.</summary>

@@ -57,6 +57,7 @@ static class PreparationScenes
         var stage = new PreparationStage(scene, flavour.Kitchen, flavour.Fruit.Juice, flavour,
             EndPanel(new UiNode("treat", at: (0, 10)), Art.Icons.Replay, CakeMakingManager.Replay));
         var bar = stage.Shake;
+        bar.Glass.With(new PressEvents { Down = [() => CakeMakingManager.Instance.GlassTapped()] });
         stage.Bowl.Node.Hide();
         scene.Add(stage.MilkJug, stage.Sugar, stage.Knife, stage.Board, stage.JocerMachine.Node, bar.Glass, bar.Cone);
         var rounds = ShakeBar.RoundsMade(CakeMakingManager.Round);

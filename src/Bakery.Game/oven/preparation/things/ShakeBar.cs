@@ -54,7 +54,8 @@ public sealed class ShakeBar
         DecoButtons = new UiNode("DecoButtons", at: (280, 110), active: false)
         {
             new PopIn(),
-            Faces.Select((slot, i) => Tile($"{i}", slot.Choices[0], i, at: (0, -150 * i), scale: 1).Pressable(() => Manager.ShowGrid())),
+            Faces.Select((slot, i) => Tile($"{i}", slot.Choices[0], i, at: (0, -150 * i), scale: 1).Pressable(() => Manager.ShowGrid())
+                .With(new SprungTap(() => Manager.ShowGrid()))),
             CategoryHand,
         };
         CategoryHand.Show();
@@ -167,18 +168,15 @@ public sealed class ShakeBar
     };
 
     /// <summary>
-    /// A choice in a tray that springs up as it opens: a tap begun on it is taken even if the spring has carried it from under
-    /// the finger by the time the finger lifts, since a child taps what she saw there.
+    /// A decoration's button, or a choice in a tray that springs up as it opens: a press begun on it is taken wherever the finger
+    /// lifts, since a child taps what she saw there as the spring carries it on, or drags it over to the glass.
     /// </summary>
     sealed class SprungTap(Action pick) : Component, IPressHandler
     {
-        // Further than this, the finger has dragged away, which is no tap.
-        const float Slip = 30;
-
         void IPressHandler.OnRelease()
         {
             var pointer = World.Current.Pointer;
-            if (Vec2.Distance(pointer.Position, pointer.PressPosition) > Slip || !Node.Get<Button>().Responds) return;
+            if (!Node.Get<Button>().Responds) return;
             // Still under the finger, the button's own click takes it.
             if (pointer.Pick(pointer.Position)?.InParents<Button>()?.Node == Node) return;
             pick();
