@@ -22,7 +22,8 @@ public sealed partial class CakeMakingManager
     }
 
     readonly PowerSwitch jucermachineButton = stage.Switch("jucermachineButton", () => Instance.TurnOnMachine(), () => Instance.TurnOffMachine());
-    readonly PowerSwitch stoveButton = stage.Switch("stoveButton", () => Instance.TurnOnStove(), () => Instance.TurnOffStove());
+    // Close up, the pan's rim reaches to the switch's usual place: the stove's switch stands a little further out to the left.
+    readonly PowerSwitch stoveButton = stage.Switch("stoveButton", () => Instance.TurnOnStove(), () => Instance.TurnOffStove(), at: (-272, -215));
     readonly PreparationStage Stage = stage;
 
     // Close up, the fridge fills the screen's width, and the switch's usual place lies over the mould inside it: its switch is on
