@@ -154,6 +154,25 @@ public sealed class PreparationTests : IDisposable
         Assert.False(player.CanPress(spoon));
     }
 
+    [Fact]
+    public void AFingerDrawnAcrossTheFruitCutsItWithTheKnife()
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load("Shake");
+        var knife = player.WaitFor("Knife");
+        var fruit = player.Find("fruit");
+        player.WaitUntil(() => fruit.Position.IsAt((-1, -4.2f)), "the fruit on the board");
+        player.Wait(0.5f);
+        var home = knife.Position;
+        Vec2 middle = fruit.Position.XY;
+        Point(player.World.Pointer.Press, middle + (1.1f, 0.2f));
+        for (int step = 1; step <= 10; step++) Point(player.World.Pointer.Move, middle + (1.1f - 0.22f * step, 0.2f));
+        Point(player.World.Pointer.Release, middle - (1.1f, -0.2f));
+        Assert.Null(fruit.Get<CutFruit>().NextLine);
+        player.Wait(1);
+        Assert.True(knife.Position.IsAt(home.XY) || !player.Sees(knife), $"the knife stays at {knife.Position}");
+    }
+
     [Theory]
     [InlineData(0, 0xFFFFFF)]
     [InlineData(1, 0xFF0000)]

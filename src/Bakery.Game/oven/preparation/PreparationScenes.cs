@@ -24,10 +24,10 @@ static class PreparationScenes
         // can reach, which is drawn below its fingertip.
         CutFruit[] fruit =
         [
-            Fruit(scene, FruitKind.Banana, holder: (-2.95f, 0.95f)),
-            Fruit(scene, FruitKind.Orange, holder: (0.13f, 1.1f)),
-            Fruit(scene, FruitKind.Kiwi, holder: (1.39f, 1.03f)),
-            Fruit(scene, FruitKind.Strawberry),
+            Fruit(scene, FruitKind.Banana, stage.Knife, holder: (-2.95f, 0.95f)),
+            Fruit(scene, FruitKind.Orange, stage.Knife, holder: (0.13f, 1.1f)),
+            Fruit(scene, FruitKind.Kiwi, stage.Knife, holder: (1.39f, 1.03f)),
+            Fruit(scene, FruitKind.Strawberry, stage.Knife),
         ];
         stage.Canvas.Add(stage.LevelComplete);
         scene.Add("manager", new CakeMakingManager(stage) { Fruit = fruit, Advert = App.Settings.Adverts ? HouseAdvert(stage) : null });
@@ -72,7 +72,7 @@ static class PreparationScenes
             Chef.Duck(true);
             rounds.Show();
         });
-        scene.Add("manager", new CakeMakingManager(stage) { Fruit = [Fruit(scene, flavour.Fruit, scale: 0.95f)] });
+        scene.Add("manager", new CakeMakingManager(stage) { Fruit = [Fruit(scene, flavour.Fruit, stage.Knife, scale: 0.95f)] });
     }
 
     static PreparationStage Batter(Scene scene, KitchenLook kitchen, Node endPanel, float bowlShift = 0)
@@ -83,9 +83,9 @@ static class PreparationScenes
     }
 
     // Four fruits' worth of pieces must settle below the juicer's rim, so the dough scene's fruit is cut small.
-    static CutFruit Fruit(Scene scene, FruitKind kind, Vec2 holder = default, float scale = 0.64f)
+    static CutFruit Fruit(Scene scene, FruitKind kind, Node knife, Vec2 holder = default, float scale = 0.64f)
     {
-        var fruit = CutFruit.Build(kind, FruitWings - holder, scale);
+        var fruit = CutFruit.Build(kind, FruitWings - holder, scale, knife);
         scene.Add(new Node("fruit holder", at: holder) { fruit.Node });
         return fruit;
     }
