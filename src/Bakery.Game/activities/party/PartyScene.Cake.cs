@@ -66,7 +66,7 @@ sealed partial class PartyScene
         {
             levelMode = "Cake", defaultStart = true, isSpriteSetMode = true, hitValue = 2.3f,
             modelParts = [glaze, band, flower, sweets], modelPartsDummy = [oldGlaze, oldBand, null, null], colorPartIds = [Glaze],
-            isRuntimeObjCreateMode = true, runtimeObjPartId = Sweets, runObjHitVal = 1.8f,
+            isRuntimeObjCreateMode = true, runtimeObjPartId = Sweets, runObjHitVal = 1.8f, dropArea = Cake,
             panel3PropsCount = PropsOfAPart, p3Groups = ["4", "44", "4", "4"],
             IndividualPropSize = [29, 80, 92, 92], propsGaps = [22, 8, 10, 10],
             isRewardAvailable = App.Settings.Adverts, rewardIds = [LockedBand], nonDragableIds = [ShyBand],
@@ -130,7 +130,9 @@ sealed partial class PartyScene
         dressup.rewardBtnsParent = dressup.Padlocks(frame.Popups);
         dressup.doneBtn = DressupProps.Done((258, 290), dressup.LevelFinished);
         station.Add([dressup.panel2, dressup.doneBtn, dressup.panel3, dressup.rewardBtnsParent]);
-        station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles, Tabs = tabs });
+        var guide = station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles, Tabs = tabs });
+        // A tap on a glaze or a topping, which goes on by a drag, got no answer.
+        guide.ShowsWayWhenTapped(dressup.Panel3PropsParent.Children);
 
         // A prop that stays in the column says no when it is tapped or pulled.
         Node Shaking(Node prop)
