@@ -108,7 +108,8 @@ public sealed partial class SchoolFrame
         Play(Sounds.Effects.Correct);
         Say(Praise[cheers++ % Praise.Length]);
         var script = scripts[station];
-        if (script.Slides) station.MoveTo(Left.Position, SlideSeconds, Ease.InBack, delay: BeatSeconds - SlideSeconds);
+        // Down off the counter, rather than off to the left, where a tall thing such as the fridge passed over the chef.
+        if (script.Slides) station.MoveTo(Below.Position, SlideSeconds, Ease.InBack, delay: BeatSeconds - SlideSeconds);
         if (script.Beat is { } beat)
         {
             (script.Beat, script.Then) = (null, then);
