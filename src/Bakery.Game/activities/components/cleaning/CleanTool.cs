@@ -93,8 +93,10 @@ public abstract partial class CleanTool : ToolStep
         Rubbing.HoldShut(eyes, false);
         LetGo();
         grip.GoHome();
-        // A child who stops before the end is shown again, after a wait, the way to what is left.
-        if (!progress.IsDone && cleanId != Zoom && Target is { } left) hand.ShowWayLater(Node, left);
+        // A child who stops before the end is shown again, after a wait, the way to what is left; past four fifths of a rub its
+        // own glove leads there at once.
+        bool rubLeads = !isRigBodyMode && progress.Share >= Rubbing.ShowLeftFrom;
+        if (!progress.IsDone && !rubLeads && cleanId != Zoom && Target is { } left) hand.ShowWayLater(Node, left);
     }
 
     public void EndDragZoom()
