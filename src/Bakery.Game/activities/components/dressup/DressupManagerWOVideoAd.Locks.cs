@@ -27,7 +27,7 @@ public sealed partial class DressupManagerWOVideoAd
         if (rewardBtns.Contains(tapped)) pressedProp = tapped.myID;
     }
 
-    /// <summary>Kept for the scenes' bindings: a prop's pictures do not change with the character.</summary>
+    /// <summary>For a scene that changes the character: a prop's pictures stay as they are, whoever wears them.</summary>
     public void ChangePropSprs(int curCharId) { }
 
     public void VideoAdAvailable()
