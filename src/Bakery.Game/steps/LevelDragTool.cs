@@ -8,9 +8,13 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
 {
     const float GlideStep = 0.3f, StirTilt = 36;
 
+    /// <summary>How far below a carried vessel its pour still counts: as far as its stream is seen to fall.</summary>
+    public const float StreamReach = 1.8f;
+
     Vec3 startPos;
     int itemOrder;
     ToolRule? held;
+    (Vec2 Size, Vec2 Offset)? restingBox;
 
     // A press that landed on the tool while it was still on its way in, locked: the tool takes it up as soon as it is offered,
     // so a child who grabs what is visibly there is not ignored. The step keeps its own times for the offer.
@@ -62,6 +66,34 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         held = Rule;
         held.Press?.Invoke();
         startPos = Node.Position;
+        ReachDown();
+    }
+
+    /// <summary>
+    /// A vessel pours where its stream lands, so while it is carried its trigger reaches down from its picture as far as the stream
+    /// is seen to fall, whatever its tilt: held just above a bowl's rim, it pours into the bowl, as it shows. It is its own size again
+    /// once let go.
+    /// </summary>
+    void ReachDown()
+    {
+        if (restingBox is not { } rest || Node.TryGet<BoxTrigger>() is not { } box) return;
+        float turn = Node.Angle * MathF.PI / 180, sin = MathF.Sin(turn), cos = MathF.Cos(turn);
+        Vec2 upright = (rest.Size.X, rest.Size.Y + StreamReach), below = rest.Offset + (0, -StreamReach / 2);
+        // A box turned near a quarter turn stands on its side: its sides are swapped, so that it still covers the same column.
+        box.Size = MathF.Abs(sin) > MathF.Sqrt(0.5f) ? (upright.Y, upright.X) : upright;
+        box.Offset = (below.X * cos + below.Y * sin, below.Y * cos - below.X * sin);
+    }
+
+    void KeepOwnSize()
+    {
+        if (restingBox is not { } rest || Node.TryGet<BoxTrigger>() is not { } box) return;
+        (box.Size, box.Offset) = rest;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Node.TryGet<Pourer>() is not null && Node.TryGet<BoxTrigger>() is { } box) restingBox = (box.Size, box.Offset);
     }
 
     // No tool of a level has a clip or an animator of its own to stop while it is dragged, and its pulse stopped at the press.
@@ -80,6 +112,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         if (ClicksOnRelease) Steps.clickSound.Play();
         if (isStop || held is not { } rule) return;
         held = null;
+        KeepOwnSize();
         Steps.EndContact();
         Node.Pulsing = rule.PulsesAgain;
         isDone = true;
@@ -90,6 +123,8 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     protected override void Update()
     {
         TakeWaitingPress();
+        if (held is not null) ReachDown();
+        else KeepOwnSize();
         if (!isDone) return;
         Node.Position = Vec3.MoveTowards(Node.Position, startPos, GlideStep);
         isDone = !Node.Position.IsAt(startPos);
