@@ -37,10 +37,13 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     /// <summary>The row for this object. A level's table ends with <c>_ => base.Rule</c>, for the rows that all share.</summary>
     protected virtual ToolRule Rule => (Node.Tag, Node.Name) switch
     {
-        (_, "cone") => Paint().And(() => Steps.decoration.Preview(true), () => Steps.decoration.Preview(false)) with
+        // The bag is carried by its tip, which pipes under the finger, and the hand sweeps where the icing is still to go: what
+        // is piped stays, and the faint icing that shows where to pipe goes when the bag is let go.
+        (_, "cone") => Paint(Steps.decoration.PipeHere).And(() => Steps.decoration.Preview(true), () => Steps.decoration.Preview(false)) with
         {
             PulsesAgain = false,
             HintTo = () => Steps.decoration.PipeHere,
+            Aim = 0,
         },
         ("dummy", _) => new(Steps.decoration.finish.EatFun),
         _ => new(),
