@@ -22,6 +22,43 @@ public abstract class RecipeDragTool : LevelDragTool
         _ => base.Rule,
     };
 
+    // How near to a shape's middle, in its own size, the jar's cap is over it.
+    const float ShapeReach = 0.85f;
+
+    Node? refused;
+
+    protected override void Update()
+    {
+        base.Update();
+        RefuseShapeOutOfTurn();
+    }
+
+    /// <summary>
+    /// The shapes are glittered in turn, the one to glitter now swelling and the others faded. A jar carried over another shape
+    /// gets a soft "no", as a locked thing does: that shape shakes with a soft rattle, and the hand rubs on the one to glitter now.
+    /// </summary>
+    void RefuseShapeOutOfTurn()
+    {
+        if (Node.Name != "glitter" || !IsHeld)
+        {
+            refused = null;
+            return;
+        }
+        var level = RecipeLevel.Current;
+        var cap = Node[Pastry.JarTip].Position.XY;
+        Node? over = null;
+        for (int i = 0; i < level.pastry.Rounds.Length; i++)
+        {
+            var shape = level.pastry.Rounds[i].Layer.Parent!;
+            if (i != level.colorTurn && Vec2.Distance(shape.Position.XY, cap) < ShapeReach * shape.WorldScale.X) over = shape;
+        }
+        if (over == refused) return;
+        refused = over;
+        if (over?.Find(Pastry.OutOfTurn)?.TryGet<LockedShake>() is not IClickHandler shake) return;
+        shake.OnPointerClick();
+        level.handIndi.RubAt(level.Round.Layer.Position);
+    }
+
     static readonly Action LogPot = () => App.Log("pot"), LogBand = () => App.Log("band");
 
     static Batter Batter => RecipeLevel.Current.batter;
