@@ -128,10 +128,48 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         TakeWaitingPress();
         if (held is not null) ReachDown();
         else KeepOwnSize();
+        ShowWhereItWorks();
         if (!isDone) return;
         Node.Position = Vec3.MoveTowards(Node.Position, startPos, GlideStep);
         isDone = !Node.Position.IsAt(startPos);
     }
+
+    const float StillSeconds = 1;
+
+    float still, lastFill;
+    bool shownWhere;
+
+    /// <summary>
+    /// A tool that is held where it does nothing, with its bar begun (a spoon or a mixer over the rim, a shaker or a jug beside the
+    /// bowl, a knife on a spot already spread, a roller off the dough), is shown by the hand where it works once the bar has stood
+    /// still for a moment: a tool that pours is carried there by a faint copy of itself, the others are rubbed there.
+    /// </summary>
+    void ShowWhereItWorks()
+    {
+        if (!IsHeld || !(Pours || Rubs))
+        {
+            (still, shownWhere) = (0, false);
+            return;
+        }
+        var level = Steps;
+        if (level.fillValue <= 0 || level.fillValue != lastFill)
+        {
+            (still, lastFill, shownWhere) = (0, level.fillValue, false);
+            return;
+        }
+        if (shownWhere || (still += Time.Delta) < StillSeconds || Hand.OtherShows(level.handIndi)) return;
+        if (Hint is not { Held: false, To: var to } || !Hand.InView(to.XY)) return;
+        shownWhere = true;
+        if (Pours) level.handIndi.DragTo(Node, to);
+        // A hand that rubs already shows the place; one that shows the way from the table, as the mixer's does, gives way to it.
+        else if (Hand.Shows(level.handIndi) is not { Gesture: Gesture.Rub }) level.handIndi.RubAt(to);
+    }
+
+    /// <summary>The tools that work while they are kept on their target and rub, stir, roll, shake or whizz there.</summary>
+    protected virtual bool Rubs => Node.Name is "spoon" or "grander" or "roller" or "knife2" or "brush" or "cutter" or "cone" or "glitter";
+
+    /// <summary>The tools that pour while they are held over their target.</summary>
+    protected virtual bool Pours => !Rubs && Node.TryGet<Pourer>() is not null;
 
     void TakeWaitingPress()
     {
@@ -224,11 +262,18 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     public bool IsOffered => !isStop && !isDone && held is null && Node.ActiveInHierarchy && Node.TryGet<Trigger>() is { IsLive: true }
         && Hand.InView(Middle(Node).XY);
 
-    /// <summary>An item that is named by its index: its shadow shows where it belongs, swelling gently while the item is held.</summary>
+    /// <summary>
+    /// An item that is named by its index: its shadow shows where it belongs, swelling gently while the item is held, and the hand
+    /// carries a faint copy of it there, so that of several places that look alike a child is led to its own.
+    /// </summary>
     protected ToolRule Item(Node[] shadows)
     {
         var shadow = shadows[int.Parse(Node.Name)];
-        return Lifted(Carry(null, shadow).And(() => Shadows.Beckon(shadow), () =>
+        return Lifted(Carry(null, shadow).And(() =>
+        {
+            Shadows.Beckon(shadow);
+            if (Hand.InView(Middle(shadow).XY)) Steps.handIndi.DragTo(Node, Middle(shadow));
+        }, () =>
         {
             Shadows.Settle(shadow);
             shadow.Hide();

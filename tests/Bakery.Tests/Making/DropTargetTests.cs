@@ -30,6 +30,23 @@ public sealed class DropTargetTests : IDisposable
             $"{target}'s drop area is {area.Size}, its picture {drawn.Size}");
     }
 
+    [Fact]
+    public void A_bag_or_a_jug_held_just_above_the_rim_pours_into_the_bowl_as_its_stream_shows()
+    {
+        player.GoTo("level1");
+        player.GoShopping();
+        // A little over the rim of the bowl where it stands to be filled: the tipped bag stands clear above the glass, its stream
+        // falling into the bowl.
+        var aboveRim = Bowl.Place + (0, 2.75f);
+        foreach (var tool in new[] { "powder", "jug" })
+        {
+            long? end = null;
+            var pour = player.Drag(tool);
+            pour.HoldOn(aboveRim, until: () => !Sight.TakesPresses(pour.Tool) || player.World.Frame > (end ??= player.World.Frame + 8 * 60));
+            Assert.False(Sight.TakesPresses(pour.Tool), $"{tool} held above the rim has not poured in 8 s");
+        }
+    }
+
     /// <summary>The tools that wait beside their targets, which are armed as soon as the tool is taken up.</summary>
     static readonly (string Tool, string Target)[] Neighbours =
     [
