@@ -18,7 +18,7 @@ public abstract class RecipeDragTool : LevelDragTool
         // The hand rubs where there is still cream to spread, which follows a cake that shrinks from tier to tier; else on the cake
         // itself, for the hand's root is its fingertip.
         (_, "knife2") => Paint(MaskPieces.Left(Dressing.maskCream1)?.Position ?? Dressing.dollCake.Position),
-        ("band", _) => Item(Dressing.itemsShadow2).And(LogBand),
+        ("band", _) => TakenAnywhereOnCake(Band()),
         _ => base.Rule,
     };
 
@@ -89,6 +89,39 @@ public abstract class RecipeDragTool : LevelDragTool
         var middle = area.Centre - place;
         outline.Size = (MathF.Max(reach.X, own.X) / scale.X, MathF.Max(reach.Y, own.Y) / scale.Y);
         outline.Offset = (middle.X / scale.X, middle.Y / scale.Y);
+    }
+
+    /// <summary>A piece for the cake, whose shadow shows its own spot there.</summary>
+    protected ToolRule Band() => Item(Dressing.itemsShadow2).And(LogBand);
+
+    /// <summary>
+    /// A piece let go anywhere over the cake's picture goes to its own spot there, as one let go on its shadow does: while it is
+    /// carried, the cake's trigger spreads over what the cake draws. Let go, the trigger is the cake's own again.
+    /// </summary>
+    static ToolRule TakenAnywhereOnCake(ToolRule rule)
+    {
+        var cake = Dressing.dollCake;
+        // A cake that is drawn in parts has no trigger of its own until a piece is first carried to it; it takes no presses.
+        var trigger = cake.TryGet<BoxTrigger>() ?? cake.Add(new BoxTrigger(Vec2.One) { Enabled = false, Pickable = false });
+        var (size, offset, armed) = (trigger.Size, trigger.Offset, trigger.Enabled);
+        return rule.And(() =>
+        {
+            SpreadOverPicture(trigger, cake);
+            cake.Arm();
+        }, () => (trigger.Size, trigger.Offset, trigger.Enabled) = (size, offset, armed));
+    }
+
+    static void SpreadOverPicture(BoxTrigger trigger, Node cake)
+    {
+        Box? area = null;
+        foreach (var part in cake.InChildren<SpriteRenderer>())
+            if (part is { IsLive: true, Sprite: { } sprite, Alpha: > 0 } && part.Node.ActiveInHierarchy)
+                area = sprite.Bounds.Through(part.Node.WorldMatrix) is var drawn && area is { } all ? all.Union(drawn) : drawn;
+        if (area is not { } box) return;
+        var (place, scale) = (cake.Position.XY, cake.WorldScale);
+        var middle = box.Centre - place;
+        trigger.Size = (box.Size.X * SheetBody / scale.X, box.Size.Y * SheetBody / scale.Y);
+        trigger.Offset = (middle.X / scale.X, middle.Y / scale.Y);
     }
 
     static ToolRule Glue(Node shape) =>
