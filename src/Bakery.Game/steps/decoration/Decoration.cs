@@ -174,6 +174,7 @@ public sealed class Decoration : Behaviour
         decConeTurn = category;
         ParkPanels(0.5f);
         decGrids[category].MoveTo(gridPos2.Position, 0.5f, Ease.OutCubic);
+        // A hint on top of the step: the open tray's tile lights up and the others darken, so a child sees which tray is out.
         for (int i = 0; i < categoryBtns.Length; i++) Decorating.Highlight(categoryBtns[i], i == category);
         App.Log($"currentvalue{category}");
         StartRoutine(choiceHint(category));
