@@ -39,11 +39,14 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     {
         // The bag is carried by its tip, which pipes under the finger, and the hand sweeps where the icing is still to go: what
         // is piped stays, and the faint icing that shows where to pipe goes when the bag is let go.
-        (_, "cone") => Paint(Steps.decoration.PipeHere).And(() => Steps.decoration.Preview(true), () => Steps.decoration.Preview(false)) with
+        // The faint icing that shows where to pipe stays when the bag is let go short, so that what is left to pipe keeps showing:
+        // it goes with the bag, once the piping is done or another choice is made.
+        (_, "cone") => Paint(Steps.decoration.PipeHere).And(() => Steps.decoration.Preview(true)) with
         {
             PulsesAgain = false,
             HintTo = () => Steps.decoration.PipeHere,
             Aim = 0,
+            Sweep = Decoration.PipingSweep,
         },
         ("dummy", _) => new(Steps.decoration.finish.EatFun),
         _ => new(),
@@ -252,6 +255,9 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         { HintTo: { } to } when to() is { } place => (false, place),
         _ => null,
     };
+
+    /// <summary>How far to each side the hint sweeps this tool along its target; 0 for a tool that is only carried there.</summary>
+    public float Sweep => Rule.Sweep;
 
     /// <summary>The frame in which the tool was last handed to the player: the hint shows the tool offered last, and of several offered together, the first.</summary>
     public long OfferedOn { get; internal set; }

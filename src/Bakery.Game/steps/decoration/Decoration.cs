@@ -9,6 +9,9 @@ public sealed class Decoration : Behaviour
     // The cone grows where it is held and shrinks away there: any way in from the edge would cross the banner or a panel.
     static readonly Vec2 ConePlace = (0.42f, 3.49f);
     const float ConeGrows = 0.25f, Shrunk = 0.01f;
+
+    /// <summary>How far to each side the hand sweeps the bag along the icing still to pipe.</summary>
+    public const float PipingSweep = 0.5f;
     static readonly Vec3 Aside = (10, 0, 0);
 
     /// <summary>The categories that bring the tick, where it does not come with the grid; icing 2 does so once it is piped.</summary>
@@ -270,6 +273,9 @@ public sealed class Decoration : Behaviour
         await Wait.Seconds(0.3f);
         Level.ArmReveal(icing.maskDec, icing.dec.Node);
         Level.Offer(cone, Sounds.Voice.Common.PipeCream);
+        // From the moment the bag comes, the icing still to pipe shows faint on the cake, and the hand sweeps the bag's tip along it.
+        Preview(true);
+        Level.SweepTo(cone, PipeHere, PipingSweep);
     }
 
     async Step tickBtnPress1()
