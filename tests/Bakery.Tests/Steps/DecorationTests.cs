@@ -22,6 +22,26 @@ public class DecorationTests
     }
 
     [Fact]
+    public void The_icing_still_to_pipe_shows_faint_from_the_bags_coming_and_after_a_short_piping_and_the_hand_sweeps_the_bag_there()
+    {
+        Choose(0, 1);
+        bench.Step(40);
+        Assert.True(Frill.shadowDec.Node.Active, "no faint icing shows as the bag comes");
+        var shown = Hand.Shows(bench.Level.handIndi);
+        Assert.True(shown is { Gesture: Gesture.Drag }, $"the hand shows {shown?.Gesture.ToString() ?? "nothing"} as the bag comes");
+        var cone = Decoration.cone.Trigger.Centre;
+        Assert.True(Vec2.Distance(shown!.Value.At, cone) < 0.05f, $"the hand grabs at {shown.Value.At}, the bag is at {cone}");
+        Assert.True(Vec2.Distance(shown.Value.To, Decoration.PipeHere.XY) < 0.05f, $"the hand takes the bag to {shown.Value.To}, not to the icing left");
+
+        Decoration.coneDecApply(Frill.maskDec[0]);
+        bench.Press(Decoration.cone.Position.XY);
+        bench.Step(5);
+        bench.Release(Decoration.cone.Position.XY);
+        bench.Step(5);
+        Assert.True(Frill.shadowDec.Node.Active, "the faint icing goes as the bag is let go short");
+    }
+
+    [Fact]
     public void Another_category_drops_the_piping_its_progress_and_the_cone_that_was_on_its_way()
     {
         Choose(0, 0);
