@@ -39,24 +39,38 @@ public abstract class RecipeDragTool : LevelDragTool
     /// </summary>
     void RefuseShapeOutOfTurn()
     {
-        if (Node.Name != "glitter" || !IsHeld)
+        if (Node.Name != "glitter") return;
+        var level = RecipeLevel.Current;
+        // A tap on a faded shape, while the jar waits to be taken up, gets the same "no", and the hand carries the jar to the shape.
+        if (!IsHeld)
         {
             refused = null;
+            if (Input.Primary.Down && IsOffered && Over(Input.WorldPosition) is { } tapped
+                && tapped.Find(Pastry.OutOfTurn)?.TryGet<LockedShake>() is IClickHandler no)
+            {
+                no.OnPointerClick();
+                level.handIndi.DragTo(Node, level.Round.Layer.Position);
+            }
             return;
         }
-        var level = RecipeLevel.Current;
-        var cap = Node[Pastry.JarTip].Position.XY;
-        Node? over = null;
-        for (int i = 0; i < level.pastry.Rounds.Length; i++)
-        {
-            var shape = level.pastry.Rounds[i].Layer.Parent!;
-            if (i != level.colorTurn && Vec2.Distance(shape.Position.XY, cap) < ShapeReach * shape.WorldScale.X) over = shape;
-        }
-        if (over == refused) return;
+        if (Over(Node[Pastry.JarTip].Position.XY) is var over && over == refused) return;
         refused = over;
         if (over?.Find(Pastry.OutOfTurn)?.TryGet<LockedShake>() is not IClickHandler shake) return;
         shake.OnPointerClick();
         level.handIndi.RubAt(level.Round.Layer.Position);
+    }
+
+    /// <summary>The shape at this place whose turn it is not, if there is one.</summary>
+    static Node? Over(Vec2 place)
+    {
+        var level = RecipeLevel.Current;
+        Node? over = null;
+        for (int i = 0; i < level.pastry.Rounds.Length; i++)
+        {
+            var shape = level.pastry.Rounds[i].Layer.Parent!;
+            if (i != level.colorTurn && Vec2.Distance(shape.Position.XY, place) < ShapeReach * shape.WorldScale.X) over = shape;
+        }
+        return over;
     }
 
     static readonly Action LogPot = () => App.Log("pot"), LogBand = () => App.Log("band");
