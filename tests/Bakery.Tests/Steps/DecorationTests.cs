@@ -1,3 +1,6 @@
+using Bakery.Playtest;
+using Gesture = Bakery.Game.Gesture;
+
 namespace Bakery.Tests.Steps;
 
 public class DecorationTests
@@ -39,6 +42,24 @@ public class DecorationTests
         bench.Release(Decoration.cone.Position.XY);
         bench.Step(5);
         Assert.True(Frill.shadowDec.Node.Active, "the faint icing goes as the bag is let go short");
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(-3.2f, false)]
+    public void A_choice_dragged_from_its_column_and_let_go_over_the_cake_does_what_its_tap_does(float across, bool placed)
+    {
+        Decoration.decgridIn1(3);
+        bench.Step(60);
+        var choice = Sight.Drawn(bench.World, Decoration.Choice(3, 1)) ?? throw new InvalidOperationException("the choice is not drawn");
+        var from = bench.World.Camera.ScreenToWorld(choice.Centre).XY;
+        var to = Decoration.dollCake.Position.XY + (across, 2);
+
+        bench.Press(from);
+        foreach (float part in new[] { 0.3f, 0.6f, 1 }) bench.Move(Vec2.Lerp(from, to, part));
+        bench.Release(to);
+        bench.Step(5);
+        Assert.Equal(placed ? Trimmings.All[3][1] : null, Decoration.toppings[0].Worn);
     }
 
     [Fact]

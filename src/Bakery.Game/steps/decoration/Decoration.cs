@@ -92,6 +92,37 @@ public sealed class Decoration : Behaviour
 
     Icing? OpenIcing => icings.ElementAtOrDefault(decConeTurn);
 
+    int draggedChoice = -1;
+
+    /// <summary>
+    /// A child drags before tapping: a choice pressed in its column and let go anywhere over the cake does what its tap does, locks
+    /// and all, as the tap on it is what answers.
+    /// </summary>
+    void PlaceDraggedChoice()
+    {
+        if (Input.Primary.Down)
+        {
+            draggedChoice = -1;
+            if (decConeTurn < 0 || Input.Selected is not { } pressed) return;
+            var panel = decGrids[decConeTurn];
+            for (int i = 0; i < panel.Children.Count; i++)
+                if (panel.Children[i] == pressed) draggedChoice = i;
+            return;
+        }
+        if (!Input.Primary.Up || draggedChoice < 0) return;
+        var choice = decGrids[decConeTurn].Children[draggedChoice];
+        draggedChoice = -1;
+        if (!ticked && OverCake(Input.WorldPosition)) choice.TryGet<IClickHandler>()?.OnPointerClick();
+    }
+
+    bool OverCake(Vec2 place)
+    {
+        foreach (var part in dollCake.InChildren<SpriteRenderer>())
+            if (part is { IsLive: true, Sprite: { } sprite, Alpha: > 0 } && part.Node.ActiveInHierarchy
+                && sprite.Bounds.Through(part.Node.WorldMatrix).Contains(place)) return true;
+        return false;
+    }
+
     /// <summary>The button of one choice, for a level that hangs a lock on it.</summary>
     public Node Choice(int category, int index) => decGrids[category][index];
 
@@ -119,6 +150,7 @@ public sealed class Decoration : Behaviour
     // The tick is the one way on, and a child who has stopped choosing is shown it, with its line.
     protected override void Update()
     {
+        PlaceDraggedChoice();
         var hand = Level.handIndi;
         bool busy = ticked || gagRunning || cone.Active || Input.Primary.Held || hand.Active || Hand.OtherShows(hand);
         ShowWhatBringsTheTick(busy);
