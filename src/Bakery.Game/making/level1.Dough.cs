@@ -80,7 +80,7 @@ public sealed partial class level1
 
     public void BrushRRub()
     {
-        if (!Fill(Dough.brushR, dollCake, BrushRate, rubSound, fadeIn: Dough.cakeColor[1], burst: false)) return;
+        if (!Fill(Dough.brushR, dollCake, BrushRate, rubSound, Dough.brushR["shine"].Particles, fadeIn: Dough.cakeColor[1], burst: false)) return;
         Dough.brushR.SlideTo(BrushAway);
         Dough.cakeColor[0].Whole.Alpha = 0;
         StartRoutine(cutterBlink());

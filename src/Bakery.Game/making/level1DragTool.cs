@@ -61,15 +61,9 @@ public sealed class level1DragTool : LevelDragTool
 
     static level1 Level => level1.Instance;
 
-    const float StillSeconds = 1;
-
-    float still, lastFill;
-    bool shownWhere;
-
     protected override void Update()
     {
         base.Update();
-        ShowWhereItWorks();
         RefuseOutOfTurn();
     }
 
@@ -91,36 +85,11 @@ public sealed class level1DragTool : LevelDragTool
         }
     }
 
-    /// <summary>
-    /// A tool that is held where it does nothing, with its bar begun (a mixer over the rim, a shaker or a jug beside the bowl, a
-    /// knife on a spot already spread), is shown by the hand where it works once the bar has stood still for a moment: a tool that
-    /// pours is carried there by a faint copy of itself, the others are rubbed there.
-    /// </summary>
-    void ShowWhereItWorks()
-    {
-        if (!IsHeld || !(Pours || Rubs))
-        {
-            (still, shownWhere) = (0, false);
-            return;
-        }
-        var level = Level;
-        if (level.fillValue <= 0 || level.fillValue != lastFill)
-        {
-            (still, lastFill, shownWhere) = (0, level.fillValue, false);
-            return;
-        }
-        if (shownWhere || (still += Time.Delta) < StillSeconds || Hand.OtherShows(level.handIndi)) return;
-        if (Hint is not { Held: false, To: var to } || !Hand.InView(to.XY)) return;
-        shownWhere = true;
-        if (Pours) level.handIndi.DragTo(Node, to);
-        // A hand that rubs already shows the place; one that shows the way from the table, as the mixer's does, gives way to it.
-        else if (Hand.Shows(level.handIndi) is not { Gesture: Gesture.Rub }) level.handIndi.RubAt(to);
-    }
-
     /// <summary>The tools that work while they are kept on their target and rub, shake or whizz there.</summary>
-    bool Rubs => Node.Name is "knife2" or "brush" or "cutter" or "grander" || Node.Name.StartsWith("glitter", StringComparison.Ordinal);
+    protected override bool Rubs => Node.Name is "knife2" or "brush" or "cutter" or "grander" or "spoon" or "roller"
+        || Node.Name.StartsWith("glitter", StringComparison.Ordinal);
 
-    bool Pours => Node.Name is "powder" or "powder2" or "jug" or "milk" or "sugar" or "bowl2";
+    protected override bool Pours => Node.Name is "powder" or "powder2" or "jug" or "milk" or "sugar" or "bowl2";
 
     static ToolRule Over(Node target, params Node[] tips) =>
         Carry(null, [target, .. tips]).And(() => Level.handIndi.RubAt(target.Position + (0, 0.8f)));

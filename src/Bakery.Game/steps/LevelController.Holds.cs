@@ -25,11 +25,47 @@ public sealed class HoldStep
     public bool IsDone { get; internal set; }
 }
 
+/// <summary>
+/// A big copy of the top row's bar just over a control that is held, filling as the hold goes on, so that a child sees under their
+/// own finger that keeping it pressed is what works; it stays, as far as it has come, between presses.
+/// </summary>
+public sealed class HoldGauge
+{
+    const float Scale = 0.8f, Above = 1.45f, Empty = 0.03f;
+    static readonly Vec2 FillPlace = (-0.33f, 0.01f);
+    static readonly float FillStart = FillPlace.X - Art.Ui.ProgressFill.Size.X / 2;
+
+    readonly Node gauge, fill;
+
+    public HoldGauge(LevelStage stage)
+    {
+        fill = new Node("fill", Art.Ui.ProgressFill, FillPlace, order: 1);
+        gauge = stage.Add(new Node("hold gauge", active: false)
+        {
+            new SortingGroup(190) { Layer = SortingLayer.Particle },
+            new Node("frame", Art.Ui.ProgressFrame, scale: Scale) { fill },
+        });
+    }
+
+    /// <summary>Shows the gauge over <paramref name="control"/>, <paramref name="done"/> of the way full.</summary>
+    public void Show(Node control, float done)
+    {
+        gauge.Position = control.Position + (0, Above, 0);
+        float part = Math.Clamp(done, Empty, 1);
+        fill.LocalScale = (part, 1, 1);
+        fill.LocalPosition = (FillStart + Art.Ui.ProgressFill.Size.X * part / 2, FillPlace.Y, 0);
+        gauge.Show();
+    }
+
+    public void Hide() => gauge.Hide();
+}
+
 public abstract partial class LevelController
 {
     const float HoldStepPerFrame = 0.002f, HoldFull = 0.97f;
 
     HoldStep? working;
+    readonly HoldGauge holdGauge = stage.HoldGauge;
 
     /// <summary>After half a second the hand points at the control and it can be held, unless its hold is over.</summary>
     public async Step OfferHold(HoldStep hold, string hint, AudioClip line)
@@ -50,6 +86,7 @@ public abstract partial class LevelController
         hold.Particles?.Play();
         if (hold.Clip is not null) tableItems.Play(hold.Clip);
         hold.Started?.Invoke();
+        holdGauge.Show(hold.Control, fillValue / HoldFull);
     }
 
     /// <summary>Lets go of the running hold; the hand comes back unless <paramref name="hint"/> is clear.</summary>
@@ -74,12 +111,14 @@ public abstract partial class LevelController
         }
         hold.Filling?.Invoke(fillValue);
         ShowProgress(fillValue + HoldStepPerFrame, full: HoldFull);
+        holdGauge.Show(hold.Control, fillValue / HoldFull);
     }
 
     async Step FinishHold(HoldStep hold)
     {
         hold.IsDone = true;
         StopHold(hint: false);
+        holdGauge.Hide();
         hold.Filling?.Invoke(1);
         hold.Control.Lock();
         ResetBar();

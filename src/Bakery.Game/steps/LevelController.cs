@@ -161,10 +161,29 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         // A way that leads out of the view is not shown: the step is one of a scene's own, which shows its own hints.
         if (Latest() is not { Hint: { } hint } latest || !Hand.InView(hint.To.XY)) return;
         if (hint.Held) handIndi.HoldAt(hint.To);
+        else if (latest.Sweep > 0) SweepTo(latest.Node, hint.To, latest.Sweep);
         else handIndi.DragTo(latest.Node, hint.To);
         (reminded, reminder) = (latest, handIndi.Clips.Clip);
         Dim(latest);
         if (lines.TryGetValue(latest.Node, out var line)) Say(line);
+    }
+
+    /// <summary>
+    /// The hand grabs a tool that works as it is drawn along its target, carries a faint copy of it there, and sweeps it to and fro
+    /// along the target before it lets go.
+    /// </summary>
+    public void SweepTo(Node tool, Vec3 to, float sweep)
+    {
+        var from = tool.TryGet<Trigger>()?.Centre ?? tool.Position.XY;
+        string name = $"sweep {from.X:0.00} {from.Y:0.00} {to.X:0.00} {to.Y:0.00}";
+        var clips = handIndi.Clips;
+        var clip = clips.Has(name) ? clips[name] : clips.Add(Hand.Drag(name, from, to.XY, sweep: sweep));
+        handIndi.Position = Vec3.Zero;
+        handIndi.Turn(Hand.TurnedFor(from, to.XY) == true);
+        handIndi.Carrying(tool, from);
+        handIndi.Show();
+        clips.Stop();
+        clips.Play(clip);
     }
 
     /// <summary>

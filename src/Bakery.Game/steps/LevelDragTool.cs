@@ -8,9 +8,13 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
 {
     const float GlideStep = 0.3f, StirTilt = 36;
 
+    /// <summary>How far below a carried vessel its pour still counts: as far as its stream is seen to fall.</summary>
+    public const float StreamReach = 1.8f;
+
     Vec3 startPos;
     int itemOrder;
     ToolRule? held;
+    (Vec2 Size, Vec2 Offset)? restingBox;
 
     // A press that landed on the tool while it was still on its way in, locked: the tool takes it up as soon as it is offered,
     // so a child who grabs what is visibly there is not ignored. The step keeps its own times for the offer.
@@ -33,10 +37,16 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     /// <summary>The row for this object. A level's table ends with <c>_ => base.Rule</c>, for the rows that all share.</summary>
     protected virtual ToolRule Rule => (Node.Tag, Node.Name) switch
     {
-        (_, "cone") => Paint().And(() => Steps.decoration.Preview(true), () => Steps.decoration.Preview(false)) with
+        // The bag is carried by its tip, which pipes under the finger, and the hand sweeps where the icing is still to go: what
+        // is piped stays, and the faint icing that shows where to pipe goes when the bag is let go.
+        // The faint icing that shows where to pipe stays when the bag is let go short, so that what is left to pipe keeps showing:
+        // it goes with the bag, once the piping is done or another choice is made.
+        (_, "cone") => Paint(Steps.decoration.PipeHere).And(() => Steps.decoration.Preview(true)) with
         {
             PulsesAgain = false,
             HintTo = () => Steps.decoration.PipeHere,
+            Aim = 0,
+            Sweep = Decoration.PipingSweep,
         },
         ("dummy", _) => new(Steps.decoration.finish.EatFun),
         _ => new(),
@@ -62,6 +72,34 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         held = Rule;
         held.Press?.Invoke();
         startPos = Node.Position;
+        ReachDown();
+    }
+
+    /// <summary>
+    /// A vessel pours where its stream lands, so while it is carried its trigger reaches down from its picture as far as the stream
+    /// is seen to fall, whatever its tilt: held just above a bowl's rim, it pours into the bowl, as it shows. It is its own size again
+    /// once let go.
+    /// </summary>
+    void ReachDown()
+    {
+        if (restingBox is not { } rest || Node.TryGet<BoxTrigger>() is not { } box) return;
+        float turn = Node.Angle * MathF.PI / 180, sin = MathF.Sin(turn), cos = MathF.Cos(turn);
+        Vec2 upright = (rest.Size.X, rest.Size.Y + StreamReach), below = rest.Offset + (0, -StreamReach / 2);
+        // A box turned near a quarter turn stands on its side: its sides are swapped, so that it still covers the same column.
+        box.Size = MathF.Abs(sin) > MathF.Sqrt(0.5f) ? (upright.Y, upright.X) : upright;
+        box.Offset = (below.X * cos + below.Y * sin, below.Y * cos - below.X * sin);
+    }
+
+    void KeepOwnSize()
+    {
+        if (restingBox is not { } rest || Node.TryGet<BoxTrigger>() is not { } box) return;
+        (box.Size, box.Offset) = rest;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Node.TryGet<Pourer>() is not null && Node.TryGet<BoxTrigger>() is { } box) restingBox = (box.Size, box.Offset);
     }
 
     // No tool of a level has a clip or an animator of its own to stop while it is dragged, and its pulse stopped at the press.
@@ -80,6 +118,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         if (ClicksOnRelease) Steps.clickSound.Play();
         if (isStop || held is not { } rule) return;
         held = null;
+        KeepOwnSize();
         Steps.EndContact();
         Node.Pulsing = rule.PulsesAgain;
         isDone = true;
@@ -90,10 +129,50 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     protected override void Update()
     {
         TakeWaitingPress();
+        if (held is not null) ReachDown();
+        else KeepOwnSize();
+        ShowWhereItWorks();
         if (!isDone) return;
         Node.Position = Vec3.MoveTowards(Node.Position, startPos, GlideStep);
         isDone = !Node.Position.IsAt(startPos);
     }
+
+    const float StillSeconds = 1;
+
+    float still, lastFill;
+    bool shownWhere;
+
+    /// <summary>
+    /// A tool that is held where it does nothing, with its bar begun (a spoon or a mixer over the rim, a shaker or a jug beside the
+    /// bowl, a knife on a spot already spread, a roller off the dough), is shown by the hand where it works once the bar has stood
+    /// still for a moment: a tool that pours is carried there by a faint copy of itself, the others are rubbed there.
+    /// </summary>
+    void ShowWhereItWorks()
+    {
+        if (!IsHeld || !(Pours || Rubs))
+        {
+            (still, shownWhere) = (0, false);
+            return;
+        }
+        var level = Steps;
+        if (level.fillValue <= 0 || level.fillValue != lastFill)
+        {
+            (still, lastFill, shownWhere) = (0, level.fillValue, false);
+            return;
+        }
+        if (shownWhere || (still += Time.Delta) < StillSeconds || Hand.OtherShows(level.handIndi)) return;
+        if (Hint is not { Held: false, To: var to } || !Hand.InView(to.XY)) return;
+        shownWhere = true;
+        if (Pours) level.handIndi.DragTo(Node, to);
+        // A hand that rubs already shows the place; one that shows the way from the table, as the mixer's does, gives way to it.
+        else if (Hand.Shows(level.handIndi) is not { Gesture: Gesture.Rub }) level.handIndi.RubAt(to);
+    }
+
+    /// <summary>The tools that work while they are kept on their target and rub, stir, roll, shake or whizz there.</summary>
+    protected virtual bool Rubs => Node.Name is "spoon" or "grander" or "roller" or "knife2" or "brush" or "cutter" or "cone" or "glitter";
+
+    /// <summary>The tools that pour while they are held over their target.</summary>
+    protected virtual bool Pours => !Rubs && Node.TryGet<Pourer>() is not null;
 
     void TakeWaitingPress()
     {
@@ -177,6 +256,9 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         _ => null,
     };
 
+    /// <summary>How far to each side the hint sweeps this tool along its target; 0 for a tool that is only carried there.</summary>
+    public float Sweep => Rule.Sweep;
+
     /// <summary>The frame in which the tool was last handed to the player: the hint shows the tool offered last, and of several offered together, the first.</summary>
     public long OfferedOn { get; internal set; }
 
@@ -186,11 +268,18 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     public bool IsOffered => !isStop && !isDone && held is null && Node.ActiveInHierarchy && Node.TryGet<Trigger>() is { IsLive: true }
         && Hand.InView(Middle(Node).XY);
 
-    /// <summary>An item that is named by its index: its shadow shows where it belongs, swelling gently while the item is held.</summary>
+    /// <summary>
+    /// An item that is named by its index: its shadow shows where it belongs, swelling gently while the item is held, and the hand
+    /// carries a faint copy of it there, so that of several places that look alike a child is led to its own.
+    /// </summary>
     protected ToolRule Item(Node[] shadows)
     {
         var shadow = shadows[int.Parse(Node.Name)];
-        return Lifted(Carry(null, shadow).And(() => Shadows.Beckon(shadow), () =>
+        return Lifted(Carry(null, shadow).And(() =>
+        {
+            Shadows.Beckon(shadow);
+            if (Hand.InView(Middle(shadow).XY)) Steps.handIndi.DragTo(Node, Middle(shadow));
+        }, () =>
         {
             Shadows.Settle(shadow);
             shadow.Hide();

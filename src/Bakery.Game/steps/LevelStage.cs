@@ -20,6 +20,7 @@ public sealed class LevelStage
         tableItems = scene.Add("tableItems", new ClipPlayer());
         scene.Add(handIndi, arrow, explosion.Node);
         LeftSpots = new LeftSpots(this);
+        HoldGauge = new HoldGauge(this);
     }
 
     public Scene Scene { get; }
@@ -36,6 +37,9 @@ public sealed class LevelStage
 
     /// <summary>The rings round the spots that a painting has left, near its end.</summary>
     public LeftSpots LeftSpots { get; }
+
+    /// <summary>The bar over a control that is being held.</summary>
+    public HoldGauge HoldGauge { get; }
 
     /// <summary>Plays the clips of all the steps; add them to it.</summary>
     public ClipPlayer tableItems { get; }

@@ -14,6 +14,9 @@ public sealed record ToolRule(Action? Press = null, Action? Release = null)
     /// <summary>Where the thing is to be carried, for the hint that shows the way when a child waits; null for none.</summary>
     public Func<Vec3?>? HintTo { get; init; }
 
+    /// <summary>For a tool that works as it is drawn along its target, as a piping bag is: how far to each side the hint sweeps it there.</summary>
+    public float Sweep { get; init; }
+
     /// <summary>The same row, doing more afterwards.</summary>
     public ToolRule And(Action? press = null, Action? release = null) => this with { Press = Press + press, Release = Release + release };
 }

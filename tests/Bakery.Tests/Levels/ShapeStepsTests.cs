@@ -82,6 +82,39 @@ public sealed class ShapeStepsTests : IDisposable
         Assert.DoesNotContain(rings, ring => ring.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_shape_whose_turn_it_is_not_shakes_softly_under_a_tap_or_the_jar_and_the_hand_leads_to_the_one_to_glitter()
+    {
+        RollDough();
+        player.Place("pot", 3);
+        player.Glue();
+        var level = level2.Instance;
+        var jar = player.WaitFor("glitter");
+        player.WaitUntil(() => jar.Get<LevelDragTool>().IsOffered, "the jar to be handed over");
+        var (current, waiting) = (level.Round.Layer.Parent!, level.pastry.Rounds[1].Layer.Parent!);
+        bool Shakes() => waiting[Pastry.OutOfTurn].Get<LockedShake>().Shaking;
+
+        player.World.Pointer.Press(Camera.Main.WorldToScreen(waiting.Position.XY));
+        player.Wait(0.1f);
+        player.World.Pointer.Release(Camera.Main.WorldToScreen(waiting.Position.XY));
+        Assert.True(Shakes(), "a tap on a faded shape does not shake it");
+        Assert.True(Hand.Shows(level.handIndi) is { Gesture: Bakery.Game.Gesture.Drag } drag && Vec2.Distance(drag.To, current.Position.XY) < 0.05f,
+            "the hand does not carry the jar to the shape to glitter now");
+        player.Wait(1);
+
+        // The jar's cap carried over the faded shape: it shakes, the hand rubs on the current one, and nothing of it is glittered.
+        player.World.Pointer.Press(Camera.Main.WorldToScreen(jar.Trigger.Centre));
+        player.Wait(0.1f);
+        var cap = jar[Pastry.JarTip].Position.XY - player.World.Camera.ScreenToWorld(player.World.Pointer.Position).XY;
+        player.World.Pointer.Move(Camera.Main.WorldToScreen(waiting.Position.XY - cap));
+        player.Wait(0.2f);
+        Assert.True(Shakes(), "the jar over a faded shape does not shake it");
+        Assert.True(Hand.Shows(level.handIndi) is { Gesture: Bakery.Game.Gesture.Rub } rub && Vec2.Distance(rub.At, current.Position.XY) < 0.05f,
+            "the hand does not rub on the shape to glitter now");
+        player.World.Pointer.Release(Camera.Main.WorldToScreen(waiting.Position.XY - cap));
+        Assert.Equal(0, level.colorTurn);
+    }
+
     void RollDough()
     {
         // Past the oven, the fruit doll's second half begins with the dough.

@@ -30,6 +30,23 @@ public sealed class DropTargetTests : IDisposable
             $"{target}'s drop area is {area.Size}, its picture {drawn.Size}");
     }
 
+    [Fact]
+    public void A_bag_or_a_jug_held_just_above_the_rim_pours_into_the_bowl_as_its_stream_shows()
+    {
+        player.GoTo("level1");
+        player.GoShopping();
+        // A little over the rim of the bowl where it stands to be filled: the tipped bag stands clear above the glass, its stream
+        // falling into the bowl.
+        var aboveRim = Bowl.Place + (0, 2.75f);
+        foreach (var tool in new[] { "powder", "jug" })
+        {
+            long? end = null;
+            var pour = player.Drag(tool);
+            pour.HoldOn(aboveRim, until: () => !Sight.TakesPresses(pour.Tool) || player.World.Frame > (end ??= player.World.Frame + 8 * 60));
+            Assert.False(Sight.TakesPresses(pour.Tool), $"{tool} held above the rim has not poured in 8 s");
+        }
+    }
+
     /// <summary>The tools that wait beside their targets, which are armed as soon as the tool is taken up.</summary>
     static readonly (string Tool, string Target)[] Neighbours =
     [
@@ -60,6 +77,7 @@ public sealed class DropTargetTests : IDisposable
     /// <summary>The trimmings of hut 1 and the shapes of hut 4, each dropped high on the cake, well away from its own place.</summary>
     [Theory]
     [InlineData("level1", 0.8f)]
+    [InlineData("level2", 1.2f)]
     [InlineData("level4", 1.9f)]
     public void A_trimming_dropped_anywhere_on_the_cake_goes_to_its_place(string level, float up)
     {
@@ -70,9 +88,30 @@ public sealed class DropTargetTests : IDisposable
             player.MakeBatter();
             player.StirAndWhisk();
         }
+        else if (level == "level2")
+        {
+            for (int cut = 0; cut < 6; cut++)
+            {
+                player.Drag("knife3").DropOn("cuttingBoard");
+                player.Watch("the fruit is cut", 1.4f);
+            }
+            player.Drag("plate2").DropOn("jugJuicer");
+            player.Watch("the slices fall", 0.6f);
+            player.Hold("juicer");
+            player.Pour("jugJuicer", "powder", "jug", "powder2", "milk", "egg", "sugar");
+            player.StirAndWhisk();
+            player.Drag("bowl").DropOn("bowl2");
+            player.Watch("the shape bowl fills", 0.8f);
+        }
         else player.MixChocolateBatter();
-        player.Bake("CakeMaking4");
+        player.Bake(level == "level2" ? "CakeMaking2" : "CakeMaking4");
         if (level == "level1") player.Drag("knife2").RubOver("dollCake");
+        else if (level == "level2")
+        {
+            player.MakeThreeShapes();
+            player.TrimCake();
+            player.Drag("knife2").RubOver("dollCake");
+        }
         else
         {
             player.Drag("roller").RubOver("doughCake");
@@ -91,12 +130,12 @@ public sealed class DropTargetTests : IDisposable
             : (RecipeLevel.Current.dressing.dollCake, RecipeLevel.Current.dressing.itemsShadow2);
 
         player.WaitFor(Target.Tagged("band"));
-        foreach (var shadow in shadows)
+        for (int placed = 1; placed <= shadows.Length; placed++)
         {
             var high = cake.Position.XY + (0, up * cake.Scale);
             player.Drag(Target.Tagged("band")).DropOn(high);
             player.Wait(0.8f);
-            Assert.True(shadow.Active, $"{shadow.Name} is not placed after a drop at {high}");
+            Assert.True(shadows.Count(shadow => shadow.Active) == placed, $"piece {placed} is not placed after a drop at {high}");
         }
     }
 }

@@ -24,6 +24,7 @@ sealed class Bench
     public LevelStage Stage { get; private set; } = null!;
     public Decoration Decoration => Level.decoration;
     public int Coins => world.Device.Preferences.GetInt("TotalCoins");
+    public World World => world;
 
     public void Step(int frames = 1)
     {

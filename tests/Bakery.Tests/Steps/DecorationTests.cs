@@ -1,3 +1,6 @@
+using Bakery.Playtest;
+using Gesture = Bakery.Game.Gesture;
+
 namespace Bakery.Tests.Steps;
 
 public class DecorationTests
@@ -19,6 +22,44 @@ public class DecorationTests
         Assert.Equal((Frill.maskDec.Length - 1, 1), (bench.Level.MaskCounter, bench.Coins));
         Assert.Equal((true, Trimmings.All[0][1]), (Frill.decback.Node.Active, Frill.decback.Worn));
         Assert.False(Frill.shadowDec.Node.Active);
+    }
+
+    [Fact]
+    public void The_icing_still_to_pipe_shows_faint_from_the_bags_coming_and_after_a_short_piping_and_the_hand_sweeps_the_bag_there()
+    {
+        Choose(0, 1);
+        bench.Step(40);
+        Assert.True(Frill.shadowDec.Node.Active, "no faint icing shows as the bag comes");
+        var shown = Hand.Shows(bench.Level.handIndi);
+        Assert.True(shown is { Gesture: Gesture.Drag }, $"the hand shows {shown?.Gesture.ToString() ?? "nothing"} as the bag comes");
+        var cone = Decoration.cone.Trigger.Centre;
+        Assert.True(Vec2.Distance(shown!.Value.At, cone) < 0.05f, $"the hand grabs at {shown.Value.At}, the bag is at {cone}");
+        Assert.True(Vec2.Distance(shown.Value.To, Decoration.PipeHere.XY) < 0.05f, $"the hand takes the bag to {shown.Value.To}, not to the icing left");
+
+        Decoration.coneDecApply(Frill.maskDec[0]);
+        bench.Press(Decoration.cone.Position.XY);
+        bench.Step(5);
+        bench.Release(Decoration.cone.Position.XY);
+        bench.Step(5);
+        Assert.True(Frill.shadowDec.Node.Active, "the faint icing goes as the bag is let go short");
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(-3.2f, false)]
+    public void A_choice_dragged_from_its_column_and_let_go_over_the_cake_does_what_its_tap_does(float across, bool placed)
+    {
+        Decoration.decgridIn1(3);
+        bench.Step(60);
+        var choice = Sight.Drawn(bench.World, Decoration.Choice(3, 1)) ?? throw new InvalidOperationException("the choice is not drawn");
+        var from = bench.World.Camera.ScreenToWorld(choice.Centre).XY;
+        var to = Decoration.dollCake.Position.XY + (across, 2);
+
+        bench.Press(from);
+        foreach (float part in new[] { 0.3f, 0.6f, 1 }) bench.Move(Vec2.Lerp(from, to, part));
+        bench.Release(to);
+        bench.Step(5);
+        Assert.Equal(placed ? Trimmings.All[3][1] : null, Decoration.toppings[0].Worn);
     }
 
     [Fact]

@@ -143,6 +143,7 @@ static class Level2Scene
         Fruit = CakePlan.Row(DollCake.OnGown, 0.22f, 0.48f, -0.86f, -0.3f, 0.3f, 0.86f),
         Sweets = CakePlan.Row(DollCake.OnGown, 2.3f, 0.36f, -0.95f, -0.36f, 0.36f, 0.95f),
         Bows = CakePlan.Row(DollCake.OnGown, 1.4f, 0.48f, -0.66f, 0, 0.66f),
-        Charms = CakePlan.Row(DollCake.OnGown, 1.86f, 0.4f, -0.98f, 0.98f),
+        // Above the cookies, where nothing else of the gown stands, and big enough to be seen there.
+        Charms = CakePlan.Row(DollCake.OnGown, 2.45f, 0.56f, -0.55f, 0.55f),
     };
 }

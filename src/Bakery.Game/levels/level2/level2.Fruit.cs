@@ -71,6 +71,8 @@ public sealed partial class level2
     {
         await Wait.Seconds(0.1f);
         Offer(juicing.plate2, Sounds.Voice.FruitDoll.FruitInBlender);
+        // The hand grabs the plate at once and carries a faint copy of it to the blender, so that the way reads from the plate.
+        handIndi.DragTo(juicing.plate2, (juicing.jugJuicer.Trigger.Centre.X, juicing.jugJuicer.Trigger.Centre.Y, 0));
     }
 
     async Step fruitMove()

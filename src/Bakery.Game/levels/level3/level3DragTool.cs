@@ -14,6 +14,9 @@ public sealed class level3DragTool : RecipeDragTool
         "btnFridge" => Hold(Level.fridgeAqkingFun, Level.fridge2WorkingStopFun),
         "doughBtn" => Hold(Level.doughAqkingFun, Level.doughWorkingStopFun),
         "knife" => Cut(Level.dressing.dollCake),
+        // The jellies look alike and each has its own place on the gown, which swells while it is carried and which the hand leads
+        // to: one let go elsewhere goes back to the tray, rather than anywhere on the cake taking it.
+        _ when Node.Tag == "band" => Band(),
         _ => base.Rule,
     };
 

@@ -7,7 +7,8 @@ public static partial class BakeryGame
 
 static class Level4Scene
 {
-    static readonly Color Chocolate = Color.Hex(0xA25C36);
+    // Dark against the tiers' light sponge, so that what is still bare shows while the cream is spread.
+    static readonly Color Chocolate = Color.Hex(0x7E3D1E);
 
     // The tiers are the two chocolate cakes from the oven.
     static readonly Color ChocolateSponge = Color.Hex(0xB38C7A);

@@ -55,6 +55,10 @@ public sealed class DoughProps
         tickBtn2 = stage.Canvas.Add(TripProps.Arrow("tickBtn2", Art.Icons.Tick, (262, -520), () => level1.Instance.tickBtn2Press()));
         roller = stage.AddTool(Utensils.RollingPin());
         brushR = stage.AddTool(Utensils.PastryBrush("brushR"));
+        // The fondant shines where the bristles pass, so that a child sees the brushing do something.
+        var shine = Effects.Glitter(Color.White, at: (0.1f, -0.75f));
+        shine.Node.Name = "shine";
+        brushR.Add(shine.Node);
         cutter = stage.AddTool(Utensils.Cutter());
         (spraySound, cuttersound) = (stage.Loop(Sounds.Effects.Glitter), stage.Loop(Sounds.Effects.Scribble));
 

@@ -22,8 +22,10 @@ public sealed class FridgeProps
         [
             Leftover(trip, Art.Ingredients.Butter, x: -0.7f, shelf: 0, scale: 0.8f),
             Leftover(trip, Art.Ingredients.CreamTub, x: 0.8f, shelf: 0, scale: 0.78f),
-            Leftover(trip, Art.Ingredients.MilkJug, x: -0.85f, shelf: 2, scale: 0.46f),
-            Leftover(trip, Art.Ingredients.EggBox, x: 0.65f, shelf: 2, scale: 0.8f),
+            // The milk and the eggs stand on the middle shelf, so that the tray, which comes in from below, passes nothing on its
+            // way to the bottom one.
+            Leftover(trip, Art.Ingredients.MilkJug, x: -0.85f, shelf: 1, scale: 0.46f),
+            Leftover(trip, Art.Ingredients.EggBox, x: 0.65f, shelf: 1, scale: 0.8f),
         ]);
 
         shapeC = icing.tray2["chilled/shapeC"];
@@ -36,8 +38,8 @@ public sealed class FridgeProps
         stage.handIndi.Clips.Add(Hand.Hold("handIndiFridgeBtnnew", TripProps.FridgePlace + (0.1f, 2.2f)));
     }
 
-    // The tray stands on the lower shelf, drawn small enough that it stays inside the fridge, clear of its sides and its floor.
-    static Vec2 Shelf => TripProps.FridgePlace + (0, Fridge.Shelves[1] + 0.65f);
+    // The tray stands on the bottom shelf, drawn small enough that it stays inside the fridge, clear of its sides and its floor.
+    static Vec2 Shelf => TripProps.FridgePlace + (0, Fridge.Shelves[2] + 0.65f);
 
     /// <summary>A recipe with a second tray chills it next, with the same moves.</summary>
     public void Serve(Node tray)

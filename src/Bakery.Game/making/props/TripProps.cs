@@ -35,7 +35,9 @@ public sealed class TripProps
             },
         });
         arrowNext = stage.Canvas.Add(Tapped(Arrow("arrowNext", Art.Icons.Next, (255, -440), () => level1.Instance.ArrowNextClick())));
-        arrowBack = stage.Canvas.Add(Tapped(Arrow("arrowBack", Art.Icons.Back, (-255, -440), () => level1.Instance.ArrowBackClick())));
+        // The way back to the kitchen is the way on to the next step, so it points on and stands where the way on always is: an
+        // arrow pointing back reads as "go back", away from the cake.
+        arrowBack = stage.Canvas.Add(Tapped(Arrow("arrowBack", Art.Icons.Next, (255, -440), () => level1.Instance.ArrowBackClick())));
     }
 
     public Node arrowNext { get; set; }

@@ -34,6 +34,7 @@ public static class Decorating
         // treats still show while they are decorated, and of the category rail.
         var camera = Buttons.Round("captureBtn", Art.Icons.Camera, (-176, -556), () => decoration.finish.CaptureScreenShot());
         (tick.Active, camera.Active) = (false, false);
+        // The tick and the camera pop in rather than just appear, so that a child's eye is caught by what is new on the screen.
         var grid = stage.Canvas.Add(new UiNode("decoration") { gridBtns, decGrids, tick.With(new PopIn()), camera.With(new PopIn()) });
 
         return decoration = stage.Scene.Add("Decoration", new Decoration
@@ -155,6 +156,7 @@ public static class Decorating
             {
                 new RotateHelper { FinalScale = (0, 0, 360), time = 0.5f, loopType = Loop.Repeat },
             },
+            // The bomb swells as its fuse burns, so that the blast is seen coming rather than popping out of nothing.
             new ClipPlayer(new Clip("swell").Scale("", (0, 0), (0.25f, 1, Ease.OutBack), (1.3f, 1.4f, Ease.InQuad))) { PlayOnEnable = true },
         });
         var blast = Effects.Poof(at + (0, 1));

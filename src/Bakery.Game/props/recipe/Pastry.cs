@@ -23,6 +23,9 @@ public sealed class Pastry
     /// <summary>The jar's child 0 sprays, and this child is its tip.</summary>
     public const int JarTip = 1;
 
+    /// <summary>The child of a shape that shakes it, when the jar comes over it out of its turn.</summary>
+    public const string OutOfTurn = "out of turn";
+
     public static readonly Vec2 RollingPlace = (0.38f, -4.12f), GluePlace = (-1.58f, -3.42f), JarPlace = (-1.48f, -3.68f);
 
     const int SheetOrder = 10, ShapeOrder = 12, CutterOrder = 20;
@@ -110,6 +113,12 @@ public sealed class Pastry
         pastry.glitter[0].Particles.Look = pastry.glitter[0].Particles.Look with { Life = (0.5f, 0.75f) };
         pastry.Rounds = [.. three.Zip(pastry.shapes, (each, shape) =>
             Round(shape, each.Cutout.Glittered(each.Glitter), each.Glitter) with { Glue = shape["glue"] })];
+        // What the jar sets going over a shape whose turn it is not: the shape shakes and rattles softly.
+        foreach (var shape in pastry.shapes)
+        {
+            var rattle = new AudioSource(Sounds.Effects.Locked);
+            shape.Add(new Node(OutOfTurn) { rattle, new LockedShake([shape], rattle) });
+        }
         return pastry;
     }
 

@@ -12,6 +12,9 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
     readonly Node cake = cakeEat.Add(new Node("cake"));
     readonly Node rims = new("rims");
 
+    // The trimmings and the other small drawings on the cake, which go with the cake where it is bitten rather than hang in the air.
+    readonly List<SpriteRenderer> trimmings = [];
+
     /// <summary>The middle of a bite, in the world.</summary>
     public Vec2 PlaceOf(int bite) => planSpace.ToWorld(bites[bite][0].At.Times((0.8f, 1)));
 
@@ -21,6 +24,7 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
         {
             var size = part.Sprite!.Size.Times(part.Node.WorldScale);
             if (MathF.Abs(size.X * size.Y) > BodyArea && part.Sprite != Art.Tools.Plate) part.Node.Add(new SpriteMask(body, part.Sprite));
+            else if (part.Sprite != Art.Tools.Plate) trimmings.Add(part);
         }
         var bounds = Likeness.Bounds(likeness);
         (cakeEat.Get<BoxTrigger>().Size, cakeEat.Trigger.Offset) = (bounds.Size, bounds.Centre);
@@ -42,9 +46,21 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
             rims.Add(new Node("crust", Art.Decoration.Bite, at, order: 0, scale + 0.27f, tint: sponge.Shade));
             rims.Add(new Node("sponge", Art.Decoration.Bite, at, order: 1, scale + 0.23f, tint: sponge.Light));
             rims.Add(new Node("edge", Art.Decoration.Bite, at, order: 2, scale + 0.04f, tint: sponge.Outline));
+            TakeTrimmings(at, scale * Art.Decoration.Bite.Size.X / 2);
         }
         var foot = planSpace.ToWorld(bites[^1][0].At with { X = bites[bite][0].At.X * 0.62f });
         cakeEat.Add(new Node("crumbs", Art.Decoration.Crumbs, foot + (0, 0.15f), Order - 1, scale: 0.42f, angle: 180 * bite));
         cake.PunchPosition((0, -0.08f), 0.5f);
+    }
+
+    /// <summary>A trimming that lies mostly in a bite is eaten with it, so that nothing is left standing in the air at the bitten edge.</summary>
+    void TakeTrimmings(Vec2 at, float radius)
+    {
+        foreach (var part in trimmings)
+        {
+            if (!part.Enabled) continue;
+            var drawn = part.Sprite!.Bounds.Through(part.Node.WorldMatrix);
+            if (Vec2.Distance(drawn.Centre, at) < radius + MathF.Min(drawn.Size.X, drawn.Size.Y) / 2) part.Enabled = false;
+        }
     }
 }

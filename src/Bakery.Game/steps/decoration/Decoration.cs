@@ -9,6 +9,9 @@ public sealed class Decoration : Behaviour
     // The cone grows where it is held and shrinks away there: any way in from the edge would cross the banner or a panel.
     static readonly Vec2 ConePlace = (0.42f, 3.49f);
     const float ConeGrows = 0.25f, Shrunk = 0.01f;
+
+    /// <summary>How far to each side the hand sweeps the bag along the icing still to pipe.</summary>
+    public const float PipingSweep = 0.5f;
     static readonly Vec3 Aside = (10, 0, 0);
 
     /// <summary>The categories that bring the tick, where it does not come with the grid; icing 2 does so once it is piped.</summary>
@@ -89,6 +92,37 @@ public sealed class Decoration : Behaviour
 
     Icing? OpenIcing => icings.ElementAtOrDefault(decConeTurn);
 
+    int draggedChoice = -1;
+
+    /// <summary>
+    /// A child drags before tapping: a choice pressed in its column and let go anywhere over the cake does what its tap does, locks
+    /// and all, as the tap on it is what answers.
+    /// </summary>
+    void PlaceDraggedChoice()
+    {
+        if (Input.Primary.Down)
+        {
+            draggedChoice = -1;
+            if (decConeTurn < 0 || Input.Selected is not { } pressed) return;
+            var panel = decGrids[decConeTurn];
+            for (int i = 0; i < panel.Children.Count; i++)
+                if (panel.Children[i] == pressed) draggedChoice = i;
+            return;
+        }
+        if (!Input.Primary.Up || draggedChoice < 0) return;
+        var choice = decGrids[decConeTurn].Children[draggedChoice];
+        draggedChoice = -1;
+        if (!ticked && OverCake(Input.WorldPosition)) choice.TryGet<IClickHandler>()?.OnPointerClick();
+    }
+
+    bool OverCake(Vec2 place)
+    {
+        foreach (var part in dollCake.InChildren<SpriteRenderer>())
+            if (part is { IsLive: true, Sprite: { } sprite, Alpha: > 0 } && part.Node.ActiveInHierarchy
+                && sprite.Bounds.Through(part.Node.WorldMatrix).Contains(place)) return true;
+        return false;
+    }
+
     /// <summary>The button of one choice, for a level that hangs a lock on it.</summary>
     public Node Choice(int category, int index) => decGrids[category][index];
 
@@ -116,6 +150,7 @@ public sealed class Decoration : Behaviour
     // The tick is the one way on, and a child who has stopped choosing is shown it, with its line.
     protected override void Update()
     {
+        PlaceDraggedChoice();
         var hand = Level.handIndi;
         bool busy = ticked || gagRunning || cone.Active || Input.Primary.Held || hand.Active || Hand.OtherShows(hand);
         ShowWhatBringsTheTick(busy);
@@ -174,6 +209,7 @@ public sealed class Decoration : Behaviour
         decConeTurn = category;
         ParkPanels(0.5f);
         decGrids[category].MoveTo(gridPos2.Position, 0.5f, Ease.OutCubic);
+        // A hint on top of the step: the open tray's tile lights up and the others darken, so a child sees which tray is out.
         for (int i = 0; i < categoryBtns.Length; i++) Decorating.Highlight(categoryBtns[i], i == category);
         App.Log($"currentvalue{category}");
         StartRoutine(choiceHint(category));
@@ -269,6 +305,9 @@ public sealed class Decoration : Behaviour
         await Wait.Seconds(0.3f);
         Level.ArmReveal(icing.maskDec, icing.dec.Node);
         Level.Offer(cone, Sounds.Voice.Common.PipeCream);
+        // From the moment the bag comes, the icing still to pipe shows faint on the cake, and the hand sweeps the bag's tip along it.
+        Preview(true);
+        Level.SweepTo(cone, PipeHere, PipingSweep);
     }
 
     async Step tickBtnPress1()

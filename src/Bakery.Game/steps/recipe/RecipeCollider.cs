@@ -14,6 +14,7 @@ public abstract class RecipeCollider : LevelCollider
         Drop(Tagged("pot"), Tagged("Finish"), () => Level.itemPlaceFun()),
         Drop("glue", Tagged("Finish"), () => Level.glueMoveFun()),
         Drop(Tagged("band"), Tagged("Finish"), () => Level.itemPlaceFun2()),
+        Drop(Tagged("band"), "dollCake", BandOnCake),
         Rub("spoon", "bowlCollider", () => Level.spoonRub()),
         Rub("grander", "bowlCollider", () => Level.granderRub()),
         Rub("roller", "doughCake", () => Level.doughRub()),
@@ -23,4 +24,10 @@ public abstract class RecipeCollider : LevelCollider
     ];
 
     static RecipeLevel Level => RecipeLevel.Current;
+
+    // A piece that touches its shadow and the cake at once is placed once: the first contact has disarmed it.
+    static void BandOnCake()
+    {
+        if (Level.dressing.itemP2[Level.itemCount].Trigger.Enabled) Level.itemPlaceFun2();
+    }
 }

@@ -18,9 +18,60 @@ public abstract class RecipeDragTool : LevelDragTool
         // The hand rubs where there is still cream to spread, which follows a cake that shrinks from tier to tier; else on the cake
         // itself, for the hand's root is its fingertip.
         (_, "knife2") => Paint(MaskPieces.Left(Dressing.maskCream1)?.Position ?? Dressing.dollCake.Position),
-        ("band", _) => Item(Dressing.itemsShadow2).And(LogBand),
+        ("band", _) => TakenAnywhereOnCake(Band()),
         _ => base.Rule,
     };
+
+    // How near to a shape's middle, in its own size, the jar's cap is over it.
+    const float ShapeReach = 0.85f;
+
+    Node? refused;
+
+    protected override void Update()
+    {
+        base.Update();
+        RefuseShapeOutOfTurn();
+    }
+
+    /// <summary>
+    /// The shapes are glittered in turn, the one to glitter now swelling and the others faded. A jar carried over another shape
+    /// gets a soft "no", as a locked thing does: that shape shakes with a soft rattle, and the hand rubs on the one to glitter now.
+    /// </summary>
+    void RefuseShapeOutOfTurn()
+    {
+        if (Node.Name != "glitter") return;
+        var level = RecipeLevel.Current;
+        // A tap on a faded shape, while the jar waits to be taken up, gets the same "no", and the hand carries the jar to the shape.
+        if (!IsHeld)
+        {
+            refused = null;
+            if (Input.Primary.Down && IsOffered && Over(Input.WorldPosition) is { } tapped
+                && tapped.Find(Pastry.OutOfTurn)?.TryGet<LockedShake>() is IClickHandler no)
+            {
+                no.OnPointerClick();
+                level.handIndi.DragTo(Node, level.Round.Layer.Position);
+            }
+            return;
+        }
+        if (Over(Node[Pastry.JarTip].Position.XY) is var over && over == refused) return;
+        refused = over;
+        if (over?.Find(Pastry.OutOfTurn)?.TryGet<LockedShake>() is not IClickHandler shake) return;
+        shake.OnPointerClick();
+        level.handIndi.RubAt(level.Round.Layer.Position);
+    }
+
+    /// <summary>The shape at this place whose turn it is not, if there is one.</summary>
+    static Node? Over(Vec2 place)
+    {
+        var level = RecipeLevel.Current;
+        Node? over = null;
+        for (int i = 0; i < level.pastry.Rounds.Length; i++)
+        {
+            var shape = level.pastry.Rounds[i].Layer.Parent!;
+            if (i != level.colorTurn && Vec2.Distance(shape.Position.XY, place) < ShapeReach * shape.WorldScale.X) over = shape;
+        }
+        return over;
+    }
 
     static readonly Action LogPot = () => App.Log("pot"), LogBand = () => App.Log("band");
 
@@ -52,6 +103,39 @@ public abstract class RecipeDragTool : LevelDragTool
         var middle = area.Centre - place;
         outline.Size = (MathF.Max(reach.X, own.X) / scale.X, MathF.Max(reach.Y, own.Y) / scale.Y);
         outline.Offset = (middle.X / scale.X, middle.Y / scale.Y);
+    }
+
+    /// <summary>A piece for the cake, whose shadow shows its own spot there.</summary>
+    protected ToolRule Band() => Item(Dressing.itemsShadow2).And(LogBand);
+
+    /// <summary>
+    /// A piece let go anywhere over the cake's picture goes to its own spot there, as one let go on its shadow does: while it is
+    /// carried, the cake's trigger spreads over what the cake draws. Let go, the trigger is the cake's own again.
+    /// </summary>
+    static ToolRule TakenAnywhereOnCake(ToolRule rule)
+    {
+        var cake = Dressing.dollCake;
+        // A cake that is drawn in parts has no trigger of its own until a piece is first carried to it; it takes no presses.
+        var trigger = cake.TryGet<BoxTrigger>() ?? cake.Add(new BoxTrigger(Vec2.One) { Enabled = false, Pickable = false });
+        var (size, offset, armed) = (trigger.Size, trigger.Offset, trigger.Enabled);
+        return rule.And(() =>
+        {
+            SpreadOverPicture(trigger, cake);
+            cake.Arm();
+        }, () => (trigger.Size, trigger.Offset, trigger.Enabled) = (size, offset, armed));
+    }
+
+    static void SpreadOverPicture(BoxTrigger trigger, Node cake)
+    {
+        Box? area = null;
+        foreach (var part in cake.InChildren<SpriteRenderer>())
+            if (part is { IsLive: true, Sprite: { } sprite, Alpha: > 0 } && part.Node.ActiveInHierarchy)
+                area = sprite.Bounds.Through(part.Node.WorldMatrix) is var drawn && area is { } all ? all.Union(drawn) : drawn;
+        if (area is not { } box) return;
+        var (place, scale) = (cake.Position.XY, cake.WorldScale);
+        var middle = box.Centre - place;
+        trigger.Size = (box.Size.X * SheetBody / scale.X, box.Size.Y * SheetBody / scale.Y);
+        trigger.Offset = (middle.X / scale.X, middle.Y / scale.Y);
     }
 
     static ToolRule Glue(Node shape) =>
