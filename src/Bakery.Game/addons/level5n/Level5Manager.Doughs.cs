@@ -144,25 +144,69 @@ public sealed partial class Level5Manager
     public void SelectGlitter()
     {
         Level.handIndi.Hide();
+        leftSpots.Clear();
         CakeCone["filling"].Renderer.Color = colorGrid.Coats[colorGrid.currentGlitter].Colour;
-        // The hand carries the shaker from where it comes in to the skirt, so that a child sees which tool takes the glitter.
-        guide.Point(CakeCone, Base1, ToolOut, null);
+        // The hand carries the shaker from where it comes in to the skirt, so that a child sees which tool takes the glitter; it
+        // comes back whenever she lets go, and once most of the glitter is on, it leads to a ringed spot still bare.
+        guide.Point(GlitterWay, null, CakeCone, sweep: GlitterSweep);
         CakeCone.Show();
         CakeCone.Pulsing = true;
         CakeCone.SlideTo((2, -4.19f), 1);
         StartRoutine(GlitterPick.showcone(CakeCone, tip: 1));
     }
 
+    const float GlitterSweep = 0.6f, ShowLeftFrom = 0.8f;
+
+    GlitterCoat Shaken => colorGrid.Coats[colorGrid.currentGlitter];
+
+    static float Share(Node[] pieces) => pieces.Count(piece => piece.Get<SpriteMask>().Enabled) / (float)pieces.Length;
+
+    (Vec3 From, Vec3 To)? GlitterWay()
+    {
+        if (!CakeCone.ActiveInHierarchy || CakeCone.Tag != "Player" || MaskPieces.Left(Shaken.Pieces) is not { } left) return null;
+        var to = Share(Shaken.Pieces) >= ShowLeftFrom ? left.Position : Base1.Trigger.Centre;
+        return (CakeCone.Trigger.Centre, to);
+    }
+
     public void GlitterTouch(Node collision)
     {
         GlitterHand.Hide();
-        guide.Rest();
         colorGrid.GlitterTouch(collision, CakeCone[0].Particles);
+        // What is left of this glitter rings itself near the end; once it is all on, the hand shows the tick, or another jar.
+        float share = Share(Shaken.Pieces);
+        if (share >= 1)
+        {
+            leftSpots.Clear();
+            Level.handIndi.TapAt(colorGrid.DoneButton.Position);
+        }
+        else if (share >= ShowLeftFrom) leftSpots.Mark(Shaken.Pieces);
     }
+
+    /// <summary>
+    /// Tipped in the hand, the shaker is carried above the skirt, its glitter falling from its mouth onto the spot under the finger:
+    /// the tip that lets the glitter show lies there, so that the sparkles appear where the child rubs. Let go, it stands as it came.
+    /// </summary>
+    public void HoldingShaker(bool held)
+    {
+        Node[] parts = [CakeCone[0], CakeCone[1], CakeCone["filling"]];
+        shakerAtRest ??= [.. parts.Select(part => part.LocalPosition)];
+        // In the shaker's own measures: tipped 105 degrees and held at 1.3 times its size, this spot lies 0.8 below its mouth.
+        var shift = held ? new Vec3(-ShakerAim.X, -ShakerAim.Y, 0) : Vec3.Zero;
+        for (int i = 0; i < parts.Length; i++) parts[i].LocalPosition = shakerAtRest[i] + shift;
+        if (held) CakeCone[1].LocalPosition = Vec3.Zero;
+        CakeCone.Trigger.Offset = (shift.X, shift.Y);
+        (CakeCone.Angle, CakeCone.Scale) = held ? (105, 1.3f) : (0, 1);
+    }
+
+    static readonly Vec2 ShakerAim = (-0.59f, 0.76f);
+    Vec3[]? shakerAtRest;
 
     /// <summary>The glitter is done: the third dough comes.</summary>
     public void doneButton()
     {
+        guide.Rest();
+        Level.handIndi.Hide();
+        leftSpots.Clear();
         FullScreenEffect.Play();
         RollerWorking3();
         CakeCone.Seize();

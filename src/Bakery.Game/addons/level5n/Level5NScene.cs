@@ -112,6 +112,8 @@ static partial class Level5NScene
         var stones = new StoneBowl(stage);
         var cone = stage.AddTool(Utensils.Shaker("CakeCone", "coneCollider23", Glitters[0]));
         cone.LocalPosition = (2, -13);
+        // Its glitter falls from its mouth as far as the spot under the finger, where it is carried tipped.
+        cone[0].Particles.Look = cone[0].Particles.Look with { Life = (0.45f, 0.7f) };
         cone.Relay.isStop = false;
 
         var grinder = stage.Add(Utensils.Mixer("Level5Grander"));
