@@ -155,7 +155,7 @@ public sealed partial class Level2Manager
     (Vec3 From, Vec3 To)? NextColour()
     {
         foreach (var colour in ColorGrid.Children)
-            if (colour.Trigger.IsLive) return (colour.Position, colouredStrips[int.Parse(colour.Name)].Position);
+            if (colour.Trigger.IsLive) return (colour.Trigger.Centre, colouredStrips[int.Parse(colour.Name)].Position);
         return null;
     }
 
@@ -249,16 +249,8 @@ public sealed partial class Level2Manager
     // Whether a place lies on a strip's picture.
     static bool Covers(Node strip, Vec2 at) => strip.Renderer.Sprite is { } sprite && strip.ToLocal(at) is { } local && sprite.Bounds.Contains(local);
 
-    public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.62f - 0.1f, -MathF.Abs(index - 1.5f) * 0.1f);
-
-    /// <summary>
-    /// How far a brush leans in the fan, from the way it is held: its picture leans 30 and 10 degrees out from the upright. The
-    /// whole brush leans, its grip and its tip with it, so that it is taken where it is drawn and paints with the tip that is seen.
-    /// </summary>
-    public static float BrushTilt(int index) => (index - 1.5f) * -20 + 18;
-
-    /// <summary>A brush in the hand is upright: its picture leans as it is drawn.</summary>
-    public const float HeldTilt = 0;
+    /// <summary>Where a brush stands in its row, by its tip: the row of upright brushes curves gently, like a hand of cards.</summary>
+    public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.62f, -MathF.Abs(index - 1.5f) * 0.1f - 0.4f);
 
     // The coloured strips are rolled into the necklace's band, and the second fondant is gone.
     async Step FoldIntoNecklace()
@@ -276,6 +268,19 @@ public sealed partial class Level2Manager
         Level.itemDropSound2.Play();
     }
 
+    const float StripSteppingBack = 0.45f;
+
+    /// <summary>
+    /// While a brush is held, the strip that it paints is plain to see: the others still bare step back, and come back when it is
+    /// let go.
+    /// </summary>
+    public void ShowStripFor(int brush, bool held)
+    {
+        if (colouredStrips is not { } fondant) return;
+        for (int i = 0; i < Pieces && i < fondant.Children.Count; i++)
+            fondant[i].Renderer.Alpha = held && i != brush && fondant[i][Overlay].Renderer.Alpha < 1 ? StripSteppingBack : 1;
+    }
+
     // True when the strip has taken its colour, and the colour is spent.
     bool Colour(Node colour, Node fondant)
     {
@@ -287,8 +292,8 @@ public sealed partial class Level2Manager
         var overlay = fondant[index][Overlay].Renderer;
         if (overlay.Alpha >= 1 || !ContactFade.In(overlay)) return false;
         // A spent colour goes back to its place in the row, out of the child's hand.
+        ShowStripFor(index, held: false);
         PutAway(colour, BrushSlot(index), 0.4f);
-        colour.RotateTo(BrushTilt(index), 0.4f, local: true);
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
         partCounter++;

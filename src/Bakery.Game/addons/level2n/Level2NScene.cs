@@ -58,6 +58,9 @@ static class Level2NScene
     /// <summary>Where each strip lies on the board, and where the stones sit in the necklace.</summary>
     static readonly float[] StripsAt = [-1.4f, -0.7f, 0, 0.7f, 1.4f];
 
+    /// <summary>The middle of an upright brush's bristles, in the brush's space before it is carried by them.</summary>
+    static readonly Vec2 BristlesAt = (0.2f, -0.57f);
+
     /// <summary>
     /// Each fondant lies on a board of its own, which draws its strips large in the middle of the mat, left of the knife and the
     /// brushes, while they are cut and coloured. The first board then draws them smaller at the mat's left, so that she is dressed
@@ -157,10 +160,15 @@ static class Level2NScene
                 stage.Tool(brush);
                 // The whole handle wears the brush's colour, so that a child sees at a glance what it paints.
                 brush["picture"].Add(new Node("handle", Art.Level2n.BrushHandle, tint: colour));
-                // Fanned like a hand of cards, so that each handle stands clear of the next.
-                brush.LocalAngle = Level2Manager.BrushTilt(i);
-                // No wider than the brushes are spaced, so that a touch on a brush never takes its neighbour.
-                brush.Get<BoxTrigger>().Size = (0.88f, 2.6f);
+                // Upright side by side, with gaps between them: each takes a press anywhere on its picture, its bristles too,
+                // and its touch area reaches no further than halfway across the gap to the next.
+                var picture = brush["picture"];
+                picture.LocalAngle = 0;
+                // Carried by its tip, the middle of its bristles, which lies under the finger: it paints where the child points.
+                picture.LocalPosition -= (BristlesAt.X, BristlesAt.Y, 0);
+                brush[0].LocalPosition = Vec3.Zero;
+                var touch = brush.Get<BoxTrigger>();
+                (touch.Size, touch.Offset) = ((1.26f, 2.6f), touch.Offset - BristlesAt);
                 return brush;
             }),
         });
