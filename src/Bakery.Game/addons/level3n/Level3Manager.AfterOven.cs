@@ -180,7 +180,7 @@ public sealed partial class Level3Manager
         FullScreenEffect.Play();
         CakeCone.Hide();
         statusSlider.Node.Hide();
-        Glitters.Buttons.Show();
+        Glitters.Open();
         GlitterParent.Show();
         CreamPicture.Whole.MaskInteraction = MaskInteraction.None;
         CreamLayer.Hide();
@@ -191,18 +191,20 @@ public sealed partial class Level3Manager
     public void SelectGlitter()
     {
         IndHand.Hide();
-        // The hand carries the cone from where it comes in to the cake, so that a child sees which tool takes the glitter.
-        guide.Point(CakeCone, Cake, ToolOut, null);
+        // The hand carries the cone from where it comes in to the cake, so that a child sees which tool takes the glitter; it comes
+        // back whenever she lets go, and once most of the glitter is on, it leads to a ringed spot still bare.
+        guide.Point(() => Glitters.Way(CakeCone, Cake.Trigger.Centre), null, CakeCone, sweep: GlitterSweep);
         CakeCone.Show();
         CakeCone.Relay.isStop = false;
         CakeCone.SlideTo(ConeForGlitter, 1);
         StartRoutine(GlitterPick.showcone(CakeCone));
     }
 
+    const float GlitterSweep = 0.6f;
+
     public void GlitterTouch(Node piece)
     {
         GlitterHand.Hide();
-        guide.Rest();
         GlitterTwinkles.Show();
         MaskCounter++;
         Glitters.GlitterTouch(piece, GlitterSpray);

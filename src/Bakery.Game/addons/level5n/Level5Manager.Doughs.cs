@@ -132,8 +132,7 @@ public sealed partial class Level5Manager
         Base1.SlideTo(GlitterPlace, 1);
         Base1.GrowTo(1, 0.5f);
         await Wait.Seconds(0.5f);
-        colorGrid.Buttons.Show();
-        Level.handIndi.TapAt(colorGrid.Buttons["0"].Position);
+        colorGrid.Open();
         isLast = true;
         Level.Say(Sounds.Voice.Level5n.PickGlitter);
     }
@@ -143,43 +142,22 @@ public sealed partial class Level5Manager
     /// <summary>A glitter is chosen: the shaker comes, and the glitter's pieces can be shaken on.</summary>
     public void SelectGlitter()
     {
-        Level.handIndi.Hide();
-        leftSpots.Clear();
         CakeCone["filling"].Renderer.Color = colorGrid.Coats[colorGrid.currentGlitter].Colour;
         // The hand carries the shaker from where it comes in to the skirt, so that a child sees which tool takes the glitter; it
         // comes back whenever she lets go, and once most of the glitter is on, it leads to a ringed spot still bare.
-        guide.Point(GlitterWay, null, CakeCone, sweep: GlitterSweep);
+        guide.Point(() => colorGrid.Way(CakeCone, Base1.Trigger.Centre), null, CakeCone, sweep: GlitterSweep);
         CakeCone.Show();
         CakeCone.Pulsing = true;
         CakeCone.SlideTo((2, -4.19f), 1);
         StartRoutine(GlitterPick.showcone(CakeCone, tip: 1));
     }
 
-    const float GlitterSweep = 0.6f, ShowLeftFrom = 0.8f;
-
-    GlitterCoat Shaken => colorGrid.Coats[colorGrid.currentGlitter];
-
-    static float Share(Node[] pieces) => pieces.Count(piece => piece.Get<SpriteMask>().Enabled) / (float)pieces.Length;
-
-    (Vec3 From, Vec3 To)? GlitterWay()
-    {
-        if (!CakeCone.ActiveInHierarchy || CakeCone.Tag != "Player" || MaskPieces.Left(Shaken.Pieces) is not { } left) return null;
-        var to = Share(Shaken.Pieces) >= ShowLeftFrom ? left.Position : Base1.Trigger.Centre;
-        return (CakeCone.Trigger.Centre, to);
-    }
+    const float GlitterSweep = 0.6f;
 
     public void GlitterTouch(Node collision)
     {
         GlitterHand.Hide();
         colorGrid.GlitterTouch(collision, CakeCone[0].Particles);
-        // What is left of this glitter rings itself near the end; once it is all on, the hand shows the tick, or another jar.
-        float share = Share(Shaken.Pieces);
-        if (share >= 1)
-        {
-            leftSpots.Clear();
-            Level.handIndi.TapAt(colorGrid.DoneButton.Position);
-        }
-        else if (share >= ShowLeftFrom) leftSpots.Mark(Shaken.Pieces);
     }
 
     /// <summary>
@@ -205,8 +183,6 @@ public sealed partial class Level5Manager
     public void doneButton()
     {
         guide.Rest();
-        Level.handIndi.Hide();
-        leftSpots.Clear();
         FullScreenEffect.Play();
         RollerWorking3();
         CakeCone.Seize();

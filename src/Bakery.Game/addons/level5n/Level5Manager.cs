@@ -98,9 +98,6 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
     public Node GlitterHand { get => Given(field); init; }
     public Node CakeCone { get => Given(field); init; }
 
-    /// <summary>The rings round the spots of a glitter still bare, near its end.</summary>
-    readonly LeftSpots leftSpots = stage.Level.LeftSpots;
-
     /// <summary>Rubs on the board while the knife and the comb are wanted.</summary>
     public Node BoardHand { get => Given(field); init; }
 
