@@ -5,6 +5,9 @@ public sealed partial class Level5Manager
 {
     static readonly Vec2 DoughAside = (2.48f, -4.89f), BaseInView = (-1.75f, -4.74f), OutLeft = (-7, -4.74f);
 
+    /// <summary>Where the hand takes a rolled dough that is offered beside its base.</summary>
+    public static readonly Vec2 DoughTaken = (2.48f, -4.6f);
+
     public void DougRub(Node obj, Node collision)
     {
         var dough = SecondDough ? Dough2 : Dough1;
@@ -26,6 +29,9 @@ public sealed partial class Level5Manager
             Offer(Dough1, DoughAside);
             Base1.SlideTo(BaseInView);
         }
+        // The hand carries a faint copy of the dough from where it is offered, so that the drag reads from the dough to its base.
+        var offered = SecondDough ? Dough2 : Dough1;
+        LeftRightHand.Carrying(offered, DoughTaken + (offered.Position.XY - DoughAside));
         LeftRightHand.Show();
         Level.Celebrate();
         Level.Say(Sounds.Voice.Level5n.DoughOnCake);
