@@ -114,8 +114,21 @@ public sealed partial class Player : IDisposable
     public Node WaitFor(Target target)
     {
         Node? found = null;
-        Await(() => (found = Pressable(target)) is not null, target.ToString(), () => WhyNot(target), Patience);
+        Await(() => (found = Pressable(target)) is not null || Wake(target), target.ToString(), () => WhyNot(target), Patience);
         return found!;
+    }
+
+    // A button that a panel keeps asleep over the thing last pressed wakes, with a nod, at a press on it after a pause, as a
+    // child who looks up from the cake presses it, sees it nod and presses again.
+    bool Wake(Target target)
+    {
+        if (IsDown || target.In(World).Find(node => Game.Guard.Asleep(node) && Sight.Drawn(World, node) is not null) is not { } asleep) return false;
+        Wait(Game.Guard.CalmSeconds + 0.1f);
+        var at = Sight.Middle(World, asleep);
+        Look($"tap \"{asleep.Name}\" to wake it");
+        MoveTo(() => at, HoverSpeed);
+        Click(at);
+        return false;
     }
 
     public void WaitForScene(string scene) => WaitUntil(() => Scene == scene, $"scene \"{scene}\"");

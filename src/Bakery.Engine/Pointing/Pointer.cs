@@ -20,6 +20,9 @@ public sealed class Pointer
     /// <summary>Where the present or last press began.</summary>
     public Vec2 PressPosition { get; private set; }
 
+    /// <summary>What the present or last press landed on: the control that took it, or the world object under it.</summary>
+    public Node? LastPressed { get; private set; }
+
     const int Remembered = 16;
     readonly Queue<(Vec2 At, long Frame)> presses = [];
 
@@ -76,6 +79,7 @@ public sealed class Pointer
         if (hit?.InParents<Canvas>() is null) (pressed, clicked, dragged) = (hit, null, null);
         else (pressed, clicked, dragged) = (Nearest<IPressHandler>(hit), Nearest<IClickHandler>(hit), Nearest<IUiDragHandler>(hit));
         Selected = clicked ?? pressed ?? dragged;
+        LastPressed = Selected ?? hit;
         Send<IPressHandler>(pressed, static handler => handler.OnPress(), liveOnly: true);
     }
 

@@ -23,7 +23,7 @@ public abstract class HeatGame : Behaviour
 
     Ask asked;
 
-    protected HeatGame(HeatControls controls) => (this.controls, hideWarning) = (controls, HideWarning);
+    protected HeatGame(HeatControls controls) => (this.controls, hideWarning) = (controls, HideText);
 
     public Slider statusSlider => controls.ProgressBar;
     public Slider NewBar => controls.HeatBar;
@@ -240,5 +240,6 @@ public abstract class HeatGame : Behaviour
         Invoke(hideWarning, WarningShows);
     }
 
-    void HideWarning() => warned?.Hide();
+    // Hides the warning last shown, two seconds after the last tick that showed it.
+    void HideText() => warned?.Hide();
 }

@@ -20,6 +20,8 @@ public sealed class GuardTests
         canvas.Add(new Child { Panel = panel });
     }
 
+    sealed class Bitten : Component, IPressHandler;
+
     sealed class Child : Component
     {
         public required Node Panel { get; init; }
@@ -68,6 +70,40 @@ public sealed class GuardTests
         Assert.Equal(0, nexts);
 
         TapAt(run, (40, 40));
+        run.Tap("next");
+        Assert.Equal(1, nexts);
+    }
+
+    [Fact]
+    public void A_child_tapping_slowly_all_over_a_cake_that_the_panel_covers_is_taken_nowhere_and_a_button_wakes_at_a_press_on_itself()
+    {
+        var run = new Run(testScene: scene =>
+        {
+            Screen(scene);
+            scene.Add(new Node("worldCake") { new BoxTrigger((5, 4)), new Bitten() });
+        }).Load("test");
+        // The cake stands where the panel's buttons come, far wider than any of them.
+        var cake = Named("worldCake");
+        cake.Position = Named("next").Position;
+        Named("cake").Hide();
+        var middle = run.World.Camera.WorldToScreen(cake.Position.XY);
+        var spots = new Vec2[] { (-200, 100), (210, -150), (-220, -160), (190, 150), (0, 170) };
+
+        TapAt(run, middle + (30, 30));
+        run.Wait(3.5f);
+        Named("levelUp").Show();
+        // A bite every few seconds, with the screen left alone between them, as a child who looks at the cake and not the panel.
+        foreach (var spot in spots)
+        {
+            run.Wait(2);
+            TapAt(run, middle + spot);
+        }
+        Assert.Equal(0, nexts);
+
+        // The first press on the button itself, after a pause, only wakes it.
+        run.Wait(2);
+        run.Tap("next");
+        Assert.Equal(0, nexts);
         run.Tap("next");
         Assert.Equal(1, nexts);
     }

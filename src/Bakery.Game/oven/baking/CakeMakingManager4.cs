@@ -34,6 +34,7 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
         var shelf = PlaceFor(tin, oven);
         base.OvenTouch(tin, oven);
         Settle(tin, shelf);
+        if (Scenes.Active == "CakeMakingL3") App.Log($"ince = {BowlCount}");
         StartRoutine(CloseTheDoor());
         if (TinsToFill > 0) bowlShapeCome();
         else StartRoutine(ShowTimer());
@@ -101,6 +102,7 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
     protected override void OvenDoorOpen()
     {
         Bank.DoorSound.Play();
+        if (IsPair) App.Log($"{BowlCount}");
         if (IsPair && TinsToFill > 0) Oven.Doors[BowlCount].Open();
         // Once all are in, every door opens, since every tin comes out; a door left shut would have the cakes pass through it.
         else foreach (var door in Oven.Doors) door.Open();
@@ -180,6 +182,7 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
         if (IsPair) TakeOut(baking[1], places[1]);
     }
 
+    // Every timer oven's tins go back in on a retry, not only the pair's: the failure took them out, and they would bake outside.
     void ResetPos()
     {
         for (int i = 0; i < Shapes.Length; i++)

@@ -12,6 +12,12 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     public readonly Node skipBtn = stage.Controls.Skip;
     public readonly OvenProp Oven = stage.Oven;
 
+    /// <summary>The oven's glow, its lamp and its knob.</summary>
+    public Node OvenLight => Oven.Glow;
+
+    public Node OvenLight2 => Oven.Lamp;
+    public Node Ovenbtn => Oven.Knob;
+
     protected readonly Particles FullParti = stage.Burst, Smoke = stage.Smoke;
     protected readonly AudioSource OopsSound = stage.OopsSound;
     protected readonly Guide guide = stage.Guide;
@@ -128,8 +134,8 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
 
     protected override void SetRunning(bool on)
     {
-        Oven.Knob.RotateTo(on ? -90 : 0, 0.5f);
-        Oven.Glow.Active = Oven.Lamp.Active = on;
+        Ovenbtn.RotateTo(on ? -90 : 0, 0.5f);
+        OvenLight.Active = OvenLight2.Active = on;
         if (on) Bank.OvenSound.Play();
         else Bank.OvenSound.Stop();
     }
@@ -172,7 +178,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     protected override Step TimeScaleZero2()
     {
         Smoke.Play();
-        Oven.Glow.Hide();
+        OvenLight.Hide();
         foreach (var tin in baking) tin.Burn();
         return Fail(Burntpanel, burnt: true);
     }
@@ -184,14 +190,14 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         ReturnBowl();
         await Wait.Seconds(0.6f);
         StepBack();
-        if (burnt) Oven.Glow.Hide();
+        if (burnt) OvenLight.Hide();
         await Wait.Seconds(1.1f);
         TinOut();
         OopsSound.Play();
         await Wait.Seconds(0.4f);
         panel.Show();
         await Wait.Seconds(0.6f);
-        if (burnt) Oven.Glow.Hide();
+        if (burnt) OvenLight.Hide();
         Bank.OvenSound.Stop();
         Time.Scale = 0;
     }

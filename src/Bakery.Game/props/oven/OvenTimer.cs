@@ -53,7 +53,7 @@ public sealed class OvenTimer
         foreach (var each in buttons) each.Get<HeartBeatAnimationEffect>().Enabled = each.Get<Button>().Enabled = false;
         hand.Hide();
         timerText[index].Show();
-        timerText[index].ShakePosition((0, 0.16f), 0.4f);
+        timerText[index].ShakePosition((0, 0.16f), 0.4f, ease: Ease.OutElastic);
         circles[index].Show();
         ticking.Play();
         return true;
@@ -63,6 +63,7 @@ public sealed class OvenTimer
     {
         ticking.Stop();
         timerSound.Play();
+        // The clock jolts as its bell rings, so that a child without sound sees that the time is up.
         zoomInTimer.ShakeRotation(5);
     }
 

@@ -5,7 +5,10 @@ namespace Bakery.Game;
 /// <see cref="QuietSeconds"/> its controls take presses and do nothing, and a button of it that would come up where the
 /// child has just been tapping (the spread of the presses of the last <see cref="RecentSeconds"/>, as over a cake being
 /// bitten) is moved clear of it, or, with no free place beside it, waits for a press away from there or for the child to stop
-/// tapping. Every panel and advert carries one; a panel built by hand adds it to its root.
+/// tapping. A button that comes up over the thing in the scene that the child last pressed, as a cake still being bitten,
+/// waits likewise, but not for a pause, since a child tapping slowly over a cake leaves the screen alone between bites: it
+/// waits for a press away from the thing or, after a pause, a press on itself, which only wakes it. Every panel and advert
+/// carries one; a panel built by hand adds it to its root.
 /// </summary>
 public sealed class Guard : Behaviour
 {
@@ -15,11 +18,11 @@ public sealed class Guard : Behaviour
     /// <summary>How far a button keeps from the last press, about a child's fingertip.</summary>
     public const float FingerRoom = 40;
 
-    /// <summary>How long a child must leave the screen alone before a button kept from the last tap answers there.</summary>
-    public const float CalmSeconds = 1.2f;
-
     /// <summary>How far back the presses go that a child who keeps tapping is still making.</summary>
     public const float RecentSeconds = 3;
+
+    /// <summary>How long a child must leave the screen alone before a button kept from the last taps answers there.</summary>
+    public const float CalmSeconds = 1.2f;
 
     const float Gap = 24;
 
@@ -39,6 +42,7 @@ public sealed class Guard : Behaviour
         // A panel that its owner made inert stays inert: only what the guard turned off does it turn on again.
         if (!stilled && group.Interactable) (stilled, group.Interactable) = (true, false);
         KeepClearOf(RecentTaps());
+        if (LastControl(World.Current.Pointer.LastPressed) is { } thing) KeepClearOf(thing, overThing: true);
     }
 
     protected override void OnDisable()
@@ -71,6 +75,18 @@ public sealed class Guard : Behaviour
         return box;
     }
 
+    // The screen box of the object in the scene, still there under the panel, that the child last pressed.
+    static Box? LastControl(Node? pressed)
+    {
+        if (pressed is not { Exists: true, ActiveInHierarchy: true } || pressed.InParents<Canvas>() is not null
+            || pressed.TryGet<Trigger>() is not { IsLive: true } trigger) return null;
+        var (min, max) = (trigger.Bounds.Min, trigger.Bounds.Max);
+        var box = new Vec2[] { min, max, (min.X, max.Y), (max.X, min.Y) }.Select(World.Current.Camera.WorldToScreen)
+            .Select(at => new Box(at, at)).Aggregate((a, b) => a.Union(b));
+        // A backdrop that takes presses everywhere says nothing about where the child was.
+        return box.Size.X * box.Size.Y > 0.6f * Screen.Width * Screen.Height ? null : box;
+    }
+
     /// <summary>Keeps its buttons off one world point, as <see cref="KeepClearOf(Box)"/> does off a box of presses.</summary>
     public void KeepClearOf(Vec2 point)
     {
@@ -81,9 +97,10 @@ public sealed class Guard : Behaviour
     /// <summary>
     /// Moves each of its buttons that lies on the screen box (or within a fingertip of it) to the nearest free place beside
     /// it, on screen and off the panel's own picture. A button that has no such place stays where it was drawn and takes no
-    /// press until the child has pressed somewhere else.
+    /// press until the child has pressed somewhere else or has stopped tapping; one kept off a thing in the scene, until a
+    /// press away from the thing or, after a pause, on itself: that press wakes it, with a nod, and does nothing.
     /// </summary>
-    public void KeepClearOf(Box taps)
+    public void KeepClearOf(Box taps, bool overThing = false)
     {
         var buttons = Node.InChildren<PressedControl>().Where(button => button.Node.ActiveInHierarchy && button.Node.Size != Vec2.Zero)
             .Select(button => button.Node).ToList();
@@ -95,13 +112,18 @@ public sealed class Guard : Behaviour
             var home = button.LocalPosition;
             if (Steps(button).Any(step => Free(button, home + step, taps, buttons, pictures))) continue;
             button.LocalPosition = home;
-            held.Add((button.Get<PressedControl>(), taps));
+            held.RemoveAll(kept => kept.Button.Node == button);
+            held.Add((button.Get<PressedControl>(), taps, overThing));
             calm = 0;
             button.Get<PressedControl>().Interactable = false;
         }
     }
 
-    readonly List<(PressedControl Button, Box Taps)> held = [];
+    readonly List<(PressedControl Button, Box Taps, bool OverThing)> held = [];
+
+    /// <summary>Whether the button waits, over a thing the child last pressed, for a press on it that wakes it.</summary>
+    public static bool Asleep(Node button) =>
+        button.InParents<Guard>() is { } guard && guard.held.Exists(kept => kept.OverThing && kept.Button.Node == button);
 
     static bool Free(Node button, Vec3 at, Box taps, List<Node> buttons, List<Node> pictures)
     {
@@ -117,18 +139,27 @@ public sealed class Guard : Behaviour
         return Grown(picture, FingerRoom).Overlaps(taps);
     }
 
-    // A held button answers again as soon as a press begins away from the spot that it was kept from, or once the child
-    // has stopped tapping for a moment and so has seen the panel.
+    // A held button answers again as soon as a press begins away from the spot that it was kept from, or, kept only from the
+    // last taps, once the child has stopped tapping for a moment and so has seen the panel. One kept off a thing wakes at a
+    // press on itself after a pause, without acting: a press there may still be a bite, and a child who meant it presses again.
     protected override void LateUpdate()
     {
         if (held.Count == 0) return;
-        calm = Input.Primary.Down || Input.Primary.Held ? 0 : calm + Time.UnscaledDelta;
+        bool pressed = Input.Primary.Down;
+        bool settled = calm >= CalmSeconds;
+        calm = pressed || Input.Primary.Held ? 0 : calm + Time.UnscaledDelta;
         var press = World.Current.Pointer.PressPosition;
-        bool elsewhere = Input.Primary.Down && held.TrueForAll(kept => !Near(press, kept.Taps));
-        if (!elsewhere && calm < CalmSeconds) return;
-        foreach (var kept in held) kept.Button.Interactable = true;
-        held.Clear();
+        foreach (var kept in held.ToList())
+        {
+            bool wakes = pressed ? !Near(press, kept.Taps) || (kept.OverThing && settled && On(kept.Button.Node, press)) : !kept.OverThing && calm >= CalmSeconds;
+            if (!wakes) continue;
+            if (pressed && kept.OverThing && On(kept.Button.Node, press)) kept.Button.Node.PunchRotation(8, 0.3f);
+            kept.Button.Interactable = true;
+            held.Remove(kept);
+        }
     }
+
+    static bool On(Node button, Vec2 screen) => Covers(button, World.Current.Camera.ScreenToWorld(screen).XY, 0);
 
     static bool Near(Vec2 screen, Box taps) => Grown(taps, FingerRoom).Contains(screen);
 
