@@ -35,7 +35,7 @@ public sealed class GlitterPick
     public GlitterCoat[] Coats { get; }
     public int currentGlitter { get; private set; }
 
-    static Node Hand => level1.Instance.handIndi;
+    static Node Glove => level1.Instance.handIndi;
 
     Node[] Chosen => Coats[currentGlitter].Pieces;
 
@@ -43,7 +43,7 @@ public sealed class GlitterPick
     public void Open()
     {
         Buttons.Show();
-        Hand.TapAt(buttons[0].Position);
+        Glove.TapAt(buttons[0].Position);
     }
 
     /// <summary>
@@ -52,8 +52,14 @@ public sealed class GlitterPick
     /// </summary>
     public (Vec3 From, Vec3 To)? Way(Node tool, Vec3 middle)
     {
-        if (!tool.ActiveInHierarchy || tool.Tag != "Player" || tool.Relay.isStop || MaskPieces.Left(Chosen) is not { } left) return null;
-        return (tool.Trigger.Centre, Share(Chosen) >= ShowLeftFrom ? left.Position : middle);
+        if (!tool.ActiveInHierarchy || tool.Tag != "Player" || tool.Relay.isStop || MaskPieces.Left(Chosen) is null) return null;
+        Vec3 from = tool.Trigger.Centre;
+        if (Share(Chosen) < ShowLeftFrom) return (from, middle);
+        // A bare spot low on the cake, where the glove would hang off the screen, is left to its ring.
+        foreach (var piece in Chosen)
+            if (piece.ActiveInHierarchy && !piece.Get<SpriteMask>().Enabled && Hand.TurnedFor(from.XY, piece.Position.XY) is not null)
+                return (from, piece.Position);
+        return (from, middle);
     }
 
     static float Share(Node[] pieces) => pieces.Count(piece => piece.Get<SpriteMask>().Enabled) / (float)pieces.Length;
@@ -69,7 +75,7 @@ public sealed class GlitterPick
         if (share >= 1)
         {
             leftSpots.Clear();
-            Hand.TapAt(DoneButton.Position);
+            Glove.TapAt(DoneButton.Position);
         }
         else if (share >= ShowLeftFrom) leftSpots.Mark(Chosen);
     }
@@ -93,7 +99,7 @@ public sealed class GlitterPick
     void SelectGlitter(int chosen)
     {
         currentGlitter = chosen;
-        Hand.Hide();
+        Glove.Hide();
         leftSpots.Clear();
         for (int i = 0; i < Coats.Length; i++)
         {
@@ -113,7 +119,7 @@ public sealed class GlitterPick
     void Finish()
     {
         Buttons.Hide();
-        Hand.Hide();
+        Glove.Hide();
         leftSpots.Clear();
         foreach (var coat in Coats)
         {
