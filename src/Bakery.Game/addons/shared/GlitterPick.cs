@@ -54,12 +54,19 @@ public sealed class GlitterPick
     {
         if (!tool.ActiveInHierarchy || tool.Tag != "Player" || tool.Relay.isStop || MaskPieces.Left(Chosen) is null) return null;
         Vec3 from = tool.Trigger.Centre;
-        if (Share(Chosen) < ShowLeftFrom) return (from, middle);
-        // A bare spot low on the cake, where the glove would hang off the screen, is left to its ring.
-        foreach (var piece in Chosen)
+        return (from, Share(Chosen) < ShowLeftFrom ? middle : Bare(Chosen, from, middle));
+    }
+
+    /// <summary>
+    /// A spot of a painting still bare, for the hand to lead to; a bare spot low on the cake, where the glove would hang off the
+    /// screen, is left to its ring, and with none but those, the hand goes to <paramref name="middle"/>.
+    /// </summary>
+    public static Vec3 Bare(IReadOnlyList<Node> pieces, Vec3 from, Vec3 middle)
+    {
+        foreach (var piece in pieces)
             if (piece.ActiveInHierarchy && !piece.Get<SpriteMask>().Enabled && Hand.TurnedFor(from.XY, piece.Position.XY) is not null)
-                return (from, piece.Position);
-        return (from, middle);
+                return piece.Position;
+        return middle;
     }
 
     static float Share(Node[] pieces) => pieces.Count(piece => piece.Get<SpriteMask>().Enabled) / (float)pieces.Length;
