@@ -135,8 +135,8 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
     /// <summary>One physics step of the knife on a fruit: two arrows a cut, three cuts a fruit.</summary>
     public void ArrowCollider(Node knife, Node body)
     {
+        // The guide's hand stays asked for: it is hidden while the knife is held, and shows the way again once it is let go.
         IndHand.Hide();
-        guide.Rest();
         var cut = FruitCuts[Array.IndexOf(FruitList, body.Parent)];
         ShowProgress(cut.ArrowValue);
         if (!cut.Advance(knife)) return;
