@@ -4,7 +4,10 @@ namespace Bakery.Game;
 public sealed partial class Level2Manager
 {
     const int Offcuts = 6, Pieces = 4, Parts = 5, Stones = 4;
-    const float Revealed = 0.91f;
+    const float Revealed = 0.91f, ShowLeftFrom = 0.8f;
+
+    /// <summary>The rings round the spots of the sketch or the cream still to do, near the end.</summary>
+    readonly LeftSpots leftSpots = stage.Level.LeftSpots;
 
     /// <summary>How faint the strip that takes no colour stands while the others are painted.</summary>
     const float WhiteStripWaiting = 0.35f;
@@ -53,7 +56,7 @@ public sealed partial class Level2Manager
         IndiHand.Hide();
         (fillValue, MaskCounter) = (0, 0);
         handIndi.Hide();
-        StartRoutine(Offer(CreamBowl[CreamTool], tip: true, dough, Sounds.Voice.Level2n.SpreadCream));
+        StartRoutine(OfferCream());
     }
 
     /// <summary>The cream is spread over her with the palette knife.</summary>
@@ -99,10 +102,13 @@ public sealed partial class Level2Manager
         MaskCounter++;
         fillValue += 1f / layer.Children.Count;
         Uncover(piece, fillValue);
-        // The rubbing hand moves on to a piece still to do, so that what is left is shown.
-        if (MaskPieces.Left(layer == sketch ? sketchPieces : creamPieces) is { } next) IndiHand.Position = next.Position.XY;
+        // The rubbing hand moves on to a piece still to do, and near the end the pieces still to do ring themselves.
+        var pieces = layer == sketch ? sketchPieces : creamPieces;
+        if (MaskPieces.Left(pieces) is { } next) IndiHand.Position = next.Position.XY;
+        if (fillValue >= ShowLeftFrom) leftSpots.Mark(pieces);
         if (MaskCounter < layer.Children.Count - 1 || fillValue < Revealed) return false;
         (MaskCounter, fillValue) = (0, 0);
+        leftSpots.Clear();
         return true;
     }
 
