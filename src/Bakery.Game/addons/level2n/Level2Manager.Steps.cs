@@ -154,7 +154,15 @@ public sealed partial class Level2Manager
         // The first fondant's fifth strip is her white blouse, which takes no colour: it stands faint while the four are painted, so
         // that a child does not take it for a strip still to paint, and comes back whole with them.
         if (colouredStrips == DoughPartsParent) WhiteStrip.Renderer.Alpha = WhiteStripWaiting;
-        Ask(nextColour, Sounds.Voice.Level2n.ColourStrips);
+        Ask(nextColour, Sounds.Voice.Level2n.ColourStrips, carried: NextBrush());
+    }
+
+    /// <summary>The first colour still to use, whose faint copy the hand carries to its strip.</summary>
+    Node? NextBrush()
+    {
+        foreach (var colour in ColorGrid.Children)
+            if (colour.Trigger.IsLive) return colour;
+        return null;
     }
 
     // From the first colour that can still be taken to the strip that its name gives.
@@ -297,9 +305,10 @@ public sealed partial class Level2Manager
         if (StripUnder(tip.X, fondant) != index && !Covers(fondant[index], tip)) return false;
         var overlay = fondant[index][Overlay].Renderer;
         if (overlay.Alpha >= 1 || !ContactFade.In(overlay)) return false;
-        // A spent colour goes back to its place in the row, out of the child's hand.
+        // A spent colour goes back to its place in the row, out of the child's hand, and the hand carries a copy of the next.
         ShowStripFor(index, held: false);
         PutAway(colour, BrushSlot(index), 0.4f);
+        if (NextBrush() is { } next) guide.Point(nextColour, null, next);
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
         partCounter++;

@@ -58,6 +58,12 @@ static class Level2NScene
     /// <summary>Where each strip lies on the board, and where the stones sit in the necklace.</summary>
     static readonly float[] StripsAt = [-1.4f, -0.7f, 0, 0.7f, 1.4f];
 
+    /// <summary>
+    /// Where a strip that is cut off lands, seen from where it lay: at most a quarter to the left, where the recipe moves it as much as
+    /// 0.4, since our strips stand only 0.2 apart and would land on the one before them.
+    /// </summary>
+    static readonly Box CutAway = new((-0.25f, -0.4f), (-0.1f, 0.2f));
+
     /// <summary>The middle of an upright brush's bristles, in the brush's space before it is carried by them.</summary>
     static readonly Vec2 BristlesAt = (0.2f, -0.57f);
 
@@ -139,14 +145,14 @@ static class Level2NScene
         var pieces = stage.Add(new Node("pieces", at: Board(SheetMiddle, BoardMiddle, BoardScale), scale: BoardScale));
         var strips = pieces.Add(Strips("Base", StripsAt.Length, parts: true, stage));
         strips.Active = false;
-        var firstCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips, Cuts = 3 };
+        var firstCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips, Cuts = 3, Scatter = CutAway };
         pieces.Add(firstCut.ArrowsParent);
         (firstCut.ArrowsParent.Position, firstCut.ArrowsParent.Active) = (strips[0].Position, false);
 
         var strips2 = stage.Add(new Node("pieces2", at: Board(Sheet2Middle, BoardMiddle, BoardScale), scale: BoardScale)).Add(Strips("Base2", 4, parts: false, stage));
         strips2.LocalPosition = (Level2Manager.PiecesPlace.X, WaitingBelow.Y);
         strips2.Active = false;
-        var secondCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips2, Cuts = 3 };
+        var secondCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips2, Cuts = 3, Scatter = CutAway };
         strips2.Add(secondCut.ArrowsParent);
         (secondCut.ArrowsParent.LocalPosition, secondCut.ArrowsParent.Active) = (strips2[0].LocalPosition, false);
 
