@@ -33,6 +33,9 @@ static partial class Level4NScene
         };
         var hand = Hand.Create();
         (hand.Name, hand.LocalPosition, hand.Clips.Clip, hand.Active) = ("PingPongHand", dispenser.LocalPosition + Knob, Hand.Hold("hold", Vec2.Zero), true);
+        // The knob sticks out towards the chef: the glove presses it from the left, its bar over the dispenser, clear of her face.
+        hand.Turn(true);
+        hand["finger/bar"].LocalPosition += (-0.6f, 0, 0);
         var parent = stage.Add(new Node("MachineParent", at: (0, 5.65f)) { dispenser, hand });
         stage.Tool(dispenser, pulses: false);
         dispenser.Arm();
