@@ -226,10 +226,13 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         Board.SlideTo((CutPlace.X, Gone.Y), 0.6f);
         JoicerMachne.SlideTo(JuicerAside, 1);
         Milk.SlideTo(MilkIn, 1);
-        Milk.Arm();
-        Milk.Pulsing = true;
         fruitDone = true;
         Level.Say(Sounds.Voice.Common.PourMilk);
+        // It is offered once it stands still: a press on it while it slides in is kept, and takes it as it arrives, rather than
+        // the jug sliding on from under the finger.
+        await Wait.Seconds(1);
+        Milk.Arm();
+        Milk.Pulsing = true;
     }
 
     /// <summary>Brings the juicer to the middle and offers its switch: the run of <see cref="VibrationWorking"/> follows.</summary>
