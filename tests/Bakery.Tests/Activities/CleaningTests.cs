@@ -103,6 +103,27 @@ public class CleaningTests
     }
 
     [Fact]
+    public void AChildWhoStopsIsShownAgainTheWayToACrumbThatIsLeftNotToOneThatFell()
+    {
+        var hint = room.Hint();
+        Node[] crumbs = [.. new[] { -2f, 2f }.Select(x => room.Thing(x, 2).With(new FallingBody { Simulated = false }))];
+        var tool = room.Thing(0, -5);
+        tool.UsedBy(new CleanToolControl
+        {
+            progress = Progress(), dust = crumbs, isRigBodyMode = true, hitValue = 1, fadeValue = 0.25f, defaultStart = true, hand = hint.Node,
+        });
+        room.Start();
+        room.Hold(tool, crumbs[0].Position.XY);
+        room.Rub(crumbs[0].Position.XY, moves: 6);
+        room.Release(crumbs[0].Position.XY);
+        room.Wait(WayHint.IdleSeconds + 1);
+
+        var shown = Hand.Shows(hint.Node["prop/handIndi"]);
+        Assert.True(shown is { Gesture: Gesture.Drag } way && Vec2.Distance(way.To, crumbs[1].Position.XY) < 0.01f,
+            $"the glove to lead to the crumb that is left, not {shown}");
+    }
+
+    [Fact]
     public void ShampooCompletesOnlyAfterTheFingerRubAndOnlyOnce()
     {
         var (batter, lather, bottle) = (room.Group(), room.Group(), room.Thing(0, -5));

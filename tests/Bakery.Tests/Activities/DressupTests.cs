@@ -124,6 +124,18 @@ public class DressupTests
         Assert.True(step.nextBtn.Active);
     }
 
+    [Theory]
+    [InlineData(1.5f, 1.2f, true)]
+    [InlineData(2.5f, 0, false)]
+    public void APropLetGoAnywhereOverTheModelsPictureDressesThePart(float x, float y, bool dressed)
+    {
+        dressup.dropArea = room.Group().Add(new UiNode("cake", Art.School.Pantry.BasketBack, at: Model * 100));
+        room.Start(dressup);
+        dressup.ShowPanel3Props(1);
+        room.Drag(Shown("3"), Model + (x, y));
+        Assert.Equal(dressed, room.Prefs.GetInt("DecorPartsTest1", -1) == 3);
+    }
+
     [Fact]
     public void ACopyLeftOnTheModelCanBeMovedAboutItButNotTakenAway()
     {

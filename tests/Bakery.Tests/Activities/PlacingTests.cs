@@ -50,6 +50,30 @@ public class PlacingTests
     }
 
     [Fact]
+    public void AScoopPicksTheBerryItSweepsPastAndDeliversItOverTheBasketsRim()
+    {
+        var berry = room.Thing(0, -3);
+        var basket = room.Group().Add(new UiNode("basket", Art.School.Pantry.BasketBack, at: (0, 300)));
+        var scoop = room.Thing(-3, -3, "scoop");
+        var carried = scoop.Add(new UiNode("carried", tint: Color.White, active: false));
+        var gatherer = new DragAndDropWithToolManager
+        {
+            DragTool = scoop, hitObjOnTool = carried, DragObjects = [berry], DragHit = [basket], DragEndObjects = [room.Thing(5, 5)],
+            ItemSeparator = ["1"], countTxt = new Text("", 10), onCompleteDrag = [room.Complete],
+        };
+        scoop.Dragged(gatherer.beginDragTool, gatherer.onDragTool, gatherer.EndDragTool);
+        room.Start(gatherer);
+        room.Wait(1.1f);
+
+        // One quick move from beside the berry to beyond it, as a fast finger makes.
+        room.Drag(scoop, (3, -3));
+        Assert.False(berry.Active);
+        // Over the basket's picture, out of reach of its middle.
+        room.Drag(scoop, (1.5f, 4.5f));
+        Assert.Equal((true, 1), (gatherer.DragEndObjects[0].Active, room.Completions));
+    }
+
+    [Fact]
     public void LitterThatIsCaughtGlidingBackKeepsItsHome()
     {
         var (litter, bins) = (room.Group(), room.Group());

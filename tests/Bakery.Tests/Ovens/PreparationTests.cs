@@ -45,8 +45,17 @@ public sealed class PreparationTests : IDisposable
         Enter("DonutsDoughMaking");
         var mixer = player.Find("HandGrander").Get<DragRelay>();
         int contacts = 0;
-        for (; !mixer.isStop && contacts < 2000; contacts++) Manager.HandGranderTouch();
+        var lumps = new List<int>();
+        for (; !mixer.isStop && contacts < 2000; contacts++)
+        {
+            Manager.HandGranderTouch();
+            lumps.Add(Manager.MakingBowl.LumpsLeft);
+        }
         Assert.Equal(1286, contacts);
+
+        // The lumps of flour go one by one as the batter turns smooth, and the last only with the contact that finishes it.
+        Assert.Equal([5, 4, 3, 2, 1, 0], lumps.SkipWhile(left => left < 5).Distinct());
+        Assert.True(lumps[^2] > 0, "the batter looked smooth before the mixer was done");
 
         Manager.HandGranderTouch();
         Assert.False(Manager.JocerMachineSound.IsPlaying);
@@ -121,17 +130,47 @@ public sealed class PreparationTests : IDisposable
         Assert.Equal(first, spoon.Position);
         Assert.True(player.Sees(spoon) && player.CanPress(spoon), $"the spoon at {spoon.Position} is not to be taken");
 
-        // The hand carries a faint spoon, and each dip is seen to step the bar up until the pan is smooth.
+        // The hand carries a faint spoon and stirs it over the pan; a dip steps the bar up, and so does a stir that stays over
+        // the pan, until it is smooth.
         Assert.True(GuideHand() is { } hand && hand.Tree().Any(node => node.Name == "copy" && node.ActiveInHierarchy), "no spoon carried by the hand");
+        Assert.True(Hand.Shows(GuideHand()!) is { Gesture: Game.Gesture.Drag } shown && Vec2.Distance(shown.To, player.Find("frypan").Trigger.Centre) < 0.8f,
+            "the hand does not take the spoon to the pan");
         var bar = player.Find("statusSlider").Get<Slider>();
-        for (float last = 0; player.CanPress(spoon);)
+        Assert.True(player.Sees("statusSlider") && bar.Value == 0, "the bar is not there to count the stir");
+        player.Drag(spoon).Through((2.6f, -4.6f), "frypan");
+        Assert.True(bar.Value > 0, "a dip left the bar empty");
+
+        var pan = player.Find("frypan").Trigger.Centre;
+        Point(player.World.Pointer.Press, spoon.Position.XY);
+        Point(player.World.Pointer.Move, pan);
+        for (int turn = 0; turn < 120 && player.CanPress(spoon); turn++)
         {
-            Assert.True(player.Sees("statusSlider") && bar.Value == last, "the bar is not there to count the dips");
-            player.Drag(spoon).Through((2.6f, -4.6f), "frypan");
-            Assert.True(bar.Value > last || !player.Sees("statusSlider"), $"a dip left the bar at {bar.Value}");
-            last = bar.Value;
+            var was = bar.Value;
+            for (int step = 0; step < 12; step++) Point(player.World.Pointer.Move, pan + Vec2.Towards(30 * step) * 0.5f);
+            Assert.True(bar.Value > was || !player.Sees("statusSlider"), $"a round of stirring in the pan left the bar at {bar.Value}");
         }
+        Point(player.World.Pointer.Release, pan);
         Assert.False(player.Sees("statusSlider"));
+        Assert.False(player.CanPress(spoon));
+    }
+
+    [Fact]
+    public void AFingerDrawnAcrossTheFruitCutsItWithTheKnife()
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load("Shake");
+        var knife = player.WaitFor("Knife");
+        var fruit = player.Find("fruit");
+        player.WaitUntil(() => fruit.Position.IsAt((-1, -4.2f)), "the fruit on the board");
+        player.Wait(0.5f);
+        var home = knife.Position;
+        Vec2 middle = fruit.Position.XY;
+        Point(player.World.Pointer.Press, middle + (1.1f, 0.2f));
+        for (int step = 1; step <= 10; step++) Point(player.World.Pointer.Move, middle + (1.1f - 0.22f * step, 0.2f));
+        Point(player.World.Pointer.Release, middle - (1.1f, -0.2f));
+        Assert.Null(fruit.Get<CutFruit>().NextLine);
+        player.Wait(1);
+        Assert.True(knife.Position.IsAt(home.XY) || !player.Sees(knife), $"the knife stays at {knife.Position}");
     }
 
     [Theory]
@@ -171,7 +210,7 @@ public sealed class PreparationTests : IDisposable
     [Fact]
     public void EachFinishedDecorationPutsTheBagAwayAndPointsAtTheNextKindAndTheLastAtTheNextRound()
     {
-        player.Prefs.SetInt("ShakeCounter", 0);
+        player.Prefs.SetInt("ShakeCounter", 3);
         player.World.Load("Shake");
         player.CutAndBlend(fruits: 1);
         player.Drag("JocerMachinne").DropOn("ShakeGlass");
@@ -191,6 +230,71 @@ public sealed class PreparationTests : IDisposable
             }
         }
         Assert.True(player.Sees("nextHand"), "no hand at the next round");
+
+        // The last round ends on the end card, and no hand is left pointing under it.
+        player.Tap("NextShakeButton");
+        player.WaitFor("LevelComplete/body/onward");
+        var hands = player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "handIndi" && node.ActiveInHierarchy);
+        Assert.Empty(hands.Select(hand => hand.Path));
+
+        // The card shows the four drinks made: this one with the three decorations chosen, the ones never decorated plain.
+        var drinks = player.Find("LevelComplete/body/treat");
+        Assert.Equal(4, drinks.Children.Count);
+        Sprite?[] shown = [.. Enumerable.Range(0, 3).Select(kind => drinks["3"].Children.FirstOrDefault(part => part.Name == $"garnish{kind}")?.Image.Sprite)];
+        Assert.Equal([Art.Preparation.CreamScoops, Art.Preparation.ToppingSprinkles, Art.Preparation.StickerHearts], shown);
+        Assert.DoesNotContain(drinks["0"].Children, part => part.Name.StartsWith("garnish"));
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.1f)]
+    [InlineData(0.6f)]
+    public void AChoiceTappedWhileItsTraySpringsUpIsTaken(float after)
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load("Shake");
+        player.CutAndBlend(fruits: 1);
+        player.Drag("JocerMachinne").DropOn("ShakeGlass");
+        player.WaitFor("DecoButtons/2");
+        player.Wait(1);
+        var category = Sight.Middle(player.World, player.Find("DecoButtons/2"));
+        player.World.Pointer.Press(category);
+        player.World.Pointer.Release(category);
+        player.Wait(after);
+        // Where the child saw the hearts as she tapped: the spring carries them on before the finger lifts.
+        var at = Sight.Middle(player.World, player.Find("grid2/1"));
+        player.World.Pointer.Press(at);
+        player.Wait(0.1f);
+        player.World.Pointer.Release(at);
+        player.Wait(1.5f);
+        Assert.True(player.Sees("Cone"), "the tap brought no bag");
+        Assert.Equal(Art.Preparation.StickerHearts, Manager.DummyFace?.Renderer.Sprite);
+    }
+
+    [Fact]
+    public void ADecorationDraggedOntoTheGlassIsTakenAsATap()
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load("Shake");
+        player.CutAndBlend(fruits: 1);
+        player.Drag("JocerMachinne").DropOn("ShakeGlass");
+        player.WaitFor("DecoButtons/2");
+        player.Wait(1);
+        var glass = Sight.Middle(player.World, player.Find("ShakeGlass"));
+        void DragToTheGlass(string from)
+        {
+            player.World.Pointer.Press(Sight.Middle(player.World, player.Find(from)));
+            player.Wait(0.1f);
+            player.World.Pointer.Move(glass);
+            player.Wait(0.1f);
+            player.World.Pointer.Release(glass);
+            player.Wait(1);
+        }
+        DragToTheGlass("DecoButtons/2");
+        Assert.True(player.Sees("grid2") && player.Sees("choiceHand"), "the stickers' tray did not open");
+        DragToTheGlass("grid2/1");
+        Assert.True(player.Sees("Cone"), "the drag brought no bag");
+        Assert.Equal(Art.Preparation.StickerHearts, Manager.DummyFace?.Renderer.Sprite);
     }
 
     [Theory]

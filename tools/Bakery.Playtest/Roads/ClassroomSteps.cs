@@ -36,8 +36,24 @@ static class ClassroomSteps
             player.Afterwards("pressed the cloth");
             player.Expect(!player.Sees("speech/next") && player.HandPointsAt("cloth"), "the glove to take the cloth at once");
         }
+        else if (grade == 1 && !player.ByHint)
+        {
+            // Or she drags it straight off, quickly: the same press moves the chat on and carries the cloth into the basket.
+            player.WaitFor("speech/next");
+            var (camera, pointer) = (player.World.Camera, player.World.Pointer);
+            var (from, to) = (camera.WorldToScreen(player.Find("cloth").Position.XY), camera.WorldToScreen(player.Find("basket").Position.XY));
+            pointer.Press(from);
+            for (int move = 1; move <= 3; move++)
+            {
+                player.Wait(1 / 60f);
+                pointer.Move(Vec2.Lerp(from, to, move / 3f));
+            }
+            pointer.Release(to);
+            player.Afterwards("a quick drag of the cloth to the basket");
+            player.WaitUntil(() => player.Sees("basket/folded"), "the quick drag to put the cloth in the basket");
+        }
         else player.Tap("speech/next");
-        player.Drag("cloth").DropOn("basket");
+        if (player.Sees("cloth")) player.Drag("cloth").DropOn("basket");
         player.Tap("bell");
         player.Tap("book");
         player.Tap("done");

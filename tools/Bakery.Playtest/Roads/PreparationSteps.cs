@@ -58,12 +58,8 @@ public static class PreparationSteps
         player.Drag("frypan").DropOn("stove");
         player.RunAppliance("stoveButton");
 
-        var spoon = player.WaitFor("spoon");
-        for (int dips = 0; player.CanPress(spoon); dips++)
-        {
-            player.Expect(dips < 6, "six dips to finish the pan");
-            player.Drag(spoon).Through((2.6f, -4.6f), "frypan");
-        }
+        player.WaitFor("spoon");
+        player.Drag("spoon").RubOver("frypan");
         player.WaitUntil(() => player.Find("creamShape").Position.X > 1.1f, "the mould under the pan");
         player.Drag("frypan").DropOn("creamShape");
         player.WaitUntil(() => player.Find("fridge/door").LocalScale.Y == 0, "the open fridge");

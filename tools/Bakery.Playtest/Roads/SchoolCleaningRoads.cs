@@ -56,7 +56,7 @@ sealed class BoutiqueRoad() : Road("Boutique")
         player.Tap("stage/shop");
         player.Tap("boutique");
         ChooseAnOutfit(player);
-        AddCharms(player);
+        var charms = AddCharms(player);
 
         player.TapOnce("settings");
         player.Drag("musicVolume").Swipe((-1, 0));
@@ -74,6 +74,14 @@ sealed class BoutiqueRoad() : Road("Boutique")
         player.EnterSchool();
         player.Expect(AudioManager.Find()!.bgmSrc.Volume == volume, "the music to be as quiet after a restart");
         player.Expect(Outfit(player) == chosen, $"the chef to have kept her outfit {chosen}");
+
+        // And, back in the boutique, the clip and the sticker that she was given.
+        player.Tap("stage/shop");
+        player.Tap("boutique");
+        player.WaitUntil(() => player.Sees("chef/face/pin/clip") && player.Sees("chef/face/pin/sticker"),
+            "the chef to wear her clip and sticker again after a restart");
+        player.Expect(player.Find("chef/face/pin/clip").GetSprite() == charms.Clip && player.Find("chef/face/pin/sticker").GetSprite() == charms.Sticker,
+            "the very clip and sticker that she was given");
     }
 
     /// <summary>What the chef wears, once she has come in: the garden's cards take taps before she does.</summary>
@@ -110,7 +118,8 @@ sealed class BoutiqueRoad() : Road("Boutique")
         player.Tap("outfit/done");
     }
 
-    static void AddCharms(Player player)
+    /// <summary>Puts a clip and a sticker on her, and tells which.</summary>
+    static (Sprite? Clip, Sprite? Sticker) AddCharms(Player player)
     {
         player.Tap("clips");
         player.Drag("props/2").DropOn("chef/face");
@@ -124,11 +133,13 @@ sealed class BoutiqueRoad() : Road("Boutique")
             player.Expect(player.HandPointsAt("props"), "the glove to take a sticker");
         }
         player.Drag("props/4").DropOn("chef/face");
+        var worn = (player.Find("chef/face/pin/clip").GetSprite(), player.Find("chef/face/pin/sticker").GetSprite());
         player.Tap("charms/done");
         player.WaitFor("doors");
         player.Expect(player.Sees("picture/chef/face/pin/clip") && player.Sees("picture/chef/face/pin/sticker"),
             "her picture at the end to wear the clip and the sticker");
         player.Tap("doors");
         player.WaitForScene("Shop");
+        return worn;
     }
 }

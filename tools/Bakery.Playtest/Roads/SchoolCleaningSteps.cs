@@ -71,7 +71,8 @@ static class SchoolCleaningSteps
         player.Drag("props/25").DropOn("cake");
         player.Tap("done");
 
-        for (int candle = 0; candle < 3; candle++) player.Drag($"box/{candle}").DropOn((0.3f + (candle == 0 ? -1 : 1), -0.2f));
+        // Their places stand clear of the sweets that were put on, so a candle is let go over the cake.
+        for (int candle = 0; candle < 3; candle++) player.Drag($"box/{candle}").DropOn("cake");
         player.Drag("toppers/1").DropOn("cake/top");
         player.Tap("done");
     }

@@ -159,7 +159,15 @@ sealed partial class BakeScene
         var stir = new Clip("stir", loop: true)
             .Move("", (0, -70, 130), (lap / 2, 100, 130), (lap, -70, 130))
             .Turn("", (0, -22), (lap / 4, -10), (lap / 2, -4), (lap * 0.75f, -18), (lap, -22));
-        return Show(null, new UiNode("stirrer") { tool }.Playing(stir), Running(Effects.Splashes(Batter), at: (0, 50)));
+        // Only what stands above the batter is seen, so that the whisk's wires and the spoon's bowl dip into it: drawn whole over
+        // the batter, the whisk looked to stand in front of the glass.
+        const float Surface = 36, Tall = 700;
+        var aboveBatter = new UiNode("aboveBatter", at: (0, Surface + Tall / 2), size: (640, Tall))
+        {
+            new RectClip(),
+            new UiNode("offset", at: (0, -Surface - Tall / 2)) { new UiNode("stirrer") { tool }.Playing(stir) },
+        };
+        return Show(null, aboveBatter, Running(Effects.Splashes(Batter), at: (0, 50)));
     }
 
     Node Lying(Node tool) => frame.Grounded(tool, width: tool.Size.Y, drop: 44);

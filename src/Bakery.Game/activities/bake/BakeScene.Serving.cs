@@ -25,8 +25,11 @@ sealed partial class BakeScene
         });
         var cut = scissors.Add(frame.Wire(new PathAnimControl
         {
-            poses = points, animSpeed = 1.8f, isScissor = true, line = line, soundId = AudioManager.NumberOf(Sounds.Effects.Scissors),
-            Oncomplete = [points[^1].Hide, () => strip.EnableAnimation(true), () => frame.Reveal.PlayAt(line), frame.Next],
+            // Slow enough that the blades are seen to cut along the line; the sparkle comes once the strip has fallen away, so
+            // that the open bag is seen before the job goes: the cut was hidden under it.
+            poses = points, animSpeed = 1.1f, isScissor = true, line = line, soundId = AudioManager.NumberOf(Sounds.Effects.Scissors),
+            Oncomplete = [points[^1].Hide, () => strip.EnableAnimation(true), () => frame.Activity.Invoke(() => frame.Reveal.PlayAt(line), 0.8f),
+                frame.Next],
         }));
         var snipping = scissors.Add(new ScaleHelper2 { FinalScale = (0.8f, 0.45f, 1), loopType = Loop.PingPong, time = 0.14f, Enabled = false });
         // They start as soon as they are pressed, rather than on a tap let go in place: a child who pressed them and drew along

@@ -78,13 +78,8 @@ sealed class BoutiqueScene
 
         var guide = station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles });
         dressup.OnComplete = [() => parts.Animator.SetTrigger("Out"), () => choices.Animator.SetTrigger("Out"), guide.Stop, frame.Next];
-        ShowsItsWayWhenTapped(props, guide);
-    }
-
-    /// <summary>A tap on a prop, which is put on by a drag, has the glove carry it onto her at once: a tap got no answer.</summary>
-    static void ShowsItsWayWhenTapped(Node[] props, DressupGuide guide)
-    {
-        foreach (var prop in props) prop.Get<Button>().OnClick.Add(() => guide.ShowWayOf(prop));
+        // A tap on a garment, which is put on by a drag, got no answer.
+        guide.ShowsWayWhenTapped(props);
     }
 
     /// <summary>Scrolls a list back to its start; its scroll bar then shows the jump buttons for that place.</summary>
@@ -117,6 +112,7 @@ sealed class BoutiqueScene
         var dressup = station.Add(frame.Wire(new DressupManagerWOVideoAd
         {
             levelMode = "Charms", defaultStart = true, isAdditionlDressup = true, AutoButtonPosition = true, hitValue = 3.2f,
+            isSpriteSetMode = true,
             modelParts = [Charm("clip", (-118, 62), 0.62f), Charm("sticker", (-72, -60), 0.34f)],
             extras = [Charm("other clip", (118, 62), 0.62f), Charm("other sticker", (72, -60), 0.34f)],
             panel3PropsCount = PropsOfAPart, p3Groups = ["4", "4"],
@@ -126,6 +122,7 @@ sealed class BoutiqueScene
                 Art.Toppings.Heart, Art.Toppings.Star, Art.Toppings.Rainbow, Art.Toppings.Gem,
             ],
         }));
+        WearsHerCharms(dressup, PropsOfAPart);
         Node[] tiles =
         [
             dressup.PartTile(Clips, "clips", Art.Toppings.Bow, (0, 68)),
@@ -143,7 +140,7 @@ sealed class BoutiqueScene
 
         var guide = station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles });
         dressup.OnComplete = [guide.Stop, () => frame.Leave(Admire)];
-        ShowsItsWayWhenTapped([.. dressup.Panel3PropsParent.Children], guide);
+        guide.ShowsWayWhenTapped(dressup.Panel3PropsParent.Children);
 
         // The places on her that the part picked goes to ring and twinkle until it is on, and a charm let go on the cat, which sits
         // right under the way from the list to her face, has him shake his head before the glove shows the way at once.
@@ -178,8 +175,24 @@ sealed class BoutiqueScene
     }
 
     /// <summary>
-    /// The chef as the child leaves her, for the panel at the end: in the outfit that she keeps, and with the clips and stickers
-    /// that were put on her here, which she does not keep.
+    /// She keeps the clips and stickers that were put on her, as she keeps her outfit: children who came back found them gone. A
+    /// charm that was never chosen stays off, where the stored choices' restore would put each part's first one on her.
+    /// </summary>
+    static void WearsHerCharms(DressupManagerWOVideoAd charms, int propsOfAPart)
+    {
+        for (int part = 0; part < charms.modelParts.Length; part++)
+        {
+            string key = $"DecorParts{charms.levelMode}{part}";
+            int prop = Prefs.GetInt(key, -1);
+            if (prop < part * propsOfAPart || prop >= (part + 1) * propsOfAPart || charms.modelPropsSpr.ElementAtOrDefault(prop) is not { } sprite)
+                continue;
+            charms.modelParts[part].SetSprite(sprite, 100, true);
+            charms.extras[part].SetSprite(sprite, 100, true);
+        }
+    }
+
+    /// <summary>
+    /// The chef as the child leaves her, for the panel at the end: in the outfit and with the clips and stickers that she keeps.
     /// </summary>
     Node Portrait(DressupManagerWOVideoAd charms)
     {

@@ -3,7 +3,9 @@ namespace Bakery.Game;
 // A station is a hidden group whose step starts by itself when the group is shown. They take their turns in the order made.
 public sealed partial class SchoolFrame
 {
-    const float BeatSeconds = 1.2f, SlideSeconds = 0.6f;
+    // A job that is done stays a moment to be cheered before it goes: children who saw one job give way at once to the next
+    // never saw the last thing they did, nor that it was done.
+    const float BeatSeconds = 1.9f, SlideSeconds = 0.6f;
 
     static readonly AudioClip[] Praise =
         [Sounds.Voice.Common.GreatJob, Sounds.Voice.Common.WellDone, Sounds.Voice.Common.Fantastic, Sounds.Voice.Common.Perfect];
@@ -106,7 +108,8 @@ public sealed partial class SchoolFrame
         Play(Sounds.Effects.Correct);
         Say(Praise[cheers++ % Praise.Length]);
         var script = scripts[station];
-        if (script.Slides) station.MoveTo(Left.Position, SlideSeconds, Ease.InBack, delay: BeatSeconds - SlideSeconds);
+        // Down off the counter, rather than off to the left, where a tall thing such as the fridge passed over the chef.
+        if (script.Slides) station.MoveTo(Below.Position, SlideSeconds, Ease.InBack, delay: BeatSeconds - SlideSeconds);
         if (script.Beat is { } beat)
         {
             (script.Beat, script.Then) = (null, then);

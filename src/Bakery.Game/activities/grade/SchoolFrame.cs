@@ -18,7 +18,7 @@ public sealed partial class SchoolFrame
         var settings = SettingsPanel.Build();
         Activity = Wire(new SceneActivity { startPos = Right, dragParent = DragLayer });
         Bakery.Game.Stage.Set(scene).Add([
-            Left, Right, Stage, shadows, stations, Front, shield,
+            Left, Right, Below, Stage, shadows, stations, Front, shield,
             Bar.loader,
             DragLayer.With(Ghost),
             Reveal.Node, burst.Node, Arrow, Hand,
@@ -45,6 +45,9 @@ public sealed partial class SchoolFrame
     public Node Left { get; } = new UiNode("left", at: (-OffStage, 0));
 
     public Node Right { get; } = new UiNode("right", at: (OffStage, 0));
+
+    /// <summary>A marker below the screen, where a job that is done drops away to.</summary>
+    public Node Below { get; } = new UiNode("below", at: (0, -Screen.Height));
 
     public Node Ghost { get; } = new UiNode("ghost", tint: Color.White, active: false);
     public Node Hand { get; } = WayHint.Build();

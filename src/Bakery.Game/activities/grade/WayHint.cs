@@ -43,6 +43,17 @@ public sealed class WayHint : Behaviour
     public void Drag(Node thing, Node target, Action? say = null, Node? by = null, Node? grab = null) =>
         Begin(thing, target, say, by: by, grab: grab);
 
+    /// <summary>
+    /// Changes the way to show without showing it now: the glove comes with it after the usual wait without a touch, as a step
+    /// whose first target is done leads on to the next.
+    /// </summary>
+    public void DragLater(Node thing, Node target, Node? by = null, Node? grab = null)
+    {
+        var say = from == thing ? speak : null;
+        Begin(thing, target, say, by: by, grab: grab);
+        (everShown, fromWasAt, idle) = (true, thing.Position, 0);
+    }
+
     /// <summary>Presses a thing in place, saying the step as it begins.</summary>
     public void Tap(Node thing, Action? say = null) => Begin(thing, null, say);
 
@@ -161,6 +172,10 @@ public static class WayHints
     /// <summary>Acts out a drag on the glove, if the node is the school's glove.</summary>
     public static void ShowWay(this Node? hand, Node from, Node to, Action? say = null, Node? by = null, Node? grab = null) =>
         hand?.TryGet<WayHint>()?.Drag(from, to, say, by, grab);
+
+    /// <summary>Shows the drag after the usual wait without a touch, rather than now.</summary>
+    public static void ShowWayLater(this Node? hand, Node from, Node to, Node? by = null, Node? grab = null) =>
+        hand?.TryGet<WayHint>()?.DragLater(from, to, by, grab);
 
     public static void ShowTap(this Node? hand, Node thing, Action? say = null) => hand?.TryGet<WayHint>()?.Tap(thing, say);
 

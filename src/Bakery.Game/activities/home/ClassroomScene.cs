@@ -40,6 +40,10 @@ sealed class ClassroomScene
             new PressEvents { Down = [() => { if (last.ActiveInHierarchy && last.Get<Button>() is { Responds: true } next) next.OnClick.Invoke(); }] },
         };
         frame.Stage.Add([room, Teacher(out var held), cat.Node, basket, book, bellAndCloth, blocker, speech]);
+        // Once she has said it, the cloth itself takes the press, which moves the chat on and carries the cloth at once: the
+        // blocker took a quick drag's press for the chat, and the cloth stayed where it was.
+        cloth.Add(new PressEvents { Down = [() => { if (last.ActiveInHierarchy && last.Get<Button>() is { Responds: true } next) next.OnClick.Invoke(); }] });
+        last.WhenShown(() => bellAndCloth.SiblingIndex = blocker.SiblingIndex);
         cat.Node.Hide();
         frame.Arrow.setAlpha(0);
 
@@ -53,7 +57,11 @@ sealed class ClassroomScene
             [Activity.StopSounds, () => Activity.HideObjWithFun(speech)],
             // The basket springs up again where the cloth is to go, just before the glove shows the way there.
             [() => Activity.ShowObjWithFun(basket)],
-            [blocker.Hide, () => frame.Hand.ShowWay(cloth, basket, () => chef.Say(frame, Lines.LiftCloth))],
+            // Unless the cloth is in the basket already, carried by the press that moved the chat on.
+            [blocker.Hide, () =>
+            {
+                if (cloth.Active) frame.Hand.ShowWay(cloth, basket, () => chef.Say(frame, Lines.LiftCloth));
+            }],
             // The lesson is chosen: the cat strolls off, and then the doors come.
             [() => Activity.MoveToObjWithFun(cat.Node)],
             [Activity.GotoNextstep, Activity.LevelDone],

@@ -43,7 +43,8 @@ sealed partial class PantryScene
         var station = frame.Station("jars", Sounds.Voice.Pantry.Jars).WhenShown(jarRow.Show);
         station.Add([Toolbox(), TeaTowel(-480)]);
         Node[] jars = [.. BracketX.Select(x => Slot(jarRow, Art.School.Pantry.JamJar, (x + (ShelfMiddle - x) / 8, JarY)))];
-        Node[] lids = [.. jars.Select(jar => Slot(jarRow, Art.School.Pantry.JarLid, jar.LocalPosition.XY + (0, 80), angle: 12))];
+        // A lid waits loose and crooked, well above its jar, so that its twist is seen to take it down and shut it.
+        Node[] lids = [.. jars.Select(jar => Slot(jarRow, Art.School.Pantry.JarLid, jar.LocalPosition.XY + (0, LidSeat + LidLoose), angle: 18))];
 
         // Either jar may go in either place.
         foreach (var jar in jars) jar.WhenShown(() => jar.ChangSprite(frame.Ghost.GetSprite()));
@@ -94,15 +95,29 @@ sealed partial class PantryScene
         return station.Add(screwing.Playing(turning));
     }
 
+    /// <summary>Where a lid sits shut on its jar, and how far above that it waits loose.</summary>
+    const float LidSeat = 70, LidLoose = 40;
+
     Node Twisting(Node station, Node lid)
     {
-        var tight = lid.LocalPosition - (0, 10);
+        var (loose, tight) = (lid.LocalPosition, lid.LocalPosition - (0, LidLoose));
         var ring = new UiNode("ring", Art.School.Pantry.LidTwister).Playing(Wiggle());
         // On the right-hand jar the handle turns inwards, rather than off the right edge.
         if (lid.LocalPosition.X > ShelfMiddle) ring.LocalScale = (-1, 1, 1);
-        var closing = new Clip("close").Turn(lid, (1.8f, 0)).Move(lid, (1.8f, tight))
-            .Event(0, () => frame.Play(Sounds.Effects.Screw)).Event(1, () => frame.Play(Sounds.Effects.Screw));
-        return station.Add(new UiNode("twisting", at: tight, active: false) { ring }.Playing(closing));
+        // The lid is twisted to and fro as it screws down onto the jar, and shuts with a squash and a sparkle: a lid that only
+        // went straight was not seen to close.
+        var closing = new Clip("close")
+            .Turn(lid, (0, 18), (0.4f, -14), (0.8f, 10), (1.2f, -6), (1.55f, 0))
+            .Move(lid, (0, loose), (1.55f, tight, Ease.InQuad))
+            .Move("", (0, loose), (1.55f, tight, Ease.InQuad))
+            .Stretch(lid, (1.55f, 1, 1), (1.68f, 1.18f, 0.8f), (1.9f, 1, 1, Ease.OutBack))
+            .Event(0, () => frame.Play(Sounds.Effects.Screw)).Event(0.8f, () => frame.Play(Sounds.Effects.Screw))
+            .Event(1.6f, () =>
+            {
+                frame.Play(Sounds.Effects.Pop);
+                frame.Reveal.PlayAt(lid);
+            });
+        return station.Add(new UiNode("twisting", at: loose, active: false) { ring }.Playing(closing));
     }
 
     static Clip Wiggle() => new Clip("wiggle", loop: true).Turn("", (0, -24), (0.25f, -4), (0.5f, -24));

@@ -98,9 +98,19 @@ sealed partial class PantryScene
         // A sorter that freezes raises nothing, so the magnet that appears hands over.
         var sorter = Sorter(station, "3");
         sorter.isFreezeMode = true;
-        sorter.DragHit = [drawing.Add(new UiNode("top", at: (0, 106)))];
+        var top = drawing.Add(new UiNode("top", at: (0, 106)));
+        sorter.DragHit = [top];
         sorter.DragEndObjects = [.. magnets.Select(sprite =>
-            drawing.Add(new UiNode("stuck", sprite, (0, 106), scale: 0.75f, active: false).Popping(from: 1.6f).WhenShown(frame.Next)))];
+            drawing.Add(new UiNode("stuck", sprite, (0, 106), scale: 0.75f, active: false).Popping(from: 1.6f).WhenShown(Stuck)))];
+
+        // The magnet is seen to land and hold the picture, with a clack and a sparkle, before the fridge goes.
+        void Stuck()
+        {
+            frame.Play(Sounds.Effects.Stamp);
+            frame.Reveal.PlayAt(top);
+            drawing.PunchRotation(5, 0.5f);
+            frame.Activity.Invoke(frame.Next, 0.6f);
+        }
         sorter.DragObjects = [.. magnets.Select((sprite, i) =>
             station.Add(Item(sorter, sprite, (-200 + 200 * i, ItemY), Sounds.Effects.Stamp, scale: 1.2f)))];
     }

@@ -16,7 +16,8 @@ sealed partial class PartyScene
 
     readonly Node stand = new UiNode("stand", at: (-66, -150), active: false)
     {
-        new UiNode("plate", Art.Kitchen.CakeStand, at: (0, -166), scale: 0.88f),
+        // Narrow enough that its rim stays clear of the column of decorations beside it.
+        new UiNode("plate", Art.Kitchen.CakeStand, at: (0, -166), scale: 0.84f),
         new UiNode("cake", Things.Sponge),
     };
 
@@ -61,12 +62,14 @@ sealed partial class PartyScene
         var (oldBand, band) = (Layer("old band"), Layer("band"));
         var sweets = Cake.Add(new UiNode("sweets", scale: 1.25f));
         var flower = Cake.Add(new UiNode("posy", at: (0, 4), scale: 0.85f)).Add(new UiNode("flower", tint: Color.White));
+        // The sweets are put on last, over the flower: one let go on the flower was hidden under it.
+        sweets.SetAsLastSibling();
 
         var dressup = station.Add(frame.Wire(new DressupManagerWOVideoAd
         {
             levelMode = "Cake", defaultStart = true, isSpriteSetMode = true, hitValue = 2.3f,
             modelParts = [glaze, band, flower, sweets], modelPartsDummy = [oldGlaze, oldBand, null, null], colorPartIds = [Glaze],
-            isRuntimeObjCreateMode = true, runtimeObjPartId = Sweets, runObjHitVal = 1.8f,
+            isRuntimeObjCreateMode = true, runtimeObjPartId = Sweets, runObjHitVal = 1.8f, dropArea = Cake,
             panel3PropsCount = PropsOfAPart, p3Groups = ["4", "44", "4", "4"],
             IndividualPropSize = [29, 80, 92, 92], propsGaps = [22, 8, 10, 10],
             isRewardAvailable = App.Settings.Adverts, rewardIds = [LockedBand], nonDragableIds = [ShyBand],
@@ -130,7 +133,9 @@ sealed partial class PartyScene
         dressup.rewardBtnsParent = dressup.Padlocks(frame.Popups);
         dressup.doneBtn = DressupProps.Done((258, 290), dressup.LevelFinished);
         station.Add([dressup.panel2, dressup.doneBtn, dressup.panel3, dressup.rewardBtnsParent]);
-        station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles, Tabs = tabs });
+        var guide = station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles, Tabs = tabs });
+        // A tap on a glaze or a topping, which goes on by a drag, got no answer.
+        guide.ShowsWayWhenTapped(dressup.Panel3PropsParent.Children);
 
         // A prop that stays in the column says no when it is tapped or pulled.
         Node Shaking(Node prop)
@@ -148,9 +153,15 @@ sealed partial class PartyScene
         static Node Silent(string name, Sprite icon, Vec2 at, Action press) => Buttons.Face(name, icon, at).With(new Button(press));
     }
 
+    /// <summary>Where on the cake's top a candle may stand, in the cake's units, clear of the topper's place in the middle.</summary>
+    static readonly Vec2[] CandlePlaces = [(-150, 150), (150, 150), (100, 128), (-100, 128), (-50, 112), (50, 112)];
+
+    /// <summary>How far apart candles stand at least, and how far below a candle's middle it stands, in the cake's units.</summary>
+    const float CandleGap = 50, CandleFoot = 56;
+
     void LightCandles()
     {
-        Vec2[] places = [(-150, 150), (150, 150), (92, 118)];
+        Vec2[] places = CandlePlaces[..3];
         var station = frame.Station("candles", Lines.Candles);
         var box = station.Add(new UiNode("box", Things.Strip, at: (0, -548), active: false));
         Node[] cells = [.. places.Select((_, i) => box.Add(new UiNode("cell", Art.Toppings.Tile, at: (i * 160 - 160, 0))))];
@@ -163,13 +174,32 @@ sealed partial class PartyScene
         ];
         var step = station.Add(frame.Wire(new DragToolSetup
         {
-            dragObjs = candles, gridObjs = cells, hitValue = 2.2f, defaultStart = true, isFirstMove = true, isLastMove = true, panel = box,
+            // A candle let go anywhere over the cake goes to its place, wherever the sweets have left that.
+            dragObjs = candles, gridObjs = cells, hitValue = 2.2f, dropArea = Cake, defaultStart = true, isFirstMove = true, isLastMove = true, panel = box,
             endObjs = [.. places.Select(place => Cake.Add(new UiNode("lit", Things.Candle, place, scale: 0.8f, active: false)))],
             movePoses = [station.Add(new UiNode("outside", at: (0, -760))), station.Add(new UiNode("inside", at: (0, -548)))],
             OnComplete = [frame.Next],
         }));
         foreach (var candle in candles) candle.Dragged(step.BeginDrag, step.onDrag, step.EndDrag);
-        station.WhenShown(() => stand.MoveTo((0.3f, -1.5f), 0.8f, Ease.InOutSine));
+        station.WhenShown(() => stand.MoveTo((0.3f, -1.5f), 0.8f, Ease.InOutSine), () => StandClearOfSweets(step.endObjs));
+    }
+
+    /// <summary>
+    /// Puts the candles' places where no sweet lies, as far from the sweets as the cake's top allows and apart from each other:
+    /// candles stood on top of the peppermint and the macaron.
+    /// </summary>
+    void StandClearOfSweets(Node[] lit)
+    {
+        var sweets = Cake["sweets"];
+        Vec2[] sweetsAt = [.. sweets.Children.Where(sweet => sweet.Active).Select(sweet => sweets.LocalPosition.XY + sweet.LocalPosition.XY * sweets.LocalScale.X)];
+        var free = CandlePlaces.OrderByDescending(place => sweetsAt.Length == 0 ? 0 : sweetsAt.Min(sweet => Vec2.Distance(sweet, place - (0, CandleFoot))))
+            .ToList();
+        for (int i = 0; i < lit.Length; i++)
+        {
+            var place = free.FirstOrDefault(candidate => lit[..i].All(other => Vec2.Distance(other.LocalPosition.XY, candidate) >= CandleGap), free[0]);
+            free.Remove(place);
+            lit[i].LocalPosition = place;
+        }
     }
 
     void ChooseATopper()

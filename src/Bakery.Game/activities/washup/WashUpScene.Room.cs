@@ -13,7 +13,9 @@ sealed partial class WashUpScene
     // cloths take off so little at a time that children spent a minute and more rubbing each spot in turn.
     static readonly Vec2[] StickySpots = [(-118, -194), (-44, -228), (46, -188), (120, -224)];
 
-    static readonly Vec2[] DustSpots = [(-92, 276), (94, 272), (-62, 150), (64, 154), (0, 212)];
+    // Along the dresser's top, beside the clock, where no outline of a dish lies under them: clouds over the plates' row hid the
+    // places that the plates go to.
+    static readonly Vec2[] DustSpots = [(-196, 272), (-112, 280), (104, 278), (192, 270), (-150, 306)];
 
     /// <returns>The room, which stands in front of the kitchen until it is clean.</returns>
     Node TidyTheRoom()

@@ -66,7 +66,9 @@ sealed partial class WashUpScene
         var step = tool.Add(frame.Wire(new DragLimitControl
         {
             progress = Progress(), leftL = -2.7f, rightL = 2.7f, downL = -5.1f, upL = -2, fadeValue = 0.04f, hitValue = 1.3f,
-            dust = crumbs, dustGroup = flour, dustGroup1 = flour, dustGroup2 = prints, activities = [], defaultStart = true,
+            // The brush that follows the cat takes his paw prints with the flour they are pressed in: children brushed at the prints,
+            // which stayed, while the bar filled from the flour beside them.
+            dust = crumbs, dustGroup = flour, dustGroup1 = [.. flour, .. prints], dustGroup2 = prints, activities = [], defaultStart = true,
             soundIndex = AudioManager.NumberOf(Sounds.Effects.Scrub), isParticleOnType = true,
             cleanParticle = tool.Flecks(Art.Effects.Puff, Color.White, at: (0, -80), rate: 26, gravity: 4),
         }));

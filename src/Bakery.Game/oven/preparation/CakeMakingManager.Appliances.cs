@@ -4,6 +4,9 @@ public sealed partial class CakeMakingManager
 {
     const float RunTick = 0.1f, RunStep = 0.01f, RunDone = 0.9f;
 
+    /// <summary>How far to each side of the pan's middle the hand stirs the spoon: within its rim.</summary>
+    const float PanSweep = 0.7f;
+
     // High enough for a pointing hand, drawn below its fingertip, to show whole on screen.
     static readonly Vec2 SpoonByThePan = (2.4f, -4.5f);
 
@@ -19,8 +22,13 @@ public sealed partial class CakeMakingManager
     }
 
     readonly PowerSwitch jucermachineButton = stage.Switch("jucermachineButton", () => Instance.TurnOnMachine(), () => Instance.TurnOffMachine());
-    readonly PowerSwitch stoveButton = stage.Switch("stoveButton", () => Instance.TurnOnStove(), () => Instance.TurnOffStove());
-    readonly PowerSwitch FridgeButton = stage.Switch("FridgeButton", () => Instance.TurnOnFridge(), () => Instance.TurnOffFridge());
+    // Close up, the pan's rim reaches to the switch's usual place: the stove's switch stands a little further out to the left.
+    readonly PowerSwitch stoveButton = stage.Switch("stoveButton", () => Instance.TurnOnStove(), () => Instance.TurnOffStove(), at: (-272, -215));
+    readonly PreparationStage Stage = stage;
+
+    // Close up, the fridge fills the screen's width, and the switch's usual place lies over the mould inside it: its switch is on
+    // the lower part of its own right-hand door, below the snowflake that turns while it runs.
+    readonly PowerSwitch FridgeButton = stage.Switch("FridgeButton", () => Instance.TurnOnFridge(), () => Instance.TurnOffFridge(), at: (166, -330));
     readonly AudioSource StoveSound = stage.Loop(Sounds.Effects.Bubbling), fridgeSound = stage.Loop(Sounds.Effects.FridgeHum);
 
     Appliance Juicing => field ??=
@@ -51,8 +59,9 @@ public sealed partial class CakeMakingManager
         if (!IsRunning) guide.Say(Sounds.Voice.Common.SwitchOn);
     }
 
-    void PointAtButton(float x)
+    void PointAtButton(PowerSwitch button, float x)
     {
+        Stage.PointAtSwitch(button);
         jucermachineHand.LocalPosition = (x, -4.26f);
         jucermachineHand.Active = !IsRunning;
     }
@@ -142,8 +151,8 @@ public sealed partial class CakeMakingManager
         spoon.HandOver();
         spoon.PunchPosition((0, 0.5f));
         // To the pan's middle as it stands, not its pulsing trigger's, which would never hold still for the hand.
-        // The hand carries a faint spoon, and after each dip it shows the next, while the bar counts them.
-        guide.Point(() => (spoon.Position, FryPan.Node.Position + CreamPan.Middle), Sounds.Voice.Preparation.DipSpoon, carried: spoon);
+        // The hand carries a faint spoon to the pan and stirs it there, from side to side, while the bar counts the strokes.
+        guide.Point(() => (spoon.Position, FryPan.Node.Position + CreamPan.Middle), Sounds.Voice.Common.Stir, carried: spoon, sweep: PanSweep);
         statusSlider.Value = 0;
         statusSlider.Node.Show();
         CreamShape.Node.Slide((-2, -3.8f));

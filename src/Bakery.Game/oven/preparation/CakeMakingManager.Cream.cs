@@ -4,6 +4,9 @@ public sealed partial class CakeMakingManager
 {
     const int Hits = 5;
 
+    // About half a small circle over the pan.
+    const float StrokeLength = 1.2f;
+
     readonly Node CreamForm = stage.Cream.Form, CreamCrusher = stage.Cream.Crusher, Powder1 = stage.Cream.Powder1, Powder2 = stage.Cream.Powder2;
     readonly CreamBowl CreamBowl = stage.Cream.Bowl;
     readonly CreamPan FryPan = stage.Cream.Pan;
@@ -13,6 +16,8 @@ public sealed partial class CakeMakingManager
     readonly AudioSource foamSound = stage.Sound(Sounds.Effects.Knead), doorSound = stage.Sound(Sounds.Effects.FridgeClose);
     readonly AudioSource dipSound = stage.Sound(Sounds.Effects.Plop);
     int CrushCounter;
+    float stirred;
+    Vec2? stirredFrom;
 
     public void CrushCream(Node collision)
     {
@@ -58,8 +63,27 @@ public sealed partial class CakeMakingManager
         StartRoutine(Fry());
     }
 
+    /// <summary>
+    /// A stir round and round over the pan counts as dips do: each <see cref="StrokeLength"/> of the spoon's way over the pan is
+    /// one more, so that any stirring over its picture fills the bar, and not only a spoon lifted out and put in again.
+    /// </summary>
+    public void StirPan(Node spoon)
+    {
+        // Let go over the pan, it glides home across it, which is no stirring.
+        if (spoon.Relay.isDone)
+        {
+            stirredFrom = null;
+            return;
+        }
+        var at = spoon.Position.XY;
+        if (stirredFrom is { } from) stirred += Vec2.Distance(from, at);
+        stirredFrom = at;
+        if (stirred >= StrokeLength) SpoonTouch2();
+    }
+
     public void SpoonTouch2()
     {
+        (stirred, stirredFrom) = (0, null);
         if (FryPan.Stirred.IsDone) return;
 
         // Each dip counts, so each is heard: the pan has no stirring sound of its own.
@@ -184,7 +208,7 @@ public sealed partial class CakeMakingManager
 
         // Close up, the pan's handle would reach across the chef's face.
         Chef.Duck(true);
-        PointAtButton(1.25f);
+        PointAtButton(stoveButton, 1.25f);
     }
 
     void LightStove(bool on)
@@ -232,6 +256,6 @@ public sealed partial class CakeMakingManager
         Chef.Duck(true);
         await Wait.Seconds(1);
         OfferRun(FridgeButton);
-        PointAtButton(1.25f);
+        PointAtButton(FridgeButton, 1.25f);
     }
 }

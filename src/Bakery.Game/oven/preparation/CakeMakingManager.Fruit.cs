@@ -4,8 +4,14 @@ public sealed partial class CakeMakingManager
 {
     static readonly Vec2 Board = (-1, -4.2f);
 
+    /// <summary>How far to each side of a cut line the hand draws the knife.</summary>
+    const float AcrossTheLine = 0.6f;
+
     /// <summary>Where each cut fruit but the last is put aside, in its own holder's space.</summary>
     static readonly Vec2[] Aside = [(0.52f, -3.25f), (-1, -3.23f), (-1, -3.23f)];
+
+    /// <summary>Three cut fruits fill the back of the counter between the left edge and the juicer's place only when drawn smaller.</summary>
+    const float AsideScale = 0.68f;
 
     readonly Node Knife = stage.Knife, wood = stage.Board;
     readonly JuiceMaker JocerMachine = stage.JocerMachine;
@@ -45,8 +51,10 @@ public sealed partial class CakeMakingManager
         wood.MoveTo(Board, 1, Ease.OutBounce);
         await Wait.Seconds(1);
         Fruit[0].Node.MoveTo(Board, 1, Ease.OutBounce);
+        // The hand takes the knife up and draws it to and fro across the dotted line, a faint knife with it: a finger drawn over
+        // the fruit alone cuts nothing.
         guide.Point(() => Fruit[FruitNumber].NextLine is { } line ? (Knife.Position, line.Trigger.Centre) : null, Sounds.Voice.Preparation.CutLines,
-            carried: Knife);
+            carried: Knife, sweep: AcrossTheLine);
     }
 
     void Cut(Node line, Vec2 scatter)
@@ -71,7 +79,7 @@ public sealed partial class CakeMakingManager
     async Step ShowNextFruit()
     {
         await Wait.Seconds(1);
-        Fruit[FruitNumber].Node.SlideTo(Aside[FruitNumber], 1);
+        Fruit[FruitNumber].SetAside(Aside[FruitNumber], AsideScale, 1);
         await Wait.Seconds(1);
         Fruit[++FruitNumber].Node.MoveTo(Board, 1, Ease.OutBounce);
     }
@@ -92,15 +100,13 @@ public sealed partial class CakeMakingManager
         var lid = JocerMachine.Lid;
         await Wait.Seconds(1);
         lid.SlideTo(0, 1.8f, 0.3f);
-        await Wait.Seconds(0.3f);
-        // Off to the left, never past the screen's right edge, to rest on the near edge of the counter below the board, clear of
-        // the fruit waiting at the back.
-        lid.SlideTo(-1.6f, 2.1f, 0.3f);
-        await Wait.Seconds(0.4f);
+        await Wait.Seconds(0.7f);
 
-        // Put down, the lid is a thing of its own: what is dropped over it is not dropped into the juicer.
+        // Put down, the lid is a thing of its own: what is dropped over it is not dropped into the juicer. It goes straight down to
+        // the near edge of the counter below the board, clear of the fruit waiting at the back: to the right it would leave the
+        // screen, and over to the left it flew across the chef's arm.
         lid.SetParent(null);
-        lid.Slide(JocerMachine.Node.Position + (-4.56f, -2.45f), 0.3f);
+        lid.Slide(JocerMachine.Node.Position + (-4.56f, -2.45f), 0.6f);
 
         pieces = [.. Fruit.SelectMany(fruit => fruit.Pieces)];
         foreach (var piece in pieces) piece.Trigger.Enabled = piece.Relay.Enabled = true;
@@ -132,7 +138,8 @@ public sealed partial class CakeMakingManager
     {
         await Wait.Seconds(0.8f);
         obj.Slide(collision.Position + (Rng.Float(-0.2f, 0.2f), Rng.Float(-0.3f, 0.3f)), 0.5f);
-        obj.ScaleTo(0.65f, 0.5f);
+        // The pieces of a fruit that lay aside, drawn smaller, grow back to the size of the others in the juicer.
+        obj.ScaleTo(0.65f / (obj.InParents<CutFruit>()?.AsideScale ?? 1), 0.5f);
         if (++counter2 == Fruit.Length * CutFruit.PieceCount)
         {
             fruitHandNew.Hide();
@@ -151,7 +158,7 @@ public sealed partial class CakeMakingManager
         await Wait.Seconds(1);
         JocerMachine.Node.PunchRotation(6);
         OfferRun(jucermachineButton);
-        PointAtButton(0.81f);
+        PointAtButton(jucermachineButton, 0.81f);
         await Wait.Seconds(1);
         JocerMachine.Node.Slide((0, -1.47f));
         await Wait.Seconds(1.3f);

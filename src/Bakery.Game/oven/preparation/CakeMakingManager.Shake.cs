@@ -12,6 +12,7 @@ public sealed partial class CakeMakingManager
 
     readonly ShakeBar shake = stage.Shake;
     readonly bool[] decorated = new bool[3];
+    readonly int[] chosen = [-1, -1, -1];
     int coneAway;
     readonly AudioSource pipingSound = stage.Sound(Sounds.Effects.Piping), decoratedSound = stage.Sound(Sounds.Effects.Sparkle);
 
@@ -59,16 +60,49 @@ public sealed partial class CakeMakingManager
     public void NextShake()
     {
         if (LevelComplete.Active) return;
+        Prefs.SetString(MadeKey(Round), string.Join(",", chosen.Select((pick, kind) => decorated[kind] ? pick : -1)));
         int made = Round + 1;
         Prefs.SetInt(RoundKey, made);
         if (made < Rounds) Scenes.Load(ShakeScene);
         else
         {
             guide.Rest();
+            // The end card shows the four drinks made, each as it was decorated, rather than a milkshake of the menu's.
+            ShakeBar.ShowMade(LevelComplete["body/treat"], DecorationsOf);
             LevelComplete.Show();
             Celebrate();
         }
     }
+
+    /// <summary>
+    /// A tap on the glass while it waits to be decorated does what a child hopes for as far as it can: it shows her again where the
+    /// decorations are to be chosen, a nudge of the button of the next kind and the hand on it, or of the tray that is open.
+    /// </summary>
+    public void GlassTapped()
+    {
+        if (!shake.DecoButtons.Active || CurrentCone.Active || LevelComplete.Active) return;
+        TouchSound.Play();
+        if (shake.ChoiceHand.Active)
+        {
+            foreach (var grid in shake.Grids.Where(grid => grid.Active && grid.LocalPosition.Y > -1)) grid.PunchRotation(4, 0.5f);
+            return;
+        }
+        int next = Array.IndexOf(decorated, false);
+        if (next < 0)
+        {
+            shake.NextShakeButton.PunchRotation(8, 0.5f);
+            shake.NextHand.Show();
+            return;
+        }
+        shake.DecoButtons[$"{next}"].PunchRotation(8, 0.5f);
+        shake.PointAtKind(next);
+    }
+
+    static string MadeKey(int round) => $"ShakeMade{round}";
+
+    /// <summary>The choice of each kind of decoration that a round's drink was finished with, or -1 for a kind left off.</summary>
+    static int[] DecorationsOf(int round) =>
+        [.. Prefs.GetString(MadeKey(round)).Split(',').Select(pick => int.TryParse(pick, out int choice) ? choice : -1)];
 
     void BeginRound()
     {
@@ -111,7 +145,8 @@ public sealed partial class CakeMakingManager
     {
         foreach (var slot in shake.Faces) slot.Preview.Hide();
         shake.ChoiceHand.Hide();
-        decorated[Array.IndexOf(shake.Faces, face)] = false;
+        int kind = Array.IndexOf(shake.Faces, face);
+        (decorated[kind], chosen[kind]) = (false, Index);
         face.Arm(Index);
         DummyFace = face.Preview;
         coneAway++;

@@ -40,6 +40,7 @@ public sealed class MakingDrag : BarrierDrag
         Enter(Tagged("cone"), Tagged("mask3"), (own, mask) => Squeeze(own).Face3Touch(mask)),
         Stay("spoon", "bowl", (_, _) => Manager.SpoonTouch()),
         Stay("HandGrander", "bowl", (_, _) => Manager.HandGranderTouch()),
+        Stay("spoon", "frypan", (own, _) => Manager.StirPan(own)),
     ];
 
     protected override Row[] Rows => Table;

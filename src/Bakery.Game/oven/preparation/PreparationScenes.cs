@@ -19,14 +19,15 @@ static class PreparationScenes
         scene.Add(stage.Spoon, stage.Mixer, stage.Knife, stage.Board, stage.JocerMachine.Node);
         scene.Add(stage.Cream.Nodes);
 
-        // The script puts every cut fruit aside at much the same place in its holder, so the holders spread them around the board:
-        // none lower than a pointing hand can reach, which is drawn below its fingertip, and none touching the juicer.
+        // The script puts every cut fruit aside at much the same place in its holder, so the holders lay them in a row along the
+        // back of the counter, clear of the left edge, of the board and of the juicer's place, and none lower than a pointing hand
+        // can reach, which is drawn below its fingertip.
         CutFruit[] fruit =
         [
-            Fruit(scene, FruitKind.Banana, holder: (-2.72f, 0.95f)),
-            Fruit(scene, FruitKind.Orange, holder: (1.25f, 1.1f)),
-            Fruit(scene, FruitKind.Kiwi, holder: (-1.55f, -1.37f)),
-            Fruit(scene, FruitKind.Strawberry),
+            Fruit(scene, FruitKind.Banana, stage.Knife, holder: (-2.95f, 0.95f)),
+            Fruit(scene, FruitKind.Orange, stage.Knife, holder: (0.13f, 1.1f)),
+            Fruit(scene, FruitKind.Kiwi, stage.Knife, holder: (1.39f, 1.03f)),
+            Fruit(scene, FruitKind.Strawberry, stage.Knife),
         ];
         stage.Canvas.Add(stage.LevelComplete);
         scene.Add("manager", new CakeMakingManager(stage) { Fruit = fruit, Advert = App.Settings.Adverts ? HouseAdvert(stage) : null });
@@ -52,9 +53,11 @@ static class PreparationScenes
     public static void Shake(Scene scene)
     {
         var flavour = Flavour.OfRound[CakeMakingManager.Round];
+        // The last round's end card is given the four drinks made, as they were decorated.
         var stage = new PreparationStage(scene, flavour.Kitchen, flavour.Fruit.Juice, flavour,
-            EndPanel(Art.Shell.Treats.Milkshake, Art.Icons.Replay, CakeMakingManager.Replay));
+            EndPanel(new UiNode("treat", at: (0, 10)), Art.Icons.Replay, CakeMakingManager.Replay));
         var bar = stage.Shake;
+        bar.Glass.With(new PressEvents { Down = [() => CakeMakingManager.Instance.GlassTapped()] });
         stage.Bowl.Node.Hide();
         scene.Add(stage.MilkJug, stage.Sugar, stage.Knife, stage.Board, stage.JocerMachine.Node, bar.Glass, bar.Cone);
         var rounds = ShakeBar.RoundsMade(CakeMakingManager.Round);
@@ -69,7 +72,7 @@ static class PreparationScenes
             Chef.Duck(true);
             rounds.Show();
         });
-        scene.Add("manager", new CakeMakingManager(stage) { Fruit = [Fruit(scene, flavour.Fruit, scale: 0.95f)] });
+        scene.Add("manager", new CakeMakingManager(stage) { Fruit = [Fruit(scene, flavour.Fruit, stage.Knife, scale: 0.95f)] });
     }
 
     static PreparationStage Batter(Scene scene, KitchenLook kitchen, Node endPanel, float bowlShift = 0)
@@ -80,9 +83,9 @@ static class PreparationScenes
     }
 
     // Four fruits' worth of pieces must settle below the juicer's rim, so the dough scene's fruit is cut small.
-    static CutFruit Fruit(Scene scene, FruitKind kind, Vec2 holder = default, float scale = 0.64f)
+    static CutFruit Fruit(Scene scene, FruitKind kind, Node knife, Vec2 holder = default, float scale = 0.64f)
     {
-        var fruit = CutFruit.Build(kind, FruitWings - holder, scale);
+        var fruit = CutFruit.Build(kind, FruitWings - holder, scale, knife);
         scene.Add(new Node("fruit holder", at: holder) { fruit.Node });
         return fruit;
     }
@@ -91,10 +94,13 @@ static class PreparationScenes
     // rubbing or tapping there must not land on a button: the panel stands high, with its buttons above the bowl's reach.
     static readonly Vec2 PanelPlace = (0, 150);
 
-    static Node EndPanel(Sprite treat, Sprite onwardIcon, Action onward)
+    static Node EndPanel(Sprite treat, Sprite onwardIcon, Action onward) =>
+        EndPanel(new UiNode("treat", treat, (0, 10), scale: 240 / MathF.Max(treat.Width, treat.Height)), onwardIcon, onward);
+
+    static Node EndPanel(Node treat, Sprite onwardIcon, Action onward)
     {
         var panel = Panels.Popup("LevelComplete", "Well done!",
-                new UiNode("treat", treat, (0, 10), scale: 240 / MathF.Max(treat.Width, treat.Height)),
+                treat,
                 Buttons.Round("leave", Art.Icons.Home, (-180, -210), 110, CakeMakingManager.Home),
                 Buttons.Round("onward", onwardIcon, (0, -200), 160, onward).With(new HeartBeatAnimationEffect { delay = 0.5f }),
                 Buttons.Round("menu", Art.Icons.Grid, (180, -210), 110, CakeMakingManager.Menu))

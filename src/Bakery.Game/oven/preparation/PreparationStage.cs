@@ -31,6 +31,21 @@ public sealed class PreparationStage
         scene.Add(BowlHint, DragHint, CreamHint, Burst.Node, BarrierDrag.Strip());
         scene.Add(new Node("bowl holder", at: (bowlShift, 0)) { Bowl.Node });
         Canvas.Add([Buttons.Home(CakeMakingManager.Menu), Buttons.Music(Buttons.TopRight), ProgressBar.Node, Switches, buttonHolder]);
+        ButtonHintHolder = buttonHolder;
+
+        // The end card dims the kitchen: a hand left pointing under it would point at what can no longer be done.
+        endPanel.WhenShown(HideHands);
+    }
+
+    /// <summary>The hand at an appliance's switch stands a little off its button.</summary>
+    public void PointAtSwitch(PowerSwitch button) => ButtonHintHolder.LocalPosition = button.Node.LocalPosition + (30, -20);
+
+    Node ButtonHintHolder { get; }
+
+    void HideHands()
+    {
+        Guide.Rest();
+        foreach (var hand in new[] { BowlHint, DragHint, CreamHint, ButtonHint, Shake.NextHand, Shake.CategoryHand, Shake.ChoiceHand }) hand.Hide();
     }
 
     public Node Canvas { get; }
@@ -66,9 +81,9 @@ public sealed class PreparationStage
 
     public AudioSource Loop(AudioClip clip) => scene.Add("sound", new AudioSource(clip, loop: true));
 
-    public PowerSwitch Switch(string name, Action turnOn, Action turnOff)
+    public PowerSwitch Switch(string name, Action turnOn, Action turnOff, Vec2? at = null)
     {
-        var button = new PowerSwitch(name, turnOn, turnOff);
+        var button = new PowerSwitch(name, turnOn, turnOff, at ?? PowerSwitch.Place);
         Switches.Add(button.Node);
         return button;
     }

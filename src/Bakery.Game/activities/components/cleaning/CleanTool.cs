@@ -46,7 +46,12 @@ public abstract partial class CleanTool : ToolStep
     bool isSounding;
 
     protected override bool PopsIn => false;
-    protected override Node? Target => dust.FirstOrDefault() ?? shampPastes.FirstOrDefault();
+    // The first piece that is still to do, so that a glove that comes back leads to dirt that is left, not to a crumb that has
+    // fallen: a child who had brushed the first crumbs away was shown the bare apron.
+    protected override Node? Target => Array.Find(dust, IsLeft) ?? dust.FirstOrDefault() ?? shampPastes.FirstOrDefault();
+
+    bool IsLeft(Node piece) => piece.Active && (isRigBodyMode ? !piece.Get<FallingBody>().Simulated
+        : isPlusMode ? piece.getAlpha() < 1 : piece.getAlpha() > 0);
 
     /// <summary>The angle of the tool while it is held.</summary>
     protected abstract float HeldAngle { get; }
@@ -88,6 +93,10 @@ public abstract partial class CleanTool : ToolStep
         Rubbing.HoldShut(eyes, false);
         LetGo();
         grip.GoHome();
+        // A child who stops before the end is shown again, after a wait, the way to what is left; past four fifths of a rub its
+        // own glove leads there at once.
+        bool rubLeads = !isRigBodyMode && progress.Share >= Rubbing.ShowLeftFrom;
+        if (!progress.IsDone && !rubLeads && cleanId != Zoom && Target is { } left) hand.ShowWayLater(Node, left);
     }
 
     public void EndDragZoom()

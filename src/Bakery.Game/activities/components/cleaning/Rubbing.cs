@@ -23,10 +23,7 @@ public sealed class Rubbing
     /// <summary>How far a rub goes before the glove leads the tool to what is left of it.</summary>
     public const float ShowLeftFrom = 0.8f;
 
-    /// <summary>Less than one move of any tool: a piece nearer than this to its end has nothing left to do.</summary>
-    const float Trace = 0.004f;
-
-    readonly Dictionary<Node, Node> rings = [];
+    readonly LeftSpots rings = LeftSpots.AmongUi(Palette.Yellow.Base);
     Node? ledTo;
 
     public required StepBar Bar { get; init; }
@@ -75,35 +72,28 @@ public sealed class Rubbing
     /// </summary>
     void ShowWhatIsLeft(Node[] layer, bool puttingOn, Node? tool)
     {
+        if (IsDone)
+        {
+            rings.Clear();
+            return;
+        }
+        var isLeft = puttingOn ? LeftSpots.LeftToPutOn : LeftSpots.LeftToWipe;
+        rings.Mark(layer, isLeft);
         Node? fullest = null;
         float most = 0;
         foreach (var piece in layer)
         {
             float left = puttingOn ? 1 - piece.getAlpha() : piece.getAlpha();
-            bool shows = !IsDone && piece.ActiveInHierarchy && left > Trace;
-            if (shows || rings.ContainsKey(piece)) RingOf(piece).Active = shows;
-            if (shows && left > most) (fullest, most) = (piece, left);
+            if (piece.ActiveInHierarchy && isLeft(piece) && left > most) (fullest, most) = (piece, left);
         }
         if (Share < ShowLeftFrom || tool is null || fullest is null || fullest == ledTo) return;
         ledTo = fullest;
         Glove.ShowWay(tool, fullest);
     }
 
-    Node RingOf(Node piece)
-    {
-        if (rings.TryGetValue(piece, out var ring)) return ring;
-        // Round a small spot, and within a big one: rings round big patches that lie side by side ran into one another.
-        float across = Math.Clamp(MathF.Max(piece.Size.X * piece.LocalScale.X, piece.Size.Y * piece.LocalScale.Y) * 1.25f, 120, 170);
-        ring = piece.Parent!.Add(new UiNode("left", Art.School.Frame.SpotLeft, scale: across / 200, tint: Palette.Yellow.Base, active: false));
-        ring.Add(new ScaleHelper2 { FinalScale = Vec3.All(across / 200 * 1.18f), easeType = Ease.InOutSine, loopType = Loop.PingPong, time = 0.45f });
-        ring.Position = piece.Position;
-        ring.SiblingIndex = piece.SiblingIndex;
-        return rings[piece] = ring;
-    }
-
     void HideRings()
     {
-        foreach (var ring in rings.Values) ring.Hide();
+        rings.Clear();
         ledTo = null;
     }
 

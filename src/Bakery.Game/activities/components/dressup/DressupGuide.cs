@@ -37,6 +37,12 @@ public sealed class DressupGuide : Behaviour
         Hand.ShowWay(prop, place);
     }
 
+    /// <summary>A tap on any of these props, which are put on by a drag, has the glove carry it to its place at once.</summary>
+    public void ShowsWayWhenTapped(IEnumerable<Node> props)
+    {
+        foreach (var prop in props) prop.Get<Button>().OnClick.Add(() => ShowWayOf(prop));
+    }
+
     protected override void Update()
     {
         if (Input.Primary.Held || Input.Primary.Down)

@@ -35,7 +35,15 @@ public sealed partial class DressupManagerWOVideoAd
     /// <summary>Every chosen picture is also left in <see cref="CommonManager.dress"/>.</summary>
     public bool isNeededToReception;
 
+    /// <summary>
+    /// Optional: the model's whole picture, anywhere over which a prop that is let go counts as dropped on the part that is being
+    /// dressed: children let the toppings go on the cake's top, out of reach of the band's middle, and saw them spring back.
+    /// </summary>
+    public Node? dropArea;
+
     readonly Grip grip = new();
+
+    bool OverModel(Vec3 at) => dropArea is not null && SceneActivity.IsOverPicture(dropArea, at);
 
     bool HoldsProp => grip.Held.Get<ObjManager>().isDragable;
 
@@ -56,9 +64,9 @@ public sealed partial class DressupManagerWOVideoAd
         float distance = prop.getDistance(modelParts[curPartID]);
         if (isRuntimeObjCreateMode && curPartID == runtimeObjPartId)
         {
-            if (distance < runObjHitVal) AddCopy(prop);
+            if (distance < runObjHitVal || OverModel(prop.Position)) AddCopy(prop);
         }
-        else if (distance < hitValue)
+        else if (distance < hitValue || OverModel(prop.Position))
         {
             Dress(curPartID, int.Parse(prop.Name));
         }
@@ -70,7 +78,7 @@ public sealed partial class DressupManagerWOVideoAd
 
     public void EndDragDublicateObj()
     {
-        if (Vec3.Distance(grip.Held.Position, modelParts[runtimeObjPartId].Position) > runObjHitVal) grip.GoHome();
+        if (Vec3.Distance(grip.Held.Position, modelParts[runtimeObjPartId].Position) > runObjHitVal && !OverModel(grip.Held.Position)) grip.GoHome();
         else Sound.DropSnd();
     }
 

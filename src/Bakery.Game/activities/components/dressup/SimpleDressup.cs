@@ -92,7 +92,8 @@ public sealed class SimpleDressup : GhostStep
         if (isDefaultStart) StartPanel();
     }
 
-    void StartHand() => ShowHand(Node, part);
+    // The glove takes the middle prop rather than the whole panel: a copy of the panel was carried as a pale band across the scene.
+    void StartHand() => ShowHand(panelProps.ElementAtOrDefault(panelProps.Length / 2) ?? Node, part);
 
     void SetPanelPropsSpr()
     {

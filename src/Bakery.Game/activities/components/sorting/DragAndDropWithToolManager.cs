@@ -38,19 +38,26 @@ public sealed class DragAndDropWithToolManager : Sorter
         ShowWay(DragObjects[0]);
     }
 
+    /// <summary>How many points a move is tried at, between where the tool was and where it is: a quick sweep passes a berry
+    /// between two moves.</summary>
+    const int Sweep = 6;
+
+    Vec3 wasAt;
+
     public void beginDragTool(Node obj)
     {
         if (TutorialMode) HideHand();
         grip.Take(obj, fromWhereTaken: true);
+        wasAt = (ToolHit ?? DragTool).Position;
     }
 
     public void onDragTool()
     {
         grip.Follow();
-        // Also anywhere over the item's picture: the reach alone asked for the scoop's bowl within half a berry of its middle.
         var hit = ToolHit ?? DragTool;
-        if (curSpr is not null || (FirstWithin(PickReach, hit, DragObjects)
-            ?? Array.Find(DragObjects, item => item.Active && SceneActivity.IsOverPicture(item, hit.Position))) is not { } item) return;
+        var (from, to) = (wasAt, hit.Position);
+        wasAt = to;
+        if (curSpr is not null || Passed(from, to) is not { } item) return;
         // The glove grabs the tool, which now carries the item, rather than the place where the item was: a glove that grabs at
         // nothing cannot be followed. It shows the way after every pick, and not only the first, for a child who lets go.
         if (TutorialMode) ShowWay(DragHit[0]);
@@ -60,9 +67,26 @@ public sealed class DragAndDropWithToolManager : Sorter
         Sound.DropSnd();
     }
 
+    // Also anywhere over the item's picture: the reach alone asked for the scoop's bowl within half a berry of its middle.
+    Node? Passed(Vec3 from, Vec3 to)
+    {
+        for (int step = 0; step <= Sweep; step++)
+        {
+            var at = Vec3.Lerp(to, from, (float)step / Sweep);
+            foreach (var item in DragObjects)
+                if (item.Active && (Vec2.Distance(at.XY, item.Position.XY) < PickReach || SceneActivity.IsOverPicture(item, at))) return item;
+        }
+        return null;
+    }
+
     public void EndDragTool()
     {
-        bool arrived = hitObjOnTool.getDistance(DragHit[0]) < DeliveryReach;
+        // Also when the berry that the tool carries, or the finger, is anywhere over the basket as it is drawn: a quick drag that
+        // ended over its rim, the scoop's bowl beyond reach of the basket's middle, did nothing.
+        var basket = DragHit[0];
+        var finger = new Vec3(Input.WorldPosition.X, Input.WorldPosition.Y, basket.Position.Z);
+        bool arrived = hitObjOnTool.getDistance(basket) < DeliveryReach || SceneActivity.IsOverPicture(basket, hitObjOnTool.Position)
+            || SceneActivity.IsOverPicture(basket, finger);
         grip.GoHome();
         if (arrived && curSpr is not null) Deliver(curSpr);
         if (IsFull) DragHit[0].popUp(1, 0, 0.5f);

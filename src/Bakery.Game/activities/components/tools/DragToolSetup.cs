@@ -14,6 +14,9 @@ public sealed class DragToolSetup : HeldStep
 
     public Node[] movePoses = [];
 
+    /// <summary>Optional: a picture anywhere over which an object that is let go goes to its place, as well as near the place.</summary>
+    public Node? dropArea;
+
     // For each object, and all optional: its picture while held, its hit point, its animation, and its cell in the tray.
     public Sprite?[] dragSprs = [];
     public Node?[] dragHitObjs = [];
@@ -50,7 +53,8 @@ public sealed class DragToolSetup : HeldStep
     {
         if (!isDragStart) return;
         var item = grip.Held;
-        bool hit = (dragHitObjs.ElementAtOrDefault(curId) ?? item).getDistance(Place) < hitValue;
+        var point = dragHitObjs.ElementAtOrDefault(curId) ?? item;
+        bool hit = point.getDistance(Place) < hitValue || dropArea is not null && SceneActivity.IsOverPicture(dropArea, point.Position);
         grip.Release();
         grip.GoHome();
         item.SetRotation(0, 0, 0);

@@ -15,7 +15,7 @@ public sealed class CutFruit : Component
 
     public Node? NextLine => Array.Find(lines, line => line.Active);
 
-    public static CutFruit Build(FruitKind kind, Vec2 at, float scale)
+    public static CutFruit Build(FruitKind kind, Vec2 at, float scale, Node knife)
     {
         Node[] pieces = [.. kind.Parts.Select((part, i) => new Node("piece", part, ((i - 1) * FruitKind.Spacing, 0), Order, tag: MakingDrag.FruitPart)
         {
@@ -29,7 +29,60 @@ public sealed class CutFruit : Component
             lines = [Line("line1", pieces[2], lands: (Spread, 0), scatter: (0.7f, 0.2f)), Line("line2", pieces[0], (-Spread, 0), (-2, 0.4f))],
         };
         foreach (var piece in pieces) piece.Renderer.Enabled = false;
-        return new Node("fruit", at: at, scale: scale) { pieces, fruit.whole }.Add(fruit);
+        return new Node("fruit", at: at, scale: scale) { pieces, fruit.whole, new BoxTrigger(WholeSize), new KnifeHandle(knife) }.Add(fruit);
+    }
+
+    static readonly Vec2 WholeSize = (2.6f, 1.8f);
+
+    /// <summary>
+    /// A finger drawn across a fruit that is still to be cut draws the knife with it, as a child expects: the knife leaps under the
+    /// finger, follows it over the dotted lines, and goes back to its place when the finger lifts.
+    /// </summary>
+    sealed class KnifeHandle(Node knife) : Behaviour, IPressHandler
+    {
+        Vec3? home;
+
+        CutFruit Fruit => Node.Get<CutFruit>();
+
+        protected override void Update() => Node.Trigger.Enabled = Fruit.NextLine is not null;
+
+        void IPressHandler.OnPress()
+        {
+            if (knife.Relay.isStop || !knife.ActiveInHierarchy || home is not null) return;
+            home = knife.Position;
+            CakeMakingManager.Instance.TouchSound.Play();
+            Follow();
+        }
+
+        void IPressHandler.OnDrag()
+        {
+            if (home is not null) Follow();
+        }
+
+        void IPressHandler.OnRelease()
+        {
+            if (home is not { } place) return;
+            home = null;
+            if (!knife.Relay.isStop) knife.Slide(place, 0.4f);
+        }
+
+        void Follow() => knife.Position = (Input.WorldPosition.X, Input.WorldPosition.Y, knife.Position.Z);
+    }
+
+    /// <summary>How much smaller than as it was cut the fruit lies once it is put aside: 1 until then.</summary>
+    public float AsideScale { get; private set; } = 1;
+
+    /// <summary>
+    /// Puts the cut fruit aside at a local place of its holder, drawn smaller, so that three fruits lie side by side along the back
+    /// of the counter; its pieces are still as large to the touch.
+    /// </summary>
+    public void SetAside(Vec2 at, float scale, float seconds)
+    {
+        AsideScale = scale;
+        Node.SlideTo(at, seconds);
+        Node.ScaleTo(Node.Scale * scale, seconds);
+        foreach (var piece in Pieces)
+            if (piece.Trigger is BoxTrigger box) box.Size /= scale;
     }
 
     public void Split()

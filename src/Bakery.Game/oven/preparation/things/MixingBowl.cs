@@ -8,13 +8,19 @@ public sealed class MixingBowl
     readonly Node lumpy = Bowl.Layer(Art.Bowl.Lumpy, Bowl.Dough), smooth = Bowl.Layer(Art.Bowl.Smooth, Bowl.Batter);
     readonly Node[] ingredients;
 
+    // Lumps of flour on the batter, which go one by one as it is stirred smooth, the last as the stir is done: the lumpy and the
+    // smooth batter are so alike in colour that without them the bowl looked ready long before the bar was full.
+    static readonly Vec2[] LumpPlaces = [(-1.05f, 0.3f), (1, 0.38f), (-0.7f, 0.5f), (0.75f, 0.18f), (-0.45f, 0.16f)];
+    const float LumpsFrom = 0.4f, LumpScale = 0.7f, Shrinking = 0.12f;
+    readonly Node[] lumps = [.. LumpPlaces.Select(at => new Node("lump", Art.Ingredients.Puff, at, Bowl.ContentsOrder + 1, scale: 0))];
+
     public MixingBowl(Vec2 at)
     {
         ingredients = [Flour, Water, Milk, Egg, Sugar];
         Egg.Hide();
         // Counted from half to four fifths like a layer's alpha, but drawn as lumps turning smooth: at 0.8 the heaps showed through.
         Batter = new(0.5f, Blend);
-        Node = Bowl.Build("bowl", at, [.. ingredients, lumpy, smooth, Juice]).With(Splashes.Node);
+        Node = Bowl.Build("bowl", at, [.. ingredients, lumpy, smooth, .. lumps, Juice]).With(Splashes.Node);
         Node.Arm();
     }
 
@@ -64,5 +70,14 @@ public sealed class MixingBowl
         lumpy.Renderer.Alpha = MathF.Min(1, 2.5f * progress);
         smooth.Renderer.Alpha = Math.Clamp((progress - 0.4f) / 0.6f, 0, 1);
         foreach (var layer in ingredients) layer.Active = progress < 0.4f;
+        for (int i = 0; i < lumps.Length; i++)
+        {
+            float gone = LumpsFrom + (1 - LumpsFrom) * (i + 1) / lumps.Length;
+            float coming = Math.Clamp(2.5f * progress, 0, 1);
+            lumps[i].Scale = LumpScale * MathF.Min(coming, Math.Clamp((gone - progress) / Shrinking, 0, 1));
+        }
     }
+
+    /// <summary>The lumps of flour still to be stirred in.</summary>
+    public int LumpsLeft => lumps.Count(lump => lump.Scale > 0);
 }

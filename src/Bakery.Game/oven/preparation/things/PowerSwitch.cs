@@ -8,13 +8,13 @@ public sealed class PowerSwitch
 
     const float Size = 156;
 
-    public PowerSwitch(string name, Action turnOn, Action turnOff)
+    public PowerSwitch(string name, Action turnOn, Action turnOff, Vec2 at)
     {
         var on = Buttons.Face("on", Art.Icons.Play, default, Size);
         var off = Buttons.Face("off", Art.Icons.Power, default, Size);
         on.Pressable(on.Hide, off.Show, turnOn);
         off.Pressable(off.Hide, on.Show, turnOff).Hide();
-        Node = new UiNode(name, at: Place, active: false) { new PopIn(), on, off };
+        Node = new UiNode(name, at: at, active: false) { new PopIn(), on, off };
     }
 
     public Node Node { get; }

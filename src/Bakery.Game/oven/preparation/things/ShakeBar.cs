@@ -39,25 +39,23 @@ public sealed class ShakeBar
         Glass = new Node("ShakeGlass", at: (-6.5f, -3), scale: 0.62f) { new BoxTrigger((2.8f, 3.4f), (0, -0.7f)), picture, DecoParti.Node };
 
         Vec2[] crown = [.. MaskPieces.Rows(top: (0, 1.45f), step: (0.66f, 0.64f), 2, 3, 4)];
-        var creams = flavour.Creams;
+        var garnishes = Garnishes(flavour);
         Faces =
         [
-            new(picture, "mask1", Rim, Order + 5, crown,
-                new(Art.Preparation.CreamSwirl, creams[0]), new(Art.Preparation.CreamScoops, creams[1]), new(Art.Preparation.CreamCloud, creams[2])),
-            new(picture, "mask2", Rim, Order + 6, crown,
-                Art.Preparation.ToppingBerries, Art.Preparation.ToppingSprinkles, Art.Preparation.ToppingSauce),
-            new(picture, "mask3", default, Order + 5, MaskPieces.Rows(top: (0, 0.1f), step: (0.6f, 0.55f), 3, 3, 2),
-                Art.Preparation.StickerFace, Art.Preparation.StickerHearts, Art.Preparation.StickerStars),
+            new(picture, "mask1", Rim, Order + 5, crown, garnishes[0]),
+            new(picture, "mask2", Rim, Order + 6, crown, garnishes[1]),
+            new(picture, "mask3", default, Order + 5, MaskPieces.Rows(top: (0, 0.1f), step: (0.6f, 0.55f), 3, 3, 2), garnishes[2]),
         ];
 
         Action[] picks = [() => Manager.Deco1Click(), () => Manager.Deco2Click(), () => Manager.Deco3Click()];
         Grids = [.. Faces.Select((slot, i) => Grid(slot, i, picks[i]))];
-        GridsParent = new UiNode("GridsParent", at: (-82, -515), active: false) { Grids, ChoiceHand };
+        GridsParent = new UiNode("GridsParent", at: (-82, -490), active: false) { Grids, ChoiceHand };
         NextShakeButton.Add(NextHand);
         DecoButtons = new UiNode("DecoButtons", at: (280, 110), active: false)
         {
             new PopIn(),
-            Faces.Select((slot, i) => Tile($"{i}", slot.Choices[0], i, at: (0, -150 * i), scale: 1).Pressable(() => Manager.ShowGrid())),
+            Faces.Select((slot, i) => Tile($"{i}", slot.Choices[0], i, at: (0, -150 * i), scale: 1).Pressable(() => Manager.ShowGrid())
+                .With(new SprungTap(() => Manager.ShowGrid()))),
             CategoryHand,
         };
         CategoryHand.Show();
@@ -87,8 +85,8 @@ public sealed class ShakeBar
     public Node DecoButtons { get; }
     public Node CategoryHand { get; } = Hand.InUi("categoryHand", (-30, -30));
 
-    /// <summary>Taps the middle choice of the tray that has sprung up.</summary>
-    public Node ChoiceHand { get; } = Hand.InUi("choiceHand", (-20, -20));
+    /// <summary>Taps the middle choice of the tray that has sprung up, on its upper half, so that the glove below the fingertip shows whole.</summary>
+    public Node ChoiceHand { get; } = Hand.InUi("choiceHand", (-20, 30));
 
     /// <summary>Taps the next round's button once every decoration is on.</summary>
     public Node NextHand { get; } = Hand.InUi("nextHand", (-20, -20));
@@ -121,6 +119,42 @@ public sealed class ShakeBar
         }),
     };
 
+    /// <summary>The creams, the toppings and the glass's pictures on offer in a round.</summary>
+    static Garnish[][] Garnishes(Flavour flavour) =>
+    [
+        [
+            new(Art.Preparation.CreamSwirl, flavour.Creams[0]), new(Art.Preparation.CreamScoops, flavour.Creams[1]),
+            new(Art.Preparation.CreamCloud, flavour.Creams[2]),
+        ],
+        [Art.Preparation.ToppingBerries, Art.Preparation.ToppingSprinkles, Art.Preparation.ToppingSauce],
+        [Art.Preparation.StickerFace, Art.Preparation.StickerHearts, Art.Preparation.StickerStars],
+    ];
+
+    /// <summary>
+    /// The four drinks made, side by side, each as it was decorated (<paramref name="chosen"/> gives, for each round, the choice
+    /// of each kind, or -1 for a kind left off), for the end card of the last round.
+    /// </summary>
+    public static void ShowMade(Node holder, Func<int, int[]> chosen)
+    {
+        for (int round = 0; round < Flavour.OfRound.Length; round++)
+        {
+            var flavour = Flavour.OfRound[round];
+            var garnishes = Garnishes(flavour);
+            var glass = holder.Add(new UiNode($"{round}", at: (96 * (round - 1.5f), -40), scale: 0.3f)
+            {
+                new UiNode("back", Art.Preparation.GlassBack),
+                new UiNode("drink", Art.Preparation.GlassDrink, (0, -150), tint: flavour.Fruit.Juice),
+                new UiNode("ripples", Art.Preparation.GlassSwirl),
+                new UiNode("straw", Art.Preparation.Straw, (50, 55)),
+                new UiNode("front", Art.Preparation.GlassFront),
+            });
+            // On the glass, the picture; on its rim, the cream and over it the topping.
+            foreach (var (kind, at) in new[] { (2, Vec2.Zero), (0, Rim * 100), (1, Rim * 100) })
+                if (chosen(round) is var picks && picks.Length > kind && picks[kind] is >= 0 and < 3 and var pick)
+                    glass.Add(new UiNode($"garnish{kind}", garnishes[kind][pick].Picture, at, tint: garnishes[kind][pick].Tint));
+        }
+    }
+
     /// <summary>Points at the button of a kind of decoration.</summary>
     public void PointAtKind(int kind)
     {
@@ -130,8 +164,24 @@ public sealed class ShakeBar
 
     static UiNode Grid(GarnishSlot slot, int kind, Action pick) => new UiNode($"grid{kind}", Art.Preparation.ChoiceTray, at: (0, -450))
     {
-        slot.Choices.Select((choice, i) => Tile($"{i}", choice, kind, at: (164 * (i - 1), 2), scale: 1.15f).Pressable(pick)),
+        slot.Choices.Select((choice, i) => Tile($"{i}", choice, kind, at: (164 * (i - 1), 2), scale: 1.15f).Pressable(pick).With(new SprungTap(pick))),
     };
+
+    /// <summary>
+    /// A decoration's button, or a choice in a tray that springs up as it opens: a press begun on it is taken wherever the finger
+    /// lifts, since a child taps what she saw there as the spring carries it on, or drags it over to the glass.
+    /// </summary>
+    sealed class SprungTap(Action pick) : Component, IPressHandler
+    {
+        void IPressHandler.OnRelease()
+        {
+            var pointer = World.Current.Pointer;
+            if (!Node.Get<Button>().Responds) return;
+            // Still under the finger, the button's own click takes it.
+            if (pointer.Pick(pointer.Position)?.InParents<Button>()?.Node == Node) return;
+            pick();
+        }
+    }
 
     // Toppings are shown on a swirl of cream and stickers on a glass, as they will look.
     static UiNode Tile(string name, Garnish garnish, int kind, Vec2 at, float scale)
