@@ -215,9 +215,17 @@ public sealed partial class Level4Manager
     Func<(Vec3 From, Vec3 To)?> pipingWay => field ??= () =>
     {
         if (storyCounter >= Stories.Length || cone.Relay.isStop) return null;
+        // A spot low on the cake, where the glove would hang off the screen, is shown by its ghost swirl alone; a bag left low, over
+        // the cake, is taken higher on its body.
+        (Vec3, Vec3)? first = null;
         foreach (var piece in storyPieces[storyCounter])
-            if (TallCake.LeftToPipe(piece)) return (cone.Position + Grab, piece.Position);
-        return null;
+        {
+            if (!TallCake.LeftToPipe(piece)) continue;
+            foreach (var grab in Grabs)
+                if (Hand.TurnedFor((cone.Position + grab).XY, piece.Position.XY) is not null) return (cone.Position + grab, piece.Position);
+            first ??= (cone.Position + Grab, piece.Position);
+        }
+        return first;
     };
 
     const float PipingSize = 0.75f;
@@ -227,6 +235,8 @@ public sealed partial class Level4Manager
     /// It is kept in the world's space, and not turned with the bag, so that the hand's way stays put while the bag pulses.
     /// </summary>
     static readonly Vec3 Grab = (0, -0.6f);
+
+    static readonly Vec3[] Grabs = [Grab, (0, 0), (0, 0.6f)];
 
     Vec3[]? bagAtRest;
 

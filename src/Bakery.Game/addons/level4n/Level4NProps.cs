@@ -156,7 +156,7 @@ static partial class Level4NScene
             new Node("picture", Art.Level4n.Cone, order: 51),
             filling,
             // The tip reaches a little round its nozzle, about as wide as a swirl, so that a child's stroke misses no spot it passes.
-            new Node("coneCollider", at: (0, -1.75f)) { new BoxTrigger((0.9f, 0.8f)) { Pickable = false } },
+            new Node("coneCollider", at: (0, -1.75f)) { new BoxTrigger((0.7f, 0.6f)) { Pickable = false } },
             new BoxTrigger((2.1f, 3.6f)),
         };
         stage.AddTool(cone);
