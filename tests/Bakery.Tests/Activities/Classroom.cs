@@ -5,6 +5,7 @@ sealed class Classroom
 {
     readonly CanvasNode canvas = new();
     Stage stage = null!;
+    bool listening;
 
     public Preferences Prefs { get; } = new();
 
@@ -24,12 +25,24 @@ sealed class Classroom
     /// <summary>The school's glove, at the canvas's centre as the frame has it.</summary>
     public WayHint Hint() => canvas.Add(WayHint.Build()).Get<WayHint>();
 
+    /// <summary>The sound bank, once <see cref="Listen"/> has asked for one: without it the steps are silent.</summary>
+    public AudioManager Bank { get; private set; } = null!;
+
+    /// <summary>Asks for a sound bank at the start, which the school's sound front finds 0.3 s later.</summary>
+    public void Listen() => listening = true;
+
     public void Tap(Node thing) => stage.Tap(thing.Position.XY);
 
     public void Start(params Component[] steps)
     {
         foreach (var step in steps) Group("step").Add(step);
-        stage = new Stage(new Device { Preferences = Prefs, Log = Log.Add, LocalTime = () => new DateTime(2030, 1, 1, 14, 30, 15) }, canvas, new CanvasNode { SettingsPanel.Build() });
+        var device = new Device { Preferences = Prefs, Log = Log.Add, LocalTime = () => new DateTime(2030, 1, 1, 14, 30, 15) };
+        stage = new Stage(device, canvas, new CanvasNode { SettingsPanel.Build() });
+        if (!listening) return;
+        var music = new AudioSource();
+        var bank = AudioManager.Build(music);
+        bank.Add(new Node("music") { music });
+        Bank = Scenes.Add(bank).Get<AudioManager>();
     }
 
     public void Wait(float seconds) => stage.Step((int)MathF.Round(seconds * 60));

@@ -170,6 +170,25 @@ public class CleaningTests
         Assert.Equal((1, 1), (flour.getAlpha(), room.Completions));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AConfinedToolLetGoStaysThereUnlessItIsToGoBackWhereItsDragBegan(bool isResetPosition)
+    {
+        var tool = room.Thing(1, -0.5f);
+        var step = tool.Add(new DragLimitControl
+        {
+            progress = Progress(), leftL = -2, rightL = 2, downL = -1, upL = 2.5f, fadeValue = 0.25f, hitValue = 1, defaultStart = true,
+            dust = Layer(1), activities = [], isResetPosition = isResetPosition,
+        });
+        tool.Dragged(step.BeginDragObj, step.DragObj, step.EndDragObj);
+        room.Start();
+
+        room.Drag(tool, (-1, 0.5f));
+        Vec2 expected = isResetPosition ? (1, -0.5f) : (-1, 0.5f);
+        Assert.InRange(Vec2.Distance(tool.Position.XY, expected), 0, 0.001f);
+    }
+
     [Fact]
     public void ToolsComeInTheirOrderAndTheLastIconCannotBeUsedAgain()
     {

@@ -68,6 +68,42 @@ public class DressupTests
         Assert.Equal((y, upShows, downShows), (dressup.panel2Content.AnchoredPosition.Y, dressup.p2BtnUp.Active, dressup.p2BtnDown.Active));
     }
 
+    /// <summary>In the bag dress-up the fourth grade, which is read at the start, makes the third part's buttons half as big.</summary>
+    [Theory]
+    [InlineData("Bag", true, 4, 50)]
+    [InlineData("Bag", true, null, 100)]
+    [InlineData("Bag", false, 4, 100)]
+    [InlineData("Test", true, 4, 100)]
+    public void TheBagsThirdPartHasSmallerButtonsInTheFourthGrade(string levelMode, bool readsGrade, int? grade, int ratio)
+    {
+        if (grade is { } stored) room.Prefs.SetInt("Grade", stored);
+        (dressup.levelMode, dressup.isruntimePropSprChangeMode) = (levelMode, readsGrade);
+        dressup.modelParts = [.. dressup.modelParts, room.Thing(-2, 2)];
+        dressup.modelPartsDummy = [.. dressup.modelPartsDummy, room.Thing(-2, 2)];
+        (dressup.modelPropsSpr, dressup.p3Groups) = ([.. Pictures, .. Pictures[..3]], [.. dressup.p3Groups, "2"]);
+        (dressup.IndividualPropSize, dressup.propsGaps) = ([100, 100, 100], [20, 20, 20]);
+        room.Start(dressup);
+        static float Ratio(ObjManager prop) => MathF.Round(prop.btn.Size.X * Sprite.PixelsPerUnit / prop.btn.GetSprite().Width);
+
+        dressup.ShowPanel3Props(0);
+        float before = Ratio(dressup.ShownProps.First());
+        dressup.ShowPanel3Props(2);
+        Assert.Equal((100, ratio), (before, Ratio(dressup.ShownProps.First())));
+    }
+
+    [Fact]
+    public void AnotherCharacterLeavesEveryPropsButtonAndTheModelAsTheyWere()
+    {
+        room.Start(dressup);
+        dressup.ShowPanel3Props(1);
+        room.Drag(Shown("3"), Model);
+        (Sprite?, Vec2)[] Looks() =>
+            [.. dressup.Panel3PropsParent!.Children.Concat(dressup.modelParts).Select(node => (node.Image.Sprite, node.Size))];
+        var before = Looks();
+        dressup.ChangePropSprs(1);
+        Assert.Equal(before, Looks());
+    }
+
     [Fact]
     public void AVideoOpensThePropWhoseLockWasPressedAndNoOther()
     {

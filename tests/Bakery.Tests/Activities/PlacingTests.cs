@@ -119,6 +119,62 @@ public class PlacingTests
         Assert.Equal((!placed, 1, false), (item.Active, item.getAlpha(), setup.runObj.Active));
     }
 
+    /// <summary>The screws of the first group are set with a drop and a whirr, those of the second with the whirr alone.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void AScrewWhirrsUntilItsTurnIsOverAndTheLastScrewEndsTheStep(int group, bool drops)
+    {
+        room.Listen();
+        Node[] slots = [room.Thing(-2, 2), room.Thing(2, 2)];
+        var driver = room.Thing(0, -5, "driver");
+        var setup = new ScrewSetup
+        {
+            runObj = room.Thing(), dragObjs = [room.Thing(-2, -4, "0-0"), room.Thing(2, -4, "0-1")], hitValue = 1, isDefaultStart = true,
+            group0EndObjs = [slots[0]], group1EndObjs = [slots[1]], screwDriver = driver, screwDriverHit = driver,
+            screwAnimObjs = [room.Group("turning")],
+        };
+        setup.Steps = [[setup.EnableScewDriver], [room.Complete]];
+        foreach (var item in setup.dragObjs) item.Dragged(setup.BeginDragGroup, setup.Drag, setup.EndDragGroup);
+        driver.Dragged(setup.BeginDragObj, setup.DragObj, group == 0 ? setup.EndDragDriver : setup.EndDragDriver1);
+        room.Start(setup);
+        var bank = room.Bank;
+        room.Wait(0.4f);
+        foreach (var (item, slot) in setup.dragObjs.Zip(slots)) room.Drag(item, slot.Position.XY);
+        // Long enough for the drops' own sound to have ended.
+        room.Wait(2);
+        Assert.False(bank.dropSrc.IsPlaying);
+
+        room.Drag(driver, slots[1 - group].Position.XY);
+        Assert.Equal((true, false), (driver.Active, bank.particleSrc1.IsPlaying));
+        room.Drag(driver, slots[group].Position.XY);
+        Assert.Equal((drops, true), (bank.dropSrc.IsPlaying, bank.particleSrc1.IsPlayingFrom(Sounds.Effects.Screw.Key)));
+        Assert.Equal((false, true), (driver.Active, setup.screwAnimObjs[0].Active));
+        room.Wait(1.9f);
+        Assert.Equal(0, room.Completions);
+        room.Wait(0.2f);
+        Assert.Equal((false, false, 1), (bank.particleSrc1.IsPlaying, setup.screwAnimObjs[0].Active, room.Completions));
+        Assert.False(driver.Active);
+    }
+
+    [Theory]
+    [InlineData("2", true)]
+    [InlineData("3", false)]
+    [InlineData("4", false)]
+    public void ATableItemLendsTheGhostItsPictureButItemsThreeAndFourAreCarriedAsTheGhostAlreadyLooks(string name, bool lends)
+    {
+        var first = room.Thing(-2, -4, "0").ChangSprite(Art.Toppings.Bow);
+        var item = room.Thing(2, -4, name).ChangSprite(Art.Toppings.Heart);
+        var manager = new SimpleDragManager { runObj = room.Thing(), dragObjs = [first, item], endObjs = [room.Thing(0, 2)], hitValue = 1 };
+        foreach (var thing in manager.dragObjs) thing.Dragged(manager.BeginDragRunObj, manager.DragRunObj, manager.EndDrag);
+        room.Start(manager);
+
+        room.Drag(first, (0, -2));
+        Assert.Same(Art.Toppings.Bow, manager.runObj.GetSprite());
+        room.Hold(item, (0, -2));
+        Assert.Same(lends ? Art.Toppings.Heart : Art.Toppings.Bow, manager.runObj.GetSprite());
+    }
+
     [Fact]
     public void ADropOnTheModelCompletesOnceAndANumberWithoutAPlaceIsAMiss()
     {

@@ -40,6 +40,25 @@ public sealed class PreparationTests : IDisposable
     }
 
     [Fact]
+    public void AnIngredientLetGoShortOfTheBowlIsShownAgainAsADrag()
+    {
+        Enter("CupCakeDoughMaking");
+        var flour = player.Find("flour");
+        Point(player.World.Pointer.Press, flour.Position.XY);
+        Point(player.World.Pointer.Move, flour.Position.XY + (0.8f, 0.5f));
+        Pointing[] Shown() => [.. player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "handIndi")
+            .Select(hand => Hand.Shows(hand)).OfType<Pointing>()];
+        // From the moment it is let go, no hand asks for a tap on the bowl, and the guide's drag comes back.
+        player.World.Pointer.Release(player.World.Camera.WorldToScreen(flour.Position.XY));
+        for (int frame = 0; frame < 15; frame++)
+        {
+            player.Wait(0.1f);
+            Assert.DoesNotContain(Shown(), hand => hand.Gesture != Game.Gesture.Drag);
+        }
+        Assert.Equal([Game.Gesture.Drag], Shown().Select(hand => hand.Gesture));
+    }
+
+    [Fact]
     public void TheMixerFinishesOnceAtItsCount()
     {
         Enter("DonutsDoughMaking");

@@ -42,7 +42,8 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     /// <summary>Whether the bowl, once it has filled the last tin, leaves the counter rather than stand there empty.</summary>
     protected virtual bool ClearsEmptyBowl => false;
 
-    protected Vec2 BowlAside => BowlPlace - (5, 0);
+    // Far enough left to be wholly out of sight, at whatever size the camera shows the counter.
+    protected Vec2 BowlAside => BowlPlace - (10, 0);
 
     /// <summary>How many tins the bowl has yet to fill, the one under it included.</summary>
     protected abstract int TinsToFill { get; }

@@ -4,8 +4,8 @@ public sealed partial class CakeMakingManager
 {
     const int Hits = 5;
 
-    // About half a small circle over the pan.
-    const float StrokeLength = 1.2f;
+    // About half a circle round the pan, so that the pan is smooth after three rounds or so.
+    const float StrokeLength = 2;
 
     readonly Node CreamForm = stage.Cream.Form, CreamCrusher = stage.Cream.Crusher, Powder1 = stage.Cream.Powder1, Powder2 = stage.Cream.Powder2;
     readonly CreamBowl CreamBowl = stage.Cream.Bowl;

@@ -84,6 +84,9 @@ public sealed class MakingDrag : BarrierDrag
     {
         if (!isStop) Manager.LeaveSound.Play();
         Hint?.Hide();
+        // The hand at the bowl marks where the ingredient goes while it is carried; left tapping there once it is let go short
+        // of the bowl, it would ask for a tap on the bowl, and keep the guide's hand from showing the drag again.
+        if (Node.Tag == ForBowl) Manager.hand.Hide();
         switch (Node.Name)
         {
             case "Cone":

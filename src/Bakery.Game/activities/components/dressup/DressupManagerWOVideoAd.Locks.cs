@@ -27,7 +27,7 @@ public sealed partial class DressupManagerWOVideoAd
         if (rewardBtns.Contains(tapped)) pressedProp = tapped.myID;
     }
 
-    /// <summary>Kept for the scenes' bindings: a prop's pictures do not change with the character.</summary>
+    /// <summary>For a scene that changes the character: a prop's pictures stay as they are, whoever wears them.</summary>
     public void ChangePropSprs(int curCharId) { }
 
     public void VideoAdAvailable()
@@ -41,6 +41,7 @@ public sealed partial class DressupManagerWOVideoAd
         if (pressedProp is not { } prop) return;
         pressedProp = null;
         int reward = Array.IndexOf(rewardIds, prop);
+        // Only a listed prop is ever locked, so an unlisted one has no lock to open.
         if (reward < 0) return;
         rewardChecks[reward] = true;
         Prefs.SetInt(levelMode + reward, 1);
@@ -80,6 +81,7 @@ public sealed partial class DressupManagerWOVideoAd
         if (node.Length() > 0) (node[0].Position, node[0].Size) = (prop.btn.Position, prop.btn.Size);
     }
 
+    // Spent, as an unlock leaves it: the buttons carry other props on the next page, and no lock may still answer for one of them.
     void PutAway(ObjManager padlock)
     {
         padlock.Node.Hide();

@@ -137,6 +137,7 @@ public sealed partial class DressupManagerWOVideoAd
             if (i < count && panel3PropsSpr[first + i] is { } picture) Offer(prop, first + i, picture);
         }
         if (AutoButtonPosition) CommonManager.checkHeight();
+        // Only the shown buttons are stacked: a prop without a picture would leave a gap, and push the column off its middle.
         else if (!isScrollAvailable) StackColumn([.. ShownProps.Select(prop => prop.btn)], propsGaps[curPartID]);
     }
 
@@ -149,6 +150,7 @@ public sealed partial class DressupManagerWOVideoAd
         if (AutoButtonPosition) CommonManager.SetSpriteG(prop.btn, picture);
         else CommonManager.SetSprite(prop.btn, picture, IndividualPropSize[curPartID]);
         if (modelPropsClrs.Length > 0) prop.btn.SetColor(modelPropsClrs[index]);
+        // Judged as each prop is offered: a hidden button keeps an earlier page's number, and must not be the one held still.
         (prop.myID, prop.btn.Name, prop.isDragable) = (index, $"{index}", !nonDragableIds.Contains(index));
         prop.btn.Show();
     }

@@ -94,6 +94,7 @@ public sealed class SimpleDragManager : GroupPlacement
     public void EndDragModelObj()
     {
         var item = grip.Held;
+        // Put on the model for good, and the activity ends once: a second hit would hand the scene on a second time.
         if (!isOnModel && (dist = item.getDistance(model!)) < hitValue)
         {
             isOnModel = true;
@@ -183,7 +184,8 @@ public sealed class SimpleDragManager : GroupPlacement
 
     void EnableTrays(bool mode)
     {
-        trayL?.EnableDrag(mode);
+        if (trayL is null) return;
+        trayL.EnableDrag(mode);
         trayR?.EnableDrag(mode);
     }
 }

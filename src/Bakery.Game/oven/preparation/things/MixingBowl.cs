@@ -27,7 +27,8 @@ public sealed class MixingBowl
     public Node Node { get; }
     public Node Flour { get; } = Bowl.Heap(Art.Bowl.Flour).Growable();
     public Node Water { get; } = Bowl.Heap(Art.Bowl.Water).Growable();
-    public Node Milk { get; } = Bowl.Heap(Art.Bowl.Milk).Growable();
+    /// <summary>Rises higher than the water, over it and round the flour, so that the milk is seen to be in.</summary>
+    public Node Milk { get; } = Bowl.Heap(Art.Bowl.Milk).Growable(full: (1.08f, 1.35f, 1));
     public Node Egg { get; } = Bowl.Layer(Art.Bowl.Egg, alpha: 1);
     public Node Sugar { get; } = Bowl.Heap(Art.Bowl.Sugar).Growable();
     public StirredLayer Batter { get; }
