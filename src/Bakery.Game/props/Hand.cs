@@ -13,7 +13,7 @@ public static class Hand
 {
     const string Finger = "finger", Glove = "finger/glove", GlovePicture = "finger/glove/picture", Ring = "finger/ring", Copy = "finger/copy", Bar = "finger/bar", BarFill = "finger/bar/fill";
     const string TapHere = "tap", RubHere = "rub", HoldHere = "hold", DragHere = "drag";
-    const float PictureScale = 0.8f, Pressed = 1.1f, Faint = 0.45f;
+    const float PictureScale = 0.8f, Pressed = 1.1f, Faint = 0.6f;
 
     static readonly Vec2 Fingertip = Art.Ui.HandHint.At(34, 28);
 
@@ -142,14 +142,16 @@ public static class Hand
         var end = letsGoAt ?? to;
         // The glove keeps its press on the thing a while, so that the grab is seen there; once it has let go over the target it
         // fades away rather than resting there, and comes back on the thing: what is seen longest is the thing and the carry.
-        float swept = sweep > 0 ? SweepTime : 0, there = 1.35f + swept;
+        // The faint copy stays under the glove until the two fade together, so that the glove is never seen on the target
+        // without the thing that it carries there.
+        float swept = sweep > 0 ? SweepTime : 0, there = 1.35f + swept, fading = 1.8f + swept;
         PointKey[] carry = [(0, from), (0.5f, from), (0.92f, (from + end) / 2 + (0, 0.4f), Ease.InSine), (1.35f, end, Ease.OutSine)];
         PointKey[] sweeps = sweep > 0
             ? [(1.7f, end + (sweep, 0)), (2.15f, end - (sweep, 0.15f)), (2.6f, end + (sweep, -0.3f)), (there, end)]
             : [];
-        return Noted(Pressing(name, until: 1.55f + swept, length: 2.3f + swept, letGo: 1.75f + swept, fades: 1.8f + swept)
+        return Noted(Pressing(name, until: 1.55f + swept, length: 2.3f + swept, letGo: 1.75f + swept, fades: fading)
             .Move(Finger, [.. carry, .. sweeps])
-            .Fade(Copy, (0, 0), (0.4f, 0), (0.5f, Faint), (there, Faint), (there + 0.15f, 0)), new(Gesture.Drag, from, to));
+            .Fade(Copy, (0, 0), (0.4f, 0), (0.5f, Faint), (fading, Faint), (fading + 0.25f, 0)), new(Gesture.Drag, from, to));
     }
 
     const float SweepTime = 1.5f;

@@ -79,6 +79,40 @@ public sealed class ChocolateTiersTests : IDisposable
     }
 
     [Fact]
+    public void The_bag_pipes_under_the_finger_and_what_the_hand_shows_alone_pipes_the_whole_tower()
+    {
+        Enter(("OvenDone4", 1));
+        player.Tap("backbutton2");
+        player.Drag("bowl").DropOn("cone");
+        player.WaitUntil(() => !Manager.cone.Relay.isStop, "the filled bag");
+        var camera = player.World.Camera;
+        int Piped() => Manager.Stories.Sum(story => TallCake.PiecesOf(story).Count(piece => TallCake.Swirl(piece).Active));
+
+        for (int stroke = 1; !Manager.Deco.Active; stroke++)
+        {
+            Player.Shown? shown = null;
+            player.WaitUntil(() => Manager.Deco.Active || (shown = player.HandOnScreen("the piping")) is { Gesture: Bakery.Game.Gesture.Drag },
+                $"the hand before stroke {stroke}");
+            if (Manager.Deco.Active) break;
+            var (from, to) = (shown!.Value.At, camera.ScreenToWorld(shown.Value.To).XY);
+            int before = Piped();
+            // As the glove does: it takes the bag, carries it to the spot, sweeps it to and fro across the story there, and lets go.
+            player.Press(from);
+            foreach (var at in new[] { to, to + (0.8f, 0), to - (0.8f, 0.15f), to + (0.8f, -0.3f), to })
+            {
+                player.MoveTo(() => camera.WorldToScreen(at));
+                // Until the last swirl sends the bag away.
+                if (Manager.cone.Relay.isStop) break;
+                var nozzle = Manager.cone["coneCollider"].Position.XY;
+                Assert.True(Vec2.Distance(nozzle, at) < 0.05f, $"the nozzle is at {nozzle}, the finger at {at}");
+            }
+            player.Release();
+            Assert.True(Piped() > before, $"stroke {stroke}, as the hand showed it from {from} to {to}, piped nothing");
+            Assert.True(stroke < 30, "thirty strokes as the hand shows them leave the tower unpiped");
+        }
+    }
+
+    [Fact]
     public void The_hand_takes_the_pulsing_batter_bowl_and_carries_a_copy_of_it_all_the_way_to_the_pan()
     {
         Enter();

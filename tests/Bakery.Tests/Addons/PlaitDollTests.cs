@@ -174,6 +174,39 @@ public sealed class PlaitDollTests : IDisposable
     }
 
     [Fact]
+    public void Near_the_end_of_a_glitter_its_bare_spots_ring_and_the_hand_leads_there_then_to_the_tick()
+    {
+        Enter("Level5N", ("Level5", 1));
+        var (pick, cone) = (Manager.colorGrid, Manager.CakeCone);
+        Manager.Base1.Show();
+        Manager.Base1.Position = (-0.55f, -5.31f, 0);
+        Manager.Base1["dough"].Show();
+        pick.Open();
+        player.Tap("glitters/1");
+        player.WaitUntil(() => cone.Tag == "Player", "the shaker");
+        var pieces = pick.Coats[1].Pieces;
+        Node[] Rings() => [.. player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "left" && node.ActiveInHierarchy)];
+        Vec2? Shown(Bakery.Game.Gesture gesture) => player.HandOnScreen("the glitter") is { } hand && hand.Gesture == gesture
+            ? player.World.Camera.ScreenToWorld(hand.To).XY : null;
+
+        // Most of it on, all but the top of her skirt: the spots still bare ring themselves, and the hand carries the shaker there.
+        int left = pieces.Length - (int)MathF.Ceiling(pieces.Length * 0.8f);
+        foreach (var piece in pieces[left..]) Manager.GlitterTouch(piece);
+        var bare = pieces[..left];
+        Assert.Equal(bare.Select(piece => piece.Position.XY), Rings().Select(ring => ring.Position.XY));
+        Vec2? to = null;
+        player.WaitUntil(() => (to = Shown(Bakery.Game.Gesture.Drag)) is not null, "the hand with the shaker");
+        Assert.Contains(bare, piece => Vec2.Distance(piece.Position.XY, to!.Value) < 0.05f);
+
+        // All of it on: no ring is left, and the hand shows the tick.
+        foreach (var piece in bare) Manager.GlitterTouch(piece);
+        Assert.Empty(Rings());
+        Vec2? tapped = null;
+        player.WaitUntil(() => (tapped = Shown(Bakery.Game.Gesture.Tap)) is not null, "the hand at the tick");
+        Assert.True(Sight.Drawn(player.World, pick.DoneButton)?.Contains(player.World.Camera.WorldToScreen(tapped!.Value)) == true);
+    }
+
+    [Fact]
     public void The_plait_laid_on_the_doll_is_where_her_plait_lies_as_she_rises_and_comes_up_with_her_with_no_other_hair()
     {
         Enter("Level5N", ("Level5", 1));

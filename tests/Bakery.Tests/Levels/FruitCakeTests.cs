@@ -199,7 +199,7 @@ public sealed class FruitCakeTests : IDisposable
     }
 
     [Fact]
-    public void The_fifth_layer_brings_the_cone_and_the_cream_is_done_three_pieces_early()
+    public void The_fifth_layer_brings_the_cone_and_the_cream_is_done_three_pieces_early_the_hand_leading_to_what_is_left()
     {
         Enter(ovenDone: true);
         player.StackLayers();
@@ -210,6 +210,11 @@ public sealed class FruitCakeTests : IDisposable
         var pieces = Manager.CreamLayer.Children.ToArray();
         foreach (var piece in pieces[..^4]) Manager.colorApply1(piece);
         Assert.True(Manager.statusSlider.Value > 0.9f && !player.Sees("glitters"));
+        // Left alone near the end, the hand comes back and carries the cone to a spot still bare.
+        Player.Shown? hand = null;
+        player.WaitUntil(() => (hand = player.HandOnScreen("the cream")) is { Gesture: Bakery.Game.Gesture.Drag }, "the hand with the cone");
+        var to = player.World.Camera.ScreenToWorld(hand!.Value.To).XY;
+        Assert.Contains(pieces[^4..], piece => Vec2.Distance(piece.Position.XY, to) < 0.05f);
         Manager.colorApply1(pieces[^4]);
         player.Wait(0.6f);
 

@@ -91,18 +91,27 @@ public sealed class PortraitCakeTests : IDisposable
     }
 
     [Fact]
-    public void Each_brush_is_taken_where_it_is_drawn_and_not_its_neighbour()
+    public void Each_brush_is_taken_where_it_is_drawn_and_not_its_neighbour_and_paints_under_the_finger()
     {
         Enter(1);
         Manager.ColorGrid.Show();
         Manager.ColorGrid.LocalPosition = Level2Manager.GridPlace;
+        Vec2 Screen(Node brush, float along) => Camera.Main.WorldToScreen(brush["picture"].ToWorld((0, along)));
         foreach (var brush in Manager.ColorGrid.Children)
         {
-            brush.Trigger.Enabled = true;
-            // Halfway up the handle as it leans in the fan, and at the bristles.
-            foreach (var along in new[] { 0.3f, -0.55f })
-                Assert.Equal(brush, player.World.Pointer.Pick(Camera.Main.WorldToScreen(brush.ToWorld((0.2f, 0.2f + along * 1.2f)))));
+            brush.HandOver();
+            // Halfway up the handle, and at the middle of the bristles.
+            foreach (var along in new[] { 0.36f, -0.86f }) Assert.Equal(brush, player.World.Pointer.Pick(Screen(brush, along)));
         }
+
+        // Taken by its handle and carried to a strip, the brush has the middle of its bristles, where it paints, under the finger.
+        var held = Manager.ColorGrid["1"];
+        var strip = Manager.DoughPartsParent[1].Position.XY;
+        player.Press(Screen(held, 0.36f));
+        player.MoveTo(() => Camera.Main.WorldToScreen(strip));
+        Assert.True(Vec2.Distance(held["colourTip1"].Position.XY, strip) < 0.05f, $"the tip is at {held["colourTip1"].Position.XY}, the finger at {strip}");
+        Assert.True(Vec2.Distance(held["picture"].ToWorld((0, -0.86f)), strip) < 0.1f, "the bristles are drawn away from the tip");
+        player.Release();
     }
 
     [Theory]

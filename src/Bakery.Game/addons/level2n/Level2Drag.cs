@@ -32,8 +32,6 @@ public sealed class Level2Drag : AddOnDrag
         if (Input.Primary.Held && !own.Get<DragRelay>().isDone) step(own, other);
     };
 
-    const float Straighten = 0.15f;
-
     protected override Row[] Rows => Table;
 
     protected override bool Clicks => true;
@@ -55,8 +53,7 @@ public sealed class Level2Drag : AddOnDrag
         {
             if (int.TryParse(Node.Name, out int piece) && piece is >= 0 and < 4) Manager.IndiHand.Position = Manager.OverStrip(piece);
             Manager.H3.Hide();
-            // A brush in the hand leans as it is drawn, with its tip where a child expects it.
-            Node.RotateTo(Level2Manager.HeldTilt, Straighten, local: true);
+            if (int.TryParse(Node.Name, out int brush)) Manager.ShowStripFor(brush, held: true);
         }
         if (Node.Name == "doughBtn")
         {
@@ -69,8 +66,7 @@ public sealed class Level2Drag : AddOnDrag
     void Release()
     {
         if (Hints) Manager.IndiHand.Hide();
-        // Back in the fan as it goes home.
-        if (Node.Tag == "flower" && int.TryParse(Node.Name, out int brush)) Node.RotateTo(Level2Manager.BrushTilt(brush), Straighten, local: true);
+        if (Node.Tag == "flower" && int.TryParse(Node.Name, out int brush)) Manager.ShowStripFor(brush, held: false);
         if (Node.Name == "doughBtn")
         {
             // Once the machine is done, the button no longer wants a hand.

@@ -4,7 +4,10 @@ namespace Bakery.Game;
 public sealed partial class Level2Manager
 {
     const int Offcuts = 6, Pieces = 4, Parts = 5, Stones = 4;
-    const float Revealed = 0.91f;
+    const float Revealed = 0.91f, ShowLeftFrom = 0.8f;
+
+    /// <summary>The rings round the spots of the sketch or the cream still to do, near the end.</summary>
+    readonly LeftSpots leftSpots = stage.Level.LeftSpots;
 
     /// <summary>How faint the strip that takes no colour stands while the others are painted.</summary>
     const float WhiteStripWaiting = 0.35f;
@@ -53,7 +56,7 @@ public sealed partial class Level2Manager
         IndiHand.Hide();
         (fillValue, MaskCounter) = (0, 0);
         handIndi.Hide();
-        StartRoutine(Offer(CreamBowl[CreamTool], tip: true, dough, Sounds.Voice.Level2n.SpreadCream));
+        StartRoutine(OfferCream());
     }
 
     /// <summary>The cream is spread over her with the palette knife.</summary>
@@ -99,10 +102,13 @@ public sealed partial class Level2Manager
         MaskCounter++;
         fillValue += 1f / layer.Children.Count;
         Uncover(piece, fillValue);
-        // The rubbing hand moves on to a piece still to do, so that what is left is shown.
-        if (MaskPieces.Left(layer == sketch ? sketchPieces : creamPieces) is { } next) IndiHand.Position = next.Position.XY;
+        // The rubbing hand moves on to a piece still to do, and near the end the pieces still to do ring themselves.
+        var pieces = layer == sketch ? sketchPieces : creamPieces;
+        if (MaskPieces.Left(pieces) is { } next) IndiHand.Position = next.Position.XY;
+        if (fillValue >= ShowLeftFrom) leftSpots.Mark(pieces);
         if (MaskCounter < layer.Children.Count - 1 || fillValue < Revealed) return false;
         (MaskCounter, fillValue) = (0, 0);
+        leftSpots.Clear();
         return true;
     }
 
@@ -148,14 +154,22 @@ public sealed partial class Level2Manager
         // The first fondant's fifth strip is her white blouse, which takes no colour: it stands faint while the four are painted, so
         // that a child does not take it for a strip still to paint, and comes back whole with them.
         if (colouredStrips == DoughPartsParent) WhiteStrip.Renderer.Alpha = WhiteStripWaiting;
-        Ask(nextColour, Sounds.Voice.Level2n.ColourStrips);
+        Ask(nextColour, Sounds.Voice.Level2n.ColourStrips, carried: NextBrush());
+    }
+
+    /// <summary>The first colour still to use, whose faint copy the hand carries to its strip.</summary>
+    Node? NextBrush()
+    {
+        foreach (var colour in ColorGrid.Children)
+            if (colour.Trigger.IsLive) return colour;
+        return null;
     }
 
     // From the first colour that can still be taken to the strip that its name gives.
     (Vec3 From, Vec3 To)? NextColour()
     {
         foreach (var colour in ColorGrid.Children)
-            if (colour.Trigger.IsLive) return (colour.Position, colouredStrips[int.Parse(colour.Name)].Position);
+            if (colour.Trigger.IsLive) return (colour.Trigger.Centre, colouredStrips[int.Parse(colour.Name)].Position);
         return null;
     }
 
@@ -249,16 +263,8 @@ public sealed partial class Level2Manager
     // Whether a place lies on a strip's picture.
     static bool Covers(Node strip, Vec2 at) => strip.Renderer.Sprite is { } sprite && strip.ToLocal(at) is { } local && sprite.Bounds.Contains(local);
 
-    public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.62f - 0.1f, -MathF.Abs(index - 1.5f) * 0.1f);
-
-    /// <summary>
-    /// How far a brush leans in the fan, from the way it is held: its picture leans 30 and 10 degrees out from the upright. The
-    /// whole brush leans, its grip and its tip with it, so that it is taken where it is drawn and paints with the tip that is seen.
-    /// </summary>
-    public static float BrushTilt(int index) => (index - 1.5f) * -20 + 18;
-
-    /// <summary>A brush in the hand is upright: its picture leans as it is drawn.</summary>
-    public const float HeldTilt = 0;
+    /// <summary>Where a brush stands in its row, by its tip: the row of upright brushes curves gently, like a hand of cards.</summary>
+    public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.62f, -MathF.Abs(index - 1.5f) * 0.1f - 0.4f);
 
     // The coloured strips are rolled into the necklace's band, and the second fondant is gone.
     async Step FoldIntoNecklace()
@@ -276,6 +282,19 @@ public sealed partial class Level2Manager
         Level.itemDropSound2.Play();
     }
 
+    const float StripSteppingBack = 0.45f;
+
+    /// <summary>
+    /// While a brush is held, the strip that it paints is plain to see: the others still bare step back, and come back when it is
+    /// let go.
+    /// </summary>
+    public void ShowStripFor(int brush, bool held)
+    {
+        if (colouredStrips is not { } fondant) return;
+        for (int i = 0; i < Pieces && i < fondant.Children.Count; i++)
+            fondant[i].Renderer.Alpha = held && i != brush && fondant[i][Overlay].Renderer.Alpha < 1 ? StripSteppingBack : 1;
+    }
+
     // True when the strip has taken its colour, and the colour is spent.
     bool Colour(Node colour, Node fondant)
     {
@@ -286,9 +305,10 @@ public sealed partial class Level2Manager
         if (StripUnder(tip.X, fondant) != index && !Covers(fondant[index], tip)) return false;
         var overlay = fondant[index][Overlay].Renderer;
         if (overlay.Alpha >= 1 || !ContactFade.In(overlay)) return false;
-        // A spent colour goes back to its place in the row, out of the child's hand.
+        // A spent colour goes back to its place in the row, out of the child's hand, and the hand carries a copy of the next.
+        ShowStripFor(index, held: false);
         PutAway(colour, BrushSlot(index), 0.4f);
-        colour.RotateTo(BrushTilt(index), 0.4f, local: true);
+        if (NextBrush() is { } next) guide.Point(nextColour, null, next);
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
         partCounter++;

@@ -174,9 +174,38 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         sketchTool.HandOver();
         sketchTool[0].Arm();
         IndiHand.Position = (dough.TryGet<BoxTrigger>() is { } box ? box.Centre : dough.Position.XY) + (0, 0.6f);
-        Ask(() => MaskPieces.Left(sketchPieces) is { } next && sketchTool.ActiveInHierarchy
-            ? (sketchTool.Position, next.Position - (sketchTool[0].Position - sketchTool.Position)) : null,
-            Sounds.Voice.Level2n.TracePicture, carried: sketchTool, sweep: 0.4f);
+        Ask(() => WhatIsLeft(sketchTool, sketchPieces), Sounds.Voice.Level2n.TracePicture, carried: sketchTool, sweep: 0.4f);
+    }
+
+    /// <summary>The cream's palette knife is handed over once it has arrived in its bowl.</summary>
+    async Step OfferCream()
+    {
+        var tool = CreamBowl[CreamTool];
+        await Wait.Seconds(1);
+        tool.HandOver();
+        tool[0].Arm();
+        IndiHand.Position = (dough.TryGet<BoxTrigger>() is { } box ? box.Centre : dough.Position.XY) + (0, 0.6f);
+        // Like the sketch's, the hand carries the knife to a spot of her still bare, rather than to her middle.
+        Ask(() => WhatIsLeft(tool, creamPieces), Sounds.Voice.Level2n.SpreadCream, carried: tool, sweep: 0.4f);
+    }
+
+    /// <summary>
+    /// The way from a tool to the first spot still bare where the glove is drawn whole, the tool's tip over it; null once the tool
+    /// has gone.
+    /// </summary>
+    static (Vec3 From, Vec3 To)? WhatIsLeft(Node tool, Node[] pieces)
+    {
+        if (!tool.ActiveInHierarchy || !tool.Trigger.IsLive) return null;
+        var reach = tool[0].Position - tool.Position;
+        (Vec3 From, Vec3 To)? first = null;
+        foreach (var piece in pieces)
+        {
+            if (!piece.ActiveInHierarchy || piece.Get<SpriteMask>().Enabled) continue;
+            var way = (tool.Position, piece.Position - reach);
+            if (Hand.TurnedFor(way.Item1.XY, way.Item2.XY) is not null) return way;
+            first ??= way;
+        }
+        return first;
     }
 
     /// <summary>Hands a tool over once it has arrived, and says where it goes.</summary>

@@ -59,6 +59,15 @@ static class Level2NScene
     static readonly float[] StripsAt = [-1.4f, -0.7f, 0, 0.7f, 1.4f];
 
     /// <summary>
+    /// Where a strip that is cut off lands, seen from where it lay: at most a quarter to the left, where the recipe moves it as much as
+    /// 0.4, since our strips stand only 0.2 apart and would land on the one before them.
+    /// </summary>
+    static readonly Box CutAway = new((-0.25f, -0.4f), (-0.1f, 0.2f));
+
+    /// <summary>The middle of an upright brush's bristles, in the brush's space before it is carried by them.</summary>
+    static readonly Vec2 BristlesAt = (0.2f, -0.57f);
+
+    /// <summary>
     /// Each fondant lies on a board of its own, which draws its strips large in the middle of the mat, left of the knife and the
     /// brushes, while they are cut and coloured. The first board then draws them smaller at the mat's left, so that she is dressed
     /// beside them.
@@ -136,14 +145,14 @@ static class Level2NScene
         var pieces = stage.Add(new Node("pieces", at: Board(SheetMiddle, BoardMiddle, BoardScale), scale: BoardScale));
         var strips = pieces.Add(Strips("Base", StripsAt.Length, parts: true, stage));
         strips.Active = false;
-        var firstCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips, Cuts = 3 };
+        var firstCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips, Cuts = 3, Scatter = CutAway };
         pieces.Add(firstCut.ArrowsParent);
         (firstCut.ArrowsParent.Position, firstCut.ArrowsParent.Active) = (strips[0].Position, false);
 
         var strips2 = stage.Add(new Node("pieces2", at: Board(Sheet2Middle, BoardMiddle, BoardScale), scale: BoardScale)).Add(Strips("Base2", 4, parts: false, stage));
         strips2.LocalPosition = (Level2Manager.PiecesPlace.X, WaitingBelow.Y);
         strips2.Active = false;
-        var secondCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips2, Cuts = 3 };
+        var secondCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips2, Cuts = 3, Scatter = CutAway };
         strips2.Add(secondCut.ArrowsParent);
         (secondCut.ArrowsParent.LocalPosition, secondCut.ArrowsParent.Active) = (strips2[0].LocalPosition, false);
 
@@ -157,10 +166,15 @@ static class Level2NScene
                 stage.Tool(brush);
                 // The whole handle wears the brush's colour, so that a child sees at a glance what it paints.
                 brush["picture"].Add(new Node("handle", Art.Level2n.BrushHandle, tint: colour));
-                // Fanned like a hand of cards, so that each handle stands clear of the next.
-                brush.LocalAngle = Level2Manager.BrushTilt(i);
-                // No wider than the brushes are spaced, so that a touch on a brush never takes its neighbour.
-                brush.Get<BoxTrigger>().Size = (0.88f, 2.6f);
+                // Upright side by side, with gaps between them: each takes a press anywhere on its picture, its bristles too,
+                // and its touch area reaches no further than halfway across the gap to the next.
+                var picture = brush["picture"];
+                picture.LocalAngle = 0;
+                // Carried by its tip, the middle of its bristles, which lies under the finger: it paints where the child points.
+                picture.LocalPosition -= (BristlesAt.X, BristlesAt.Y, 0);
+                brush[0].LocalPosition = Vec3.Zero;
+                var touch = brush.Get<BoxTrigger>();
+                (touch.Size, touch.Offset) = ((1.26f, 2.6f), touch.Offset - BristlesAt);
                 return brush;
             }),
         });

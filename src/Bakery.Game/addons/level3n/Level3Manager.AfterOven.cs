@@ -136,8 +136,21 @@ public sealed partial class Level3Manager
     async Step creamCome()
     {
         await Wait.Seconds(2);
-        if (MaskCounter == 0 && CreamLayer.Active) Ask(CakeCone, Cake, Sounds.Voice.Level3n.PipeCake);
+        // The hand carries the cone to the cake whenever it is let go, and near the end to a ringed spot still bare.
+        if (CreamLayer.Active) Ask(creamWay, Sounds.Voice.Level3n.PipeCake, carried: CakeCone, sweep: CreamSweep);
     }
+
+    const float CreamSweep = 0.6f, NearlyCreamed = 0.8f;
+
+    /// <summary>The rings round the spots of the cream still bare, near its end.</summary>
+    readonly LeftSpots leftSpots = stage.Level.LeftSpots;
+
+    Func<(Vec3 From, Vec3 To)?> creamWay => field ??= () =>
+    {
+        if (!CakeCone.ActiveInHierarchy || CakeCone.Relay.isStop || !CreamLayer.Active) return null;
+        Vec3 from = CakeCone.Trigger.Centre, middle = Cake.Trigger.Centre;
+        return (from, statusSlider.Value < NearlyCreamed ? middle : GlitterPick.Bare(CreamLayer.Children, from, middle));
+    };
 
     // The hand waits for the plate and the cake to stand still: shown on straws still sliding in, it would flicker after them.
     async Step strawsCome(int story, float after = PlateReturns)
@@ -158,17 +171,19 @@ public sealed partial class Level3Manager
     {
         IndHand.Hide();
         CakeHand.Hide();
-        guide.Rest();
         MaskCounter++;
         Level.Contact(Level.rubSound);
         MaskPieces.Uncover(piece);
         // The bar grows toward the count that completes the cream, rather than standing at one piece's share, so that the child sees it fill.
         ShowProgress((float)MaskCounter / (CreamPieces - 3));
         if (MaskCounter >= CreamPieces - 3) CreamComplete();
+        else if (statusSlider.Value >= NearlyCreamed) leftSpots.Mark([.. CreamLayer.Children]);
     }
 
     public void CreamComplete()
     {
+        guide.Rest();
+        leftSpots.Clear();
         MaskCounter = 0;
         statusSlider.Value = 0;
         Level.EndContact();
@@ -180,7 +195,7 @@ public sealed partial class Level3Manager
         FullScreenEffect.Play();
         CakeCone.Hide();
         statusSlider.Node.Hide();
-        Glitters.Buttons.Show();
+        Glitters.Open();
         GlitterParent.Show();
         CreamPicture.Whole.MaskInteraction = MaskInteraction.None;
         CreamLayer.Hide();
@@ -191,18 +206,20 @@ public sealed partial class Level3Manager
     public void SelectGlitter()
     {
         IndHand.Hide();
-        // The hand carries the cone from where it comes in to the cake, so that a child sees which tool takes the glitter.
-        guide.Point(CakeCone, Cake, ToolOut, null);
+        // The hand carries the cone from where it comes in to the cake, so that a child sees which tool takes the glitter; it comes
+        // back whenever she lets go, and once most of the glitter is on, it leads to a ringed spot still bare.
+        guide.Point(() => Glitters.Way(CakeCone, Cake.Trigger.Centre), null, CakeCone, sweep: GlitterSweep);
         CakeCone.Show();
         CakeCone.Relay.isStop = false;
         CakeCone.SlideTo(ConeForGlitter, 1);
         StartRoutine(GlitterPick.showcone(CakeCone));
     }
 
+    const float GlitterSweep = 0.6f;
+
     public void GlitterTouch(Node piece)
     {
         GlitterHand.Hide();
-        guide.Rest();
         GlitterTwinkles.Show();
         MaskCounter++;
         Glitters.GlitterTouch(piece, GlitterSpray);

@@ -135,8 +135,8 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
     /// <summary>One physics step of the knife on a fruit: two arrows a cut, three cuts a fruit.</summary>
     public void ArrowCollider(Node knife, Node body)
     {
+        // The guide's hand stays asked for: it is hidden while the knife is held, and shows the way again once it is let go.
         IndHand.Hide();
-        guide.Rest();
         var cut = FruitCuts[Array.IndexOf(FruitList, body.Parent)];
         ShowProgress(cut.ArrowValue);
         if (!cut.Advance(knife)) return;
@@ -226,10 +226,13 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         Board.SlideTo((CutPlace.X, Gone.Y), 0.6f);
         JoicerMachne.SlideTo(JuicerAside, 1);
         Milk.SlideTo(MilkIn, 1);
-        Milk.Arm();
-        Milk.Pulsing = true;
         fruitDone = true;
         Level.Say(Sounds.Voice.Common.PourMilk);
+        // It is offered once it stands still: a press on it while it slides in is kept, and takes it as it arrives, rather than
+        // the jug sliding on from under the finger.
+        await Wait.Seconds(1);
+        Milk.Arm();
+        Milk.Pulsing = true;
     }
 
     /// <summary>Brings the juicer to the middle and offers its switch: the run of <see cref="VibrationWorking"/> follows.</summary>

@@ -45,6 +45,7 @@ public sealed class Level4Drag : AddOnDrag
             if (held) Manager.startJar(Node);
             else Manager.StopJar(Node);
         }
+        if (Node.Name == "cone" && AddOnController.Current is Level4Manager tiers) tiers.HoldingBag(held);
         if (Node.Name == "grander")
         {
             if (held) VibrationWorking.Instance.StartVibration();

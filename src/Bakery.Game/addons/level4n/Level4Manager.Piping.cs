@@ -153,7 +153,7 @@ public sealed partial class Level4Manager
         cone["filling"].Hide();
         FullScreenEffect.Play();
         Level.completion.Play();
-        cone.Scale = 0.75f;
+        cone.Scale = PipingSize;
         cone.Relay.isStop = false;
         cone.Pulsing = true;
         // The hand carries the bag to the first spot still bare and sweeps it to and fro across the story there, as the piping is
@@ -209,23 +209,52 @@ public sealed partial class Level4Manager
     }
 
     /// <summary>
-    /// The way the hand shows while the bag waits: from the bag to the first spot still to pipe, where its tip is to go. Made
-    /// once, since the hand asks for it in every frame.
+    /// The way the hand shows while the bag waits: from the bag, taken low on its body, to the first spot still to pipe, where the
+    /// nozzle goes. Made once, since the hand asks for it in every frame.
     /// </summary>
     Func<(Vec3 From, Vec3 To)?> pipingWay => field ??= () =>
     {
         if (storyCounter >= Stories.Length || cone.Relay.isStop) return null;
+        // A spot low on the cake, where the glove would hang off the screen, is shown by its ghost swirl alone; a bag left low, over
+        // the cake, is taken higher on its body.
+        (Vec3, Vec3)? first = null;
         foreach (var piece in storyPieces[storyCounter])
-            if (TallCake.LeftToPipe(piece)) return (cone.Position + NozzleGrab, piece.Position);
-        return null;
+        {
+            if (!TallCake.LeftToPipe(piece)) continue;
+            foreach (var grab in Grabs)
+                if (Hand.TurnedFor((cone.Position + grab).XY, piece.Position.XY) is not null) return (cone.Position + grab, piece.Position);
+            first ??= (cone.Position + Grab, piece.Position);
+        }
+        return first;
     };
 
+    const float PipingSize = 0.75f;
+
     /// <summary>
-    /// Where the hand takes the bag, from its middle: low on its body, just above the nozzle, so that the nozzle of the copy that it
-    /// carries comes close under the spot where the glove sweeps, rather than a whole bag's length below it. It is kept in the
-    /// world's space, and not turned with the bag, so that the hand's way stays put while the bag pulses.
+    /// Where the hand takes the bag, from its middle: as low on its body as the glove is drawn whole there, just above the nozzle.
+    /// It is kept in the world's space, and not turned with the bag, so that the hand's way stays put while the bag pulses.
     /// </summary>
-    static readonly Vec3 NozzleGrab = (0, -0.45f);
+    static readonly Vec3 Grab = (0, -0.6f);
+
+    static readonly Vec3[] Grabs = [Grab, (0, 0), (0, 0.6f)];
+
+    Vec3[]? bagAtRest;
+
+    /// <summary>
+    /// In the hand, the bag is carried by its nozzle, which lies under the finger: the swirls come where the child points, as
+    /// the glove sweeps. Let go, it goes home as it stood.
+    /// </summary>
+    public void HoldingBag(bool held)
+    {
+        if (held && cone.Relay.isStop) return;
+        Node[] parts = [cone["picture"], cone["filling"], cone["coneCollider"]];
+        bagAtRest ??= [.. parts.Select(part => part.LocalPosition)];
+        var shift = held ? Vec3.Zero - bagAtRest[2] : Vec3.Zero;
+        for (int i = 0; i < parts.Length; i++) parts[i].LocalPosition = bagAtRest[i] + shift;
+        cone.Trigger.Offset = shift.XY;
+        // Taken up in the middle of a pulse, it is held at its own size.
+        if (held) cone.Scale = PipingSize;
+    }
 
     void StartMachines()
     {

@@ -33,6 +33,9 @@ static partial class Level4NScene
         };
         var hand = Hand.Create();
         (hand.Name, hand.LocalPosition, hand.Clips.Clip, hand.Active) = ("PingPongHand", dispenser.LocalPosition + Knob, Hand.Hold("hold", Vec2.Zero), true);
+        // The knob sticks out towards the chef: the glove presses it from the left, its bar over the dispenser, clear of her face.
+        hand.Turn(true);
+        hand["finger/bar"].LocalPosition += (-0.6f, 0, 0);
         var parent = stage.Add(new Node("MachineParent", at: (0, 5.65f)) { dispenser, hand });
         stage.Tool(dispenser, pulses: false);
         dispenser.Arm();
@@ -153,7 +156,7 @@ static partial class Level4NScene
             new Node("picture", Art.Level4n.Cone, order: 51),
             filling,
             // The tip reaches a little round its nozzle, about as wide as a swirl, so that a child's stroke misses no spot it passes.
-            new Node("coneCollider", at: (0, -1.75f)) { new BoxTrigger((0.9f, 0.8f)) { Pickable = false } },
+            new Node("coneCollider", at: (0, -1.75f)) { new BoxTrigger((0.7f, 0.6f)) { Pickable = false } },
             new BoxTrigger((2.1f, 3.6f)),
         };
         stage.AddTool(cone);

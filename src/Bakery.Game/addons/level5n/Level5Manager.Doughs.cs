@@ -5,6 +5,9 @@ public sealed partial class Level5Manager
 {
     static readonly Vec2 DoughAside = (2.48f, -4.89f), BaseInView = (-1.75f, -4.74f), OutLeft = (-7, -4.74f);
 
+    /// <summary>Where the hand takes a rolled dough that is offered beside its base.</summary>
+    public static readonly Vec2 DoughTaken = (2.48f, -4.6f);
+
     public void DougRub(Node obj, Node collision)
     {
         var dough = SecondDough ? Dough2 : Dough1;
@@ -26,6 +29,9 @@ public sealed partial class Level5Manager
             Offer(Dough1, DoughAside);
             Base1.SlideTo(BaseInView);
         }
+        // The hand carries a faint copy of the dough from where it is offered, so that the drag reads from the dough to its base.
+        var offered = SecondDough ? Dough2 : Dough1;
+        LeftRightHand.Carrying(offered, DoughTaken + (offered.Position.XY - DoughAside));
         LeftRightHand.Show();
         Level.Celebrate();
         Level.Say(Sounds.Voice.Level5n.DoughOnCake);
@@ -132,8 +138,7 @@ public sealed partial class Level5Manager
         Base1.SlideTo(GlitterPlace, 1);
         Base1.GrowTo(1, 0.5f);
         await Wait.Seconds(0.5f);
-        colorGrid.Buttons.Show();
-        Level.handIndi.TapAt(colorGrid.Buttons["0"].Position);
+        colorGrid.Open();
         isLast = true;
         Level.Say(Sounds.Voice.Level5n.PickGlitter);
     }
@@ -143,26 +148,47 @@ public sealed partial class Level5Manager
     /// <summary>A glitter is chosen: the shaker comes, and the glitter's pieces can be shaken on.</summary>
     public void SelectGlitter()
     {
-        Level.handIndi.Hide();
         CakeCone["filling"].Renderer.Color = colorGrid.Coats[colorGrid.currentGlitter].Colour;
-        // The hand carries the shaker from where it comes in to the skirt, so that a child sees which tool takes the glitter.
-        guide.Point(CakeCone, Base1, ToolOut, null);
+        // The hand carries the shaker from where it comes in to the skirt, so that a child sees which tool takes the glitter; it
+        // comes back whenever she lets go, and once most of the glitter is on, it leads to a ringed spot still bare.
+        guide.Point(() => colorGrid.Way(CakeCone, Base1.Trigger.Centre), null, CakeCone, sweep: GlitterSweep);
         CakeCone.Show();
         CakeCone.Pulsing = true;
         CakeCone.SlideTo((2, -4.19f), 1);
         StartRoutine(GlitterPick.showcone(CakeCone, tip: 1));
     }
 
+    const float GlitterSweep = 0.6f;
+
     public void GlitterTouch(Node collision)
     {
         GlitterHand.Hide();
-        guide.Rest();
         colorGrid.GlitterTouch(collision, CakeCone[0].Particles);
     }
+
+    /// <summary>
+    /// Tipped in the hand, the shaker is carried above the skirt, its glitter falling from its mouth onto the spot under the finger:
+    /// the tip that lets the glitter show lies there, so that the sparkles appear where the child rubs. Let go, it stands as it came.
+    /// </summary>
+    public void HoldingShaker(bool held)
+    {
+        Node[] parts = [CakeCone[0], CakeCone[1], CakeCone["filling"]];
+        shakerAtRest ??= [.. parts.Select(part => part.LocalPosition)];
+        // In the shaker's own measures: tipped 105 degrees and held at 1.3 times its size, this spot lies 0.8 below its mouth.
+        var shift = held ? new Vec3(-ShakerAim.X, -ShakerAim.Y, 0) : Vec3.Zero;
+        for (int i = 0; i < parts.Length; i++) parts[i].LocalPosition = shakerAtRest[i] + shift;
+        if (held) CakeCone[1].LocalPosition = Vec3.Zero;
+        CakeCone.Trigger.Offset = (shift.X, shift.Y);
+        (CakeCone.Angle, CakeCone.Scale) = held ? (105, 1.3f) : (0, 1);
+    }
+
+    static readonly Vec2 ShakerAim = (-0.59f, 0.76f);
+    Vec3[]? shakerAtRest;
 
     /// <summary>The glitter is done: the third dough comes.</summary>
     public void doneButton()
     {
+        guide.Rest();
         FullScreenEffect.Play();
         RollerWorking3();
         CakeCone.Seize();

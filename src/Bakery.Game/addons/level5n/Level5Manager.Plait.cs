@@ -97,9 +97,14 @@ public sealed partial class Level5Manager
         // The doll rises at the right, where she would stand in front of the chef: the chef steps down behind the counter.
         Chef.Duck(true);
         braidParent.HandOver();
+        // The hand carries a faint copy of the plait from the board to her neck.
+        leftToRightHand2.Carrying(braidParent, PlaitTaken);
         leftToRightHand2.Show();
         Level.Say(Sounds.Voice.Level5n.PlaitOnDoll);
     }
+
+    /// <summary>Where the hand takes the finished plait on the board.</summary>
+    public static readonly Vec2 PlaitTaken = (-1.2f, -4.4f);
 
     /// <summary>The plait goes round the doll's neck.</summary>
     public void ApplyNecklace(Node obj, Node collision)

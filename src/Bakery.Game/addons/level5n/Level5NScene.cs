@@ -112,6 +112,8 @@ static partial class Level5NScene
         var stones = new StoneBowl(stage);
         var cone = stage.AddTool(Utensils.Shaker("CakeCone", "coneCollider23", Glitters[0]));
         cone.LocalPosition = (2, -13);
+        // Its glitter falls from its mouth as far as the spot under the finger, where it is carried tipped.
+        cone[0].Particles.Look = cone[0].Particles.Look with { Life = (0.45f, 0.7f) };
         cone.Relay.isStop = false;
 
         var grinder = stage.Add(Utensils.Mixer("Level5Grander"));
@@ -147,7 +149,7 @@ static partial class Level5NScene
             Base1 = cake.Base1,
             Base2 = cake.Base2,
             Dough2 = dough2,
-            LeftRightHand = stage.Hint(Hand.Drag("LeftRightHand", (2.48f, -4.6f), (-1.6f, -4.2f))),
+            LeftRightHand = stage.Hint(Hand.Drag("LeftRightHand", Level5Manager.DoughTaken, (-1.6f, -4.2f))),
             CentreHand = stage.Hint(Hand.Rub("CentreHand", RollerRub.DoughPlace + (0, 0.3f), reach: 1.1f)),
             Bowl2 = secondBowl.bowl2,
             Dough3 = dough3,
@@ -158,7 +160,7 @@ static partial class Level5NScene
             BraidTool = plait.Comb,
             Housees = plait.Twists,
             braidParent = plait.Whole,
-            leftToRightHand2 = stage.Hint(Hand.Drag("leftToRightHand2", (-1.2f, -4.4f), (1.3f, -3.6f))),
+            leftToRightHand2 = stage.Hint(Hand.Drag("leftToRightHand2", Level5Manager.PlaitTaken, (1.3f, -3.6f))),
             face = cake.Doll,
             applliedBraid = cake.Necklace,
             StoneBowl = stones.Bowl,

@@ -11,13 +11,18 @@ public sealed class GlitterPick
     /// <summary>The row stands high on the wall; its tick sits in the view's lower right corner, like every decorating tick, clear of the chef.</summary>
     static readonly Vec2 Row = (0, 335), Tick = (282, -556);
 
+    /// <summary>How much of a glitter is on before what is left of it rings itself.</summary>
+    const float ShowLeftFrom = 0.8f;
+
     readonly Node[] buttons;
+    readonly LeftSpots leftSpots;
 
     /// <param name="picked">Follows each choice, and brings the tool.</param>
     /// <param name="done">Follows the tick, when the row is gone and every chosen glitter shows whole.</param>
     public GlitterPick(LevelStage stage, GlitterCoat[] coats, Action picked, Action done)
     {
         Coats = coats;
+        leftSpots = stage.LeftSpots;
         buttons = [.. coats.Select((coat, i) => Jar(coat.Colour, i, (i - (coats.Length - 1) / 2f) * Pitch).Pressable(() => SelectGlitter(i), picked))];
         DoneButton = TripProps.Arrow("done", Art.Icons.Tick, Tick - Row, Finish, done);
         Buttons = stage.Canvas.Add(new UiNode("glitters", at: Row, active: false) { new PopIn(), buttons, DoneButton });
@@ -30,12 +35,56 @@ public sealed class GlitterPick
     public GlitterCoat[] Coats { get; }
     public int currentGlitter { get; private set; }
 
+    static Node Glove => level1.Instance.handIndi;
+
+    Node[] Chosen => Coats[currentGlitter].Pieces;
+
+    /// <summary>Shows the row, with the hand tapping its first jar.</summary>
+    public void Open()
+    {
+        Buttons.Show();
+        Glove.TapAt(buttons[0].Position);
+    }
+
+    /// <summary>
+    /// The way for the hand, from the tool to the middle of the cake, or, once most of the chosen glitter is on, to a spot of it
+    /// that is still bare; none while the tool is not out, or once the glitter is all on.
+    /// </summary>
+    public (Vec3 From, Vec3 To)? Way(Node tool, Vec3 middle)
+    {
+        if (!tool.ActiveInHierarchy || tool.Tag != "Player" || tool.Relay.isStop || MaskPieces.Left(Chosen) is null) return null;
+        Vec3 from = tool.Trigger.Centre;
+        return (from, Share(Chosen) < ShowLeftFrom ? middle : Bare(Chosen, from, middle));
+    }
+
+    /// <summary>
+    /// A spot of a painting still bare, for the hand to lead to; a bare spot low on the cake, where the glove would hang off the
+    /// screen, is left to its ring, and with none but those, the hand goes to <paramref name="middle"/>.
+    /// </summary>
+    public static Vec3 Bare(IReadOnlyList<Node> pieces, Vec3 from, Vec3 middle)
+    {
+        foreach (var piece in pieces)
+            if (piece.ActiveInHierarchy && !piece.Get<SpriteMask>().Enabled && Hand.TurnedFor(from.XY, piece.Position.XY) is not null)
+                return piece.Position;
+        return middle;
+    }
+
+    static float Share(Node[] pieces) => pieces.Count(piece => piece.Get<SpriteMask>().Enabled) / (float)pieces.Length;
+
     /// <summary>A piece that the tool's tip has entered; <paramref name="spray"/> takes the glitter's colour.</summary>
     public void GlitterTouch(Node piece, Particles? spray = null)
     {
         spray?.StartColor = Coats[currentGlitter].Colour;
         level1.Instance.Contact(level1.Instance.rubSound, spray);
         MaskPieces.Uncover(piece);
+        // What is left of the glitter rings itself near the end; once it is all on, the hand shows the tick.
+        float share = Share(Chosen);
+        if (share >= 1)
+        {
+            leftSpots.Clear();
+            Glove.TapAt(DoneButton.Position);
+        }
+        else if (share >= ShowLeftFrom) leftSpots.Mark(Chosen);
     }
 
     /// <summary>A second after a choice, the tool that is sliding in can be picked up, and its tip works.</summary>
@@ -57,6 +106,8 @@ public sealed class GlitterPick
     void SelectGlitter(int chosen)
     {
         currentGlitter = chosen;
+        Glove.Hide();
+        leftSpots.Clear();
         for (int i = 0; i < Coats.Length; i++)
         {
             buttons[i].Scale = i == chosen ? Enlarged : 1;
@@ -75,6 +126,8 @@ public sealed class GlitterPick
     void Finish()
     {
         Buttons.Hide();
+        Glove.Hide();
+        leftSpots.Clear();
         foreach (var coat in Coats)
         {
             coat.Drawing.Whole.MaskInteraction = MaskInteraction.None;
