@@ -250,6 +250,37 @@ public sealed class PlaitDollTests : IDisposable
         Assert.Equal([-10.5f, -4, -4, -13], drawn);
     }
 
+    // The hand once let the knife go mid-board, right of the arrows; a child follows the hand, and the arrows are where she cuts.
+    [Fact]
+    public void The_hand_takes_the_knife_onto_the_arrows_as_drawn_and_a_stroke_down_them_cuts_a_strand()
+    {
+        Enter("Level5N", ("Level5", 1));
+        Manager.Dough1.Hide();
+        Manager.RollerWorking3();
+        player.Drag("roller").RubOver("doughCake3");
+        Pointing? way = null;
+        player.WaitUntil(() => (way = player.World.Roots.Select(Hand.Shows).FirstOrDefault(shown => shown is { Gesture: Bakery.Game.Gesture.Drag }))
+            is not null, "the hand with the knife");
+        var (knife, arrows) = (Manager.knife, Manager.ArrowsParent.Children.Where(child => child.Name == "arrow").ToArray());
+        Assert.True(Inside(knife, way!.Value.At), $"the hand grabs at {way.Value.At}");
+        var to = way.Value.To;
+        Assert.True(arrows.Any(arrow => Inside(arrow, to)) && to.Y < arrows[0].Position.Y && to.Y > arrows[^1].Position.Y,
+            $"the knife is let go at {to}, the arrows stand at {string.Join(", ", arrows.Select(arrow => arrow.Position.XY))}");
+
+        // Taken where the hand takes it and drawn once down the arrows, at a finger's pace.
+        var camera = player.World.Camera;
+        player.Press(camera.WorldToScreen(way.Value.At));
+        // Held, the hand rubs on the arrows.
+        player.Wait(0.1f);
+        var rub = Hand.Shows(Manager.BoardHand);
+        Assert.True(rub is { Gesture: Bakery.Game.Gesture.Rub } && Vec2.Distance(rub.Value.At, Manager.Cut.Column.XY) < 0.05f, $"the rub is at {rub?.At}");
+        player.MoveTo(() => camera.WorldToScreen(arrows[0].Position.XY + (0, 0.4f)));
+        int before = Manager.Cut.partCounter;
+        player.MoveTo(() => camera.WorldToScreen(arrows[^1].Position.XY - (0, 0.4f)));
+        Assert.Equal(before + 1, Manager.Cut.partCounter);
+        player.Release();
+    }
+
     static bool At(Node node, Vec2 place) => (node.Position.XY - place).Length < 0.01f;
 
     void Enter(string scene, params (string Flag, int Value)[] flags)

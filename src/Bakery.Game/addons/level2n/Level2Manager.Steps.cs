@@ -114,13 +114,17 @@ public sealed partial class Level2Manager
 
     public void ArrowCollider(Node obj, Node collision)
     {
-        if (!FirstCut.Advance(obj)) return;
-        CutDone();
+        bool done = FirstCut.Advance(obj);
+        // The rubbing hand moves on with the arrows to the next strip.
+        IndiHand.Position = FirstCut.Column;
+        if (done) CutDone();
     }
 
     public void ArrowCollider2(Node obj, Node collision)
     {
-        if (!SecondCut.Advance(obj)) return;
+        bool done = SecondCut.Advance(obj);
+        IndiHand.Position = SecondCut.Column;
+        if (!done) return;
         CutDone();
         foreach (var colour in ColorGrid.Children) colour.Arm();
         ArrowsParent2.Hide();

@@ -267,7 +267,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         DoughPartsParent.Show();
         // The arrows come with the strips that they cut, once the machine has gone, rather than under the machine as it finishes.
         ArrowsParent.Show();
-        return BringKnife(DoughPartsParent, ArrowsParent);
+        return BringKnife(DoughPartsParent, FirstCut);
     }
 
     async Step Hide2()
@@ -278,29 +278,31 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         DoughPart2.Show();
         DoughPart2.SlideTo(PiecesPlace, 1);
         partCounter = 0;
-        StartRoutine(BringKnife(DoughPart2, ArrowsParent2));
+        StartRoutine(BringKnife(DoughPart2, SecondCut));
     }
 
     /// <summary>Puts the cake aside and hands the knife over for the strips, once it has arrived.</summary>
-    async Step BringKnife(Node strips, Node arrows)
+    async Step BringKnife(Node strips, ArrowCut cut)
     {
         dough.SlideTo(DoughAside, 1);
         knifeTool.SlideTo(KnifePlace, 1);
         await Wait.Seconds(1);
         knifeTool.HandOver();
-        IndiHand.Position = arrows.Position;
-        // The hand carries a faint knife from where it lies to the arrows, rather than to the middle of the strips: a finger drawn
-        // along the arrows cuts nothing, the knife does.
-        (cutArrows, cutStrips) = (arrows, strips);
+        IndiHand.Position = cut.Column;
+        // The hand carries a faint knife from where it lies to the arrows as they are drawn, rather than to the middle of the
+        // strips: a finger drawn along the arrows cuts nothing, the knife does.
+        (cutArrows, cutStrips) = (cut, strips);
         Ask(toArrows ??= KnifeToArrows, Sounds.Voice.Level2n.CutStrips, carried: knifeTool);
     }
 
-    Node? cutArrows, cutStrips;
+    ArrowCut? cutArrows;
+    Node? cutStrips;
     Func<(Vec3 From, Vec3 To)?>? toArrows;
 
     (Vec3 From, Vec3 To)? KnifeToArrows() =>
-        cutArrows is { ActiveInHierarchy: true } arrows && cutStrips is { ActiveInHierarchy: true } && ToolOut(knifeTool, arrows) && knifeTool.Trigger.IsLive
-            ? (knifeTool.Trigger.Centre, arrows.Position)
+        cutArrows is { ArrowsParent.ActiveInHierarchy: true } cut && cutStrips is { ActiveInHierarchy: true } && ToolOut(knifeTool, cut.ArrowsParent)
+        && knifeTool.Trigger.IsLive
+            ? (knifeTool.Trigger.Centre, cut.Column)
             : null;
 
     // In step with the portrait's own slide, so that she glides between the mat and the back of the counter.

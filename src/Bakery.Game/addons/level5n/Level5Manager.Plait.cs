@@ -30,9 +30,18 @@ public sealed partial class Level5Manager
         knife.SlideTo(2.12f, -4.82f);
         Dough3.Hide();
         ArrowsParent.Show();
-        // The hand takes the knife to the strands, for a child to see that the knife is what cuts; held, it rubs on the board.
-        Ask(knife, Board, Sounds.Voice.Level5n.CutStrands);
+        // The hand takes the knife to the arrows as they are drawn, for a child to see that the knife is what cuts and where;
+        // held, it rubs on them.
+        Ask(toArrows ??= KnifeToArrows, Sounds.Voice.Level5n.CutStrands, carried: knife);
     }
+
+    Func<(Vec3 From, Vec3 To)?>? toArrows;
+
+    (Vec3 From, Vec3 To)? KnifeToArrows() =>
+        ArrowsParent.ActiveInHierarchy && !braid && ToolOut(knife, Board) && knife.Trigger.IsLive ? (knife.Trigger.Centre, Cut.Column) : null;
+
+    /// <summary>Where the hand rubs while the comb is held: over the middle of the strands.</summary>
+    public static readonly Vec2 CombRubs = (-1.2f, -4.5f);
 
     /// <summary>One step of the knife along the arrows; the second cut brings the plaiting tool.</summary>
     /// <summary>The board under the strands, which the knife and the comb work on.</summary>
@@ -42,6 +51,7 @@ public sealed partial class Level5Manager
     public void HoldingBoardTool(Node tool, bool held)
     {
         bool wanted = tool == knife ? !braid && ArrowsParent.Active : tool == BraidTool && braid && childNumber <= 2;
+        BoardHand.Position = tool == knife ? Cut.Column with { Z = 0 } : CombRubs;
         BoardHand.Active = held && wanted;
     }
 

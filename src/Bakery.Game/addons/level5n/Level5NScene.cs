@@ -173,7 +173,8 @@ static partial class Level5NScene
             Deco = cake.Deco,
             // The hand is set at the foot of the glitter's drawing; it scrubs over the middle of the skirt, where the sparkles lie.
             GlitterHand = stage.Hint(Hand.Rub("GlitterHand", (0, 1.4f), reach: 0.8f)),
-            BoardHand = stage.Hint(Hand.Rub("BoardHand", (-1.2f, -4.5f), reach: 0.5f)),
+            // Its rub counts from where it stands, which is set for the tool held: on the arrows for the knife, mid-board for the comb.
+            BoardHand = stage.Hint(Hand.Rub("BoardHand", Vec2.Zero, reach: 0.5f), at: Level5Manager.CombRubs),
             CakeCone = cone,
         });
         _ = (shape1, shape2, jarLayer);

@@ -26,6 +26,9 @@ public sealed class ArrowCut
     /// <summary>Put it where the first piece lies.</summary>
     public Node ArrowsParent { get; }
 
+    /// <summary>The middle of the arrows as they are drawn, in the world: where the knife is seen to cut.</summary>
+    public Vec3 Column => (Arrows[0].Position + Arrows[^1].Position) / 2;
+
     /// <summary>The parent of the pieces, in the order in which they come away.</summary>
     public required Node Pieces { get; init; }
 
