@@ -147,6 +147,7 @@ public sealed partial class Level2Manager
 
     async Step OfferColours()
     {
+        // Handed over once the row has arrived: a brush taken while it slid was carried from under a child's finger.
         await Wait.Seconds(1);
         // Each brush's tip is live, so that the strip it rubs is the one under its bristles.
         foreach (var colour in ColorGrid.Children)
@@ -203,7 +204,7 @@ public sealed partial class Level2Manager
         // The strips draw back to the mat's left as she comes, to leave her room.
         Board.MoveTo(BoardBeside.At, 1, Ease.Linear, local: true);
         Board.ScaleTo(BoardBeside.Scale, 1, Ease.Linear);
-        StartRoutine(CoverSponge());
+        CoverSponge();
         partCounter = 0;
         handIndi.Hide();
         H2.Show();
@@ -270,7 +271,8 @@ public sealed partial class Level2Manager
     /// <summary>Where a brush stands in its row, by its tip: the row of upright brushes curves gently, like a hand of cards.</summary>
     public static Vec2 BrushSlot(int index) => ((index - 1.5f) * 0.62f, -MathF.Abs(index - 1.5f) * 0.1f - 0.4f);
 
-    // The coloured strips are rolled into the necklace's band, and the second fondant is gone.
+    // The coloured strips are rolled into the necklace's band, and the second fondant is gone: hidden at once, the strips she
+    // has just painted would vanish before her eyes, as if her work were undone.
     async Step FoldIntoNecklace()
     {
         var pieces = DoughPart2.Children;
@@ -308,7 +310,8 @@ public sealed partial class Level2Manager
         var tip = colour[$"colourTip{index}"].Position.XY;
         if (StripUnder(tip.X, fondant) != index && !Covers(fondant[index], tip)) return false;
         var overlay = fondant[index][Overlay].Renderer;
-        if (overlay.Alpha >= 1 || !ContactFade.In(overlay)) return false;
+        // A spent colour is out of the child's hand, its touch off: it paints its strip once.
+        if (!colour.Trigger.IsLive || !ContactFade.In(overlay)) return false;
         // A spent colour goes back to its place in the row, out of the child's hand, and the hand carries a copy of the next.
         ShowStripFor(index, held: false);
         PutAway(colour, BrushSlot(index), 0.4f);
@@ -383,14 +386,10 @@ public sealed partial class Level2Manager
     }
 
     /// <summary>The creamed sponge comes back beside the strips, and the white fondant is laid over it, so that she is dressed on it.</summary>
-    async Step CoverSponge()
+    void CoverSponge()
     {
         whitePartParent.Show();
-        whitePartParent.Renderer.Alpha = 0;
-        await Wait.Seconds(1);
+        whitePartParent.Renderer.Alpha = 1;
         Level.itemDropSound2.Play();
-        whitePartParent.ValueUpdate(0, 1, CoverTime, alpha => whitePartParent.Renderer.Alpha = alpha);
     }
-
-    const float CoverTime = 1.2f;
 }

@@ -114,7 +114,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     bool necklaceApplied, mixerOffered;
 
     // Made as the scene starts, for the steps that come as another ends in the middle of a drag.
-    Func<Step> afterDough = null!;
+    Func<Step> afterDough = null!, offerButton = null!, finishKneading = null!;
     Func<(Vec3 From, Vec3 To)?> nextColour = null!;
     IReadOnlyList<Node> strips = null!;
     Node[] sketchPieces = null!, creamPieces = null!;
@@ -124,7 +124,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     {
         Time.Scale = 1;
         statusSlider.Value = 0;
-        (afterDough, nextColour) = (doughDone, NextColour);
+        (afterDough, nextColour, offerButton, finishKneading) = (doughDone, NextColour, doughBtnIndi, dough2Done);
         // The strips' list, as the guide reads it, wrapped once: the colouring ends in the middle of a drag.
         strips = DoughPartsParent.Children;
         (sketchPieces, creamPieces) = ([.. sketch.Children], [.. CreamLayer.Children]);
@@ -230,10 +230,17 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     /// <summary>The kneading machine comes; the cream bowl, already on its way out, is gone before the machine has settled over it.</summary>
     public async Step doughCome()
     {
+        (machine.Offer, machine.Finish) = (offerButton, finishKneading);
         StartRoutine(machine.doughCome(then: afterDough));
         await Wait.Seconds(0.2f);
         CreamBowl.Hide();
     }
+
+    /// <summary>The button can be held, and the hand presses and stays on it.</summary>
+    public Step doughBtnIndi() => machine.doughBtnIndi();
+
+    /// <summary>The bar is full and the button locked: the machine goes, and the strips come.</summary>
+    public Step dough2Done() => machine.dough2Done();
 
     public void doughAqkingFun()
     {
@@ -286,6 +293,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     {
         dough.SlideTo(DoughAside, 1);
         knifeTool.SlideTo(KnifePlace, 1);
+        // Handed over once it has arrived: taken while it slid, the slide carried it from under a child's finger.
         await Wait.Seconds(1);
         knifeTool.HandOver();
         IndiHand.Position = cut.Column;
@@ -339,6 +347,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         RaiseOntoStand();
         IndiHand.Hide();
         handIndi.Hide();
+        // Through the decoration's own start rather than straight to its rails: the backdrop comes behind her, and the done line is said.
         BeginDecorating();
     }
 

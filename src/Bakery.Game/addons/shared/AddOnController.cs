@@ -60,6 +60,7 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
     public void GranderSkip()
     {
         Time.Scale = 1;
+        // A failure still under way would freeze time again, and its panel and bars stand over the trip: all are cleared as it goes.
         VibrationWorking.Instance.Dismiss();
         StartRoutine(Level.ovenSceneCome());
     }

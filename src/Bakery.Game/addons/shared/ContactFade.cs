@@ -5,13 +5,11 @@ public static class ContactFade
 {
     const float Step = 0.02f, Whole = 0.98f, Gone = 0.1f;
 
-    /// <summary>True once it has as good as appeared; it is opaque then.</summary>
+    /// <summary>True once it has as good as appeared; it keeps the value that it has reached.</summary>
     public static bool In(Renderer drawing)
     {
         Rub(drawing, Step);
-        if (drawing.Alpha < Whole) return false;
-        drawing.Alpha = 1;
-        return true;
+        return drawing.Alpha >= Whole;
     }
 
     /// <summary>True once it has as good as vanished.</summary>

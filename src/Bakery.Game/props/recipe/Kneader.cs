@@ -56,7 +56,7 @@ public sealed class Kneader
     public async Step doughCome(Func<Step> then)
     {
         (Hold, firstHold, next) = (firstHold ?? HoldFor(then), null, then);
-        // The machine rises into view from below the counter rather than appearing, and the chef ducks out of its way.
+        // Our machine stands where the chef stands: it rises from below the counter as she ducks, rather than appearing over her face.
         Chef.Duck(true);
         foreach (var part in parts)
         {
@@ -72,9 +72,16 @@ public sealed class Kneader
 
     public Step doughBtnIndi() => Level.OfferHold(Hold, "handIndiFridgeBtnnew", Sounds.Voice.Steps.HoldToKnead);
 
+    /// <summary>The level's own step that ends the kneading once the bar is full, which calls <see cref="dough2Done"/>.</summary>
+    public Func<Step>? Finish { get; set; }
+
+    /// <summary>The machine goes, and the step given to <see cref="doughCome"/> follows.</summary>
+    public Step dough2Done() => doughDone(next);
+
     HoldStep HoldFor(Func<Step> then) => new()
     {
-        Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Then = () => doughDone(then), Filling = fill,
+        Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Filling = fill,
+        Then = () => Finish?.Invoke() ?? doughDone(then),
     };
 
     static Node Mitt(string name, int side) =>
@@ -82,6 +89,7 @@ public sealed class Kneader
 
     async Step doughDone(Func<Step> then)
     {
+        // And it sinks back below the counter before she comes up, rather than vanishing in front of her.
         for (int i = 0; i < parts.Length; i++) parts[i].MoveTo(parts[i].Position - (0, 8), 0.4f, Ease.InCubic, onComplete: hides[i]);
         await Wait.Seconds(0.2f);
         Chef.Duck(false);
