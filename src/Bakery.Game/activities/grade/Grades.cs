@@ -24,8 +24,12 @@ public static class Grades
     }
 
     /// <summary>A stored progress string, unless it is not as long as its default.</summary>
+    // Its readers take characters by place (the cafe's ticks, the shop's second lock), which a shorter string would not have.
     public static string Progress(string key, string fallback) =>
         Prefs.GetString(key) is var stored && stored.Length == fallback.Length ? stored : fallback;
+
+    /// <summary>A stored lock string of any length, or the default when it is empty or absent.</summary>
+    public static string Stored(string key, string fallback) => Prefs.GetString(key) is { Length: > 0 } stored ? stored : fallback;
 
     /// <summary>Shows the lock of each locked level, and lets only the open levels' buttons take taps.</summary>
     public static void ApplyLocks(bool[] open, Node[] locks, Node[] buttons)
