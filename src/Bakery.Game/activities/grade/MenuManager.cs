@@ -3,8 +3,6 @@ namespace Bakery.Game;
 /// <summary>A menu of bobbing buttons that open with the grades.</summary>
 public sealed class MenuManager : Behaviour
 {
-    const string DefaultOpen = "1000";
-
     string levelStr = "";
     public bool isAnimationOn;
 
@@ -28,7 +26,7 @@ public sealed class MenuManager : Behaviour
     public void LockControl()
     {
         if (locks.Length == 0) return;
-        levelStr = Grades.Stored("level", DefaultOpen);
+        levelStr = Grades.OpenAsStored;
         isLockOpened = new bool[levelStr.Length].CheckLevels(levelStr);
         Grades.ApplyLocks(isLockOpened, locks, btns);
         foreach (bool open in isLockOpened.Take(locks.Length))

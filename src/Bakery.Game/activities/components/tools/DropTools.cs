@@ -61,6 +61,9 @@ public sealed class DragToolSingleSetup : DropTool
 /// <summary>The tool itself flies out, from where its parent stands.</summary>
 public sealed class DragToolControl : DropTool
 {
+    // The shared start records the tool's angle here too; this older form comes to rest at 0 all the same.
+    protected override float RestAngle => 0;
+
     public override void DoInvoke()
     {
         if (isLastHide) curObj.Hide();
