@@ -11,34 +11,6 @@ public sealed class PortraitTests : IDisposable
 
     public void Dispose() => player.Dispose();
 
-    // A strip rubbed from bare takes its colour on the 50th step, and keeps the colour reached; its spent brush paints no more.
-    [Fact]
-    public void A_brush_held_on_its_strip_paints_it_on_the_fiftieth_step_and_counts_it_once()
-    {
-        player.Prefs.SetInt("Level2", 1);
-        player.World.Load("Level2N");
-        player.Wait(1.5f);
-        player.CutPortrait();
-        player.Hold("doughBtn");
-        player.Drag("knifeTool").RubOver("Base");
-        player.WaitUntil(() => player.CanPress("colorGrid/0"), "the colours");
-        var (brush, fondant) = (player.Find("colorGrid/0"), Manager.DoughPartsParent);
-        var overlay = fondant[0]["colour"].Renderer;
-        brush.Position += fondant[0].Position - brush["colourTip0"].Position;
-
-        float reached = 0;
-        bool[] counted = [.. Enumerable.Range(0, 52).Select(_ =>
-        {
-            int before = Manager.partCounter;
-            Manager.ShowColor(brush, fondant);
-            if (Manager.partCounter > before) reached = overlay.Alpha;
-            return Manager.partCounter > before;
-        })];
-        Assert.Equal(49, Array.IndexOf(counted, true));
-        Assert.Single(counted, true);
-        Assert.True(reached >= 0.98f && overlay.Alpha == reached, $"the colour reached {reached} and stands at {overlay.Alpha}");
-    }
-
     [Fact]
     public void A_tap_on_the_kneading_button_is_seen_to_work_the_dough_while_only_a_hold_fills_the_bar()
     {

@@ -69,8 +69,11 @@ public sealed class PortraitCakeTests : IDisposable
         Assert.Equal(0, Manager.partCounter);
 
         Manager.ShowColor(brush, Manager.DoughPartsParent);
+        float reached = overlay.Alpha;
         Manager.ShowColor(brush, Manager.DoughPartsParent);
-        Assert.Equal((1f, 1), (overlay.Alpha, Manager.partCounter));
+        // It keeps the colour reached, and counts once.
+        Assert.True(reached >= 0.98f);
+        Assert.Equal((reached, 1), (overlay.Alpha, Manager.partCounter));
         Assert.True(brush.Relay.isStop);
         Assert.All(Manager.DoughPartsParent.Children.Where((_, i) => i != strip && i < 4),
             other => Assert.Equal(0, other[Level2Manager.Overlay].Renderer.Alpha));

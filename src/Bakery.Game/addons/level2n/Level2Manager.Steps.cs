@@ -301,6 +301,8 @@ public sealed partial class Level2Manager
             fondant[i].Renderer.Alpha = held && i != brush && fondant[i][Overlay].Renderer.Alpha < 1 ? StripSteppingBack : 1;
     }
 
+    readonly HashSet<Renderer> painted = [];
+
     // True when the strip has taken its colour, and the colour is spent.
     bool Colour(Node colour, Node fondant)
     {
@@ -310,8 +312,9 @@ public sealed partial class Level2Manager
         var tip = colour[$"colourTip{index}"].Position.XY;
         if (StripUnder(tip.X, fondant) != index && !Covers(fondant[index], tip)) return false;
         var overlay = fondant[index][Overlay].Renderer;
-        // A spent colour is out of the child's hand, its touch off: it paints its strip once.
-        if (!colour.Trigger.IsLive || !ContactFade.In(overlay)) return false;
+        // A strip takes its colour once; it keeps the colour that it has reached.
+        if (painted.Contains(overlay) || !ContactFade.In(overlay)) return false;
+        painted.Add(overlay);
         // A spent colour goes back to its place in the row, out of the child's hand, and the hand carries a copy of the next.
         ShowStripFor(index, held: false);
         PutAway(colour, BrushSlot(index), 0.4f);
