@@ -14,14 +14,21 @@ public abstract partial class RecipeLevel
     // Made as the level starts: a cutter is placed as it is dropped, in the middle of a drag.
     Action cutterPlaced = null!;
 
+    // Made as the level starts, as the roll ends in the middle of a drag.
+    Action doughRolled = null!;
+
     public void doughRub()
     {
-        bool done = Roll(pastry.roller, pastry.doughcake, pastry.dougParticle);
-        pastry.Flatten(done ? 1 : fillValue);
-        if (!done) return;
+        if (Roll(pastry.roller, pastry.doughcake, pastry.dougParticle, doughRolled)) StartRoutine(itemsPlaceBlinkCome());
+        else pastry.Flatten(fillValue);
+    }
+
+    void RolledDough()
+    {
+        pastry.Flatten(1);
         pastry.doughcake.Hide();
         pastry.doughcake2.Show();
-        StartRoutine(itemsPlaceBlinkCome());
+        // No picture of the dough's is switched back on: its third child is the flour, and the dough leaves the view here.
     }
 
     public void itemPlaceFun() => StartRoutine(PlaceCutter(pastry.itemP, pastry.itemsShadow, cutterPlaced));
