@@ -73,10 +73,10 @@ public abstract class HeatGame : Behaviour
     {
         // Once the run has ended its panel lies over the switch: a press that still comes, as from a hold begun before, changes nothing.
         if (ending is not null) return;
+        Run(true);
         controls.ColdWarning.Hide();
         OvenHand.Hide();
         (isRelease, isBurning) = (false, true);
-        Run(true);
         StartRoutine(VibrateOn2());
     }
 
@@ -84,9 +84,9 @@ public abstract class HeatGame : Behaviour
     protected void SwitchOff()
     {
         if (ending is not null) return;
+        Run(false);
         controls.HotWarning.Hide();
         (isRelease, isBurning) = (true, false);
-        Run(false);
         OvenHand.Show();
         StartCooling();
         if (statusSlider.Value >= Done) Win();
@@ -157,7 +157,8 @@ public abstract class HeatGame : Behaviour
             NewBar.Value -= Cooling;
             if (NewBar.Value <= Cold) Warn(controls.ColdWarning);
             if (NewBar.Value > TooCold) continue;
-            End(TimeScaleZero(), stillRunning: false);
+            // Switched on while this tick was waiting, the oven stays lit and humming until the sequence's end puts it out.
+            End(TimeScaleZero(), stillRunning: isBurning);
             return;
         }
     }
@@ -209,6 +210,7 @@ public abstract class HeatGame : Behaviour
         StopRoutine(nameof(ActiveOven));
         isBurning = false;
         if (!stillRunning) Run(false);
+        // The warnings stand on the switch, which every ending takes away with them.
         controls.HotWarning.Hide();
         controls.ColdWarning.Hide();
     }

@@ -27,7 +27,8 @@ public sealed class HoldStep
 
 /// <summary>
 /// A big copy of the top row's bar just over a control that is held, filling as the hold goes on, so that a child sees under their
-/// own finger that keeping it pressed is what works; it stays, as far as it has come, between presses.
+/// own finger that keeping it pressed is what works; it stays, as far as it has come, between presses, unless the hand comes back
+/// with its own.
 /// </summary>
 public sealed class HoldGauge
 {
@@ -95,6 +96,8 @@ public abstract partial class LevelController
         if (working is not { } hold) return;
         working = null;
         handIndi.Active = hint;
+        // The hand that comes back brings its own bar: two would lie one over the other on the button.
+        if (hint) holdGauge.Hide();
         hold.Sound.Stop();
         hold.Particles?.Stop();
         if (hold.Clip is not null) tableItems.Stop();

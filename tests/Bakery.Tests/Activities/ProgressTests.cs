@@ -32,11 +32,12 @@ public class ProgressTests
     }
 
     [Theory]
-    [InlineData("", "110000")]
-    [InlineData("1111111111", "110000")]
-    [InlineData("101000", "101000")]
-    [InlineData("111111", "111111")]
-    public void ALevelsEndOpensTheLevelAfterTheCountOfOpenOnes(string stored, string after)
+    [InlineData("", "110000", "110000")]
+    [InlineData("1111111111", "1111111111", "111111")]
+    [InlineData("1100000000", "1110000000", "111000")]
+    [InlineData("101000", "101000", "101000")]
+    [InlineData("111111", "111111", "111111")]
+    public void ALevelsEndOpensTheLevelAfterTheCountOfOpenOnes(string stored, string after, string shown)
     {
         room.Prefs.SetString("orders", stored);
         Node[] Six() => [.. Enumerable.Range(0, 6).Select(_ => room.Thing())];
@@ -45,7 +46,40 @@ public class ProgressTests
         panel.LevelEndCheck();
         room.Wait(0.4f);
         Assert.Equal(after, room.Prefs.GetString("orders"));
-        Assert.Equal(after, string.Concat(panel.locks.Select(padlock => padlock.Active ? '0' : '1')));
+        Assert.Equal(shown, string.Concat(panel.locks.Select(padlock => padlock.Active ? '0' : '1')));
+    }
+
+    [Theory]
+    [InlineData(null, "1000")]
+    [InlineData("", "1000")]
+    [InlineData("0110", "0110")]
+    [InlineData("1111111111", "1111")]
+    public void AMenusLocksFollowTheStoredGradesAsTheyStand(string? stored, string shown)
+    {
+        if (stored is not null) room.Prefs.SetString("level", stored);
+        Node[] Four() => [.. Enumerable.Range(0, 4).Select(_ => room.Thing())];
+        var menu = new MenuManager { levelNames = ["a", "b", "c", "d"], btns = Four(), locks = Four() };
+        room.Start(menu);
+        room.Wait(0.1f);
+        Assert.Equal(shown, string.Concat(menu.locks.Select(padlock => padlock.Active ? '0' : '1')));
+        Assert.Equal(shown.Count(c => c == '0'), room.Log.Count(line => line == "False"));
+    }
+
+    [Fact]
+    public void AMenusButtonsBobAgainstTheirNeighboursWithinAQuarter()
+    {
+        Node[] buttons = [.. Enumerable.Range(0, 4).Select(i => room.Thing(x: i, y: 2))];
+        var menu = new MenuManager { levelNames = ["a", "b", "c", "d"], btns = buttons, isAnimationOn = true };
+        float rest = buttons[0].Position.Y;
+        room.Start(menu);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            room.Wait(1 / 60f);
+            if (frame < 4) continue;
+            float[] rise = [.. buttons.Select(button => button.Position.Y - rest)];
+            Assert.All(rise, r => Assert.InRange(MathF.Abs(r), 0, 0.25f));
+            Assert.True(rise[0] * rise[1] <= 0 && rise[2] * rise[3] <= 0 && rise[0] * rise[2] >= 0, string.Join(", ", rise));
+        }
     }
 
     [Fact]

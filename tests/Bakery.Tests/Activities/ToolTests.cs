@@ -34,6 +34,40 @@ public class ToolTests
         Assert.Equal((1, 9, 0), (room.Completions, MathF.Round(tray.Position.X), layer.Position.X));
     }
 
+    // After a drop on the target: how long until the step hands over; whether the tool is still active when it does, and after;
+    // and where its tray and the tool stand 1 s later (the tray flies out with the tool, or the tool alone from the tray's place).
+    [Theory]
+    [InlineData(false, false, false, 0, false, false, 0, 0)]
+    [InlineData(false, true, false, 1, true, true, 9, 9)]
+    [InlineData(false, false, true, 0, false, false, 0, 0)]
+    [InlineData(false, true, true, 1, true, false, 9, 9)]
+    [InlineData(true, false, false, 0, false, false, 0, 0)]
+    [InlineData(true, true, false, 0, false, false, 0, 0)]
+    [InlineData(true, false, true, 0, false, false, 0, 0)]
+    [InlineData(true, true, true, 1, false, false, 0, 9)]
+    public void ADroppedToolLeavesAsItsFlagsSayAndThenHandsOver(bool isOlderForm, bool isLastMove, bool isLastHide, int seconds,
+        bool activeAtHandOver, bool activeAfter, int trayX, int toolX)
+    {
+        var (tray, target) = (room.Group("tray"), room.Thing(0, 2));
+        var tool = room.Thing(0, -4, under: tray);
+        bool? activeThen = null;
+        Action handOver = () => activeThen = tool.Active;
+        DropTool step = isOlderForm
+            ? new DragToolControl { endObj = target, startPos = room.Thing(9, 0), OnComplete = [handOver] }
+            : new DragToolSingleSetup { endObj = target, startPos = room.Thing(9, 0), OnComplete = [handOver] };
+        (step.hitValue, step.defaultStart, step.isLastMove, step.isLastHide) = (1, true, isLastMove, isLastHide);
+        tool.UsedBy(step);
+        room.Start();
+        room.Wait(1.1f);
+
+        room.Drag(tool, (0, 2));
+        room.Wait(0.05f);
+        Assert.Equal(seconds == 0, activeThen.HasValue);
+        room.Wait(1.1f);
+        Assert.Equal(((bool?)activeAtHandOver, activeAfter, trayX, toolX, true),
+            (activeThen, tool.Active, (int)MathF.Round(tray.Position.X), (int)MathF.Round(tool.Position.X), target.Active));
+    }
+
     [Fact]
     public void AMixEmptiesItsFirstFiveIngredientsAndTheToolComesBackSpent()
     {

@@ -183,6 +183,22 @@ public sealed class OvenSceneTests
         Assert.True(oven.Oven.Lamp.Active && !oven.Oven.Glow.Active && !SoundManager23.Instance.OvenSound.IsPlaying);
     }
 
+    [Fact]
+    public void AnOvenSwitchedOnAsItsLastCoolingTickWaitsGoesColdStillLitAndHummingUntilThePanelHasCome()
+    {
+        using var player = Visit("CakeMaking3", "level3");
+        player.LoadOven("CakeMaking3");
+        var oven = OvenManager.Current;
+        player.WaitUntil(() => player.Sees("heatSwitch/on"), "the switch");
+        // The next cooling tick takes the heat to the bottom of the bar; the child switches on while it waits.
+        player.WaitUntil(() => oven.NewBar.Value <= 0.014f, "the heat at the bottom", patience: 12);
+        oven.TurnOnStove();
+        player.WaitUntil(() => !oven.OvenButton.Active, "the too-cold end");
+        Assert.True(oven.Oven.Glow.Active && oven.Oven.Lamp.Active && SoundManager23.Instance.OvenSound.IsPlaying);
+        player.WaitUntil(() => Time.Scale == 0, "the freeze");
+        Assert.True(oven.UnbakePanel.Active && !SoundManager23.Instance.OvenSound.IsPlaying);
+    }
+
     [Theory]
     [InlineData("CupCakeOvenWorking", 5)]
     [InlineData("DonutsOvenWorking", 4)]

@@ -14,6 +14,9 @@ public sealed class EyeBlinkControl : FaceOverlay
     public Node? body;
     public Sprite[] bodySprs = [];
 
+    /// <summary>The sprite renderer on the overlay's own object, found when it starts; it may be missing.</summary>
+    SpriteRenderer? mySpr;
+
     public bool isEyeClose { get; private set; }
 
     public void CloseEye()
@@ -52,6 +55,7 @@ public sealed class EyeBlinkControl : FaceOverlay
 
     protected override void Start()
     {
+        (myImg, mySpr) = (Node.TryGet<Image>(), Node.TryGet<SpriteRenderer>());
         // The grade is read within the looks there are, so that a stray stored number cannot leave the eyes without lids.
         InitEyeSetup(isEyeChange ? Grades.Chosen() : myId);
         SwitchLids(false);
@@ -87,9 +91,15 @@ public sealed class EyeBlinkControl : FaceOverlay
         }
     }
 
+    protected override void ShowFrame(int frame)
+    {
+        base.ShowFrame(frame);
+        mySpr?.Sprite = curSprs[frame];
+    }
+
     void SwitchLids(bool on)
     {
-        Node.TryGet<Image>()?.Enabled = on;
-        Node.TryGet<SpriteRenderer>()?.Enabled = on;
+        myImg?.Enabled = on;
+        mySpr?.Enabled = on;
     }
 }

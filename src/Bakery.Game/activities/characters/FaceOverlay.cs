@@ -11,6 +11,9 @@ public abstract class FaceOverlay : Behaviour
 
     public Sprite[] sprs0 = [], sprs1 = [], sprs2 = [], sprs3 = [], sprs4 = [];
 
+    /// <summary>The image on the overlay's own object, found when it starts; it may be missing.</summary>
+    protected Image? myImg;
+
     protected Sprite[] curSprs = [];
 
     public void SetSprite(int n)
@@ -27,10 +30,9 @@ public abstract class FaceOverlay : Behaviour
         Node.SetScale(myPos[n]);
     }
 
-    protected void ShowFrame(int frame)
+    protected virtual void ShowFrame(int frame)
     {
-        if (Node.TryGet<Image>() is not null) Node.SetSprite(curSprs[frame], 100, true);
-        Node.TryGet<SpriteRenderer>()?.Sprite = curSprs[frame];
+        if (myImg is not null) Node.SetSprite(curSprs[frame], 100, true);
     }
 
     protected Wait Hold(int frame, float seconds)

@@ -40,6 +40,7 @@ public sealed class LipControl : FaceOverlay
 
     protected override void Start()
     {
+        myImg = Node.Image;
         InitLipSetup();
         App.Log("LipStart");
     }
@@ -49,7 +50,7 @@ public sealed class LipControl : FaceOverlay
         while (true)
         {
             await Wait.Frame;
-            Node.Image.Enabled = true;
+            myImg!.Enabled = true;
             await Hold(Resting, 0.1f);
             await Hold(Parted, 0.1f);
             await Hold(Wide, 0.2f);

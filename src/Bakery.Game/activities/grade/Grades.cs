@@ -1,6 +1,6 @@
 namespace Bakery.Game;
 
-/// <summary>The chosen grade and the school's progress, as they are stored. What is out of range reads as the default.</summary>
+/// <summary>The chosen grade and the school's progress, as they are stored. What is out of range reads as the default, but for a string read as it stands.</summary>
 public static class Grades
 {
     public const int Count = 4;
@@ -9,6 +9,9 @@ public static class Grades
 
     /// <summary>A character for each grade; '0' is locked.</summary>
     public static string Open => Progress(OpenKey, "1000");
+
+    /// <summary>The grades' string as it is stored, of any length; "1000" only when it is empty or absent.</summary>
+    public static string OpenAsStored => Stored(OpenKey, "1000");
 
     public static string Finished => Progress(FinishedKey, "0000");
 
@@ -24,8 +27,11 @@ public static class Grades
     }
 
     /// <summary>A stored progress string, unless it is not as long as its default.</summary>
+    // Its readers take characters by place (the cafe's ticks, the shop's second lock), so one of another length reads as the default.
     public static string Progress(string key, string fallback) =>
         Prefs.GetString(key) is var stored && stored.Length == fallback.Length ? stored : fallback;
+
+    static string Stored(string key, string fallback) => Prefs.GetString(key) is { Length: > 0 } stored ? stored : fallback;
 
     /// <summary>Shows the lock of each locked level, and lets only the open levels' buttons take taps.</summary>
     public static void ApplyLocks(bool[] open, Node[] locks, Node[] buttons)

@@ -3,52 +3,61 @@ namespace Bakery.Game;
 /// <summary>A menu of bobbing buttons that open with the grades.</summary>
 public sealed class MenuManager : Behaviour
 {
-    public required string[] levelNames;
-    public required Node[] btns;
-    public Node[] locks = [];
+    string levelStr = "";
     public bool isAnimationOn;
 
     /// <summary>Each button draws its direction, rather than going against its neighbours.</summary>
     public bool isAnimationRandomMode;
 
-    readonly record struct Bob(float RestY, float Range, float Speed);
-
-    Bob?[] bobs = [];
+    public required string[] levelNames;
+    bool[] isLockOpened = [];
+    public required Node[] btns;
+    public Node[] locks = [];
+    float[] posY = [], randRanges = [], randSpeeds = [];
+    bool[] isReached = [];
 
     public void LoadLevel(int n)
     {
-        if (isAnimationOn) bobs[n] = null;
+        if (isAnimationOn) isReached[n] = false;
         SettingsManager.Instance.BtnClickSnd();
         StartRoutine(Load(n));
     }
 
     public void LockControl()
     {
-        bool[] isLockOpened = new bool[locks.Length].CheckLevels(Grades.Open);
+        if (locks.Length == 0) return;
+        levelStr = Grades.OpenAsStored;
+        isLockOpened = new bool[levelStr.Length].CheckLevels(levelStr);
         Grades.ApplyLocks(isLockOpened, locks, btns);
-        foreach (bool open in isLockOpened)
+        foreach (bool open in isLockOpened.Take(locks.Length))
             if (!open) App.Log("False");
     }
 
     protected override void Start()
     {
-        bobs = new Bob?[btns.Length];
-        if (isAnimationOn) StartRoutine(StartLoopAnim());
+        if (isAnimationOn)
+        {
+            (isReached, posY, randRanges, randSpeeds) = (new bool[btns.Length], new float[btns.Length], new float[btns.Length], new float[btns.Length]);
+            StartRoutine(StartLoopAnim());
+        }
         LockControl();
     }
 
     protected override void Update()
     {
-        for (int n = 0; n < bobs.Length; n++)
-            if (bobs[n] is { } bob) btns[n].Position = btns[n].Position with { Y = bob.RestY + bob.Range * MathF.Sin(bob.Speed * Time.Now) };
+        if (!isAnimationOn) return;
+        for (int n = 0; n < isReached.Length; n++)
+            if (isReached[n]) btns[n].Position = btns[n].Position with { Y = posY[n] + randRanges[n] * MathF.Sin(randSpeeds[n] * Time.Now) };
     }
 
     async Step StartLoopAnim()
     {
         for (int n = 0; n < btns.Length; n++)
         {
-            bool rises = (isAnimationRandomMode ? Rng.Int(0, 2) : n % 2) == 1;
-            bobs[n] = new(btns[n].Position.Y, Rng.Float(0.2f, 0.25f), rises ? 1 : -1);
+            randSpeeds[n] = (isAnimationRandomMode ? Rng.Int(0, 2) : n % 2) == 1 ? 1 : -1;
+            randRanges[n] = Rng.Float(0.2f, 0.25f);
+            posY[n] = btns[n].Position.Y;
+            isReached[n] = true;
             await Wait.Frame;
         }
     }

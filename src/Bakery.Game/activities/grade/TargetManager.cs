@@ -1,26 +1,25 @@
 namespace Bakery.Game;
 
-/// <summary>A panel of six levels that open in order. It keeps its own progress, under the key <see cref="levelMode"/>.</summary>
+/// <summary>A panel of levels that open in order. It keeps its own progress, under the key <see cref="levelMode"/>.</summary>
 public sealed class TargetManager : Behaviour
 {
     const string FirstOpen = "100000";
 
     public required string levelMode;
+    string levelStr = "";
     public required Node[] locks;
     public required Node[] btns;
 
     /// <summary>Two, if any: the one for the start, and the one for a level's end.</summary>
     public Node[] texts = [];
 
-    readonly bool[] lockBools = new bool[FirstOpen.Length];
-
-    string levelStr => Grades.Progress(levelMode, FirstOpen);
+    bool[] lockBools = [];
 
     public void Dolock()
     {
         App.Log("Dolock");
-        App.Log(levelStr);
-        Grades.ApplyLocks(lockBools.CheckLevels(levelStr), locks, btns);
+        App.Log(Prefs.GetString(levelMode));
+        Grades.ApplyLocks(lockBools.CheckLevels(Prefs.GetString(levelMode)), locks, btns);
     }
 
     /// <summary>Opens the next level, and shows the panel just in time for the child to see its lock go.</summary>
@@ -29,7 +28,7 @@ public sealed class TargetManager : Behaviour
         ShowText(1);
         int open = lockBools.Count(isOpen => isOpen);
         App.Log($"{open}");
-        Prefs.SetString(levelMode, CommonManager.UpdateLevels(levelStr, open));
+        if (open < lockBools.Length) Prefs.SetString(levelMode, CommonManager.UpdateLevels(Prefs.GetString(levelMode), open));
         Invoke(Dolock, 0.3f);
         Node.VisibleObj(true);
     }
@@ -38,7 +37,9 @@ public sealed class TargetManager : Behaviour
 
     protected override void Start()
     {
-        Prefs.SetString(levelMode, levelStr);
+        if (Prefs.GetString(levelMode).Length == 0) Prefs.SetString(levelMode, FirstOpen);
+        levelStr = Prefs.GetString(levelMode);
+        lockBools = new bool[levelStr.Length];
         Dolock();
         ShowText(0);
     }

@@ -8,6 +8,8 @@ public abstract partial class OvenManager
     /// Which level's cake this is, from 0 to 4, or null. "cakeBaked" holds twice that number before the oven and one more after it;
     /// an odd value that a level never took back still names its level.
     /// </summary>
+    // A child who leaves a level just after its oven and comes back through the oven again would otherwise find a bake that
+    // leads nowhere, with only the oven's own buttons to press.
     protected static int? CakeNumber => Prefs.GetInt(HandOffKey) is >= 0 and <= 9 and var value ? value / 2 : null;
 
     /// <summary>Hands a spoilt cake back as baked.</summary>

@@ -35,6 +35,8 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
 
     protected static SoundManager23 Bank => SoundManager23.Instance;
 
+    // A tick that burns the cake with the bake already done ends it burnt, and only so: two endings at once would zoom, move the
+    // tins and sound over each other, and the burnt one freezes the game before the other's hand-off anyway.
     protected override bool WinsATie => false;
 
     protected abstract Vec2 BowlPlace { get; }

@@ -102,6 +102,8 @@ public sealed class Tin : Component
     {
         foreach (var (batter, baked, burnt) in portions)
         {
+            // The golden top rises out of the batter, whole by half the bake, while the raw batter under it goes only near the end,
+            // so the tin never shows two faint layers at once.
             batter[0].Renderer.Alpha = 1 - progress * progress * progress;
             baked[0].Renderer.Alpha = MathF.Min(1, 2 * progress);
             baked.LocalScale = (float.Lerp(0.94f, 1, progress), float.Lerp(0.3f, 1, progress), 1);

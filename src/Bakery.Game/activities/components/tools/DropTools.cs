@@ -14,7 +14,7 @@ public abstract class DropTool : ToolStep
     public void CommonStep()
     {
         Sound.DropSnd();
-        Node.EnableDrag(false);
+        curObj.EnableDrag(false);
         Leave();
     }
 
@@ -41,10 +41,10 @@ public sealed class DragToolSingleSetup : DropTool
     public override void DoInvoke()
     {
         base.DoInvoke();
-        if (isLastHide) Node.Hide();
+        if (isLastHide) curObj.Hide();
     }
 
-    protected override void Vanish() => Node.VisibleObj(false);
+    protected override void Vanish() => curObj.VisibleObj(false);
 
     protected override void Leave()
     {
@@ -61,17 +61,20 @@ public sealed class DragToolSingleSetup : DropTool
 /// <summary>The tool itself flies out, from where its parent stands.</summary>
 public sealed class DragToolControl : DropTool
 {
+    // The shared start records the tool's angle here too; this older form comes to rest at 0 all the same.
+    protected override float RestAngle => 0;
+
     public override void DoInvoke()
     {
-        if (isLastHide) Node.Hide();
+        if (isLastHide) curObj.Hide();
         base.DoInvoke();
     }
 
-    protected override void Vanish() => Node.Hide();
+    protected override void Vanish() => curObj.Hide();
 
     protected override void Leave()
     {
-        if (isLastHide && isLastMove) Node.moveToEffect(Node.Parent!, startPos!, Ease.InBack, MoveSeconds, DoInvoke);
+        if (isLastHide && isLastMove) curObj.moveToEffect(curObj.Parent!, startPos!, Ease.InBack, MoveSeconds, DoInvoke);
         else DoInvoke();
     }
 }

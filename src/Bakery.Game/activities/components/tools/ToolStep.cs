@@ -17,7 +17,10 @@ public abstract class ToolStep : HeldStep
     protected Vec3 Pos;
     protected float startRotZ;
 
-    protected Node curHitObj => toolHit ?? Node;
+    /// <summary>The tool: the step's own object.</summary>
+    protected Node curObj => Node;
+
+    protected Node curHitObj => toolHit ?? curObj;
 
     /// <summary>Where the hand points.</summary>
     protected abstract Node? Target { get; }
