@@ -299,6 +299,7 @@ public sealed class Decoration : Behaviour
         Level.explosion.Play();
         decApplySound.Play();
         Level.completion.Play();
+        // Always after the topping, in the same frame: a bound index has no bad name to stop at before it.
         if (TickCategories.Contains(decConeTurn)) ShowTick();
     }
 
