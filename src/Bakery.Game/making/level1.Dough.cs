@@ -35,6 +35,7 @@ public sealed partial class level1
         // The second and third colours note each of the four layers that they recolour.
         if (shaker > 0) LogLayers();
         Dough.Choose(shaker);
+        // A new colour starts its count afresh, and its bar with it: a bar left at the last colour's fill would read as done.
         ArmReveal(Dough.maskColor, Dough.Painting);
     }
 

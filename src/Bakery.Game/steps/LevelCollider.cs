@@ -6,7 +6,7 @@ public abstract class LevelCollider : Component, IContactHandler
     protected sealed record Row(Match Own, Match Other, bool Lasting, Action<Node> Step);
 
     /// <summary>The rows of every level; a level's table ends with them.</summary>
-    protected static readonly Row[] CommonRows = [Paint("coneCollider", piece => LevelController.Current.decoration.coneDecApply(piece))];
+    protected static readonly Row[] CommonRows = [Paint("coneCollider", piece => LevelController.Current.coneDecApply(piece))];
 
     protected abstract Row[] Rows { get; }
 

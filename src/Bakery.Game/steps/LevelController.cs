@@ -50,6 +50,9 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
 
     public required Decoration decoration { get; init; }
 
+    /// <summary>The piping cone has touched a piece of its icing.</summary>
+    public void coneDecApply(Node piece) => decoration.coneDecApply(piece);
+
     /// <summary>The progress of the running fill, reveal or hold.</summary>
     public float fillValue { get; private set; }
 

@@ -120,6 +120,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         held = null;
         KeepOwnSize();
         Steps.EndContact();
+        // A button let go short, the fridge's too, pulses again: its hold is not done, and the pulse says where to press again.
         Node.Pulsing = rule.PulsesAgain;
         isDone = true;
         rule.Release?.Invoke();
@@ -200,6 +201,8 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     }
 
     /// <summary>Arms the targets while the tool is held and shows a clip of the hand, or hides the hand if there is none.</summary>
+    // Every tool taken or let go puts the hand out of the way, the shape, knife and cutter too: a hand left pointing at the tool in
+    // the child's fingers, or at where it lay, shows a step already under way; the hand comes back on its own when it is needed.
     protected static ToolRule Carry(string? hint, params Node[] targets) => new(
         () =>
         {

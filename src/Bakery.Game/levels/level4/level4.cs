@@ -11,6 +11,9 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
     public required ChocolateMill mill { get; init; }
     public required Node Melted { get; init; }
 
+    /// <summary>The chocolate bar has reached the mill's funnel.</summary>
+    public void choclatePlaceFun() => mill.choclatePlaceFun();
+
     protected override int OwnValue => 6;
     protected override string OvenScene => "CakeMaking4";
 

@@ -4,7 +4,7 @@ public sealed class level4Collider : RecipeCollider
 {
     static readonly Row[] Table =
     [
-        Drop("choclate", "machine", () => level4.Instance.mill.choclatePlaceFun()),
+        Drop("choclate", "machine", () => level4.Instance.choclatePlaceFun()),
         Drop(Tagged("band"), "dollCake", ShapeOnCake),
         .. RecipeRows,
     ];

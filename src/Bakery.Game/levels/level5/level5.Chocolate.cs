@@ -8,6 +8,9 @@ public sealed partial class level5
 
     public required ChocolateMill mill { get; init; }
     public required Node stove { get; init; }
+
+    /// <summary>The chocolate bar has reached the mill's funnel.</summary>
+    public void choclatePlaceFun() => mill.choclatePlaceFun();
     public required Stove Burner { get; init; }
     public required AudioSource stoveSOund { get; init; }
     public required Node GroundChocolate { get; init; }

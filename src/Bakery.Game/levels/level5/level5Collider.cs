@@ -4,7 +4,7 @@ public sealed class level5Collider : RecipeCollider
 {
     static readonly Row[] Table =
     [
-        Drop("choclate", "machine", () => level5.Instance.mill.choclatePlaceFun()),
+        Drop("choclate", "machine", () => level5.Instance.choclatePlaceFun()),
         Drop("bowl", "stove", () => level5.Instance.BowlStoveMoveFun()),
         .. RecipeRows,
     ];

@@ -15,9 +15,11 @@ public abstract partial class RecipeLevel
 
     public void itemPlaceFun2()
     {
-        StartRoutine(PlaceItem(dressing.itemP2, dressing.itemsShadow2, bandPlaced));
+        StartRoutine(itemPlace2());
         dressing.itemP2[itemCount].GrowTo(dressing.itemsShadow2[itemCount].WorldScale.X, 0.6f);
     }
+
+    Step itemPlace2() => PlaceItem(dressing.itemP2, dressing.itemsShadow2, bandPlaced);
 
     /// <summary>Runs from the touch that finishes the coat: put the knife down before the first wait.</summary>
     protected abstract Step AfterCream();
