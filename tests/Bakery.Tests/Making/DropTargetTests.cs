@@ -30,6 +30,25 @@ public sealed class DropTargetTests : IDisposable
             $"{target}'s drop area is {area.Size}, its picture {drawn.Size}");
     }
 
+    /// <summary>
+    /// The intro card's arrow has a hand tapping it from below; a child presses the hand's picture as much as the arrow's. A press
+    /// low on what shows of the arrow, on the hand where it hangs below the button, still leads on.
+    /// </summary>
+    [Fact]
+    public void A_press_low_on_the_tapped_arrow_takes_it()
+    {
+        player.GoTo("level6");
+        var arrow = player.WaitFor("start");
+        var glove = arrow["hand"].InChildren<SpriteRenderer>().Single(part => part.Node.Name == "picture");
+        var hand = glove.Sprite!.Bounds.Through(glove.Node.WorldMatrix).Through(player.World.Camera.ToScreen);
+        foreach (var at in new Vec2[] { (0.5f, 0.5f), (0.6f, 0.3f), (0.4f, 0.15f) })
+            Assert.True(Sight.Lands(player.World, hand.At(at), arrow), $"a press at {hand.At(at)}, on the hand below the arrow, lands on \"{player.World.Pointer.Pick(hand.At(at))}\"");
+        player.World.Pointer.Press(hand.At((0.5f, 0.2f)));
+        player.Wait(0.1f);
+        player.World.Pointer.Release(hand.At((0.5f, 0.2f)));
+        player.WaitUntil(() => !arrow.ActiveInHierarchy, "the arrow taken by a press on its hand");
+    }
+
     [Fact]
     public void A_bag_or_a_jug_held_just_above_the_rim_pours_into_the_bowl_as_its_stream_shows()
     {

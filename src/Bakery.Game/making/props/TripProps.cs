@@ -64,8 +64,12 @@ public sealed class TripProps
     {
         var glove = Hand.Create();
         glove.Show();
-        if (arrow.LocalPosition.X > 0) glove.Turn(true);
-        return arrow.With(new PropNode("hand", glove, (MathF.Sign(arrow.LocalPosition.X) * -12, -16)));
+        float side = MathF.Sign(arrow.LocalPosition.X);
+        if (side > 0) glove.Turn(true);
+        // The glove hangs below the button, over its lower edge, and a child presses where the hand presses: a press on the
+        // glove's picture is a press on the button.
+        var onGlove = new UiNode("handPress", at: (side * -60, -85), size: (170, 190)).With(new Blocker());
+        return arrow.With(onGlove).With(new PropNode("hand", glove, (side * -12, -16)));
     }
 
     /// <summary>Springs its object up to full size, once, when it is switched on.</summary>
