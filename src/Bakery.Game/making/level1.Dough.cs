@@ -62,10 +62,17 @@ public sealed partial class level1
 
     public void doughRub()
     {
-        bool done = Roll(Dough.roller, Dough.doughcake, Dough.dougParticle);
-        if (done) LogLayers();
-        Dough.Flatten(done ? 1 : fillValue);
-        if (done) StartRoutine(rollerDone());
+        // Made once, as the roll ends in the middle of a drag.
+        if (Roll(Dough.roller, Dough.doughcake, Dough.dougParticle, doughRolled ??= RolledDough)) StartRoutine(rollerDone());
+        else Dough.Flatten(fillValue);
+    }
+
+    Action? doughRolled;
+
+    void RolledDough()
+    {
+        LogLayers();
+        Dough.Flatten(1);
     }
 
     // Written once: the last roll ends in the middle of a drag.

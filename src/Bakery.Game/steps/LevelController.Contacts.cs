@@ -84,11 +84,27 @@ public abstract partial class LevelController
         return true;
     }
 
-    /// <summary>Rolls dough with the clip "doughMake"; at the end the roller leaves.</summary>
-    public bool Roll(Node roller, Node dough, Particles flour)
+    /// <summary>
+    /// Rolls dough with the clip "doughMake". At the end the dough and the roller are locked, <paramref name="rolled"/> changes the
+    /// dough's pictures, the roller leaves, and the coin is paid.
+    /// </summary>
+    /// <param name="rolled">Made once by the level, since the roll ends in the middle of a drag.</param>
+    public bool Roll(Node roller, Node dough, Particles flour, Action rolled)
     {
-        if (!Fill(roller, dough, RollRate, rollerSound, flour, "doughMake")) return false;
+        Contact(rollerSound, flour, "doughMake");
+        ShowProgress(fillValue + (1 - fillValue) * RollRate, full: Full);
+        if (fillValue < Full) return false;
+        tableItems.Stop();
+        dough.Disarm();
+        roller.Lock();
+        rolled();
         roller.SlideTo(0.17f, -13.77f);
+        ResetBar();
+        dough.StopTweens();
+        explosion.Play();
+        completion.Play();
+        EndContact();
+        CoinMove();
         return true;
     }
 

@@ -58,13 +58,13 @@ public abstract partial class LevelController
         Shadows.Settle(shadow);
         shadow.Disarm();
         item.Lock();
+        item.TryGet<SpriteRenderer>()?.Enabled = true;
         foreach (var other in items) other.Disarm();
         item.MoveTo(shadow.Position, 0.6f, Ease.InCubic);
         item.RotateTo(0, 0.6f, Ease.InCubic);
         await Wait.Seconds(0.6f);
         item.Hide();
         shadow.Show();
-        shadow.TryGet<SpriteRenderer>()?.Enabled = true;
         Shadows.Brighten(shadow);
         explosion.Play();
         itemDropSound2.Play();
@@ -109,10 +109,11 @@ public abstract partial class LevelController
         // Its picture goes at once, and the sheet stays where it lies: the offcut under it is what is seen from here on.
         sheet.Whole.Alpha = 0;
         // Each shape shows as its own cutter lifts off it, one after the other.
-        for (int i = 0; i < cutters.Length; i++)
+        for (int i = 0; i < shapes.Length; i++)
         {
             var cutter = cutters[i];
-            if (i < shapes.Length) shapes[i].Show();
+            shapes[i].Show();
+            shapes[i].TryGet<SpriteRenderer>()?.Enabled = true;
             cutter.SlideBy(0, 2, 0.4f);
             await Wait.Seconds(0.4f);
             cutter.SlideBy(0, -12, 0.5f);

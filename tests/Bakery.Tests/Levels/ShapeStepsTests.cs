@@ -115,6 +115,27 @@ public sealed class ShapeStepsTests : IDisposable
         Assert.Equal(0, level.colorTurn);
     }
 
+    [Fact]
+    public void Once_every_shape_is_glittered_the_rounds_are_counted_out_and_a_late_spot_glitters_nothing()
+    {
+        RollDough();
+        player.Place("pot", 3);
+        player.Glue();
+        player.Glitter();
+        var level = level2.Instance;
+        Assert.Equal(level.pastry.Rounds.Length, level.colorTurn);
+        Assert.Same(level.pastry.Rounds[^1], level.Round);
+
+        // The last round's count stands one short of its spots, so a spot that counted would end that round once more, and the
+        // shapes, gone already, would drop out of view a second time.
+        player.Wait(3);
+        var shapes = level.pastry.shapes;
+        var gone = shapes.Select(shape => shape.LocalPosition).ToArray();
+        level.colorApply(level.pastry.Rounds[^1].Pieces[^1]);
+        player.Wait(3);
+        Assert.Equal(gone, shapes.Select(shape => shape.LocalPosition));
+    }
+
     void RollDough()
     {
         // Past the oven, the fruit doll's second half begins with the dough.

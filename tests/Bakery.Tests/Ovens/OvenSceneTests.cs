@@ -203,6 +203,7 @@ public sealed class OvenSceneTests
     [InlineData("CupCakeOvenWorking", 5)]
     [InlineData("DonutsOvenWorking", 4)]
     [InlineData("CakeMaking4", 1)]
+    [InlineData("CakeMaking", 1)]
     public void TheBurntPanelShowsTheOvensOwnTinBurnt(string oven, int portions)
     {
         using var player = Visit(oven, "level4");
@@ -210,6 +211,9 @@ public sealed class OvenSceneTests
         player.Overheat();
         var tin = Assert.Single(player.Find("Burntpanel").Tree(), node => node.ActiveInHierarchy && node.TryGet<Tin>() is not null);
         Assert.Equal(portions, tin.Tree().Count(node => node.Name == "burnt" && node.ActiveInHierarchy));
+        // In the colour of the tin that was in the oven (a tray has no front of its own colour).
+        var baked = OvenManager.Current.Baking[0].Node;
+        if (baked.Children.Any(part => part.Name == "front")) Assert.Equal(baked["front"].Renderer.Color, tin["front"].Renderer.Color);
     }
 
     [Theory]

@@ -26,6 +26,9 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     /// <remarks>With room for more than an oven holds, since a tin goes in as it touches the oven, in the middle of a drag.</remarks>
     protected readonly List<Tin> baking = new(8);
 
+    /// <summary>The tins that are in the oven, in the order in which they came.</summary>
+    public IReadOnlyList<Tin> Baking => baking;
+
     readonly Node batter = stage.Batter;
 
     public static OvenManager Current => Instances.Get<OvenManager>();

@@ -35,7 +35,8 @@ public static class OvenScenes
     {
         var shelf = new Shelf((-0.5f, -0.5f), 0.6f);
         var stage = OneTinStage(scene, KitchenLook.Periwinkle, OvenProp.Single(Rose, Hinge.Below, shelf.Place));
-        Spoils(stage, () => Tin.Cake("cake", Lilac));
+        // The mint tin is the one always baked here; the others come beside it only for some cakes.
+        Spoils(stage, () => Tin.Cake("cake", Mint));
         scene.Add("manager", new CakeMakingManager1(stage)
         {
             Shape1 = stage.Place(Tin.Cake("tin", Lilac)),

@@ -88,6 +88,9 @@ public sealed class Decoration : Behaviour
     /// <summary>The open category.</summary>
     public int decConeTurn { get; private set; } = NoCategory;
 
+    /// <summary>The index of the button pressed last: a category, or a choice of the open one.</summary>
+    public int current { get; private set; }
+
     static LevelController Level => LevelController.Current;
 
     Icing? OpenIcing => icings.ElementAtOrDefault(decConeTurn);
@@ -206,11 +209,12 @@ public sealed class Decoration : Behaviour
         if (ticked) return;
         SendConeAway();
         Level.clickSound.Play();
-        decConeTurn = category;
+        (current, decConeTurn) = (category, category);
         ParkPanels(0.5f);
         decGrids[category].MoveTo(gridPos2.Position, 0.5f, Ease.OutCubic);
         // A hint on top of the step: the open tray's tile lights up and the others darken, so a child sees which tray is out.
         for (int i = 0; i < categoryBtns.Length; i++) Decorating.Highlight(categoryBtns[i], i == category);
+        // The grids are one for every level, so each writes the debug line that some of them have.
         App.Log($"currentvalue{category}");
         StartRoutine(choiceHint(category));
     }
@@ -224,14 +228,14 @@ public sealed class Decoration : Behaviour
     }
 
     /// <summary>A choice button. One of a panel that is already sliding out does nothing.</summary>
-    public void changeDec(int category, int current)
+    public void changeDec(int category, int choice)
     {
         if (ticked || category != decConeTurn) return;
+        current = choice;
         Level.handIndi.Hide();
-        var trimming = decSprites[category][current];
-        if (OpenIcing is { } icing) ChooseIcing(icing, trimming, current);
+        var trimming = decSprites[category][choice];
+        if (OpenIcing is { } icing) ChooseIcing(icing, trimming, choice);
         else PutOn(toppings[category - icings.Length], trimming);
-        Level.completion.Play();
     }
 
     /// <summary>Where there is piping left to do, for the hint: a spot of the open icing not yet piped, else the cake.</summary>
@@ -274,13 +278,14 @@ public sealed class Decoration : Behaviour
         StartRoutine(tickBtnPress1());
     }
 
-    void ChooseIcing(Icing icing, Trimming trimming, int current)
+    void ChooseIcing(Icing icing, Trimming trimming, int choice)
     {
         // Every other choice of the panel is set back, its last one too, so that only the chosen icing stands out.
-        for (int i = 0; i < decSprites[decConeTurn].Length; i++) Choice(decConeTurn, i).Scale = i == current ? 1.2f : 1;
+        for (int i = 0; i < decSprites[decConeTurn].Length; i++) Choice(decConeTurn, i).Scale = i == choice ? 1.2f : 1;
         icing.dec.Wear(trimming);
         icing.shadowDec.Wear(trimming);
         Decorating.FillCone(cone, trimming.Tint);
+        Level.completion.Play();
         ClearPiping();
         coneEntrance = StartRoutine(coneCome(icing));
     }
@@ -293,6 +298,8 @@ public sealed class Decoration : Behaviour
         Level.explosion.Stop();
         Level.explosion.Play();
         decApplySound.Play();
+        Level.completion.Play();
+        // Always after the topping, in the same frame: a bound index has no bad name to stop at before it.
         if (TickCategories.Contains(decConeTurn)) ShowTick();
     }
 

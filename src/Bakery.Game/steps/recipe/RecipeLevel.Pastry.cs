@@ -6,22 +6,33 @@ public abstract partial class RecipeLevel
     /// <summary>Shapes glued so far.</summary>
     public int glueCount { get; private set; }
 
-    /// <summary>The round of glitter, from 0. Only the glitter moves it on: the cream's and the icings' reveals have no round to count.</summary>
+    /// <summary>
+    /// The round of glitter, from 0, and the count of rounds once all are glittered. Only the glitter moves it on: the cream's and
+    /// the icings' reveals have no round to count.
+    /// </summary>
     public int colorTurn { get; private set; }
 
-    public GlitterRound Round => pastry.Rounds[colorTurn];
+    /// <summary>The round of the jar; the last, once all are glittered, for a press on the jar as it leaves.</summary>
+    public GlitterRound Round => pastry.Rounds[Math.Min(colorTurn, pastry.Rounds.Length - 1)];
 
     // Made as the level starts: a cutter is placed as it is dropped, in the middle of a drag.
     Action cutterPlaced = null!;
 
+    // Made as the level starts, as the roll ends in the middle of a drag.
+    Action doughRolled = null!;
+
     public void doughRub()
     {
-        bool done = Roll(pastry.roller, pastry.doughcake, pastry.dougParticle);
-        pastry.Flatten(done ? 1 : fillValue);
-        if (!done) return;
+        if (Roll(pastry.roller, pastry.doughcake, pastry.dougParticle, doughRolled)) StartRoutine(itemsPlaceBlinkCome());
+        else pastry.Flatten(fillValue);
+    }
+
+    void RolledDough()
+    {
+        pastry.Flatten(1);
         pastry.doughcake.Hide();
         pastry.doughcake2.Show();
-        StartRoutine(itemsPlaceBlinkCome());
+        // No picture of the dough's is switched back on: its third child is the flour, and the dough leaves the view here.
     }
 
     public void itemPlaceFun() => StartRoutine(PlaceCutter(pastry.itemP, pastry.itemsShadow, cutterPlaced));
@@ -30,6 +41,8 @@ public abstract partial class RecipeLevel
 
     public void colorApply(Node piece)
     {
+        // Every shape glittered, a spot touched late glitters nothing.
+        if (colorTurn >= pastry.Rounds.Length) return;
         var jar = pastry.glitter;
         if (!Reveal(piece, Round.Pieces, jar, pastry.GlitterSound, jar[0].Particles, tip: Pastry.JarTip)) return;
         jar.Angle = 0;
@@ -38,8 +51,8 @@ public abstract partial class RecipeLevel
         Round.Guide?.Hide();
         Round.Glue?.Hide();
         PutJarDown(colorTurn);
-        if (colorTurn == pastry.Rounds.Length - 1) StartRoutine(colorDone());
-        else StartRoutine(glitterBlink(++colorTurn));
+        if (++colorTurn < pastry.Rounds.Length) StartRoutine(glitterBlink(colorTurn));
+        else StartRoutine(colorDone());
     }
 
     /// <summary>The dough and the roller slide in together.</summary>

@@ -28,7 +28,7 @@ public abstract partial class RecipeLevel(LevelStage stage) : LevelController(st
     protected override void Start()
     {
         base.Start();
-        (cutterPlaced, bandPlaced) = (CutterPlaced(pastry.itemP, cutShape), BandPlaced);
+        (cutterPlaced, bandPlaced, doughRolled) = (CutterPlaced(pastry.itemP, cutShape), BandPlaced, RolledDough);
         if (HidesBannerAtStart) AdmobAds.Instance?.RemoveBannerAd();
         StartRoutine(adLoad());
     }
