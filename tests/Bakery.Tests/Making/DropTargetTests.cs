@@ -107,21 +107,7 @@ public sealed class DropTargetTests : IDisposable
             player.MakeBatter();
             player.StirAndWhisk();
         }
-        else if (level == "level2")
-        {
-            for (int cut = 0; cut < 6; cut++)
-            {
-                player.Drag("knife3").DropOn("cuttingBoard");
-                player.Watch("the fruit is cut", 1.4f);
-            }
-            player.Drag("plate2").DropOn("jugJuicer");
-            player.Watch("the slices fall", 0.6f);
-            player.Hold("juicer");
-            player.Pour("jugJuicer", "powder", "jug", "powder2", "milk", "egg", "sugar");
-            player.StirAndWhisk();
-            player.Drag("bowl").DropOn("bowl2");
-            player.Watch("the shape bowl fills", 0.8f);
-        }
+        else if (level == "level2") player.MakeFruitBatter();
         else player.MixChocolateBatter();
         player.Bake(level == "level2" ? "CakeMaking2" : "CakeMaking4");
         if (level == "level1") player.Drag("knife2").RubOver("dollCake");

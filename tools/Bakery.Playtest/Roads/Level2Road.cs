@@ -6,18 +6,7 @@ sealed class Level2Road() : Road("level2")
     {
         int coins = player.Prefs.GetInt("TotalCoins");
         player.GoTo("level2");
-        for (int cut = 0; cut < 6; cut++)
-        {
-            player.Drag("knife3").DropOn("cuttingBoard");
-            player.Watch("the fruit is cut", 1.4f);
-        }
-        player.Drag("plate2").DropOn("jugJuicer");
-        player.Watch("the slices fall", 0.6f);
-        player.Hold("juicer");
-        player.Pour("jugJuicer", "powder", "jug", "powder2", "milk", "egg", "sugar");
-        player.StirAndWhisk();
-        player.Drag("bowl").DropOn("bowl2");
-        player.Watch("the shape bowl fills", 0.8f);
+        player.MakeFruitBatter();
         player.Bake("CakeMaking2");
 
         player.MakeThreeShapes();
@@ -39,5 +28,25 @@ sealed class Level2Road() : Road("level2")
 
         player.TapOnce("replay");
         player.WaitUntil(() => player.Sees("cuttingBoard"), "the first half again");
+    }
+}
+
+public static class FruitBatterSteps
+{
+    /// <summary>The second hut's first half up to the oven: the fruit cut and blended, the batter poured, mixed and moved to the shape bowl.</summary>
+    public static void MakeFruitBatter(this Player player)
+    {
+        for (int cut = 0; cut < 6; cut++)
+        {
+            player.Drag("knife3").DropOn("cuttingBoard");
+            player.Watch("the fruit is cut", 1.4f);
+        }
+        player.Drag("plate2").DropOn("jugJuicer");
+        player.Watch("the slices fall", 0.6f);
+        player.Hold("juicer");
+        player.Pour("jugJuicer", "powder", "jug", "powder2", "milk", "egg", "sugar");
+        player.StirAndWhisk();
+        player.Drag("bowl").DropOn("bowl2");
+        player.Watch("the shape bowl fills", 0.8f);
     }
 }

@@ -22,13 +22,14 @@ public sealed partial class CakeMakingManager
     }
 
     readonly PowerSwitch jucermachineButton = stage.Switch("jucermachineButton", () => Instance.TurnOnMachine(), () => Instance.TurnOffMachine());
-    // Close up, the pan's rim reaches to the switch's usual place: the stove's switch stands a little further out to the left.
-    readonly PowerSwitch stoveButton = stage.Switch("stoveButton", () => Instance.TurnOnStove(), () => Instance.TurnOffStove(), at: (-272, -215));
+    // Close up, the pan's rim and handle reach to the switch's usual place: the stove's switch stands out to the left, above the
+    // handle and beside the steam, where it covers nothing of the pan or the stove.
+    readonly PowerSwitch stoveButton = stage.Switch("stoveButton", () => Instance.TurnOnStove(), () => Instance.TurnOffStove(), at: (-272, -40));
     readonly PreparationStage Stage = stage;
 
-    // Close up, the fridge fills the screen's width, and the switch's usual place lies over the mould inside it: its switch is on
-    // the lower part of its own right-hand door, below the snowflake that turns while it runs.
-    readonly PowerSwitch FridgeButton = stage.Switch("FridgeButton", () => Instance.TurnOnFridge(), () => Instance.TurnOffFridge(), at: (166, -330));
+    // Close up, the fridge fills the screen's width, and the switch's usual place lies over the mould inside it: its switch
+    // stands above the fridge's right-hand door, clear of the fridge, the mould and the snowflake that turns while it runs.
+    readonly PowerSwitch FridgeButton = stage.Switch("FridgeButton", () => Instance.TurnOnFridge(), () => Instance.TurnOffFridge(), at: (166, 200));
     readonly AudioSource StoveSound = stage.Loop(Sounds.Effects.Bubbling), fridgeSound = stage.Loop(Sounds.Effects.FridgeHum);
 
     Appliance Juicing => field ??=

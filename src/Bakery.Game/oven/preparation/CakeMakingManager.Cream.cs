@@ -57,7 +57,6 @@ public sealed partial class CakeMakingManager
         ItemPlaceSound.Play();
         obj.Relay.isStop = true;
         obj.Slide(stove.Node.Position + Stove.Burner - CreamPan.Middle, 0.5f);
-        OfferRun(stoveButton);
         fruitHandNew.Hide();
         stove.Node.Disarm();
         StartRoutine(Fry());
@@ -132,7 +131,6 @@ public sealed partial class CakeMakingManager
         obj.ScaleTo(0.58f, 0.5f, Ease.OutBack);
         obj.Whole.Order = Chiller.InsideOrder;
         Fridge.Door.ScaleTo(1, 0.7f, Ease.Linear);
-        FridgeButton.Node.Show();
         StartRoutine(FullSCreenEffec());
     }
 
@@ -158,7 +156,9 @@ public sealed partial class CakeMakingManager
     async Step HideCream()
     {
         await Wait.Seconds(1.2f);
-        CreamForm.Slide(CreamBowl.Node.Position + (0, -0.5f));
+        // It settles inside the bowl, within its walls: lower down, the heap poked out under the bowl's foot.
+        CreamForm.Slide(CreamBowl.Node.Position + (0, 0.1f));
+        CreamForm.ScaleTo(0.8f, 0.4f);
         RandomSpeakingSound();
         await Wait.Seconds(1.2f);
         BringBackMilk(CreamBowl.Node);
@@ -208,6 +208,9 @@ public sealed partial class CakeMakingManager
 
         // Close up, the pan's handle would reach across the chef's face.
         Chef.Duck(true);
+
+        // The switch comes once the stove is close up, where it stands clear of the pan: before, its place lay over the chef.
+        OfferRun(stoveButton);
         PointAtButton(stoveButton, 1.25f);
     }
 

@@ -12,7 +12,8 @@ public sealed class CreamThings
 
     public Node Crusher { get; } = new Node("creamCrusher", Art.Preparation.Masher, (6, -3.75f), order: 51, scale: 0.9f)
     {
-        new BoxTrigger((1.6f, 2.6f), (0, 0.7f)), GroundShadow.Under((0.06f, -0.5f), 2),
+        // The whole picture takes the finger, from the top of its handle to the foot of its head.
+        new BoxTrigger((1.7f, 3), (0, 0.8f)), GroundShadow.Under((0.06f, -0.5f), 2),
     }.Draggable();
 
     public Node Powder1 { get; } =
