@@ -21,7 +21,7 @@ sealed partial class WashUpScene
         (Art.Chef.Hand, Sounds.Effects.Scrub, Lines.Finger, Art.Effects.Bubble, Palette.Green.Light),
     ];
 
-    /// <summary>The tiles, in the order of their turns. The tool in play waits at the end of the upper row.</summary>
+    /// <summary>The tiles, in the order of their turns, on the tray.</summary>
     static readonly Vec2[] TilePlaces = [(-237, 68), (-79, 68), (79, 68), (-237, -64), (-79, -64), (79, -64), (237, -64)];
 
     Node WashTheTin()
@@ -30,7 +30,7 @@ sealed partial class WashUpScene
         int[] order = [.. TinOrder.Select(digit => digit - '0')];
         var station = frame.Station("cakeTin", Lines.Scraper, slides: true);
         var tin = station.Add(new UiNode("tin", Things.Tin, at: (60, -170), scale: 0.9f));
-        var tray = station.Add(new UiNode("tiles", Art.Toppings.Tray, at: (0, -484), active: false));
+        var tray = station.Add(new UiNode("tiles", Art.Toppings.Tray, at: TrayAt, active: false));
         var step = station.Add(frame.Wire(new CleanControl
         {
             progress = Progress(), panel = tray, cleaningOrder = TinOrder, isIconClean = true, isDefaultStart = true, cleanObjs = [],
@@ -100,10 +100,16 @@ sealed partial class WashUpScene
         }, () => frame.Arrow.SetPosition(tile), () => Tool().Active));
     }
 
+    static readonly Vec2 TrayAt = (0, -484);
+
+    /// <summary>
+    /// A tool comes out of its own tile, a little bigger than the tile and within the tray: one that came out in the spare place
+    /// at the end of the upper row, and stood up over the tray's edge, was seen to jump away from the tile that was tapped.
+    /// </summary>
     Node TinTool(CleanControl step, int index, Node tin)
     {
-        var tool = new UiNode($"{index}", at: (246, -394), size: (150, 150), active: false);
-        tool.Add(Fitted(TinTools[index].Picture, index == Finger ? 140 : 180));
+        var tool = new UiNode($"{index}", at: TrayAt + TilePlaces[TinOrder.IndexOf((char)('0' + index))], size: (150, 150), active: false);
+        tool.Add(Fitted(TinTools[index].Picture, index == Finger ? 130 : 150));
         tool.WhenShown(() => frame.Hand.ShowWay(tool, tin));
         return index == SoapBottle
             ? tool.Dragged(step.BeginDragShamp, step.onDragShamp, step.EndDragShamp)
