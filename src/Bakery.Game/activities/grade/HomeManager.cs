@@ -77,7 +77,7 @@ public sealed class HomeManager : Behaviour
             moveObjs[i].moveToEffectHome(startPoses[i], EaseOf(i), animTimes[i]);
             await Wait.Seconds(nextMoveObjDelayies[i]);
         }
-        if (termsPanel is not null && Prefs.GetInt(TermsKey) != 1)
+        if (termsPanel is not null && Prefs.GetInt(TermsKey) == 0)
         {
             Prefs.SetInt(TermsKey, 1);
             termsPanel.moveFromEffect(termsPanelStartPos!, Ease.OutCirc, 0.4f);
@@ -90,18 +90,32 @@ public sealed class HomeManager : Behaviour
 
     void ParticleControl() => Rng.Pick(particles).Play();
 
+    /// <summary>The show group activated last.</summary>
+    Node[] tempAry = [];
+
+    int curUnlockCount;
+
     void LockControl()
     {
+        if (locks.Length == 0) return;
         bool[] isLockOpened = new bool[Grades.Count].CheckLevels(Grades.Open);
-        bool[] isLevelComplete = new bool[Grades.Count].CheckLevels(Grades.Finished);
-        Node[][] showGroups = [showGroup0, showGroup1, showGroup2, showGroup3];
-        Grades.ApplyLocks(isLockOpened, locks, btns);
         for (int grade = 0; grade < locks.Length; grade++)
         {
-            if (isLevelComplete[grade]) showGroups[grade].Active(true);
-            if (!isLockOpened[grade] || rewParticles.Length == 0) continue;
+            locks[grade].Active = !isLockOpened[grade];
+            btns[grade].EnableDrag(isLockOpened[grade]);
+            if (!isLockOpened[grade]) continue;
+            curUnlockCount++;
+            if (rewParticles.Length == 0) continue;
             rewParticles[grade].Play();
             SettingsManager.Instance.RevealSnd();
+        }
+        bool[] isLevelComplete = new bool[Grades.Count].CheckLevels(Grades.Finished);
+        Node[][] showGroups = [showGroup0, showGroup1, showGroup2, showGroup3];
+        for (int grade = 0; grade < locks.Length; grade++)
+        {
+            if (!isLevelComplete[grade]) continue;
+            showGroups[grade].Active(true);
+            tempAry = showGroups[grade];
         }
     }
 }
