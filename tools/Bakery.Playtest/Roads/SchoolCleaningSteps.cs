@@ -20,10 +20,9 @@ static class SchoolCleaningSteps
         {
             player.Drag("tile0").DropOn("tin");
             player.Expect(player.CanPress("cakeTin/0"), "the scraper to come out of its tile with the drag");
-            // It lies over its own tile, inside the tray, so that where the child took it she finds it again.
-            var (scraper, tile) = (player.Find("cakeTin/0"), player.Find("tile0"));
-            player.Expect((scraper.Position - tile.Position).XY.Length < 0.05f, "the scraper to lie back over its own tile");
-            player.Drag("cakeTin/0").DropOn("tin");
+            // A child scrubs from the tile again, left empty with the scraper lying out in the tray: the tile takes it up once more.
+            player.Expect(player.CanPress("tile0"), "the scraper's tile to go on taking the scraper up");
+            player.Drag("tile0").DropOn("tin");
         }
         foreach (char tool in "0126345")
         {

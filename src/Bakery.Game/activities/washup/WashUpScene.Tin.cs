@@ -21,7 +21,7 @@ sealed partial class WashUpScene
         (Art.Chef.Hand, Sounds.Effects.Scrub, Lines.Finger, Art.Effects.Bubble, Palette.Green.Light),
     ];
 
-    /// <summary>The tiles, in the order of their turns, on the tray.</summary>
+    /// <summary>The tiles, in the order of their turns. The tool in play waits in the spare place at the end of the upper row.</summary>
     static readonly Vec2[] TilePlaces = [(-237, 68), (-79, 68), (79, 68), (-237, -64), (-79, -64), (79, -64), (237, -64)];
 
     Node WashTheTin()
@@ -67,7 +67,15 @@ sealed partial class WashUpScene
             if (!Tool().Active) step.EnableObj(tool);
             tile.EnableDrag(true);
         }
-        tile.Add(new Button(frame.Arrow.Hide, TakeOut));
+        // Tapped out, the tool is seen to rise from its tile and glide to the spare place, where it waits: one that appeared there
+        // at once seemed to jump away from the tile that was tapped.
+        void TapOut()
+        {
+            bool wasOut = Tool().Active;
+            TakeOut();
+            if (!wasOut) Tool().MoveFrom(tile.Position, GlideSeconds, Ease.OutCubic);
+        }
+        tile.Add(new Button(frame.Arrow.Hide, TapOut));
         // A lit tile may also be dragged: its tool comes out under the finger and goes on with the drag, where a child who
         // dragged the tile got no answer until she tapped it.
         Node Tool() => step.cleanObjs[tool];
@@ -102,13 +110,15 @@ sealed partial class WashUpScene
 
     static readonly Vec2 TrayAt = (0, -484);
 
-    /// <summary>
-    /// A tool comes out of its own tile, a little bigger than the tile and within the tray: one that came out in the spare place
-    /// at the end of the upper row, and stood up over the tray's edge, was seen to jump away from the tile that was tapped.
-    /// </summary>
+    const float GlideSeconds = 0.35f;
+
+    /// <summary>The spare place at the end of the upper row, where the tool in play waits.</summary>
+    static readonly Vec2 ToolPlace = TrayAt + (237, 68);
+
+    /// <summary>A tool in play waits in the tray's spare place, a little bigger than a tile and within the tray: it stood up over the tray's edge.</summary>
     Node TinTool(CleanControl step, int index, Node tin)
     {
-        var tool = new UiNode($"{index}", at: TrayAt + TilePlaces[TinOrder.IndexOf((char)('0' + index))], size: (150, 150), active: false);
+        var tool = new UiNode($"{index}", at: ToolPlace, size: (150, 150), active: false);
         tool.Add(Fitted(TinTools[index].Picture, index == Finger ? 130 : 150));
         tool.WhenShown(() => frame.Hand.ShowWay(tool, tin));
         return index == SoapBottle

@@ -78,6 +78,9 @@ public sealed class DragToolManager : ActivityStep
     // their way: carried over the front apple to the one behind it, they took the front one, and a child never got the one that
     // she aimed at.
     const float LingerSeconds = 0.2f, LingerReach = 0.4f;
+
+    /// <summary>How much further than the pick threshold the jaws may be let go from an item and still close on it.</summary>
+    const float LetGoReach = 1.6f;
     Vec3 lingerAt;
     float lingerSince;
     bool dragging;
@@ -87,7 +90,7 @@ public sealed class DragToolManager : ActivityStep
     {
         if (!dragging || curSpr is not null) return;
         if ((toolHitObj.Position - lingerAt).XY.Length >= LingerReach) (lingerAt, lingerSince) = (toolHitObj.Position, Time.Now);
-        else if (Time.Now - lingerSince >= LingerSeconds && Caught() is { } item) Catch(item);
+        else if (Time.Now - lingerSince >= LingerSeconds && Caught(pickHitValue) is { } item) Catch(item);
     }
 
     protected override void Update() => Linger();
@@ -108,7 +111,7 @@ public sealed class DragToolManager : ActivityStep
     public void ToolEndDrag()
     {
         dragging = false;
-        if (curSpr is null && Caught() is { } item)
+        if (curSpr is null && Caught(LetGoReach * pickHitValue) is { } item)
         {
             Catch(item);
             toolObj.LocalPosition = toolstartPos;
@@ -170,10 +173,10 @@ public sealed class DragToolManager : ActivityStep
     /// An item is caught within reach of the carry spot, and also where the jaws or the finger are over its picture, as a child
     /// sees them close on it.
     /// </summary>
-    /// <remarks>The one under the jaws comes first, then the one under the finger, and only then the first within reach.</remarks>
-    Node? Caught() => Array.Find(items, item => item.Active && SceneActivity.IsOverPicture(item, toolHitObj.Position))
+    /// <remarks>The one under the jaws comes first, then the one under the finger, and only then the nearest within reach.</remarks>
+    Node? Caught(float reach) => Array.Find(items, item => item.Active && SceneActivity.IsOverPicture(item, toolHitObj.Position))
         ?? Array.Find(items, item => item.Active && SceneActivity.IsOverPicture(item, pointer))
-        ?? FirstWithin(pickHitValue, toolHitObj, items);
+        ?? items.Where(item => item.Active && toolHitObj.getDistance(item) < reach).MinBy(toolHitObj.getDistance);
 
     int PlaceReached()
     {
