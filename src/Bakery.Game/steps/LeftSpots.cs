@@ -20,9 +20,11 @@ public sealed class LeftSpots
 
     // The last spots of a job ring wider, swell harder and beat faster, so that they stand out round the tool that works on them:
     // a ring of the usual size lay hidden under the tool, and a child rubbed on without seeing that one spot was left.
-    const float UrgentBeat = 0.55f, UrgentSwell = 0.22f, UrgentWidening = 1.45f;
+    // Only the last one or two: more rings of that size ran into one another.
+    const float UrgentBeat = 0.55f, UrgentSwell = 0.22f, UrgentWidening = 1.4f;
+    const int UrgentMost = 2;
 
-    /// <summary>Whether the rings are those of the last spots of a job, which must not be missed.</summary>
+    /// <summary>Whether the job is near its end, so that its last one or two spots, which must not be missed, ring wider.</summary>
     public bool Urgent { get; set; }
 
     // In the world: a little wider than the round that a spot uncovers, and never smaller than a finger.
@@ -109,7 +111,7 @@ public sealed class LeftSpots
         for (int i = 0; i < count; i++)
         {
             var keeper = rings[i]!.Get<OnSpot>();
-            (keeper.Spot, keeper.Urgent) = (spots[i], Urgent);
+            (keeper.Spot, keeper.Urgent) = (spots[i], Urgent && count <= UrgentMost);
             keeper.Keep();
             rings[i]!.Active = true;
         }
