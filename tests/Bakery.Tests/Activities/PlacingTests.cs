@@ -49,6 +49,68 @@ public class PlacingTests
         Assert.True(hint.Showing && Vec2.Distance(finger.Position.XY, items[1].Position.XY) < 0.01f, "the next in turn");
     }
 
+    // Two items for one target, each dragged onto it in turn: what shows at the start, after the first and at the end, and what
+    // the sorter writes to the log, as its settings and what the scene gave it say.
+    [Theory]
+    [InlineData("as authored", "hand True popup True; then popup False; placed 11; active True draggable False raised 1",
+        "DRAG AND DROP FINISHED")]
+    [InlineData("no hand", "hand False popup True; then popup False; placed 11; active True draggable False raised 1",
+        "Hand Pointer Missing|DRAG AND DROP FINISHED")]
+    [InlineData("no tutorial", "hand False popup False; then popup False; placed 11; active True draggable False raised 1",
+        "DRAG AND DROP FINISHED")]
+    [InlineData("started by the scene", "hand True popup True; then popup False; placed 11; active True draggable False raised 1",
+        "DRAG AND DROP FINISHED")]
+    [InlineData("placed looks not shown", "hand True popup True; then popup False; placed 00; active True draggable False raised 1",
+        "DRAG AND DROP FINISHED")]
+    [InlineData("one placed look", "hand True popup True; then popup False; placed 1; active True draggable False raised 1",
+        "Drag End Item Not Set|DRAG AND DROP FINISHED")]
+    [InlineData("hides at the end", "hand True popup True; then popup False; placed 11; active False draggable False raised 1",
+        "DRAG AND DROP FINISHED")]
+    [InlineData("nothing listens", "hand True popup True; then popup False; placed 11; active True draggable True raised 0",
+        "DRAG AND DROP FINISHED")]
+    [InlineData("no targets", "hand False popup True; then popup True; placed 00; active True draggable True raised 0",
+        "Hand Pointer Missing|Drag Hit Object Not Set|Drag Hit Object Not Set")]
+    [InlineData("no items", "hand False popup True; then popup True; placed 00; active True draggable True raised 0",
+        "Hand Pointer Missing|Drag Object Not Set|Drag Object Not Set")]
+    public void ASorterShowsPlacesHandsOverAndLogsAsItsSettingsSay(string setting, string expected, string logged)
+    {
+        var hint = room.Hint();
+        Node[] items = [room.Thing(-2, -5), room.Thing(2, -5)];
+        var target = room.Thing(0, 2);
+        var sorter = new DragAndDropManager
+        {
+            DragObjects = setting == "no items" ? [] : items, DragHit = setting == "no targets" ? [] : [target],
+            ItemSeparator = setting == "no items" ? [] : ["2"], dragPopup = room.Thing(0, 6, "popup"),
+            DragEndObjects = setting == "one placed look" ? [room.Thing(-1, 3)] : [room.Thing(-1, 3), room.Thing(1, 3)],
+            StarParticle = room.Group("star").Add(new Particles(new(Art.Effects.Star) { Burst = 4 })),
+            hand = setting is "no hand" or "no targets" or "no items" ? null : hint.Node, TutorialMode = setting != "no tutorial",
+            DragOnStart = setting != "started by the scene", EndObjectVisible = setting != "placed looks not shown",
+            isLastHide = setting == "hides at the end", onCompleteDrag = setting == "nothing listens" ? [] : [room.Complete],
+        };
+        sorter.dragPopup.Hide();
+        foreach (var item in items) item.Dragged(sorter.beginDragItems, sorter.onDragItems, sorter.EndDragItems);
+        room.Start(sorter);
+        room.Wait(1.1f);
+        if (!sorter.DragOnStart)
+        {
+            room.Drag(items[0], (0, 2));
+            Assert.True(items[0].Active && !sorter.dragPopup.Active, "nothing moves before the scene starts the dragging");
+            sorter.InitDragFunction();
+            room.Wait(0.1f);
+        }
+        string seen = $"hand {hint.Showing} popup {sorter.dragPopup.Active}; ";
+
+        room.Drag(items[0], (0, 2));
+        seen += $"then popup {sorter.dragPopup.Active}; ";
+        room.Drag(items[1], (0, 2));
+        string placed = string.Concat(sorter.DragEndObjects.Select(look => look.Active ? '1' : '0'));
+        seen += $"placed {placed}; active {sorter.Node.Active} draggable {sorter.Node.TryGet<CanvasGroup>()?.Interactable ?? true} raised {room.Completions}";
+        Assert.Equal(expected, seen);
+        string[] lines = ["Hand Pointer Missing", "Drag Object Not Set", "Drag Hit Object Not Set", "Drag End Item Not Set",
+            "Star Particle Not Set", "DRAG AND DROP FINISHED"];
+        Assert.Equal(logged, string.Join('|', room.Log.Where(lines.Contains)));
+    }
+
     [Fact]
     public void AScoopPicksTheBerryItSweepsPastAndDeliversItOverTheBasketsRim()
     {

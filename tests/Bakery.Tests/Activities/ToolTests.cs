@@ -135,6 +135,45 @@ public class ToolTests
         Assert.Equal(1, room.Completions);
     }
 
+    // Tongs that start by themselves, sliding their tray in first or not, or that wait for the scene to give them out; and at the
+    // end, whether the tray slides out before the step hands over, and whether the step's own object goes with it.
+    [Theory]
+    [InlineData(true, false, false, false)]
+    [InlineData(true, true, true, false)]
+    [InlineData(true, false, false, true)]
+    [InlineData(false, true, false, true)]
+    [InlineData(false, false, true, true)]
+    public void TongsStartAsTheirFlagsSayCountTheirDeliveryAndLeaveAsTheirFlagsSay(bool isDefaultStart, bool isFirstMove,
+        bool isLastMove, bool isLastHide)
+    {
+        var tray = room.Group("tray");
+        var (tongs, item, place) = (room.Thing(2, -4, under: tray), room.Thing(-2, -4, under: tray), room.Thing(0, 2));
+        var manager = new DragToolManager
+        {
+            toolObj = tongs, toolHitObj = room.Thing(under: tongs), items = [item], endItems = [place], dropPos = place,
+            pickHitValue = 0.5f, dropHitHitValue = 1, countTxt = new Text("", 10), moveObj = tray,
+            movePoses = [room.Thing(9, 0), room.Thing(0, 0)], isDefaultStart = isDefaultStart, isFirstMove = isFirstMove,
+            isLastMove = isLastMove, isLastHide = isLastHide, OnComplete = [room.Complete],
+        };
+        tongs.Dragged(manager.ToolBeginDrag, manager.ToolDrag, manager.ToolEndDrag);
+        room.Start(manager);
+        room.Wait(isFirstMove ? 0.4f : 0.1f);
+        Assert.Equal((isDefaultStart && !isFirstMove, isDefaultStart && isFirstMove ? 5 : 0), (room.Log.Contains("pp"), (int)MathF.Round(tray.Position.X)));
+        room.Wait(0.7f);
+        Assert.Equal((isDefaultStart, isDefaultStart ? "0/1" : ""), (room.Log.Contains("pp"), manager.countTxt.Value));
+        // Bound in the scene, where the step waits for it.
+        if (!isDefaultStart) manager.StartDragTool();
+        Assert.Equal(("0/1", 0), (manager.countTxt.Value, (int)MathF.Round(tray.Position.X)));
+
+        room.Hold(tongs, (-2, -4));
+        room.Wait(0.3f);
+        room.Release((0, 2));
+        Assert.Equal(("1/1", "pp Success"), (manager.countTxt.Value, string.Join(' ', room.Log.Where(line => line is "pp" or "Success"))));
+        Assert.Equal((place.GetSprite(), isLastMove ? 0 : 1, tongs.Active), (item.GetSprite(), room.Completions, false));
+        room.Wait(1.1f);
+        Assert.Equal((1, isLastMove ? 9 : 0, !isLastHide), (room.Completions, (int)MathF.Round(tray.Position.X), manager.Node.Active));
+    }
+
     [Fact]
     public void TongsCloseOnTheItemThatTheyStopOverOrAreLetGoOverNotOnOneThatTheyPass()
     {

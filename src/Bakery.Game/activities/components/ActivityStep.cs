@@ -17,7 +17,7 @@ public abstract class ActivityStep : Behaviour
     public Node? moreBtn;
     public Node? hAd;
 
-    protected static SettingsManager Sound => SettingsManager.Instance;
+    protected virtual SettingsManager Sound => SettingsManager.Instance;
 
     /// <summary>Shows the buttons that end a level. It stores no progress: <see cref="SceneActivity"/> does that.</summary>
     public virtual void LevelFinished1()

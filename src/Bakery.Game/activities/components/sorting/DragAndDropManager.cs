@@ -1,6 +1,10 @@
 namespace Bakery.Game;
 
 /// <summary>Sorting onto shelves and trolleys. It sets itself up a second after it starts.</summary>
+/// <remarks>
+/// It plays no sound, so it looks for no sound front; the runs of items are read from the counts at once, the freeze waits for
+/// one placed item, and the fridge's colour is given to the placed look as it shows, so none of them needs a field of its own.
+/// </remarks>
 public sealed class DragAndDropManager : ItemSorter
 {
     /// <summary>Takes an item when it is let go; without one, the item stays with its last parent.</summary>
@@ -28,15 +32,17 @@ public sealed class DragAndDropManager : ItemSorter
         if (!TakesDrags) return;
         bool hit = IsAtItsTarget(Reach);
         bool outOfTurn = hit && Isonebyone && CurEndID > 0 && !isPlaced[CurEndID - 1];
-        if (hit && !outOfTurn && Accept() is not null)
-        {
-            isPlaced[CurEndID] = true;
-            PlayStar(grip.Held);
-        }
+        if (hit && !outOfTurn) Accept();
         if (outOfTurn) Refused?.Invoke();
         else checkDragItemEnd();
         if (InnerParent is not null) grip.Held.SetParent(InnerParent);
         grip.GoHome();
+    }
+
+    protected override void Placed(Node placed)
+    {
+        isPlaced[CurEndID] = true;
+        PlayStar(grip.Held);
     }
 
     protected override void Start()

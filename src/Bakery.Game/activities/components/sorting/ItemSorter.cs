@@ -73,12 +73,16 @@ public abstract class ItemSorter : Sorter
         isFreeze |= isFreezeMode;
         dragPopup?.Hide();
         var placed = EndObjectVisible ? ShowEndObject() : null;
+        if (placed is not null) Placed(placed);
         if (CustomEndMode && LevelName == "Fridge") placed?.SetColor(Color.White);
         CompletedItems++;
         dragCountText?.Value = CountLine;
         ShowNextWay();
         return placed;
     }
+
+    /// <summary>What a sorter does as an item's placed look appears, before the count moves on.</summary>
+    protected virtual void Placed(Node placed) { }
 
     /// <summary>
     /// After each item that is placed, the glove shows the way for the next one that waits (the first in turn, when the items go

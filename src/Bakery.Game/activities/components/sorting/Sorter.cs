@@ -32,6 +32,7 @@ public abstract class Sorter : ActivityStep
     /// <summary>Locks the items, names each by its target and index, and names the targets by their numbers.</summary>
     public void startSetup()
     {
+        foreach (var item in DragObjects) checkCanvasGroup(item);
         DragObjects.EnableDrag(false);
         if (hideEndObjects) DragEndObjects.Active(false);
 
@@ -40,6 +41,8 @@ public abstract class Sorter : ActivityStep
         foreach (var (i, target) in DragHit.Index()) target.Name = $"{i}";
         if (DragOnStart) InitDragFunction();
     }
+
+    public static void checkCanvasGroup(Node obj) => obj.GetOrAdd<CanvasGroup>();
 
     public virtual void InitDragFunction()
     {

@@ -38,9 +38,15 @@ public sealed class DragToolManager : ActivityStep
     /// <summary>The picture of the item on the tool; null while the tool is empty.</summary>
     Sprite? curSpr;
 
+    /// <summary>The sound front, found by its panel's name as the tongs are given out.</summary>
+    SettingsManager? settingsMngr;
+
+    protected override SettingsManager Sound => settingsMngr ?? base.Sound;
+
     public void StartDragTool()
     {
         App.Log("pp");
+        settingsMngr = Scenes.Find("SettingPanel")?.TryGet<SettingsManager>();
         toolstartPos = toolObj.LocalPosition;
         toolObj.Show();
         toolObj.VisibleObj(true);
