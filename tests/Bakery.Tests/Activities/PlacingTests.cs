@@ -47,6 +47,10 @@ public class PlacingTests
         Assert.False(items[0].Active);
         room.Wait(0.2f);
         Assert.True(hint.Showing && Vec2.Distance(finger.Position.XY, items[1].Position.XY) < 0.01f, "the next in turn");
+        // And carries it to the faint shape of its own place, not to the target's foot.
+        room.Wait(1.5f);
+        Assert.True(Hand.Shows(hint.Node["prop/handIndi"]) is { Gesture: Gesture.Drag } way
+            && Vec2.Distance(way.To, sorter.DragEndObjects[1].Position.XY) < 0.01f, $"the hand lets go over the second place");
     }
 
     // Two items for one target, each dragged onto it in turn: what shows at the start, after the first and at the end, and what
@@ -130,9 +134,13 @@ public class PlacingTests
         // One quick move from beside the berry to beyond it, as a fast finger makes.
         room.Drag(scoop, (3, -3));
         Assert.False(berry.Active);
+        // Let go short of the basket, it glides back holding the berry, and may be taken again on its way.
+        room.Wait(0.1f);
+        Assert.True(scoop.Position.X is > -2.9f and < 2.9f && carried.Active, $"the scoop glides home full, at {scoop.Position}");
         // Over the basket's picture, out of reach of its middle.
         room.Drag(scoop, (1.5f, 4.5f));
         Assert.Equal((true, 1), (gatherer.DragEndObjects[0].Active, room.Completions));
+        Assert.True(scoop.Position.IsAt(room.Thing(-3, -3).Position), "home is where the scoop rests, not where it was caught");
     }
 
     [Fact]

@@ -11,6 +11,8 @@ sealed class ClassroomScene
     /// <summary>The step whose card the recipe book opens.</summary>
     const int BookStep = 1;
 
+    const float RingDegrees = 26, RingHop = 0.3f, RingSeconds = 0.9f;
+
     static readonly (int Speaker, string Words, AudioClip Voice)[] Chat =
     [
         (ChefSpeaks, "Hello, little baker! Welcome to our class.", Lines.Hello),
@@ -118,16 +120,28 @@ sealed class ClassroomScene
     UiNode BellUnderCloth(Node book)
     {
         var bell = new UiNode("bell", Pictures.Bell);
+        var rings = bell.Add(new UiNode("rings", Pictures.BellRing, active: false));
         var folded = basket.Add(new UiNode("folded", Pictures.Cloth, at: (0, 30), scale: 0.42f, active: false).Popping());
         cloth.Dragged(Activity.BeginDrag, Activity.onDrag, Activity.EndDrag, () => folded.Active = !cloth.Active);
         folded.WhenShown(() => frame.Reveal.PlayAt(basket), () => frame.Arrow.setAlpha(1), () => frame.Hand.ShowTap(bell, () => chef.Say(frame, Lines.RingBell)));
+        // The bell is seen to ring as it is heard: it hops and swings, and marks spring out round its dome and fade, before the
+        // glove moves on to the book. A small tilt alone went unseen, and a child did not know that her tap had done anything.
         bell.Add(new Button(
-            () => bell.PunchRotation(16, time: 1),
+            () => bell.PunchRotation(RingDegrees, time: RingSeconds),
+            () => bell.PunchPosition((0, RingHop), time: RingSeconds / 2),
+            () => rings.popUp(0.6f, 1, RingSeconds / 2),
+            () => rings.FadeTo(1, 0, RingSeconds),
             () => Activity.PlayParticleSound(AudioManager.NumberOf(Sounds.Effects.Bell)),
             () => frame.Reveal.PlayAt(bell),
             Activity.GotoNextstep,
-            () => frame.Hand.ShowTap(book, () => chef.Say(frame, Lines.OpenBook))));
+            () => frame.Activity.Invoke(ShowBook, RingSeconds)));
         return new UiNode("bellAndCloth", at: (-222, -452)) { bell, cloth };
+
+        // Unless the child has gone on to the book meanwhile.
+        void ShowBook()
+        {
+            if (book.ActiveInHierarchy && !Activity.popups[BookStep].Active) frame.Hand.ShowTap(book, () => chef.Say(frame, Lines.OpenBook));
+        }
     }
 
     static UiNode Book() => new UiNode("book", Pictures.Book, at: (14, -430), scale: 0.92f);

@@ -18,7 +18,11 @@ public sealed class DragAndDropManager : ItemSorter
 
     bool[] isPlaced = [];
 
-    protected override Node HandGoal => DragHit[handStartObj];
+    protected override Node HandGoal => WayTo(handStartObj, handStartObj);
+
+    // The glove lets go over the faint shape of the item's own place rather than at its target's foot: over the bowls' cart it
+    // ended on the lower shelf, and a child who copied it put the bowl on the wrong shelf.
+    protected override Node WayTo(int item, int target) => DragEndObjects.ElementAtOrDefault(item) ?? base.WayTo(item, target);
     protected override string CountLine => $"{CompletedItems}/{DragObjects.Length}";
 
     public override void InitDragFunction()

@@ -6,6 +6,7 @@ public sealed class DragAndDropWithToolManager : Sorter
     const float PickReach = 0.5f;
     const float DeliveryReach = 2;
     const float CarriedRatio = 130;
+    const float GlideSeconds = 0.3f;
 
     public required Node DragTool;
 
@@ -44,10 +45,16 @@ public sealed class DragAndDropWithToolManager : Sorter
 
     Vec3 wasAt;
 
+    /// <summary>Where the tool rests, while it glides back there.</summary>
+    Vec3? glidingTo;
+
     public void beginDragTool(Node obj)
     {
         if (TutorialMode) HideHand();
+        // Caught on its way back, the tool keeps the rest spot that it was gliding to.
+        if (glidingTo is not null) obj.StopTweens();
         grip.Take(obj, fromWhereTaken: true);
+        if (glidingTo is { } home) (grip.Home, glidingTo) = (home, null);
         wasAt = (ToolHit ?? DragTool).Position;
     }
 
@@ -87,8 +94,12 @@ public sealed class DragAndDropWithToolManager : Sorter
         var finger = new Vec3(Input.WorldPosition.X, Input.WorldPosition.Y, basket.Position.Z);
         bool arrived = hitObjOnTool.getDistance(basket) < DeliveryReach || SceneActivity.IsOverPicture(basket, hitObjOnTool.Position)
             || SceneActivity.IsOverPicture(basket, finger);
-        grip.GoHome();
-        if (arrived && curSpr is not null) Deliver(curSpr);
+        if (arrived && curSpr is not null)
+        {
+            grip.GoHome();
+            Deliver(curSpr);
+        }
+        else GlideHome();
         if (IsFull) DragHit[0].popUp(1, 0, 0.5f);
     }
 
@@ -106,6 +117,15 @@ public sealed class DragAndDropWithToolManager : Sorter
     {
         startSetup();
         countTxt.Ahead = Numerals.ReadyFractions(TotalDragItems);
+    }
+
+    // A tool let go short of the basket glides back to its rest spot, holding what it took, rather than leaping there: a scoop
+    // that sprang away from the berry that it had just taken looked as if it had let it fall.
+    void GlideHome()
+    {
+        var home = grip.Home;
+        glidingTo = home;
+        DragTool.moveTo(DragTool, home, GlideSeconds, () => glidingTo = null);
     }
 
     void ShowWay(Node to) => ShowHand(DragTool, to, by: ToolHit, grab: ToolGrab);

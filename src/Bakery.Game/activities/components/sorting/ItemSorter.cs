@@ -99,8 +99,11 @@ public abstract class ItemSorter : Sorter
             if (int.Parse(end) >= nextEnd) continue;
             (next, nextEnd, nextHit) = (item, int.Parse(end), int.Parse(hit));
         }
-        if (next is not null && nextHit < DragHit.Length) ShowHand(next, DragHit[nextHit]);
+        if (next is not null && nextHit < DragHit.Length) ShowHand(next, WayTo(nextEnd, nextHit));
     }
+
+    /// <summary>Where the glove carries an item to: its target, unless a sorter shows each item a place of its own.</summary>
+    protected virtual Node WayTo(int item, int target) => DragHit[target];
 
     /// <summary>Hands over to the next step. A sorter that nothing listens to stays as it is, and answers false.</summary>
     protected bool RaiseComplete()
