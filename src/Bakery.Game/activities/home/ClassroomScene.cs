@@ -11,7 +11,8 @@ sealed class ClassroomScene
     /// <summary>The step whose card the recipe book opens.</summary>
     const int BookStep = 1;
 
-    const float RingDegrees = 26, RingHop = 0.3f, RingSeconds = 0.9f;
+    // How the tapped bell rings; its marks are drawn small enough that those on the screen's side stay on it.
+    const float RingDegrees = 26, RingHop = 0.3f, RingSeconds = 0.9f, RingScale = 0.8f;
 
     static readonly (int Speaker, string Words, AudioClip Voice)[] Chat =
     [
@@ -120,7 +121,7 @@ sealed class ClassroomScene
     UiNode BellUnderCloth(Node book)
     {
         var bell = new UiNode("bell", Pictures.Bell);
-        var rings = bell.Add(new UiNode("rings", Pictures.BellRing, active: false));
+        var rings = bell.Add(new UiNode("rings", Pictures.BellRing, scale: RingScale, active: false));
         var folded = basket.Add(new UiNode("folded", Pictures.Cloth, at: (0, 30), scale: 0.42f, active: false).Popping());
         cloth.Dragged(Activity.BeginDrag, Activity.onDrag, Activity.EndDrag, () => folded.Active = !cloth.Active);
         folded.WhenShown(() => frame.Reveal.PlayAt(basket), () => frame.Arrow.setAlpha(1), () => frame.Hand.ShowTap(bell, () => chef.Say(frame, Lines.RingBell)));
@@ -129,7 +130,7 @@ sealed class ClassroomScene
         bell.Add(new Button(
             () => bell.PunchRotation(RingDegrees, time: RingSeconds),
             () => bell.PunchPosition((0, RingHop), time: RingSeconds / 2),
-            () => rings.popUp(0.6f, 1, RingSeconds / 2),
+            () => rings.popUp(RingScale * 0.6f, RingScale, RingSeconds / 2),
             () => rings.FadeTo(1, 0, RingSeconds),
             () => Activity.PlayParticleSound(AudioManager.NumberOf(Sounds.Effects.Bell)),
             () => frame.Reveal.PlayAt(bell),
