@@ -11,6 +11,26 @@ public class CleaningTests
     Node[] Layer(int pieces, float alpha = 1) =>
         [.. Enumerable.Range(0, pieces).Select(_ => room.Thing(Dirt.X, Dirt.Y).With(new CanvasGroup { Alpha = alpha }))];
 
+    // A wipe of 0.3 a move: a spot that would be left fainter than it can be seen is wiped clean at once, and its pair with it;
+    // a layer that is put on takes every move.
+    [Theory]
+    [InlineData(-0.3f, "0.7 0.4 0", "0.7 0.4 0")]
+    [InlineData(0.3f, "0.3 0.6 0.9", "0.7 0.4 0.1")]
+    public void ASpotWipedTooFaintToSeeIsCleanWithItsPair(float step, string alphas, string paired)
+    {
+        var (layer, pair) = (Layer(1, alpha: step < 0 ? 1 : 0), Layer(1));
+        var (progress, point) = (Progress(), room.Thing(Dirt.X, Dirt.Y));
+        room.Start();
+        var rub = new Stroke(layer, 1, step) { Paired = pair, PairedStep = -0.3f };
+        List<string> seen = [], pairSeen = [];
+        for (int move = 0; move < 3; move++)
+        {
+            progress.Pass(rub, point);
+            (seen, pairSeen) = ([.. seen, $"{MathF.Round(layer[0].getAlpha(), 3)}"], [.. pairSeen, $"{MathF.Round(pair[0].getAlpha(), 3)}"]);
+        }
+        Assert.Equal((alphas, paired), (string.Join(' ', seen), string.Join(' ', pairSeen)));
+    }
+
     [Fact]
     public void ARubKeepsItsProgressBetweenDragsAndCompletesOnceUnderTheFinger()
     {

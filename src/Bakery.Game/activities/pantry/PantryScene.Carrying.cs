@@ -58,7 +58,7 @@ sealed partial class PantryScene
         Node[] items = [.. eggs.Select(at => station.Add(frame.Grounded(new UiNode("egg", Art.Ingredients.Egg, at, scale: 0.9f))))];
 
         var tongs = Tongs(station, items, places: [.. cups["eggs"].Children], dropPos: cups["eggs"][0]);
-        (tongs.isIndividualEndHitMode, tongs.dropHitHitValue) = (true, 1.2f);
+        (tongs.isIndividualEndHitMode, tongs.dropHitHitValue, tongs.endHolders) = (true, 1.2f, [.. cups["cups"].Children]);
         tongs.OnComplete = [frame.Next, Keepsake(EggCups(filled: true), x: 245, scale: 0.44f, foot: 50)];
         frame.TakenWith(tongs.toolObj, items);
     }

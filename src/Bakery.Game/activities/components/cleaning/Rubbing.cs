@@ -23,6 +23,9 @@ public sealed class Rubbing
     /// <summary>How far a rub goes before the glove leads the tool to what is left of it.</summary>
     public const float ShowLeftFrom = 0.8f;
 
+    /// <summary>The alpha below which a spot that is wiped can no longer be told from a clean one.</summary>
+    const float Unseen = 0.3f;
+
     readonly LeftSpots rings = LeftSpots.AmongUi(Palette.Yellow.Base);
     Node? ledTo;
 
@@ -49,8 +52,12 @@ public sealed class Rubbing
 
             touched = true;
             rub.Spray?.Emit(rub.SprayCount);
-            piece.setAlpha(alpha + rub.Step);
-            if (i < rub.Paired.Length && rub.Paired[i] is { } paired) paired.setAlpha(paired.getAlpha() + rub.PairedStep);
+            // The moves that this one takes at once: a spot wiped so faint that it looks clean is clean, and goes with the rest
+            // of its moves, its pair with it. Faint dust and mud went on wearing their rings, and children scrubbed at spots that
+            // looked clean for minutes.
+            float moves = !puttingOn && alpha + rub.Step < Unseen ? alpha / -rub.Step : 1;
+            piece.setAlpha(alpha + rub.Step * moves);
+            if (i < rub.Paired.Length && rub.Paired[i] is { } paired) paired.setAlpha(paired.getAlpha() + rub.PairedStep * moves);
             float covered = rub.Layer.getAlpha() / rub.Layer.Length;
             Set(puttingOn ? covered : 1 - covered);
         }

@@ -15,6 +15,9 @@ public sealed class DragToolManager : ActivityStep
     public required Node dropPos;
 
     public bool isIndividualEndHitMode;
+
+    /// <summary>What each end place is seen to stand in, such as an egg's cup: a drop over its picture, or the place's, counts.</summary>
+    public Node[] endHolders = [];
     public float pickHitValue;
     public float dropHitHitValue;
     public Text? countTxt;
@@ -184,9 +187,20 @@ public sealed class DragToolManager : ActivityStep
         ?? Array.Find(items, item => item.Active && SceneActivity.IsOverPicture(item, pointer))
         ?? items.Where(item => item.Active && toolHitObj.getDistance(item) < reach).MinBy(toolHitObj.getDistance);
 
+    bool Over(Node picture) => SceneActivity.IsOverPicture(picture, toolHitObj.Position);
+
     int PlaceReached()
     {
-        if (isIndividualEndHitMode) return FirstFreeWithin(dropHitHitValue, toolHitObj, endItems, isPlaced);
+        if (isIndividualEndHitMode)
+        {
+            int near = FirstFreeWithin(dropHitHitValue, toolHitObj, endItems, isPlaced);
+            if (near >= 0) return near;
+            // Also with what it carries anywhere over a free place's cup, or its own shape, as a child sees them: an egg let go
+            // over the rim of its cup, beyond the reach of the egg's own place, was taken back.
+            for (int i = 0; i < endItems.Length; i++)
+                if (!isPlaced[i] && (Over(endItems[i]) || i < endHolders.Length && Over(endHolders[i]))) return i;
+            return -1;
+        }
         return toolHitObj.getDistance(dropPos) < dropHitHitValue ? curStep : -1;
     }
 }
