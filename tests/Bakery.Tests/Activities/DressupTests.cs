@@ -172,6 +172,24 @@ public class DressupTests
         Assert.Equal(dressed, room.Prefs.GetInt("DecorPartsTest1", -1) == 3);
     }
 
+    // A prop that may be dragged is put on by a tap as well; one that stays in its column is not, nor a copy, whose place only a
+    // drag can say.
+    [Theory]
+    [InlineData("3", false, true)]
+    [InlineData("4", false, false)]
+    [InlineData("3", true, false)]
+    public void ATapPutsOnWhatADragWouldUnlessThePartTakesCopies(string prop, bool copies, bool dressed)
+    {
+        (dressup.isRuntimeObjCreateMode, dressup.runtimeObjPartId) = (copies, 1);
+        room.Start(dressup);
+        dressup.ShowPanel3Props(1);
+        var tapped = Shown(prop);
+        bool? answered = null;
+        tapped.Get<Button>().OnClick.Add(() => answered = dressup.PutOnByTap(tapped));
+        room.Tap(tapped);
+        Assert.Equal((dressed, dressed), (answered, room.Prefs.GetInt("DecorPartsTest1", -1) == int.Parse(prop)));
+    }
+
     [Fact]
     public void ACopyLeftOnTheModelCanBeMovedAboutItButNotTakenAway()
     {

@@ -134,8 +134,9 @@ sealed partial class PartyScene
         dressup.doneBtn = DressupProps.Done((258, 290), dressup.LevelFinished);
         station.Add([dressup.panel2, dressup.doneBtn, dressup.panel3, dressup.rewardBtnsParent]);
         var guide = station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles, Tabs = tabs });
-        // A tap on a glaze or a topping, which goes on by a drag, got no answer.
-        guide.ShowsWayWhenTapped(dressup.Panel3PropsParent.Children);
+        // A tap on a glaze or a topping, which goes on by a drag, got no answer: it puts a glaze, band or flower on, and shows a
+        // sweet the way to the cake.
+        guide.ShowsWayWhenTapped(dressup.Panel3PropsParent.Children, putsOn: true);
 
         // A prop that stays in the column says no when it is tapped or pulled.
         Node Shaking(Node prop)

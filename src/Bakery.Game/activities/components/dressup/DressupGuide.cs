@@ -38,9 +38,13 @@ public sealed class DressupGuide : Behaviour
     }
 
     /// <summary>A tap on any of these props, which are put on by a drag, has the glove carry it to its place at once.</summary>
-    public void ShowsWayWhenTapped(IEnumerable<Node> props)
+    /// <param name="putsOn">Whether the tap also puts the prop on, as its drag would, where it needs no place of its own.</param>
+    public void ShowsWayWhenTapped(IEnumerable<Node> props, bool putsOn = false)
     {
-        foreach (var prop in props) prop.Get<Button>().OnClick.Add(() => ShowWayOf(prop));
+        foreach (var prop in props) prop.Get<Button>().OnClick.Add(() =>
+        {
+            if (!putsOn || !Dressup.PutOnByTap(prop)) ShowWayOf(prop);
+        });
     }
 
     protected override void Update()

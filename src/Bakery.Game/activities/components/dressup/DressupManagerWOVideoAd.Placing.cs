@@ -108,6 +108,17 @@ public sealed partial class DressupManagerWOVideoAd
 
     string ChoiceKey(int part) => $"DecorParts{levelMode}{part}";
 
+    /// <summary>
+    /// Puts a prop on the part that is being dressed, as its drag would: children tapped a glaze and saw nothing happen. Not a
+    /// copy, whose place only a drag can tell. False if the tap put nothing on.
+    /// </summary>
+    public bool PutOnByTap(Node prop)
+    {
+        if (!prop.Get<ObjManager>().isDragable || isRuntimeObjCreateMode && curPartID == runtimeObjPartId) return false;
+        Dress(curPartID, int.Parse(prop.Name));
+        return true;
+    }
+
     void AddCopy(Node prop)
     {
         CommonManager.CreateGameObject(extra!, prop.GetSprite(), prop.Position, modelParts[curPartID], CopyRatio);
