@@ -7,6 +7,9 @@ sealed partial class PartyScene
 {
     const int Glaze = 0, Band = 1, Flower = 2, Sweets = 3, PropsOfAPart = 8;
 
+    // The trays along the bottom stand a little clear of the screen's edge, which seemed to cut them off.
+    const float StripY = -530;
+
     // The bands fill two pages of the column. The first band of the second page waits for a video, and the butterflies there only
     // flutter: they shake their heads when they are pulled.
     const int LockedBand = Band * PropsOfAPart + 4, ShyBand = Band * PropsOfAPart + 7;
@@ -119,7 +122,7 @@ sealed partial class PartyScene
             Silent("fewer", Art.Icons.Left, (-160, 0), () => dressup.ShowPanel2Group(0))];
         dressup.panel2G1 = new UiNode("first") { tiles[Glaze], tiles[Band], tabs[0] };
         dressup.panel2G2 = new UiNode("second", active: false) { tabs[1], tiles[Flower], tiles[Sweets] };
-        dressup.panel2 = new UiNode("parts", Things.Strip, at: (0, -548)) { dressup.panel2G1, dressup.panel2G2 }.Sliding((0, -220));
+        dressup.panel2 = new UiNode("parts", Things.Strip, at: (0, StripY)) { dressup.panel2G1, dressup.panel2G2 }.Sliding((0, -220));
 
         dressup.Panel3PropsParent = new UiNode("props") { Enumerable.Range(0, 4).Select(_ => Shaking(dressup.Prop())) };
         dressup.p3BtnUp = Silent("previousPage", Art.Icons.Up, (0, 272), () => dressup.ShowPanel3Props(DressupManagerWOVideoAd.PreviousPage));
@@ -164,7 +167,7 @@ sealed partial class PartyScene
     {
         Vec2[] places = CandlePlaces[..3];
         var station = frame.Station("candles", Lines.Candles);
-        var box = station.Add(new UiNode("box", Things.Strip, at: (0, -548), active: false));
+        var box = station.Add(new UiNode("box", Things.Strip, at: (0, StripY), active: false));
         Node[] cells = [.. places.Select((_, i) => box.Add(new UiNode("cell", Art.Toppings.Tile, at: (i * 160 - 160, 0))))];
         Node[] candles =
         [
@@ -178,7 +181,7 @@ sealed partial class PartyScene
             // A candle let go anywhere over the cake goes to its place, wherever the sweets have left that.
             dragObjs = candles, gridObjs = cells, hitValue = 2.2f, dropArea = Cake, defaultStart = true, isFirstMove = true, isLastMove = true, panel = box,
             endObjs = [.. places.Select(place => Cake.Add(new UiNode("lit", Things.Candle, place, scale: 0.8f, active: false)))],
-            movePoses = [station.Add(new UiNode("outside", at: (0, -760))), station.Add(new UiNode("inside", at: (0, -548)))],
+            movePoses = [station.Add(new UiNode("outside", at: (0, -760))), station.Add(new UiNode("inside", at: (0, StripY)))],
             OnComplete = [frame.Next],
         }));
         foreach (var candle in candles) candle.Dragged(step.BeginDrag, step.onDrag, step.EndDrag);
@@ -222,7 +225,7 @@ sealed partial class PartyScene
             doneBtn = null!, panelProps = props, partSprs = Toppers, dragSprs = Toppers,
             isSprChangeMode = true, partTotalSprs = [Art.Toppings.Rainbow, Art.Toppings.Crown, Art.Toppings.Butterfly, .. Toppers],
             isDefaultStart = true, isSpriteGetMode = true, isSpriteSetMode = true, isFirstMove = true, isLastHide = true,
-            movePoses = [station.Add(new UiNode("outside", at: (0, -760))), station.Add(new UiNode("inside", at: (0, -548)))],
+            movePoses = [station.Add(new UiNode("outside", at: (0, -760))), station.Add(new UiNode("inside", at: (0, StripY)))],
             OnComplete = [frame.Next],
         }));
         step.doneBtn = station.Add(DressupProps.Done((258, 290), () =>
