@@ -16,6 +16,12 @@ public sealed class LeftSpots
     const int MostInUi = 32;
 
     const int Order = Bowl.ContentsOrder + 1;
+
+    /// <summary>
+    /// In the world a ring lies on pale icing, fondant and dough, where its own white band was hardly seen: it is worn in a deep
+    /// colour that none of the cakes and shapes is, with a dark edge.
+    /// </summary>
+    static readonly Color InWorld = Palette.Purple.Base;
     const float Beat = 0.9f, Swell = 0.12f;
 
     // In the world: a little wider than the round that a spot uncovers, and never smaller than a finger.
@@ -66,7 +72,7 @@ public sealed class LeftSpots
     {
         Node[] made =
         [
-            .. Enumerable.Range(0, MostInWorld).Select(_ => stage.Add(new Node("left", Art.School.Frame.SpotLeft, order: Order, active: false)
+            .. Enumerable.Range(0, MostInWorld).Select(_ => stage.Add(new Node("left", Art.School.Frame.SpotLeft, order: Order, tint: InWorld, active: false)
             {
                 new OnSpot(WidthInWorld, Art.School.Frame.SpotLeft.Size.X),
             })),

@@ -108,9 +108,10 @@ public sealed class Pastry
 
         // This jar is tipped a hundred degrees to the right, and its glitter falls from the cap. What it glitters is the spot where
         // that glitter lands, about 1.1 below the cap, and that spot is under the finger: the jar is carried above the shape, which
-        // stays in view as it fills. The glitter falls a little longer, all the way there.
+        // stays in view as it fills. The glitter falls nearly straight down and lives just long enough to reach the finger, so that
+        // the grains are seen to land where the shape glitters, not to die in the air above it or to fly on below.
         pastry.glitter[JarTip].LocalPosition = (0.8f, 0.74f);
-        pastry.glitter[0].Particles.Look = pastry.glitter[0].Particles.Look with { Life = (0.5f, 0.75f) };
+        pastry.glitter[0].Particles.Look = pastry.glitter[0].Particles.Look with { Life = (0.5f, 0.6f), Speed = (0.6f, 1), Direction = (250, 290) };
         pastry.Rounds = [.. three.Zip(pastry.shapes, (each, shape) =>
             Round(shape, each.Cutout.Glittered(each.Glitter), each.Glitter) with { Glue = shape["glue"] })];
         // What the jar sets going over a shape whose turn it is not: the shape shakes and rattles softly.
