@@ -223,9 +223,14 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     /// <summary>For a thing that the hand was already pointing out: the hint comes back if it is let go.</summary>
     protected static ToolRule CarryAsShown(Node target) => Carry(null, target).And(release: Steps.handIndi.Show);
 
-    /// <summary>A spoon or a mixer: tilted in the hand, with the stirring arrows shown.</summary>
+    /// <summary>
+    /// A spoon or a mixer: tilted in the hand, with the stirring arrows shown. The hint that shows it to a child who waits carries it
+    /// into the bowl and stirs there, to and fro, rather than only setting it in: a mixer set in and let go stirs next to nothing.
+    /// </summary>
     protected ToolRule Stir(float restTilt, string hint, params Node[] targets) =>
-        Tilted(Carry(hint, targets), StirTilt, restTilt).And(Steps.arrow.Show, Steps.arrow.Hide);
+        Tilted(Carry(hint, targets), StirTilt, restTilt).And(Steps.arrow.Show, Steps.arrow.Hide) with { Sweep = StirSweep };
+
+    const float StirSweep = 0.6f;
 
     protected ToolRule Tilted(ToolRule rule, float inHand, float atRest = 0) =>
         rule.And(() => Node.Angle = inHand, () => Node.Angle = atRest);
