@@ -130,4 +130,39 @@ public sealed class HandShowsWhereTests : IDisposable
         Assert.Equal([0.45f, 1, 0.45f], Faded());
         Assert.Equal(Bowl.Scale, heap.Scale, 3);
     }
+
+    [Fact]
+    public void Once_the_fondant_has_a_colour_the_hand_stays_on_the_tick_and_the_wheel_cuts_along_the_dotted_line_it_shows()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(Spots);
+        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        player.SpreadCream();
+
+        // One colour on, the other shakers still wait in the rack: a child who waits is shown the tick, not another shaker.
+        int coins = player.Prefs.GetInt("TotalCoins");
+        player.Drag("glitter2").RubOver("doughCake", until: () => player.Prefs.GetInt("TotalCoins") > coins);
+        player.Wait(4);
+        var tick = Level.Dough.tickBtn2;
+        Assert.True(Hand.Shows(Level.handIndi) is { Gesture: Gesture.Tap } tap && Vec2.Distance(tap.At, tick.Position.XY) < 0.05f,
+            $"after a wait the hand shows {Hand.Shows(Level.handIndi)?.ToString() ?? "nothing"}, the tick is at {tick.Position.XY}");
+        player.Tap("tickBtn2");
+        Assert.False(Level.handIndi.Active, "the hand stays on after the tick");
+
+        player.Drag("roller").RubOver("doughCake");
+        player.Drag("doughCake").DropOn("dollCake");
+        player.Drag("brushR").RubOver("dollCake");
+
+        // The hand leads the wheel to the dotted line, which runs along the swags, and the wheel run once along it cuts the hem.
+        var cake = Level.Dough.cakeColor[1].Parent!;
+        player.WaitFor("cutter");
+        var led = WaitForTheHand(Gesture.Drag).To;
+        var onCake = cake.ToLocal(led)!.Value;
+        Assert.True(Vec2.Distance(onCake, GownCake.OnSwags(onCake.X)) < 0.1f, $"the hand leads the wheel to {onCake} on the cake, off the line");
+        player.Drag("cutter").Through([.. Enumerable.Range(0, 22).Select(i => (Target)cake.ToWorld(GownCake.OnSwags(i * 0.2f - 2.1f)))]);
+        player.Wait(0.5f);
+        Assert.False(Level.Dough.cakeColor[1].Active, "the hem is not cut by a stroke along its line");
+    }
 }
