@@ -239,12 +239,16 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     /// A painting tool: its tip is live while it is held, and the hand rubs where there is painting to do. A tip of its own (a
     /// shaker's, whose child 0 sprays) is carried under the finger, so that what it scatters lands where the child points. Once the
     /// painting is four fifths done, the hand and the reminder lead to a spot that is left, which wears a ring, not to the middle.
+    /// The hint that shows it to a child who waits carries it there and rubs to and fro, as the step needs, rather than only setting
+    /// it down there.
     /// </summary>
     protected ToolRule Paint(Vec3? hintAt = null, int tip = 0) => Carry(null, Node[tip]).And(() =>
     {
         if ((Steps.LeftShown ?? hintAt) is { } place) Steps.handIndi.RubAt(place);
     }) with
-    { HintTo = () => Steps.LeftShown ?? hintAt ?? Steps.LeftToPaint, Aim = tip == 0 ? null : tip };
+    { HintTo = () => Steps.LeftShown ?? hintAt ?? Steps.LeftToPaint, Aim = tip == 0 ? null : tip, Sweep = PaintSweep };
+
+    const float PaintSweep = 0.5f;
 
     protected static ToolRule Hold(HoldStep hold) => Hold(() => Steps.StartHold(hold), () => Steps.StopHold());
 
