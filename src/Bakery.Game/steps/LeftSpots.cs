@@ -19,9 +19,10 @@ public sealed class LeftSpots
 
     /// <summary>
     /// In the world a ring lies on pale icing, fondant and dough, where its own white band was hardly seen: it is worn in a deep
-    /// colour that none of the cakes and shapes is, with a dark edge.
+    /// colour, with a dark edge, that stands out on all of them.
     /// </summary>
     static readonly Color InWorld = Palette.Purple.Base;
+
     const float Beat = 0.9f, Swell = 0.12f;
 
     // The last spots of a job ring wider, swell harder and beat faster, so that they stand out round the tool that works on them:
