@@ -240,13 +240,18 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     /// shaker's, whose child 0 sprays) is carried under the finger, so that what it scatters lands where the child points. Once the
     /// painting is four fifths done, the hand and the reminder lead to a spot that is left, which wears a ring, not to the middle.
     /// The hint that shows it to a child who waits carries it there and rubs to and fro, as the step needs, rather than only setting
-    /// it down there.
+    /// it down there. Once the painting is begun, that reminder leads to a spot still bare, well before four fifths: a child who has
+    /// covered the middle and stops must be shown the edges that are left.
     /// </summary>
     protected ToolRule Paint(Vec3? hintAt = null, int tip = 0) => Carry(null, Node[tip]).And(() =>
     {
         if ((Steps.LeftShown ?? hintAt) is { } place) Steps.handIndi.RubAt(place);
     }) with
-    { HintTo = () => Steps.LeftShown ?? hintAt ?? Steps.LeftToPaint, Aim = tip == 0 ? null : tip, Sweep = PaintSweep };
+    {
+        HintTo = () => Steps.LeftShown ?? (Steps.MaskCounter > 0 ? Steps.LeftToPaint : null) ?? hintAt ?? Steps.LeftToPaint,
+        Aim = tip == 0 ? null : tip,
+        Sweep = PaintSweep,
+    };
 
     const float PaintSweep = 0.5f;
 
