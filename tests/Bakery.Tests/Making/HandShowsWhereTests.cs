@@ -47,6 +47,20 @@ public sealed class HandShowsWhereTests : IDisposable
         Assert.True(Vec2.Distance(rubs.At, left.XY) < 0.05f, $"the hand rubs at {rubs.At}, the spot left is at {left.XY}");
     }
 
+    [Fact]
+    public void A_child_who_stops_with_a_shape_half_painted_is_shown_the_brush_carried_to_a_spot_still_bare()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        player.Drag("brush").RubEach(Spots, until: () => Level.fillValue >= 0.4f);
+        Assert.Null(Level.LeftShown);
+
+        var shown = WaitForTheHand(Gesture.Drag);
+        var bare = Level.Paint.maskColor[0].Where(piece => piece.ActiveInHierarchy && !piece.Get<SpriteMask>().Enabled).Select(piece => piece.Position.XY);
+        Assert.True(bare.Any(spot => Vec2.Distance(spot, shown.To) < 0.05f), $"the hand takes the brush to {shown.To}, where nothing is left to paint");
+    }
+
     /// <summary>Takes a tool up, holds it still beside its target, and returns what the hand shows, with the bar left as it was.</summary>
     Pointing HeldBeside(string tool, Vec2 target, Gesture gesture)
     {
