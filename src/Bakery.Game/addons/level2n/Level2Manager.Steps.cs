@@ -162,11 +162,14 @@ public sealed partial class Level2Manager
         Ask(nextColour, Sounds.Voice.Level2n.ColourStrips, carried: NextBrush());
     }
 
-    /// <summary>The first colour still to use, whose faint copy the hand carries to its strip.</summary>
+    /// <summary>
+    /// The first colour still to use, whose faint copy the hand carries to its strip: the copy is of its coloured handle, so that a
+    /// child sees which brush goes to which strip.
+    /// </summary>
     Node? NextBrush()
     {
         foreach (var colour in ColorGrid.Children)
-            if (colour.Trigger.IsLive) return colour;
+            if (colour.Trigger.IsLive) return colour["picture/handle"];
         return null;
     }
 
