@@ -78,12 +78,8 @@ public sealed class Level2Drag : AddOnDrag
         if (lying is { } whole) (Node.Get<BoxTrigger>().Size, Node.Get<BoxTrigger>().Offset) = whole;
         if (Hints) Manager.IndiHand.Hide();
         if (Node.Tag == "flower" && int.TryParse(Node.Name, out int brush)) Manager.ShowStripFor(brush, held: false);
-        if (Node.Name == "doughBtn")
-        {
-            // Once the machine is done, the button no longer wants a hand.
-            if (Node.Trigger.Enabled) Manager.handIndi.Show();
-            Manager.doughWorkingStopFun();
-        }
+        // The hand comes back to the button by itself, a while after it is let go, unless the machine is done.
+        if (Node.Name == "doughBtn") Manager.doughWorkingStopFun();
         if (Node.Name == "grander") VibrationWorking.Instance.StopVibration();
     }
 }
