@@ -111,6 +111,19 @@ public sealed class PreparationTests : IDisposable
         Assert.True(player.Sees("creamform"));
     }
 
+    [Fact]
+    public void AnAppliancesSwitchWorksAsItGoesDownAndTheLiftIsNoSecondPress()
+    {
+        Enter("Shake");
+        player.CutAndBlend(fruits: 1, switchOn: false);
+        player.Hold("jucermachineButton/on", seconds: 1.5f);
+        var bar = player.Find("statusSlider").Get<Slider>();
+        Assert.True(bar.Value > 0.05f, $"the blender ran while the switch was held, the bar at {bar.Value:0.00}");
+        Assert.True(player.Sees("jucermachineButton/off") && !player.Sees("jucermachineButton/on"), "the lift leaves it running");
+        player.TapOnce("jucermachineButton/off");
+        Assert.True(player.Sees("jucermachineButton/on"), "a tap on off stops it");
+    }
+
     [Theory]
     [InlineData("CupCakeDoughMaking", "spoon")]
     [InlineData("DonutsDoughMaking", "HandGrander")]
