@@ -62,6 +62,7 @@ public sealed partial class CakeMakingManager
         cuttingSound.Play();
         line.Hide();
         Knife.PunchPosition((0, 2));
+        line.Trigger.Enabled = false;
         StartRoutine(ScatterPiece(line.Parent!, line, scatter));
     }
 
@@ -88,7 +89,7 @@ public sealed partial class CakeMakingManager
     {
         guide.Rest();
         await Wait.Seconds(1);
-        Knife.Seize();
+        Knife.Relay.isStop = true;
         Knife.MoveTo((7, -3.64f), 1, Ease.OutBounce);
         await Wait.Seconds(1);
         JocerMachine.Node.Slide(JuiceMaker.Place);
