@@ -42,6 +42,7 @@ public sealed partial class CakeMakingManager
 
     public void CreamBowlTouch(Node obj)
     {
+        bowlWanted = false;
         guide.Rest();
         fruitHandNew.Hide();
         waterSound.Play();
@@ -178,6 +179,21 @@ public sealed partial class CakeMakingManager
         // The faint copy that the hand carries is of the pink mixture: one of the clear glass bowl was too pale to read, and the drag
         // was taken the wrong way round, from the pan.
         guide.Point(bowlToPan, Sounds.Voice.Preparation.IntoPan, carried: CreamBowl.Mixture);
+        bowlWanted = true;
+    }
+
+    bool bowlWanted;
+
+    /// <summary>
+    /// A press on the pan while the bowl is to be carried to it gets a soft "no", as a locked thing does, and the hand shows the bowl's
+    /// way again at once: it is the bowl that goes to the pan.
+    /// </summary>
+    void RefusePan()
+    {
+        var at = Input.WorldPosition;
+        if (!bowlWanted || !Input.Primary.Down || !FryPan.Node.Trigger.Contains(at) || CreamBowl.Node.Trigger.Contains(at)) return;
+        ((IClickHandler)FryPan.NotYet).OnPointerClick();
+        guide.Point(bowlToPan, null, carried: CreamBowl.Mixture);
     }
 
     /// <summary>Where the pan and the bowls stand on the counter.</summary>
