@@ -9,10 +9,9 @@ public sealed partial class Level5Manager
     /// <summary>How long a pan still on its way into the box takes to settle there once the box goes to be decorated.</summary>
     const float PanSettles = 0.4f;
 
-    // The box comes back a little right of the recipe's place, so that its plate stays whole inside the view's left edge.
     static readonly Vec2 PipettesIn = (0.31f, 4.4f), PanWaiting = (-1.27f, 0), UnderPipette = (0, -2), PanFilled = (-1.56f, 0.28f),
         PalletIn = (1.83f, 0), PalletOut = (7, 0), PalletBack = (1.7f, 0), TrayIn = (1.69f, -3.45f), Bowl2In = (-1.13f, -4.16f),
-        CakeAway = (-7, -3), CakeBack = (-1.3f, -3.94f);
+        CakeAway = (-7, -3), CakeBack = (-1.44f, -3.94f);
 
     static readonly Vec3 PanOnCake = (0.21f, 0.2f, 0.21f);
 
