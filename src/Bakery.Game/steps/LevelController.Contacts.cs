@@ -173,7 +173,8 @@ public abstract partial class LevelController
         particles?.Play();
     }
 
-    // Only the picture of this frame is affected: the pointer places the tool again before the next contact is looked for.
+    // A child stirs in wide sweeps: while the spoon or the mixer touches the bowl it is drawn inside the rim, stirring the batter, not
+    // floating over the counter. Only the picture of this frame is affected: the pointer places the tool again before the next contact.
     void KeepToolInBowl()
     {
         if (dipped is null || framesSinceContact > 2) return;
