@@ -101,7 +101,7 @@ public abstract class HeatGame : Behaviour
     {
         float heat = NewBar.Value;
         bool offered = OvenButton.ActiveInHierarchy && ending is null && !isDone;
-        bool cool = heat <= NearBlue || statusSlider.Value == 0;
+        bool cool = heat <= (controls.TwoButtons ? HeatControls.OnBelow : NearBlue) || statusSlider.Value == 0;
         bool letGo = heat >= NearRed || statusSlider.Value >= Done;
         var ask = !offered ? Ask.Nothing
             : controls.TwoButtons ? isBurning ? letGo ? Ask.Off : Ask.Nothing : cool ? Ask.On : Ask.Nothing
@@ -126,7 +126,7 @@ public abstract class HeatGame : Behaviour
     {
         StopRun();
         ending?.Stop();
-        (ending, isDone) = (null, false);
+        (ending, isDone, isRelease) = (null, false, false);
         FillBars();
         ShowBars();
         Burntpanel.Hide();
@@ -151,6 +151,9 @@ public abstract class HeatGame : Behaviour
     {
         if (!isRelease) await Wait.Seconds(1);
         OfferSwitch();
+        // Until the first press of an attempt the heat stands in the middle, as a machine's does before it is first run: a child
+        // still looking for the switch lost the cake to the cold five seconds after it came, before touching anything.
+        if (!isRelease) return;
         while (!isBurning)
         {
             await Wait.Seconds(Tick);

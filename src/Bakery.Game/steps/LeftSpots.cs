@@ -18,6 +18,15 @@ public sealed class LeftSpots
     const int Order = Bowl.ContentsOrder + 1;
     const float Beat = 0.9f, Swell = 0.12f;
 
+    // The last spots of a job ring wider, swell harder and beat faster, so that they stand out round the tool that works on them:
+    // a ring of the usual size lay hidden under the tool, and a child rubbed on without seeing that one spot was left.
+    // Only the last one or two: more rings of that size ran into one another.
+    const float UrgentBeat = 0.55f, UrgentSwell = 0.22f, UrgentWidening = 1.4f;
+    const int UrgentMost = 2;
+
+    /// <summary>Whether the job is near its end, so that its last one or two spots, which must not be missed, ring wider.</summary>
+    public bool Urgent { get; set; }
+
     // In the world: a little wider than the round that a spot uncovers, and never smaller than a finger.
     const float SmallestInWorld = 0.62f, Widening = 1.15f;
 
@@ -102,7 +111,7 @@ public sealed class LeftSpots
         for (int i = 0; i < count; i++)
         {
             var keeper = rings[i]!.Get<OnSpot>();
-            keeper.Spot = spots[i];
+            (keeper.Spot, keeper.Urgent) = (spots[i], Urgent && count <= UrgentMost);
             keeper.Keep();
             rings[i]!.Active = true;
         }
@@ -134,11 +143,12 @@ public sealed class LeftSpots
     sealed class OnSpot(Func<Node, float> widthOf, float ringWidth) : Behaviour
     {
         public Node? Spot;
+        public bool Urgent;
 
         public void Keep()
         {
             if (Spot is null) return;
-            float beat = 1 + Swell * MathF.Sin(Time.Now * MathF.Tau / Beat);
+            float beat = Urgent ? UrgentWidening * (1 + UrgentSwell * MathF.Sin(Time.Now * MathF.Tau / UrgentBeat)) : 1 + Swell * MathF.Sin(Time.Now * MathF.Tau / Beat);
             var at = Spot.Position;
             Node.Position = (at.X, at.Y, Node.Position.Z);
             Node.Scale = widthOf(Spot) / ringWidth * beat;

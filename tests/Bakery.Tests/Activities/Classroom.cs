@@ -62,6 +62,9 @@ sealed class Classroom
 
     public void Release(Vec2 at) => stage.Release(at);
 
+    /// <summary>Carries what is held on, in one move.</summary>
+    public void Move(Vec2 to) => stage.Move(to);
+
     public void Drag(Node thing, Vec2 to)
     {
         Hold(thing, to);

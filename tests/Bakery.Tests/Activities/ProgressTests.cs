@@ -19,6 +19,37 @@ public class ProgressTests
         Assert.Equal((openAfter, finishedAfter), (room.Prefs.GetString("level"), room.Prefs.GetString("levelFin")));
     }
 
+    /// <summary>
+    /// Per grade: a sprite (or none, which keeps the authored one), a marker to stand on (or none), whether it shows and whether it
+    /// takes touches. An empty list changes nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(1, true, true, true, false, true)]
+    [InlineData(0, false, false, true, true, false)]
+    [InlineData(2, true, false, false, false, false)]
+    [InlineData(1, false, true, false, false, true)]
+    public void AGradesObjectTakesItsGradesSpritePlaceShowingAndTouches(int grade, bool sprite, bool pose, bool lists, bool visible, bool enabled)
+    {
+        room.Prefs.SetInt("Grade", grade);
+        var thing = room.Thing(-1, -1);
+        var marker = room.Thing(2, 3);
+        var control = new GradeControl
+        {
+            mySprs = [.. Enumerable.Range(0, 3).Select(g => g == grade && sprite ? Art.Toppings.Heart : null)],
+            myPoses = [.. Enumerable.Range(0, 3).Select(g => g == grade && pose ? marker : null)],
+            isVisible = lists ? [.. Enumerable.Range(0, 3).Select(g => g == grade ? visible : !visible)] : [],
+            isEnable = lists ? [.. Enumerable.Range(0, 3).Select(g => g == grade ? enabled : !enabled)] : [],
+        };
+        thing.Add(control);
+        room.Start();
+
+        Assert.Equal(sprite ? Art.Toppings.Heart : Art.Toppings.Star, thing.GetSprite());
+        Assert.Equal(pose ? (2f, 3f) : (-1f, -1f), (MathF.Round(thing.Position.X, 3), MathF.Round(thing.Position.Y, 3)));
+        Assert.Equal(!lists || visible, thing.Active);
+        if (lists) Assert.Equal(enabled, thing.Get<CanvasGroup>().Interactable);
+        else Assert.Null(thing.TryGet<CanvasGroup>());
+    }
+
     [Fact]
     public void AnEventListMayGoOnToTheNextAndCallsPastTheEndAreIgnored()
     {

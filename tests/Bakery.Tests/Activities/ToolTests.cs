@@ -128,10 +128,36 @@ public class ToolTests
         room.Drag(tongs, (0, 2));
         Assert.True(tongs.Position.IsAt(home) && room.Completions == 0);
         room.Hold(tongs, (-2, -4));
+        room.Wait(0.3f);
         room.Release((0, 0));
         Assert.True(tongs.Position.IsAt(home) && !item.Active);
         room.Drag(tongs, (0, 2));
         Assert.Equal(1, room.Completions);
+    }
+
+    [Fact]
+    public void TongsCloseOnTheItemThatTheyStopOverOrAreLetGoOverNotOnOneThatTheyPass()
+    {
+        var (tongs, front, back, other) = (room.Thing(2, -4), room.Thing(0, -4), room.Thing(-2, -4), room.Thing(-2, 0));
+        var place = room.Thing(0, 2);
+        var manager = new DragToolManager
+        {
+            toolObj = tongs, toolHitObj = room.Thing(under: tongs), items = [front, back, other], endItems = [place, place, place],
+            dropPos = place, pickHitValue = 0.5f, dropHitHitValue = 1, isDefaultStart = true,
+        };
+        tongs.Dragged(manager.ToolBeginDrag, manager.ToolDrag, manager.ToolEndDrag);
+        room.Start(manager);
+
+        room.Hold(tongs, (0, -4));
+        room.Move((-2, -4));
+        room.Wait(0.3f);
+        room.Release((0, 2));
+        Assert.True(front.Active && !back.Active);
+
+        room.Hold(tongs, (0, -4));
+        room.Move((-2, 0));
+        room.Release((-2, 0));
+        Assert.True(front.Active && !other.Active);
     }
 }
 

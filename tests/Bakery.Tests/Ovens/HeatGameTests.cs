@@ -119,10 +119,10 @@ public sealed class HeatGameTests
         world.Step();
         Assert.True(PointsAt(off));
         off.Get<Button>().OnClick.Invoke();
-        while (machine.NewBar.Value > HeatControls.NearBlue)
+        while (machine.NewBar.Value > HeatControls.OnBelow)
         {
             world.Step();
-            Assert.False(hand.Active && machine.NewBar.Value > HeatControls.NearBlue + 0.01f);
+            Assert.False(hand.Active && machine.NewBar.Value > HeatControls.OnBelow + 0.01f);
         }
         world.Step();
         Assert.True(PointsAt(on));

@@ -184,12 +184,32 @@ public sealed class OvenSceneTests
     }
 
     [Fact]
+    public void AnOvenNotYetSwitchedOnKeepsItsHeatUntilItsFirstPressAndThenCools()
+    {
+        using var player = Visit("CakeMaking3", "level3");
+        player.LoadOven("CakeMaking3");
+        var oven = OvenManager.Current;
+        player.WaitUntil(() => player.Sees("heatSwitch/on"), "the switch");
+        player.Wait(8);
+        Assert.Equal((0.5f, false), (oven.NewBar.Value, oven.UnbakePanel.Active));
+        Assert.True(oven.OvenHand.Active);
+
+        player.Tap("heatSwitch/on");
+        player.Tap("heatSwitch/off");
+        float after = oven.NewBar.Value;
+        player.Wait(2);
+        Assert.InRange(oven.NewBar.Value, after - 0.25f, after - 0.15f);
+    }
+
+    [Fact]
     public void AnOvenSwitchedOnAsItsLastCoolingTickWaitsGoesColdStillLitAndHummingUntilThePanelHasCome()
     {
         using var player = Visit("CakeMaking3", "level3");
         player.LoadOven("CakeMaking3");
         var oven = OvenManager.Current;
         player.WaitUntil(() => player.Sees("heatSwitch/on"), "the switch");
+        oven.TurnOnStove();
+        oven.TurnOffStove();
         // The next cooling tick takes the heat to the bottom of the bar; the child switches on while it waits.
         player.WaitUntil(() => oven.NewBar.Value <= 0.014f, "the heat at the bottom", patience: 12);
         oven.TurnOnStove();

@@ -55,6 +55,7 @@ public sealed class CatalogueTests : IDisposable
     [InlineData("<data/>", false)]
     [InlineData("<data><game2><a>HOST/picture</a><b/><c>https://store.example/</c></game2></data>", false)]
     [InlineData("<data><game2><a>HOST/picture</a><b/><c>https://store.example/</c><d/></game2>", true)]
+    [InlineData("<data><game2><a>HOST/picture</a><b/><c>https://store.example/</c><d/></game2><game2><a/></game2></data>", false)]
     [InlineData("<!DOCTYPE data [<!ENTITY e SYSTEM 'HOST/entity'>]><data><game2><a>HOST/picture</a><b>&e;</b><c/><d/></game2></data>", true)]
     [InlineData("deep", true)]
     [InlineData("huge", true)]

@@ -8,7 +8,7 @@ static class ClassroomSteps
     /// <summary>Goes to the garden, unless the player is there, and waits until its grades can be picked.</summary>
     public static void EnterSchool(this Player player)
     {
-        bool firstVisit = player.Prefs.GetInt("Term") != 1;
+        bool firstVisit = player.Prefs.GetInt("Term") == 0;
         player.GoTo("HomeTitle");
         if (firstVisit) player.TapOnce("agree");
         player.WaitFor("grade0");

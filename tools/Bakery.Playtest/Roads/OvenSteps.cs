@@ -86,13 +86,18 @@ public static class OvenSteps
     }
 
     /// <summary>
-    /// Leaves the oven off until the panel comes. A machine does not cool before it has been run, so its switch is pressed once
-    /// for a moment first.
+    /// Leaves the oven off until the panel comes. Neither an oven nor a machine cools before it has been run, so it is switched
+    /// on for a moment first.
     /// </summary>
     public static void LetItGoCold(this Player player)
     {
         player.WaitUntil(() => player.Sees("heatSwitch"), "the switch");
         if (!player.Sees("heatSwitch/on")) player.Hold("heatSwitch", seconds: 0.1f);
+        else
+        {
+            player.Tap("heatSwitch/on");
+            player.Tap("heatSwitch/off");
+        }
         player.WaitUntil(() => player.Sees("UnbakePanel"), "the too-cold panel");
     }
 }

@@ -20,7 +20,7 @@ static class SchoolCleaningSteps
         {
             player.Drag("tile0").DropOn("tin");
             player.Expect(player.CanPress("cakeTin/0"), "the scraper to come out of its tile with the drag");
-            // A child scrubs from the tile again, left empty with the scraper lying out beside the tray: the tile takes it up once more.
+            // A child scrubs from the tile again, left empty with the scraper lying out in the tray: the tile takes it up once more.
             player.Expect(player.CanPress("tile0"), "the scraper's tile to go on taking the scraper up");
             player.Drag("tile0").DropOn("tin");
         }

@@ -51,7 +51,8 @@ static class SchoolKitchenSteps
         player.Swipe(from: (1, -1), to: (1.2f, 2));
         player.RunAppliance("pan", "stove");
         player.RunAppliance("cap", "blender");
-        player.Tap("scissors");
+        // Pressed, the scissors cut by themselves; a child who draws them along the dotted line, as the glove does, is answered too.
+        player.Drag("scissors").DropOn("lineEnd");
         player.Drag("Plate").DropOn("work/dish");
         player.Tap("next");
         player.LeaveByTheDoors();

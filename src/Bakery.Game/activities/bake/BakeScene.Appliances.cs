@@ -45,7 +45,7 @@ sealed partial class BakeScene
         var button = Switch(at: (106, -48), scale: 0.66f);
         steam.Hide();
         // A little left and smaller than the other appliances, so that the pan's handle ends inside the right edge.
-        station.Add(new UiNode("stove", Art.Appliances.Stove, at: (76, -200), scale: StoveScale) { heat, inPlace, steam, button });
+        var stove = station.Add(new UiNode("stove", Art.Appliances.Stove, at: (76, -200), scale: StoveScale) { heat, inPlace, steam, button });
 
         var plate = station.Add(new UiNode("served", at: (200, -510), scale: 0.7f) { Stack(0) });
         var (item, ghost) = Carried(station, () => Pan("pan"), scale: 1.1f, at: (-100, -490));
@@ -55,6 +55,8 @@ sealed partial class BakeScene
             runObj = ghost, dragObj = item, targetObj = inPlace, btn = button, fryP = heat, soundIndex = AudioManager.NumberOf(Sounds.Effects.Sizzle),
         };
         var (raw, poof) = (inPlace["batter"], Effects.Poof(size: 1.5f));
+        // Where the batter lies in the pan, in the station's space: the pancake leaves and lands there, not beside it on the rim.
+        Vec3 inPan = stove.LocalPosition.XY + (inPlace.LocalPosition.XY + raw.LocalPosition.XY.Times((inPlace.LocalScale.X, 1))) * StoveScale;
         var cooking = raw.Add(new UiNode("cooking", Art.School.Bake.BatterCooking, size: (176, 62)));
         cooking.SetRenderAlpha(0);
         Install(setup, station, setup.EndDrag, setup.StoveControl, running: on =>
@@ -64,7 +66,7 @@ sealed partial class BakeScene
         });
 
         station.Add(poof.Node);
-        var firstFlip = Flip(station, raw, plate, level: 0,
+        var firstFlip = Flip(station, raw, plate, inPan, level: 0,
             () => poof.PlayAt(inPlace), inPlace.Hide, () => cooking.SetRenderAlpha(0), raw.Show, setup.EnableDragObj,
             () => frame.Say(Sounds.Voice.Bake.Again));
         var swipe = station.Add(new UiNode("swipe", Art.School.Bake.SwipeArrow, at: (112, 150), active: false).Popping());
@@ -75,19 +77,19 @@ sealed partial class BakeScene
         });
         var tip = swipe.Add(new UiNode("tip", at: (40, 100)));
         var askForFlip = Later(0.4f, () => frame.Hand.ShowWay(inPlace, tip, () => frame.Say(Sounds.Voice.Bake.Flip)), swipe.Show);
-        setup.Steps = [[station.Add(askForFlip).Show], [Flip(station, raw, plate, level: 1, frame.Next).Show]];
+        setup.Steps = [[station.Add(askForFlip).Show], [Flip(station, raw, plate, inPan, level: 1, frame.Next).Show]];
     }
 
     /// <summary>A pancake that, when shown, somersaults out of the pan and onto the plate.</summary>
-    Node Flip(Node station, Node raw, Node plate, int level, params Action[] then)
+    Node Flip(Node station, Node raw, Node plate, Vec3 inPan, int level, params Action[] then)
     {
         var landed = plate.Add(Pancake(level));
         landed.Hide();
         var flying = station.Add(new UiNode("flip", Art.School.Bake.PancakeRaw, scale: 0.8f, active: false));
         var events = flying.Add(new ObjAnimControl { NextStep = [[flying.Hide, landed.Show, () => frame.Reveal.PlayAt(landed), .. then]] });
         return flying.WhenShown(raw.Hide).Playing(new Clip("flip")
-            .Move("", (0, 112, -36), (0.5f, 112, 330, Ease.OutQuad), (1, 112, -36, Ease.InQuad), (1.4f, 112, -36),
-                (1.7f, 160, 40, Ease.OutQuad), (2.1f, 200, -490, Ease.InQuad))
+            .Move("", (0, inPan), (0.5f, inPan + (0, 366), Ease.OutQuad), (1, inPan, Ease.InQuad), (1.4f, inPan),
+                (1.7f, inPan + (70, 76), Ease.OutQuad), (2.1f, 200, -490, Ease.InQuad))
             .Stretch("", (0, 0.8f, 0.8f), (0.25f, 0.9f, -1.6f), (0.5f, 1, 0), (0.75f, 0.9f, 1.6f), (1, 0.8f, 0.8f), (2.1f, 0.7f, 0.7f))
             .Swap("", 0.5f, Art.School.Bake.Pancake)
             .Event(0, () => events.PlaySound(AudioManager.NumberOf(Sounds.Effects.Boing)))

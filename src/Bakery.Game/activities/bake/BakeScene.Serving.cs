@@ -48,11 +48,13 @@ sealed partial class BakeScene
                 cut.StartAnimation();
             }],
         });
-        // The scissors cut along the line by themselves once tapped, so the glove presses them rather than carrying them.
+        // The scissors cut along the line by themselves once pressed; the glove takes them and glides them along the dotted line to
+        // its end, as the cut will go: a glove that only pressed them in place left children wondering where to cut.
+        points[^1].Name = "lineEnd";
         station.Add(MyMoveControl.Beat(0, () =>
         {
             frame.Arrow.SetPositionAndVisible(scissors, true);
-            frame.Hand.ShowTap(scissors);
+            frame.Hand.ShowWay(scissors, points[^1]);
         }));
     }
 

@@ -23,6 +23,20 @@ public sealed class Typewritter : Behaviour
 
     public Popupchange? pop;
 
+    /// <summary>Named for the scene that the dialogue belongs to; nothing reads it.</summary>
+    public string levelName = "";
+
+    /// <summary>Set in the scene; nothing reads it, and <see cref="onPaused"/> is never raised.</summary>
+    public bool isPaused;
+
+    public EventList onPaused = [];
+
+    /// <summary>Plays the dialogue's sounds; found when the typewriter starts.</summary>
+    SettingsManager? settingsMngr;
+
+    /// <summary>The part of the line that shows.</summary>
+    public string textShownOnScreen { get; private set; } = "";
+
     string fullText = "";
     float timeElapsed;
     int wordsShown;
@@ -39,25 +53,29 @@ public sealed class Typewritter : Behaviour
         if (continueBtn.Active)
         {
             continueBtn.Hide();
-            SettingsManager.Instance.BtnClickSnd();
+            Sounds().BtnClickSnd();
         }
         lipCtrl?.StartAnim();
-        (fullText, istyping, timeElapsed, wordsShown) = (Dialogues[InfoStep], true, 0, -1);
+        (textShownOnScreen, fullText, istyping, timeElapsed, wordsShown) = ("", Dialogues[InfoStep], true, 0, -1);
         // Ten frame lengths, which a stopped time scale cannot shrink to a beat of nothing.
         InvokeRepeating(typeSound, 0, FramesPerKeystroke * Time.UnscaledDelta);
     }
 
     protected override void Start()
     {
+        settingsMngr = SettingsManager.Instance;
         if (StartOnPlay) StartTyping();
     }
+
+    /// <summary>A line may be started before the typewriter has, by an event of the scene.</summary>
+    SettingsManager Sounds() => settingsMngr ??= SettingsManager.Instance;
 
     protected override void Update()
     {
         if (!istyping) return;
         timeElapsed += Time.Delta;
         int words = (int)(timeElapsed * wordsPerSecond);
-        if (words != wordsShown) InfoTxt.Value = GetWords(fullText, wordsShown = words);
+        if (words != wordsShown) InfoTxt.Value = textShownOnScreen = GetWords(fullText, wordsShown = words);
     }
 
     /// <summary>The first words of a line. Reaching its end finishes the line.</summary>
@@ -75,7 +93,7 @@ public sealed class Typewritter : Behaviour
 
     void typeSound()
     {
-        if (EnableSound) SettingsManager.Instance.PlayAtOnce(TypeSoundIndex);
+        if (EnableSound) Sounds().PlayAtOnce(TypeSoundIndex);
     }
 
     void checkDailogueEnd()

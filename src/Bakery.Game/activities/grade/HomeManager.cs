@@ -35,6 +35,10 @@ public sealed class HomeManager : Behaviour
     Particles[] particles = [];
     float posY;
 
+    /// <summary>For each object that flies in: where it came to rest, and whether it bobs there as the title does.</summary>
+    float[] floatYs = [];
+    bool[] isfloatAnim = [];
+
     public void LoadScene(int n) => OpenGrade(n);
 
     /// <summary>Goes into a grade's classroom.</summary>
@@ -58,6 +62,7 @@ public sealed class HomeManager : Behaviour
         }
         if (particleP is not null) particles = [.. particleP.Children.Select(child => child.Particles)];
         if (moveObjs.Length == 0) return;
+        (floatYs, isfloatAnim) = (new float[moveObjs.Length], new bool[moveObjs.Length]);
         moveObjs.Active(false);
         termsPanel?.Hide();
         StartRoutine(StartMoveObjsMove());
@@ -66,6 +71,15 @@ public sealed class HomeManager : Behaviour
     protected override void Update()
     {
         if (isTitleAnim) Title?.Position = Title.Position with { Y = posY + BobHeight * MathF.Sin(BobSpeed * Time.Now) };
+        for (int i = 0; i < isfloatAnim.Length; i++)
+            if (isfloatAnim[i]) moveObjs[i].Position = moveObjs[i].Position with { Y = floatYs[i] + BobHeight * MathF.Sin(BobSpeed * Time.Now) };
+    }
+
+    /// <summary>Notes where a fly-in object came to rest. On the home screen the third one never bobs.</summary>
+    public void EnableFloating(int n)
+    {
+        floatYs[n] = moveObjs[n].Position.Y;
+        if (!isMenu && n == 2) isfloatAnim[2] = false;
     }
 
     void AnimateIntro() => Title!.popUp(0, 1, 1.5f);
@@ -74,10 +88,11 @@ public sealed class HomeManager : Behaviour
     {
         for (int i = 0; i < moveObjs.Length; i++)
         {
-            moveObjs[i].moveToEffectHome(startPoses[i], EaseOf(i), animTimes[i]);
+            int flyIn = i;
+            moveObjs[i].moveToEffectHome(startPoses[i], EaseOf(i), animTimes[i], () => EnableFloating(flyIn));
             await Wait.Seconds(nextMoveObjDelayies[i]);
         }
-        if (termsPanel is not null && Prefs.GetInt(TermsKey) != 1)
+        if (termsPanel is not null && Prefs.GetInt(TermsKey) == 0)
         {
             Prefs.SetInt(TermsKey, 1);
             termsPanel.moveFromEffect(termsPanelStartPos!, Ease.OutCirc, 0.4f);
@@ -90,18 +105,32 @@ public sealed class HomeManager : Behaviour
 
     void ParticleControl() => Rng.Pick(particles).Play();
 
+    /// <summary>The show group activated last.</summary>
+    Node[] tempAry = [];
+
+    int curUnlockCount;
+
     void LockControl()
     {
+        if (locks.Length == 0) return;
         bool[] isLockOpened = new bool[Grades.Count].CheckLevels(Grades.Open);
-        bool[] isLevelComplete = new bool[Grades.Count].CheckLevels(Grades.Finished);
-        Node[][] showGroups = [showGroup0, showGroup1, showGroup2, showGroup3];
-        Grades.ApplyLocks(isLockOpened, locks, btns);
         for (int grade = 0; grade < locks.Length; grade++)
         {
-            if (isLevelComplete[grade]) showGroups[grade].Active(true);
-            if (!isLockOpened[grade] || rewParticles.Length == 0) continue;
+            locks[grade].Active = !isLockOpened[grade];
+            btns[grade].EnableDrag(isLockOpened[grade]);
+            if (!isLockOpened[grade]) continue;
+            curUnlockCount++;
+            if (rewParticles.Length == 0) continue;
             rewParticles[grade].Play();
             SettingsManager.Instance.RevealSnd();
+        }
+        bool[] isLevelComplete = new bool[Grades.Count].CheckLevels(Grades.Finished);
+        Node[][] showGroups = [showGroup0, showGroup1, showGroup2, showGroup3];
+        for (int grade = 0; grade < locks.Length; grade++)
+        {
+            if (!isLevelComplete[grade]) continue;
+            showGroups[grade].Active(true);
+            tempAry = showGroups[grade];
         }
     }
 }

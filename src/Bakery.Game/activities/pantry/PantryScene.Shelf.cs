@@ -63,7 +63,7 @@ sealed partial class PantryScene
             Part(setup, "0-1", Art.School.Pantry.JarLid, (90, -480)),
             Part(setup, "1-1", Art.School.Pantry.JarLid, (250, -480)),
         ];
-        setup.OnComplete = [[setup.EnableScewDriver, () => frame.Say(Sounds.Voice.Pantry.Twist)], [frame.Next]];
+        setup.OnComplete = [[() => setup.EnableScewDriver(1), () => frame.Say(Sounds.Voice.Pantry.Twist)], [frame.Next]];
         station.Add([.. setup.dragObjs, twister.Dragged(setup.BeginDragObj, setup.DragObj, setup.EndDragDriver1)]);
     }
 

@@ -103,9 +103,12 @@ sealed partial class PantryScene
         sorter.DragEndObjects = [.. magnets.Select(sprite =>
             drawing.Add(new UiNode("stuck", sprite, (0, 106), scale: 0.75f, active: false).Popping(from: 1.6f).WhenShown(Stuck)))];
 
-        // The magnet is seen to land and hold the picture, with a clack and a sparkle, before the fridge goes.
+        // The magnet is seen to land and hold the picture, with a clack and a sparkle, before the fridge goes. One is chosen of
+        // three, and the two that were not shrink away off the cloth as it sticks: with them still lying there the job seemed to
+        // go on after one magnet, and children looked for the places of the others.
         void Stuck()
         {
+            foreach (var left in sorter.DragObjects.Where(magnet => magnet.Active)) left.scaleTo(0, 0, 1, 0.35f, left.Hide);
             frame.Play(Sounds.Effects.Stamp);
             frame.Reveal.PlayAt(top);
             drawing.PunchRotation(5, 0.5f);

@@ -21,7 +21,7 @@ sealed partial class WashUpScene
         (Art.Chef.Hand, Sounds.Effects.Scrub, Lines.Finger, Art.Effects.Bubble, Palette.Green.Light),
     ];
 
-    /// <summary>The tiles, in the order of their turns. The tool in play waits at the end of the upper row.</summary>
+    /// <summary>The tiles, in the order of their turns. The tool in play waits in the spare place at the end of the upper row.</summary>
     static readonly Vec2[] TilePlaces = [(-237, 68), (-79, 68), (79, 68), (-237, -64), (-79, -64), (79, -64), (237, -64)];
 
     Node WashTheTin()
@@ -30,7 +30,7 @@ sealed partial class WashUpScene
         int[] order = [.. TinOrder.Select(digit => digit - '0')];
         var station = frame.Station("cakeTin", Lines.Scraper, slides: true);
         var tin = station.Add(new UiNode("tin", Things.Tin, at: (60, -170), scale: 0.9f));
-        var tray = station.Add(new UiNode("tiles", Art.Toppings.Tray, at: (0, -484), active: false));
+        var tray = station.Add(new UiNode("tiles", Art.Toppings.Tray, at: TrayAt, active: false));
         var step = station.Add(frame.Wire(new CleanControl
         {
             progress = Progress(), panel = tray, cleaningOrder = TinOrder, isIconClean = true, isDefaultStart = true, cleanObjs = [],
@@ -67,7 +67,15 @@ sealed partial class WashUpScene
             if (!Tool().Active) step.EnableObj(tool);
             tile.EnableDrag(true);
         }
-        tile.Add(new Button(frame.Arrow.Hide, TakeOut));
+        // Tapped out, the tool is seen to rise from its tile and glide to the spare place, where it waits: one that appeared there
+        // at once seemed to jump away from the tile that was tapped.
+        void TapOut()
+        {
+            bool wasOut = Tool().Active;
+            TakeOut();
+            if (!wasOut) Tool().MoveFrom(tile.Position, GlideSeconds, Ease.OutCubic);
+        }
+        tile.Add(new Button(frame.Arrow.Hide, TapOut));
         // A lit tile may also be dragged: its tool comes out under the finger and goes on with the drag, where a child who
         // dragged the tile got no answer until she tapped it.
         Node Tool() => step.cleanObjs[tool];
@@ -100,10 +108,18 @@ sealed partial class WashUpScene
         }, () => frame.Arrow.SetPosition(tile), () => Tool().Active));
     }
 
+    static readonly Vec2 TrayAt = (0, -484);
+
+    const float GlideSeconds = 0.35f;
+
+    /// <summary>The spare place at the end of the upper row, where the tool in play waits.</summary>
+    static readonly Vec2 ToolPlace = TrayAt + (237, 68);
+
+    /// <summary>A tool in play waits in the tray's spare place, a little bigger than a tile and within the tray: it stood up over the tray's edge.</summary>
     Node TinTool(CleanControl step, int index, Node tin)
     {
-        var tool = new UiNode($"{index}", at: (246, -394), size: (150, 150), active: false);
-        tool.Add(Fitted(TinTools[index].Picture, index == Finger ? 140 : 180));
+        var tool = new UiNode($"{index}", at: ToolPlace, size: (150, 150), active: false);
+        tool.Add(Fitted(TinTools[index].Picture, index == Finger ? 130 : 150));
         tool.WhenShown(() => frame.Hand.ShowWay(tool, tin));
         return index == SoapBottle
             ? tool.Dragged(step.BeginDragShamp, step.onDragShamp, step.EndDragShamp)

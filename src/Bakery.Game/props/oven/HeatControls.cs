@@ -19,6 +19,12 @@ public sealed class HeatControls
     /// </summary>
     public const float NearBlue = 0.3f, NearRed = 0.45f;
 
+    /// <summary>
+    /// An oven's On is asked for sooner, with four seconds left before the cold: it is one tap, not a hold to keep up, and a
+    /// child who looked away a moment still has time for it.
+    /// </summary>
+    public const float OnBelow = 0.4f;
+
     /// <summary>Where the bar's red begins, as it is drawn: the orange before it is only a "careful".</summary>
     public const float RedZone = 0.825f;
 

@@ -24,6 +24,7 @@ public static partial class ExtensionMethods
     /// <summary>Reads a progress string, in which only '0' is locked.</summary>
     public static bool[] CheckLevels(this bool[] flags, string str)
     {
+        // A stored string longer than the list (saved with more grades than this build has) must not stop the menu.
         for (int i = 0; i < Math.Min(str.Length, flags.Length); i++) flags[i] = str[i] != '0';
         return flags;
     }

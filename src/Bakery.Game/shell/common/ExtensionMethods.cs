@@ -20,6 +20,7 @@ public static partial class ExtensionMethods
 
     public static Node ChangSprite(this Node obj, Sprite spr) => obj.SetSprite(spr, 100, obj.Active);
 
+    // A picture with no sprite is a fault of the scene's making: it is named here, not drawn as nothing further on.
     public static Sprite GetSprite(this Node obj) =>
         obj.Image.Sprite ?? throw new InvalidOperationException($"\"{obj.Path}\" shows no sprite.");
 
@@ -57,6 +58,7 @@ public static partial class ExtensionMethods
         objs.setAlpha(mode ? 1 : 0);
     }
 
+    // Our scenes are made in code, so a piece gets its fading group the first time it is faded, not when it is drawn.
     public static void setAlpha(this Node obj, float alpha) => obj.GetOrAdd<CanvasGroup>().Alpha = alpha;
 
     public static void setAlpha(this Node[] objs, float alpha)
@@ -64,6 +66,7 @@ public static partial class ExtensionMethods
         foreach (var obj in objs) obj.setAlpha(alpha);
     }
 
+    // A piece never faded has no group yet, and shows whole.
     public static float getAlpha(this Node obj) => obj.TryGet<CanvasGroup>()?.Alpha ?? 1;
 
     /// <summary>The sum, not the mean.</summary>
@@ -95,7 +98,7 @@ public static partial class ExtensionMethods
         obj.Animator.Play(StateName);
     }
 
-    public static void PlayRewardParticle(this Node obj) => Scenes.Find("Reward Particle")?.Particles.PlayAt(obj);
+    public static void PlayRewardParticle(this Node obj) => Scenes.Find("Reward Particle")!.Particles.PlayAt(obj);
 
     /// <summary>Plays an effect on an object, even if its last burst is still in the air.</summary>
     public static void PlayAt(this Particles effect, Node obj)

@@ -45,7 +45,7 @@ public sealed class Rubbing
         {
             var piece = rub.Layer[i];
             float alpha = piece.getAlpha();
-            if (alpha == (puttingOn ? 1 : 0) || point.getDistance(piece) >= rub.Reach) continue;
+            if (alpha == (puttingOn ? 1 : 0) || point.getDistance(piece) >= rub.Reach && !UnderFinger(piece, rub.Reach)) continue;
 
             touched = true;
             rub.Spray?.Emit(rub.SprayCount);
@@ -58,6 +58,13 @@ public sealed class Rubbing
         ShowWhatIsLeft(rub.Layer, puttingOn, tool);
         return touched;
     }
+
+    /// <summary>
+    /// Near the end, a ringed spot also takes a rub from the finger that holds the tool: a child who rubs over the last ring, with a
+    /// tool whose working end lies off the finger, must be answered.
+    /// </summary>
+    bool UnderFinger(Node piece, float reach) =>
+        Share >= ShowLeftFrom && Input.Primary.Held && Vec2.Distance(Input.WorldPosition, piece.Position.XY) < reach;
 
     /// <summary>
     /// Rings the spots that a tool works on as soon as it comes, so that among several tools and layers a child sees which spots
@@ -78,6 +85,7 @@ public sealed class Rubbing
             return;
         }
         var isLeft = puttingOn ? LeftSpots.LeftToPutOn : LeftSpots.LeftToWipe;
+        rings.Urgent = Share >= ShowLeftFrom;
         rings.Mark(layer, isLeft);
         Node? fullest = null;
         float most = 0;

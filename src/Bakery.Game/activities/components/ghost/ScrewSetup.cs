@@ -28,10 +28,17 @@ public abstract class ScrewPlacement : GroupPlacement
 
     public override void EndLevelActivity() => handOvers[0].Invoke();
 
-    public void EnableScewDriver()
+    public void EnableScewDriver() => EnableScewDriver(0);
+
+    /// <summary>
+    /// Brings the screwdriver in, and the glove carries it, by its working end, to the first slot of the group that it fastens:
+    /// a glove that led the lid twister to the first jar, as it led the screwdriver to the first bracket, ended on the jar's
+    /// label, and children twisted there for a minute and more.
+    /// </summary>
+    public void EnableScewDriver(int group)
     {
         screwDriver!.popUp(0, 1, 1);
-        ShowHand(screwDriver!, group0EndObjs[0]);
+        ShowHand(screwDriver!, slots[group][0], by: screwDriverHit);
     }
 
     public void EndDragDriver() => Screw(0, HideScrewAnim);
@@ -62,6 +69,9 @@ public abstract class ScrewPlacement : GroupPlacement
     void Screw(int group, Action then)
     {
         int slot = FirstFreeWithin(hitValue, screwDriverHit!, slots[group], isPlaced[group]);
+        // Also anywhere over a free slot's picture, where the child sees the tool on it: a lid sits high above its jar.
+        for (int i = 0; slot < 0 && i < slots[group].Length; i++)
+            if (!isPlaced[group][i] && Covers(slots[group][i])) slot = i;
         grip.GoHome();
         if (slot < 0) return;
 
@@ -72,6 +82,9 @@ public abstract class ScrewPlacement : GroupPlacement
         screwAnimObjs[slot].Show();
         Invoke(then, ScrewSeconds);
     }
+
+    bool Covers(Node place) =>
+        SceneActivity.IsOverPicture(place, screwDriverHit!.Position) || SceneActivity.IsOverPicture(place, (Vec3)Input.WorldPosition);
 
     void EndScrew(int group)
     {
@@ -84,7 +97,7 @@ public abstract class ScrewPlacement : GroupPlacement
         }
         grip.Held.Show();
         // And on to the next screw, for a child who waits.
-        if (Array.IndexOf(isPlaced[group], false) is >= 0 and var free) ShowHand(grip.Held, slots[group][free]);
+        if (Array.IndexOf(isPlaced[group], false) is >= 0 and var free) ShowHand(grip.Held, slots[group][free], by: screwDriverHit);
     }
 }
 

@@ -62,6 +62,7 @@ public sealed class DragToolManager : ActivityStep
         var camera = World.Current.Camera;
         var moved = camera.ScreenToWorld(Input.Position).XY - camera.ScreenToWorld(World.Current.Pointer.PressPosition).XY;
         heldBy = was - toolObj.Position + new Vec3(moved.X, moved.Y, 0);
+        (dragging, lingerSince) = (true, Time.Now);
         ToolDrag();
     }
 
@@ -70,7 +71,32 @@ public sealed class DragToolManager : ActivityStep
         toolObj.getMousePosition();
         pointer = toolObj.Position;
         toolObj.Position = pointer + heldBy;
-        if (curSpr is not null || Caught() is not { } item) return;
+        Linger();
+    }
+
+    // The tongs close on an item where they stop over it, or where they are let go, rather than on the first that they pass on
+    // their way: carried over the front apple to the one behind it, they took the front one, and a child never got the one that
+    // she aimed at.
+    const float LingerSeconds = 0.2f, LingerReach = 0.4f;
+
+    /// <summary>How much further than the pick threshold the jaws may be let go from an item and still close on it.</summary>
+    const float LetGoReach = 1.6f;
+    Vec3 lingerAt;
+    float lingerSince;
+    bool dragging;
+
+    /// <summary>Catches what the jaws have stayed over for a moment. Drags come only with movement, so it is asked every frame too.</summary>
+    void Linger()
+    {
+        if (!dragging || curSpr is not null) return;
+        if ((toolHitObj.Position - lingerAt).XY.Length >= LingerReach) (lingerAt, lingerSince) = (toolHitObj.Position, Time.Now);
+        else if (Time.Now - lingerSince >= LingerSeconds && Caught(pickHitValue) is { } item) Catch(item);
+    }
+
+    protected override void Update() => Linger();
+
+    void Catch(Node item)
+    {
         // The glove grabs the tool, which holds the item now, rather than the place where the item was, and shows the way after
         // every pick, for a child who lets go on the way; with places of their own, it leads to the first that is free.
         ShowHand(toolObj, isIndividualEndHitMode && Array.IndexOf(isPlaced, false) is >= 0 and var free ? endItems[free] : dropPos, by: toolHitObj);
@@ -84,6 +110,13 @@ public sealed class DragToolManager : ActivityStep
 
     public void ToolEndDrag()
     {
+        dragging = false;
+        if (curSpr is null && Caught(LetGoReach * pickHitValue) is { } item)
+        {
+            Catch(item);
+            toolObj.LocalPosition = toolstartPos;
+            return;
+        }
         int place = PlaceReached();
         if (curSpr is null || place < 0)
         {
@@ -140,8 +173,10 @@ public sealed class DragToolManager : ActivityStep
     /// An item is caught within reach of the carry spot, and also where the jaws or the finger are over its picture, as a child
     /// sees them close on it.
     /// </summary>
-    Node? Caught() => FirstWithin(pickHitValue, toolHitObj, items)
-        ?? Array.Find(items, item => item.Active && (SceneActivity.IsOverPicture(item, toolHitObj.Position) || SceneActivity.IsOverPicture(item, pointer)));
+    /// <remarks>The one under the jaws comes first, then the one under the finger, and only then the nearest within reach.</remarks>
+    Node? Caught(float reach) => Array.Find(items, item => item.Active && SceneActivity.IsOverPicture(item, toolHitObj.Position))
+        ?? Array.Find(items, item => item.Active && SceneActivity.IsOverPicture(item, pointer))
+        ?? items.Where(item => item.Active && toolHitObj.getDistance(item) < reach).MinBy(toolHitObj.getDistance);
 
     int PlaceReached()
     {

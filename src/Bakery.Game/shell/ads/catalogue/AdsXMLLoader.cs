@@ -12,6 +12,13 @@ public sealed class AdsXMLLoader : Behaviour
     public required string urlXML;
     public Image? BigAdImage;
 
+    /// <summary>The cached picture, as it was read back when the scene began.</summary>
+    public Sprite? newPhoto;
+
+    /// <summary>The picture being fetched, and the sprite made of it once it came.</summary>
+    Fetched<Picture>? www;
+    Sprite? tempSpr;
+
     public List<MoreGameInfo> moreGames { get; } = [];
 
     protected override void Awake() => StartRoutine(DownloadAndSaveXML());
@@ -19,8 +26,8 @@ public sealed class AdsXMLLoader : Behaviour
     protected override void Start()
     {
         Node[View].Show();
-        if (HouseAdCache.Load(Shown) is not { } cached) return;
-        Node[View][CachedPicture].Image.Sprite = cached;
+        if ((newPhoto = HouseAdCache.Load(Shown)) is null) return;
+        Node[View][CachedPicture].Image.Sprite = newPhoto;
         Node[View][Waiting].Hide();
     }
 
@@ -37,6 +44,7 @@ public sealed class AdsXMLLoader : Behaviour
         if (catalogue.Value is not [_, ..] entries) return;
 
         moreGames.AddRange(entries.Select(entry => new MoreGameInfo(entry[0], entry[0], entry[0], Catalogue.SafeLink(entry[2]), entry[3])));
+        if (catalogue.StoppedShort) return;
         StartRoutine(GetGameSpr(moreGames[0].potImg));
         HouseAdCache.Link = moreGames[0].link;
     }
@@ -49,7 +57,7 @@ public sealed class AdsXMLLoader : Behaviour
 
     async Step GetGameSpr(string url)
     {
-        var www = Catalogue.Picture(url, Shown);
+        var www = this.www = Catalogue.Picture(url, Shown);
         await www.Done;
         if (www.Value is not { } picture)
         {
@@ -57,7 +65,7 @@ public sealed class AdsXMLLoader : Behaviour
             if (www.Refused) StartRoutine(ShowBundled());
             return;
         }
-        var tempSpr = Sprite.From(picture);
+        var tempSpr = this.tempSpr = Sprite.From(picture);
         adPanelCtrl.LoadGameSpr(tempSpr);
         StartRoutine(SavePermanent(url, picture, tempSpr));
     }

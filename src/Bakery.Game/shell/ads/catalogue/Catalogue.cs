@@ -93,7 +93,11 @@ static class Catalogue
         {
             return Reading<List<string[]>>.Refused(error.Message);
         }
-        return new([.. entries.TakeWhile(entry => entry.Length >= children).Take(MaxEntries)]);
+        // An entry with too few children stops the reading: those before it are kept, and nothing is fetched for them.
+        return new([.. entries.TakeWhile(entry => entry.Length >= children).Take(MaxEntries)])
+        {
+            StoppedShort = entries.Take(MaxEntries).Any(entry => entry.Length < children),
+        };
     }
 
     static void NotTooDeep(XmlReader xml)
@@ -102,7 +106,8 @@ static class Catalogue
     }
 
     // A child's text with its references decoded, and without the markup of elements nested in it: as written, a link with
-    // "&amp;" in it would lead to another address than the one meant.
+    // "&amp;" in it would lead to another address than the one meant. The white space round it goes too: a catalogue written
+    // one child to a line would otherwise have every address refused as no web link.
     static string[] ChildTexts(XmlReader xml)
     {
         List<string> texts = [];
@@ -120,6 +125,9 @@ static class Catalogue
 /// <summary>What was read, or why it was refused.</summary>
 readonly record struct Reading<T>(T? Value, string? Refusal = null) where T : class
 {
+    /// <summary>The reading stopped at a faulty part: what was read before it is kept, and nothing more is to be done with it.</summary>
+    public bool StoppedShort { get; init; }
+
     public static Reading<T> Refused(string why) => new(null, why);
 }
 
@@ -138,6 +146,9 @@ sealed class Fetched<T>(Download download, string refused, Func<byte[], Task<Rea
     public bool Refused => Refusal is not null;
 
     string? Refusal => download.Refused ? download.Error : Result.Refusal;
+
+    /// <summary>The reading stopped at a faulty part; <see cref="Value"/> holds what came before it.</summary>
+    public bool StoppedShort => Result.StoppedShort;
 
     /// <summary>Null if the download failed or could not be read.</summary>
     public T? Value => Result.Value;

@@ -9,9 +9,16 @@ public sealed class XMLLoader : Behaviour
 
     public List<MoreGameInfo1> moreGames1 { get; } = [];
 
-    protected override void Start() => StartRoutine(DownloadAndSaveXML1(App.Settings.MoreGamesCatalogue));
+    /// <summary>Where the list of games is fetched from.</summary>
+    public string urlXML1 = "";
 
-    async Step DownloadAndSaveXML1(string urlXML1)
+    protected override void Start()
+    {
+        urlXML1 = App.Settings.MoreGamesCatalogue;
+        StartRoutine(DownloadAndSaveXML1());
+    }
+
+    async Step DownloadAndSaveXML1()
     {
         var catalogue = Catalogue.Entries(urlXML1, "game", children: 3);
         await catalogue.Done;
@@ -19,13 +26,14 @@ public sealed class XMLLoader : Behaviour
         if (catalogue.Refused && urlXML1 != Settings.BundledCatalogue)
         {
             // What was sent was refused, and the page shows the games that ship with it instead of waiting for ever.
-            StartRoutine(DownloadAndSaveXML1(Settings.BundledCatalogue));
+            urlXML1 = Settings.BundledCatalogue;
+            StartRoutine(DownloadAndSaveXML1());
             return;
         }
         if (catalogue.Value is not { } entries) return;
 
         moreGames1.AddRange(entries.Select(entry => new MoreGameInfo1(entry[0], entry[1], Catalogue.SafeLink(entry[2]))));
-        LoadSmallSprs();
+        if (!catalogue.StoppedShort) LoadSmallSprs();
     }
 
     void LoadSmallSprs()
