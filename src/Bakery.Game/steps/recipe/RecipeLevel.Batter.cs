@@ -44,6 +44,7 @@ public abstract partial class RecipeLevel
         if (!Mix(batter.grander, batter.bowlCollider, batter.bowlItems.Part(3, 4), granderSOund, batter.mixParticle, (1.81f, -3.3f),
             clip: "granderAni"))
             return;
+        // The beaters' blur, which the whirring showed, stops with them.
         batter.grander[0].Hide();
         StartRoutine(AfterMixer());
     }
