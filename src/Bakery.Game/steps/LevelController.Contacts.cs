@@ -130,6 +130,39 @@ public abstract partial class LevelController
         ResetBar();
     }
 
+    /// <summary>
+    /// Puts a reveal aside with what it uncovered still shown, and says whether it had uncovered anything; one that had not is
+    /// dropped. <see cref="ResumeReveal"/> goes on from it.
+    /// </summary>
+    public bool PauseReveal(Node[] pieces)
+    {
+        if (MaskPieces.Uncovered(pieces) == 0)
+        {
+            DropReveal(pieces);
+            return false;
+        }
+        foreach (var piece in pieces)
+            if (!MaskPieces.IsUncovered(piece)) piece.Active = piece.Trigger.Enabled = false;
+        EndContact();
+        ResetBar();
+        leftSpots.Clear();
+        revealing = null;
+        return true;
+    }
+
+    /// <summary>Arms a reveal put aside again, counting what it had already uncovered.</summary>
+    public void ResumeReveal(Node[] pieces, Node layer)
+    {
+        layer.Show();
+        int uncovered = MaskPieces.Uncovered(pieces);
+        foreach (var piece in pieces)
+            if (!MaskPieces.IsUncovered(piece)) MaskPieces.Set(piece, armed: true);
+        leftSpots.Clear();
+        (MaskCounter, revealing) = (uncovered, pieces);
+        ResetBar();
+        fillValue = (float)uncovered / pieces.Length;
+    }
+
     /// <summary>Leaves a reveal unfinished.</summary>
     public void DropReveal(Node[] pieces)
     {

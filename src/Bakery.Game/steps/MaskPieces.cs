@@ -32,6 +32,11 @@ public static class MaskPieces
         return null;
     }
 
+    /// <summary>Whether a piece lets its layer show through.</summary>
+    public static bool IsUncovered(Node piece) => piece.Active && piece.Get<SpriteMask>().Enabled;
+
+    public static int Uncovered(Node[] pieces) => pieces.Count(IsUncovered);
+
     internal static void Set(Node[] pieces, bool armed)
     {
         foreach (var piece in pieces) Set(piece, armed);
@@ -43,7 +48,7 @@ public static class MaskPieces
         foreach (var piece in pieces) Set(piece, armed);
     }
 
-    static void Set(Node piece, bool armed)
+    internal static void Set(Node piece, bool armed)
     {
         piece.Get<SpriteMask>().Enabled = false;
         piece.Active = piece.Trigger.Enabled = armed;

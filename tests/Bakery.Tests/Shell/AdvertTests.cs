@@ -100,6 +100,23 @@ public sealed class AdvertTests
         Assert.Equal((true, false), (Shows("unlocked-crown"), Shows("unlocked-bow")));
     }
 
+    [Theory]
+    [InlineData(ShowResult.Finished, "The ad was successfully shown.", false, true)]
+    [InlineData(ShowResult.Skipped, "The ad was skipped before reaching the end.", false, false)]
+    [InlineData(ShowResult.Failed, "The ad failed to be shown.", true, false)]
+    public void A_videos_result_is_written_down_and_only_a_finished_one_opens_the_lock(ShowResult result, string line, bool isError, bool opens)
+    {
+        var run = new Run(testScene: LockedToppings).Load("test");
+        run.Wait(1);
+        run.Tap("crown");
+        run.Wait(Guard.QuietSeconds);
+
+        The<VideoAd2>().HandleShowResult(result);
+
+        Assert.Equal((isError, !isError), (run.Reports.Contains(line), run.Seen.Log.Contains(line)));
+        Assert.Equal(!opens, Shows("unlocked-crown"));
+    }
+
     [Fact]
     public void With_adverts_off_a_notice_shows_for_two_seconds_and_nothing_opens()
     {

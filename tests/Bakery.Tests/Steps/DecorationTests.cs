@@ -63,7 +63,7 @@ public class DecorationTests
     }
 
     [Fact]
-    public void Another_category_drops_the_piping_its_progress_and_the_cone_that_was_on_its_way()
+    public void Another_category_keeps_what_was_piped_and_calls_off_the_cone_on_its_way_and_the_bag_goes_on_from_it_later()
     {
         Choose(0, 0);
         bench.Step(40);
@@ -76,8 +76,17 @@ public class DecorationTests
         bench.Step(60);
 
         Assert.Equal(0, bench.Level.fillValue);
-        Assert.False(Decoration.cone.Trigger.Enabled || Frill.dec.Node.Active || Frill.maskDec.Any(piece => piece.Active));
+        Assert.False(Decoration.cone.Trigger.Enabled || Frill.maskDec.Any(piece => piece.Trigger.Enabled));
+        Assert.True(Frill.dec.Node.Active && MaskPieces.IsUncovered(Frill.maskDec[0]), "the piped part went with the panel");
+        Assert.Equal(1, MaskPieces.Uncovered(Frill.maskDec));
         Assert.All(Decoration.toppings, slot => Assert.Null(slot.Worn));
+
+        Decoration.decgridIn1(0);
+        Decoration.changeDec(0, 1);
+        bench.Step(40);
+        Assert.Equal((1, 1f / Frill.maskDec.Length), (bench.Level.MaskCounter, bench.Level.fillValue));
+        Assert.True(MaskPieces.IsUncovered(Frill.maskDec[0]));
+        Assert.All(Frill.maskDec[1..], piece => Assert.True(piece.Active && piece.Trigger.Enabled));
     }
 
     [Theory]

@@ -19,12 +19,8 @@ public abstract class RewardedUnlock : Behaviour
 
     public void HandleShowResult(ShowResult result)
     {
-        App.Log(result switch
-        {
-            ShowResult.Finished => "The ad was successfully shown.",
-            ShowResult.Skipped => "The ad was skipped before reaching the end.",
-            _ => "The ad failed to be shown.",
-        });
+        if (result == ShowResult.Failed) App.Report("The ad failed to be shown.");
+        else App.Log(result == ShowResult.Finished ? "The ad was successfully shown." : "The ad was skipped before reaching the end.");
         if (result == ShowResult.Finished) Reward();
     }
 
@@ -94,6 +90,7 @@ public sealed class VideoAd2 : RewardedUnlock
 
     protected override void Unlock()
     {
+        // With no lock pressed there is nothing to open, and a video watched from elsewhere must not end the scene.
         if (tempName is null) return;
         Prefs.SetInt(tempName.Name, 1);
         tempName.Hide();

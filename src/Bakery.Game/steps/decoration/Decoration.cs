@@ -278,6 +278,9 @@ public sealed class Decoration : Behaviour
         StartRoutine(tickBtnPress1());
     }
 
+    // Icings piped in part and put aside.
+    readonly HashSet<Icing> halfPiped = [];
+
     void ChooseIcing(Icing icing, Trimming trimming, int choice)
     {
         // Every other choice of the panel is set back, its last one too, so that only the chosen icing stands out.
@@ -310,7 +313,8 @@ public sealed class Decoration : Behaviour
         cone.Show();
         cone.ScaleTo(1, ConeGrows, Ease.OutBack);
         await Wait.Seconds(0.3f);
-        Level.ArmReveal(icing.maskDec, icing.dec.Node);
+        if (halfPiped.Remove(icing)) Level.ResumeReveal(icing.maskDec, icing.dec.Node);
+        else Level.ArmReveal(icing.maskDec, icing.dec.Node);
         Level.Offer(cone, Sounds.Voice.Common.PipeCream);
         // From the moment the bag comes, the icing still to pipe shows faint on the cake, and the hand sweeps the bag's tip along it.
         Preview(true);
@@ -366,9 +370,10 @@ public sealed class Decoration : Behaviour
         cone.Scale = 1;
         foreach (var icing in icings)
         {
-            // A dropped piping's share goes with it, so that the next one counts from nothing.
-            Level.DropReveal(icing.maskDec);
-            icing.dec.Node.Hide();
+            // A piping left half done stays on the cake, and the bag goes on from it when that icing is chosen again: a child
+            // saw her icing vanish as she opened another panel, and took it for the game undoing her work.
+            if (Level.PauseReveal(icing.maskDec)) halfPiped.Add(icing);
+            else icing.dec.Node.Hide();
             icing.shadowDec.Node.Hide();
         }
     }
