@@ -12,9 +12,14 @@ internal abstract unsafe class GameWindow : IDisposable
 
     protected GameWindow(string title, SDL_WindowFlags flags)
     {
-        SDL_Rect screen;
-        int height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &screen)
-            ? (int)(Math.Min(screen.h, screen.w * 16 / 9) * ShareOfScreenHeight) / 16 * 16
+        SDL_Rect screen, whole;
+        var display = SDL_GetPrimaryDisplay();
+        bool usable = SDL_GetDisplayUsableBounds(display, &screen);
+        // A screen with nothing on it but the game (no panels, as on a kiosk or a bare display) is filled: a window left at 94 %
+        // of it stood in a black frame.
+        bool bare = usable && SDL_GetDisplayBounds(display, &whole) && whole.w == screen.w && whole.h == screen.h;
+        int height = usable
+            ? (int)(Math.Min(screen.h, screen.w * 16 / 9) * (bare ? 1 : ShareOfScreenHeight)) / 16 * 16
             : 640;
         flags |= SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         Handle = SDL_CreateWindow(title, height * 9 / 16, height, flags);

@@ -53,6 +53,7 @@ public sealed partial class level1
     {
         // The shakers leave with their rack: one still in hand would go on painting a dough that is done.
         foreach (var shaker in Dough.Shakers) shaker.Lock();
+        handIndi.Hide();
         // An unfinished painting's bar is cleared too, so that the rolling starts from an empty bar.
         DropReveal(Dough.maskColor);
         Dough.Painting.Hide();
@@ -113,6 +114,9 @@ public sealed partial class level1
         shaker.Arm();
         Dough.Keep(choice);
         Dough.tickBtn2.Show();
+        // The way on is the tick, though the other shakers still wait in the rack: the hand taps the tick as the voice asks for it,
+        // and stays there, rather than carrying another shaker to a dough that is already coloured.
+        handIndi.TapAt(Dough.tickBtn2.Position);
         Say(Sounds.Voice.Common.TapTick);
     }
 

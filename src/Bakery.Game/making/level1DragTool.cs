@@ -26,7 +26,8 @@ public sealed class level1DragTool : LevelDragTool
         (_, "brush") => Paint(Level.Paint.shapes[Level.colorTurn].Position),
         (_, "knife") => Cut(Level.dollCake),
 
-        (_, "knife2") => Paint(Level.dollCake.Position + (0, 1.3f)),
+        // Once the cream is begun, the hand rubs where some is still to go, rather than on the cake's middle, which is done first.
+        (_, "knife2") => Paint((Level.MaskCounter > 0 ? Level.LeftToPaint : null) ?? Level.dollCake.Position + (0, 1.3f)),
         // A trimming dropped anywhere on the cake goes to its place there, as one dropped on its shadow does.
         ("band", _) => Item(Level.Cream.itemsShadow2).And(() =>
         {

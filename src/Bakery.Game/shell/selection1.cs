@@ -62,7 +62,7 @@ public sealed class selection1 : Behaviour
         {
             label.PunchPosition((0, 0.1f), 0.5f, Loop.Repeat, delay: 1);
             // A punch has its own shaking curve, whatever ease is asked for, so the elastic ease is not passed on.
-            button.ValueTo(0, 1.1f, 1, swell => button.Scale = 1 + swell, Ease.Punch, Loop.PingPong, delay: 1.5f);
+            button.ValueTo(0, 1.1f, 1, swell => button.LocalScale = (1 + swell, 1 + swell, 0), Ease.Punch, Loop.PingPong, delay: 1.5f);
         }
     }
 

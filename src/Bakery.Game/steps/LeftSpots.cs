@@ -16,6 +16,13 @@ public sealed class LeftSpots
     const int MostInUi = 32;
 
     const int Order = Bowl.ContentsOrder + 1;
+
+    /// <summary>
+    /// In the world a ring lies on pale icing, fondant and dough, where its own white band was hardly seen: it is worn in a deep
+    /// colour, with a dark edge, that stands out on all of them.
+    /// </summary>
+    static readonly Color InWorld = Palette.Purple.Base;
+
     const float Beat = 0.9f, Swell = 0.12f;
 
     // The last spots of a job ring wider, swell harder and beat faster, so that they stand out round the tool that works on them:
@@ -75,7 +82,7 @@ public sealed class LeftSpots
     {
         Node[] made =
         [
-            .. Enumerable.Range(0, MostInWorld).Select(_ => stage.Add(new Node("left", Art.School.Frame.SpotLeft, order: Order, active: false)
+            .. Enumerable.Range(0, MostInWorld).Select(_ => stage.Add(new Node("left", Art.School.Frame.SpotLeft, order: Order, tint: InWorld, active: false)
             {
                 new OnSpot(WidthInWorld, Art.School.Frame.SpotLeft.Size.X),
             })),

@@ -223,9 +223,14 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     /// <summary>For a thing that the hand was already pointing out: the hint comes back if it is let go.</summary>
     protected static ToolRule CarryAsShown(Node target) => Carry(null, target).And(release: Steps.handIndi.Show);
 
-    /// <summary>A spoon or a mixer: tilted in the hand, with the stirring arrows shown.</summary>
+    /// <summary>
+    /// A spoon or a mixer: tilted in the hand, with the stirring arrows shown. The hint that shows it to a child who waits carries it
+    /// into the bowl and stirs there, to and fro, rather than only setting it in: a mixer set in and let go stirs next to nothing.
+    /// </summary>
     protected ToolRule Stir(float restTilt, string hint, params Node[] targets) =>
-        Tilted(Carry(hint, targets), StirTilt, restTilt).And(Steps.arrow.Show, Steps.arrow.Hide);
+        Tilted(Carry(hint, targets), StirTilt, restTilt).And(Steps.arrow.Show, Steps.arrow.Hide) with { Sweep = StirSweep };
+
+    const float StirSweep = 0.6f;
 
     protected ToolRule Tilted(ToolRule rule, float inHand, float atRest = 0) =>
         rule.And(() => Node.Angle = inHand, () => Node.Angle = atRest);
@@ -234,12 +239,21 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     /// A painting tool: its tip is live while it is held, and the hand rubs where there is painting to do. A tip of its own (a
     /// shaker's, whose child 0 sprays) is carried under the finger, so that what it scatters lands where the child points. Once the
     /// painting is four fifths done, the hand and the reminder lead to a spot that is left, which wears a ring, not to the middle.
+    /// The hint that shows it to a child who waits carries it there and rubs to and fro, as the step needs, rather than only setting
+    /// it down there. Once the painting is begun, that reminder leads to a spot still bare, well before four fifths: a child who has
+    /// covered the middle and stops must be shown the edges that are left.
     /// </summary>
     protected ToolRule Paint(Vec3? hintAt = null, int tip = 0) => Carry(null, Node[tip]).And(() =>
     {
         if ((Steps.LeftShown ?? hintAt) is { } place) Steps.handIndi.RubAt(place);
     }) with
-    { HintTo = () => Steps.LeftShown ?? hintAt ?? Steps.LeftToPaint, Aim = tip == 0 ? null : tip };
+    {
+        HintTo = () => Steps.LeftShown ?? (Steps.MaskCounter > 0 ? Steps.LeftToPaint : null) ?? hintAt ?? Steps.LeftToPaint,
+        Aim = tip == 0 ? null : tip,
+        Sweep = PaintSweep,
+    };
+
+    const float PaintSweep = 0.5f;
 
     protected static ToolRule Hold(HoldStep hold) => Hold(() => Steps.StartHold(hold), () => Steps.StopHold());
 

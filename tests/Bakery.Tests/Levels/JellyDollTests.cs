@@ -10,7 +10,7 @@ public sealed class JellyDollTests : IDisposable
     public void Dispose() => player.Dispose();
 
     [Fact]
-    public void A_jelly_piece_in_hand_shows_its_own_place_and_one_let_go_elsewhere_is_the_one_the_hand_then_shows()
+    public void A_jelly_piece_in_hand_shows_its_own_place_goes_there_from_anywhere_on_the_cake_and_one_let_go_beside_it_is_the_one_the_hand_then_shows()
     {
         // Past the oven, the jelly doll's second half begins with the dough.
         player.Prefs.SetInt("cakeBaked", 5);
@@ -27,16 +27,42 @@ public sealed class JellyDollTests : IDisposable
         var (pointer, from, rest, placed) = (player.World.Pointer, piece.Trigger.Centre, place.LocalScale.X, level3.Instance.itemDropCount);
         pointer.Press(Camera.Main.WorldToScreen(from));
         float smallest = float.MaxValue, largest = 0;
+        // Held a while beside the tray, where it was taken up: a piece carried onto the cake is placed there at once.
         for (int frame = 0; frame < 60; frame++)
         {
-            pointer.Move(Camera.Main.WorldToScreen(Vec2.Lerp(from, other.Position.XY, Math.Min(1, frame / 20f))));
+            pointer.Move(Camera.Main.WorldToScreen(from + (0, frame % 2 * 0.02f)));
             player.Wait(1 / 60f);
             (smallest, largest) = (Math.Min(smallest, place.LocalScale.X), Math.Max(largest, place.LocalScale.X));
         }
         Assert.True(place.ActiveInHierarchy && !other.ActiveInHierarchy, "only its own place shows");
         Assert.True(largest > rest * 1.05f && smallest < rest * 0.95f, $"its place swells and shrinks: {smallest / rest:0.00} to {largest / rest:0.00}");
+        var cake = dressing.dollCake.Trigger.Bounds;
 
+        // Carried over another's place, which lies on the cake, it goes to its own: the pieces look alike.
+        for (int frame = 0; frame < 20; frame++)
+        {
+            pointer.Move(Camera.Main.WorldToScreen(Vec2.Lerp(from, other.Position.XY, (frame + 1) / 20f)));
+            player.Wait(1 / 60f);
+        }
         pointer.Release(Camera.Main.WorldToScreen(other.Position.XY));
+        player.Wait(0.8f);
+        Assert.Equal((placed + 1, true), (level3.Instance.itemDropCount, place.ActiveInHierarchy));
+        Assert.True(Vec2.Distance(piece.Position.XY, place.Position.XY) < 0.05f, "the piece lies on its own place");
+
+        // Let go beside the cake, a piece goes back to the tray, and the hand shows that one.
+        (piece, place) = (dressing.itemP2[5], dressing.itemsShadow2[5]);
+        player.WaitUntil(() => piece.Get<LevelDragTool>().IsOffered, "the next jelly to be offered");
+        (from, rest, placed) = (piece.Trigger.Centre, place.LocalScale.X, level3.Instance.itemDropCount);
+        // Down from the tray, on the side away from the cake.
+        Vec2 beside = (MathF.Max(from.X, cake.Max.X + 0.6f), from.Y - 1.2f);
+        Assert.True(Hand.InView(beside) && !cake.Contains(beside), "the place beside the cake is in view");
+        pointer.Press(Camera.Main.WorldToScreen(from));
+        for (int frame = 0; frame < 30; frame++)
+        {
+            pointer.Move(Camera.Main.WorldToScreen(Vec2.Lerp(from, beside, Math.Min(1, frame / 20f))));
+            player.Wait(1 / 60f);
+        }
+        pointer.Release(Camera.Main.WorldToScreen(beside));
         player.Wait(0.2f);
         Assert.Equal((placed, rest, false), (level3.Instance.itemDropCount, place.LocalScale.X, place.ActiveInHierarchy));
 
@@ -47,7 +73,8 @@ public sealed class JellyDollTests : IDisposable
         Assert.True(piece.Trigger.Bounds.Contains(shown.At), "the hand takes the piece that was tried");
         Assert.True(Vec2.Distance(shown.To, place.Trigger.Centre) < 0.01f, "to its own place");
 
-        player.Place("band", 9);
+        // The rest of the jellies, and the ribbon.
+        player.Place("band", 8);
         Assert.All(dressing.itemsShadow2, shadow => Assert.True(shadow.ActiveInHierarchy && Math.Abs(shadow.LocalScale.X) > 0.1f));
     }
 }

@@ -47,6 +47,20 @@ public sealed class HandShowsWhereTests : IDisposable
         Assert.True(Vec2.Distance(rubs.At, left.XY) < 0.05f, $"the hand rubs at {rubs.At}, the spot left is at {left.XY}");
     }
 
+    [Fact]
+    public void A_child_who_stops_with_a_shape_half_painted_is_shown_the_brush_carried_to_a_spot_still_bare()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        player.Drag("brush").RubEach(Spots, until: () => Level.fillValue >= 0.4f);
+        Assert.Null(Level.LeftShown);
+
+        var shown = WaitForTheHand(Gesture.Drag);
+        var bare = Level.Paint.maskColor[0].Where(piece => piece.ActiveInHierarchy && !piece.Get<SpriteMask>().Enabled).Select(piece => piece.Position.XY);
+        Assert.True(bare.Any(spot => Vec2.Distance(spot, shown.To) < 0.05f), $"the hand takes the brush to {shown.To}, where nothing is left to paint");
+    }
+
     /// <summary>Takes a tool up, holds it still beside its target, and returns what the hand shows, with the bar left as it was.</summary>
     Pointing HeldBeside(string tool, Vec2 target, Gesture gesture)
     {
@@ -129,5 +143,40 @@ public sealed class HandShowsWhereTests : IDisposable
         player.Wait(1.2f);
         Assert.Equal([0.45f, 1, 0.45f], Faded());
         Assert.Equal(Bowl.Scale, heap.Scale, 3);
+    }
+
+    [Fact]
+    public void Once_the_fondant_has_a_colour_the_hand_stays_on_the_tick_and_the_wheel_cuts_along_the_dotted_line_it_shows()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(Spots);
+        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        player.SpreadCream();
+
+        // One colour on, the other shakers still wait in the rack: a child who waits is shown the tick, not another shaker.
+        int coins = player.Prefs.GetInt("TotalCoins");
+        player.Drag("glitter2").RubOver("doughCake", until: () => player.Prefs.GetInt("TotalCoins") > coins);
+        player.Wait(4);
+        var tick = Level.Dough.tickBtn2;
+        Assert.True(Hand.Shows(Level.handIndi) is { Gesture: Gesture.Tap } tap && Vec2.Distance(tap.At, tick.Position.XY) < 0.05f,
+            $"after a wait the hand shows {Hand.Shows(Level.handIndi)?.ToString() ?? "nothing"}, the tick is at {tick.Position.XY}");
+        player.Tap("tickBtn2");
+        Assert.False(Level.handIndi.Active, "the hand stays on after the tick");
+
+        player.Drag("roller").RubOver("doughCake");
+        player.Drag("doughCake").DropOn("dollCake");
+        player.Drag("brushR").RubOver("dollCake");
+
+        // The hand leads the wheel to the dotted line, which runs along the swags, and the wheel run once along it cuts the hem.
+        var cake = Level.Dough.cakeColor[1].Parent!;
+        player.WaitFor("cutter");
+        var led = WaitForTheHand(Gesture.Drag).To;
+        var onCake = cake.ToLocal(led)!.Value;
+        Assert.True(Vec2.Distance(onCake, GownCake.OnSwags(onCake.X)) < 0.1f, $"the hand leads the wheel to {onCake} on the cake, off the line");
+        player.Drag("cutter").Through([.. Enumerable.Range(0, 22).Select(i => (Target)cake.ToWorld(GownCake.OnSwags(i * 0.2f - 2.1f)))]);
+        player.Wait(0.5f);
+        Assert.False(Level.Dough.cakeColor[1].Active, "the hem is not cut by a stroke along its line");
     }
 }

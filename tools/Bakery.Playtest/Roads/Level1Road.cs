@@ -18,6 +18,8 @@ sealed class Level1Road() : Road("level1")
         player.UnlockCharm("unlocked-level1-topping-8");
         player.Decorate();
         player.EatAndTakePicture();
-        player.Expect(player.Prefs.GetInt("TotalCoins") - coins == 27, "27 coins");
+        // Played by the hand, the fondant takes one colour, and one coin, fewer.
+        int earned = player.ByHint ? 26 : 27;
+        player.Expect(player.Prefs.GetInt("TotalCoins") - coins == earned, $"{earned} coins");
     }
 }

@@ -80,7 +80,9 @@ public static class LevelSteps
 
     public static void Glitter(this Player player)
     {
-        for (int i = 0; i < 3; i++) player.Drag("glitter").RubOver("shape");
+        // The shape whose turn it is, whose glitter is laid out to be uncovered: a hand that leads to one already glittered fails.
+        var toGlitter = new Target("the shape to glitter", node => node.Name == "shape" && node.Children.Any(piece => piece.Tag == "mask" && piece.Active));
+        for (int i = 0; i < 3; i++) player.Drag("glitter").RubOver(toGlitter);
     }
 
     public static void Choose(this Player player, int category, int choice)

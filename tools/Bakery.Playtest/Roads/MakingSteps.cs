@@ -41,11 +41,14 @@ static class MakingSteps
         player.Drag("knife2").RubOver("dollCake");
     }
 
-    /// <summary>A coin for each shaker; the last one's colour stays. Played by the hand, the shakers are those it shows.</summary>
+    /// <summary>
+    /// A coin for each shaker; the last one's colour stays. Played by the hand, the shaker is the one it shows, and once a colour
+    /// is on, the hand taps the tick, so that only the first colour is shaken.
+    /// </summary>
     public static void ColourFondant(this Player player, params string[] shakers)
     {
         var shown = new Target("the shaker shown", node => node.Name is "glitter1" or "glitter2" or "glitter3");
-        foreach (string shaker in shakers)
+        foreach (string shaker in player.ByHint ? shakers[..1] : shakers)
         {
             int coins = player.Prefs.GetInt("TotalCoins");
             player.Drag(player.ByHint ? shown : shaker).RubOver("doughCake", until: () => player.Prefs.GetInt("TotalCoins") > coins);

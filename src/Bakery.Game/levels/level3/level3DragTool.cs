@@ -15,8 +15,9 @@ public sealed class level3DragTool : RecipeDragTool
         "doughBtn" => Hold(Level.doughAqkingFun, Level.doughWorkingStopFun),
         "knife" => Cut(Level.dressing.dollCake),
         // The jellies look alike and each has its own place on the gown, which swells while it is carried and which the hand leads
-        // to: one let go elsewhere goes back to the tray, rather than anywhere on the cake taking it.
-        _ when Node.Tag == "band" => Band(),
+        // to; one let go anywhere over the cake goes to that place, as it looks the same as its neighbours, and one let go beside
+        // the cake goes back to the tray.
+        _ when Node.Tag == "band" => TakenAnywhereOnCake(Band()),
         _ => base.Rule,
     };
 

@@ -79,6 +79,8 @@ static class Level5Scene
         var pastry = new Pastry(stage, Dough, cuttingPlace: (1.45f, -4.12f), [(Cutout.Star, (0, 0))], size: 1.55f);
         var star = pastry.shapes[0];
         pastry.glitter.LocalPosition = (-1.2f, -14.68f);
+        // This jar is tipped a quarter turn to the left.
+        pastry.AimJar(tip: (-0.81f, 0.6f));
         pastry.Rounds = [.. Glitters.Select((colour, round) =>
         {
             var guide = star.Add(StarLayer(round));

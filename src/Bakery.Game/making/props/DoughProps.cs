@@ -71,7 +71,9 @@ public sealed class DoughProps
         ];
         cakeColor[1].Add(new Node("line", Art.Dolls.Gown.CuttingLine, order: GownCake.Fondant + 4, active: false));
         cakeColor[3].LocalPosition = (0, -0.11f);
-        var hem = Enumerable.Range(0, 10).Select(i => DollCake.OnGown(i / 4.5f - 1, 0.5f));
+        // The spots to cut lie on the dotted line that the cutter shows, along the swags, so that a child who runs the wheel along
+        // the line cuts, and the hand that rubs on a spot left rubs on the line.
+        var hem = Enumerable.Range(0, 10).Select(i => GownCake.OnSwags(i * 0.44f - 1.98f));
         maskCutter = MaskPieces.Over(cakeColor[1].Whole, gown.Cake, hem, radius: 0.88f);
         cakeColor[1].Whole.MaskInteraction = MaskInteraction.VisibleOutside;
 

@@ -35,7 +35,8 @@ public sealed class GownCake
     /// <summary>Adds a hidden layer.</summary>
     public Node Coat(string name, Sprite sprite, int order, Color tint) => Cake.Add(new Node(name, sprite, order: order, tint: tint, active: false));
 
-    static Vec2 OnSwags(float x)
+    /// <summary>The line along the swags of the fondant, in the cake's space, from one side of the skirt to the other.</summary>
+    public static Vec2 OnSwags(float x)
     {
         float side = MathF.Abs(x);
         var (from, to, sag) = side switch

@@ -37,7 +37,9 @@ public sealed class PaintProps
         itemsShadow = [.. cutouts.Select((cutout, i) => stage.Add(Shadows.Of(Cutter("shadow", cutout, Places[i]), (0.8f, 0.8f))))];
         shapes = [.. cutouts.Select((cutout, i) => stage.Add(Blank(cutout, Places[i])))];
         stage.Add(Offcut.Of(doughcake2, shapes, [.. cutouts.Select(cutout => cutout.Shape)], Plain, Vec3.One, SheetOrder - 1));
-        maskColor = [.. shapes.Select(shape => MaskPieces.Over(shape[0].Whole, shape, MaskPieces.Rows((0, 0.5f), (0.5f, 0.5f), 3, 4, 3), 0.44f))];
+        // Each spot paints a patch of its own, just wide enough to close the gaps between its neighbours: with wider ones half the
+        // spots painted the whole shape, and the brush seemed to change nothing while the bar went on.
+        maskColor = [.. shapes.Select(shape => MaskPieces.Over(shape[0].Whole, shape, MaskPieces.Rows((0, 0.5f), (0.5f, 0.5f), 3, 4, 3), 0.36f))];
 
         brush = stage.Tool(Utensils.Paintbrush(colorInBowl[0]));
         brush.LocalPosition = BrushRest;

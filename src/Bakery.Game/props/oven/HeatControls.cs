@@ -10,7 +10,10 @@ public sealed class HeatControls
     const float SwitchSide = 250, PictureScale = 0.86f;
 
     /// <summary>An oven's two buttons, each a little smaller than a machine's one, side by side with room between.</summary>
-    const float KeySide = 200, KeyApart = 116;
+    const float KeySide = 200, KeyApart = 108;
+
+    /// <summary>The warnings beside an oven's buttons are a little smaller than a machine's, so that they stay on the screen.</summary>
+    const float KeyWarningScale = 0.66f, KeyWarningApart = KeyApart + KeySide / 2 + 60;
 
     /// <summary>
     /// Where the hand asks for the next press: once the needle has sunk this far towards the blue, and once it has climbed this
@@ -56,8 +59,9 @@ public sealed class HeatControls
                 Off,
             };
             // Each warning stands beside the button that answers it, clear of the bar: the cold one by On, the hot one by Off.
-            HotWarning.LocalPosition = (KeyApart + KeySide / 2 + 76, 20);
-            ColdWarning.LocalPosition = (-KeyApart - KeySide / 2 - 76, 20);
+            HotWarning.LocalPosition = (KeyWarningApart, 20);
+            ColdWarning.LocalPosition = (-KeyWarningApart, 20);
+            foreach (var warning in new[] { HotWarning, ColdWarning }) warning["picture"].LocalScale = Vec3.All(KeyWarningScale);
         }
         else
         {
@@ -159,7 +163,7 @@ public sealed class HeatControls
     {
         new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { new Node("cap", face, (0, 0.04f), order: 1) },
             scale: PictureScale * KeySide / SwitchSide),
-    }.Pressable(tap);
+    }.Pressable(tap).With(new AnswersAsPressed(rearmOnShow: false));
 
     /// <summary>The switch shows <paramref name="off"/> at rest and <paramref name="on"/> while it is held, in place of the oven's flame.</summary>
     public void Shows(Sprite off, Sprite on)

@@ -106,11 +106,8 @@ public sealed class Pastry
         places ??= [(-0.98f, 0.36f), (0.98f, 0.36f), (0, -0.72f)];
         var pastry = new Pastry(stage, dough, cuttingPlace, [.. three.Zip(places, (each, at) => (each.Cutout, at))], size, glueClip);
 
-        // This jar is tipped a hundred degrees to the right, and its glitter falls from the cap. What it glitters is the spot where
-        // that glitter lands, about 1.1 below the cap, and that spot is under the finger: the jar is carried above the shape, which
-        // stays in view as it fills. The glitter falls a little longer, all the way there.
-        pastry.glitter[JarTip].LocalPosition = (0.8f, 0.74f);
-        pastry.glitter[0].Particles.Look = pastry.glitter[0].Particles.Look with { Life = (0.5f, 0.75f) };
+        // This jar is tipped a hundred degrees to the right.
+        pastry.AimJar(tip: (0.8f, 0.74f));
         pastry.Rounds = [.. three.Zip(pastry.shapes, (each, shape) =>
             Round(shape, each.Cutout.Glittered(each.Glitter), each.Glitter) with { Glue = shape["glue"] })];
         // What the jar sets going over a shape whose turn it is not: the shape shakes and rattles softly.
@@ -120,6 +117,19 @@ public sealed class Pastry
             shape.Add(new Node(OutOfTurn) { rattle, new LockedShake([shape], rattle) });
         }
         return pastry;
+    }
+
+    /// <summary>
+    /// Tipped in the hand, the jar's glitter falls from the cap. What it glitters is the spot where that glitter lands, about 1.1
+    /// below the cap, and that spot is under the finger: the jar is carried above the shape, which stays in view as it fills. The
+    /// glitter falls nearly straight down and lives just long enough to reach the finger, so that the grains are seen to land where
+    /// the shape glitters, not to die in the air above it or to fly on below.
+    /// </summary>
+    /// <param name="tip">In the jar's own measures: as it is tipped in the hand, 1.1 below the middle of its cap.</param>
+    public void AimJar(Vec2 tip)
+    {
+        glitter[JarTip].LocalPosition = tip;
+        glitter[0].Particles.Look = glitter[0].Particles.Look with { Life = (0.5f, 0.6f), Speed = (0.6f, 1), Direction = (250, 290) };
     }
 
     /// <summary>Lays a hidden layer on a shape, behind eleven pieces: its middle, and two rings of five.</summary>
@@ -141,6 +151,7 @@ public sealed class Pastry
         ball.Whole.Alpha = Math.Clamp((0.8f - rolled) * 3, 0, 1);
     }
 
+    // One jar for every colour, in place of a picture per colour (colorJars): its filling and its spray take the round's colour.
     public void FillJar(Color colour)
     {
         glitter["filling"].Renderer.Color = colour;

@@ -112,7 +112,7 @@ public abstract class RecipeDragTool : LevelDragTool
     /// A piece let go anywhere over the cake's picture goes to its own spot there, as one let go on its shadow does: while it is
     /// carried, the cake's trigger spreads over what the cake draws. Let go, the trigger is the cake's own again.
     /// </summary>
-    static ToolRule TakenAnywhereOnCake(ToolRule rule)
+    protected static ToolRule TakenAnywhereOnCake(ToolRule rule)
     {
         var cake = Dressing.dollCake;
         // A cake that is drawn in parts has no trigger of its own until a piece is first carried to it; it takes no presses.

@@ -12,8 +12,8 @@ public sealed class PowerSwitch
     {
         var on = Buttons.Face("on", Art.Icons.Play, default, Size);
         var off = Buttons.Face("off", Art.Icons.Power, default, Size);
-        on.Pressable(on.Hide, off.Show, turnOn);
-        off.Pressable(off.Hide, on.Show, turnOff).Hide();
+        on.Pressable(on.Hide, off.Show, turnOn).With(new AnswersAsPressed());
+        off.Pressable(off.Hide, on.Show, turnOff).With(new AnswersAsPressed()).Hide();
         Node = new UiNode(name, at: at, active: false) { new PopIn(), on, off };
     }
 
