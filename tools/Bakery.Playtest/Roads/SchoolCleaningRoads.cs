@@ -99,9 +99,10 @@ sealed class BoutiqueRoad() : Road("Boutique")
         player.Tap("hats");
         if (!player.ByHint)
         {
-            // A hat that is tapped rather than dragged has the glove carry it onto her.
+            // A hat that is tapped rather than dragged is put on her, as its drag would.
+            var hat = player.Find("content/1").GetSprite();
             player.Tap("content/1");
-            player.Expect(player.HandPointsAt("content/1"), "the glove to take the tapped hat");
+            player.WaitUntil(() => player.Find("face/hat").TryGet<Image>()?.Sprite == hat, "the tapped hat to be worn");
         }
         player.WatchAVideoFor("Reward2");
         player.Drag("content/2").DropOn("face/hat");

@@ -78,8 +78,8 @@ sealed class BoutiqueScene
 
         var guide = station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles });
         dressup.OnComplete = [() => parts.Animator.SetTrigger("Out"), () => choices.Animator.SetTrigger("Out"), guide.Stop, frame.Next];
-        // A tap on a garment, which is put on by a drag, got no answer.
-        guide.ShowsWayWhenTapped(props);
+        // A tap on a garment, which is put on by a drag, got no answer: now it puts the garment on.
+        guide.ShowsWayWhenTapped(props, putsOn: true);
     }
 
     /// <summary>Scrolls a list back to its start; its scroll bar then shows the jump buttons for that place.</summary>
