@@ -55,7 +55,10 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         var whirring = mixer.Add(new ClipPlayer(Utensils.Whirring("whirring", mixer)));
         var smoke = Effects.Smoke(at: (0.2f, 1.4f));
         mixer.Add(smoke.Node);
-        return stage.Scene.Add("VibrationWorking", new VibrationWorking(Controls(stage, retry, skip))
+        var controls = Controls(stage, retry, skip);
+        // The cards show the bowl the child was mixing, its batter scorched or frozen, not a tin it has not seen yet.
+        controls.Spoils(SpoiltBowl("burnt", Color.Hex(0x6E4634)), SpoiltBowl("frozen", Color.Hex(0xA6D8F0)));
+        return stage.Scene.Add("VibrationWorking", new VibrationWorking(controls)
         {
             VibratingItem = mixer,
             WorkingSound = stage.Loop(Sounds.Effects.Mixer),
@@ -71,6 +74,17 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
                 else whirring.Stop();
             },
         });
+    }
+
+    /// <summary>The mixing bowl as the failure cards show it, its batter spoilt to the colour given, with the mixer stood in it.</summary>
+    static Node SpoiltBowl(string name, Color batter)
+    {
+        var mixer = new Node("mixer", Art.Tools.HandMixer, (0.45f, 1.35f), order: Bowl.FrontOrder + 1, scale: 0.5f, angle: -8);
+        return new Node(name, at: (0, 0.05f), scale: 0.62f)
+        {
+            Bowl.Build("bowl", (0, -0.2f), Bowl.Layer(Art.Bowl.Smooth, batter, alpha: 1)),
+            mixer,
+        };
     }
 
     public static void Replay() => Scenes.Reload();
