@@ -7,7 +7,7 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
     // whole on screen and clear of the bowl's or the jug's rim. The one warning that shows at a time hangs in the window, over the
     // machine: off the chef's face and off the treat's picture by the left drape.
     static readonly Vec2 BarPlace = (0, 345), SwitchPlace = (262, -508), WarningPlace = (0, 240);
-    const float SwitchSize = 184;
+    const float SwitchSize = 184, MachinePress = 0.45f, MachineRest = 1.1f;
     static readonly Vec2 HandInset = (-40, 26);
 
     public static VibrationWorking Instance => Instances.Get<VibrationWorking>();
@@ -44,6 +44,9 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         controls.Switch.LocalPosition = SwitchPlace;
         // The hand points at the switch from below and to the right, so it is set in a little, to stay whole on screen.
         controls.Hand.LocalPosition = SwitchPlace + HandInset;
+        // The heat climbs from the middle to burning in a second of holding, so the hand presses briefly, lets up and waits, as
+        // the child must: a long press copied from it burnt the food.
+        controls.Hand["prop"][0].Clips.Clip = Hand.Hold("hold", Vec2.Zero, seconds: MachinePress, rest: MachineRest);
         controls.HotWarning.LocalPosition = WarningPlace - SwitchPlace;
         controls.ColdWarning.LocalPosition = WarningPlace - SwitchPlace;
         return controls;
