@@ -8,6 +8,9 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
     // machine: off the chef's face and off the treat's picture by the left drape.
     static readonly Vec2 BarPlace = (0, 345), SwitchPlace = (262, -508), WarningPlace = (0, 240);
     const float SwitchSize = 184, MachinePress = 0.45f, MachineRest = 1.1f;
+
+    // Where the run is won, as the heat game counts it: a press that ends the run is not told to let go.
+    const float Finished = 0.9f;
     static readonly Vec2 HandInset = (-40, 26);
 
     public static VibrationWorking Instance => Instances.Get<VibrationWorking>();
@@ -127,8 +130,13 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         FillBars();
     }
 
+    // Whether this press has been told to let go: the hand leaves the switch as the needle nears the red, which a child whose own
+    // finger is on the switch does not see, so the voice says it then, once a press.
+    bool toldToLetGo;
+
     protected override void SetRunning(bool on)
     {
+        if (on) toldToLetGo = false;
         Running?.Invoke(on);
         if (on)
         {
@@ -147,6 +155,10 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         VibratingItem.PunchRotation(3, 0.4f);
         VibratingItem.PunchPosition((0, 0.05f));
         Blend(statusSlider.Value);
+        if (toldToLetGo || NewBar.Value < HeatControls.NearRed || statusSlider.Value >= Finished) return;
+        toldToLetGo = true;
+        level1.Instance.Say(Sounds.Voice.Oven.LetGo);
+        OvenButton.PunchRotation(8, 0.4f);
     }
 
     protected override async Step Succeed()
