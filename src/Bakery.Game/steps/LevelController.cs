@@ -17,6 +17,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     public readonly ClipPlayer tableItems = stage.tableItems;
     public readonly Particles explosion = stage.explosion;
     readonly LeftSpots leftSpots = stage.LeftSpots;
+    readonly Particles madeSparkle = stage.madeSparkle;
     public readonly AudioSource clickSound = stage.Sound(Sounds.Effects.PickUp), completion = stage.Sound(Sounds.Music.StepComplete);
     public readonly AudioSource coinsSound = stage.Sound(Sounds.Effects.Coin), itemDropSound2 = stage.Sound(Sounds.Effects.Place);
     public readonly AudioSource rubSound = stage.Loop(Sounds.Effects.Spread), mixSound = stage.Loop(Sounds.Effects.Stir);
@@ -97,6 +98,24 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     {
         explosion.Play();
         completion.Play();
+    }
+
+    /// <summary>
+    /// Lets a child see what she has just made before the step takes it away: it swells a little, settles again and twinkles,
+    /// and stays in view for <paramref name="seconds"/>.
+    /// </summary>
+    public async Step ShowMade(Node made, float seconds = 1)
+    {
+        var sparkle = madeSparkle;
+        var middle = made.TryGet<Trigger>()?.Centre ?? made.Position.XY;
+        sparkle.Node.Position = (middle.X, middle.Y, 0);
+        sparkle.Stop();
+        sparkle.Play();
+        float scale = made.Scale;
+        made.ScaleTo(scale * 1.07f, 0.25f, Ease.OutQuad);
+        await Wait.Seconds(0.25f);
+        made.ScaleTo(scale, 0.3f, Ease.InOutQuad);
+        await Wait.Seconds(Math.Max(seconds - 0.25f, 0.3f));
     }
 
     public void ResetBar()

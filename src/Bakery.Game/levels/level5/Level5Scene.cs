@@ -145,7 +145,9 @@ static class Level5Scene
         Fruit = CakePlan.Row(DollCake.OnGown, 1.08f, 0.5f, -0.82f, -0.48f, 0.48f, 0.82f),
         Sweets = CakePlan.Row(DollCake.OnGown, 0.55f, 0.42f, -0.86f, -0.29f, 0.29f, 0.86f),
         Bows = CakePlan.Row(DollCake.OnGown, 0.8f, 0.56f, -0.62f, 0, 0.62f),
-        Sprinkles = CakePlan.Row(DollCake.OnGown, 2.92f, 0.42f, -0.5f, 0.5f),
+        // Scattered wide over the skirt on both sides of the star, where they stay plain to see, and the burst that brings them
+        // goes off there, clear of her face.
+        Sprinkles = [.. CakePlan.Row(DollCake.OnGown, 2.18f, 0.62f, -0.66f, 0.66f), .. CakePlan.Row(DollCake.OnGown, 1.6f, 0.6f, -0.86f, 0.86f)],
         Charms = CakePlan.Row(DollCake.OnGown, 1.8f, 0.46f, -0.72f, 0.72f),
         Sponge = Palette.Cocoa,
     };
