@@ -101,21 +101,16 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     }
 
     /// <summary>
-    /// Lets a child see what she has just made before the step takes it away: it swells a little, settles again and twinkles,
-    /// and stays in view for <paramref name="seconds"/>.
+    /// Lets a child see what she has just made before the step takes it away: it twinkles, and stays in view for
+    /// <paramref name="seconds"/>. Its size is left alone: many of the things made pulse, and their pulse keeps its own size.
     /// </summary>
     public async Step ShowMade(Node made, float seconds = 1)
     {
-        var sparkle = madeSparkle;
         var middle = made.TryGet<Trigger>()?.Centre ?? made.Position.XY;
-        sparkle.Node.Position = (middle.X, middle.Y, 0);
-        sparkle.Stop();
-        sparkle.Play();
-        float scale = made.Scale;
-        made.ScaleTo(scale * 1.07f, 0.25f, Ease.OutQuad);
-        await Wait.Seconds(0.25f);
-        made.ScaleTo(scale, 0.3f, Ease.InOutQuad);
-        await Wait.Seconds(Math.Max(seconds - 0.25f, 0.3f));
+        madeSparkle.Node.Position = (middle.X, middle.Y, 0);
+        madeSparkle.Stop();
+        madeSparkle.Play();
+        await Wait.Seconds(seconds);
     }
 
     public void ResetBar()

@@ -47,7 +47,7 @@ public abstract partial class RecipeLevel
         if (!Reveal(piece, Round.Pieces, jar, pastry.GlitterSound, jar[0].Particles, tip: Pastry.JarTip)) return;
         jar.Angle = 0;
         MarkShape(NoShape);
-        // The shape just glittered swells and twinkles while the jar goes, so that a child sees it finished before the next.
+        // The shape just glittered twinkles while the jar goes, so that a child sees it finished before the next.
         StartRoutine(ShowMade(Round.Layer.Parent!));
         Round.Layer.Whole.MaskInteraction = MaskInteraction.None;
         Round.Guide?.Hide();
