@@ -12,7 +12,7 @@ public sealed class PortraitTests : IDisposable
     public void Dispose() => player.Dispose();
 
     [Fact]
-    public void A_tap_on_the_kneading_button_is_seen_to_work_the_dough_while_only_a_hold_fills_the_bar()
+    public void A_tap_on_the_kneading_button_is_seen_to_work_the_dough_while_only_a_hold_fills_the_bar_which_stays_in_sight()
     {
         player.Prefs.SetInt("Level2", 1);
         player.World.Load("Level2N");
@@ -36,5 +36,11 @@ public sealed class PortraitTests : IDisposable
         Assert.Equal(tapped, Manager.statusSlider.Value);
         player.Hold("doughBtn", seconds: 1);
         Assert.True(Manager.statusSlider.Value > tapped + 0.05f, "a hold fills the bar");
+
+        // Let go, the bar over the button stays as far as it came; the hand, with its own bar that fills from empty, comes later.
+        player.Wait(0.5f);
+        Assert.True(player.Sees("hold gauge") && !Manager.handIndi.ActiveInHierarchy, "the bar reached, not the hand's, over the button");
+        player.WaitUntil(() => Manager.handIndi.ActiveInHierarchy, "the hand back at the button");
+        Assert.False(player.Sees("hold gauge"), "one bar over the button once the hand is back");
     }
 }

@@ -111,6 +111,47 @@ public sealed class PreparationTests : IDisposable
         Assert.True(player.Sees("creamform"));
     }
 
+    [Fact]
+    public void AnAppliancesSwitchWorksAsItGoesDownAndTheLiftIsNoSecondPress()
+    {
+        Enter("Shake");
+        player.CutAndBlend(fruits: 1, switchOn: false);
+        player.Hold("jucermachineButton/on", seconds: 1.5f);
+        var bar = player.Find("statusSlider").Get<Slider>();
+        Assert.True(bar.Value > 0.05f, $"the blender ran while the switch was held, the bar at {bar.Value:0.00}");
+        Assert.True(player.Sees("jucermachineButton/off") && !player.Sees("jucermachineButton/on"), "the lift leaves it running");
+        player.TapOnce("jucermachineButton/off");
+        Assert.True(player.Sees("jucermachineButton/on"), "a tap on off stops it");
+    }
+
+    [Fact]
+    public void APressOnThePanWhileTheBowlIsWantedShakesItAndTheHandCarriesTheBowlAgain()
+    {
+        Enter("DoughMaking");
+        player.FillBowl();
+        player.Drag("spoon").RubOver("bowl");
+        player.CutAndBlend(fruits: 4);
+        player.Drag("creamCrusher").HoldOn("creamform");
+        foreach (string thing in new[] { "creamform", "MilkJug", "Sugar", "powder1", "powder2" }) player.Drag(thing).DropOn("creambowl");
+        player.WaitUntil(() => player.Find("frypan").Position.IsAt((-2.3f, -3.35f)), "the pan");
+        player.Wait(1);
+
+        var pan = player.Find("frypan");
+        Point(player.World.Pointer.Press, pan.Trigger.Centre + (0.5f, 0));
+        float swung = 0;
+        for (int frame = 0; frame < 10; frame++)
+        {
+            player.Wait(1 / 60f);
+            swung = MathF.Max(swung, MathF.Abs(pan.LocalAngle));
+        }
+        Point(player.World.Pointer.Release, pan.Trigger.Centre + (0.5f, 0));
+        Assert.True(swung > 2, $"the pan shakes, by {swung:0.0} degrees");
+        Assert.Contains(Sounds.Effects.Locked, player.Seen.Sounds);
+        player.Wait(2);
+        var shown = player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "handIndi").Select(Hand.Shows).OfType<Pointing>();
+        Assert.Contains(shown, hand => hand.Gesture == Game.Gesture.Drag && player.Find("creambowl").Trigger.Contains(hand.At));
+    }
+
     [Theory]
     [InlineData("CupCakeDoughMaking", "spoon")]
     [InlineData("DonutsDoughMaking", "HandGrander")]

@@ -10,7 +10,8 @@ public static class PreparationSteps
         foreach (string ingredient in new[] { "flour", "waterjug", "Egg", "MilkJug", "Sugar" }) player.Drag(ingredient).DropOn("bowl");
     }
 
-    public static void CutAndBlend(this Player player, int fruits)
+    /// <param name="switchOn">Whether to run the blender too, or to stop once it stands filled.</param>
+    public static void CutAndBlend(this Player player, int fruits, bool switchOn = true)
     {
         Vec2 board = (-1, -4.2f), left = board - (0.3f, 0), right = board + (0.3f, 0);
         player.WaitFor("Knife");
@@ -27,7 +28,7 @@ public static class PreparationSteps
         for (int piece = 0; piece < 3 * fruits; piece++) player.Drag(Target.Tagged("fruitPart")).DropOn("JocerMachinne");
         player.Drag("MilkJug").DropOn("JocerMachinne");
         player.Drag("Sugar").DropOn("JocerMachinne");
-        player.RunAppliance("jucermachineButton");
+        if (switchOn) player.RunAppliance("jucermachineButton");
     }
 
     /// <summary>

@@ -46,8 +46,18 @@ public sealed class Level2Drag : AddOnDrag
         else Release();
     }
 
+    // Held, the knife works only with the end of its blade, which lies under the finger: carried over the sponge, its handle and the
+    // rest of its blade leave the pieces they pass whole.
+    static readonly (Vec2 Size, Vec2 Offset) BladeEnd = ((0.7f, 0.8f), (0, 0.05f));
+    (Vec2 Size, Vec2 Offset)? lying;
+
     void Press()
     {
+        if (Node.Name == "knifeTool" && Node.Get<BoxTrigger>() is { } knife)
+        {
+            lying ??= (knife.Size, knife.Offset);
+            (knife.Size, knife.Offset) = BladeEnd;
+        }
         if (Hints) Manager.IndiHand.Show();
         if (Node.Tag == "flower")
         {
@@ -65,14 +75,11 @@ public sealed class Level2Drag : AddOnDrag
 
     void Release()
     {
+        if (lying is { } whole) (Node.Get<BoxTrigger>().Size, Node.Get<BoxTrigger>().Offset) = whole;
         if (Hints) Manager.IndiHand.Hide();
         if (Node.Tag == "flower" && int.TryParse(Node.Name, out int brush)) Manager.ShowStripFor(brush, held: false);
-        if (Node.Name == "doughBtn")
-        {
-            // Once the machine is done, the button no longer wants a hand.
-            if (Node.Trigger.Enabled) Manager.handIndi.Show();
-            Manager.doughWorkingStopFun();
-        }
+        // The hand comes back to the button by itself, a while after it is let go, unless the machine is done.
+        if (Node.Name == "doughBtn") Manager.doughWorkingStopFun();
         if (Node.Name == "grander") VibrationWorking.Instance.StopVibration();
     }
 }

@@ -126,7 +126,11 @@ public sealed partial class Level2Manager
         IndiHand.Position = SecondCut.Column;
         if (!done) return;
         CutDone();
-        foreach (var colour in ColorGrid.Children) colour.Arm();
+        foreach (var colour in ColorGrid.Children)
+        {
+            colour.Arm();
+            colour.Whole.Alpha = 1;
+        }
         ArrowsParent2.Hide();
     }
 
@@ -162,11 +166,14 @@ public sealed partial class Level2Manager
         Ask(nextColour, Sounds.Voice.Level2n.ColourStrips, carried: NextBrush());
     }
 
-    /// <summary>The first colour still to use, whose faint copy the hand carries to its strip.</summary>
+    /// <summary>
+    /// The first colour still to use, whose faint copy the hand carries to its strip: the copy is of its coloured handle, so that a
+    /// child sees which brush goes to which strip.
+    /// </summary>
     Node? NextBrush()
     {
         foreach (var colour in ColorGrid.Children)
-            if (colour.Trigger.IsLive) return colour;
+            if (colour.Trigger.IsLive) return colour["picture/handle"];
         return null;
     }
 
@@ -288,7 +295,7 @@ public sealed partial class Level2Manager
         Level.itemDropSound2.Play();
     }
 
-    const float StripSteppingBack = 0.45f;
+    const float StripSteppingBack = 0.45f, SpentBrush = 0.35f;
 
     /// <summary>
     /// While a brush is held, the strip that it paints is plain to see: the others still bare step back, and come back when it is
@@ -318,6 +325,8 @@ public sealed partial class Level2Manager
         // A spent colour goes back to its place in the row, out of the child's hand, and the hand carries a copy of the next.
         ShowStripFor(index, held: false);
         PutAway(colour, BrushSlot(index), 0.4f);
+        // Back in its place it stands faint, so that the brushes still to use are the ones that stand out.
+        colour.Whole.Alpha = SpentBrush;
         if (NextBrush() is { } next) guide.Point(nextColour, null, next);
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();

@@ -174,7 +174,8 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         sketchTool.HandOver();
         sketchTool[0].Arm();
         IndiHand.Position = (dough.TryGet<BoxTrigger>() is { } box ? box.Centre : dough.Position.XY) + (0, 0.6f);
-        Ask(() => WhatIsLeft(sketchTool, sketchPieces), Sounds.Voice.Level2n.TracePicture, carried: sketchTool, sweep: 0.4f);
+        // The copy is of the brush's chocolate handle, the colour that it draws in.
+        Ask(() => WhatIsLeft(sketchTool, sketchPieces), Sounds.Voice.Level2n.TracePicture, carried: sketchTool["picture/handle"], sweep: 0.4f);
     }
 
     /// <summary>The cream's palette knife is handed over once it has arrived in its bowl.</summary>
@@ -251,8 +252,11 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     public void doughWorkingStopFun()
     {
         isDoughWorking = false;
-        // The machine's hum stops with the hold as well, so that a child hears that letting go stopped it.
-        Level.StopHold();
+        // The machine's hum stops with the hold as well, so that a child hears that letting go stopped it. The bar over the button
+        // stays where the press left it, so that a child sees that the kneading kept: the hand, which brings a bar of its own that
+        // fills from empty, comes back only once she has waited a while.
+        Level.StopHold(hint: false);
+        StartRoutine(HandBackToButton(++kneadPresses));
         // However short the press, the dough is seen squashed under the mitts and springing back, so that a tap shows the machine
         // at work; the bar still fills only while the button is held.
         var dough = KneadedDough;
@@ -264,7 +268,18 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         });
     }
 
-    const float KneadBeat = 0.35f, KneadedSize = 1.1f;
+    const float KneadBeat = 0.35f, KneadedSize = 1.1f, HandBackAfter = 2.5f;
+
+    readonly HoldGauge kneadBar = stage.Level.HoldGauge;
+    int kneadPresses;
+
+    async Step HandBackToButton(int press)
+    {
+        await Wait.Seconds(HandBackAfter);
+        if (press != kneadPresses || isDoughWorking || machine.Hold.IsDone) return;
+        kneadBar.Hide();
+        handIndi.Show();
+    }
 
     // The machine has gone: its fondant lies rolled out in strips, and the cake waits aside.
     Step doughDone()

@@ -132,9 +132,13 @@ static class Level2NScene
             new Node("finish", Art.Level2n.Finish, order: Doll.Order + 2, active: false),
         });
 
+        // The chocolate brush wears its colour on its whole handle, as the fondant's brushes do, and is carried by its bristles, so
+        // that it reads as a brush and draws the outline right under the finger.
         var sketchTool = stage.AddTool(Utensils.Paintbrush(Chocolate, "sketchTool", "sketchToolCollider"));
+        CarriedByBristles(sketchTool, Chocolate);
         sketchTool.Tag = "tool";
         var knife = stage.AddTool(Utensils.Knife("knifeTool"));
+        CarriedByBlade(knife);
         knife.Tag = "tool";
         var creamBowl = stage.Add(Utensils.SmallBowl("CreamBowl", Art.Tools.SmallBowlFilling, Palette.Cream.Base, (2, WaitingBelow.Y)));
         var creamTool = creamBowl.Add(stage.Tool(Utensils.PaletteKnife(Palette.Cream.Base, "creamTool", "creamtoolCollider")));
@@ -164,17 +168,9 @@ static class Level2NScene
                 var brush = Utensils.Paintbrush(colour, $"{i}", $"colourTip{i}");
                 (brush.LocalPosition, brush.Scale, brush.Tag) = (Level2Manager.BrushSlot(i), 0.7f, "flower");
                 stage.Tool(brush);
-                // The whole handle wears the brush's colour, so that a child sees at a glance what it paints.
-                brush["picture"].Add(new Node("handle", Art.Level2n.BrushHandle, tint: colour));
                 // Upright side by side, with gaps between them: each takes a press anywhere on its picture, its bristles too,
                 // and its touch area reaches no further than halfway across the gap to the next.
-                var picture = brush["picture"];
-                picture.LocalAngle = 0;
-                // Carried by its tip, the middle of its bristles, which lies under the finger: it paints where the child points.
-                picture.LocalPosition -= (BristlesAt.X, BristlesAt.Y, 0);
-                brush[0].LocalPosition = Vec3.Zero;
-                var touch = brush.Get<BoxTrigger>();
-                (touch.Size, touch.Offset) = ((1.26f, 2.6f), touch.Offset - BristlesAt);
+                CarriedByBristles(brush, colour);
                 return brush;
             }),
         });
@@ -255,6 +251,33 @@ static class Level2NScene
         });
         VibrationWorking.AddMixer(level, batter, mixer, retry: () => Level2Manager.Instance.Replayyyyyy(),
             skip: () => Level2Manager.Instance.GranderSkip());
+    }
+
+    /// <summary>
+    /// The whole handle wears the brush's colour, so that a child sees at a glance what it paints, and the brush is carried by its tip,
+    /// the middle of its bristles, which lies under the finger: it paints where the child points.
+    /// </summary>
+    static void CarriedByBristles(Node brush, Color colour)
+    {
+        var picture = brush["picture"];
+        picture.Add(new Node("handle", Art.Level2n.BrushHandle, tint: colour));
+        picture.LocalAngle = 0;
+        picture.LocalPosition -= (BristlesAt.X, BristlesAt.Y, 0);
+        brush[0].LocalPosition = Vec3.Zero;
+        var touch = brush.Get<BoxTrigger>();
+        (touch.Size, touch.Offset) = ((1.26f, 2.6f), touch.Offset - BristlesAt);
+    }
+
+    /// <summary>Where the finger holds the knife, in its picture's space: on the blade, a little above its rounded end.</summary>
+    static readonly Vec2 BladeHeld = (-0.12f, -1.12f);
+
+    /// <summary>The knife is carried by its blade, just above its end, so that it cuts under the finger; lying down it takes a press anywhere.</summary>
+    static void CarriedByBlade(Node knife)
+    {
+        var picture = knife["picture"];
+        picture.LocalPosition = (-BladeHeld.X, -BladeHeld.Y, 0);
+        var touch = knife.Get<BoxTrigger>();
+        (touch.Size, touch.Offset) = ((1.1f, 2.9f), picture.LocalPosition.XY + (-0.08f, 0));
     }
 
     /// <summary>

@@ -54,8 +54,9 @@ public sealed partial class Level4Manager
         Bowl2.HandOver();
         FryPan.SlideTo((1.88f, -4.72f));
         // The bowl stands so low that a hand on its foot would hang below the screen: the hand takes it by its body, a place that
-        // stays put while the bowl pulses, and carries a faint copy of it to the pan, so that the drag reads from the bowl.
-        Ask(bowlToPan, Sounds.Voice.Level4n.BowlInPan, carried: Bowl2);
+        // stays put while the bowl pulses, and carries a faint copy of it to the pan, so that the drag reads from the bowl. The copy
+        // is of the chocolate in it: one of the clear glass is hardly seen, and the hand looked as if it rested on the pan.
+        Ask(bowlToPan, Sounds.Voice.Level4n.BowlInPan, carried: Bowl2Chocolate);
     }
 
     static readonly Vec2 BowlBody = (0, 0.8f);

@@ -143,6 +143,9 @@ public sealed partial class Level5Manager
         foreach (var part in Pallet.Children)
         {
             part.Arm();
+            // About the size that it is set in the palette at, not the larger one that it was filled at: pulsing up to that, the pans
+            // overlapped one another and the last ran off the screen's edge.
+            if (part.TryGet<ScaleHelper2>() is { } pulse) pulse.FinalScale = part.LocalScale * 1.08f;
             part.Pulsing = true;
             part.Relay.isStop = false;
         }

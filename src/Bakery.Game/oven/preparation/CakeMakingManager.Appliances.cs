@@ -127,6 +127,9 @@ public sealed partial class CakeMakingManager
         if (IsShake) BringInGlass();
         else
         {
+            // She comes up as the juicer leaves, rather than once the next things have come: the close view would otherwise stand
+            // empty for a moment, with nothing and no one in it.
+            Chef.Duck(false);
             JocerMachine.Node.Slide((7.35f, -3.18f));
             await Wait.Seconds(0.3f);
             CreamForm.Slide((-2, -3.8f));

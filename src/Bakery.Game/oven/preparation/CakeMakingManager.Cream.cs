@@ -42,6 +42,7 @@ public sealed partial class CakeMakingManager
 
     public void CreamBowlTouch(Node obj)
     {
+        bowlWanted = false;
         guide.Rest();
         fruitHandNew.Hide();
         waterSound.Play();
@@ -175,8 +176,30 @@ public sealed partial class CakeMakingManager
         CreamBowl.Node.PunchRotation(6);
         CreamBowl.Node.Pulsing = true;
         fruitHandNew.LocalPosition = (-1.22f, -1.98f);
-        guide.Point(CreamBowl.Node, FryPan.Node, Sounds.Voice.Preparation.IntoPan);
+        // The faint copy that the hand carries is of the pink mixture: one of the clear glass bowl was too pale to read, and the drag
+        // was taken the wrong way round, from the pan.
+        guide.Point(bowlToPan, Sounds.Voice.Preparation.IntoPan, carried: CreamBowl.Mixture);
+        bowlWanted = true;
     }
+
+    bool bowlWanted;
+
+    /// <summary>
+    /// A press on the pan while the bowl is to be carried to it gets a soft "no", as a locked thing does, and the hand shows the bowl's
+    /// way again at once: it is the bowl that goes to the pan.
+    /// </summary>
+    void RefusePan()
+    {
+        var at = Input.WorldPosition;
+        if (!bowlWanted || !Input.Primary.Down || !FryPan.Node.Trigger.Contains(at) || CreamBowl.Node.Trigger.Contains(at)) return;
+        ((IClickHandler)FryPan.NotYet).OnPointerClick();
+        guide.Point(bowlToPan, null, carried: CreamBowl.Mixture);
+    }
+
+    /// <summary>Where the pan and the bowls stand on the counter.</summary>
+    const float CounterTop = -3.35f;
+
+    Func<(Vec3 From, Vec3 To)?> bowlToPan => field ??= () => (CreamBowl.Node.Trigger.Centre, FryPan.Node.Trigger.Centre);
 
     async Step GoAwayCreamBowl(Node obj)
     {
@@ -187,7 +210,9 @@ public sealed partial class CakeMakingManager
         await Wait.Seconds(4);
         EndPour(obj);
         await Wait.Seconds(0.5f);
-        obj.Slide(obj.Position + (6, -1), 0.5f);
+        // It leaves by (6, -1) from the counter rather than from where it poured, high over the pan: from there the way to the right
+        // carried the empty bowl across the wall.
+        obj.Slide((obj.Position.X + 6, MathF.Min(obj.Position.Y, CounterTop) - 1), 0.5f);
         await Wait.Seconds(0.5f);
         obj.Hide();
         stove.Node.Slide((2, -3.35f));

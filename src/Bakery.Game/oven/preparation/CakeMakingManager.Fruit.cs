@@ -62,6 +62,7 @@ public sealed partial class CakeMakingManager
         cuttingSound.Play();
         line.Hide();
         Knife.PunchPosition((0, 2));
+        line.Trigger.Enabled = false;
         StartRoutine(ScatterPiece(line.Parent!, line, scatter));
     }
 
@@ -88,7 +89,7 @@ public sealed partial class CakeMakingManager
     {
         guide.Rest();
         await Wait.Seconds(1);
-        Knife.Seize();
+        Knife.Relay.isStop = true;
         Knife.MoveTo((7, -3.64f), 1, Ease.OutBounce);
         await Wait.Seconds(1);
         JocerMachine.Node.Slide(JuiceMaker.Place);
@@ -103,10 +104,10 @@ public sealed partial class CakeMakingManager
         await Wait.Seconds(0.7f);
 
         // Put down, the lid is a thing of its own: what is dropped over it is not dropped into the juicer. It goes straight down to
-        // the near edge of the counter below the board, clear of the fruit waiting at the back: to the right it would leave the
+        // the near edge of the counter, just below the board and clear of it and of the fruit waiting at the back: to the right it would leave the
         // screen, and over to the left it flew across the chef's arm.
         lid.SetParent(null);
-        lid.Slide(JocerMachine.Node.Position + (-4.56f, -2.45f), 0.6f);
+        lid.Slide(JocerMachine.Node.Position + (-4.56f, -2.6f), 0.6f);
 
         pieces = [.. Fruit.SelectMany(fruit => fruit.Pieces)];
         foreach (var piece in pieces) piece.Trigger.Enabled = piece.Relay.Enabled = true;

@@ -3,6 +3,7 @@ namespace Bakery.Game;
 public sealed partial class CakeMakingManager
 {
     static readonly Vec2 JugOffset = (-3, 1.1f), SugarOffset = (-2, 1.1f), Away = (-5, -1);
+    const float MilkJugWings = -6.5f;
 
     public readonly MixingBowl MakingBowl = stage.Bowl;
 
@@ -66,6 +67,8 @@ public sealed partial class CakeMakingManager
     void BringBackMilk(Node target)
     {
         MilkJug.Tag = Sugar.Tag = MakingDrag.Used;
+        // From the wings, whole: where its last pour left it, it would first be seen cut by the screen's edge.
+        MilkJug.Position = (MilkJugWings, PickUp.Y, MilkJug.Position.Z);
         MilkJug.HandOver();
         BringIn(MilkJug, target, Sounds.Voice.Common.PourMilk);
     }

@@ -154,8 +154,14 @@ public sealed partial class CakeMakingManager
         CurrentCone.HandOver();
         CurrentCone.Relay.isDone = true;
         CurrentCone.MoveTo(ConePlace, 1, Ease.OutBounce);
-        guide.Point(() => (CurrentCone.Position + ConeGrip, face.Aim), Sounds.Voice.Preparation.Swirl, carried: CurrentCone);
+        // The bag hangs well above the glass: the chosen decoration stands faint where it goes until the bag is taken, and the hand
+        // carries the bag down to it and pipes to and fro there, so that a child sees what the bag is for and where.
+        face.Preview.Show();
+        guide.Point(() => (CurrentCone.Position + ConeGrip, face.Aim), Sounds.Voice.Preparation.Swirl, carried: CurrentCone, sweep: ConeSweep);
     }
+
+    /// <summary>How far to each side of the spot the hand pipes the bag.</summary>
+    const float ConeSweep = 0.45f;
 
     // Locked at its place above the glass, the bag would hang there with nothing to do and take no drag: once it is home it
     // is put away, and the next choice of a decoration brings it back.

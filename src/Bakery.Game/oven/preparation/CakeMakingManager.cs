@@ -62,6 +62,8 @@ public sealed partial class CakeMakingManager(PreparationStage stage) : Behaviou
         if (HouseAdCache.Load() is { } newPhoto) (tempImage.Sprite, tempImage.Color) = (newPhoto, Color.White);
     }
 
+    protected override void Update() => RefusePan();
+
     public void handAnim()
     {
         hand.Show();

@@ -16,9 +16,15 @@ public sealed class CreamPan
         Node.With(ScaleHelper2.Pulse()).Arm();
         Node.Trigger.Offset = Middle - (0.1f, 0.1f);
         Node["shadow"].LocalPosition = Middle - (0, 0.66f);
+        var rattle = new AudioSource(Sounds.Effects.Locked);
+        NotYet = new LockedShake([Node], rattle);
+        Node.Add(new Node("not yet") { rattle, NotYet });
     }
 
     public Node Node { get; }
+
+    /// <summary>A soft "no" for a press on the pan while it is the bowl that is to be carried to it: it shakes, and rattles softly.</summary>
+    public LockedShake NotYet { get; }
     public Node Contents { get; } = Pan.Contents("cream", CreamThings.Pink).Growable();
     public Node Simmering { get; } = Pan.Simmering(CreamThings.Pink);
     public StirredLayer Stirred { get; }

@@ -12,10 +12,28 @@ public sealed class PowerSwitch
     {
         var on = Buttons.Face("on", Art.Icons.Play, default, Size);
         var off = Buttons.Face("off", Art.Icons.Power, default, Size);
-        on.Pressable(on.Hide, off.Show, turnOn);
-        off.Pressable(off.Hide, on.Show, turnOff).Hide();
+        on.Pressable(on.Hide, off.Show, turnOn).With(new AnswersAsPressed());
+        off.Pressable(off.Hide, on.Show, turnOff).With(new AnswersAsPressed()).Hide();
         Node = new UiNode(name, at: at, active: false) { new PopIn(), on, off };
     }
 
     public Node Node { get; }
+
+    /// <summary>
+    /// The switch works as it goes down, rather than when the finger lifts: a child who keeps pressing it sees the appliance start,
+    /// or stop, at once. The lift that follows is not taken as a second press.
+    /// </summary>
+    sealed class AnswersAsPressed : Behaviour, IPressHandler
+    {
+        protected override void OnEnable() => Node.Get<Button>().Interactable = true;
+
+        void IPressHandler.OnPress()
+        {
+            var button = Node.Get<Button>();
+            if (!button.Responds) return;
+            button.Interactable = false;
+            AudioManager.Find()?.btnClickSrc.Play();
+            button.OnClick.Invoke();
+        }
+    }
 }
