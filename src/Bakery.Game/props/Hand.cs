@@ -144,12 +144,15 @@ public static class Hand
         // fades away rather than resting there, and comes back on the thing: what is seen longest is the thing and the carry.
         // The faint copy stays under the glove until the two fade together, so that the glove is never seen on the target
         // without the thing that it carries there.
-        float swept = sweep > 0 ? SweepTime : 0, there = 1.35f + swept, fading = 1.8f + swept;
-        PointKey[] carry = [(0, from), (0.5f, from), (0.92f, (from + end) / 2 + (0, 0.4f), Ease.InSine), (1.35f, end, Ease.OutSine)];
+        // The grab is held longest of all, so that even a still picture most likely shows the glove on the thing to carry, with
+        // its faint copy coming up under it: two children read a carry caught at its end as one from the target to the thing.
+        const float Lifts = 1, Arrives = 1.75f;
+        float swept = sweep > 0 ? SweepTime : 0, there = Arrives + swept, fading = Arrives + 0.45f + swept;
+        PointKey[] carry = [(0, from), (Lifts, from), ((Lifts + Arrives) / 2, (from + end) / 2 + (0, 0.4f), Ease.InSine), (Arrives, end, Ease.OutSine)];
         PointKey[] sweeps = sweep > 0
-            ? [(1.7f, end + (sweep, 0)), (2.15f, end - (sweep, 0.15f)), (2.6f, end + (sweep, -0.3f)), (there, end)]
+            ? [(Arrives + 0.35f, end + (sweep, 0)), (Arrives + 0.8f, end - (sweep, 0.15f)), (Arrives + 1.25f, end + (sweep, -0.3f)), (there, end)]
             : [];
-        return Noted(Pressing(name, until: 1.55f + swept, length: 2.3f + swept, letGo: 1.75f + swept, fades: fading)
+        return Noted(Pressing(name, until: Arrives + 0.2f + swept, length: Arrives + 0.95f + swept, letGo: Arrives + 0.4f + swept, fades: fading)
             .Move(Finger, [.. carry, .. sweeps])
             .Fade(Copy, (0, 0), (0.4f, 0), (0.5f, Faint), (fading, Faint), (fading + 0.25f, 0)), new(Gesture.Drag, from, to));
     }

@@ -33,17 +33,34 @@ public abstract partial class LevelController
     /// <summary>Pieces uncovered in the running reveal.</summary>
     public int MaskCounter { get; private set; }
 
-    /// <summary>One contact of a fill: the bar closes <paramref name="rate"/> of its gap, and at 0.9 the tool is locked.</summary>
+    /// <summary>
+    /// One contact of a fill: the bar closes <paramref name="rate"/> of its gap, and at 0.9 the tool is locked and, given a
+    /// <paramref name="home"/>, set at <paramref name="restTilt"/> and sent there; <paramref name="fadeOut"/> is then gone.
+    /// </summary>
     public bool Fill(Node tool, Node target, float rate, AudioSource sound, Particles? particles = null, string? clip = null,
-        Node? fadeIn = null, bool burst = true)
+        Node? fadeIn = null, bool burst = true, Vec2? home = null, float restTilt = 0, ArraySegment<Node> fadeOut = default)
     {
         Contact(sound, particles, clip);
         ShowProgress(fillValue + (1 - fillValue) * rate, full: Full);
-        bool done = fillValue >= Full;
-        fadeIn?.Whole.Alpha = done ? 1 : fillValue;
-        if (!done) return false;
+        if (fillValue < Full)
+        {
+            fadeIn?.Whole.Alpha = fillValue;
+            return false;
+        }
+        if (contactClip) tableItems.Stop();
         target.Disarm();
-        Complete(tool, burst);
+        tool.Lock();
+        if (home is { } place)
+        {
+            tool.Angle = restTilt;
+            tool.SlideTo(place);
+        }
+        ResetBar();
+        foreach (var layer in joggled) layer.StopTweens();
+        // Counted, for the default segment has no array to walk.
+        for (int i = 0; i < fadeOut.Count; i++) fadeOut[i].Whole.Alpha = 0;
+        fadeIn?.Whole.Alpha = 1;
+        Finish(burst);
         return true;
     }
 
@@ -60,13 +77,10 @@ public abstract partial class LevelController
             return false;
         }
         tool.Angle = tilt;
-        bool done = Fill(tool, target, PourRate, sound, tool[0].Particles, fadeIn: layer);
+        bool done = Fill(tool, target, PourRate, sound, tool[0].Particles, fadeIn: layer, home: home);
         // A bowl empties as it pours out what it holds.
         if (tool.TryGet<Pourer>() is { Level: not null } vessel) vessel.Left = done ? 0 : 1 - fillValue;
-        if (!done) return false;
-        tool.Angle = 0;
-        tool.SlideTo(home);
-        return true;
+        return done;
     }
 
     /// <summary>Stirs the last of the layers in and the others out: <c>layers: bowlItems.Part(0, 3)</c>.</summary>
@@ -75,13 +89,11 @@ public abstract partial class LevelController
     {
         (joggled, dipped, dippedIn, tool.Whole.Order) = (layers, tool, target, StepMoves.InsideBowl);
         foreach (var layer in layers) layer.Joggle(ease: Ease.OutElastic);
-        bool done = Fill(tool, target, MixRate, sound, particles, clip, fadeIn: layers[^1]);
+        if (Fill(tool, target, MixRate, sound, particles, clip, fadeIn: layers[^1], home: home, restTilt: restTilt, fadeOut: layers[..^1]))
+            return true;
         // A layer that an earlier mix has stirred away stays away.
-        foreach (var layer in layers[..^1]) layer.Whole.Alpha = done ? 0 : MathF.Min(layer.Whole.Alpha, MathF.Max(0, 1 - fillValue * StirAway));
-        if (!done) return false;
-        tool.Angle = restTilt;
-        tool.SlideTo(home);
-        return true;
+        foreach (var layer in layers[..^1]) layer.Whole.Alpha = MathF.Min(layer.Whole.Alpha, MathF.Max(0, 1 - fillValue * StirAway));
+        return false;
     }
 
     /// <summary>
@@ -206,7 +218,8 @@ public abstract partial class LevelController
         particles?.Play();
     }
 
-    // Only the picture of this frame is affected: the pointer places the tool again before the next contact is looked for.
+    // A child stirs in wide sweeps: while the spoon or the mixer touches the bowl it is drawn inside the rim, stirring the batter, not
+    // floating over the counter. Only the picture of this frame is affected: the pointer places the tool again before the next contact.
     void KeepToolInBowl()
     {
         if (dipped is null || framesSinceContact > 2) return;
@@ -222,11 +235,17 @@ public abstract partial class LevelController
 
     void Complete(Node tool, bool burst)
     {
-        EndContact();
         tool.Lock();
         ResetBar();
+        Finish(burst);
+    }
+
+    // The burst and the chime, the tool's sound and particles stopped, and the coin.
+    void Finish(bool burst)
+    {
         if (burst) explosion.Play();
         completion.Play();
+        EndContact();
         CoinMove();
     }
 }

@@ -87,6 +87,7 @@ public abstract partial class LevelController
     /// <summary>What follows the placing of a cutter: the next is shown, or the last earns the coin and <paramref name="then"/> starts.</summary>
     public Action CutterPlaced(Node[] cutters, Func<Step> then) => () =>
     {
+        // As many drops as the level has cutters: four in the first level, three in levels 2 to 4, one in level 5.
         if (itemDropCount < cutters.Length)
         {
             cutters[itemDropCount].Show();
@@ -108,7 +109,7 @@ public abstract partial class LevelController
         sheet.LocalScale = rest;
         // Its picture goes at once, and the sheet stays where it lies: the offcut under it is what is seen from here on.
         sheet.Whole.Alpha = 0;
-        // Each shape shows as its own cutter lifts off it, one after the other.
+        // Each shape shows as its own cutter lifts off it, one after the other: every shape that the level cuts, as many as its cutters.
         for (int i = 0; i < shapes.Length; i++)
         {
             var cutter = cutters[i];

@@ -57,14 +57,15 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     /// <summary>The progress of the running fill, reveal or hold.</summary>
     public float fillValue { get; private set; }
 
+    // Published for its own world, not kept in a static field (instance): worlds run side by side, each with its controller.
     protected override void Awake() => Instances.Publish(this);
 
     protected override void Start()
     {
         otherSources = [.. Scenes.FindAll<AudioSource>().Where(source => source != voice)];
-        ResetBar();
         int coins = CoinPurse.Read();
-        stage.Coins.Total.Ahead = Numerals.Ready(coins, (int)Math.Min(CoinsAhead, (long)int.MaxValue - coins + 1));
+        TotalCoins.Ahead = Numerals.Ready(coins, (int)Math.Min(CoinsAhead, (long)int.MaxValue - coins + 1));
+        ResetBar();
     }
 
     // After the routines and the tweens of the frame, which may show a hand of the scene's own.
@@ -86,9 +87,16 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     public virtual void UpdateCoins(int coins)
     {
         coinsSound.Play();
-        int tempCoins = CoinPurse.Add(coins);
-        stage.Coins.Total.Value = Numerals.Of(tempCoins);
+        int tempCoins = CoinPurse.Sum(CoinPurse.Read(), coins);
+        TotalCoins.Value = Numerals.Of(tempCoins);
+        Prefs.SetInt(CoinPurse.TotalKey, tempCoins);
     }
+
+    /// <summary>The coin total's text; a change of it jiggles <see cref="coin"/> by itself.</summary>
+    public Text TotalCoins => stage.Coins.Total;
+
+    /// <summary>The coin of the counter.</summary>
+    public Node coin => stage.Coins.Coin;
 
     /// <summary>The counter's coin jiggles by itself when the total changes.</summary>
     public void CoinMove() => UpdateCoins(1);

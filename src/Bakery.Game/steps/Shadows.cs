@@ -15,6 +15,10 @@ public static class Shadows
         return drawing;
     }
 
+    /// <summary>
+    /// The placed item's own colours, alpha and all: our outlines are drawn half-clear, and a placed item kept at their alpha would stay
+    /// a ghost of itself. Each part has its colour kept, so no scratch colour (cl) is needed.
+    /// </summary>
     public static void Brighten(Node shadow)
     {
         foreach (var (part, colour) in shadow.Get<TrueColours>().Parts) part.Color = colour;

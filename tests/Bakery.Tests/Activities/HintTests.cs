@@ -25,7 +25,7 @@ public class HintTests
         Assert.True(copy.Renderer.Alpha > 0.3f, "the copy rides under the glove");
         Assert.True(copy.WorldScale.X is > 0.99f and < 1.01f, "drawn at the thing's own size");
 
-        room.Wait(0.5f);
+        room.Wait(0.9f);
         Assert.True(Vec2.Distance(Finger(hint).Position.XY, target.Position.XY) < 0.01f, "and lets go of it over the target");
         Assert.Equal(1, said);
     }
@@ -86,7 +86,7 @@ public class HintTests
         var shown = Hand.Shows(hint.Node["prop/handIndi"]);
         Assert.True(Vec2.Distance(shown!.Value.At, (2, -4)) < 0.01f, "the glove takes the tongs where they are held");
         Assert.True(Vec2.Distance(shown.Value.To, target.Position.XY) < 0.01f, "to bring their jaws to the target");
-        room.Wait(1.2f);
+        room.Wait(1.6f);
         Assert.True(Vec2.Distance(Finger(hint).Position.XY, (-1.4f, -0.3f)) < 0.01f, "and lets go where the jaws lie over it");
     }
 

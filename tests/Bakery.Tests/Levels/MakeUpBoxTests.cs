@@ -122,7 +122,7 @@ public sealed class MakeUpBoxTests : IDisposable
 
         player.Wait(1.1f);
         bool over = false;
-        for (int frame = 0; frame < 120 && !over; frame++)
+        for (int frame = 0; frame < 200 && !over; frame++)
         {
             player.Wait(1 / 60f);
             over = copy.Renderer.Alpha > 0 && Vec2.Distance(hand["finger"].Position.XY, way.At) < 0.01f;

@@ -116,14 +116,14 @@ public sealed class ShapeStepsTests : IDisposable
     }
 
     [Fact]
-    public void Once_every_shape_is_glittered_the_rounds_are_counted_out_and_a_late_spot_glitters_nothing()
+    public void Once_every_shape_is_glittered_the_last_round_stands_and_a_late_spot_glitters_nothing()
     {
         RollDough();
         player.Place("pot", 3);
         player.Glue();
         player.Glitter();
         var level = level2.Instance;
-        Assert.Equal(level.pastry.Rounds.Length, level.colorTurn);
+        Assert.Equal(level.pastry.Rounds.Length - 1, level.colorTurn);
         Assert.Same(level.pastry.Rounds[^1], level.Round);
 
         // The last round's count stands one short of its spots, so a spot that counted would end that round once more, and the

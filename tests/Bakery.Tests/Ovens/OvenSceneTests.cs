@@ -194,7 +194,9 @@ public sealed class OvenSceneTests
         Assert.Equal((0.5f, false), (oven.NewBar.Value, oven.UnbakePanel.Active));
         Assert.True(oven.OvenHand.Active);
 
-        player.Tap("heatSwitch/on");
+        // A child who keeps her finger on On sees the oven light at once, not when she lifts it.
+        player.Hold("heatSwitch/on", seconds: 0.3f);
+        Assert.True(oven.NewBar.Value > 0.55f, $"the heat is {oven.NewBar.Value} after a press kept for 0.3 s");
         player.Tap("heatSwitch/off");
         float after = oven.NewBar.Value;
         player.Wait(2);

@@ -35,8 +35,9 @@ public sealed partial class level2
         bowl2.SlideTo(ShapeBowlPlace);
         batter.bowl.GrowTo(0.8f, 0.5f);
         await Wait.Seconds(0.9f);
-        // The hand grabs the bowl and carries a faint copy of it to the shape bowl.
-        handIndi.DragTo(batter.bowl, bowl2.Position);
+        // The hand grabs the bowl where it stands and carries a faint copy of it to the shape bowl.
+        handIndi.ShowHint("handIndiBowlShape");
+        handIndi.Carrying(batter.bowl, MixingPlace);
         Offer(batter.bowl, Sounds.Voice.FruitDoll.IntoShapeBowl);
         // The batter bowl is handed over without its pulse: the hand shows the way.
         batter.bowl.Pulsing = false;

@@ -44,13 +44,6 @@ public sealed partial class level2
 
     protected override Step tryGo() => SendToStand(OnStand);
 
-    // In the make-up box's story each spent jar goes back under the counter, and comes again with the next colour.
-    protected override void PutJarDown(int round)
-    {
-        if (InStory) SendJarAway();
-        else base.PutJarDown(round);
-    }
-
     async Step bowlcreamcome()
     {
         await Wait.Seconds(1);

@@ -40,5 +40,7 @@ public sealed partial class level2(LevelStage stage) : RecipeLevel(stage)
 
     protected override Step BeforeOven() => cuttingBoradCome();
 
-    protected override Step AfterOven() => BringDough();
+    protected override Step AfterOven() => doughCome();
+
+    Step doughCome() => BringDough();
 }

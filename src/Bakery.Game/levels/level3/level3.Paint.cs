@@ -41,6 +41,9 @@ public sealed partial class level3
 
     protected override void PutJarDown(int round) => pastry.glitter.SlideTo(Pastry.JarPlace);
 
+    // Here every round counts, the last too: the glitter ends with its count at three.
+    protected override bool CountsLastRound => true;
+
     protected override Step AfterGlitter() => knifeCome();
 
     async Step knifeCome()

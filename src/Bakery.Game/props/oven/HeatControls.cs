@@ -163,7 +163,7 @@ public sealed class HeatControls
     {
         new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { new Node("cap", face, (0, 0.04f), order: 1) },
             scale: PictureScale * KeySide / SwitchSide),
-    }.Pressable(tap);
+    }.Pressable(tap).With(new AnswersAsPressed(rearmOnShow: false));
 
     /// <summary>The switch shows <paramref name="off"/> at rest and <paramref name="on"/> while it is held, in place of the oven's flame.</summary>
     public void Shows(Sprite off, Sprite on)

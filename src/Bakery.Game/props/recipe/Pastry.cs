@@ -151,6 +151,7 @@ public sealed class Pastry
         ball.Whole.Alpha = Math.Clamp((0.8f - rolled) * 3, 0, 1);
     }
 
+    // One jar for every colour, in place of a picture per colour (colorJars): its filling and its spray take the round's colour.
     public void FillJar(Color colour)
     {
         glitter["filling"].Renderer.Color = colour;

@@ -88,3 +88,25 @@ public static class Buttons
         protected override void LateUpdate() => icon.Sprite = MusicSwitch.IsOn ? Art.Icons.MusicOn : Art.Icons.MusicOff;
     }
 }
+
+/// <summary>
+/// A switch that works as it goes down, rather than when the finger lifts: a child who keeps pressing it sees the machine start,
+/// or stop, at once. It is deaf once pressed, so the lift that follows is no second press; <paramref name="rearmOnShow"/> makes it
+/// answer again each time it is shown, for a switch whose owner does not set that itself.
+/// </summary>
+public sealed class AnswersAsPressed(bool rearmOnShow = true) : Behaviour, IPressHandler
+{
+    protected override void OnEnable()
+    {
+        if (rearmOnShow) Node.Get<Button>().Interactable = true;
+    }
+
+    void IPressHandler.OnPress()
+    {
+        var button = Node.Get<Button>();
+        if (!button.Responds) return;
+        button.Interactable = false;
+        AudioManager.Find()?.btnClickSrc.Play();
+        button.OnClick.Invoke();
+    }
+}

@@ -5,22 +5,33 @@ public abstract partial class RecipeLevel
 {
     protected static readonly Vec2 OnCounter = (2, -3.6f), Below = (2, -13.6f);
 
-    public virtual void powderPourFun() => StartRoutine(Pour(batter.powder, batter.bowl, batter.Clips.Powder, powderound, then: jugCome));
+    public virtual void powderPourFun() => StartRoutine(powderPour());
 
-    public virtual void waterPourFun() => StartRoutine(Pour(batter.jug, batter.bowl, batter.Clips.Water!, waterSound, then: powderCome2));
+    public virtual void waterPourFun() => StartRoutine(waterPour());
 
-    public virtual void powderPourFun2() =>
-        StartRoutine(Pour(batter.powder2, batter.bowl, batter.Clips.Powder2!, powderound, then: milkCome));
+    public virtual void powderPourFun2() => StartRoutine(powderPour2());
 
-    public void milkPourFun()
+    public void milkPourFun() => StartRoutine(milkPour());
+
+    public void eggCrackFun() => StartRoutine(eggCrack());
+
+    public virtual void sugarPourFun() => StartRoutine(sugarPour());
+
+    Step powderPour() => Pour(batter.powder, batter.bowl, batter.Clips.Powder, powderound, then: jugCome);
+
+    Step waterPour() => Pour(batter.jug, batter.bowl, batter.Clips.Water!, waterSound, then: powderCome2);
+
+    Step powderPour2() => Pour(batter.powder2, batter.bowl, batter.Clips.Powder2!, powderound, then: milkCome);
+
+    Step milkPour()
     {
-        StartRoutine(Pour(batter.milk, batter.bowl, batter.Clips.Milk, waterSound, then: eggCome));
         batter.MilkLayer.ScaleTo(1, 2.4f, Ease.Linear, delay: 0.1f);
+        return Pour(batter.milk, batter.bowl, batter.Clips.Milk, waterSound, then: eggCome);
     }
 
-    public void eggCrackFun() => StartRoutine(Crack(batter.egg, batter.bowl, batter.Clips.Egg, then: sugarCome));
+    Step eggCrack() => Crack(batter.egg, batter.bowl, batter.Clips.Egg, then: sugarCome);
 
-    public virtual void sugarPourFun() => StartRoutine(Pour(batter.sugar, batter.bowl, batter.Clips.Sugar, powderound, then: spoonCome));
+    Step sugarPour() => Pour(batter.sugar, batter.bowl, batter.Clips.Sugar, powderound, then: spoonCome);
 
     public virtual void spoonRub()
     {
@@ -33,6 +44,7 @@ public abstract partial class RecipeLevel
         if (!Mix(batter.grander, batter.bowlCollider, batter.bowlItems.Part(3, 4), granderSOund, batter.mixParticle, (1.81f, -3.3f),
             clip: "granderAni"))
             return;
+        // The beaters' blur, which the whirring showed, stops with them.
         batter.grander[0].Hide();
         StartRoutine(AfterMixer());
     }

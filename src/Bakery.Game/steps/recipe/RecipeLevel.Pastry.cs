@@ -7,10 +7,16 @@ public abstract partial class RecipeLevel
     public int glueCount { get; private set; }
 
     /// <summary>
-    /// The round of glitter, from 0, and the count of rounds once all are glittered. Only the glitter moves it on: the cream's and
-    /// the icings' reveals have no round to count.
+    /// The round of glitter, from 0; it stays at the last round once all are glittered, unless <see cref="CountsLastRound"/>. Only the
+    /// glitter moves it on: the cream's and the icings' reveals have no round to count.
     /// </summary>
     public int colorTurn { get; private set; }
+
+    /// <summary>Whether the last round moves <see cref="colorTurn"/> on too, to the count of rounds.</summary>
+    protected virtual bool CountsLastRound => false;
+
+    // Every shape glittered: a spot touched late glitters nothing.
+    bool allGlittered;
 
     /// <summary>The round of the jar; the last, once all are glittered, for a press on the jar as it leaves.</summary>
     public GlitterRound Round => pastry.Rounds[Math.Min(colorTurn, pastry.Rounds.Length - 1)];
@@ -24,6 +30,7 @@ public abstract partial class RecipeLevel
     public void doughRub()
     {
         if (Roll(pastry.roller, pastry.doughcake, pastry.dougParticle, doughRolled)) StartRoutine(itemsPlaceBlinkCome());
+        // The ball sinks into the sheet as it is rolled, so that a child sees the rolling do its work, not the bar alone.
         else pastry.Flatten(fillValue);
     }
 
@@ -35,15 +42,17 @@ public abstract partial class RecipeLevel
         // No picture of the dough's is switched back on: its third child is the flour, and the dough leaves the view here.
     }
 
-    public void itemPlaceFun() => StartRoutine(PlaceCutter(pastry.itemP, pastry.itemsShadow, cutterPlaced));
+    public void itemPlaceFun() => StartRoutine(itemPlace());
+
+    Step itemPlace() => PlaceCutter(pastry.itemP, pastry.itemsShadow, cutterPlaced);
 
     public void glueMoveFun() => StartRoutine(glueMove());
 
     public void colorApply(Node piece)
     {
-        // Every shape glittered, a spot touched late glitters nothing.
-        if (colorTurn >= pastry.Rounds.Length) return;
+        if (allGlittered) return;
         var jar = pastry.glitter;
+        // Glitter sparkles as it falls, with its own sound: the powders' pour (powderound) would make it sound like flour.
         if (!Reveal(piece, Round.Pieces, jar, pastry.GlitterSound, jar[0].Particles, tip: Pastry.JarTip)) return;
         jar.Angle = 0;
         MarkShape(NoShape);
@@ -53,8 +62,14 @@ public abstract partial class RecipeLevel
         Round.Guide?.Hide();
         Round.Glue?.Hide();
         PutJarDown(colorTurn);
-        if (++colorTurn < pastry.Rounds.Length) StartRoutine(glitterBlink(colorTurn));
-        else StartRoutine(colorDone());
+        if (colorTurn + 1 < pastry.Rounds.Length)
+        {
+            StartRoutine(glitterBlink(++colorTurn));
+            return;
+        }
+        allGlittered = true;
+        if (CountsLastRound) colorTurn++;
+        StartRoutine(colorDone());
     }
 
     /// <summary>The dough and the roller slide in together.</summary>
@@ -167,6 +182,7 @@ public abstract partial class RecipeLevel
         Celebrate();
         glueCount++;
         await Wait.Seconds(0.8f);
+        // One pass for every shape that the level cuts: three in levels 2 to 4.
         if (glueCount < pastry.shapes.Length)
         {
             glue.Unlock();

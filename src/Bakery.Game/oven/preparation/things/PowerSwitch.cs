@@ -18,22 +18,4 @@ public sealed class PowerSwitch
     }
 
     public Node Node { get; }
-
-    /// <summary>
-    /// The switch works as it goes down, rather than when the finger lifts: a child who keeps pressing it sees the appliance start,
-    /// or stop, at once. The lift that follows is not taken as a second press.
-    /// </summary>
-    sealed class AnswersAsPressed : Behaviour, IPressHandler
-    {
-        protected override void OnEnable() => Node.Get<Button>().Interactable = true;
-
-        void IPressHandler.OnPress()
-        {
-            var button = Node.Get<Button>();
-            if (!button.Responds) return;
-            button.Interactable = false;
-            AudioManager.Find()?.btnClickSrc.Play();
-            button.OnClick.Invoke();
-        }
-    }
 }
