@@ -116,7 +116,8 @@ public sealed class ChocolateLevelTests : IDisposable
             Assert.Equal(1, star.Whole.Alpha);
             player.Drag("glitter").RubOver("shape");
         }
-        Assert.Equal(3, level.colorTurn);
+        // All three done, the batter's flour comes.
+        player.WaitFor("powder");
     }
 
     void Enter(string level, int baked)
