@@ -167,6 +167,8 @@ public sealed partial class level1
     async Step cutterDone()
     {
         await Wait.Seconds(1.2f);
+        // Shown off, twinkling, a moment longer than the wait above before it goes: a child wants to see the hem she has cut.
+        await During(ShowMade(dollCake));
         dollCake.SlideTo(2, -13.59f);
         await Wait.Seconds(0.5f);
         isBowlTurn2 = true;

@@ -24,7 +24,16 @@ public sealed partial class level1
 
     public void powderPourFun22()
     {
-        if (PourByHand(Batter.powder, SecondBowl.bowl2, SecondBowl.bowlItems2[0], PourTilt, powderound, PowderPlace)) StartRoutine(jugCome2());
+        var sugar = SecondBowl.bowlItems2[0];
+        if (PourByHand(Batter.powder, SecondBowl.bowl2, sugar, PourTilt, powderound, PowderPlace))
+        {
+            StartRoutine(jugCome2());
+            return;
+        }
+        // The sugar in the bowl stays faint till the bar is well on, so that a pour let go short looks short in the bowl as well:
+        // white on the glass, it read as a full bowl at half the bar.
+        float part = fillValue / statusSlider.Maximum;
+        sugar.Whole.Alpha = part * part;
     }
 
     public void waterPourFun2()

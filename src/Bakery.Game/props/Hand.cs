@@ -125,8 +125,11 @@ public static class Hand
     /// Presses and stays down, as long as a hold is kept: the glove is let up only as the clip begins again, and while it is down
     /// a bar beside the fingertip fills.
     /// </summary>
-    public static Clip Hold(string name, Vec2 at) => Noted(Pressing(name, until: 2.6f, length: 2.8f, filling: true).Move(Finger, (0, at)),
-        new(Gesture.Hold, at, at));
+    /// <param name="seconds">How long the press lasts: a machine that overheats within a second is shown a short one.</param>
+    /// <param name="rest">How long the glove stays up before it presses again.</param>
+    public static Clip Hold(string name, Vec2 at, float seconds = 2.6f, float rest = 0.2f) =>
+        Noted(Pressing(name, until: seconds, length: seconds + rest, filling: true, letGo: seconds + 0.2f).Move(Finger, (0, at)),
+            new(Gesture.Hold, at, at));
 
     /// <summary>Grabs, carries a faint copy of what it grabs (see <see cref="Carrying"/>) and lets go over the target.</summary>
     /// <param name="letsGoAt">

@@ -63,6 +63,8 @@ public sealed class Cooling
         Hold = new()
         {
             Control = btnFridge,
+            // Clear of the button's rim, on the door, where it reads as the fridge's own bar rather than a strip of the button.
+            GaugePlace = btnFridge.Position.XY + (0, 1.95f),
             Sound = fridgeSound,
             Particles = fridgeParticle,
             // The fridge hums and shakes as soon as it is pressed, not 0.1 s later: a child's short press would get no answer at all.

@@ -23,6 +23,9 @@ public sealed class HoldStep
     public Action<float>? Filling { get; init; }
 
     public bool IsDone { get; internal set; }
+
+    /// <summary>Where the big bar stands in the world, when just over the control it would lie across what the control works on.</summary>
+    public Vec2? GaugePlace { get; init; }
 }
 
 /// <summary>
@@ -48,10 +51,10 @@ public sealed class HoldGauge
         });
     }
 
-    /// <summary>Shows the gauge over <paramref name="control"/>, <paramref name="done"/> of the way full.</summary>
-    public void Show(Node control, float done)
+    /// <summary>Shows the gauge over the hold's control, or at its own place, <paramref name="done"/> of the way full.</summary>
+    public void Show(HoldStep hold, float done)
     {
-        gauge.Position = control.Position + (0, Above, 0);
+        gauge.Position = hold.GaugePlace is { } place ? (place.X, place.Y, 0) : hold.Control.Position + (0, Above, 0);
         float part = Math.Clamp(done, Empty, 1);
         fill.LocalScale = (part, 1, 1);
         fill.LocalPosition = (FillStart + Art.Ui.ProgressFill.Size.X * part / 2, FillPlace.Y, 0);
@@ -87,7 +90,7 @@ public abstract partial class LevelController
         hold.Particles?.Play();
         if (hold.Clip is not null) tableItems.Play(hold.Clip);
         hold.Started?.Invoke();
-        holdGauge.Show(hold.Control, fillValue / HoldFull);
+        holdGauge.Show(hold, fillValue / HoldFull);
     }
 
     /// <summary>Lets go of the running hold; the hand comes back unless <paramref name="hint"/> is clear.</summary>
@@ -114,7 +117,7 @@ public abstract partial class LevelController
         }
         hold.Filling?.Invoke(fillValue);
         ShowProgress(fillValue + HoldStepPerFrame, full: HoldFull);
-        holdGauge.Show(hold.Control, fillValue / HoldFull);
+        holdGauge.Show(hold, fillValue / HoldFull);
     }
 
     async Step FinishHold(HoldStep hold)

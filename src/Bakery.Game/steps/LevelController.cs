@@ -17,6 +17,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     public readonly ClipPlayer tableItems = stage.tableItems;
     public readonly Particles explosion = stage.explosion;
     readonly LeftSpots leftSpots = stage.LeftSpots;
+    readonly Particles madeSparkle = stage.madeSparkle;
     public readonly AudioSource clickSound = stage.Sound(Sounds.Effects.PickUp), completion = stage.Sound(Sounds.Music.StepComplete);
     public readonly AudioSource coinsSound = stage.Sound(Sounds.Effects.Coin), itemDropSound2 = stage.Sound(Sounds.Effects.Place);
     public readonly AudioSource rubSound = stage.Loop(Sounds.Effects.Spread), mixSound = stage.Loop(Sounds.Effects.Stir);
@@ -105,6 +106,19 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     {
         explosion.Play();
         completion.Play();
+    }
+
+    /// <summary>
+    /// Lets a child see what she has just made before the step takes it away: it twinkles, and stays in view for
+    /// <paramref name="seconds"/>. Its size is left alone: many of the things made pulse, and their pulse keeps its own size.
+    /// </summary>
+    public async Step ShowMade(Node made, float seconds = 1)
+    {
+        var middle = made.TryGet<Trigger>()?.Centre ?? made.Position.XY;
+        madeSparkle.Node.Position = (middle.X, middle.Y, 0);
+        madeSparkle.Stop();
+        madeSparkle.Play();
+        await Wait.Seconds(seconds);
     }
 
     public void ResetBar()

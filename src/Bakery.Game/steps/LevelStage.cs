@@ -18,7 +18,7 @@ public sealed class LevelStage
         sounds = Add(new Node("sounds"));
         TopRow = Canvas.Add(new UiNode("top row") { Buttons.Home(home), statusSlider.Node, Coins.Node });
         tableItems = scene.Add("tableItems", new ClipPlayer());
-        scene.Add(handIndi, arrow, explosion.Node);
+        scene.Add(handIndi, arrow, explosion.Node, madeSparkle.Node);
         LeftSpots = new LeftSpots(this);
         HoldGauge = new HoldGauge(this);
     }
@@ -34,6 +34,9 @@ public sealed class LevelStage
     public Slider statusSlider { get; } = Bars.Progress(active: false);
     public Node handIndi { get; } = Hand.Create();
     public Particles explosion { get; } = Effects.Burst(at: (0, -2.6f));
+
+    /// <summary>Twinkles over a thing just made, while it is shown off.</summary>
+    public Particles madeSparkle { get; } = Effects.Sparkle();
 
     /// <summary>The rings round the spots that a painting has left, near its end.</summary>
     public LeftSpots LeftSpots { get; }

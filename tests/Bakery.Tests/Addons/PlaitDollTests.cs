@@ -135,6 +135,8 @@ public sealed class PlaitDollTests : IDisposable
         player.Overheat();
         player.Wait(2);
         Assert.Equal(0, Time.Scale);
+        // Each card shows the bowl that was being mixed, spoilt its way, and no cake tin, which the child has not seen yet.
+        SpoiltBowlShown(VibrationWorking.Instance.Burntpanel, "burnt");
         player.TapOnce("retry");
         player.Wait(1);
         Assert.Equal(1, Time.Scale);
@@ -142,9 +144,17 @@ public sealed class PlaitDollTests : IDisposable
 
         player.LetItGoCold();
         player.Wait(1);
+        SpoiltBowlShown(VibrationWorking.Instance.UnbakePanel, "frozen");
         player.TapOnce("skip");
         player.WaitForScene("CakeMaking4");
         Assert.Equal(1, player.Prefs.GetInt("Level5"));
+    }
+
+    void SpoiltBowlShown(Node panel, string spoilt)
+    {
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.DoesNotContain(panel.InChildren<Tin>(), tin => tin.Node.ActiveInHierarchy);
+        Assert.Contains(panel.Tree(), node => node.Name == spoilt && node.ActiveInHierarchy && node.Tree().Any(part => part.Name == "bowl"));
     }
 
     [Fact]

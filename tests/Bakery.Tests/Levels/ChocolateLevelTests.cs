@@ -95,6 +95,31 @@ public sealed class ChocolateLevelTests : IDisposable
         Assert.False(level4.Instance.pastry.glue.Trigger.Enabled);
     }
 
+    [Fact]
+    public void Hut_5s_star_stands_whole_through_each_of_its_three_glitters()
+    {
+        player.GoTo("level5");
+        player.MillChocolate();
+        player.Pour("jug");
+        player.Drag("bowl").DropOn("stove");
+        player.Hold("stove");
+        player.Hold("doughBtn");
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 1);
+        var level = level5.Instance;
+        var star = level.pastry.shapes[0];
+        for (int round = 0; round < 3; round++)
+        {
+            var jar = player.WaitFor("glitter");
+            player.WaitUntil(() => jar.Get<LevelDragTool>().IsOffered && level.colorTurn == round, $"the jar of round {round}");
+            // The star takes all three rounds: a later round of its own must not dim it to a see-through ghost while it is glittered.
+            Assert.Equal(1, star.Whole.Alpha);
+            player.Drag("glitter").RubOver("shape");
+        }
+        // All three done, the batter's flour comes.
+        player.WaitFor("powder");
+    }
+
     void Enter(string level, int baked)
     {
         player.Prefs.SetInt("cakeBaked", baked);

@@ -56,6 +56,28 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.True(Pan(0).Trigger.Enabled && player.Sees("leftToRightHand2"));
     }
 
+    [Fact]
+    public void The_hand_on_a_dropper_makes_it_drip_faintly_while_it_presses_and_a_real_press_drips_whole()
+    {
+        LastVisit();
+        var (first, second) = (Box.pipParent["pipette1"], Box.pipParent["pipette2"]);
+        var drips = first["drips"];
+        player.WaitUntil(() => player.Sees("piphand") && Box.piphand["finger/bar"].Renderer.Alpha > 0.5f, "the hand pressing");
+        player.Wait(0.05f);
+        Assert.True(drips.ActiveInHierarchy && drips.Get<SortingGroup>().Alpha < 1);
+        Assert.False(second["drips"].Active);
+
+        Box.startChoclte(first);
+        player.Wait(0.1f);
+        Assert.True(drips.ActiveInHierarchy && drips.Get<SortingGroup>().Alpha == 1);
+        // Let go too soon, the real drips stop, and the hand that comes back drips faintly again.
+        Box.StopChoclate(first);
+        Assert.False(drips.Active);
+        player.WaitUntil(() => player.Sees("piphand") && Box.piphand["finger/bar"].Renderer.Alpha > 0.5f, "the hand pressing again");
+        player.Wait(0.05f);
+        Assert.True(drips.ActiveInHierarchy && drips.Get<SortingGroup>().Alpha < 1);
+    }
+
     // Waited for, a colour shaker is shown the way to the dough's middle until its colour is begun, and then to a spot still plain,
     // rather than to the middle that is already coloured.
     [Fact]

@@ -59,6 +59,40 @@ sealed class EyeShadowProps
         RackHand = stage.Hint(Hand.Hold("piphand", (0.31f + Hooks[0] * 1.05f, 2.9f - RackDrop * 1.05f)));
         PanHand = stage.Hint(Hand.Drag("leftToRightHand2", PanHandFrom, Counter + (1.83f, 0.1f)));
         (RackHand.Name, PanHand.Name) = ("piphand", "leftToRightHand2");
+        Rack.Add(new DripsWhileShown(RackHand, Droppers));
+    }
+
+    /// <summary>
+    /// While the hand presses a dropper, that dropper lets its colour drip, faintly, for as long as the press lasts: a child sees that
+    /// it is the keeping pressed that makes it pour, where a still glove over the glass read as a tap.
+    /// </summary>
+    sealed class DripsWhileShown(Node hand, Node[] droppers) : Behaviour
+    {
+        const float Faint = 0.55f;
+        Node? previewed;
+
+        protected override void LateUpdate()
+        {
+            var bar = hand["finger/bar"].Renderer;
+            Node? pressed = hand.ActiveInHierarchy && bar.Alpha > 0.5f ? Nearest(hand["finger"].Position.X) : null;
+            if (previewed is not null && previewed != pressed) Stop(previewed);
+            if (pressed is null || Pouring(pressed)) return;
+            pressed[2].Active = true;
+            pressed[2].Get<SortingGroup>().Alpha = Faint;
+            previewed = pressed;
+        }
+
+        void Stop(Node dropper)
+        {
+            previewed = null;
+            dropper[2].Get<SortingGroup>().Alpha = 1;
+            // A press of the child's own keeps its drips: only the preview's are put away.
+            if (!Pouring(dropper)) dropper[2].Active = false;
+        }
+
+        static bool Pouring(Node dropper) => dropper[1].Get<RotateHelper>().Enabled;
+
+        Node Nearest(float x) => droppers.MinBy(dropper => Math.Abs(dropper.Position.X - x))!;
     }
 
     /// <summary>
@@ -94,7 +128,7 @@ sealed class EyeShadowProps
         };
         // A stream of drops, evenly apart, each falling the whole way into the pan and starting again at the tip.
         var drops = Enumerable.Range(0, Drops).Select(_ => new Node("drop", Art.Level6n.Drop, order: Order + 1, scale: 1.1f, tint: colour)).ToArray();
-        var dripping = new Node("drips", active: false) { drops };
+        var dripping = new Node("drips", active: false) { new SortingGroup(Order + 1), drops };
         var drip = new Clip("drip", loop: true);
         for (int i = 0; i < Drops; i++)
         {

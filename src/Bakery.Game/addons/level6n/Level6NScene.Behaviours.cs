@@ -23,8 +23,8 @@ static partial class Level6NScene
         }
     }
 
-    /// <summary>Where the three glittered shapes sit on the box's quilted front, in the cake's space.</summary>
-    static readonly Vec2[] ShapesOnFront = [(-1.25f, 0.5f), (0, 0.5f), (1.25f, 0.5f)];
+    /// <summary>Where the three glittered shapes sit on the box's quilted front, in the cake's space: the last stands clear of its right end.</summary>
+    static readonly Vec2[] ShapesOnFront = [(-1.12f, 0.5f), (0, 0.5f), (1.12f, 0.5f)];
 
     /// <summary>The shapes' size on the box, as they were placed in the fruit doll's kitchen.</summary>
     const float ShapeOnFront = 0.56f;

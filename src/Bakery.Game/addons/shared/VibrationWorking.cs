@@ -7,7 +7,10 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
     // whole on screen and clear of the bowl's or the jug's rim. The one warning that shows at a time hangs in the window, over the
     // machine: off the chef's face and off the treat's picture by the left drape.
     static readonly Vec2 BarPlace = (0, 345), SwitchPlace = (262, -508), WarningPlace = (0, 240);
-    const float SwitchSize = 184;
+    const float SwitchSize = 184, MachinePress = 0.45f, MachineRest = 1.1f;
+
+    // Where the run is won, as the heat game counts it: a press that ends the run is not told to let go.
+    const float Finished = 0.9f;
     static readonly Vec2 HandInset = (-40, 26);
 
     public static VibrationWorking Instance => Instances.Get<VibrationWorking>();
@@ -44,6 +47,9 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         controls.Switch.LocalPosition = SwitchPlace;
         // The hand points at the switch from below and to the right, so it is set in a little, to stay whole on screen.
         controls.Hand.LocalPosition = SwitchPlace + HandInset;
+        // The heat climbs from the middle to burning in a second of holding, so the hand presses briefly, lets up and waits, as
+        // the child must: a long press copied from it burnt the food.
+        controls.Hand["prop"][0].Clips.Clip = Hand.Hold("hold", Vec2.Zero, seconds: MachinePress, rest: MachineRest);
         controls.HotWarning.LocalPosition = WarningPlace - SwitchPlace;
         controls.ColdWarning.LocalPosition = WarningPlace - SwitchPlace;
         return controls;
@@ -55,7 +61,10 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         var whirring = mixer.Add(new ClipPlayer(Utensils.Whirring("whirring", mixer)));
         var smoke = Effects.Smoke(at: (0.2f, 1.4f));
         mixer.Add(smoke.Node);
-        return stage.Scene.Add("VibrationWorking", new VibrationWorking(Controls(stage, retry, skip))
+        var controls = Controls(stage, retry, skip);
+        // The cards show the bowl the child was mixing, its batter scorched or frozen, not a tin it has not seen yet.
+        controls.Spoils(SpoiltBowl("burnt", Color.Hex(0x6E4634)), SpoiltBowl("frozen", Color.Hex(0xA6D8F0)));
+        return stage.Scene.Add("VibrationWorking", new VibrationWorking(controls)
         {
             VibratingItem = mixer,
             WorkingSound = stage.Loop(Sounds.Effects.Mixer),
@@ -71,6 +80,17 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
                 else whirring.Stop();
             },
         });
+    }
+
+    /// <summary>The mixing bowl as the failure cards show it, its batter spoilt to the colour given, with the mixer stood in it.</summary>
+    static Node SpoiltBowl(string name, Color batter)
+    {
+        var mixer = new Node("mixer", Art.Tools.HandMixer, (0.45f, 1.35f), order: Bowl.FrontOrder + 1, scale: 0.5f, angle: -8);
+        return new Node(name, at: (0, 0.05f), scale: 0.62f)
+        {
+            Bowl.Build("bowl", (0, -0.2f), Bowl.Layer(Art.Bowl.Smooth, batter, alpha: 1)),
+            mixer,
+        };
     }
 
     public static void Replay() => Scenes.Reload();
@@ -110,8 +130,13 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         FillBars();
     }
 
+    // Whether this press has been told to let go: the hand leaves the switch as the needle nears the red, which a child whose own
+    // finger is on the switch does not see, so the voice says it then, once a press.
+    bool toldToLetGo;
+
     protected override void SetRunning(bool on)
     {
+        if (on) toldToLetGo = false;
         Running?.Invoke(on);
         if (on)
         {
@@ -130,6 +155,10 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         VibratingItem.PunchRotation(3, 0.4f);
         VibratingItem.PunchPosition((0, 0.05f));
         Blend(statusSlider.Value);
+        if (toldToLetGo || NewBar.Value < HeatControls.NearRed || statusSlider.Value >= Finished) return;
+        toldToLetGo = true;
+        level1.Instance.Say(Sounds.Voice.Oven.LetGo);
+        OvenButton.PunchRotation(8, 0.4f);
     }
 
     protected override async Step Succeed()

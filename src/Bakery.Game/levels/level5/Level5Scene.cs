@@ -23,10 +23,11 @@ static class Level5Scene
         scene.Add(Kitchen.Build(KitchenLook.Stars, Kitchen.ChefRight), Kitchen.Placemat(KitchenLook.Stars, (0, -4.4f), scale: 1.04f));
 
         var ground = Bowl.Heap(Art.Bowl.Lumpy, Chocolate).With(new SortingGroup(Bowl.ContentsOrder));
-        var water = Bowl.Layer(Art.Bowl.Liquid, Palette.Blue.Base);
+        // The water lies over the ground chocolate, clear enough to show it underneath, so that a pour is seen to fill the bowl.
+        var water = Bowl.Layer(Bowl.Layer(Art.Bowl.Liquid, Palette.Blue.Light, alpha: 0.45f));
         var melt = Bowl.Layer(Art.Bowl.Liquid, Chocolate);
         var batter = new Batter(stage, level5.MixingPlace, new("powderMove5", null, null, "milkMove5", "eggMove5", "sugarMove5"),
-            Color.Hex(0xD08C56), first: new Node("chocolate") { water, ground, melt });
+            Color.Hex(0xD08C56), first: new Node("chocolate") { ground, water, melt });
         var steam = Effects.Steam(at: (0, 0.9f));
         stage.Tool(batter.bowl.With(steam.Node), pulses: false).Add(ScaleHelper2.Pulse(0.9f));
         batter.jug.Get<Pourer>().Into = level5.BesideStove + (0, 0.1f);
@@ -145,7 +146,9 @@ static class Level5Scene
         Fruit = CakePlan.Row(DollCake.OnGown, 1.08f, 0.5f, -0.82f, -0.48f, 0.48f, 0.82f),
         Sweets = CakePlan.Row(DollCake.OnGown, 0.55f, 0.42f, -0.86f, -0.29f, 0.29f, 0.86f),
         Bows = CakePlan.Row(DollCake.OnGown, 0.8f, 0.56f, -0.62f, 0, 0.62f),
-        Sprinkles = CakePlan.Row(DollCake.OnGown, 2.92f, 0.42f, -0.5f, 0.5f),
+        // Scattered wide over the skirt on both sides of the star, where they stay plain to see, and the burst that brings them
+        // goes off there, clear of her face.
+        Sprinkles = [.. CakePlan.Row(DollCake.OnGown, 2.18f, 0.62f, -0.66f, 0.66f), .. CakePlan.Row(DollCake.OnGown, 1.6f, 0.6f, -0.86f, 0.86f)],
         Charms = CakePlan.Row(DollCake.OnGown, 1.8f, 0.46f, -0.72f, 0.72f),
         Sponge = Palette.Cocoa,
     };

@@ -21,6 +21,8 @@ public sealed partial class level5
     public HoldStep StoveHold => field ??= new()
     {
         Control = stove, Sound = stoveSOund, Then = stoveDone, Filling = ShowMelting,
+        // Beside the stove, on the bare mat: over it, the bar would lie across the bowl.
+        GaugePlace = StovePlace + (-2.65f, -0.1f),
         Started = () =>
         {
             Burner.Light(true);

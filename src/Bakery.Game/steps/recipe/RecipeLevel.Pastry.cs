@@ -56,6 +56,8 @@ public abstract partial class RecipeLevel
         if (!Reveal(piece, Round.Pieces, jar, pastry.GlitterSound, jar[0].Particles, tip: Pastry.JarTip)) return;
         jar.Angle = 0;
         MarkShape(NoShape);
+        // The shape just glittered twinkles while the jar goes, so that a child sees it finished before the next.
+        StartRoutine(ShowMade(Round.Layer.Parent!));
         Round.Layer.Whole.MaskInteraction = MaskInteraction.None;
         Round.Guide?.Hide();
         Round.Glue?.Hide();
@@ -132,10 +134,13 @@ public abstract partial class RecipeLevel
         for (int i = 0; i < pastry.Rounds.Length; i++)
         {
             var (shape, size) = (pastry.Rounds[i].Layer.Parent!, shapeSizes[i]);
+            // A shape that takes several rounds is marked once, by its first: its later rounds would dim it while it is glittered,
+            // a see-through ghost of a cookie.
+            if (FirstRoundOf(shape) != i) continue;
             shape.StopTweens();
             shape.Scale = size;
             shape.Whole.Alpha = round == NoShape || i <= round ? 1 : WaitingShape;
-            if (i == round) Swell(shape, size);
+            if (round != NoShape && pastry.Rounds[round].Layer.Parent == shape) Swell(shape, size);
         }
     }
 
@@ -144,6 +149,13 @@ public abstract partial class RecipeLevel
         shape.ValueTo(0, 1, ShapeBeat, t => shape.Scale = size * (1 + ShapeSwell * MathF.Sin(t * MathF.Tau)), loop: Loop.Repeat);
 
     float[]? shapeSizes;
+
+    int FirstRoundOf(Node shape)
+    {
+        int first = 0;
+        while (pastry.Rounds[first].Layer.Parent != shape) first++;
+        return first;
+    }
 
     Step cutShape() => CutShapes(pastry.doughcake2, pastry.itemsShadow, pastry.shapes, then: AfterCutting);
 
