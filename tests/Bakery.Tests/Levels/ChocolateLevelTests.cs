@@ -98,14 +98,7 @@ public sealed class ChocolateLevelTests : IDisposable
     [Fact]
     public void Hut_5s_star_stands_whole_through_each_of_its_three_glitters()
     {
-        player.GoTo("level5");
-        player.MillChocolate();
-        player.Pour("jug");
-        player.Drag("bowl").DropOn("stove");
-        player.Hold("stove");
-        player.Hold("doughBtn");
-        player.Drag("roller").RubOver("doughCake");
-        player.Place("pot", 1);
+        Level5Road.ToTheStar(player);
         var level = level5.Instance;
         var star = level.pastry.shapes[0];
         for (int round = 0; round < 3; round++)

@@ -128,12 +128,7 @@ public sealed class PreparationTests : IDisposable
     public void APressOnThePanWhileTheBowlIsWantedShakesItAndTheHandCarriesTheBowlAgain()
     {
         Enter("DoughMaking");
-        player.FillBowl();
-        player.Drag("spoon").RubOver("bowl");
-        player.CutAndBlend(fruits: 4);
-        player.Drag("creamCrusher").HoldOn("creamform");
-        foreach (string thing in new[] { "creamform", "MilkJug", "Sugar", "powder1", "powder2" }) player.Drag(thing).DropOn("creambowl");
-        player.WaitUntil(() => player.Find("frypan").Position.IsAt((-2.3f, -3.35f)), "the pan");
+        ToThePan();
         player.Wait(1);
 
         var pan = player.Find("frypan");
@@ -174,12 +169,7 @@ public sealed class PreparationTests : IDisposable
     public void AfterTheStoveTheSpoonIsTakenWhereItShowsWithoutSliding()
     {
         player.World.Load("DoughMaking");
-        player.FillBowl();
-        player.Drag("spoon").RubOver("bowl");
-        player.CutAndBlend(fruits: 4);
-        player.Drag("creamCrusher").HoldOn("creamform");
-        foreach (string thing in new[] { "creamform", "MilkJug", "Sugar", "powder1", "powder2" }) player.Drag(thing).DropOn("creambowl");
-        player.WaitUntil(() => player.Find("frypan").Position.IsAt((-2.3f, -3.35f)), "the pan");
+        ToThePan();
         player.Drag("creambowl").DropOn("frypan");
         player.Drag("frypan").DropOn("stove");
         player.RunAppliance("stoveButton");
@@ -440,5 +430,16 @@ public sealed class PreparationTests : IDisposable
     {
         act(player.World.Camera.WorldToScreen(at));
         player.Wait(0.1f);
+    }
+
+    // The doll cake's batter, fruit and cream made, and the pan come to the counter for the cream.
+    void ToThePan()
+    {
+        player.FillBowl();
+        player.Drag("spoon").RubOver("bowl");
+        player.CutAndBlend(fruits: 4);
+        player.Drag("creamCrusher").HoldOn("creamform");
+        foreach (string thing in new[] { "creamform", "MilkJug", "Sugar", "powder1", "powder2" }) player.Drag(thing).DropOn("creambowl");
+        player.WaitUntil(() => player.Find("frypan").Position.IsAt((-2.3f, -3.35f)), "the pan");
     }
 }

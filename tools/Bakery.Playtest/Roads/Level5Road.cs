@@ -5,14 +5,7 @@ sealed class Level5Road() : Road("level5")
     public override void Play(Player player)
     {
         int coins = player.Prefs.GetInt("TotalCoins");
-        player.GoTo("level5");
-        player.MillChocolate();
-        player.Pour("jug");
-        player.Drag("bowl").DropOn("stove");
-        player.Hold("stove");
-        player.Hold("doughBtn");
-        player.Drag("roller").RubOver("doughCake");
-        player.Place("pot", 1);
+        ToTheStar(player);
         player.Glitter();
         player.Pour("powder", "milk", "egg", "sugar");
         player.StirAndWhisk();
@@ -27,5 +20,18 @@ sealed class Level5Road() : Road("level5")
         player.TapOnce("next");
         player.WaitForScene("level6");
         player.Expect(player.Prefs.GetInt("cakeBaked") == 6, "a fresh start of the next level");
+    }
+
+    /// <summary>From the huts to the star cookie, cut and waiting for its glitters.</summary>
+    public static void ToTheStar(Player player)
+    {
+        player.GoTo("level5");
+        player.MillChocolate();
+        player.Pour("jug");
+        player.Drag("bowl").DropOn("stove");
+        player.Hold("stove");
+        player.Hold("doughBtn");
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 1);
     }
 }
