@@ -126,6 +126,7 @@ public abstract class HeatGame : Behaviour
     {
         StopRun();
         ending?.Stop();
+        // A retry is a fresh attempt, and waits for its first press like the first one: so it clears the switch's last release too.
         (ending, isDone, isRelease) = (null, false, false);
         FillBars();
         ShowBars();

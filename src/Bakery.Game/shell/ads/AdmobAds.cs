@@ -13,8 +13,15 @@ public sealed class AdmobAds : Behaviour
 
     public void ShowBannerAd()
     {
-        BannerAsked.Invoke();
-        bannerview?.Show();
+        try
+        {
+            BannerAsked.Invoke();
+            bannerview?.Show();
+        }
+        catch (Exception error)
+        {
+            App.Log(error.Message);
+        }
     }
 
     public void RemoveBannerAd()
@@ -26,8 +33,16 @@ public sealed class AdmobAds : Behaviour
     public void showInterStetialAds()
     {
         if (Prefs.GetInt("FSelection") != 0) return;
-        if (interstitial is { IsReady: true } && !FullScreenAd.IsShowing) FullScreenAd.ShowInterstitial();
-        RequestInterstitial();
+        try
+        {
+            // One full-screen advert at a time: a second over the first left a child two close buttons to find.
+            if (interstitial is { IsReady: true } && !FullScreenAd.IsShowing) FullScreenAd.ShowInterstitial();
+            RequestInterstitial();
+        }
+        catch (Exception error)
+        {
+            App.Log(error.Message);
+        }
     }
 
     public void RequestBanner()

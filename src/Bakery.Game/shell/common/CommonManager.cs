@@ -79,6 +79,7 @@ public static partial class CommonManager
         return ac;
     }
 
+    // Through the one purse of the game: a count stops at the largest whole number, and one taken below none reads as none.
     public static void AddCoins(int n) => CoinPurse.Add(n, CoinKey);
     public static void RemoveCoins(int n) => AddCoins(-n);
 
