@@ -101,6 +101,37 @@ public class CleaningTests
         Assert.Empty(Rings());
     }
 
+    // The glass rings each thing still to find; a thing is found where the glass or the finger that holds it is let go, and
+    // its ring goes with it.
+    [Fact]
+    public void TheGlassRingsWhatIsLeftToFindAndFindsUnderTheGlassOrTheFinger()
+    {
+        Node[] things = [.. new[] { -2f, 2f }.Select(x => room.Thing(x, 2).With(new CanvasGroup()))];
+        var glass = room.Thing(0, -5);
+        var step = new CleanToolSetup
+        {
+            progress = Progress(), cleanId = CleanTool.Zoom, dust = things, hitValue = 1, defaultStart = true, OnComplete = [room.Complete],
+        };
+        glass.With(step).Dragged(step.BeginDrag, step.onDragShamp, step.EndDragZoom, step.EndDrag);
+        room.Start();
+        room.Wait(0.5f);
+        Node[] Rings() => [.. things[0].Parent!.Children.Where(node => node.Name == "left" && node.Active)];
+        Assert.Equal(2, Rings().Length);
+
+        // Let go with the glass over the first.
+        room.Drag(glass, things[0].Position.XY);
+        room.Wait(0.3f);
+        Assert.Equal((false, true), (things[0].Active, things[1].Active));
+        Assert.True(Assert.Single(Rings()).Position.IsAt(things[1].Position), "the ring left stands round the thing left");
+
+        // Held by its handle, the glass hangs off the finger: the thing under the finger is found all the same.
+        room.Hold(glass, things[1].Position.XY);
+        glass.Position += (1.5f, 1.5f, 0);
+        step.EndDragZoom();
+        Assert.False(things[1].Active);
+        Assert.Empty(Rings());
+    }
+
     [Fact]
     public void ACrumbFallsOnTheFifthStrokeAndIsGoneASecondLater()
     {

@@ -77,10 +77,14 @@ sealed partial class BakeScene
         var crack = shell.Add(frame.Wire(new MyClickControl
         {
             sprs = [Art.School.Bake.EggChipped, Art.School.Bake.EggCracked, Art.School.Bake.EggOpen], defaultStart = true,
-            OnComplete = [yolk.Show, station.Add(Later(0.5f, egg.Show, () => frame.Play(Sounds.Effects.Plop), frame.Next)).Show],
+            OnComplete = [frame.Hand.ForgetHand, yolk.Show, station.Add(Later(0.5f, egg.Show, () => frame.Play(Sounds.Effects.Plop), frame.Next)).Show],
         }));
         egg.WhenShown(() => frame.Reveal.PlayAt(bowl), () => shell.ScaleTo(0, 0.5f, Ease.InBack, delay: 0.4f));
-        shell.Add(new Button(crack.MyClick, () => frame.Play(Sounds.Effects.EggCrack), () => shell.PunchRotation(14, 0.6f)));
+        // The glove taps the egg, and taps it again as soon as a crack is made, until it opens: a child who saw one crack took the
+        // egg for done and waited.
+        shell.WhenShown(() => frame.Hand.ShowTap(shell));
+        shell.Add(new Button(crack.MyClick, () => frame.Play(Sounds.Effects.EggCrack), () => shell.PunchRotation(14, 0.6f),
+            () => frame.Hand.TryGet<WayHint>()?.Soon()));
     }
 
     void Milk()

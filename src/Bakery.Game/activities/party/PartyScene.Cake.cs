@@ -157,11 +157,14 @@ sealed partial class PartyScene
         static Node Silent(string name, Sprite icon, Vec2 at, Action press) => Buttons.Face(name, icon, at).With(new Button(press));
     }
 
-    /// <summary>Where on the cake's top a candle may stand, in the cake's units, clear of the topper's place in the middle.</summary>
-    static readonly Vec2[] CandlePlaces = [(-150, 150), (150, 150), (100, 128), (-100, 128), (-50, 112), (50, 112)];
+    /// <summary>
+    /// Where on the cake's top a candle may stand, in the cake's units, clear of the topper, which is as wide as the middle of the
+    /// top: candles in front of the crown and beside each other's flames looked piled on it.
+    /// </summary>
+    static readonly Vec2[] CandlePlaces = [(-150, 150), (150, 150), (-116, 104), (116, 104), (-100, 128), (100, 128)];
 
     /// <summary>How far apart candles stand at least, and how far below a candle's middle it stands, in the cake's units.</summary>
-    const float CandleGap = 50, CandleFoot = 56;
+    const float CandleGap = 56, CandleFoot = 56;
 
     void LightCandles()
     {

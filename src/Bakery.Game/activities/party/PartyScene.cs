@@ -166,12 +166,14 @@ sealed partial class PartyScene
     /// <summary>Calls a find once the held glass has stayed within reach of a thing for a moment.</summary>
     sealed class Dwelling(Node[] things, float reach, Action found) : Behaviour
     {
-        const float Seconds = 0.6f;
+        // Short, so that the glass held over a sprinkle finds it at once, yet one swept past others on its way does not.
+        const float Seconds = 0.2f;
         float over;
 
         protected override void Update()
         {
-            bool near = Input.Primary.Held && Array.Exists(things, thing => thing.Active && Node.getDistance(thing) < reach);
+            bool near = Input.Primary.Held && Array.Exists(things, thing => thing.Active
+                && (Node.getDistance(thing) < reach || Vec2.Distance(Input.WorldPosition, thing.Position.XY) < reach));
             over = near ? over + Time.Delta : 0;
             if (over < Seconds) return;
             over = 0;

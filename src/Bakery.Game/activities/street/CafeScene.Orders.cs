@@ -39,6 +39,8 @@ sealed partial class CafeScene
 
         // The icing lands where the child sees the bag's nozzle, not where the swirl's middle would be under her finger.
         (manager.levelMode, manager.runObj, manager.dragObjs, manager.fromWhereTaken) = ("Can", ghost, [bag], true);
+        // The glove takes the bag by its body, the thing a child takes, with the swirl hanging off its nozzle.
+        manager.grabBy = bag["bag"].Add(new UiNode("body", at: (0, 180)));
         manager.group0EndObjs = [.. Enumerable.Range(0, 4).Select(i =>
         {
             var swirl = new UiNode("swirl", Art.School.Cafe.IcingSwirl, active: false).WhenShown(() => frame.Play(Sounds.Effects.Piping));

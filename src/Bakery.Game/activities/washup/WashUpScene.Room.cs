@@ -34,7 +34,9 @@ sealed partial class WashUpScene
             MinuteStick = ClockHand(clock, 0.8f, 0.9f, Palette.Blue.Outline),
             secondStick = ClockHand(clock, 0.4f, 1, Palette.Red.Base),
             CleanObjects = [], cleaningOrder = "0121236", soundStartIndex = AudioManager.FirstCleaningTool,
-            onCompleteCleaning = [frame.Next],
+            // The clean room shines with a sparkle and its sound as the polisher finishes, as the tin does: the grade went straight
+            // on, with no moment to see that the room was done.
+            onCompleteCleaning = [() => frame.Reveal.PlayAt(room), frame.Next],
         }));
         var table = LayTheTable(room, manager);
         MakeAMess(room, manager);

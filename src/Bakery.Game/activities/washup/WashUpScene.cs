@@ -70,6 +70,8 @@ sealed partial class WashUpScene
             // which stayed, while the bar filled from the flour beside them.
             dust = crumbs, dustGroup = flour, dustGroup1 = [.. flour, .. prints], dustGroup2 = prints, activities = [], defaultStart = true,
             soundIndex = AudioManager.NumberOf(Sounds.Effects.Scrub), isParticleOnType = true,
+            // Let go, the tool goes back beside the tray: one left wherever it was dropped lay over the flour it was to brush.
+            isResetPosition = true,
             cleanParticle = tool.Flecks(Art.Effects.Puff, Color.White, at: (0, -80), rate: 26, gravity: 4),
         }));
         tool.Dragged(step.BeginDragObj, step.DragObj, step.EndDragObj);

@@ -64,6 +64,7 @@ public abstract partial class CleanTool : ToolStep
     {
         if (dust.Length == 0 && shamppastParent is not null) shampPastes = [.. shamppastParent.Children];
         base.ShowTool();
+        if (cleanId == Zoom) progress.MarkFinds(dust);
     }
 
     public override void BeginDrag()

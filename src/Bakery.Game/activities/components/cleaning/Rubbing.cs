@@ -117,14 +117,28 @@ public sealed class Rubbing
     {
         foreach (var piece in pieces)
         {
-            if (IsDone || !piece.Active || glass.getDistance(piece) >= reach) continue;
+            // The finger that holds the glass finds too: a child who holds the glass by its handle puts her finger, not the lens,
+            // where the glove let go, and saw nothing happen there.
+            bool over = glass.getDistance(piece) < reach || Input.Primary.Held && Vec2.Distance(Input.WorldPosition, piece.Position.XY) < reach;
+            if (IsDone || !piece.Active || !over) continue;
             piece.Hide();
             step.PlayReveal(piece);
             Set(Share + 1f / pieces.Length);
             Bar.loader.Show();
             // The glove leads on to the next piece that is still hidden about, for a child who waits.
             if (!IsDone && Array.Find(pieces, other => other.Active) is { } next) step.hand.ShowWay(glass, next);
+            MarkFinds(pieces);
         }
+    }
+
+    /// <summary>
+    /// Rings the small things that are still to be found, so that a child sees which they are: one who was told to find
+    /// sprinkles took the glove's way for a sweep over the face, and the sprinkles for the hair's own clips.
+    /// </summary>
+    public void MarkFinds(Node[] pieces)
+    {
+        if (IsDone) rings.Clear();
+        else rings.Mark(pieces, piece => piece.Active);
     }
 
     public void Set(float share) => Bar.Set(Share = share);

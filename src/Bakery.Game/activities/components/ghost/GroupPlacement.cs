@@ -52,8 +52,13 @@ public abstract class GroupPlacement : GhostStep
 
     public void DoHandAnim()
     {
-        if (HandGoal is { } place) ShowHand(dragObjs[0], place);
+        if (HandGoal is { } place) ShowHand(dragObjs[0], place, grab: GrabOf(dragObjs[0]));
     }
+
+    /// <summary>Where the glove takes hold of the first thing, if not at its pivot: the piping bag by its body.</summary>
+    public Node? grabBy;
+
+    Node? GrabOf(Node obj) => obj == dragObjs[0] ? grabBy : null;
 
     /// <summary>Where the hand leads the first thing.</summary>
     protected virtual Node? HandGoal => endObjs.Concat(group0EndObjs).FirstOrDefault();
@@ -74,7 +79,7 @@ public abstract class GroupPlacement : GhostStep
 
     public void EndDragGroup()
     {
-        if (curGId is { } group && FirstFreeWithin(hitValue, runObj, slots[group], isPlaced[group]) is >= 0 and var i && IsOpen(group))
+        if (curGId is { } group && FreeUnderDrop(group) is >= 0 and var i && IsOpen(group))
         {
             isPlaced[group][i] = true;
             if (!ItemStays) curObj!.Hide();
@@ -85,6 +90,18 @@ public abstract class GroupPlacement : GhostStep
             EndCheck();
         }
         DropGhost();
+    }
+
+    /// <summary>
+    /// The free place that the ghost is let go over. A ghost carried from where it was taken also lands where the finger lets go:
+    /// children held the piping bag by its body, put it over a cupcake, and the swirl that hung off its nozzle missed.
+    /// </summary>
+    int FreeUnderDrop(int group)
+    {
+        int i = FirstFreeWithin(hitValue, runObj, slots[group], isPlaced[group]);
+        for (int j = 0; i < 0 && fromWhereTaken && j < slots[group].Length; j++)
+            if (!isPlaced[group][j] && Vec2.Distance(Input.WorldPosition, slots[group][j].Position.XY) < hitValue) i = j;
+        return i;
     }
 
     /// <summary>Picks up the object itself, without a ghost.</summary>
@@ -134,7 +151,7 @@ public abstract class GroupPlacement : GhostStep
                 || group >= slots.Length || !IsOpen(group)) continue;
             if (Array.IndexOf(isPlaced[group], false) is >= 0 and var free)
             {
-                ShowHand(obj, slots[group][free]);
+                ShowHand(obj, slots[group][free], grab: GrabOf(obj));
                 return;
             }
         }
