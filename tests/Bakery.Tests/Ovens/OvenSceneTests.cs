@@ -54,6 +54,26 @@ public sealed class OvenSceneTests
     }
 
     [Fact]
+    public void ATwoDeckOvenShowsAFaintTinWhereEachTinGoesUntilItIsIn()
+    {
+        using var player = Visit("CakeMaking4", "level4");
+        player.WaitForScene("CakeMaking4");
+        var oven = CakeMakingManager4.Instance;
+        for (int i = 0; i < 2; i++)
+        {
+            player.WaitUntil(() => player.Sees("handIndi") && player.CanPress("Bowl"), "the hand at the bowl");
+            player.Drag("Bowl").DropOn(new Vec2(1.57f, -3.8f));
+            player.WaitFor("tin");
+            Assert.Equal([i == 0, i == 1], oven.PlaceMarks.Select(mark => mark!.Active));
+            var tin = oven.Shapes[i].Tin;
+            player.Drag("tin").DropOn(oven.PlaceMarks[i]!.Position.XY);
+            player.Wait(1);
+            Assert.False(oven.PlaceMarks[i]!.Active);
+            Assert.True(Vec2.Distance(tin.Position.XY, oven.PlaceMarks[i]!.Position.XY) < 0.05f, $"tin {i} settles at {tin.Position}, its mark is at {oven.PlaceMarks[i]!.Position}");
+        }
+    }
+
+    [Fact]
     public void ATinGoesOnlyIntoTheCavityWhoseDoorIsOpen()
     {
         using var player = Visit("CakeMaking4", "level4");

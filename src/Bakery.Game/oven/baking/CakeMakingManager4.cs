@@ -10,6 +10,12 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
     /// <summary>The tins in the order in which they come, each with its place in the oven.</summary>
     public required (Node Tin, Shelf Shelf)[] Shapes { get; init; }
 
+    /// <summary>
+    /// A faint tin at each tin's place in a two-deck oven, shown while that tin is to go in: children followed a still picture of
+    /// the hand's carry, caught on its way up past the lower deck, and let go there.
+    /// </summary>
+    public Node?[] PlaceMarks { get; init; } = [];
+
     public required OvenTimer Timer { get; init; }
 
     /// <summary>How many tins are in the oven.</summary>
@@ -32,6 +38,7 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
     public override void OvenTouch(Node tin, Node oven)
     {
         var shelf = PlaceFor(tin, oven);
+        foreach (var mark in PlaceMarks) mark?.Hide();
         base.OvenTouch(tin, oven);
         Settle(tin, shelf);
         if (Scenes.Active == "CakeMakingL3") App.Log($"ince = {BowlCount}");
@@ -108,6 +115,8 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
         else foreach (var door in Oven.Doors) door.Open();
         // A tin goes in where it is dropped: only the cavity of its own shelf takes it, and the hand points there.
         Oven.Admits(TinsToFill > 0 ? FreePlace().Place : null);
+        if (TinsToFill > 0 && Array.FindIndex(Shapes, shape => shape.Shelf == FreePlace()) is var next and >= 0 && next < PlaceMarks.Length)
+            PlaceMarks[next]?.Show();
     }
 
     protected override void TinOut()

@@ -123,7 +123,19 @@ public static class OvenScenes
         scene.Add("manager", new CakeMakingManager4(stage)
         {
             Shapes = [.. tins.Select(tin => (stage.Place(shape("tin", tin.Colour)), tin.Shelf))], Timer = timer,
+            PlaceMarks = oven.Doors.Length == 2 && tins.Length == 2 ? [.. tins.Select(tin => PlaceMark(oven, shape("place", tin.Colour), tin.Shelf))] : [],
         });
+    }
+
+    static Node PlaceMark(OvenProp oven, Tin tin, Shelf shelf)
+    {
+        var mark = tin.Node;
+        mark.Get<SortingGroup>().Order = OvenProp.InsideOrder - 1;
+        foreach (var picture in mark.InChildren<SpriteRenderer>()) picture.Color = picture.Color.WithAlpha(picture.Color.A * 0.35f);
+        oven.Inside.Add(mark);
+        (mark.LocalPosition, mark.LocalScale) = (shelf.Place, Vec3.All(shelf.Scale));
+        mark.Hide();
+        return mark;
     }
 
     // The failure panels show what was in this oven, in its own batter.
