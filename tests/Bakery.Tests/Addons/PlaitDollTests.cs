@@ -150,7 +150,7 @@ public sealed class PlaitDollTests : IDisposable
         Assert.Equal(1, player.Prefs.GetInt("Level5"));
     }
 
-    void SpoiltBowlShown(Node panel, string spoilt)
+    static void SpoiltBowlShown(Node panel, string spoilt)
     {
         Assert.True(panel.ActiveInHierarchy);
         Assert.DoesNotContain(panel.InChildren<Tin>(), tin => tin.Node.ActiveInHierarchy);
