@@ -17,6 +17,7 @@ public abstract class ActivityStep : Behaviour
     public Node? moreBtn;
     public Node? hAd;
 
+    // The settings panel is one and the same in every school scene, so it is not looked up by its name in each step.
     protected virtual SettingsManager Sound => SettingsManager.Instance;
 
     /// <summary>Shows the buttons that end a level. It stores no progress: <see cref="SceneActivity"/> does that.</summary>

@@ -22,7 +22,7 @@ sealed partial class PantryScene
             frame.Grounded(new UiNode("berry", Art.Ingredients.Strawberry, at, scale: 0.9f, tag: "berry")).Popping())];
         var gatherer = frame.Wire(new DragAndDropWithToolManager
         {
-            DragTool = scoop, ToolGrab = handle, hitObjOnTool = carried, DragObjects = items, ItemSeparator = ["3"],
+            DragTool = scoop, ToolGrab = handle, ToolHit = scoop["cup"], hitObjOnTool = carried, DragObjects = items, ItemSeparator = ["3"],
             DragHit = [basket], DragEndObjects = [.. basket["fruit"].Children], countTxt = SchoolFrame.Counter(station, "0/3"),
             onCompleteDrag = [frame.Next, Keepsake(Basket(filled: true), x: -105, scale: 0.4f, foot: 146, after: 0.2f)],
         });

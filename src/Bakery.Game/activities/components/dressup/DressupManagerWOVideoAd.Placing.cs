@@ -102,6 +102,7 @@ public sealed partial class DressupManagerWOVideoAd
                 ShowPicture(part, prop);
             }
             if (modelPartsDummy.ElementAtOrDefault(part) is { } dummy) KeepLook(part, dummy);
+            // The extra image's dummy keeps the same look as the part's, or it would show the old choice under the new one.
             if (extraDummyies.ElementAtOrDefault(part) is { } extraDummy) KeepLook(part, extraDummy);
         }
     }
@@ -134,6 +135,7 @@ public sealed partial class DressupManagerWOVideoAd
         if (dummy is not null)
         {
             WipeIn(part, image, dummy);
+            // The extra wipes in with its part, a colour part's too: it always shows what its part shows, never a fill of 0.
             if (extras.Length > 0) WipeIn(part, extras[part], extraDummyies[part]);
         }
         else if (!dressPartIds.Contains(part))
@@ -174,10 +176,25 @@ public sealed partial class DressupManagerWOVideoAd
     }
 
     /// <summary>Hides a dummy with the part's present look, ready for the next change.</summary>
+    /// <remarks>
+    /// The updates of the two fills are the wipe's own value tween (<see cref="WipeIn"/>), for the part and its extra alike, and
+    /// the extra's dummy is kept by the same two steps as the part's.
+    /// </remarks>
     void KeepLook(int part, Node dummy)
     {
-        if (colorPartIds.Contains(part)) dummy.SetColor(modelParts[part].GetColor());
-        else dummy.ChangSprite(modelParts[part].GetSprite());
+        if (colorPartIds.Contains(part)) HideDummyColor(part, dummy);
+        else HideDummy(part, dummy);
+    }
+
+    void HideDummy(int part, Node dummy)
+    {
+        dummy.ChangSprite(modelParts[part].GetSprite());
+        dummy.Hide();
+    }
+
+    void HideDummyColor(int part, Node dummy)
+    {
+        dummy.SetColor(modelParts[part].GetColor());
         dummy.Hide();
     }
 }

@@ -67,7 +67,7 @@ public sealed class DragAndDropWithToolManager : Sorter
         if (curSpr is not null || Passed(from, to) is not { } item) return;
         // The glove grabs the tool, which now carries the item, rather than the place where the item was: a glove that grabs at
         // nothing cannot be followed. It shows the way after every pick, and not only the first, for a child who lets go.
-        if (TutorialMode) ShowWay(DragHit[0]);
+        ShowWay(DragHit[0]);
         (isFirst, curSpr) = (true, item.GetSprite());
         item.Hide();
         hitObjOnTool.SetSprite(curSpr, CarriedRatio, true);

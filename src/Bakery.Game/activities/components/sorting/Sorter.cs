@@ -27,6 +27,7 @@ public abstract class Sorter : ActivityStep
     public Particles? StarParticle { get => rewP; set => rewP = value; }
     public int TotalDragItems { get; private set; }
     public int CompletedItems { get; protected set; }
+    // Worked out from the two counts rather than kept as a third, which could drift from them; nothing reads it to decide.
     public int RemainingItems => TotalDragItems - CompletedItems;
 
     /// <summary>Locks the items, names each by its target and index, and names the targets by their numbers.</summary>
