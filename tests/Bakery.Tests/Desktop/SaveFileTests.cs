@@ -164,7 +164,9 @@ public sealed class SaveFileTests : IDisposable
         File.Delete(taken);
         Assert.True(SpinWait.SpinUntil(() => File.Exists(folder["taken/save.json"]), TimeSpan.FromSeconds(10)));
         Assert.Contains("\"coins\": 5", File.ReadAllText(folder["taken/save.json"]));
-        Assert.Equal(2, log.Count);
+        // The line that says so follows the write, a moment after the file is seen.
+        Assert.True(SpinWait.SpinUntil(() => log.Count == 2, TimeSpan.FromSeconds(10)));
+        Assert.Contains("is written again", log[1]);
     }
 
     [Fact]
