@@ -18,9 +18,9 @@ public sealed class AdmobAds : Behaviour
             BannerAsked.Invoke();
             bannerview?.Show();
         }
-        catch (Exception error)
+        catch (Exception)
         {
-            App.Log(error.Message);
+            // A banner that cannot show (none loaded yet) is no fault of the run: it is passed over without a word.
         }
     }
 
@@ -47,6 +47,7 @@ public sealed class AdmobAds : Behaviour
 
     public void RequestBanner()
     {
+        // A second request replaces the banner: a view left behind would stay on screen under the new one.
         bannerview?.Node.Destroy();
         bannerview = BannerView.Request(Unit(App.Settings.BannerId));
         ShowBannerAd();
