@@ -136,6 +136,20 @@ public sealed class ShapeStepsTests : IDisposable
         Assert.Equal(gone, shapes.Select(shape => shape.LocalPosition));
     }
 
+    [Fact]
+    public void Once_the_last_shape_is_glued_the_glue_left_unlocked_asks_the_hand_for_nothing()
+    {
+        RollDough();
+        player.Place("pot", 3);
+        player.Glue();
+        player.Wait(5);
+        // The glue stays unlocked out of view after its third shape; a child waiting then has the hand read its row, which once
+        // looked for a fourth shape.
+        var glue = level2.Instance.pastry.glue.Get<LevelDragTool>();
+        Assert.Equal(3, level2.Instance.glueCount);
+        Assert.Null(glue.Hint);
+    }
+
     void RollDough()
     {
         // Past the oven, the fruit doll's second half begins with the dough.

@@ -12,7 +12,8 @@ public abstract class RecipeDragTool : LevelDragTool
         (_, "grander") => Stir(restTilt: 0, BowlHint, Batter.bowlCollider).And(release: Node[0].Hide),
         (_, "roller") => Carry(null, Pastry.doughcake),
         ("pot", _) => TakenAnywhereOnSheet(Item(Pastry.itemsShadow).And(LogPot)),
-        (_, "glue") => Glue(Pastry.shapes[RecipeLevel.Current.glueCount]),
+        // After the last shape the glue stays unlocked, out of view, with no shape left to glue: it has no rule of its own then.
+        (_, "glue") when RecipeLevel.Current.glueCount < Pastry.shapes.Length => Glue(Pastry.shapes[RecipeLevel.Current.glueCount]),
         // The hand's root is its fingertip, so it rubs on the round itself, not above and beside it where the middle of the glove would be.
         (_, "glitter") => Tilted(Paint(RecipeLevel.Current.Round.Layer.Position, Pastry.JarTip), inHand: -100),
         // The hand rubs where there is still cream to spread, which follows a cake that shrinks from tier to tier; else on the cake
