@@ -260,34 +260,45 @@ public sealed class PlaitDollTests : IDisposable
         Assert.Equal([-10.5f, -4, -4, -13], drawn);
     }
 
-    // The hand once let the knife go mid-board, right of the arrows; a child follows the hand, and the arrows are where she cuts.
-    [Fact]
-    public void The_hand_takes_the_knife_onto_the_arrows_as_drawn_and_a_stroke_down_them_cuts_a_strand()
+    // A child drew the knife across the strands again and again and nothing was cut: only rubbing along the arrows cut. Now the
+    // hand draws the knife across the strand to cut, and one stroke across it, at a finger's pace, cuts it there and then.
+    [Theory]
+    [InlineData(-1.2f, 0)]
+    [InlineData(-1.2f, -0.7f)]
+    [InlineData(0, -1.8f)]
+    public void The_hand_draws_the_knife_across_a_strand_and_one_stroke_across_it_cuts_it_at_once(float dx, float dy)
     {
         Enter("Level5N", ("Level5", 1));
         Manager.Dough1.Hide();
         Manager.RollerWorking3();
         player.Drag("roller").RubOver("doughCake3");
-        Pointing? way = null;
-        player.WaitUntil(() => (way = player.World.Roots.Select(Hand.Shows).FirstOrDefault(shown => shown is { Gesture: Bakery.Game.Gesture.Drag }))
+        Pointing? shown = null;
+        player.WaitUntil(() => (shown = player.World.Roots.Select(Hand.Shows).FirstOrDefault(hand => hand is { Gesture: Bakery.Game.Gesture.Drag }))
             is not null, "the hand with the knife");
-        var (knife, arrows) = (Manager.knife, Manager.ArrowsParent.Children.Where(child => child.Name == "arrow").ToArray());
-        Assert.True(Inside(knife, way!.Value.At), $"the hand grabs at {way.Value.At}");
-        var to = way.Value.To;
-        Assert.True(arrows.Any(arrow => Inside(arrow, to)) && to.Y < arrows[0].Position.Y && to.Y > arrows[^1].Position.Y,
-            $"the knife is let go at {to}, the arrows stand at {string.Join(", ", arrows.Select(arrow => arrow.Position.XY))}");
+        var (knife, strand) = (Manager.knife, Manager.DoughPartsParent[0]);
+        Assert.True(Inside(knife, shown!.Value.At), $"the hand grabs at {shown.Value.At}");
+        Assert.True(Inside(strand, shown.Value.To), $"the knife is let go at {shown.Value.To}, the strand lies at {strand.Position.XY}");
 
-        // Taken where the hand takes it and drawn once down the arrows, at a finger's pace.
         var camera = player.World.Camera;
-        player.Press(camera.WorldToScreen(way.Value.At));
-        // Held, the hand rubs on the arrows.
+        player.Press(camera.WorldToScreen(shown.Value.At));
         player.Wait(0.1f);
+        // Held, the hand rubs across the strand.
         var rub = Hand.Shows(Manager.BoardHand);
-        Assert.True(rub is { Gesture: Bakery.Game.Gesture.Rub } && Vec2.Distance(rub.Value.At, Manager.Cut.Column.XY) < 0.05f, $"the rub is at {rub?.At}");
-        player.MoveTo(() => camera.WorldToScreen(arrows[0].Position.XY + (0, 0.4f)));
-        int before = Manager.Cut.partCounter;
-        player.MoveTo(() => camera.WorldToScreen(arrows[^1].Position.XY - (0, 0.4f)));
-        Assert.Equal(before + 1, Manager.Cut.partCounter);
+        Assert.True(rub is { Gesture: Bakery.Game.Gesture.Rub } && Inside(strand, rub.Value.At), $"the rub is at {rub?.At}");
+
+        var grab = knife.Position.XY - camera.ScreenToWorld(player.Hand).XY;
+        // From the knife's place at the right, to the strand's right edge or its top, and across or down it.
+        // Across it at a height of dy, or down the whole of it.
+        Vec2 stroke = dx == 0 ? (0, dy) : (dx, 0), middle = strand.Position.XY + (dx == 0 ? Vec2.Zero : (0, dy));
+        player.MoveTo(() => camera.WorldToScreen(middle - stroke / 2 - grab));
+        player.Wait(0.2f);
+        var (before, left) = (strand.Position.XY, Manager.Cut.partCounter);
+        player.MoveTo(() => camera.WorldToScreen(middle + stroke / 2 - grab));
+        player.Wait(0.1f);
+        Assert.Equal(left + 1, Manager.Cut.partCounter);
+        Assert.True(strand.Position.X < before.X - 0.05f, $"the strand stays at {strand.Position.XY}");
+        Assert.Contains(Manager.doughparts.Children, child => child.Name == "slit" && child.ActiveInHierarchy);
+        Assert.Contains(Sounds.Effects.Slice, player.Seen.Sounds);
         player.Release();
     }
 

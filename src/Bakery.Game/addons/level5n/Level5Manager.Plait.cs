@@ -30,20 +30,22 @@ public sealed partial class Level5Manager
         knife.SlideTo(2.12f, -4.82f);
         Dough3.Hide();
         ArrowsParent.Show();
-        // The hand takes the knife to the arrows as they are drawn, for a child to see that the knife is what cuts and where;
-        // held, it rubs on them.
-        Ask(toArrows ??= KnifeToArrows, Sounds.Voice.Level5n.CutStrands, carried: knife);
+        // The hand takes the knife to the strand to be cut and draws it across there, to and fro, for a child to see that the knife
+        // is what cuts and how; held, the hand goes on drawing across that strand.
+        Ask(toStrand ??= KnifeToStrand, Sounds.Voice.Level5n.CutStrands, carried: knife, sweep: StrokeReach);
     }
 
-    Func<(Vec3 From, Vec3 To)?>? toArrows;
+    /// <summary>How far to each side of a strand's middle the hand draws the knife: past both of its edges.</summary>
+    const float StrokeReach = 0.5f;
 
-    (Vec3 From, Vec3 To)? KnifeToArrows() =>
-        ArrowsParent.ActiveInHierarchy && !braid && ToolOut(knife, Board) && knife.Trigger.IsLive ? (knife.Trigger.Centre, Cut.Column) : null;
+    Func<(Vec3 From, Vec3 To)?>? toStrand;
+
+    (Vec3 From, Vec3 To)? KnifeToStrand() =>
+        ArrowsParent.ActiveInHierarchy && !braid && ToolOut(knife, Board) && knife.Trigger.IsLive ? (knife.Trigger.Centre, Cut.PieceToCut) : null;
 
     /// <summary>Where the hand rubs while the comb is held: over the middle of the strands.</summary>
     public static readonly Vec2 CombRubs = (-1.2f, -4.5f);
 
-    /// <summary>One step of the knife along the arrows; the second cut brings the plaiting tool.</summary>
     /// <summary>The board under the strands, which the knife and the comb work on.</summary>
     Node Board => doughparts["Base"];
 
@@ -51,10 +53,11 @@ public sealed partial class Level5Manager
     public void HoldingBoardTool(Node tool, bool held)
     {
         bool wanted = tool == knife ? !braid && ArrowsParent.Active : tool == BraidTool && braid && childNumber <= 2;
-        BoardHand.Position = tool == knife ? Cut.Column with { Z = 0 } : CombRubs;
+        BoardHand.Position = tool == knife ? Cut.PieceToCut : CombRubs;
         BoardHand.Active = held && wanted;
     }
 
+    /// <summary>One step of the knife on the board; the second cut brings the plaiting tool.</summary>
     public void ArrowCollider(Node obj, Node collision)
     {
         BoardHand.Hide();

@@ -21,6 +21,24 @@ public sealed class ArrowCut
         Arrows = [.. Enumerable.Range(0, arrows).Select(i => new Node("arrow", whiteArrow, edge + (0, ((arrows - 1) / 2f - i) * Pitch), order + 1))];
         var line = new Node("line", Art.Appliances.CutLine, edge, order, scale: 0.3f * arrows + 0.1f);
         ArrowsParent = new Node("arrows") { Arrows, line };
+        (this.edge, this.order, lineScale) = (edge, order, 0.3f * arrows + 0.1f);
+    }
+
+    readonly Vec2 edge;
+    readonly int order;
+    readonly float lineScale;
+
+    const float SlitFades = 0.7f;
+
+    /// <summary>The cut is drawn where it was made, a bright line down the edge of the piece, which fades as the piece comes away.</summary>
+    void Slit()
+    {
+        var slit = ArrowsParent.Parent!.Add(new Node("slit", Art.Appliances.CutLine, ArrowsParent.LocalPosition.XY + edge, order + 2, scale: lineScale, tint: Color.White)
+        {
+            new ClipPlayer([new Clip("fades").Fade("", (0, 1), (SlitFades / 3, 1), (SlitFades, 0))]) { PlayOnEnable = true },
+        });
+        slit.ScaleTo(new Vec3(lineScale * 1.4f, lineScale, 1), SlitFades / 2, Ease.OutQuad);
+        slit.Destroy(SlitFades);
     }
 
     /// <summary>Put it where the first piece lies.</summary>
@@ -28,6 +46,9 @@ public sealed class ArrowCut
 
     /// <summary>The middle of the arrows as they are drawn, in the world: where the knife is seen to cut.</summary>
     public Vec3 Column => (Arrows[0].Position + Arrows[^1].Position) / 2;
+
+    /// <summary>The middle of the picture of the piece to be cut next, in the world: where a knife is drawn across it.</summary>
+    public Vec2 PieceToCut => NextPiece.Centre;
 
     /// <summary>The parent of the pieces, in the order in which they come away.</summary>
     public required Node Pieces { get; init; }
@@ -38,6 +59,12 @@ public sealed class ArrowCut
     public int LastStop { get; init; } = int.MaxValue;
 
     public Box Scatter { get; init; } = ToTheLeft;
+
+    /// <summary>
+    /// Pieces that lie as strips on a board: a stroke of the knife that crosses the piece to be cut next, over its picture and
+    /// whichever way, cuts it there and then. A child draws a knife over a strip to cut it, and stops when nothing happens.
+    /// </summary>
+    public bool CutsAcross { get; init; }
 
     /// <summary>Hears each piece as it comes away.</summary>
     public Action<Node>? Parted { get; init; }
@@ -53,6 +80,51 @@ public sealed class ArrowCut
     Vec2 lastAt;
     float lastTime = float.NegativeInfinity;
 
+    // How far across and along the piece to be cut the knife has gone over its picture in this stroke.
+    Box? crossed;
+
+    /// <summary>The picture of the piece to be cut next, in the world, a little larger than drawn so that its rim is counted.</summary>
+    Box NextPiece
+    {
+        get
+        {
+            var piece = Pieces[Math.Min(partCounter, Pieces.Children.Count - 1)];
+            var drawn = piece.Renderer.Sprite!.Bounds;
+            var (a, b) = (piece.ToWorld(drawn.Min), piece.ToWorld(drawn.Max));
+            var box = new Box((MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), (MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+            return new(box.Min - (Rim, Rim), box.Max + (Rim, Rim));
+        }
+    }
+
+    const float Rim = 0.1f, Across = 0.7f;
+
+    /// <summary>Whether this stroke, now gone on from <paramref name="from"/> to <paramref name="to"/>, has crossed the next piece.</summary>
+    bool Crosses(Vec2 from, Vec2 to)
+    {
+        var piece = NextPiece;
+        if (Clip(from, to, piece) is not { } part) return false;
+        var covered = crossed is { } so ? so.Union(part) : part;
+        crossed = covered;
+        return covered.Size.X >= piece.Size.X * Across || covered.Size.Y >= piece.Size.Y * Across;
+    }
+
+    /// <summary>The part of a segment that lies in a box, as the box around it; null if none does.</summary>
+    static Box? Clip(Vec2 from, Vec2 to, Box box)
+    {
+        float t0 = 0, t1 = 1;
+        var d = to - from;
+        foreach (var (p, q) in new[] { (-d.X, from.X - box.Min.X), (d.X, box.Max.X - from.X), (-d.Y, from.Y - box.Min.Y), (d.Y, box.Max.Y - from.Y) })
+        {
+            if (p == 0) { if (q < 0) return null; continue; }
+            float t = q / p;
+            if (p < 0) t0 = MathF.Max(t0, t);
+            else t1 = MathF.Min(t1, t);
+            if (t0 > t1) return null;
+        }
+        var (a, b) = (from + d * t0, from + d * t1);
+        return new((MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), (MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+    }
+
     /// <summary>
     /// One physics step of the knife's contact. Answers true once, at the end of the last cut, and hides the arrows. A knife drawn
     /// along the arrows faster than the steady rub also lights one arrow for each arrow's length that it travels down or up them, so that a child's
@@ -64,15 +136,28 @@ public sealed class ArrowCut
         var level = level1.Instance;
         level.Contact(level.rubSound);
         float step = Step;
+        bool through = false;
         if (knife is not null)
         {
             var at = knife.Position.XY;
             // A contact that follows a pause is a new stroke: the way to it was not cut.
-            // Only the way along the arrows counts, down or up the column: a knife swept across the strips cuts none of them.
-            if (Time.Now - lastTime < 0.1f) step = MathF.Max(step, MathF.Abs(at.Y - lastAt.Y) / (Pitch * MathF.Abs(ArrowsParent.WorldScale.Y)));
+            // Otherwise the way along the arrows counts, down or up the column, and for strips a stroke across the next one.
+            if (Time.Now - lastTime < 0.1f)
+            {
+                step = MathF.Max(step, MathF.Abs(at.Y - lastAt.Y) / (Pitch * MathF.Abs(ArrowsParent.WorldScale.Y)));
+                through = CutsAcross && Crosses(lastAt, at);
+            }
+            else crossed = null;
             (lastAt, lastTime) = (at, Time.Now);
         }
-        ArrowValue += step;
+        // A stroke through the piece cuts it whole, rather than an arrow's worth of steady rubbing: the child sees it cut where she cut it.
+        if (through)
+        {
+            for (int i = arrowCounter; i < Arrows.Length; i++) Arrows[i].Renderer.Sprite = YellowArrow;
+            arrowCounter = Arrows.Length - 1;
+            ArrowValue = 1;
+        }
+        else ArrowValue += step;
         if (ArrowValue < 1) return false;
 
         ArrowValue = 0;
@@ -84,8 +169,11 @@ public sealed class ArrowCut
         arrowCounter = 0;
         foreach (var arrow in Arrows) arrow.Renderer.Sprite = whiteArrow;
         var piece = Pieces[partCounter++];
+        crossed = null;
+        if (CutsAcross) Slit();
         // It slides its short way rather than jumping there, so that the piece is seen to come away from the knife.
         piece.MoveTo(piece.Position.XY + Scatter.At((Rng.Float(0, 1), Rng.Float(0, 1))), 0.2f, Ease.OutQuad);
+        if (CutsAcross) piece.PunchRotation(Scatter.Centre.X < 0 ? 6 : -6, 0.5f);
         level.itemDropSound2.Play();
         Parted?.Invoke(piece);
         if (partCounter == Cuts) ArrowsParent.Hide();
