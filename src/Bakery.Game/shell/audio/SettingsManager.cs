@@ -106,6 +106,7 @@ public sealed partial class SettingsManager : Behaviour
         BankFound.Invoke();
     }
 
+    // A button bound to these could pass a number, which neither would read: so neither takes one.
     public void GotoHome() => Scenes.Load("Home");
     public void GotoMenu() => Scenes.Load("Shop");
     public void GotoRestart() => Scenes.Reload();
