@@ -243,7 +243,7 @@ public class CleaningTests
     [Fact]
     public void ToolsComeInTheirOrderAndTheLastIconCannotBeUsedAgain()
     {
-        var (water, mud, item) = (Layer(1, alpha: 0), Layer(1), room.Thing(-3, -5));
+        var (water, mud, item) = (Layer(2, alpha: 0), Layer(2), room.Thing(-3, -5));
         Node[] tools = [room.Thing(0, -5), room.Thing(0, -5), room.Thing(0, -5)], icons = [room.Thing(), room.Thing(), room.Thing()];
         var manager = new CleaningManager
         {
@@ -272,11 +272,78 @@ public class CleaningTests
             room.Rub(Dirt, moves: 200);
             room.Release(Dirt);
         }
-        Assert.InRange(mud.getAlpha(), 0, 0.021f);
-        Assert.Equal(1, room.Completions);
+        Assert.InRange(mud.getAlpha(), 0, 0.042f);
+        // The sprayer fills each of its two pieces in five touches, and marks every touch in the log.
+        Assert.Equal((1, 10), (room.Completions, room.Log.Count(line => line == "SPRAYED")));
         Assert.DoesNotContain(icons, icon => icon.Get<CanvasGroup>().Interactable);
 
         static float Bearing(Node hand) => MathF.Round(hand.Angle + 720) % 360;
+    }
+
+    // One item to put away and the sprayer to follow, each phase begun by itself or by the scene as the settings say.
+    [Theory]
+    [InlineData("as authored", "item True tool False; placed: tool True put away 1 cleaned 0")]
+    [InlineData("tools first", "item False tool True; placed: tool True put away 0 cleaned 0")]
+    [InlineData("started by the scene", "item False tool False; begun: item True; placed: tool True put away 1 cleaned 0")]
+    [InlineData("cleaning waits", "item True tool False; placed: tool False put away 1 cleaned 0; started: tool True")]
+    [InlineData("no tools", "item True tool False; placed: tool False put away 1 cleaned 1")]
+    public void EachPhaseBeginsByItselfOrByTheSceneAsItsSettingsSay(string setting, string expected)
+    {
+        var item = room.Thing(-3, -5);
+        Node[] tools = [room.Thing(0, -5), room.Thing(0, -5)];
+        int putAway = 0, cleaned = 0;
+        var manager = new CleaningManager
+        {
+            progress = Progress(), popup = room.Group(), dragCountText = new Text("", 10), cleanObjPanel = room.Group(),
+            secondStick = room.Group(), MinuteStick = room.Group(), HourStick = room.Group(),
+            DragObjects = [item], DragHit = [room.Thing(-3, 3)], DragEndObjs = [room.Group()], dragItemsSeperator = ["1"],
+            CleanObjects = tools, cleaningOrder = setting == "no tools" ? "" : "1", sprayWater = Layer(1, alpha: 0),
+            isDragObjAtStart = setting != "tools first", isSelfStart = setting != "started by the scene",
+            proceedToClean = setting != "cleaning waits", onCompleteDrag = [() => putAway++], onCompleteCleaning = [() => cleaned++],
+        };
+        item.Dragged(manager.beginDragItems, manager.onDragItems, manager.EndDragItems);
+        room.Start(manager);
+        static bool Draggable(Node node) => node.Get<CanvasGroup>().Interactable;
+
+        string seen = $"item {Draggable(item)} tool {tools[1].Active}";
+        if (!manager.isSelfStart)
+        {
+            manager.InitGame();
+            seen += $"; begun: item {Draggable(item)}";
+        }
+        room.Drag(item, (-3, 3));
+        seen += $"; placed: tool {tools[1].Active} put away {putAway} cleaned {cleaned}";
+        if (!manager.proceedToClean)
+        {
+            manager.startCleaningProcess();
+            seen += $"; started: tool {tools[1].Active}";
+        }
+        Assert.Equal(expected, seen);
+    }
+
+    [Fact]
+    public void AToolWithoutALayerOnlyFollowsTheFingerAndGoesHome()
+    {
+        var (dust, water) = (Layer(1), Layer(1));
+        Node[] tools = [.. Enumerable.Range(0, 5).Select(_ => room.Thing(0, -5))];
+        var manager = new CleaningManager
+        {
+            progress = Progress(), popup = room.Group(), dragCountText = new Text("", 10), cleanObjPanel = room.Group(),
+            secondStick = room.Group(), MinuteStick = room.Group(), HourStick = room.Group(),
+            CleanObjects = tools, cleaningOrder = "4", dust1 = dust, floorWater = water, isDragObjAtStart = false,
+            onCompleteCleaning = [room.Complete],
+        };
+        tools[4].Dragged(manager.BeginClean, manager.onDrag, manager.EndClean);
+        room.Start(manager);
+        room.Wait(1);
+        var home = tools[4].Position;
+
+        room.Hold(tools[4], Dirt);
+        room.Rub(Dirt, moves: 50);
+        Assert.InRange(Vec2.Distance(tools[4].Position.XY, Dirt), 0, 0.05f);
+        room.Release(Dirt);
+        Assert.Equal((1, 1, 0), (dust[0].getAlpha(), water[0].getAlpha(), room.Completions));
+        Assert.True(tools[4].Position.IsAt(home) && tools[4].Active);
     }
 
     [Theory]

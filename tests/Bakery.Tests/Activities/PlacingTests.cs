@@ -164,6 +164,39 @@ public class PlacingTests
         Assert.True(item.Position.IsAt(home));
     }
 
+    // The lid opens away from the item that comes within reach of the bin, and shuts as it goes or is taken in.
+    [Theory]
+    [InlineData(false, 320)]
+    [InlineData(true, 40)]
+    public void TheBinsLidOpensForAnItemNearItAndShutsAsItIsTakenIn(bool reverseOpen, float open)
+    {
+        var (litter, bins, looks) = (room.Group(), room.Group(), room.Group());
+        var item = room.Thing(-3, -5, under: litter);
+        var lid = room.Thing(0, 5, "Lid", under: room.Thing(0, 4, "Dustbin", under: bins));
+        Node[] markers = [room.Thing(6, 4, "DustBinOutPos", under: bins), room.Thing(0, 4, "DustBinInPos", under: bins)];
+        var placed = room.Thing(0, 4, under: looks);
+        var cleanup = bins.Add(new DustbinCleanup
+        {
+            DragObjectParent = litter, DragEndObjectParent = looks, CanLidAnimMode = true, ReverseOpen = reverseOpen,
+        });
+        item.Dragged(cleanup.beginDragItems, cleanup.onDragItems, cleanup.EndDragItems);
+        room.Start();
+        float Lid() => MathF.Round(lid.Angle + 360) % 360;
+        Assert.Equal(markers, cleanup.dustbinMovePoses);
+
+        room.Hold(item, (0, 1.1f));
+        room.Wait(1.1f);
+        Assert.Equal(open, Lid());
+        room.Move((0, 0.9f));
+        room.Wait(1.1f);
+        Assert.Equal(0, Lid());
+        room.Move((0, 3));
+        room.Wait(0.5f);
+        room.Release((0, 3));
+        room.Wait(1.1f);
+        Assert.Equal((0, false, placed), (Lid(), item.Active, DustbinCleanup.curEndObj));
+    }
+
     [Theory]
     [InlineData("0-0", true)]
     [InlineData("0-1", false)]

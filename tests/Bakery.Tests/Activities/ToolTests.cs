@@ -112,6 +112,40 @@ public class ToolTests
         Assert.Equal(1, room.Completions);
     }
 
+    // The first object has its own picture, hit point and animation while it is held; the second has none of them.
+    [Fact]
+    public void AnObjectsOwnPictureHitPointAndAnimationServeOnlyWhileItIsHeldAndTheTrayPopsIn()
+    {
+        var tray = room.Group();
+        Node[] places = [room.Thing(-2, 2), room.Thing(2, 2)], items = [room.Thing(-2, -4, under: tray), room.Thing(2, -4, under: tray)];
+        var animated = room.Group().With(new Animator(new Clip("held")) { Enabled = false });
+        var setup = tray.Add(new DragToolSetup
+        {
+            dragObjs = items, endObjs = places, hitValue = 1, defaultStart = true, ispopUp = true, OnComplete = [room.Complete],
+            dragSprs = [Art.Toppings.Heart], dragHitObjs = [room.Thing(0, 1, under: items[0])], animators = [animated],
+        });
+        foreach (var item in items) item.Dragged(setup.BeginDrag, setup.onDrag, setup.EndDrag);
+        room.Start();
+        Assert.True(tray.Scale < 0.5f, "the tray pops in");
+        room.Wait(1.1f);
+        Assert.Equal(1, tray.Scale, 3);
+        var own = items[0].GetSprite();
+
+        room.Hold(items[0], (-2, 2));
+        Assert.Equal((Art.Toppings.Heart, true), (items[0].GetSprite(), animated.Animator.Enabled));
+        // Its hit point stands a unit above it, so the object itself over the place is a miss.
+        room.Release((-2, 2));
+        Assert.Equal((own, false, true), (items[0].GetSprite(), animated.Animator.Enabled, items[0].Active));
+        room.Drag(items[0], (-2, 1));
+        Assert.False(items[0].Active);
+
+        var second = items[1].GetSprite();
+        room.Hold(items[1], (2, 2));
+        Assert.Same(second, items[1].GetSprite());
+        room.Release((2, 2));
+        Assert.Equal(1, room.Completions);
+    }
+
     [Fact]
     public void TongsThatMissKeepTheirLoadAndGoHome()
     {

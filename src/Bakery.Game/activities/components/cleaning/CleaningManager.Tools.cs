@@ -51,7 +51,8 @@ public sealed partial class CleaningManager
         foreach (var (i, tool) in CleanObjects.Index()) tool.Name = $"{i}";
         // A flag for every tool rather than for every digit of the order: an order shorter than the tools' list is then no fault.
         rub = new bool[CleanObjects.Length];
-        if (curBtn == cleaningOrder.Length)
+        // An order that is empty or used up finishes the cleaning rather than bringing in a tool of a step that is not there.
+        if (curBtn >= cleaningOrder.Length)
         {
             checkCleaningEnd();
         }
@@ -93,7 +94,7 @@ public sealed partial class CleaningManager
         if (StrokeOf(curID) is not { } stroke) return;
         var point = CleanHit.ElementAtOrDefault(curID) ?? grip.Held;
         if (curID == Sprayer && sprayWater.ElementAtOrDefault(1) is { } second) App.Log($"{point.getDistance(second)}");
-        if (progress.Pass(stroke, point, grip.Held) && curID == Sprayer) App.Log("SPRAYED");
+        progress.Pass(stroke, point, grip.Held);
         ProgressEndCheck();
     }
 
@@ -107,12 +108,14 @@ public sealed partial class CleaningManager
     Stroke? StrokeOf(int tool) => tool switch
     {
         Duster when showerMode == 0 => new Stroke(dust1, 1.5f, -SlowStep) { Spray = Spray },
-        Sprayer => new Stroke(sprayWater, 1.5f, 0.2f) { Spray = Spray },
+        Sprayer => new Stroke(sprayWater, 1.5f, 0.2f) { Spray = Spray, Touched = Sprayed },
         Wiper => new Stroke(sprayWater, 1.5f, -SlowStep) { Spray = Spray, Paired = dirtyMud, PairedStep = -SlowStep },
         Mop => new Stroke(floorWater, 3, -SlowStep) { Spray = Spray },
         6 or 8 or 9 => new Stroke(dummy, 3.5f, SlowStep),
         _ => null,
     };
+
+    static void Sprayed() => App.Log("SPRAYED");
 
     void ProgressEndCheck()
     {

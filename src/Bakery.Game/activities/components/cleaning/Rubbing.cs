@@ -13,6 +13,9 @@ public readonly record struct Stroke(Node[] Layer, float Reach, float Step)
     public Particles? Spray { get; init; }
 
     public int SprayCount { get; init; } = 1;
+
+    /// <summary>Called for each piece that is touched.</summary>
+    public Action? Touched { get; init; }
 }
 
 /// <summary>How far a cleaning step has come, and the ways in which it gets further. Each stops at the piece that completes it.</summary>
@@ -52,6 +55,7 @@ public sealed class Rubbing
 
             touched = true;
             rub.Spray?.Emit(rub.SprayCount);
+            rub.Touched?.Invoke();
             // The moves that this one takes at once: a spot wiped so faint that it looks clean is clean, and goes with the rest
             // of its moves, its pair with it. Faint dust and mud went on wearing their rings, and children scrubbed at spots that
             // looked clean for minutes.

@@ -7,16 +7,21 @@ public sealed class SwipeControl : Behaviour
     public bool isDetecting = true;
     public EventList SwipeLeft = [], SwipeRight = [], SwipeUp = [], SwipeDown = [];
 
-    Vec2 firstPressPos;
+    Vec2 firstPressPos, secondPressPos;
+
+    /// <summary>The last swipe, from press to release, at length 1; zero for a tap that did not move.</summary>
+    Vec2 currentSwipe;
 
     protected override void Update()
     {
         if (!isDetecting) return;
         if (Input.Primary.Down) firstPressPos = Input.Position;
-        if (!Input.Primary.Up || Input.Position == firstPressPos) return;
+        if (!Input.Primary.Up) return;
 
-        var swipe = Input.Position - firstPressPos;
-        var (wanted, list) = (swipe / swipe.Length) switch
+        secondPressPos = Input.Position;
+        var swipe = secondPressPos - firstPressPos;
+        currentSwipe = swipe == Vec2.Zero ? Vec2.Zero : swipe / swipe.Length;
+        var (wanted, list) = currentSwipe switch
         {
             ( > -0.5f and < 0.5f, > 0) => (Up, SwipeUp),
             ( > -0.5f and < 0.5f, < 0) => (Down, SwipeDown),

@@ -19,8 +19,14 @@ public sealed class DustbinCleanup : ItemSorter
     /// <summary>Switches itself off once the bin has slid out.</summary>
     public bool isSelfOff;
 
+    // Shared by every clean-up in the world, which runs on one thread.
+    [ThreadStatic] static Node? shownLast;
+
     readonly Dictionary<Node, Vec3> glidingHome = [];
     Node? DustbinLid;
+
+    /// <summary>The placed look that a clean-up showed last.</summary>
+    public static Node? curEndObj => shownLast;
 
     protected override Node HandGoal => DragHit[0];
     protected override string CountLine => $"{CompletedItems} / {DragObjects.Length}";
@@ -30,7 +36,8 @@ public sealed class DustbinCleanup : ItemSorter
         DragObjects = [.. DragObjectParent.Children];
         DragEndObjects = [.. DragEndObjectParent.Children];
         DragHit = [.. Node.Children.Where(child => child.Name == "Dustbin")];
-        if (isStartMove || isEndMove) dustbinMovePoses = [Node["DustBinOutPos"], Node["DustBinInPos"]];
+        // A bin that never moves may stand without its markers; only a move needs them.
+        if (Node.Find("DustBinOutPos") is { } outside && Node.Find("DustBinInPos") is { } inside) dustbinMovePoses = [outside, inside];
         DustbinLid = DragHit.FirstOrDefault()?.Children.LastOrDefault(child => child.Name == "Lid");
         if (ItemSeparator.Length == 0) ItemSeparator = [$"{DragObjects.Length}"];
         startSetup();
@@ -82,6 +89,8 @@ public sealed class DustbinCleanup : ItemSorter
     }
 
     protected override void Start() => preSetMethods();
+
+    protected override void Placed(Node placed) => shownLast = placed;
 
     protected override void Finish()
     {

@@ -25,6 +25,12 @@ public sealed class DragToolSetup : HeldStep
 
     int curId, count;
 
+    /// <summary>The object that is held, and the point of it that must reach its place.</summary>
+    Node? curObj, curHitObj;
+
+    /// <summary>Where the held object was in the world when it was picked up.</summary>
+    public Vec3 Pos => grip.Home;
+
     protected override bool PopsIn => ispopUp && !isFirstMove;
 
     Node Place => endObjs[curId];
@@ -43,6 +49,7 @@ public sealed class DragToolSetup : HeldStep
     {
         if (!isDragStart) return;
         curId = int.Parse(obj.Name);
+        (curObj, curHitObj) = (obj, dragHitObjs.ElementAtOrDefault(curId) ?? obj);
         PickUp(obj, dragSprs.ElementAtOrDefault(curId), animators.ElementAtOrDefault(curId));
         Place.Show();
         Place.setAlpha(Place.getAlpha() - PreviewFade);
@@ -51,9 +58,7 @@ public sealed class DragToolSetup : HeldStep
 
     public void EndDrag()
     {
-        if (!isDragStart) return;
-        var item = grip.Held;
-        var point = dragHitObjs.ElementAtOrDefault(curId) ?? item;
+        if (!isDragStart || curObj is not { } item || curHitObj is not { } point) return;
         bool hit = point.getDistance(Place) < hitValue || dropArea is not null && SceneActivity.IsOverPicture(dropArea, point.Position);
         grip.Release();
         grip.GoHome();
