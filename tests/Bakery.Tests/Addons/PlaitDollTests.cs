@@ -192,7 +192,7 @@ public sealed class PlaitDollTests : IDisposable
         Manager.Base1.Position = (-0.55f, -5.31f, 0);
         Manager.Base1["dough"].Show();
         pick.Open();
-        player.Tap("glitters/1");
+        player.Tap("glitters/jars/1");
         player.WaitUntil(() => cone.Tag == "Player", "the shaker");
         var pieces = pick.Coats[1].Pieces;
         Node[] Rings() => [.. player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "left" && node.ActiveInHierarchy)];

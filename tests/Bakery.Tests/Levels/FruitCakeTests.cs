@@ -228,7 +228,7 @@ public sealed class FruitCakeTests : IDisposable
         Enter(ovenDone: true);
         player.StackLayers();
         foreach (var piece in Manager.CreamLayer.Children.ToArray()[..^3]) Manager.colorApply1(piece);
-        player.Tap("glitters/1");
+        player.Tap("glitters/jars/1");
         player.Tap("glitters/done");
         player.Wait(1.5f);
 
@@ -236,6 +236,28 @@ public sealed class FruitCakeTests : IDisposable
         Assert.True(Manager.Cake.Position.IsAt((0.2f, -4.36f)) && player.Sees("gridBtns"));
         // Decorated, the cake is drawn on its own place again.
         Assert.True(Manager.CreamPicture.Position.IsAt(Manager.Cake.Position));
+    }
+
+    [Fact]
+    public void The_chosen_glitter_grows_by_a_tenth_once_and_pulses_while_the_others_stand_at_their_size_and_rest()
+    {
+        Enter(ovenDone: true);
+        player.StackLayers();
+        foreach (var piece in Manager.CreamLayer.Children.ToArray()[..^3]) Manager.colorApply1(piece);
+        player.Wait(0.6f);
+        var jars = player.Find("glitters/jars").Children.ToArray();
+        Vec3[] Sizes() => [.. jars.Select(jar => jar.LocalScale)];
+        bool[] Pulsing() => [.. jars.Select(jar => jar[0].Get<ScaleHelper2>().Enabled)];
+        Vec3 normal = jars[0].LocalScale, enlarged = normal + Vec3.All(0.1f);
+
+        // The second press is of the enlarged one, which stays at its size; the third gives the first back its size.
+        foreach (int press in new[] { 1, 1, 0, 1 })
+        {
+            player.Tap($"glitters/jars/{press}");
+            Assert.Equal([.. jars.Select((_, i) => i == press ? enlarged : normal)], Sizes());
+            Assert.Equal([.. jars.Select((_, i) => i == press)], Pulsing());
+            Assert.Equal(press, Manager.Glitters.currentGlitter);
+        }
     }
 
     void Enter(bool ovenDone = false)

@@ -54,6 +54,13 @@ public sealed class MakeUpBoxTests : IDisposable
         player.Wait(1.1f);
         Assert.True(Pan(0).LocalPosition.IsAt((-1.56f, 0.28f)) && Box.Pallet.LocalPosition.IsAt((1.83f, 0)));
         Assert.True(Pan(0).Trigger.Enabled && player.Sees("leftToRightHand2"));
+
+        // Full, the pan waits to be dragged: a dropper pressed now neither pulls it back nor runs the bar.
+        Box.startChoclte(first);
+        player.Wait(1.1f);
+        Assert.True(Pan(0).LocalPosition.IsAt((-1.56f, 0.28f)) && !player.Sees("slider"));
+        Box.StopChoclate(first);
+        Assert.True(Pan(0).Trigger.Enabled && player.Sees("leftToRightHand2"));
     }
 
     [Fact]
@@ -160,12 +167,17 @@ public sealed class MakeUpBoxTests : IDisposable
         for (int pan = 0; pan < 2; pan++)
         {
             FillAndSet(pan);
+            // A pan already set, touching the palette again as it is carried to the box, is not set a second time.
+            Box.ShadowCollider(Pan(pan), Box.Pallet);
+            Assert.Equal(pan + 1, Box.shadowCounter);
             player.Wait(1.5f);
             Assert.True(Box.Pallet.LocalPosition.IsAt((1.83f, 0)));
             player.Wait(1.2f);
             Assert.True(Box.Pallet.LocalPosition.X > 3.6f);
         }
         FillAndSet(2);
+        Box.ShadowCollider(Pan(2), Box.Pallet);
+        Assert.Equal(3, Box.shadowCounter);
         player.Wait(1.1f);
         Assert.True(Box.Pallet.LocalPosition.IsAt((7, 0)));
         Assert.Equal([(1.62f, 0.17f), (0, 0.16f), (-1.49f, 0.16f)], Box.shadows.Select(pan => (pan.LocalPosition.X, pan.LocalPosition.Y)));
@@ -217,6 +229,10 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.True(level.dollCake.Position.IsAt((-7, -3)));
         Assert.True(Box.Deco.Active);
         Assert.All(Box.shadows, pan => Assert.Same(Box.BoxCake, pan.Parent));
+        // A fourth contact finds no place left, and leaves the pan in the box.
+        Box.ShowEye(Pan(0), level.dollCake);
+        Assert.Same(Box.BoxCake, Pan(0).Parent);
+        Assert.Equal(3, Box.partCounter);
         player.WaitFor("gridBtns/0");
     }
 

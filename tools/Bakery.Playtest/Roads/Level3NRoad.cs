@@ -70,7 +70,7 @@ public static class FruitCakeSteps
     {
         foreach (int glitter in glitters)
         {
-            player.Tap($"glitters/{glitter}");
+            player.Tap($"glitters/jars/{glitter}");
             var pieces = new Target("glitter pieces", node => node.Tag == "OilMak" && node.Trigger.IsLive);
             int left = pieces.In(player.World).Count;
             player.Drag("CakeCone").RubEach(pieces, until: () => pieces.In(player.World).Count <= left - 6);

@@ -24,7 +24,7 @@ sealed class Level5NRoad() : Road("Level5N")
 
         player.MakeIcing("cake");
 
-        player.Tap("glitters/1");
+        player.Tap("glitters/jars/1");
         var glitter = new Target("the glitter's pieces", node => node.Tag == "circle0" && node.Trigger.IsLive);
         player.Drag("CakeCone").By("coneCollider23").RubEach(glitter, until: () => glitter.In(player.World).Count == 0);
         player.Look("glitter on the skirt");

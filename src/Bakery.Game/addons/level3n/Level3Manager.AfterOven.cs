@@ -95,7 +95,6 @@ public sealed partial class Level3Manager
         CakeHand.Hide();
         guide.Rest();
         stories[StoryCounter].Renderer.Enabled = true;
-        stories[StoryCounter].PunchPosition((0, 0.12f), 0.4f);
         CakesPart[StoryCounter].SlideTo(LayerAway, 1);
         StrawList[StoryCounter][0].Hide();
         StrawList[StoryCounter][1].Hide();

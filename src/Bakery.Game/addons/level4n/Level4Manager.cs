@@ -174,6 +174,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     async Step ShowSecondBowl()
     {
         await Wait.Seconds(4.6f);
+        // The pour is heard only while the jar fills; left looping, it went on through the jar hold, which pours in silence.
         Level.waterSound.Stop();
         await Wait.Seconds(2.4f);
         Chef.Duck(false);

@@ -73,6 +73,7 @@ public sealed partial class Level5Manager
         pan.StopTweens();
         pan.SlideTo(obj.Position.XY + UnderPipette, 1);
         pouring = obj;
+        // The drops fill the pan in the held dropper's colour: a pan that stayed empty under them showed no result of the hold.
         StartRoutine(PanColours(pan, obj));
     }
 
@@ -85,6 +86,7 @@ public sealed partial class Level5Manager
             piphand.Active = shadowFill.IsOpen;
             return;
         }
+        // The droppers stay shut until the next pan comes: pressed again, one pulled the full pan back under it, off the hand's drag.
         FullScreenEffect.Play();
         Level.completion.Play();
         var pan = shadows[shadowCounter];
@@ -102,6 +104,7 @@ public sealed partial class Level5Manager
     /// <summary>A filled pan is set in the palette.</summary>
     public void ShadowCollider(Node obj, Node collision)
     {
+        // Only the pan of this turn is set: the eye parts share its tag, and after the third pan there is no slot left.
         if (shadowCounter >= shadows.Length || obj != shadows[shadowCounter]) return;
         leftToRightHand2.Hide();
         obj.Seize();
@@ -157,6 +160,7 @@ public sealed partial class Level5Manager
     /// <summary>A pan from the palette is set in the box.</summary>
     public void ShowEye(Node obj, Node collision)
     {
+        // A fourth contact finds no place left in the box.
         if (partCounter >= EyePlaces.Length) return;
         obj.Seize();
         obj.Pulsing = false;

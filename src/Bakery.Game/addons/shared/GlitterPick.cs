@@ -6,7 +6,7 @@ public sealed record GlitterCoat(Color Colour, Node Drawing, Node[] Pieces);
 /// <summary>A row of glitters to choose from and rub on, for as long as the child likes; a tick ends it.</summary>
 public sealed class GlitterPick
 {
-    const float Pitch = 124, Enlarged = 1.1f;
+    const float Pitch = 124;
 
     /// <summary>The row stands high on the wall; its tick sits in the view's lower right corner, like every decorating tick, clear of the chef.</summary>
     static readonly Vec2 Row = (0, 335), Tick = (282, -556);
@@ -15,7 +15,11 @@ public sealed class GlitterPick
     const float ShowLeftFrom = 0.8f;
 
     readonly Node[] buttons;
+    readonly Node row;
     readonly LeftSpots leftSpots;
+
+    /// <summary>The scale last given to a chosen button; none at first, so that the first choice always enlarges.</summary>
+    Vec3 tempSize;
 
     /// <param name="picked">Follows each choice, and brings the tool.</param>
     /// <param name="done">Follows the tick, when the row is gone and every chosen glitter shows whole.</param>
@@ -24,8 +28,9 @@ public sealed class GlitterPick
         Coats = coats;
         leftSpots = stage.LeftSpots;
         buttons = [.. coats.Select((coat, i) => Jar(coat.Colour, i, (i - (coats.Length - 1) / 2f) * Pitch).Pressable(() => SelectGlitter(i), picked))];
+        row = new UiNode("jars") { buttons };
         DoneButton = TripProps.Arrow("done", Art.Icons.Tick, Tick - Row, Finish, done);
-        Buttons = stage.Canvas.Add(new UiNode("glitters", at: Row, active: false) { new PopIn(), buttons, DoneButton });
+        Buttons = stage.Canvas.Add(new UiNode("glitters", at: Row, active: false) { new PopIn(), row, DoneButton });
     }
 
     /// <summary>Show it to open the step.</summary>
@@ -96,22 +101,40 @@ public sealed class GlitterPick
         cone.Tag = "Player";
     }
 
+    // Child 0 is the jar's picture, which pulses while it is the chosen one.
     static UiNode Jar(Color colour, int index, float x) => new UiNode($"{index}", at: (x, 0), size: (112, 112))
     {
-        new UiNode("tile", Art.Toppings.Tile, scale: 0.88f),
-        new UiNode("filling", Art.Tools.ShakerFilling, (0, 3), scale: 0.62f, tint: colour),
-        new UiNode("glass", Art.Tools.Shaker, (0, 3), scale: 0.62f),
+        new UiNode("picture")
+        {
+            new UiNode("tile", Art.Toppings.Tile, scale: 0.88f),
+            new UiNode("filling", Art.Tools.ShakerFilling, (0, 3), scale: 0.62f, tint: colour),
+            new UiNode("glass", Art.Tools.Shaker, (0, 3), scale: 0.62f),
+            ScaleHelper2.Pulse(),
+        },
     };
+
+    /// <summary>
+    /// The chosen button grows by a tenth and its siblings go back to its size; pressed again while it is the enlarged one, it stays
+    /// as it is.
+    /// </summary>
+    public void IncreaseSize(Node button, Node parent)
+    {
+        if (tempSize == button.LocalScale) return;
+        foreach (var child in parent.Children) child.LocalScale = button.LocalScale;
+        button.LocalScale += Vec3.All(0.1f);
+        tempSize = button.LocalScale;
+    }
 
     void SelectGlitter(int chosen)
     {
         currentGlitter = chosen;
+        IncreaseSize(buttons[chosen], row);
         Glove.Hide();
         leftSpots.Clear();
+        foreach (var button in buttons) button[0].Pulsing = false;
+        buttons[chosen][0].Pulsing = true;
         for (int i = 0; i < Coats.Length; i++)
         {
-            buttons[i].Scale = i == chosen ? Enlarged : 1;
-            Decorating.Highlight(buttons[i], i == chosen);
             foreach (var piece in Coats[i].Pieces)
             {
                 piece.Show();

@@ -59,8 +59,11 @@ public sealed partial class level3
     async Step putTrayInFridge()
     {
         await During(cooling.PutTrayIn());
-        StartRoutine(cooling.fridgeBtnCome(then: fridgeDone));
+        StartRoutine(cooling.fridgeBtnCome(then: fridge2Done));
     }
+
+    /// <summary>The hold is done, its button locked and the bar cleared; a moment later the tray comes out.</summary>
+    public Step fridge2Done() => fridgeDone();
 
     async Step fridgeDone()
     {

@@ -20,5 +20,17 @@ public sealed partial class level3(LevelStage stage) : RecipeLevel(stage)
 
     protected override Step BeforeOven() => powderCome21();
 
-    protected override Step AfterOven() => kneader.doughCome(then: BringDough);
+    protected override Step AfterOven() => doughCome();
+
+    /// <summary>The dough press comes in with its button; once the dough is worked, <see cref="dough2Done"/> ends it.</summary>
+    public Step doughCome()
+    {
+        kneader.Finish = dough2Done;
+        return kneader.doughCome(then: doughCome2);
+    }
+
+    /// <summary>The press is complete, its button locked and the bar cleared: the press goes, and the roller comes.</summary>
+    public Step dough2Done() => kneader.dough2Done();
+
+    Step doughCome2() => BringDough();
 }

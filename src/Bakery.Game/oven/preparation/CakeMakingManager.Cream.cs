@@ -118,6 +118,7 @@ public sealed partial class CakeMakingManager
         }
         CreamShape.Node.Slide(Middle, 0.5f);
         obj.Slide(Middle + (-0.6f, 2), 0.5f);
+        FryPan.Contents.Ungrow();
         StartRoutine(HideFryPan());
     }
 
@@ -132,6 +133,7 @@ public sealed partial class CakeMakingManager
         obj.ScaleTo(0.58f, 0.5f, Ease.OutBack);
         obj.Whole.Order = Chiller.InsideOrder;
         Fridge.Door.ScaleTo(1, 0.7f, Ease.Linear);
+        FridgeButton.Node.Show();
         StartRoutine(FullSCreenEffec());
     }
 
@@ -250,6 +252,7 @@ public sealed partial class CakeMakingManager
         await Wait.Seconds(1);
         // Tipped over the mould, the pan's handle would reach across the chef's face.
         Chef.Duck(true);
+        // The pan tips as it pours, so that the cream is seen to leave it: a stream running out of a level pan read as a leak.
         FryPan.Node.RotateTo(-25, 0.4f);
         FryPan.Node.PourInto(CreamShape.Node.Position.XY + (0, 0.2f));
         FryPan.Contents.ScaleTo(0, 5);

@@ -12,5 +12,12 @@ static class Growing
         }
 
         public void Grow() => layer.Get<ScaleHelper2>().Enabled = true;
+
+        /// <summary>Takes the grower off for good: what moves the layer stops where it stands, and only later tweens move it.</summary>
+        public void Ungrow()
+        {
+            layer.StopTweens();
+            layer.Get<ScaleHelper2>().Enabled = false;
+        }
     }
 }
