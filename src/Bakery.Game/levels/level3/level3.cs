@@ -25,12 +25,18 @@ public sealed partial class level3(LevelStage stage) : RecipeLevel(stage)
     /// <summary>The dough press comes in with its button; once the dough is worked, <see cref="dough2Done"/> ends it.</summary>
     public Step doughCome()
     {
-        kneader.Finish = dough2Done;
+        (kneader.Offer, kneader.Finish) = (doughBtnIndi, dough2Done);
         return kneader.doughCome(then: doughCome2);
     }
 
-    /// <summary>The press is complete, its button locked and the bar cleared: the press goes, and the roller comes.</summary>
-    public Step dough2Done() => kneader.dough2Done();
+    /// <summary>Offers the press's button to be held.</summary>
+    public Step doughBtnIndi() => kneader.doughBtnIndi();
+
+    /// <summary>The press is complete, its button locked and the bar cleared.</summary>
+    public Step dough2Done() => doughDone();
+
+    /// <summary>The press goes, and the roller comes.</summary>
+    public Step doughDone() => kneader.dough2Done();
 
     Step doughCome2() => BringDough();
 }
