@@ -55,6 +55,51 @@ public class DressupTests
         Assert.Equal(3, room.Prefs.GetInt("DecorPartsTest1"));
     }
 
+    /// <summary>
+    /// A drop wipes the part's extra image in over its own dummy, as the part's over the part's; the tick ends the dress-up, and
+    /// hides it if it is to be hidden; closing the panels alone neither ends nor hides it.
+    /// </summary>
+    [Theory]
+    [InlineData("drop", false, true, 0, false, false, 0)]
+    [InlineData("tick", true, false, 1, false, true, 2)]
+    [InlineData("tick", false, true, 1, false, true, 2)]
+    [InlineData("close the panels", true, true, 0, false, true, 2)]
+    public void AnExtraImageWipesInWithItsPartAndTheDressUpEndsOnlyByItsTick(string act, bool lastHide, bool stays, int completions,
+        bool doneShows, bool panelsOut, int worn)
+    {
+        // The first part wore the gem before, so that the drop of the bow is a change.
+        room.Prefs.SetInt("DecorPartsTest0", 2);
+        (dressup.extras, dressup.extraDummyies) = ([room.Thing(2, 2), room.Thing(2, 3)], [room.Thing(2, 2), room.Thing(2, 3)]);
+        (dressup.isLastHide, dressup.OnComplete) = (lastHide, [room.Complete]);
+        room.Start(dressup);
+        dressup.ShowPanel3Props(0);
+        room.Wait(0.5f);
+        var (extra, dummy) = (dressup.extras[0], dressup.extraDummyies[0]);
+        Assert.Equal((Pictures[2], false, Pictures[2]), (extra.GetSprite(), dummy.Active, dummy.GetSprite()));
+
+        switch (act)
+        {
+            case "drop":
+                room.Drag(Shown("0"), Model);
+                room.Wait(0.1f);
+                Assert.True(dummy.Active && dummy.GetSprite() == Pictures[2] && extra.GetFill() is > 0 and < 1,
+                    "the extra wipes in over its dummy, which shows the old look meanwhile");
+                break;
+            case "tick":
+                dressup.doneBtn!.Show();
+                dressup.LevelFinished();
+                break;
+            default:
+                dressup.doneBtn!.Show();
+                dressup.HidePanels();
+                break;
+        }
+        room.Wait(0.4f);
+        Assert.Equal((stays, completions, doneShows), (dressup.Node.Active, room.Completions, dressup.doneBtn!.Active));
+        Assert.Equal(panelsOut, dressup.panel2!.Animator.State == "Out" && dressup.panel3!.Animator.State == "Out");
+        Assert.Equal((Pictures[worn], 1f, false, Pictures[worn]), (extra.GetSprite(), extra.GetFill(), dummy.Active, dummy.GetSprite()));
+    }
+
     /// <summary>The jump buttons of a scrolling parts list, which the boutique hides as its four parts fit the list whole.</summary>
     [Theory]
     [InlineData(1, 500, true, false)]

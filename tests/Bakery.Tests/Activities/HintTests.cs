@@ -30,6 +30,32 @@ public class HintTests
         Assert.Equal(1, said);
     }
 
+    [Fact]
+    public void TheCopyOfAThingOfSeveralPicturesShowsThemAllWhereTheyAreDrawnAsTheBagWithItsSwirlIs()
+    {
+        var (swirl, target, hint) = (room.Thing(-2, -3), room.Thing(2, 1), room.Hint());
+        // The bag hangs turned from its nozzle, which is its pivot, as the cafe's piping bag does under its swirl.
+        var bag = swirl.Add(new UiNode("bag", Art.Tools.PipingBag, at: (20, 60), scale: 1.1f, angle: -62, pivot: (0.5f, 0.04f)));
+        var body = bag.Add(new UiNode("body", at: (0, 180)));
+        room.Start();
+        hint.Drag(swirl, target, grab: body);
+        room.Wait(1);
+
+        var finger = Finger(hint);
+        var (first, second) = (finger["copy"], finger["copy1"]);
+        Assert.Equal((Art.Toppings.Star, Art.Tools.PipingBag), (first.Renderer.Sprite, second?.Renderer.Sprite));
+        Assert.True(second!.ActiveInHierarchy && second.Renderer.Alpha > 0.3f && second.Renderer.Alpha == first.Renderer.Alpha,
+            "the bag is as faint as the swirl");
+        Assert.True(Vec2.Distance(finger.Position.XY, body.Position.XY) < 0.01f, "the glove holds the bag by its body");
+        // Where the glove holds it, the copy's bag lies over the bag: its middle and its nozzle's end are drawn where the bag's are.
+        foreach (Vec2 corner in new[] { (0.5f, 0.5f), (0.5f, 0f) })
+        {
+            var drawn = bag.ToWorld(bag.Rect.Min + bag.Size.Times(corner));
+            var copied = second.ToWorld(Art.Tools.PipingBag.At(Art.Tools.PipingBag.Width * corner.X, Art.Tools.PipingBag.Height * (1 - corner.Y)));
+            Assert.True(Vec2.Distance(drawn, copied) < 0.02f, $"the copy's bag drawn at {copied}, the bag at {drawn}");
+        }
+    }
+
     [Theory]
     [InlineData("waits", true)]
     [InlineData("was taken away", false)]

@@ -197,6 +197,29 @@ public class PlacingTests
         Assert.Equal((0, false, placed), (Lid(), item.Active, DustbinCleanup.curEndObj));
     }
 
+    /// <summary>A screwdriver tilted as the shelf's is, let go with its pivot under the finger this far from the bracket.</summary>
+    [Theory]
+    [InlineData("its tip over the bracket", 0.64f, -1.11f, true)]
+    [InlineData("its handle over the bracket, its tip and the finger beside it", -0.55f, 0.95f, true)]
+    [InlineData("the whole tool beside the bracket", 1.5f, 0, false)]
+    public void AScrewdriverScrewsWhereverItsPictureLiesOverAFreeBracket(string laid, float x, float y, bool screws)
+    {
+        var bracket = new UiNode("bracket", Art.School.Pantry.Bracket, at: (0, 200));
+        var driver = new UiNode("driver", Art.School.Pantry.Screwdriver, at: (300, -400), angle: 30) { new UiNode("tip", at: (0, 128)) };
+        var setup = new ScrewSetup
+        {
+            runObj = room.Thing(), hitValue = 1.3f, group0EndObjs = [room.Group().Add(bracket)], screwDriver = driver,
+            screwDriverHit = driver["tip"], screwAnimObjs = [room.Group("turning")],
+        };
+        setup.screwAnimObjs[0].Hide();
+        room.Group("tools").Add(driver.Dragged(setup.BeginDragObj, setup.DragObj, setup.EndDragDriver));
+        room.Start(setup);
+        room.Wait(0.1f);
+        room.Drag(driver, bracket.Position.XY + (x, y));
+        Assert.True(setup.screwAnimObjs[0].Active == screws, $"with {laid}, the screw {(screws ? "is" : "is not")} turned");
+        Assert.Equal((!screws, new Vec2(3, -4)), (driver.Active, driver.Position.XY));
+    }
+
     [Theory]
     [InlineData("0-0", true)]
     [InlineData("0-1", false)]

@@ -27,6 +27,7 @@ static class SchoolCleaningSteps
         foreach (char tool in "0126345")
         {
             if (player.ByHint || tool != '0') player.Tap($"tile{tool}");
+            if (tool == '1' && !player.ByHint) LetGoShort(player, "cakeTin/1");
             if (tool == '2') player.Drag("cakeTin/2").DropOn("tin");
             else player.Drag($"cakeTin/{tool}").RubEach(tool == '6' ? "blob" : "crust");
         }
@@ -34,6 +35,16 @@ static class SchoolCleaningSteps
         for (int found = 0; found < 3; found++) player.Drag("crumbs/0").DropOn("mat/crumb");
         player.Drag("trayTool").RubEach("tray/crumb");
         for (int layer = 0; layer < 3; layer++) player.Drag("trayTool").RubEach("flour");
+    }
+
+    /// <summary>A tool let go away from its work, before its work is done, goes back where it was taken, and the glove comes back to it.</summary>
+    static void LetGoShort(Player player, string tool)
+    {
+        var home = player.WaitFor(tool).Position.XY;
+        player.Drag(tool).DropOn(new Vec2(-2.6f, 1.5f));
+        player.Expect(Vec2.Distance(player.Find(tool).Position.XY, home) < 0.15f, $"{tool} to go back where it was taken");
+        player.WaitUntil(() => player.HandOnScreen($"{tool} let go") is { Gesture: Game.Gesture.Drag } hand
+            && Sight.Lands(player.World, hand.At, player.Find(tool)), $"the glove to come back to {tool}");
     }
 
     /// <summary>The party's stations up to his cake, iced and waiting to be dressed.</summary>

@@ -105,6 +105,7 @@ public sealed class WayHint : Behaviour
         else
         {
             glove.Carrying(null, default);
+            HideParts();
             glove.Turn(Hand.TurnedFor(from.Position.XY) == true);
             glove.Clips.Play(rubs ? Hand.Rub(Scrub, start) : Hand.Tap(Press, start));
         }
@@ -112,22 +113,55 @@ public sealed class WayHint : Behaviour
     }
 
     /// <summary>
-    /// The faint copy that the glove's drag carries takes the thing's picture at the size at which it is drawn. The glove finds
-    /// the pictures of world things itself; the school's things are images of the UI, which it is given here.
+    /// The faint copy that the glove's drag carries takes the thing's whole picture, each of its parts at the size, turn and place
+    /// at which it is drawn: the piping bag's copy showed only the swirl at its nozzle, without the bag that the child must grab.
+    /// The glove finds the pictures of world things itself; the school's things are images of the UI, which it is given here.
     /// </summary>
     void CopyOf(Node thing, Node held)
     {
         glove.Carrying(null, default);
-        var image = thing.TryGet<Image>() ?? thing.Children.Select(child => child.TryGet<Image>()).FirstOrDefault(found => found?.Sprite is not null);
-        if (image?.Sprite is not { } sprite) return;
-        var copy = glove["finger/copy"];
-        copy.Show();
-        copy.Renderer.Sprite = sprite;
-        copy.Renderer.Color = image.Color.WithAlpha(0);
-        copy.Renderer.Order = -1;
-        copy.LocalAngle = 0;
-        copy.WorldScale = image.Node.WorldScale * (image.Node.Size.X / sprite.Width * Sprite.PixelsPerUnit);
-        copy.LocalPosition = (image.Node.Position - held.Position) with { Z = 0 };
+        HideParts();
+        var images = thing.InChildren<Image>().Where(image => image.Sprite is not null && image.Node.ActiveInHierarchy && image.Color.A > 0).ToList();
+        for (int i = 0; i < images.Count; i++)
+        {
+            var image = images[i];
+            var sprite = image.Sprite!;
+            var copy = i == 0 ? glove["finger/copy"] : Part(i);
+            copy.Show();
+            copy.Renderer.Sprite = sprite;
+            copy.Renderer.Color = image.Color.WithAlpha(0);
+            copy.Renderer.Order = -1;
+            var node = image.Node;
+            // The sprite is drawn round its own pivot, which an image of the UI may move elsewhere in its rectangle.
+            Vec2 own = (sprite.PivotX / sprite.Width, 1 - sprite.PivotY / sprite.Height);
+            copy.LocalPosition = node.ToWorld(node.Size.Times(own - node.Pivot)) - held.Position.XY;
+            copy.LocalAngle = node.Angle;
+            copy.WorldScale = node.WorldScale.Times((node.Size.X / sprite.Width, node.Size.Y / sprite.Height)) * Sprite.PixelsPerUnit;
+        }
+    }
+
+    readonly List<Node> parts = [];
+
+    /// <summary>A copy for a further part of the thing's picture, drawn over those before it and as faint as the first.</summary>
+    Node Part(int i)
+    {
+        while (parts.Count < i) parts.Add(glove["finger"].Add(new Node($"copy{parts.Count + 1}", Art.Ui.TapRing, active: false)));
+        var part = parts[i - 1];
+        part.SiblingIndex = glove["finger/copy"].SiblingIndex + i;
+        return part;
+    }
+
+    void HideParts()
+    {
+        foreach (var part in parts) part.Hide();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!glove.Active) return;
+        float faint = glove["finger/copy"].Renderer.Alpha;
+        foreach (var part in parts)
+            if (part.Active) part.Renderer.Alpha = faint;
     }
 
     protected override void Update()

@@ -17,7 +17,8 @@ sealed partial class PantryScene
         var plank = Slot(shelf, Art.School.Pantry.Plank, (160, PlankY), scale: 0.92f);
         var driver = new UiNode("screwdriver", Art.School.Pantry.Screwdriver, at: (60, -450), angle: 30, active: false)
         {
-            new UiNode("tip", at: (0, 70)),
+            // Its working end, where its blade ends, which the glove brings to the bracket.
+            new UiNode("tip", at: (0, 128)),
         };
         var setup = station.Add(frame.Wire(new ScrewSetup
         {

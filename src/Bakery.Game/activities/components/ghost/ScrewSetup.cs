@@ -72,6 +72,7 @@ public abstract class ScrewPlacement : GroupPlacement
         // Also anywhere over a free slot's picture, where the child sees the tool on it: a lid sits high above its jar.
         for (int i = 0; slot < 0 && i < slots[group].Length; i++)
             if (!isPlaced[group][i] && Covers(slots[group][i])) slot = i;
+        if (slot < 0) slot = MostCovered(group, grip.Held);
         grip.GoHome();
         if (slot < 0) return;
 
@@ -85,6 +86,32 @@ public abstract class ScrewPlacement : GroupPlacement
 
     bool Covers(Node place) =>
         SceneActivity.IsOverPicture(place, screwDriverHit!.Position) || SceneActivity.IsOverPicture(place, (Vec3)Input.WorldPosition);
+
+    /// <summary>Points along the middle of a tool's picture, from end to end, for how much of it lies over a place.</summary>
+    const int ToolSamples = 15;
+
+    /// <summary>
+    /// The free slot that most of the tool's picture lies over, if any does: a child who laid the screwdriver's handle or
+    /// shaft over a bracket, with its tip and her finger beside it, saw the tool on the bracket and was not answered.
+    /// </summary>
+    int MostCovered(int group, Node tool)
+    {
+        Vec2 length = tool.Size.Y >= tool.Size.X ? (0, tool.Size.Y) : (tool.Size.X, 0);
+        var middle = tool.Rect.Min + tool.Size / 2;
+        var (best, most) = (-1, 0);
+        for (int i = 0; i < slots[group].Length; i++)
+        {
+            if (isPlaced[group][i]) continue;
+            int over = 0;
+            for (int k = 0; k < ToolSamples; k++)
+            {
+                float along = (k / (float)(ToolSamples - 1) - 0.5f) * 0.94f;
+                if (SceneActivity.IsOverPicture(slots[group][i], tool.ToWorld(middle + length * along))) over++;
+            }
+            if (over > most) (best, most) = (i, over);
+        }
+        return best;
+    }
 
     void EndScrew(int group)
     {
