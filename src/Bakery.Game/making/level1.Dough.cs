@@ -66,6 +66,7 @@ public sealed partial class level1
     {
         // Made once, as the roll ends in the middle of a drag.
         if (Roll(Dough.roller, Dough.doughcake, Dough.dougParticle, doughRolled ??= RolledDough)) StartRoutine(rollerDone());
+        // The ball sinks into the sheet as it is rolled, so that a child sees the rolling do its work, not the bar alone.
         else Dough.Flatten(fillValue);
     }
 
@@ -99,6 +100,7 @@ public sealed partial class level1
     {
         if (!Reveal(piece, Dough.maskCutter, Dough.cutter, Dough.cuttersound)) return;
         Dough.cutter.SlideTo(0.36f, -10.47f);
+        Dough.cakeColor[1].Whole.MaskInteraction = MaskInteraction.None;
         Dough.cakeColor[1].Hide();
         for (int cut = 2; cut < Dough.cakeColor.Length; cut++) Dough.cakeColor[cut].Show();
         StartRoutine(cutterDone());

@@ -38,7 +38,7 @@ public sealed class level1DragTool : LevelDragTool
         (_, "glitter1") => Glitter(0),
         (_, "glitter2") => Glitter(1),
         (_, "glitter3") => Glitter(2),
-        (_, "roller") => Carry(null, Level.Dough.doughcake),
+        (_, "roller") => Carry(null, Level.Dough.doughcake).And(release: Level.Dough.doughcake.StopTweens),
         // Our dough cake is drawn as one sorting group, so the whole of it, not its third child, is raised above the cake.
         (_, "doughCake") => Carry("handIndiBowl", Level.dollCake).And(() => Node.Whole.Order = StepMoves.Carried),
         (_, "brushR") => Carry("handIndiBowl", Level.dollCake),

@@ -10,6 +10,29 @@ public sealed class JellyDollTests : IDisposable
     public void Dispose() => player.Dispose();
 
     [Fact]
+    public void The_rolled_sheet_shrinks_as_it_moves_aside_and_the_doll_shows_only_once_she_is_offered_on_her_place()
+    {
+        player.Prefs.SetInt("cakeBaked", 5);
+        player.World.Load("level3");
+        player.Hold("doughBtn");
+        player.Drag("roller").RubOver("doughCake");
+        var sheet = level3.Instance.pastry.doughcake2;
+        player.WaitUntil(() => sheet.LocalPosition.IsAt(level3.SheetPlace), "the sheet laid aside");
+        Assert.Equal(level3.SheetScale, sheet.Scale, 0.01f);
+
+        player.Place("pot", 3);
+        player.Glue();
+        player.Glitter();
+        var (doll, cake) = (level3.Instance.dressing.itemP2[0], level3.Instance.dressing.dollCake);
+        player.TrimCake();
+        player.WaitUntil(() => doll.ActiveInHierarchy, "the doll");
+        var at = doll.Position;
+        Assert.True(doll.Get<LevelDragTool>().IsOffered && cake.LocalPosition.IsAt((-0.81f, -3.38f)), "the doll shows before she can be taken");
+        player.Wait(0.3f);
+        Assert.Equal(at, doll.Position);
+    }
+
+    [Fact]
     public void A_jelly_piece_in_hand_shows_its_own_place_goes_there_from_anywhere_on_the_cake_and_one_let_go_beside_it_is_the_one_the_hand_then_shows()
     {
         // Past the oven, the jelly doll's second half begins with the dough.

@@ -91,24 +91,94 @@ public sealed class PreparationTests : IDisposable
         Assert.Equal(1, shown);
     }
 
-    [Fact]
-    public void AnApplianceRunsOneLoopAndFinishesOnlyWhenSwitchedOff()
+    [Theory]
+    // Every On starts a run of its own, which ticks beside any that still runs: an Off and an On within a tick leave the first one
+    // running too. An On and an Off at once leave the one tick that follows the Off.
+    [InlineData("on", 20)]
+    [InlineData("on on", 40)]
+    [InlineData("on off on", 40)]
+    [InlineData("on off", 1)]
+    public void EachSwitchingOnStartsARunThatTicksBesideTheOthers(string presses, int ticks)
     {
         Enter("DoughMaking");
-        Manager.TurnOnMachine();
-        Manager.TurnOnMachine();
-        player.Wait(5);
-        Assert.Equal(50, App.Vibrator.Requests);
-
-        Manager.TurnOffMachine();
+        foreach (var press in presses.Split(' '))
+            if (press == "on") Manager.TurnOnMachine();
+            else Manager.TurnOffMachine();
         player.Wait(2);
-        Manager.TurnOnMachine();
-        player.Wait(8);
-        Assert.False(player.Sees("creamform"));
+        Assert.Equal(ticks, App.Vibrator.Requests);
+        Assert.Equal(ticks * 0.01f, Bar.Value, 0.0001f);
+    }
 
+    [Fact]
+    public void AnApplianceSwitchedOffShortPausesAndOneSwitchedOffFullFinishesAtOnce()
+    {
+        Enter("DoughMaking");
+        Bar.Value = 0.5f;
+        Manager.TurnOnStove();
+        Manager.TurnOffStove();
+        player.Wait(0.5f);
+        Assert.Equal(0.51f, Bar.Value, 0.0001f);
+        Manager.TurnOnStove();
+        player.Wait(0.35f);
+        Manager.TurnOffStove();
+        Assert.Equal(0.54f, Bar.Value, 0.0001f);
+
+        // Off when full, the fridge is done there and then, and the run that was ticking ticks once more, on the emptied bar. Its
+        // frost follows the bar as it runs, and stays once it is done.
+        var frost = player.Find("fridge/frost").Get<SpriteRenderer>();
+        player.Wait(0.2f);
+        Bar.Value = 0.95f;
+        Manager.TurnOnFridge();
+        player.Wait(0.15f);
+        Manager.TurnOffFridge();
+        Assert.Equal(0, Bar.Value);
+        player.Wait(0.2f);
+        Assert.Equal(0.01f, Bar.Value, 0.0001f);
+        Assert.Equal(0.96f, frost.Alpha, 0.0001f);
+    }
+
+    [Theory]
+    [InlineData("DoughMaking", 4)]
+    [InlineData("Shake", 1)]
+    public void TheJuicerJolts_ChurnsWhileOn_AndPutsItsBubblesAndFruitAwayWhenDone(string scene, int fruits)
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load(scene);
+        if (fruits > 1)
+        {
+            player.FillBowl();
+            player.Drag("spoon").RubOver("bowl");
+        }
+        player.CutAndBlend(fruits, switchOn: false);
+        player.WaitFor("jucermachineButton/on");
+        var juicer = player.Find("JocerMachinne");
+        var (drink, whirl) = (juicer.Tree().First(node => node.Name == "drink").Get<ScaleHelper2>(), player.Find("JocerMachinne/whirl"));
+        Node[] pieces = [.. juicer.Children.Where(child => child.Tag == MakingDrag.Used)];
+        Assert.Equal(3 * fruits, pieces.Length);
+
+        // The lid is drawn turned with the juicer, and by its own jolt beside.
+        float Turns(Node node) => Turn(node) - (node.Parent is { } parent ? Turn(parent) : 0);
+        var (turned, lidTurned) = (Turns(juicer), Turns(juicer["lid"]));
+        Manager.TurnOnMachine();
+        player.Wait(0.05f);
+        Assert.True(Turns(juicer) != turned && Turns(juicer["lid"]) != lidTurned, "the juicer and its lid jolt as it is switched on");
+        Assert.True(drink.Enabled && whirl.Get<Particles>().IsPlaying, "the drink swells and bubbles while the motor runs");
         Manager.TurnOffMachine();
-        player.Wait(3.5f);
-        Assert.True(player.Sees("creamform"));
+        Assert.False(drink.Enabled || whirl.Get<Particles>().IsPlaying);
+
+        Bar.Value = 0.95f;
+        Manager.TurnOnMachine();
+        player.Wait(0.3f);
+        Manager.TurnOffMachine();
+        player.Wait(0.2f);
+        Assert.False(player.Sees("jucermachineButton") || whirl.ActiveInHierarchy, "the bubbles are put away as the run is done");
+
+        // The blended fruit stays in the jug while the close view lasts, and goes as it is left.
+        player.Wait(1.2f);
+        Assert.All(pieces, piece => Assert.True(piece.ActiveInHierarchy));
+        player.Wait(1.5f);
+        Assert.All(pieces, piece => Assert.False(piece.ActiveInHierarchy));
+        Assert.All(Manager.Fruit, fruit => Assert.False(fruit.Node.ActiveInHierarchy));
     }
 
     [Fact]
@@ -419,6 +489,13 @@ public sealed class PreparationTests : IDisposable
     }
 
     Node? GuideHand() => player.World.Roots.SelectMany(root => root.Tree()).FirstOrDefault(node => node.Name == "handIndi" && Hand.Shows(node) is not null);
+
+    Slider Bar => Named("statusSlider").Get<Slider>();
+
+    static float Turn(Node node) => MathF.Atan2(node.DrawnMatrix.M12, node.DrawnMatrix.M11);
+
+    // Found hidden too, as the bar is between the runs.
+    Node Named(string name) => player.World.Roots.SelectMany(root => root.Tree()).Single(node => node.Name == name);
 
     void Enter(string scene)
     {

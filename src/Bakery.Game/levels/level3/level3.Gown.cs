@@ -37,8 +37,6 @@ public sealed partial class level3
         var doll = dressing.itemP2[0];
         await Wait.Seconds(1);
         dressing.dollCake.SlideTo(-0.81f, -3.38f);
-        doll.Show();
-        doll.MoveFrom(doll.Position - (0, 7), 0.45f, Ease.OutCubic);
         await Wait.Seconds(0.5f);
         OfferItems([doll], Sounds.Voice.JellyDoll.DollOnCake);
     }

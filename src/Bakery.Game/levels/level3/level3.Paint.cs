@@ -23,7 +23,7 @@ public sealed partial class level3
     {
         await Wait.Seconds(0.5f);
         pastry.doughcake2.SlideTo(SheetPlace);
-        pastry.doughcake2.GrowTo(SheetScale, 2.4f);
+        pastry.doughcake2.GrowTo(SheetScale, 0.5f);
         await Wait.Seconds(0.5f);
         OfferItems(pastry.itemP, Sounds.Voice.Common.CutShapes, oneAtATime: true);
     }

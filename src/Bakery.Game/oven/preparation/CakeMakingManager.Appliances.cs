@@ -16,9 +16,11 @@ public sealed partial class CakeMakingManager
         /// <summary>Without this, only the tick that follows the switching off can finish the run.</summary>
         public bool FinishesOnSwitch { get; init; } = true;
 
+        /// <summary>What the appliance does on each turn of its run while it is on, before the run waits for its next tick.</summary>
+        public Action? Working { get; init; }
+
         public bool IsOn { get; set; }
         public bool IsDone { get; set; }
-        public RunningRoutine? Loop { get; set; }
     }
 
     readonly PowerSwitch jucermachineButton = stage.Switch("jucermachineButton", () => Instance.TurnOnMachine(), () => Instance.TurnOffMachine());
@@ -32,8 +34,11 @@ public sealed partial class CakeMakingManager
     readonly PowerSwitch FridgeButton = stage.Switch("FridgeButton", () => Instance.TurnOnFridge(), () => Instance.TurnOffFridge(), at: (166, 200));
     readonly AudioSource StoveSound = stage.Loop(Sounds.Effects.Bubbling), fridgeSound = stage.Loop(Sounds.Effects.FridgeHum);
 
-    Appliance Juicing => field ??=
-        new(jucermachineButton, JocerMachineSound, JocerMachine.Run, () => JocerMachine.Blend(statusSlider.Value), AfterJuicer) { FinishesOnSwitch = false };
+    Appliance Juicing => field ??= new(jucermachineButton, JocerMachineSound, JocerMachine.Run, () => JocerMachine.Blend(statusSlider.Value), AfterJuicer)
+    {
+        FinishesOnSwitch = false,
+        Working = JocerMachine.Churn,
+    };
 
     Appliance Cooking => field ??= new(stoveButton, StoveSound, LightStove, null, AfterStove);
 
@@ -71,7 +76,7 @@ public sealed partial class CakeMakingManager
     {
         Switch(appliance, on: true);
         appliance.Sound.Play();
-        if (appliance.Loop is not { IsRunning: true }) appliance.Loop = StartRoutine(VibrateOn(appliance));
+        StartRoutine(VibrateOn(appliance));
     }
 
     void SwitchOff(Appliance appliance)
@@ -93,9 +98,11 @@ public sealed partial class CakeMakingManager
     {
         while (appliance.IsOn)
         {
+            appliance.Working?.Invoke();
             await Wait.Seconds(RunTick);
             statusSlider.Value += RunStep;
             App.Vibrator.Vibrate();
+            // A run already done draws nothing more: its last tick would clear the frost of the fridge that has just chilled the mould.
             if (appliance.IsDone) return;
             appliance.Tick?.Invoke();
 
@@ -121,8 +128,11 @@ public sealed partial class CakeMakingManager
 
     async Step AfterJuicer()
     {
+        JocerMachine.Stop();
         await Wait.Seconds(0.5f);
-        JocerMachine.HideFruit();
+        HideFruit();
+        // The milk is blended into the drink now, and would stand in the jug as the drink pours out.
+        JocerMachine.Milk.Hide();
         await Wait.Seconds(1);
         if (IsShake) BringInGlass();
         else
@@ -139,6 +149,14 @@ public sealed partial class CakeMakingManager
         Celebrate();
         zoom.Out(Node);
         Chef.Duck(false);
+        if (!IsShake) HideFruit();
+        // In a milkshake round the blended fruit goes too: left in the jug, its bits would show past the rim as it is tipped to pour.
+        JocerMachine.HideFruit();
+    }
+
+    void HideFruit()
+    {
+        foreach (var fruit in Fruit) fruit.Node.Hide();
     }
 
     async Step AfterStove()

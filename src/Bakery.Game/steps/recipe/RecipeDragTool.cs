@@ -10,7 +10,7 @@ public abstract class RecipeDragTool : LevelDragTool
         (_, "powder" or "jug" or "powder2" or "milk" or "egg" or "sugar") => Carry(BowlHint, Batter.bowl),
         (_, "spoon") => Stir(restTilt: -36, BowlHint, Batter.bowlCollider),
         (_, "grander") => Stir(restTilt: 0, BowlHint, Batter.bowlCollider).And(release: Node[0].Hide),
-        (_, "roller") => Carry(null, Pastry.doughcake),
+        (_, "roller") => Carry(null, Pastry.doughcake).And(release: Pastry.doughcake.StopTweens),
         ("pot", _) => TakenAnywhereOnSheet(Item(Pastry.itemsShadow).And(LogPot)),
         // After the last shape the glue stays unlocked, out of view, with no shape left to glue: it has no rule of its own then.
         (_, "glue") when RecipeLevel.Current.glueCount < Pastry.shapes.Length => Glue(Pastry.shapes[RecipeLevel.Current.glueCount]),

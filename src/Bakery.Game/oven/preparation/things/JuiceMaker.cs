@@ -22,7 +22,9 @@ public sealed class JuiceMaker
         {
             new Node("heap", Art.Bowl.Sugar, order: Juicer.FruitOrder + 2, scale: 0.6f),
         }).Growable();
-        drink = juicer.Fill("drink", juice.WithAlpha(0), coversFruit: true);
+        // It swells while the motor runs: gently, and more upwards than outwards, so that it stays within the jug.
+        drink = juicer.Fill("drink", juice.WithAlpha(0), coversFruit: true)
+            .With(new ScaleHelper2 { FinalScale = (1.02f, 1.05f, 1), easeType = Ease.InOutSine, loopType = Loop.PingPong, time = 0.25f, Enabled = false });
         whirl = new Node("whirl", at: (0, 0.1f)).Add(new Particles(Effects.Bubbles(width: 0.8f).Look with
         {
             Rate = 22,
@@ -52,8 +54,28 @@ public sealed class JuiceMaker
 
     public void Run(bool on)
     {
-        if (on) whirl.Play();
-        else whirl.Stop();
+        if (on)
+        {
+            Node.PunchRotation(5, 0.5f);
+            Lid.PunchRotation(5, 0.5f);
+            return;
+        }
+        whirl.Stop();
+        drink.Pulsing = false;
+    }
+
+    /// <summary>A turn of the running motor: the bubbles whirl and the drink swells.</summary>
+    public void Churn()
+    {
+        whirl.Play();
+        drink.Pulsing = true;
+    }
+
+    /// <summary>The run is over: its bubbles are put away.</summary>
+    public void Stop()
+    {
+        whirl.Stop();
+        whirl.Node.Hide();
     }
 
     /// <summary>One tick of the motor, with the run's progress.</summary>
@@ -74,7 +96,6 @@ public sealed class JuiceMaker
     public void HideFruit()
     {
         foreach (var piece in Fruit) piece.Hide();
-        Milk.Hide();
     }
 
     public void Empty(Vec2 into)
