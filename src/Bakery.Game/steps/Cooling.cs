@@ -68,12 +68,46 @@ public sealed class Cooling
             Sound = fridgeSound,
             Particles = fridgeParticle,
             // The fridge hums and shakes as soon as it is pressed, not 0.1 s later: a child's short press would get no answer at all.
-            Started = () => shut.Joggle(0.02f, 0.3f),
-            Stopped = shut.StopTweens,
+            Started = fridgeAqking,
+            Stopped = () =>
+            {
+                isfridgeWorking = false;
+                if (Hold.IsDone) shut.StopTweens();
+                else Level.StartRoutine(fridgeWorkingStop(presses));
+            },
             Then = then,
         };
         await Wait.Seconds(0.9f);
-        Level.StartRoutine(Level.OfferHold(Hold, buttonHint, Sounds.Voice.Common.HoldButton));
+        Level.StartRoutine((Offer ?? fridgeBtnIndi)());
+    }
+
+    /// <summary>The level's own step that offers the button, which calls <see cref="fridgeBtnIndi"/>.</summary>
+    public Func<Step>? Offer { get; set; }
+
+    /// <summary>Half a second later the hand presses the button and stays, and it can be held.</summary>
+    public Step fridgeBtnIndi() => Level.OfferHold(Hold, buttonHint, Sounds.Voice.Common.HoldButton);
+
+    /// <summary>Set while the button is held, until it is let go or the bar is full.</summary>
+    public bool isfridgeWorking { get; private set; }
+
+    int presses;
+
+    void fridgeAqking()
+    {
+        isfridgeWorking = true;
+        // A press within a moment of a release finds the fridge still shaking, and keeps that shake.
+        if (presses++ > 0 && shut.TweenCount() > 0) return;
+        shut.Joggle(0.02f, 0.3f);
+    }
+
+    // The hum and the puffs stop as the button is let go; a moment later the hand presses again and the fridge stands still.
+    async Step fridgeWorkingStop(int press)
+    {
+        await Wait.Seconds(0.1f);
+        // Pressed again in that moment, the fridge keeps working under the child's finger, with no hand over it.
+        if (press != presses || Hold.IsDone) return;
+        if (Level.handIndi.Active) Level.handIndi.ShowHint(buttonHint);
+        shut.StopTweens();
     }
 
     /// <summary>Opens the door, shows the tray, and starts it on its way out of view.</summary>

@@ -44,3 +44,22 @@ public sealed class PortraitTests : IDisposable
         Assert.False(player.Sees("hold gauge"), "one bar over the button once the hand is back");
     }
 }
+
+/// <summary>The necklace's stones, drawn in front of the portrait as it goes on.</summary>
+public sealed class NecklaceOrderTests
+{
+    [Fact]
+    public void The_stones_come_to_the_front_in_child_order_up_to_the_first_child_without_a_picture()
+    {
+        var strip = new Node("strip", Art.Effects.Puff, order: 3)
+        {
+            new Node("set0", Art.Effects.Puff, order: 1),
+            new Node("set1", Art.Effects.Puff, order: 1),
+            new Node("bare"),
+            new Node("set3", Art.Effects.Puff, order: 1),
+        };
+        Level2Manager.ToFront(strip, 55);
+        Assert.Equal([55, 55, 1], strip.Children.Where(child => child.TryGet<SpriteRenderer>() is not null).Select(child => child.Renderer.Order));
+        Assert.Equal(3, strip.Renderer.Order);
+    }
+}

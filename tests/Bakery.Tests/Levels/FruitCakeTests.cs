@@ -123,6 +123,29 @@ public sealed class FruitCakeTests : IDisposable
         Assert.True(Manager.JuiceInBowl.Whole.Alpha > 0.9f && !player.Sees("juicerMachine"));
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(5, true)]
+    public void The_juicers_own_machine_runs_while_held_and_a_full_bar_let_go_puts_its_switch_away(float held, bool done)
+    {
+        // The switch stands alone, as a scene that bound it to the juicer's own machine would show it: the heat run is not offered.
+        Enter();
+        var button = VibrationWorking.Instance.OvenButton;
+        button.Show();
+        Manager.StartVibration();
+        player.Wait(0.2f);
+        Assert.Equal((true, false, true, false), (Manager.isBurning, Manager.isRelease, Manager.WorkingSound.IsPlaying, Manager.OvenHand.Active));
+        player.Wait(held - 0.2f);
+        Manager.StopVibration();
+        Assert.True(!Manager.isBurning && Manager.isRelease && !Manager.WorkingSound.IsPlaying && !Manager.WorkingParticles.IsPlaying);
+        Assert.True(Manager.OvenHand.Active);
+        player.Wait(1.2f);
+        Assert.Equal(!done, button.Active);
+        if (done) Assert.False(Manager.OvenHand.Active);
+        // Short of full, the bar keeps what the hold gave it.
+        if (!done) Assert.InRange(Manager.StatusSlider.Value, 0.15f, 0.25f);
+    }
+
     [Fact]
     public void The_baked_half_is_played_once_and_a_later_visit_starts_with_the_shopping()
     {

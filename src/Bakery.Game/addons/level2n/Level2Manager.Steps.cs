@@ -339,10 +339,12 @@ public sealed partial class Level2Manager
     {
         H2.Hide();
         obj.Disarm();
-        if (!parts.Take(obj)) return;
+        parts.Take(obj, partCounter++);
+        if (partCounter < Parts) return;
         StepDone();
         DoughPartsParent.Hide();
         ArrowsParent.Hide();
+        partCounter = 0;
         faceTool.SlideTo(FacePlace, 1);
         H2.Show();
         StartRoutine(Offer(faceTool, tip: false, whitePartParent, Sounds.Voice.Level2n.GiveFace));
@@ -365,7 +367,9 @@ public sealed partial class Level2Manager
         H2.Hide();
         // The stone is set out of the child's hand, and its hand goes with it.
         IndiHand.Hide();
-        if (!stones.Take(obj)) return;
+        stones.Take(obj, partCounter++);
+        // The count is left at the last stone: nothing after the stones reads it.
+        if (partCounter < Stones) return;
         StepDone();
         StoneBowl.SlideTo(StoneBowlAway, 1);
         dough.SlideTo(DoughBeside, 1);
@@ -390,11 +394,24 @@ public sealed partial class Level2Manager
         Take(obj);
         Level.itemDropSound2.Play();
         obj.Renderer.Order = NecklaceOrder;
-        foreach (var stone in obj.Children) stone.TryGet<SpriteRenderer>()?.Order = NecklaceOrder + 5;
+        ToFront(obj, NecklaceOrder + 5);
         obj.StopTweens();
         obj.SlideTo(NecklacePlace, 1);
         obj.GrowTo(NecklaceScale, 1);
         StartRoutine(Hidenecklace());
+    }
+
+    /// <summary>
+    /// Draws the strip's stones in front, one by one in child order, up to the first child that has no picture: those after it keep
+    /// their order.
+    /// </summary>
+    public static void ToFront(Node strip, int order)
+    {
+        foreach (var stone in strip.Children)
+        {
+            if (stone.TryGet<SpriteRenderer>() is not { } renderer) return;
+            renderer.Order = order;
+        }
     }
 
     /// <summary>The creamed sponge comes back beside the strips, and the white fondant is laid over it, so that she is dressed on it.</summary>

@@ -128,8 +128,8 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         // The strips' list, as the guide reads it, wrapped once: the colouring ends in the middle of a drag.
         strips = DoughPartsParent.Children;
         (sketchPieces, creamPieces) = ([.. sketch.Children], [.. CreamLayer.Children]);
-        parts = CountedDrops.Showing(whitePartParent, 5);
-        stones = CountedDrops.Showing(strip, 4);
+        parts = CountedDrops.Showing(whitePartParent);
+        stones = CountedDrops.Showing(strip);
         if (Prefs.GetInt("Level2") == 1) ShowDough();
         else AdmobAds.Instance?.showInterStetialAds();
     }

@@ -26,7 +26,10 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
     static readonly Vec2 JuicerAside = (-1.42f, -4.41f), JuicerRunning = (-0.11f, -4.24f),
         JuicerReady = (1.9f, -5.05f), MilkIn = (2.33f, -3.86f), Gone = (1.45f, -10);
 
-    public static Level3Manager Instance => (Level3Manager)Current!;
+    /// <summary>The scene's one manager, published as it is made.</summary>
+    public static Level3Manager instance => (Level3Manager)Current!;
+
+    public static Level3Manager Instance => instance;
 
     /// <summary>The hand that shows where a held tool works.</summary>
     public required Node IndHand { get; init; }

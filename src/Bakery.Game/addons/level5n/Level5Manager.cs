@@ -14,7 +14,10 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
     /// <summary>Where the jar pours, with the bowl under it.</summary>
     public static readonly Vec2 PourPlace = (0, -4.5f);
 
-    public static Level5Manager Instance => (Level5Manager)Instances.Get<AddOnController>();
+    /// <summary>The scene's one manager, published as it is made.</summary>
+    public static Level5Manager instance => (Level5Manager)Instances.Get<AddOnController>();
+
+    public static Level5Manager Instance => instance;
 
     // The jar phase, in both scenes.
     public Node jar { get => Given(field); init; }
@@ -239,7 +242,13 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
     {
         Level.Batter.bowl.SlideTo(0, -4.42f);
         Level5Grander.SlideTo(0.97f, -3.34f);
-        VibrationWorking.Instance.Replayyyyyy();
+        // The bars stay as they stand: a retry has already set them afresh, 0.4 s before it brings the grinder back.
+        var run = VibrationWorking.Instance;
+        run.Burntpanel.Hide();
+        run.UnbakePanel.Hide();
+        run.OvenHand.Show();
+        run.OvenButton.Show();
+        Level.Say(Sounds.Voice.Oven.KeepGreen);
     }
 
     static T Given<T>(T? props) where T : class =>

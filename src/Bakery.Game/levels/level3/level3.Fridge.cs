@@ -13,9 +13,21 @@ public sealed partial class level3
 
     public void putTrayInFridgeFun() => StartRoutine(putTrayInFridge());
 
-    public void fridgeAqkingFun() => StartHold(cooling.Hold);
+    public void fridgeAqkingFun() => fridgeAqking();
 
-    public void fridge2WorkingStopFun() => StopHold();
+    public void fridge2WorkingStopFun() => fridgeWorkingStop();
+
+    /// <summary>Set while the fridge's button is held.</summary>
+    public bool isfridgeWorking => cooling.isfridgeWorking;
+
+    /// <summary>The hand is hidden and the fridge hums, puffs and shakes while its button is held.</summary>
+    void fridgeAqking() => StartHold(cooling.Hold);
+
+    /// <summary>The hum and the puffs stop, and a moment later the hand comes back to the button and the fridge stands still.</summary>
+    void fridgeWorkingStop() => StopHold();
+
+    /// <summary>The hand presses the button and stays, and it can be held.</summary>
+    public Step fridgeBtnIndi() => cooling.fridgeBtnIndi();
 
     async Step trayfRidgeCome()
     {
@@ -59,6 +71,7 @@ public sealed partial class level3
     async Step putTrayInFridge()
     {
         await During(cooling.PutTrayIn());
+        cooling.Offer = fridgeBtnIndi;
         StartRoutine(cooling.fridgeBtnCome(then: fridge2Done));
     }
 
