@@ -185,7 +185,11 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         idle = 0;
         // A way that leads out of the view is not shown: the step is one of a scene's own, which shows its own hints.
         if (Latest() is not { Hint: { } hint } latest || !Hand.InView(hint.To.XY)) return;
-        if (hint.Held) handIndi.HoldAt(hint.To);
+        if (hint.Held)
+        {
+            handIndi.HoldAt(hint.To);
+            if (offered is { } hold && hold.Control == latest.Node) HintsHold(hold);
+        }
         else if (latest.Sweep > 0) SweepTo(latest.Node, hint.To, latest.Sweep);
         else handIndi.DragTo(latest.Node, hint.To);
         (reminded, reminder) = (latest, handIndi.Clips.Clip);

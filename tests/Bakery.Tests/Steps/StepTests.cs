@@ -113,6 +113,38 @@ public class StepTests
         Assert.False(Level.Button.Trigger.Enabled || Level.handIndi.Active);
     }
 
+    [Fact]
+    public void A_holds_hint_stays_pressed_while_its_bar_fills_and_never_shows_it_emptying()
+    {
+        Level.StartRoutine(Level.OfferHold(Level.Hold, "hold", Sounds.Voice.Common.HoldButton));
+        bench.Step(31);
+        var (glove, picture, bar, fill) = (Level.handIndi["finger/glove"], Level.handIndi["finger/glove/picture"].Renderer,
+            Level.handIndi["finger/bar"].Renderer, Level.handIndi["finger/bar/fill"]);
+        float? lastPress = null, lastFill = null;
+        int fills = 0;
+        // Two turns of the clip: each showing presses once and fills once; between them the hand is away.
+        for (int frame = 0; frame < 480; frame++)
+        {
+            bench.Step();
+            bool gloveSeen = picture.Alpha > 0.05f, barSeen = bar.Alpha > 0.05f;
+            if (gloveSeen && lastPress is { } press) Assert.True(glove.Scale <= press + 1e-4f, $"the glove lets up at frame {frame}");
+            if (barSeen && lastFill is { } was) Assert.True(fill.LocalScale.X >= was - 1e-4f, $"the bar empties at frame {frame}");
+            if (barSeen && fill.LocalScale.X > 0.99f && lastFill < 0.99f) fills++;
+            (lastPress, lastFill) = (gloveSeen ? glove.Scale : null, barSeen ? fill.LocalScale.X : null);
+        }
+        Assert.Equal(2, fills);
+
+        // Held, the child's own bar is the only one; let go, the hand's bar sets out from where the child's stands.
+        bench.Press(Bench.Control);
+        bench.Step(120);
+        Assert.True(!Level.handIndi.Active && bench.Stage.HoldGauge.Shows);
+        float reached = Level.fillValue / 0.97f;
+        bench.Release(Bench.Control);
+        bench.Step(30);
+        Assert.True(Level.handIndi.Active && !bench.Stage.HoldGauge.Shows);
+        Assert.InRange(fill.LocalScale.X, reached - 0.05f, 1);
+    }
+
     void Rub(int frames)
     {
         bench.Press(Bench.SpoonHome);
