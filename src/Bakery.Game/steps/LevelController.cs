@@ -72,6 +72,9 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     protected override void LateUpdate()
     {
         if (handIndi.Active && Hand.OtherShows(handIndi)) handIndi.Hide();
+        // The hand points at the scene, and is drawn over the interface: under a panel or an advert it is not drawn, so that it
+        // never lies over their buttons, and it comes back as they go.
+        handIndi.Get<SortingGroup>().Alpha = Guard.AnyShows ? 0 : 1;
         leftSpots.Follow();
     }
 

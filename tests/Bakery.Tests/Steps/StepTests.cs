@@ -145,6 +145,24 @@ public class StepTests
         Assert.InRange(fill.LocalScale.X, reached - 0.05f, 1);
     }
 
+    [Fact]
+    public void The_hand_is_not_drawn_over_a_panel_and_comes_back_as_it_goes()
+    {
+        var panel = bench.Stage.Canvas.Add(Panels.Popup("panel", "Open it?"));
+        Level.handIndi.TapAt((0, 3, 0));
+        bench.Step();
+        var picture = Level.handIndi.Get<SortingGroup>();
+        Assert.Equal(1, picture.Alpha);
+
+        panel.Show();
+        bench.Step();
+        Assert.True(Level.handIndi.Active && picture.Alpha == 0);
+
+        panel.Hide();
+        bench.Step();
+        Assert.Equal(1, picture.Alpha);
+    }
+
     void Rub(int frames)
     {
         bench.Press(Bench.SpoonHome);
