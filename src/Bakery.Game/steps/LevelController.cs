@@ -185,9 +185,12 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         if (Input.Primary.Down) Undim();
         if (Input.Primary.Held || handIndi.Active || Hand.OtherShows(handIndi)) idle = 0;
         if ((idle += Time.Delta) < IdleSeconds) return;
+        // A child who has waited through an entrance is shown the next tool as soon as it has come to rest, with its line, rather
+        // than a while later again: the wait began when the last hint went, not when the tool came.
+        if (Latest() is not { } latest || !Settled(latest)) return;
         idle = 0;
         // A way that leads out of the view is not shown: the step is one of a scene's own, which shows its own hints.
-        if (Latest() is not { Hint: { } hint } latest || !Hand.InView(hint.To.XY)) return;
+        if (latest.Hint is not { } hint || !Hand.InView(hint.To.XY)) return;
         if (hint.Held)
         {
             handIndi.HoldAt(hint.To);
@@ -198,6 +201,17 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         (reminded, reminder) = (latest, handIndi.Clips.Clip);
         Dim(latest);
         if (lines.TryGetValue(latest.Node, out var line)) Say(line);
+    }
+
+    LevelDragTool? lastLatest;
+    Vec3 lastLatestAt;
+
+    /// <summary>Whether the tool stands where it stood a frame ago: one still sliding in would be grabbed where it no longer is.</summary>
+    bool Settled(LevelDragTool tool)
+    {
+        bool still = tool == lastLatest && tool.Node.Position.IsAt(lastLatestAt);
+        (lastLatest, lastLatestAt) = (tool, tool.Node.Position);
+        return still;
     }
 
     /// <summary>

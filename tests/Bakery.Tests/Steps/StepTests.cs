@@ -163,6 +163,24 @@ public class StepTests
         Assert.Equal(1, picture.Alpha);
     }
 
+    [Fact]
+    public void A_tool_handed_over_after_a_long_entrance_is_shown_as_soon_as_it_rests()
+    {
+        foreach (var tool in new[] { Level.Spoon, Level.Button }) tool.Lock();
+        bench.Step(60 * 4);
+        Assert.False(Level.handIndi.Active);
+
+        // Still sliding in, it is not grabbed where it no longer is; at rest, it is shown within a few frames, not seconds later.
+        Level.Spoon.Unlock();
+        Level.Spoon.Position += (0.1f, 0, 0);
+        bench.Step(1);
+        Level.Spoon.Position += (0.1f, 0, 0);
+        bench.Step(1);
+        Assert.False(Level.handIndi.Active);
+        bench.Step(3);
+        Assert.Equal(Gesture.Drag, Hand.Shows(Level.handIndi)?.Gesture);
+    }
+
     void Rub(int frames)
     {
         bench.Press(Bench.SpoonHome);
