@@ -138,7 +138,7 @@ public static class Hand
         const float Empty = 0.03f, Down = 0.3f, Fade = 0.2f;
         var (at, seconds) = (shape.At, shape.Seconds);
         // The full bar stays a moment under the press, so that even a still picture of the end reads as a press kept till full.
-        float full = MathF.Max(seconds, Down + 0.1f), kept = full + MathF.Min(0.5f, seconds * 0.2f), gone = kept + Fade;
+        float full = MathF.Max(seconds - 0.2f, Down + 0.1f), kept = full + MathF.Min(0.5f, seconds * 0.2f), gone = kept + Fade;
         float start = Math.Clamp(from, Empty, 1), length = gone + shape.Rest;
         var clip = new Clip(name, loop: true)
             .Move(Finger, (0, at))

@@ -181,13 +181,15 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     {
         // A reminder ends as soon as its tool is not the one to use any more, and the level's hand gives way to a hand of the
         // scene's own, so that two never show at once.
-        if (reminded is not null && handIndi.Active && handIndi.Clips.Clip == reminder && Latest() != reminded) handIndi.Hide();
+        var latest = Latest();
+        if (reminded is not null && handIndi.Active && handIndi.Clips.Clip == reminder && latest != reminded) handIndi.Hide();
         if (Input.Primary.Down) Undim();
+        bool settled = Settled(latest);
         if (Input.Primary.Held || handIndi.Active || Hand.OtherShows(handIndi)) idle = 0;
         if ((idle += Time.Delta) < IdleSeconds) return;
         // A child who has waited through an entrance is shown the next tool as soon as it has come to rest, with its line, rather
         // than a while later again: the wait began when the last hint went, not when the tool came.
-        if (Latest() is not { } latest || !Settled(latest)) return;
+        if (latest is null || !settled) return;
         idle = 0;
         // A way that leads out of the view is not shown: the step is one of a scene's own, which shows its own hints.
         if (latest.Hint is not { } hint || !Hand.InView(hint.To.XY)) return;
@@ -203,15 +205,24 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         if (lines.TryGetValue(latest.Node, out var line)) Say(line);
     }
 
+    /// <summary>How long a tool handed over rests before a child who has long waited is shown it: a scene that shows its own way
+    /// with the tool (the knife's dotted line) does so first.</summary>
+    const float SettleSeconds = 1.2f;
+
     LevelDragTool? lastLatest;
     Vec3 lastLatestAt;
+    float restedFor;
 
-    /// <summary>Whether the tool stands where it stood a frame ago: one still sliding in would be grabbed where it no longer is.</summary>
-    bool Settled(LevelDragTool tool)
+    /// <summary>
+    /// Whether the tool has stood still for a moment: one still sliding in would be grabbed where it no longer is, and the scene's
+    /// own hint for it comes in that moment.
+    /// </summary>
+    bool Settled(LevelDragTool? tool)
     {
-        bool still = tool == lastLatest && tool.Node.Position.IsAt(lastLatestAt);
-        (lastLatest, lastLatestAt) = (tool, tool.Node.Position);
-        return still;
+        bool still = tool is not null && tool == lastLatest && tool.Node.Position.IsAt(lastLatestAt);
+        restedFor = still ? restedFor + Time.Delta : 0;
+        (lastLatest, lastLatestAt) = (tool, tool?.Node.Position ?? default);
+        return restedFor >= SettleSeconds;
     }
 
     /// <summary>

@@ -170,14 +170,14 @@ public class StepTests
         bench.Step(60 * 4);
         Assert.False(Level.handIndi.Active);
 
-        // Still sliding in, it is not grabbed where it no longer is; at rest, it is shown within a few frames, not seconds later.
+        // Still sliding in, it is not grabbed where it no longer is; at rest, it is shown after a moment, not three seconds later.
         Level.Spoon.Unlock();
         Level.Spoon.Position += (0.1f, 0, 0);
         bench.Step(1);
         Level.Spoon.Position += (0.1f, 0, 0);
         bench.Step(1);
         Assert.False(Level.handIndi.Active);
-        bench.Step(3);
+        bench.Step(80);
         Assert.Equal(Gesture.Drag, Hand.Shows(Level.handIndi)?.Gesture);
     }
 
