@@ -56,14 +56,14 @@ public static class Locks
     const float OfferedSize = 150;
 
     /// <summary>A little screen that plays a video: a dark rounded screen with a white play sign.</summary>
-    static Node Screen(Vec2 at) => new UiNode("screen", Art.Toppings.Tile, at, scale: OfferedSize / Art.Toppings.Tile.Width, tint: Palette.Purple.Outline)
+    static UiNode Screen(Vec2 at) => new UiNode("screen", Art.Toppings.Tile, at, scale: OfferedSize / Art.Toppings.Tile.Width, tint: Palette.Purple.Outline)
     {
         new UiNode("glass", Art.Toppings.Tile, scale: 0.84f, tint: Color.Hex(0x3A2466)),
         new UiNode("play", Art.Icons.Play, (4, 0), scale: 1.3f),
     };
 
     /// <summary>The tile of the thing offered, and its padlock on its corner.</summary>
-    static Node Offered(Vec2 at) => new UiNode("offered", Art.Toppings.Tile, at, scale: OfferedSize / Art.Toppings.Tile.Width)
+    static UiNode Offered(Vec2 at) => new UiNode("offered", Art.Toppings.Tile, at, scale: OfferedSize / Art.Toppings.Tile.Width)
     {
         new UiNode("picture", Art.Ui.Padlock, active: false),
         new UiNode("padlock", Art.Ui.Padlock, (42, -40), scale: 0.62f),
