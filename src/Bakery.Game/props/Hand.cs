@@ -107,6 +107,7 @@ public static class Hand
         picture.LocalPosition = Fingertip.Times((turned ? 1 : -1, -1)) * PictureScale;
         picture.LocalScale = ((turned ? -1 : 1) * PictureScale, PictureScale, 1);
         hand[Bar].LocalPosition = BarPlace.Times((turned ? -1 : 1, 1));
+        hand[Bar].Scale = BarScale;
     }
 
     static bool InView(Vec2 fingertip, Box glove) => InView(fingertip + glove.Min) && InView(fingertip + glove.Max);
@@ -122,14 +123,77 @@ public static class Hand
     public static Clip Tap(string name, Vec2 at) => Noted(Pressing(name, until: 0.55f, length: 1).Move(Finger, (0, at)), new(Gesture.Tap, at, at));
 
     /// <summary>
-    /// Presses and stays down, as long as a hold is kept: the glove is let up only as the clip begins again, and while it is down
-    /// a bar beside the fingertip fills.
+    /// Presses and stays down while a bar beside the fingertip fills once, from <paramref name="from"/> to full; the glove and its
+    /// full bar then fade away together, still pressed, and the hand comes back after <paramref name="rest"/>. The glove is never
+    /// seen let up, nor the bar seen emptying: a hand that let up as its bar emptied was read as a game of letting go in time.
     /// </summary>
-    /// <param name="seconds">How long the press lasts: a machine that overheats within a second is shown a short one.</param>
-    /// <param name="rest">How long the glove stays up before it presses again.</param>
-    public static Clip Hold(string name, Vec2 at, float seconds = 2.6f, float rest = 0.2f) =>
-        Noted(Pressing(name, until: seconds, length: seconds + rest, filling: true, letGo: seconds + 0.2f).Move(Finger, (0, at)),
-            new(Gesture.Hold, at, at));
+    /// <param name="seconds">How long the press fills its bar: a machine that overheats within a second is shown a short one.</param>
+    /// <param name="rest">How long the hand stays away before it presses again.</param>
+    /// <param name="from">How full the bar is as the press begins: where the child's own bar stands.</param>
+    public static Clip Hold(string name, Vec2 at, float seconds = 2.6f, float rest = 0.6f, float from = 0) =>
+        Hold(name, new HoldShape(name, at, seconds, rest), from);
+
+    static Clip Hold(string name, HoldShape shape, float from)
+    {
+        const float Empty = 0.03f, Down = 0.3f, Fade = 0.2f;
+        var (at, seconds) = (shape.At, shape.Seconds);
+        // The full bar stays a moment under the press, so that even a still picture of the end reads as a press kept till full.
+        float full = MathF.Max(seconds - 0.2f, Down + 0.1f), kept = full + MathF.Min(0.5f, seconds * 0.2f), gone = kept + Fade;
+        float start = Math.Clamp(from, Empty, 1), length = gone + shape.Rest;
+        var clip = new Clip(name, loop: true)
+            .Move(Finger, (0, at))
+            .Scale(Glove, (0, 1.1f), (Down, 0.88f), (length, 0.88f))
+            .Fade(GlovePicture, (0, 0), (0.15f, 1), (kept, 1), (gone, 0), (length, 0))
+            // The ring grows slowly round the fingertip and stays for as long as the press.
+            .Scale(Ring, (0, 0.4f), (Down, 0.4f), (full, 1.4f, Ease.OutQuad))
+            .Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 0.9f), (kept, 0.9f), (gone, 0))
+            // The fill grows from the bar's left end, as the top row's does.
+            .Fade(Bar, (0, 0), (0.2f, 1), (kept, 1), (gone, 0))
+            .Fade(BarFill, (0, 0), (Down, 1), (kept, 1), (gone, 0))
+            .Stretch(BarFill, (0, (start, 1)), (Down, (start, 1)), (full, (1, 1)))
+            .Move(BarFill, (0, FillAt(start)), (Down, FillAt(start)), (full, FillPlace));
+        holds.AddOrUpdate(clip, shape);
+        return Noted(clip, new(Gesture.Hold, at, at));
+    }
+
+    static Vec2 FillAt(float part) => (FillStart + Art.Ui.ProgressFill.Size.X * part / 2, FillPlace.Y);
+
+    /// <summary>
+    /// Puts the bar of the hold that the hand shows at a place of the world, at a size, where the child's own bar will fill once the
+    /// control is held, rather than beside the fingertip: the bar that the hand fills and the child's are then one. It stays there
+    /// until the hand is shown again.
+    /// </summary>
+    public static void BarAt(this Node hand, Vec2 world, float scale)
+    {
+        if (hand.Clips.Clip is not { } playing || !holds.TryGetValue(playing, out var shape)) return;
+        // The bar rides on the finger, which the clip sets on its place: it is placed from there, not from where the finger was.
+        var size = hand.WorldMatrix is var m ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1;
+        var bar = hand[Bar];
+        var from = (world - hand.ToWorld(shape.At)) / (size == 0 ? 1 : size);
+        bar.LocalPosition = (from.X, from.Y, bar.LocalPosition.Z);
+        bar.Scale = scale;
+    }
+
+    /// <summary>A hold's clip as it was made, so that it can be played again from another start.</summary>
+    sealed record HoldShape(string Name, Vec2 At, float Seconds, float Rest);
+
+    static readonly ConditionalWeakTable<Clip, HoldShape> holds = [];
+
+    /// <summary>
+    /// Plays the hold that the hand shows again with its bar setting out from <paramref name="done"/>, where the child's own bar
+    /// stands, so that the hand never shows less done than there is. A hand that shows no hold is left as it is.
+    /// </summary>
+    public static void HoldsFrom(this Node hand, float done)
+    {
+        var player = hand.Clips;
+        if (player.Clip is not { } playing || !holds.TryGetValue(playing, out var shape)) return;
+        // In twentieths, so that a hand keeps a few clips rather than one for each release.
+        float step = MathF.Round(Math.Clamp(done, 0, 0.95f) * 20) / 20;
+        string name = step > 0 ? $"{shape.Name} from {step:0.00}" : shape.Name;
+        var clip = player.Has(name) ? player[name] : player.Add(Hold(name, shape, step));
+        player.Stop();
+        player.Play(clip);
+    }
 
     /// <summary>Grabs, carries a faint copy of what it grabs (see <see cref="Carrying"/>) and lets go over the target.</summary>
     /// <param name="letsGoAt">
@@ -232,24 +296,14 @@ public static class Hand
 
     /// <param name="letGo">When the glove is up again, if sooner than the clip's end.</param>
     /// <param name="fades">When the glove begins to fade away until the clip begins again; every other clip shows it whole.</param>
-    static Clip Pressing(string name, float until, float length, bool filling = false, float? letGo = null, float? fades = null)
+    static Clip Pressing(string name, float until, float length, float? letGo = null, float? fades = null)
     {
         var clip = new Clip(name, loop: true)
             .Scale(Glove, (0, 1.1f), (0.3f, 0.88f), (until, 0.88f), (letGo ?? length, 1.1f));
         clip = clip.Fade(GlovePicture, fades is { } gone ? [(0, 1), (gone, 1), (gone + 0.25f, 0), (length, 0)] : [(0, 1)]);
-        // A tap's ring is a quick ripple; a hold's grows slowly round the fingertip and stays for as long as the press, so that
-        // even a still picture of it reads as a press that is kept.
-        clip = filling
-            ? clip.Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (until, 1.4f, Ease.OutQuad)).Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 0.9f), (until, 0.9f), (length, 0))
-            : clip.Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad)).Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0));
-        if (!filling) return clip.Fade(Bar, (0, 0)).Fade(BarFill, (0, 0));
-        // The fill grows from the bar's left end, as the top row's does, and is full a little before the glove lets up.
-        const float Empty = 0.03f;
-        float full = until - 0.2f;
-        return clip.Fade(Bar, (0, 0), (0.2f, 1), (until, 1), (length, 0)).Fade(BarFill, (0, 0), (0.3f, 1), (until, 1), (length, 0))
-            .Stretch(BarFill, (0, (Empty, 1)), (0.3f, (Empty, 1)), (full, (1, 1)))
-            .Move(BarFill, (0, (FillStart + Art.Ui.ProgressFill.Size.X * Empty / 2, FillPlace.Y)), (0.3f, (FillStart + Art.Ui.ProgressFill.Size.X * Empty / 2, FillPlace.Y)),
-                (full, FillPlace));
+        // A tap's ring is a quick ripple; only a hold's hand shows its bar.
+        return clip.Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad)).Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0))
+            .Fade(Bar, (0, 0)).Fade(BarFill, (0, 0));
     }
 
     /// <summary>The hands of a run that show.</summary>

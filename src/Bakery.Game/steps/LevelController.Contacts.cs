@@ -181,12 +181,10 @@ public abstract partial class LevelController
         ShowProgress(fillValue + 1f / pieces.Length, showBar);
         if (++MaskCounter < pieces.Length - 1)
         {
-            // Near the end, each spot that is left wears a ring and the hand rubs on one, so that a child is not left to hunt for them.
-            if (fillValue > ShowLeftFrom && MaskPieces.Left(pieces) is { } left)
-            {
-                leftSpots.Mark(pieces);
-                handIndi.RubAt(left.Position);
-            }
+            // Near the end, each spot that is left wears a ring, so that a child is not left to hunt for them. The hand rubs on one
+            // only once the painting stops (the tool's own hint): rubbing there while the child paints, it covered the very thing
+            // being painted.
+            if (fillValue > ShowLeftFrom) leftSpots.Mark(pieces);
             return false;
         }
         handIndi.Hide();

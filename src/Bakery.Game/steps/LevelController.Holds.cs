@@ -51,10 +51,17 @@ public sealed class HoldGauge
         });
     }
 
+    /// <summary>Where the gauge of a hold stands: over its control, or at the hold's own place.</summary>
+    public static Vec2 Place(HoldStep hold) => hold.GaugePlace ?? hold.Control.Position.XY + (0, Above);
+
+    /// <summary>The size of the gauge's bar, which the hand's bar takes in a hold's hint.</summary>
+    public const float Size = Scale;
+
     /// <summary>Shows the gauge over the hold's control, or at its own place, <paramref name="done"/> of the way full.</summary>
     public void Show(HoldStep hold, float done)
     {
-        gauge.Position = hold.GaugePlace is { } place ? (place.X, place.Y, 0) : hold.Control.Position + (0, Above, 0);
+        var place = Place(hold);
+        gauge.Position = (place.X, place.Y, 0);
         float part = Math.Clamp(done, Empty, 1);
         fill.LocalScale = (part, 1, 1);
         fill.LocalPosition = (FillStart + Art.Ui.ProgressFill.Size.X * part / 2, FillPlace.Y, 0);
@@ -62,13 +69,15 @@ public sealed class HoldGauge
     }
 
     public void Hide() => gauge.Hide();
+
+    public bool Shows => gauge.Active;
 }
 
 public abstract partial class LevelController
 {
     const float HoldStepPerFrame = 0.002f, HoldFull = 0.97f;
 
-    HoldStep? working;
+    HoldStep? working, offered;
     readonly HoldGauge holdGauge = stage.HoldGauge;
 
     /// <summary>After half a second the hand points at the control and it can be held, unless its hold is over.</summary>
@@ -78,6 +87,8 @@ public abstract partial class LevelController
         // A hold that is over is not offered again, as a bar dropped into the machine afterwards would otherwise do.
         if (hold.IsDone) return;
         handIndi.ShowHint(hint);
+        offered = hold;
+        HintsHold(hold);
         hold.Control.Unlock();
         Say(line);
     }
@@ -99,12 +110,27 @@ public abstract partial class LevelController
         if (working is not { } hold) return;
         working = null;
         handIndi.Active = hint;
-        // The hand that comes back brings its own bar: two would lie one over the other on the button.
-        if (hint) holdGauge.Hide();
+        // The hand that comes back brings its own bar, which sets out from where the child's stands and fills on to the end: two
+        // would lie one over the other on the button, and one that began again empty would tell the child that the hold was lost.
+        if (hint)
+        {
+            holdGauge.Hide();
+            HintsHold(hold);
+        }
         hold.Sound.Stop();
         hold.Particles?.Stop();
         if (hold.Clip is not null) tableItems.Stop();
         hold.Stopped?.Invoke();
+    }
+
+    /// <summary>
+    /// The hand that shows a hold fills its bar where the child's will fill, from where the child's stands: the bar of the hint and
+    /// the child's are one.
+    /// </summary>
+    void HintsHold(HoldStep hold)
+    {
+        handIndi.HoldsFrom(fillValue / HoldFull);
+        handIndi.BarAt(HoldGauge.Place(hold), HoldGauge.Size);
     }
 
     void AdvanceHold()
@@ -123,6 +149,7 @@ public abstract partial class LevelController
     async Step FinishHold(HoldStep hold)
     {
         hold.IsDone = true;
+        if (offered == hold) offered = null;
         StopHold(hint: false);
         holdGauge.Hide();
         hold.Filling?.Invoke(1);

@@ -72,6 +72,9 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     protected override void LateUpdate()
     {
         if (handIndi.Active && Hand.OtherShows(handIndi)) handIndi.Hide();
+        // The hand points at the scene, and is drawn over the interface: under a panel or an advert it is not drawn, so that it
+        // never lies over their buttons, and it comes back as they go.
+        handIndi.Get<SortingGroup>().Alpha = Guard.AnyShows ? 0 : 1;
         leftSpots.Follow();
     }
 
@@ -178,19 +181,48 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     {
         // A reminder ends as soon as its tool is not the one to use any more, and the level's hand gives way to a hand of the
         // scene's own, so that two never show at once.
-        if (reminded is not null && handIndi.Active && handIndi.Clips.Clip == reminder && Latest() != reminded) handIndi.Hide();
+        var latest = Latest();
+        if (reminded is not null && handIndi.Active && handIndi.Clips.Clip == reminder && latest != reminded) handIndi.Hide();
         if (Input.Primary.Down) Undim();
+        bool settled = Settled(latest);
         if (Input.Primary.Held || handIndi.Active || Hand.OtherShows(handIndi)) idle = 0;
         if ((idle += Time.Delta) < IdleSeconds) return;
+        // A child who has waited through an entrance is shown the next tool as soon as it has come to rest, with its line, rather
+        // than a while later again: the wait began when the last hint went, not when the tool came.
+        if (latest is null || !settled) return;
         idle = 0;
         // A way that leads out of the view is not shown: the step is one of a scene's own, which shows its own hints.
-        if (Latest() is not { Hint: { } hint } latest || !Hand.InView(hint.To.XY)) return;
-        if (hint.Held) handIndi.HoldAt(hint.To);
+        if (latest.Hint is not { } hint || !Hand.InView(hint.To.XY)) return;
+        if (hint.Held)
+        {
+            handIndi.HoldAt(hint.To);
+            if (offered is { } hold && hold.Control == latest.Node) HintsHold(hold);
+        }
         else if (latest.Sweep > 0) SweepTo(latest.Node, hint.To, latest.Sweep);
         else handIndi.DragTo(latest.Node, hint.To);
         (reminded, reminder) = (latest, handIndi.Clips.Clip);
         Dim(latest);
         if (lines.TryGetValue(latest.Node, out var line)) Say(line);
+    }
+
+    /// <summary>How long a tool handed over rests before a child who has long waited is shown it: a scene that shows its own way
+    /// with the tool (the knife's dotted line) does so first.</summary>
+    const float SettleSeconds = 1.2f;
+
+    LevelDragTool? lastLatest;
+    Vec3 lastLatestAt;
+    float restedFor;
+
+    /// <summary>
+    /// Whether the tool has stood still for a moment: one still sliding in would be grabbed where it no longer is, and the scene's
+    /// own hint for it comes in that moment.
+    /// </summary>
+    bool Settled(LevelDragTool? tool)
+    {
+        bool still = tool is not null && tool == lastLatest && tool.Node.Position.IsAt(lastLatestAt);
+        restedFor = still ? restedFor + Time.Delta : 0;
+        (lastLatest, lastLatestAt) = (tool, tool?.Node.Position ?? default);
+        return restedFor >= SettleSeconds;
     }
 
     /// <summary>

@@ -48,6 +48,26 @@ public sealed class ShapeStepsTests : IDisposable
     }
 
     [Fact]
+    public void No_hand_lies_over_the_shape_while_its_last_spots_are_glittered()
+    {
+        RollDough();
+        player.Place("pot", 3);
+        player.Glue();
+        var (hand, level) = (level2.Instance.handIndi, level2.Instance);
+        float before = 0;
+        bool covered = false;
+        player.Drag("glitter").RubOver("shape", until: () =>
+        {
+            // Past four fifths the spots left wear rings, and the glittering goes on under where a hand would rub.
+            float now = level.fillValue;
+            covered |= now > 0.8f && now > before && hand.ActiveInHierarchy;
+            before = now;
+            return player.Find("glitter").Get<LevelDragTool>().isStop;
+        });
+        Assert.False(covered, "a hand lay over the spots being glittered");
+    }
+
+    [Fact]
     public void Past_four_fifths_of_a_glitter_each_spot_left_wears_a_ring_and_the_hand_leads_there()
     {
         RollDough();

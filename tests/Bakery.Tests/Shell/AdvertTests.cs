@@ -100,6 +100,21 @@ public sealed class AdvertTests
         Assert.Equal((true, false), (Shows("unlocked-crown"), Shows("unlocked-bow")));
     }
 
+    [Fact]
+    public void The_offer_shows_the_thing_whose_lock_was_pressed()
+    {
+        var run = new Run(testScene: LockedToppings).Load("test");
+        run.Wait(1);
+        foreach (var (topping, picture) in new[] { ("crown", Art.Icons.Star), ("bow", Art.Icons.Heart) })
+        {
+            The<VideoAd2>().HidePanels();
+            run.Tap(topping);
+            run.Wait(Guard.QuietSeconds);
+            var offered = Scenes.Find("videoOffer")!["body/offered/picture"];
+            Assert.True(offered.ActiveInHierarchy && offered.Image.Sprite == picture, $"the offer of the {topping}");
+        }
+    }
+
     [Theory]
     [InlineData(ShowResult.Finished, "The ad was successfully shown.", false, true)]
     [InlineData(ShowResult.Skipped, "The ad was skipped before reaching the end.", false, false)]
@@ -149,7 +164,8 @@ public sealed class AdvertTests
     private static void LockedToppings(Scene scene)
     {
         var canvas = Game.Stage.Set(scene);
-        Node Locked(string name, float x) => canvas.Add(new UiNode(name, at: (x, 0))).Add(Locks.Over(name, (120, 120)));
-        Locks.Offer(canvas, Locked("crown", -100), Locked("bow", 100));
+        Node Locked(string name, float x, Sprite picture) =>
+            canvas.Add(new UiNode(name, at: (x, 0)) { new UiNode("picture", picture) }).Add(Locks.Over(name, (120, 120)));
+        Locks.Offer(canvas, Locked("crown", -100, Art.Icons.Star), Locked("bow", 100, Art.Icons.Heart));
     }
 }

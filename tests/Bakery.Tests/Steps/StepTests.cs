@@ -113,6 +113,74 @@ public class StepTests
         Assert.False(Level.Button.Trigger.Enabled || Level.handIndi.Active);
     }
 
+    [Fact]
+    public void A_holds_hint_stays_pressed_while_its_bar_fills_and_never_shows_it_emptying()
+    {
+        Level.StartRoutine(Level.OfferHold(Level.Hold, "hold", Sounds.Voice.Common.HoldButton));
+        bench.Step(31);
+        var (glove, picture, bar, fill) = (Level.handIndi["finger/glove"], Level.handIndi["finger/glove/picture"].Renderer,
+            Level.handIndi["finger/bar"].Renderer, Level.handIndi["finger/bar/fill"]);
+        float? lastPress = null, lastFill = null;
+        int fills = 0;
+        // Two turns of the clip: each showing presses once and fills once; between them the hand is away.
+        for (int frame = 0; frame < 480; frame++)
+        {
+            bench.Step();
+            bool gloveSeen = picture.Alpha > 0.05f, barSeen = bar.Alpha > 0.05f;
+            if (gloveSeen && lastPress is { } press) Assert.True(glove.Scale <= press + 1e-4f, $"the glove lets up at frame {frame}");
+            if (barSeen && lastFill is { } was) Assert.True(fill.LocalScale.X >= was - 1e-4f, $"the bar empties at frame {frame}");
+            if (barSeen && fill.LocalScale.X > 0.99f && lastFill < 0.99f) fills++;
+            (lastPress, lastFill) = (gloveSeen ? glove.Scale : null, barSeen ? fill.LocalScale.X : null);
+        }
+        Assert.Equal(2, fills);
+
+        // Held, the child's own bar is the only one; let go, the hand's bar sets out from where the child's stands.
+        bench.Press(Bench.Control);
+        bench.Step(120);
+        Assert.True(!Level.handIndi.Active && bench.Stage.HoldGauge.Shows);
+        float reached = Level.fillValue / 0.97f;
+        bench.Release(Bench.Control);
+        bench.Step(30);
+        Assert.True(Level.handIndi.Active && !bench.Stage.HoldGauge.Shows);
+        Assert.InRange(fill.LocalScale.X, reached - 0.05f, 1);
+    }
+
+    [Fact]
+    public void The_hand_is_not_drawn_over_a_panel_and_comes_back_as_it_goes()
+    {
+        var panel = bench.Stage.Canvas.Add(Panels.Popup("panel", "Open it?"));
+        Level.handIndi.TapAt((0, 3, 0));
+        bench.Step();
+        var picture = Level.handIndi.Get<SortingGroup>();
+        Assert.Equal(1, picture.Alpha);
+
+        panel.Show();
+        bench.Step();
+        Assert.True(Level.handIndi.Active && picture.Alpha == 0);
+
+        panel.Hide();
+        bench.Step();
+        Assert.Equal(1, picture.Alpha);
+    }
+
+    [Fact]
+    public void A_tool_handed_over_after_a_long_entrance_is_shown_as_soon_as_it_rests()
+    {
+        foreach (var tool in new[] { Level.Spoon, Level.Button }) tool.Lock();
+        bench.Step(60 * 4);
+        Assert.False(Level.handIndi.Active);
+
+        // Still sliding in, it is not grabbed where it no longer is; at rest, it is shown after a moment, not three seconds later.
+        Level.Spoon.Unlock();
+        Level.Spoon.Position += (0.1f, 0, 0);
+        bench.Step(1);
+        Level.Spoon.Position += (0.1f, 0, 0);
+        bench.Step(1);
+        Assert.False(Level.handIndi.Active);
+        bench.Step(80);
+        Assert.Equal(Gesture.Drag, Hand.Shows(Level.handIndi)?.Gesture);
+    }
+
     void Rub(int frames)
     {
         bench.Press(Bench.SpoonHome);

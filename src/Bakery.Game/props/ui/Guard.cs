@@ -35,8 +35,14 @@ public sealed class Guard : Behaviour
     /// <summary>Whether it is still answering nothing.</summary>
     public bool IsQuiet => quiet > 0;
 
+    /// <summary>Whether a panel or an advert shows in the running world, over the scene.</summary>
+    public static bool AnyShows => World.Shared<Showing>().Exists(static guard => guard.Node.Exists && guard.Node.ActiveInHierarchy);
+
+    sealed class Showing : List<Guard>;
+
     protected override void OnEnable()
     {
+        World.Shared<Showing>().Add(this);
         quiet = QuietSeconds;
         group ??= Node.GetOrAdd<CanvasGroup>();
         // A panel that its owner made inert stays inert: only what the guard turned off does it turn on again.
@@ -47,6 +53,7 @@ public sealed class Guard : Behaviour
 
     protected override void OnDisable()
     {
+        World.Shared<Showing>().Remove(this);
         Release();
         foreach (var kept in held) kept.Button.Interactable = true;
         held.Clear();

@@ -28,16 +28,76 @@ public static class Locks
     }
 
     /// <summary>The same offer for any kind of unlock, which is made from the hidden panel and the "not available" notice.</summary>
+    /// <remarks>
+    /// It reads without its words: a video's screen, an arrow, and the thing whose lock was pressed with its padlock; under them a
+    /// green play button, pulsing, that says yes, and in the corner the red cross of every panel, that says no.
+    /// </remarks>
     public static T Offer<T>(Node canvas, Func<Node, Node, T> make) where T : RewardedUnlock
     {
+        var offered = Offered((110, 50));
         var panel = Panels.Popup("videoOffer", "Open it?",
-            new UiNode("padlock", Art.Ui.Padlock, at: (0, 40), scale: 1.9f),
+            Screen((-120, 50)),
+            new UiNode("then", Art.Icons.Next, (0, 50), scale: 0.75f, tint: Palette.Purple.Outline),
+            offered,
             Panels.Words("Watch a little video", (0, -92), 28));
         var notice = Panels.Plaque("videoNotAvailable", "Video not available", (0, -440));
         var unlock = make(panel, notice);
         panel.Add(new AudioSource(Sounds.Voice.Shell.WatchVideo) { PlayOnEnable = true });
-        panel[0].Add([Buttons.Round("watch", Art.Icons.Video, (0, -205), 140, unlock.ShowRewardedAd), Panels.Close(unlock.HidePanels)]);
+        panel.Add(new ShowsOffered(offered));
+        panel[0].Add([
+            Buttons.Face("watch", Art.Icons.Play, (0, -205), 140, Palette.Green)
+                .With(ScaleHelper2.Pulse(enabled: true)).Pressable(unlock.ShowRewardedAd),
+            Panels.Close(unlock.HidePanels),
+        ]);
         canvas.Add(new UiNode("VideoAd2") { unlock, panel, notice });
         return unlock;
+    }
+
+    const float OfferedSize = 150;
+
+    /// <summary>A little screen that plays a video: a dark rounded screen with a white play sign.</summary>
+    static UiNode Screen(Vec2 at) => new UiNode("screen", Art.Toppings.Tile, at, scale: OfferedSize / Art.Toppings.Tile.Width, tint: Palette.Purple.Outline)
+    {
+        new UiNode("glass", Art.Toppings.Tile, scale: 0.84f, tint: Color.Hex(0x3A2466)),
+        new UiNode("play", Art.Icons.Play, (4, 0), scale: 1.3f),
+    };
+
+    /// <summary>The tile of the thing offered, and its padlock on its corner.</summary>
+    static UiNode Offered(Vec2 at) => new UiNode("offered", Art.Toppings.Tile, at, scale: OfferedSize / Art.Toppings.Tile.Width)
+    {
+        new UiNode("picture", Art.Ui.Padlock, active: false),
+        new UiNode("padlock", Art.Ui.Padlock, (42, -40), scale: 0.62f),
+    };
+
+    /// <summary>
+    /// As the offer opens, its tile shows the picture of the thing whose lock was pressed, as its own tile shows it; with no picture
+    /// to show (a lock that stands for a whole scene), the padlock stands alone in the middle of the tile.
+    /// </summary>
+    sealed class ShowsOffered(Node offered) : Behaviour
+    {
+        const float Fit = 100;
+
+        protected override void OnEnable()
+        {
+            var (picture, padlock) = (offered["picture"], offered["padlock"]);
+            var shown = PictureOf(Input.Selected);
+            picture.Active = shown is not null;
+            (padlock.LocalPosition, padlock.Scale) = shown is null ? ((0, 2), 1.1f) : ((42, -40), 0.62f);
+            if (shown is null) return;
+            var sprite = shown.Sprite!;
+            picture.Image.Sprite = sprite;
+            picture.Image.Color = shown.Color;
+            picture.Scale = Fit / MathF.Max(sprite.Width, sprite.Height);
+        }
+
+        /// <summary>The picture of the tile that holds the pressed lock: its child named "picture", two levels up at most.</summary>
+        static Image? PictureOf(Node? pressed)
+        {
+            var node = pressed;
+            for (int up = 0; up < 3 && node is not null; up++, node = node.Parent)
+                if (node.Children.FirstOrDefault(child => child.Name == "picture" && child.TryGet<Image>() is { Sprite: not null }) is { } picture)
+                    return picture.Image;
+            return null;
+        }
     }
 }
