@@ -24,6 +24,12 @@ public sealed class HoldStep
 
     public bool IsDone { get; internal set; }
 
+    /// <summary>
+    /// The level's own routine that ends the hold once the bar is full, which calls <see cref="LevelController.FinishHold"/>;
+    /// without one, that ends it.
+    /// </summary>
+    public Func<Step>? Done { get; set; }
+
     /// <summary>Where the big bar stands in the world, when just over the control it would lie across what the control works on.</summary>
     public Vec2? GaugePlace { get; init; }
 }
@@ -138,7 +144,7 @@ public abstract partial class LevelController
         if (working is not { } hold) return;
         if (fillValue > HoldFull)
         {
-            StartRoutine(FinishHold(hold));
+            StartRoutine(hold.Done is { } done ? done() : FinishHold(hold));
             return;
         }
         hold.Filling?.Invoke(fillValue);
@@ -146,7 +152,8 @@ public abstract partial class LevelController
         holdGauge.Show(hold, fillValue / HoldFull);
     }
 
-    async Step FinishHold(HoldStep hold)
+    /// <summary>The bar is full: the control is locked and the bar cleared, and 1.5 seconds later the hold's next step starts.</summary>
+    protected async Step FinishHold(HoldStep hold)
     {
         hold.IsDone = true;
         if (offered == hold) offered = null;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bakery.Playtest;
 using Bakery.Rendering;
 
@@ -9,9 +10,12 @@ sealed class Bench
     public static readonly Vec2 SpoonHome = (2.5f, 3), Target = (-2, 3), Control = (0, 3);
 
     readonly World world;
+    readonly bool ownSteps;
 
-    public Bench(Preferences? prefs = null, Action<string>? report = null)
+    /// <param name="ownSteps">The level has the decoration's and the finish's steps as its own, and hears each of them.</param>
+    public Bench(Preferences? prefs = null, Action<string>? report = null, bool ownSteps = false)
     {
+        this.ownSteps = ownSteps;
         var device = new Device { Audio = Seen, Gallery = Seen, Pictures = new SkiaPictures(), Preferences = prefs ?? new(), Report = report ?? (_ => { }) };
         world = new World(device, new SceneCatalog().Add("bench", Build));
         world.Load("bench");
@@ -47,17 +51,15 @@ sealed class Bench
         Node Thing(string name, Vec2 at) => stage.Add(new Node(name, Art.Ingredients.Egg, at) { new BoxTrigger(Vec2.One) { Enabled = false } });
 
         var cake = stage.Add(DollCake.Build(DollLook.Princess, (0, -4.3f)));
-        Level = scene.Add("level", new BenchLevel(stage)
-        {
-            Spoon = stage.Tool(Thing("spoon", SpoonHome)),
-            Pot = Thing("pot", Target),
-            Button = stage.Tool(Thing("button", Control)),
-            Drops = stage.Add(Effects.Splashes(Color.White).Node).Particles,
-            decoration = Decorating.Build(stage, cake, cake, CakePlan.Gown, (0, -4.3f), new(() => { }, () => { }, () => { })),
-        });
+        var (spoon, pot, button) = (stage.Tool(Thing("spoon", SpoonHome)), Thing("pot", Target), stage.Tool(Thing("button", Control)));
+        var drops = stage.Add(Effects.Splashes(Color.White).Node).Particles;
+        var decoration = Decorating.Build(stage, cake, cake, CakePlan.Gown, (0, -4.3f), new(() => { }, () => { }, () => { }));
+        Level = scene.Add("level", ownSteps
+            ? new OwnStepsLevel(stage) { Spoon = spoon, Pot = pot, Button = button, Drops = drops, decoration = decoration }
+            : new BenchLevel(stage) { Spoon = spoon, Pot = pot, Button = button, Drops = drops, decoration = decoration });
     }
 
-    public sealed class BenchLevel(LevelStage stage) : LevelController(stage)
+    public class BenchLevel(LevelStage stage) : LevelController(stage)
     {
         public required Node Spoon { get; init; }
         public required Node Pot { get; init; }
@@ -81,12 +83,52 @@ sealed class Bench
         }
     }
 
+    /// <summary>Notes the name of each of its steps as it is called, and works the shared one.</summary>
+    public sealed class OwnStepsLevel(LevelStage stage) : BenchLevel(stage), IDecorationSteps, IFinishSteps
+    {
+        public List<string> Heard { get; } = [];
+
+        Finish Finish => decoration.finish;
+
+        public Step decGridCome() => Hear(decoration.decGridCome());
+        public void decgridIn1(int category) => Hear(() => decoration.decgridIn1(category));
+        public void changeDec(int category, int choice) => Hear(() => decoration.changeDec(category, choice));
+        public Step coneCome(Icing icing) => Hear(decoration.coneCome(icing));
+        public void bombBlastFun() => Hear(decoration.bombBlastFun);
+        public Step bombBlast() => Hear(decoration.bombBlast());
+        public void retry() => Hear(decoration.retry);
+        public void tickPress1() => Hear(decoration.tickPress1);
+        public Step tickBtnPress1() => Hear(decoration.tickBtnPress1());
+        public void EatFun() => Hear(Finish.EatFun);
+        public Step eatCake() => Hear(Finish.eatCake());
+        public Step levelUpCal() => Hear(Finish.levelUpCal());
+        public void levelUpCall() => Hear(Finish.levelUpCall);
+        public void SoundSwitch() => Hear(Finish.SoundSwitch);
+        public void MoreGame() => Hear(Finish.MoreGame);
+        public void CaptureScreenShot() => Hear(Finish.CaptureScreenShot);
+        public Step TakeScreenshotAndSave() => Hear(Finish.TakeScreenshotAndSave());
+        public Step Reactive() => Hear(Finish.Reactive());
+
+        Step Hear(Step step, [CallerMemberName] string name = "")
+        {
+            Heard.Add(name);
+            return step;
+        }
+
+        void Hear(Action act, [CallerMemberName] string name = "")
+        {
+            Heard.Add(name);
+            act();
+        }
+    }
+
     sealed class BenchRelay : LevelDragTool
     {
         protected override ToolRule Rule => (Node.Name, (BenchLevel)LevelController.Current) switch
         {
             ("spoon", var level) => Carry(null, level.Pot),
             ("button", var level) => Hold(level.Hold),
+            (_, OwnStepsLevel level) when Node.Tag == "dummy" => new(level.EatFun),
             _ => base.Rule,
         };
     }

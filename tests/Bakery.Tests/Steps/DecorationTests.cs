@@ -218,6 +218,54 @@ public class DecorationTests
         Assert.Equal(button, Pixel(home));
     }
 
+    [Fact]
+    public void A_level_with_the_steps_as_its_own_is_called_for_every_button_and_step_and_the_decoration_still_works()
+    {
+        var own = new Bench(ownSteps: true);
+        var (level, decoration) = ((Bench.OwnStepsLevel)own.Level, own.Decoration);
+        static void Click(Node button)
+        {
+            var control = button.Get<Button>();
+            Assert.True(control.Responds, $"{button.Path} does not answer");
+            ((IClickHandler)control).OnPointerClick();
+        }
+
+        level.StartRoutine(decoration.Begin());
+        own.Step(90);
+        Click(decoration.categoryBtns[0]);
+        Click(decoration.Choice(0, 1));
+        own.Step(40);
+        Click(decoration.categoryBtns[3]);
+        Click(decoration.Choice(3, 0));
+        Click(decoration.gridBtns["bomb button"]);
+        own.Step(200);
+        Click(decoration.gag.bgBlast.Find("mess/retry")!);
+        Click(decoration.captureBtn);
+        own.Step(10);
+        Click(decoration.tickBtnDec);
+        own.Step(150);
+        for (int bite = 0; bite < 3; bite++)
+        {
+            var at = decoration.finish.cakeEat[bite].Position.XY;
+            own.Press(at);
+            own.Release(at);
+            own.Step(150);
+        }
+        own.Step(200);
+        Click(decoration.finish.levelUp.Find("buttons/music")!);
+        Click(decoration.finish.levelUp.Find("buttons/more games")!);
+
+        Assert.Equal(
+        [
+            "decGridCome", "decgridIn1", "changeDec", "coneCome", "decgridIn1", "changeDec", "bombBlastFun", "bombBlast", "retry",
+            "CaptureScreenShot", "TakeScreenshotAndSave", "Reactive", "tickPress1", "tickBtnPress1",
+            "EatFun", "eatCake", "EatFun", "eatCake", "EatFun", "eatCake", "levelUpCal", "levelUpCall", "SoundSwitch",
+            "MoreGame",
+        ], level.Heard);
+        Assert.Equal((3, true, true), (decoration.finish.eatCount, decoration.finish.levelUp.Active, decoration.toppings[0].Node.Active));
+        Assert.Single(own.Seen.Pictures);
+    }
+
     void Choose(int category, int choice)
     {
         Decoration.decgridIn1(category);

@@ -8,16 +8,6 @@ public sealed partial class level3(LevelStage stage) : RecipeLevel(stage)
     protected override int OwnValue => 4;
     protected override string OvenScene => "CakeMaking3";
 
-    public void GoTolevel3() => decoration.finish.Leave("level3");
-
-    public void GoTolevel4()
-    {
-        Prefs.SetInt("cakeBaked", 6);
-        decoration.finish.Leave("level4");
-    }
-
-    public void GoToSelection() => decoration.finish.Leave("Selection1");
-
     protected override Step BeforeOven() => powderCome21();
 
     protected override Step AfterOven() => doughCome();

@@ -18,6 +18,7 @@ public sealed class level3DragTool : RecipeDragTool
         // to; one let go anywhere over the cake goes to that place, as it looks the same as its neighbours, and one let go beside
         // the cake goes back to the tray.
         _ when Node.Tag == "band" => TakenAnywhereOnCake(Band()),
+        _ when Node.Tag == "dummy" => new(Level.EatFun),
         _ => base.Rule,
     };
 

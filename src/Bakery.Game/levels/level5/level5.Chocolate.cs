@@ -10,7 +10,7 @@ public sealed partial class level5
     public required Node stove { get; init; }
 
     /// <summary>The chocolate bar has reached the mill's funnel.</summary>
-    public void choclatePlaceFun() => mill.choclatePlaceFun();
+    public void choclatePlaceFun() => StartRoutine(choclatePlace());
     public required Stove Burner { get; init; }
     public required AudioSource stoveSOund { get; init; }
     public required Node GroundChocolate { get; init; }
@@ -20,7 +20,7 @@ public sealed partial class level5
 
     public HoldStep StoveHold => field ??= new()
     {
-        Control = stove, Sound = stoveSOund, Then = stoveDone, Filling = ShowMelting,
+        Control = stove, Sound = stoveSOund, Done = stove2Done, Then = stoveDone, Filling = ShowMelting,
         // Beside the stove, on the bare mat: over it, the bar would lie across the bowl.
         GaugePlace = StovePlace + (-2.65f, -0.1f),
         Started = () =>
@@ -45,7 +45,7 @@ public sealed partial class level5
 
     public void StoveWorkingStopFun() => StopHold();
 
-    public override void waterPourFun() => StartRoutine(Pour(batter.jug, batter.bowl, "waterMove5", waterSound, then: stoveCome));
+    public override void waterPourFun() => StartRoutine(waterPour());
 
     public void BowlStoveMoveFun() => StartRoutine(BowlStoveMove());
 
@@ -60,12 +60,19 @@ public sealed partial class level5
     {
         mill.Offer = handleIndi;
         mill.Enter(batter.bowl, GroundChocolate, fullScale: 0.8f, then: machineDone);
+        mill.Hold.Done = machine2Done;
         mill.choclate.Unlock();
         await Wait.Seconds(0.5f);
         batter.bowl.SlideTo(UnderSpout);
         await Wait.Seconds(1);
         StartRoutine(handleIndi());
     }
+
+    /// <summary>The bar is taken into the hopper, and the wheel offered again.</summary>
+    Step choclatePlace() => mill.choclatePlace();
+
+    /// <summary>The grinding is done: the wheel is locked and the bar cleared, and the mill goes.</summary>
+    Step machine2Done() => FinishHold(mill.Hold);
 
     async Step machineDone()
     {
@@ -76,6 +83,9 @@ public sealed partial class level5
         itemDropCount = 0;
         StartRoutine(jugCome());
     }
+
+    /// <summary>The water is poured into the ground chocolate, and the stove comes.</summary>
+    Step waterPour() => Pour(batter.jug, batter.bowl, "waterMove5", waterSound, then: stoveCome);
 
     async Step stoveCome()
     {
@@ -105,6 +115,9 @@ public sealed partial class level5
         GroundChocolate.Whole.Alpha = Water.Whole.Alpha = 1 - melted;
         Steam.Play();
     }
+
+    /// <summary>The chocolate is melted: the stove is locked and the bar cleared, and the stove goes.</summary>
+    Step stove2Done() => FinishHold(StoveHold);
 
     async Step stoveDone()
     {

@@ -40,9 +40,17 @@ public sealed partial class level5
         await Wait.Seconds(0.5f);
         batter.bowl.SlideTo(-1.43f, -14.03f, 0.8f);
         await Wait.Seconds(0.5f);
-        kneader.Offer = doughBtnIndi;
+        (kneader.Offer, kneader.Finish) = (doughBtnIndi, doughDone);
         StartRoutine(kneader.doughCome(then: doughCome2));
+        // The press's hold is made as it comes, in the start of its routine.
+        kneader.Hold.Done = dough2Done;
     }
+
+    /// <summary>The dough is worked: the button is locked and the bar cleared.</summary>
+    Step dough2Done() => FinishHold(kneader.Hold);
+
+    /// <summary>The press goes, and the roller comes.</summary>
+    Step doughDone() => kneader.dough2Done();
 
     Step doughCome2() => BringDough();
 

@@ -10,16 +10,6 @@ public sealed partial class level5(LevelStage stage) : RecipeLevel(stage)
 
     protected override Vec2 MixerAway => (0.8f, -10);
 
-    public void GoTolevel5() => decoration.finish.Leave("level5");
-
-    public void GoTolevel6()
-    {
-        Prefs.SetInt("cakeBaked", 6);
-        decoration.finish.Leave("level6");
-    }
-
-    public void GoToSelection() => decoration.finish.Leave("Selection1");
-
     protected override Step BeforeOven() => machineCome();
 
     protected override Step AfterOven() => bowlcreamcome();

@@ -16,6 +16,7 @@ public sealed class level5DragTool : RecipeDragTool
         "knife2" => base.Rule.And(release: () =>
             Level.handIndi.RubAt(MaskPieces.Left(Level.dressing.maskCream1)?.Position ?? Level.dressing.dollCake.Position)) with
         { PulsesAgain = false },
+        _ when Node.Tag == "dummy" => new(Level.EatFun),
         _ => base.Rule,
     };
 

@@ -17,22 +17,22 @@ public static class Decorating
         Decoration decoration = null!;
         var trimmings = cake.Add(new Node("trimmings") { new SortingGroup(plan.Order) });
         Node Category(Trimming[] choices, int category) =>
-            Tile($"{category}", choices[0], CategoryPlace(category), CategoryScale, () => decoration.decgridIn1(category), category < 3);
+            Tile($"{category}", choices[0], CategoryPlace(category), CategoryScale, () => decoration.Own.decgridIn1(category), category < 3);
         Node Panel(Trimming[] choices, int category) => new UiNode($"grid {category}", Art.Decoration.ChoiceRail, ChoicesPlace + (1000, 0))
         {
-            choices.Select((choice, i) => Tile($"{i}", choice, ChoicePlace(i), ChoiceScale, () => decoration.changeDec(category, i))),
+            choices.Select((choice, i) => Tile($"{i}", choice, ChoicePlace(i), ChoiceScale, () => decoration.Own.changeDec(category, i))),
         };
 
         Node[] categoryBtns = [.. Trimmings.All.Select(Category)], decGrids = [.. Trimmings.All.Select(Panel)];
         var gridBtns = new UiNode("gridBtns", Art.Decoration.CategoryRail, CategoriesPlace - (1000, 0))
         {
             categoryBtns,
-            Tile("bomb button", Art.Decoration.Bomb, CategoryPlace(categoryBtns.Length), CategoryScale, () => decoration.bombBlastFun()),
+            Tile("bomb button", Art.Decoration.Bomb, CategoryPlace(categoryBtns.Length), CategoryScale, () => decoration.Own.bombBlastFun()),
         };
-        var tick = Buttons.Round("tickBtnDec", Art.Icons.Tick, (282, -556), Buttons.Medium, () => decoration.tickPress1());
+        var tick = Buttons.Round("tickBtnDec", Art.Icons.Tick, (282, -556), Buttons.Medium, () => decoration.Own.tickPress1());
         // The camera stands in the counter's front corner across from the tick, clear of the progress bar at the top, which some
         // treats still show while they are decorated, and of the category rail.
-        var camera = Buttons.Round("captureBtn", Art.Icons.Camera, (-176, -556), () => decoration.finish.CaptureScreenShot());
+        var camera = Buttons.Round("captureBtn", Art.Icons.Camera, (-176, -556), () => decoration.finish.Own.CaptureScreenShot());
         (tick.Active, camera.Active) = (false, false);
         // The tick and the camera pop in rather than just appear, so that a child's eye is caught by what is new on the screen.
         var grid = stage.Canvas.Add(new UiNode("decoration") { gridBtns, decGrids, tick.With(new PopIn()), camera.With(new PopIn()) });
@@ -57,7 +57,7 @@ public static class Decorating
                 .Select(spots => Layer(trimmings, "topping", spots, order: 10))],
             decApplySound = stage.Sound(Sounds.Effects.Pop),
             pipingSound = stage.Loop(Sounds.Effects.Piping),
-            gag = Gag(stage, standAt + (0, 1.3f), () => decoration.retry()),
+            gag = Gag(stage, standAt + (0, 1.3f), () => decoration.Own.retry()),
             finish = Finishing.Build(stage, cake, plan, exits, grid),
         });
     }

@@ -32,9 +32,9 @@ public static class Finishing
             Buttons.Round("next", Art.Icons.Next, (0, -535), Buttons.Large, exits.Next),
             Buttons.Round("replay", Art.Icons.Replay, (200, -540), Buttons.Medium, exits.Replay),
             // The switch turns the music over from what it is now, so that no first press leaves it as it was.
-            Buttons.Music((-210, -370), flip: () => finish.SoundSwitch()),
-            Buttons.Round("camera", Art.Icons.Camera, (0, -370), () => finish.CaptureScreenShot()),
-            Buttons.Round("more games", Art.Icons.Gift, (210, -370), () => finish.MoreGame()),
+            Buttons.Music((-210, -370), flip: () => finish.Own.SoundSwitch()),
+            Buttons.Round("camera", Art.Icons.Camera, (0, -370), () => finish.Own.CaptureScreenShot()),
+            Buttons.Round("more games", Art.Icons.Gift, (210, -370), () => finish.Own.MoreGame()),
         };
         var levelUp = stage.Canvas.Add(Panels.Popup("levelUp", "Level up!",
             new UiNode("glow", Art.Effects.Halo, (0, -70), scale: 0.66f, tint: Palette.Yellow.Base),

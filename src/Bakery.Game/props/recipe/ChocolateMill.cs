@@ -118,7 +118,8 @@ public sealed class ChocolateMill
         Chef.Duck(false);
     }
 
-    async Step choclatePlace()
+    /// <summary>The bar is taken into the hopper, and the wheel offered again.</summary>
+    public async Step choclatePlace()
     {
         machine.Disarm();
         choclate.Lock();

@@ -1,10 +1,27 @@
 namespace Bakery.Game;
 
 /// <summary>
+/// The decoration's steps by the names that a level gives them as its own. A level that has them is called for each button and
+/// each step in place of the decoration, and its step calls the decoration's of the same name.
+/// </summary>
+public interface IDecorationSteps
+{
+    Step decGridCome();
+    void decgridIn1(int category);
+    void changeDec(int category, int choice);
+    Step coneCome(Icing icing);
+    void bombBlastFun();
+    Step bombBlast();
+    void retry();
+    void tickPress1();
+    Step tickBtnPress1();
+}
+
+/// <summary>
 /// Free decorating: three icings that are piped with the cone, six kinds of topping, the bomb gag, and the tick that ends
 /// it.
 /// </summary>
-public sealed class Decoration : Behaviour
+public sealed class Decoration : Behaviour, IDecorationSteps
 {
     // The cone grows where it is held and shrinks away there: any way in from the edge would cross the banner or a panel.
     static readonly Vec2 ConePlace = (0.42f, 3.49f);
@@ -93,6 +110,9 @@ public sealed class Decoration : Behaviour
 
     static LevelController Level => LevelController.Current;
 
+    /// <summary>The level's own steps, where it has them; else the decoration's.</summary>
+    public IDecorationSteps Own => Level as IDecorationSteps ?? this;
+
     Icing? OpenIcing => icings.ElementAtOrDefault(decConeTurn);
 
     int draggedChoice = -1;
@@ -136,7 +156,7 @@ public sealed class Decoration : Behaviour
         await Wait.Seconds(0.5f);
         bgDeco.Show();
         SoundManager23.Instance.doneSpeakSound.Play();
-        StartRoutine(decGridCome());
+        StartRoutine(Own.decGridCome());
     }
 
     public async Step decGridCome()
@@ -260,8 +280,10 @@ public sealed class Decoration : Behaviour
         if (ticked || gagRunning) return;
         gagRunning = true;
         Level.handIndi.Hide();
-        StartRoutine(gag.bombBlast(dollCake));
+        StartRoutine(Own.bombBlast());
     }
+
+    public Step bombBlast() => gag.bombBlast(dollCake);
 
     public void retry()
     {
@@ -275,7 +297,7 @@ public sealed class Decoration : Behaviour
         // Once only, and not while the cake is blown away: the cake to eat would stand under the blast picture.
         if (ticked || gagRunning) return;
         ticked = true;
-        StartRoutine(tickBtnPress1());
+        StartRoutine(Own.tickBtnPress1());
     }
 
     // Icings piped in part and put aside.
@@ -290,7 +312,7 @@ public sealed class Decoration : Behaviour
         Decorating.FillCone(cone, trimming.Tint);
         Level.completion.Play();
         ClearPiping();
-        coneEntrance = StartRoutine(coneCome(icing));
+        coneEntrance = StartRoutine(Own.coneCome(icing));
     }
 
     void PutOn(Slot slot, Trimming trimming)
@@ -306,7 +328,7 @@ public sealed class Decoration : Behaviour
         if (TickCategories.Contains(decConeTurn)) ShowTick();
     }
 
-    async Step coneCome(Icing icing)
+    public async Step coneCome(Icing icing)
     {
         cone.LocalPosition = ConePlace;
         cone.Scale = Shrunk;
@@ -321,7 +343,7 @@ public sealed class Decoration : Behaviour
         Level.SweepTo(cone, PipeHere, PipingSweep);
     }
 
-    async Step tickBtnPress1()
+    public async Step tickBtnPress1()
     {
         captureBtn.Hide();
         SendConeAway();

@@ -1,7 +1,24 @@
 namespace Bakery.Game;
 
+/// <summary>
+/// The finish's steps by the names that a level gives them as its own. A level that has them is called for each button and each
+/// step in place of the finish, and its step calls the finish's of the same name.
+/// </summary>
+public interface IFinishSteps
+{
+    void EatFun();
+    Step eatCake();
+    Step levelUpCal();
+    void levelUpCall();
+    void SoundSwitch();
+    void MoreGame();
+    void CaptureScreenShot();
+    Step TakeScreenshotAndSave();
+    Step Reactive();
+}
+
 /// <summary>The end of a level: three bites of the decorated cake, the level-up panel and the snapshot.</summary>
-public sealed class Finish : Behaviour
+public sealed class Finish : Behaviour, IFinishSteps
 {
     const int Bites = 3;
 
@@ -32,6 +49,9 @@ public sealed class Finish : Behaviour
 
     public int eatCount { get; private set; }
 
+    /// <summary>The level's own steps, where it has them; else the finish's.</summary>
+    public IFinishSteps Own => LevelController.Current as IFinishSteps ?? this;
+
     /// <summary>Swaps the decorated cake for its likeness, which can be bitten.</summary>
     public void Serve(Node[] treat)
     {
@@ -44,7 +64,7 @@ public sealed class Finish : Behaviour
         SoundManager23.Instance.cakeEatSpeaksSound.Play();
     }
 
-    public void EatFun() => StartRoutine(eatCake());
+    public void EatFun() => StartRoutine(Own.eatCake());
 
     public void levelUpCall()
     {
@@ -71,8 +91,8 @@ public sealed class Finish : Behaviour
     {
         foreach (var item in HideItems) item.Hide();
         CaptureSound.Play();
-        StartRoutine(TakeScreenshotAndSave());
-        StartRoutine(Reactive());
+        StartRoutine(Own.TakeScreenshotAndSave());
+        StartRoutine(Own.Reactive());
     }
 
     void InviteBite()
@@ -82,7 +102,7 @@ public sealed class Finish : Behaviour
         LevelController.Current.handIndi.TapAt(cakeEat[eatCount].Position);
     }
 
-    async Step eatCake()
+    public async Step eatCake()
     {
         cakeEat.Disarm();
         cakeEat[eatCount].Hide();
@@ -101,16 +121,16 @@ public sealed class Finish : Behaviour
             return;
         }
         SoundManager23.Instance.cakeEatSpeaksSound2.Play();
-        StartRoutine(levelUpCal());
+        StartRoutine(Own.levelUpCal());
     }
 
-    async Step levelUpCal()
+    public async Step levelUpCal()
     {
         await Wait.Seconds(2.5f);
-        levelUpCall();
+        Own.levelUpCall();
     }
 
-    async Step TakeScreenshotAndSave()
+    public async Step TakeScreenshotAndSave()
     {
         await Wait.EndOfFrame;
 
@@ -122,7 +142,7 @@ public sealed class Finish : Behaviour
         App.Log($"Permission result: {App.SaveToGallery(picture, Album, "Image.png")}");
     }
 
-    async Step Reactive()
+    public async Step Reactive()
     {
         await Wait.Seconds(0.04f);
         await Wait.RealSeconds(0.06f);
