@@ -40,7 +40,7 @@ public sealed partial class level1
         StartRoutine(Chilling.cooling.fridgeBtnCome(then: fridge2Done));
     }
 
-    /// <summary>The hold is done, its button locked and the bar cleared; a moment later the tray comes out.</summary>
+    /// <summary>The end of the hold, which has locked the button and cleared the bar 1.5 s before: the tray comes out.</summary>
     public Step fridge2Done() => fridgeDone();
 
     async Step fridgeDone()
