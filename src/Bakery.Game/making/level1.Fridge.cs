@@ -37,12 +37,16 @@ public sealed partial class level1
     {
         await During(Chilling.cooling.PutTrayIn(waterSound));
         ShowEmptyBar();
-        StartRoutine(Chilling.cooling.fridgeBtnCome(then: fridgeDone));
+        StartRoutine(Chilling.cooling.fridgeBtnCome(then: fridge2Done));
     }
+
+    /// <summary>The end of the hold, which has locked the button and cleared the bar 1.5 s before: the tray comes out.</summary>
+    public Step fridge2Done() => fridgeDone();
 
     async Step fridgeDone()
     {
         IcingTray.Set(SecondBowl.tray2);
+        Chilling.cooling.fridge.StopTweens();
         await During(Chilling.cooling.TakeTrayOut(away: (0.25f, -9.15f)));
         await Wait.Seconds(0.5f);
         OfferArrow(Trip.arrowBack, Sounds.Voice.Making.BackToKitchen);

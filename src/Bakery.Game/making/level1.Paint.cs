@@ -27,6 +27,8 @@ public sealed partial class level1
         int turn = Math.Min(colorTurn, Paint.shapes.Length - 1);
         if (!Reveal(piece, Paint.maskColor[turn], Paint.brush, rubSound)) return;
         Paint.brush.SlideTo(PaintProps.BrushRest);
+        // The painted coat is drawn whole over the blank shape rather than its picture given to the shape: our coat is a tint with a
+        // shine over it, which the shape's one picture cannot carry, and the shape has no second layer to hide.
         Paint.shapes[turn][0].Whole.MaskInteraction = MaskInteraction.None;
         if (++colorTurn < Paint.shapes.Length) StartRoutine(brushBlink());
         else StartRoutine(colorDone());

@@ -19,7 +19,6 @@ public sealed class menuUI : Behaviour
     public void rateusback()
     {
         rateusAnim.SetBool("GameOverBack", true);
-        StopRoutine(nameof(rateusCross));
         StartRoutine(rateusCross());
     }
 

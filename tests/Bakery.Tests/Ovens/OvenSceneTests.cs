@@ -279,6 +279,25 @@ public sealed class OvenSceneTests
         Assert.Equal(portions, player.Find("finishedTreat").Tree().Count(node => node.Name is "frosting" or "glaze"));
     }
 
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "Shape2")]
+    [InlineData(6, "Shape2")]
+    [InlineData(3, "Shape1")]
+    [InlineData(8, "Shape1")]
+    [InlineData(10, "")]
+    [InlineData(-1, "")]
+    public void TheFruitCakeOvenBringsInBesideItsOwnTinTheOneThatTheCakeAsksFor(int cake, string other)
+    {
+        using var player = Visit("CakeMaking", "level4");
+        player.Prefs.SetInt("CurrentCake", cake);
+        player.WaitForScene("CakeMaking");
+        player.Wait(1.2f);
+        var oven = CakeMakingManager1.Instance;
+        Node[] tins = [oven.Shape1!, oven.Shape2!, oven.Shape3];
+        Assert.Equal([other == "Shape1", other == "Shape2", true], tins.Select(tin => Vec2.Distance(tin.Position.XY, OvenManager.TinPlace) < 0.01f));
+    }
+
     [Fact]
     public void TheTimerTakesOneChoice()
     {

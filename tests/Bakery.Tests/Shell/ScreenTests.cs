@@ -23,6 +23,22 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void The_rate_panel_goes_as_its_first_close_ends_however_often_it_is_tapped()
+    {
+        var run = new Run().Load("menu");
+        var menu = The<menuUI>();
+        menu.rateus.Show();
+        menu.rateusback();
+        run.Wait(0.5f);
+        menu.rateusback();
+        run.Wait(0.2f);
+        Assert.True(menu.rateus.Active);
+
+        run.Wait(0.15f);
+        Assert.False(menu.rateus.Active);
+    }
+
+    [Fact]
     public void The_titles_exit_panel_stays_while_the_back_key_is_held_and_three_seconds_more()
     {
         var run = new Run();

@@ -5,6 +5,8 @@ public sealed class CakeMakingDrag : BarrierDrag
 {
     public const string TinTag = "Baskit";
 
+    // The bowl's and the tins' rows only, none of the kitchen's: no oven holds any of the kitchen's things, and their steps belong to
+    // a kitchen scene that has ended, whose controller must not be woken from the oven.
     static readonly Row[] Table =
     [
         Enter("Bowl", Tagged(TinTag), (bowl, tin) => OvenManager.Current.ShapeTouch(bowl, tin)),

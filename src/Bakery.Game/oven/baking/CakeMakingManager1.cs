@@ -12,7 +12,7 @@ public sealed class CakeMakingManager1(OvenStage stage) : OvenManager(stage)
     /// <summary>The tin that comes in every scene.</summary>
     public required Node Shape3 { get; init; }
 
-    /// <summary>Other tins that "CurrentCake" can ask for.</summary>
+    /// <summary>Other tins that "CurrentCake" can ask for; the doughnuts' oven brings its second tin in always.</summary>
     public Node? Shape1 { get; init; }
 
     public Node? Shape2 { get; init; }
@@ -35,7 +35,9 @@ public sealed class CakeMakingManager1(OvenStage stage) : OvenManager(stage)
     {
         MakingBowl.Slide(BowlPlace, 0.1f);
         ShapeIn(Shape3);
-        if (Prefs.GetInt("CurrentCake") switch { 1 or 6 => Shape2, 3 or 8 => Shape1, _ => null } is { } other) ShapeIn(other);
+        if (Scenes.Active == "CakeMaking" && Prefs.GetInt("CurrentCake") switch { 1 or 6 => Shape2, 3 or 8 => Shape1, _ => null } is { } other)
+            ShapeIn(other);
+        if (Scenes.Active == "DonutsOvenWorking" && Shape1 is { } second) ShapeIn(second);
         StartRoutine(ShowHand(PourLine));
         Time.Scale = 1;
     }
@@ -79,6 +81,8 @@ public sealed class CakeMakingManager1(OvenStage stage) : OvenManager(stage)
     protected override void OvenDoorOpen()
     {
         Bank.DoorSound.Play();
+        // The doughnuts' oven, whose door stands open from the start, opens it again for the tray to come out like every oven: left
+        // shut, the baked tray would come out through its glass.
         Oven.Doors[0].Open();
     }
 

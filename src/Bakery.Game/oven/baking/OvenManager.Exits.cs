@@ -21,6 +21,9 @@ public abstract partial class OvenManager
         Scenes.Load("CakeSelection");
     }
 
+    /// <summary>The music button: it turns the music off, or on again however it went off.</summary>
+    public static void SoundSwitch() => MusicSwitch.Flip();
+
     public static void Replay()
     {
         Time.Scale = 1;

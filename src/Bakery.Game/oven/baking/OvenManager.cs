@@ -116,7 +116,11 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         guide.Say(line);
     }
 
-    /// <remarks>The bars are filled afresh as the game begins, which sets the bake bar to its 0 again on the tin's entry.</remarks>
+    /// <remarks>
+    /// The bars are filled afresh as the game begins, the bake bar emptied with the rest. On a tin's entry it stands at 0 already, so
+    /// this changes nothing; but a retry in the timer oven begins the game here again, and its fresh bake must not start from the
+    /// progress that the spoilt one had made.
+    /// </remarks>
     protected void BeginHeatGame()
     {
         AnimatedHand1.Hide();

@@ -17,6 +17,8 @@ public static class OvenScenes
     /// A tray stays as large as it was on the counter. Its rack lies low in the oven's space, so that the place where the baked
     /// tray is set down falls on the counter and not at the foot of the screen.
     /// </summary>
+    // The tray is carried on to its rack rather than left where it touched the oven: a drop counts anywhere over the oven's picture,
+    // and a tray left there could hang over the frame or the knob, outside the glass.
     static readonly Shelf TrayShelf = new((0, -1.4f), Tin.CounterScale / OvenProp.SingleScale);
 
     public static SceneCatalog AddTo(SceneCatalog scenes) => scenes
@@ -59,8 +61,10 @@ public static class OvenScenes
         OneTray(scene, KitchenLook.Pink, Mint, name => Tin.Cupcakes(name, cases), FinishedTreats.Cupcakes(OvenTrip.Batter, cases));
     }
 
-    // The doughnuts are baked on one tray, so no second tin comes in.
-    static void Donuts(Scene scene) => OneTray(scene, KitchenLook.Mint, Lilac, Tin.Donuts, FinishedTreats.Donuts(OvenTrip.Batter));
+    // The doughnuts bake on one tray, which is also the second tin that slides in here: a second tray would stand empty on the counter
+    // once the bowl had gone, asking to be filled.
+    static void Donuts(Scene scene) =>
+        OneTray(scene, KitchenLook.Mint, Lilac, Tin.Donuts, FinishedTreats.Donuts(OvenTrip.Batter), secondTin: true);
 
     // The doll's apricot kitchen would swallow the lemon oven, so hers is mint.
     static void TwoTins(Scene scene) => WithTimer(scene,
@@ -98,14 +102,15 @@ public static class OvenScenes
         });
     }
 
-    static void OneTray(Scene scene, KitchenLook kitchen, Color paint, Func<string, Tin> tray, Node treat)
+    static void OneTray(Scene scene, KitchenLook kitchen, Color paint, Func<string, Tin> tray, Node treat, bool secondTin = false)
     {
         var oven = OvenProp.Single(paint, Hinge.Below, TrayShelf.Place, ajar: true);
         var stage = new OvenStage(scene, kitchen, oven, retry: OvenManager.Replay, skip: () => CakeMakingManager1.Instance.SkipToTreat());
         Spoils(stage, () => tray("cake"));
+        var only = stage.Place(tray("tin"));
         scene.Add("manager", new CakeMakingManager1(stage)
         {
-            Shape3 = stage.Place(tray("tin")), Shelf = TrayShelf, PourLine = Sounds.Voice.Oven.FillTray,
+            Shape3 = only, Shape1 = secondTin ? only : null, Shelf = TrayShelf, PourLine = Sounds.Voice.Oven.FillTray,
             ShapeCounter = 1, FinishedTreat = stage.Canvas.Add(treat),
         });
     }

@@ -42,7 +42,7 @@ public sealed class OvenStage
         scene.Add(Burst.Node, Smoke.Node, BarrierDrag.Strip());
 
         var bakeBar = Bars.Progress("statusSlider", at: (0, Bars.ProgressPlace.Y), active: false);
-        Canvas.Add([Buttons.Home(OvenManager.Home), Buttons.Music(Buttons.TopRight), bakeBar.Node]);
+        Canvas.Add([Buttons.Home(OvenManager.Home), Buttons.Music(Buttons.TopRight, flip: OvenManager.SoundSwitch), bakeBar.Node]);
         Controls = new HeatControls(Canvas, bakeBar,
             () => OvenManager.Current.TurnOnStove(), () => OvenManager.Current.TurnOffStove(), retry, skip, OvenManager.Home,
             onAndOff: true);

@@ -49,7 +49,7 @@ public sealed partial class CakeMakingManager
         obj.Seize();
         obj.Slide((0.92f, -1.79f), 0.3f);
         obj.RotateTo(45, 0.5f);
-        StartRoutine(GoAwayCreamBowl(obj));
+        StartRoutine(GoAwayCreamBowl(obj, stove.Node));
     }
 
     public void StoveTouch(Node obj)
@@ -203,10 +203,12 @@ public sealed partial class CakeMakingManager
 
     Func<(Vec3 From, Vec3 To)?> bowlToPan => field ??= () => (CreamBowl.Node.Trigger.Centre, FryPan.Node.Trigger.Centre);
 
-    async Step GoAwayCreamBowl(Node obj)
+    async Step GoAwayCreamBowl(Node obj, Node nextItem)
     {
         await Wait.Seconds(0.5f);
         obj.PourInto(FryPan.Node.Position.XY + CreamPan.Middle);
+        // The bowl is seen empty as it pours, and the pan's cream grows once as it comes in rather than swelling and shrinking on: a
+        // pan left throbbing after the pour looked as if it boiled over, and a bowl still full seemed to have poured nothing.
         CreamBowl.Mixture.Scale = 0;
         FryPan.Contents.Grow();
         await Wait.Seconds(4);
@@ -217,7 +219,7 @@ public sealed partial class CakeMakingManager
         obj.Slide((obj.Position.X + 6, MathF.Min(obj.Position.Y, CounterTop) - 1), 0.5f);
         await Wait.Seconds(0.5f);
         obj.Hide();
-        stove.Node.Slide((2, -3.35f));
+        nextItem.Slide((2, -3.35f));
         await Wait.Seconds(1);
         FryPan.Node.PunchRotation(6);
         fruitHandNew.LocalPosition = (2.34f, -1.37f);
