@@ -37,8 +37,12 @@ public sealed partial class level1
     {
         await During(Chilling.cooling.PutTrayIn(waterSound));
         ShowEmptyBar();
+        Chilling.cooling.Offer = fridgeBtnIndi;
         StartRoutine(Chilling.cooling.fridgeBtnCome(then: fridge2Done));
     }
+
+    /// <summary>Offers the fridge's button to be held.</summary>
+    public Step fridgeBtnIndi() => Chilling.cooling.fridgeBtnIndi();
 
     /// <summary>The end of the hold, which has locked the button and cleared the bar 1.5 s before: the tray comes out.</summary>
     public Step fridge2Done() => fridgeDone();
