@@ -201,6 +201,108 @@ public class CleaningTests
     }
 
     [Fact]
+    public void AToolGivenOutByTheSceneBringsItsThingsMarksItsTargetAndEndsWithItsOwnPicture()
+    {
+        var (dust, tool, arrow, apron) = (Layer(1), room.Thing(0, -5), room.Group("arrow"), room.Group("apron"));
+        (arrow.Active, apron.Active) = (false, false);
+        var step = new CleanToolSetup
+        {
+            progress = Progress(), dust = dust, hitValue = 1, fadeValue = 0.5f, arrow = arrow, enableObjs = [apron],
+            endSpr = Art.Toppings.Heart, OnComplete = [room.Complete],
+        };
+        tool.UsedBy(step);
+        room.Start();
+        room.Wait(0.2f);
+        Assert.False(apron.Active || arrow.Active);
+
+        step.StartCleanTool();
+        Assert.True(apron.Active && arrow.Active && arrow.Position.IsAt(dust[0].Position));
+        room.Hold(tool, Dirt);
+        Assert.False(arrow.Active);
+        room.Rub(Dirt, moves: 2);
+        Assert.Equal((1, Art.Toppings.Heart, true), (room.Completions, tool.GetSprite(), tool.Active));
+    }
+
+    // The bottle is let go over the blob, or over the blobs' holder 2 below it. The newer tool drops the bottle on the first blob,
+    // and at the end shows it with its own used picture and hides itself; the older drops it on the holder, and hides the bottle.
+    [Theory]
+    [InlineData(false, 2, true)]
+    [InlineData(false, 0, false)]
+    [InlineData(true, 2, false)]
+    [InlineData(true, 0, true)]
+    public void EachCleaningToolDropsTheBottleOnItsOwnTargetAndHidesItsOwnChoiceAtTheEnd(bool older, float y, bool squeezes)
+    {
+        var (batter, lather, tool, bottle) = (room.Group(), room.Group(), room.Thing(-3, -5), room.Thing(3, -5));
+        var (splat, blob) = (room.Thing(0, 2, under: batter), room.Thing(0, 2, under: lather));
+        CleanTool step = older ? new CleanToolControl { progress = Progress() } : new CleanToolSetup { progress = Progress(), endSpr = Art.Toppings.Heart };
+        (step.cleanId, step.shamppastParent, step.bloodParent, step.hitValue, step.fadeValue) = (CleanTool.Shampoo, lather, batter, 1, 0.33f);
+        (step.animShamp, step.runObj, step.arrow, step.defaultStart, step.isLastHide) = (room.Group(), room.Group(), room.Group(), true, true);
+        step.OnComplete = [room.Complete];
+        tool.Add(step);
+        bottle.Dragged(step.BeginDragShamp, step.onDragShamp, step.EndDragShamp);
+        lather.Dragged(step.BeginDragfinger, step.onDragFinger, step.EndDragFinger);
+        room.Start();
+        var home = bottle.Position;
+
+        room.Drag(bottle, (0, y));
+        room.Wait(0.8f);
+        Assert.Equal(squeezes ? CleanTool.FingerRub : CleanTool.Shampoo, step.cleanId);
+        if (!squeezes)
+        {
+            Assert.True(bottle.Position.IsAt(home) && bottle.getAlpha() == 1);
+            return;
+        }
+        for (int drags = 0; drags < 4; drags++) room.Drag(blob, Dirt);
+        Assert.Equal((1, older, !older), (room.Completions, tool.Active, bottle.Active));
+        Assert.InRange(splat.getAlpha(), 0, 0.02f);
+        if (!older) Assert.Same(Art.Toppings.Heart, bottle.GetSprite());
+    }
+
+    // Tool 0 has its own popup, held picture, animation, hit point a unit above it and flecks, 3 for each piece it touches; tool
+    // 1, whose flecks run by themselves, has none of them. At the end the cleaning goes, or stays.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void EachToolOfACleaningHasItsOwnPopupPictureAnimationHitPointAndFlecks(bool isPopupAvailable, bool isLastHide)
+    {
+        var (first, second, popup) = (Layer(2), Layer(2), room.Group("popup"));
+        popup.Hide();
+        Node[] tools = [room.Thing(0, -5, "0"), room.Thing(0, -5, "1")];
+        var animated = room.Group().With(new Animator(new Clip("held")) { Enabled = false });
+        Particles[] flecks = [.. tools.Select(_ => room.Group("flecks").Add(new Particles(new(Art.Effects.Dot) { Life = 30 })))];
+        var cleaning = new CleanControl
+        {
+            progress = Progress(), cleanObjs = tools, cleaningOrder = "01", soundIds = [0, 0], panel = room.Group("panel"),
+            isDefaultStart = true, isPopupAvailable = isPopupAvailable, isLastHide = isLastHide, fadeValues = [0.25f, 0.25f],
+            hitValues = [1, 1], isParticleOnTypes = [false, true], dustMinus = first, dustMinus1 = second, popups = [popup],
+            cleanObjHit = [room.Thing(0, 1, under: tools[0])], cleanObjAnimators = [animated], cleanParticles = flecks,
+            cleanObjDragSprs = [Art.Toppings.Heart], OnComplete = [room.Complete],
+        };
+        foreach (var tool in tools) tool.Dragged(cleaning.BeginDrag, cleaning.onDrag, cleaning.EndDrag);
+        room.Start(cleaning);
+        room.Wait(0.8f);
+        Assert.Equal(isPopupAvailable, popup.Active);
+        var own = tools[0].GetSprite();
+
+        // Over the dirt, its hit point is a unit above it.
+        room.Hold(tools[0], Dirt);
+        Assert.Equal((2, Art.Toppings.Heart, true), (first.getAlpha(), tools[0].GetSprite(), animated.Animator.Enabled));
+        room.Rub((0, 1), moves: 1);
+        Assert.Equal((1.5f, 0.25f, 6), (first.getAlpha(), cleaning.scaleVal, flecks[0].Alive.Length));
+        room.Rub((0, 1), moves: 10);
+        room.Release((0, 1));
+        Assert.Equal((false, own, false), (tools[0].Active, tools[0].GetSprite(), animated.Animator.Enabled));
+
+        room.Wait(0.8f);
+        var secondOwn = tools[1].GetSprite();
+        room.Hold(tools[1], Dirt);
+        Assert.Equal((1.5f, secondOwn, true, 0), (second.getAlpha(), tools[1].GetSprite(), flecks[1].Node.Active, flecks[1].Alive.Length));
+        room.Rub(Dirt, moves: 10);
+        room.Release(Dirt);
+        Assert.Equal((1, 0f, !isLastHide), (room.Completions, cleaning.scaleVal, cleaning.Node.Active));
+    }
+
+    [Fact]
     public void AConfinedToolStaysInsideAndItsListMayStartTheNextLayerAtOnce()
     {
         var (crumbs, flour, tool) = (Layer(1), Layer(1, alpha: 0), room.Thing(1, -0.5f));

@@ -90,6 +90,70 @@ public class ToolTests
         Assert.Equal((1, true, Art.Toppings.Heart, 1), (room.Completions, tool.Active, tool.GetSprite(), mixture.Image.RenderAlpha));
     }
 
+    // A show that lasts no time, and a mix whose clip is the drop's own (number 2), sound as a drop; any other show runs its
+    // clip while it lasts, the pour's clip 2 among them.
+    [Theory]
+    [InlineData(false, 0, false, true)]
+    [InlineData(false, 0.5f, true, false)]
+    [InlineData(true, 0, false, true)]
+    [InlineData(true, 0.5f, true, true)]
+    [InlineData(true, 0.5f, false, false)]
+    public void AShowSoundsAsADropWhenItLastsNoTimeOrWhenAMixHasTheDropsClip(bool mixes, float fadeTime, bool dropClip, bool drops)
+    {
+        room.Listen();
+        var (tool, target) = (room.Thing(0, -4), room.Thing(0, 2));
+        var clip = dropClip ? Sounds.Effects.Drop : Sounds.Effects.Mixer;
+        AnimatedTool step = mixes ? new MixToolControl { fadeObjs = [target], defaultStart = true } : new DragToolControlWAnim { endHit = target };
+        (step.fadeTime, step.soundIndex, step.hitValue) = (fadeTime, AudioManager.NumberOf(clip), 1);
+        (step.animObjs, step.OnComplete) = ([room.Group("stream")], [room.Complete]);
+        tool.UsedBy(step);
+        room.Start();
+        room.Wait(1.1f);
+        var bank = room.Bank;
+        Assert.False(bank.dropSrc.IsPlaying);
+
+        room.Drag(tool, (0, 2));
+        Assert.Equal((drops, !drops), (bank.dropSrc.IsPlaying, bank.particleSrc1.IsPlayingFrom(clip.Key)));
+        room.Wait(0.6f);
+        Assert.Equal((1, false), (room.Completions, bank.particleSrc1.IsPlaying));
+    }
+
+    // Halfway through a mix of 1 s, and at its end: the mixture's scale and alpha, and the ingredient's scale, alpha and fill.
+    // A gauge goes before a shrink.
+    [Theory]
+    [InlineData(true, true, false, "0.5 1 0.5 1 1", "1 1 0 1 1")]
+    [InlineData(false, false, false, "1 0.5 1 0.5 1", "1 1 1 0 1")]
+    [InlineData(false, true, true, "1 0.5 1 1 0.5", "1 1 1 1 0")]
+    public void AMixGrowsOrFadesItsMixtureInAndShrinksFadesOrEmptiesItsIngredient(bool isScaleFadeForFadeObj,
+        bool isScaleFadeForAnimObj, bool isFillFadeForAnimObj, string halfway, string end)
+    {
+        var (tool, mixture, ingredient) = (room.Thing(0, -4), room.Thing(0, 2), room.Thing(0, 2));
+        tool.Scale = 0.8f;
+        var step = new MixToolControl
+        {
+            fadeObjs = [mixture], animFadeObjs = [ingredient], hitValue = 1, fadeTime = 1, isScaleFadeForFadeObj = isScaleFadeForFadeObj,
+            isScaleFadeForAnimObj = isScaleFadeForAnimObj, isFillFadeForAnimObj = isFillFadeForAnimObj, OnComplete = [room.Complete],
+        };
+        tool.UsedBy(step);
+        room.Start();
+        room.Wait(0.5f);
+        Assert.False(step.isMixStart || mixture.Active);
+        // Given out by the scene, the tool comes as it is, without popping in.
+        step.StartTool();
+        Assert.Equal((true, 0.8f), (step.isMixStart, tool.LocalScale.X));
+
+        room.Drag(tool, (0, 2));
+        room.Wait(0.5f);
+        Assert.Equal(halfway, Looks());
+        room.Wait(0.6f);
+        Assert.Equal((end, 1), (Looks(), room.Completions));
+
+        string Looks() => string.Join(' ', new[]
+        {
+            mixture.LocalScale.X, mixture.Image.RenderAlpha, ingredient.LocalScale.X, ingredient.Image.RenderAlpha, ingredient.GetFill(),
+        }.Select(value => $"{MathF.Round(value, 1)}"));
+    }
+
     [Fact]
     public void EachObjectPreviewsAndFillsOnlyItsOwnPlace()
     {

@@ -10,6 +10,12 @@ public sealed class Grip
 
     public Node Held => held ?? throw new InvalidOperationException("Nothing has been picked up.");
 
+    /// <summary>What was picked up last, if anything has been.</summary>
+    public Node? Last => held;
+
+    /// <summary>The object's own picture while it shows the one it has while held; none if it keeps its own.</summary>
+    public Sprite? OwnSprite => mySpr;
+
     /// <summary>Where the object was in the world when it was picked up.</summary>
     public Vec3 Home { get; set; }
 

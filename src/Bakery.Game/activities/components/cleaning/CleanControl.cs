@@ -61,14 +61,38 @@ public sealed class CleanControl : ActivityStep
     readonly Grip grip = new();
     bool[] rub = [];
     int curID, curStep;
+    int[] cleanOrderAry = [];
+    SettingsManager? settingMngr;
 
-    int NextTool => cleaningOrder[curStep] - '0';
+    /// <summary>The hit point of the tool that is dragged.</summary>
+    Node curObjHit = null!;
+
+    /// <summary>The tool that is dragged.</summary>
+    Node curObj => grip.Held;
+
+    /// <summary>Where the tool that is dragged was taken from.</summary>
+    Vec3 Pos => grip.Home;
+
+    /// <summary>The dragged tool's own picture, while it shows the one it has while held.</summary>
+    Sprite? mySpr => grip.OwnSprite;
+
+    /// <summary>How far the tool of this step has come, from 0 to 1.</summary>
+    public float scaleVal => progress.Share;
+
+    int NextTool => cleanOrderAry[curStep];
     Particles? Spray => cleanParticles.ElementAtOrDefault(curID);
+
+    protected override SettingsManager Sound => settingMngr ?? base.Sound;
 
     public void StartClean()
     {
+        settingMngr = base.Sound;
         rub = new bool[cleanObjs.Length];
-        if (cleaningOrder.Length > 0) curID = NextTool;
+        if (cleaningOrder.Length > 0)
+        {
+            cleanOrderAry = [.. cleaningOrder.Select(digit => digit - '0')];
+            curID = NextTool;
+        }
         if (shamppastParent is not null) shampPastes = [.. shamppastParent.Children];
         checkCleaningEnd();
         if (!isIconClean) return;
@@ -96,8 +120,9 @@ public sealed class CleanControl : ActivityStep
         if (tool == 0) obj.SetRotation(0, 0, 0);
         grip.Take(obj, heldSprite: cleanObjDragSprs.ElementAtOrDefault(tool), animated: cleanObjAnimators.ElementAtOrDefault(tool));
         progress.Bar.loader.Show();
-        Sound.PlayParticleSnd(soundIds[curStep]);
+        setSounds(soundIds[curStep]);
         Spray?.Node.Show();
+        curObjHit = cleanObjHit.ElementAtOrDefault(tool) ?? obj;
     }
 
     public void onDrag()
@@ -109,18 +134,19 @@ public sealed class CleanControl : ActivityStep
         {
             Paired = direction > 0 ? shampMinus : [], Spray = isParticleOnTypes[curID] ? null : Spray, SprayCount = SprayCount,
         };
-        progress.Pass(stroke, cleanObjHit.ElementAtOrDefault(curID) ?? grip.Held, grip.Held);
+        progress.Pass(stroke, curObjHit, curObj);
         ProgressEndCheck();
     }
 
     public void EndDrag()
     {
         if (!rub[curID]) return;
-        Spray?.Node.Hide();
+        StopParticle();
         Sound.StopSounds();
         grip.Release();
-        grip.GoHome();
-        grip.Held.SetRotation(0, 0, 0);
+        curObj.Position = Pos;
+        curObj.SetRotation(0, 0, 0);
+        if (mySpr is not null) curObj.ChangSprite(mySpr);
     }
 
     public void BeginDragShamp(Node obj)
@@ -137,16 +163,16 @@ public sealed class CleanControl : ActivityStep
 
     public void EndDragShamp()
     {
-        float distance = grip.Held.getDistance(shamppastParent!);
+        float distance = curObj.getDistance(shamppastParent!);
         App.Log($"{distance}");
         if (distance < BottleReach)
         {
-            grip.Held.EnableDrag(false);
-            grip.Held.Hide();
-            StartRoutine(Rubbing.Squeeze(animShamp!, shampPastes, SqueezeSeconds, NextStep));
+            curObj.EnableDrag(false);
+            curObj.Hide();
+            AnimShamp();
         }
         Sound.StopSounds();
-        grip.GoHome();
+        curObj.Position = Pos;
         Sound.DropSnd();
     }
 
@@ -160,8 +186,8 @@ public sealed class CleanControl : ActivityStep
     public void EndDragZoom()
     {
         if (cleanId != CleanTool.Zoom || curID != 0) return;
-        foreach (var piece in dustMinus) App.Log($"{grip.Held.getDistance(piece)}");
-        progress.Find(dustMinus, grip.Held, GlassReach, this);
+        foreach (var piece in dustMinus) App.Log($"{curObj.getDistance(piece)}");
+        progress.Find(dustMinus, curObj, GlassReach, this);
         ProgressEndCheck();
     }
 
@@ -169,9 +195,7 @@ public sealed class CleanControl : ActivityStep
 
     public void LevelEnd()
     {
-        Node.EnableDrag(false);
-        if (isLastHide) Node.Hide();
-        OnComplete.Invoke();
+        DoInvoke();
         panel.popUp(1, 0, 1);
     }
 
@@ -197,8 +221,23 @@ public sealed class CleanControl : ActivityStep
         EndDrag();
         progress.Reset();
         rub[curID] = false;
-        grip.Held.Hide();
+        curObj.Hide();
         NextStep();
+    }
+
+    void setSounds(int n) => Sound.PlayParticleSnd(n);
+
+    void StopParticle() => Spray?.Node.Hide();
+
+    /// <summary>The bottle goes from blob to blob, and then the next tool comes.</summary>
+    void AnimShamp() => StartRoutine(Rubbing.Squeeze(animShamp!, shampPastes, SqueezeSeconds, NextStep));
+
+    /// <summary>The activity hands over: it takes no more drags, and goes if it is to.</summary>
+    void DoInvoke()
+    {
+        Node.EnableDrag(false);
+        if (isLastHide) Node.Hide();
+        OnComplete.Invoke();
     }
 
     void NextStep()

@@ -27,7 +27,7 @@ public abstract partial class CleanTool
 
     public void BeginDragShamp(Node obj)
     {
-        if (!isDragStart) return;
+        if (!isCleanStart) return;
         HideHand();
         grip.Take(obj);
     }
@@ -36,14 +36,14 @@ public abstract partial class CleanTool
 
     public void EndDragShamp()
     {
-        if (!isDragStart) return;
-        bool hit = grip.Held.getDistance(BottleTarget) < hitValue;
+        if (!isCleanStart) return;
+        bool hit = curObj.getDistance(BottleTarget) < hitValue;
         Sound.StopSounds();
         grip.GoHome();
         if (!hit) return;
-        grip.Held.VisibleObj(false);
+        curObj.VisibleObj(false);
         Sound.DropSnd();
-        StartRoutine(Rubbing.Squeeze(animShamp!, shampPastes, SqueezeSeconds, Squeezed));
+        AnimShamp();
     }
 
     public void BeginDragfinger()
@@ -73,10 +73,13 @@ public abstract partial class CleanTool
         if (isFingerRub) Instances.Find<SettingsManager>()?.StopSounds();
     }
 
+    /// <summary>The bottle goes from blob to blob, and then the finger takes over.</summary>
+    void AnimShamp() => StartRoutine(Rubbing.Squeeze(animShamp!, shampPastes, SqueezeSeconds, Squeezed));
+
     void Squeezed()
     {
-        isDragStart = false;
-        grip.Held.setAlpha(1);
+        isCleanStart = false;
+        curObj.setAlpha(1);
         DoInvoke();
     }
 

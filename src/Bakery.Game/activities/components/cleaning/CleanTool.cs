@@ -46,6 +46,13 @@ public abstract partial class CleanTool : ToolStep
     bool isSounding;
 
     protected override bool PopsIn => false;
+
+    /// <summary>What is dragged: the tool, or the bottle.</summary>
+    protected override Node curObj => grip.Last ?? Node;
+
+    /// <summary>Whether the tool takes a drag: from when it is shown until the rub is done.</summary>
+    protected bool isCleanStart { get => isDragStart; set => isDragStart = value; }
+
     // The first piece that is still to do, so that a glove that comes back leads to dirt that is left, not to a crumb that has
     // fallen: a child who had brushed the first crumbs away was shown the bare apron.
     protected override Node? Target => Array.Find(dust, IsLeft) ?? dust.FirstOrDefault() ?? shampPastes.FirstOrDefault();
@@ -69,7 +76,7 @@ public abstract partial class CleanTool : ToolStep
 
     public override void BeginDrag()
     {
-        if (!isDragStart) return;
+        if (!isCleanStart) return;
         startRotateZ = HeldAngle;
         base.BeginDrag();
         progress.Bar.loader.Show();
@@ -79,7 +86,7 @@ public abstract partial class CleanTool : ToolStep
 
     public override void onDrag()
     {
-        if (!isDragStart) return;
+        if (!isCleanStart) return;
         grip.Follow();
         if (isRigBodyMode) BrushOff();
         else Fade();
@@ -88,10 +95,10 @@ public abstract partial class CleanTool : ToolStep
 
     public override void EndDrag()
     {
-        if (!isDragStart) return;
+        if (!isCleanStart) return;
         cleanParticle?.Node.Hide();
         Quieten();
-        Rubbing.HoldShut(eyes, false);
+        EyeOpen();
         LetGo();
         grip.GoHome();
         // A child who stops before the end is shown again, after a wait, the way to what is left; past four fifths of a rub its
@@ -102,8 +109,8 @@ public abstract partial class CleanTool : ToolStep
 
     public void EndDragZoom()
     {
-        if (cleanId != Zoom || !isDragStart) return;
-        progress.Find(dust, grip.Held, hitValue, this);
+        if (cleanId != Zoom || !isCleanStart) return;
+        progress.Find(dust, curObj, hitValue, this);
         ProgressEndCheck();
     }
 
@@ -111,7 +118,7 @@ public abstract partial class CleanTool : ToolStep
     {
         isSounding = true;
         Sound.PlayParticleSnd(soundIndex);
-        if (isVibrate) App.Vibrator.Vibrate(VibrationMilliseconds);
+        StartVibrate();
     }
 
     /// <summary>Hands over as a finished rub does, for a scene that ends the step itself.</summary>
@@ -142,6 +149,9 @@ public abstract partial class CleanTool : ToolStep
     /// <summary>Whether the tool is locked before the step hands over, rather than after, whichever way it ends.</summary>
     protected virtual bool LocksFirst => true;
 
+    /// <summary>What goes when the step ends without flying out.</summary>
+    protected virtual Node HiddenAtEnd => Node;
+
     /// <summary>The last touch, before the step hands over.</summary>
     protected virtual void Finish() => dreamCtrl?.ShowDream();
 
@@ -153,8 +163,8 @@ public abstract partial class CleanTool : ToolStep
         {
             Paired = dust1, Spray = isParticleOnType ? null : cleanParticle, SprayCount = particleEmitRate,
         };
-        if (!progress.Pass(rub, curHitObj, grip.Held)) return;
-        Rubbing.HoldShut(eyes, true);
+        if (!progress.Pass(rub, curHitObj, curObj)) return;
+        EyeClose();
         myPart?.setAlpha(PartAlpha(progress.Share));
     }
 
@@ -183,8 +193,8 @@ public abstract partial class CleanTool : ToolStep
         progress.Reset();
         if (!isPlusMode && !isRigBodyMode) dust.setAlpha(0);
         Finish();
-        Node.EnableDrag(false);
-        isDragStart = false;
+        curObj.EnableDrag(false);
+        isCleanStart = false;
         DoInvoke();
     }
 
@@ -196,14 +206,28 @@ public abstract partial class CleanTool : ToolStep
             MoveOut(complete);
             return;
         }
-        if (isLastHide) Node.Hide();
+        if (isLastHide) HiddenAtEnd.Hide();
         OnComplete.Invoke();
     }
 
     void Quieten()
     {
         isSounding = false;
-        if (isVibrate) App.Vibrator.Cancel();
+        CancenVibrate();
         Instances.Find<SettingsManager>()?.StopSounds();
     }
+
+    void StartVibrate()
+    {
+        if (isVibrate) App.Vibrator.Vibrate(VibrationMilliseconds);
+    }
+
+    void CancenVibrate()
+    {
+        if (isVibrate) App.Vibrator.Cancel();
+    }
+
+    void EyeClose() => Rubbing.HoldShut(eyes, true);
+
+    void EyeOpen() => Rubbing.HoldShut(eyes, false);
 }

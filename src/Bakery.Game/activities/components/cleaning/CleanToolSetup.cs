@@ -28,7 +28,7 @@ public sealed class CleanToolSetup : CleanTool
 
     public override void BeginDrag()
     {
-        if (isDragStart) arrow?.Hide();
+        if (isCleanStart) arrow?.Hide();
         base.BeginDrag();
     }
 
@@ -36,7 +36,7 @@ public sealed class CleanToolSetup : CleanTool
 
     protected override void Finish()
     {
-        if (endSpr is not null) grip.Held.SetSprite(endSpr, 100, true);
+        if (endSpr is not null) curObj.SetSprite(endSpr, 100, true);
         base.Finish();
         Sound.RevealSnd();
     }
@@ -54,6 +54,9 @@ public sealed class CleanToolControl : CleanTool
     protected override bool LocksFirst => false;
 
     protected override float PartAlpha(float share) => share;
+
+    /// <summary>The bottle, in a shampoo step, rather than the tool's own object.</summary>
+    protected override Node HiddenAtEnd => curObj;
 
     protected override void Dropped(int count) => App.Log($"{count}");
 }

@@ -109,6 +109,9 @@ public sealed class MixToolControl : AnimatedTool
     /// <summary>The ingredients empty like gauges.</summary>
     public bool isFillFadeForAnimObj;
 
+    /// <summary>Whether the mix tool takes a drag: from when it is shown.</summary>
+    public bool isMixStart => isDragStart;
+
     protected override Node? Target => endHit ?? fadeObjs.FirstOrDefault();
     protected override bool PopsIn => defaultStart && startPos is null;
     protected override bool SoundsAsDrop => base.SoundsAsDrop || soundIndex == DropSoundIndex;

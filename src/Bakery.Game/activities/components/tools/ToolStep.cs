@@ -18,7 +18,7 @@ public abstract class ToolStep : HeldStep
     protected float startRotZ;
 
     /// <summary>The tool: the step's own object.</summary>
-    protected Node curObj => Node;
+    protected virtual Node curObj => Node;
 
     protected Node curHitObj => toolHit ?? curObj;
 
