@@ -10,6 +10,7 @@ public sealed class level1DragTool : LevelDragTool
     {
         ("dummy1", _) => Lifted(Carry("handIndiBasket", Level.Shopping.basket)).And(() => Beat(false), () => Beat(true)),
         ("dummy2", _) => new(() => Node.ShakePosition((0, 0.16f), 0.4f, ease: Ease.OutElastic)),
+        ("dummy", _) => new(Level.EatFun),
 
         // The fruit cake pours its milk, sugar and water into the juicer, which is then where they are taken.
         (_, "milk" or "sugar" or "jug") when AddOnController.Current is Level3Manager { PoursIntoJuicer: true } fruit =>

@@ -99,6 +99,9 @@ public abstract partial class LevelController
         Say(line);
     }
 
+    /// <summary>Whether <paramref name="hold"/>'s control is being held now: a level's working flag for its hold.</summary>
+    public bool Holding(HoldStep hold) => working == hold;
+
     public void StartHold(HoldStep hold)
     {
         working = hold;

@@ -40,6 +40,25 @@ public sealed class ChocolateLevelTests : IDisposable
     }
 
     [Fact]
+    public void The_chocolate_mill_works_only_while_its_handle_is_held_and_its_melt_is_whole_when_the_grinding_is_done()
+    {
+        Enter("level4", 6);
+        var level = level4.Instance;
+        player.Drag("choclate").DropOn("machine");
+        player.WaitFor("handle");
+        bool worked = false;
+        player.Hold("handle", until: () => (worked |= level.isMachineWorking) && level.fillValue > 0.5f);
+        Assert.True(worked);
+        Assert.False(level.isMachineWorking);
+        Assert.True(level.Melted.Scale is > 0 and < 1);
+
+        player.Hold("handle");
+        Assert.True(level.mill.Hold.IsDone);
+        Assert.False(level.isMachineWorking);
+        Assert.Equal(1, level.Melted.Scale, 3);
+    }
+
+    [Fact]
     public void The_chocolate_may_be_left_and_is_locked_when_the_hold_ends()
     {
         Enter("level5", 8);

@@ -21,15 +21,6 @@ public sealed partial class level2(LevelStage stage) : RecipeLevel(stage)
     /// <summary>This level keeps no coins.</summary>
     public override void UpdateCoins(int coins) { }
 
-    public void GoTolevel2() => decoration.finish.Leave("level2");
-
-    public void GoTolevel3() => decoration.finish.Leave("Level3N");
-
-    public void GoToSelection() => decoration.finish.Leave("Selection");
-
-    /// <summary>Back to the screen on which this visit began.</summary>
-    public void GoHome() => decoration.finish.Leave(InStory ? "Selection" : "Selection1");
-
     protected override void Start()
     {
         // Only the make-up box's story marks the visit, or a child who came from the hut would be carried off into that story.

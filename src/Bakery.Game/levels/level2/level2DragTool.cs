@@ -12,6 +12,7 @@ public sealed class level2DragTool : RecipeDragTool
         "knife" => Cut(Level.dressing.dollCake),
         // The garland brings its berries: they show on the cake while it is carried, and stay once it is placed.
         "3" when Node.Tag == "band" => base.Rule.And(Level.Garnish.Show, Level.Garnish.Hide),
+        _ when Node.Tag == "dummy" => new(Level.EatFun),
         _ => base.Rule,
     };
 

@@ -17,22 +17,15 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
     protected override int OwnValue => 6;
     protected override string OvenScene => "CakeMaking4";
 
-    public void GoTolevel4() => decoration.finish.Leave("level4");
-
-    public void GoTolevel5()
-    {
-        Prefs.SetInt("cakeBaked", 8);
-        decoration.finish.Leave("level5");
-    }
-
-    public void GoToSelection() => decoration.finish.Leave("Selection1");
-
     protected override Step BeforeOven() => machineCome();
 
     protected override Step AfterOven() => doughCome();
 
     // The glue that has left after its third shape stays locked below the view, where nothing could take it up.
     protected override bool HandsGlueBack => false;
+
+    /// <summary>The machine's handle is being held: the one hold of this level, filled frame by frame while it is set.</summary>
+    public bool isMachineWorking => Holding(mill.Hold);
 
     public void machineAqkingFun() => StartHold(mill.Hold);
 
@@ -46,10 +39,14 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
     {
         mill.Offer = handleIndi;
         mill.Enter(batter.bowl, Melted, fullScale: 1, then: machineDone);
+        mill.Hold.Done = machine2Done;
         await Wait.Seconds(0.5f);
         batter.bowl.SlideTo(UnderSpout);
         StartRoutine(BringIn(mill.choclate, BarPlace, Sounds.Voice.Steps.ChocolateIn));
     }
+
+    /// <summary>The grinding is done: the wheel is locked and the bar cleared, and the mill goes.</summary>
+    Step machine2Done() => FinishHold(mill.Hold);
 
     async Step machineDone()
     {

@@ -10,6 +10,7 @@ public sealed class level4DragTool : RecipeDragTool
         "glitter" => Tilted(Paint(level4.Instance.Round.Layer.Position + new Vec3(0, 0.3f, 0), Pastry.JarTip), inHand: -100),
         // While a shape is carried, the stacked cake takes it anywhere on its picture, as its shadow does.
         _ when Node.Tag == "band" => Band().And(level4.Instance.dressing.dollCake.Arm, level4.Instance.dressing.dollCake.Disarm),
+        _ when Node.Tag == "dummy" => new(level4.Instance.EatFun),
         _ => base.Rule,
     };
 }

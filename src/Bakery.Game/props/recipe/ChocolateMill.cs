@@ -98,6 +98,7 @@ public sealed class ChocolateMill
             {
                 load.LocalPosition = HopperLoad + (0, 1.4f * (1 - ground * ground));
                 if (loadShrinks) load.Scale = 1 - ground;
+                // The melt too grows with the bar, its area in step, so that it is whole just as the grinding ends, not two thirds grown.
                 melted.Scale = fullScale * MathF.Sqrt(ground);
                 // The spare bar goes with the machine once there is nothing left to grind.
                 if (ground == 1) choclate.Lock();
