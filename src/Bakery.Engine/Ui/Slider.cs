@@ -40,8 +40,22 @@ public class Slider : Behaviour
         }
     }
 
+    /// <summary>
+    /// How much of the bar is drawn for a share of its maximum, for a bar whose value does not grow alike at every step; none
+    /// draws the share as it stands.
+    /// </summary>
+    public Func<float, float>? Drawn
+    {
+        get;
+        set
+        {
+            field = value;
+            if (IsAttached) Present();
+        }
+    }
+
     /// <summary>How much of the bar is drawn filled.</summary>
-    public float Shown => Math.Min(1, value / Maximum);
+    public float Shown => Math.Clamp(Drawn?.Invoke(Math.Min(1, value / Maximum)) ?? Math.Min(1, value / Maximum), 0, 1);
 
     private protected (float Start, float End) Travel =>
         Vertical ? (Node.Rect.Min.Y + Inset, Node.Rect.Max.Y - Inset) : (Node.Rect.Min.X + Inset, Node.Rect.Max.X - Inset);

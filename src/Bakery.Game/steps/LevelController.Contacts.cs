@@ -184,10 +184,16 @@ public abstract partial class LevelController
             // Near the end, each spot that is left wears a ring, so that a child is not left to hunt for them. The hand rubs on one
             // only once the painting stops (the tool's own hint): rubbing there while the child paints, it covered the very thing
             // being painted.
-            if (fillValue > ShowLeftFrom) leftSpots.Mark(pieces);
+            // The last one or two ring wider and beat faster, so that they show round the tool that works beside them.
+            if (fillValue > ShowLeftFrom)
+            {
+                leftSpots.Urgent = true;
+                leftSpots.Mark(pieces);
+            }
             return false;
         }
         handIndi.Hide();
+        leftSpots.Urgent = false;
         leftSpots.Clear();
         revealing = null;
         MaskPieces.Set(pieces, armed: false);

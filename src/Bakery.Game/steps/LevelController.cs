@@ -126,6 +126,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
 
     public void ResetBar()
     {
+        statusSlider.Drawn = null;
         statusSlider.Value = fillValue = 0;
         statusSlider.Node.Hide();
     }
@@ -165,9 +166,17 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
 
     /// <param name="full">Where the step ends. The bar's end stands there, so that a full bar is a finished step: a fill that
     /// ends at nine tenths, its last stretch slowest, read as a bar stuck short of its end.</param>
+    /// <summary>
+    /// A fill closes a share of its gap at every contact, so its value runs fast at first and crawls at its end: drawn as it stood,
+    /// the bar seemed to reach its star with a good deal of stirring still to go, and a child stopped there. It is drawn by the
+    /// contacts made of those it takes (the value's steps are kept), so that it grows alike at every stir and shows what is left.
+    /// </summary>
+    static readonly Func<float, float> EvenFill = share => 1 - MathF.Log((1 - share * Full) / (1 - Full)) / MathF.Log(1 / (1 - Full));
+
     void ShowProgress(float value, bool showBar = true, float full = 1)
     {
         statusSlider.Maximum = full;
+        statusSlider.Drawn = full < 1 ? EvenFill : null;
         statusSlider.Value = fillValue = value;
         if (showBar) statusSlider.Node.Show();
     }

@@ -1,4 +1,6 @@
 using Bakery.Playtest;
+using Bakery.Rendering;
+using SkiaSharp;
 
 namespace Bakery.Tests.Levels;
 
@@ -47,6 +49,79 @@ public sealed class ShapeStepsTests : IDisposable
         if (!placed) Assert.True(outline.Trigger.Bounds.Size.X < 1, $"the outline's trigger is {outline.Trigger.Bounds.Size.X:0.00} wide");
     }
 
+    /// <summary>
+    /// A child scrubs the jar all over the shape's picture, touching each part of it but not every spot's middle, the finger
+    /// hopping from place to place as a quick scrub does: wherever the finger goes the glitter falls there and covers its round,
+    /// so every shape of the hut is finished by the picture alone, never by aiming at hidden spots.
+    /// </summary>
+    [Theory]
+    [InlineData("level3", 5)]
+    [InlineData("level4", 7)]
+    public void Scrubbing_the_jar_all_over_each_shapes_picture_glitters_it_whole(string hut, int baked)
+    {
+        player.Prefs.SetInt("cakeBaked", baked);
+        player.World.Load(hut);
+        player.Wait(0.7f);
+        if (hut == "level3") player.Hold("doughBtn");
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 3);
+        player.Glue();
+        var level = RecipeLevel.Current;
+        var (jar, pointer) = (player.WaitFor("glitter"), player.World.Pointer);
+        for (int round = 0; round < level.pastry.Rounds.Length; round++)
+        {
+            player.WaitUntil(() => jar.Get<LevelDragTool>().IsOffered && level.colorTurn == round, $"the jar of round {round}");
+            var shape = level.Round.Layer.Parent!;
+            var places = Scrub(shape["plain"]);
+            pointer.Press(Camera.Main.WorldToScreen(jar.Trigger.Centre));
+            player.Wait(0.1f);
+            // Twice over, for a child goes over it again: a spot that two scrubs of the whole picture miss is out of reach.
+            for (int pass = 0; pass < 2 && level.colorTurn == round; pass++)
+                foreach (var at in places)
+                {
+                    pointer.Move(at);
+                    player.Wait(0.05f);
+                    if (level.colorTurn != round) break;
+                }
+            var left = level.pastry.Rounds[round].Pieces.Count(piece => piece.Trigger.IsLive);
+            pointer.Release(pointer.Position);
+            Assert.True(level.colorTurn > round || level.pastry.Rounds[round].Layer.Whole.MaskInteraction == MaskInteraction.None,
+                $"{hut}, shape {round}: scrubbed all over, it stopped at {level.fillValue:P0} with {left} spots left");
+        }
+    }
+
+    /// <summary>Places over a shape's drawn picture, 60 px apart in rows, the way back along every other row.</summary>
+    static List<Vec2> Scrub(Node picture)
+    {
+        const float Gap = 60;
+        var sprite = picture.Renderer.Sprite!;
+        using var drawn = new SKBitmap(new SKImageInfo((int)sprite.Width, (int)sprite.Height));
+        using (var canvas = new SKCanvas(drawn))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.DrawPicture(ArtPack.Default.Picture(sprite.Key));
+        }
+        bool Shows(Vec2 screen)
+        {
+            if (picture.ToLocal(Camera.Main.ScreenToWorld(screen).XY) is not { } local) return false;
+            int x = (int)(local.X * Sprite.PixelsPerUnit + sprite.PivotX), y = (int)(sprite.PivotY - local.Y * Sprite.PixelsPerUnit);
+            return x >= 0 && y >= 0 && x < drawn.Width && y < drawn.Height && drawn.GetPixel(x, y).Alpha > 128;
+        }
+        var box = sprite.Bounds.Through(picture.WorldMatrix);
+        var (a, b) = (Camera.Main.WorldToScreen(box.Min), Camera.Main.WorldToScreen(box.Max));
+        var places = new List<Vec2>();
+        int row = 0;
+        for (float y = MathF.Min(a.Y, b.Y) + Gap / 2; y < MathF.Max(a.Y, b.Y); y += Gap, row++)
+        {
+            var line = new List<Vec2>();
+            for (float x = MathF.Min(a.X, b.X) + Gap / 2; x < MathF.Max(a.X, b.X); x += Gap)
+                if (Shows((x, y))) line.Add((x, y));
+            if (row % 2 == 1) line.Reverse();
+            places.AddRange(line);
+        }
+        return places;
+    }
+
     [Fact]
     public void No_hand_lies_over_the_shape_while_its_last_spots_are_glittered()
     {
@@ -73,9 +148,24 @@ public sealed class ShapeStepsTests : IDisposable
         RollDough();
         player.Place("pot", 3);
         player.Glue();
-        int all = 0;
-        player.Drag("glitter").RubOver("shape", until: () => (all = Math.Max(all, Spots.In(player.World).Count)) > 0 && Spots.In(player.World).Count <= 2);
+        // A spot takes the glitter that lands anywhere on its round, so the jar is shaken on the outer side of one spot at a time,
+        // where no other is in reach, until two are left.
+        var jar = player.WaitFor("glitter");
+        player.WaitUntil(() => jar.Get<LevelDragTool>().IsOffered, "the jar to be handed over");
+        var (pointer, shape) = (player.World.Pointer, level2.Instance.Round.Layer.Parent!);
+        int all = Spots.In(player.World).Count;
+        pointer.Press(Camera.Main.WorldToScreen(jar.Trigger.Centre));
+        player.Wait(0.1f);
+        foreach (var piece in level2.Instance.Round.Pieces.Where(piece => piece.Position.XY != shape.Position.XY).OrderByDescending(piece =>
+            Vec2.Distance(piece.Position.XY, shape.Position.XY)).ToArray())
+        {
+            if (Spots.In(player.World).Count <= 2) break;
+            var outward = piece.Position.XY - shape.Position.XY;
+            pointer.Move(Camera.Main.WorldToScreen(piece.Position.XY + outward / outward.Length * 0.34f));
+            player.Wait(0.1f);
+        }
         var left = Spots.In(player.World);
+        pointer.Release(pointer.Position);
         Assert.True(left.Count is > 0 and <= 2 && all > 5, $"{left.Count} of {all} spots left");
 
         var rings = new Target("a ring", node => node.Name == "left" && node.Renderer?.Sprite == Art.School.Frame.SpotLeft).In(player.World);
@@ -90,10 +180,11 @@ public sealed class ShapeStepsTests : IDisposable
         Assert.Contains(left, spot => Vec2.Distance(spot.Position.XY, shown.To) < 0.01f);
 
         // Taken up again, the hand rubs there.
-        var jar = player.Find("glitter");
+        jar = player.Find("glitter");
         player.World.Pointer.Press(Camera.Main.WorldToScreen(jar.Trigger.Centre));
         player.Wait(0.1f);
-        Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Rub } rub && left.Exists(spot => Vec2.Distance(spot.Position.XY, rub.At) < 0.01f),
+        // Within the swell of the shape, which carries its spots a little way in and out.
+        Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Rub } rub && left.Exists(spot => Vec2.Distance(spot.Position.XY, rub.At) < 0.05f),
             "the hand rubs on a spot that is left");
         player.World.Pointer.Release(Camera.Main.WorldToScreen(jar.Trigger.Centre));
 

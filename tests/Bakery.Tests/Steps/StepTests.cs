@@ -37,6 +37,27 @@ public class StepTests
             $"the bar at {Level.statusSlider.Value:0.000} is drawn {Level.statusSlider.Shown:0.000} full");
     }
 
+    /// <summary>
+    /// A stir's bar grows alike at every contact, its end too: it is drawn as far as the stirring done of all that the step takes,
+    /// so a bar that looks all but full is all but done, and one that stops short shows what is left.
+    /// </summary>
+    [Theory]
+    [InlineData(LevelController.PourRate, 230)]
+    [InlineData(LevelController.MixRate, 460)]
+    public void A_fills_bar_shows_the_share_of_its_contacts_made(float rate, int contacts)
+    {
+        Level.Rate = rate;
+        bench.Press(Bench.SpoonHome);
+        bench.Move(Bench.Target);
+        float worst = 0;
+        while (Level.Contacts < contacts - 1)
+        {
+            bench.Step(1);
+            if (Level.Contacts > 0) worst = Math.Max(worst, Math.Abs(Level.statusSlider.Shown - (float)Level.Contacts / contacts));
+        }
+        Assert.True(worst < 0.02f, $"the bar was drawn {worst:P0} away from the share of the stirring done");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -26,6 +26,12 @@ public sealed class Pastry
     /// <summary>The child of a shape that shakes it, when the jar comes over it out of its turn.</summary>
     public const string OutOfTurn = "out of turn";
 
+    /// <summary>
+    /// How wide, in the jar's own measures, its glitter lands round the finger: the spray spreads as it falls, so the tip takes in
+    /// the patch that the grains are seen to cover, not a point under them.
+    /// </summary>
+    const float SprayWidth = 0.24f;
+
     public static readonly Vec2 RollingPlace = (0.38f, -4.12f), GluePlace = (-1.58f, -3.42f), JarPlace = (-1.48f, -3.68f);
 
     const int SheetOrder = 10, ShapeOrder = 12, CutterOrder = 20;
@@ -76,7 +82,7 @@ public sealed class Pastry
         Gluings = [.. shapes.Select((shape, i) => stage.tableItems.Add(Gluing($"{glueClip}{i + 1}", shape)))];
         glitter = Utensils.Shaker("glitter", "glitterCollider", Color.White);
         (glitter.LocalPosition, glitter.Scale) = ((-1.48f, -13.68f), 1.35f);
-        glitter[JarTip].Get<BoxTrigger>().Size = (0.16f, 0.16f);
+        glitter[JarTip].Get<BoxTrigger>().Size = (SprayWidth, SprayWidth);
         stage.Add(stage.Tool(glitter));
     }
 
@@ -132,12 +138,21 @@ public sealed class Pastry
         glitter[0].Particles.Look = glitter[0].Particles.Look with { Life = (0.5f, 0.6f), Speed = (0.6f, 1), Direction = (250, 290) };
     }
 
-    /// <summary>Lays a hidden layer on a shape, behind eleven pieces: its middle, and two rings of five.</summary>
+    const float SpotRadius = 0.32f;
+
+    /// <summary>
+    /// Lays a hidden layer on a shape, behind eleven pieces: its middle, and two rings of five. A spot takes the glitter that lands
+    /// anywhere on the round that it uncovers, which its ring shows once it is one of the last: a child scrubbing over the
+    /// shape's picture, a finger's width at a time, or rubbing on a ring, glitters it, where a spot that took the glitter only
+    /// near its middle was missed by a scrub over the whole picture and left the bar standing short.
+    /// </summary>
     public static GlitterRound Round(Node shape, Node layer, Color colour)
     {
         shape.Add(layer).Hide();
         var spots = Enumerable.Range(0, 10).Select(i => Vec2.Towards(90 + i * 36) * (i % 2 == 0 ? 0.52f : 0.38f)).Append(Vec2.Zero);
-        return new(colour, layer, MaskPieces.Over(layer.Whole, shape, spots, radius: 0.32f));
+        var pieces = MaskPieces.Over(layer.Whole, shape, spots, SpotRadius);
+        foreach (var piece in pieces) piece.Get<CircleTrigger>().Radius = SpotRadius;
+        return new(colour, layer, pieces);
     }
 
     public static Node Ball(Color dough) =>

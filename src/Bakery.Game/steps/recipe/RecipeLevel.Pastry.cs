@@ -50,7 +50,8 @@ public abstract partial class RecipeLevel
 
     public void colorApply(Node piece)
     {
-        if (allGlittered) return;
+        // A spot of a round just ended, touched in the same stroke, belongs to no round that is still to count.
+        if (allGlittered || Array.IndexOf(Round.Pieces, piece) < 0) return;
         var jar = pastry.glitter;
         // Glitter sparkles as it falls, with its own sound: the powders' pour (powderound) would make it sound like flour.
         if (!Reveal(piece, Round.Pieces, jar, pastry.GlitterSound, jar[0].Particles, tip: Pastry.JarTip)) return;
