@@ -138,6 +138,7 @@ public abstract partial class LevelController
     /// <summary>The finished shapes drop out of view.</summary>
     public void ClearShapes(Node[] shapes)
     {
+        // Every level that cuts shapes cuts three, so these are the first three; a level with more would leave none behind.
         foreach (var shape in shapes) shape.SlideBy(0, -12, 1);
         itemDropSound2.Play();
         Celebrate();

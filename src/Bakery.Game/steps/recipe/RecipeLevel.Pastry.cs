@@ -59,6 +59,7 @@ public abstract partial class RecipeLevel
         MarkShape(NoShape);
         // The shape just glittered twinkles while the jar goes, so that a child sees it finished before the next.
         StartRoutine(ShowMade(Round.Layer.Parent!));
+        // Our shapes have no glittered picture of their own to swap in: the glitter layer is shown whole through its mask instead.
         Round.Layer.Whole.MaskInteraction = MaskInteraction.None;
         Round.Guide?.Hide();
         Round.Glue?.Hide();
