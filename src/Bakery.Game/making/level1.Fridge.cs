@@ -47,17 +47,21 @@ public sealed partial class level1
     /// <summary>The end of the hold, which has locked the button and cleared the bar 1.5 s before: the tray comes out.</summary>
     public Step fridge2Done() => fridgeDone();
 
+    static readonly Vec2 TrayAway = (0.25f, -9.15f);
+
     async Step fridgeDone()
     {
         IcingTray.Set(SecondBowl.tray2);
         Chilling.cooling.fridge.StopTweens();
-        await During(Chilling.cooling.TakeTrayOut(away: (0.25f, -9.15f)));
+        // The chilled tray waits on the mat until the child walks back, so that the open fridge never stands empty.
+        await During(Chilling.cooling.TakeTrayOut(away: null));
         await Wait.Seconds(0.5f);
         OfferArrow(Trip.arrowBack, Sounds.Voice.Making.BackToKitchen);
     }
 
     async Step bgMoveToKitchen2()
     {
+        SecondBowl.tray2.SlideTo(TrayAway, 0.8f);
         await WalkToKitchen();
         StartRoutine(tray2Come2());
     }

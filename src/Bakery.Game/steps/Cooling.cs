@@ -110,16 +110,22 @@ public sealed class Cooling
         shut.StopTweens();
     }
 
-    /// <summary>Opens the door, shows the tray, and starts it on its way out of view.</summary>
-    public async Step TakeTrayOut(Vec2 away)
+    /// <summary>How long the chilled tray is seen on its shelf as the door opens, before it comes out.</summary>
+    const float SeenOnShelf = 0.7f;
+
+    /// <summary>
+    /// Opens the door on the chilled tray, which stands a moment on its shelf and comes out onto the mat; with <paramref name="away"/>
+    /// it then starts on its way out of view, else it waits there for the level to take it.
+    /// </summary>
+    public async Step TakeTrayOut(Vec2? away)
     {
         SwingDoor(closed: false);
         btnFridge.Hide();
-        Level.tableItems.Play(outOfFridge ?? Level.tableItems["trayComeOutOfFridge"]);
-        await Wait.Seconds(0.2f);
         Level.completion.Play();
-        await Wait.Seconds(1);
-        tray.SlideTo(away, 0.8f);
+        await Wait.Seconds(SeenOnShelf);
+        Level.tableItems.Play(outOfFridge ?? Level.tableItems["trayComeOutOfFridge"]);
+        await Wait.Seconds(1.2f);
+        if (away is { } place) tray.SlideTo(place, 0.8f);
         Level.itemDropCount = 0;
     }
 

@@ -174,12 +174,16 @@ public sealed class PlaitDollTests : IDisposable
         for (int i = 0; i < 3; i++)
         {
             Manager.ShowStone(stones[i], cake);
-            player.Wait(1.1f);
+            player.Wait(0.6f);
+            // The stone has flown into its setting, which lights as it arrives and swells there for a moment.
+            Assert.True(!stones[i].Active && Manager.belt[i].Renderer.Enabled && Manager.belt[i].LocalScale.X > 0.7f, $"stone {i} is set");
+            player.Wait(0.5f);
             var (landed, setting) = (stones[i].Position.XY, Manager.belt[i].Position.XY);
             Assert.True((landed - setting).Length < 0.08f, $"stone {i} lands at {landed}, its setting is at {setting}");
         }
-        // The last stone dresses the doll: her drawings go to the stand as they were drawn, not as they were enlarged.
+        // The last stone, once set, dresses the doll: her drawings go to the stand as they were drawn, not as they were enlarged.
         Manager.ShowStone(stones[3], cake);
+        player.Wait(0.9f);
         Assert.Equal(Vec3.One, Manager.Deco["dough"].LocalScale);
     }
 
@@ -214,6 +218,29 @@ public sealed class PlaitDollTests : IDisposable
         Vec2? tapped = null;
         player.WaitUntil(() => (tapped = Shown(Bakery.Game.Gesture.Tap)) is not null, "the hand at the tick");
         Assert.True(Sight.Drawn(player.World, pick.DoneButton)?.Contains(player.World.Camera.WorldToScreen(tapped!.Value)) == true);
+    }
+
+    // A child dragged a shaker down from the shelf and nothing came: only a tap did. A drag begun on a jar now chooses it as its tap
+    // does, once, wherever the finger lifts.
+    [Fact]
+    public void A_jar_dragged_off_the_shelf_is_chosen_as_a_tapped_one_is()
+    {
+        Enter("Level5N", ("Level5", 1));
+        var (pick, cone) = (Manager.colorGrid, Manager.CakeCone);
+        Manager.Base1.Show();
+        Manager.Base1.Position = (-0.55f, -5.31f, 0);
+        Manager.Base1["dough"].Show();
+        pick.Open();
+        player.Wait(0.6f);
+        var camera = player.World.Camera;
+        var jar = player.Find("glitters/jars/2");
+        player.Press(camera.WorldToScreen(jar.Position.XY));
+        player.MoveTo(() => camera.WorldToScreen(Manager.Base1.Trigger.Centre));
+        player.Release();
+        player.WaitUntil(() => cone.Tag == "Player", "the shaker");
+        Assert.Equal(2, pick.currentGlitter);
+        Assert.Contains(Sounds.Effects.Click, player.Seen.Sounds);
+        Assert.True(pick.Coats[2].Pieces.All(piece => piece.Trigger.Enabled) && pick.Coats[1].Pieces.All(piece => !piece.Trigger.Enabled));
     }
 
     [Fact]

@@ -62,6 +62,27 @@ public class DecorationTests
         Assert.Equal(placed ? Trimmings.All[3][1] : null, Decoration.toppings[0].Worn);
     }
 
+    // A child dragged a category tile towards the cake and nothing opened: only a tap did. A drag begun on a tile opens its panel
+    // as the tap does, once.
+    [Fact]
+    public void A_category_tile_dragged_out_of_its_column_opens_its_panel_as_its_tap_does()
+    {
+        bench.Level.StartRoutine(Decoration.decGridCome());
+        bench.Step(60);
+        var tile = Sight.Drawn(bench.World, Decoration.categoryBtns[4]) ?? throw new InvalidOperationException("the tile is not drawn");
+        var from = bench.World.Camera.ScreenToWorld(tile.Centre).XY;
+        var to = Decoration.dollCake.Position.XY + (0, 2);
+        int clicks = bench.Seen.Sounds.Count(sound => sound == Sounds.Effects.PickUp);
+
+        bench.Press(from);
+        foreach (float part in new[] { 0.3f, 0.6f, 1 }) bench.Move(Vec2.Lerp(from, to, part));
+        bench.Release(to);
+        bench.Step(40);
+        Assert.Equal(4, Decoration.decConeTurn);
+        Assert.Equal(clicks + 1, bench.Seen.Sounds.Count(sound => sound == Sounds.Effects.PickUp));
+        Assert.True(Vec2.Distance(Decoration.decGrids[4].Position.XY, Decoration.gridPos2.Position.XY) < 0.01f, "the panel has come in");
+    }
+
     [Fact]
     public void Another_category_keeps_what_was_piped_and_calls_off_the_cone_on_its_way_and_the_bag_goes_on_from_it_later()
     {

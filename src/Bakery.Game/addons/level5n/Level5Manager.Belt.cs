@@ -77,32 +77,47 @@ public sealed partial class Level5Manager
         Ask(Pieces, Base1, Sounds.Voice.Level5n.Stones);
     }
 
+    /// <summary>How long a stone takes to fly from where it was let go into its setting.</summary>
+    const float StoneFlight = 0.45f;
+
     public void ShowStone(Node obj, Node collision)
     {
         // A second contact of the same drop is ignored, and so is a stone once the four settings are full.
         if (!obj.Trigger.Enabled || partCounter >= StonePlaces.Length) return;
-        belt[partCounter].Renderer.Enabled = true;
         leftToRightHand2.Hide();
         Level.itemDropSound2.Play();
         obj.Seize();
         obj.StopTweens();
-        obj.SlideTo(StonePlaces[partCounter], 1);
+        // A child saw her first stone drift off small and vanish while a far setting lit at once, and thought nothing had happened:
+        // the stone now flies straight into its setting, shrinking to the setting's size, and the setting lights as it arrives.
+        var setting = belt[partCounter];
+        obj.SlideTo(StonePlaces[partCounter], StoneFlight);
+        obj.GrowTo(obj.LocalScale.X * setting.WorldScale.X / obj.WorldScale.X, StoneFlight);
         partCounter++;
-        obj.GrowTo(1.2f, 0.5f);
-        StartRoutine(hideStone(obj));
-        if (partCounter < StonePlaces.Length) return;
+        StartRoutine(SetStone(obj, setting, StonePlaces[partCounter - 1], last: partCounter == StonePlaces.Length));
+    }
+
+    const float SettingPop = 1.8f;
+
+    async Step SetStone(Node stone, Node setting, Vec2 place, bool last)
+    {
+        await Wait.Seconds(StoneFlight);
+        // Put down where it was flying to, since a hidden stone's flight does not finish on its own.
+        stone.StopTweens();
+        stone.LocalPosition = (place.X, place.Y, 0);
+        stone.Hide();
+        setting.Renderer.Enabled = true;
+        // It swells in its setting and settles, so that the eye finds the stone that was just set.
+        float size = setting.LocalScale.X;
+        setting.Scale = size * SettingPop;
+        setting.GrowTo(size, 0.35f);
+        Level.completion.Play();
+        if (!last) return;
+        await Wait.Seconds(0.35f);
         Level.Celebrate();
         StoneBowl.SlideTo((1.76f, -20), 1);
         guide.Rest();
         ShowDecoration();
-    }
-
-    async Step hideStone(Node stone)
-    {
-        await Wait.Seconds(0.5f);
-        stone.GrowTo(0.8f, 0.5f);
-        await Wait.Seconds(0.5f);
-        stone.Hide();
     }
 
     /// <summary>The doll goes to her stand as she was made: the cake's drawings move from the base to the finished creation.</summary>

@@ -79,12 +79,16 @@ static partial class Level5NScene
         /// <summary>The four settings of the buckle, where the stones land when the cake stands at the right.</summary>
         static Vec2 StoneSetting(int i) => (i < 2 ? -0.3f : 0.3f, i % 2 == 0 ? -0.16f : 0.16f);
 
+        static readonly Vec2 RimShift = (0.03f, -0.04f);
+
         GlitterCoat Coat(Color colour, int index)
         {
             var drawing = Gown.Add(new Node($"glitter{index}", active: false)
             {
                 new SortingGroup(DollCake.SpongeOrder + 4 + index),
-                GlitterSpots.Select(spot => new Node("sparkles", Art.Ingredients.DoughGlitter, spot.At, scale: 1.3f, angle: spot.Angle, tint: colour)),
+                GlitterSpots.Select(spot => new Node("rim", Art.Ingredients.DoughGlitter, spot.At + RimShift, order: 0, scale: 1.36f, angle: spot.Angle,
+                    tint: GlitterRims[index].WithAlpha(0.7f))),
+                GlitterSpots.Select(spot => new Node("sparkles", Art.Ingredients.DoughGlitter, spot.At, order: 1, scale: 1.3f, angle: spot.Angle, tint: colour)),
             });
             var pieces = MaskPieces.Over(drawing.Whole, Gown, MaskPieces.Rows((0, 2.6f), (0.95f, 0.8f), 2, 3, 4, 4), radius: 0.62f, tag: "circle0");
             return new(colour, drawing, pieces);

@@ -22,7 +22,9 @@ static partial class Level5NScene
     static readonly Color Fondant = Palette.Mint.Base, FondantTop = Palette.Mint.Light, PlaitDough = Color.Hex(0xFFE28A),
         IcingColour = Palette.Pink.Light;
 
-    static readonly Color[] Glitters = [Palette.Yellow.Base, Palette.Pink.Base, Palette.Blue.Base];
+    // The yellow is the deep gold one, and each sparkle on the skirt has a darker rim: pale yellow was lost on the pink icing.
+    static readonly Color[] Glitters = [Palette.Yellow.Shade, Palette.Pink.Base, Palette.Blue.Base];
+    static readonly Color[] GlitterRims = [Palette.Yellow.Outline, Palette.Pink.Outline, Palette.Blue.Outline];
     static readonly Color[] Stones = [Palette.Red.Base, Palette.Blue.Base, Palette.Purple.Base, Palette.Green.Base];
 
     /// <summary>The skirt is drawn as a doll cake's dome at this size, so that the decoration's plan fits it.</summary>

@@ -27,7 +27,7 @@ public sealed class GlitterPick
     {
         Coats = coats;
         leftSpots = stage.LeftSpots;
-        buttons = [.. coats.Select((coat, i) => Jar(coat.Colour, i, (i - (coats.Length - 1) / 2f) * Pitch).Pressable(() => SelectGlitter(i), picked))];
+        buttons = [.. coats.Select((coat, i) => Jar(coat.Colour, i, (i - (coats.Length - 1) / 2f) * Pitch).Pressable(() => SelectGlitter(i), picked).DraggedAsTapped())];
         row = new UiNode("jars") { buttons };
         DoneButton = TripProps.Arrow("done", Art.Icons.Tick, Tick - Row, Finish, done);
         Buttons = stage.Canvas.Add(new UiNode("glitters", at: Row, active: false) { new PopIn(), row, DoneButton });

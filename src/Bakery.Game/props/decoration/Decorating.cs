@@ -17,7 +17,8 @@ public static class Decorating
         Decoration decoration = null!;
         var trimmings = cake.Add(new Node("trimmings") { new SortingGroup(plan.Order) });
         Node Category(Trimming[] choices, int category) =>
-            Tile($"{category}", choices[0], CategoryPlace(category), CategoryScale, () => decoration.Own.decgridIn1(category), category < 3);
+            Tile($"{category}", choices[0], CategoryPlace(category), CategoryScale, () => decoration.Own.decgridIn1(category), category < 3)
+                .DraggedAsTapped();
         Node Panel(Trimming[] choices, int category) => new UiNode($"grid {category}", Art.Decoration.ChoiceRail, ChoicesPlace + (1000, 0))
         {
             choices.Select((choice, i) => Tile($"{i}", choice, ChoicePlace(i), ChoiceScale, () => decoration.Own.changeDec(category, i))),

@@ -58,7 +58,23 @@ public static class Buttons
     /// <summary>Makes any picture a button with the usual click.</summary>
     public static Node Pressable(this Node node, params Action[] onClick) => node.With(new ClickSound()).With(new Button(onClick));
 
+    /// <summary>
+    /// A child drags what she sees on a shelf or in a column: a drag begun on the button does what its tap does, once, as it leaves
+    /// the finger's first place, and the tap that would have followed is not sent.
+    /// </summary>
+    public static Node DraggedAsTapped(this Node node) => node.With(new TappedByDrag());
+
     public static Image Icon(this Node button) => button["icon"].Image;
+
+    sealed class TappedByDrag : Component, IUiDragHandler
+    {
+        void IUiDragHandler.OnBeginDrag()
+        {
+            if (Node.TryGet<Button>() is not { Responds: true } button) return;
+            Node.TryGet<ClickSound>()?.OnPointerClick();
+            ((IClickHandler)button).OnPointerClick();
+        }
+    }
 
     static (string Name, Sprite Sprite, Color Tint)[] Layers(Sprite icon, Hue? hue)
     {
