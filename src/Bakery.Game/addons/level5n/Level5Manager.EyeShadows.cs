@@ -239,6 +239,7 @@ public sealed partial class Level5Manager
         Bowl2.Arm();
         piphand.Hide();
         guide.Rest();
+        // The mixture is shown whole but keeps its colour: set white, the icing that the child coloured would come out plain.
         Level.SecondBowl.bowlItems2[^1].Whole.Alpha = 1;
         Ask(Bowl2, tray1, Sounds.Voice.Making.PourOnTray);
     }

@@ -121,6 +121,7 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
             if (on) held.PourInto(PourPlace);
             else held.StopPouring();
             bowl[JarLayer].Pulsing = on;
+            // The jar is seen to empty as the bowl fills: a pour that left its jar full looked as if it had poured nothing.
             held["picture/contents"].Pulsing = on;
         },
         Sound = Level.powderound,

@@ -23,6 +23,8 @@ public sealed partial class level3
     {
         await Wait.Seconds(0.5f);
         pastry.doughcake2.SlideTo(SheetPlace);
+        // Half its size as it arrives, as the roll's own ending has it, not 2.4 s later: the shapes are cut from it at once, and a
+        // sheet still shrinking under them carried the cut shapes off their glitter.
         pastry.doughcake2.GrowTo(SheetScale, 0.5f);
         await Wait.Seconds(0.5f);
         OfferItems(pastry.itemP, Sounds.Voice.Common.CutShapes, oneAtATime: true);

@@ -16,6 +16,8 @@ public abstract partial class RecipeLevel
     public void itemPlaceFun2()
     {
         StartRoutine(itemPlace2());
+        // Our bands lie on the table at a size a child can take, and are drawn on the gown at its own: each takes its place's size
+        // as it flies there, rather than landing too big or too small and jumping.
         dressing.itemP2[itemCount].GrowTo(dressing.itemsShadow2[itemCount].WorldScale.X, 0.6f);
     }
 

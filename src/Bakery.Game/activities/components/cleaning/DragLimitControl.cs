@@ -41,7 +41,9 @@ public sealed class DragLimitControl : ActivityStep
     Node? endObj;
     bool isCleanStart, isHeld;
 
-    public void StartTool()
+    public void StartTool() => ShowTool();
+
+    void ShowTool()
     {
         Node.Show();
         Node.VisibleObj(true);
@@ -64,7 +66,7 @@ public sealed class DragLimitControl : ActivityStep
     {
         if (!isCleanStart) return;
         HideHand();
-        Sound.PlayParticleSnd(soundIndex);
+        setSounds();
         grip.Take(obj);
         progress.Bar.loader.Show();
         cleanParticle?.Node.Show();
@@ -83,9 +85,9 @@ public sealed class DragLimitControl : ActivityStep
             Paired = dust1, Spray = isParticleOnType ? null : cleanParticle, SprayCount = particleEmitRate,
         };
         if (!progress.Pass(rub, toolHit ?? grip.Held, grip.Held)) return;
-        Rubbing.HoldShut(eyes, true);
+        EyeClose();
         myPart?.setAlpha(isPlusMode ? 1 - progress.Share : progress.Share);
-        if (progress.IsDone) Complete();
+        ProgressEndCheck();
     }
 
     public void EndDragObj()
@@ -95,13 +97,13 @@ public sealed class DragLimitControl : ActivityStep
         cleanParticle?.Node.Hide();
         Sound.StopSounds();
         if (isResetPosition) grip.GoHome();
-        Rubbing.HoldShut(eyes, false);
+        EyeOpen();
     }
 
     protected override void Start()
     {
         Node.EnableDrag(false);
-        if (defaultStart) StartTool();
+        if (defaultStart) ShowTool();
         App.Log($"{Node.Position}");
     }
 
@@ -109,8 +111,15 @@ public sealed class DragLimitControl : ActivityStep
 
     static float Confined(float value, float low, float high) => value >= high ? high - Inset : value <= low ? low + Inset : value;
 
-    void Complete()
+    void setSounds() => Sound.PlayParticleSnd(soundIndex);
+
+    void EyeClose() => Rubbing.HoldShut(eyes, true);
+
+    void EyeOpen() => Rubbing.HoldShut(eyes, false);
+
+    void ProgressEndCheck()
     {
+        if (!progress.IsDone) return;
         EndDragObj();
         progress.Reset();
         if (!isPlusMode) dust.setAlpha(0);
@@ -118,7 +127,12 @@ public sealed class DragLimitControl : ActivityStep
         grip.Held.EnableDrag(false);
         isCleanStart = false;
 
-        // Counted before it is raised, because the list may itself start the next activity.
+        GotoActivity();
+    }
+
+    // Counted before it is raised, because the list may itself start the next activity.
+    void GotoActivity()
+    {
         if (activityCount < activities.Length) activities[activityCount++].Invoke();
     }
 }
