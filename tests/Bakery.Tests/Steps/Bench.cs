@@ -83,31 +83,31 @@ sealed class Bench
         }
     }
 
-    /// <summary>Notes the name of each of its steps as it is called, and works the shared one.</summary>
+    /// <summary>Notes the name of each of its steps as it is called, and works the shared one: it takes the levels' own steps over.</summary>
     public sealed class OwnStepsLevel(LevelStage stage) : BenchLevel(stage), IDecorationSteps, IFinishSteps
     {
         public List<string> Heard { get; } = [];
 
         Finish Finish => decoration.finish;
 
-        public Step decGridCome() => Hear(decoration.decGridCome());
-        public void decgridIn1(int category) => Hear(() => decoration.decgridIn1(category));
-        public void changeDec(int category, int choice) => Hear(() => decoration.changeDec(category, choice));
-        public Step coneCome(Icing icing) => Hear(decoration.coneCome(icing));
-        public void bombBlastFun() => Hear(decoration.bombBlastFun);
-        public Step bombBlast() => Hear(decoration.bombBlast());
-        public void retry() => Hear(decoration.retry);
-        public void tickPress1() => Hear(decoration.tickPress1);
-        public Step tickBtnPress1() => Hear(decoration.tickBtnPress1());
-        public void EatFun() => Hear(Finish.EatFun);
-        public Step eatCake() => Hear(Finish.eatCake());
-        public Step levelUpCal() => Hear(Finish.levelUpCal());
-        public void levelUpCall() => Hear(Finish.levelUpCall);
-        public void SoundSwitch() => Hear(Finish.SoundSwitch);
-        public void MoreGame() => Hear(Finish.MoreGame);
-        public void CaptureScreenShot() => Hear(Finish.CaptureScreenShot);
-        public Step TakeScreenshotAndSave() => Hear(Finish.TakeScreenshotAndSave());
-        public Step Reactive() => Hear(Finish.Reactive());
+        public new Step decGridCome() => Hear(decoration.decGridCome());
+        public new void decgridIn1(int category) => Hear(() => decoration.decgridIn1(category));
+        public new void changeDec(int category, int choice) => Hear(() => decoration.changeDec(category, choice));
+        public new Step coneCome(Icing icing) => Hear(decoration.coneCome(icing));
+        public new void bombBlastFun() => Hear(decoration.bombBlastFun);
+        public new Step bombBlast() => Hear(decoration.bombBlast());
+        public new void retry() => Hear(decoration.retry);
+        public new void tickPress1() => Hear(decoration.tickPress1);
+        public new Step tickBtnPress1() => Hear(decoration.tickBtnPress1());
+        public new void EatFun() => Hear(Finish.EatFun);
+        public new Step eatCake() => Hear(Finish.eatCake());
+        public new Step levelUpCal() => Hear(Finish.levelUpCal());
+        public new void levelUpCall() => Hear(Finish.levelUpCall);
+        public new void SoundSwitch() => Hear(Finish.SoundSwitch);
+        public new void MoreGame() => Hear(Finish.MoreGame);
+        public new void CaptureScreenShot() => Hear(Finish.CaptureScreenShot);
+        public new Step TakeScreenshotAndSave() => Hear(Finish.TakeScreenshotAndSave());
+        public new Step Reactive() => Hear(Finish.Reactive());
 
         Step Hear(Step step, [CallerMemberName] string name = "")
         {
