@@ -150,6 +150,28 @@ public sealed class ChocolateTiersTests : IDisposable
         player.Wait(0.1f);
     }
 
+    // The tiers' relay carries rows for props that its own scene lacks: the fruit cake's hint tags, which answer only while the
+    // fruit cake's steps run, and the heating mill's handle named "grander". Fitted to such a prop, it answers them.
+    [Theory]
+    [InlineData("Level3N", "tool", "prop")]
+    [InlineData("Level3N", "circle0", "prop")]
+    [InlineData("Level4N", "Untagged", "grander")]
+    public void Its_rows_for_the_fruit_cakes_hints_and_the_mills_handle_answer_a_press_and_its_release(string scene, string tag, string name)
+    {
+        player.World.Load(scene);
+        player.Wait(1.5f);
+        var relay = new Level4Drag();
+        Scenes.Add(new Node(name) { Tag = tag }).Add(relay);
+        IPressHandler press = relay;
+        bool Answer() => name == "grander" ? VibrationWorking.Instance.isBurning
+            : (tag == "tool" ? Level3Manager.Instance.IndHand : Level3Manager.Instance.CakeHand).Active;
+
+        press.OnPress();
+        bool pressed = Answer();
+        press.OnRelease();
+        Assert.Equal((true, false), (pressed, Answer()));
+    }
+
     void Enter(params (string Flag, int Value)[] flags)
     {
         foreach (var (flag, value) in flags) player.Prefs.SetInt(flag, value);
