@@ -190,12 +190,7 @@ public sealed class PlaitDollTests : IDisposable
     [Fact]
     public void Near_the_end_of_a_glitter_its_bare_spots_ring_and_the_hand_leads_there_then_to_the_tick()
     {
-        Enter("Level5N", ("Level5", 1));
-        var (pick, cone) = (Manager.colorGrid, Manager.CakeCone);
-        Manager.Base1.Show();
-        Manager.Base1.Position = (-0.55f, -5.31f, 0);
-        Manager.Base1["dough"].Show();
-        pick.Open();
+        var (pick, cone) = OpenTheGlitters();
         player.Tap("glitters/jars/1");
         player.WaitUntil(() => cone.Tag == "Player", "the shaker");
         var pieces = pick.Coats[1].Pieces;
@@ -225,12 +220,7 @@ public sealed class PlaitDollTests : IDisposable
     [Fact]
     public void A_jar_dragged_off_the_shelf_is_chosen_as_a_tapped_one_is()
     {
-        Enter("Level5N", ("Level5", 1));
-        var (pick, cone) = (Manager.colorGrid, Manager.CakeCone);
-        Manager.Base1.Show();
-        Manager.Base1.Position = (-0.55f, -5.31f, 0);
-        Manager.Base1["dough"].Show();
-        pick.Open();
+        var (pick, cone) = OpenTheGlitters();
         player.Wait(0.6f);
         var camera = player.World.Camera;
         var jar = player.Find("glitters/jars/2");
@@ -330,6 +320,17 @@ public sealed class PlaitDollTests : IDisposable
     }
 
     static bool At(Node node, Vec2 place) => (node.Position.XY - place).Length < 0.01f;
+
+    // The skirt's dough laid on the stand, and the glitters' shelf open above it.
+    (GlitterPick Pick, Node Cone) OpenTheGlitters()
+    {
+        Enter("Level5N", ("Level5", 1));
+        Manager.Base1.Show();
+        Manager.Base1.Position = (-0.55f, -5.31f, 0);
+        Manager.Base1["dough"].Show();
+        Manager.colorGrid.Open();
+        return (Manager.colorGrid, Manager.CakeCone);
+    }
 
     void Enter(string scene, params (string Flag, int Value)[] flags)
     {
