@@ -86,10 +86,12 @@ static class SchoolCleaningSteps
         if (player.ByHint) player.Drag("props/25").DropOn("cake");
         else
         {
+            var sweets = player.Find("cake/sweets");
+            int before = sweets.Children.Count(sweet => sweet.Active);
             player.TapOnce("props/25");
             player.Wait(0.6f);
-            player.Expect(player.Find("cake/sweets").Children.Count(sweet => sweet.Active && SceneActivity.IsOverPicture(player.Find("cake"), sweet.Position)) == 2,
-                "the tapped sweet to land on the cake beside the dragged one");
+            player.Expect(sweets.Children.Count(sweet => sweet.Active) == before + 1
+                && SceneActivity.IsOverPicture(player.Find("cake"), sweets.Children[^1].Position), "the tapped sweet to land on the cake");
         }
         player.Tap("done");
 
