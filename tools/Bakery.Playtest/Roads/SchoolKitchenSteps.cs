@@ -94,6 +94,12 @@ static class SchoolKitchenSteps
     {
         player.Drag(item).DropOn(appliance);
         player.Tap($"{appliance}/switch");
+        // Its run over, the bar stays full up to its star while the glove taps the switch off.
+        var button = player.WaitFor($"{appliance}/switch");
+        player.Expect(player.Find("loader") is { ActiveInHierarchy: true } loader && loader["bar"].LocalScale.X >= 0.999f, "the full bar to stay");
+        player.WaitUntil(() => player.HandOnScreen($"{appliance} run") is { Gesture: Game.Gesture.Tap } hand && Sight.Lands(player.World, hand.At, button),
+            "the glove to tap the switch off");
         player.Tap($"{appliance}/switch");
+        player.Expect(!player.Sees("loader"), "the bar to go once the switch is off");
     }
 }
