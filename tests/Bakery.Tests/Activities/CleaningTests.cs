@@ -101,6 +101,31 @@ public class CleaningTests
         Assert.Empty(Rings());
     }
 
+    // A rub counts wherever the tool's picture or the finger is over a piece, not only within reach of the tool's working end.
+    [Fact]
+    public void APieceTakesTheRubUnderTheToolsPictureOrTheFinger()
+    {
+        Node[] dust = [.. new[] { -2f, 2f }.Select(x => room.Thing(x, 2).With(new CanvasGroup()))];
+        var (tool, point) = (room.Thing(-2, 2.2f), room.Thing(0, -5));
+        var progress = Progress();
+        room.Start();
+        var stroke = new Stroke(dust, 1, -0.25f) { ByPicture = true };
+        float[] Alphas() => [.. dust.Select(piece => piece.getAlpha())];
+
+        room.Hold(tool, (0, -4));
+        progress.Pass(stroke, point, tool);
+        Assert.Equal([0.75f, 1], Alphas());
+
+        tool.Position = (0, -5);
+        room.Move(dust[1].Position.XY);
+        progress.Pass(stroke, point, tool);
+        Assert.Equal([0.75f, 0.75f], Alphas());
+
+        room.Move((0, -4));
+        progress.Pass(stroke, point, tool);
+        Assert.Equal([0.75f, 0.75f], Alphas());
+    }
+
     // The glass rings each thing still to find; a thing is found where the glass or the finger that holds it is let go, and
     // its ring goes with it.
     [Fact]

@@ -68,9 +68,12 @@ static class SchoolCleaningSteps
         player.Drag("props/8").DropOn("cake");
         player.TapOnce("nextPage");
         player.Expect(player.Find("props/15").Image.Sprite == Art.Toppings.Butterfly, "a full second page of bands");
-        int refusals = player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Wrong);
-        player.TapOnce("props/15");
-        player.Expect(player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Wrong) > refusals, "the butterflies to stay, saying no");
+        // Every open band answers: the butterflies, the last of the second page, go on when they are pulled to the cake.
+        if (!player.ByHint)
+        {
+            player.Drag("props/15").DropOn("cake");
+            player.Expect(player.Find("cake/band").Image.Sprite == Art.School.Party.BandButterflies, "the butterflies to go round the cake");
+        }
         player.WatchAVideoFor("Reward12");
         player.Drag("props/12").DropOn("cake");
         player.TapOnce("more");
@@ -79,7 +82,17 @@ static class SchoolCleaningSteps
         player.Expect(!player.CanPress("done"), "no tick before every part is dressed");
         player.Tap("sweetsTile");
         player.Drag("props/24").DropOn("cake");
-        player.Drag("props/25").DropOn("cake");
+        // A sweet tapped, as every other list is tapped, flies onto the cake by itself.
+        if (player.ByHint) player.Drag("props/25").DropOn("cake");
+        else
+        {
+            var sweets = player.Find("cake/sweets");
+            int before = sweets.Children.Count(sweet => sweet.Active);
+            player.TapOnce("props/25");
+            player.Wait(0.6f);
+            player.Expect(sweets.Children.Count(sweet => sweet.Active) == before + 1
+                && SceneActivity.IsOverPicture(player.Find("cake"), sweets.Children[^1].Position), "the tapped sweet to land on the cake");
+        }
         player.Tap("done");
 
         // Their places stand clear of the sweets that were put on, so a candle is let go over the cake.

@@ -19,6 +19,18 @@ static class SchoolKitchenSteps
         player.Drag("magnet/DragObjects-0-0").DropOn("drawing");
 
         // Each is picked up with the tool and then carried, as the glove shows it: one drag to pick, one to carry.
+        // A berry pulled by hand stays, says no, and the glove shows the scoop the moment the finger is lifted.
+        if (!player.ByHint)
+        {
+            int noes = player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Wrong);
+            var berry = player.WaitFor(Target.Tagged("berry"));
+            var at = berry.Position.XY;
+            player.Drag(berry).DropOn("berries/0");
+            player.Expect(Vec2.Distance(berry.Position.XY, at) < 0.05f && player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Wrong) > noes,
+                "the berry to stay and say no");
+            player.WaitUntil(() => player.HandOnScreen("a berry pulled") is { Gesture: Game.Gesture.Drag } hand
+                && Sight.Lands(player.World, hand.At, player.Find("scoop")), "the glove to show the scoop at once", patience: 1);
+        }
         for (int i = 0; i < 3; i++) player.PickAndCarry("scoop", Target.Tagged("berry"), "berries/0", aimWith: "scoop/cup");
         for (int i = 0; i < 3; i++) player.PickAndCarry("apples/tongs", "apple", "apples/dish/fruit", aimWith: "jaws");
         // Any free cup takes an egg; the glove shows the first that is free.
@@ -82,6 +94,12 @@ static class SchoolKitchenSteps
     {
         player.Drag(item).DropOn(appliance);
         player.Tap($"{appliance}/switch");
+        // Its run over, the bar stays full up to its star while the glove taps the switch off.
+        var button = player.WaitFor($"{appliance}/switch");
+        player.Expect(player.Find("loader") is { ActiveInHierarchy: true } loader && loader["bar"].LocalScale.X >= 0.999f, "the full bar to stay");
+        player.WaitUntil(() => player.HandOnScreen($"{appliance} run") is { Gesture: Game.Gesture.Tap } hand && Sight.Lands(player.World, hand.At, button),
+            "the glove to tap the switch off");
         player.Tap($"{appliance}/switch");
+        player.Expect(!player.Sees("loader"), "the bar to go once the switch is off");
     }
 }

@@ -156,12 +156,22 @@ public sealed class WayHint : Behaviour
         foreach (var part in parts) part.Hide();
     }
 
+    /// <summary>
+    /// How much fainter than the glove's own the school draws the copy that it carries: at the glove's, a moving peel on the bare
+    /// floor was taken for the real one and dragged.
+    /// </summary>
+    const float Fainter = 0.55f;
+
+    float copyAlpha = float.NaN;
+
     protected override void LateUpdate()
     {
         if (!glove.Active) return;
-        float faint = glove["finger/copy"].Renderer.Alpha;
+        var copy = glove["finger/copy"].Renderer;
+        // The clip writes the copy's alpha as it plays; each value it writes is made fainter once.
+        if (copy.Alpha != copyAlpha) copy.Alpha = copyAlpha = copy.Alpha * Fainter;
         foreach (var part in parts)
-            if (part.Active) part.Renderer.Alpha = faint;
+            if (part.Active) part.Renderer.Alpha = copyAlpha;
     }
 
     protected override void Update()

@@ -10,9 +10,10 @@ sealed partial class PartyScene
     // The trays along the bottom stand a little clear of the screen's edge, which seemed to cut them off.
     const float StripY = -530;
 
-    // The bands fill two pages of the column. The first band of the second page waits for a video, and the butterflies there only
-    // flutter: they shake their heads when they are pulled.
-    const int LockedBand = Band * PropsOfAPart + 4, ShyBand = Band * PropsOfAPart + 7;
+    // The bands fill two pages of the column. The first band of the second page waits for a video, under its padlock; every other
+    // band goes on. The butterflies once only shook their heads, with nothing to show why: a child tapped and pulled them, and
+    // took the game to be broken.
+    const int LockedBand = Band * PropsOfAPart + 4;
 
     static readonly Hue[] Glazes = [Palette.Pink, Palette.Mint, Palette.Purple, Palette.Yellow];
     static readonly Sprite[] Toppers = [Things.TopperRainbow, Things.TopperCrown, Things.TopperBalloons];
@@ -56,6 +57,9 @@ sealed partial class PartyScene
     // In the cake's own units: about 100 px on screen, where the sweet itself shows at about 75.
     const float SweetPad = 80;
 
+    /// <summary>Where a tapped sweet lands on the cake's top, in the sweets' units: along its front, clear of the topper's middle.</summary>
+    static readonly Vec2[] SweetSpots = [(-70, 60), (70, 60), (-120, 70), (120, 70), (0, 96), (-100, 100), (100, 100), (0, 62)];
+
     void DressTheCake()
     {
         var station = frame.Station("dressing", Lines.DressCake);
@@ -72,10 +76,10 @@ sealed partial class PartyScene
         {
             levelMode = "Cake", defaultStart = true, isSpriteSetMode = true, hitValue = 2.3f,
             modelParts = [glaze, band, flower, sweets], modelPartsDummy = [oldGlaze, oldBand, null, null], colorPartIds = [Glaze],
-            isRuntimeObjCreateMode = true, runtimeObjPartId = Sweets, runObjHitVal = 1.8f, dropArea = Cake,
+            isRuntimeObjCreateMode = true, runtimeObjPartId = Sweets, runObjHitVal = 1.8f, dropArea = Cake, tapSpots = SweetSpots,
             panel3PropsCount = PropsOfAPart, p3Groups = ["4", "44", "4", "4"],
             IndividualPropSize = [29, 80, 92, 92], propsGaps = [22, 8, 10, 10],
-            isRewardAvailable = App.Settings.Adverts, rewardIds = [LockedBand], nonDragableIds = [ShyBand],
+            isRewardAvailable = App.Settings.Adverts, rewardIds = [LockedBand],
             modelPropsSpr =
             [
                 .. Part(Glazes.Select(_ => Things.Glaze)),

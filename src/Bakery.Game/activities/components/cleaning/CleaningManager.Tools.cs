@@ -107,7 +107,7 @@ public sealed partial class CleaningManager
 
     Stroke? StrokeOf(int tool) => tool switch
     {
-        Duster when showerMode == 0 => new Stroke(dust1, 1.5f, -SlowStep) { Spray = Spray },
+        Duster when showerMode == 0 => new Stroke(dust1, 1.5f, -SlowStep) { Spray = Spray, ByPicture = true },
         Sprayer => new Stroke(sprayWater, 1.5f, 0.2f) { Spray = Spray, Touched = Sprayed },
         Wiper => new Stroke(sprayWater, 1.5f, -SlowStep) { Spray = Spray, Paired = dirtyMud, PairedStep = -SlowStep },
         Mop => new Stroke(floorWater, 3, -SlowStep) { Spray = Spray },

@@ -16,6 +16,12 @@ public readonly record struct Stroke(Node[] Layer, float Reach, float Step)
 
     /// <summary>Called for each piece that is touched.</summary>
     public Action? Touched { get; init; }
+
+    /// <summary>
+    /// Whether a piece also takes the rub wherever the tool's picture, or the finger, is over it, and not only within reach of the
+    /// tool's working end: for a tool whose whole head works, as a duster's plumes do.
+    /// </summary>
+    public bool ByPicture { get; init; }
 }
 
 /// <summary>How far a cleaning step has come, and the ways in which it gets further. Each stops at the piece that completes it.</summary>
@@ -51,7 +57,7 @@ public sealed class Rubbing
         {
             var piece = rub.Layer[i];
             float alpha = piece.getAlpha();
-            if (alpha == (puttingOn ? 1 : 0) || point.getDistance(piece) >= rub.Reach && !UnderFinger(piece, rub.Reach)) continue;
+            if (alpha == (puttingOn ? 1 : 0) || !Reaches(rub, piece, point, tool)) continue;
 
             touched = true;
             rub.Spray?.Emit(rub.SprayCount);
@@ -69,6 +75,14 @@ public sealed class Rubbing
         ShowWhatIsLeft(rub.Layer, puttingOn, tool);
         return touched;
     }
+
+    /// <summary>
+    /// A piece takes the rub from the tool's working end within reach, and also wherever the tool's picture, or the finger, is over
+    /// it: a child rubbed the duster's head in wide strokes over the clouds, which only its tip, held well off the finger, reached.
+    /// </summary>
+    bool Reaches(in Stroke rub, Node piece, Node point, Node? tool) =>
+        point.getDistance(piece) < rub.Reach || UnderFinger(piece, rub.Reach)
+        || rub.ByPicture && tool is not null && Input.Primary.Held && (SceneActivity.IsOverPicture(tool, piece.Position) || SceneActivity.IsOverPicture(piece, Input.WorldPosition));
 
     /// <summary>
     /// Near the end, a ringed spot also takes a rub from the finger that holds the tool: a child who rubs over the last ring, with a

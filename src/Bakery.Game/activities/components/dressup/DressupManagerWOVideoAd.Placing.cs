@@ -110,21 +110,44 @@ public sealed partial class DressupManagerWOVideoAd
     string ChoiceKey(int part) => $"DecorParts{levelMode}{part}";
 
     /// <summary>
-    /// Puts a prop on the part that is being dressed, as its drag would: children tapped a glaze and saw nothing happen. Not a
-    /// copy, whose place only a drag can tell. False if the tap put nothing on.
+    /// Optional: places on the part that collects copies, in its own units, where a tapped prop's copy flies to. Without them a
+    /// copy's place is only told by a drag.
+    /// </summary>
+    public Vec2[] tapSpots = [];
+
+    const float TapFlightSeconds = 0.45f;
+
+    /// <summary>
+    /// Puts a prop on the part that is being dressed, as its drag would: children tapped a glaze and saw nothing happen. A copy
+    /// flies from the prop to the free one of <see cref="tapSpots"/> farthest from the copies already there: children tapped
+    /// the candies, as every other list is tapped, and nothing came. False if the tap put nothing on.
     /// </summary>
     public bool PutOnByTap(Node prop)
     {
-        if (!prop.Get<ObjManager>().isDragable || isRuntimeObjCreateMode && curPartID == runtimeObjPartId) return false;
+        if (!prop.Get<ObjManager>().isDragable) return false;
+        if (isRuntimeObjCreateMode && curPartID == runtimeObjPartId)
+        {
+            if (tapSpots.Length == 0) return false;
+            var part = modelParts[curPartID];
+            Vec2[] taken = [.. part.Children.Where(copy => copy.Active).Select(copy => copy.LocalPosition.XY)];
+            var spot = tapSpots.MaxBy(spot => taken.Length == 0 ? 0 : taken.Min(other => Vec2.Distance(other, spot)));
+            var copy = AddCopy(prop);
+            var from = copy.Scale;
+            var to = part.ToWorld(spot);
+            copy.MoveTo((to.X, to.Y, copy.Position.Z), TapFlightSeconds, Ease.OutCubic, onComplete: Sound.DropSnd);
+            copy.ScaleFrom(Vec3.All(from * 1.3f), TapFlightSeconds, Ease.OutCubic);
+            return true;
+        }
         Dress(curPartID, int.Parse(prop.Name));
         return true;
     }
 
-    void AddCopy(Node prop)
+    Node AddCopy(Node prop)
     {
-        CommonManager.CreateGameObject(extra!, prop.GetSprite(), prop.Position, modelParts[curPartID], CopyRatio);
+        var copy = CommonManager.CreateGameObject(extra!, prop.GetSprite(), prop.Position, modelParts[curPartID], CopyRatio);
         PlayReveal(prop);
         LevelDoneCheck();
+        return copy;
     }
 
     void Dress(int part, int prop)

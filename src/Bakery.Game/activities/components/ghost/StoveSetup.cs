@@ -34,7 +34,7 @@ public abstract class ApplianceStep : GhostStep
 
     protected int count;
     float posY;
-    bool isStoveOn;
+    bool isStoveOn, settled;
 
     protected abstract int RunningSound { get; }
     protected abstract int MixtureIndex { get; }
@@ -63,7 +63,22 @@ public abstract class ApplianceStep : GhostStep
     /// <summary>Offers the switch.</summary>
     public void EnableStove()
     {
-        progress?.loader.Hide();
+        // Once a run is over the bar stays, full up to its star, until the switch is pressed off, and the star gives a little jump:
+        // a bar that went out part-filled as the glove came back left a child unsure whether to tap the switch or to hold it.
+        if (!isStoveOn) progress?.loader.Hide();
+        else
+        {
+            if (progress is { } bar)
+            {
+                bar.bar.StopTweens();
+                bar.Set(1);
+                bar.loader.PunchRotation(6, 0.5f);
+            }
+            // The appliance stops shaking, so that its switch stands still under the glove: the glove waits for what it shows
+            // to stand still, and a child saw only the arrow.
+            settled = true;
+            mixerP?.Position = mixerP.Position with { Y = posY };
+        }
         btn!.EnableDrag(true);
         arrow?.SetPositionAndVisible(btn!, true);
         // The glove taps the switch too: with the arrow alone, a child who saw the bar run out took the switch for one to hold.
@@ -113,7 +128,7 @@ public abstract class ApplianceStep : GhostStep
 
     protected override void Update()
     {
-        if (isStoveOn) mixerP?.Position = mixerP.Position with { Y = posY + 0.07f * MathF.Sin(150 * Time.Now) };
+        if (isStoveOn && !settled) mixerP?.Position = mixerP.Position with { Y = posY + 0.07f * MathF.Sin(150 * Time.Now) };
     }
 
     bool Drop()
@@ -133,6 +148,7 @@ public abstract class ApplianceStep : GhostStep
 
     void SwitchOn()
     {
+        settled = false;
         Invoke(EnableStove, RunSeconds);
         ShowSwitch(on: true);
         Sound.PlayParticleSnd(RunningSound);
@@ -141,6 +157,7 @@ public abstract class ApplianceStep : GhostStep
 
     void SwitchOff(int step)
     {
+        progress?.loader.Hide();
         Sound.StopSounds();
         Steps[step].Invoke();
         ShowSwitch(on: false);
