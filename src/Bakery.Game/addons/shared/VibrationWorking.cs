@@ -47,8 +47,8 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         controls.Switch.LocalPosition = SwitchPlace;
         // The hand points at the switch from below and to the right, so it is set in a little, to stay whole on screen.
         controls.Hand.LocalPosition = SwitchPlace + HandInset;
-        // The heat climbs from the middle to burning in a second of holding, so the hand presses briefly, lets up and waits, as
-        // the child must: a long press copied from it burnt the food.
+        // The heat climbs from the middle to burning in a second of holding, so the hand presses only briefly and fades, then
+        // waits, as the child must: a long press copied from it burnt the food.
         controls.Hand["prop"][0].Clips.Clip = Hand.Hold("hold", Vec2.Zero, seconds: MachinePress, rest: MachineRest);
         controls.HotWarning.LocalPosition = WarningPlace - SwitchPlace;
         controls.ColdWarning.LocalPosition = WarningPlace - SwitchPlace;
