@@ -64,9 +64,11 @@ public sealed class HoldGauge
     public const float Size = Scale;
 
     /// <summary>Shows the gauge over the hold's control, or at its own place, <paramref name="done"/> of the way full.</summary>
-    public void Show(HoldStep hold, float done)
+    public void Show(HoldStep hold, float done) => Show(Place(hold), done);
+
+    /// <summary>Shows the gauge at a place of the world, <paramref name="done"/> of the way full.</summary>
+    public void Show(Vec2 place, float done)
     {
-        var place = Place(hold);
         gauge.Position = (place.X, place.Y, 0);
         float part = Math.Clamp(done, Empty, 1);
         fill.LocalScale = (part, 1, 1);

@@ -85,6 +85,32 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.True(drips.ActiveInHierarchy && drips.Get<SortingGroup>().Alpha < 1);
     }
 
+    // The jar's hold shows one bar, over its lid where the hand fills its own: the top row's bar stays away, and the hand that comes
+    // back after a pour let go too soon fills on from where the child's bar stopped, in the same place.
+    [Fact]
+    public void The_jar_fills_one_bar_over_its_lid_which_the_hand_that_comes_back_fills_on_from()
+    {
+        player.World.Load("Level6N");
+        player.Wait(1);
+        Box.JarTouch(Box.BorexPowder, Box.jar);
+        player.WaitUntil(() => Box.jar.Tag == "Player", "the jar over the bowl");
+        player.Wait(0.2f);
+        var bar = Box.JarHand["finger/bar"];
+        Vec2 lid = bar.Position.XY;
+
+        Box.startJar(Box.jar);
+        player.Wait(0.5f);
+        Assert.False(player.Sees("slider"));
+        Assert.True(player.Sees("hold gauge") && !Box.JarHand.Active);
+        float done = Box.statusSlider.Value;
+        Box.StopJar(Box.jar);
+        player.Wait(0.1f);
+        Assert.True(Box.JarHand.Active && !player.Sees("hold gauge") && !player.Sees("slider"));
+        Assert.True(Vec2.Distance(lid, Box.JarHand["finger/bar"].Position.XY) < 0.05f, $"the hand's bar at {bar.Position}, not {lid}");
+        Assert.Contains("from", Box.JarHand.Clips.Clip!.Name, StringComparison.Ordinal);
+        Assert.True(done > 0.1f);
+    }
+
     // Waited for, a colour shaker is shown the way to the dough's middle until its colour is begun, and then to a spot still plain,
     // rather than to the middle that is already coloured.
     [Fact]
@@ -102,8 +128,8 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal(pieces[3].Position, tool.Hint?.To);
     }
 
-    // No rolling follows the tick in the box: the tick puts an unfinished painting away, and the ball is laid on the box in the
-    // colour that it then shows, its own until a painting is finished; a finished one is kept through a later one left unfinished.
+    // No rolling follows the tick in the box: the ball is laid on the box in the colour last begun, finished or not, so that the
+    // colour a child chose is never lost to a plain coat, and a later colour begun replaces one finished before it.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -130,7 +156,7 @@ public sealed class MakeUpBoxTests : IDisposable
 
         var ball = dough.doughcake["ball/dough"].Renderer.Color;
         Assert.False(dough.Painting.Active);
-        Assert.Equal(finishedFirst ? Palette.Pink.Base : DoughProps.Unpainted, ball with { A = 1 });
+        Assert.Equal(Palette.Mint.Base, ball with { A = 1 });
         Assert.All(dough.cakeColor, layer => Assert.Equal(ball with { A = 1 }, layer.Renderer.Color with { A = 1 }));
     }
 

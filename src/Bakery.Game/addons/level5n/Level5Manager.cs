@@ -125,7 +125,14 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
             held["picture/contents"].Pulsing = on;
         },
         Sound = Level.powderound,
+        Gauge = jarBar,
+        GaugePlace = JarBar,
     };
+
+    readonly HoldGauge jarBar = stage.Level.HoldGauge;
+
+    /// <summary>Over the jar's lid, where the hand that shows the hold fills its bar: the child's bar fills there too.</summary>
+    static readonly Vec2 JarBar = (0.6f, -1.15f);
 
     // The plait doll goes its own way at two of the doll cake's turns; the make-up box takes them all as they come.
     public override bool TakesOver(RecipeTurn turn)
@@ -207,6 +214,7 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         bowl.SlideTo(0, -4.71f);
         jar.SlideTo(0, -2.39f);
         JarHand.Show();
+        jarFill.HintFromBar(JarHand);
         jar.Tag = "Player";
         jarFill.IsOpen = true;
         Level.Say(Sounds.Voice.Level5n.HoldJar);
@@ -224,6 +232,7 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         bool full = jarFill.Release(obj);
         // A touch on the jar as it leaves, once it is full, is not a pour let go too soon: its hand stays away.
         JarHand.Active = !full && jarFill.IsOpen;
+        if (JarHand.Active) jarFill.HintFromBar(JarHand);
         if (!full) return;
         StartRoutine(HideJar());
     }

@@ -17,6 +17,17 @@ public sealed class HoldToFill
 
     public AudioSource? Sound { get; init; }
 
+    /// <summary>
+    /// Where the bar of a pour that has its own gauge stands, over the prop where the child looks, in place of the top row's bar: a
+    /// hint that fills a bar there and the top row's filling at once read as two controls. The bar's value is the same.
+    /// </summary>
+    public HoldGauge? Gauge { get; init; }
+
+    public Vec2 GaugePlace { get; init; }
+
+    /// <summary>How full the bar stands, from 0 to 1.</summary>
+    public float Done => Level.statusSlider.Value;
+
     /// <summary>Presses are ignored while this is clear.</summary>
     public bool IsOpen { get; set; }
 
@@ -30,7 +41,7 @@ public sealed class HoldToFill
         if (!IsOpen || isPressed) return false;
         Pouring(prop, true);
         Sound?.Play();
-        Level.statusSlider.Node.Show();
+        ShowBar();
         filling = Level.StartRoutine(sliderValue());
         return true;
     }
@@ -46,7 +57,23 @@ public sealed class HoldToFill
         if (!IsFull()) return false;
         IsOpen = false;
         Level.ResetBar();
+        Gauge?.Hide();
         return true;
+    }
+
+    /// <summary>The hand that comes back after a pour let go too soon fills on from where the bar stands, in the bar's own place.</summary>
+    public void HintFromBar(Node hand)
+    {
+        if (Gauge is not { } gauge) return;
+        gauge.Hide();
+        hand.HoldsFrom(Done);
+        hand.BarAt(GaugePlace, HoldGauge.Size);
+    }
+
+    void ShowBar()
+    {
+        if (Gauge is { } gauge) gauge.Show(GaugePlace, Done);
+        else Level.statusSlider.Node.Show();
     }
 
     async Step sliderValue()
@@ -54,6 +81,7 @@ public sealed class HoldToFill
         for (bool told = false; ;)
         {
             Level.statusSlider.Value += Step;
+            if (Gauge is not null) ShowBar();
             if (!told && (told = IsFull())) Level.Say(Sounds.Voice.Oven.LetGo);
             await Wait.Seconds(Tick);
         }
