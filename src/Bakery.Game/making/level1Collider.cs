@@ -3,7 +3,7 @@ namespace Bakery.Game;
 /// <summary>Which of <see cref="level1"/>'s steps each contact calls.</summary>
 /// <remarks>
 /// No pair of things fits two rows, since the names and tags that the rows test are all different, so the first row that
-/// fits is the only one. Every contact hides the stirring arrows, which only ever show while the spoon or the mixer is held.
+/// fits is the only one. The spoon, the mixer, the roller and the brush hide the stirring arrow as well as the hand.
 /// The shape in hand is the one shape of the tray that is in use.
 /// </remarks>
 public sealed class level1Collider : LevelCollider
@@ -31,11 +31,11 @@ public sealed class level1Collider : LevelCollider
         Rub("egg", "bowl", () => Level.eggCrackFun()),
         Rub("sugar", "bowl", () => Level.sugarPourFun()),
         Rub("sugar", "jugJuicer", () => Level.sugarPourFun()),
-        Rub("spoon", "bowlCollider", () => Level.spoonRub()),
-        Rub("grander", "bowlCollider", Grinder),
-        Rub("grander", "bowlCollider2", Grinder),
-        Rub("roller", "doughCake", () => Level.doughRub()),
-        Rub("brushR", "dollCake", () => Level.BrushRRub()),
+        Stir("spoon", "bowlCollider", () => Level.spoonRub()),
+        Stir("grander", "bowlCollider", Grinder),
+        Stir("grander", "bowlCollider2", Grinder),
+        Stir("roller", "doughCake", () => Level.doughRub()),
+        Stir("brushR", "dollCake", () => Level.BrushRRub()),
         Rub("brushR2", "tray2", () => Level.BrushRRub2()),
         Rub("glitterCollider4", "bowl2", () => Level.glitterApply4()),
         Rub("glitterCollider5", "bowl2", () => Level.glitterApply5()),

@@ -1,9 +1,9 @@
 namespace Bakery.Game;
 
-/// <summary>The contact dispatch of the levels: the first row that matches hides the hints and calls its step.</summary>
+/// <summary>The contact dispatch of the levels: the first row that matches hides the hand (and, for a stirring tool, the arrow) and calls its step.</summary>
 public abstract class LevelCollider : Component, IContactHandler
 {
-    protected sealed record Row(Match Own, Match Other, bool Lasting, Action<Node> Step);
+    protected sealed record Row(Match Own, Match Other, bool Lasting, Action<Node> Step, bool HidesArrow = false);
 
     /// <summary>The rows of every level; a level's table ends with them.</summary>
     protected static readonly Row[] CommonRows = [Paint("coneCollider", piece => LevelController.Current.coneDecApply(piece))];
@@ -17,6 +17,9 @@ public abstract class LevelCollider : Component, IContactHandler
 
     /// <summary>Calls on every physics step of the contact.</summary>
     protected static Row Rub(Match own, Match other, Action step) => new(own, other, Lasting: true, _ => step());
+
+    /// <summary>Calls on every physics step of a stirring or rolling contact, hiding the stirring arrow as well as the hand.</summary>
+    protected static Row Stir(Match own, Match other, Action step) => new(own, other, Lasting: true, _ => step(), HidesArrow: true);
 
     /// <summary>Calls with each mask piece that a tool's tip touches.</summary>
     protected static Row Paint(Match tip, Action<Node> step) => new(tip, Tagged(MaskPieces.Tag), Lasting: true, step);
@@ -34,7 +37,7 @@ public abstract class LevelCollider : Component, IContactHandler
         {
             if (row.Lasting != lasting || !row.Own.Fits(Node) || !row.Other.Fits(other)) continue;
             LevelController.Current.handIndi.Hide();
-            LevelController.Current.arrow.Hide();
+            if (row.HidesArrow) LevelController.Current.arrow.Hide();
             row.Step(other);
             return;
         }

@@ -30,10 +30,13 @@ public sealed class ChocolateLevelTests : IDisposable
     public void Chocolate_dropped_at_the_end_of_the_hold_does_not_arm_the_wheel_again()
     {
         Enter("level5", 8);
-        player.Hold("handle", until: () => level5.Instance.fillValue > 0.95f);
+        bool worked = false;
+        player.Hold("handle", until: () => (worked |= level5.Instance.isMachineWorking) && level5.Instance.fillValue > 0.95f);
+        Assert.True(worked);
         player.Drag("choclate").DropOn("machine");
         player.Hold("handle", seconds: 0.3f);
         Assert.True(level5.Instance.mill.Hold.IsDone);
+        Assert.False(level5.Instance.isMachineWorking);
 
         player.Wait(1.2f);
         Assert.False(player.CanPress("handle") || player.Sees("handIndi"));

@@ -119,6 +119,8 @@ static class HomeScene
         });
     }
 
+    // The round button asks first, as one tap of a child would wipe every lesson; once erased the screen is made again, so
+    // that it shows the school as it now is (the first grade alone open) and not the progress just wiped.
     static Node ResetQuestion(HomeManager home)
     {
         var panel = Panels.Popup("resetQuestion", "Start again?",

@@ -199,6 +199,7 @@ public sealed partial class Level2Manager
         {
             piece.HandOver();
             piece.Pulsing = false;
+            // Whole, in its strip's colour: our overlay is the white picture tinted with that colour, which white would wipe.
             piece[Overlay].Renderer.Alpha = 1;
         }
         var white = WhiteStrip;

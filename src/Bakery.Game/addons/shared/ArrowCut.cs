@@ -162,6 +162,7 @@ public sealed class ArrowCut
 
         ArrowValue = 0;
         Arrows[arrowCounter].Renderer.Sprite = YellowArrow;
+        // A jolt as it turns yellow, so that a child sees that this stroke was counted (a fast stroke lit one arrow unseen).
         Arrows[arrowCounter].PunchPosition((0, -0.2f), 0.5f);
         level.knifeSound.Play();
         if (++arrowCounter < Arrows.Length) return false;

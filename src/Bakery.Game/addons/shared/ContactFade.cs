@@ -22,6 +22,8 @@ public static class ContactFade
     static void Rub(Renderer drawing, float change)
     {
         level1.Instance.Contact(level1.Instance.rubSound);
-        drawing.Alpha = MathF.Max(0, drawing.Alpha + change);
+        // The working colour: read, its alpha moved by one step, written back.
+        var cl = drawing.Color;
+        drawing.Color = cl.WithAlpha(MathF.Max(0, cl.A + change));
     }
 }

@@ -15,6 +15,8 @@ public sealed partial class CakeMakingManager
     readonly Chiller Fridge = stage.Cream.Chiller;
     readonly AudioSource foamSound = stage.Sound(Sounds.Effects.Knead), doorSound = stage.Sound(Sounds.Effects.FridgeClose);
     readonly AudioSource dipSound = stage.Sound(Sounds.Effects.Plop);
+    /// <summary>The cream as it lies crushed, given to the cream's form at the fifth hit.</summary>
+    public Sprite crushedCream { get; } = Art.Preparation.CreamCrushed;
     int CrushCounter;
     float stirred;
     Vec2? stirredFrom;
@@ -141,7 +143,7 @@ public sealed partial class CakeMakingManager
     {
         CreamCrusher.Seize();
         CreamCrusher.Slide((6, -3.75f));
-        (CreamForm.Renderer.Sprite, CreamForm.Renderer.Order, CreamForm.Scale) = (Art.Preparation.CreamCrushed, CreamBowl.CreamOrder, 1);
+        (CreamForm.Renderer.Sprite, CreamForm.Renderer.Order, CreamForm.Scale) = (crushedCream, CreamBowl.CreamOrder, 1);
         CreamForm.Pulsing = true;
         GiveRelay(CreamForm);
         RandomSpeakingSound();

@@ -12,9 +12,9 @@ public sealed class MakingDrag : BarrierDrag
         Enter("creamCrusher", "creamform", (_, cream) => Manager.CrushCream(cream)),
         Enter("HandGrander", "bowl", (_, _) => Manager.HandGranderTouch()),
         Enter("creamform", "creambowl", (_, _) => Manager.CreamTouch()),
-        Enter("creambowl", "frypan", (own, _) => Manager.CreamBowlTouch(own)),
+        Enter("creambowl", "frypan", (own, _) => Manager.CreamBowlTouch(Locked(own))),
         Enter("frypan", "stove", (own, _) => Manager.StoveTouch(own)),
-        Enter("frypan", "creamShape", (own, _) => Manager.creamShapeTouch(own)),
+        Enter("frypan", "creamShape", (own, _) => Manager.creamShapeTouch(Locked(own))),
         Enter("creamShape", "fridge", (own, _) => Manager.FridgeTouch(own)),
         Enter("flour", "bowl", (own, _) => Manager.FlourTouch(own)),
         Enter("powder1", "creambowl", (own, _) => Manager.powder1Touch(own)),
@@ -101,6 +101,13 @@ public sealed class MakingDrag : BarrierDrag
                 Node.Pulsing = true;
                 break;
         }
+    }
+
+    /// <summary>Locks a thing in the relay before its step is called.</summary>
+    static Node Locked(Node own)
+    {
+        own.Relay.isStop = true;
+        return own;
     }
 
     static void DropFruit(Node piece, Node juicer)
