@@ -225,6 +225,27 @@ public class DecorationTests
     }
 
     [Fact]
+    public void A_bite_is_taken_on_the_side_of_the_cake_that_was_tapped()
+    {
+        Choose(3, 0);
+        bench.Step(90);
+        Decoration.tickPress1();
+        bench.Step(150);
+        var cakeEat = Decoration.finish.cakeEat;
+        // The hand shows the right-hand bite first; the child taps the left of the cake instead, and then its foot.
+        foreach (int tapped in new[] { 1, 2 })
+        {
+            var at = cakeEat[tapped].Position.XY;
+            bench.Press(at);
+            bench.Release(at);
+            bench.Step(150);
+            Assert.False(cakeEat[tapped].Active, $"bite {tapped} is taken where it was tapped");
+        }
+        Assert.True(cakeEat[0].Active, "the bite that was not tapped is still to take");
+        Assert.Equal(2, Decoration.finish.eatCount);
+    }
+
+    [Fact]
     public void A_snapshot_leaves_the_buttons_out_and_brings_them_back()
     {
         var home = Buttons.TopLeft / Sprite.PixelsPerUnit;

@@ -160,6 +160,8 @@ public class StepTests
         bench.Step(120);
         Assert.True(!Level.handIndi.Active && bench.Stage.HoldGauge.Shows);
         float reached = Level.fillValue / 0.97f;
+        // The top row's bar and the big one over the control show the same hold, and stand alike.
+        Assert.Equal(reached, Level.statusSlider.Shown, 0.01f);
         bench.Release(Bench.Control);
         bench.Step(30);
         Assert.True(Level.handIndi.Active && !bench.Stage.HoldGauge.Shows);
