@@ -164,6 +164,21 @@ public class DecorationTests
     }
 
     [Fact]
+    public void A_topping_chosen_in_place_of_another_springs_up_so_that_the_swap_is_seen()
+    {
+        Choose(3, 0);
+        bench.Step(60);
+        var stamp = Decoration.toppings[0].Node.Children.First(child => child.Name == "stamp");
+
+        Decoration.changeDec(3, 1);
+        bench.Step();
+        float sprung = stamp.Scale;
+        bench.Step(60);
+        Assert.InRange(sprung, 0, stamp.Scale * 0.6f);
+        Assert.Equal(Trimmings.All[3][1], Decoration.toppings[0].Worn);
+    }
+
+    [Fact]
     public void The_gag_and_the_tick_each_act_once_and_shut_the_other_out()
     {
         Decoration.bombBlastFun();

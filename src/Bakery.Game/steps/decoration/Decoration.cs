@@ -319,6 +319,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     {
         slot.Wear(trimming);
         slot.Node.Show();
+        slot.Pop();
         Level.explosion.Node.Position = slot.Middle;
         Level.explosion.Stop();
         Level.explosion.Play();
