@@ -30,6 +30,13 @@ public class DecorationTests
         Choose(0, 1);
         bench.Step(40);
         Assert.True(Frill.shadowDec.Node.Active, "no faint icing shows as the bag comes");
+        var faint = Frill.shadowDec.Node.Get<SortingGroup>();
+        var alphas = Enumerable.Range(0, 90).Select(_ =>
+        {
+            bench.Step();
+            return faint.Alpha;
+        }).ToArray();
+        Assert.True(alphas.Max() - alphas.Min() > 0.3f && alphas.Min() > 0.2f, "the faint icing does not breathe to catch the eye");
         var shown = Hand.Shows(bench.Level.handIndi);
         Assert.True(shown is { Gesture: Gesture.Drag }, $"the hand shows {shown?.Gesture.ToString() ?? "nothing"} as the bag comes");
         var cone = Decoration.cone.Trigger.Centre;
