@@ -78,6 +78,9 @@ public abstract partial class LevelController
         }
         tool.Angle = tilt;
         bool done = Fill(tool, target, PourRate, sound, tool[0].Particles, fadeIn: layer, home: home);
+        // What is poured comes in slowly at first and thickens towards the end, by the bar's share: faded in at the pour's own
+        // value, the bowl looked full a good while before the end, and a child let go there with no sign that more was needed.
+        if (!done) layer.Whole.Alpha = statusSlider.Shown * statusSlider.Shown;
         // A bowl empties as it pours out what it holds.
         if (tool.TryGet<Pourer>() is { Level: not null } vessel) vessel.Left = done ? 0 : 1 - fillValue;
         return done;

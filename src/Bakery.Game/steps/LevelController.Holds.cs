@@ -153,7 +153,7 @@ public abstract partial class LevelController
             return;
         }
         hold.Filling?.Invoke(fillValue);
-        ShowProgress(fillValue + HoldStepPerFrame, full: HoldFull);
+        ShowProgress(fillValue + HoldStepPerFrame, full: HoldFull, even: false);
         holdGauge.Show(hold, fillValue / HoldFull);
     }
 

@@ -173,10 +173,13 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     /// </summary>
     static readonly Func<float, float> EvenFill = share => 1 - MathF.Log((1 - share * Full) / (1 - Full)) / MathF.Log(1 / (1 - Full));
 
-    void ShowProgress(float value, bool showBar = true, float full = 1)
+    /// <param name="even">Whether the value closes a share of its gap at each step, and is drawn by <see cref="EvenFill"/>. A hold's
+    /// value grows alike at every frame, and is drawn as it stands: drawn evenly, the top row's bar stood at half while the big bar
+    /// over the handle, which shows the same hold, was nearly full.</param>
+    void ShowProgress(float value, bool showBar = true, float full = 1, bool even = true)
     {
         statusSlider.Maximum = full;
-        statusSlider.Drawn = full < 1 ? EvenFill : null;
+        statusSlider.Drawn = full < 1 && even ? EvenFill : null;
         statusSlider.Value = fillValue = value;
         if (showBar) statusSlider.Node.Show();
     }

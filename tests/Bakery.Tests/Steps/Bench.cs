@@ -52,6 +52,8 @@ sealed class Bench
 
         var cake = stage.Add(DollCake.Build(DollLook.Princess, (0, -4.3f)));
         var (spoon, pot, button) = (stage.Tool(Thing("spoon", SpoonHome)), Thing("pot", Target), stage.Tool(Thing("button", Control)));
+        // What the spoon streams when it pours.
+        spoon.Add(Effects.Splashes(Color.White).Node);
         var drops = stage.Add(Effects.Splashes(Color.White).Node).Particles;
         var decoration = Decorating.Build(stage, cake, cake, CakePlan.Gown, (0, -4.3f), new(() => { }, () => { }, () => { }));
         Level = scene.Add("level", ownSteps
@@ -72,10 +74,14 @@ sealed class Bench
         public HoldStep Hold =>
             field ??= new() { Control = Button, Sound = granderSOund, Then = Nothing, Filling = full => HeldFrames += full < 1 ? 1 : 0 };
 
+        /// <summary>Given, the spoon pours this layer into the pot, as a bag or a jug does, rather than stirring.</summary>
+        public Node? Poured { get; set; }
+
         public void Rub()
         {
             Contacts++;
-            Fill(Spoon, Pot, Rate, mixSound, Drops);
+            if (Poured is { } layer) PourByHand(Spoon, Pot, layer, tilt: 30, waterSound, SpoonHome);
+            else Fill(Spoon, Pot, Rate, mixSound, Drops);
         }
 
         static async Step Nothing()

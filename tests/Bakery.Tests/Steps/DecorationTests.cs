@@ -30,6 +30,13 @@ public class DecorationTests
         Choose(0, 1);
         bench.Step(40);
         Assert.True(Frill.shadowDec.Node.Active, "no faint icing shows as the bag comes");
+        var faint = Frill.shadowDec.Node.Get<SortingGroup>();
+        var alphas = Enumerable.Range(0, 90).Select(_ =>
+        {
+            bench.Step();
+            return faint.Alpha;
+        }).ToArray();
+        Assert.True(alphas.Max() - alphas.Min() > 0.3f && alphas.Min() > 0.2f, "the faint icing does not breathe to catch the eye");
         var shown = Hand.Shows(bench.Level.handIndi);
         Assert.True(shown is { Gesture: Gesture.Drag }, $"the hand shows {shown?.Gesture.ToString() ?? "nothing"} as the bag comes");
         var cone = Decoration.cone.Trigger.Centre;
@@ -164,6 +171,21 @@ public class DecorationTests
     }
 
     [Fact]
+    public void A_topping_chosen_in_place_of_another_springs_up_so_that_the_swap_is_seen()
+    {
+        Choose(3, 0);
+        bench.Step(60);
+        var stamp = Decoration.toppings[0].Node.Children.First(child => child.Name == "stamp");
+
+        Decoration.changeDec(3, 1);
+        bench.Step();
+        float sprung = stamp.Scale;
+        bench.Step(60);
+        Assert.InRange(sprung, 0, stamp.Scale * 0.6f);
+        Assert.Equal(Trimmings.All[3][1], Decoration.toppings[0].Worn);
+    }
+
+    [Fact]
     public void The_gag_and_the_tick_each_act_once_and_shut_the_other_out()
     {
         Decoration.bombBlastFun();
@@ -222,6 +244,27 @@ public class DecorationTests
         Decoration.finish.cakeEat[1].Hide();
         Assert.Equal(1, Decoration.finish.eatCount);
         Assert.NotEqual(red, Pixel(berry));
+    }
+
+    [Fact]
+    public void A_bite_is_taken_on_the_side_of_the_cake_that_was_tapped()
+    {
+        Choose(3, 0);
+        bench.Step(90);
+        Decoration.tickPress1();
+        bench.Step(150);
+        var cakeEat = Decoration.finish.cakeEat;
+        // The hand shows the right-hand bite first; the child taps the left of the cake instead, and then its foot.
+        foreach (int tapped in new[] { 1, 2 })
+        {
+            var at = cakeEat[tapped].Position.XY;
+            bench.Press(at);
+            bench.Release(at);
+            bench.Step(150);
+            Assert.False(cakeEat[tapped].Active, $"bite {tapped} is taken where it was tapped");
+        }
+        Assert.True(cakeEat[0].Active, "the bite that was not tapped is still to take");
+        Assert.Equal(2, Decoration.finish.eatCount);
     }
 
     [Fact]

@@ -58,6 +58,21 @@ public class StepTests
         Assert.True(worst < 0.02f, $"the bar was drawn {worst:P0} away from the share of the stirring done");
     }
 
+    [Fact]
+    public void What_is_poured_looks_full_only_at_the_end_of_the_pour()
+    {
+        var layer = Level.Pot.Add(new Node("poured", Art.Ingredients.Egg) { new SortingGroup(1) });
+        layer.Whole.Alpha = 0;
+        Level.Poured = layer;
+        bench.Press(Bench.SpoonHome);
+        bench.Move(Bench.Target);
+        // Four fifths of the pour, as a child who lets go a little early has poured.
+        while (Level.Contacts < 230 * 4 / 5) bench.Step(1);
+        Assert.InRange(layer.Whole.Alpha, 0.4f, 0.75f);
+        while (Level.Contacts < 230) bench.Step(1);
+        Assert.Equal(1, layer.Whole.Alpha);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -160,6 +175,8 @@ public class StepTests
         bench.Step(120);
         Assert.True(!Level.handIndi.Active && bench.Stage.HoldGauge.Shows);
         float reached = Level.fillValue / 0.97f;
+        // The top row's bar and the big one over the control show the same hold, and stand alike.
+        Assert.Equal(reached, Level.statusSlider.Shown, 0.01f);
         bench.Release(Bench.Control);
         bench.Step(30);
         Assert.True(Level.handIndi.Active && !bench.Stage.HoldGauge.Shows);

@@ -37,18 +37,19 @@ static class Level4Scene
             new Node("coat", Art.Level4.TierCream, tint: Chocolate),
             new Node("gloss", Art.Ingredients.DoughSheetGloss, (-0.1f, 0.42f), tint: Color.White.WithAlpha(0.7f)),
         });
+        var doll = Doll.Build(DollLook.Ginger, level4.DollOnTop);
         var stacked = new Node("stacked", at: CakeFoot, scale: 0.98f, active: false)
         {
             new Node("board", Art.Tools.Plate, order: 2, scale: 0.84f),
             new Node("gown", Art.Level4.Gown, order: DollCake.SpongeOrder),
-            Doll.Build(DollLook.Ginger, (0, 2.92f)),
+            doll,
         };
         var knife = stage.Tool(Utensils.PaletteKnife(Chocolate));
         knife.LocalPosition = level4.KnifeInBowl;
         var tray = stage.Add(Dressing.Tray((1.84f, -14.11f), Palette.Mint.Light, scale: 0.86f));
         var dressing = new Dressing
         {
-            dollCake = stage.Add(new Node("dollCake", at: (-0.9f, -13.78f), scale: 0.8f) { tier, stacked, GownTrigger() }),
+            dollCake = stage.Add(new Node("dollCake", at: (-0.9f, -13.78f), scale: 0.8f) { tier, stacked, Stacking(), GownTrigger() }),
             knife2 = knife,
             creamOnDoll = cream,
             // No spots at the tier's corners, which lie at the edge of the board where a child does not spread.
@@ -73,10 +74,33 @@ static class Level4Scene
             bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, Chocolate, (1.99f, -14.33f)).With(knife)),
             Tier = tier,
             Stacked = stacked,
+            StackedDoll = doll,
             decoration = Decorating.Build(stage, dressing.dollCake, stacked, Plan(), level4.OnStand + CakeFoot, new(
                 Replay: () => level4.Instance.GoTolevel4(), Next: () => level4.Instance.GoTolevel5(),
                 Selection: () => level4.Instance.GoToSelection()), standColour: Palette.Purple.Base),
         });
+    }
+
+    /// <summary>
+    /// The three creamed tiers as they are set one on another before they become the gown, each where its layer of the gown's
+    /// picture lies, and each drawn over the one below it. Width and height are those of the gown's layers over the tier's own.
+    /// </summary>
+    static Node Stacking()
+    {
+        (Vec2 At, Vec2 Size)[] layers = [((0, -0.45f), (0.99f, 0.72f)), ((0, 1.46f), (0.77f, 0.63f)), ((0, 2.46f), (0.52f, 0.52f))];
+        return new Node("stacking", at: CakeFoot, scale: 0.98f, active: false)
+        {
+            new Node("board", Art.Tools.Plate, order: 2, scale: 0.84f),
+            layers.Select((layer, i) => Layer(layer.At, layer.Size, DollCake.SpongeOrder + 2 * i)),
+        };
+    }
+
+    static Node Layer(Vec2 at, Vec2 size, int order)
+    {
+        var layer = new Node("layer", at: at, active: false) { LocalScale = (size.X, size.Y, 1) };
+        layer.Add(new Node("sponge", Art.Level4.TierSponge, order: order, tint: ChocolateSponge));
+        layer.Add(new Node("coat", Art.Level4.TierCream, order: order + 1, tint: Chocolate));
+        return layer;
     }
 
     // A shape dropped anywhere on the stacked tiers goes to its place there: the gown's picture, without the edges of its board.

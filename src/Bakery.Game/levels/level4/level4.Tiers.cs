@@ -14,6 +14,12 @@ public sealed partial class level4
 
     public required Node Stacked { get; init; }
 
+    /// <summary>The doll on top of the stacked tiers.</summary>
+    public required Node StackedDoll { get; init; }
+
+    /// <summary>Where the doll stands on the stacked tiers.</summary>
+    public static readonly Vec2 DollOnTop = (0, 2.92f);
+
     protected override Step AfterGlitter() => bowlcreamcome();
 
     protected override Step AfterCream()
@@ -58,9 +64,36 @@ public sealed partial class level4
         cake.SlideTo(CakePlace);
         // The stand has one look, the finished one, so only the cake changes to its stacked tiers.
         Tier.Hide();
-        Stacked.Show();
-        await Wait.Seconds(0.2f);
+        // The tiers are set one on another and the doll is put on top where the child sees it, before the bands: the finished
+        // cake, with the doll on it, came in at once, and a child could not tell where it came from. This lengthens the wait here.
+        await During(StackTiers());
         StartRoutine(itemsPlaceBlinkCome2());
+    }
+
+    async Step StackTiers()
+    {
+        const float Drop = 2.6f, Fall = 0.45f;
+        var stacking = dressing.dollCake["stacking"]!;
+        stacking.Show();
+        await Wait.Seconds(0.5f);
+        foreach (var layer in stacking.Children.Where(child => child.Name == "layer").ToArray())
+        {
+            var place = layer.LocalPosition;
+            layer.LocalPosition = place + (0, Drop, 0);
+            layer.Show();
+            layer.MoveTo(place, Fall, Ease.OutBounce, local: true);
+            await Wait.Seconds(Fall);
+            itemDropSound2.Play();
+            await Wait.Seconds(0.2f);
+        }
+        // The stacked tiers take on their drips as one gown, and the doll comes down onto the top.
+        stacking.Hide();
+        StackedDoll.LocalPosition = (DollOnTop.X, DollOnTop.Y + Drop * 1.5f, 0);
+        Stacked.Show();
+        StackedDoll.MoveTo((DollOnTop.X, DollOnTop.Y, 0), Fall + 0.1f, Ease.OutBack, local: true);
+        await Wait.Seconds(Fall + 0.1f);
+        dragSound.Play();
+        await During(ShowMade(StackedDoll, 0.6f));
     }
 
     Step itemsPlaceBlinkCome2() => BringTray((1.84f, -4.11f), Sounds.Voice.Steps.DressCake);

@@ -174,6 +174,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     protected override void Update()
     {
         PlaceDraggedChoice();
+        BreathePreview();
         var hand = Level.handIndi;
         bool busy = ticked || gagRunning || cone.Active || Input.Primary.Held || hand.Active || Hand.OtherShows(hand);
         ShowWhatBringsTheTick(busy);
@@ -261,6 +262,19 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     /// <summary>Where there is piping left to do, for the hint: a spot of the open icing not yet piped, else the cake.</summary>
     public Vec3 PipeHere => OpenIcing is { } icing && MaskPieces.Left(icing.maskDec) is { } left ? left.Position : dollCake.Position;
 
+    /// <summary>How the faint icing still to pipe breathes, between these alphas, so that a child looking over the cake finds the narrow
+    /// row it lies in: standing still at one faint alpha it was missed, and the whole skirt was scrubbed for nothing.</summary>
+    const float PreviewFaint = 0.3f, PreviewStrong = 0.75f, PreviewBreath = 1.4f;
+
+    float breath;
+
+    void BreathePreview()
+    {
+        if (OpenIcing?.shadowDec.Node is not { Active: true } preview) return;
+        breath = (breath + Time.Delta / PreviewBreath) % 1;
+        preview.Get<SortingGroup>().Alpha = PreviewFaint + (PreviewStrong - PreviewFaint) * (0.5f - 0.5f * MathF.Cos(breath * MathF.Tau));
+    }
+
     /// <summary>The faint icing that shows where to pipe, while the cone is held.</summary>
     public void Preview(bool shown) => OpenIcing?.shadowDec.Node.Active = shown;
 
@@ -319,6 +333,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     {
         slot.Wear(trimming);
         slot.Node.Show();
+        slot.Pop();
         Level.explosion.Node.Position = slot.Middle;
         Level.explosion.Stop();
         Level.explosion.Play();

@@ -49,6 +49,9 @@ public sealed class Finish : Behaviour, IFinishSteps
 
     public int eatCount { get; private set; }
 
+    // The bites not yet taken, in the order that the hand shows them.
+    readonly List<int> uneaten = new(Bites);
+
     /// <summary>The level's own steps, where it has them; else the finish's.</summary>
     public IFinishSteps Own => LevelController.Current as IFinishSteps ?? this;
 
@@ -58,6 +61,8 @@ public sealed class Finish : Behaviour, IFinishSteps
         Finishing.Frame(portrait, Likeness.Of(treat));
         bitten.Take(Likeness.Of(treat));
         for (int i = 0; i < Bites; i++) cakeEat[i].Position = bitten.PlaceOf(i);
+        uneaten.Clear();
+        for (int i = 0; i < Bites; i++) uneaten.Add(i);
         foreach (var part in treat) part.Hide();
         cakeEat.Show();
         InviteBite();
@@ -99,15 +104,29 @@ public sealed class Finish : Behaviour, IFinishSteps
     {
         texteat.Show();
         cakeEat.Arm();
-        LevelController.Current.handIndi.TapAt(cakeEat[eatCount].Position);
+        LevelController.Current.handIndi.TapAt(cakeEat[uneaten[0]].Position);
+    }
+
+    /// <summary>
+    /// Of the bites left, the one nearest to where the cake was tapped. The bites were taken in a fixed order, right, left, then the
+    /// foot, whatever the child tapped: a tap on the left bit the right edge, and a child kept tapping where nothing happened.
+    /// </summary>
+    int BiteNearest(Vec2 tapped)
+    {
+        int nearest = uneaten[0];
+        foreach (int bite in uneaten)
+            if (Vec2.Distance(bitten.PlaceOf(bite), tapped) < Vec2.Distance(bitten.PlaceOf(nearest), tapped)) nearest = bite;
+        return nearest;
     }
 
     public async Step eatCake()
     {
         cakeEat.Disarm();
-        cakeEat[eatCount].Hide();
-        bitten.Bite(eatCount);
-        eatParticle.Node.Position = bitten.PlaceOf(eatCount);
+        int bite = uneaten.Count == 0 ? eatCount : BiteNearest(Camera.Main.ScreenToWorld(Input.Position).XY);
+        uneaten.Remove(bite);
+        cakeEat[bite].Hide();
+        bitten.Bite(bite);
+        eatParticle.Node.Position = bitten.PlaceOf(bite);
         eatParticle.Play();
         texteat.Hide();
         LevelController.Current.handIndi.Hide();

@@ -35,6 +35,23 @@ public sealed class Slot
         foreach (var (stamp, size) in stamps)
             (stamp.Renderer.Sprite, stamp.Renderer.Color, stamp.Scale) = (trimming.Sprite, trimming.Tint, size / trimming.Sprite.Size.X);
     }
+
+    /// <summary>
+    /// The stamps spring up from small, one after another: a topping that takes the place of another of its kind is then seen to
+    /// be swapped for it, where it seemed only that the first had gone.
+    /// </summary>
+    public void Pop()
+    {
+        const float From = 0.3f, Time = 0.35f, Apart = 0.04f;
+        for (int i = 0; i < stamps.Length; i++)
+        {
+            var stamp = stamps[i].Stamp;
+            float size = stamp.Scale;
+            stamp.StopTweens();
+            stamp.Scale = size * From;
+            stamp.ScaleTo(size, Time, Ease.OutBack, delay: i * Apart);
+        }
+    }
 }
 
 /// <summary>The layers of one piped category: the icing behind its mask pieces, its faint preview, and the finished icing.</summary>
