@@ -20,5 +20,6 @@ sealed class CameraZoom(float closeUp)
         if (exampleInt > 0) owner.ValueTo(closeUp, exampleInt, 1, zooming);
     }
 
-    static void tweenOnUpdateCallBack(float value) => Camera.Main.OrthographicSize = value;
+    // One update serves the zooms in and out alike, since theirs would be the same.
+    static void tweenOnUpdateCallBack(float newValue) => Camera.Main.OrthographicSize = newValue;
 }

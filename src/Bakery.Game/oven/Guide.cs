@@ -17,6 +17,9 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     /// <summary>The one source of the scene's spoken lines, so that no two overlap.</summary>
     public AudioSource Voice => voice;
 
+    /// <summary>The hand that acts the way out.</summary>
+    public Node Pointer => hand;
+
     public static Guide AddTo(Scene scene) =>
         scene.Add("guide", new Guide(scene.Add(Hand.Create()), scene.Add("voice", new AudioSource())));
 

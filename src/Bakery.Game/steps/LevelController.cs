@@ -47,6 +47,9 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         }
     }
 
+    /// <summary>Whether the last step is finished and the next one's tool is not offered yet.</summary>
+    public bool isToolDone => !tools.Any(tool => tool.IsOffered);
+
     public static LevelController Current => Instances.Get<LevelController>();
 
     public required Decoration decoration { get; init; }

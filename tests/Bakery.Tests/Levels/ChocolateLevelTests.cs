@@ -62,6 +62,25 @@ public sealed class ChocolateLevelTests : IDisposable
     }
 
     [Fact]
+    public void Level_5s_stove_works_only_while_its_switch_is_held()
+    {
+        Enter("level5", 8);
+        player.Hold("handle");
+        player.Pour("jug");
+        player.Drag("bowl").DropOn("stove");
+        player.WaitFor("stove");
+        Assert.False(level5.Instance.isStoveWorking);
+        bool worked = false;
+        player.Hold("stove", until: () => (worked |= level5.Instance.isStoveWorking) && level5.Instance.fillValue > 0.5f);
+        Assert.True(worked);
+        Assert.False(level5.Instance.isStoveWorking);
+
+        player.Hold("stove");
+        Assert.True(level5.Instance.StoveHold.IsDone);
+        Assert.False(level5.Instance.isStoveWorking);
+    }
+
+    [Fact]
     public void The_chocolate_may_be_left_and_is_locked_when_the_hold_ends()
     {
         Enter("level5", 8);

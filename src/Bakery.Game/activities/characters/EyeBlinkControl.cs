@@ -70,7 +70,7 @@ public sealed class EyeBlinkControl : FaceOverlay
 
     void WaitForNextBlink() => StartRoutine(Blinking(opening: false));
 
-    // One routine blinks for as long as the face shows, so that a blink starts nothing new.
+    // One routine blinks for as long as the face shows, so that a blink starts nothing new: StartEyeBlink, EyeCloseAnim and EyeOpenAnim in one.
     async Step Blinking(bool opening)
     {
         while (true)

@@ -108,6 +108,7 @@ public sealed class HomeManager : Behaviour
     /// <summary>The show group activated last.</summary>
     Node[] tempAry = [];
 
+    // Nothing reads a prevUnlockCount, and the finished grades' string (levelFinishStr) is read straight into the flags below.
     int curUnlockCount;
 
     void LockControl()

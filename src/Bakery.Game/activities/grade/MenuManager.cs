@@ -13,6 +13,7 @@ public sealed class MenuManager : Behaviour
     bool[] isLockOpened = [];
     public required Node[] btns;
     public Node[] locks = [];
+    // The buttons and locks are reached one by one, so their parents (btnP, lockP), which nothing read, are not kept.
     float[] posY = [], randRanges = [], randSpeeds = [];
     bool[] isReached = [];
 

@@ -110,6 +110,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     /// <summary>Stands in the batter for the heat run.</summary>
     public required Node mixer { get; init; }
 
+    /// <summary>The mixer's switch, offered as the mixer stands in the batter.</summary>
+    public Node GranderButton => VibrationWorking.Instance.OvenButton;
+
     CountedDrops parts = null!, stones = null!;
     bool necklaceApplied, mixerOffered;
 

@@ -51,6 +51,13 @@ public sealed partial class Level3Manager
 
     public required GlitterPick Glitters { get; init; }
 
+    /// <summary>The strip of glitter buttons.</summary>
+    public Node GlitterButton => Glitters.Buttons;
+
+    public Node[] GlitterImages => Glitters.GlitterImages;
+
+    public Node[] GlitterMasksParent => Glitters.GlitterMasksParent;
+
     public required Particles GlitterSpray { get; init; }
 
     /// <summary>Twinkles over the cake once it has glitter on it.</summary>

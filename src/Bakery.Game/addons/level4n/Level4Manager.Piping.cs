@@ -280,7 +280,7 @@ public sealed partial class Level4Manager
         Deco.Show();
         Level.Say(Sounds.Voice.Level4n.FourTiers);
         guide.Rest();
-        // The decorating rails are placed by the decoration itself as they come, so there is no group of buttons to move here.
+        // The decorating rails are placed by the decoration itself as they come, so there is no buttonparent to move here.
         StartRoutine(Level.decGridCome());
         // The decorating panels stand where the recipe's poster hangs: it has served, and is taken down before they come.
         Girl.ScaleTo(0, PosterDown, Ease.InBack);

@@ -37,6 +37,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     /// <summary>The hand at the dispenser, as the scene opens.</summary>
     public required Node PingPongHand { get; init; }
 
+    /// <summary>The hand that shows a bowl or the pan the way to its target.</summary>
+    public Node BowlToItemHand => guide.Pointer;
+
     public required Node ArrowNext { get; init; }
 
     /// <summary>Named "jar". Child 0 tips, child 1 is its stream; the tipping part holds the chocolate.</summary>

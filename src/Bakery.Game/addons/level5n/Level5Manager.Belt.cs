@@ -99,6 +99,7 @@ public sealed partial class Level5Manager
 
     const float SettingPop = 1.8f;
 
+    // The stone's hideStone: it is hidden once it has flown into its setting, not after shrinking where it was let go (above).
     async Step SetStone(Node stone, Node setting, Vec2 place, bool last)
     {
         await Wait.Seconds(StoneFlight);

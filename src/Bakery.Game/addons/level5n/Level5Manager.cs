@@ -97,6 +97,7 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
 
     // The glitter on the cake.
     public GlitterPick colorGrid { get => Given(field); init; }
+    public Node[] GlitterMasksParent => colorGrid.GlitterMasksParent;
     public Node Deco { get => Given(field); init; }
     public Node GlitterHand { get => Given(field); init; }
     public Node CakeCone { get => Given(field); init; }

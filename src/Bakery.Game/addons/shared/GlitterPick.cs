@@ -38,6 +38,12 @@ public sealed class GlitterPick
 
     public Node DoneButton { get; }
     public GlitterCoat[] Coats { get; }
+
+    /// <summary>Each glitter's button, in the order of the coats.</summary>
+    public Node[] GlitterImages => buttons;
+
+    /// <summary>Each glitter's drawing on the cake, which shows through its mask pieces.</summary>
+    public Node[] GlitterMasksParent => [.. Coats.Select(coat => coat.Drawing)];
     public int currentGlitter { get; private set; }
 
     static Node Glove => level1.Instance.handIndi;

@@ -44,6 +44,9 @@ public sealed partial class level5
 
     public void machine2WorkingStopFun() => StopHold();
 
+    /// <summary>The stove's switch is being held: read frame by frame by the fill.</summary>
+    public bool isStoveWorking => Holding(StoveHold);
+
     public void stoveAqkingFun() => StartHold(StoveHold);
 
     public void StoveWorkingStopFun() => StopHold();

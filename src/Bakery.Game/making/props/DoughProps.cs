@@ -107,6 +107,7 @@ public sealed class DoughProps
         Painting.Hide();
         ball["dough/glitter"].Show();
         // Layer by layer, without a list of them, since the colour is kept in the middle of a drag.
+        // Each layer is tinted with the shaker's colour, so no drawings per layer and shaker (cakeColorSprite1, cakeColorSpriteW, cakeColorSprite2) are kept.
         foreach (var layer in cakeColor) Tint(layer, shaker);
         Tint(ball["dough"], shaker);
     }

@@ -51,6 +51,7 @@ public sealed class PaintProps
     }
 
     /// <summary>Fills the bowl, and loads the brush, with one shape's paint.</summary>
+    // Bowl and brush are tinted, not drawn per colour, so one colour serves as both colorInBowl and colorInbrush.
     public void Dip(int shape) => bowlColor[0].Renderer.Color = brush["picture/load"].Renderer.Color = colorInBowl[shape];
 
     static Node Cutter(string name, PaintedShape cutout, Vec2 at) =>

@@ -33,6 +33,8 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
 
     public static OvenManager Current => Instances.Get<OvenManager>();
 
+    // Nothing would read a BarValue, an isActive or a bgSound of the oven's own: the heat game keeps the bars, the scene its music.
+
     /// <summary>When it is not 0, a bake ends in this scene instead of going back to a level.</summary>
     public int ShapeCounter { get; init; }
 

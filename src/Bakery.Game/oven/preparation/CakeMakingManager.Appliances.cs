@@ -46,6 +46,13 @@ public sealed partial class CakeMakingManager
 
     bool IsRunning => Juicing.IsOn || Cooking.IsOn || Chilling.IsOn;
 
+    /// <summary>Each appliance is on while its switch is: the juicer, the stove and the fridge.</summary>
+    public bool isRotating => Juicing.IsOn;
+
+    public bool isBurning => Cooking.IsOn;
+
+    public bool isFridge => Chilling.IsOn;
+
     public void TurnOnMachine() => SwitchOn(Juicing);
 
     public void TurnOffMachine() => SwitchOff(Juicing);

@@ -77,6 +77,7 @@ public sealed partial class CakeMakingManager
         else StartRoutine(HideKnife());
     }
 
+    // One routine for showSecondFruit, showThirdFruit and showFourthFruit: FruitNumber says which fruit comes.
     async Step ShowNextFruit()
     {
         await Wait.Seconds(1);

@@ -143,6 +143,7 @@ public sealed partial class CakeMakingManager
     // and put away when that decoration is done.
     void ChangeFaces(GarnishSlot face, int Index)
     {
+        // The slot carries its FacesSprites (Choices) and its DummyFaceN (Preview), so they are not passed apart.
         foreach (var slot in shake.Faces) slot.Preview.Hide();
         shake.ChoiceHand.Hide();
         int kind = Array.IndexOf(shake.Faces, face);

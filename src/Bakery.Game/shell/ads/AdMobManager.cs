@@ -48,6 +48,7 @@ public sealed class AdMobManager : Behaviour
     {
         App.Log($"handler onAdmobEvent---{eventName}   {msg}");
         if (eventName == EventAdClient.Closed) AdFailCheck();
+        // A loaded advert is never shown at once, since isStart, which holds that back, is never cleared: no such flag is kept.
         if (eventName != EventAdClient.Loaded) return;
 
         CancelInvoke(ShowBannerAd);

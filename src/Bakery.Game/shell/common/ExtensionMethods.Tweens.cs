@@ -1,6 +1,7 @@
 namespace Bakery.Game;
 
 // Whatever glides between two objects, pops or fades is shown first; a move to a bare position and a plain scale are not.
+// A callback is a delegate that carries its own target and argument, so no ScriptRef or paramInt goes with it.
 public static partial class ExtensionMethods
 {
     public static void moveTo(this Node obj, Node startPosObj, Node endPosObj, float time, Action? onComplete = null) =>
@@ -38,7 +39,7 @@ public static partial class ExtensionMethods
     public static void moveToEffect(this Node obj, Node startPosObj, Node endPosObj, Ease easeType, float time, Action? onComplete = null) =>
         obj.ShowAt(startPosObj).MoveTo(endPosObj.Position, time, easeType, onComplete: onComplete);
 
-    // The flag that was to hide the object after its glide never did, so it is not asked for.
+    // The flag that was to hide the object after its glide (HideAfterAnim) never did, so it is not asked for.
     public static void resetObjPos(this Node obj, Vec3 Position) => obj.moveTo(obj, Position, 0.3f);
 
     /// <summary>Comes from a marker to where the object stands.</summary>

@@ -40,6 +40,7 @@ public abstract partial class CleanTool : ToolStep
     float[] dustHitTimes = [];
 
     // Made as the scene starts: a crumb falls, and the tool goes, in the middle of a drag.
+    // Each is DestroyRigObj for its piece; the pieces' bodies are asked of the pieces themselves, so no dustRigs is kept.
     Action[] hideDust = [];
     Action complete = null!;
     int dustRigCount;

@@ -17,6 +17,9 @@ public sealed partial class CleaningManager
 
     // For each tool, and all optional.
     public Node?[] CleanHit = [];
+
+    /// <summary>The hit point of the tool being dragged: its own, or the tool.</summary>
+    Node curCleanHit => CleanHit.ElementAtOrDefault(curID) ?? grip.Held;
     public Node?[] CleanPopup = [];
     public Particles?[] CleanParticle = [];
 
@@ -92,7 +95,7 @@ public sealed partial class CleaningManager
         if (!rub[curID]) return;
         grip.Follow();
         if (StrokeOf(curID) is not { } stroke) return;
-        var point = CleanHit.ElementAtOrDefault(curID) ?? grip.Held;
+        var point = curCleanHit;
         if (curID == Sprayer && sprayWater.ElementAtOrDefault(1) is { } second) App.Log($"{point.getDistance(second)}");
         progress.Pass(stroke, point, grip.Held);
         ProgressEndCheck();

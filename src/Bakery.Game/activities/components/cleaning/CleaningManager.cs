@@ -36,6 +36,9 @@ public sealed partial class CleaningManager : Sorter
         else hand.ShowWay(DragObjects[0], DragEndObjs[0]);
     }
 
+    /// <summary>The hand pointer of the drag phase.</summary>
+    public Node? handArrow => hand;
+
     public void beginDragItems(Node obj) => PickUp(obj);
 
     public void onDragItems() => grip.Follow();

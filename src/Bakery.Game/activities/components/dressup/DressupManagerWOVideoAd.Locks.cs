@@ -14,7 +14,7 @@ public sealed partial class DressupManagerWOVideoAd
     ObjManager[] rewardBtns = [];
     bool[] rewardChecks = [];
 
-    // The prop and not its lock, because a lock covers another prop once the page is turned.
+    // The prop and not its lock (a curRewardBtn), because a lock covers another prop once the page is turned.
     int? pressedProp;
 
     public bool isVideoAdAvailable { get; private set; }

@@ -150,7 +150,7 @@ public sealed partial class DressupManagerWOVideoAd
         if (AutoButtonPosition) CommonManager.SetSpriteG(prop.btn, picture);
         else CommonManager.SetSprite(prop.btn, picture, IndividualPropSize[curPartID]);
         if (modelPropsClrs.Length > 0) prop.btn.SetColor(modelPropsClrs[index]);
-        // Judged as each prop is offered: a hidden button keeps an earlier page's number, and must not be the one held still.
+        // Judged as each prop is offered, for DragCheck: a hidden button keeps an earlier page's number, and must not be the one held still.
         (prop.myID, prop.btn.Name, prop.isDragable) = (index, $"{index}", !nonDragableIds.Contains(index));
         prop.btn.Show();
     }

@@ -201,7 +201,7 @@ public sealed partial class DressupManagerWOVideoAd
     /// <summary>Hides a dummy with the part's present look, ready for the next change.</summary>
     /// <remarks>
     /// The updates of the two fills are the wipe's own value tween (<see cref="WipeIn"/>), for the part and its extra alike, and
-    /// the extra's dummy is kept by the same two steps as the part's.
+    /// the extra's dummy is kept by the same two steps as the part's, which do what FillUpdateExtra and HideExtrDummy would.
     /// </remarks>
     void KeepLook(int part, Node dummy)
     {

@@ -94,6 +94,7 @@ public sealed partial class DressupManagerWOVideoAd : ActivityStep
         if (isDummyLevel) return;
 
         isPartsCompleted = new bool[modelParts.Length];
+        // StartInitiate's work, in line: the grade, the panels and the locks (the model's sprites are taken above).
         if (isruntimePropSprChangeMode) Grade = Prefs.GetInt("Grade", 1);
         LevelInitiate();
         RewardSetup();

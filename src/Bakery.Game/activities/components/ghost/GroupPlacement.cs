@@ -14,6 +14,7 @@ public abstract class GroupPlacement : GhostStep
 
     protected readonly Node[][] slots = [.. Enumerable.Repeat<Node[]>([], GroupCount)];
     protected readonly Grip grip = new();
+    // One array per group (isGroup0ObjPlaced to isGroup9ObjPlaced), read in place: no curGroupEndObjs or isCurGroupObjPlaced copy is taken.
     protected bool[][] isPlaced = [];
     protected int count;
 

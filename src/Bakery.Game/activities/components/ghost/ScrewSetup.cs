@@ -46,8 +46,10 @@ public abstract class ScrewPlacement : GroupPlacement
     public void HideScrewAnim() => EndScrew(0);
     public void HideScrewAnim1() => EndScrew(1);
 
-    protected override bool IsOpen(int group) =>
-        !isOnebyone || group == 0 || (slots[group - 1].Length > 0 && groupObjCount[group - 1] >= slots[group - 1].Length);
+    protected override bool IsOpen(int group) => !isOnebyone || group == 0 || isGroupPlaced(group - 1);
+
+    /// <summary>The group's filled count has reached its slot count; an empty group is never placed.</summary>
+    bool isGroupPlaced(int group) => slots[group].Length > 0 && groupObjCount[group] >= slots[group].Length;
 
     protected override void Fill(Node slot, int group)
     {

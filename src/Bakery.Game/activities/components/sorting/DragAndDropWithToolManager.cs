@@ -24,6 +24,9 @@ public sealed class DragAndDropWithToolManager : Sorter
     /// <summary>The picture of the item on the tool; null while the tool is empty.</summary>
     Sprite? curSpr;
 
+    /// <summary>The tool carries an item.</summary>
+    bool isCatched => curSpr is not null;
+
     bool isFirst;
 
     bool IsFull => CompletedItems >= DragEndObjects.Length;
@@ -64,7 +67,7 @@ public sealed class DragAndDropWithToolManager : Sorter
         var hit = ToolHit ?? DragTool;
         var (from, to) = (wasAt, hit.Position);
         wasAt = to;
-        if (curSpr is not null || Passed(from, to) is not { } item) return;
+        if (isCatched || Passed(from, to) is not { } item) return;
         // The glove grabs the tool, which now carries the item, rather than the place where the item was: a glove that grabs at
         // nothing cannot be followed. It shows the way after every pick, and not only the first, for a child who lets go.
         ShowWay(DragHit[0]);

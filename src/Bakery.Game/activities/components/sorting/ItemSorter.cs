@@ -70,6 +70,7 @@ public abstract class ItemSorter : Sorter
     protected Node? Accept()
     {
         grip.Held.Hide();
+        // The freeze comes at the first drop taken in, its freezeCount being always 1, so no curFreezeCount is kept.
         isFreeze |= isFreezeMode;
         dragPopup?.Hide();
         var placed = EndObjectVisible ? ShowEndObject() : null;

@@ -41,6 +41,9 @@ public sealed class DragToolManager : ActivityStep
     /// <summary>The picture of the item on the tool; null while the tool is empty.</summary>
     Sprite? curSpr;
 
+    /// <summary>The tool carries an item.</summary>
+    bool isCatched => curSpr is not null;
+
     /// <summary>The sound front, found by its panel's name as the tongs are given out.</summary>
     SettingsManager? settingsMngr;
 
@@ -97,7 +100,7 @@ public sealed class DragToolManager : ActivityStep
     /// <summary>Catches what the jaws have stayed over for a moment. Drags come only with movement, so it is asked every frame too.</summary>
     void Linger()
     {
-        if (!dragging || curSpr is not null) return;
+        if (!dragging || isCatched) return;
         if ((toolHitObj.Position - lingerAt).XY.Length >= LingerReach) (lingerAt, lingerSince) = (toolHitObj.Position, Time.Now);
         else if (Time.Now - lingerSince >= LingerSeconds && Caught(pickHitValue) is { } item) Catch(item);
     }
@@ -120,7 +123,7 @@ public sealed class DragToolManager : ActivityStep
     public void ToolEndDrag()
     {
         dragging = false;
-        if (curSpr is null && Caught(LetGoReach * pickHitValue) is { } item)
+        if (!isCatched && Caught(LetGoReach * pickHitValue) is { } item)
         {
             Catch(item);
             toolObj.LocalPosition = toolstartPos;

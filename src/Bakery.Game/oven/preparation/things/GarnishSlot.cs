@@ -15,6 +15,7 @@ public sealed class GarnishSlot
 
     readonly Node face;
     readonly Node[] masks;
+    // The slot's own count of masks touched, as Pic1Counter to Pic3Counter are one to a slot.
     int touched;
 
     public GarnishSlot(Node glass, string maskTag, Vec2 at, int order, IEnumerable<Vec2> spots, params Garnish[] choices)
@@ -31,6 +32,7 @@ public sealed class GarnishSlot
         }
     }
 
+    // The round's decorations for this slot (DecoPart1Sprite to DecoPart3Sprite4 are one list per slot and round), and its faint preview (Face1N to Face3N).
     public Garnish[] Choices { get; }
     public Node Preview { get; }
 

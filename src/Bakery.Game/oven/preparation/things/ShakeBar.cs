@@ -24,6 +24,7 @@ public sealed class ShakeBar
 
     public ShakeBar(Flavour flavour)
     {
+        // The round's drink is one drawing tinted with its fruit, so no layer drawings per round (JugShakeLayers, GlassShakeLayers, StrawbryGlassLayer, tempSprite) are kept.
         Drink = new Node("drink", Art.Preparation.GlassDrink, Art.Preparation.GlassBack.At(150, 260), Order + 1, tint: flavour.Fruit.Juice)
         {
             // Every drink gets the same swirl: a pattern of hearts in one round's drink reads as the hearts chosen for the last one.

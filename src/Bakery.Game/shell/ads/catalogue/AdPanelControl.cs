@@ -6,6 +6,7 @@ public sealed class AdPanelControl : Component
     public required LoadSceneControl loadCtrl;
     public required Node loadBG, loadTxt, adBG;
     public required Image gameImg;
+    // The panel's loader of its own, its list, its spare image and the user's last photo (adXmlLdr, ne, tempImage, prevUserPhoto) were read by nothing, and are not kept.
 
     public void LoadGameSpr(Sprite spr)
     {

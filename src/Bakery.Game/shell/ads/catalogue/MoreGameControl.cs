@@ -13,6 +13,7 @@ public sealed class MoreGameControl : Behaviour
     public Node? dot;
     public Scrollbar? myScrollBar;
     public Image[] bigImgs = [];
+    // A contentStartPos was set in the scene but read by nothing, and is not kept.
 
     bool isRightGroupVisible;
 
