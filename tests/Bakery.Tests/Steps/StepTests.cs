@@ -14,6 +14,8 @@ public class StepTests
     public void A_fill_takes_its_count_of_contacts_across_releases_and_pays_once(float rate, int contacts)
     {
         Level.Rate = rate;
+        Level.Button.Lock();
+        Assert.False(Level.isToolDone);
         Rub(frames: 60);
         bench.Release(Bench.Target);
         bench.Step(30);
@@ -21,7 +23,7 @@ public class StepTests
 
         Rub(frames: 700);
         Assert.Equal((contacts, 1), (Level.Contacts, bench.Coins));
-        Assert.Equal((0, false), (Level.statusSlider.Value, Level.statusSlider.Node.Active));
+        Assert.Equal((0, false, true), (Level.statusSlider.Value, Level.statusSlider.Node.Active, Level.isToolDone));
     }
 
     [Theory]
