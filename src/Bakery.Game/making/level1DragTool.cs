@@ -15,6 +15,8 @@ public sealed class level1DragTool : LevelDragTool
         // The fruit cake pours its milk, sugar and water into the juicer, which is then where they are taken.
         (_, "milk" or "sugar" or "jug") when AddOnController.Current is Level3Manager { PoursIntoJuicer: true } fruit =>
             Pouring(Carry(null, fruit.JoicerMachne[0])),
+        // Let go, a pouring tool or the mixer puts out only the bowl that it lit: the other is never lit at that moment, and
+        // not every recipe has a second bowl.
         (_, "powder" or "jug") when Level.isBowlTurn2 => Pouring(Carry("handIndiBowl22", Level.SecondBowl.bowl2)),
         (_, "powder" or "jug" or "powder2" or "milk" or "sugar") => Pouring(Carry("handIndiBowl", Level.Batter.bowl)),
         (_, "egg") => Carry("handIndiBowl", Level.Batter.bowl),

@@ -32,6 +32,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     }
 
     /// <summary>Set while the object glides home.</summary>
+    // Set by the relay alone: our scenes are made in code, and nothing in them starts out gliding.
     public bool isDone { get; private set; }
 
     /// <summary>The row for this object. A level's table ends with <c>_ => base.Rule</c>, for the rows that all share.</summary>
@@ -99,6 +100,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     protected override void Awake()
     {
         base.Awake();
+        startPos = Node.Position;
         if (Node.TryGet<Pourer>() is not null && Node.TryGet<BoxTrigger>() is { } box) restingBox = (box.Size, box.Offset);
     }
 

@@ -7,8 +7,10 @@ public sealed partial class level2
 
     public required Node bowl2 { get; init; }
 
+    public void juicePourFun() => StartRoutine(juicePour());
+
     // Our jug sprays from its child 0, as every pourer does.
-    public void juicePourFun() => StartRoutine(Pour(juicing.jugJuicer, batter.bowl, "juicePour", waterSound, then: powderCome));
+    Step juicePour() => Pour(juicing.jugJuicer, batter.bowl, "juicePour", waterSound, then: powderCome);
 
     public void putDoughInBowl2Fun() => StartRoutine(putDoughInBowl2());
 
