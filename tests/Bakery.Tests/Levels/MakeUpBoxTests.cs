@@ -111,6 +111,32 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.True(done > 0.1f);
     }
 
+    // Cut along the dotted line but for two spots, the rings of those two mark stretches of that line, on the box's front: the gown's
+    // spots, laid along its swags, put them above the line and out past the box's sides onto the tray.
+    [Fact]
+    public void The_rings_of_the_hem_left_to_cut_lie_on_the_boxs_front()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var (level, cake) = (level1.Instance, Box.BoxCake);
+        var hem = level.Dough.maskCutter;
+        level.ArmReveal(hem, level.Dough.cakeColor[1]);
+        for (int i = 1; i < hem.Length - 1; i++) level.cutterRub(hem[i]);
+        player.Wait(0.1f);
+        Node[] rings = [.. player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "left" && node.ActiveInHierarchy)];
+        Assert.Equal(2, rings.Length);
+        var scale = cake.WorldScale.X;
+        foreach (var ring in rings)
+        {
+            var drawn = Drawn(ring);
+            Vec2 from = (drawn.Min - cake.Position.XY) / scale, to = (drawn.Max - cake.Position.XY) / scale;
+            // The front runs 2.02 either side of the middle, from the foot of the box to 1.05 above it; the line is 0.52 up.
+            Assert.True(from.X > -2.1f && to.X < 2.1f && from.Y > -0.3f && to.Y < 1.35f, $"a ring from {from} to {to}");
+            Assert.Equal(0.52f, (from.Y + to.Y) / 2, 1);
+        }
+    }
+
     // The hand's bar and the child's stand in one place, over the dropper pressed, and the top row's bar stays hidden.
     [Fact]
     public void A_dropper_fills_one_bar_over_itself_where_the_hand_fills_its_own()

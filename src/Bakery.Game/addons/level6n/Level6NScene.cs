@@ -204,7 +204,7 @@ static partial class Level6NScene
 
     // Inside the front's ends, and narrower than the gown's spots: the rings of the spots left are sized by them, and the gown's,
     // laid along its swags, stood above the line and out past the box's sides onto the tray, where they read as something to aim at.
-    const float HemReach = 1.45f, HemRadius = 0.5f;
+    const float HemReach = 1.25f, HemRadius = 0.45f;
 
     /// <summary>
     /// The spots that the wheel cuts lie evenly on the box's dotted line, so that a pass along it cuts them and a ring left over marks
