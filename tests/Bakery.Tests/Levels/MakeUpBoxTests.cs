@@ -111,6 +111,54 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.True(done > 0.1f);
     }
 
+    // Cut along the dotted line but for two spots, the rings of those two mark stretches of that line, on the box's front: the gown's
+    // spots, laid along its swags, put them above the line and out past the box's sides onto the tray.
+    [Fact]
+    public void The_rings_of_the_hem_left_to_cut_lie_on_the_boxs_front()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var (level, cake) = (level1.Instance, Box.BoxCake);
+        var hem = level.Dough.maskCutter;
+        level.ArmReveal(hem, level.Dough.cakeColor[1]);
+        for (int i = 1; i < hem.Length - 1; i++) level.cutterRub(hem[i]);
+        player.Wait(0.1f);
+        Node[] rings = [.. player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "left" && node.ActiveInHierarchy)];
+        Assert.Equal(2, rings.Length);
+        var scale = cake.WorldScale.X;
+        foreach (var ring in rings)
+        {
+            var drawn = Drawn(ring);
+            Vec2 from = (drawn.Min - cake.Position.XY) / scale, to = (drawn.Max - cake.Position.XY) / scale;
+            // The front runs 2.02 either side of the middle, from the foot of the box to 1.05 above it; the line is 0.52 up.
+            Assert.True(from.X > -2.1f && to.X < 2.1f && from.Y > -0.3f && to.Y < 1.35f, $"a ring from {from} to {to}");
+            Assert.Equal(0.52f, (from.Y + to.Y) / 2, 1);
+        }
+    }
+
+    // The hand's bar and the child's stand in one place, over the dropper pressed, and the top row's bar stays hidden.
+    [Fact]
+    public void A_dropper_fills_one_bar_over_itself_where_the_hand_fills_its_own()
+    {
+        LastVisit();
+        player.WaitUntil(() => player.Sees("piphand") && Box.piphand["finger/bar"].Renderer.Alpha > 0.5f, "the hand pressing");
+        player.Wait(1);
+        var (first, second) = (Box.pipParent["pipette1"], Box.pipParent["pipette2"]);
+        var handBar = Box.piphand["finger/bar"].Position.XY;
+        Assert.True(MathF.Abs(handBar.X - first.Position.X) < 0.1f && handBar.Y > first["dropper/bulb"].Position.Y, $"the hand's bar at {handBar}");
+
+        Box.startChoclte(second);
+        player.Wait(0.5f);
+        var gauge = Scenes.Find("hold gauge")!;
+        Assert.True(player.Sees("hold gauge") && !player.Sees("slider"));
+        Assert.True(MathF.Abs(gauge.Position.X - second.Position.X) < 0.1f && MathF.Abs(gauge.Position.Y - handBar.Y) < 0.1f, $"the bar at {gauge.Position}");
+        Box.StopChoclate(second);
+        player.Wait(0.1f);
+        Assert.True(Box.piphand.Active && !player.Sees("hold gauge") && !player.Sees("slider"));
+        Assert.Contains("from", Box.piphand.Clips.Clip!.Name, StringComparison.Ordinal);
+    }
+
     // Waited for, a colour shaker is shown the way to the dough's middle until its colour is begun, and then to a spot still plain,
     // rather than to the middle that is already coloured.
     [Fact]
@@ -306,6 +354,17 @@ public sealed class MakeUpBoxTests : IDisposable
             Assert.True(place.Position.IsAt(shape.Position));
             Assert.All(pastry.itemP, cutter => Assert.True(Vec2.Distance(cutter.Position.XY, place.Position.XY) > 1.3f));
         }
+        if (story)
+        {
+            // Set in their places, the box's cutters stand on the sheet and clear of one another, not one over the next. A cutter's
+            // picture has a margin round the drawing, which is about nine tenths of its width.
+            var sheetDrawn = Drawn(sheet["dough"]);
+            var cutters = pastry.itemsShadow.Select(Drawn).Select(box => Bakery.Engine.Box.Around(box.Centre, box.Size * 0.9f)).ToArray();
+            Assert.All(cutters, cutter => Assert.True(sheetDrawn.Contains(cutter.Min) && sheetDrawn.Contains(cutter.Max), $"{cutter} off {sheetDrawn}"));
+            for (int i = 0; i < cutters.Length; i++)
+                for (int j = i + 1; j < cutters.Length; j++)
+                    Assert.True(Vec2.Distance(cutters[i].Centre, cutters[j].Centre) > 0.9f * cutters[i].Size.X, $"cutters {i} and {j} overlap");
+        }
 
         // Pressed through, what is left of the sheet lies where the sheet was seen, with its holes on the shapes.
         sheet.Whole.Alpha = 0.5f;
@@ -449,6 +508,8 @@ public sealed class MakeUpBoxTests : IDisposable
         player.Wait(1.1f);
         return level1.Instance;
     }
+
+    static Bakery.Engine.Box Drawn(Node node) => node.Renderer.Sprite!.Bounds.Through(node.WorldMatrix);
 
     void LastVisit()
     {

@@ -261,6 +261,30 @@ public sealed class ShapeStepsTests : IDisposable
         Assert.Null(glue.Hint);
     }
 
+    // Each shape in its turn swells while the glue waits for it and the ones after it wait dimmed; glued, it stands still at its size.
+    [Fact]
+    public void The_shape_that_the_glue_is_to_go_on_swells_and_the_ones_after_it_wait_dimmed()
+    {
+        RollDough();
+        player.Place("pot", 3);
+        var shapes = level2.Instance.pastry.shapes;
+        float size = shapes[0].Scale;
+        var next = new Target("the next shape", node => node.Name == "shape" && node.Trigger.IsLive);
+        for (int turn = 0; turn < shapes.Length; turn++)
+        {
+            player.WaitUntil(() => level2.Instance.pastry.glue.Get<LevelDragTool>().IsOffered, "the glue handed over");
+            player.Wait(0.3f);
+            for (int i = 0; i < shapes.Length; i++)
+            {
+                Assert.Equal(i <= turn ? 1 : 0.5f, shapes[i].Whole.Alpha);
+                Assert.Equal(i == turn, MathF.Abs(shapes[i].Scale - size) > 0.005f);
+            }
+            player.Drag("glue").DropOn(next);
+        }
+        player.Wait(1);
+        Assert.All(shapes, shape => Assert.True(shape.Whole.Alpha == 1 && MathF.Abs(shape.Scale - size) < 0.001f));
+    }
+
     void RollDough()
     {
         // Past the oven, the fruit doll's second half begins with the dough.

@@ -47,7 +47,8 @@ static class MakeUpBoxSteps
         for (int pan = 1; pan <= 3; pan++)
         {
             player.WaitUntil(() => player.Sees("piphand"), "the hand at the droppers");
-            player.Hold($"pipette{pan}", until: () => player.Sees("slider") && player.Find("slider").Get<Slider>().Value >= 0.97f);
+            // The bar fills over the droppers, where the hand fills its own.
+            player.Hold($"pipette{pan}", until: () => player.Sees("hold gauge") && player.Find("hold gauge")["frame/fill"].LocalScale.X >= 0.97f);
             player.Drag($"shadow{pan}").DropOn("pallete");
             player.Watch("the pan is set in the palette", 0.8f);
         }

@@ -38,7 +38,19 @@ public sealed partial class Level5Manager
             if (!on) pipette[1].LocalAngle = 20;
         },
         Sound = Level.waterSound,
+        Gauge = shadowBar,
     };
+
+    readonly HoldGauge shadowBar = stage.Level.HoldGauge;
+
+    /// <summary>
+    /// The height of the bar of a dropper's pour, just over the droppers' bulbs, where the hand that shows the hold fills its own: the
+    /// hand's bar over the rack and the top row's bar filling at once read as two controls.
+    /// </summary>
+    const float DropperBar = 3.95f;
+
+    /// <summary>The bar stands over the dropper that is pressed, as the rack stands once it has come in.</summary>
+    Vec2 BarOver(Node dropper) => (PipettesIn.X + dropper.LocalPosition.X * pipParent.LocalScale.X, DropperBar);
 
     Node? pouring;
 
@@ -55,6 +67,8 @@ public sealed partial class Level5Manager
         pipParent.SlideTo(PipettesIn);
         if (shadowCounter < shadows.Length)
         {
+            shadowFill.GaugePlace = BarOver(pipParent[$"pipette{shadowCounter + 1}"]);
+            shadowFill.HintFromBar(piphand);
             // The chef stands behind the counter and watches the eye shadows filled in front of her.
             Chef.Duck(false);
             shadows[shadowCounter].SlideTo(PanWaiting);
@@ -67,6 +81,8 @@ public sealed partial class Level5Manager
     /// <summary>A pipette is pressed: the pan comes under it, and the colour drips in for as long as it is held.</summary>
     public void startChoclte(Node obj)
     {
+        // The bar fills over the dropper under the child's finger, which need not be the one that the hand showed.
+        if (shadowFill.IsOpen && !shadowFill.isPressed) shadowFill.GaugePlace = BarOver(obj);
         if (!shadowFill.Press(obj)) return;
         piphand.Hide();
         var pan = shadows[shadowCounter];
@@ -84,6 +100,7 @@ public sealed partial class Level5Manager
         {
             // Let go before the pan is full: the hand shows the dropper again, to be held until it is.
             piphand.Active = shadowFill.IsOpen;
+            if (piphand.Active) shadowFill.HintFromBar(piphand);
             return;
         }
         // The droppers stay shut until the next pan comes: pressed again, one pulled the full pan back under it, off the hand's drag.

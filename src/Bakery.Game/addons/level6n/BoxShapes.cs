@@ -10,13 +10,17 @@ static partial class Level6NScene
     /// </summary>
     static readonly Color ShapesDough = Palette.Yellow.Light;
 
-    /// <summary>The shapes' size, which is larger than the fruit doll's, and their places about the middle of the sheet.</summary>
-    const float ShapeSize = 1.1f;
+    /// <summary>
+    /// The shapes' size, a little larger than the fruit doll's, and their places about the middle of the sheet: their cutters, which are
+    /// wider than the shapes, stand apart from one another and on the sheet. At a larger size the star's cutter lay over the flower's and
+    /// off the sheet's lower edge.
+    /// </summary>
+    const float ShapeSize = 1.0f;
 
-    static readonly Vec2[] ShapePlaces = [(-1.02f, 0.44f), (1.02f, 0.44f), (0, -0.8f)];
+    static readonly Vec2[] ShapePlaces = [(-1.1f, 0.54f), (1.1f, 0.54f), (0, -0.62f)];
 
     /// <summary>A shape takes a touch all over its drawing, in the shape's own size.</summary>
-    static readonly Vec2 ShapeTouch = (1.5f, 1.45f);
+    static readonly Vec2 ShapeTouch = (1.36f, 1.32f);
 
     /// <summary>A cutter waits at the mat's lower left, clear of the sheet and of the places where it is set.</summary>
     static readonly Vec2 CutterWaiting = (-2.5f, -5.15f);

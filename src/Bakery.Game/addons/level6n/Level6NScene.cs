@@ -196,5 +196,28 @@ static partial class Level6NScene
         smooth.Renderer.Sprite = Art.Level6n.BoxSmooth;
         smooth["line"].Renderer.Sprite = Art.Level6n.BoxCuttingLine;
         flounce.Renderer.Sprite = underskirt.Renderer.Sprite = Art.Level6n.BoxSwags;
+        LayHemOnLine(dough.maskCutter);
+    }
+
+    /// <summary>The height of the dotted line that the wheel follows across the box's front, in the cake's space.</summary>
+    const float CuttingLine = 0.52f;
+
+    // Inside the front's ends, and narrower than the gown's spots: the rings of the spots left are sized by them, and the gown's,
+    // laid along its swags, stood above the line and out past the box's sides onto the tray, where they read as something to aim at.
+    const float HemReach = 1.25f, HemRadius = 0.45f;
+
+    /// <summary>
+    /// The spots that the wheel cuts lie evenly on the box's dotted line, so that a pass along it cuts them and a ring left over marks
+    /// a stretch of that line, within the front of the box.
+    /// </summary>
+    static void LayHemOnLine(Node[] hem)
+    {
+        for (int i = 0; i < hem.Length; i++)
+        {
+            var piece = hem[i];
+            piece.LocalPosition = (float.Lerp(-HemReach, HemReach, i / (hem.Length - 1f)), CuttingLine);
+            // Only the cut that it shows narrows: the wheel still takes the spot as it did.
+            piece.Get<SpriteMask>().Radius = HemRadius;
+        }
     }
 }

@@ -23,7 +23,8 @@ public sealed class HoldToFill
     /// </summary>
     public HoldGauge? Gauge { get; init; }
 
-    public Vec2 GaugePlace { get; init; }
+    /// <summary>Set again before a press where the prop pressed decides it, as one of a row of droppers does.</summary>
+    public Vec2 GaugePlace { get; set; }
 
     /// <summary>How full the bar stands, from 0 to 1.</summary>
     public float Done => Level.statusSlider.Value;

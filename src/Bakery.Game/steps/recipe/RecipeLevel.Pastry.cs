@@ -164,13 +164,35 @@ public abstract partial class RecipeLevel
     async Step glueCome()
     {
         await Wait.Seconds(1.5f);
+        MarkGlue(0);
         StartRoutine(BringIn(pastry.glue, Pastry.GluePlace, Sounds.Voice.Steps.Glue, settle: 0));
     }
+
+    /// <summary>
+    /// The shape that the glue is to go on swells gently and the ones after it wait dimmed, as for the glitter, so that a child carries
+    /// the glue to it: glue brought to another shape first went nowhere, and that shape was left bare. <see cref="NoShape"/> lets them
+    /// all stand as they are.
+    /// </summary>
+    void MarkGlue(int next)
+    {
+        glueSizes ??= [.. pastry.shapes.Select(shape => shape.Scale)];
+        for (int i = 0; i < pastry.shapes.Length; i++)
+        {
+            var (shape, size) = (pastry.shapes[i], glueSizes[i]);
+            shape.StopTweens();
+            shape.Scale = size;
+            shape.Whole.Alpha = next == NoShape || i <= next ? 1 : WaitingShape;
+            if (i == next) Swell(shape, size);
+        }
+    }
+
+    float[]? glueSizes;
 
     async Step glueMove()
     {
         var glue = pastry.glue;
         pastry.shapes[glueCount].Disarm();
+        MarkGlue(NoShape);
         glue.Lock();
         tableItems.Play(pastry.Gluings[glueCount]);
         pastry.dropSound.Play();
@@ -187,6 +209,7 @@ public abstract partial class RecipeLevel
         // One pass for every shape that the level cuts: three in levels 2 to 4.
         if (glueCount < pastry.shapes.Length)
         {
+            MarkGlue(glueCount);
             glue.Unlock();
             return;
         }
