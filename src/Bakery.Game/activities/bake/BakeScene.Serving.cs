@@ -45,6 +45,7 @@ sealed partial class BakeScene
                 started = true;
                 scissors.EnableDrag(false);
                 frame.Arrow.Hide();
+                frame.Arrow.LocalAngle = 0;
                 frame.Hand.ForgetHand();
                 snipping.Enabled = true;
                 cut.StartAnimation();
@@ -55,7 +56,9 @@ sealed partial class BakeScene
         points[^1].Name = "lineEnd";
         station.Add(MyMoveControl.Beat(0, () =>
         {
+            // The arrow points at the scissors from their left, over the bare counter: from above, it stood on the chef's apron.
             frame.Arrow.SetPositionAndVisible(scissors, true);
+            frame.Arrow.LocalAngle = 90;
             frame.Hand.ShowWay(scissors, points[^1]);
         }));
     }
@@ -117,7 +120,7 @@ sealed partial class BakeScene
     /// The open sauce bag, beside the served stack. Dragged over the stack it tips over it and pours, and the sauce runs down the
     /// pancakes (<paramref name="pour"/>) under its spout; let go elsewhere it goes back.
     /// </summary>
-    Node SauceToPour(Node stack, Action pour)
+    UiNode SauceToPour(Node stack, Action pour)
     {
         const float PourSeconds = 1.8f;
         var bag = new UiNode("sauceBag", at: (-196, -440), scale: 0.6f, active: false)
