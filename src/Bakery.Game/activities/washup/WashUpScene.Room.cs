@@ -15,7 +15,8 @@ sealed partial class WashUpScene
 
     // Along the dresser's top, beside the clock, where no outline of a dish lies under them: clouds over the plates' row hid the
     // places that the plates go to.
-    static readonly Vec2[] DustSpots = [(-196, 272), (-112, 280), (104, 278), (192, 270), (-150, 306)];
+    // Smaller and a little higher than they were, since their lower edges still lay over the plates' rims.
+    static readonly Vec2[] DustSpots = [(-196, 286), (-112, 290), (104, 290), (192, 286), (-150, 304)];
 
     /// <returns>The room, which stands in front of the kitchen until it is clean.</returns>
     Node TidyTheRoom()
@@ -84,7 +85,7 @@ sealed partial class WashUpScene
 
     static void MakeAMess(Node room, CleaningManager manager)
     {
-        manager.dust1 = room.Scatter("dust", Things.Dust, DustSpots, scale: 0.85f, turn: 4);
+        manager.dust1 = room.Scatter("dust", Things.Dust, DustSpots, scale: 0.7f, turn: 4);
         manager.dirtyMud = room.Scatter("splat", Art.Effects.Splat, StickySpots, scale: 0.52f, tint: Palette.Cocoa.Light);
         manager.sprayWater = room.Scatter("spray", Things.Drops, StickySpots, alpha: 0, turn: 0);
         manager.floorWater = room.Scatter("puddle", Things.Puddle, [(-180, -410), (60, -480), (-150, -556)], turn: 0);
