@@ -119,6 +119,8 @@ public class ProgressTests
         var prefs = new Preferences();
         prefs.SetString("level", "1100");
         prefs.SetString("levelFin", "1000");
+        // The notice for grown-ups was read on an earlier visit: on the first, the cards fly in only once it is closed.
+        prefs.SetInt("Term", 1);
         var world = BakeryGame.Start(new Device { Preferences = prefs }, "HomeTitle");
         bool[] seen = new bool[4];
         for (int frame = 0; frame < 150; frame++)

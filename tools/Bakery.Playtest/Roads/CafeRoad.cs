@@ -18,6 +18,7 @@ sealed class CafeRoad() : Road("Cafe")
             player.Expect(player.Scene == "Shop" && Rattles(player) > rattles, "the locked boutique to rattle and stay shut");
             player.Expect(player.Sees("clue/lesson"), "the locked boutique to show the lesson that opens it");
         }
+        player.Expect(!player.Sees("cafe/rosette"), "no ribbon on the cafe before its orders are served");
         GoToCafe(player);
         if (player.Prefs.GetString("CafeOrders").Length < 2)
             player.Expect(!player.CanPress("orders/icing"), "the second order to wait for the first");
@@ -62,6 +63,9 @@ sealed class CafeRoad() : Road("Cafe")
         player.Expect(player.Sees("teddy/hat") && player.Sees("teddy/bib"), "Teddy's picture at the end to wear his hat and bib");
         player.Tap("doors");
         player.WaitForScene("Shop");
+        player.WaitUntil(() => player.Sees("cafe/rosette"), "the cafe to wear its ribbon once every order is served");
+        player.Wait(1.5f);
+        player.Look("the cafe, served");
         player.Tap("home");
         player.WaitForScene("HomeTitle");
     }

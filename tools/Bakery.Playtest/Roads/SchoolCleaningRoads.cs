@@ -36,6 +36,9 @@ sealed class Grade3Road() : Road("Grade3")
         player.Expect(player.CanPress("grade3"), "nothing to be erased without a yes");
         player.TapOnce("reset");
         player.TapOnce("erase");
+        // Afresh, the notice for grown-ups comes before the cards, and so over none that a child is reaching for.
+        player.WaitFor("agree");
+        player.Expect(!player.Sees("grade0") && !player.Sees("grade1"), "no card in the garden under the notice for grown-ups");
         player.TapOnce("agree");
         player.WaitFor("grade0");
         player.Expect(!player.CanPress("grade1") && !player.Sees("card/rosette"), "the school to start afresh");

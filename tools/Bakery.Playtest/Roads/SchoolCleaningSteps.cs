@@ -7,11 +7,10 @@ static class SchoolCleaningSteps
     {
         for (int dish = 0; dish < 15; dish++) player.Drag($"DragObjects-{dish / 5}-{dish}").DropOn($"room/{dish / 5}");
         player.Drag("tidying/0").By("plumes").RubEach("dust");
-        for (int round = 0; round < 2; round++)
-        {
-            player.Drag("tidying/1").RubEach("splat");
-            player.Drag("tidying/2").RubEach("splat");
-        }
+        player.Drag("tidying/1").RubEach("splat");
+        player.Drag("tidying/2").RubEach("splat");
+        // Once wiped, the doors stay clean: nothing splashes back onto them for another round.
+        player.Expect(((Target)"room/splat").In(player.World).All(splat => splat.getAlpha() < 0.05f), "the sticky spots to be gone for good");
         player.Drag("tidying/3").RubEach("puddle");
         player.Drag("tidying/6").RubEach("shine");
 
@@ -34,7 +33,26 @@ static class SchoolCleaningSteps
 
         for (int found = 0; found < 3; found++) player.Drag("crumbs/0").DropOn("mat/crumb");
         player.Drag("trayTool").RubEach("tray/crumb");
-        for (int layer = 0; layer < 3; layer++) player.Drag("trayTool").RubEach("flour");
+        for (int layer = 0; layer < 3; layer++)
+        {
+            player.Drag("trayTool").RubEach("flour");
+            if (layer == 0) CatWalksOverTheTray(player);
+        }
+    }
+
+    /// <summary>The paw prints come up in the flour behind the cat, as he is seen to walk over the tray, and none ahead of him.</summary>
+    static void CatWalksOverTheTray(Player player)
+    {
+        var tray = player.Find("bakingTray/tray");
+        player.WaitUntil(() => player.Sees("bakingTray/cat") && MathF.Abs(player.Find("bakingTray/cat").Position.X - tray.Position.X) < 0.4f,
+            "the cat to walk over the floured tray");
+        player.Look("the cat walks over the tray");
+        float catX = player.Find("bakingTray/cat").Position.X;
+        var prints = ((Target)"tray/print").In(player.World);
+        player.Expect(prints.Exists(print => print.getAlpha() > 0.5f) && prints.TrueForAll(print => print.Position.X < catX || print.getAlpha() == 0),
+            "a paw print wherever the cat has walked, and none ahead of him");
+        player.WaitUntil(() => prints.TrueForAll(print => print.getAlpha() == 1), "every paw print to show");
+        player.Look("the cat has walked over the tray");
     }
 
     /// <summary>A tool let go away from its work, before its work is done, goes back where it was taken, and the glove comes back to it.</summary>

@@ -62,10 +62,16 @@ static class SchoolKitchenSteps
         player.MixAndFryTheFirstSide();
         player.Swipe(from: (1, -1), to: (1.2f, 2));
         player.RunAppliance("pan", "stove");
+        // The second pancake, like the first, waits in the pan to be flipped.
+        player.WaitUntil(() => player.Sees("swipe"), "the call to flip the second pancake");
+        player.Swipe(from: (1, -1), to: (1.2f, 2));
         player.RunAppliance("cap", "blender");
         // Pressed, the scissors cut by themselves; a child who draws them along the dotted line, as the glove does, is answered too.
         player.Drag("scissors").DropOn("lineEnd");
         player.Drag("Plate").DropOn("work/dish");
+        // The sauce comes only when the open bag is poured over the stack.
+        player.Expect(!player.Sees("finished"), "no sauce on the pancakes before the bag is poured");
+        player.Drag("sauceBag").DropOn("work/dish");
         player.Tap("next");
         player.LeaveByTheDoors();
     }

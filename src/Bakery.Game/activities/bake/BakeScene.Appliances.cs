@@ -69,15 +69,22 @@ sealed partial class BakeScene
         var firstFlip = Flip(station, raw, plate, inPan, level: 0,
             () => poof.PlayAt(inPlace), inPlace.Hide, () => cooking.SetRenderAlpha(0), raw.Show, setup.EnableDragObj,
             () => frame.Say(Sounds.Voice.Bake.Again));
+        // The second pancake too waits for the child's swipe: it somersaulted onto the plate by itself as the stove went off.
+        var secondFlip = Flip(station, raw, plate, inPan, level: 1, frame.Next);
+        setup.Steps = [[AskForFlip(station, inPlace, firstFlip).Show], [AskForFlip(station, inPlace, secondFlip).Show]];
+    }
+
+    /// <summary>The arrow that asks for a swipe over the pan, and the glove that shows it; the swipe sets the flip going.</summary>
+    Node AskForFlip(Node station, Node inPlace, Node flipping)
+    {
         var swipe = station.Add(new UiNode("swipe", Art.School.Bake.SwipeArrow, at: (112, 150), active: false).Popping());
-        EventList flip = [swipe.Hide, frame.Hand.ForgetHand, firstFlip.Show];
+        EventList flip = [swipe.Hide, frame.Hand.ForgetHand, flipping.Show];
         swipe.Add(new SwipeControl
         {
             Up = true, Down = true, Left = true, Right = true, SwipeUp = flip, SwipeDown = flip, SwipeLeft = flip, SwipeRight = flip,
         });
         var tip = swipe.Add(new UiNode("tip", at: (40, 100)));
-        var askForFlip = Later(0.4f, () => frame.Hand.ShowWay(inPlace, tip, () => frame.Say(Sounds.Voice.Bake.Flip)), swipe.Show);
-        setup.Steps = [[station.Add(askForFlip).Show], [Flip(station, raw, plate, inPan, level: 1, frame.Next).Show]];
+        return station.Add(Later(0.4f, () => frame.Hand.ShowWay(inPlace, tip, () => frame.Say(Sounds.Voice.Bake.Flip)), swipe.Show));
     }
 
     /// <summary>A pancake that, when shown, somersaults out of the pan and onto the plate.</summary>

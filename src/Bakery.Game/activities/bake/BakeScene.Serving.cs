@@ -2,9 +2,11 @@ namespace Bakery.Game;
 
 sealed partial class BakeScene
 {
+    /// <summary>The height of the sauce bag's cut, in its own space: above it the strip, below it the pouch.</summary>
+    const float CutY = 96;
+
     void Snip()
     {
-        const float CutY = 96;
         var station = frame.Station("snip", Sounds.Voice.Bake.Snip, slides: true);
         var strip = BagPiece("strip", from: CutY, to: 170);
         var line = new UiNode("line", Art.School.Bake.CutLine, at: (0, CutY), active: false);
@@ -43,6 +45,7 @@ sealed partial class BakeScene
                 started = true;
                 scissors.EnableDrag(false);
                 frame.Arrow.Hide();
+                frame.Arrow.LocalAngle = 0;
                 frame.Hand.ForgetHand();
                 snipping.Enabled = true;
                 cut.StartAnimation();
@@ -53,7 +56,9 @@ sealed partial class BakeScene
         points[^1].Name = "lineEnd";
         station.Add(MyMoveControl.Beat(0, () =>
         {
+            // The arrow points at the scissors from their left, over the bare counter: from above, it stood on the chef's apron.
             frame.Arrow.SetPositionAndVisible(scissors, true);
+            frame.Arrow.LocalAngle = 90;
             frame.Hand.ShowWay(scissors, points[^1]);
         }));
     }
@@ -104,10 +109,66 @@ sealed partial class BakeScene
         if (App.Settings.Adverts) station.Add(HouseAd());
         supply.Dragged(control.BeginDragRunObj, control.DragRunObj, control.EndDragPlate);
 
-        // This drop raises nothing, so the pancake that appears hands over.
-        top.Popping(from: 1.3f).WhenShown(() => frame.Reveal.PlayAt(top)).Add(MyMoveControl.Beat(0.8f, control.ShowFinalGroup));
+        // This drop raises nothing, so the pancake that appears hands over: to the sauce bag that was cut open, which the child
+        // pours over the stack. The sauce came onto the pancakes by itself, and the open bag had simply gone.
+        var bag = station.Add(SauceToPour(work["dish"], control.ShowFinalGroup));
+        top.Popping(from: 1.3f).WhenShown(() => frame.Reveal.PlayAt(top)).Add(MyMoveControl.Beat(0.8f, bag.Show));
         station.Add(MyMoveControl.Beat(0, control.EnableDragObj));
     }
+
+    /// <summary>
+    /// The open sauce bag, beside the served stack. Dragged over the stack it tips over it and pours, and the sauce runs down the
+    /// pancakes (<paramref name="pour"/>) under its spout; let go elsewhere it goes back.
+    /// </summary>
+    UiNode SauceToPour(Node stack, Action pour)
+    {
+        const float PourSeconds = 1.8f;
+        var bag = new UiNode("sauceBag", at: (-196, -440), scale: 0.6f, active: false)
+        {
+            new UiNode("shadow", Art.Kitchen.ContactShadow, at: (4, -160), scale: 1.7f),
+            BagPiece("pouch", from: -170, to: CutY),
+            new UiNode("label", Art.Ingredients.Strawberry, at: (0, -50), scale: 0.8f),
+        };
+        var drips = bag.Flecks(Art.Effects.Drop, Sauce, at: (0, CutY + 10), rate: 30, gravity: 9);
+        var grip = new Grip();
+        bool poured = false;
+        bag.Popping().WhenShown(() => frame.Play(Sounds.Effects.Pop), () => frame.Hand.ShowWay(bag, stack));
+        bag.Dragged(() =>
+        {
+            if (poured) return;
+            frame.Hand.ForgetHand();
+            grip.Take(bag, fromWhereTaken: true);
+        }, () =>
+        {
+            if (!poured) grip.Follow();
+        }, () =>
+        {
+            if (poured) return;
+            if (!Over(stack, bag.Position) && !Over(stack, new Vec3(Input.WorldPosition.X, Input.WorldPosition.Y, 0)))
+            {
+                grip.GoHome();
+                frame.Hand.ShowWay(bag, stack);
+                return;
+            }
+            poured = true;
+            bag.EnableDrag(false);
+            bag["shadow"].Hide();
+            // Tipped with its cut over the middle of the stack, and a little above it, so that the sauce falls onto the top pancake.
+            bag.MoveTo(stack.Position + new Vec3(0.95f, 2.15f, 0), 0.3f, Ease.OutCubic);
+            bag.RotateTo(new Vec3(0, 0, 140), 0.3f, Ease.OutCubic, onComplete: () =>
+            {
+                drips.Node.Show();
+                frame.Play(Sounds.Effects.PourBatter);
+                pour();
+                bag.MoveTo(bag.Position + new Vec3(3.4f, 1.2f, 0), 0.5f, Ease.InBack, delay: PourSeconds, onComplete: bag.Hide);
+            });
+        });
+        return bag;
+    }
+
+    /// <summary>Whether a point lies over any picture of a thing, as it is drawn.</summary>
+    static bool Over(Node thing, Vec3 point) =>
+        thing.Tree().Any(part => part.ActiveInHierarchy && part.TryGet<Image>() is not null && SceneActivity.IsOverPicture(part, point));
 
     /// <summary>A card for the school's own cafe. The serving step finds it by name, hides it, and shows it again at the end.</summary>
     static Node HouseAd()

@@ -86,16 +86,19 @@ public sealed class HomeManager : Behaviour
 
     async Step StartMoveObjsMove()
     {
+        // The notice for grown-ups comes first, on the empty garden, and the cards fly in once it is closed: coming after them, it
+        // came over the card that a child was already tapping and took her tap.
+        if (termsPanel is not null && Prefs.GetInt(TermsKey) == 0)
+        {
+            Prefs.SetInt(TermsKey, 1);
+            termsPanel.moveFromEffect(termsPanelStartPos!, Ease.OutCirc, 0.4f);
+            await Wait.Until(() => !termsPanel.ActiveInHierarchy);
+        }
         for (int i = 0; i < moveObjs.Length; i++)
         {
             int flyIn = i;
             moveObjs[i].moveToEffectHome(startPoses[i], EaseOf(i), animTimes[i], () => EnableFloating(flyIn));
             await Wait.Seconds(nextMoveObjDelayies[i]);
-        }
-        if (termsPanel is not null && Prefs.GetInt(TermsKey) == 0)
-        {
-            Prefs.SetInt(TermsKey, 1);
-            termsPanel.moveFromEffect(termsPanelStartPos!, Ease.OutCirc, 0.4f);
         }
         if (particles.Length > 0) InvokeRepeating(ParticleControl, TwinkleSeconds, TwinkleSeconds);
         LockControl();

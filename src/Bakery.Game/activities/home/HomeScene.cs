@@ -85,7 +85,8 @@ static class HomeScene
 
         var padlock = new UiNode("padlock", Art.Ui.Padlock, at: (84, -52), scale: 1.05f);
         var veil = new UiNode("lock", Home.Card, tint: Color.White.WithAlpha(0.45f), active: !isOpen) { padlock };
-        var rosette = new UiNode("rosette", Art.School.Frame.Rosette, at: (108, -56), scale: 0.34f, angle: -12, active: isFinished).Popping();
+        // Within the card's corner, tails and all: further out it stood over the card's edge and its neighbour's.
+        var rosette = new UiNode("rosette", Art.School.Frame.Rosette, at: (92, -48), scale: 0.32f, angle: -8, active: isFinished).Popping();
         var card = new UiNode("card", at: CardPlaces[grade], scale: 0.92f) { button, veil, rosette, Effects.Sparkle().Node };
         veil.ShakesWhenTapped([card]);
         return card;

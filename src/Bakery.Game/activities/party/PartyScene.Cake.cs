@@ -210,6 +210,11 @@ sealed partial class PartyScene
             var place = free.FirstOrDefault(candidate => lit[..i].All(other => Vec2.Distance(other.LocalPosition.XY, candidate) >= CandleGap), free[0]);
             free.Remove(place);
             lit[i].LocalPosition = place;
+            // A candle that stands behind a sweet near it goes behind the sweets, whose picture then hides its foot: drawn over them,
+            // it stood on the peppermint.
+            var foot = place - (0, CandleFoot);
+            bool behind = sweetsAt.Any(sweet => sweet.Y < foot.Y && Vec2.Distance(sweet, foot) < SweetPad + CandleGap);
+            lit[i].SiblingIndex = behind ? sweets.SiblingIndex : int.MaxValue;
         }
     }
 
@@ -217,7 +222,8 @@ sealed partial class PartyScene
     {
         var station = frame.Station("topping", Lines.Topper);
         var holder = Cake.Add(new UiNode("top", at: (-6, 206), scale: 1.1f));
-        holder.SiblingIndex = Cake["sweets"].SiblingIndex;
+        // Behind the flower on the cake's front as well as the sweets, where the topper's stick goes into the cake: it ran over them.
+        holder.SiblingIndex = Math.Min(Cake["sweets"].SiblingIndex, Cake["posy"].SiblingIndex);
         var oldTopper = holder.Add(new UiNode("old topper", tint: Color.White));
         var topper = holder.Add(new UiNode("topper", tint: Color.White));
         topper.Image.FillFrom = FillFrom.Bottom;

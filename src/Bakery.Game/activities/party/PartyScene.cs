@@ -35,7 +35,8 @@ sealed partial class PartyScene
         LightCandles();
         ChooseATopper();
 
-        var plinth = new UiNode("plinth", at: (0, -30), scale: 0.44f);
+        // Small and high enough that the stand ends above the doorway: it stood over the top of the doors.
+        var plinth = new UiNode("plinth", at: (0, -8), scale: 0.4f);
         frame.FinishesGrade(plinth, Sounds.Voice.Common.SuperBaker).WhenShown(() => ShowOff(plinth));
     }
 

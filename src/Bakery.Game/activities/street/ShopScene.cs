@@ -24,9 +24,11 @@ static class ShopScene
         // A shop opens with the lesson before it: a tap on its lock shows that lesson's card beside it, with the glove on it.
         var clue = frame.Stage.Add(Clue(Lesson.All[0], grade: 0, at: (-196, -396)));
         shops[1]["lock"].With(new Button(() => ShowClue(frame, clue)));
-        // Once every order at the cafe is served, the lesson shows by itself, since the boutique is all that is left here.
-        if (Grades.Progress(CafeScene.ServedKey, "000000").All(order => order != '0') && Grades.Open[1] == '0')
-            frame.Stage.Add(MyMoveControl.Beat(2.6f, () => ShowClue(frame, clue)));
+        // Once every order at the cafe is served, the cafe wears on its awning, clear of its door, the ribbon that a finished grade
+        // wears in the garden; and the lesson shows by itself, since the boutique is all that is left here.
+        bool allServed = Grades.Progress(CafeScene.ServedKey, "000000").All(order => order != '0');
+        if (allServed) shops[0].Add(new UiNode("rosette", Art.School.Frame.Rosette, at: (160, 44), scale: 0.4f, angle: 8).Popping());
+        if (allServed && Grades.Open[1] == '0') frame.Stage.Add(MyMoveControl.Beat(2.6f, () => ShowClue(frame, clue)));
     }
 
     /// <summary>The card of the lesson that opens a shop, as the school's garden shows it; a tap on it goes to the lesson.</summary>

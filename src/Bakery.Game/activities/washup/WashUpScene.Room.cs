@@ -15,7 +15,8 @@ sealed partial class WashUpScene
 
     // Along the dresser's top, beside the clock, where no outline of a dish lies under them: clouds over the plates' row hid the
     // places that the plates go to.
-    static readonly Vec2[] DustSpots = [(-196, 272), (-112, 280), (104, 278), (192, 270), (-150, 306)];
+    // Smaller and a little higher than they were, since their lower edges still lay over the plates' rims.
+    static readonly Vec2[] DustSpots = [(-196, 286), (-112, 290), (104, 290), (192, 286), (-150, 304)];
 
     /// <returns>The room, which stands in front of the kitchen until it is clean.</returns>
     Node TidyTheRoom()
@@ -33,7 +34,9 @@ sealed partial class WashUpScene
             HourStick = ClockHand(clock, 1.1f, 0.6f, Palette.Purple.Outline),
             MinuteStick = ClockHand(clock, 0.8f, 0.9f, Palette.Blue.Outline),
             secondStick = ClockHand(clock, 0.4f, 1, Palette.Red.Base),
-            CleanObjects = [], cleaningOrder = "0121236", soundStartIndex = AudioManager.FirstCleaningTool,
+            CleanObjects = [], // One spray and one wipe: a second round, with jam splashed where the cocoa had been, read to children as the wiping
+            // undone, and its bar starting empty again as the bar going back.
+            cleaningOrder = "01236", soundStartIndex = AudioManager.FirstCleaningTool,
             // The clean room shines with a sparkle and its sound as the polisher finishes, as the tin does: the grade went straight
             // on, with no moment to see that the room was done.
             onCompleteCleaning = [() => frame.Reveal.PlayAt(room), frame.Next],
@@ -82,7 +85,7 @@ sealed partial class WashUpScene
 
     static void MakeAMess(Node room, CleaningManager manager)
     {
-        manager.dust1 = room.Scatter("dust", Things.Dust, DustSpots, scale: 0.85f, turn: 4);
+        manager.dust1 = room.Scatter("dust", Things.Dust, DustSpots, scale: 0.7f, turn: 4);
         manager.dirtyMud = room.Scatter("splat", Art.Effects.Splat, StickySpots, scale: 0.52f, tint: Palette.Cocoa.Light);
         manager.sprayWater = room.Scatter("spray", Things.Drops, StickySpots, alpha: 0, turn: 0);
         manager.floorWater = room.Scatter("puddle", Things.Puddle, [(-180, -410), (60, -480), (-150, -556)], turn: 0);
@@ -93,7 +96,7 @@ sealed partial class WashUpScene
     void AddTools(Node station, CleaningManager manager)
     {
         var duster = Tool(Things.Duster, manager.dust1, () => frame.Say(Lines.Dust));
-        var sprayer = Tool(Things.Spray, manager.sprayWater, SprayerComes);
+        var sprayer = Tool(Things.Spray, manager.sprayWater, () => frame.Say(Lines.Spray));
         var cloth = Tool(Things.Cloth, manager.sprayWater, () => frame.Say(Lines.Wipe));
         var mop = Tool(Things.Mop, manager.floorWater, () => frame.Say(Lines.Mop));
         var polisher = Tool(Things.Polisher, manager.dummy, () => frame.Say(Lines.Polish));
@@ -120,21 +123,6 @@ sealed partial class WashUpScene
             tool.Add(new Button(() => tool.PunchRotation(10, 0.6f), () => frame.Hand.TryGet<WayHint>()?.Soon()) { Squeeze = 1 });
             tool.WhenShown(() => CleaningProps.WipeTraces(manager.dust1, manager.dirtyMud, manager.sprayWater, manager.floorWater));
             return tool.WhenShown(comes, () => frame.Hand.ShowWay(tool, layer[1]));
-        }
-
-        // The second time round, the cocoa is gone and jam has landed in its place.
-        void SprayerComes()
-        {
-            bool again = manager.dirtyMud[0].getAlpha() < 1;
-            frame.Say(again ? Lines.Again : Lines.Spray);
-            if (!again) return;
-            frame.Play(Sounds.Effects.Plop);
-            foreach (var splat in manager.dirtyMud)
-            {
-                splat.SetColor(Jam);
-                splat.setAlpha(1);
-                splat.popUp(0, splat.Scale, 0.6f);
-            }
         }
     }
 }

@@ -101,7 +101,8 @@ sealed partial class WashUpScene
             frame.Arrow.SetPositionAndVisible(tile, true);
             // Over a tile of the lower row the arrow leans in from the gap between the tiles above, rather than standing on the
             // tile above, where it seemed to point at that one.
-            frame.Arrow.LocalAngle = TilePlaces[turn].Y < 0 ? LeaningArrow : 0;
+            // Over the last tile it leans in from the left, as from the right it ran off the screen's edge.
+            frame.Arrow.LocalAngle = TilePlaces[turn].Y >= 0 ? 0 : TilePlaces[turn].X > TilePlaces[2].X ? -LeaningArrow : LeaningArrow;
             // The glove first presses the lit tile; the big copy that the tap brings out then shows its own way to the tin.
             frame.Hand.ShowTap(tile);
             if (turn > 0) frame.Say(TinTools[tool].Line);

@@ -50,6 +50,9 @@ sealed partial class WashUpScene
         glass.WhenShown(() => frame.Hand.ShowWay(glass, crumbs[0]));
     }
 
+    /// <summary>How fast the cat walks over the tray, in world units a second, and about how long he takes to reach his seat.</summary>
+    const float CatSpeed = 4, CatWalkSeconds = 2.6f;
+
     void FlourTheTray()
     {
         Vec2[] patches = [(-170, 70), (-58, 76), (58, 66), (170, 76), (-186, -58), (-62, -66), (62, -56), (186, -66)];
@@ -79,7 +82,7 @@ sealed partial class WashUpScene
         // paw prints are made here.
         var (firstFlour, brushAgain, flourAgain) = (
             SwapBeat(Things.Shaker, Sounds.Effects.PourPowder, Lines.FlourTray),
-            SwapBeat(Art.Tools.PastryBrush, Sounds.Effects.Scrub, Lines.PawPrints, pause: 1.6f),
+            SwapBeat(Art.Tools.PastryBrush, Sounds.Effects.Scrub, Lines.PawPrints, pause: CatWalkSeconds),
             SwapBeat(Things.Shaker, Sounds.Effects.PourPowder, Lines.FlourAgain));
         Action[] showPrints = [.. prints.Select(print => (Action)(() => print.setAlpha(1)))];
         station.MakeRoomForChildren(station.Children.Count + 3);
@@ -106,11 +109,29 @@ sealed partial class WashUpScene
             station.Add(beat);
         }
 
+        // The cat is seen to walk over the floured tray from the left, a print coming up in the flour wherever he has passed, and
+        // then to hop up to his seat beside it: prints that came up before he did looked made by the shaker, and the round of
+        // brushing and flouring again that follows them had no cause that a child could see.
         void CatWalksThrough()
         {
             frame.Play(Sounds.Effects.Mew);
-            frame.Activity.MoveObj(cat);
-            for (int i = 0; i < showPrints.Length; i++) step.Invoke(showPrints[i], 0.15f * i);
+            var seat = cat.Position;
+            var over = tray.Position + new Vec3(0, 0.55f, 0);
+            cat.Position = over + new Vec3(-5, 0, 0);
+            cat.Show();
+            cat.SetAsLastSibling();
+            cat.MoveAlong([over + new Vec3(-1.4f, 0.12f, 0), over + new Vec3(1.4f, -0.12f, 0), seat], CatSpeed, Ease.Linear,
+                onUpdate: _ =>
+                {
+                    for (int i = 0; i < prints.Length; i++)
+                        if (prints[i].getAlpha() < 1 && cat.Position.X > prints[i].Position.X) showPrints[i]();
+                },
+                onComplete: () =>
+                {
+                    foreach (var show in showPrints) show();
+                    cat.SiblingIndex = 0;
+                    frame.Play(Sounds.Effects.Mew);
+                });
         }
     }
 }
