@@ -268,6 +268,27 @@ public class DecorationTests
     }
 
     [Fact]
+    public void The_last_bite_eats_up_the_rest_of_the_cake_before_the_panel_comes()
+    {
+        Choose(3, 0);
+        bench.Step(90);
+        Decoration.tickPress1();
+        bench.Step(150);
+        var finish = Decoration.finish;
+        for (int bite = 0; bite < 3; bite++)
+        {
+            Assert.Equal(1, finish.cakeEat["cake"].Whole.Alpha);
+            var at = finish.cakeEat[bite].Position.XY;
+            bench.Press(at);
+            bench.Release(at);
+            bench.Step(bite < 2 ? 150 : 170);
+        }
+        Assert.Equal((0f, false), (finish.cakeEat["cake"].Whole.Alpha, finish.levelUp.Active));
+        bench.Step(120);
+        Assert.True(finish.levelUp.Active);
+    }
+
+    [Fact]
     public void A_snapshot_leaves_the_buttons_out_and_brings_them_back()
     {
         var home = Buttons.TopLeft / Sprite.PixelsPerUnit;

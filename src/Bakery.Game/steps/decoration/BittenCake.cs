@@ -53,6 +53,19 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
         cake.PunchPosition((0, -0.08f), 0.5f);
     }
 
+    /// <summary>Where the rest of the cake stands, in the world.</summary>
+    public Vec2 Middle => cakeEat.ToWorld(cakeEat.Trigger.Offset);
+
+    /// <summary>
+    /// What is left after the last bite goes in one go, leaving the board and its crumbs: three bites leave most of a big cake
+    /// standing, and a child who saw it there went on tapping it until the end panel came under her finger.
+    /// </summary>
+    public void EatUp()
+    {
+        cake.PunchPosition((0, -0.12f), 0.4f);
+        cake.ValueTo(1, 0, 0.6f, alpha => cake.Whole.Alpha = alpha);
+    }
+
     /// <summary>A trimming that lies mostly in a bite is eaten with it, so that nothing is left standing in the air at the bitten edge.</summary>
     void TakeTrimmings(Vec2 at, float radius)
     {

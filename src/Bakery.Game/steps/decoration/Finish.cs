@@ -140,6 +140,9 @@ public sealed class Finish : Behaviour, IFinishSteps
             return;
         }
         SoundManager23.Instance.cakeEatSpeaksSound2.Play();
+        bitten.EatUp();
+        eatParticle.Node.Position = bitten.Middle;
+        eatParticle.Play();
         StartRoutine(Own.levelUpCal());
     }
 
