@@ -9,6 +9,9 @@ public sealed class level5DragTool : RecipeDragTool
         "bowl" => Carry("handIndiStove2", Level.stove),
         "stove" => Hold(Level.stoveAqkingFun, Level.StoveWorkingStopFun),
         "doughBtn" => Hold(Level.doughAqkingFun, Level.doughWorkingStopFun),
+        // A roll is a to-and-fro: the hand that shows it carries the pin onto the dough and strokes it back and forth there, as
+        // the child must, rather than setting it down, which rolled a blind player nothing.
+        "roller" => base.Rule with { Sweep = RollSweep },
         // The hand rubs on the star that the glitter is for, as it does in the other levels.
         "glitter" => Tilted(Paint(Level.Round.Layer.Position, tip: Pastry.JarTip), inHand: 90).And(Level.Round.Guide!.Show, Level.Round.Guide!.Hide),
         // A knife that is let go paints nothing on its way home, for cream that spread by itself over the cake would not be the
@@ -19,6 +22,8 @@ public sealed class level5DragTool : RecipeDragTool
         _ when Node.Tag == "dummy" => new(Level.EatFun),
         _ => base.Rule,
     };
+
+    const float RollSweep = 0.45f;
 
     static level5 Level => level5.Instance;
 }
