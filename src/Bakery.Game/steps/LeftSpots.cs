@@ -18,24 +18,28 @@ public sealed class LeftSpots
     const int Order = Bowl.ContentsOrder + 1;
 
     /// <summary>
-    /// In the world a ring lies on pale icing, fondant and dough, where its own white band was hardly seen: it is worn in a deep
-    /// colour, with a dark edge, that stands out on all of them.
+    /// In the world a ring is drawn round its spot in ink with a white core, untinted: a tinted, dashed ring with twinkles was taken
+    /// for sprinkles of its colour, and a child went on looking for the spot that lay under it.
     /// </summary>
-    static readonly Color InWorld = Palette.Purple.Base;
+    static readonly Sprite InWorld = Art.School.Frame.SpotMissed;
+
+    /// <summary>The share of a world ring's half-width that is clear: the spot shows whole through it.</summary>
+    public const float ClearMiddle = 0.82f;
 
     const float Beat = 0.9f, Swell = 0.12f;
 
     // The last spots of a job ring wider, swell harder and beat faster, so that they stand out round the tool that works on them:
     // a ring of the usual size lay hidden under the tool, and a child rubbed on without seeing that one spot was left.
     // Only the last one or two: more rings of that size ran into one another.
-    const float UrgentBeat = 0.55f, UrgentSwell = 0.22f, UrgentWidening = 1.4f;
+    const float UrgentBeat = 0.55f, UrgentSwell = 0.22f, UrgentWidening = 1.15f;
     const int UrgentMost = 2;
 
     /// <summary>Whether the job is near its end, so that its last one or two spots, which must not be missed, ring wider.</summary>
     public bool Urgent { get; set; }
 
-    // In the world: a little wider than the round that a spot uncovers, and never smaller than a finger.
-    const float SmallestInWorld = 0.62f, Widening = 1.15f;
+    // In the world: wide enough that, even at the low of its swell, its clear middle takes in the whole round that a spot uncovers
+    // (1 / (ClearMiddle * (1 - Swell)) is 1.39), and never smaller than a finger.
+    const float SmallestInWorld = 0.62f, Widening = 1.4f;
 
     // Among the UI, in its units: round a small piece, and within a big one, since rings round big patches that lie side by side
     // ran into one another.
@@ -82,9 +86,9 @@ public sealed class LeftSpots
     {
         Node[] made =
         [
-            .. Enumerable.Range(0, MostInWorld).Select(_ => stage.Add(new Node("left", Art.School.Frame.SpotLeft, order: Order, tint: InWorld, active: false)
+            .. Enumerable.Range(0, MostInWorld).Select(_ => stage.Add(new Node("left", InWorld, order: Order, active: false)
             {
-                new OnSpot(WidthInWorld, Art.School.Frame.SpotLeft.Size.X),
+                new OnSpot(WidthInWorld, InWorld.Size.X),
             })),
         ];
         return (_, slot) => made[slot];

@@ -168,10 +168,17 @@ public sealed class ShapeStepsTests : IDisposable
         pointer.Release(pointer.Position);
         Assert.True(left.Count is > 0 and <= 2 && all > 5, $"{left.Count} of {all} spots left");
 
-        var rings = new Target("a ring", node => node.Name == "left" && node.Renderer?.Sprite == Art.School.Frame.SpotLeft).In(player.World);
+        var rings = new Target("a ring", node => node.Name == "left" && node.Renderer?.Sprite == Art.School.Frame.SpotMissed).In(player.World);
         Assert.Equal(left.Count, rings.Count);
-        foreach (var spot in left)
-            Assert.Contains(rings, ring => Vec2.Distance(ring.Position.XY, spot.Position.XY) < 0.01f);
+        // Each ring is round its spot, and the spot shows whole through its clear middle, at every point of its swell.
+        for (int look = 0; look < 6; look++, player.Wait(0.15f))
+            foreach (var spot in left)
+            {
+                var ring = Assert.Single(rings, ring => Vec2.Distance(ring.Position.XY, spot.Position.XY) < 0.01f);
+                float clear = ring.WorldScale.X * ring.Renderer!.Sprite!.Size.X / 2 * LeftSpots.ClearMiddle;
+                float bare = spot.Get<SpriteMask>().Radius * spot.WorldScale.X;
+                Assert.True(clear >= bare, $"a ring clear within {clear:0.00} round a spot {bare:0.00} wide");
+            }
 
         // A child who waits is shown the jar carried to a spot that is left, not to the middle of the shape.
         var hand = level2.Instance.handIndi;

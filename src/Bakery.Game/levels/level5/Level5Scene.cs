@@ -81,7 +81,7 @@ static class Level5Scene
         var star = pastry.shapes[0];
         pastry.glitter.LocalPosition = (-1.2f, -14.68f);
         // This jar is tipped a quarter turn to the left.
-        pastry.AimJar(tip: (-0.81f, 0.6f));
+        pastry.AimJar(tilt: 90);
         pastry.Rounds = [.. Glitters.Select((colour, round) =>
         {
             var guide = star.Add(StarLayer(round));

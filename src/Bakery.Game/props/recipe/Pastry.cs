@@ -84,6 +84,8 @@ public sealed class Pastry
         (glitter.LocalPosition, glitter.Scale) = ((-1.48f, -13.68f), 1.35f);
         glitter[JarTip].Get<BoxTrigger>().Size = (SprayWidth, SprayWidth);
         stage.Add(stage.Tool(glitter));
+        // A lone shape's jar is tipped a quarter turn to the left in the hand; one of three shapes is aimed again for its own tilt.
+        AimJar(tilt: 90);
     }
 
     public Vec2 CuttingPlace { get; }
@@ -113,7 +115,7 @@ public sealed class Pastry
         var pastry = new Pastry(stage, dough, cuttingPlace, [.. three.Zip(places, (each, at) => (each.Cutout, at))], size, glueClip);
 
         // This jar is tipped a hundred degrees to the right.
-        pastry.AimJar(tip: (0.8f, 0.74f));
+        pastry.AimJar(tilt: -100);
         pastry.Rounds = [.. three.Zip(pastry.shapes, (each, shape) =>
             Round(shape, each.Cutout.Glittered(each.Glitter), each.Glitter) with { Glue = shape["glue"] })];
         // What the jar sets going over a shape whose turn it is not: the shape shakes and rattles softly.
@@ -126,16 +128,36 @@ public sealed class Pastry
     }
 
     /// <summary>
-    /// Tipped in the hand, the jar's glitter falls from the cap. What it glitters is the spot where that glitter lands, about 1.1
-    /// below the cap, and that spot is under the finger: the jar is carried above the shape, which stays in view as it fills. The
-    /// glitter falls nearly straight down and lives just long enough to reach the finger, so that the grains are seen to land where
+    /// Tipped in the hand, the jar's glitter falls from the cap. What it glitters is the spot where that glitter lands, just below
+    /// the cap, and that spot is under the finger: the cap is held just above the fingertip, the jar beside it. The glitter falls
+    /// nearly straight down and lives just long enough to reach the finger, so that the grains are seen to land where
     /// the shape glitters, not to die in the air above it or to fly on below.
     /// </summary>
-    /// <param name="tip">In the jar's own measures: as it is tipped in the hand, 1.1 below the middle of its cap.</param>
-    public void AimJar(Vec2 tip)
+    /// <param name="tilt">How far the jar is turned in the hand, in degrees, anticlockwise.</param>
+    public void AimJar(float tilt)
     {
-        glitter[JarTip].LocalPosition = tip;
-        glitter[0].Particles.Look = glitter[0].Particles.Look with { Life = (0.5f, 0.6f), Speed = (0.6f, 1), Direction = (250, 290) };
+        glitter[JarTip].LocalPosition = TipBelowCap(tilt);
+        // The grains leave the cap itself and live just long enough to fall to the finger.
+        glitter[0].LocalPosition = CapMiddle;
+        glitter[0].Particles.Look = glitter[0].Particles.Look with { Life = (0.35f, 0.42f), Speed = (0.8f, 1.2f), Direction = (250, 290) };
+    }
+
+    /// <summary>The middle of the jar's cap, and how far below it its glitter lands, in the jar's own measures.</summary>
+    static readonly Vec2 CapMiddle = (-0.28f, 0.55f);
+
+    // The cap is held just above the fingertip: with a longer fall the jar was drawn well above the finger, and a child who put the jar
+    // itself over the lower points of a shape had the finger off it, and left them bare.
+    const float GlitterFall = 0.6f;
+
+    /// <summary>
+    /// The point, in the jar's own measures, that lies <see cref="GlitterFall"/> straight below the middle of its cap once it is
+    /// turned by <paramref name="tilt"/>: the jar of a lone shape kept its upright tip, so its glitter was seen to fly off above the
+    /// finger while the shape glittered under it, and a child who shook the grains over the lower points left them bare.
+    /// </summary>
+    public static Vec2 TipBelowCap(float tilt)
+    {
+        float turn = -tilt * MathF.PI / 180, sin = MathF.Sin(turn), cos = MathF.Cos(turn);
+        return CapMiddle + (GlitterFall * sin, -GlitterFall * cos);
     }
 
     const float SpotRadius = 0.32f;
