@@ -327,6 +327,32 @@ public class CleaningTests
         Assert.Equal((1, 0f, !isLastHide), (room.Completions, cleaning.scaleVal, cleaning.Node.Active));
     }
 
+    // One rub of a quarter over two pieces, each touch giving 3 flecks. The newer tool's part fades out as a layer goes on and in
+    // as one is wiped; the older's always fades in. Flecks that run by themselves give no bursts. The newer tool is held at its own
+    // angle; the older is stood upright on a plain rub and keeps the angle it has on any other.
+    [Theory]
+    [InlineData(false, false, false, 0, "part 0.25 flecks 6 angle 30")]
+    [InlineData(false, true, false, 0, "part 0.75 flecks 6 angle 30")]
+    [InlineData(false, false, true, 0, "part 0.25 flecks 0 angle 30")]
+    [InlineData(true, true, false, 0, "part 0.25 flecks 6 angle 0")]
+    [InlineData(true, false, true, 3, "part 0.25 flecks 0 angle 20")]
+    public void EachToolFadesItsPartGivesOffFlecksAndTurnsAsItsSettingsSay(bool older, bool isPlusMode, bool isParticleOnType, int cleanId,
+        string expected)
+    {
+        var (tool, part) = (room.Thing(0, -5), room.Thing(3, 5, "part"));
+        tool.Angle = 20;
+        var flecks = room.Group("flecks").Add(new Particles(new(Art.Effects.Dot) { Life = 30 }));
+        CleanTool step = older ? new CleanToolControl { progress = Progress() } : new CleanToolSetup { progress = Progress(), rotZ = 30 };
+        (step.dust, step.cleanId, step.isPlusMode, step.isParticleOnType, step.hitValue, step.fadeValue) =
+            (Layer(2, alpha: isPlusMode ? 0 : 1), cleanId, isPlusMode, isParticleOnType, 1, 0.25f);
+        (step.myPart, step.cleanParticle, step.particleEmitRate, step.defaultStart) = (part, flecks, 3, true);
+        tool.UsedBy(step);
+        room.Start();
+
+        room.Hold(tool, Dirt);
+        Assert.Equal(expected, $"part {MathF.Round(part.getAlpha(), 2)} flecks {flecks.Alive.Length} angle {MathF.Round(tool.Angle) + 0}");
+    }
+
     [Fact]
     public void AConfinedToolStaysInsideAndItsListMayStartTheNextLayerAtOnce()
     {

@@ -210,6 +210,35 @@ public class ToolTests
         Assert.Equal(1, room.Completions);
     }
 
+    // The tray goes with the last place filled only if it is to hide. An object that reaches its place goes home and is put away
+    // with its held picture; the two bindings kept for the scenes touch neither that picture nor the preview.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheTrayGoesWithTheLastPlaceOnlyIfItIsToHideAndAPlacedObjectKeepsItsHeldPicture(bool isLastHide)
+    {
+        var tray = room.Group();
+        Node[] places = [room.Thing(-2, 2), room.Thing(2, 2)], items = [room.Thing(-2, -4, under: tray), room.Thing(2, -4, under: tray)];
+        var setup = tray.Add(new DragToolSetup
+        {
+            dragObjs = items, endObjs = places, dragSprs = [Art.Toppings.Heart], hitValue = 1, defaultStart = true, isLastHide = isLastHide,
+            OnComplete = [room.Complete],
+        });
+        foreach (var item in items) item.Dragged(setup.BeginDrag, setup.onDrag, setup.EndDrag);
+        room.Start();
+        var home = items[0].Position;
+
+        room.Hold(items[0], (-2, 2));
+        setup.ChangeSpr();
+        setup.SetLowAlpha();
+        Assert.Equal((Art.Toppings.Heart, 0.5f), (items[0].GetSprite(), places[0].getAlpha()));
+        room.Release((-2, 2));
+        Assert.Equal((false, Art.Toppings.Heart, 1, true), (items[0].Active, items[0].GetSprite(), places[0].getAlpha(), tray.Active));
+        Assert.True(items[0].Position.IsAt(home));
+        room.Drag(items[1], (2, 2));
+        Assert.Equal((1, !isLastHide), (room.Completions, tray.Active));
+    }
+
     [Fact]
     public void TongsThatMissKeepTheirLoadAndGoHome()
     {

@@ -61,12 +61,17 @@ public sealed class DragToolSetup : HeldStep
         if (!isDragStart || curObj is not { } item || curHitObj is not { } point) return;
         bool hit = point.getDistance(Place) < hitValue || dropArea is not null && SceneActivity.IsOverPicture(dropArea, point.Position);
         grip.Release();
-        grip.GoHome();
         item.SetRotation(0, 0, 0);
         Place.setAlpha(Place.getAlpha() + PreviewFade);
         Place.Active = hit;
-        if (!hit) return;
+        if (!hit)
+        {
+            grip.GoHome();
+            return;
+        }
 
+        // Put away as it was held: only an object that missed takes its own picture back.
+        item.Position = grip.Home;
         item.Hide();
         gridObjs.ElementAtOrDefault(curId)?.Hide();
         CommonStep();
