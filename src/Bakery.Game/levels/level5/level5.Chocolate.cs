@@ -23,6 +23,7 @@ public sealed partial class level5
         Control = stove, Sound = stoveSOund, Done = stove2Done, Then = stoveDone, Filling = ShowMelting,
         // Beside the stove, on the bare mat: over it, the bar would lie across the bowl.
         GaugePlace = StovePlace + (-2.65f, -0.1f),
+        // Our stove is drawn with its own flames, lamp and knob, which light as the particles of its first child would.
         Started = () =>
         {
             Burner.Light(true);

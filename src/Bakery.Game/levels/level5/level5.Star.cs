@@ -31,6 +31,9 @@ public sealed partial class level5
 
     public Step doughBtnIndi() => kneader.doughBtnIndi();
 
+    /// <summary>The dough button is being held: read frame by frame by the fill.</summary>
+    public bool isDoughWorking => Holding(kneader.Hold);
+
     public void doughAqkingFun() => StartHold(kneader.Hold);
 
     public void doughWorkingStopFun() => StopHold();

@@ -89,6 +89,8 @@ public sealed class Kneader
 
     async Step doughDone(Func<Step> then)
     {
+        Level.tableItems.Stop();
+        doughSound.Stop();
         // And it sinks back below the counter before she comes up, rather than vanishing in front of her.
         for (int i = 0; i < parts.Length; i++) parts[i].MoveTo(parts[i].Position - (0, 8), 0.4f, Ease.InCubic, onComplete: hides[i]);
         await Wait.Seconds(0.2f);

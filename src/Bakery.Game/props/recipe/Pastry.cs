@@ -189,6 +189,7 @@ public sealed class Pastry
     }
 
     // One jar for every colour, in place of a picture per colour (colorJars): its filling and its spray take the round's colour.
+    // So no second spray is moved in for a later round: the one spray goes with the jar, wherever its round takes it.
     public void FillJar(Color colour)
     {
         glitter["filling"].Renderer.Color = colour;
