@@ -102,7 +102,7 @@ public abstract class HeatGame : Behaviour
         float heat = NewBar.Value;
         bool offered = OvenButton.ActiveInHierarchy && ending is null && !isDone;
         bool cool = heat <= (controls.TwoButtons ? HeatControls.OnBelow : NearBlue) || statusSlider.Value == 0;
-        bool letGo = heat >= NearRed || statusSlider.Value >= Done;
+        bool letGo = heat >= LetGoAt || statusSlider.Value >= Done;
         var ask = !offered ? Ask.Nothing
             : controls.TwoButtons ? isBurning ? letGo ? Ask.Off : Ask.Nothing : cool ? Ask.On : Ask.Nothing
             : (isBurning ? !letGo : cool) ? Ask.Hold : Ask.Nothing;
@@ -119,6 +119,9 @@ public abstract class HeatGame : Behaviour
     }
 
     const float NearBlue = HeatControls.NearBlue, NearRed = HeatControls.NearRed;
+
+    /// <summary>The heat at which the hand asks to switch off, or to let go; a machine moves it for a press begun already past it.</summary>
+    protected virtual float LetGoAt => NearRed;
 
     /// <summary>Makes ready for a first or a new attempt, whatever is under way. The switch stays as it is.</summary>
     // A retry clears the flags and stops every routine of the last attempt: a failure still on its way would freeze the new one.

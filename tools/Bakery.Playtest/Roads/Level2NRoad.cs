@@ -8,6 +8,15 @@ sealed class Level2NRoad() : Road("Level2N")
         player.GoTo("Level2N");
         player.MakeBatter();
         player.Drag("spoon").RubOver("bowlCollider");
+        // The mixer's heat starts in the middle of the bar: the first press that the hand asks for is kept till it has warmed the
+        // batter, not cut off at once, which taught a child to tap while the batter went cold.
+        player.WaitUntil(() => player.Sees("heatSwitch"), "the mixer's switch");
+        var hand = player.Find("heatHand");
+        player.WaitUntil(() => hand.ActiveInHierarchy, "the hand at the mixer's switch");
+        player.Carefully(() => player.Hold("heatSwitch", until: () => !hand.ActiveInHierarchy));
+        float heat = player.Find("heatBar").Get<Slider>().Value;
+        player.Expect(heat > 0.6f, $"the first press kept till the batter warms, not let go at {heat:0.00}");
+        player.WaitUntil(() => hand.ActiveInHierarchy, "the hand back at the switch as the heat sinks", patience: 12);
         player.WinHeatGame();
         player.Bake("CakeMakingL2");
         player.WaitForScene("Level2N");

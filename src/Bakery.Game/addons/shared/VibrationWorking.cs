@@ -7,7 +7,7 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
     // whole on screen and clear of the bowl's or the jug's rim. The one warning that shows at a time hangs in the window, over the
     // machine: off the chef's face and off the treat's picture by the left drape.
     static readonly Vec2 BarPlace = (0, 345), SwitchPlace = (262, -508), WarningPlace = (0, 240);
-    const float SwitchSize = 184, MachinePress = 0.45f, MachineRest = 1.1f;
+    const float SwitchSize = 184, MachinePress = 0.45f, MachineRest = 0.15f;
 
     // Where the run is won, as the heat game counts it: a press that ends the run is not told to let go.
     const float Finished = 0.9f;
@@ -47,8 +47,9 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         controls.Switch.LocalPosition = SwitchPlace;
         // The hand points at the switch from below and to the right, so it is set in a little, to stay whole on screen.
         controls.Hand.LocalPosition = SwitchPlace + HandInset;
-        // The heat climbs from the middle to burning in a second of holding, so the hand presses only briefly and fades, then
-        // waits, as the child must: a long press copied from it burnt the food.
+        // The heat climbs from the middle to burning in a second of holding, so the hand presses only briefly: a long press copied
+        // from it burnt the food. It lifts only for a blink between presses, so that a look at the screen while it is asked finds
+        // it; the game itself takes it away while the child must wait.
         controls.Hand["prop"][0].Clips.Clip = Hand.Hold("hold", Vec2.Zero, seconds: MachinePress, rest: MachineRest);
         controls.HotWarning.LocalPosition = WarningPlace - SwitchPlace;
         controls.ColdWarning.LocalPosition = WarningPlace - SwitchPlace;
@@ -134,9 +135,16 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
     // finger is on the switch does not see, so the voice says it then, once a press.
     bool toldToLetGo;
 
+    // The heat when this press began. The run starts in the middle of the bar, already past the point where the hand asks to let
+    // go, so a first press was told to let go at once, and the child, doing so, only ever tapped while the batter went cold.
+    float pressedAt;
+
+    /// <summary>Past the usual point, a press begun beyond it is asked to let go once it has heated as much as a press from there would.</summary>
+    protected override float LetGoAt => MathF.Max(HeatControls.NearRed, pressedAt + HeatControls.NearRed - HeatControls.NearBlue);
+
     protected override void SetRunning(bool on)
     {
-        if (on) toldToLetGo = false;
+        if (on) (toldToLetGo, pressedAt) = (false, NewBar.Value);
         Running?.Invoke(on);
         if (on)
         {
@@ -155,7 +163,7 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         VibratingItem.PunchRotation(3, 0.4f);
         VibratingItem.PunchPosition((0, 0.05f));
         Blend(statusSlider.Value);
-        if (toldToLetGo || NewBar.Value < HeatControls.NearRed || statusSlider.Value >= Finished) return;
+        if (toldToLetGo || NewBar.Value < LetGoAt || statusSlider.Value >= Finished) return;
         toldToLetGo = true;
         level1.Instance.Say(Sounds.Voice.Oven.LetGo);
         OvenButton.PunchRotation(8, 0.4f);
