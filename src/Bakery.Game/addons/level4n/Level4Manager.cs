@@ -157,9 +157,17 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         bowl.SlideTo((-1.5f, -4), 1);
         chocJar.SlideTo((2, -3.82f), 1);
         bowl.HandOver();
-        Ask(bowl, chocJar, Sounds.Voice.Level4n.BowlInJar);
+        // The faint copy that the hand carries is of the chocolate in the bowl: one of the clear glass was hardly seen, and the
+        // glove over the empty jar read as "take the jar", so the jar was carried to the bowl.
+        Ask(bowlToJar, Sounds.Voice.Level4n.BowlInJar, carried: BowlChocolate);
         DoneButton.Hide();
     }
+
+    Func<(Vec3 From, Vec3 To)?> bowlToJar => field ??= () =>
+        bowl.Trigger.IsLive && !bowl.Relay.isStop && chocJar.ActiveInHierarchy ? (TakenAt(bowl), chocJar.Trigger.Centre) : null;
+
+    // The bowl is taken by its chocolate, where a press takes it.
+    static Vec3 TakenAt(Node bowl) => bowl.Trigger.Contains(bowl.Position.XY) ? bowl.Position : bowl.Trigger.Centre;
 
     public void JarCollider(Node obj, Node collision)
     {
