@@ -21,7 +21,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     static readonly Vec2 BowlUnderTap = (0, -5);
     internal static readonly Vec2 Bowl2Place = (-1.5f, -5);
 
-    static readonly Vec2 JarHeld = (0, -2.6f);
+    static readonly Vec2 JarHeld = (0, -2.6f), JarWaits = (0.7f, -3.82f), BowlBesideJar = (-1.85f, -4);
 
     public static Level4Manager Instance => (Level4Manager)Instances.Get<AddOnController>();
 
@@ -154,8 +154,10 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         Level.Celebrate();
         Girl.Show();
         MachineParent.SlideTo((-10, 5.65f), 1);
-        bowl.SlideTo((-1.5f, -4), 1);
-        chocJar.SlideTo((2, -3.82f), 1);
+        // The jar waits left of the recipe's (2, -3.82), and the bowl beside it: tipped over a jar under the chef, the bowl hid her
+        // face, and with her ducked out of its way the kitchen stood empty while it poured.
+        bowl.SlideTo(BowlBesideJar, 1);
+        chocJar.SlideTo(JarWaits, 1);
         bowl.HandOver();
         // The faint copy that the hand carries is of the chocolate in the bowl: one of the clear glass was hardly seen, and the
         // glove over the empty jar read as "take the jar", so the jar was carried to the bowl.
@@ -176,8 +178,6 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         obj.Seize();
         obj.Get<Pourer>().Into = collision.Position.XY + (0.1f, 0.8f);
         obj.Clips.Play("intoJar");
-        // The tipped bowl rises over the chef's face, so she drops behind the counter while it pours.
-        Chef.Duck(true);
         JarContent.ScaleTo(Vec3.One, 5, Ease.Linear);
         StartRoutine(ShowSecondBowl());
     }
