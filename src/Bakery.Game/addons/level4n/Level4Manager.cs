@@ -90,7 +90,13 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
             JarContent.Get<ScaleHelper2>().Enabled = on;
             jar.Get<ClipPlayer>().Enabled = on;
         },
+        // The bar fills over the jar's lid, where the hand that shows the hold fills its own: a press that stays, with a bar
+        // filling under it, and not a tap on the jar.
+        Gauge = jarBar,
+        GaugePlace = JarHeld + (0.6f, 1.24f),
     };
+
+    readonly HoldGauge jarBar = stage.Level.HoldGauge;
 
     /// <summary>What <see cref="level1"/>'s batter does in this recipe: once without the flavouring, the spoon or the mixer.</summary>
     public override bool TakesOver(RecipeTurn turn)
@@ -197,7 +203,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         // The hand comes once the jar stands where it is held, so that it never points at the empty place where the jar will be.
         await Wait.Seconds(1);
         jarhand.Position = JarHeld + (0.15f, 0.3f);
-        if (jar.IsOpen && !jar.isPressed) jarhand.Show();
+        if (!jar.IsOpen || jar.isPressed) return;
+        jarhand.Show();
+        jar.HintFromBar(jarhand);
     }
 
     public void startJar(Node obj)
@@ -212,7 +220,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         obj["turn"].LocalAngle = 0;
         if (!full)
         {
-            if (jar.IsOpen) jarhand.Show();
+            if (!jar.IsOpen) return;
+            jarhand.Show();
+            jar.HintFromBar(jarhand);
             return;
         }
         jarhand.Hide();
