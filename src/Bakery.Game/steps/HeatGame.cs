@@ -31,6 +31,7 @@ public abstract class HeatGame : Behaviour
     public Node OvenHand => controls.Hand;
     public Node Burntpanel => controls.BurntPanel;
     public Node UnbakePanel => controls.ColdPanel;
+    public Node ColdWarning => controls.ColdWarning;
 
     /// <summary>Set while the machine runs.</summary>
     public bool isBurning { get; private set; }
@@ -74,7 +75,9 @@ public abstract class HeatGame : Behaviour
         // Once the run has ended its panel lies over the switch: a press that still comes, as from a hold begun before, changes nothing.
         if (ending is not null) return;
         Run(true);
-        controls.ColdWarning.Hide();
+        // The cold warning stays up until the heat is out of the blue again: short presses that hid it at once let the food go
+        // cold with nothing on screen to say why.
+        if (NewBar.Value > Cold) controls.ColdWarning.Hide();
         OvenHand.Hide();
         (isRelease, isBurning) = (false, true);
         StartRoutine(VibrateOn2());
@@ -179,6 +182,7 @@ public abstract class HeatGame : Behaviour
             ShowBars();
             statusSlider.Value += Progress;
             NewBar.Value += Heating;
+            if (NewBar.Value > Cold) controls.ColdWarning.Hide();
             Work();
             App.Vibrator.Vibrate();
             if (NewBar.Value >= Hot) Warn(controls.HotWarning);

@@ -59,6 +59,23 @@ public sealed class HeatGameTests
         Assert.Equal(["cold"], machine.Endings);
     }
 
+    [Fact]
+    public void ShortPressesInTheBlueLeaveTheColdWarningUpUntilTheFoodIsCold()
+    {
+        machine.Off();
+        TicksUntil(() => machine.NewBar.Value < 0.15f);
+        // A short press and a rest of twelve ticks, deep in the blue: the heat still sinks, and the warning says so all the way down.
+        for (int press = 0; press < 100 && machine.Endings.Count == 0; press++)
+        {
+            machine.On();
+            Ticks(1);
+            Assert.True(controls.ColdWarning.Active, $"the cold warning at press {press}, heat {machine.NewBar.Value:0.000}");
+            machine.Off();
+            Ticks(12);
+        }
+        Assert.Equal(["cold"], machine.Endings);
+    }
+
     [Theory]
     [InlineData(89, false)]
     [InlineData(90, true)]

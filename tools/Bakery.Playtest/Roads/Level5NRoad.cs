@@ -18,6 +18,11 @@ sealed class Level5NRoad() : Road("Level5N")
 
         player.Roll("doughCake");
         player.Drag("doughCake").DropOn("cake");
+        // The covered first tier waits in view while the second dough is rolled, so that the second layer is not taken for the
+        // first one begun again.
+        player.WaitUntil(() => player.CanPress("roller"), "the pin for the second dough");
+        player.Wait(0.6f);
+        player.Expect(player.Sees("cake"), "the covered first tier in view while the second dough is rolled");
         player.Roll("doughCake");
         player.Drag("doughCake").DropOn("base2");
         player.Drag("top").DropOn("cake");

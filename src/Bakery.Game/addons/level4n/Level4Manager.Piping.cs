@@ -20,7 +20,9 @@ public sealed partial class Level4Manager
     static readonly Vec2 InFridge = (0, -0.78f);
 
     /// <summary>Where the piping bag stands in its glass until the bowl is poured into it.</summary>
-    static readonly Vec2 ConeWaits = (1.93f, -3.77f);
+    // Left of the recipe's (1.93, -3.77), with the bowl further left too, so that the bowl tipped over the bag stays clear of the
+    // chef's face and she stays in view while it pours.
+    static readonly Vec2 ConeWaits = (1.0f, -3.77f);
 
     /// <summary>Where the chilled bowl waits for the way back: wholly below the counter's edge, out of sight.</summary>
     static readonly Vec2 OutOfSight = (0, -12);
@@ -111,7 +113,7 @@ public sealed partial class Level4Manager
         Trip.bgBack.SlideTo((Kitchen.CounterSide, 0.06f), 1);
         await Wait.Seconds(2);
         bowl.Position = (-1.19f, -9.7f);
-        bowl.SlideTo((-1.4f, -4.47f));
+        bowl.SlideTo((-1.9f, -4.47f));
         bowl.Pulsing = true;
         cone.SetParent(null);
         coneGlass.SetParent(null);
@@ -132,7 +134,6 @@ public sealed partial class Level4Manager
         bowl.Seize();
         bowl.Get<Pourer>().Into = cone.Position.XY + (0, 0.7f);
         bowl.Clips.Play("b2");
-        Chef.Duck(true);
         cone["filling"].Get<ScaleHelper2>().Enabled = true;
         StartRoutine(ShowBase());
     }

@@ -21,7 +21,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     static readonly Vec2 BowlUnderTap = (0, -5);
     internal static readonly Vec2 Bowl2Place = (-1.5f, -5);
 
-    static readonly Vec2 JarHeld = (0, -2.6f);
+    static readonly Vec2 JarHeld = (0, -2.6f), JarWaits = (0.7f, -3.82f), BowlBesideJar = (-1.85f, -4);
 
     public static Level4Manager Instance => (Level4Manager)Instances.Get<AddOnController>();
 
@@ -90,7 +90,13 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
             JarContent.Get<ScaleHelper2>().Enabled = on;
             jar.Get<ClipPlayer>().Enabled = on;
         },
+        // The bar fills over the jar's lid, where the hand that shows the hold fills its own: a press that stays, with a bar
+        // filling under it, and not a tap on the jar.
+        Gauge = jarBar,
+        GaugePlace = JarHeld + (0.6f, 1.24f),
     };
+
+    readonly HoldGauge jarBar = stage.Level.HoldGauge;
 
     /// <summary>What <see cref="level1"/>'s batter does in this recipe: once without the flavouring, the spoon or the mixer.</summary>
     public override bool TakesOver(RecipeTurn turn)
@@ -154,12 +160,22 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         Level.Celebrate();
         Girl.Show();
         MachineParent.SlideTo((-10, 5.65f), 1);
-        bowl.SlideTo((-1.5f, -4), 1);
-        chocJar.SlideTo((2, -3.82f), 1);
+        // The jar waits left of the recipe's (2, -3.82), and the bowl beside it: tipped over a jar under the chef, the bowl hid her
+        // face, and with her ducked out of its way the kitchen stood empty while it poured.
+        bowl.SlideTo(BowlBesideJar, 1);
+        chocJar.SlideTo(JarWaits, 1);
         bowl.HandOver();
-        Ask(bowl, chocJar, Sounds.Voice.Level4n.BowlInJar);
+        // The faint copy that the hand carries is of the chocolate in the bowl: one of the clear glass was hardly seen, and the
+        // glove over the empty jar read as "take the jar", so the jar was carried to the bowl.
+        Ask(bowlToJar, Sounds.Voice.Level4n.BowlInJar, carried: BowlChocolate);
         DoneButton.Hide();
     }
+
+    Func<(Vec3 From, Vec3 To)?> bowlToJar => field ??= () =>
+        bowl.Trigger.IsLive && !bowl.Relay.isStop && chocJar.ActiveInHierarchy ? (TakenAt(bowl), chocJar.Trigger.Centre) : null;
+
+    // The bowl is taken by its chocolate, where a press takes it.
+    static Vec3 TakenAt(Node bowl) => bowl.Trigger.Contains(bowl.Position.XY) ? bowl.Position : bowl.Trigger.Centre;
 
     public void JarCollider(Node obj, Node collision)
     {
@@ -168,8 +184,6 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         obj.Seize();
         obj.Get<Pourer>().Into = collision.Position.XY + (0.1f, 0.8f);
         obj.Clips.Play("intoJar");
-        // The tipped bowl rises over the chef's face, so she drops behind the counter while it pours.
-        Chef.Duck(true);
         JarContent.ScaleTo(Vec3.One, 5, Ease.Linear);
         StartRoutine(ShowSecondBowl());
     }
@@ -189,7 +203,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         // The hand comes once the jar stands where it is held, so that it never points at the empty place where the jar will be.
         await Wait.Seconds(1);
         jarhand.Position = JarHeld + (0.15f, 0.3f);
-        if (jar.IsOpen && !jar.isPressed) jarhand.Show();
+        if (!jar.IsOpen || jar.isPressed) return;
+        jarhand.Show();
+        jar.HintFromBar(jarhand);
     }
 
     public void startJar(Node obj)
@@ -204,7 +220,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         obj["turn"].LocalAngle = 0;
         if (!full)
         {
-            if (jar.IsOpen) jarhand.Show();
+            if (!jar.IsOpen) return;
+            jarhand.Show();
+            jar.HintFromBar(jarhand);
             return;
         }
         jarhand.Hide();

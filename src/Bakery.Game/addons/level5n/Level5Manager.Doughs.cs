@@ -3,7 +3,7 @@ namespace Bakery.Game;
 // Two doughs are rolled out, laid on their bases and joined; the icing of the doll cake's recipe follows.
 public sealed partial class Level5Manager
 {
-    static readonly Vec2 DoughAside = (2.48f, -4.89f), BaseInView = (-1.75f, -4.74f), OutLeft = (-7, -4.74f);
+    static readonly Vec2 DoughAside = (2.48f, -4.89f), BaseInView = (-1.75f, -4.74f), OutLeft = (-7, -4.74f), CoveredWaits = (-2.9f, -4.74f);
 
     /// <summary>Where the hand takes a rolled dough that is offered beside its base.</summary>
     public static readonly Vec2 DoughTaken = (2.48f, -4.6f);
@@ -16,6 +16,7 @@ public sealed partial class Level5Manager
         if (SecondDough)
         {
             Offer(Dough2, DoughAside);
+            Base1.SlideTo(OutLeft);
             Base2.SlideTo(BaseInView);
         }
         else if (Scenes.Active == "Level6N")
@@ -68,7 +69,9 @@ public sealed partial class Level5Manager
         counter++;
         if (counter < 2)
         {
-            Base1.SlideTo(OutLeft);
+            // The covered tier stops at the left edge, half in view, rather than leaving the screen: a child who saw it go and a
+            // fresh dough come took the second layer for the first one begun again. It leaves once the second base comes in.
+            Base1.SlideTo(CoveredWaits);
             Dough2.Show();
             RollerRub.Bring(Dough2, Roller, statusSlider, CentreHand);
             SecondDough = true;
@@ -154,7 +157,8 @@ public sealed partial class Level5Manager
         guide.Point(() => colorGrid.Way(CakeCone, Base1.Trigger.Centre), null, CakeCone, sweep: GlitterSweep);
         CakeCone.Show();
         CakeCone.Pulsing = true;
-        CakeCone.SlideTo((2, -4.19f), 1);
+        // A little above the recipe's y of -4.19, so that the shaker stands clear of the tick in the corner.
+        CakeCone.SlideTo((2, -3.95f), 1);
         StartRoutine(GlitterPick.showcone(CakeCone, tip: 1));
     }
 

@@ -8,8 +8,11 @@ public sealed class GlitterPick
 {
     const float Pitch = 124;
 
-    /// <summary>The row stands high on the wall; its tick sits in the view's lower right corner, like every decorating tick, clear of the chef.</summary>
-    static readonly Vec2 Row = (0, 335), Tick = (282, -556);
+    /// <summary>
+    /// The row stands high on the wall; its tick sits in the view's lower right corner, clear of the chef, set in far enough that it
+    /// stays whole as it pulses and nudges to the right.
+    /// </summary>
+    static readonly Vec2 Row = (0, 335), Tick = (244, -540);
 
     /// <summary>How much of a glitter is on before what is left of it rings itself.</summary>
     const float ShowLeftFrom = 0.8f;

@@ -8,7 +8,8 @@ public static class RollerRub
 {
     const float Step = 0.005f, Flat = 0.98f, Rolled = 0.8f;
 
-    public static readonly Vec2 DoughPlace = (0, -4.89f), RollerPlace = (1.41f, -4.64f), RollerAway = (1.41f, -10);
+    // The pin waits a little left of the recipe's x of 1.41: our pin is longer, and there its right handle ran off the screen.
+    public static readonly Vec2 DoughPlace = (0, -4.89f), RollerPlace = (1.0f, -4.64f), RollerAway = (1.0f, -10);
 
     /// <summary>
     /// The dough and the pin slide to the middle of the counter, and the bar starts from nothing. The rolling hand waits for the

@@ -7,7 +7,7 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
     // whole on screen and clear of the bowl's or the jug's rim. The one warning that shows at a time hangs in the window, over the
     // machine: off the chef's face and off the treat's picture by the left drape.
     static readonly Vec2 BarPlace = (0, 345), SwitchPlace = (262, -508), WarningPlace = (0, 240);
-    const float SwitchSize = 184, MachinePress = 0.45f, MachineRest = 0.15f;
+    const float SwitchSize = 184, MachinePress = 1.2f, MachineRest = 0.2f;
 
     // Where the run is won, as the heat game counts it: a press that ends the run is not told to let go.
     const float Finished = 0.9f;
@@ -47,9 +47,9 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         controls.Switch.LocalPosition = SwitchPlace;
         // The hand points at the switch from below and to the right, so it is set in a little, to stay whole on screen.
         controls.Hand.LocalPosition = SwitchPlace + HandInset;
-        // The heat climbs from the middle to burning in a second of holding, so the hand presses only briefly: a long press copied
-        // from it burnt the food. It lifts only for a blink between presses, so that a look at the screen while it is asked finds
-        // it; the game itself takes it away while the child must wait.
+        // The hand is shown only while a press is wanted, from the needle's nearing the blue until it nears the red, when the
+        // hand leaves and the voice says to let go: so it presses and stays down for all that time, whole on the switch. A hand
+        // that pressed briefly and faded was mostly not there in a still picture, and its short taps let the batter go cold.
         controls.Hand["prop"][0].Clips.Clip = Hand.Hold("hold", Vec2.Zero, seconds: MachinePress, rest: MachineRest);
         controls.HotWarning.LocalPosition = WarningPlace - SwitchPlace;
         controls.ColdWarning.LocalPosition = WarningPlace - SwitchPlace;
@@ -178,7 +178,8 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         Won();
     }
 
-    protected override Step TimeScaleZero() => Fail(UnbakePanel, panelAfter: 1.7f, freezeAfter: 1.6f);
+    // Until its panel comes, the run that went cold still shows why: its switch, deaf now, stands with the cold warning on it.
+    protected override Step TimeScaleZero() => Fail(UnbakePanel, panelAfter: 1.7f, freezeAfter: 1.6f, warning: ColdWarning);
 
     // The burnt machine runs on, smoking, until the panel comes.
     protected override Step TimeScaleZero2()
@@ -193,12 +194,18 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         Smoke.Stop();
     }
 
-    async Step Fail(Node panel, float panelAfter, float freezeAfter)
+    async Step Fail(Node panel, float panelAfter, float freezeAfter, Node? warning = null)
     {
         OopsSound.Play();
+        if (warning is not null)
+        {
+            OvenButton.Show();
+            warning.Show();
+        }
         await Wait.Seconds(panelAfter);
         StopRunning();
         // The run is over with its panel: it neither cools nor offers its switch again before a retry.
+        OvenButton.Hide();
         panel.Show();
         await Wait.Seconds(freezeAfter);
         Time.Scale = 0;
