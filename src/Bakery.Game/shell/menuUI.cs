@@ -11,6 +11,9 @@ public sealed class menuUI : Behaviour
     public required Animator rateusAnim;
     public required Node rateus, exitPanel;
 
+    /// <summary>The fish made last.</summary>
+    public Node? temp;
+
     public void main() => Scenes.Load("Selection");
     public void Rate() => Links.OpenStorePage();
     public void MoreGame() => Links.OpenDeveloperPage();
@@ -23,6 +26,7 @@ public sealed class menuUI : Behaviour
     }
 
     /// <summary>Shows the screen's own exit panel for three seconds from now.</summary>
+    // The leave button stands for the back key, which a window has not, so it does just what the key's press does.
     public void OfferExit()
     {
         StopRoutine(nameof(Exit2));
@@ -53,9 +57,9 @@ public sealed class menuUI : Behaviour
         for (int i = 0; i < FishPerLayer; i++) Release(Rng.Pick(frontFishes), -5);
     }
 
-    static void Release(Node template, float x)
+    void Release(Node template, float x)
     {
-        var temp = template.Copy();
+        temp = template.Copy();
         temp.Position = (x, Rng.Int(0, 4), 0);
         temp.Destroy(after: FishSeconds);
     }

@@ -28,6 +28,22 @@ public class CharacterTests
     }
 
     [Fact]
+    public void AnOverlayTakesThePlaceAndSizeOfItsLooksMarkerAndStaysPutWithoutMarkers()
+    {
+        Node[] markers = [room.Thing(1, 2), room.Thing(-3, 4)];
+        markers[1].LocalScale = (2, 1.5f, 1);
+        var (lids, bare) = (room.Thing(), room.Thing(5, 5));
+        var bareAt = bare.Position;
+        var eyes = lids.Add(new EyeBlinkControl { myPos = markers, sprs0 = Frames });
+        var noMarkers = bare.Add(new EyeBlinkControl { sprs0 = Frames });
+
+        eyes.SetPosition(1);
+        noMarkers.SetPosition(1);
+        Assert.Equal((1, markers[1].Position, new Vec3(2, 1.5f, 1)), (eyes.myId, lids.Position, lids.LocalScale));
+        Assert.Equal((0, bareAt), (noMarkers.myId, bare.Position));
+    }
+
+    [Fact]
     public void AConversationIsTypedWordByWordByEachSpeakerInTurnAndThenEnds()
     {
         LipControl[] lips = [room.Thing().Add(Lips()), room.Thing().Add(Lips())];

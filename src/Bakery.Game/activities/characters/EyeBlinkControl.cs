@@ -77,6 +77,7 @@ public sealed class EyeBlinkControl : FaceOverlay
         {
             if (!opening)
             {
+                // From 2 s to 3 s; 3 s itself, one point of the span, is as good as never drawn whether or not it is allowed.
                 await Wait.Seconds(Rng.Float(2, 3));
                 SwitchLids(true);
                 await Hold(Drooping, 0.1f);

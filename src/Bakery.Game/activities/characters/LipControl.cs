@@ -45,6 +45,7 @@ public sealed class LipControl : FaceOverlay
         App.Log("LipStart");
     }
 
+    // The delay that the lips' routine was given was never used, so it takes none.
     async Step StartLipAnim()
     {
         while (true)

@@ -12,7 +12,10 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
     public required Node Melted { get; init; }
 
     /// <summary>The chocolate bar has reached the mill's funnel.</summary>
-    public void choclatePlaceFun() => mill.choclatePlaceFun();
+    public void choclatePlaceFun() => StartRoutine(choclatePlace());
+
+    /// <summary>The bar is taken into the hopper, and the wheel offered again.</summary>
+    Step choclatePlace() => mill.choclatePlace();
 
     protected override int OwnValue => 6;
     protected override string OvenScene => "CakeMaking4";
@@ -33,7 +36,7 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
 
     Step doughCome() => BringDough();
 
-    public Step handleIndi() => mill.handleIndi();
+    Step handleIndi() => mill.handleIndi();
 
     async Step machineCome()
     {

@@ -36,7 +36,7 @@ public sealed partial class level5
         },
     };
 
-    public Step handleIndi() => mill.handleIndi();
+    Step handleIndi() => mill.handleIndi();
 
     /// <summary>The machine's handle is being held: read frame by frame by the fill.</summary>
     public bool isMachineWorking => Holding(mill.Hold);

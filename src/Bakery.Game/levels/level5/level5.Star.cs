@@ -9,7 +9,9 @@ public sealed partial class level5
 
     public required Kneader kneader { get; init; }
 
-    public override void powderPourFun() => StartRoutine(Pour(batter.powder, batter.bowl, batter.Clips.Powder, powderound, then: milkCome));
+    public override void powderPourFun() => StartRoutine(powderPour());
+
+    Step powderPour() => Pour(batter.powder, batter.bowl, batter.Clips.Powder, powderound, then: milkCome);
 
     protected override Step AfterCutting() => glitterBlink(0);
 
@@ -29,7 +31,7 @@ public sealed partial class level5
     protected override Step milkCome() =>
         SwapTools(batter.powder, (2.05f, -13.6f), batter.milk, (2.05f, -3.19f), Sounds.Voice.Common.PourMilk);
 
-    public Step doughBtnIndi() => kneader.doughBtnIndi();
+    Step doughBtnIndi() => kneader.doughBtnIndi();
 
     /// <summary>The dough button is being held: read frame by frame by the fill.</summary>
     public bool isDoughWorking => Holding(kneader.Hold);
