@@ -159,8 +159,6 @@ public sealed partial class CakeMakingManager
         JocerMachine.Lid.SlideTo(Juicer.LidPlace, 0.3f);
         await Wait.Seconds(1);
         JocerMachine.Node.PunchRotation(6);
-        OfferRun(jucermachineButton);
-        PointAtButton(jucermachineButton, 0.81f);
         await Wait.Seconds(1);
         JocerMachine.Node.Slide((0, -1.47f));
         await Wait.Seconds(1.3f);
@@ -168,6 +166,12 @@ public sealed partial class CakeMakingManager
 
         // Close up, the jar would stand across the chef's face.
         Chef.Duck(true);
+
+        // The switch comes once the close view has settled: shown before, it took a child's tap while the juicer slid and the
+        // view moved in under her finger, and the tap landed on the jar.
+        await Wait.Seconds(CameraZoom.Seconds);
+        OfferRun(jucermachineButton);
+        PointAtButton(jucermachineButton, 0.81f);
     }
 
     void PourJuice(Vec2 from, Vec2 into)
