@@ -80,6 +80,18 @@ public sealed class PreparationTests : IDisposable
         Assert.False(Manager.JocerMachineSound.IsPlaying);
     }
 
+    [Fact]
+    public void AMixerLetGoShortOfItsCountIsAskedForAgainAtOnceWithItsBarInSight()
+    {
+        Enter("DonutsDoughMaking");
+        player.FillBowl();
+        player.Drag("HandGrander").RubOver("bowl", until: () => Bar.Value >= 0.2f);
+        var guide = player.Find("guide").Get<Guide>();
+        player.WaitUntil(() => guide.Pointer.ActiveInHierarchy, "the hand at the mixer again", patience: 2);
+        Assert.True(player.Sees("statusSlider"), "the bar is in sight");
+        player.WaitUntil(() => guide.Voice.IsPlaying && guide.Voice.Clip == Sounds.Voice.Common.Mix, "the voice asking to mix again", patience: 3);
+    }
+
     [Theory]
     [InlineData(0.795f, 6)]
     [InlineData(0.5f, 301)]
