@@ -80,6 +80,18 @@ public sealed class PreparationTests : IDisposable
         Assert.False(Manager.JocerMachineSound.IsPlaying);
     }
 
+    [Fact]
+    public void AMixerLetGoShortOfItsCountIsAskedForAgainAtOnceWithItsBarInSight()
+    {
+        Enter("DonutsDoughMaking");
+        player.FillBowl();
+        player.Drag("HandGrander").RubOver("bowl", until: () => Bar.Value >= 0.2f);
+        var guide = player.Find("guide").Get<Guide>();
+        player.WaitUntil(() => guide.Pointer.ActiveInHierarchy, "the hand at the mixer again", patience: 2);
+        Assert.True(player.Sees("statusSlider"), "the bar is in sight");
+        player.WaitUntil(() => guide.Voice.IsPlaying && guide.Voice.Clip == Sounds.Voice.Common.Mix, "the voice asking to mix again", patience: 3);
+    }
+
     [Theory]
     [InlineData(0.795f, 6)]
     [InlineData(0.5f, 301)]
@@ -461,8 +473,33 @@ public sealed class PreparationTests : IDisposable
         for (int glass = 0; glass < 4; glass++)
         {
             Assert.True(player.Sees($"rounds/{glass}"), $"glass {glass} is not in sight");
-            Assert.Equal(glass <= round, player.Sees($"rounds/{glass}/drink"));
+            Assert.Equal(glass < round, player.Sees($"rounds/{glass}/drink"));
         }
+        // This round's little glass fills as its drink is poured, not before.
+        player.CutAndBlend(fruits: 1);
+        player.Drag("JocerMachinne").DropOn("ShakeGlass");
+        player.WaitFor("DecoButtons/0");
+        Assert.True(player.Sees($"rounds/{round}/drink"));
+    }
+
+    [Theory]
+    [InlineData("Shake")]
+    [InlineData("DoughMaking")]
+    public void TheJuicersSwitchComesOnceTheCloseViewHasSettled(string scene)
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load(scene);
+        if (scene == "DoughMaking")
+        {
+            player.FillBowl();
+            player.Drag("spoon").RubOver("bowl");
+        }
+        player.CutAndBlend(scene == "Shake" ? 1 : 4, switchOn: false);
+        player.WaitFor("jucermachineButton/on");
+        var (size, at) = (Camera.Main.OrthographicSize, player.Find("JocerMachinne").Position);
+        player.Wait(2.5f);
+        Assert.Equal(size, Camera.Main.OrthographicSize);
+        Assert.Equal(at, player.Find("JocerMachinne").Position);
     }
 
     [Fact]

@@ -56,6 +56,12 @@ public sealed partial class CakeMakingManager
         StartRoutine(Complte());
     }
 
+    /// <summary>The mixer let go before the batter is smooth: the hand is back on it already, and the voice asks again to mix.</summary>
+    public void MixerLetGo()
+    {
+        if (!whipped && statusSlider.Value > 0) guide.Say(Sounds.Voice.Common.Mix);
+    }
+
     async Step EggWait(Node obj)
     {
         await Wait.Seconds(0.7f);

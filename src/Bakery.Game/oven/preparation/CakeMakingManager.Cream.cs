@@ -241,6 +241,7 @@ public sealed partial class CakeMakingManager
         Chef.Duck(true);
 
         // The switch comes once the stove is close up, where it stands clear of the pan: before, its place lay over the chef.
+        await Wait.Seconds(CameraZoom.Seconds);
         OfferRun(stoveButton);
         PointAtButton(stoveButton, 1.25f);
     }
@@ -289,7 +290,7 @@ public sealed partial class CakeMakingManager
 
         // Close up, the fridge would stand right over the chef's face.
         Chef.Duck(true);
-        await Wait.Seconds(1);
+        await Wait.Seconds(CameraZoom.Seconds);
         OfferRun(FridgeButton);
         PointAtButton(FridgeButton, 1.25f);
     }

@@ -136,12 +136,20 @@ public sealed partial class CakeMakingManager
         }
     }
 
+    /// <summary>Where each of a fruit's pieces lies in the jar, from the jar's middle, and how it is turned: the last is its end.</summary>
+    static readonly (Vec2 Offset, float Angle)[] Heap = [((0.22f, 0.12f), -40), ((-0.2f, 0.02f), 35), ((0.02f, -0.3f), 170)];
+
     async Step Fruitwait(Node obj, Node collision)
     {
         await Wait.Seconds(0.8f);
-        obj.Slide(collision.Position + (Rng.Float(-0.2f, 0.2f), Rng.Float(-0.3f, 0.3f)), 0.5f);
+        // Each piece tumbles to its own place in a heap, turned its own way, the end with the leaves or the stalk at the bottom
+        // and upside down: laid side by side as on the board, the three pieces stood in the jar as the whole fruit again.
+        var fruit = obj.InParents<CutFruit>();
+        var (offset, angle) = Heap[Math.Max(0, fruit is null ? 0 : Array.IndexOf(fruit.Pieces, obj)) % Heap.Length];
+        obj.Slide(collision.Position + offset + (Rng.Float(-0.08f, 0.08f), Rng.Float(-0.08f, 0.08f)), 0.5f);
+        obj.RotateTo(angle + Rng.Float(-10, 10), 0.5f);
         // The pieces of a fruit that lay aside, drawn smaller, grow back to the size of the others in the juicer.
-        obj.ScaleTo(0.65f / (obj.InParents<CutFruit>()?.AsideScale ?? 1), 0.5f);
+        obj.ScaleTo(0.65f / (fruit?.AsideScale ?? 1), 0.5f);
         if (++counter2 == Fruit.Length * CutFruit.PieceCount)
         {
             fruitHandNew.Hide();
@@ -159,8 +167,6 @@ public sealed partial class CakeMakingManager
         JocerMachine.Lid.SlideTo(Juicer.LidPlace, 0.3f);
         await Wait.Seconds(1);
         JocerMachine.Node.PunchRotation(6);
-        OfferRun(jucermachineButton);
-        PointAtButton(jucermachineButton, 0.81f);
         await Wait.Seconds(1);
         JocerMachine.Node.Slide((0, -1.47f));
         await Wait.Seconds(1.3f);
@@ -168,6 +174,12 @@ public sealed partial class CakeMakingManager
 
         // Close up, the jar would stand across the chef's face.
         Chef.Duck(true);
+
+        // The switch comes once the close view has settled: shown before, it took a child's tap while the juicer slid and the
+        // view moved in under her finger, and the tap landed on the jar.
+        await Wait.Seconds(CameraZoom.Seconds);
+        OfferRun(jucermachineButton);
+        PointAtButton(jucermachineButton, 0.81f);
     }
 
     void PourJuice(Vec2 from, Vec2 into)

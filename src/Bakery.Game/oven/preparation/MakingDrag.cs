@@ -96,6 +96,7 @@ public sealed class MakingDrag : BarrierDrag
             case "HandGrander":
                 Manager.JocerMachineSound.Stop();
                 Node.Animator.SetBool("running", false);
+                Manager.MixerLetGo();
                 break;
             case "Knife":
                 Node.Pulsing = true;

@@ -63,13 +63,15 @@ static class PreparationScenes
         var rounds = ShakeBar.RoundsMade(CakeMakingManager.Round);
         stage.Canvas.Add([rounds, bar.DecoButtons, bar.GridsParent, bar.NextShakeButton, stage.LevelComplete]);
 
-        // The blender's bar takes the glasses' place while it runs; they come back for the decorating.
+        // The blender's bar takes the glasses' place while it runs; they come back for the decorating, this round's now full, as
+        // its drink has been poured.
         stage.ProgressBar.Node.WhenShown(rounds.Hide);
 
         // The glass grows to be decorated right where the chef's face is, so she ducks to leave it the room.
         bar.DecoButtons.WhenShown(() =>
         {
             Chef.Duck(true);
+            rounds[$"{CakeMakingManager.Round}/drink"].Show();
             rounds.Show();
         });
         scene.Add("manager", new CakeMakingManager(stage) { Fruit = [Fruit(scene, flavour.Fruit, stage.Knife, scale: 0.95f)] });

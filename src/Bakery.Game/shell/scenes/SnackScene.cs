@@ -7,6 +7,9 @@ static class SnackScene
 {
     const float TileScale = 1.38f, RowHeight = 454;
 
+    // The shelves fit the view whole: taller by the counter's depth, they scrolled up under the awning, which cut off the top tiles.
+    const float ViewHeight = 1040;
+
     static readonly (string Scene, Sprite Treat, Hue Wall)[] Snacks =
     [
         // The dough snack's oven hands its sponge to the first doll cake, which is what it ends as, so its tile shows that cake.
@@ -40,7 +43,7 @@ static class SnackScene
 
         canvas.Add(
         [
-            new UiNode("view", at: (0, 10), size: (Screen.Width, 1040)) { new ScrollView(shelves) { Bar = bar }, shelves },
+            new UiNode("view", at: (0, 10), size: (Screen.Width, ViewHeight)) { new ScrollView(shelves) { Bar = bar }, shelves },
             bar.Node,
             new UiNode("counter", Art.Shell.TitleTable, at: (0, -500)) { new Blocker() },
             Scenery.Awning(),
@@ -67,7 +70,7 @@ static class SnackScene
             Scenery.Tile(snack.Scene, Place(i), snack.Wall, wide: false, Scenery.Treat(snack.Treat, (0, -4), 0.64f))
                 .Pressable(() => manager.LoadNextLevel(snack.Scene)))];
         foreach (var tile in tiles) tile.Scale = TileScale;
-        return new UiNode("shelves", at: (0, 530), size: (Screen.Width, 2 * RowHeight + 220), pivot: (0.5f, 1))
+        return new UiNode("shelves", at: (0, 530), size: (Screen.Width, ViewHeight), pivot: (0.5f, 1))
         {
             Scenery.Hops(tiles),
             Enumerable.Range(0, 2).Select(row => new UiNode("shelf", Art.Shell.Shelf, at: (0, Place(2 * row).Y - 200))),

@@ -101,7 +101,8 @@ public sealed class ShakeBar
 
     /// <summary>
     /// A little glass for each of the four drinks, between the home and music buttons, so that the child sees how many are
-    /// made and how many are left: the ones made are full, the one being made is full and beats, the rest are empty and pale.
+    /// made and how many are left: the ones made are full, the one being made beats, empty until its glass is filled, and the
+    /// rest are empty and pale.
     /// </summary>
     public static UiNode RoundsMade(int round) => new("rounds", at: (0, 505))
     {
@@ -112,7 +113,7 @@ public sealed class ShakeBar
             {
                 new UiNode("back", Art.Preparation.GlassBack, tint: Color.White.WithAlpha(alpha)),
                 new UiNode("drink", Art.Preparation.GlassDrink, (0, -150),
-                    tint: flavour.Fruit.Juice, active: i <= round),
+                    tint: flavour.Fruit.Juice, active: i < round),
                 new UiNode("front", Art.Preparation.GlassFront, tint: Color.White.WithAlpha(alpha)),
             };
             if (i == round) glass.Add(ScaleHelper2.Pulse(0.24f, enabled: true));
