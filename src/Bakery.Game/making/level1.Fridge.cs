@@ -12,6 +12,7 @@ public sealed partial class level1
 
     // The sound, the snow and the fridge's shiver start with the press and stop with the release, not 0.1 s after each, so that a
     // quick tap cannot leave the fridge humming with nobody holding it. The hand comes back at the release for the same reason.
+    // So the press's routine fridgeAqking and the release's fridgeWorkingStop, with no wait left in them, are these two calls.
     public void fridgeAqkingFun() => StartHold(Chilling.cooling.Hold);
 
     public void fridge2WorkingStopFun() => StopHold();

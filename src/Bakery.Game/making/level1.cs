@@ -20,6 +20,12 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
     public CreamProps Cream { get => Given(field); init; }
     public DoughProps Dough { get => Given(field); init; }
     public SecondBowlProps SecondBowl { get => Given(field); init; }
+
+    /// <summary>The batter's layers in the first bowl.</summary>
+    public Node[] bowlItems => Batter.bowlItems;
+
+    /// <summary>The grinder's switch, which only the portrait's mixer has.</summary>
+    public Node? GranderButton => Scenes.Active == "Level2N" ? VibrationWorking.Instance.OvenButton : null;
     public FridgeProps Chilling { get => Given(field); init; }
 
     public PaintProps Paint

@@ -9,6 +9,9 @@ public sealed class MainController : Behaviour
 
     public static MainController Instance => Instances.Get<MainController>();
 
+    /// <summary>The controller of the screen that started last.</summary>
+    public static MainController instance => Instance;
+
     public void ToSelection()
     {
         playPart.Play();

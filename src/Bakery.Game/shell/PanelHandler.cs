@@ -68,9 +68,15 @@ public sealed class PanelHandler : Component
     public void HideObj(Node obj, Axis axis, Ease easeType, float moveAmount, float time)
     {
         if (obj.TweenCount() > 0) return;
-        var from = startPos = obj.Position;
+        var from = SetPosition(obj);
         obj.MoveTo(Along(obj, axis, moveAmount), time, easeType, onComplete: () => HideMeMove(obj, from));
     }
+
+    /// <summary>As the slide begins: where the object starts from.</summary>
+    Vec3 SetPosition(Node obj) => startPos = obj.Position;
+
+    /// <summary>As a turn ends: the panel goes.</summary>
+    static void HideMe(Node obj) => obj.Hide();
 
     static void HideMeMove(Node obj, Vec3 from)
     {
@@ -90,7 +96,7 @@ public sealed class PanelHandler : Component
     {
         (body.Scale, body.Angle) = (1, 0);
         body.RotateTo(180, Seconds, Ease.Linear);
-        body.ScaleTo(0, Seconds, Ease.Linear, onComplete: whole.Hide);
+        body.ScaleTo(0, Seconds, Ease.Linear, onComplete: () => HideMe(whole));
     }
 
     static Vec3 Along(Node obj, Axis axis, float coordinate) => axis switch

@@ -9,6 +9,9 @@ public sealed class selection1 : Behaviour
 
     public static selection1 Instance => Instances.Get<selection1>();
 
+    /// <summary>The controller of the screen that started last.</summary>
+    public static selection1 instance => Instance;
+
     public void GoToLevel1() => GoTo("level1", cakeBaked: 0);
     public void GoToLevel2() => GoTo("level2", cakeBaked: 2);
     public void GoToLevel3() => GoTo("level3", cakeBaked: 4);

@@ -55,7 +55,14 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     public required Decoration decoration { get; init; }
 
     /// <summary>The piping cone has touched a piece of its icing.</summary>
-    public void coneDecApply(Node piece) => decoration.coneDecApply(piece);
+    /// <summary>The piping cone's tip over a piece: the step of the category chosen last, or none before one is chosen.</summary>
+    public void coneDecApply(Node piece)
+    {
+        if (decConeTurn >= 0) decoration.coneDecApply(piece);
+    }
+
+    /// <summary>The decoration category chosen last, which picks the piping cone's step.</summary>
+    public int decConeTurn => decoration.decConeTurn;
 
     /// <summary>The progress of the running fill, reveal or hold.</summary>
     public float fillValue { get; private set; }

@@ -111,7 +111,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     public required Node mixer { get; init; }
 
     /// <summary>The mixer's switch, offered as the mixer stands in the batter.</summary>
-    public Node GranderButton => VibrationWorking.Instance.OvenButton;
+    public Node GranderButton => Level.GranderButton!;
 
     CountedDrops parts = null!, stones = null!;
     bool necklaceApplied, mixerOffered;

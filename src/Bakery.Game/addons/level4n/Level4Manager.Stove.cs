@@ -196,7 +196,7 @@ public sealed partial class Level4Manager
         obj.Hide();
         Level.dragSound.Play();
         BackArrow.Show();
-        foreach (var layer in batter.bowlItems) layer.Whole.Alpha = 0;
+        foreach (var layer in Level.bowlItems) layer.Whole.Alpha = 0;
         Girl.Show();
         SecondBowl = true;
         PourInto(Batter.Surface);

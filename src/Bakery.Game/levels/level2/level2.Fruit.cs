@@ -85,8 +85,8 @@ public sealed partial class level2
         juicing.deagSound.Play();
         await Wait.Seconds(1.3f);
         Celebrate();
-        // The hold's finish is this level's `juicer2Done` and its running flag `isJuicerWorking`: both are the levels' shared hold.
         JuicerHold = juicing.Blending(then: juicerDone);
+        JuicerHold.Done = juicer2Done;
         StartRoutine(juicerIndi());
     }
 
@@ -96,6 +96,12 @@ public sealed partial class level2
     public void juicerAqkingFun() => StartHold(JuicerHold);
 
     public void juicer2WorkingStopFun() => StopHold();
+
+    /// <summary>The blender is being held: read frame by frame by the fill.</summary>
+    public bool isJuicerWorking => Holding(JuicerHold);
+
+    /// <summary>The bar is full: the switch is locked and the bar cleared, and the blender stops.</summary>
+    Step juicer2Done() => FinishHold(JuicerHold);
 
     async Step juicerDone()
     {
