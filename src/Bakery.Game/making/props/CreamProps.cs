@@ -65,29 +65,3 @@ public sealed class CreamProps
 
     static Node Grouped(Node drawing, Vec2 at, int order, float scale) => new("shadow", at: at, scale: scale) { new SortingGroup(order), drawing };
 }
-
-/// <summary>
-/// A press anywhere on a tray takes up the thing on it whose turn it is: it leaps under the finger and follows it, as if the child
-/// had pressed it, so that a child who drags the tray, or a thing still waiting on it, gets the one to place.
-/// </summary>
-sealed class TakesTheTurn(Func<Node?> turn) : Behaviour, IPressHandler
-{
-    IPressHandler? taken;
-
-    void IPressHandler.OnPress()
-    {
-        if (turn() is not { } thing || thing.TryGet<LevelDragTool>() is not { IsOffered: true } tool || LevelController.Current.AToolIsHeld) return;
-        taken = tool;
-        taken.OnPress();
-        taken.OnDrag();
-    }
-
-    void IPressHandler.OnDrag() => taken?.OnDrag();
-
-    void IPressHandler.OnRelease()
-    {
-        var letGo = taken;
-        taken = null;
-        letGo?.OnRelease();
-    }
-}
