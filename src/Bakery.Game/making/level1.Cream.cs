@@ -41,6 +41,30 @@ public sealed partial class level1
         Cream.tray.SlideTo(2.12f, -3.59f);
         await Wait.Seconds(0.5f);
         OfferItems(Cream.itemP2, Sounds.Voice.Making.PlaceTrimmings);
+        ShowTrimmingTurn();
+    }
+
+    const float Waiting = 0.55f;
+    static readonly Vec2 Lift = (0, 0.14f);
+
+    /// <summary>
+    /// The trimmings go on in their order, so that the hand and the child's finger mean the same one: the one whose turn it is
+    /// lifts off the tray and pulses, the others wait dimmed and take no press of their own, and a press anywhere on the tray
+    /// takes up the one whose turn it is.
+    /// </summary>
+    // Any order would do for the cake, but with four alike on one tray a child who was shown one dragged the tray.
+    void ShowTrimmingTurn()
+    {
+        Cream.Turn = itemDropCount < TrayItems ? Cream.itemP2[itemDropCount] : null;
+        for (int i = itemDropCount; i < TrayItems; i++)
+        {
+            var item = Cream.itemP2[i];
+            bool turn = i == itemDropCount;
+            item.Trigger.Enabled = turn;
+            item.Pulsing = turn;
+            item.Whole.Alpha = turn ? 1 : Waiting;
+            if (turn) item.LocalPosition += (Lift.X, Lift.Y, 0);
+        }
     }
 
     async Step itemPlace2()
@@ -54,6 +78,7 @@ public sealed partial class level1
 
     void CountTrimming()
     {
+        ShowTrimmingTurn();
         if (itemDropCount == TrayItems)
         {
             CoinMove();

@@ -21,6 +21,7 @@ public sealed partial class level1
     {
         foreach (var grocery in Trip.Stock) grocery.Hide();
         foreach (var leftover in Trip.Leftovers) leftover.Show();
+        SecondBowl.tray2.SlideTo(TrayBelow, 0.6f);
         await WalkToFridge();
         SecondBowl.tray2.SlideTo(FridgeProps.TrayPlace, 0.6f);
         await Wait.Seconds(0.7f);

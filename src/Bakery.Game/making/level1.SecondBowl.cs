@@ -193,10 +193,14 @@ public sealed partial class level1
         StartRoutine(BringIn(SecondBowl.brushR2, (-1.49f, -3.5f), Sounds.Voice.Making.BrushSmooth, settle: 0.4f));
     }
 
+    static readonly Vec2 TrayBesideArrow = (0.2f, -3.5f), TrayBelow = (1.69f, -13.45f);
+
     async Step bowl2Done()
     {
         await Wait.Seconds(1.4f);
-        SecondBowl.tray2.SlideTo(1.69f, -13.45f);
+        // The tray stays on the mat beside the arrow, and leaves as the walk to the fridge begins: with it gone first, the arrow
+        // stood alone over an empty mat, and nothing said what was to go to the fridge.
+        SecondBowl.tray2.SlideTo(TrayBesideArrow, 0.5f);
         await Wait.Seconds(0.8f);
         isArrowTurn2 = true;
         OfferArrow(Trip.arrowNext, Sounds.Voice.Making.ToFridge);

@@ -42,7 +42,8 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         // is piped stays, and the faint icing that shows where to pipe goes when the bag is let go.
         // The faint icing that shows where to pipe stays when the bag is let go short, so that what is left to pipe keeps showing:
         // it goes with the bag, once the piping is done or another choice is made.
-        (_, "cone") => Paint(Steps.decoration.PipeHere).And(() => Steps.decoration.Preview(true)) with
+        // Held, the bag leans out to the side, so that while its tip pipes the waist the doll's face stays in sight above it.
+        (_, "cone") => Tilted(Paint(Steps.decoration.PipeHere).And(() => Steps.decoration.Preview(true)), inHand: ConeLean) with
         {
             PulsesAgain = false,
             HintTo = () => Steps.decoration.PipeHere,
@@ -52,6 +53,8 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         ("dummy", _) => new(Steps.decoration.finish.EatFun),
         _ => new(),
     };
+
+    const float ConeLean = -38;
 
     protected virtual bool ClicksOnRelease => false;
 

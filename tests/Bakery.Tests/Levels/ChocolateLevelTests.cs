@@ -170,6 +170,46 @@ public sealed class ChocolateLevelTests : IDisposable
             "the hand stroking the pin over the dough", patience: 8);
     }
 
+    /// <summary>
+    /// A child who taps the cake, or scrubs the skirt, while the bag waits beside the doll is piping at once: the press takes up the
+    /// bag with its tip under the finger, and a stroke along the waist from there pipes the row.
+    /// </summary>
+    [Fact]
+    public void A_press_on_the_cake_takes_up_the_piping_bag_under_the_finger()
+    {
+        Level5Road.ToTheStar(player);
+        player.Glitter();
+        player.Pour("powder", "milk", "egg", "sugar");
+        player.StirAndWhisk();
+        player.Bake("CakeMaking5");
+        player.Drag("knife2").RubOver("dollCake");
+        player.Place("band", 1);
+        player.Tap("gridBtns/0");
+        player.TapOnce("grid 0/0");
+        var cone = player.WaitFor("cone");
+        var decoration = level5.Instance.decoration;
+        player.WaitUntil(() => cone.Get<LevelDragTool>().IsOffered, "the bag offered");
+
+        var pieces = decoration.icings[0].maskDec;
+        var camera = player.World.Camera;
+        var pointer = player.World.Pointer;
+        // Low on the skirt, well away from the bag and from the row to pipe.
+        var onSkirt = decoration.dollCake.Position.XY + (0, 0.4f);
+        pointer.Press(camera.WorldToScreen(onSkirt));
+        player.Wait(0.1f);
+        pointer.Move(camera.WorldToScreen(onSkirt + (0.1f, 0)));
+        player.Wait(0.1f);
+        Assert.True(Vec2.Distance(cone.Get<LevelDragTool>().Grip.XY, onSkirt + (0.1f, 0)) < 0.05f, "the bag's tip is not under the finger that pressed the cake");
+        foreach (var piece in pieces.OrderBy(piece => piece.Position.X))
+        {
+            pointer.Move(camera.WorldToScreen(piece.Position.XY));
+            player.Wait(0.1f);
+        }
+        pointer.Release(camera.WorldToScreen(pieces[^1].Position.XY));
+        player.Wait(0.5f);
+        Assert.Null(MaskPieces.Left(pieces));
+    }
+
     void Enter(string level, int baked)
     {
         player.Prefs.SetInt("cakeBaked", baked);

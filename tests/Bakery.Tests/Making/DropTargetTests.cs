@@ -143,4 +143,37 @@ public sealed class DropTargetTests : IDisposable
             Assert.True(shadows.Count(shadow => shadow.Active) == placed, $"piece {placed} is not placed after a drop at {high}");
         }
     }
+
+    /// <summary>
+    /// Four trimmings wait on one tray, and a child who was shown one drags the tray: a press on the tray, here on the last trimming,
+    /// which waits dimmed, takes up the one whose turn it is, and carried to the cake, that one is placed.
+    /// </summary>
+    [Fact]
+    public void A_press_anywhere_on_the_tray_takes_up_the_trimming_whose_turn_it_is()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(new Target("the shape to paint", node => node.Tag == "mask"));
+        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        player.Drag("knife2").RubOver("dollCake");
+        player.WaitFor(Target.Tagged("band"));
+        player.Wait(0.5f);
+
+        var cream = level1.Instance.Cream;
+        var camera = player.World.Camera;
+        var waiting = camera.WorldToScreen(cream.itemP2[3].Position.XY);
+        var onCake = camera.WorldToScreen(level1.Instance.dollCake.Position.XY);
+        Assert.False(cream.itemP2[3].Trigger.IsLive, "a trimming whose turn has not come takes presses of its own");
+        player.World.Pointer.Press(waiting);
+        for (int step = 1; step <= 20; step++)
+        {
+            player.World.Pointer.Move(waiting + (onCake - waiting) * (step / 20f));
+            player.Wait(0.03f);
+        }
+        player.World.Pointer.Release(onCake);
+        player.Wait(1);
+        Assert.True(cream.itemsShadow2[0].Active, "the first trimming is not placed by a drag from the tray");
+        Assert.False(cream.itemsShadow2[3].Active, "the trimming pressed, whose turn had not come, was placed");
+    }
 }

@@ -16,6 +16,9 @@ sealed class Level6Road() : Road("level6")
         player.ShakeInGlitters("bowl2");
         player.Tap("blender");
         player.FillTray();
+        // The arrow to the fridge shows what goes there: the filled tray waits on the mat beside it.
+        player.WaitFor("arrowNext");
+        player.Expect(player.Sees("tray2"), "the tray on the mat beside the arrow to the fridge");
         player.ChillTray();
         player.Drag("shapeC").DropOn("dollCake");
 

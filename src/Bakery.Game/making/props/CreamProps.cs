@@ -25,7 +25,12 @@ public sealed class CreamProps
         Node[] onTray = [.. Enumerable.Range(0, 4).Select(i => stage.Item(i, "band", OnTray(trimming(i), i), (0.95f, 0.95f)))];
         // Narrow enough that, slid beside the doll, its left edge stays clear of her skirt.
         tray = stage.Add(Dressing.Tray((2.12f, -12), Palette.Blue.Light, scale: 0.82f));
-        tray["picture"].Renderer.Order = Doll.Order + 1;
+        var picture = tray["picture"];
+        picture.Renderer.Order = Doll.Order + 1;
+        // The tray's own picture, under the trimmings, takes a press anywhere on it for the trimming whose turn it is.
+        var bounds = Art.Tools.Tray.Bounds;
+        picture.Add(new BoxTrigger(bounds.Size, bounds.Centre));
+        picture.Add(new TakesTheTurn(() => Turn));
         tray.Add(onTray);
         itemP2 = [.. onTray, stage.Add(stage.Item(4, "band", Grouped(frill(), (2.13f, -12), Doll.Order + 2, scale: 0.52f), (2.2f, 1.2f)))];
 
@@ -38,6 +43,9 @@ public sealed class CreamProps
         ];
         gown.Cake.Add(itemsShadow2);
     }
+
+    /// <summary>The trimming on the tray whose turn it is, or null once all four are on the hem.</summary>
+    public Node? Turn { get; set; }
 
     /// <summary>Where a trimming stands on the hem, in the cake's space.</summary>
     public static Vec2 TrimmingPlace(int index) => DollCake.OnGown(index * 0.48f - 0.72f, 0.56f);

@@ -32,8 +32,8 @@ public sealed class DoughProps
     {
         doughColor = colours;
         Painting = Fondant("painting", Art.Ingredients.DoughBall, Art.Ingredients.DoughBallGloss, scale: 1);
-        ball = Fondant("ball", Art.Ingredients.DoughBall, Art.Ingredients.DoughBallGloss, BallScale).With(Painting);
-        sheet = Fondant("sheet", Art.Ingredients.DoughSheet, Art.Ingredients.DoughSheetGloss, SheetScale);
+        ball = Fondant("ball", Art.Ingredients.DoughBall, Art.Ingredients.DoughBallGloss, BallScale, rim: 0.045f).With(Painting);
+        sheet = Fondant("sheet", Art.Ingredients.DoughSheet, Art.Ingredients.DoughSheetGloss, SheetScale, rim: 0.03f);
         (Painting.Active, sheet.Whole.Alpha) = (false, 0);
         ball["dough"].Renderer.Color = Unpainted;
         ball["dough/glitter"].Hide();
@@ -134,9 +134,13 @@ public sealed class DoughProps
         sheet.Scale = float.Lerp(0.98f, SheetScale, spread);
     }
 
-    static Node Fondant(string name, Sprite shape, Sprite gloss, float scale) => new(name, scale: scale)
+    static Node Fondant(string name, Sprite shape, Sprite gloss, float scale, float rim = 0) => new(name, scale: scale)
     {
         new SortingGroup(1),
+        // A darker edge drawn just outside the fondant, so that a pale fondant shows on a mat of its own colour (green on green).
+        new Node("rim", shape, order: -1, scale: 1 + rim, tint: Rim, active: rim > 0),
         new Node("dough", shape) { new Node("gloss", gloss), new Node("glitter", Art.Ingredients.DoughGlitter) },
     };
+
+    static readonly Color Rim = Color.Hex(0x8C6478);
 }

@@ -263,8 +263,9 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     public Vec3 PipeHere => OpenIcing is { } icing && MaskPieces.Left(icing.maskDec) is { } left ? left.Position : dollCake.Position;
 
     /// <summary>How the faint icing still to pipe breathes, between these alphas, so that a child looking over the cake finds the narrow
-    /// row it lies in: standing still at one faint alpha it was missed, and the whole skirt was scrubbed for nothing.</summary>
-    const float PreviewFaint = 0.3f, PreviewStrong = 0.75f, PreviewBreath = 1.4f;
+    /// row it lies in: standing still at one faint alpha it was missed, and the whole skirt was scrubbed for nothing. At its faintest it
+    /// is still more than half there, so that a pale icing shows on a blue skirt in any one frame.</summary>
+    const float PreviewFaint = 0.55f, PreviewStrong = 0.95f, PreviewBreath = 1.4f;
 
     float breath;
 
@@ -356,6 +357,25 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         // From the moment the bag comes, the icing still to pipe shows faint on the cake, and the hand sweeps the bag's tip along it.
         Preview(true);
         Level.SweepTo(cone, PipeHere, PipingSweep);
+        OfferBagOnCake();
+    }
+
+    Node? pressToPipe;
+
+    /// <summary>
+    /// While the bag waits, a press anywhere on the cake takes it up with its tip under the finger: a child who taps the cake, or
+    /// scrubs the skirt, is piping at once, where before only a drag begun on the bag itself did anything.
+    /// </summary>
+    void OfferBagOnCake()
+    {
+        pressToPipe ??= dollCake.Add(new Node("press to pipe") { new BoxTrigger(Vec2.One) { Enabled = false }, new TakesTheTurn(() => cone) });
+        Box? drawn = null;
+        foreach (var part in dollCake.InChildren<SpriteRenderer>())
+            if (part is { IsLive: true, Sprite: { } sprite } && part.Node.ActiveInHierarchy)
+                drawn = sprite.Bounds.Through(part.Node.WorldMatrix) is var box && drawn is { } sum ? sum.Union(box) : box;
+        if (drawn is not { } area || pressToPipe.ToLocal(area.Min) is not { } min || pressToPipe.ToLocal(area.Max) is not { } max) return;
+        var trigger = (BoxTrigger)pressToPipe.Trigger;
+        (trigger.Size, trigger.Offset, trigger.Enabled) = (max - min, (min + max) / 2, true);
     }
 
     public async Step tickBtnPress1()
@@ -403,6 +423,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         // Locked even when it is already hidden, so that a press on its way out, or a contact of its tip, pipes nothing.
         cone.Lock();
         cone[0].Disarm();
+        pressToPipe?.Trigger.Enabled = false;
         cone.StopTweens();
         cone.Scale = 1;
         foreach (var icing in icings)
