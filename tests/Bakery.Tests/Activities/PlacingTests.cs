@@ -339,4 +339,43 @@ public class PlacingTests
         room.Swipe((x, y));
         Assert.Equal(expected, heard);
     }
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATappedThingShowsItsDoneButtonFromTheFirstTapIfItHasOneAndHandsOverAfterItsLastPicture(bool withButton)
+    {
+        room.Listen();
+        var (egg, done) = (room.Thing(name: "egg"), room.Thing(3, 0, "done"));
+        done.Hide();
+        var tapped = egg.Add(new MyClickControl
+        {
+            sprs = [Art.Toppings.Heart, Art.Toppings.Gem], doneBtn = withButton ? done : null, defaultStart = true, OnComplete = [room.Complete],
+        });
+        room.Start();
+        room.Wait(0.5f);
+
+        tapped.MyClick();
+        Assert.Equal((withButton, 0), (done.Active, room.Completions));
+        tapped.MyClick();
+        Assert.Equal((Art.Toppings.Gem, 1), (egg.GetSprite(), room.Completions));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APathStartsOfItselfOnlyIfItIsSetToAndHidesEachPointAsItPasses(bool startsOfItself)
+    {
+        room.Listen();
+        Node[] points = [room.Thing(1, 0), room.Thing(2, 0), room.Thing(3, 0)];
+        var scissors = room.Thing(name: "scissors");
+        scissors.Add(new PathAnimControl
+        {
+            poses = points, animSpeed = 300, isDefaultStart = startsOfItself, Oncomplete = [room.Complete],
+        });
+        room.Start();
+        room.Wait(3);
+
+        // Once it has come to the end of its path it hands over and goes.
+        Assert.Equal((startsOfItself ? 1 : 0, !startsOfItself), (room.Completions, scissors.Active));
+    }
 }
