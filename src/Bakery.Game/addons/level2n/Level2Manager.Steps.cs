@@ -4,7 +4,9 @@ namespace Bakery.Game;
 public sealed partial class Level2Manager
 {
     const int Offcuts = 6, Pieces = 4, Parts = 5, Stones = 4;
-    const float Revealed = 0.91f, ShowLeftFrom = 0.8f;
+    // The outline's last spots lie far apart, at her shoulders and along her bottom, where a child scrubbing the middle does not look:
+    // they ring themselves from just past half way.
+    const float Revealed = 0.91f, ShowLeftFrom = 0.6f;
 
     /// <summary>The rings round the spots of the sketch or the cream still to do, near the end.</summary>
     readonly LeftSpots leftSpots = stage.Level.LeftSpots;
