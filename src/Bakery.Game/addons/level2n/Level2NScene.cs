@@ -298,8 +298,11 @@ static class Level2NScene
             var strip = sheet.Add(new Node(parts ? $"part{i}" : $"strip{i}", drawn, (StripsAt[i], 0.55f), FondantOrder, tint: Fondant,
                 tag: parts ? "dummy4" : "")
             {
-                new Node("colour", drawn, order: FondantOrder + 1, tint: (i < Colours.Length ? Colours[i] : Fondant).WithAlpha(0)),
+                new Node("colour", drawn, order: FondantOrder + 2, tint: (i < Colours.Length ? Colours[i] : Fondant).WithAlpha(0)),
             });
+            // A bare strip wears a faint wash of the colour that it takes, under the paint, so that a child matches each brush to its
+            // strip by colour, as she would not by the picture pressed into it.
+            if (i < Colours.Length) strip.Add(new Node("wash", drawn, order: FondantOrder + 1, tint: Colours[i].WithAlpha(Level2Manager.Wash)));
             strip.LocalScale = (1.1f, 1.05f, 1);
             if (!parts) continue;
             // As wide as the strips are spaced, so that each is a big target and none overlaps the next.
