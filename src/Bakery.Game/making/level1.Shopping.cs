@@ -58,7 +58,9 @@ public sealed partial class level1
         explosion.Play();
         itemDropSound2.Play();
         foreach (var other in Shopping.itemP1) other.Trigger.Enabled = other != grocery;
-        if (++itemDropCount != Groceries) return;
+        // The bar shown empty at the fridge fills a sixth with each grocery packed, so that a child sees how far the list has gone.
+        (statusSlider.Maximum, statusSlider.Value) = (1, (float)++itemDropCount / Groceries);
+        if (itemDropCount != Groceries) return;
 
         Shrink(Shopping.book);
         EndPlacing(Shopping.itemP1);
@@ -70,6 +72,7 @@ public sealed partial class level1
     async Step basketDone()
     {
         await Wait.Seconds(0.8f);
+        ResetBar();
         Shopping.basket.SlideTo(6.07f, -13.65f);
         await Wait.Seconds(0.5f);
         OfferArrow(Trip.arrowBack, Sounds.Voice.Making.BackToKitchen);

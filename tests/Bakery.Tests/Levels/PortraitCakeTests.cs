@@ -54,6 +54,28 @@ public sealed class PortraitCakeTests : IDisposable
         Assert.True(Manager.knifeTool.Relay.isStop);
     }
 
+    [Fact]
+    public void The_knife_that_comes_while_the_finger_still_traces_leaves_the_sponge_whole_and_a_cut_piece_lifts_off_whole()
+    {
+        Enter(1);
+        player.Wait(2.5f);
+        player.Press(Camera.Main.WorldToScreen(Manager.sketchTool.Position.XY));
+        foreach (var piece in Manager.sketch.Children.ToArray()[..^1]) Manager.MaskCollider(Manager.sketchTool[0], piece);
+        // The finger is still down on the pen as the knife slides in and lies beside the sponge.
+        player.Wait(2);
+        Assert.All(Manager.CakeParts, offcut => Assert.Equal(1, offcut.Renderer.Alpha));
+        player.Release();
+
+        // Rubbed, a piece stays whole in sight; cut, it lifts off and is gone in a moment.
+        var lift = Manager.CakeParts[0].Parent![$"lift0"];
+        for (int i = 0; i < 30; i++) Manager.KnifeCollider(Manager.knifeTool, Manager.CakeParts[0]);
+        player.Wait(0.1f);
+        Assert.Equal((true, 1f), (lift.Active, lift.Renderer.Alpha));
+        for (int i = 0; i < 16; i++) Manager.KnifeCollider(Manager.knifeTool, Manager.CakeParts[0]);
+        player.Wait(0.8f);
+        Assert.False(lift.Active);
+    }
+
     [Theory]
     [InlineData("0", 0)]
     [InlineData("2", 2)]
@@ -133,6 +155,33 @@ public sealed class PortraitCakeTests : IDisposable
             player.Wait(0.02f);
         }
         Assert.Equal(cuts, Manager.FirstCut.partCounter);
+    }
+
+    [Theory]
+    [InlineData(0, 16)]
+    [InlineData(1, 16)]
+    [InlineData(1, 30)]
+    [InlineData(1, 45)]
+    public void A_stroke_of_the_knife_along_the_whole_drawn_line_lights_every_arrow_and_cuts_the_strip(int before, float speed)
+    {
+        Enter(1);
+        var (knife, cut) = (Manager.knifeTool, Manager.FirstCut);
+        (Manager.DoughPartsParent.Active, Manager.ArrowsParent.Active) = (true, true);
+        // The hair strip is cut second: the first is cut by a steady rub.
+        for (int i = 0; i < before * 200 && cut.partCounter < before; i++) cut.Advance();
+        Assert.Equal(before, cut.partCounter);
+        knife.Position = (1.82f, -4.31f, knife.Position.Z);
+        knife.HandOver();
+        player.Wait(0.1f);
+        var line = Manager.ArrowsParent["line"];
+        var drawn = line.Renderer.Sprite!.Bounds;
+        Vec2 Screen(float y) => Camera.Main.WorldToScreen(line.ToWorld((0, y)));
+        // Taken by the blade, put on the top of what is drawn, and drawn down to its bottom, and not a hair further.
+        player.Press(Camera.Main.WorldToScreen(knife.Position.XY));
+        player.MoveTo(() => Screen(drawn.Max.Y));
+        player.MoveTo(() => Screen(drawn.Min.Y), speed);
+        player.Release();
+        Assert.Equal(before + 1, cut.partCounter);
     }
 
     [Fact]

@@ -26,11 +26,15 @@ public sealed class Level2Drag : AddOnDrag
         if (!own.Get<DragRelay>().isDone) step(own, other);
     };
 
-    // The knife cuts only in a child's hand: sliding in across the sponge, it leaves it whole.
+    // The knife cuts only in a child's hand: sliding in across the sponge, or lying beside it while the finger that finished the
+    // tracing is still down, it leaves it whole.
     static Action<Node, Node> InHand(Action<Node, Node> step) => (own, other) =>
     {
-        if (Input.Primary.Held && !own.Get<DragRelay>().isDone) step(own, other);
+        if (own.Get<DragRelay>() is Level2Drag { inHand: true, isDone: false }) step(own, other);
     };
+
+    /// <summary>Between the press on this prop and its release.</summary>
+    bool inHand;
 
     protected override Row[] Rows => Table;
 
@@ -42,6 +46,7 @@ public sealed class Level2Drag : AddOnDrag
 
     protected override void Hold(bool held)
     {
+        inHand = held;
         if (held) Press();
         else Release();
     }

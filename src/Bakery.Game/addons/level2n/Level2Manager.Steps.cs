@@ -4,7 +4,9 @@ namespace Bakery.Game;
 public sealed partial class Level2Manager
 {
     const int Offcuts = 6, Pieces = 4, Parts = 5, Stones = 4;
-    const float Revealed = 0.91f, ShowLeftFrom = 0.8f;
+    // The outline's last spots lie far apart, at her shoulders and along her bottom, where a child scrubbing the middle does not look:
+    // they ring themselves from just past half way.
+    const float Revealed = 0.91f, ShowLeftFrom = 0.6f;
 
     /// <summary>The rings round the spots of the sketch or the cream still to do, near the end.</summary>
     readonly LeftSpots leftSpots = stage.Level.LeftSpots;
@@ -163,6 +165,7 @@ public sealed partial class Level2Manager
         // The first fondant's fifth strip is her white blouse, which takes no colour: it stands faint while the four are painted, so
         // that a child does not take it for a strip still to paint, and comes back whole with them.
         if (colouredStrips == DoughPartsParent) WhiteStrip.Renderer.Alpha = WhiteStripWaiting;
+        MarkNextBrush();
         Ask(nextColour, Sounds.Voice.Level2n.ColourStrips, carried: NextBrush());
     }
 
@@ -296,7 +299,25 @@ public sealed partial class Level2Manager
         Level.itemDropSound2.Play();
     }
 
-    const float StripSteppingBack = 0.45f, SpentBrush = 0.35f;
+    const float StripSteppingBack = 0.45f, SpentBrush = 0.35f, WaitingBrush = 0.55f;
+
+    /// <summary>How strongly a bare strip shows the colour that it takes.</summary>
+    public const float Wash = 0.3f;
+
+    /// <summary>
+    /// The brush to use now pulses, whole, and the others still to use stand dimmed (they still paint their own strips): the hand's
+    /// faint brush, which crosses the others on its way, is then plainly the one that pulses, going to the strip of its colour.
+    /// </summary>
+    void MarkNextBrush()
+    {
+        var next = NextBrush()?.Parent?.Parent;
+        foreach (var colour in ColorGrid.Children)
+        {
+            if (!colour.Trigger.IsLive) continue;
+            colour.Pulsing = colour == next;
+            colour.Whole.Alpha = colour == next ? 1 : WaitingBrush;
+        }
+    }
 
     /// <summary>
     /// While a brush is held, the strip that it paints is plain to see: the others still bare step back, and come back when it is
@@ -306,7 +327,14 @@ public sealed partial class Level2Manager
     {
         if (colouredStrips is not { } fondant) return;
         for (int i = 0; i < Pieces && i < fondant.Children.Count; i++)
-            fondant[i].Renderer.Alpha = held && i != brush && fondant[i][Overlay].Renderer.Alpha < 1 ? StripSteppingBack : 1;
+        {
+            float alpha = held && i != brush && fondant[i][Overlay].Renderer.Alpha < 1 ? StripSteppingBack : 1;
+            fondant[i].Renderer.Alpha = alpha;
+            if (fondant[i].Find("wash") is { } wash) wash.Renderer.Alpha = Wash * alpha;
+        }
+        // The brush in the hand stands whole; let go unspent, the one to use now is marked again.
+        if (held && ColorGrid.Find($"{brush}") is { } taken) taken.Whole.Alpha = 1;
+        else if (!held) MarkNextBrush();
     }
 
     readonly HashSet<Renderer> painted = [];
@@ -328,6 +356,8 @@ public sealed partial class Level2Manager
         PutAway(colour, BrushSlot(index), 0.4f);
         // Back in its place it stands faint, so that the brushes still to use are the ones that stand out.
         colour.Whole.Alpha = SpentBrush;
+        colour.Pulsing = false;
+        MarkNextBrush();
         if (NextBrush() is { } next) guide.Point(nextColour, null, next);
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();
@@ -348,8 +378,27 @@ public sealed partial class Level2Manager
         partCounter = 0;
         faceTool.SlideTo(FacePlace, 1);
         H2.Show();
-        StartRoutine(Offer(faceTool, tip: false, whitePartParent, Sounds.Voice.Level2n.GiveFace));
+        StartRoutine(OfferFace());
     }
+
+    /// <summary>
+    /// The face is handed over on its lace paper, and the hand takes it by its middle and carries a faint copy of the whole round
+    /// plate onto her: a copy of its features alone would read as eyes drawn on by the finger, not as the plate to be dragged.
+    /// </summary>
+    async Step OfferFace()
+    {
+        await Wait.Seconds(1);
+        faceTool.HandOver();
+        IndiHand.Position = whitePartParent.Trigger.Centre + (0, 0.6f);
+        Ask(faceWay ??= FaceWay, Sounds.Voice.Level2n.GiveFace, carried: faceTool["doily"]);
+    }
+
+    Func<(Vec3 From, Vec3 To)?>? faceWay;
+
+    (Vec3 From, Vec3 To)? FaceWay() =>
+        ToolOut(faceTool, whitePartParent) && faceTool.Trigger.IsLive && whitePartParent.ActiveInHierarchy
+            ? (faceTool.Trigger.Centre, whitePartParent.Trigger.Centre)
+            : null;
 
     public void ApplyFace(Node obj, Node collision)
     {

@@ -248,7 +248,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
 
     public void doughAqkingFun()
     {
-        isDoughWorking = true;
+        (isDoughWorking, pressedAt) = (true, Time.Now);
         Level.StartHold(machine.Hold);
     }
 
@@ -259,7 +259,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         // stays where the press left it, so that a child sees that the kneading kept: the hand, which brings a bar of its own that
         // fills from empty, comes back only once she has waited a while.
         Level.StopHold(hint: false);
-        StartRoutine(HandBackToButton(++kneadPresses));
+        StartRoutine(HandBackToButton(++kneadPresses, Time.Now - pressedAt < ShortPress ? TapHandBack : HandBackAfter));
         // However short the press, the dough is seen squashed under the mitts and springing back, so that a tap shows the machine
         // at work; the bar still fills only while the button is held.
         var dough = KneadedDough;
@@ -271,14 +271,17 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         });
     }
 
-    const float KneadBeat = 0.35f, KneadedSize = 1.1f, HandBackAfter = 2.5f;
+    // A tap barely moves the bar, so the hand comes straight back after one to press and stay, with the bar filling under it: a
+    // child who taps is shown at once that the button is held, rather than tapping on sixty times.
+    const float KneadBeat = 0.35f, KneadedSize = 1.1f, HandBackAfter = 2.5f, ShortPress = 0.5f, TapHandBack = 0.5f;
+    float pressedAt;
 
     readonly HoldGauge kneadBar = stage.Level.HoldGauge;
     int kneadPresses;
 
-    async Step HandBackToButton(int press)
+    async Step HandBackToButton(int press, float after)
     {
-        await Wait.Seconds(HandBackAfter);
+        await Wait.Seconds(after);
         if (press != kneadPresses || isDoughWorking || machine.Hold.IsDone) return;
         kneadBar.Hide();
         handIndi.Show();

@@ -108,11 +108,13 @@ static class Level2NScene
         var offcuts = Offcuts.Select((cut, i) => picture.Add(new Node($"offcut{i}", Sheets[i], order: SpongeOrder + 1, tag: "dummy1")
         {
             new BoxTrigger(cut.Size, cut.Middle) { Enabled = false, Pickable = false },
-            // What is seen of the piece: it lifts away as the knife rubs it off.
-            new Node("lift", Sheets[i], order: SpongeOrder + 1) { new OffcutLift(cut.Middle * 0.7f) },
         })).ToArray();
-        // The pieces themselves only count the rubbing.
-        foreach (var offcut in offcuts) offcut.Renderer.Enabled = false;
+        // The pieces themselves only count the rubbing; what is seen of each lifts away once the knife has cut it off.
+        foreach (var (offcut, i) in offcuts.Select((offcut, i) => (offcut, i)))
+        {
+            offcut.Renderer.Enabled = false;
+            picture.Add(new Node($"lift{i}", Sheets[i], order: SpongeOrder + 1) { new OffcutLift(offcut, Offcuts[i].Middle * 0.7f) });
+        }
         // The whole outline stands faint on the sponge, so that a child sees what there is to trace before the pen has drawn any of it.
         var sketchGuide = picture.Add(new Node("sketchGuide", Sketch, order: SpongeOrder + 1, tint: Color.White.WithAlpha(SketchGuideAlpha)));
         var sketch = picture.Add(new Node("sketch", Sketch, order: SpongeOrder + 2));
@@ -296,8 +298,11 @@ static class Level2NScene
             var strip = sheet.Add(new Node(parts ? $"part{i}" : $"strip{i}", drawn, (StripsAt[i], 0.55f), FondantOrder, tint: Fondant,
                 tag: parts ? "dummy4" : "")
             {
-                new Node("colour", drawn, order: FondantOrder + 1, tint: (i < Colours.Length ? Colours[i] : Fondant).WithAlpha(0)),
+                new Node("colour", drawn, order: FondantOrder + 2, tint: (i < Colours.Length ? Colours[i] : Fondant).WithAlpha(0)),
             });
+            // A bare strip wears a faint wash of the colour that it takes, under the paint, so that a child matches each brush to its
+            // strip by colour, as she would not by the picture pressed into it.
+            if (i < Colours.Length) strip.Add(new Node("wash", drawn, order: FondantOrder + 1, tint: Colours[i].WithAlpha(Level2Manager.Wash)));
             strip.LocalScale = (1.1f, 1.05f, 1);
             if (!parts) continue;
             // As wide as the strips are spaced, so that each is a big target and none overlaps the next.

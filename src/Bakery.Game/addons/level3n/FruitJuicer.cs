@@ -43,14 +43,16 @@ sealed class FruitJuicer
         };
         // Each pour rises over the fruit: first the milk, then the sugar on it, then the water over both.
         Water = blender.Fill("water", Ingredients.Water.WithAlpha(0), coversFruit: true);
-        Water.LocalScale = (0.95f, 0.75f, 1);
+        // Each pour stands higher than the last and above the pile of fruit, so that the jar is seen to fill with every pour: a
+        // milk lower than the fruit covered the bottom of the pile and made the jar look emptier.
+        Water.LocalScale = (0.95f, 0.84f, 1);
         // The sugar lies on the milk as a pink band above it, wide as the jar, so that a child sees the pour land; it is drawn
         // before the milk, which covers all of it but its top.
         Sugar = blender.Fill("sugar", Palette.Pink.Light, coversFruit: true);
-        Sugar.LocalScale = (0.9f, 0.54f, 1);
+        Sugar.LocalScale = (0.9f, 0.7f, 1);
         Sugar.Renderer.Alpha = 0;
         Milk = blender.Fill("milk", Palette.White.Base.WithAlpha(0), coversFruit: true);
-        Milk.LocalScale = (0.88f, 0.42f, 1);
+        Milk.LocalScale = (0.88f, 0.6f, 1);
         juice = blender.Fill("juice", Juice.WithAlpha(0), coversFruit: true);
         tipped = blender.Picture.Add(new Node("tipped", Art.Appliances.JuicerTipped, order: Juicer.FruitOrder + 1, tint: Juice, active: false));
         // Only the jug tips to pour: the motor stays standing on the counter.

@@ -47,6 +47,8 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
     /// <summary>The milk in the juicer's jug, which the milk pour fades in.</summary>
     public required Node milkLayer { get; init; }
 
+    const float MilkSeenThrough = 0.8f;
+
     /// <summary>The juicer, named "juicerMachine"; child 0 is its jug, "jugJuicer".</summary>
     public required Node JoicerMachne { get; init; }
 
@@ -107,7 +109,8 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
     {
         // Once the juicer has run, its milk has become juice: the second batter's milk no longer shows in it.
         if (isSecond) return;
-        milkLayer.Renderer.Alpha = Level.Batter.bowlItems[3].Whole.Alpha;
+        // A little see-through, so that the fruit stays in sight under the milk that rises over it.
+        milkLayer.Renderer.Alpha = Level.Batter.bowlItems[3].Whole.Alpha * MilkSeenThrough;
         JugLayers[0].Renderer.Alpha = Level.Batter.bowlItems[1].Whole.Alpha * 0.6f;
         JugLayers[1].Whole.Alpha = Level.Batter.bowlItems[5].Whole.Alpha;
     }

@@ -45,7 +45,7 @@ sealed class TieredCake
         MaskPieces.Set(MaskPieces.Over(CreamPicture.Whole, CreamLayer, spots, PieceRadius), armed: true);
 
         var glitterMasks = GlitterColours.Select(_ => new Node("glitterPieces")).ToArray();
-        // Each glitter is a light strewing of its own colour's sparkles among flecks of every colour; every other layer has
+        // Each glitter is a light strewing of its own colour's sparkles among flecks of its paler shade; every other layer has
         // it mirrored, so that no pattern repeats up the cake.
         var drawings = GlitterColours.Select(colour => new Node("glitter")
         {
@@ -161,7 +161,11 @@ sealed class TieredCake
 
     static Node Sparkles(int layer, Vec2 foot, Color colour)
     {
-        var flecks = new Node("sparkles", Art.Level3n.GlitterFlecks, foot, layer) { new Node("chosen", Art.Level3n.Glitter, order: layer, tint: colour) };
+        // The flecks take the chosen colour too: flecks of every colour made pink glitter look like hundreds-and-thousands.
+        var flecks = new Node("sparkles", Art.Level3n.GlitterFlecks, foot, layer, tint: Color.Lerp(colour, Color.White, 0.35f))
+        {
+            new Node("chosen", Art.Level3n.Glitter, order: layer, tint: colour),
+        };
         flecks.LocalScale = LayerScale(layer) with { X = layer % 2 == 0 ? Widths[layer] : -Widths[layer] };
         return flecks;
     }

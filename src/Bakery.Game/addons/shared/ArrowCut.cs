@@ -8,6 +8,12 @@ public sealed class ArrowCut
 {
     const float Step = 0.02f, Pitch = 0.66f;
 
+    /// <summary>
+    /// Of the way between two arrows, what a quick stroke must travel to light one: a stroke from one end of the drawn line to the
+    /// other lights every arrow, though its first and last moments fall between two steps of contact and go uncounted.
+    /// </summary>
+    const float StrokePerArrow = 0.75f;
+
     /// <summary>Where a piece that is cut off may land, seen from where it lay.</summary>
     public static readonly Box ToTheLeft = new((-0.4f, -0.4f), (-0.1f, 0.2f)), ToTheRight = new((0.1f, -0.4f), (0.4f, -0.1f));
 
@@ -144,7 +150,7 @@ public sealed class ArrowCut
             // Otherwise the way along the arrows counts, down or up the column, and for strips a stroke across the next one.
             if (Time.Now - lastTime < 0.1f)
             {
-                step = MathF.Max(step, MathF.Abs(at.Y - lastAt.Y) / (Pitch * MathF.Abs(ArrowsParent.WorldScale.Y)));
+                step = MathF.Max(step, MathF.Abs(at.Y - lastAt.Y) / (Pitch * StrokePerArrow * MathF.Abs(ArrowsParent.WorldScale.Y)));
                 through = CutsAcross && Crosses(lastAt, at);
             }
             else crossed = null;
