@@ -48,7 +48,7 @@ public sealed class Gesture(Player player, Target thing)
 
     /// <summary>Rubs over the mask pieces that are armed; else round and round on the target's trigger; else all over its picture.</summary>
     /// <remarks>
-    /// A painting ends as its last spot but one is painted, and a quick stroke may paint a few in one frame: one that ends with
+    /// A painting ends as its last spot but one is painted, and a quick stroke may paint several in one frame: one that ends with
     /// more left to paint has miscounted its spots.
     /// </remarks>
     public void RubOver(Target target, Func<bool>? until = null)
@@ -63,7 +63,8 @@ public sealed class Gesture(Player player, Target thing)
         }
         Perform($"{thing} rubs {target}", until is null ? null : () => Counted() || until(), target, mustFinish: true,
             () => Forever(() => RubShown() ?? Rub(target)), Rubbed, counting: Counted);
-        if (first >= 6 && Spots.In(World).Count == 0 && last - 1 > Math.Max(3, first / 5))
+        // A wide tool's quick stroke (the glitter jar's spray) may paint up to half a small shape's spots between two looks.
+        if (first >= 6 && Spots.In(World).Count == 0 && last - 1 > Math.Max(3, first / 2))
             throw player.Failure($"{thing} rubs {target}: the painting ended with {last - 1} of its {first} spots still to paint");
     }
 

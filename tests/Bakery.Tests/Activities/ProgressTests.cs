@@ -72,10 +72,14 @@ public class ProgressTests
     {
         room.Prefs.SetString("orders", stored);
         Node[] Six() => [.. Enumerable.Range(0, 6).Select(_ => room.Thing())];
-        var panel = new TargetManager { levelMode = "orders", locks = Six(), btns = Six() };
+        Node[] texts = [room.Thing(name: "start"), room.Thing(name: "end")];
+        var panel = new TargetManager { levelMode = "orders", locks = Six(), btns = Six(), texts = texts };
         room.Start(panel);
+        room.Wait(0.1f);
+        Assert.Equal((true, false), (texts[0].Active, texts[1].Active));
         panel.LevelEndCheck();
         room.Wait(0.4f);
+        Assert.Equal((false, true), (texts[0].Active, texts[1].Active));
         Assert.Equal(after, room.Prefs.GetString("orders"));
         Assert.Equal(shown, string.Concat(panel.locks.Select(padlock => padlock.Active ? '0' : '1')));
     }
@@ -96,12 +100,15 @@ public class ProgressTests
         Assert.Equal(shown.Count(c => c == '0'), room.Log.Count(line => line == "False"));
     }
 
-    [Fact]
-    public void AMenusButtonsBobAgainstTheirNeighboursWithinAQuarter()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMenusButtonsBobWithinAQuarterAgainstTheirNeighboursOrEachItsOwnWay(bool random)
     {
         Node[] buttons = [.. Enumerable.Range(0, 4).Select(i => room.Thing(x: i, y: 2))];
-        var menu = new MenuManager { levelNames = ["a", "b", "c", "d"], btns = buttons, isAnimationOn = true };
+        var menu = new MenuManager { levelNames = ["a", "b", "c", "d"], btns = buttons, isAnimationOn = true, isAnimationRandomMode = random };
         float rest = buttons[0].Position.Y;
+        bool[] moved = new bool[buttons.Length];
         room.Start(menu);
         for (int frame = 0; frame < 90; frame++)
         {
@@ -109,8 +116,10 @@ public class ProgressTests
             if (frame < 4) continue;
             float[] rise = [.. buttons.Select(button => button.Position.Y - rest)];
             Assert.All(rise, r => Assert.InRange(MathF.Abs(r), 0, 0.25f));
-            Assert.True(rise[0] * rise[1] <= 0 && rise[2] * rise[3] <= 0 && rise[0] * rise[2] >= 0, string.Join(", ", rise));
+            for (int i = 0; i < rise.Length; i++) moved[i] |= MathF.Abs(rise[i]) > 0.05f;
+            if (!random) Assert.True(rise[0] * rise[1] <= 0 && rise[2] * rise[3] <= 0 && rise[0] * rise[2] >= 0, string.Join(", ", rise));
         }
+        Assert.All(moved, Assert.True);
     }
 
     [Fact]

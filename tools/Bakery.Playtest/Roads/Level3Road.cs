@@ -8,6 +8,7 @@ sealed class Level3Road() : Road("level3")
         player.GoTo("level3");
         player.PourInto("bowl1", "powder", "powder2", "sugar", "jug", "powderRed");
         player.Drag("spoon").RubOver("bowlCollider1");
+        player.Expect(!player.Sees("arrow"), "the stirring arrow to go with the jelly's stirring");
         player.Drag("bowl1").DropOn("trayFridge");
         player.Watch("the mould fills", 2.2f, 4);
         player.Drag("trayFridge").DropOn("fridge");

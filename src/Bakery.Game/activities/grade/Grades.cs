@@ -11,6 +11,7 @@ public static class Grades
     public static string Open => Progress(OpenKey, "1000");
 
     /// <summary>The grades' string as it is stored, of any length; "1000" only when it is empty or absent.</summary>
+    // Empty, as absent: an empty string would leave the menu's locks without a flag to read.
     public static string OpenAsStored => Stored(OpenKey, "1000");
 
     public static string Finished => Progress(FinishedKey, "0000");

@@ -7,6 +7,7 @@ public sealed class TargetManager : Behaviour
 
     public required string levelMode;
     string levelStr = "";
+    // The locks and buttons are reached one by one, so their parents (lockP, btnP), which nothing read, are not kept.
     public required Node[] locks;
     public required Node[] btns;
 

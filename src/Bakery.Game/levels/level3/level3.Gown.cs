@@ -28,7 +28,12 @@ public sealed partial class level3
         else base.BandPlaced();
     }
 
-    protected override Step AfterCream() => creamDone();
+    protected override Step AfterCream()
+    {
+        // Every reveal of this level moves the colour turn on, the cream's as well as the glitter's.
+        CreamCounted();
+        return creamDone();
+    }
 
     protected override Step tryGo() => SendToStand(OnStand, clearTray: false);
 

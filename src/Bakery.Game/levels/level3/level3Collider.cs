@@ -13,7 +13,7 @@ public sealed class level3Collider : RecipeCollider
         Drop("bowl1", "trayFridge", () => Level.putDoughInBowl2Fun()),
         Drop("trayFridge", "fridge", () => Level.putTrayInFridgeFun()),
         Drop("knife", Tagged("Done"), () => Level.knifeMoveFun()),
-        Rub("spoon", "bowlCollider1", () => Level.spoonRub21()),
+        Stir("spoon", "bowlCollider1", () => Level.spoonRub21()),
         .. RecipeRows,
     ];
 

@@ -8,9 +8,13 @@ public abstract partial class RecipeLevel
 
     /// <summary>
     /// The round of glitter, from 0; it stays at the last round once all are glittered, unless <see cref="CountsLastRound"/>. Only the
-    /// glitter moves it on: the cream's and the icings' reveals have no round to count.
+    /// glitter moves it on, but for the level that counts its cream too (<see cref="CreamCounted"/>); the icings' reveals have no
+    /// round to count.
     /// </summary>
     public int colorTurn { get; private set; }
+
+    /// <summary>For a level whose every reveal moves <see cref="colorTurn"/> on, the cream's as well.</summary>
+    protected void CreamCounted() => colorTurn++;
 
     /// <summary>Whether the last round moves <see cref="colorTurn"/> on too, to the count of rounds.</summary>
     protected virtual bool CountsLastRound => false;
