@@ -158,12 +158,7 @@ public sealed class ChocolateLevelTests : IDisposable
     [Fact]
     public void A_child_who_waits_at_the_rolling_pin_is_shown_it_stroked_to_and_fro_over_the_dough()
     {
-        player.GoTo("level5");
-        player.MillChocolate();
-        player.Pour("jug");
-        player.Drag("bowl").DropOn("stove");
-        player.Hold("stove");
-        player.Hold("doughBtn");
+        Level5Road.ToThePin(player);
         var hand = level5.Instance.handIndi;
         // The pin rests on the dough as it comes: a hand that only carried it there would be seen as a tap on it.
         player.WaitUntil(() => Hand.Shows(hand) is { Gesture: Gesture.Drag } && hand.Clips.Clip?.Name.StartsWith("sweep") == true,

@@ -22,8 +22,8 @@ sealed class Level5Road() : Road("level5")
         player.Expect(player.Prefs.GetInt("cakeBaked") == 6, "a fresh start of the next level");
     }
 
-    /// <summary>From the huts to the star cookie, cut and waiting for its glitters.</summary>
-    public static void ToTheStar(Player player)
+    /// <summary>From the huts to the kneaded dough, with the rolling pin on it.</summary>
+    public static void ToThePin(Player player)
     {
         player.GoTo("level5");
         player.MillChocolate();
@@ -31,6 +31,12 @@ sealed class Level5Road() : Road("level5")
         player.Drag("bowl").DropOn("stove");
         player.Hold("stove");
         player.Hold("doughBtn");
+    }
+
+    /// <summary>From the huts to the star cookie, cut and waiting for its glitters.</summary>
+    public static void ToTheStar(Player player)
+    {
+        ToThePin(player);
         player.Drag("roller").RubOver("doughCake");
         player.Place("pot", 1);
     }
