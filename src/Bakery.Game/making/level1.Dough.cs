@@ -57,6 +57,7 @@ public sealed partial class level1
         // In the make-up box the tick lays the fondant on the box as it is: a colour begun is the one chosen, and is kept, rather than
         // put away with its painting for a plain white coat.
         if (InMakeUpBox && glitterWorking is { } begun) Dough.Keep(begun);
+        // No shaker is painting once the tick is pressed: the shakers are locked, so nothing could finish the painting it names.
         glitterWorking = null;
         // An unfinished painting's bar is cleared too, so that the rolling starts from an empty bar.
         DropReveal(Dough.maskColor);
