@@ -85,10 +85,8 @@ public sealed class Guard : Behaviour
     // The screen box of the object in the scene, still there under the panel, that the child last pressed.
     static Box? LastControl(Node? pressed)
     {
-        // A thing that its press has just switched off counts too, as the cake does once its last bite is taken: the child who
-        // took it goes on tapping there, and the end panel's Next came up under her finger.
         if (pressed is not { Exists: true, ActiveInHierarchy: true } || pressed.InParents<Canvas>() is not null
-            || pressed.TryGet<Trigger>() is not { } trigger) return null;
+            || pressed.TryGet<Trigger>() is not { IsLive: true } trigger) return null;
         var (min, max) = (trigger.Bounds.Min, trigger.Bounds.Max);
         var box = new Vec2[] { min, max, (min.X, max.Y), (max.X, min.Y) }.Select(World.Current.Camera.WorldToScreen)
             .Select(at => new Box(at, at)).Aggregate((a, b) => a.Union(b));
