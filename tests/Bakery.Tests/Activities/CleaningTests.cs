@@ -331,11 +331,11 @@ public class CleaningTests
     // as one is wiped; the older's always fades in. Flecks that run by themselves give no bursts. The newer tool is held at its own
     // angle; the older is stood upright on a plain rub and keeps the angle it has on any other.
     [Theory]
-    [InlineData(false, false, false, 0, "part 0.25 flecks 6 angle 30")]
-    [InlineData(false, true, false, 0, "part 0.75 flecks 6 angle 30")]
-    [InlineData(false, false, true, 0, "part 0.25 flecks 0 angle 30")]
-    [InlineData(true, true, false, 0, "part 0.25 flecks 6 angle 0")]
-    [InlineData(true, false, true, 3, "part 0.25 flecks 0 angle 20")]
+    [InlineData(false, false, false, 0, "faded to 0.25 flecks 6 angle 30")]
+    [InlineData(false, true, false, 0, "faded to 0.75 flecks 6 angle 30")]
+    [InlineData(false, false, true, 0, "faded to 0.25 flecks 0 angle 30")]
+    [InlineData(true, true, false, 0, "faded to 0.25 flecks 6 angle 0")]
+    [InlineData(true, false, true, 3, "faded to 0.25 flecks 0 angle 20")]
     public void EachToolFadesItsPartGivesOffFlecksAndTurnsAsItsSettingsSay(bool older, bool isPlusMode, bool isParticleOnType, int cleanId,
         string expected)
     {
@@ -350,7 +350,7 @@ public class CleaningTests
         room.Start();
 
         room.Hold(tool, Dirt);
-        Assert.Equal(expected, $"part {MathF.Round(part.getAlpha(), 2)} flecks {flecks.Alive.Length} angle {MathF.Round(tool.Angle) + 0}");
+        Assert.Equal(expected, $"faded to {MathF.Round(part.getAlpha(), 2)} flecks {flecks.Alive.Length} angle {MathF.Round(tool.Angle) + 0}");
     }
 
     [Fact]
