@@ -100,9 +100,13 @@ public sealed class GuardTests
         }
         Assert.Equal(0, nexts);
 
-        // The first press on the button itself, after a pause, only wakes it.
+        // The first press on the button itself, after a pause, only wakes it, though a child's press lasts a few frames.
         run.Wait(2);
-        run.Tap("next");
+        var next = run.World.Camera.WorldToScreen(Named("next").Position.XY);
+        run.World.Pointer.Press(next);
+        run.Wait(0.1f);
+        run.World.Pointer.Release(next);
+        run.Wait(0.05f);
         Assert.Equal(0, nexts);
         run.Tap("next");
         Assert.Equal(1, nexts);

@@ -337,6 +337,11 @@ public class DecorationTests
             own.Step(150);
         }
         own.Step(200);
+        // The panel's buttons over the eaten cake, whose touch went off with its last bite, wake only at a press away from it.
+        Assert.False(decoration.finish.levelUp.Find("buttons/music")!.Get<Button>().Responds);
+        own.Press((-8, 9));
+        own.Release((-8, 9));
+        own.Step(10);
         Click(decoration.finish.levelUp.Find("buttons/music")!);
         Click(decoration.finish.levelUp.Find("buttons/more games")!);
 

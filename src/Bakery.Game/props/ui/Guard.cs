@@ -55,8 +55,9 @@ public sealed class Guard : Behaviour
     {
         World.Shared<Showing>().Remove(this);
         Release();
-        foreach (var kept in held) kept.Button.Interactable = true;
+        foreach (var button in held.Select(kept => kept.Button).Concat(waking)) button.Interactable = true;
         held.Clear();
+        waking.Clear();
     }
 
     protected override void Update()
@@ -85,8 +86,10 @@ public sealed class Guard : Behaviour
     // The screen box of the object in the scene, still there under the panel, that the child last pressed.
     static Box? LastControl(Node? pressed)
     {
+        // A thing that its press has just switched off counts too, as the cake does once its last bite is taken: the child who
+        // took it goes on tapping there, and the end panel's Next came up under her finger.
         if (pressed is not { Exists: true, ActiveInHierarchy: true } || pressed.InParents<Canvas>() is not null
-            || pressed.TryGet<Trigger>() is not { IsLive: true } trigger) return null;
+            || pressed.TryGet<Trigger>() is not { } trigger) return null;
         var (min, max) = (trigger.Bounds.Min, trigger.Bounds.Max);
         var box = new Vec2[] { min, max, (min.X, max.Y), (max.X, min.Y) }.Select(World.Current.Camera.WorldToScreen)
             .Select(at => new Box(at, at)).Aggregate((a, b) => a.Union(b));
@@ -128,6 +131,8 @@ public sealed class Guard : Behaviour
 
     readonly List<(PressedControl Button, Box Taps, bool OverThing)> held = [];
 
+    readonly List<PressedControl> waking = [];
+
     /// <summary>Whether the button waits, over a thing the child last pressed, for a press on it that wakes it.</summary>
     public static bool Asleep(Node button) =>
         button.InParents<Guard>() is { } guard && guard.held.Exists(kept => kept.OverThing && kept.Button.Node == button);
@@ -151,6 +156,12 @@ public sealed class Guard : Behaviour
     // press on itself after a pause, without acting: a press there may still be a bite, and a child who meant it presses again.
     protected override void LateUpdate()
     {
+        // A button woken by a press on itself answers from the next press: the click of the waking press, at its release, is not its.
+        if (waking.Count > 0 && !Input.Primary.Down && !Input.Primary.Held)
+        {
+            foreach (var button in waking) button.Interactable = true;
+            waking.Clear();
+        }
         if (held.Count == 0) return;
         bool pressed = Input.Primary.Down;
         bool settled = calm >= CalmSeconds;
@@ -160,9 +171,13 @@ public sealed class Guard : Behaviour
         {
             bool wakes = pressed ? !Near(press, kept.Taps) || (kept.OverThing && settled && On(kept.Button.Node, press)) : !kept.OverThing && calm >= CalmSeconds;
             if (!wakes) continue;
-            if (pressed && kept.OverThing && On(kept.Button.Node, press)) kept.Button.Node.PunchRotation(8, 0.3f);
-            kept.Button.Interactable = true;
             held.Remove(kept);
+            if (pressed && kept.OverThing && On(kept.Button.Node, press))
+            {
+                kept.Button.Node.PunchRotation(8, 0.3f);
+                waking.Add(kept.Button);
+            }
+            else kept.Button.Interactable = true;
         }
     }
 
