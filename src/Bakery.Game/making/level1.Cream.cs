@@ -44,7 +44,6 @@ public sealed partial class level1
         ShowTrimmingTurn();
     }
 
-    const float Waiting = 0.55f;
     static readonly Vec2 Lift = (0, 0.14f);
 
     /// <summary>
@@ -61,8 +60,7 @@ public sealed partial class level1
             var item = Cream.itemP2[i];
             bool turn = i == itemDropCount;
             item.Trigger.Enabled = turn;
-            item.Pulsing = turn;
-            item.Whole.Alpha = turn ? 1 : Waiting;
+            item.InTurn = turn ? Turn.Now : Turn.Waits;
             if (turn) item.LocalPosition += (Lift.X, Lift.Y, 0);
         }
     }

@@ -10,7 +10,6 @@ public sealed partial class level1
     const float HeapFrom = 0.35f;
 
     // The shakers that are not the one to use now wait faded in the rack.
-    const float ShakerWaiting = 0.45f;
 
     /// <summary>Where the glitters go: the make-up box sparkles its batter, every other recipe its icing.</summary>
     public Node GlitterBowl => InMakeUpBox ? Batter.bowl : SecondBowl.bowl2;
@@ -139,7 +138,7 @@ public sealed partial class level1
     void ShakerTurn(int? index)
     {
         for (int i = 0; i < SecondBowl.Shakers.Length; i++)
-            SecondBowl.Shakers[i].Get<SortingGroup>().Alpha = index is null || i == index ? 1 : ShakerWaiting;
+            SecondBowl.Shakers[i].InTurn = index is null ? Turn.Free : i == index ? Turn.Now : Turn.Waits;
     }
 
     /// <summary>

@@ -10,7 +10,6 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     const float IdleSeconds = 3;
 
     /// <summary>The alpha of a tool that waits beside the one that the hand shows.</summary>
-    const float Dimmed = 0.55f;
 
     public readonly Slider statusSlider = stage.statusSlider;
     public readonly Node handIndi = stage.handIndi, arrow = stage.arrow;
@@ -275,9 +274,8 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         {
             if (tool == current || !tool.IsOffered || tool.OfferedOn != current.OfferedOn || dimmed.Contains(tool)) continue;
             if (!string.IsNullOrEmpty(current.Node.Tag) && tool.Node.Tag == current.Node.Tag) continue;
-            if ((tool.Node.TryGet<SortingGroup>() ?? tool.Node.TryGet<Renderer>()) is not { } picture) continue;
-            picture.Alpha = Dimmed;
-            tool.Node.Pulsing = false;
+            if ((tool.Node.TryGet<SortingGroup>() ?? tool.Node.TryGet<Renderer>()) is null) continue;
+            tool.Node.InTurn = Turn.Waits;
             dimmed.Add(tool);
         }
     }
@@ -286,7 +284,8 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     {
         foreach (var tool in dimmed)
         {
-            (tool.Node.TryGet<SortingGroup>() ?? tool.Node.TryGet<Renderer>())!.Alpha = 1;
+            // Whole again; an offered tool takes up its own pulse, and one drawn without a pulse is not made to swell.
+            tool.Node.InTurn = Turn.Free;
             if (tool.IsOffered) tool.Node.Pulsing = true;
         }
         dimmed.Clear();

@@ -283,7 +283,7 @@ public sealed class ShapeStepsTests : IDisposable
             player.Wait(0.3f);
             for (int i = 0; i < shapes.Length; i++)
             {
-                Assert.Equal(i <= turn ? 1 : 0.5f, shapes[i].Whole.Alpha);
+                Assert.Equal(i <= turn ? 1 : Turns.Waiting, shapes[i].Whole.Alpha);
                 Assert.Equal(i == turn, MathF.Abs(shapes[i].Scale - size) > 0.005f);
             }
             player.Drag("glue").DropOn(next);

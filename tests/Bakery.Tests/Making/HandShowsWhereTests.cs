@@ -135,13 +135,13 @@ public sealed class HandShowsWhereTests : IDisposable
         TheHandCarriesThePinkShakerToTheBowl("after a press on the blue shaker");
 
         player.Drag("glitter4").HoldOn("bowl2", until: () => Level.fillValue > 0.7f);
-        Assert.Equal([1, 0.45f, 0.45f], Faded());
+        Assert.Equal([1, Turns.Waiting, Turns.Waiting], Faded());
         Assert.True(heap.Scale < 0.8f * Bowl.Scale, $"a pour let go short leaves a heap of {heap.Scale / Bowl.Scale:0.00} of its size");
         TheHandCarriesThePinkShakerToTheBowl("after a pour let go short");
 
         player.PourByHand("bowl2", "glitter4");
         player.Wait(1.2f);
-        Assert.Equal([0.45f, 1, 0.45f], Faded());
+        Assert.Equal([Turns.Waiting, 1, Turns.Waiting], Faded());
         Assert.Equal(Bowl.Scale, heap.Scale, 3);
     }
 

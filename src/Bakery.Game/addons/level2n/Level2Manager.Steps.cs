@@ -299,7 +299,7 @@ public sealed partial class Level2Manager
         Level.itemDropSound2.Play();
     }
 
-    const float StripSteppingBack = 0.45f, SpentBrush = 0.35f, WaitingBrush = 0.55f;
+    const float StripSteppingBack = 0.45f, SpentBrush = 0.35f;
 
     /// <summary>How strongly a bare strip shows the colour that it takes.</summary>
     public const float Wash = 0.3f;
@@ -314,8 +314,7 @@ public sealed partial class Level2Manager
         foreach (var colour in ColorGrid.Children)
         {
             if (!colour.Trigger.IsLive) continue;
-            colour.Pulsing = colour == next;
-            colour.Whole.Alpha = colour == next ? 1 : WaitingBrush;
+            colour.InTurn = colour == next ? Turn.Now : Turn.Waits;
         }
     }
 

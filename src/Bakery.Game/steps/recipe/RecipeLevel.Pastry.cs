@@ -127,7 +127,6 @@ public abstract partial class RecipeLevel
     }
 
     const int NoShape = -1;
-    const float WaitingShape = 0.5f, ShapeBeat = 0.9f, ShapeSwell = 0.07f;
 
     /// <summary>
     /// The shape that the jar is to glitter swells gently and the ones still to come wait dimmed, so that a child sees which it
@@ -135,26 +134,15 @@ public abstract partial class RecipeLevel
     /// </summary>
     void MarkShape(int round)
     {
-        // Their sizes as they lie before the first round, for they are marked and let go as they stand.
-        shapeSizes ??= [.. pastry.Rounds.Select(each => each.Layer.Parent!.Scale)];
         for (int i = 0; i < pastry.Rounds.Length; i++)
         {
-            var (shape, size) = (pastry.Rounds[i].Layer.Parent!, shapeSizes[i]);
+            var shape = pastry.Rounds[i].Layer.Parent!;
             // A shape that takes several rounds is marked once, by its first: its later rounds would dim it while it is glittered,
             // a see-through ghost of a cookie.
             if (FirstRoundOf(shape) != i) continue;
-            shape.StopTweens();
-            shape.Scale = size;
-            shape.Whole.Alpha = round == NoShape || i <= round ? 1 : WaitingShape;
-            if (round != NoShape && pastry.Rounds[round].Layer.Parent == shape) Swell(shape, size);
+            shape.InTurn = round == NoShape ? Turn.Free : pastry.Rounds[round].Layer.Parent == shape ? Turn.Now : i <= round ? Turn.Free : Turn.Waits;
         }
     }
-
-    // Apart, so that letting the shapes go, in the middle of a drag, makes no garbage.
-    static void Swell(Node shape, float size) =>
-        shape.ValueTo(0, 1, ShapeBeat, t => shape.Scale = size * (1 + ShapeSwell * MathF.Sin(t * MathF.Tau)), loop: Loop.Repeat);
-
-    float[]? shapeSizes;
 
     int FirstRoundOf(Node shape)
     {
@@ -179,18 +167,9 @@ public abstract partial class RecipeLevel
     /// </summary>
     void MarkGlue(int next)
     {
-        glueSizes ??= [.. pastry.shapes.Select(shape => shape.Scale)];
         for (int i = 0; i < pastry.shapes.Length; i++)
-        {
-            var (shape, size) = (pastry.shapes[i], glueSizes[i]);
-            shape.StopTweens();
-            shape.Scale = size;
-            shape.Whole.Alpha = next == NoShape || i <= next ? 1 : WaitingShape;
-            if (i == next) Swell(shape, size);
-        }
+            pastry.shapes[i].InTurn = next == NoShape ? Turn.Free : i == next ? Turn.Now : i < next ? Turn.Free : Turn.Waits;
     }
-
-    float[]? glueSizes;
 
     async Step glueMove()
     {
