@@ -24,7 +24,7 @@ public sealed partial class level1
 
     async Step bowlcreamcome()
     {
-        BringCakeIn();
+        BringCakeIn(depth: 0);
         await Wait.Seconds(0.9f);
         StartRoutine(BringCreamIn(Cream.maskCream1, Cream.creamOnDoll, Sounds.Voice.Common.SpreadCream));
     }
@@ -114,9 +114,10 @@ public sealed partial class level1
         StartRoutine(doughCome());
     }
 
-    void BringCakeIn()
+    /// <param name="depth">The cake's scale in depth, which draws nothing: the world is flat.</param>
+    void BringCakeIn(float depth = CakeScale)
     {
-        dollCake.GrowTo(CakeScale, 0.5f);
+        dollCake.ScaleTo((CakeScale, CakeScale, depth), 0.5f, Ease.Linear);
         dollCake.SlideTo(CakePlace);
     }
 

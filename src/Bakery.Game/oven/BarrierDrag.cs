@@ -25,6 +25,6 @@ public abstract class BarrierDrag : DragRelay
     protected override void Update()
     {
         base.Update();
-        if (done2 && !Input.Primary.Held) ReActive();
+        if (done2 && Input.Primary.Up) ReActive();
     }
 }

@@ -262,6 +262,31 @@ public class ToolTests
         Assert.Equal(1, room.Completions);
     }
 
+    // Bound in the scene to the tongs' hand-over: the level's buttons come, and its tune is played by the panel that the tongs found.
+    [Fact]
+    public void TongsThatHaveDeliveredEndTheLevelWithItsButtonsAndItsTune()
+    {
+        room.Listen();
+        var (tongs, item, place) = (room.Thing(2, -4), room.Thing(-2, -4), room.Thing(0, 2));
+        Node[] buttons = [room.Thing(3, 5, "next"), room.Thing(-3, 5, "more"), room.Thing(0, 5, "ad")];
+        foreach (var button in buttons) button.Hide();
+        var manager = new DragToolManager
+        {
+            toolObj = tongs, toolHitObj = room.Thing(under: tongs), items = [item], endItems = [place], dropPos = place,
+            pickHitValue = 0.5f, dropHitHitValue = 1, isDefaultStart = true, nextBtn = buttons[0], moreBtn = buttons[1], hAd = buttons[2],
+        };
+        manager.OnComplete = [manager.LevelFinished1];
+        tongs.Dragged(manager.ToolBeginDrag, manager.ToolDrag, manager.ToolEndDrag);
+        room.Start(manager);
+        room.Wait(0.5f);
+        Assert.False(room.Bank.levelFinishSrc.IsPlaying);
+
+        room.Hold(tongs, (-2, -4));
+        room.Wait(0.3f);
+        room.Release((0, 2));
+        Assert.Equal([true, true, true, true], [.. buttons.Select(button => button.Active), room.Bank.levelFinishSrc.IsPlaying]);
+    }
+
     // Tongs that start by themselves, sliding their tray in first or not, or that wait for the scene to give them out; and at the
     // end, whether the tray slides out before the step hands over, and whether the step's own object goes with it.
     [Theory]

@@ -27,6 +27,28 @@ public sealed class PreparationTests : IDisposable
         Assert.True(flour.Position.IsAt((-2, 0)));
     }
 
+    // Sent into the strip with no finger down, it waits for the next lift of a finger: a drag begun meanwhile leaves it where it is.
+    [Fact]
+    public void TheBarrierFreesAThingThatNoFingerBroughtThereOnlyAtTheNextLift()
+    {
+        Enter("DonutsDoughMaking");
+        var flour = player.Find("flour");
+        var home = flour.Position;
+        Point(player.World.Pointer.Press, home.XY);
+        Point(player.World.Pointer.Release, home.XY);
+        flour.Position = (home.X, -7.35f, home.Z);
+        player.Wait(0.2f);
+        Assert.Equal(home, flour.Position);
+
+        Point(player.World.Pointer.Press, home.XY);
+        Point(player.World.Pointer.Move, (-2, 0));
+        Assert.Equal(home, flour.Position);
+        Point(player.World.Pointer.Release, (-2, 0));
+        Point(player.World.Pointer.Press, home.XY);
+        Point(player.World.Pointer.Move, (-2, 0));
+        Assert.True(flour.Position.IsAt((-2, 0)));
+    }
+
     [Fact]
     public void AThingThatGlidesHomeAcrossItsTargetStaysThere()
     {

@@ -107,6 +107,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
             case RecipeTurn.Spoon when SecondBowl: StartRoutine(Level.granderCome()); break;
             case RecipeTurn.Spoon: ShowStove(); break;
             case RecipeTurn.Mixer: GranderCome(); break;
+            // By the oven that this level shares with the five-tier cake, which comes back here; the two-tin oven leads on elsewhere.
             case RecipeTurn.Oven: AfterGrander(); break;
             default: return false;
         }

@@ -17,6 +17,7 @@ public sealed partial class level2
 
     Step knifeMove() => CutCake(carving.knife, dressing.dollCake, then: bowlcreamcome);
 
+    // Handed back below the view, as this recipe has it, not kept locked as in level4: no finger reaches it there and no hand shows it.
     protected override bool HandsGlueBack => true;
 
     protected override Step AfterGlitter() => InStory ? bowlcreamcome() : knifeCome();

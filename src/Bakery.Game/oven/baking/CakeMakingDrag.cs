@@ -1,7 +1,7 @@
 namespace Bakery.Game;
 
-/// <summary>The relay of the batter bowl and the tins, in both kinds of oven scene.</summary>
-public sealed class CakeMakingDrag : BarrierDrag
+/// <summary>The relay of the batter bowl and the tins in the ovens of one tin.</summary>
+public class CakeMakingDrag : BarrierDrag
 {
     public const string TinTag = "Baskit";
 
@@ -9,15 +9,36 @@ public sealed class CakeMakingDrag : BarrierDrag
     // a kitchen scene that has ended, whose controller must not be woken from the oven.
     static readonly Row[] Table =
     [
-        Enter("Bowl", Tagged(TinTag), (bowl, tin) => OvenManager.Current.ShapeTouch(bowl, tin)),
-        Enter(Tagged(TinTag), "oven", (tin, oven) => OvenManager.Current.OvenTouch(tin, oven)),
+        Enter("Bowl", Tagged(TinTag), (bowl, tin) => CakeMakingManager1.Instance.ShapeTouch(bowl, tin)),
+        Enter(Tagged(TinTag), "oven", (tin, oven) => CakeMakingManager1.Instance.OvenTouch(tin, oven)),
     ];
 
     protected override Row[] Rows => Table;
 
-    Node Hint => Node.Tag == TinTag ? OvenManager.Current.pingpongHand : OvenManager.Current.AnimatedHand1;
+    /// <summary>The controller of the oven that this relay belongs to.</summary>
+    protected virtual OvenManager Manager => CakeMakingManager1.Instance;
+
+    Node Hint => Node.Tag == TinTag ? Manager.pingpongHand : Manager.AnimatedHand1;
 
     protected override void Pressed() => Hint.Show();
 
     protected override void Released() => Hint.Hide();
+}
+
+/// <summary>The same relay in the ovens that bake several tins once their timer is set.</summary>
+/// <remarks>
+/// It has no press rule for the timer's buttons: they are buttons of the timer's panel, which call <see cref="CakeMakingManager4.timerTouch"/>
+/// themselves, and no bowl or tin is one of them.
+/// </remarks>
+public sealed class CakeMakingDrag4 : CakeMakingDrag
+{
+    static readonly Row[] Table =
+    [
+        Enter("Bowl", Tagged(TinTag), (bowl, tin) => CakeMakingManager4.Instance.ShapeTouch(bowl, tin)),
+        Enter(Tagged(TinTag), "oven", (tin, oven) => CakeMakingManager4.Instance.OvenTouch(tin, oven)),
+    ];
+
+    protected override Row[] Rows => Table;
+
+    protected override OvenManager Manager => CakeMakingManager4.Instance;
 }

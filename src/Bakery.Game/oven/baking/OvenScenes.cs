@@ -121,7 +121,7 @@ public static class OvenScenes
     static void WithTimer(Scene scene, KitchenLook kitchen, OvenProp oven, Action skip, Func<string, Color, Tin> shape,
         params (Color Colour, Shelf Shelf)[] tins)
     {
-        var stage = new OvenStage(scene, kitchen, oven, retry: () => CakeMakingManager4.Instance.Replayyyy(), skip);
+        var stage = new OvenStage(scene, kitchen, oven, retry: () => CakeMakingManager4.Instance.Replayyyy(), skip, timed: true);
         Spoils(stage, () => shape("cake", tins[0].Colour));
         var timer = new OvenTimer(() => CakeMakingManager4.Instance.timerTouch());
         stage.Canvas.Add(timer.zoomInTimer);

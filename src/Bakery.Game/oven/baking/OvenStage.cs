@@ -15,10 +15,12 @@ public sealed class OvenStage
     const float TallOvenBowlScale = 0.68f, TallOvenFall = 1.3f;
 
     readonly Scene scene;
+    readonly bool timed;
 
-    public OvenStage(Scene scene, KitchenLook kitchen, OvenProp oven, Action retry, Action skip)
+    /// <param name="timed">The oven of several tins and a timer, whose things carry the relay that answers its controller.</param>
+    public OvenStage(Scene scene, KitchenLook kitchen, OvenProp oven, Action retry, Action skip, bool timed = false)
     {
-        (this.scene, Oven) = (scene, oven);
+        (this.scene, Oven, this.timed) = (scene, oven, timed);
         Canvas = Stage.Set(scene);
         SoundManager23.AddTo(scene);
         Guide = Guide.AddTo(scene);
@@ -28,7 +30,7 @@ public sealed class OvenStage
         bool tall = oven.Doors.Length > 1;
         float bowlScale = tall ? TallOvenBowlScale : BowlScale;
         Bowl = Game.Bowl.Pourable("Bowl", at: (-6, -3.8f), OvenTrip.Batter, into: OvenManager.TinPlace, Batter)
-            .With(ScaleHelper2.Pulse(bowlScale, enabled: false)).With(new CakeMakingDrag()).With(new SetsDown(counter: -3.8f));
+            .With(ScaleHelper2.Pulse(bowlScale, enabled: false)).With(Relay()).With(new SetsDown(counter: -3.8f));
         Bowl.Scale = bowlScale;
         Bowl.Get<Pourer>().LeastFall = tall ? TallOvenFall : 1.5f;
         Bowl.Arm();
@@ -71,6 +73,13 @@ public sealed class OvenStage
         return scene.Add(tin.Node
             .With(new BoxTrigger((3.9f, 2.2f)))
             .With(ScaleHelper2.Pulse(Tin.CounterScale))
-            .With(new CakeMakingDrag { Enabled = false, isStop = true }));
+            .With(Relay(locked: true)));
+    }
+
+    CakeMakingDrag Relay(bool locked = false)
+    {
+        var relay = timed ? new CakeMakingDrag4() : new CakeMakingDrag();
+        if (locked) (relay.Enabled, relay.isStop) = (false, true);
+        return relay;
     }
 }

@@ -60,6 +60,15 @@ public abstract class GhostStep : ActivityStep
 
     protected bool GhostIsWithin(float reach, Node target) => (dist = runObj.getDistance(target)) < reach;
 
+    /// <summary>The lowest free place strictly within reach of a point, as <see cref="ActivityStep.FirstFreeWithin"/> finds it.</summary>
+    /// <remarks>It keeps in <see cref="dist"/> the last distance that it measured.</remarks>
+    protected int FirstFreeMeasured(float reach, Node point, Node[] places, bool[] taken)
+    {
+        for (int i = 0; i < places.Length; i++)
+            if (!taken[i] && (dist = point.getDistance(places[i])) < reach) return i;
+        return -1;
+    }
+
     /// <summary>Ends the drag. The item is seen again, unless it has been switched off.</summary>
     protected void DropGhost()
     {

@@ -99,7 +99,7 @@ public abstract class GroupPlacement : GhostStep
     /// </summary>
     int FreeUnderDrop(int group)
     {
-        int i = FirstFreeWithin(hitValue, runObj, slots[group], isPlaced[group]);
+        int i = FirstFreeMeasured(hitValue, runObj, slots[group], isPlaced[group]);
         for (int j = 0; i < 0 && fromWhereTaken && j < slots[group].Length; j++)
             if (!isPlaced[group][j] && Vec2.Distance(Input.WorldPosition, slots[group][j].Position.XY) < hitValue) i = j;
         return i;
@@ -109,9 +109,11 @@ public abstract class GroupPlacement : GhostStep
     public virtual void BeginDragObj(Node obj)
     {
         HideHand();
+        (curObj, startPos) = (obj, obj.Position);
         grip.Take(obj);
     }
 
+    /// <summary>Moves <see cref="GhostStep.curObj"/>, which the grip holds, to the finger.</summary>
     public void DragObj() => grip.Follow();
 
     /// <summary>Counts one placement, and ends the activity at the last.</summary>

@@ -17,6 +17,12 @@ public abstract class ScrewPlacement : GroupPlacement
     /// <summary>Raised when all slots are filled, and when all screws are in.</summary>
     protected EventList[] handOvers = [];
 
+    /// <summary>Set by the scene for its own use; this step does not touch it.</summary>
+    public Node? doneBtn;
+
+    /// <summary>Set by the scene for its own use; this step does not touch it.</summary>
+    public bool isEating;
+
     readonly int[] groupObjCount = new int[GroupCount];
     int curI;
 
@@ -70,7 +76,7 @@ public abstract class ScrewPlacement : GroupPlacement
 
     void Screw(int group, Action then)
     {
-        int slot = FirstFreeWithin(hitValue, screwDriverHit!, slots[group], isPlaced[group]);
+        int slot = FirstFreeMeasured(hitValue, screwDriverHit!, slots[group], isPlaced[group]);
         // Also anywhere over a free slot's picture, where the child sees the tool on it: a lid sits high above its jar.
         for (int i = 0; slot < 0 && i < slots[group].Length; i++)
             if (!isPlaced[group][i] && Covers(slots[group][i])) slot = i;

@@ -34,7 +34,14 @@ public sealed class DragToolManager : ActivityStep
     public EventList OnComplete = [];
 
     int curStep;
+
+    /// <summary>How many items there are to carry, as the step starts.</summary>
+    int totalCount;
+
     Vec3 toolstartPos, heldBy, pointer;
+
+    /// <summary>The tool and its carry spot while they are dragged.</summary>
+    Node? curObj, hitObj;
     bool isFirst;
     bool[] isPlaced = [];
 
@@ -61,11 +68,12 @@ public sealed class DragToolManager : ActivityStep
         UpdateCountTxt();
     }
 
-    public void UpdateCountTxt() => countTxt?.Value = Numerals.Of(curStep, items.Length);
+    public void UpdateCountTxt() => countTxt?.Value = Numerals.Of(curStep, totalCount);
 
     public void ToolBeginDrag()
     {
         HideHand();
+        (curObj, hitObj) = (toolObj, toolHitObj);
         // The tool is carried from where the finger took it, rather than jumping to put its handles under the finger: a child
         // who took the tongs by their jaws to close them on an apple saw them leap away from it.
         // From the press, not from where the drag was first noticed, which may lie a step further on.
@@ -80,9 +88,10 @@ public sealed class DragToolManager : ActivityStep
 
     public void ToolDrag()
     {
-        toolObj.getMousePosition();
-        pointer = toolObj.Position;
-        toolObj.Position = pointer + heldBy;
+        var tool = curObj ?? toolObj;
+        tool.getMousePosition();
+        pointer = tool.Position;
+        tool.Position = pointer + heldBy;
         Linger();
     }
 
@@ -101,7 +110,8 @@ public sealed class DragToolManager : ActivityStep
     void Linger()
     {
         if (!dragging || isCatched) return;
-        if ((toolHitObj.Position - lingerAt).XY.Length >= LingerReach) (lingerAt, lingerSince) = (toolHitObj.Position, Time.Now);
+        var spot = hitObj ?? toolHitObj;
+        if ((spot.Position - lingerAt).XY.Length >= LingerReach) (lingerAt, lingerSince) = (spot.Position, Time.Now);
         else if (Time.Now - lingerSince >= LingerSeconds && Caught(pickHitValue) is { } item) Catch(item);
     }
 
@@ -175,7 +185,8 @@ public sealed class DragToolManager : ActivityStep
 
     protected override void Start()
     {
-        countTxt?.Ahead = Numerals.ReadyFractions(items.Length);
+        totalCount = items.Length;
+        countTxt?.Ahead = Numerals.ReadyFractions(totalCount);
         if (!isDefaultStart) return;
         if (isFirstMove) SlideIn(moveObj!, movePoses, StartDragTool);
         else StartDragTool();
