@@ -9,8 +9,6 @@ public sealed partial class level1
     // A glitter's heap starts at this part of its size and reaches the whole of it only as the pour completes.
     const float HeapFrom = 0.35f;
 
-    // The shakers that are not the one to use now wait faded in the rack.
-
     /// <summary>Where the glitters go: the make-up box sparkles its batter, every other recipe its icing.</summary>
     public Node GlitterBowl => InMakeUpBox ? Batter.bowl : SecondBowl.bowl2;
 
