@@ -183,8 +183,16 @@ public abstract class HeatGame : Behaviour
             statusSlider.Value += Progress;
             NewBar.Value += Heating;
             if (NewBar.Value > Cold) controls.ColdWarning.Hide();
-            Work();
-            App.Vibrator.Vibrate();
+            try
+            {
+                Work();
+                App.Vibrator.Vibrate();
+            }
+            catch (Exception error)
+            {
+                // A picture or a motor that fails in one tick must not stop the game: the tick goes on to its tests.
+                App.Log($"heating tick: {error.Message}");
+            }
             if (NewBar.Value >= Hot) Warn(controls.HotWarning);
             if (NewBar.Value < Burnt) continue;
             if (WinsATie && statusSlider.Value >= Done) break;

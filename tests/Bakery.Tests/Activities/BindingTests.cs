@@ -87,6 +87,28 @@ public class BindingTests
         Assert.True(done.Active);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStoveFriesWithItsOwnSoundAndTheOlderKindAlwaysWithTheFourth(bool older)
+    {
+        room.Listen();
+        var (fry, button) = (room.Group("fry"), room.Thing());
+        fry.Hide();
+        int sizzle = AudioManager.NumberOf(Sounds.Effects.Sizzle);
+        ApplianceStep stove = older
+            ? new DragControl { runObj = room.Thing(), dragObj = room.Thing(), targetObj = room.Thing(), btn = button, fryP = fry, Steps = [[room.Complete]] }
+            : new StoveSetup { runObj = room.Thing(), dragObj = room.Thing(), targetObj = room.Thing(), btn = button, fryP = fry, Steps = [[room.Complete]], soundIndex = sizzle };
+        room.Start(stove);
+        room.Wait(0.4f);
+        stove.StoveControl();
+        var frying = room.Bank.particleClips[older ? 4 : sizzle];
+        Assert.True(fry.Active && room.Bank.particleSrc1.IsPlayingFrom(frying.Key), $"frying to {frying.Key}");
+        room.Wait(5.1f);
+        stove.StoveControl();
+        Assert.Equal((false, false, 1), (fry.Active, room.Bank.particleSrc1.IsPlaying, room.Completions));
+    }
+
     [Fact]
     public void AMixturesFillCanBeDrivenFromTheScene()
     {

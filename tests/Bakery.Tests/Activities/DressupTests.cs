@@ -175,8 +175,8 @@ public class DressupTests
         Assert.Same(Pictures[worn], dressup.modelParts[1].GetSprite());
     }
 
-    [Theory, InlineData(0, 1), InlineData(2, 5), InlineData(7, 3), InlineData(-1, 3)]
-    public void ASinglePartTakesItsStylesPictureAndStoresTheLastDrop(int style, int worn)
+    [Theory, InlineData(0, 0, 1), InlineData(2, 2, 5), InlineData(7, 1, 3), InlineData(-1, 1, 3)]
+    public void ASinglePartTakesItsStylesPictureAndStoresTheLastDrop(int style, int inUse, int worn)
     {
         room.Prefs.SetInt("Topper", style);
         room.Prefs.SetInt("DecorPartsTopper", 42);
@@ -191,6 +191,7 @@ public class DressupTests
         foreach (var prop in props) prop.Dragged(step.BeginDrag, step.Drag, step.EndDrag);
         room.Start();
         Assert.Same(Pictures[0], step.part.GetSprite());
+        Assert.Equal(inUse, step.styleId);
 
         room.Drag(props[1], Model);
         room.Drag(props[0], (2, 2));

@@ -159,6 +159,27 @@ public sealed class HeatGameTests
         Assert.Equal([ending], machine.Endings);
     }
 
+    // A tick whose fade or shake fails still raises the bars and makes its tests, so the game ends as it would have.
+    [Theory]
+    [InlineData(true, "burnt")]
+    [InlineData(false, "won")]
+    public void ATickWhoseWorkFailsStillComesToItsEnd(bool staysOn, string ending)
+    {
+        machine.Faulty = true;
+        machine.On();
+        if (!staysOn)
+        {
+            for (int i = 0; i < 95; i++)
+            {
+                machine.NewBar.Value = 0.5f;
+                Ticks(1);
+            }
+            machine.Off();
+        }
+        Ticks(60);
+        Assert.Equal([ending], machine.Endings);
+    }
+
     [Fact]
     public void ARetryCallsOffTheFreeze()
     {
@@ -188,6 +209,7 @@ public sealed class HeatGameTests
         public List<string> Endings { get; } = [];
         public int Worked { get; private set; }
         public bool Tie { get; set; }
+        public bool Faulty { get; set; }
 
         protected override bool WinsATie => Tie;
 
@@ -196,7 +218,11 @@ public sealed class HeatGameTests
         public void Reset() => ResetRun();
 
         protected override void SetRunning(bool on) { }
-        protected override void Work() => Worked++;
+        protected override void Work()
+        {
+            Worked++;
+            if (Faulty) throw new InvalidOperationException("a picture that has gone");
+        }
         protected override Step Succeed() => Ending("won", timeScale: 1);
         protected override Step TimeScaleZero() => Ending("cold", timeScale: 0);
         protected override Step TimeScaleZero2() => Ending("burnt", timeScale: 0);

@@ -34,6 +34,28 @@ public sealed class OvenSceneTests
         }
     }
 
+    // An oven that ends in itself still hands the four tins back by their flag, which comes first; the portrait's oven then waits
+    // for its own button.
+    [Theory]
+    [InlineData("CakeMakingL2", "Level2N", 0, "CakeMakingL2", "Level2", 0)]
+    [InlineData("CakeMakingL3", "Level3N", 0, "Level3N", "OvenDone", 1)]
+    [InlineData("CakeMakingL3", "Level4N", 1, "Level4N", "OvenDone4", 1)]
+    public void ABakeThatEndsInItsOvenWritesOnlyTheFlagThatComesBeforeIt(string oven, string sender, int level4, string stays, string flag, int written)
+    {
+        using var player = Visit(oven, sender);
+        player.Prefs.SetInt("Level4", level4);
+        player.LoadOven(oven);
+        CakeMakingManager4.Instance.ShapeCounter = 1;
+        player.WinHeatGame();
+        if (stays == oven) player.Wait(10);
+        else player.WaitForScene(stays);
+        Assert.Equal((stays, written), (player.World.SceneName, player.Prefs.GetInt(flag)));
+        if (stays != oven) return;
+        CakeMakingManager4.LoadL2();
+        player.WaitForScene("Level2N");
+        Assert.Equal(1, player.Prefs.GetInt("Level2"));
+    }
+
     [Fact]
     public void AfterAPourTheBowlIsSetDownUprightOnTheCounterAndSlidesHomeAtItsOwnPace()
     {

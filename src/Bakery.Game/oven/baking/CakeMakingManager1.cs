@@ -109,6 +109,7 @@ public sealed class CakeMakingManager1(OvenStage stage) : OvenManager(stage)
         MakingBowl.Slide((-1.9f, -13.8f), 0.1f);
         if (ShapeCounter != 0)
         {
+            // A snack oven leads back to no level, so rather than leave an empty counter it serves the child the treat she baked.
             FinishedTreat?.Show();
             return;
         }

@@ -36,7 +36,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     // Nothing would read a BarValue, an isActive or a bgSound of the oven's own: the heat game keeps the bars, the scene its music.
 
     /// <summary>When it is not 0, a bake ends in this scene instead of going back to a level.</summary>
-    public int ShapeCounter { get; init; }
+    public int ShapeCounter { get; set; }
 
     protected static SoundManager23 Bank => SoundManager23.Instance;
 

@@ -105,6 +105,7 @@ public static class OvenScenes
     static void OneTray(Scene scene, KitchenLook kitchen, Color paint, Func<string, Tin> tray, Node treat, bool secondTin = false)
     {
         var oven = OvenProp.Single(paint, Hinge.Below, TrayShelf.Place, ajar: true);
+        // Its skip serves the treat as a good bake does: the hand-back table would carry the child off from a snack oven to a doll's level.
         var stage = new OvenStage(scene, kitchen, oven, retry: OvenManager.Replay, skip: () => CakeMakingManager1.Instance.SkipToTreat());
         Spoils(stage, () => tray("cake"));
         var only = stage.Place(tray("tin"));

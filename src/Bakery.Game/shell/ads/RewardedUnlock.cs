@@ -75,6 +75,9 @@ public sealed class VideoAd2 : RewardedUnlock
 {
     public required Node[] LocksParent;
 
+    /// <summary>The scene's locks as a list, as the whole-scene offer has them; each item opens by its own lock in LocksParent, so nothing reads it.</summary>
+    public Node[] loacks = [];
+
     Node? tempName;
 
     public void LockClick()

@@ -19,7 +19,7 @@ public sealed partial class CleaningManager
     public Node?[] CleanHit = [];
 
     /// <summary>The hit point of the tool being dragged: its own, or the tool.</summary>
-    Node curCleanHit => CleanHit.ElementAtOrDefault(curID) ?? grip.Held;
+    Node curCleanHit => CleanHit.ElementAtOrDefault(curID) ?? curObj;
     public Node?[] CleanPopup = [];
     public Particles?[] CleanParticle = [];
 
@@ -46,16 +46,23 @@ public sealed partial class CleaningManager
     bool[] rub = [];
     int curID, curBtn;
 
+    /// <summary>The tool order's digits, read once as the cleaning begins.</summary>
+    int[] tempArr2 = [];
+
+    /// <summary>How far the tool in hand has got with its layer, 0 to 1.</summary>
+    public float scaleVal => progress.Share;
+
     Particles? Spray => CleanParticle.ElementAtOrDefault(curID);
 
     public void startCleaningProcess()
     {
         App.Log("CLEANING PROCESS STARTED");
         foreach (var (i, tool) in CleanObjects.Index()) tool.Name = $"{i}";
+        tempArr2 = [.. cleaningOrder.Select(digit => digit - '0')];
         // A flag for every tool rather than for every digit of the order: an order shorter than the tools' list is then no fault.
         rub = new bool[CleanObjects.Length];
         // An order that is empty or used up finishes the cleaning rather than bringing in a tool of a step that is not there.
-        if (curBtn >= cleaningOrder.Length)
+        if (curBtn >= tempArr2.Length)
         {
             checkCleaningEnd();
         }
@@ -67,7 +74,7 @@ public sealed partial class CleaningManager
         }
         else
         {
-            EnableObj(cleaningOrder[curBtn++] - '0');
+            EnableObj(tempArr2[curBtn++]);
         }
     }
 
@@ -87,7 +94,7 @@ public sealed partial class CleaningManager
         // Every cleaning scene is given its bar, so there is no missing loader to report here.
         progress.Bar.loader.Show();
         Spray?.Node.Show();
-        Sound.PlayParticleSnd(soundStartIndex + curID);
+        setSounds(soundStartIndex + curID);
     }
 
     public void onDrag()
@@ -97,14 +104,14 @@ public sealed partial class CleaningManager
         if (StrokeOf(curID) is not { } stroke) return;
         var point = curCleanHit;
         if (curID == Sprayer && sprayWater.ElementAtOrDefault(1) is { } second) App.Log($"{point.getDistance(second)}");
-        progress.Pass(stroke, point, grip.Held);
+        progress.Pass(stroke, point, curObj);
         ProgressEndCheck();
     }
 
     public void EndClean()
     {
         Sound.StopSounds();
-        grip.GoHome();
+        curObj.Position = Pos;
         Spray?.Node.Hide();
     }
 
@@ -127,13 +134,13 @@ public sealed partial class CleaningManager
         EndClean();
         progress.Reset();
         rub[curID] = false;
-        grip.Held.Hide();
+        curObj.Hide();
         checkCleaningEnd();
     }
 
     void checkCleaningEnd()
     {
-        if (curBtn == cleaningOrder.Length)
+        if (curBtn == tempArr2.Length)
         {
             // The icons go dead with the last tool too: tapped again, it would come back and finish the cleaning a second time.
             if (isIconClean) cleanIconBtn.EnableDrag(false);
@@ -146,7 +153,7 @@ public sealed partial class CleaningManager
             EnableBtn();
             return;
         }
-        int tool = cleaningOrder[curBtn++] - '0';
+        int tool = tempArr2[curBtn++];
         App.Log(Digits[tool]);
         EnableObj(tool);
     }
@@ -154,6 +161,8 @@ public sealed partial class CleaningManager
     void EnableBtn()
     {
         cleanIconBtn.EnableDrag(false);
-        cleanIconBtn[cleaningOrder[curBtn++] - '0'].EnableDrag(true);
+        cleanIconBtn[tempArr2[curBtn++]].EnableDrag(true);
     }
+
+    void setSounds(int n) => Sound.PlayParticleSnd(n);
 }

@@ -20,6 +20,16 @@ public sealed partial class CleaningManager : Sorter
     public string[] dragItemsSeperator { get => ItemSeparator; set => ItemSeparator = value; }
     public EventList onCompleteDragItem => onCompleteDrag;
 
+    /// <summary>How many items have gone to their places.</summary>
+    public int dragCount => CompletedItems;
+
+    // The held item's index is the sorter's own CurEndID, read from its name as every sorter reads it.
+
+    /// <summary>The item or tool being dragged, and where it was taken from.</summary>
+    Node curObj => grip.Held;
+
+    Vec3 Pos => grip.Home;
+
     public void InitGame()
     {
         popup.popUp(0, 1, PopupSeconds);
@@ -45,20 +55,21 @@ public sealed partial class CleaningManager : Sorter
 
     public void EndDragItems()
     {
-        foreach (var target in DragHit) App.Log($"{grip.Held.getDistance(target)}");
+        foreach (var target in DragHit) App.Log($"{curObj.getDistance(target)}");
         if (IsAtItsTarget(ItemReach))
         {
-            PlayStar(grip.Held);
-            grip.Held.Hide();
+            PlayStar(curObj);
+            curObj.Hide();
             ShowEndObject();
-            dragCountText.Value = Numerals.Of(++CompletedItems, 15);
+            CompletedItems++;
+            dragCountText.Value = Numerals.Of(dragCount, 15);
             Sound.RevealSnd();
-            grip.GoHome();
+            curObj.Position = Pos;
             checkDragItemEnd();
         }
         else
         {
-            grip.GoHome();
+            curObj.Position = Pos;
         }
     }
 

@@ -51,6 +51,9 @@ public sealed class SimpleDressup : GhostStep
 
     string ChoiceKey => $"DecorParts{levelMode}";
 
+    /// <summary>The style whose page of pictures the props show.</summary>
+    public int styleId { get; private set; } = DefaultStyle;
+
     public void StartPanel()
     {
         Node.Show();
@@ -98,8 +101,10 @@ public sealed class SimpleDressup : GhostStep
     void SetPanelPropsSpr()
     {
         Sprite[][] styles = [.. partTotalSprs.Chunk(panelProps.Length)];
+        styleId = Prefs.GetInt(levelMode, DefaultStyle);
         // A stored style that has no page, as a damaged save may hold, shows the default one.
-        partSprs = styles.ElementAtOrDefault(Prefs.GetInt(levelMode, DefaultStyle)) ?? styles[DefaultStyle];
+        if (styleId < 0 || styleId >= styles.Length) styleId = DefaultStyle;
+        partSprs = styles[styleId];
         foreach (var (button, picture) in panelProps.Zip(partSprs)) button.SetSprite(picture, 100, true);
     }
 

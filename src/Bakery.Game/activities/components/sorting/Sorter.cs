@@ -23,6 +23,10 @@ public abstract class Sorter : ActivityStep
     /// <summary>The target and the index of the held item.</summary>
     protected int curDragID, CurEndID;
 
+    // How many items each target takes, read once; and the naming's cursor: its target, and how many items came before it.
+    int[] tempArr = [];
+    int curStep, prevStep;
+
     public Node? HandArrow { get => hand; set => hand = value; }
     public Particles? StarParticle { get => rewP; set => rewP = value; }
     public int TotalDragItems { get; private set; }
@@ -37,8 +41,14 @@ public abstract class Sorter : ActivityStep
         DragObjects.EnableDrag(false);
         if (hideEndObjects) DragEndObjects.Active(false);
 
-        var targets = ItemSeparator.SelectMany((count, target) => Enumerable.Repeat(target, int.Parse(count)));
-        foreach (var (i, (item, target)) in DragObjects.Zip(targets).Index()) item.Name = $"DragObjects-{target}-{i}";
+        tempArr = [.. ItemSeparator.Select(int.Parse)];
+        (curStep, prevStep) = (0, 0);
+        for (int i = 0; i < DragObjects.Length && curStep < tempArr.Length; i++)
+        {
+            if (i >= prevStep + tempArr[curStep]) (prevStep, curStep) = (prevStep + tempArr[curStep], curStep + 1);
+            if (curStep == tempArr.Length) break;
+            DragObjects[i].Name = $"DragObjects-{curStep}-{i}";
+        }
         foreach (var (i, target) in DragHit.Index()) target.Name = $"{i}";
         if (DragOnStart) InitDragFunction();
     }
