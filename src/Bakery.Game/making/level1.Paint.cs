@@ -17,6 +17,14 @@ public sealed partial class level1
         Paint.doughcake2.SlideTo(1.22f, -4.31f);
         await Wait.Seconds(0.5f);
         OfferItems(Paint.itemP, Sounds.Voice.Common.CutShapes, oneAtATime: true);
+        OutlineWaiting();
+    }
+
+    // The cutter on the mat has its place outlined on the sheet before it is taken up, not only while it is held: a child who sees
+    // the hand's carry caught half-way, over the sheet's other side, still sees where it ends.
+    void OutlineWaiting()
+    {
+        if (itemDropCount < Paint.itemsShadow.Length) Paint.itemsShadow[itemDropCount].Show();
     }
 
     public void itemPlaceFun() => StartRoutine(itemPlace());

@@ -190,7 +190,8 @@ public sealed partial class level1
         StartRoutine(BringIn(SecondBowl.brushR2, (-1.49f, -3.5f), Sounds.Voice.Making.BrushSmooth, settle: 0.4f));
     }
 
-    static readonly Vec2 TrayBesideArrow = (0.2f, -3.5f), TrayBelow = (1.69f, -13.45f);
+    // Beside the arrow with a clear gap: nearer, the hand that taps the arrow lay over the tray's corner.
+    static readonly Vec2 TrayBesideArrow = (-0.3f, -3.5f), TrayBelow = (1.69f, -13.45f);
 
     async Step bowl2Done()
     {

@@ -34,7 +34,12 @@ public sealed partial class level1(LevelStage stage) : LevelController(stage)
         init
         {
             field = value;
-            cutterPlaced = CutterPlaced(value.itemP, cutShape);
+            var placed = CutterPlaced(value.itemP, cutShape);
+            cutterPlaced = () =>
+            {
+                placed();
+                OutlineWaiting();
+            };
         }
     }
 

@@ -24,9 +24,12 @@ public sealed class level1DragTool : LevelDragTool
         (_, "grander") when Level.isBowlTurn2 => Whizzing("handIndiBowl22", Level.SecondBowl.bowlCollider2),
         (_, "grander") => Whizzing("handIndiBowl", Level.Batter.bowlCollider),
 
-        ("pot", _) => Item(Level.Paint.itemsShadow).And(() => App.Log("pot")),
+        // Let go short of its place, a cutter leaves its outline there, as it was before it was taken up.
+        ("pot", _) => Item(Level.Paint.itemsShadow).And(() => App.Log("pot"), Level.Paint.itemsShadow[int.Parse(Node.Name)].Show),
         // The hand's root is its fingertip, so it rubs on the shape itself, not 0.9 above it where the middle of the glove would be.
-        (_, "brush") => Paint(Level.Paint.shapes[Level.colorTurn].Position),
+        // The brush is carried by its tip, so that the paint goes on under the finger, where its loaded bristles are drawn, not a
+        // thumb's breadth below it: a child scrubbing a bare rim saw nothing change there.
+        (_, "brush") => Paint(Level.Paint.shapes[Level.colorTurn].Position) with { Aim = 0 },
         (_, "knife") => Cut(Level.dollCake),
 
         // Once the cream is begun, the hand rubs where some is still to go, rather than on the cake's middle, which is done first.

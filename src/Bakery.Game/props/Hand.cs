@@ -241,10 +241,10 @@ public static class Hand
     /// <summary>Presses the control and stays down on it.</summary>
     public static void HoldAt(this Node hand, Vec3 world) => Show(hand, world.XY, HoldHere);
 
-    /// <summary>Grabs a thing where it stands and carries a faint copy of it to the place.</summary>
-    public static void DragTo(this Node hand, Node thing, Vec3 to)
+    /// <summary>Grabs a thing where it stands (at <paramref name="grab"/>, if given) and carries a faint copy of it to the place.</summary>
+    public static void DragTo(this Node hand, Node thing, Vec3 to, Vec2? grab = null)
     {
-        var from = thing.TryGet<Trigger>()?.Centre ?? thing.Position.XY;
+        var from = grab ?? thing.TryGet<Trigger>()?.Centre ?? thing.Position.XY;
         hand.Position = Vec2.Zero;
         var player = hand.Clips;
         // A hand keeps the few drags of its scene, rather than a new clip for every hint.

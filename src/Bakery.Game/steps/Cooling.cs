@@ -63,8 +63,9 @@ public sealed class Cooling
         Hold = new()
         {
             Control = btnFridge,
-            // Clear of the button's rim, on the door, where it reads as the fridge's own bar rather than a strip of the button.
-            GaugePlace = btnFridge.Position.XY + (0, 1.95f),
+            // Clear of the button's rim, on the door, where it reads as the fridge's own bar rather than a strip of the button; a
+            // little to the left, so that its star stays clear of the door handles.
+            GaugePlace = btnFridge.Position.XY + (-0.3f, 1.95f),
             Sound = fridgeSound,
             Particles = fridgeParticle,
             // The fridge hums and shakes as soon as it is pressed, not 0.1 s later: a child's short press would get no answer at all.

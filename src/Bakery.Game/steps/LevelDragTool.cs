@@ -278,6 +278,14 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         _ => null,
     };
 
+    /// <summary>
+    /// Where the hand grabs the tool to show its way: a tool carried by its tip is grabbed there, where it works, so that the faint
+    /// copy's tip, not its handle, arrives on the place; others at the middle of their trigger.
+    /// </summary>
+    public Vec2? GrabbedAt => Rule.Aim is { } tip && Node.TryGet<Trigger>() is { } trigger && trigger.Contains(Node[tip].Position.XY)
+        ? Node[tip].Position.XY
+        : null;
+
     /// <summary>How far to each side the hint sweeps this tool along its target; 0 for a tool that is only carried there.</summary>
     public float Sweep => Rule.Sweep;
 

@@ -24,10 +24,11 @@ public sealed class TripProps
         table2 = Kitchen.Placemat(look, (-Kitchen.CounterSide, -3.95f), scale: 1.02f, "table2");
         bgBack = stage.Add(Kitchen.Wide("bgBack", look, Kitchen.ChefRight).With(table2).With(fridge));
 
-        popUp = stage.Canvas.Add(new UiNode("popUp", at: (-128, -20), scale: 0)
+        // The card stands clear of the chef's whisk arm, nearer the edge and a little smaller than a panel's own size.
+        popUp = stage.Canvas.Add(new UiNode("popUp", at: (-150, -20), scale: 0)
         {
             GrowingIn(),
-            new UiNode("card", Art.Ui.PopupPanel, scale: 0.7f)
+            new UiNode("card", Art.Ui.PopupPanel, scale: 0.64f)
             {
                 new UiNode("glow", Art.Effects.Halo, (0, -70), scale: 0.66f, tint: Palette.Yellow.Base),
                 new UiNode("treat", treat, (0, -60), scale: 1.42f),

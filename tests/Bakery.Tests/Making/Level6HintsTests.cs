@@ -1,0 +1,61 @@
+using Bakery.Playtest;
+using Gesture = Bakery.Game.Gesture;
+
+namespace Bakery.Tests.Making;
+
+/// <summary>Hut 6's hints, as a child who waits sees them: the hand's faint copy goes where the thing belongs.</summary>
+public sealed class Level6HintsTests : IDisposable
+{
+    readonly Player player = new(new() { Settings = new() { Adverts = false } });
+
+    public void Dispose() => player.Dispose();
+
+    static level1 Level => level1.Instance;
+
+    [Fact]
+    public void The_hand_carries_the_faint_copy_of_each_cutter_onto_its_own_outline_which_shows_before_the_grab()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        var (cutters, outlines) = (Level.Paint.itemP, Level.Paint.itemsShadow);
+        for (int i = 0; i < cutters.Length; i++)
+        {
+            player.WaitUntil(() => Hand.Shows(Level.handIndi) is { Gesture: Gesture.Drag }, $"the hand that carries cutter {i}", patience: 8);
+            bool outlined = outlines[i].ActiveInHierarchy;
+            var copy = Level.handIndi["finger/copy"];
+            var place = outlines[i]["picture"].Position.XY;
+            float nearest = float.MaxValue;
+            for (int t = 0; t < 30; t++)
+            {
+                player.Wait(0.1f);
+                if (copy.ActiveInHierarchy && copy.Renderer.Alpha > 0.3f) nearest = MathF.Min(nearest, Vec2.Distance(copy.Position.XY, place));
+            }
+            Assert.True(nearest < 0.15f, $"cutter {i}'s faint copy comes no nearer than {nearest} to its outline at {place}");
+            Assert.True(outlined, $"cutter {i}'s outline does not show before it is taken up");
+            player.Place("pot", 1);
+        }
+    }
+
+    /// <summary>Scrubbed right on a spot, the brush paints that spot, whichever of the shape's spots it is.</summary>
+    [Fact]
+    public void The_brush_paints_the_spot_under_the_finger()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        player.WaitFor("brush");
+        player.Wait(1.5f);
+        var pieces = Level.Paint.maskColor[0];
+        // The top rim, the bottom point and one side: those left bare at the end.
+        foreach (var piece in new[] { pieces.MaxBy(p => p.Position.Y)!, pieces.MinBy(p => p.Position.Y)!, pieces.MinBy(p => p.Position.X)! })
+        {
+            var brush = player.Find("brush");
+            player.Press(player.World.Camera.WorldToScreen(brush.Trigger.Centre));
+            var at = piece.Position.XY;
+            foreach (var wiggle in new Vec2[] { (0.08f, 0), (-0.08f, 0), (0.08f, 0), (-0.08f, 0) })
+                player.MoveTo(() => player.World.Camera.WorldToScreen(at + wiggle));
+            player.Release();
+            Assert.True(piece.Get<SpriteMask>().Enabled, $"a scrub right on the spot at {at} leaves it bare");
+        }
+    }
+}
