@@ -77,7 +77,26 @@ public static class Hand
         if (!hand.ActiveInHierarchy) return null;
         if (glides.TryGetValue(hand, out var glide)) return glide.Value;
         if (hand.TryGet<ClipPlayer>() is not { Clip: { } clip } player || !player.IsPlaying || !shown.TryGetValue(clip, out var own)) return null;
-        return own.Value with { At = hand.ToWorld(own.Value.At), To = hand.ToWorld(own.Value.To) };
+        var seen = own.Value with { At = hand.ToWorld(own.Value.At), To = hand.ToWorld(own.Value.To) };
+        // A press whose bar fills away from the glove is seen as a tap, with a bar somewhere else that fills by itself: two
+        // children tapped such a stove's switch for a minute while its bar filled at the far side of the stove.
+        if (seen.Gesture == Gesture.Hold && BarGap(hand[Bar], seen.At, hand[Bar].Position.XY, BarSize(hand[Bar])) > BarReach)
+            seen = seen with { Gesture = Gesture.Tap };
+        return seen;
+    }
+
+    /// <summary>How far from the fingertip a hold's bar may stand and still be seen as filling under the press: about a glove.</summary>
+    public const float BarReach = 1;
+
+    static float BarSize(Node bar) => Vec2.Distance(bar.ToWorld((0, 0)), bar.ToWorld((1, 0)));
+
+    /// <summary>How far a fingertip is from the frame of a bar standing at a place of the world, at a size.</summary>
+    static float BarGap(Node bar, Vec2 fingertip, Vec2 place, float size)
+    {
+        var frame = Box.Around(place, Art.Ui.ProgressFrame.Size * size);
+        float dx = MathF.Max(0, MathF.Max(frame.Min.X - fingertip.X, fingertip.X - frame.Max.X));
+        float dy = MathF.Max(0, MathF.Max(frame.Min.Y - fingertip.Y, fingertip.Y - frame.Max.Y));
+        return bar.Exists ? MathF.Sqrt(dx * dx + dy * dy) : 0;
     }
 
     /// <summary>Notes that a hand glides from one place of the world to another, as a drag's hint does, until <see cref="Stops"/>.</summary>
@@ -169,6 +188,13 @@ public static class Hand
         // The bar rides on the finger, which the clip sets on its place: it is placed from there, not from where the finger was.
         var size = hand.WorldMatrix is var m ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1;
         var bar = hand[Bar];
+        // A place out of the glove's reach would part the bar from the press, which is then seen as a tap: the hand keeps its own
+        // bar beside the fingertip, and the child's fills at its place once the control is held.
+        if (BarGap(bar, hand.ToWorld(shape.At), world, scale) > BarReach)
+        {
+            hand.Turn(hand[GlovePicture].LocalScale.X < 0);
+            return;
+        }
         var from = (world - hand.ToWorld(shape.At)) / (size == 0 ? 1 : size);
         bar.LocalPosition = (from.X, from.Y, bar.LocalPosition.Z);
         bar.Scale = scale;

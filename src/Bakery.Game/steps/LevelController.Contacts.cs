@@ -7,6 +7,12 @@ public abstract partial class LevelController
     const float Full = 0.9f;
     const int LapseFrames = 20;
 
+    /// <summary>The way rolled over the dough that counts as one more contact, and the most that one contact may count.</summary>
+    const float RollStroke = 0.04f, MostRollsAContact = 8;
+
+    // Where the pin was at the last contact of a roll that goes on.
+    Vec2? rolledFrom;
+
     // The old layers are stirred away this much faster than the new one comes, so that two far-apart colours never stand half and
     // half in the bowl: by the time they would, the new one's backing is solid beneath them.
     const float StirAway = 4;
@@ -106,8 +112,14 @@ public abstract partial class LevelController
     /// <param name="rolled">Made once by the level, since the roll ends in the middle of a drag.</param>
     public bool Roll(Node roller, Node dough, Particles flour, Action rolled)
     {
+        // A roll counts by the way that the pin rolls over the dough, in contacts of the usual rate: a stroke across it is as many
+        // contacts as it is long, so that each to-and-fro shows on the bar and in the dough however few frames draw it. Counted by
+        // contacts alone, a window that drew few frames rolled a child's strokes into next to nothing. A pin kept still counts one.
+        var at = roller.Position.XY;
+        float rolls = 1 + (rolledFrom is { } from ? MathF.Min(Vec2.Distance(at, from) / RollStroke, MostRollsAContact) : 0);
+        rolledFrom = at;
         Contact(rollerSound, flour, "doughMake");
-        ShowProgress(fillValue + (1 - fillValue) * RollRate, full: Full);
+        ShowProgress(1 - (1 - fillValue) * MathF.Pow(1 - RollRate, rolls), full: Full);
         if (fillValue < Full) return false;
         tableItems.Stop();
         dough.Disarm();
@@ -213,7 +225,7 @@ public abstract partial class LevelController
         if (contactClip) tableItems.Stop();
         foreach (var layer in joggled) layer.StopTweens();
         dipped?.Whole.Order = StepMoves.BesideBowl;
-        (contactSound, contactParticles, contactClip, joggled, dipped) = (null, null, false, ArraySegment<Node>.Empty, null);
+        (contactSound, contactParticles, contactClip, joggled, dipped, rolledFrom) = (null, null, false, ArraySegment<Node>.Empty, null, null);
     }
 
     /// <summary>Keeps a tool's sound, particles and clip going for one more contact.</summary>

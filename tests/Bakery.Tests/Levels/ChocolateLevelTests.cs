@@ -28,19 +28,105 @@ public sealed class ChocolateLevelTests : IDisposable
     }
 
     [Fact]
-    public void Chocolate_dropped_at_the_end_of_the_hold_does_not_arm_the_wheel_again()
+    public void Hut_5s_wheel_waits_for_the_bar_that_the_hand_carries_into_the_empty_hopper()
     {
         Enter("level5", 8);
-        bool worked = false;
-        player.Hold("handle", until: () => (worked |= level5.Instance.isMachineWorking) && level5.Instance.fillValue > 0.95f);
-        Assert.True(worked);
-        player.Drag("choclate").DropOn("machine");
-        player.Hold("handle", seconds: 0.3f);
-        Assert.True(level5.Instance.mill.Hold.IsDone);
-        Assert.False(level5.Instance.isMachineWorking);
+        var hand = level5.Instance.handIndi;
+        player.WaitUntil(() => Hand.Shows(hand) is not null, "the first hand", patience: 5);
+        Assert.Equal(Gesture.Drag, Hand.Shows(hand)?.Gesture);
+        Assert.False(player.CanPress("handle"));
+        Assert.False(level5.Instance.mill.machine["load"].Active);
 
-        player.Wait(1.2f);
-        Assert.False(player.CanPress("handle") || player.Sees("handIndi"));
+        player.Drag("choclate").DropOn("machine");
+        player.WaitUntil(() => Hand.Shows(hand) is { Gesture: Gesture.Hold }, "the hand on the wheel", patience: 5);
+        player.Hold("handle");
+        Assert.True(level5.Instance.mill.Hold.IsDone);
+    }
+
+    /// <summary>
+    /// Each hold's hand presses with its bar filling beside the fingertip, and the child's bar fills clear of the machine that it
+    /// belongs to, whatever it covered before: the mill's head, the stove's side, the dough.
+    /// </summary>
+    [Fact]
+    public void Hut_5s_holds_show_their_bar_beside_the_press_and_clear_of_the_machine()
+    {
+        Enter("level5", 8);
+        var level = level5.Instance;
+        var hand = level.handIndi;
+        void HoldClear(string control, string thing)
+        {
+            player.WaitUntil(() => Hand.Shows(hand) is { Gesture: Gesture.Hold }, $"the hand holding {control}", patience: 8);
+            bool seen = false;
+            player.Hold(control, until: () =>
+            {
+                if (player.Sees("hold gauge") && Sight.Drawn(player.World, player.Find("hold gauge")) is { } bar
+                    && Sight.Drawn(player.World, player.Find(thing)) is { } drawn)
+                {
+                    Assert.False(bar.Overlaps(drawn), $"the bar of {control} at {bar} lies over {thing} at {drawn}");
+                    seen = true;
+                }
+                return level.fillValue > 0.2f;
+            });
+            Assert.True(seen, $"no bar was seen while {control} was held");
+            player.Hold(control);
+        }
+        player.Drag("choclate").DropOn("machine");
+        HoldClear("handle", "machine");
+        player.Pour("jug");
+        player.Drag("bowl").DropOn("stove");
+        HoldClear("stove", "stove");
+        HoldClear("doughBtn", "bgDough");
+    }
+
+    [Fact]
+    public void A_hold_whose_bar_fills_away_from_the_glove_is_seen_as_a_tap()
+    {
+        Enter("level5", 8);
+        player.Drag("choclate").DropOn("machine");
+        var hand = level5.Instance.handIndi;
+        player.WaitUntil(() => Hand.Shows(hand) is { Gesture: Gesture.Hold }, "the hand on the wheel", patience: 5);
+
+        // Asked to fill a bar across the screen, the hand keeps its own beside the fingertip, and is still seen to hold.
+        hand.BarAt((-2.5f, 4), HoldGauge.Size);
+        Assert.Equal(Gesture.Hold, Hand.Shows(hand)?.Gesture);
+        hand["finger/bar"].Position = (-2.5f, 4, 0);
+        Assert.Equal(Gesture.Tap, Hand.Shows(hand)?.Gesture);
+    }
+
+    /// <summary>Straight strokes to and fro, each drawn in a frame or two as the blind kit's rub makes them, roll the dough out.</summary>
+    [Fact]
+    public void Each_stroke_of_the_rolling_pin_rolls_the_dough_and_a_rub_of_four_seconds_rolls_it_out()
+    {
+        Level5Road.ToThePin(player);
+        var roller = player.WaitFor("roller");
+        player.WaitUntil(() => roller.Get<LevelDragTool>().IsOffered, "the pin offered");
+        var level = level5.Instance;
+        var camera = player.World.Camera;
+        var pointer = player.World.Pointer;
+        var start = camera.WorldToScreen(roller.Position.XY);
+        var centre = camera.WorldToScreen(level.pastry.doughcake.Position.XY);
+        pointer.Press(start);
+        player.Wait(0.08f);
+        for (int i = 1; i <= 15; i++)
+        {
+            pointer.Move(start + (centre - start) * (i / 15f));
+            player.Wait(0.03f);
+        }
+        // Round the four points of a diamond 60 px from the middle, a point every 0.04 s, for four seconds.
+        float before = level.fillValue, least = 1;
+        int strokes = 0;
+        for (; strokes < 100 && level.pastry.doughcake.Active; strokes++)
+        {
+            pointer.Move(centre + (strokes % 4) switch { 0 => new Vec2(60, 0), 1 => (0, 60), 2 => (-60, 0), _ => (0, -60) });
+            player.Wait(0.04f);
+            if (!level.pastry.doughcake.Active) break;
+            least = MathF.Min(least, level.fillValue - before);
+            before = level.fillValue;
+        }
+        pointer.Release(centre);
+        Assert.False(level.pastry.doughcake.Active, $"the dough is not rolled out after four seconds: the bar stands at {level.fillValue:0.00}");
+        // Even the last strokes, when the dough is nearly flat, move the bar on.
+        Assert.True(least > 0.004f, $"a stroke moved the bar by only {least:0.000}, in {strokes} strokes");
     }
 
     [Fact]
@@ -66,6 +152,7 @@ public sealed class ChocolateLevelTests : IDisposable
     public void Level_5s_stove_works_only_while_its_switch_is_held()
     {
         Enter("level5", 8);
+        player.Drag("choclate").DropOn("machine");
         player.Hold("handle");
         player.Pour("jug");
         player.Drag("bowl").DropOn("stove");
@@ -79,15 +166,6 @@ public sealed class ChocolateLevelTests : IDisposable
         player.Hold("stove");
         Assert.True(level5.Instance.StoveHold.IsDone);
         Assert.False(level5.Instance.isStoveWorking);
-    }
-
-    [Fact]
-    public void The_chocolate_may_be_left_and_is_locked_when_the_hold_ends()
-    {
-        Enter("level5", 8);
-        player.Hold("handle");
-        Assert.False(player.CanPress("choclate"));
-        player.WaitFor("jug");
     }
 
     [Fact]

@@ -33,8 +33,7 @@ static class Level5Scene
         batter.jug.Get<Pourer>().Into = level5.BesideStove + (0, 0.1f);
         stage.tableItems.Add(Batter.PourClip("waterMove5", batter.jug, level5.BesideStove, water));
 
-        var mill = new ChocolateMill(stage, level5.MachinePlace, level5.UnderSpout, barPlace: (2.75f, -4.6f), "handIndiMachine2", Palette.Pink.Base);
-        mill.Stock();
+        var mill = new ChocolateMill(stage, level5.MachinePlace, level5.UnderSpout, level5.BarPlace, "handIndiMachine2", Palette.Pink.Base);
         var burner = new Stove("burner", at: (-0.09f, -0.66f));
         burner.Node.Disarm();
         burner.Flames.Whole.Order = Bowl.FrontOrder + 1;
@@ -43,8 +42,9 @@ static class Level5Scene
             burner.Node, new BoxTrigger((2.6f, 2.4f), offset: (0.2f, -0.5f)),
         }, pulses: false));
         stage.handIndi.Clips.Add(Hand.Drag("handIndiStove2", level5.BesideStove, level5.StovePlace));
-        // High enough on the stove's switch that the whole glove shows above the bottom of the screen.
-        stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.StovePlace + (0.9f, -0.6f)));
+        // On the stove's near end, beside its bar, and high enough that the whole glove shows above the bottom of the screen: on
+        // the switch at the far end, the bar filled a stove's width away from the press, which was taken for a tap.
+        stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.StovePress));
 
         var (dressing, cake, bowlCream) = BuildCake(stage);
         var decoration = Decorating.Build(stage, dressing.dollCake, cake, Plan(), level5.OnStand + CakeFoot, new(

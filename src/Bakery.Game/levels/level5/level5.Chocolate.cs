@@ -4,7 +4,10 @@ namespace Bakery.Game;
 public sealed partial class level5
 {
     public static readonly Vec2 MachinePlace = (-0.03f, -2.7f), UnderSpout = (0.01f, -3.9f), BesideStove = (-1.43f, -4.03f);
-    public static readonly Vec2 StovePlace = (1.45f, -4.1f);
+    public static readonly Vec2 StovePlace = (1.45f, -4.1f), BarPlace = (2.75f, -4.6f);
+
+    /// <summary>Where the stove's bar fills, left of the stove, and where the hand presses the stove to show it, at its near end.</summary>
+    public static readonly Vec2 StoveGauge = StovePlace + (-3.3f, -0.2f), StovePress = StovePlace + (-1, -0.5f);
 
     public required ChocolateMill mill { get; init; }
     public required Node stove { get; init; }
@@ -21,8 +24,9 @@ public sealed partial class level5
     public HoldStep StoveHold => field ??= new()
     {
         Control = stove, Sound = stoveSOund, Done = stove2Done, Then = stoveDone, Filling = ShowMelting,
-        // Beside the stove, on the bare mat: over it, the bar would lie across the bowl.
-        GaugePlace = StovePlace + (-2.65f, -0.1f),
+        // Beside the stove, on the bare mat and clear of its side: over it, the bar would lie across the bowl. The hand presses the
+        // stove's near end, so that the bar fills just beside the press.
+        GaugePlace = StoveGauge,
         // Our stove is drawn with its own flames, lamp and knob, which light as the particles of its first child would.
         Started = () =>
         {
@@ -62,17 +66,16 @@ public sealed partial class level5
         StartRoutine(BringIn(batter.jug, (2.08f, -3.65f), Sounds.Voice.Common.PourWater));
     }
 
-    // The hopper is stocked already, so the bar on the counter may be added or left.
+    // The hopper comes empty and the bar is offered first; its drop offers the wheel. With the hopper stocked and the hand at the
+    // wheel at once, the bar beside the machine stood there as a tool that was never needed, and a child never used it.
     async Step machineCome()
     {
         mill.Offer = handleIndi;
         mill.Enter(batter.bowl, GroundChocolate, fullScale: 0.8f, then: machineDone);
         mill.Hold.Done = machine2Done;
-        mill.choclate.Unlock();
         await Wait.Seconds(0.5f);
         batter.bowl.SlideTo(UnderSpout);
-        await Wait.Seconds(1);
-        StartRoutine(handleIndi());
+        StartRoutine(BringIn(mill.choclate, BarPlace, Sounds.Voice.Steps.ChocolateIn));
     }
 
     /// <summary>The bar is taken into the hopper, and the wheel offered again.</summary>

@@ -9,7 +9,7 @@ public sealed class ChocolateMill
     readonly Node handle, load, stream;
     readonly AudioSource machineSound, itemDropSound;
     readonly Particles machineParticle;
-    readonly Vec2 place;
+    readonly Vec2 place, bowlPlace;
     readonly bool loadShrinks;
 
     /// <param name="place">Where the machine comes to stand.</param>
@@ -20,7 +20,7 @@ public sealed class ChocolateMill
     /// <param name="loadShrinks">The chocolate in the hopper shrinks away as it sinks, and is gone when the grinding is done.</param>
     public ChocolateMill(LevelStage stage, Vec2 place, Vec2 bowlPlace, Vec2 barPlace, string handleHint, Color body, bool loadShrinks = false)
     {
-        (this.place, HandleHint, this.loadShrinks) = (place, handleHint, loadShrinks);
+        (this.place, this.bowlPlace, HandleHint, this.loadShrinks) = (place, bowlPlace, handleHint, loadShrinks);
         var foot = bowlPlace - place;
         Vec2 sunk = foot + Hopper - (0, 1.35f), heaped = HopperLoad + (0, 1.4f);
         load = new Node("load", at: heaped, active: false)
@@ -74,13 +74,6 @@ public sealed class ChocolateMill
 
     static LevelController Level => LevelController.Current;
 
-    /// <summary>Fills the hopper beforehand, and stands a spare bar beside the machine, to come and go with it.</summary>
-    public void Stock()
-    {
-        load.Show();
-        machine.Add(choclate).LocalPosition += (0, 10) - place;
-    }
-
     /// <summary>Slides the machine in. While it runs, <paramref name="melted"/> rises in the bowl; <paramref name="then"/> follows.</summary>
     public void Enter(Node bowl, Node melted, float fullScale, Func<Step> then)
     {
@@ -90,6 +83,8 @@ public sealed class ChocolateMill
         Hold = new()
         {
             Control = handle, Sound = machineSound, Particles = machineParticle, Then = then,
+            // Over the hopper, between the shelves: just over the wheel, the bar covered the machine's head and the shelf beside it.
+            GaugePlace = bowlPlace + Hopper + (0, 1.5f),
             Started = () => Run(bowl),
             Stopped = () => Rest(bowl),
             // The load sinks (and shrinks) with the bar, not over ten and twelve seconds from each press, so that it reaches the

@@ -81,6 +81,8 @@ public sealed class Kneader
     HoldStep HoldFor(Func<Step> then) => new()
     {
         Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Filling = fill,
+        // Over the machine's roof: over the button, the bar lay across the dough, and beside it there is no room on the mat.
+        GaugePlace = Place + (0, 3.35f),
         Then = () => Finish?.Invoke() ?? doughDone(then),
     };
 
