@@ -85,8 +85,11 @@ public static class Hand
         return seen;
     }
 
-    /// <summary>How far from the fingertip a hold's bar may stand and still be seen as filling under the press: about a glove.</summary>
-    public const float BarReach = 1;
+    /// <summary>
+    /// How far from the fingertip a hold's bar may stand and still be seen as filling under the press: about two gloves,
+    /// which takes in a bar over the top of the dropper that the glove presses, and not one at the far side of a stove.
+    /// </summary>
+    public const float BarReach = 2;
 
     static float BarSize(Node bar) => Vec2.Distance(bar.ToWorld((0, 0)), bar.ToWorld((1, 0)));
 
