@@ -35,6 +35,7 @@ public class DressupTests
         room.Start(dressup);
         dressup.ShowPanel3Props(0);
         Assert.Equal([70, -70], dressup.ShownProps.Select(prop => prop.btn.LocalPosition.Y));
+        Assert.Equal((2, 1), (dressup.curItemCount, dressup.rewardBtnCount));
         Assert.Equal((false, true), (dressup.p3BtnUp!.Active, dressup.p3BtnDown!.Active));
         room.Drag(Shown("0"), Model);
         room.Drag(Shown("0"), Model);
@@ -46,6 +47,12 @@ public class DressupTests
         dressup.ShowPanel3Props(1);
         room.Wait(0.4f);
         Assert.Equal((1, false), (dressup.modelParts[0].GetFill(), dressup.modelPartsDummy[0]!.Active));
+
+        // Only a tap on the prop that is held still is logged.
+        room.Tap(Shown("4"));
+        room.Tap(Shown("3"));
+        Assert.Equal(["On click 4"], room.Log.Where(line => line.StartsWith("On click")));
+        Assert.Equal((Shown("3"), 0), (dressup.curObj, dressup.rewardBtnCount));
 
         room.Drag(Shown("4"), Model);
         room.Drag(Shown("3"), Model + (1.01f, 0));

@@ -106,6 +106,7 @@ public sealed partial class CakeMakingManager
 
     void BeginRound()
     {
+        // Set back to the first drink once all four are made, so that "Shake" opened again starts over rather than standing dead.
         Prefs.SetInt(RoundKey, Round);
         if (Round == 0 && VideoClient.IsReady()) VideoClient.Show();
         guide.Say(Sounds.Voice.Preparation.LetsShake);

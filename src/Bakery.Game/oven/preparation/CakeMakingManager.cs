@@ -70,7 +70,10 @@ public sealed partial class CakeMakingManager(PreparationStage stage) : Behaviou
         StartRoutine(hidehand());
     }
 
-    public void RandomSpeakingSound() => guide.Voice.PlayOneOf(SpeakingSoundClips);
+    // The guide's own voice, so that a praise and a step's line are never heard over each other.
+    AudioSource SpeakingSound => guide.Voice;
+
+    public void RandomSpeakingSound() => SpeakingSound.PlayOneOf(SpeakingSoundClips);
 
     public static void Next() => OvenTrip.Begin("CakeMaking", MixingBowl.Fruity);
 

@@ -22,10 +22,18 @@ public sealed partial class DressupManagerWOVideoAd
     /// <summary>A tap on a prop or a lock. A lock's prop is the one that <see cref="RewardUnlock"/> will open.</summary>
     public void OnClick(Node obj)
     {
-        var tapped = obj.Get<ObjManager>();
-        if (!tapped.isDragable) App.Log($"On click {tapped.myID}");
-        if (rewardBtns.Contains(tapped)) pressedProp = tapped.myID;
+        (curObj, curObjMngr) = (obj, obj.Get<ObjManager>());
+        if (!curObjMngr.isDragable) App.Log($"On click {curObjMngr.myID}");
+        if (rewardBtns.Contains(curObjMngr)) pressedProp = curObjMngr.myID;
     }
+
+    /// <summary>The button that was pressed last, to be dragged or tapped, and its ObjManager.</summary>
+    public Node? curObj { get; private set; }
+
+    public ObjManager? curObjMngr { get; private set; }
+
+    /// <summary>How many locks cover props of the shown page.</summary>
+    public int rewardBtnCount { get; private set; }
 
     /// <summary>For a scene that changes the character: a prop's pictures stay as they are, whoever wears them.</summary>
     public void ChangePropSprs(int curCharId) { }
@@ -46,7 +54,8 @@ public sealed partial class DressupManagerWOVideoAd
         rewardChecks[reward] = true;
         Prefs.SetInt(levelMode + reward, 1);
 
-        if (Array.Find(rewardBtns, padlock => padlock.myID == prop) is not { myParts: [{ } covered] } shown) return;
+        objMngr = Array.Find(rewardBtns, padlock => padlock.myID == prop);
+        if (objMngr is not { myParts: [{ } covered] } shown) return;
         PlayReveal(covered);
         covered.EnableDrag(true);
         PutAway(shown);
@@ -64,9 +73,14 @@ public sealed partial class DressupManagerWOVideoAd
 
     void RewardCheck()
     {
+        rewardBtnCount = 0;
         if (!isRewardAvailable) return;
         var locked = ShownProps.Where(prop => Array.IndexOf(rewardIds, prop.myID) is >= 0 and var reward && !rewardChecks[reward]);
-        foreach (var (prop, padlock) in locked.Zip(rewardBtns)) Cover(prop, padlock);
+        foreach (var (prop, padlock) in locked.Zip(rewardBtns))
+        {
+            Cover(prop, padlock);
+            rewardBtnCount++;
+        }
     }
 
     void Cover(ObjManager prop, ObjManager padlock)

@@ -35,12 +35,24 @@ public sealed partial class DressupManagerWOVideoAd
 
     public int[] nonDragableIds = [];
 
-    ObjManager[] propButtons = [];
+    // The prop buttons in use, each by its ObjManager, which holds the button and so its image.
+    ObjManager[] panel3PropsImg = [];
     int curP3GID;
     bool scrollable;
 
     /// <summary>The buttons of the page that is shown.</summary>
-    public IEnumerable<ObjManager> ShownProps => propButtons.Where(prop => prop.btn.Active);
+    public IEnumerable<ObjManager> ShownProps => panel3PropsImg.Where(prop => prop.btn.Active);
+
+    /// <summary>How many prop buttons the paged panel has, and the scrolling one.</summary>
+    public int P3PropsCount { get; private set; }
+
+    public int p3ContentPropsCount { get; private set; }
+
+    /// <summary>How many props the shown page offers.</summary>
+    public int curItemCount { get; private set; }
+
+    /// <summary>The prop button that is being set up, or the lock that is being opened.</summary>
+    public ObjManager? objMngr { get; private set; }
 
     Node PropsHolder => (isScrollAvailable ? panel3Content : Panel3PropsParent)!;
 
@@ -92,18 +104,18 @@ public sealed partial class DressupManagerWOVideoAd
     void LevelInitiate()
     {
         new[] { panel2, panel2S, panel3, panel3S }.Active(false);
-        propButtons = [.. PropsHolder.Children.Select(button => button.Get<ObjManager>())];
+        panel3PropsImg = [.. PropsHolder.Children.Select(button => button.Get<ObjManager>())];
         scrollable = isScrollAvailable;
         panel3PropsSpr = [.. modelPropsSpr.Select((picture, prop) => panel3PropsSpr.ElementAtOrDefault(prop) ?? picture)];
-        if (!AutoButtonPosition)
+        if (!AutoButtonPosition) Panel3PropsParent?.SetLocalPosition(0, 0, 0);
+        else
         {
-            Panel3PropsParent?.SetLocalPosition(0, 0, 0);
-            return;
+            CommonManager.parentStartY = Panel3PropsParent!.LocalPosition.Y;
+            CommonManager.Btns = [.. panel3PropsImg.Take(AutoColumnButtons).Select(prop => prop.btn)];
+            CommonManager.panel3 = panel3;
+            CommonManager.resize = Panel3PropsParent;
         }
-        CommonManager.parentStartY = Panel3PropsParent!.LocalPosition.Y;
-        CommonManager.Btns = [.. propButtons.Take(AutoColumnButtons).Select(prop => prop.btn)];
-        CommonManager.panel3 = panel3;
-        CommonManager.resize = Panel3PropsParent;
+        if (isSpriteGetMode) GetModelSprites();
     }
 
     void ShowPanel2()
@@ -129,8 +141,9 @@ public sealed partial class DressupManagerWOVideoAd
 
     void SetPanel3PropsSprites()
     {
-        var (first, count) = isScrollAvailable ? (propButtons.Length * curPartID, propButtons.Length) : PageOf(p3Groups[curPartID]);
-        foreach (var (i, prop) in propButtons.Index())
+        var (first, count) = isScrollAvailable ? (p3ContentPropsCount * curPartID, p3ContentPropsCount) : PageOf(p3Groups[curPartID]);
+        curItemCount = count;
+        foreach (var (i, prop) in panel3PropsImg.Index())
         {
             prop.Node.EnableDrag(true);
             prop.btn.Hide();
@@ -146,6 +159,7 @@ public sealed partial class DressupManagerWOVideoAd
 
     void Offer(ObjManager prop, int index, Sprite picture)
     {
+        objMngr = prop;
         if (!AutoButtonPosition && levelMode == "Bag" && Grade == 4) IndividualPropSize[2] = 50;
         if (AutoButtonPosition) CommonManager.SetSpriteG(prop.btn, picture);
         else CommonManager.SetSprite(prop.btn, picture, IndividualPropSize[curPartID]);

@@ -45,9 +45,13 @@ public sealed partial class DressupManagerWOVideoAd
 
     bool OverModel(Vec3 at) => dropArea is not null && SceneActivity.IsOverPicture(dropArea, at);
 
-    bool HoldsProp => grip.Held.Get<ObjManager>().isDragable;
+    bool HoldsProp => curObjMngr?.isDragable == true;
 
-    public void BeginDrag(Node obj) => grip.Take(obj);
+    public void BeginDrag(Node obj)
+    {
+        (curObj, curObjMngr) = (obj, obj.Get<ObjManager>());
+        grip.Take(obj);
+    }
 
     public void OnDrag()
     {
@@ -73,7 +77,11 @@ public sealed partial class DressupManagerWOVideoAd
         grip.GoHome();
     }
 
-    public void BeginDragDublicateObj(Node obj) => grip.Take(obj);
+    public void BeginDragDublicateObj(Node obj)
+    {
+        curObj = obj;
+        grip.Take(obj);
+    }
     public void OnDragDublicateObj() => grip.Follow();
 
     public void EndDragDublicateObj()

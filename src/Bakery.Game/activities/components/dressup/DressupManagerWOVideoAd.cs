@@ -90,15 +90,25 @@ public sealed partial class DressupManagerWOVideoAd : ActivityStep
 
     protected override void Start()
     {
-        if (isSpriteGetMode) GetModelSprites();
-        if (isDummyLevel) return;
+        if (isDummyLevel)
+        {
+            if (isSpriteGetMode) GetModelSprites();
+            return;
+        }
 
         isPartsCompleted = new bool[modelParts.Length];
-        // StartInitiate's work, in line: the grade, the panels and the locks (the model's sprites are taken above).
+        (P3PropsCount, p3ContentPropsCount) = (Panel3PropsParent?.Length() ?? 0, panel3Content?.Length() ?? 0);
+        StartInitiate();
+        if (defaultStart) StartDressup();
+    }
+
+    /// <summary>The grade, the stored choices, the panels and the locks.</summary>
+    void StartInitiate()
+    {
         if (isruntimePropSprChangeMode) Grade = Prefs.GetInt("Grade", 1);
+        if (isSpriteGetMode) GetModelSprites();
         LevelInitiate();
         RewardSetup();
-        if (defaultStart) StartDressup();
     }
 
     void LevelDoneCheck()
