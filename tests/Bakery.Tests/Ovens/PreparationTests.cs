@@ -114,6 +114,49 @@ public sealed class PreparationTests : IDisposable
         player.WaitUntil(() => guide.Voice.IsPlaying && guide.Voice.Clip == Sounds.Voice.Common.Mix, "the voice asking to mix again", patience: 3);
     }
 
+    // Scrubbed as a finger does, round and round a little way from the bowl's middle, every physics step of the scrub counts.
+    [Fact]
+    public void AScrubRoundTheBowlCountsEveryStepOfIt()
+    {
+        Enter("DonutsDoughMaking");
+        player.FillBowl();
+        var mixer = player.Find("HandGrander");
+        player.WaitUntil(() => player.Sees("statusSlider") && mixer.Position.IsAt((2.4f, -3.35f)), "the mixer");
+        var pointer = player.World.Pointer;
+        var (from, to) = (player.World.Camera.WorldToScreen(mixer.Position.XY), player.World.Camera.WorldToScreen(player.Find("bowl").Position.XY));
+        pointer.Press(from);
+        player.Wait(0.08f);
+        for (int i = 1; i <= 15; i++)
+        {
+            pointer.Move(from + (to - from) * (i / 15f));
+            player.Wait(0.03f);
+        }
+        var (before, began) = (Bar.Value, Time.Now);
+        Vec2[] round = [(60, 0), (0, 60), (-60, 0), (0, -60)];
+        for (int k = 0; k < 100; k++)
+        {
+            pointer.Move(to + round[k % 4]);
+            player.Wait(0.04f);
+        }
+        float steps = (Time.Now - began) / Time.FixedDelta;
+        pointer.Release(to);
+        Assert.Equal(steps * 0.0007f, Bar.Value - before, 0.0015f);
+        // And the bar is drawn as it stands, full at nine tenths.
+        Assert.Equal(Bar.Value / 0.9f, Bar.Shown, 0.0001f);
+    }
+
+    [Fact]
+    public void TheSpoonsStirShowsWhatIsLeftOnTheBar()
+    {
+        Enter("CupCakeDoughMaking");
+        player.FillBowl();
+        player.Drag("spoon").RubOver("bowl", until: () => Manager.MakingBowl.Batter.Progress >= 0.5f);
+        Assert.True(player.Sees("statusSlider"), "the bar is in sight while the batter is stirred");
+        Assert.Equal(Manager.MakingBowl.Batter.Progress * Bar.Maximum, Bar.Value, 0.0001f);
+        player.Drag("spoon").RubOver("bowl");
+        Assert.False(player.Sees("statusSlider"), "the bar goes with the spoon");
+    }
+
     [Theory]
     [InlineData(0.795f, 6)]
     [InlineData(0.5f, 301)]

@@ -14,7 +14,12 @@ public sealed partial class CakeMakingManager
     // lets go of what she has dragged there: each is made once for the game.
     static readonly Action<CakeMakingManager> WaterJugComes = static m => m.BringIn(m.WaterJug, m.MakingBowl.Node, Sounds.Voice.Common.PourWater),
         EggsCome = static m => m.BringIn(m.Eggs, m.MakingBowl.Node, Sounds.Voice.Common.CrackEgg),
-        SpoonComes = static m => m.BringIn(m.spoon, m.MakingBowl.Node, Sounds.Voice.Common.Stir),
+        SpoonComes = static m =>
+        {
+            m.BringIn(m.spoon, m.MakingBowl.Node, Sounds.Voice.Common.Stir);
+            m.statusSlider.Value = 0;
+            m.statusSlider.Node.Show();
+        },
         Powder2Comes = static m => m.BringIn(m.Powder2, m.CreamBowl.Node, Sounds.Voice.Preparation.VanillaPowder),
         Powder2Poured = static m => m.StartRoutine(m.GoAwayPowder2()),
         DonutsPoured = static m => m.GoAwayDonuts(),
