@@ -351,6 +351,35 @@ public sealed class PreparationTests : IDisposable
         Assert.False(player.CanPress(spoon));
     }
 
+    // The round opens with the knife on its way, not on an empty mat; a tap on the knife rocks it and hops the line it is to cut.
+    [Fact]
+    public void TheShakeOpensWithTheKnifeComingAndATapOnItShowsTheLine()
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load("Shake");
+        player.Wait(0.05f);
+        var knife = player.Find("Knife");
+        var home = knife.Position;
+        player.Wait(0.5f);
+        Assert.True(knife.Position.X < home.X - 0.5f, $"the knife still waits at {knife.Position}");
+
+        var fruit = player.Find("fruit");
+        player.WaitUntil(() => fruit.Position.IsAt((-1, -4.2f)), "the fruit on the board");
+        player.Wait(1);
+        var dashes = fruit.Get<CutFruit>().NextLine!["dashes"];
+        var (rest, upright) = (dashes.DrawnMatrix.M32, Turn(knife));
+        player.World.Pointer.Press(player.World.Camera.WorldToScreen(knife.Trigger.Centre));
+        float rocked = 0, hopped = 0;
+        for (int frame = 0; frame < 24; frame++)
+        {
+            player.Wait(1 / 60f);
+            (rocked, hopped) = (MathF.Max(rocked, MathF.Abs(Turn(knife) - upright)), MathF.Max(hopped, dashes.DrawnMatrix.M32 - rest));
+        }
+        Point(player.World.Pointer.Release, knife.Trigger.Centre);
+        Assert.True(rocked > 0.05f, "the knife did not rock as it was taken");
+        Assert.True(hopped > 0.1f, $"the line to cut hopped by {hopped} only");
+    }
+
     [Fact]
     public void AFingerDrawnAcrossTheFruitCutsItWithTheKnife()
     {
