@@ -380,6 +380,30 @@ public sealed class PreparationTests : IDisposable
         Assert.True(hopped > 0.1f, $"the line to cut hopped by {hopped} only");
     }
 
+    // Poured high into the juicer, the milk and the sugar come down to the counter before they leave: never across the chef.
+    [Fact]
+    public void TheJugAndTheJarLeaveTheJuicerAlongTheCounter()
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load("Shake");
+        player.WaitFor("Knife");
+        var fruit = player.Find("fruit");
+        player.WaitUntil(() => fruit.Position.IsAt((-1, -4.2f)), "the fruit on the board");
+        player.Drag("Knife").Through((-0.7f, -4.2f), (-1.3f, -4.2f));
+        for (int piece = 0; piece < 3; piece++) player.Drag(Target.Tagged("fruitPart")).DropOn("JocerMachinne");
+        foreach (var name in new[] { "MilkJug", "Sugar" })
+        {
+            player.Drag(name).DropOn("JocerMachinne");
+            var vessel = player.Find(name);
+            for (int frame = 0; frame < 60 * 6 && vessel.ActiveInHierarchy; frame++)
+            {
+                player.Wait(1 / 60f);
+                if (vessel.ActiveInHierarchy && vessel.Position.X < -0.6f)
+                    Assert.True(vessel.Position.Y < -2.8f, $"the {name} is at {vessel.Position}, over the chef");
+            }
+        }
+    }
+
     [Fact]
     public void AFingerDrawnAcrossTheFruitCutsItWithTheKnife()
     {
