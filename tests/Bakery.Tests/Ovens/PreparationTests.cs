@@ -404,6 +404,30 @@ public sealed class PreparationTests : IDisposable
         }
     }
 
+    // Tapped where it comes just as the close view settles, the switch takes the tap once it is there; tapped as the view sets out, not.
+    [Theory]
+    [InlineData(0.7f, true)]
+    [InlineData(0.1f, false)]
+    public void ATapWhereTheSwitchComesAsTheViewSettlesSwitchesItOn(float after, bool switched)
+    {
+        player.Prefs.SetInt("ShakeCounter", 3);
+        player.World.Load("Shake");
+        player.CutAndBlend(fruits: 1, switchOn: false);
+        var camera = player.World.Camera;
+        float far = camera.OrthographicSize;
+        player.WaitUntil(() => camera.OrthographicSize < far - 0.01f, "the close view");
+        player.Wait(after);
+        var on = player.World.Roots.SelectMany(root => root.Tree()).Single(node => node.Name == "on" && node.Parent?.Name == "jucermachineButton");
+        var at = camera.WorldToScreen(on.Position.XY);
+        Assert.False(on.ActiveInHierarchy);
+        player.World.Pointer.Press(at);
+        player.Wait(0.05f);
+        player.World.Pointer.Release(at);
+        player.WaitFor("jucermachineButton/" + (switched ? "off" : "on"));
+        player.Wait(0.5f);
+        Assert.Equal(switched, Bar.Value > 0);
+    }
+
     [Fact]
     public void AFingerDrawnAcrossTheFruitCutsItWithTheKnife()
     {

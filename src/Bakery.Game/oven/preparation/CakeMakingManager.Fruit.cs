@@ -195,6 +195,23 @@ public sealed partial class CakeMakingManager
         await Wait.Seconds(CameraZoom.Seconds);
         OfferRun(jucermachineButton);
         PointAtButton(jucermachineButton, 0.81f);
+
+        // But a tap made where the switch comes, as the view settled, is its first press once it is there: the child who tapped
+        // it as it appeared saw nothing happen, and tapped again.
+        var pointer = World.Current.Pointer;
+        var on = jucermachineButton.Node["on"];
+        if (!IsRunning && !Input.Primary.Held && pointer.PressesWithin(CameraZoom.Seconds / 2).Any(at => Lies(pointer.Pick(at), on)))
+        {
+            AudioManager.Find()?.btnClickSrc.Play();
+            on.Get<Button>().OnClick.Invoke();
+        }
+    }
+
+    static bool Lies(Node? hit, Node on)
+    {
+        for (; hit is not null; hit = hit.Parent)
+            if (hit == on) return true;
+        return false;
     }
 
     void PourJuice(Vec2 from, Vec2 into)
