@@ -460,6 +460,22 @@ public sealed class PreparationTests : IDisposable
         Assert.Equal(Color.Hex(rgb), player.Find("JocerMachinne/whirl").Get<Particles>().StartColor);
     }
 
+    // The cards of the glass's pictures show them on the drink that the glass holds, not on a pink one that it never turns.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void TheGlassPictureCardsShowTheRoundsOwnDrink(int round)
+    {
+        player.Prefs.SetInt("ShakeCounter", round);
+        player.World.Load("Shake");
+        player.Wait(0.1f);
+        var drink = Named("ShakeGlass").Tree().First(node => node.Name == "drink").Renderer.Color;
+        var cards = Named("DecoButtons").Tree().Concat(Named("grid2").Tree()).Where(node => node.Name == "drink").ToArray();
+        Assert.Equal(4, cards.Length);
+        Assert.All(cards, card => Assert.Equal(drink, card.Image.Color));
+    }
+
     [Fact]
     public void NearTheEndOfADecorationTheHandTakesTheBagToASpotStillBare()
     {
