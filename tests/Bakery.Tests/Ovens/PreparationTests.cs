@@ -80,6 +80,32 @@ public sealed class PreparationTests : IDisposable
         Assert.Equal([Game.Gesture.Drag], Shown().Select(hand => hand.Gesture));
     }
 
+    // Caught in one look, the drag's hand is most often on the thing to take, and the copy it carries over the bowl is faint enough
+    // not to read as the thing already in it.
+    [Fact]
+    public void TheDragsHandHoldsTheThingLongestAndCarriesOnlyAFaintCopy()
+    {
+        Enter("CupCakeDoughMaking");
+        player.Wait(1);
+        var finger = player.Find("guide").Get<Guide>().Pointer["finger"];
+        var (flour, bowl) = (player.Find("flour").Position.XY, player.Find("bowl").Position.XY);
+        int onThing = 0, onTarget = 0;
+        float faintest = 1, strongest = 0;
+        for (int frame = 0; frame < 60 * 6; frame++)
+        {
+            player.Wait(1 / 60f);
+            if (finger["glove/picture"].Renderer.Alpha < 0.5f) continue;
+            if (Vec2.Distance(finger.Position.XY, flour) < 0.3f) onThing++;
+            if (Vec2.Distance(finger.Position.XY, bowl) < 0.3f)
+            {
+                onTarget++;
+                (faintest, strongest) = (MathF.Min(faintest, finger["copy"].Renderer.Alpha), MathF.Max(strongest, finger["copy"].Renderer.Alpha));
+            }
+        }
+        Assert.True(onThing > onTarget, $"the hand showed on the flour {onThing} frames, on the bowl {onTarget}");
+        Assert.True(faintest > 0.1f && strongest <= 0.4f, $"the copy over the bowl was drawn from {faintest} to {strongest}");
+    }
+
     [Fact]
     public void TheMixerFinishesOnceAtItsCount()
     {
