@@ -80,6 +80,32 @@ public sealed class PreparationTests : IDisposable
         Assert.Equal([Game.Gesture.Drag], Shown().Select(hand => hand.Gesture));
     }
 
+    // Caught in one look, the drag's hand is most often on the thing to take, and the copy it carries over the bowl is faint enough
+    // not to read as the thing already in it.
+    [Fact]
+    public void TheDragsHandHoldsTheThingLongestAndCarriesOnlyAFaintCopy()
+    {
+        Enter("CupCakeDoughMaking");
+        player.Wait(1);
+        var finger = player.Find("guide").Get<Guide>().Pointer["finger"];
+        var (flour, bowl) = (player.Find("flour").Position.XY, player.Find("bowl").Position.XY);
+        int onThing = 0, onTarget = 0;
+        float faintest = 1, strongest = 0;
+        for (int frame = 0; frame < 60 * 6; frame++)
+        {
+            player.Wait(1 / 60f);
+            if (finger["glove/picture"].Renderer.Alpha < 0.5f) continue;
+            if (Vec2.Distance(finger.Position.XY, flour) < 0.3f) onThing++;
+            if (Vec2.Distance(finger.Position.XY, bowl) < 0.3f)
+            {
+                onTarget++;
+                (faintest, strongest) = (MathF.Min(faintest, finger["copy"].Renderer.Alpha), MathF.Max(strongest, finger["copy"].Renderer.Alpha));
+            }
+        }
+        Assert.True(onThing > onTarget, $"the hand showed on the flour {onThing} frames, on the bowl {onTarget}");
+        Assert.True(faintest > 0.1f && strongest <= 0.4f, $"the copy over the bowl was drawn from {faintest} to {strongest}");
+    }
+
     [Fact]
     public void TheMixerFinishesOnceAtItsCount()
     {
@@ -112,6 +138,49 @@ public sealed class PreparationTests : IDisposable
         player.WaitUntil(() => guide.Pointer.ActiveInHierarchy, "the hand at the mixer again", patience: 2);
         Assert.True(player.Sees("statusSlider"), "the bar is in sight");
         player.WaitUntil(() => guide.Voice.IsPlaying && guide.Voice.Clip == Sounds.Voice.Common.Mix, "the voice asking to mix again", patience: 3);
+    }
+
+    // Scrubbed as a finger does, round and round a little way from the bowl's middle, every physics step of the scrub counts.
+    [Fact]
+    public void AScrubRoundTheBowlCountsEveryStepOfIt()
+    {
+        Enter("DonutsDoughMaking");
+        player.FillBowl();
+        var mixer = player.Find("HandGrander");
+        player.WaitUntil(() => player.Sees("statusSlider") && mixer.Position.IsAt((2.4f, -3.35f)), "the mixer");
+        var pointer = player.World.Pointer;
+        var (from, to) = (player.World.Camera.WorldToScreen(mixer.Position.XY), player.World.Camera.WorldToScreen(player.Find("bowl").Position.XY));
+        pointer.Press(from);
+        player.Wait(0.08f);
+        for (int i = 1; i <= 15; i++)
+        {
+            pointer.Move(from + (to - from) * (i / 15f));
+            player.Wait(0.03f);
+        }
+        var (before, began) = (Bar.Value, Time.Now);
+        Vec2[] round = [(60, 0), (0, 60), (-60, 0), (0, -60)];
+        for (int k = 0; k < 100; k++)
+        {
+            pointer.Move(to + round[k % 4]);
+            player.Wait(0.04f);
+        }
+        float steps = (Time.Now - began) / Time.FixedDelta;
+        pointer.Release(to);
+        Assert.Equal(steps * 0.0007f, Bar.Value - before, 0.0015f);
+        // And the bar is drawn as it stands, full at nine tenths.
+        Assert.Equal(Bar.Value / 0.9f, Bar.Shown, 0.0001f);
+    }
+
+    [Fact]
+    public void TheSpoonsStirShowsWhatIsLeftOnTheBar()
+    {
+        Enter("CupCakeDoughMaking");
+        player.FillBowl();
+        player.Drag("spoon").RubOver("bowl", until: () => Manager.MakingBowl.Batter.Progress >= 0.5f);
+        Assert.True(player.Sees("statusSlider"), "the bar is in sight while the batter is stirred");
+        Assert.Equal(Manager.MakingBowl.Batter.Progress * Bar.Maximum, Bar.Value, 0.0001f);
+        player.Drag("spoon").RubOver("bowl");
+        Assert.False(player.Sees("statusSlider"), "the bar goes with the spoon");
     }
 
     [Theory]
@@ -308,6 +377,83 @@ public sealed class PreparationTests : IDisposable
         Assert.False(player.CanPress(spoon));
     }
 
+    // The round opens with the knife on its way, not on an empty mat; a tap on the knife rocks it and hops the line it is to cut.
+    [Fact]
+    public void TheShakeOpensWithTheKnifeComingAndATapOnItShowsTheLine()
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load("Shake");
+        player.Wait(0.05f);
+        var knife = player.Find("Knife");
+        var home = knife.Position;
+        player.Wait(0.5f);
+        Assert.True(knife.Position.X < home.X - 0.5f, $"the knife still waits at {knife.Position}");
+
+        var fruit = player.Find("fruit");
+        player.WaitUntil(() => fruit.Position.IsAt((-1, -4.2f)), "the fruit on the board");
+        player.Wait(1);
+        var dashes = fruit.Get<CutFruit>().NextLine!["dashes"];
+        var (rest, upright) = (dashes.DrawnMatrix.M32, Turn(knife));
+        player.World.Pointer.Press(player.World.Camera.WorldToScreen(knife.Trigger.Centre));
+        float rocked = 0, hopped = 0;
+        for (int frame = 0; frame < 24; frame++)
+        {
+            player.Wait(1 / 60f);
+            (rocked, hopped) = (MathF.Max(rocked, MathF.Abs(Turn(knife) - upright)), MathF.Max(hopped, dashes.DrawnMatrix.M32 - rest));
+        }
+        Point(player.World.Pointer.Release, knife.Trigger.Centre);
+        Assert.True(rocked > 0.05f, "the knife did not rock as it was taken");
+        Assert.True(hopped > 0.1f, $"the line to cut hopped by {hopped} only");
+    }
+
+    // Poured high into the juicer, the milk and the sugar come down to the counter before they leave: never across the chef.
+    [Fact]
+    public void TheJugAndTheJarLeaveTheJuicerAlongTheCounter()
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load("Shake");
+        player.WaitFor("Knife");
+        var fruit = player.Find("fruit");
+        player.WaitUntil(() => fruit.Position.IsAt((-1, -4.2f)), "the fruit on the board");
+        player.Drag("Knife").Through((-0.7f, -4.2f), (-1.3f, -4.2f));
+        for (int piece = 0; piece < 3; piece++) player.Drag(Target.Tagged("fruitPart")).DropOn("JocerMachinne");
+        foreach (var name in new[] { "MilkJug", "Sugar" })
+        {
+            player.Drag(name).DropOn("JocerMachinne");
+            var vessel = player.Find(name);
+            for (int frame = 0; frame < 60 * 6 && vessel.ActiveInHierarchy; frame++)
+            {
+                player.Wait(1 / 60f);
+                if (vessel.ActiveInHierarchy && vessel.Position.X < -0.6f)
+                    Assert.True(vessel.Position.Y < -2.8f, $"the {name} is at {vessel.Position}, over the chef");
+            }
+        }
+    }
+
+    // Tapped where it comes just as the close view settles, the switch takes the tap once it is there; tapped as the view sets out, not.
+    [Theory]
+    [InlineData(0.7f, true)]
+    [InlineData(0.1f, false)]
+    public void ATapWhereTheSwitchComesAsTheViewSettlesSwitchesItOn(float after, bool switched)
+    {
+        player.Prefs.SetInt("ShakeCounter", 3);
+        player.World.Load("Shake");
+        player.CutAndBlend(fruits: 1, switchOn: false);
+        var camera = player.World.Camera;
+        float far = camera.OrthographicSize;
+        player.WaitUntil(() => camera.OrthographicSize < far - 0.01f, "the close view");
+        player.Wait(after);
+        var on = player.World.Roots.SelectMany(root => root.Tree()).Single(node => node.Name == "on" && node.Parent?.Name == "jucermachineButton");
+        var at = camera.WorldToScreen(on.Position.XY);
+        Assert.False(on.ActiveInHierarchy);
+        player.World.Pointer.Press(at);
+        player.Wait(0.05f);
+        player.World.Pointer.Release(at);
+        player.WaitFor("jucermachineButton/" + (switched ? "off" : "on"));
+        player.Wait(0.5f);
+        Assert.Equal(switched, Bar.Value > 0);
+    }
+
     [Fact]
     public void AFingerDrawnAcrossTheFruitCutsItWithTheKnife()
     {
@@ -338,6 +484,22 @@ public sealed class PreparationTests : IDisposable
         player.World.Load("Shake");
         player.Wait(0.1f);
         Assert.Equal(Color.Hex(rgb), player.Find("JocerMachinne/whirl").Get<Particles>().StartColor);
+    }
+
+    // The cards of the glass's pictures show them on the drink that the glass holds, not on a pink one that it never turns.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void TheGlassPictureCardsShowTheRoundsOwnDrink(int round)
+    {
+        player.Prefs.SetInt("ShakeCounter", round);
+        player.World.Load("Shake");
+        player.Wait(0.1f);
+        var drink = Named("ShakeGlass").Tree().First(node => node.Name == "drink").Renderer.Color;
+        var cards = Named("DecoButtons").Tree().Concat(Named("grid2").Tree()).Where(node => node.Name == "drink").ToArray();
+        Assert.Equal(4, cards.Length);
+        Assert.All(cards, card => Assert.Equal(drink, card.Image.Color));
     }
 
     [Fact]

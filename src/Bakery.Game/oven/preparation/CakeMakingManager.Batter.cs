@@ -27,7 +27,12 @@ public sealed partial class CakeMakingManager
         if (MakingBowl.Batter.IsDone) return;
         if (!MixingSound.IsPlaying) MixingSound.Play();
         MakingBowl.Swirl();
-        if (!MakingBowl.Batter.Stir()) return;
+        bool smooth = MakingBowl.Batter.Stir();
+        // The bar shows what is left to stir, as the mixer's does: the batter turns smooth well before its count is done.
+        statusSlider.Value = MakingBowl.Batter.Progress * statusSlider.Maximum;
+        if (!smooth) return;
+        statusSlider.Node.Hide();
+        statusSlider.Value = 0;
         SendSpoonAway();
         StartRoutine(showFruits());
     }

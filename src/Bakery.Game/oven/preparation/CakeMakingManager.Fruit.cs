@@ -37,15 +37,20 @@ public sealed partial class CakeMakingManager
 
     async Step showFruits()
     {
-        await Wait.Seconds(1);
-        if (!IsShake) RandomSpeakingSound();
-        if (Scenes.Active == CupcakeScene)
+        // A milkshake round has no bowl to send away: the two seconds that it takes elsewhere left an empty mat with nothing to touch,
+        // so the knife sets out at once and the steps after it keep their pace.
+        if (!IsShake)
         {
-            StartRoutine(Complte());
-            return;
+            await Wait.Seconds(1);
+            RandomSpeakingSound();
+            if (Scenes.Active == CupcakeScene)
+            {
+                StartRoutine(Complte());
+                return;
+            }
+            MakingBowl.Node.Slide((1.15f, -9));
+            await Wait.Seconds(1);
         }
-        MakingBowl.Node.Slide((1.15f, -9));
-        await Wait.Seconds(1);
         Knife.MoveTo((2.5f, -3.64f), 1, Ease.OutBounce);
         await Wait.Seconds(1);
         wood.MoveTo(Board, 1, Ease.OutBounce);
@@ -55,6 +60,16 @@ public sealed partial class CakeMakingManager
         // the fruit alone cuts nothing.
         guide.Point(() => Fruit[FruitNumber].NextLine is { } line ? (Knife.Position, line.Trigger.Centre) : null, Sounds.Voice.Preparation.CutLines,
             carried: Knife, sweep: AcrossTheLine);
+    }
+
+    /// <summary>
+    /// The knife taken up answers at once, even to a tap: it rocks in the hand and the dotted line that it is to cut hops, so that
+    /// a child who only tapped it sees what it is for and where.
+    /// </summary>
+    public void KnifeTaken()
+    {
+        Knife.PunchRotation(14, 0.5f);
+        if (FruitNumber < Fruit.Length && Fruit[FruitNumber].NextLine is { } line) line["dashes"].PunchPosition((0, 0.25f), 0.6f);
     }
 
     void Cut(Node line, Vec2 scatter)
@@ -180,6 +195,23 @@ public sealed partial class CakeMakingManager
         await Wait.Seconds(CameraZoom.Seconds);
         OfferRun(jucermachineButton);
         PointAtButton(jucermachineButton, 0.81f);
+
+        // But a tap made where the switch comes, as the view settled, is its first press once it is there: the child who tapped
+        // it as it appeared saw nothing happen, and tapped again.
+        var pointer = World.Current.Pointer;
+        var on = jucermachineButton.Node["on"];
+        if (!IsRunning && !Input.Primary.Held && pointer.PressesWithin(CameraZoom.Seconds / 2).Any(at => Lies(pointer.Pick(at), on)))
+        {
+            AudioManager.Find()?.btnClickSrc.Play();
+            on.Get<Button>().OnClick.Invoke();
+        }
+    }
+
+    static bool Lies(Node? hit, Node on)
+    {
+        for (; hit is not null; hit = hit.Parent)
+            if (hit == on) return true;
+        return false;
     }
 
     void PourJuice(Vec2 from, Vec2 into)

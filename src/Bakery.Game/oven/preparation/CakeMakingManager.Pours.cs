@@ -14,7 +14,12 @@ public sealed partial class CakeMakingManager
     // lets go of what she has dragged there: each is made once for the game.
     static readonly Action<CakeMakingManager> WaterJugComes = static m => m.BringIn(m.WaterJug, m.MakingBowl.Node, Sounds.Voice.Common.PourWater),
         EggsCome = static m => m.BringIn(m.Eggs, m.MakingBowl.Node, Sounds.Voice.Common.CrackEgg),
-        SpoonComes = static m => m.BringIn(m.spoon, m.MakingBowl.Node, Sounds.Voice.Common.Stir),
+        SpoonComes = static m =>
+        {
+            m.BringIn(m.spoon, m.MakingBowl.Node, Sounds.Voice.Common.Stir);
+            m.statusSlider.Value = 0;
+            m.statusSlider.Node.Show();
+        },
         Powder2Comes = static m => m.BringIn(m.Powder2, m.CreamBowl.Node, Sounds.Voice.Preparation.VanillaPowder),
         Powder2Poured = static m => m.StartRoutine(m.GoAwayPowder2()),
         DonutsPoured = static m => m.GoAwayDonuts(),
@@ -92,12 +97,13 @@ public sealed partial class CakeMakingManager
         item.Seize();
         item.Slide(target.Position + offset, 0.5f);
         item.RotateTo(angle, 0.5f);
-        StartRoutine(GoAway(item, target.Position.XY + (0, target == JocerMachine.Node ? 0.6f : 0.3f), layer, then, praiseEarly));
+        bool high = target == JocerMachine.Node;
+        StartRoutine(GoAway(item, target.Position.XY + (0, high ? 0.6f : 0.3f), layer, then, praiseEarly, high));
     }
 
     // Each pour grows its own layer of the container as its stream begins to fall, rather than the container's first layer
     // at every pour, so that what was poured can be seen to be there.
-    async Step GoAway(Node obj, Vec2 into, Node layer, Action<CakeMakingManager> then, bool praiseEarly)
+    async Step GoAway(Node obj, Vec2 into, Node layer, Action<CakeMakingManager> then, bool praiseEarly, bool high = false)
     {
         await Wait.Seconds(0.5f);
         obj.PourInto(into);
@@ -105,6 +111,9 @@ public sealed partial class CakeMakingManager
         await Wait.Seconds(4);
         if (praiseEarly) RandomSpeakingSound();
         EndPour(obj);
+        // Poured high into the juicer, the jug or the jar would hang there and then leave across the chef: it is first set down on
+        // the counter, and leaves along it.
+        if (high) obj.Slide((obj.Position.X, PickUp.Y), 0.5f);
         await Wait.Seconds(0.5f);
         if (!praiseEarly) RandomSpeakingSound();
         obj.Slide(obj.Position + Away, 0.5f);

@@ -72,6 +72,9 @@ public sealed class MakingDrag : BarrierDrag
             case "HandGrander":
                 Node.Animator.SetBool("running", true);
                 break;
+            case "Knife":
+                Manager.KnifeTaken();
+                break;
             case "Cone":
                 Node[0].Arm();
                 StopRoutine(nameof(ShowDummy));

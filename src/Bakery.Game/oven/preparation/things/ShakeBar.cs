@@ -49,13 +49,13 @@ public sealed class ShakeBar
         ];
 
         Action[] picks = [() => Manager.Deco1Click(), () => Manager.Deco2Click(), () => Manager.Deco3Click()];
-        Grids = [.. Faces.Select((slot, i) => Grid(slot, i, picks[i]))];
+        Grids = [.. Faces.Select((slot, i) => Grid(slot, i, picks[i], flavour.Fruit.Juice))];
         GridsParent = new UiNode("GridsParent", at: (-82, -490), active: false) { Grids, ChoiceHand };
         NextShakeButton.Add(NextHand);
         DecoButtons = new UiNode("DecoButtons", at: (280, 110), active: false)
         {
             new PopIn(),
-            Faces.Select((slot, i) => Tile($"{i}", slot.Choices[0], i, at: (0, -150 * i), scale: 1).Pressable(() => Manager.ShowGrid())
+            Faces.Select((slot, i) => Tile($"{i}", slot.Choices[0], i, at: (0, -150 * i), scale: 1, flavour.Fruit.Juice).Pressable(() => Manager.ShowGrid())
                 .With(new SprungTap(() => Manager.ShowGrid()))),
             CategoryHand,
         };
@@ -164,9 +164,9 @@ public sealed class ShakeBar
         CategoryHand.Show();
     }
 
-    static UiNode Grid(GarnishSlot slot, int kind, Action pick) => new UiNode($"grid{kind}", Art.Preparation.ChoiceTray, at: (0, -450))
+    static UiNode Grid(GarnishSlot slot, int kind, Action pick, Color drink) => new UiNode($"grid{kind}", Art.Preparation.ChoiceTray, at: (0, -450))
     {
-        slot.Choices.Select((choice, i) => Tile($"{i}", choice, kind, at: (164 * (i - 1), 2), scale: 1.15f).Pressable(pick).With(new SprungTap(pick))),
+        slot.Choices.Select((choice, i) => Tile($"{i}", choice, kind, at: (164 * (i - 1), 2), scale: 1.15f, drink).Pressable(pick).With(new SprungTap(pick))),
     };
 
     /// <summary>
@@ -185,12 +185,13 @@ public sealed class ShakeBar
         }
     }
 
-    // Toppings are shown on a swirl of cream and stickers on a glass, as they will look.
-    static UiNode Tile(string name, Garnish garnish, int kind, Vec2 at, float scale)
+    // Toppings are shown on a swirl of cream and stickers on a glass, as they will look: on this round's drink, since a pink one
+    // promised a glass turned pink, and only the picture went on.
+    static UiNode Tile(string name, Garnish garnish, int kind, Vec2 at, float scale, Color drink)
     {
         var picture = kind == 2 ? new UiNode("picture", at: (0, 20), scale: 0.38f) : new UiNode("picture", at: (0, -28), scale: 0.38f);
         if (kind == 1) picture.Add(new UiNode("cream", Art.Preparation.CreamSwirl));
-        if (kind == 2) picture.Add(new UiNode("drink", Art.Preparation.GlassDrink, (0, -150), tint: Palette.Pink.Light));
+        if (kind == 2) picture.Add(new UiNode("drink", Art.Preparation.GlassDrink, (0, -150), tint: drink));
         picture.Add(new UiNode("garnish", garnish.Picture, tint: garnish.Tint));
         return new UiNode(name, Art.Toppings.Tile, at, scale: scale) { picture };
     }
