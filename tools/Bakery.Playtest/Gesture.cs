@@ -117,7 +117,14 @@ public sealed class Gesture(Player player, Target thing)
         if (player.Slips(0.5))
         {
             Slip(at, heading, mustFinish ? strokes : null);
-            if (!done()) player.Carefully(() => (tool, at) = player.Approach(tool, $"{caption}, again"));
+            // The slip's own strokes may have finished the work, which the game may answer only a moment later by taking the thing away.
+            try
+            {
+                if (!done()) player.Carefully(() => (tool, at) = player.Approach(tool, $"{caption}, again"));
+            }
+            catch (RoadException) when (done())
+            {
+            }
         }
         if (!done())
         {

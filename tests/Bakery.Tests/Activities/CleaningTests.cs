@@ -14,7 +14,7 @@ public class CleaningTests
     // A wipe of 0.3 a move: a spot that would be left fainter than it can be seen is wiped clean at once, and its pair with it;
     // a layer that is put on takes every move.
     [Theory]
-    [InlineData(-0.3f, "0.7 0.4 0", "0.7 0.4 0")]
+    [InlineData(-0.3f, "0.7 0 0", "0.7 0 0")]
     [InlineData(0.3f, "0.3 0.6 0.9", "0.7 0.4 0.1")]
     public void ASpotWipedTooFaintToSeeIsCleanWithItsPair(float step, string alphas, string paired)
     {

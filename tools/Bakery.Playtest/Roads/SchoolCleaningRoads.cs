@@ -126,6 +126,13 @@ sealed class BoutiqueRoad() : Road("Boutique")
     static (Sprite? Clip, Sprite? Sticker) AddCharms(Player player)
     {
         player.Tap("clips");
+        if (!player.ByHint)
+        {
+            // A clip that is tapped rather than dragged is put on her, as a hat is.
+            var tapped = player.Find("props/1").GetSprite();
+            player.Tap("props/1");
+            player.WaitUntil(() => player.Find("chef/face/pin/clip").GetSprite() == tapped, "the tapped clip to be worn");
+        }
         player.Drag("props/2").DropOn("chef/face");
         player.Tap("stickers");
         if (!player.ByHint)
@@ -134,7 +141,9 @@ sealed class BoutiqueRoad() : Road("Boutique")
             int noes = player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Wrong);
             player.Drag("props/4").DropOn("stage/cat");
             player.Expect(player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Wrong) > noes, "the cat to shake his head");
-            player.Expect(player.HandPointsAt("props"), "the glove to take a sticker");
+            // A clumsy tap on the sticker as it goes home puts it on, as a tap does, and the glove then shows the tick instead.
+            bool tapped = player.Find("chef/face/pin/sticker").TryGet<Image>()?.Sprite is not null;
+            player.Expect(tapped || player.HandPointsAt("props"), "the glove to take a sticker");
         }
         player.Drag("props/4").DropOn("chef/face");
         var worn = (player.Find("chef/face/pin/clip").GetSprite(), player.Find("chef/face/pin/sticker").GetSprite());
@@ -144,6 +153,7 @@ sealed class BoutiqueRoad() : Road("Boutique")
             "her picture at the end to wear the clip and the sticker");
         player.Tap("doors");
         player.WaitForScene("Shop");
+        player.WaitUntil(() => player.Sees("boutique/rosette"), "the boutique to wear its ribbon on the street once the chef is dressed");
         return worn;
     }
 }

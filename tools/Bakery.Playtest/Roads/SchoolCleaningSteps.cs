@@ -17,16 +17,21 @@ static class SchoolCleaningSteps
         // The first tool is dragged straight out of its tile, and then scrapes on; the others are tapped out, as the glove shows.
         if (!player.ByHint)
         {
-            player.Drag("tile0").DropOn("tin");
+            // Played carefully: a slip here leaves the scraper out, lying over its tile, and taking it up there is played just below.
+            player.Carefully(() => player.Drag("tile0").DropOn("tin"));
             player.Expect(player.CanPress("cakeTin/0"), "the scraper to come out of its tile with the drag");
-            // A child scrubs from the tile again, left empty with the scraper lying out in the tray: the tile takes it up once more.
-            player.Expect(player.CanPress("tile0"), "the scraper's tile to go on taking the scraper up");
-            player.Drag("tile0").DropOn("tin");
+            // Let go, the scraper waits on its own tile, where a child who scrubs from the tile again takes it up.
+            player.Expect(Vec2.Distance(player.Find("cakeTin/0").Position.XY, player.Find("tile0").Position.XY) < 0.15f, "the scraper to wait on its own tile");
+            player.Drag("cakeTin/0").DropOn("tin");
         }
         foreach (char tool in "0126345")
         {
             if (player.ByHint || tool != '0') player.Tap($"tile{tool}");
-            if (tool == '1' && !player.ByHint) LetGoShort(player, "cakeTin/1");
+            if (tool == '1' && !player.ByHint)
+            {
+                LetGoShort(player, "cakeTin/1");
+                player.Expect(Vec2.Distance(player.Find("cakeTin/1").Position.XY, player.Find("tile1").Position.XY) < 0.15f, "the cloth to wait on its own tile");
+            }
             if (tool == '2') player.Drag("cakeTin/2").DropOn("tin");
             else player.Drag($"cakeTin/{tool}").RubEach(tool == '6' ? "blob" : "crust");
         }
@@ -69,6 +74,8 @@ static class SchoolCleaningSteps
     public static void WashTheLittleBaker(this Player player)
     {
         player.Tap("tip/body/start");
+        // Only the flour on his face is there to wipe: the batter lands in his hair as the shampoo comes.
+        player.Expect(!player.Sees("batter/splat"), "no batter in his hair while his face is wiped");
         player.Drag("toolGroup/cloth").RubEach("flour");
         player.Drag("toolGroup/shampoo").DropOn("batter/splat");
         player.Drag("blobs").RubEach("blob");

@@ -16,6 +16,7 @@ static class SchoolKitchenSteps
             player.Expect(player.CanPress("bowls/DragObjects-0-2"), "the small bowl to wait its turn");
         }
         for (int i = 0; i < 3; i++) player.Drag($"bowls/DragObjects-0-{i}").DropOn("bowls/0");
+        player.WaitUntil(() => player.Sees("drawing/outline"), "the shape of a magnet where it goes on the drawing");
         player.Drag("magnet/DragObjects-0-0").DropOn("drawing");
 
         // Each is picked up with the tool and then carried, as the glove shows it: one drag to pick, one to carry.
@@ -43,7 +44,12 @@ static class SchoolKitchenSteps
         // Either jar may go in either place; the glove shows the first place that is free.
         for (int i = 0; i < 2; i++) player.Drag($"stations/jars/{i}-0").DropOn(jars[player.ByHint ? i : 1 - i]);
         for (int i = 0; i < 2; i++) player.Drag($"stations/jars/{i}-1").DropOn(lids[i]);
-        foreach (var lid in lids) player.Drag("twister").DropOn(lid);
+        foreach (var lid in lids)
+        {
+            // The lid to twist is pointed at by the arrow, and pulses.
+            player.WaitUntil(() => player.Sees("arrow") && MathF.Abs(player.Find("arrow").Position.X - lid.X) < 0.3f, "the arrow over the lid to twist");
+            player.Drag("twister").DropOn(lid);
+        }
         player.LeaveByTheDoors();
     }
 
@@ -99,7 +105,9 @@ static class SchoolKitchenSteps
     static void RunAppliance(this Player player, string item, string appliance)
     {
         player.Drag(item).DropOn(appliance);
-        player.Tap($"{appliance}/switch");
+        // The switch answers as the finger goes down, while it is still held.
+        if (player.ByHint) player.Tap($"{appliance}/switch");
+        else player.Hold($"{appliance}/switch", until: () => player.Find($"{appliance}/switch").GetSprite() == Art.School.Bake.SwitchOn);
         // Its run over, the bar stays full up to its star while the glove taps the switch off.
         var button = player.WaitFor($"{appliance}/switch");
         player.Expect(player.Find("loader") is { ActiveInHierarchy: true } loader && loader["bar"].LocalScale.X >= 0.999f, "the full bar to stay");

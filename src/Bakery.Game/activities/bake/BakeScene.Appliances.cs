@@ -138,12 +138,21 @@ sealed partial class BakeScene
         step.dragObj.Dragged(step.BeginDragRunObj, step.DragRunObj, drop);
         step.targetObj.WhenShown(() => frame.Say(Sounds.Voice.Common.SwitchOn), () => frame.Reveal.PlayAt(step.targetObj));
 
+        // The switch answers as the finger goes down, as a real one clicks: answered only at the let-go, a child who held it saw
+        // nothing change and thought it dead. A switch that is not yet on offer takes no presses, as its group blocks them.
         bool on = false;
-        step.btn!.Add(new Button(press, () =>
+        step.btn!.Add(new PressEvents
         {
-            running(on = !on);
-            if (on) step.Invoke(() => frame.Say(Sounds.Voice.Common.SwitchOff), RunSeconds);
-        }));
+            Down =
+            [
+                () =>
+                {
+                    press();
+                    running(on = !on);
+                    if (on) step.Invoke(() => frame.Say(Sounds.Voice.Common.SwitchOff), RunSeconds);
+                },
+            ],
+        });
     }
 
     /// <summary>An item of several layers, and a ghost of its own to match. Both pop to scale 1, so their parents give the size.</summary>

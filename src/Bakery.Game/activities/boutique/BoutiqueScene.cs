@@ -6,6 +6,9 @@ namespace Bakery.Game;
 /// <summary>The chef tries on the outfit that she will wear all over the school, and then some clips and stickers for fun.</summary>
 sealed class BoutiqueScene
 {
+    /// <summary>Set once the chef has been dressed to the end, for the ribbon that the boutique then wears on the street.</summary>
+    public const string DressedKey = "BoutiqueDressed";
+
     const int LockedHat = 2;
     // The lists stand in from the edges by a little more than their outline, as every panel of the game does.
     const float ListHeight = 520, ListY = -270, ListX = 262;
@@ -59,7 +62,10 @@ sealed class BoutiqueScene
             dressup.PartTile(SchoolChef.Eyes, "eyeColours", Outfit.EyeColour, (0, -186), Palette.Blue.Base),
         ];
         foreach (var tile in tiles) tile.LocalScale = Vec3.All(PartTileScale);
-        Node[] props = [.. Enumerable.Range(0, SchoolChef.Choices).Select(i => dressup.Prop(at: (0, 410 - i * 160)))];
+        // Three props to a page, spaced so that the fourth lies wholly below the list's edge: at closer spacing its top showed
+        // behind the down button, cut off.
+        const float PropSpacing = 175, FirstProp = 85, ChoicesLength = FirstProp * 2 + PropSpacing * (SchoolChef.Choices - 1);
+        Node[] props = [.. Enumerable.Range(0, SchoolChef.Choices).Select(i => dressup.Prop(at: (0, ChoicesLength / 2 - FirstProp - i * PropSpacing)))];
 
         // Out of the list while it is dragged, or the list would cut it off.
         foreach (var prop in props) prop.Get<DragEvents>().Begin.Add(() => frame.Activity.BeginDrag(prop));
@@ -69,7 +75,7 @@ sealed class BoutiqueScene
         // The four parts fit the list whole, so it has nothing to jump to: its jump slid it half a tile and cut the hats off.
         dressup.p2BtnDown.Hide();
         (dressup.panel3S, dressup.panel3Content, dressup.p3BtnUpS, dressup.p3BtnDownS) =
-            ScrollingList("choices", ListX, 990, props, dressup.ShowPanel3Content, dressup.Scroll3);
+            ScrollingList("choices", ListX, ChoicesLength, props, dressup.ShowPanel3Content, dressup.Scroll3);
         // A part that is picked shows its own first props, where the list had kept the place it was scrolled to for the last part.
         foreach (var tile in tiles) tile.Get<Button>().OnClick.Add(() => ToStart(dressup.panel3Content!));
         dressup.doneBtn = DressupProps.Done(DonePlace, dressup.LevelFinished);
@@ -140,7 +146,8 @@ sealed class BoutiqueScene
 
         var guide = station.Add(new DressupGuide { Dressup = dressup, Hand = frame.Hand, Arrow = frame.Arrow, Tiles = tiles });
         dressup.OnComplete = [guide.Stop, () => frame.Leave(Admire)];
-        guide.ShowsWayWhenTapped(dressup.Panel3PropsParent.Children);
+        // A tap on a clip or a sticker puts it on, as a tap on a garment does: children tapped the clips and nothing came.
+        guide.ShowsWayWhenTapped(dressup.Panel3PropsParent.Children, putsOn: true);
 
         // The places on her that the part picked goes to ring and twinkle until it is on, and a charm let go on the cat, which sits
         // right under the way from the list to her face, has him shake his head before the glove shows the way at once.
@@ -167,6 +174,7 @@ sealed class BoutiqueScene
 
         void Admire()
         {
+            Prefs.SetInt(DressedKey, 1);
             dressup.LevelFinished1();
             cat.PunchPosition((0, 0.6f), time: 1.2f);
             frame.Play(Sounds.Effects.Mew);

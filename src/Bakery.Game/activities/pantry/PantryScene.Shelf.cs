@@ -55,8 +55,26 @@ sealed partial class PantryScene
         {
             runObj = frame.Ghost, hitValue = SlotReach, isDefaultStart = true, isOnebyone = true,
             group0EndObjs = jars, group1EndObjs = lids,
-            screwDriver = twister, screwDriverHit = twister, screwAnimObjs = [.. lids.Select(lid => Twisting(station, lid))],
+            screwDriver = twister, screwDriverHit = twister, screwAnimObjs = [.. lids.Select(lid => Twisting(station, lid))], screwAlsoOver = jars,
         }));
+        // The lid to twist pulses under the arrow from the moment the twister comes until it is shut, and then the other: the
+        // green ring was taken for a sieve, and let go where the glove's carry passed, with no sign of what it was for.
+        bool[] shut = new bool[lids.Length];
+        foreach (var lid in lids) lid.With(ScaleHelper2.Pulse());
+        for (int i = 0; i < lids.Length; i++)
+        {
+            int lid = i;
+            setup.screwAnimObjs[lid].WhenShown(() => (shut[lid], lids[lid].Pulsing) = (true, false), frame.Arrow.Hide).WhenHidden(PointAtALid);
+        }
+        void PointAtALid()
+        {
+            if (Array.IndexOf(shut, false) is not (>= 0 and var free)) return;
+            lids[free].Pulsing = true;
+            // Lowered onto the lid, which is small: at its usual height the arrow pointed at the bowl on the shelf above.
+            frame.Arrow.SetPosition(lids[free]);
+            frame.Arrow.LocalPosition -= (0, ArrowOnLid, 0);
+            frame.Arrow.Show();
+        }
         setup.dragObjs =
         [
             Part(setup, "0-0", Art.School.Pantry.JamJar, (-250, -440)),
@@ -64,7 +82,7 @@ sealed partial class PantryScene
             Part(setup, "0-1", Art.School.Pantry.JarLid, (90, -480)),
             Part(setup, "1-1", Art.School.Pantry.JarLid, (250, -480)),
         ];
-        setup.OnComplete = [[() => setup.EnableScewDriver(1), () => frame.Say(Sounds.Voice.Pantry.Twist)], [frame.Next]];
+        setup.OnComplete = [[() => setup.EnableScewDriver(1), () => frame.Say(Sounds.Voice.Pantry.Twist), PointAtALid], [frame.Arrow.Hide, frame.Next]];
         station.Add([.. setup.dragObjs, twister.Dragged(setup.BeginDragObj, setup.DragObj, setup.EndDragDriver1)]);
     }
 
@@ -95,6 +113,9 @@ sealed partial class PantryScene
         var screwing = new UiNode("screwing", at: bracket.LocalPosition.XY + hole, active: false) { driver.Playing(Wiggle()) };
         return station.Add(screwing.Playing(turning));
     }
+
+    /// <summary>How far below its usual height the arrow stands over a lid.</summary>
+    const float ArrowOnLid = 60;
 
     /// <summary>Where a lid sits shut on its jar, and how far above that it waits loose.</summary>
     const float LidSeat = 70, LidLoose = 40;

@@ -99,6 +99,9 @@ sealed partial class PantryScene
         var sorter = Sorter(station, "3");
         sorter.isFreezeMode = true;
         var top = drawing.Add(new UiNode("top", at: (0, 106)));
+        // The faint shape of a magnet, pulsing at the top of the drawing until one holds it there: with nothing drawn there,
+        // children did not know where the star went.
+        var place = drawing.Add(SchoolProps.Outline(magnets[0], (0, 106), scale: 0.75f).With(ScaleHelper2.Pulse(0.75f, enabled: true)));
         sorter.DragHit = [top];
         sorter.DragEndObjects = [.. magnets.Select(sprite =>
             drawing.Add(new UiNode("stuck", sprite, (0, 106), scale: 0.75f, active: false).Popping(from: 1.6f).WhenShown(Stuck)))];
@@ -108,6 +111,7 @@ sealed partial class PantryScene
         // go on after one magnet, and children looked for the places of the others.
         void Stuck()
         {
+            place.Hide();
             foreach (var left in sorter.DragObjects.Where(magnet => magnet.Active)) left.scaleTo(0, 0, 1, 0.35f, left.Hide);
             frame.Play(Sounds.Effects.Stamp);
             frame.Reveal.PlayAt(top);

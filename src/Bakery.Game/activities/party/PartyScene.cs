@@ -97,8 +97,10 @@ sealed partial class PartyScene
     void WashHisHair()
     {
         Vec2[] spots = [(-96, 204), (0, 236), (96, 212)];
-        var batter = baker.Add(new UiNode("batter"));
-        batter.Scatter("splat", Art.Effects.Splat, spots, scale: 0.42f, tint: Palette.Yellow.Light);
+        // The batter in his hair lands there as the shampoo comes: there while his face was wiped, its pale splats were taken for
+        // the flour to wipe, and the cloth rubbed them for a minute and more.
+        var batter = baker.Add(new UiNode("batter", active: false));
+        foreach (var splat in batter.Scatter("splat", Art.Effects.Splat, spots, scale: 0.42f, tint: Palette.Yellow.Light)) splat.Popping();
         var lather = baker.Add(CleaningProps.Blobs(Washing.Foam, spots, scale: 1.1f));
         var finger = frame.Front.Add(new UiNode("finger"));
         var suds = frame.Front.Add(new UiNode("suds")).Flecks(Art.Effects.Bubble, Color.White, rate: 30, gravity: -2).Node;
@@ -108,11 +110,12 @@ sealed partial class PartyScene
         {
             progress = Progress(), cleanId = CleanTool.Shampoo, hitValue = 2.6f, fadeValue = 0.03f, isFirstMove = true, isLastMove = true,
             shamppastParent = lather, bloodParent = batter, runObj = finger, dreamCtrl = thoughts,
-            animShamp = frame.Front.Add(CleaningProps.Squeezer(Things.Shampoo)), soundIndex = AudioManager.NumberOf(Sounds.Effects.Foam),
+            animShamp = frame.Front.Add(CleaningProps.Squeezer(Things.Shampoo, at: (78, 70), scale: 0.72f)), soundIndex = AudioManager.NumberOf(Sounds.Effects.Foam),
         };
         step.animShamp.WhenShown(() => frame.Play(Sounds.Effects.Glue), frame.Arrow.Hide, eyes.CloseEye, () => step.Invoke(AskForARub, 3));
         step.OnComplete = [eyes.OpenEye, suds.Hide, lather.Hide, batter.Hide, frame.Hand.ForgetHand];
-        ToolStation("hair", Lines.Shampoo, bottle.Dragged(step.BeginDragShamp, step.onDragShamp, step.EndDragShamp), step);
+        ToolStation("hair", Lines.Shampoo, bottle.Dragged(step.BeginDragShamp, step.onDragShamp, step.EndDragShamp), step)
+            .WhenShown(batter.Show, () => frame.Play(Sounds.Effects.Plop));
 
         lather.Add(new DragEvents
         {

@@ -134,8 +134,11 @@ sealed partial class CafeScene
         bool isLast = card == orders.btns[^1];
         frame.Say(isLast ? Sounds.Voice.Cafe.Thanks : Sounds.Voice.Cafe.NextOrder);
         frame.Play(isLast ? Sounds.Music.Reward : Sounds.Effects.Unlock);
-        if (!isLast) return;
+        // Every order served is cheered, the first too, with confetti and a sparkle on its tick: the first went straight back to
+        // the board, and a child could not tell that she had done well.
         confetti.Play();
+        frame.Reveal.PlayAt(ticked);
+        if (!isLast) return;
         // The visit ends on a panel with the doors out, rather than on the board alone, where a child was left with only home.
         board.Add(MyMoveControl.Beat(1.6f, frame.Activity.LevelFinished1));
     }

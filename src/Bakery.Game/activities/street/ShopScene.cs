@@ -27,9 +27,14 @@ static class ShopScene
         // Once every order at the cafe is served, the cafe wears on its awning, clear of its door, the ribbon that a finished grade
         // wears in the garden; and the lesson shows by itself, since the boutique is all that is left here.
         bool allServed = Grades.Progress(CafeScene.ServedKey, "000000").All(order => order != '0');
-        if (allServed) shops[0].Add(new UiNode("rosette", Art.School.Frame.Rosette, at: (160, 44), scale: 0.4f, angle: 8).Popping());
+        if (allServed) shops[0].Add(Rosette());
+        // And the boutique wears one too, once the chef has been dressed there to the end: only the cafe's came, and a child who
+        // had finished the boutique saw nothing to say so.
+        if (Prefs.GetInt(BoutiqueScene.DressedKey) != 0) shops[1].Add(Rosette());
         if (allServed && Grades.Open[1] == '0') frame.Stage.Add(MyMoveControl.Beat(2.6f, () => ShowClue(frame, clue)));
     }
+
+    static Node Rosette() => new UiNode("rosette", Art.School.Frame.Rosette, at: (160, 44), scale: 0.4f, angle: 8).Popping();
 
     /// <summary>The card of the lesson that opens a shop, as the school's garden shows it; a tap on it goes to the lesson.</summary>
     static Node Clue(Lesson lesson, int grade, Vec2 at)

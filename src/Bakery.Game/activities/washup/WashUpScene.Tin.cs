@@ -21,7 +21,7 @@ sealed partial class WashUpScene
         (Art.Chef.Hand, Sounds.Effects.Scrub, Lines.Finger, Art.Effects.Bubble, Palette.Green.Light),
     ];
 
-    /// <summary>The tiles, in the order of their turns. The tool in play waits in the spare place at the end of the upper row.</summary>
+    /// <summary>The tiles, in the order of their turns. The tool in play waits on its own tile, a little bigger than it.</summary>
     static readonly Vec2[] TilePlaces = [(-237, 68), (-79, 68), (79, 68), (-237, -64), (-79, -64), (79, -64), (237, -64)];
 
     Node WashTheTin()
@@ -48,7 +48,7 @@ sealed partial class WashUpScene
             OnComplete = [() => frame.Reveal.PlayAt(tin), () => frame.Arrow.LocalAngle = 0, frame.Next],
         }));
         step.cleanIconBtn = [.. TinTools.Select((_, tool) => tray.Add(Tile(step, tool, turn: Array.IndexOf(order, tool))))];
-        step.cleanObjs = [.. TinTools.Select((_, tool) => station.Add(TinTool(step, tool, tin)))];
+        step.cleanObjs = [.. TinTools.Select((_, tool) => station.Add(TinTool(step, tool, tin, TrayAt + TilePlaces[Array.IndexOf(order, tool)])))];
         step.cleanParticles = [.. TinTools.Zip(step.cleanObjs, (look, tool) => tool.Flecks(look.Fleck, look.Tint, rate: 24, gravity: 3))];
         step.runObj = step.cleanObjs[Finger];
 
@@ -67,15 +67,9 @@ sealed partial class WashUpScene
             if (!Tool().Active) step.EnableObj(tool);
             tile.EnableDrag(true);
         }
-        // Tapped out, the tool is seen to rise from its tile and glide to the spare place, where it waits: one that appeared there
-        // at once seemed to jump away from the tile that was tapped.
-        void TapOut()
-        {
-            bool wasOut = Tool().Active;
-            TakeOut();
-            if (!wasOut) Tool().MoveFrom(tile.Position, GlideSeconds, Ease.OutCubic);
-        }
-        tile.Add(new Button(frame.Arrow.Hide, TapOut));
+        // Tapped out, the tool pops up on its own tile, where it waits and where it comes back to: one that waited in the spare
+        // place at the end of the row seemed to go back to the wrong tile, and left its own standing empty.
+        tile.Add(new Button(frame.Arrow.Hide, TakeOut));
         // A lit tile may also be dragged: its tool comes out under the finger and goes on with the drag, where a child who
         // dragged the tile got no answer until she tapped it.
         Node Tool() => step.cleanObjs[tool];
@@ -111,15 +105,10 @@ sealed partial class WashUpScene
 
     static readonly Vec2 TrayAt = (0, -484);
 
-    const float GlideSeconds = 0.35f;
-
-    /// <summary>The spare place at the end of the upper row, where the tool in play waits.</summary>
-    static readonly Vec2 ToolPlace = TrayAt + (237, 68);
-
-    /// <summary>A tool in play waits in the tray's spare place, a little bigger than a tile and within the tray: it stood up over the tray's edge.</summary>
-    Node TinTool(CleanControl step, int index, Node tin)
+    /// <summary>A tool in play waits on its own tile, a little bigger than the tile and within the tray: it stood up over the tray's edge.</summary>
+    Node TinTool(CleanControl step, int index, Node tin, Vec2 at)
     {
-        var tool = new UiNode($"{index}", at: ToolPlace, size: (150, 150), active: false);
+        var tool = new UiNode($"{index}", at: at, size: (150, 150), active: false);
         tool.Add(Fitted(TinTools[index].Picture, index == Finger ? 130 : 150));
         tool.WhenShown(() => frame.Hand.ShowWay(tool, tin));
         return index == SoapBottle

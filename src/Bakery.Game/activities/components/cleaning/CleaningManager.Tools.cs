@@ -90,7 +90,9 @@ public sealed partial class CleaningManager
     public void BeginClean(Node obj)
     {
         curID = int.Parse(obj.Name);
-        grip.Take(obj, fromWhereTaken: true);
+        // A cloth is held by its middle, which wipes: taken where the finger first touched it, it hung well below the finger, and
+        // a wipe over the mud caught only part of it.
+        grip.Take(obj, fromWhereTaken: curID != Wiper);
         // Every cleaning scene is given its bar, so there is no missing loader to report here.
         progress.Bar.loader.Show();
         Spray?.Node.Show();
@@ -119,7 +121,7 @@ public sealed partial class CleaningManager
     {
         Duster when showerMode == 0 => new Stroke(dust1, 1.5f, -SlowStep) { Spray = Spray, ByPicture = true },
         Sprayer => new Stroke(sprayWater, 1.5f, 0.2f) { Spray = Spray, Touched = Sprayed },
-        Wiper => new Stroke(sprayWater, 1.5f, -SlowStep) { Spray = Spray, Paired = dirtyMud, PairedStep = -SlowStep },
+        Wiper => new Stroke(sprayWater, 1.5f, -SlowStep) { Spray = Spray, Paired = dirtyMud, PairedStep = -SlowStep, ByPicture = true },
         Mop => new Stroke(floorWater, 3, -SlowStep) { Spray = Spray },
         6 or 8 or 9 => new Stroke(dummy, 3.5f, SlowStep),
         _ => null,

@@ -33,9 +33,10 @@ public static class CleaningProps
     }
 
     /// <summary>A bottle tipped over whatever it is put on, which nods as it squeezes.</summary>
-    public static Node Squeezer(Sprite bottle) => new UiNode("squeezer", active: false)
+    /// <param name="at">Where the bottle stands from the spot, and how big: lower and smaller where the spot lies near the top row.</param>
+    public static Node Squeezer(Sprite bottle, Vec2? at = null, float scale = 0.85f) => new UiNode("squeezer", active: false)
     {
-        new UiNode("bottle", bottle, at: (92, 112), scale: 0.85f, angle: 50)
+        new UiNode("bottle", bottle, at: at ?? (92, 112), scale: scale, angle: 50)
         {
             new RotateHelper { FinalScale = (0, 0, 66), easeType = Ease.InOutSine, loopType = Loop.PingPong, time = 0.25f },
         },

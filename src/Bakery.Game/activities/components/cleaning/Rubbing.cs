@@ -32,8 +32,11 @@ public sealed class Rubbing
     /// <summary>How far a rub goes before the glove leads the tool to what is left of it.</summary>
     public const float ShowLeftFrom = 0.8f;
 
-    /// <summary>The alpha below which a spot that is wiped can no longer be told from a clean one.</summary>
-    const float Unseen = 0.3f;
+    /// <summary>
+    /// The alpha below which a spot that is wiped can no longer be told from a clean one. At a third, the dresser's grey dust and the
+    /// flour on the cheeks were gone to the eye while their rings stayed, and children took the rings for the shine of a clean spot.
+    /// </summary>
+    const float Unseen = 0.5f;
 
     readonly LeftSpots rings = LeftSpots.AmongUi(Palette.Yellow.Base);
     Node? ledTo;

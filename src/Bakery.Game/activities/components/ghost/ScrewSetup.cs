@@ -11,6 +11,12 @@ public abstract class ScrewPlacement : GroupPlacement
     /// <summary>For each slot of the fastened group, what shows while its screw is turned.</summary>
     public Node[] screwAnimObjs = [];
 
+    /// <summary>
+    /// For each slot of the fastened group, and optional: a picture over which the tool counts as on that slot too, as the jar under
+    /// a lid, which a child sees as the thing to open.
+    /// </summary>
+    public Node[] screwAlsoOver = [];
+
     /// <summary>A group takes items only once the group before it is full.</summary>
     public bool isOnebyone;
 
@@ -79,7 +85,7 @@ public abstract class ScrewPlacement : GroupPlacement
         int slot = FirstFreeMeasured(hitValue, screwDriverHit!, slots[group], isPlaced[group]);
         // Also anywhere over a free slot's picture, where the child sees the tool on it: a lid sits high above its jar.
         for (int i = 0; slot < 0 && i < slots[group].Length; i++)
-            if (!isPlaced[group][i] && Covers(slots[group][i])) slot = i;
+            if (!isPlaced[group][i] && (Covers(slots[group][i]) || screwAlsoOver.ElementAtOrDefault(i) is { } also && Covers(also))) slot = i;
         if (slot < 0) slot = MostCovered(group, grip.Held);
         grip.GoHome();
         if (slot < 0) return;
