@@ -38,6 +38,16 @@ public sealed class FridgeTests : IDisposable
         var button = player.WaitFor("btnFridge");
         player.WaitUntil(() => button.Get<LevelDragTool>().IsOffered, "the button to be offered");
 
+        // The hand's bar fills no faster than a child's hold does: a bar that filled to its end in the hint, then gave way to the
+        // child's short one, read as a hold that drains it.
+        float shown = 0;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            player.Wait(0.1f);
+            shown = MathF.Max(shown, level.handIndi["finger/bar/fill"].LocalScale.X);
+        }
+        Assert.True(shown < 0.5f, $"the hand's bar fills to {shown:0.00} in three seconds");
+
         var at = player.World.Camera.WorldToScreen(button.Trigger.Centre);
         player.World.Pointer.Press(at);
         player.Wait(1);
