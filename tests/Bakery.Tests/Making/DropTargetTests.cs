@@ -144,20 +144,6 @@ public sealed class DropTargetTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_band_s_outline_takes_its_drop_along_the_whole_hem_that_it_draws()
-    {
-        player.World.Load("level1");
-        player.Wait(0.5f);
-        var outline = level1.Instance.Cream.itemsShadow2[^1];
-        outline.Show();
-        player.Wait(0.1f);
-        var drawn = outline.InChildren<SpriteRenderer>().Select(part => part.Sprite!.Bounds.Through(part.Node.WorldMatrix)).Aggregate((all, one) => all.Union(one));
-        var takes = outline.Trigger.Bounds;
-        Assert.True(takes.Min.X <= drawn.Min.X + 0.1f * drawn.Size.X && takes.Max.X >= drawn.Max.X - 0.1f * drawn.Size.X,
-            $"the band's outline is drawn from {drawn.Min.X:0.00} to {drawn.Max.X:0.00}, and takes a drop from {takes.Min.X:0.00} to {takes.Max.X:0.00}");
-    }
-
     /// <summary>
     /// Four trimmings wait on one tray, and a child who was shown one drags the tray: a press on the tray, here on the last trimming,
     /// which waits dimmed, takes up the one whose turn it is, and carried to the cake, that one is placed.

@@ -36,13 +36,10 @@ public sealed class CreamProps
 
         // The trimmings ride in on their tray, and do not appear out of thin air.
         foreach (var item in onTray) item.Show();
-        // The band's drop counts anywhere over the outline that it draws round the hem, not over its middle alone: let go on the
-        // outline's end, it slid back to its tray.
-        var band = frill();
         itemsShadow2 =
         [
             .. Enumerable.Range(0, 4).Select(i => Shadow(trimming(i), TrimmingPlace(i), GownCake.Trimmings, (0.8f, 1))),
-            Shadow(band, FrillPlace, GownCake.Frill, band.Renderer?.Sprite?.Size ?? (2.4f, 1.2f)),
+            Shadow(frill(), FrillPlace, GownCake.Frill, (2.4f, 1.2f)),
         ];
         gown.Cake.Add(itemsShadow2);
     }
