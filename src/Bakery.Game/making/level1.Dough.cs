@@ -169,10 +169,26 @@ public sealed partial class level1
         await During(BringIn(Dough.cutter, (2.13f, -3.23f), Sounds.Voice.Making.CutHem, settle: 0.4f));
         // The first cream is never hidden in these cakes, so it needs no showing again here.
         ArmReveal(Dough.maskCutter, Dough.cakeColor[1]);
+        // The line to cut along shows before the wheel is taken up, and stays until the hem is cut: it goes with the sheet it is on.
+        HemLine.Show();
+    }
+
+    Node HemLine => Dough.cakeColor[1][0];
+
+    /// <summary>The middle of the hem's dotted line, in the world: where the hand carries the pastry wheel.</summary>
+    public Vec3 HemMiddle
+    {
+        get
+        {
+            var middle = HemLine.Parent!.Parent!.ToWorld(GownCake.OnSwags(0));
+            return (middle.X, middle.Y, 0);
+        }
     }
 
     async Step cutterDone()
     {
+        // The cut hem is shown off once the finger is up: a child still sweeping the wheel along it saw the cake leave mid-stroke.
+        await Wait.Until(() => !Input.Primary.Held);
         await Wait.Seconds(1.2f);
         // Shown off, twinkling, a moment longer than the wait above before it goes: a child wants to see the hem she has cut.
         await During(ShowMade(dollCake));

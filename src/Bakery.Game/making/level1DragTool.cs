@@ -48,7 +48,10 @@ public sealed class level1DragTool : LevelDragTool
         // Our dough cake is drawn as one sorting group, so the whole of it, not its third child, is raised above the cake.
         (_, "doughCake") => Carry("handIndiBowl", Level.dollCake).And(() => Node.Whole.Order = StepMoves.Carried),
         (_, "brushR") => Carry("handIndiBowl", Level.dollCake),
-        (_, "cutter") => Along(Level.Dough.cakeColor[1][0], Paint()),
+        // The dotted line along the hem shows from the moment the wheel is handed over, and the hand carries the wheel to it and
+        // runs it along the hem: a hand that only pressed on the wheel, with the line shown only once it was held, left a child
+        // circling the cake.
+        (_, "cutter") => Paint(Level.HemMiddle) with { Sweep = HemSweep },
 
         (_, "glitter4" or "glitter5" or "glitter6") => Shaking(Over(Level.GlitterBowl, Node[1])).And(release: () =>
         {
@@ -68,6 +71,9 @@ public sealed class level1DragTool : LevelDragTool
     };
 
     static level1 Level => level1.Instance;
+
+    // How far to each side of the hem's middle the hand runs the wheel: most of the way along the swags.
+    const float HemSweep = 1.3f;
 
     protected override void Update()
     {

@@ -155,13 +155,18 @@ public static class Hand
     public static Clip Hold(string name, Vec2 at, float seconds = 2.6f, float rest = 0.6f, float from = 0) =>
         Hold(name, new HoldShape(name, at, seconds, rest), from);
 
-    static Clip Hold(string name, HoldShape shape, float from)
+    const float HoldDown = 0.3f;
+
+    // The seconds in which the hold's bar fills, from the press to its end.
+    static float FillSeconds(HoldShape shape) => MathF.Max(shape.Seconds - 0.2f, HoldDown + 0.1f) - HoldDown;
+
+    static Clip Hold(string name, HoldShape shape, float from, float to = 1)
     {
-        const float Empty = 0.03f, Down = 0.3f, Fade = 0.2f;
+        const float Empty = 0.03f, Down = HoldDown, Fade = 0.2f;
         var (at, seconds) = (shape.At, shape.Seconds);
         // The full bar stays a moment under the press, so that even a still picture of the end reads as a press kept till full.
         float full = MathF.Max(seconds - 0.2f, Down + 0.1f), kept = full + MathF.Min(0.5f, seconds * 0.2f), gone = kept + Fade;
-        float start = Math.Clamp(from, Empty, 1), length = gone + shape.Rest;
+        float start = Math.Clamp(from, Empty, 1), end = Math.Clamp(to, start, 1), length = gone + shape.Rest;
         var clip = new Clip(name, loop: true)
             .Move(Finger, (0, at))
             .Scale(Glove, (0, 1.1f), (Down, 0.88f), (length, 0.88f))
@@ -172,8 +177,8 @@ public static class Hand
             // The fill grows from the bar's left end, as the top row's does.
             .Fade(Bar, (0, 0), (0.2f, 1), (kept, 1), (gone, 0))
             .Fade(BarFill, (0, 0), (Down, 1), (kept, 1), (gone, 0))
-            .Stretch(BarFill, (0, (start, 1)), (Down, (start, 1)), (full, (1, 1)))
-            .Move(BarFill, (0, FillAt(start)), (Down, FillAt(start)), (full, FillPlace));
+            .Stretch(BarFill, (0, (start, 1)), (Down, (start, 1)), (full, (end, 1)))
+            .Move(BarFill, (0, FillAt(start)), (Down, FillAt(start)), (full, end < 1 ? FillAt(end) : FillPlace));
         holds.AddOrUpdate(clip, shape);
         return Noted(clip, new(Gesture.Hold, at, at));
     }
@@ -212,14 +217,17 @@ public static class Hand
     /// Plays the hold that the hand shows again with its bar setting out from <paramref name="done"/>, where the child's own bar
     /// stands, so that the hand never shows less done than there is. A hand that shows no hold is left as it is.
     /// </summary>
-    public static void HoldsFrom(this Node hand, float done)
+    /// <param name="perSecond">How much of the bar a child's own hold fills in a second: the hand's bar fills no faster, so that
+    /// a child who presses after it sees her bar go on from where it stands, not drop back from the hand's full bar to her own.</param>
+    public static void HoldsFrom(this Node hand, float done, float perSecond = float.PositiveInfinity)
     {
         var player = hand.Clips;
         if (player.Clip is not { } playing || !holds.TryGetValue(playing, out var shape)) return;
         // In twentieths, so that a hand keeps a few clips rather than one for each release.
         float step = MathF.Round(Math.Clamp(done, 0, 0.95f) * 20) / 20;
-        string name = step > 0 ? $"{shape.Name} from {step:0.00}" : shape.Name;
-        var clip = player.Has(name) ? player[name] : player.Add(Hold(name, shape, step));
+        float end = MathF.Min(1, MathF.Round((step + perSecond * FillSeconds(shape)) * 20) / 20);
+        string name = (step > 0 ? $"{shape.Name} from {step:0.00}" : shape.Name) + (end < 1 ? $" to {end:0.00}" : "");
+        var clip = player.Has(name) ? player[name] : player.Add(Hold(name, shape, step, end));
         player.Stop();
         player.Play(clip);
     }

@@ -106,8 +106,9 @@ public sealed class Cooling
     {
         await Wait.Seconds(0.1f);
         // Pressed again in that moment, the fridge keeps working under the child's finger, with no hand over it.
+        // The hand is back already, pressing with its bar where the child's stood: showing its clip again here put that bar back
+        // beside the fingertip, over the button.
         if (press != presses || Hold.IsDone) return;
-        if (Level.handIndi.Active) Level.handIndi.ShowHint(buttonHint);
         shut.StopTweens();
     }
 

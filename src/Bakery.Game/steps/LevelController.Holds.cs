@@ -135,12 +135,13 @@ public abstract partial class LevelController
     }
 
     /// <summary>
-    /// The hand that shows a hold fills its bar where the child's will fill, from where the child's stands: the bar of the hint and
-    /// the child's are one.
+    /// The hand that shows a hold fills its bar where the child's will fill, from where the child's stands and as fast as hers: the
+    /// bar of the hint and the child's are one. A hint's bar that filled to its end in a moment, then gave way to the child's far
+    /// shorter one, was read as a hold that drains the bar.
     /// </summary>
     void HintsHold(HoldStep hold)
     {
-        handIndi.HoldsFrom(fillValue / HoldFull);
+        handIndi.HoldsFrom(fillValue / HoldFull, perSecond: HoldStepPerFrame / (float)World.FrameSeconds / HoldFull);
         handIndi.BarAt(HoldGauge.Place(hold), HoldGauge.Size);
     }
 

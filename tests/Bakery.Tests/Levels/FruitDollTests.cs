@@ -68,6 +68,8 @@ public sealed class FruitDollTests : IDisposable
             player.Wait(0.1f);
             Assert.True(Vec2.Distance(jar[Pastry.JarTip].Position.XY, to) < 0.05f, $"the tip under the finger at {to}");
             Assert.True(Vec2.Distance(jar.Position.XY, to) > 0.3f, "the jar held beside its tip, as it is drawn");
+            // The sugar leaves the cap just above the fingertip: from a cap held a finger's width up, a child aimed the jar, not the finger.
+            Assert.True(Vec2.Distance(jar[0].Position.XY, to) < 0.5f, $"the cap stands {Vec2.Distance(jar[0].Position.XY, to):0.00} from the finger");
         }
         pointer.Release(Camera.Main.WorldToScreen((-1.2f, -4.4f)));
     }

@@ -24,4 +24,40 @@ public sealed class FridgeTests : IDisposable
 
         Assert.Equal(0, fridge.TweenCount());
     }
+
+    [Fact]
+    public void A_fridge_button_let_go_short_is_pressed_again_by_the_hand_with_its_bar_clear_of_the_button()
+    {
+        player.Prefs.SetInt("cakeBaked", 7);
+        player.World.Load("level1");
+        player.Wait(1);
+        var level = level1.Instance;
+        level.isArrowTurn2 = true;
+        level.ArrowNextClick();
+        player.Drag("tray2").DropOn("fridge");
+        var button = player.WaitFor("btnFridge");
+        player.WaitUntil(() => button.Get<LevelDragTool>().IsOffered, "the button to be offered");
+
+        // The hand's bar fills no faster than a child's hold does: a bar that filled to its end in the hint, then gave way to the
+        // child's short one, read as a hold that drains it.
+        float shown = 0;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            player.Wait(0.1f);
+            shown = MathF.Max(shown, level.handIndi["finger/bar/fill"].LocalScale.X);
+        }
+        Assert.True(shown < 0.5f, $"the hand's bar fills to {shown:0.00} in three seconds");
+
+        var at = player.World.Camera.WorldToScreen(button.Trigger.Centre);
+        player.World.Pointer.Press(at);
+        player.Wait(1);
+        player.World.Pointer.Release(at);
+        foreach (float later in new[] { 0.05f, 0.3f, 1 })
+        {
+            player.Wait(later);
+            var bar = level.handIndi["finger/bar"];
+            Assert.True(Hand.Shows(level.handIndi) is { Gesture: Bakery.Game.Gesture.Hold }, "the hand does not press the button again");
+            Assert.False(button.Trigger.Bounds.Contains(bar.Position.XY), $"the hand's bar lies over the button, at {bar.Position.XY}");
+        }
+    }
 }

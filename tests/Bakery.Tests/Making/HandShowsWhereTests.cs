@@ -171,12 +171,29 @@ public sealed class HandShowsWhereTests : IDisposable
 
         // The hand leads the wheel to the dotted line, which runs along the swags, and the wheel run once along it cuts the hem.
         var cake = Level.Dough.cakeColor[1].Parent!;
-        player.WaitFor("cutter");
+        var wheel = player.WaitFor("cutter");
         var led = WaitForTheHand(Gesture.Drag).To;
+        Assert.True(Level.Dough.cakeColor[1][0].ActiveInHierarchy, "the dotted line to cut along does not show before the wheel is taken");
         var onCake = cake.ToLocal(led)!.Value;
         Assert.True(Vec2.Distance(onCake, GownCake.OnSwags(onCake.X)) < 0.1f, $"the hand leads the wheel to {onCake} on the cake, off the line");
-        player.Drag("cutter").Through([.. Enumerable.Range(0, 22).Select(i => (Target)cake.ToWorld(GownCake.OnSwags(i * 0.2f - 2.1f)))]);
+        Assert.True(wheel.Get<LevelDragTool>().Sweep >= 1, "the hand sets the wheel on the hem without running it along");
+
+        // The wheel run along the line with the finger kept down: the hem is cut, and the cut cake stays in view until the finger lifts.
+        var pointer = player.World.Pointer;
+        var (doll, camera) = (Level.dollCake, player.World.Camera);
+        var stays = doll.Position;
+        pointer.Press(camera.WorldToScreen(wheel.Trigger.Centre));
+        player.Wait(0.1f);
+        foreach (var x in Enumerable.Range(0, 22).Select(i => i * 0.2f - 2.1f))
+        {
+            pointer.Move(camera.WorldToScreen(cake.ToWorld(GownCake.OnSwags(x))));
+            player.Wait(0.05f);
+        }
         player.Wait(0.5f);
         Assert.False(Level.Dough.cakeColor[1].Active, "the hem is not cut by a stroke along its line");
+        player.Wait(3);
+        Assert.True(doll.Position.IsAt(stays), "the cake leaves while the finger is still on the hem");
+        pointer.Release(pointer.Position);
+        player.WaitUntil(() => !doll.Position.IsAt(stays), "the cake to move on once the finger is up");
     }
 }

@@ -160,6 +160,9 @@ public class StepTests
             Level.handIndi["finger/bar"].Renderer, Level.handIndi["finger/bar/fill"]);
         float? lastPress = null, lastFill = null;
         int fills = 0;
+        // Each showing fills the bar as far as a child's hold would in that time, and no further: a hint's bar that filled to its
+        // end, then gave way to the child's far shorter one, read as a hold that drains the bar.
+        const float InAHint = 0.2f, NoFurther = 0.4f;
         // Two turns of the clip: each showing presses once and fills once; between them the hand is away.
         for (int frame = 0; frame < 480; frame++)
         {
@@ -167,7 +170,8 @@ public class StepTests
             bool gloveSeen = picture.Alpha > 0.05f, barSeen = bar.Alpha > 0.05f;
             if (gloveSeen && lastPress is { } press) Assert.True(glove.Scale <= press + 1e-4f, $"the glove lets up at frame {frame}");
             if (barSeen && lastFill is { } was) Assert.True(fill.LocalScale.X >= was - 1e-4f, $"the bar empties at frame {frame}");
-            if (barSeen && fill.LocalScale.X > 0.99f && lastFill < 0.99f) fills++;
+            if (barSeen && fill.LocalScale.X > InAHint && lastFill <= InAHint) fills++;
+            Assert.True(!barSeen || fill.LocalScale.X < NoFurther, $"the hand's bar runs ahead of a hold, to {fill.LocalScale.X:0.00} at frame {frame}");
             (lastPress, lastFill) = (gloveSeen ? glove.Scale : null, barSeen ? fill.LocalScale.X : null);
         }
         Assert.Equal(2, fills);

@@ -75,6 +75,8 @@ public sealed class Juicing
     public HoldStep Blending(Func<Step> then) => new()
     {
         Control = juicer,
+        // Beside the jar, over the empty table, where it reads as the blender's own bar: over the control it lay across the jar's top.
+        GaugePlace = Place + (-2.05f, 0.9f),
         Sound = juicerSound,
         Particles = juicerParticle,
         Then = then,

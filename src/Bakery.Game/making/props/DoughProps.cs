@@ -69,7 +69,8 @@ public sealed class DoughProps
             gown.Coat("flounce", Art.Dolls.Gown.FondantSwags, GownCake.Fondant + 1, colours[^1]),
             gown.Coat("underskirt", Art.Dolls.Gown.FondantSwags, GownCake.Fondant, colours[^1]),
         ];
-        cakeColor[1].Add(new Node("line", Art.Dolls.Gown.CuttingLine, order: GownCake.Fondant + 4, active: false));
+        // Over the band and the trimmings along the hem, which it crosses: under them, the line to cut along was not to be seen.
+        cakeColor[1].Add(new Node("line", Art.Dolls.Gown.CuttingLine, order: GownCake.Trimmings + 1, active: false));
         cakeColor[3].LocalPosition = (0, -0.11f);
         // The spots to cut lie on the dotted line that the cutter shows, along the swags, so that a child who runs the wheel along
         // the line cuts, and the hand that rubs on a spot left rubs on the line.

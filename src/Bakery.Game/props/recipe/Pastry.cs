@@ -139,15 +139,16 @@ public sealed class Pastry
         glitter[JarTip].LocalPosition = TipBelowCap(tilt);
         // The grains leave the cap itself and live just long enough to fall to the finger.
         glitter[0].LocalPosition = CapMiddle;
-        glitter[0].Particles.Look = glitter[0].Particles.Look with { Life = (0.35f, 0.42f), Speed = (0.8f, 1.2f), Direction = (250, 290) };
+        glitter[0].Particles.Look = glitter[0].Particles.Look with { Life = (0.17f, 0.21f), Speed = (0.8f, 1.2f), Direction = (250, 290) };
     }
 
     /// <summary>The middle of the jar's cap, and how far below it its glitter lands, in the jar's own measures.</summary>
     static readonly Vec2 CapMiddle = (-0.28f, 0.55f);
 
     // The cap is held just above the fingertip: with a longer fall the jar was drawn well above the finger, and a child who put the jar
-    // itself over the lower points of a shape had the finger off it, and left them bare.
-    const float GlitterFall = 0.6f;
+    // itself over the lower points of a shape had the finger off it, and left them bare. At 0.6 the jar still stood a finger's width up
+    // and beside the finger, and a child aimed the jar, not the finger, and shook the sugar beside the shape.
+    const float GlitterFall = 0.3f;
 
     /// <summary>
     /// The point, in the jar's own measures, that lies <see cref="GlitterFall"/> straight below the middle of its cap once it is
