@@ -28,7 +28,12 @@ public sealed class ArrowCut
         var line = new Node("line", Art.Appliances.CutLine, edge, order, scale: 0.3f * arrows + 0.1f);
         ArrowsParent = new Node("arrows") { Arrows, line };
         (this.edge, this.order, lineScale) = (edge, order, 0.3f * arrows + 0.1f);
+        // A stroke from the first arrow to the last travels one pitch less than the column has arrows: it lights them all too, with
+        // a tenth to spare, as the hand draws it.
+        strokePerArrow = MathF.Min(StrokePerArrow, 0.9f * (arrows - 1) / arrows);
     }
+
+    readonly float strokePerArrow;
 
     readonly Vec2 edge;
     readonly int order;
@@ -49,6 +54,11 @@ public sealed class ArrowCut
 
     /// <summary>Put it where the first piece lies.</summary>
     public Node ArrowsParent { get; }
+
+    /// <summary>The first and the last arrow, in the world: where a stroke down the column begins and ends.</summary>
+    public Vec3 FirstArrow => Arrows[0].Position;
+
+    public Vec3 LastArrow => Arrows[^1].Position;
 
     /// <summary>The middle of the arrows as they are drawn, in the world: where the knife is seen to cut.</summary>
     public Vec3 Column => (Arrows[0].Position + Arrows[^1].Position) / 2;
@@ -150,7 +160,7 @@ public sealed class ArrowCut
             // Otherwise the way along the arrows counts, down or up the column, and for strips a stroke across the next one.
             if (Time.Now - lastTime < 0.1f)
             {
-                step = MathF.Max(step, MathF.Abs(at.Y - lastAt.Y) / (Pitch * StrokePerArrow * MathF.Abs(ArrowsParent.WorldScale.Y)));
+                step = MathF.Max(step, MathF.Abs(at.Y - lastAt.Y) / (Pitch * strokePerArrow * MathF.Abs(ArrowsParent.WorldScale.Y)));
                 through = CutsAcross && Crosses(lastAt, at);
             }
             else crossed = null;
