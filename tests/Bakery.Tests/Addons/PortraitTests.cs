@@ -12,6 +12,37 @@ public sealed class PortraitTests : IDisposable
     public void Dispose() => player.Dispose();
 
     [Fact]
+    public void A_quick_stroke_of_the_brush_over_a_spot_still_to_trace_paints_it()
+    {
+        player.Prefs.SetInt("Level2", 1);
+        player.World.Load("Level2N");
+        player.Wait(1.5f);
+        var spots = new Target("a spot of the outline", node => node.Tag == "dummy" && node.Trigger.IsLive);
+        player.Drag("sketchTool").RubEach(spots, until: () => Manager.fillValue >= 0.4f);
+        player.Wait(1);
+        var left = MaskPieces.Left([.. Manager.sketch.Children])!;
+        var tip = Manager.sketchTool["sketchToolCollider"];
+
+        // Taken up again, and drawn in one quick stroke from beside a spot to its other side, as a scrub goes over a ring.
+        var camera = player.World.Camera;
+        var pointer = player.World.Pointer;
+        player.WaitUntil(() => player.CanPress("sketchTool"), "the brush at rest");
+        var at = camera.WorldToScreen(Manager.sketchTool.Trigger.Centre);
+        pointer.Press(at);
+        player.Wait(0.1f);
+        var offset = camera.WorldToScreen(tip.Position.XY) - at;
+        var centre = camera.WorldToScreen(left.Position.XY) - offset;
+        foreach (var side in new[] { -80, 80 })
+        {
+            pointer.Move(centre + (side, 0));
+            player.Wait(1 / 60f);
+        }
+        pointer.Release(centre + (80, 0));
+        player.Wait(0.2f);
+        Assert.True(MaskPieces.IsUncovered(left), "the spot painted by the stroke over it");
+    }
+
+    [Fact]
     public void The_hand_draws_the_knife_down_the_arrows_and_one_such_stroke_cuts_the_strip()
     {
         player.Prefs.SetInt("Level2", 1);
