@@ -13,7 +13,7 @@ public static class Hand
 {
     const string Finger = "finger", Glove = "finger/glove", GlovePicture = "finger/glove/picture", Ring = "finger/ring", Copy = "finger/copy", Bar = "finger/bar", BarFill = "finger/bar/fill";
     const string TapHere = "tap", RubHere = "rub", HoldHere = "hold", DragHere = "drag";
-    const float PictureScale = 0.8f, Pressed = 1.1f, Faint = 0.6f;
+    const float PictureScale = 0.8f, Pressed = 1.1f, Faint = 0.4f;
 
     static readonly Vec2 Fingertip = Art.Ui.HandHint.At(34, 28);
 
