@@ -245,7 +245,8 @@ public static class Hand
                 .Stretch(BarFill, (0, (start, 1)), (Arrives, (start, 1)), (filled, (1, 1)))
                 .Move(BarFill, (0, FillAt(start)), (Arrives, FillAt(start)), (filled, FillPlace));
         }
-        return Noted(clip, new(Gesture.Drag, from, to));
+        // A stroke lets go where it ends.
+        return Noted(clip, new(Gesture.Drag, from, strokeTo ?? to));
     }
 
     const float SweepTime = 1.5f, StrokeTime = 1.4f;

@@ -43,7 +43,7 @@ public sealed class PortraitTests : IDisposable
     }
 
     [Fact]
-    public void The_hand_draws_the_knife_down_the_arrows_and_one_such_stroke_cuts_the_strip()
+    public void The_hand_draws_the_knife_down_the_arrows_from_the_first_to_the_last_and_one_such_stroke_cuts_one_strip()
     {
         player.Prefs.SetInt("Level2", 1);
         player.World.Load("Level2N");
@@ -56,7 +56,7 @@ public sealed class PortraitTests : IDisposable
         var hand = player.Find(shows);
 
         // It carries the knife to the first arrow, then down to the last, and lets go there.
-        var (first, last) = (cut.FirstArrow.XY, cut.LastArrow.XY);
+        var (first, last) = (cut.FirstArrow, cut.LastArrow);
         float? atFirst = null, atLast = null;
         for (float t = 0; t < 4 && atLast is null; t += 1 / 60f)
         {
@@ -67,10 +67,10 @@ public sealed class PortraitTests : IDisposable
         }
         Assert.True(atFirst is not null && atLast is not null, $"the glove went by the first arrow at {atFirst}, by the last at {atLast}");
 
-        // A child's stroke just so, from the knife to the first arrow and straight on down to the last, cuts the strip.
+        // A child's stroke just so, from the knife to the first arrow and straight on down to the last, cuts that strip, and only it.
         var camera = player.World.Camera;
         var pointer = player.World.Pointer;
-        player.WaitUntil(() => Game.Hand.Shows(hand) is null || !hand.ActiveInHierarchy || Vec2.Distance(hand["finger"].Position.XY, first) > 0.5f, "the hand gone by");
+        player.WaitUntil(() => Vec2.Distance(hand["finger"].Position.XY, first) > 0.5f, "the hand gone by");
         Vec2 at = camera.WorldToScreen(Manager.knifeTool.Trigger.Centre);
         pointer.Press(at);
         player.Wait(1 / 60f);

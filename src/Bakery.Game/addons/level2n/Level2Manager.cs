@@ -324,7 +324,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         // hand lets pass, and the hand began its carry again at every beat, which read as a tap on the knife.
         (cutArrows, cutStrips, knifeGrab) = (cut, strips, knifeTool.Trigger.Centre);
         // It sets the knife on the first arrow and draws it down to the last, as a cut is made.
-        Ask(toArrows ??= KnifeToArrows, Sounds.Voice.Level2n.CutStrips, carried: knifeTool, stroke: (cut.LastArrow - cut.FirstArrow).XY);
+        Ask(toArrows ??= KnifeToArrows, Sounds.Voice.Level2n.CutStrips, carried: knifeTool, stroke: cut.LastArrow - cut.FirstArrow);
     }
 
     ArrowCut? cutArrows;
