@@ -241,7 +241,18 @@ public static class Hand
     /// For a tool that works as it is drawn across its target (a piping bag over a cake): how far to each side the glove sweeps it
     /// there, to and fro, before it lets go.
     /// </param>
-    public static Clip Drag(string name, Vec2 from, Vec2 to, Vec2? letsGoAt = null, float sweep = 0)
+    /// <param name="strokeTo">
+    /// For a blade that cuts as it is drawn along a line: the glove sets it on the line's start, <paramref name="to"/>, and draws it
+    /// along to here before it lets go. A knife carried to a line and let go there was read as a tap, and a finger drawn down the
+    /// line cut nothing.
+    /// </param>
+    /// <param name="holdsFor">
+    /// For a thing that pours while it is held over its target: how long the glove stays pressed there, with a bar beside the
+    /// fingertip filling from <paramref name="filledFrom"/> to full as the pour does, before it lets go. A carry that let go at once was
+    /// read as a drop, and children let go long before the pour was done.
+    /// </param>
+    public static Clip Drag(string name, Vec2 from, Vec2 to, Vec2? letsGoAt = null, float sweep = 0, float holdsFor = 0, float filledFrom = 0, float tilt = 0,
+        Vec2? strokeTo = null)
     {
         var end = letsGoAt ?? to;
         // The glove keeps its press on the thing a while, so that the grab is seen there; once it has let go over the target it
@@ -251,17 +262,31 @@ public static class Hand
         // The grab is held longest of all, so that even a still picture most likely shows the glove on the thing to carry, with
         // its faint copy coming up under it: two children read a carry caught at its end as one from the target to the thing.
         const float Lifts = 1, Arrives = 1.75f;
-        float swept = sweep > 0 ? SweepTime : 0, there = Arrives + swept, fading = Arrives + 0.45f + swept;
+        float swept = sweep > 0 ? SweepTime : strokeTo is null ? 0 : StrokeTime, held = MathF.Max(0, holdsFor), there = Arrives + swept, fading = Arrives + 0.45f + swept + held;
         PointKey[] carry = [(0, from), (Lifts, from), ((Lifts + Arrives) / 2, (from + end) / 2 + (0, 0.4f), Ease.InSine), (Arrives, end, Ease.OutSine)];
         PointKey[] sweeps = sweep > 0
             ? [(Arrives + 0.35f, end + (sweep, 0)), (Arrives + 0.8f, end - (sweep, 0.15f)), (Arrives + 1.25f, end + (sweep, -0.3f)), (there, end)]
-            : [];
-        return Noted(Pressing(name, until: Arrives + 0.2f + swept, length: Arrives + 0.95f + swept, letGo: Arrives + 0.4f + swept, fades: fading)
+            : strokeTo is { } stroke ? [(Arrives + 0.25f, end), (there - 0.1f, stroke, Ease.InOutSine), (there, stroke)] : [];
+        var clip = Pressing(name, until: Arrives + 0.2f + swept + held, length: Arrives + 0.95f + swept + held, letGo: Arrives + 0.4f + swept + held,
+                fades: fading, hidesBar: held == 0)
             .Move(Finger, [.. carry, .. sweeps])
-            .Fade(Copy, (0, 0), (0.4f, 0), (0.5f, Faint), (fading, Faint), (fading + 0.25f, 0)), new(Gesture.Drag, from, to));
+            .Fade(Copy, (0, 0), (0.4f, 0), (0.5f, Faint), (fading, Faint), (fading + 0.25f, 0));
+        if (held > 0)
+        {
+            // The bar comes as the glove stops over the target and fills while it stays there, as a hold's does.
+            float start = Math.Clamp(filledFrom, 0.03f, 1), filled = Arrives + held;
+            // The copy leans as it comes over the target, as the thing does when it pours.
+            clip = clip.Turn(Copy, (0, 0), (Arrives - 0.35f, 0), (Arrives, tilt, Ease.OutSine))
+                .Fade(Bar, (0, 0), (Arrives, 0), (Arrives + 0.15f, 1), (fading, 1), (fading + 0.25f, 0))
+                .Fade(BarFill, (0, 0), (Arrives, 0), (Arrives + 0.15f, 1), (fading, 1), (fading + 0.25f, 0))
+                .Stretch(BarFill, (0, (start, 1)), (Arrives, (start, 1)), (filled, (1, 1)))
+                .Move(BarFill, (0, FillAt(start)), (Arrives, FillAt(start)), (filled, FillPlace));
+        }
+        // A stroke lets go where it ends.
+        return Noted(clip, new(Gesture.Drag, from, strokeTo ?? to));
     }
 
-    const float SweepTime = 1.5f;
+    const float SweepTime = 1.5f, StrokeTime = 1.4f;
 
     /// <summary>Scrubs from side to side.</summary>
     public static Clip Rub(string name, Vec2 at, float reach = 0.6f) => Noted(Pressing(name, until: 1.6f, length: 1.8f).Move(Finger,
@@ -279,14 +304,17 @@ public static class Hand
     public static void HoldAt(this Node hand, Vec3 world) => Show(hand, world.XY, HoldHere);
 
     /// <summary>Grabs a thing where it stands (at <paramref name="grab"/>, if given) and carries a faint copy of it to the place.</summary>
-    public static void DragTo(this Node hand, Node thing, Vec3 to, Vec2? grab = null)
+    /// <param name="holdsFor">For a thing that pours: how long it stays over the place, its bar filling from <paramref name="done"/>.</param>
+    /// <param name="tilt">How far the copy of a thing that pours leans over the place.</param>
+    public static void DragTo(this Node hand, Node thing, Vec3 to, Vec2? grab = null, float holdsFor = 0, float done = 0, float tilt = 0)
     {
         var from = grab ?? thing.TryGet<Trigger>()?.Centre ?? thing.Position.XY;
         hand.Position = Vec2.Zero;
         var player = hand.Clips;
-        // A hand keeps the few drags of its scene, rather than a new clip for every hint.
-        string name = $"{DragHere} {from.X:0.00} {from.Y:0.00} {to.X:0.00} {to.Y:0.00}";
-        var clip = player.Has(name) ? player[name] : player.Add(Drag(name, from, to.XY));
+        // A hand keeps the few drags of its scene, rather than a new clip for every hint; a pour's, in tenths of its bar.
+        done = MathF.Round(Math.Clamp(done, 0, 0.9f) * 10) / 10;
+        string name = $"{DragHere} {from.X:0.00} {from.Y:0.00} {to.X:0.00} {to.Y:0.00}" + (holdsFor > 0 ? $" pours {done:0.0}" : "");
+        var clip = player.Has(name) ? player[name] : player.Add(Drag(name, from, to.XY, holdsFor: holdsFor, filledFrom: done, tilt: tilt));
         hand.Turn(TurnedFor(from, to.XY) == true);
         hand.Carrying(thing, from);
         hand.Show();
@@ -333,14 +361,15 @@ public static class Hand
 
     /// <param name="letGo">When the glove is up again, if sooner than the clip's end.</param>
     /// <param name="fades">When the glove begins to fade away until the clip begins again; every other clip shows it whole.</param>
-    static Clip Pressing(string name, float until, float length, float? letGo = null, float? fades = null)
+    /// <param name="hidesBar">Whether the bar is kept hidden: a pour's drag shows its own.</param>
+    static Clip Pressing(string name, float until, float length, float? letGo = null, float? fades = null, bool hidesBar = true)
     {
         var clip = new Clip(name, loop: true)
             .Scale(Glove, (0, 1.1f), (0.3f, 0.88f), (until, 0.88f), (letGo ?? length, 1.1f));
         clip = clip.Fade(GlovePicture, fades is { } gone ? [(0, 1), (gone, 1), (gone + 0.25f, 0), (length, 0)] : [(0, 1)]);
         // A tap's ring is a quick ripple; only a hold's hand shows its bar.
-        return clip.Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad)).Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0))
-            .Fade(Bar, (0, 0)).Fade(BarFill, (0, 0));
+        clip = clip.Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad)).Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0));
+        return hidesBar ? clip.Fade(Bar, (0, 0)).Fade(BarFill, (0, 0)) : clip;
     }
 
     /// <summary>The hands of a run that show.</summary>

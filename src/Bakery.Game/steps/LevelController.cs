@@ -210,7 +210,8 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         if ((idle += Time.Delta) < IdleSeconds) return;
         // A child who has waited through an entrance is shown the next tool as soon as it has come to rest, with its line, rather
         // than a while later again: the wait began when the last hint went, not when the tool came.
-        if (latest is null || !settled) return;
+        if (latest is null || !(settled || (pouredShort && latest == triedLast && restedFor > 0))) return;
+        pouredShort = false;
         idle = 0;
         // A way that leads out of the view is not shown: the step is one of a scene's own, which shows its own hints.
         if (latest.Hint is not { } hint || !Hand.InView(hint.To.XY)) return;
@@ -220,6 +221,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
             if (offered is { } hold && hold.Control == latest.Node) HintsHold(hold);
         }
         else if (latest.Sweep > 0) SweepTo(latest.Node, hint.To, latest.Sweep, latest.GrabbedAt);
+        else if (latest.PoursOver) PourTo(latest.Node, hint.To);
         else handIndi.DragTo(latest.Node, hint.To, latest.GrabbedAt);
         (reminded, reminder) = (latest, handIndi.Clips.Clip);
         Dim(latest);
@@ -292,7 +294,40 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     }
 
     /// <summary>A tool let go before its step was done: while it is still to be used, the hint shows it, rather than the first of its kind.</summary>
-    internal void LetGoShort(LevelDragTool tool) => triedLast = tool;
+    internal void LetGoShort(LevelDragTool tool)
+    {
+        triedLast = tool;
+        // A pour let go short is shown again as soon as its thing is back, with the hold that it still needs: a child who let go
+        // after a moment, taking the pour for a drop, learns at once that it goes on for as long as it is held.
+        if (tool.PoursOver && fillValue > 0)
+        {
+            pouredShort = true;
+            idle = IdleSeconds;
+        }
+    }
+
+    bool pouredShort;
+
+    /// <summary>
+    /// The hand carries a faint copy of a thing that pours to its target and stays there, its bar filling from where the child's
+    /// bar stands, for as long as the pour still takes when it is held there.
+    /// </summary>
+    /// <remarks>
+    /// The copy is held over the upper part of the target, where its stream reaches in, and leans towards it: set upright in its
+    /// middle, a sack was seen sitting inside the bowl.
+    /// </remarks>
+    public void PourTo(Node tool, Vec3 to)
+    {
+        var from = tool.TryGet<Trigger>()?.Centre ?? tool.Position.XY;
+        handIndi.DragTo(tool, to + (0, PourHintRise, 0), holdsFor: PourSecondsLeft, done: statusSlider.Node.Active ? statusSlider.Shown : 0,
+            tilt: to.X < from.X ? PourHintTilt : -PourHintTilt);
+    }
+
+    const float PourHintRise = 1.1f, PourHintTilt = 55;
+
+    /// <summary>How long a pour begun to <see cref="fillValue"/> still takes, held over its target: one share of its gap a contact.</summary>
+    public float PourSecondsLeft =>
+        MathF.Log((1 - Full) / (1 - Math.Clamp(fillValue, 0, Full - 0.01f))) / MathF.Log(1 - PourRate) * Time.FixedDelta;
 
     LevelDragTool? Latest()
     {

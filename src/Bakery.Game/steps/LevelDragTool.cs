@@ -169,7 +169,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         if (shownWhere || (still += Time.Delta) < StillSeconds || Hand.OtherShows(level.handIndi)) return;
         if (Hint is not { Held: false, To: var to } || !Hand.InView(to.XY)) return;
         shownWhere = true;
-        if (Pours) level.handIndi.DragTo(Node, to);
+        if (Pours) level.PourTo(Node, to);
         // A hand that rubs already shows the place; one that shows the way from the table, as the mixer's does, gives way to it.
         else if (Hand.Shows(level.handIndi) is not { Gesture: Gesture.Rub }) level.handIndi.RubAt(to);
     }
@@ -179,6 +179,8 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
 
     /// <summary>The tools that pour while they are held over their target.</summary>
     protected virtual bool Pours => !Rubs && Node.TryGet<Pourer>() is not null;
+
+    internal bool PoursOver => Pours;
 
     void TakeWaitingPress()
     {

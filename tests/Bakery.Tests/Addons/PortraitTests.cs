@@ -12,6 +12,81 @@ public sealed class PortraitTests : IDisposable
     public void Dispose() => player.Dispose();
 
     [Fact]
+    public void A_quick_stroke_of_the_brush_over_a_spot_still_to_trace_paints_it()
+    {
+        player.Prefs.SetInt("Level2", 1);
+        player.World.Load("Level2N");
+        player.Wait(1.5f);
+        var spots = new Target("a spot of the outline", node => node.Tag == "dummy" && node.Trigger.IsLive);
+        player.Drag("sketchTool").RubEach(spots, until: () => Manager.fillValue >= 0.4f);
+        player.Wait(1);
+        var left = MaskPieces.Left([.. Manager.sketch.Children])!;
+        var tip = Manager.sketchTool["sketchToolCollider"];
+
+        // Taken up again, and drawn in one quick stroke from beside a spot to its other side, as a scrub goes over a ring.
+        var camera = player.World.Camera;
+        var pointer = player.World.Pointer;
+        player.WaitUntil(() => player.CanPress("sketchTool"), "the brush at rest");
+        var at = camera.WorldToScreen(Manager.sketchTool.Trigger.Centre);
+        pointer.Press(at);
+        player.Wait(0.1f);
+        var offset = camera.WorldToScreen(tip.Position.XY) - at;
+        var centre = camera.WorldToScreen(left.Position.XY) - offset;
+        foreach (var side in new[] { -80, 80 })
+        {
+            pointer.Move(centre + (side, 0));
+            player.Wait(1 / 60f);
+        }
+        pointer.Release(centre + (80, 0));
+        player.Wait(0.2f);
+        Assert.True(MaskPieces.IsUncovered(left), "the spot painted by the stroke over it");
+    }
+
+    [Fact]
+    public void The_hand_draws_the_knife_down_the_arrows_from_the_first_to_the_last_and_one_such_stroke_cuts_one_strip()
+    {
+        player.Prefs.SetInt("Level2", 1);
+        player.World.Load("Level2N");
+        player.Wait(1.5f);
+        player.CutPortrait();
+        player.Hold("doughBtn");
+        var cut = Manager.FirstCut;
+        var shows = new Target("a hand that shows a drag", node => node.Name == "handIndi" && Game.Hand.Shows(node) is { Gesture: Game.Gesture.Drag });
+        player.WaitUntil(() => player.Sees(shows), "the hand at the knife");
+        var hand = player.Find(shows);
+
+        // It carries the knife to the first arrow, then down to the last, and lets go there.
+        var (first, last) = (cut.FirstArrow, cut.LastArrow);
+        float? atFirst = null, atLast = null;
+        for (float t = 0; t < 4 && atLast is null; t += 1 / 60f)
+        {
+            player.Wait(1 / 60f);
+            var tip = hand["finger"].Position.XY;
+            if (Vec2.Distance(tip, first) < 0.1f) atFirst ??= t;
+            if (atFirst is not null && Vec2.Distance(tip, last) < 0.1f) atLast = t;
+        }
+        Assert.True(atFirst is not null && atLast is not null, $"the glove went by the first arrow at {atFirst}, by the last at {atLast}");
+
+        // A child's stroke just so, from the knife to the first arrow and straight on down to the last, cuts that strip, and only it.
+        var camera = player.World.Camera;
+        var pointer = player.World.Pointer;
+        player.WaitUntil(() => Vec2.Distance(hand["finger"].Position.XY, first) > 0.5f, "the hand gone by");
+        Vec2 at = camera.WorldToScreen(Manager.knifeTool.Trigger.Centre);
+        pointer.Press(at);
+        player.Wait(1 / 60f);
+        foreach (var goal in new[] { camera.WorldToScreen(first), camera.WorldToScreen(last) })
+            while (at != goal)
+            {
+                at = Vec3.MoveTowards(at, goal, 16).XY;
+                pointer.Move(at);
+                player.Wait(1 / 60f);
+            }
+        pointer.Release(at);
+        player.Wait(0.5f);
+        Assert.Equal(1, cut.partCounter);
+    }
+
+    [Fact]
     public void A_tap_on_the_kneading_button_is_seen_to_work_the_dough_while_only_a_hold_fills_the_bar_which_stays_in_sight()
     {
         player.Prefs.SetInt("Level2", 1);
@@ -42,6 +117,40 @@ public sealed class PortraitTests : IDisposable
         Assert.True(player.Sees("hold gauge") && !Manager.handIndi.ActiveInHierarchy, "the bar reached, not the hand's, over the button");
         player.WaitUntil(() => Manager.handIndi.ActiveInHierarchy, "the hand back at the button");
         Assert.False(player.Sees("hold gauge"), "one bar over the button once the hand is back");
+    }
+}
+
+/// <summary>How a pour is shown: it goes on for as long as the thing is held over the bowl.</summary>
+public sealed class PortraitPourTests : IDisposable
+{
+    readonly Player player = new(new() { Settings = new() { Adverts = false } });
+
+    static Node Hand => Level2Manager.Instance.handIndi;
+
+    public void Dispose() => player.Dispose();
+
+    [Fact]
+    public void A_flour_sack_let_go_short_is_carried_back_at_once_and_the_hand_stays_over_the_bowl_while_its_bar_fills()
+    {
+        player.GoTo("Level2N");
+        player.Drag("powder").HoldOn("bowl", until: () => LevelController.Current.fillValue > 0.3f);
+
+        Pointing? shown = null;
+        player.WaitUntil(() => (shown = Game.Hand.Shows(Hand)) is { Gesture: Game.Gesture.Drag }, "the hand at once, after a pour let go short", patience: 2.5f);
+        var bowl = player.Find("bowl").Trigger;
+        var over = shown!.Value.To;
+        Assert.True(bowl.Contains(over) && over.Y > bowl.Centre.Y, $"the hand carries the sack to {over}, over the bowl's upper half at {bowl.Centre}");
+
+        // Over the bowl, the glove stays pressed for the pour that is left, with a bar beside it that fills as the pour does.
+        player.Wait(2.2f);
+        float firstFill = Hand["finger/bar/fill"].LocalScale.X;
+        Assert.True(Vec2.Distance(Hand["finger"].Position.XY, over) < 0.1f && Hand["finger/glove/picture"].Renderer.Alpha > 0.9f,
+            $"the glove is at {Hand["finger"].Position.XY}, seen {Hand["finger/glove/picture"].Renderer.Alpha:0.00}, the hand lets go at {over}");
+        Assert.True(Hand["finger/bar"].Renderer.Alpha > 0.9f, "a bar shows beside the glove over the bowl");
+        player.Wait(1.5f);
+        Assert.True(Vec2.Distance(Hand["finger"].Position.XY, over) < 0.1f && Hand["finger/glove/picture"].Renderer.Alpha > 0.9f,
+            "the glove is still pressed over the bowl well into the pour");
+        Assert.True(Hand["finger/bar/fill"].LocalScale.X > firstFill + 0.1f, $"the hand's bar fills, {firstFill:0.00} to {Hand["finger/bar/fill"].LocalScale.X:0.00}");
     }
 }
 

@@ -90,9 +90,10 @@ public sealed class HandShowsWhereTests : IDisposable
         player.CoverInFondant("glitter3");
 
         player.Drag("powder").HoldOn("bowl2", until: () => Level.fillValue > 0.3f);
-        var bowl = Level.SecondBowl.bowl2.Trigger.Centre;
-        var carried = HeldBeside("powder", bowl, Gesture.Drag);
-        Assert.True(Vec2.Distance(carried.To, bowl) < 0.05f, $"the hand carries the powder to {carried.To}, the bowl is at {bowl}");
+        var bowl = Level.SecondBowl.bowl2.Trigger;
+        var carried = HeldBeside("powder", bowl.Centre, Gesture.Drag);
+        // A pour is shown held over the upper part of the bowl, where its stream reaches in.
+        Assert.True(bowl.Contains(carried.To) && carried.To.Y > bowl.Centre.Y, $"the hand carries the powder to {carried.To}, the bowl is at {bowl.Centre}");
 
         player.PourByHand("bowl2", "powder", "jug");
         player.ShakeInGlitters("bowl2");

@@ -78,6 +78,54 @@ public sealed class Level2Drag : AddOnDrag
         if (Node.Name == "grander") VibrationWorking.Instance.StartVibration();
     }
 
+    protected override void Update()
+    {
+        base.Update();
+        SweepTip();
+    }
+
+    Vec2? lastTip;
+
+    /// <summary>
+    /// A painting tip is small, and a quick stroke carries it further between two frames than a spot is wide: the spots that it
+    /// went over were left unpainted, and a ring round one stayed till the tip was set down on it. The way from its last place
+    /// counts too, so that a stroke over a ring clears it.
+    /// </summary>
+    void SweepTip()
+    {
+        var (tip, layer, paint) = Node.Name switch
+        {
+            "sketchTool" => (Node.Find("sketchToolCollider"), Manager.sketch, (Action<Node, Node>)Manager.MaskCollider),
+            "creamTool" => (Node.Find("creamtoolCollider"), Manager.CreamLayer, Manager.CreamCollider),
+            _ => (null, null, null),
+        };
+        if (tip is null || layer is null || paint is null || !inHand || isDone || isStop)
+        {
+            lastTip = null;
+            return;
+        }
+        var at = tip.Position.XY;
+        if (lastTip is { } from && from != at && tip.TryGet<Trigger>() is { IsLive: true } own)
+        {
+            float reach = own.Bounds.Size.X / 2;
+            // Counted backwards: a step that ends on the last spot may change the layer.
+            for (int i = layer.Children.Count - 1; i >= 0 && i < layer.Children.Count; i--)
+            {
+                var piece = layer.Children[i];
+                if (piece.TryGet<Trigger>() is not { IsLive: true } spot) continue;
+                if (DistanceToStroke(spot.Bounds.Centre, from, at) <= spot.Bounds.Size.X / 2 + reach) paint(tip, piece);
+            }
+        }
+        lastTip = at;
+    }
+
+    static float DistanceToStroke(Vec2 point, Vec2 from, Vec2 to)
+    {
+        var way = to - from;
+        float t = Math.Clamp(Vec2.Dot(point - from, way) / Vec2.Dot(way, way), 0, 1);
+        return Vec2.Distance(point, from + way * t);
+    }
+
     void Release()
     {
         if (lying is { } whole) (Node.Get<BoxTrigger>().Size, Node.Get<BoxTrigger>().Offset) = whole;

@@ -15,7 +15,7 @@ public sealed partial class Level2Manager
     const float WhiteStripWaiting = 0.35f;
 
     Node WhiteStrip => DoughPartsParent[Pieces];
-    static readonly Vec2 CreamBowlPlace = (2, -4.11f), CreamBowlAway = (4.38f, -9.06f);
+    static readonly Vec2 CreamBowlPlace = (2.62f, -4.55f), CreamBowlAway = (4.38f, -9.06f);
     static readonly Vec2 StoneBowlAway = (1.76f, -20), FacePlace = (-1.97f, -4.73f), NecklacePlace = (1.48f, -3.55f);
 
     /// <summary>In the space of the strip's holder, which makes it land on her collar at the size that her necklace is drawn.</summary>

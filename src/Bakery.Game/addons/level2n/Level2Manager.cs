@@ -320,18 +320,22 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         IndiHand.Position = cut.Column;
         // The hand carries a faint knife from where it lies to the arrows as they are drawn, rather than to the middle of the
         // strips: a finger drawn along the arrows cuts nothing, the knife does.
-        (cutArrows, cutStrips) = (cut, strips);
-        Ask(toArrows ??= KnifeToArrows, Sounds.Voice.Level2n.CutStrips, carried: knifeTool);
+        // Grabbed where its blade lies at rest: the knife's pulse moves the middle of its touch area to and fro by more than the
+        // hand lets pass, and the hand began its carry again at every beat, which read as a tap on the knife.
+        (cutArrows, cutStrips, knifeGrab) = (cut, strips, knifeTool.Trigger.Centre);
+        // It sets the knife on the first arrow and draws it down to the last, as a cut is made.
+        Ask(toArrows ??= KnifeToArrows, Sounds.Voice.Level2n.CutStrips, carried: knifeTool, stroke: cut.LastArrow - cut.FirstArrow);
     }
 
     ArrowCut? cutArrows;
     Node? cutStrips;
+    Vec2 knifeGrab;
     Func<(Vec3 From, Vec3 To)?>? toArrows;
 
     (Vec3 From, Vec3 To)? KnifeToArrows() =>
         cutArrows is { ArrowsParent.ActiveInHierarchy: true } cut && cutStrips is { ActiveInHierarchy: true } && ToolOut(knifeTool, cut.ArrowsParent)
         && knifeTool.Trigger.IsLive
-            ? (knifeTool.Trigger.Centre, cut.Column)
+            ? (knifeGrab, cut.FirstArrow)
             : null;
 
     // In step with the portrait's own slide, so that she glides between the mat and the back of the counter.

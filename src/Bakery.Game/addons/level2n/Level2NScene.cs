@@ -348,10 +348,12 @@ static class Level2NScene
             // Below her necklace, so that the pearls never hide her stones.
             Beads = CakePlan.Ring(face, 0.18f * Height, 0.22f),
             Border = CakePlan.Ring(face, 0, 0.3f),
-            Fruit = CakePlan.Row(face, 0.14f * Height, 0.32f, -0.8f, -0.3f, 0.3f, 0.8f),
+            // Low on her dress and out to its sides, clear of her necklace, which lies over the middle of her collar.
+            Fruit = CakePlan.Row(face, 0.08f * Height, 0.3f, -0.85f, -0.6f, 0.6f, 0.85f),
             Sweets = CakePlan.Row(face, 0.24f * Height, 0.26f, -0.85f, 0.85f),
             Flowers = CakePlan.Row(face, 0.78f * Height, 0.3f, -0.95f, 0.95f),
-            Bows = CakePlan.Row(face, 0.96f * Height, 0.36f, 0),
+            // On the left of her hair, across from the bow that she wears on the right.
+            Bows = CakePlan.Row(face, 0.9f * Height, 0.34f, -0.55f),
             Sprinkles = CakePlan.Row(face, 0.1f * Height, 0.3f, -0.5f, 0, 0.5f),
             Charms = CakePlan.Row(face, 0.88f * Height, 0.26f, -0.7f, 0.7f),
             // The first two bites take her dress at its right and its left side and leave her face; the last takes what is left, from

@@ -94,9 +94,10 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
 
     /// <summary>For a way of its own; the hand carries a faint copy of <paramref name="carried"/>, so that the drag reads from it.</summary>
     /// <param name="sweep">For a tool that works as it is drawn across its target: how far the hand sweeps it to and fro there.</param>
-    protected void Ask(Func<(Vec3 From, Vec3 To)?> way, AudioClip line, Node? carried = null, float sweep = 0)
+    /// <param name="stroke">For a blade drawn along a line from the way's end: how far the hand draws it, and which way.</param>
+    protected void Ask(Func<(Vec3 From, Vec3 To)?> way, AudioClip line, Node? carried = null, float sweep = 0, Vec2? stroke = null)
     {
-        guide.Point(way, null, carried, sweep);
+        guide.Point(way, null, carried, sweep, stroke);
         Level.Say(line);
     }
 

@@ -28,7 +28,12 @@ public sealed class ArrowCut
         var line = new Node("line", Art.Appliances.CutLine, edge, order, scale: 0.3f * arrows + 0.1f);
         ArrowsParent = new Node("arrows") { Arrows, line };
         (this.edge, this.order, lineScale) = (edge, order, 0.3f * arrows + 0.1f);
+        // A stroke from the first arrow to the last travels a pitch less than the column has arrows: it lights them all too, with a
+        // tenth to spare, as the hand draws it.
+        strokePerArrow = MathF.Min(StrokePerArrow, 0.9f * (arrows - 1) / arrows);
     }
+
+    readonly float strokePerArrow;
 
     readonly Vec2 edge;
     readonly int order;
@@ -49,6 +54,11 @@ public sealed class ArrowCut
 
     /// <summary>Put it where the first piece lies.</summary>
     public Node ArrowsParent { get; }
+
+    /// <summary>The first and the last arrow, in the world: a stroke from one to the other cuts the piece.</summary>
+    public Vec2 FirstArrow => Arrows[0].Position.XY;
+
+    public Vec2 LastArrow => Arrows[^1].Position.XY;
 
     /// <summary>The middle of the arrows as they are drawn, in the world: where the knife is seen to cut.</summary>
     public Vec3 Column => (Arrows[0].Position + Arrows[^1].Position) / 2;
@@ -81,6 +91,9 @@ public sealed class ArrowCut
 
     /// <summary>Of all the cuts together.</summary>
     public float Progress => (partCounter + (arrowCounter + ArrowValue) / Arrows.Length) / Cuts;
+
+    // Whether the present stroke has cut its piece.
+    bool strokeSpent;
 
     // Where the knife was at its last contact step, and when.
     Vec2 lastAt;
@@ -150,10 +163,13 @@ public sealed class ArrowCut
             // Otherwise the way along the arrows counts, down or up the column, and for strips a stroke across the next one.
             if (Time.Now - lastTime < 0.1f)
             {
-                step = MathF.Max(step, MathF.Abs(at.Y - lastAt.Y) / (Pitch * StrokePerArrow * MathF.Abs(ArrowsParent.WorldScale.Y)));
-                through = CutsAcross && Crosses(lastAt, at);
+                if (!strokeSpent)
+                {
+                    step = MathF.Max(step, MathF.Abs(at.Y - lastAt.Y) / (Pitch * strokePerArrow * MathF.Abs(ArrowsParent.WorldScale.Y)));
+                    through = CutsAcross && Crosses(lastAt, at);
+                }
             }
-            else crossed = null;
+            else (crossed, strokeSpent) = (null, false);
             (lastAt, lastTime) = (at, Time.Now);
         }
         // A stroke through the piece cuts it whole, rather than an arrow's worth of steady rubbing: the child sees it cut where she cut it.
@@ -176,7 +192,8 @@ public sealed class ArrowCut
         arrowCounter = 0;
         foreach (var arrow in Arrows) arrow.Renderer.Sprite = whiteArrow;
         var piece = Pieces[partCounter++];
-        crossed = null;
+        // A stroke cuts one piece: what is left of it, past the piece, does not run on into the next.
+        (crossed, strokeSpent) = (null, true);
         if (CutsAcross) Slit();
         // It slides its short way rather than jumping there, so that the piece is seen to come away from the knife.
         piece.MoveTo(piece.Position.XY + Scatter.At((Rng.Float(0, 1), Rng.Float(0, 1))), 0.2f, Ease.OutQuad);
