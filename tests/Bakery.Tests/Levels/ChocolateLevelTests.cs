@@ -93,7 +93,7 @@ public sealed class ChocolateLevelTests : IDisposable
         Assert.Equal(Gesture.Tap, Hand.Shows(hand)?.Gesture);
     }
 
-    /// <summary>Straight strokes to and fro, each drawn in a frame or two as the blind kit's rub makes them, roll the dough out.</summary>
+    /// <summary>Straight strokes to and fro, each drawn in a frame or two as a quick scrub on the screen makes them, roll the dough out.</summary>
     [Fact]
     public void Each_stroke_of_the_rolling_pin_rolls_the_dough_and_a_rub_of_four_seconds_rolls_it_out()
     {

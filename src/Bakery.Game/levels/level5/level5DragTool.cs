@@ -10,7 +10,7 @@ public sealed class level5DragTool : RecipeDragTool
         "stove" => Hold(Level.stoveAqkingFun, Level.StoveWorkingStopFun),
         "doughBtn" => Hold(Level.doughAqkingFun, Level.doughWorkingStopFun),
         // A roll is a to-and-fro: the hand that shows it carries the pin onto the dough and strokes it back and forth there, as
-        // the child must, rather than setting it down, which rolled a blind player nothing.
+        // the child must, rather than setting it down, which rolled a player nothing.
         "roller" => base.Rule with { Sweep = RollSweep },
         // The hand rubs on the star that the glitter is for, as it does in the other levels.
         "glitter" => Tilted(Paint(Level.Round.Layer.Position, tip: Pastry.JarTip), inHand: 90).And(Level.Round.Guide!.Show, Level.Round.Guide!.Hide),

@@ -18,7 +18,7 @@ public sealed class HeatControls
     /// <summary>
     /// Where the hand asks for the next press: once the needle has sunk this far towards the blue, and once it has climbed this
     /// far towards the red, in the middle of the green, which leaves a small hand more than a second before the cake burns:
-    /// a blind try at three quarters of a second from the red was burnt again and again.
+    /// a try at three quarters of a second from the red was burnt again and again.
     /// </summary>
     public const float NearBlue = 0.3f, NearRed = 0.45f;
 
