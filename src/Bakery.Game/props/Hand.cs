@@ -176,9 +176,8 @@ public static class Hand
             .Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 0.9f), (kept, 0.9f), (gone, 0))
             // The fill grows from the bar's left end, as the top row's does.
             .Fade(Bar, (0, 0), (0.2f, 1), (kept, 1), (gone, 0))
-            .Fade(BarFill, (0, 0), (Down, 1), (kept, 1), (gone, 0))
-            .Stretch(BarFill, (0, (start, 1)), (Down, (start, 1)), (full, (end, 1)))
-            .Move(BarFill, (0, FillAt(start)), (Down, FillAt(start)), (full, end < 1 ? FillAt(end) : FillPlace));
+            .Fade(BarFill, (0, 0), (Down, 1), (kept, 1), (gone, 0));
+        clip = Fills(clip, start, end, Down, full);
         holds.AddOrUpdate(clip, shape);
         return Noted(clip, new(Gesture.Hold, at, at));
     }
@@ -278,15 +277,19 @@ public static class Hand
             // The copy leans as it comes over the target, as the thing does when it pours.
             clip = clip.Turn(Copy, (0, 0), (Arrives - 0.35f, 0), (Arrives, tilt, Ease.OutSine))
                 .Fade(Bar, (0, 0), (Arrives, 0), (Arrives + 0.15f, 1), (fading, 1), (fading + 0.25f, 0))
-                .Fade(BarFill, (0, 0), (Arrives, 0), (Arrives + 0.15f, 1), (fading, 1), (fading + 0.25f, 0))
-                .Stretch(BarFill, (0, (start, 1)), (Arrives, (start, 1)), (filled, (1, 1)))
-                .Move(BarFill, (0, FillAt(start)), (Arrives, FillAt(start)), (filled, FillPlace));
+                .Fade(BarFill, (0, 0), (Arrives, 0), (Arrives + 0.15f, 1), (fading, 1), (fading + 0.25f, 0));
+            clip = Fills(clip, start, 1, Arrives, filled);
         }
         // A stroke lets go where it ends.
         return Noted(clip, new(Gesture.Drag, from, strokeTo ?? to));
     }
 
     const float SweepTime = 1.5f, StrokeTime = 1.4f;
+
+    // The hand's bar fills from its left end, as the top row's does: from one share to another, between two moments of the clip.
+    static Clip Fills(Clip clip, float from, float to, float begins, float ends) => clip
+        .Stretch(BarFill, (0, (from, 1)), (begins, (from, 1)), (ends, (to, 1)))
+        .Move(BarFill, (0, FillAt(from)), (begins, FillAt(from)), (ends, to < 1 ? FillAt(to) : FillPlace));
 
     /// <summary>Scrubs from side to side.</summary>
     public static Clip Rub(string name, Vec2 at, float reach = 0.6f) => Noted(Pressing(name, until: 1.6f, length: 1.8f).Move(Finger,
