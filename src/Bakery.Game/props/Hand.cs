@@ -64,7 +64,7 @@ public static class Hand
         // The holder is what scripts show and hide, so it is the holder that gives way to another hand.
         var hand = Made([]);
         hand.Show();
-        if (clip is not null) hand.Clips.Clip = clip;
+        if (clip is not null) hand.Clips.Clip = hand.Clips.Add(clip);
         return new PropNode(name, hand, at, active: false).With(new Showing());
     }
 
@@ -143,6 +143,25 @@ public static class Hand
     }
 
     public static Clip Tap(string name, Vec2 at) => Noted(Pressing(name, until: 0.55f, length: 1).Move(Finger, (0, at)), new(Gesture.Tap, at, at));
+
+    /// <summary>
+    /// Taps at <paramref name="at"/>, hops straight on to <paramref name="then"/> and taps there too, then fades and starts again:
+    /// two buttons of which the second follows the first at once, as an oven's Off must follow its On. What it asks for now is
+    /// the first tap.
+    /// </summary>
+    public static Clip TapThenTap(string name, Vec2 at, Vec2 then)
+    {
+        const float Up = 0.4f, There = 0.65f, Down = 0.85f, Lifted = 1.05f, Fades = 1.35f, Length = 1.7f;
+        var clip = new Clip(name, loop: true)
+            .Move(Finger, (0, at), (Up, at), (There, then, Ease.OutSine), (Length - 0.05f, then), (Length, at))
+            .Scale(Glove, (0, 1.1f), (0.2f, 0.88f), (Up - 0.05f, 0.88f), (Up + 0.05f, 1.1f), (There, 1.1f), (Down, 0.88f), (Lifted, 0.88f), (Lifted + 0.1f, 1.1f))
+            .Fade(GlovePicture, (0, 1), (Fades, 1), (Fades + 0.2f, 0), (Length - 0.05f, 0), (Length, 1))
+            // A quick ripple under each of the two taps.
+            .Scale(Ring, (0, 0.4f), (0.2f, 0.4f), (0.55f, 1.3f, Ease.OutQuad), (Down - 0.05f, 0.4f), (Down + 0.3f, 1.3f, Ease.OutQuad))
+            .Fade(Ring, (0, 0), (0.15f, 0), (0.22f, 1), (0.55f, 0), (Down - 0.05f, 0), (Down + 0.02f, 1), (Down + 0.3f, 0))
+            .Fade(Bar, (0, 0)).Fade(BarFill, (0, 0));
+        return Noted(clip, new(Gesture.Tap, at, at));
+    }
 
     /// <summary>
     /// Presses and stays down while a bar beside the fingertip fills once, from <paramref name="from"/> to full; the glove and its

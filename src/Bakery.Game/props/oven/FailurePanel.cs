@@ -7,14 +7,14 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     {
         var soot = Color.Hex(0xB4AEC4);
         return Build("Burntpanel", "Too hot!", Sounds.Voice.Common.Burnt, choices, Tin.Cake("cake", Palette.Blue.Base), tin => tin.Burn(),
-            Art.Oven.TooHot,
+            Art.Oven.TooHot, Lesson(Art.Oven.SwitchOn, Art.Oven.SwitchCool),
             new Node("smoke", Art.Oven.Smoke, (-1.35f, 1.25f), order: 31, scale: 0.55f, tint: soot),
             new Node("smoke", Art.Oven.Smoke, (0.95f, 1.4f), order: 31, scale: 0.4f, angle: 40, tint: soot));
     }
 
     public static Node Unbaked(Node choices) =>
         Build("UnbakePanel", "Too cold!", Sounds.Voice.Common.NotBaked, choices, Tin.Cake("cake", Palette.Pink.Base), tin => tin.Filled(),
-            Art.Oven.TooCold,
+            Art.Oven.TooCold, Lesson(Art.Oven.SwitchCool, Art.Oven.SwitchOn),
             new Node("flake", Art.Oven.Snowflake, (-1, 1.15f), order: 31, scale: 0.62f),
             new Node("flake", Art.Oven.Snowflake, (0, 1.3f), order: 31, scale: 0.42f, angle: 20),
             new Node("flake", Art.Oven.Snowflake, (0.75f, 0.95f), order: 31, scale: 0.52f, angle: 40));
@@ -37,14 +37,33 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
 
     protected override void OnDisable() => choices.Hide();
 
+    /// <summary>
+    /// The oven's two buttons side by side with an arrow between, and the glove tapping the second: what should have come next.
+    /// Players who burnt a cake learnt from the panel only that it was too hot, not that Off must follow On at once.
+    /// </summary>
+    static Node Lesson(Sprite was, Sprite next) => new UiNode("lesson", at: (0, 10))
+    {
+        new PropNode("was", Key(was, dimmed: true), at: (24, 0), scale: 0.3f),
+        new UiNode("then", Art.Addons.YellowArrow, (100, 0), scale: 0.8f, angle: 90),
+        new PropNode("next", Key(next, dimmed: false), at: (190, 0), scale: 0.42f),
+        new PropNode("glove", new Node("picture", Art.Ui.HandHint, at: Art.Ui.HandHint.At(34, 28) * -0.7f, order: 3, scale: 0.7f), at: (200, -14)),
+    };
+
+    static Node Key(Sprite face, bool dimmed)
+    {
+        var tint = dimmed ? Color.Hex(0xB8B8C8) : Color.White;
+        return new Node("base", Art.Oven.SwitchBase, tint: tint) { new Node("cap", face, (0, 0.04f), order: 1, tint: tint) };
+    }
+
     static Node Build(string name, string heading, AudioClip line, Node choices, Tin tin, Action<Tin> spoil, Sprite culprit,
-        params Node[] around)
+        Node lesson, params Node[] around)
     {
         spoil(tin);
         var picture = new Node("picture") { tin.Node, around };
         return Panels.Popup(name, heading,
-                new PropNode("cake", picture, at: (-84, -14), scale: 0.95f),
-                new UiNode("culprit", culprit, (152, 2), scale: 0.8f, angle: -6))
+                new PropNode("cake", picture, at: (-150, -4), scale: 0.78f),
+                new UiNode("culprit", culprit, (-60, 92), scale: 0.42f, angle: -6),
+                lesson)
             .With(new AudioSource(line) { PlayOnEnable = true })
             .With(new FailurePanel(choices, picture, spoil));
     }

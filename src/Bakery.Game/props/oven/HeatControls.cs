@@ -74,7 +74,10 @@ public sealed class HeatControls
                 new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { cap }, scale: PictureScale),
             };
         }
-        Hand = Game.Hand.InUi("heatHand", SwitchPlace + (52, 14), onAndOff ? Game.Hand.Tap("tap", Vec2.Zero) : Game.Hand.Hold("hold", Vec2.Zero));
+        // Asking for On, an oven's hand taps On and at once Off, the rhythm that keeps the needle in the green: a player who tapped
+        // On and looked again a moment later found the cake burnt, and learnt only from the burns that Off must follow straight away.
+        Hand = Game.Hand.InUi("heatHand", SwitchPlace + (52, 14),
+            onAndOff ? Game.Hand.TapThenTap(OnThenOff, Vec2.Zero, (2 * KeyApart / Sprite.PixelsPerUnit, 0)) : Game.Hand.Hold("hold", Vec2.Zero));
         Skip = Buttons.Round("skip", Art.Icons.Skip, (180, -210), 110, skip);
         var choices = new UiNode("choices", active: false)
         {
@@ -140,7 +143,9 @@ public sealed class HeatControls
         SetIn(Off, !down);
     }
 
-    /// <summary>Puts the hand on the oven's On or Off, tapping, or hides it.</summary>
+    const string OnThenOff = "onThenOff";
+
+    /// <summary>Puts the hand on the oven's On, tapping it and then Off, or on Off, tapping it; or hides it.</summary>
     public void PointAt(Node? key)
     {
         if (key is null)
@@ -148,7 +153,10 @@ public sealed class HeatControls
             Hand.Hide();
             return;
         }
+        Hand.Hide();
         Hand.LocalPosition = SwitchPlace + key.LocalPosition.XY + (52, 14);
+        var glove = Hand["prop/handIndi"].Clips;
+        glove.Clip = glove[key == On ? OnThenOff : "tap"];
         Hand.Show();
     }
 
