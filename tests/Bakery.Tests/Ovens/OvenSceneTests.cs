@@ -235,6 +235,14 @@ public sealed class OvenSceneTests
         player.Wait(8);
         Assert.Equal((0.5f, false), (oven.NewBar.Value, oven.UnbakePanel.Active));
         Assert.True(oven.OvenHand.Active);
+        // Asking for On, the hand taps On and then, within the same second, Off: the rhythm that keeps the cake in the green.
+        var glove = oven.OvenHand["prop/handIndi"];
+        var (on, off) = (player.Find("heatSwitch/on").Position.XY, player.Find("heatSwitch/off").Position.XY);
+        Assert.True(Hand.Shows(glove) is { Gesture: Game.Gesture.Tap } asked && Vec2.Distance(asked.At, on) < 0.5f, $"the hand asks for {Hand.Shows(glove)}, On at {on}, Off at {off}");
+        var reached = new List<float>();
+        for (int frame = 0; frame < 120; frame++, player.Wait(1 / 60f))
+            reached.Add(Vec2.Distance(glove["finger"].Position.XY, off));
+        Assert.True(reached.Min() < 0.5f, $"the hand came within {reached.Min():0.00} of Off");
 
         // A child who keeps her finger on On sees the oven light at once, not when she lifts it.
         player.Hold("heatSwitch/on", seconds: 0.3f);
