@@ -3,18 +3,19 @@ namespace Bakery.Game;
 /// <summary>Shows in a picture what went wrong with a bake. The two panels share one row of buttons, which comes and goes with them.</summary>
 public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) : Behaviour
 {
-    public static Node Burnt(Node choices)
+    /// <param name="onAndOff">Whether the oven has the two buttons, On and Off, that the panel then shows in their right order.</param>
+    public static Node Burnt(Node choices, bool onAndOff)
     {
         var soot = Color.Hex(0xB4AEC4);
         return Build("Burntpanel", "Too hot!", Sounds.Voice.Common.Burnt, choices, Tin.Cake("cake", Palette.Blue.Base), tin => tin.Burn(),
-            Art.Oven.TooHot, Lesson(Art.Oven.SwitchOn, Art.Oven.SwitchCool),
+            Art.Oven.TooHot, onAndOff ? Lesson(Art.Oven.SwitchOn, Art.Oven.SwitchCool) : null,
             new Node("smoke", Art.Oven.Smoke, (-1.35f, 1.25f), order: 31, scale: 0.55f, tint: soot),
             new Node("smoke", Art.Oven.Smoke, (0.95f, 1.4f), order: 31, scale: 0.4f, angle: 40, tint: soot));
     }
 
-    public static Node Unbaked(Node choices) =>
+    public static Node Unbaked(Node choices, bool onAndOff) =>
         Build("UnbakePanel", "Too cold!", Sounds.Voice.Common.NotBaked, choices, Tin.Cake("cake", Palette.Pink.Base), tin => tin.Filled(),
-            Art.Oven.TooCold, Lesson(Art.Oven.SwitchCool, Art.Oven.SwitchOn),
+            Art.Oven.TooCold, onAndOff ? Lesson(Art.Oven.SwitchCool, Art.Oven.SwitchOn) : null,
             new Node("flake", Art.Oven.Snowflake, (-1, 1.15f), order: 31, scale: 0.62f),
             new Node("flake", Art.Oven.Snowflake, (0, 1.3f), order: 31, scale: 0.42f, angle: 20),
             new Node("flake", Art.Oven.Snowflake, (0.75f, 0.95f), order: 31, scale: 0.52f, angle: 40));
@@ -56,14 +57,15 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     }
 
     static Node Build(string name, string heading, AudioClip line, Node choices, Tin tin, Action<Tin> spoil, Sprite culprit,
-        Node lesson, params Node[] around)
+        Node? lesson, params Node[] around)
     {
         spoil(tin);
         var picture = new Node("picture") { tin.Node, around };
-        return Panels.Popup(name, heading,
-                new PropNode("cake", picture, at: (-150, -4), scale: 0.78f),
-                new UiNode("culprit", culprit, (-60, 92), scale: 0.42f, angle: -6),
-                lesson)
+        // With the oven's two buttons beside it the spoilt cake and its culprit make room; a machine's panel shows them large.
+        Node[] shown = lesson is null
+            ? [new PropNode("cake", picture, at: (-84, -14), scale: 0.95f), new UiNode("culprit", culprit, (152, 2), scale: 0.8f, angle: -6)]
+            : [new PropNode("cake", picture, at: (-150, -4), scale: 0.78f), new UiNode("culprit", culprit, (-60, 92), scale: 0.42f, angle: -6), lesson];
+        return Panels.Popup(name, heading, shown)
             .With(new AudioSource(line) { PlayOnEnable = true })
             .With(new FailurePanel(choices, picture, spoil));
     }

@@ -87,8 +87,8 @@ public sealed class HeatControls
             Buttons.Round("retry", Art.Icons.Replay, (0, -200), 160, retry).With(new Pulsate { pulseScale = 0.06f, speed = 5 }),
             Skip,
         };
-        BurntPanel = FailurePanel.Burnt(choices);
-        ColdPanel = FailurePanel.Unbaked(choices);
+        BurntPanel = FailurePanel.Burnt(choices, onAndOff);
+        ColdPanel = FailurePanel.Unbaked(choices, onAndOff);
         canvas.Add([HeatBar.Node, Switch, Hand, BurntPanel, ColdPanel, choices]);
         if (onAndOff) ShowHeld(false);
         HotWarning.Add(new HeatSign(HeatBar, HotWarning["picture"].Image, HotWarning.Add(new AudioSource(Sounds.Effects.Heatrun.Careful)),
