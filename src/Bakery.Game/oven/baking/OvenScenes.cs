@@ -73,7 +73,7 @@ public static class OvenScenes
         (Rose, new((0, 2.03f), 0.7f)), (Sky, LowShelf));
 
     // The portrait is cut from a square sponge, so its batter bakes in the square tin.
-    static void PortraitCake(Scene scene) => WithTimer(scene, Level2NScene.Look, OvenProp.Single(Mint, Hinge.Left, LowShelf.Place),
+    static void PortraitCake(Scene scene) => WithTimer(scene, Level2NScene.Look, OvenProp.Single(Mint, Hinge.Below, LowShelf.Place),
         CakeMakingManager4.LoadL2, Tin.SquareCake, (Lilac, LowShelf));
 
     // The make-up box is a square case too, so it bakes in the square tin.
@@ -94,7 +94,7 @@ public static class OvenScenes
 
     static void OneTin(Scene scene, KitchenLook kitchen, Color paint, Color tin, Shelf shelf, float spoiltY)
     {
-        var stage = OneTinStage(scene, kitchen, OvenProp.Single(paint, Hinge.Left, shelf.Place));
+        var stage = OneTinStage(scene, kitchen, OvenProp.Single(paint, Hinge.Below, shelf.Place));
         Spoils(stage, () => Tin.Cake("cake", tin));
         scene.Add("manager", new CakeMakingManager1(stage)
         {
