@@ -68,7 +68,10 @@ public sealed class Rubbing
             // The moves that this one takes at once: a spot wiped so faint that it looks clean is clean, and goes with the rest
             // of its moves, its pair with it. Faint dust and mud went on wearing their rings, and children scrubbed at spots that
             // looked clean for minutes.
-            float moves = !puttingOn && alpha + rub.Step < Unseen ? alpha / -rub.Step : 1;
+            // So too a spot put on past the half, as the polisher's shine: it looked no different from the bare floor for a
+            // hundred moves and more, while its ring stayed on a floor that the mop had left clean.
+            float moves = !puttingOn && alpha + rub.Step < Unseen ? alpha / -rub.Step
+                : puttingOn && alpha + rub.Step > 1 - Unseen ? (1 - alpha) / rub.Step : 1;
             piece.setAlpha(alpha + rub.Step * moves);
             if (i < rub.Paired.Length && rub.Paired[i] is { } paired) paired.setAlpha(paired.getAlpha() + rub.PairedStep * moves);
             float covered = rub.Layer.getAlpha() / rub.Layer.Length;
