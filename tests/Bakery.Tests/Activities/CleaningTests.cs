@@ -15,6 +15,7 @@ public class CleaningTests
     // on past the half is put on whole, its pair going with it.
     [Theory]
     [InlineData(-0.3f, "0.7 0 0", "0.7 0 0")]
+    [InlineData(-0.2f, "0.8 0 0", "0.7 0 0")]
     [InlineData(0.3f, "0.3 1 1", "0.7 0 0")]
     public void ASpotWipedTooFaintToSeeIsCleanWithItsPair(float step, string alphas, string paired)
     {
