@@ -375,6 +375,25 @@ public class CleaningTests
         Assert.Equal((1, 1), (flour.getAlpha(), room.Completions));
     }
 
+    // A shaker, putting its layer on a tenth a move, is held still over its spot after a single move there.
+    [Fact]
+    public void AConfinedToolHeldStillPutsItsLayerOnAsItWouldByMoving()
+    {
+        var (flour, tool) = (Layer(1, alpha: 0), room.Thing(1, -0.5f));
+        var step = tool.Add(new DragLimitControl
+        {
+            progress = Progress(), leftL = -2, rightL = 2, downL = -1, upL = 2.5f, fadeValue = 0.1f, hitValue = 1, defaultStart = true,
+            dustGroup = flour, activities = [], activityCount = 1,
+        });
+        step.activities = [[], [room.Complete]];
+        tool.Dragged(step.BeginDragObj, step.DragObj, step.EndDragObj);
+        room.Start();
+
+        room.Hold(tool, Dirt);
+        room.Wait(0.5f);
+        Assert.Equal((1f, 1), (flour[0].getAlpha(), room.Completions));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
