@@ -11,11 +11,12 @@ public class CleaningTests
     Node[] Layer(int pieces, float alpha = 1) =>
         [.. Enumerable.Range(0, pieces).Select(_ => room.Thing(Dirt.X, Dirt.Y).With(new CanvasGroup { Alpha = alpha }))];
 
-    // A wipe of 0.3 a move: a spot that would be left fainter than it can be seen is wiped clean at once, and its pair with it;
-    // a layer that is put on takes every move.
+    // A move of 0.3: a spot that would be left fainter than it can be seen is wiped clean at once, and its pair with it; a spot put
+    // on past the half is put on whole, its pair going with it.
     [Theory]
     [InlineData(-0.3f, "0.7 0 0", "0.7 0 0")]
-    [InlineData(0.3f, "0.3 0.6 0.9", "0.7 0.4 0.1")]
+    [InlineData(-0.2f, "0.8 0 0", "0.7 0 0")]
+    [InlineData(0.3f, "0.3 1 1", "0.7 0 0")]
     public void ASpotWipedTooFaintToSeeIsCleanWithItsPair(float step, string alphas, string paired)
     {
         var (layer, pair) = (Layer(1, alpha: step < 0 ? 1 : 0), Layer(1));
@@ -374,6 +375,25 @@ public class CleaningTests
         Assert.Equal((1, 1), (flour.getAlpha(), room.Completions));
     }
 
+    // A shaker, putting its layer on a tenth a move, is held still over its spot after a single move there.
+    [Fact]
+    public void AConfinedToolHeldStillPutsItsLayerOnAsItWouldByMoving()
+    {
+        var (flour, tool) = (Layer(1, alpha: 0), room.Thing(1, -0.5f));
+        var step = tool.Add(new DragLimitControl
+        {
+            progress = Progress(), leftL = -2, rightL = 2, downL = -1, upL = 2.5f, fadeValue = 0.1f, hitValue = 1, defaultStart = true,
+            dustGroup = flour, activities = [], activityCount = 1,
+        });
+        step.activities = [[], [room.Complete]];
+        tool.Dragged(step.BeginDragObj, step.DragObj, step.EndDragObj);
+        room.Start();
+
+        room.Hold(tool, Dirt);
+        room.Wait(0.5f);
+        Assert.Equal((1f, 1), (flour[0].getAlpha(), room.Completions));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -426,8 +446,8 @@ public class CleaningTests
             room.Release(Dirt);
         }
         Assert.InRange(mud.getAlpha(), 0, 0.042f);
-        // The sprayer fills each of its two pieces in five touches, and marks every touch in the log.
-        Assert.Equal((1, 10), (room.Completions, room.Log.Count(line => line == "SPRAYED")));
+        // The sprayer fills each of its two pieces in three touches, the third putting it on whole, and marks every touch in the log.
+        Assert.Equal((1, 6), (room.Completions, room.Log.Count(line => line == "SPRAYED")));
         Assert.DoesNotContain(icons, icon => icon.Get<CanvasGroup>().Interactable);
 
         static float Bearing(Node hand) => MathF.Round(hand.Angle + 720) % 360;

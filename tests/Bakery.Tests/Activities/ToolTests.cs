@@ -326,13 +326,16 @@ public class ToolTests
         Assert.Equal((1, isLastMove ? 9 : 0, !isLastHide), (room.Completions, (int)MathF.Round(tray.Position.X), manager.Node.Active));
     }
 
-    // A cup 1 wide and 1.2 high under an egg's place, which is 1.2 above its middle; the tongs' reach is 0.5.
+    // A cup 1 wide and 1.2 high under an egg's place, which is 1.2 above its middle; the tongs' reach is 0.5. Held by their
+    // handles, the tips stand 1.5 up and 1.5 to the left of the finger: then the finger over the cup delivers.
     [Theory]
-    [InlineData(0, 1.6f, true)]
-    [InlineData(0.45f, 0.2f, true)]
-    [InlineData(0.7f, 0.2f, false)]
-    [InlineData(0, -0.8f, false)]
-    public void TongsDeliverOverTheCupOfAFreePlaceBeyondTheReachOfThePlace(float x, float y, bool delivers)
+    [InlineData(0, 1.6f, false, true)]
+    [InlineData(0.45f, 0.2f, false, true)]
+    [InlineData(0.7f, 0.2f, false, false)]
+    [InlineData(0, -0.8f, false, false)]
+    [InlineData(0.2f, 0.2f, true, true)]
+    [InlineData(-1.2f, 0.2f, true, false)]
+    public void TongsDeliverOverTheCupOfAFreePlaceBeyondTheReachOfThePlace(float x, float y, bool byHandles, bool delivers)
     {
         var (tongs, item, cup) = (room.Thing(2, -4), room.Thing(-2, -4), room.Group("cup"));
         (cup.LocalPosition, cup.Size) = ((0, 0, 0), (100, 120));
@@ -340,17 +343,24 @@ public class ToolTests
         place.Hide();
         var manager = new DragToolManager
         {
-            toolObj = tongs, toolHitObj = room.Thing(under: tongs), items = [item], endItems = [place], endHolders = [cup],
+            toolObj = tongs, toolHitObj = Tips(), items = [item], endItems = [place], endHolders = [cup],
             dropPos = place, isIndividualEndHitMode = true, pickHitValue = 0.5f, dropHitHitValue = 0.5f, isDefaultStart = true,
             OnComplete = [room.Complete],
         };
         tongs.Dragged(manager.ToolBeginDrag, manager.ToolDrag, manager.ToolEndDrag);
         room.Start(manager);
 
-        room.Hold(tongs, (-2, -4));
+        room.Hold(tongs, byHandles ? (-0.5f, -5.5f) : (-2, -4));
         room.Wait(0.3f);
         room.Release((x, y));
         Assert.Equal((delivers, delivers ? 1 : 0), (place.Active, room.Completions));
+
+        Node Tips()
+        {
+            var tips = room.Thing(under: tongs);
+            if (byHandles) tips.LocalPosition = (-150, 150, 0);
+            return tips;
+        }
     }
 
     [Fact]

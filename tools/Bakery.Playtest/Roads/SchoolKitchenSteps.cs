@@ -77,7 +77,13 @@ static class SchoolKitchenSteps
         player.Drag("Plate").DropOn("work/dish");
         // The sauce comes only when the open bag is poured over the stack.
         player.Expect(!player.Sees("finished"), "no sauce on the pancakes before the bag is poured");
-        player.Drag("sauceBag").DropOn("work/dish");
+        // Held up over the stack, as one pours, with only its lower edge over the top pancake, the bag pours all the same.
+        if (player.ByHint) player.Drag("sauceBag").DropOn("work/dish");
+        else
+        {
+            player.Carefully(() => player.Drag("sauceBag").DropOn(player.Find("work/dish").Position.XY + (0, 2.1f)));
+            player.WaitUntil(() => player.Sees("finished"), "the sauce to pour from the bag held up over the stack");
+        }
         player.Tap("next");
         player.LeaveByTheDoors();
     }

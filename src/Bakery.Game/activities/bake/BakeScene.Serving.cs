@@ -144,7 +144,7 @@ sealed partial class BakeScene
         }, () =>
         {
             if (poured) return;
-            if (!Over(stack, bag.Position) && !Over(stack, new Vec3(Input.WorldPosition.X, Input.WorldPosition.Y, 0)))
+            if (!Over(stack, new Vec3(Input.WorldPosition.X, Input.WorldPosition.Y, 0)) && !Overlaps(bag["pouch"], stack))
             {
                 grip.GoHome();
                 frame.Hand.ShowWay(bag, stack);
@@ -164,6 +164,25 @@ sealed partial class BakeScene
             });
         });
         return bag;
+    }
+
+    /// <summary>Points across a picture, each way, for how it lies over another.</summary>
+    const int PictureSamples = 5;
+
+    /// <summary>
+    /// Whether any of a piece's picture lies over any picture of a thing: a child held the bag up over the stack, as one pours,
+    /// with only its lower edge over the top pancake, and it went back; it poured only once dropped low on the stack's front.
+    /// </summary>
+    static bool Overlaps(Node piece, Node thing)
+    {
+        for (int i = 0; i < PictureSamples; i++)
+            for (int j = 0; j < PictureSamples; j++)
+            {
+                Vec2 share = (i / (float)(PictureSamples - 1), j / (float)(PictureSamples - 1));
+                var at = piece.ToWorld(piece.Rect.Min + piece.Size.Times(share));
+                if (Over(thing, new Vec3(at.X, at.Y, 0))) return true;
+            }
+        return false;
     }
 
     /// <summary>Whether a point lies over any picture of a thing, as it is drawn.</summary>

@@ -27,7 +27,9 @@ public sealed partial class SchoolFrame
         confetti.Node.Hide();
         (Activity.isFinalLevel, Activity.nextBtn, Activity.Doors) = (leadsTo is null, panel, [left, right]);
         Activity.DoorsLeadTo = leadsTo ?? Activity.DoorsLeadTo;
-        Activity.winParticle = Popups.Add(confetti.Node.With(MyMoveControl.Beat(0, confetti.Play)));
+        // Over the dimmed screen and under the card, so that it falls round the card: over it, it hid "Well done!".
+        Activity.winParticle = panel.Add(confetti.Node.With(MyMoveControl.Beat(0, confetti.Play)));
+        confetti.Node.SiblingIndex = 0;
         return panel;
     }
 

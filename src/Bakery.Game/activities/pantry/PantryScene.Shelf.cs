@@ -43,12 +43,23 @@ sealed partial class PantryScene
         var jarRow = shelf.Add(new UiNode("jars", active: false));
         var station = frame.Station("jars", Sounds.Voice.Pantry.Jars).WhenShown(jarRow.Show);
         station.Add([Toolbox(), TeaTowel(-480)]);
-        Node[] jars = [.. BracketX.Select(x => Slot(jarRow, Art.School.Pantry.JamJar, (x + (ShelfMiddle - x) / 8, JarY)))];
+        Sprite[] kinds = [Art.School.Pantry.JamJar, Art.School.Pantry.HoneyJar];
+        Node[] jars = [.. BracketX.Select((x, i) => Slot(jarRow, kinds[i], (x + (ShelfMiddle - x) / 8, JarY)))];
         // A lid waits loose and crooked, well above its jar, so that its twist is seen to take it down and shut it.
         Node[] lids = [.. jars.Select(jar => Slot(jarRow, Art.School.Pantry.JarLid, jar.LocalPosition.XY + (0, LidSeat + LidLoose), angle: 18))];
 
-        // Either jar may go in either place.
-        foreach (var jar in jars) jar.WhenShown(() => jar.ChangSprite(frame.Ghost.GetSprite()));
+        // Either jar may go in either place; the place left empty then shows the jar that is left: both showed the jam jar, and a
+        // child holding the honey jar looked for a place for it.
+        for (int i = 0; i < jars.Length; i++)
+        {
+            var (jar, other) = (jars[i], jars[1 - i]);
+            jar.WhenShown(() =>
+            {
+                var put = frame.Ghost.GetSprite();
+                jar.ChangSprite(put);
+                if (!other.Active) outlines[other].ChangSprite(put == kinds[0] ? kinds[1] : kinds[0]);
+            });
+        }
 
         var twister = new UiNode("twister", Art.School.Pantry.LidTwister, at: (-40, -450), active: false);
         var setup = station.Add(frame.Wire(new DragGroupTool
@@ -92,11 +103,15 @@ sealed partial class PantryScene
     /// <summary>A cloth on the counter, for what waits in a row to be put away.</summary>
     static UiNode TeaTowel(float y) => new UiNode("towel", Art.School.Pantry.TeaTowel, at: (0, y));
 
+    /// <summary>Each place's outline.</summary>
+    readonly Dictionary<Node, Node> outlines = [];
+
     /// <summary>A hidden place, marked by its outline until it is filled.</summary>
     Node Slot(Node parent, Sprite sprite, Vec2 at, float scale = 1, float angle = 0)
     {
         var outline = parent.Add(SchoolProps.Outline(sprite, at, scale, angle).Popping());
         var slot = parent.Add(new UiNode("slot", sprite, at, scale: scale, angle: angle, active: false).Popping(from: 1.25f));
+        outlines[slot] = outline;
         return slot.WhenShown(outline.Hide, () => frame.Reveal.PlayAt(slot));
     }
 

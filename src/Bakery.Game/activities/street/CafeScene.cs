@@ -60,6 +60,8 @@ sealed partial class CafeScene
         hearts.Node.LocalPosition = (0, 230);
         guest.Add(new Node("blink").Playing(new Clip("blink", loop: true).Show(happyEyes, 3).Hide(happyEyes, 3.14f)));
         frame.Popups.Add(confetti.Node).LocalPosition = (0, 680);
+        // Under every panel, as the finish's own confetti is: the last order's cheer fell over "Well done!".
+        confetti.Node.SiblingIndex = 0;
         frame.Stage.Add([
             guest,
             new UiNode("table", Art.School.Cafe.Table, at: (0, -150)),

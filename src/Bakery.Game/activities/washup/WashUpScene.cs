@@ -65,7 +65,9 @@ sealed partial class WashUpScene
         station.Add(cat).SiblingIndex = 0;
         cat.Hide();
 
-        var tool = station.Add(new UiNode("trayTool", Art.Tools.PastryBrush, at: (190, -420)));
+        // It rests at the tray's upper right corner, within the reach that it brushes in and clear of every paw print: resting
+        // lower, it stood over the last print, which a child could not find until she took the brush up.
+        var tool = station.Add(new UiNode("trayTool", Art.Tools.PastryBrush, at: (266, -276)));
         var step = tool.Add(frame.Wire(new DragLimitControl
         {
             progress = Progress(), leftL = -2.7f, rightL = 2.7f, downL = -5.1f, upL = -2, fadeValue = 0.04f, hitValue = 1.3f,

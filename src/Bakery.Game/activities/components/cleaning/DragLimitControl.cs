@@ -79,7 +79,25 @@ public sealed class DragLimitControl : ActivityStep
         if (!isHeld || Confined(grip.Held.Position) != grip.Held.Position) return;
         grip.Follow();
         grip.Held.Position = Confined(grip.Held.Position);
+        Rub();
+    }
 
+    Vec3 stillAt;
+
+    /// <summary>
+    /// A layer that is put on, as flour from a shaker, also goes on while the tool is held still over it, at every frame as at every
+    /// move: a child who let go of the shaker once over each ring dusted only the rings that its way there had passed over.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!isHeld || !isPlusMode || !isCleanStart) return;
+        var at = grip.Held.Position;
+        if (at == stillAt) Rub();
+        stillAt = at;
+    }
+
+    void Rub()
+    {
         var rub = new Stroke(dust, hitValue, isPlusMode ? fadeValue : -fadeValue)
         {
             Paired = dust1, Spray = isParticleOnType ? null : cleanParticle, SprayCount = particleEmitRate,

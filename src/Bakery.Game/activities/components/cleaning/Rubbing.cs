@@ -34,9 +34,13 @@ public sealed class Rubbing
 
     /// <summary>
     /// The alpha below which a spot that is wiped can no longer be told from a clean one. At a third, the dresser's grey dust and the
-    /// flour on the cheeks were gone to the eye while their rings stayed, and children took the rings for the shine of a clean spot.
+    /// flour on the cheeks were gone to the eye while their rings stayed, and children took the rings for the shine of a clean spot;
+    /// at a half, the dust was still so faint over the pale dresser that children took its rings for rings left on clean spots.
     /// </summary>
-    const float Unseen = 0.5f;
+    const float Unseen = 0.7f;
+
+    /// <summary>The alpha above which a spot that is put on, as flour or shine, looks whole.</summary>
+    const float LooksOn = 0.5f;
 
     readonly LeftSpots rings = LeftSpots.AmongUi(Palette.Yellow.Base);
     Node? ledTo;
@@ -68,7 +72,10 @@ public sealed class Rubbing
             // The moves that this one takes at once: a spot wiped so faint that it looks clean is clean, and goes with the rest
             // of its moves, its pair with it. Faint dust and mud went on wearing their rings, and children scrubbed at spots that
             // looked clean for minutes.
-            float moves = !puttingOn && alpha + rub.Step < Unseen ? alpha / -rub.Step : 1;
+            // So too a spot put on past the half, as the polisher's shine: it looked no different from the bare floor for a
+            // hundred moves and more, while its ring stayed on a floor that the mop had left clean.
+            float moves = !puttingOn && alpha + rub.Step < Unseen ? alpha / -rub.Step
+                : puttingOn && alpha + rub.Step > LooksOn ? (1 - alpha) / rub.Step : 1;
             piece.setAlpha(alpha + rub.Step * moves);
             if (i < rub.Paired.Length && rub.Paired[i] is { } paired) paired.setAlpha(paired.getAlpha() + rub.PairedStep * moves);
             float covered = rub.Layer.getAlpha() / rub.Layer.Length;

@@ -43,14 +43,14 @@ public abstract class ScrewPlacement : GroupPlacement
     public void EnableScewDriver() => EnableScewDriver(0);
 
     /// <summary>
-    /// Brings the screwdriver in, and the glove carries it, by its working end, to the first slot of the group that it fastens:
-    /// a glove that led the lid twister to the first jar, as it led the screwdriver to the first bracket, ended on the jar's
-    /// label, and children twisted there for a minute and more.
+    /// Brings the screwdriver in, and the glove carries it to the first slot of the group that it fastens, letting go over the
+    /// slot itself: a glove that brought the screwdriver's tip to the bracket let go a hand's length below it, over the toolbox,
+    /// and children dropped the screwdriver on the box for minutes. The tool counts wherever the finger lets go over the slot.
     /// </summary>
     public void EnableScewDriver(int group)
     {
         screwDriver!.popUp(0, 1, 1);
-        ShowHand(screwDriver!, slots[group][0], by: screwDriverHit);
+        ShowHand(screwDriver!, slots[group][0]);
     }
 
     public void EndDragDriver() => Screw(0, HideScrewAnim);
@@ -138,7 +138,7 @@ public abstract class ScrewPlacement : GroupPlacement
         }
         grip.Held.Show();
         // And on to the next screw, for a child who waits.
-        if (Array.IndexOf(isPlaced[group], false) is >= 0 and var free) ShowHand(grip.Held, slots[group][free], by: screwDriverHit);
+        if (Array.IndexOf(isPlaced[group], false) is >= 0 and var free) ShowHand(grip.Held, slots[group][free]);
     }
 }
 

@@ -213,6 +213,12 @@ public sealed class DragToolManager : ActivityStep
             // over the rim of its cup, beyond the reach of the egg's own place, was taken back.
             for (int i = 0; i < endItems.Length; i++)
                 if (!isPlaced[i] && (Over(endItems[i]) || i < endHolders.Length && Over(endHolders[i]))) return i;
+            // And with the finger over a free cup: the tongs are held by their handles, well below their tips, and a child who let
+            // go with her finger on the cup saw the egg spring back.
+            var finger = (Vec3)Input.WorldPosition;
+            for (int i = 0; i < endItems.Length; i++)
+                if (!isPlaced[i] && (SceneActivity.IsOverPicture(endItems[i], finger) || i < endHolders.Length && SceneActivity.IsOverPicture(endHolders[i], finger)))
+                    return i;
             return -1;
         }
         return toolHitObj.getDistance(dropPos) < dropHitHitValue ? curStep : -1;
