@@ -49,7 +49,9 @@ public sealed class Guard : Behaviour
         if (!stilled && group.Interactable) (stilled, group.Interactable) = (true, false);
         KeepClearOf(RecentTaps());
         var pointer = World.Current.Pointer;
-        if ((LastControl(pointer.LastPressed) ?? LastControl(SwitchedOffUnder(pointer.PressPosition))) is { } thing) KeepClearOf(thing, overThing: true);
+        // A press on a control of the UI was not one on the scene below it.
+        var under = pointer.LastPressed?.InParents<Canvas>() is null ? SwitchedOffUnder(pointer.PressPosition) : null;
+        if ((LastControl(pointer.LastPressed) ?? LastControl(under)) is { } thing) KeepClearOf(thing, overThing: true);
     }
 
     protected override void OnDisable()
