@@ -41,7 +41,7 @@ public static class Hand
         new Node(Finger)
         {
             new Node("ring", Art.Ui.TapRing, tint: Color.Clear),
-            new Node("copy", Art.Ui.TapRing, active: false),
+            Copied(),
             new Node("bar", Art.Ui.ProgressFrame, BarPlace, order: 2, scale: BarScale, tint: Color.Clear)
             {
                 new Node("fill", Art.Ui.ProgressFill, FillPlace, order: 3, tint: Color.Clear),
@@ -345,12 +345,18 @@ public static class Hand
     }
 
     /// <summary>Gives the copy that a drag carries the picture of the thing, as it lies under the fingertip at <paramref name="grab"/>.</summary>
-    public static void Carrying(this Node hand, Node? thing, Vec2 grab)
+    /// <param name="whole">
+    /// Carries every picture of the thing, in its own order, rather than its largest only: a glass bowl's copy alone was too pale
+    /// to read, and its mixture alone, carried over a dark pan, was read as a see-through pan.
+    /// </param>
+    public static void Carrying(this Node hand, Node? thing, Vec2 grab, bool whole = false)
     {
         var copy = hand[Copy];
         var renderer = copy.Renderer;
-        if (thing?.InChildren<SpriteRenderer>().Where(r => r.IsLive && r.Sprite is not null).MaxBy(r => r.Sprite!.Bounds.Size.X * r.Sprite.Bounds.Size.Y)
-            is not { } picture)
+        foreach (var part in copy.Children) part.Active = false;
+        // A thing's shadow on the counter is not carried with it.
+        var pictures = thing?.InChildren<SpriteRenderer>().Where(r => r.IsLive && r.Sprite is not null && r.Node.Name != "shadow").ToList() ?? [];
+        if (pictures.MaxBy(r => r.Sprite!.Bounds.Size.X * r.Sprite.Bounds.Size.Y) is not { } picture)
         {
             copy.Active = false;
             return;
@@ -362,6 +368,49 @@ public static class Hand
         var from = picture.Node.Position.XY - grab;
         var size = picture.Node.WorldMatrix is var m ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1;
         (copy.LocalPosition, copy.LocalScale, copy.LocalAngle) = (from, Vec3.All(size), picture.Node.Angle);
+        if (!whole) return;
+
+        // Each picture keeps its place on the largest and its order among the others, all of them under the glove.
+        var ordered = pictures.OrderBy(r => r.Order).Take(WholeParts + 1).ToList();
+        renderer.Order = -ordered.Count + ordered.IndexOf(picture);
+        int slot = 0;
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            var other = ordered[i];
+            if (other == picture) continue;
+            var part = copy.Children[slot++];
+            part.Active = true;
+            (part.Renderer.Sprite, part.Renderer.Color, part.Renderer.Order) = (other.Sprite, other.Color.WithAlpha(0), -ordered.Count + i);
+            var (offset, turn) = (other.Node.Position.XY - picture.Node.Position.XY, -picture.Node.Angle * MathF.PI / 180);
+            Vec2 at = ((offset.X * MathF.Cos(turn) - offset.Y * MathF.Sin(turn)) / size, (offset.X * MathF.Sin(turn) + offset.Y * MathF.Cos(turn)) / size);
+            float scale = other.Node.WorldMatrix is var w ? MathF.Sqrt(MathF.Abs(w.GetDeterminant())) / size : 1;
+            (part.LocalPosition, part.LocalScale, part.LocalAngle) = (at, Vec3.All(scale), other.Node.Angle - picture.Node.Angle);
+        }
+    }
+
+    const int WholeParts = 5;
+
+    static Node Copied()
+    {
+        var copy = new Node("copy", Art.Ui.TapRing, active: false) { new FaintAlike() };
+        for (int i = 0; i < WholeParts; i++) copy.Add(new Node("part", Art.Ui.TapRing, active: false));
+        return copy;
+    }
+
+    /// <summary>
+    /// The copy's other pictures fade with it, a little less faint: seen through the faint copies of a glass over and under it, a
+    /// bowl's mixture drawn as faint as the glass all but vanished over the dark pan.
+    /// </summary>
+    sealed class FaintAlike : Behaviour
+    {
+        const float Through = 1.6f;
+
+        protected override void LateUpdate()
+        {
+            float alpha = MathF.Min(1, Node.Renderer.Alpha * Through);
+            foreach (var part in Node.Children)
+                if (part.Active) part.Renderer.Alpha = alpha;
+        }
     }
 
     static void Show(Node hand, Vec2 root, string clip)

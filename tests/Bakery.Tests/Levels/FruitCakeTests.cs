@@ -283,6 +283,54 @@ public sealed class FruitCakeTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_child_who_taps_every_bite_and_once_more_while_the_cake_goes_sees_the_panel_and_is_not_taken_on_by_it()
+    {
+        Enter(ovenDone: true);
+        player.StackLayers();
+        player.Drag("CakeCone").RubOver("CakeStand", until: () => player.Sees("glitters"));
+        player.Glitter(0);
+        player.Tap("glitters/done");
+        player.Decorate();
+        player.WaitFor("cakeEat");
+        var finish = LevelController.Current.decoration.finish;
+        Vec2 last = default;
+        // A bite at each of its places, a slow child looking between taps; then one more tap on the cake still standing there,
+        // whose touch went off with its last bite: on its foot, between the last two bites, where the panel's Next comes.
+        for (int bite = 0; bite < 3; bite++)
+        {
+            player.WaitUntil(() => finish.cakeEat.Trigger.IsLive, "the next bite");
+            last = player.World.Camera.WorldToScreen(finish.cakeEat[bite].Position.XY);
+            int eaten = finish.eatCount;
+            TapAt(last);
+            player.WaitUntil(() => finish.eatCount > eaten || !finish.cakeEat.Trigger.IsLive, "the bite");
+            player.Wait(bite < 2 ? 2.2f : 1);
+        }
+        var foot = player.World.Camera.WorldToScreen(finish.bitten.Middle) with { Y = last.Y };
+        TapAt(foot);
+        player.WaitUntil(() => finish.levelUp.Active, "the level-up panel");
+
+        // She looks at it a while, then taps the cake's foot again: a button of the panel there only wakes.
+        player.Wait(2);
+        TapAt(foot);
+        player.Wait(1.5f);
+        Assert.Equal("Level3N", player.Scene);
+        Assert.True(finish.levelUp.Active, "the panel is still there to be seen");
+
+        // A press away from the cake, and Next answers.
+        TapAt((40, 640));
+        player.Tap("levelUp/buttons/next");
+        player.WaitForScene("Level4N");
+    }
+
+    void TapAt(Vec2 screen)
+    {
+        player.World.Pointer.Press(screen);
+        player.Wait(0.1f);
+        player.World.Pointer.Release(screen);
+        player.Wait(0.1f);
+    }
+
     void Enter(bool ovenDone = false)
     {
         player.Prefs.SetInt("OvenDone", ovenDone ? 1 : 0);

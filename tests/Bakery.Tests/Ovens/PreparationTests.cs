@@ -304,20 +304,28 @@ public sealed class PreparationTests : IDisposable
         ToThePan();
         player.Wait(1);
 
-        var pan = player.Find("frypan");
+        var (pan, bowl) = (player.Find("frypan"), player.Find("creambowl"));
         Point(player.World.Pointer.Press, pan.Trigger.Centre + (0.5f, 0));
-        float swung = 0;
-        for (int frame = 0; frame < 10; frame++)
+        float swung = 0, wobbled = 0;
+        for (int frame = 0; frame < 40; frame++)
         {
             player.Wait(1 / 60f);
-            swung = MathF.Max(swung, MathF.Abs(pan.LocalAngle));
+            (swung, wobbled) = (MathF.Max(swung, MathF.Abs(pan.LocalAngle)), MathF.Max(wobbled, MathF.Abs(float.RadiansToDegrees(MathF.Atan2(bowl.DrawnMatrix.M12, bowl.DrawnMatrix.M11)))));
         }
         Point(player.World.Pointer.Release, pan.Trigger.Centre + (0.5f, 0));
         Assert.True(swung > 2, $"the pan shakes, by {swung:0.0} degrees");
+        Assert.True(wobbled > 2, $"the bowl wobbles to be taken, by {wobbled:0.0} degrees");
         Assert.Contains(Sounds.Effects.Locked, player.Seen.Sounds);
         player.Wait(2);
-        var shown = player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "handIndi").Select(Hand.Shows).OfType<Pointing>();
-        Assert.Contains(shown, hand => hand.Gesture == Game.Gesture.Drag && player.Find("creambowl").Trigger.Contains(hand.At));
+        var hands = player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "handIndi").ToList();
+        Assert.Contains(hands.Select(Hand.Shows).OfType<Pointing>(), hand => hand.Gesture == Game.Gesture.Drag && bowl.Trigger.Contains(hand.At));
+
+        // What it carries is the bowl itself, its glass and its pink mixture, and not the mixture alone, read as a see-through pan.
+        var copy = hands.Single(hand => Hand.Shows(hand) is { Gesture: Game.Gesture.Drag }).Find("finger/copy")!;
+        var carried = copy.Children.Where(part => part.Active).Append(copy).Select(part => part.Renderer.Sprite).ToList();
+        Assert.Contains(bowl.Find("picture/front")!.Renderer.Sprite, carried);
+        Assert.Contains(bowl.Find("picture/back")!.Renderer.Sprite, carried);
+        Assert.Contains(Art.Bowl.Lumpy, carried);
     }
 
     [Theory]
@@ -738,6 +746,6 @@ public sealed class PreparationTests : IDisposable
         player.CutAndBlend(fruits: 4);
         player.Drag("creamCrusher").HoldOn("creamform");
         foreach (string thing in new[] { "creamform", "MilkJug", "Sugar", "powder1", "powder2" }) player.Drag(thing).DropOn("creambowl");
-        player.WaitUntil(() => player.Find("frypan").Position.IsAt((-2.3f, -3.35f)), "the pan");
+        player.WaitUntil(() => player.Find("frypan").Position.IsAt((-1.95f, -3.35f)), "the pan");
     }
 }

@@ -54,7 +54,7 @@ public static class PreparationSteps
     {
         player.Drag("creamCrusher").HoldOn("creamform");
         foreach (string thing in new[] { "creamform", "MilkJug", "Sugar", "powder1", "powder2" }) player.Drag(thing).DropOn("creambowl");
-        player.WaitUntil(() => player.Find("frypan").Position.IsAt((-2.3f, -3.35f)), "the pan");
+        player.WaitUntil(() => player.Find("frypan").Position.IsAt((-1.95f, -3.35f)), "the pan");
         player.Drag("creambowl").DropOn("frypan");
         player.Drag("frypan").DropOn("stove");
         player.RunAppliance("stoveButton");

@@ -27,8 +27,11 @@ static class Level3NScene
     /// <summary>How far apart the pieces of a waiting fruit lie, in the fruit's own size, so that none covers another.</summary>
     const float WaitingSpread = 1.42f;
 
-    /// <summary>How far the knife's own place stands from the script's places for it: right of the board, never over it.</summary>
-    static readonly Vec2 KnifeShift = (0.85f, 0.42f);
+    /// <summary>
+    /// How far the knife's own place stands from the script's places for it: right of the board, never over it, and low enough
+    /// that its handle stays below the cut fruit waiting at the back on the right, whose slices lay under it.
+    /// </summary>
+    static readonly Vec2 KnifeShift = (0.85f, 0.08f);
 
     /// <summary>
     /// Where the first three cut fruits wait, in a row along the back of the counter, above the board, the knife and the juicer.

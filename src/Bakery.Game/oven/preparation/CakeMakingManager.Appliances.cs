@@ -149,7 +149,8 @@ public sealed partial class CakeMakingManager
             Chef.Duck(false);
             JocerMachine.Node.Slide((7.35f, -3.18f));
             await Wait.Seconds(0.3f);
-            CreamForm.Slide((-2, -3.8f));
+            // A quarter right of (-2, -3.8): there its dish touched the left edge, and each hit widens it.
+            CreamForm.Slide((-1.75f, -3.8f));
             await Wait.Seconds(0.3f);
             BringIn(CreamCrusher, CreamForm, Sounds.Voice.Preparation.Mash, place: (2.4f, -3.75f));
         }

@@ -171,7 +171,8 @@ public sealed partial class CakeMakingManager
 
     async Step GoAwayPowder2()
     {
-        FryPan.Node.Slide(PickUp);
+        FryPan.Node.Slide(PanWaits);
+        CreamBowl.Node.Slide(BowlWaits, 0.5f);
         await Wait.Seconds(0.5f);
         // The last powder's mixture stands for the crushed cream and the heaps now, so they go rather than ride along in the bowl.
         CreamForm.Hide();
@@ -180,24 +181,29 @@ public sealed partial class CakeMakingManager
         CreamBowl.Node.PunchRotation(6);
         CreamBowl.Node.Pulsing = true;
         fruitHandNew.LocalPosition = (-1.22f, -1.98f);
-        // The faint copy that the hand carries is of the pink mixture: one of the clear glass bowl was too pale to read, and the drag
-        // was taken the wrong way round, from the pan.
-        guide.Point(bowlToPan, Sounds.Voice.Preparation.IntoPan, carried: CreamBowl.Mixture);
+        // The faint copy that the hand carries is of the whole bowl, glass and pink mixture: the glass alone was too pale to read, and
+        // the mixture alone, carried over the dark pan, was read as a see-through pan, which a child then dragged.
+        guide.Point(bowlToPan, Sounds.Voice.Preparation.IntoPan, carried: CreamBowl.Node, whole: true);
         bowlWanted = true;
     }
 
     bool bowlWanted;
 
+    // The pan stands a third right of the usual place of things to pick up, (-2.3, -3.35), where its handle ran off the left edge,
+    // and the bowl a third right of the middle, so that the two stay apart: touching, the bowl poured before it was carried.
+    static readonly Vec2 PanWaits = (-1.95f, -3.35f), BowlWaits = (1.45f, -3.64f);
+
     /// <summary>
-    /// A press on the pan while the bowl is to be carried to it gets a soft "no", as a locked thing does, and the hand shows the bowl's
-    /// way again at once: it is the bowl that goes to the pan.
+    /// A press on the pan while the bowl is to be carried to it gets a soft "no", as a locked thing does, the bowl wobbles to call the
+    /// child to it, and the hand shows the bowl's way again at once: it is the bowl that goes to the pan.
     /// </summary>
     void RefusePan()
     {
         var at = Input.WorldPosition;
         if (!bowlWanted || !Input.Primary.Down || !FryPan.Node.Trigger.Contains(at) || CreamBowl.Node.Trigger.Contains(at)) return;
         ((IClickHandler)FryPan.NotYet).OnPointerClick();
-        guide.Point(bowlToPan, null, carried: CreamBowl.Mixture);
+        CreamBowl.Node.PunchRotation(12, 1.2f);
+        guide.Point(bowlToPan, null, carried: CreamBowl.Node, whole: true);
     }
 
     /// <summary>Where the pan and the bowls stand on the counter.</summary>

@@ -48,7 +48,10 @@ public sealed class Guard : Behaviour
         // A panel that its owner made inert stays inert: only what the guard turned off does it turn on again.
         if (!stilled && group.Interactable) (stilled, group.Interactable) = (true, false);
         KeepClearOf(RecentTaps());
-        if (LastControl(World.Current.Pointer.LastPressed) is { } thing) KeepClearOf(thing, overThing: true);
+        var pointer = World.Current.Pointer;
+        // A press on a control of the UI was not one on the scene below it.
+        var under = pointer.LastPressed?.InParents<Canvas>() is null ? SwitchedOffUnder(pointer.PressPosition) : null;
+        if ((LastControl(pointer.LastPressed) ?? LastControl(under)) is { } thing) KeepClearOf(thing, overThing: true);
     }
 
     protected override void OnDisable()
@@ -95,6 +98,24 @@ public sealed class Guard : Behaviour
             .Select(at => new Box(at, at)).Aggregate((a, b) => a.Union(b));
         // A backdrop that takes presses everywhere says nothing about where the child was.
         return box.Size.X * box.Size.Y > 0.6f * Screen.Width * Screen.Height ? null : box;
+    }
+
+    /// <summary>
+    /// The smallest thing in the scene under a press whose touch is off, as the cake's is from its last bite on: a press on it
+    /// lands on nothing, yet a child still tapping the cake there is tapping it, and the end panel's Next came under her finger.
+    /// </summary>
+    static Node? SwitchedOffUnder(Vec2 screen)
+    {
+        var at = World.Current.Camera.ScreenToWorld(screen).XY;
+        Node? under = null;
+        float least = float.MaxValue;
+        foreach (var trigger in Scenes.FindAll<Trigger>())
+        {
+            if (trigger.Enabled || !trigger.Pickable || trigger.Node.InParents<Canvas>() is not null || !trigger.Contains(at)) continue;
+            var size = trigger.Bounds.Size;
+            if (size.X * size.Y < least) (under, least) = (trigger.Node, size.X * size.Y);
+        }
+        return under;
     }
 
     /// <summary>Keeps its buttons off one world point, as <see cref="KeepClearOf(Box)"/> does off a box of presses.</summary>
