@@ -41,9 +41,6 @@ public sealed class level1Collider : LevelCollider
         Rub("glitterCollider5", "bowl2", () => Level.glitterApply5()),
         Rub("glitterCollider6", "bowl2", () => Level.glitterApply6()),
         Rub("bowl2", "tray2", () => Level.putDoughInBowl2Fun()),
-        Rub("glitterCollider4", "bowl", InMakeUpBox(() => Level.glitterApply4())),
-        Rub("glitterCollider5", "bowl", InMakeUpBox(() => Level.glitterApply5())),
-        Rub("glitterCollider6", "bowl", InMakeUpBox(() => Level.glitterApply6())),
 
         Paint("brushCollider", piece => Level.colorApply(piece)),
         Paint("knifeCollider", Cream),
@@ -54,14 +51,19 @@ public sealed class level1Collider : LevelCollider
         .. CommonRows,
     ];
 
-    protected override Row[] Rows => Table;
+    /// <summary>In the make-up box the glitters pour into its own bowl, which is named as the first bowl is.</summary>
+    static readonly Row[] MakeUpBoxTable =
+    [
+        .. Table,
+        Rub("glitterCollider4", "bowl", () => Level.glitterApply4()),
+        Rub("glitterCollider5", "bowl", () => Level.glitterApply5()),
+        Rub("glitterCollider6", "bowl", () => Level.glitterApply6()),
+    ];
+
+    // Elsewhere a glitter over a bowl fits no row at all, so that it leaves the hand where it is.
+    protected override Row[] Rows => level1.InMakeUpBox ? MakeUpBoxTable : Table;
 
     static level1 Level => level1.Instance;
-
-    static Action InMakeUpBox(Action step) => () =>
-    {
-        if (level1.InMakeUpBox) step();
-    };
 
     // The phase decides which bowl is being filled, not the bowl that is touched.
     static void Powder()

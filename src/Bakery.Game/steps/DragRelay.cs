@@ -49,11 +49,23 @@ public abstract class DragRelay : Behaviour, IPressHandler, IContactHandler
 
     protected static Match Tagged(string tag) => new(tag, IsTag: true);
 
-    /// <summary>The press sound and the press rules.</summary>
+    /// <summary>The press rules, once the press sound has played, the home is taken and the idle helpers are off.</summary>
     protected abstract void Pressed();
 
-    /// <summary>The release sound and the release rules.</summary>
+    /// <summary>The release rules, once the release sound has played and any glide home has begun.</summary>
     protected abstract void Released();
+
+    /// <summary>A sound of every press, locked or not, that comes before the glide home is ended.</summary>
+    protected virtual void PressClick() { }
+
+    /// <summary>The press sound that comes right after the glide home is ended.</summary>
+    protected virtual void PressSound() { }
+
+    /// <summary>A sound of every release, locked or not, that comes before the glide home begins.</summary>
+    protected virtual void ReleaseClick() { }
+
+    /// <summary>The release sound of a thing that is not locked, as it sets off home.</summary>
+    protected virtual void ReleaseSound() { }
 
     protected virtual void Glide()
     {
@@ -75,7 +87,10 @@ public abstract class DragRelay : Behaviour, IPressHandler, IContactHandler
 
     void IPressHandler.OnPress()
     {
-        (isDone, startPos) = (false, Place);
+        PressClick();
+        isDone = false;
+        PressSound();
+        startPos = Place;
         Node.TryGet<ScaleHelper2>()?.Enabled = false;
         Node.TryGet<MoveHelperGen>()?.Enabled = false;
         Pressed();
@@ -93,7 +108,12 @@ public abstract class DragRelay : Behaviour, IPressHandler, IContactHandler
 
     void IPressHandler.OnRelease()
     {
-        if (!isStop) isDone = true;
+        ReleaseClick();
+        if (!isStop)
+        {
+            isDone = true;
+            ReleaseSound();
+        }
         Released();
     }
 

@@ -191,10 +191,13 @@ public abstract partial class LevelController
     /// <summary>Uncovers one piece. The reveal ends one piece early; showing the result is the caller's part.</summary>
     public bool Reveal(Node piece, Node[] pieces, Node tool, AudioSource sound, Particles? particles = null, bool showBar = true, int tip = 0)
     {
-        Contact(sound, particles, null);
+        MaskCounter++;
+        handIndi.Hide();
+        Contact(sound);
         MaskPieces.Uncover(piece);
         ShowProgress(fillValue + 1f / pieces.Length, showBar);
-        if (++MaskCounter < pieces.Length - 1)
+        if (particles is not null) (contactParticles = particles).Play();
+        if (MaskCounter < pieces.Length - 1)
         {
             // Near the end, each spot that is left wears a ring, so that a child is not left to hunt for them. The hand rubs on one
             // only once the painting stops (the tool's own hint): rubbing there while the child paints, it covered the very thing
@@ -207,13 +210,18 @@ public abstract partial class LevelController
             }
             return false;
         }
-        handIndi.Hide();
         leftSpots.Urgent = false;
         leftSpots.Clear();
         revealing = null;
         MaskPieces.Set(pieces, armed: false);
         tool[tip].Disarm();
-        Complete(tool, burst: true);
+        tool.Lock();
+        ResetBar();
+        contactParticles?.Stop();
+        explosion.Play();
+        CoinMove();
+        completion.Play();
+        EndContact();
         return true;
     }
 
@@ -250,13 +258,6 @@ public abstract partial class LevelController
     void LetContactLapse()
     {
         if (contactSound is not null && Time.Delta > 0 && ++framesSinceContact > LapseFrames) EndContact();
-    }
-
-    void Complete(Node tool, bool burst)
-    {
-        tool.Lock();
-        ResetBar();
-        Finish(burst);
     }
 
     // The burst and the chime, the tool's sound and particles stopped, and the coin.

@@ -39,7 +39,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     protected virtual ToolRule Rule => (Node.Tag, Node.Name) switch
     {
         // The bag is carried by its tip, which pipes under the finger, and the hand sweeps where the icing is still to go: what
-        // is piped stays, and the faint icing that shows where to pipe goes when the bag is let go.
+        // is piped stays.
         // The faint icing that shows where to pipe stays when the bag is let go short, so that what is left to pipe keeps showing:
         // it goes with the bag, once the piping is done or another choice is made.
         // Held, the bag leans out to the side, so that while its tip pipes the waist the doll's face stays in sight above it.
@@ -127,8 +127,9 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         Steps.EndContact();
         // A button let go short, the fridge's too, pulses again: its hold is not done, and the pulse says where to press again.
         Node.Pulsing = rule.PulsesAgain;
-        isDone = true;
         rule.Release?.Invoke();
+        // A release that ends its step has locked the tool, which then stays where its step puts it.
+        if (!isStop) isDone = true;
         Steps.LetGoShort(this);
     }
 

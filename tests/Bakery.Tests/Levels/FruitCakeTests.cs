@@ -30,6 +30,9 @@ public sealed class FruitCakeTests : IDisposable
 
         Contact(knife, body, 204);
         Assert.Equal(1, Manager.counter);
+        Assert.Equal((0, true), (cut.partCounter, cut.IsCut));
+        Contact(knife, body, 51);
+        Assert.Equal((0, 0f), (cut.partCounter, cut.ArrowValue));
         Assert.False(body.Trigger.Enabled);
         player.Wait(1.2f);
         // The next fruit stands at the cutting place, which is drawn on the middle of the board.

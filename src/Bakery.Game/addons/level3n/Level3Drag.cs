@@ -26,6 +26,8 @@ public sealed class Level3Drag : AddOnDrag
 
     protected override bool Clicks => true;
 
+    protected override bool ClicksFirst => true;
+
     static Level3Manager Manager => Level3Manager.Instance;
 
     bool IsKnife => Node.Name == "knife" && Node.Tag == "tool";

@@ -208,6 +208,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         slice.SetParent(jug);
         slice.Renderer.Order = Juicer.FruitOrder;
         slice.LocalScale = Vec3.All(SliceScale);
+        // The pieces settle on one spot of the jug's floor: each lies turned from the last, so that a heap is seen to grow.
         slice.LocalAngle = jug.Children.Count * 47;
         FruitHand.Hide();
         slice.MoveTo((0, 2), 0.5f, Ease.OutBounce, local: true);

@@ -90,7 +90,10 @@ public sealed class ArrowCut
     public int partCounter { get; private set; }
 
     /// <summary>Of all the cuts together.</summary>
-    public float Progress => (partCounter + (arrowCounter + ArrowValue) / Arrows.Length) / Cuts;
+    public float Progress => IsCut ? 1 : (partCounter + (arrowCounter + ArrowValue) / Arrows.Length) / Cuts;
+
+    /// <summary>Whether every piece has come away: the count of pieces is 0 again by then.</summary>
+    public bool IsCut { get; private set; }
 
     // Whether the present stroke has cut its piece.
     bool strokeSpent;
@@ -151,7 +154,7 @@ public sealed class ArrowCut
     /// </summary>
     public bool Advance(Node? knife = null)
     {
-        if (partCounter == Cuts) return false;
+        if (IsCut) return false;
         var level = level1.Instance;
         level.Contact(level.rubSound);
         float step = Step;
@@ -200,8 +203,13 @@ public sealed class ArrowCut
         if (CutsAcross) piece.PunchRotation(Scatter.Centre.X < 0 ? 6 : -6, 0.5f);
         level.itemDropSound2.Play();
         Parted?.Invoke(piece);
-        if (partCounter == Cuts) ArrowsParent.Hide();
-        else if (partCounter <= LastStop) ArrowsParent.Position = Pieces[partCounter].Position;
-        return partCounter == Cuts;
+        if (partCounter < Cuts)
+        {
+            if (partCounter <= LastStop) ArrowsParent.Position = Pieces[partCounter].Position;
+            return false;
+        }
+        ArrowsParent.Hide();
+        (partCounter, IsCut) = (0, true);
+        return true;
     }
 }

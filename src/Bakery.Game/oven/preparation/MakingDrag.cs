@@ -55,9 +55,12 @@ public sealed class MakingDrag : BarrierDrag
         _ => null,
     };
 
+    protected override void PressSound() => Manager.TouchSound.Play();
+
+    protected override void ReleaseSound() => Manager.LeaveSound.Play();
+
     protected override void Pressed()
     {
-        Manager.TouchSound.Play();
         if (Node.Tag == ForBowl)
         {
             Manager.MakingBowl.Node.PunchRotation(2, 0.5f);
@@ -70,7 +73,7 @@ public sealed class MakingDrag : BarrierDrag
                 Manager.fruitHandNew.LocalPosition = (-1.77f, -1.98f);
                 break;
             case "HandGrander":
-                Node.Animator.SetBool("running", true);
+                Node.TryGet<Animator>()?.SetBool("running", true);
                 break;
             case "Knife":
                 Manager.KnifeTaken();
@@ -85,7 +88,6 @@ public sealed class MakingDrag : BarrierDrag
 
     protected override void Released()
     {
-        if (!isStop) Manager.LeaveSound.Play();
         Hint?.Hide();
         // The hand at the bowl marks where the ingredient goes while it is carried; left tapping there once it is let go short
         // of the bowl, it would ask for a tap on the bowl, and keep the guide's hand from showing the drag again.
@@ -98,7 +100,7 @@ public sealed class MakingDrag : BarrierDrag
                 break;
             case "HandGrander":
                 Manager.JocerMachineSound.Stop();
-                Node.Animator.SetBool("running", false);
+                Node.TryGet<Animator>()?.SetBool("running", false);
                 Manager.MixerLetGo();
                 break;
             case "Knife":

@@ -76,7 +76,18 @@ public abstract class RecipeDragTool : LevelDragTool
         return over;
     }
 
-    static readonly Action LogPot = () => App.Log("pot"), LogBand = () => App.Log("band");
+    // The fruit and jelly huts note in the device log each cutter and band that is picked; the other huts do not.
+    bool LogsPicks => this is level2DragTool or level3DragTool;
+
+    void LogPot()
+    {
+        if (LogsPicks) App.Log("pot");
+    }
+
+    void LogBand()
+    {
+        if (LogsPicks) App.Log("band");
+    }
 
     static Batter Batter => RecipeLevel.Current.batter;
     static Pastry Pastry => RecipeLevel.Current.pastry;
