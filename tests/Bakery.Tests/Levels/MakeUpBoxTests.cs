@@ -137,6 +137,54 @@ public sealed class MakeUpBoxTests : IDisposable
         }
     }
 
+    // The spots to colour lie on the sheet's top face, so that the last ones left, and their rings, are on it too: laid for a ball,
+    // the front row sat below the sheet, out of reach, and its rings hung down to the table.
+    [Fact]
+    public void The_spots_to_colour_and_their_rings_lie_on_the_sheet()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var level = level1.Instance;
+        var dough = level.Dough;
+        dough.doughcake.Position = (0.27f, -4.37f, 0);
+        var sheet = Drawn(dough.doughcake["ball/dough"]);
+        // The top face: the sheet's drawing less its thick front edge.
+        var face = Bakery.Engine.Box.Around(sheet.Centre + (0, sheet.Size.Y * 0.08f), sheet.Size.Times((0.9f, 0.8f)));
+        var pieces = dough.maskColor;
+        Assert.All(pieces, piece => Assert.True(face.Contains(piece.Position.XY), $"a spot at {piece.Position} off the sheet {sheet}"));
+
+        level.ChooseGlitter(0);
+        // The front row is left for last.
+        foreach (var piece in pieces[..^2]) level.glitterApply1(piece);
+        player.Wait(0.1f);
+        Node[] rings = [.. player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "left" && node.ActiveInHierarchy)];
+        Assert.NotEmpty(rings);
+        foreach (var ring in rings)
+        {
+            var drawn = Drawn(ring);
+            Assert.True(drawn.Min.Y > sheet.Min.Y - 0.15f && drawn.Max.Y < sheet.Max.Y + 0.15f, $"a ring from {drawn.Min} to {drawn.Max}, the sheet {sheet}");
+        }
+    }
+
+    // The hand carries the next pan to where it is seen to settle on the box's top, not to the lid at the middle of the cake.
+    [Fact]
+    public void The_hand_carries_each_pan_to_its_place_on_the_box_top()
+    {
+        var level = PansReadyForTheBox();
+        var hand = player.Find("guide").Get<Guide>().Pointer;
+        for (int pan = 0; pan < 3; pan++)
+        {
+            player.WaitUntil(() => Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag }, "the hand at the pans");
+            var way = Hand.Shows(hand)!.Value;
+            var seen = level.dollCake.ToWorld(EyeShadowProps.SeenOnTop[pan]);
+            Assert.True(Vec2.Distance(way.To, seen) < 0.3f, $"pan {pan} shown to {way.To}, seen at {seen}");
+            Assert.True(level.dollCake.Trigger.Contains(way.To));
+            Box.ShowEye(Pan(pan), level.dollCake);
+            player.Wait(0.2f);
+        }
+    }
+
     // The hand's bar and the child's stand in one place, over the dropper pressed, and the top row's bar stays hidden.
     [Fact]
     public void A_dropper_fills_one_bar_over_itself_where_the_hand_fills_its_own()

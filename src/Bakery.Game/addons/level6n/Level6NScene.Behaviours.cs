@@ -145,8 +145,34 @@ static partial class Level6NScene
     {
         foreach (var drawing in new[] { dough.doughcake["ball/dough"], dough.Painting["dough"] })
         {
-            (drawing.Renderer.Sprite, drawing.LocalScale) = (Art.Ingredients.DoughSheet, (0.67f, 0.6f, 1));
+            (drawing.Renderer.Sprite, drawing.LocalScale) = (Art.Ingredients.DoughSheet, SheetLook);
             drawing["gloss"].Renderer.Sprite = Art.Ingredients.DoughSheetGloss;
+        }
+        // The dark edge round the ball follows the sheet: left a ball, it stood up behind the sheet as a dark dome.
+        var rim = dough.doughcake["ball/rim"];
+        (rim.Renderer.Sprite, rim.LocalScale) = (Art.Ingredients.DoughSheet, SheetLook * 1.03f);
+        LaySpotsOnSheet(dough.maskColor);
+    }
+
+    static readonly Vec3 SheetLook = (0.67f, 0.6f, 1);
+
+    // Close enough together that they still cover the face between them, and small enough that a ring round one of the front row
+    // stays on the sheet rather than hanging over its edge.
+    const float SpotOnSheet = 0.3f;
+
+    /// <summary>
+    /// The ball's spots, laid for a ball, stood below the sheet's front edge, where no shaking could reach them and their rings hung
+    /// down to the table: here the same eleven spots, in rows of three, four and four, lie on the sheet's top face, the outer ones
+    /// drawn in so that each ring stays on the sheet.
+    /// </summary>
+    static void LaySpotsOnSheet(Node[] spots)
+    {
+        Vec2[] onSheet = [.. MaskPieces.Rows((0, 0.5f), (0.62f, 0.34f), 3, 4), .. MaskPieces.Rows((0, -0.18f), (0.56f, 0), 4)];
+        for (int i = 0; i < spots.Length && i < onSheet.Length; i++)
+        {
+            spots[i].LocalPosition = onSheet[i];
+            // Only what a spot shows, and the ring round it, narrows: the shaker still finds the spot as it did.
+            spots[i].Get<SpriteMask>().Radius = SpotOnSheet;
         }
     }
 
