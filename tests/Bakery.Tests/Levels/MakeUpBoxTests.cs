@@ -167,6 +167,26 @@ public sealed class MakeUpBoxTests : IDisposable
         }
     }
 
+    // Brushed, the tray goes to the fridge from a press anywhere over its picture, its front and left edge too.
+    [Fact]
+    public void The_brushed_tray_is_taken_to_the_fridge_from_anywhere_over_its_picture()
+    {
+        LastVisit();
+        player.MakeEyeShadows();
+        player.FillTray();
+        player.Tap("arrowNext");
+        player.WaitUntil(() => player.CanPress("tray2"), "the tray to be offered");
+        player.Wait(1);
+        var tray = player.Find("tray2");
+        var picture = Drawn(tray["picture"]);
+        foreach (float x in new[] { 0.08f, 0.3f, 0.5f, 0.7f, 0.92f })
+            foreach (float y in new[] { 0.1f, 0.3f, 0.5f, 0.7f, 0.9f })
+            {
+                var at = picture.At((x, y));
+                Assert.Same(tray, player.World.Pointer.Pick(player.World.Camera.WorldToScreen(at)));
+            }
+    }
+
     // The hand carries the next pan to where it is seen to settle on the box's top, not to the lid at the middle of the cake.
     [Fact]
     public void The_hand_carries_each_pan_to_its_place_on_the_box_top()

@@ -70,6 +70,28 @@ static partial class Level6NScene
         }
     }
 
+    /// <summary>
+    /// The tray's touch area leaves its left edge and front free while the bowl waits beside it to be poured out; once the icing is
+    /// brushed and the bowl is gone, a tray carried to the fridge is taken anywhere over its picture: children pressed its middle
+    /// and front, where the hand grabs it, and it did not come.
+    /// </summary>
+    sealed class TakenByItsWholePicture(Node brushed, Node picture) : Behaviour
+    {
+        (Vec2 Size, Vec2 Offset)? poured;
+
+        protected override void LateUpdate()
+        {
+            var touch = Node.Get<BoxTrigger>();
+            poured ??= (touch.Size, touch.Offset);
+            bool whole = brushed.Renderer.Alpha >= 0.99f;
+            var drawn = picture.Renderer.Sprite!.Bounds;
+            var scale = picture.LocalScale.XY;
+            (touch.Size, touch.Offset) = whole
+                ? (drawn.Size.Times(scale), drawn.Centre.Times(scale) + picture.LocalPosition.XY)
+                : poured.Value;
+        }
+    }
+
     static void MintTray(Node tray)
     {
         tray["picture"].Renderer.Color = Palette.Mint.Light;

@@ -76,6 +76,7 @@ static partial class Level6NScene
         {
             MintTray(tray);
             tray.Add(new TakenAwayEmpty(tray["chilled/shapeC"]));
+            tray.Add(new TakenByItsWholePicture(tray[IcingTray.Brushed], tray["picture"]));
         }
         var shadows = new EyeShadowProps(stage, gown.Cake, Shadows);
 
