@@ -187,6 +187,22 @@ public sealed class MakeUpBoxTests : IDisposable
             }
     }
 
+    // The one bowl of icing is poured out half onto each tray: it comes to the second still holding what it pours there.
+    [Fact]
+    public void The_icing_bowl_keeps_half_for_the_second_tray()
+    {
+        LastVisit();
+        player.MakeEyeShadows();
+        var vessel = level1.Instance.SecondBowl.bowl2.Get<Pourer>();
+        player.FillTray();
+        player.ChillTray();
+        player.Drag("shapeC").DropOn("dollCake");
+        player.WaitFor("bowl2");
+        Assert.Equal(0.5f, vessel.Left, 2);
+        player.FillTray();
+        Assert.Equal(0, vessel.Left, 2);
+    }
+
     // The hand carries the next pan to where it is seen to settle on the box's top, not to the lid at the middle of the cake.
     [Fact]
     public void The_hand_carries_each_pan_to_its_place_on_the_box_top()

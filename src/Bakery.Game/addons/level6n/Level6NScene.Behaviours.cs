@@ -92,6 +92,26 @@ static partial class Level6NScene
         }
     }
 
+    /// <summary>
+    /// One bowl of lilac icing fills both trays, the lid's and the mirror's: each pour takes half of it, so that the bowl comes back to
+    /// the second tray still holding what it then pours, where it came back empty and poured all the same.
+    /// </summary>
+    sealed class HalfForEachTray : Behaviour
+    {
+        float shown = 1;
+        bool firstPoured;
+
+        protected override void LateUpdate()
+        {
+            var vessel = Node.Get<Pourer>();
+            // The pour writes how much of it is left; what it wrote is read as a share of the half being poured.
+            if (vessel.Left == shown) return;
+            float left = vessel.Left;
+            shown = vessel.Left = firstPoured ? left / 2 : 0.5f + left / 2;
+            if (left <= 0) firstPoured = true;
+        }
+    }
+
     static void MintTray(Node tray)
     {
         tray["picture"].Renderer.Color = Palette.Mint.Light;
