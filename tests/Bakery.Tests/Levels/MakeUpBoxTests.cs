@@ -203,6 +203,27 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal(0, vessel.Left, 2);
     }
 
+    // The three glitters of the mixing go in their order: the one to shake pulses, the others wait dimmed, and a press on one out of
+    // turn shakes it with a soft rattle.
+    [Fact]
+    public void The_glitter_to_shake_pulses_and_one_out_of_turn_shakes_when_pressed()
+    {
+        player.GoTo("Level6N");
+        player.PourTheSparkleJar();
+        player.MakeBatter();
+        var shakers = level1.Instance.SecondBowl.Shakers;
+        player.WaitFor("glitter4");
+        player.Wait(0.5f);
+        Assert.Equal([1, Turns.Waiting, Turns.Waiting], shakers.Select(shaker => shaker.Get<SortingGroup>().Alpha));
+        Assert.True(shakers[0].Get<ScaleHelper2>().Enabled, "the first glitter does not pulse");
+
+        player.Press(player.World.Camera.WorldToScreen(shakers[2].Trigger.Centre));
+        player.Wait(0.1f);
+        Assert.True(shakers[2]["out of turn"].Get<LockedShake>().Shaking, "the purple glitter does not shake");
+        Assert.Contains(Sounds.Effects.Locked, player.Seen.Sounds);
+        player.Release();
+    }
+
     // The hand carries the next pan to where it is seen to settle on the box's top, not to the lid at the middle of the cake.
     [Fact]
     public void The_hand_carries_each_pan_to_its_place_on_the_box_top()
