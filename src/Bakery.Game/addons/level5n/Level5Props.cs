@@ -48,8 +48,8 @@ public static class Level5Props
         return packet;
     }
 
-    /// <summary>Where the lid is laid on the mat as it comes off, from the jar's place: to its left, on the mat's front.</summary>
-    static readonly Vec3 LidLaid = (-1.05f, -1.05f, 0);
+    /// <summary>Where the lid is laid on the mat as it comes off, from the jar's place: flat at its foot, to the left, whole in view.</summary>
+    static readonly Vec3 LidLaid = (-0.8f, -1.1f, 0);
 
     /// <summary>
     /// The lid is lifted off and laid on the mat beside the jar before the sugar goes in, and stays off while the jar is poured out:
@@ -62,7 +62,6 @@ public static class Level5Props
         var laid = jar.Position + LidLaid;
         lid.SetParent(jar.Parent);
         lid.MoveTo(lid.Position + (0, 0.5f, 0), 0.2f, Ease.OutQuad, onComplete: () => lid.MoveTo(laid, 0.35f, Ease.OutBounce));
-        lid.ValueTo(0, 1, 0.55f, t => lid.LocalAngle = 25 * t);
     }
 
     /// <summary>The lid laid on the mat goes once the jar that it came off has been taken away, down off the counter.</summary>
