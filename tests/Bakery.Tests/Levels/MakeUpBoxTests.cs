@@ -224,6 +224,32 @@ public sealed class MakeUpBoxTests : IDisposable
         player.Release();
     }
 
+    // A colour begun and left for another stays where it was shaken, under the new one, until a colour covers the whole sheet.
+    [Fact]
+    public void A_colour_left_for_another_stays_on_the_sheet_under_it()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var level = level1.Instance;
+        var (dough, pieces) = (level.Dough, level.Dough.maskColor);
+        var earlier = dough.doughcake["ball/earlier"];
+        Node[] kept = [.. dough.doughcake["ball"].Children.Where(node => node.Name == "piece" && node.Tag != MaskPieces.Tag)];
+        level.ChooseGlitter(0);
+        foreach (var piece in pieces[..3]) level.glitterApply1(piece);
+        player.Wait(0.05f);
+        level.ChooseGlitter(1);
+        player.Wait(0.05f);
+
+        Assert.Equal(Palette.Pink.Base, earlier["dough"].Renderer.Color);
+        Assert.Equal([.. Enumerable.Range(0, pieces.Length).Select(i => i < 3)], kept.Select(MaskPieces.IsUncovered));
+        Assert.Equal(0, MaskPieces.Uncovered(pieces));
+
+        foreach (var piece in pieces) level.glitterApply2(piece);
+        player.Wait(0.05f);
+        Assert.Equal(0, MaskPieces.Uncovered(kept));
+    }
+
     // The hand carries the next pan to where it is seen to settle on the box's top, not to the lid at the middle of the cake.
     [Fact]
     public void The_hand_carries_each_pan_to_its_place_on_the_box_top()

@@ -194,6 +194,59 @@ static partial class Level6NScene
         var rim = dough.doughcake["ball/rim"];
         (rim.Renderer.Sprite, rim.LocalScale) = (Art.Ingredients.DoughSheet, SheetLook * 1.03f);
         LaySpotsOnSheet(dough.maskColor);
+        KeepEarlierColour(dough);
+    }
+
+    /// <summary>
+    /// A colour begun and left for another stays on the sheet, under the new one, where it was shaken: the painting starts over in the
+    /// new colour, and the first was seen wiped away as the second shaker was taken up.
+    /// </summary>
+    static void KeepEarlierColour(DoughProps dough)
+    {
+        var ball = dough.doughcake["ball"];
+        var earlier = ball.Add(new Node("earlier")
+        {
+            new SortingGroup(1),
+            new Node("dough", Art.Ingredients.DoughSheet, scale: SheetLook.X)
+            {
+                new Node("gloss", Art.Ingredients.DoughSheetGloss),
+                new Node("glitter", Art.Ingredients.DoughGlitter),
+            },
+        });
+        earlier["dough"].LocalScale = SheetLook;
+        earlier.SiblingIndex = dough.Painting.SiblingIndex;
+        var kept = MaskPieces.Over(earlier.Whole, ball, dough.maskColor.Select(spot => spot.LocalPosition.XY), SpotOnSheet, tag: "Untagged");
+        ball.Add(new EarlierColourStays(dough, earlier, kept));
+    }
+
+    sealed class EarlierColourStays(DoughProps dough, Node earlier, Node[] kept) : Behaviour
+    {
+        readonly bool[] shaken = new bool[kept.Length];
+        Color? painting;
+
+        protected override void LateUpdate()
+        {
+            var layer = dough.Painting;
+            // Finished, or laid on the box by the tick, the colour covers the whole sheet, and what lay under it goes.
+            if (!layer.ActiveInHierarchy)
+            {
+                painting = null;
+                foreach (var piece in kept) piece.Active = false;
+                return;
+            }
+            var colour = layer["dough"].Renderer.Color;
+            if (painting is { } was && was != colour && Array.IndexOf(shaken, true) >= 0)
+            {
+                earlier["dough"].Renderer.Color = was;
+                for (int i = 0; i < kept.Length; i++)
+                {
+                    kept[i].Active = shaken[i];
+                    kept[i].Get<SpriteMask>().Enabled = shaken[i];
+                }
+            }
+            for (int i = 0; i < shaken.Length; i++) shaken[i] = MaskPieces.IsUncovered(dough.maskColor[i]);
+            painting = colour;
+        }
     }
 
     static readonly Vec3 SheetLook = (0.67f, 0.6f, 1);
