@@ -137,6 +137,137 @@ public sealed class MakeUpBoxTests : IDisposable
         }
     }
 
+    // The spots to colour lie on the sheet's top face, so that the last ones left, and their rings, are on it too: laid for a ball,
+    // the front row sat below the sheet, out of reach, and its rings hung down to the table.
+    [Fact]
+    public void The_spots_to_colour_and_their_rings_lie_on_the_sheet()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var level = level1.Instance;
+        var dough = level.Dough;
+        dough.doughcake.Position = (0.27f, -4.37f, 0);
+        var sheet = Drawn(dough.doughcake["ball/dough"]);
+        // The top face: the sheet's drawing less its thick front edge.
+        var face = Bakery.Engine.Box.Around(sheet.Centre + (0, sheet.Size.Y * 0.08f), sheet.Size.Times((0.9f, 0.8f)));
+        var pieces = dough.maskColor;
+        Assert.All(pieces, piece => Assert.True(face.Contains(piece.Position.XY), $"a spot at {piece.Position} off the sheet {sheet}"));
+
+        level.ChooseGlitter(0);
+        // The front row is left for last.
+        foreach (var piece in pieces[..^2]) level.glitterApply1(piece);
+        player.Wait(0.1f);
+        Node[] rings = [.. player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "left" && node.ActiveInHierarchy)];
+        Assert.NotEmpty(rings);
+        foreach (var ring in rings)
+        {
+            var drawn = Drawn(ring);
+            Assert.True(drawn.Min.Y > sheet.Min.Y - 0.15f && drawn.Max.Y < sheet.Max.Y + 0.15f, $"a ring from {drawn.Min} to {drawn.Max}, the sheet {sheet}");
+        }
+    }
+
+    // Brushed, the tray goes to the fridge from a press anywhere over its picture, its front and left edge too.
+    [Fact]
+    public void The_brushed_tray_is_taken_to_the_fridge_from_anywhere_over_its_picture()
+    {
+        LastVisit();
+        player.MakeEyeShadows();
+        player.FillTray();
+        player.Tap("arrowNext");
+        player.WaitUntil(() => player.CanPress("tray2"), "the tray to be offered");
+        player.Wait(1);
+        var tray = player.Find("tray2");
+        var picture = Drawn(tray["picture"]);
+        foreach (float x in new[] { 0.08f, 0.3f, 0.5f, 0.7f, 0.92f })
+            foreach (float y in new[] { 0.1f, 0.3f, 0.5f, 0.7f, 0.9f })
+            {
+                var at = picture.At((x, y));
+                Assert.Same(tray, player.World.Pointer.Pick(player.World.Camera.WorldToScreen(at)));
+            }
+    }
+
+    // The one bowl of icing is poured out half onto each tray: it comes to the second still holding what it pours there.
+    [Fact]
+    public void The_icing_bowl_keeps_half_for_the_second_tray()
+    {
+        LastVisit();
+        player.MakeEyeShadows();
+        var vessel = level1.Instance.SecondBowl.bowl2.Get<Pourer>();
+        player.FillTray();
+        player.ChillTray();
+        player.Drag("shapeC").DropOn("dollCake");
+        player.WaitFor("bowl2");
+        Assert.Equal(0.5f, vessel.Left, 2);
+        player.FillTray();
+        Assert.Equal(0, vessel.Left, 2);
+    }
+
+    // The three glitters of the mixing go in their order: the one to shake pulses, the others wait dimmed, and a press on one out of
+    // turn shakes it with a soft rattle.
+    [Fact]
+    public void The_glitter_to_shake_pulses_and_one_out_of_turn_shakes_when_pressed()
+    {
+        player.GoTo("Level6N");
+        player.PourTheSparkleJar();
+        player.MakeBatter();
+        var shakers = level1.Instance.SecondBowl.Shakers;
+        player.WaitFor("glitter4");
+        player.Wait(0.5f);
+        Assert.Equal([1, Turns.Waiting, Turns.Waiting], shakers.Select(shaker => shaker.Get<SortingGroup>().Alpha));
+        Assert.True(shakers[0].Get<ScaleHelper2>().Enabled, "the first glitter does not pulse");
+
+        player.Press(player.World.Camera.WorldToScreen(shakers[2].Trigger.Centre));
+        player.Wait(0.1f);
+        Assert.True(shakers[2]["out of turn"].Get<LockedShake>().Shaking, "the purple glitter does not shake");
+        Assert.Contains(Sounds.Effects.Locked, player.Seen.Sounds);
+        player.Release();
+    }
+
+    // A colour begun and left for another stays where it was shaken, under the new one, until a colour covers the whole sheet.
+    [Fact]
+    public void A_colour_left_for_another_stays_on_the_sheet_under_it()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var level = level1.Instance;
+        var (dough, pieces) = (level.Dough, level.Dough.maskColor);
+        var earlier = dough.doughcake["ball/earlier"];
+        Node[] kept = [.. dough.doughcake["ball"].Children.Where(node => node.Name == "piece" && node.Tag != MaskPieces.Tag)];
+        level.ChooseGlitter(0);
+        foreach (var piece in pieces[..3]) level.glitterApply1(piece);
+        player.Wait(0.05f);
+        level.ChooseGlitter(1);
+        player.Wait(0.05f);
+
+        Assert.Equal(Palette.Pink.Base, earlier["dough"].Renderer.Color);
+        Assert.Equal([.. Enumerable.Range(0, pieces.Length).Select(i => i < 3)], kept.Select(MaskPieces.IsUncovered));
+        Assert.Equal(0, MaskPieces.Uncovered(pieces));
+
+        foreach (var piece in pieces) level.glitterApply2(piece);
+        player.Wait(0.05f);
+        Assert.Equal(0, MaskPieces.Uncovered(kept));
+    }
+
+    // The hand carries the next pan to where it is seen to settle on the box's top, not to the lid at the middle of the cake.
+    [Fact]
+    public void The_hand_carries_each_pan_to_its_place_on_the_box_top()
+    {
+        var level = PansReadyForTheBox();
+        var hand = player.Find("guide").Get<Guide>().Pointer;
+        for (int pan = 0; pan < 3; pan++)
+        {
+            player.WaitUntil(() => Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag }, "the hand at the pans");
+            var way = Hand.Shows(hand)!.Value;
+            var seen = level.dollCake.ToWorld(EyeShadowProps.SeenOnTop[pan]);
+            Assert.True(Vec2.Distance(way.To, seen) < 0.3f, $"pan {pan} shown to {way.To}, seen at {seen}");
+            Assert.True(level.dollCake.Trigger.Contains(way.To));
+            Box.ShowEye(Pan(pan), level.dollCake);
+            player.Wait(0.2f);
+        }
+    }
+
     // The hand's bar and the child's stand in one place, over the dropper pressed, and the top row's bar stays hidden.
     [Fact]
     public void A_dropper_fills_one_bar_over_itself_where_the_hand_fills_its_own()

@@ -171,8 +171,29 @@ public sealed partial class Level5Manager
         }
         Level.dollCake.Arm();
         partCounter = 0;
-        Ask(Pallet.Children, Level.dollCake, Sounds.Voice.Level6n.PansOnBox);
+        // The hand lets go where the next pan is seen to settle, on the box's top: led to the middle of the cake's touch area, it
+        // carried the pan to the lid, while the pans came to rest in the box below it.
+        Ask(NextPanWay, Sounds.Voice.Level6n.PansOnBox, carried: NextPan()?["picture"]);
     }
+
+    // The pan nearest the box, so that the way to it is short and the whole glove is seen along it.
+    Node? NextPan()
+    {
+        Node? next = null;
+        foreach (var pan in Pallet.Children)
+            if (CanTake(pan) && (next is null || pan.Position.X < next.Position.X)) next = pan;
+        return next;
+    }
+
+    // Made once: the hand's way is read in every frame.
+    Func<(Vec3 From, Vec3 To)?> NextPanWay => field ??= () =>
+    {
+        if (partCounter >= EyePlaces.Length || NextPan() is not { } pan) return null;
+        var to = Level.dollCake.ToWorld(EyeShadowProps.SeenOnTop[partCounter]);
+        return (pan.Trigger.Centre, to);
+    };
+
+    static bool CanTake(Node pan) => pan.Tag == "circle4" && pan.Trigger.IsLive && !pan.Relay.isStop;
 
     /// <summary>A pan from the palette is set in the box.</summary>
     public void ShowEye(Node obj, Node collision)
@@ -188,7 +209,12 @@ public sealed partial class Level5Manager
         partCounter++;
         obj.ScaleTo(PanOnCake, 0.5f, Ease.Linear);
         Level.itemDropSound2.Play();
-        if (partCounter < EyePlaces.Length) return;
+        if (partCounter < EyePlaces.Length)
+        {
+            // The hand's faint copy is of the pan that it now carries.
+            guide.Point(NextPanWay, null, NextPan()?["picture"]);
+            return;
+        }
         guide.Rest();
         Level.completion.Play();
         ShowDecorationn();

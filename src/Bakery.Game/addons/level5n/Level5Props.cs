@@ -22,6 +22,8 @@ public static class Level5Props
             new Node("glass", Art.Level5n.Jar, order: 51, scale: 1.1f),
         };
         var jar = Pourer.Build("Jar", picture, (1.7f, 2.2f), lip: (-0.62f, 0.9f), SparkleSugar, dry: false, Level5Manager.PourPlace, (-1.75f, -13));
+        var lid = jar.Add(new Node("lid", Art.Level5n.JarLid, order: 52, scale: 1.1f));
+        lid.Add(new LeavesWithTheJar(jar));
         stage.Add(stage.Tool(jar, pulses: false));
         jar.Arm();
         return jar;
@@ -37,12 +39,38 @@ public static class Level5Props
         packet.HandOver();
         Vec2 over = (-1.25f, -2.7f);
         packet.Add(new ClipPlayer(new Clip("pour")
+            .Event(0.3f, () => TakeTheLidOff(jar))
             .Move(packet, (0.5f, over), (4.2f, over), (4.9f, 2.6f, -13))
             .Turn(packet, (0.5f, 0), (0.9f, 80), (3.8f, 80), (4.2f, 0))
             .Event(0.9f, () => packet.PourInto(JarMouth))
             .Event(3.8f, packet.StopPouring)
             .Fade(jar["picture/contents/sugar"], (1.2f, 0), (3.6f, 1))));
         return packet;
+    }
+
+    /// <summary>Where the lid is laid on the mat as it comes off, from the jar's place: flat at its foot, to the left, whole in view.</summary>
+    static readonly Vec3 LidLaid = (-0.8f, -1.1f, 0);
+
+    /// <summary>
+    /// The lid is lifted off and laid on the mat beside the jar before the sugar goes in, and stays off while the jar is poured out:
+    /// the sugar was seen to pour through a closed lid.
+    /// </summary>
+    static void TakeTheLidOff(Node jar)
+    {
+        var lid = jar["lid"];
+        if (lid.Parent != jar) return;
+        var laid = jar.Position + LidLaid;
+        lid.SetParent(jar.Parent);
+        lid.MoveTo(lid.Position + (0, 0.5f, 0), 0.2f, Ease.OutQuad, onComplete: () => lid.MoveTo(laid, 0.35f, Ease.OutBounce));
+    }
+
+    /// <summary>The lid laid on the mat goes once the jar that it came off has been taken away, down off the counter.</summary>
+    sealed class LeavesWithTheJar(Node jar) : Behaviour
+    {
+        protected override void LateUpdate()
+        {
+            if (Node.Parent != jar && (!jar.ActiveInHierarchy || jar.Position.Y < -7)) Node.Active = false;
+        }
     }
 
     /// <summary>What the jar pours: a pool on the bowl's floor that rises while the jar is held.</summary>

@@ -181,11 +181,15 @@ sealed class EyeShadowProps
     /// The places are in the space of the cake that the box stands in: the pans are laid there, and then carried by the box itself,
     /// which keeps its place and size in what holds it next.
     /// </summary>
+    /// <summary>Where each pan is seen on the box's top once it is set, in the space of the cake that holds the box.</summary>
+    internal static readonly Vec2[] SeenOnTop = [(-1.7f, 0.88f), (-0.82f, 0.88f), (0.06f, 0.88f)];
+
     sealed class SetInTheBox(Node picture, Node box) : Behaviour
     {
+        static Vec2[] OnTop => SeenOnTop;
+
         const float Reach = 0.8f, Grown = 1.5f;
 
-        static readonly Vec2[] OnTop = [(-1.7f, 0.88f), (-0.82f, 0.88f), (0.06f, 0.88f)];
 
         protected override void LateUpdate()
         {

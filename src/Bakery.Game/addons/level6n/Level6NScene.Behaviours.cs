@@ -70,6 +70,48 @@ static partial class Level6NScene
         }
     }
 
+    /// <summary>
+    /// The tray's touch area leaves its left edge and front free while the bowl waits beside it to be poured out; once the icing is
+    /// brushed and the bowl is gone, a tray carried to the fridge is taken anywhere over its picture: children pressed its middle
+    /// and front, where the hand grabs it, and it did not come.
+    /// </summary>
+    sealed class TakenByItsWholePicture(Node brushed, Node picture) : Behaviour
+    {
+        (Vec2 Size, Vec2 Offset)? poured;
+
+        protected override void LateUpdate()
+        {
+            var touch = Node.Get<BoxTrigger>();
+            poured ??= (touch.Size, touch.Offset);
+            bool whole = brushed.Renderer.Alpha >= 0.99f;
+            var drawn = picture.Renderer.Sprite!.Bounds;
+            var scale = picture.LocalScale.XY;
+            (touch.Size, touch.Offset) = whole
+                ? (drawn.Size.Times(scale), drawn.Centre.Times(scale) + picture.LocalPosition.XY)
+                : poured.Value;
+        }
+    }
+
+    /// <summary>
+    /// One bowl of lilac icing fills both trays, the lid's and the mirror's: each pour takes half of it, so that the bowl comes back to
+    /// the second tray still holding what it then pours, where it came back empty and poured all the same.
+    /// </summary>
+    sealed class HalfForEachTray : Behaviour
+    {
+        float shown = 1;
+        bool firstPoured;
+
+        protected override void LateUpdate()
+        {
+            var vessel = Node.Get<Pourer>();
+            // The pour writes how much of it is left; what it wrote is read as a share of the half being poured.
+            if (vessel.Left == shown) return;
+            float left = vessel.Left;
+            shown = vessel.Left = firstPoured ? left / 2 : 0.5f + left / 2;
+            if (left <= 0) firstPoured = true;
+        }
+    }
+
     static void MintTray(Node tray)
     {
         tray["picture"].Renderer.Color = Palette.Mint.Light;
@@ -145,8 +187,87 @@ static partial class Level6NScene
     {
         foreach (var drawing in new[] { dough.doughcake["ball/dough"], dough.Painting["dough"] })
         {
-            (drawing.Renderer.Sprite, drawing.LocalScale) = (Art.Ingredients.DoughSheet, (0.67f, 0.6f, 1));
+            (drawing.Renderer.Sprite, drawing.LocalScale) = (Art.Ingredients.DoughSheet, SheetLook);
             drawing["gloss"].Renderer.Sprite = Art.Ingredients.DoughSheetGloss;
+        }
+        // The dark edge round the ball follows the sheet: left a ball, it stood up behind the sheet as a dark dome.
+        var rim = dough.doughcake["ball/rim"];
+        (rim.Renderer.Sprite, rim.LocalScale) = (Art.Ingredients.DoughSheet, SheetLook * 1.03f);
+        LaySpotsOnSheet(dough.maskColor);
+        KeepEarlierColour(dough);
+    }
+
+    /// <summary>
+    /// A colour begun and left for another stays on the sheet, under the new one, where it was shaken: the painting starts over in the
+    /// new colour, and the first was seen wiped away as the second shaker was taken up.
+    /// </summary>
+    static void KeepEarlierColour(DoughProps dough)
+    {
+        var ball = dough.doughcake["ball"];
+        var earlier = ball.Add(new Node("earlier")
+        {
+            new SortingGroup(1),
+            new Node("dough", Art.Ingredients.DoughSheet, scale: SheetLook.X)
+            {
+                new Node("gloss", Art.Ingredients.DoughSheetGloss),
+                new Node("glitter", Art.Ingredients.DoughGlitter),
+            },
+        });
+        earlier["dough"].LocalScale = SheetLook;
+        earlier.SiblingIndex = dough.Painting.SiblingIndex;
+        var kept = MaskPieces.Over(earlier.Whole, ball, dough.maskColor.Select(spot => spot.LocalPosition.XY), SpotOnSheet, tag: "Untagged");
+        ball.Add(new EarlierColourStays(dough, earlier, kept));
+    }
+
+    sealed class EarlierColourStays(DoughProps dough, Node earlier, Node[] kept) : Behaviour
+    {
+        readonly bool[] shaken = new bool[kept.Length];
+        Color? painting;
+
+        protected override void LateUpdate()
+        {
+            var layer = dough.Painting;
+            // Finished, or laid on the box by the tick, the colour covers the whole sheet, and what lay under it goes.
+            if (!layer.ActiveInHierarchy)
+            {
+                painting = null;
+                foreach (var piece in kept) piece.Active = false;
+                return;
+            }
+            var colour = layer["dough"].Renderer.Color;
+            if (painting is { } was && was != colour && Array.IndexOf(shaken, true) >= 0)
+            {
+                earlier["dough"].Renderer.Color = was;
+                for (int i = 0; i < kept.Length; i++)
+                {
+                    kept[i].Active = shaken[i];
+                    kept[i].Get<SpriteMask>().Enabled = shaken[i];
+                }
+            }
+            for (int i = 0; i < shaken.Length; i++) shaken[i] = MaskPieces.IsUncovered(dough.maskColor[i]);
+            painting = colour;
+        }
+    }
+
+    static readonly Vec3 SheetLook = (0.67f, 0.6f, 1);
+
+    // Close enough together that they still cover the face between them, and small enough that a ring round one of the front row
+    // stays on the sheet rather than hanging over its edge.
+    const float SpotOnSheet = 0.3f;
+
+    /// <summary>
+    /// The ball's spots, laid for a ball, stood below the sheet's front edge, where no shaking could reach them and their rings hung
+    /// down to the table: here the same eleven spots, in rows of three, four and four, lie on the sheet's top face, the outer ones
+    /// drawn in so that each ring stays on the sheet.
+    /// </summary>
+    static void LaySpotsOnSheet(Node[] spots)
+    {
+        Vec2[] onSheet = [.. MaskPieces.Rows((0, 0.5f), (0.62f, 0.34f), 3, 4), .. MaskPieces.Rows((0, -0.18f), (0.56f, 0), 4)];
+        for (int i = 0; i < spots.Length && i < onSheet.Length; i++)
+        {
+            spots[i].LocalPosition = onSheet[i];
+            // Only what a spot shows, and the ring round it, narrows: the shaker still finds the spot as it did.
+            spots[i].Get<SpriteMask>().Radius = SpotOnSheet;
         }
     }
 

@@ -76,7 +76,9 @@ static partial class Level6NScene
         {
             MintTray(tray);
             tray.Add(new TakenAwayEmpty(tray["chilled/shapeC"]));
+            tray.Add(new TakenByItsWholePicture(tray[IcingTray.Brushed], tray["picture"]));
         }
+        secondBowl.bowl2.Add(new HalfForEachTray());
         var shadows = new EyeShadowProps(stage, gown.Cake, Shadows);
 
         var deco = stage.Add(new Node("Deco", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3.2f, 3.4f), (0, 0.9f)) });
