@@ -18,7 +18,7 @@ sealed class Level3Road() : Road("level3")
         player.StirAndWhisk();
         player.Bake("CakeMaking3");
 
-        player.Hold("doughBtn");
+        player.Tap("doughBtn");
         player.MakeThreeShapes();
         player.TrimCake();
         player.Place("band", 1);

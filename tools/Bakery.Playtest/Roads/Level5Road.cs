@@ -30,7 +30,7 @@ sealed class Level5Road() : Road("level5")
         player.Pour("jug");
         player.Drag("bowl").DropOn("stove");
         player.Hold("stove");
-        player.Hold("doughBtn");
+        player.Tap("doughBtn");
     }
 
     /// <summary>From the huts to the star cookie, cut and waiting for its glitters.</summary>
