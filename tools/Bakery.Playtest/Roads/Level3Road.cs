@@ -24,7 +24,7 @@ sealed class Level3Road() : Road("level3")
         player.Place("band", 1);
         player.Drag("knife2").RubOver("dollCake");
         player.Place("band", 9);
-        player.Decorate(taste: 2);
+        player.Decorate();
         player.EatAndTakePicture();
         player.Expect(player.Prefs.GetInt("TotalCoins") - coins == 13, "thirteen coins");
 
