@@ -54,9 +54,9 @@ public sealed partial class level1
         // The shakers leave with their rack: one still in hand would go on painting a dough that is done.
         foreach (var shaker in Dough.Shakers) shaker.Lock();
         handIndi.Hide();
-        // In the make-up box the tick lays the fondant on the box as it is: a colour begun is the one chosen, and is kept, rather than
-        // put away with its painting for a plain white coat.
-        if (InMakeUpBox && glitterWorking is { } begun) Dough.Keep(begun);
+        // The tick lays the fondant on as it is: a colour begun is the one chosen, and is kept, rather than put away with its painting
+        // for a plain white ball under the roller, which turned pink again as it became a sheet, and a cake in the colour before.
+        if (glitterWorking is { } begun) Dough.Keep(begun);
         // No shaker is painting once the tick is pressed: the shakers are locked, so nothing could finish the painting it names.
         glitterWorking = null;
         // An unfinished painting's bar is cleared too, so that the rolling starts from an empty bar.

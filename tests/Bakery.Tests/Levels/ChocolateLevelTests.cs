@@ -53,9 +53,9 @@ public sealed class ChocolateLevelTests : IDisposable
         Enter("level5", 8);
         var level = level5.Instance;
         var hand = level.handIndi;
-        void HoldClear(string control, string thing)
+        void HoldClear(string control, string thing, Gesture shown = Gesture.Hold)
         {
-            player.WaitUntil(() => Hand.Shows(hand) is { Gesture: Gesture.Hold }, $"the hand holding {control}", patience: 8);
+            player.WaitUntil(() => Hand.Shows(hand)?.Gesture == shown, $"the hand on {control}", patience: 8);
             bool seen = false;
             player.Hold(control, until: () =>
             {
@@ -75,7 +75,7 @@ public sealed class ChocolateLevelTests : IDisposable
         player.Pour("jug");
         player.Drag("bowl").DropOn("stove");
         HoldClear("stove", "stove");
-        HoldClear("doughBtn", "bgDough");
+        HoldClear("doughBtn", "bgDough", Gesture.Tap);
     }
 
     [Fact]
@@ -281,6 +281,38 @@ public sealed class ChocolateLevelTests : IDisposable
         pointer.Release(camera.WorldToScreen(pieces[^1].Position.XY));
         player.Wait(0.5f);
         Assert.Null(MaskPieces.Left(pieces));
+    }
+
+    [Fact]
+    public void The_rings_round_the_last_spots_of_each_tier_stand_on_the_tier_and_not_beside_it_over_the_plate()
+    {
+        Enter("level4", 7);
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 3);
+        player.Glue();
+        player.Glitter();
+        var (level, sponge) = (level4.Instance, level4.Instance.Tier["sponge"]);
+        var spots = new Target("a spot to spread", node => node.Tag == MaskPieces.Tag && node.TryGet<Trigger>()?.IsLive == true);
+        var rings = new Target("a ring round a spot left", node => node.Name == "left");
+        for (int tier = 0; tier < 3; tier++)
+        {
+            player.WaitFor("knife2");
+            player.Wait(0.5f);
+            player.Drag("knife2").RubEach(spots, until: () => player.Sees(rings));
+            // The rings beat: watched over a beat, at their widest too, none stands out beside the tier, over the plate.
+            for (int frame = 0; frame < 60; frame++)
+            {
+                player.Wait(1 / 60f);
+                var on = Sight.Drawn(player.World, sponge)!.Value;
+                foreach (var ring in rings.In(player.World).Where(ring => ring.ActiveInHierarchy))
+                {
+                    var drawn = Sight.Drawn(player.World, ring)!.Value;
+                    Assert.True(drawn.Min.X >= on.Min.X && drawn.Max.X <= on.Max.X && on.Contains(drawn.Centre),
+                        $"tier {tier + 1}: a ring at {drawn} lies over the side of the tier at {on}");
+                }
+            }
+            player.Drag("knife2").RubOver("dollCake");
+        }
     }
 
     void Enter(string level, int baked)

@@ -151,6 +151,24 @@ public class StepTests
         Assert.False(Level.Button.Trigger.Enabled || Level.handIndi.Active);
     }
 
+    [Theory]
+    [InlineData(5, 486)]
+    [InlineData(100, 101)]
+    public void A_tap_on_a_control_that_runs_on_fills_its_bar_at_the_holds_pace_and_a_long_press_stops_where_it_is_let_go(int pressed,
+        int filled)
+    {
+        Level.TapRuns = true;
+        Level.StartRoutine(Level.OfferHold(Level.Hold, "tap", Sounds.Voice.Common.HoldButton));
+        bench.Step(31);
+        Assert.Equal(Gesture.Tap, Hand.Shows(Level.handIndi)?.Gesture);
+
+        bench.Press(Bench.Control);
+        bench.Step(pressed);
+        bench.Release(Bench.Control);
+        bench.Step(600);
+        Assert.Equal((filled, filled == 486), (Level.HeldFrames, Level.Hold.IsDone));
+    }
+
     [Fact]
     public void A_holds_hint_stays_pressed_while_its_bar_fills_and_never_shows_it_emptying()
     {
@@ -181,8 +199,9 @@ public class StepTests
         bench.Step(120);
         Assert.True(!Level.handIndi.Active && bench.Stage.HoldGauge.Shows);
         float reached = Level.fillValue / 0.97f;
-        // The top row's bar and the big one over the control show the same hold, and stand alike.
+        // The big bar over the control is the hold's only one: the top row's keeps the same count, unseen.
         Assert.Equal(reached, Level.statusSlider.Shown, 0.01f);
+        Assert.False(Level.statusSlider.Node.Active, "the top row's bar shows beside the hold's own");
         bench.Release(Bench.Control);
         bench.Step(30);
         Assert.True(Level.handIndi.Active && !bench.Stage.HoldGauge.Shows);

@@ -18,13 +18,13 @@ sealed class Level3Road() : Road("level3")
         player.StirAndWhisk();
         player.Bake("CakeMaking3");
 
-        player.Hold("doughBtn");
+        player.Tap("doughBtn");
         player.MakeThreeShapes();
         player.TrimCake();
         player.Place("band", 1);
         player.Drag("knife2").RubOver("dollCake");
         player.Place("band", 9);
-        player.Decorate(taste: 2);
+        player.Decorate();
         player.EatAndTakePicture();
         player.Expect(player.Prefs.GetInt("TotalCoins") - coins == 13, "thirteen coins");
 

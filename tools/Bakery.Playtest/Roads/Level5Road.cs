@@ -30,7 +30,9 @@ sealed class Level5Road() : Road("level5")
         player.Pour("jug");
         player.Drag("bowl").DropOn("stove");
         player.Hold("stove");
-        player.Hold("doughBtn");
+        // A tap sets the kneader going: the pin comes once it has kneaded.
+        player.Tap("doughBtn");
+        player.WaitFor("roller");
     }
 
     /// <summary>From the huts to the star cookie, cut and waiting for its glitters.</summary>

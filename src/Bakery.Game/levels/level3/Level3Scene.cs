@@ -146,11 +146,15 @@ static class Level3Scene
             new Node("shape", at: each.At, scale: 0.62f) { Shapes[each.Shape].Cutout.Glittered(Shapes[each.Shape].Glitter) }),
     };
 
-    /// <summary>Keeps the ribbon and its shapes free.</summary>
+    /// <summary>
+    /// Keeps the ribbon and its shapes free. The frill hangs wide from the top of the skirt: laid along the narrow waist, a pink one
+    /// was a thin band on the red jelly, and was taken for nothing piped.
+    /// </summary>
     static CakePlan Plan() => CakePlan.Gown with
     {
-        Frill = CakePlan.Ring(DollCake.OnGown, 2.8f, 0.46f, swing: 22),
-        Beads = CakePlan.Ring(DollCake.OnGown, 2.2f, 0.3f),
+        // As many pieces as a narrow frill would have, each drawn wider, so that they overlap into one gathered frill.
+        Frill = [.. CakePlan.Ring(DollCake.OnGown, 2.58f, 0.46f, swing: 22).Select(static spot => spot with { Size = 0.64f })],
+        Beads = CakePlan.Ring(DollCake.OnGown, 2.0f, 0.34f),
         Fruit = CakePlan.Row(DollCake.OnGown, 0.62f, 0.5f, -0.86f, -0.3f, 0.3f, 0.86f),
         Sweets = CakePlan.Row(DollCake.OnGown, 1.56f, 0.4f, -0.98f, -0.32f, 0.32f, 0.98f),
         Bows = CakePlan.Row(DollCake.OnGown, 0.66f, 0.54f, -0.6f, 0, 0.6f),

@@ -52,8 +52,10 @@ static class Level4Scene
             dollCake = stage.Add(new Node("dollCake", at: (-0.9f, -13.78f), scale: 0.8f) { tier, stacked, Stacking(), GownTrigger() }),
             knife2 = knife,
             creamOnDoll = cream,
-            // No spots at the tier's corners, which lie at the edge of the board where a child does not spread.
-            maskCream1 = MaskPieces.Over(cream.Whole, tier, MaskPieces.Rows(top: (0, 0.9f), step: (1.15f, 0.9f), 3, 4, 3), radius: 0.86f),
+            // No spots at the tier's corners, which lie at the edge of the board where a child does not spread, nor at its sides: the
+            // rings round the last spots there stood out over the plate, and a child took them for something else. Near the sides the
+            // coat shows whole once the rest is spread.
+            maskCream1 = MaskPieces.Over(cream.Whole, tier, MaskPieces.Rows(top: (0, 0.6f), step: (0.7f, 0.6f), 3, 4, 3), radius: 0.5f),
             tray = tray,
             itemP2 = [.. Shapes.Select((shape, i) => tray.Add(stage.Item(i, "band", Band(shape, OnTray[i], 0.62f), (1.05f, 0.95f))))],
             // A band is drawn in parts, so every part takes its own colours as it is placed, not the outline alone.

@@ -111,6 +111,8 @@ public sealed class DoughProps
         // Each layer is tinted with the shaker's colour, so no drawings per layer and shaker (cakeColorSprite1, cakeColorSpriteW, cakeColorSprite2) are kept.
         foreach (var layer in cakeColor) Tint(layer, shaker);
         Tint(ball["dough"], shaker);
+        // The sheet that the roller makes is the ball kept, not the shaker taken up last and never shaken.
+        Tint(sheet["dough"], shaker);
     }
 
     /// <summary>

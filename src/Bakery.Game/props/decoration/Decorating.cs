@@ -87,19 +87,20 @@ public static class Decorating
         return tile;
     }
 
-    static Slot Layer(Node parent, string name, Spot[] spots, int order, float alpha = 1)
+    static Slot Layer(Node parent, string name, Spot[] spots, int order, float alpha = 1, bool outlined = false)
     {
-        var slot = new Slot(name, spots, order, alpha);
+        var slot = new Slot(name, spots, order, alpha, outlined);
         parent.Add(slot.Node);
         return slot;
     }
 
     static Icing Piped(Node parent, Spot[] spots, int order)
     {
-        var dec = Layer(parent, "dec", spots, order + 2);
+        var dec = Layer(parent, "dec", spots, order + 2, outlined: true);
         var pieces = MaskPieces.Over(dec.Node.Whole, parent, spots.Select(spot => spot.At - (0, spot.Size * 0.1f)),
             radius: spots[0].Size * 0.72f);
-        return new(dec, pieces, Layer(parent, "shadowDec", spots, order + 1, alpha: 0.4f), Layer(parent, "decback", spots, order));
+        return new(dec, pieces, Layer(parent, "shadowDec", spots, order + 1, alpha: 0.4f, outlined: true),
+            Layer(parent, "decback", spots, order, outlined: true));
     }
 
     // Its holder keeps it beside the doll's head, and clear of the top row.

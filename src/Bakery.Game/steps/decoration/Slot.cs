@@ -14,13 +14,25 @@ public sealed class Slot
 {
     readonly (Node Stamp, float Size)[] stamps;
 
-    public Slot(string name, IEnumerable<Spot> spots, int order, float alpha = 1)
+    /// <param name="outlined">
+    /// Each stamp is drawn over a darker copy of itself, a little larger: a pink frill piped on a pink gown, or on a red jelly one,
+    /// was not seen at all, and the child piped on at a cake that did not change.
+    /// </param>
+    public Slot(string name, IEnumerable<Spot> spots, int order, float alpha = 1, bool outlined = false)
     {
         // Lower stamps are nearer, and overlap the ones behind.
         stamps = [.. spots.OrderByDescending(spot => spot.At.Y)
             .Select(spot => (new Node("stamp", at: spot.At, angle: spot.Angle) { new SpriteRenderer(null) }, spot.Size))];
+        // Behind every stamp, so that the outline runs round the whole row rather than between its pieces.
+        if (outlined)
+            foreach (var (stamp, _) in stamps)
+                stamp.Add(new Node(Outline, scale: OutlineScale) { new SpriteRenderer(null, order: -1) });
         Node = new Node(name, active: false) { new SortingGroup(order) { Alpha = alpha }, stamps.Select(each => each.Stamp) };
     }
+
+    const string Outline = "outline";
+    const float OutlineScale = 1.12f, OutlineDarkness = 0.6f;
+    static readonly Color OutlineShade = Color.Hex(0x4A2436);
 
     public Node Node { get; }
 
@@ -33,7 +45,11 @@ public sealed class Slot
     {
         Worn = trimming;
         foreach (var (stamp, size) in stamps)
+        {
             (stamp.Renderer.Sprite, stamp.Renderer.Color, stamp.Scale) = (trimming.Sprite, trimming.Tint, size / trimming.Sprite.Size.X);
+            if (stamp.Children.Count > 0 && stamp[0] is { Name: Outline } outline)
+                (outline.Renderer.Sprite, outline.Renderer.Color) = (trimming.Sprite, Color.Lerp(trimming.Tint, OutlineShade, OutlineDarkness));
+        }
     }
 
     /// <summary>
