@@ -32,12 +32,6 @@ public sealed class HoldStep
 
     /// <summary>Where the big bar stands in the world, when just over the control it would lie across what the control works on.</summary>
     public Vec2? GaugePlace { get; init; }
-
-    /// <summary>
-    /// A tap sets the control running on, at the hold's own pace, until its bar is full, and its hand shows a tap: a child taps a
-    /// button, and one who tapped twenty-five times saw a third of the bar. A press kept longer still stops where it is let go.
-    /// </summary>
-    public bool RunsOnTap { get; init; }
 }
 
 /// <summary>
@@ -91,11 +85,7 @@ public abstract partial class LevelController
 {
     const float HoldStepPerFrame = 0.002f, HoldFull = 0.97f;
 
-    /// <summary>A press let go sooner than this is a tap.</summary>
-    public const float TapSeconds = 0.4f;
-
     HoldStep? working, offered;
-    float pressedAt;
     readonly HoldGauge holdGauge = stage.HoldGauge;
 
     /// <summary>After half a second the hand points at the control and it can be held, unless its hold is over.</summary>
@@ -116,10 +106,7 @@ public abstract partial class LevelController
 
     public void StartHold(HoldStep hold)
     {
-        // A tap on a control already running on keeps it running, and does not start its sound and its clip again.
-        bool running = working == hold;
-        (working, pressedAt) = (hold, Time.Now);
-        if (running) return;
+        working = hold;
         handIndi.Hide();
         hold.Sound.Play();
         hold.Particles?.Play();
@@ -132,7 +119,6 @@ public abstract partial class LevelController
     public void StopHold(bool hint = true)
     {
         if (working is not { } hold) return;
-        if (hold is { RunsOnTap: true, IsDone: false } && Time.Now - pressedAt < TapSeconds) return;
         working = null;
         handIndi.Active = hint;
         // The hand that comes back brings its own bar, which sets out from where the child's stands and fills on to the end: two

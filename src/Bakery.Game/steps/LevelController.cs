@@ -206,7 +206,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         if (reminded is not null && handIndi.Active && handIndi.Clips.Clip == reminder && latest != reminded) handIndi.Hide();
         if (Input.Primary.Down) Undim();
         bool settled = Settled(latest);
-        if (Input.Primary.Held || handIndi.Active || Hand.OtherShows(handIndi) || working is not null) idle = 0;
+        if (Input.Primary.Held || handIndi.Active || Hand.OtherShows(handIndi)) idle = 0;
         if ((idle += Time.Delta) < IdleSeconds) return;
         // A child who has waited through an entrance is shown the next tool as soon as it has come to rest, with its line, rather
         // than a while later again: the wait began when the last hint went, not when the tool came.
@@ -217,10 +217,8 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         if (latest.Hint is not { } hint || !Hand.InView(hint.To.XY)) return;
         if (hint.Held)
         {
-            bool taps = offered is { RunsOnTap: true } tapped && tapped.Control == latest.Node;
-            if (taps) handIndi.TapAt(hint.To);
-            else handIndi.HoldAt(hint.To);
-            if (!taps && offered is { } hold && hold.Control == latest.Node) HintsHold(hold);
+            handIndi.HoldAt(hint.To);
+            if (offered is { } hold && hold.Control == latest.Node) HintsHold(hold);
         }
         else if (latest.Sweep > 0) SweepTo(latest.Node, hint.To, latest.Sweep, latest.GrabbedAt);
         else if (latest.PoursOver) PourTo(latest.Node, hint.To);

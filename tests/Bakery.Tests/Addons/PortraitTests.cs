@@ -87,14 +87,13 @@ public sealed class PortraitTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_the_kneading_button_works_the_dough_and_runs_the_machine_on_under_one_bar_until_it_is_kneaded()
+    public void A_tap_on_the_kneading_button_is_seen_to_work_the_dough_while_only_a_hold_fills_the_bar_which_stays_in_sight()
     {
         player.Prefs.SetInt("Level2", 1);
         player.World.Load("Level2N");
         player.Wait(1.5f);
         player.CutPortrait();
         player.WaitUntil(() => player.CanPress("doughBtn"), "the kneading button");
-        Assert.Equal(Bakery.Game.Gesture.Tap, Hand.Shows(Manager.handIndi)?.Gesture);
         var dough = Manager.KneadedDough;
 
         player.Hold("doughBtn", seconds: 0.05f);
@@ -106,13 +105,18 @@ public sealed class PortraitTests : IDisposable
         }
         Assert.True(widest > 1.3f, $"the tapped dough squashes, {widest:0.00} wide to high");
         float tapped = Manager.statusSlider.Value;
+        Assert.InRange(tapped, 0, 0.05f);
 
-        // Tapped, the machine runs on at a hold's pace, under the one bar over it, and no hand comes back while it works.
         player.Wait(1);
-        Assert.True(Manager.statusSlider.Value > tapped + 0.05f, "the tapped machine stops");
-        Assert.True(player.Sees("hold gauge") && !Manager.statusSlider.Node.ActiveInHierarchy, "not one bar, over the machine");
-        Assert.False(Manager.handIndi.ActiveInHierarchy, "the hand comes back while the machine works");
-        player.WaitUntil(() => Manager.machine.Hold.IsDone, "the dough kneaded", patience: 10);
+        Assert.Equal(tapped, Manager.statusSlider.Value);
+        player.Hold("doughBtn", seconds: 1);
+        Assert.True(Manager.statusSlider.Value > tapped + 0.05f, "a hold fills the bar");
+
+        // Let go, the bar over the button stays as far as it came; the hand, with its own bar that fills from empty, comes later.
+        player.Wait(0.5f);
+        Assert.True(player.Sees("hold gauge") && !Manager.handIndi.ActiveInHierarchy, "the bar reached, not the hand's, over the button");
+        player.WaitUntil(() => Manager.handIndi.ActiveInHierarchy, "the hand back at the button");
+        Assert.False(player.Sees("hold gauge"), "one bar over the button once the hand is back");
     }
 }
 

@@ -71,13 +71,8 @@ sealed class Bench
         public int Contacts { get; private set; }
         public int HeldFrames { get; private set; }
 
-        /// <summary>Set before the hold is first used, a tap on the button sets it running on.</summary>
-        public bool TapRuns { get; set; }
-
-        public HoldStep Hold => field ??= new()
-        {
-            Control = Button, Sound = granderSOund, Then = Nothing, Filling = full => HeldFrames += full < 1 ? 1 : 0, RunsOnTap = TapRuns,
-        };
+        public HoldStep Hold =>
+            field ??= new() { Control = Button, Sound = granderSOund, Then = Nothing, Filling = full => HeldFrames += full < 1 ? 1 : 0 };
 
         /// <summary>Given, the spoon pours this layer into the pot, as a bag or a jug does, rather than stirring.</summary>
         public Node? Poured { get; set; }

@@ -151,24 +151,6 @@ public class StepTests
         Assert.False(Level.Button.Trigger.Enabled || Level.handIndi.Active);
     }
 
-    [Theory]
-    [InlineData(5, 486)]
-    [InlineData(100, 101)]
-    public void A_tap_on_a_control_that_runs_on_fills_its_bar_at_the_holds_pace_and_a_long_press_stops_where_it_is_let_go(int pressed,
-        int filled)
-    {
-        Level.TapRuns = true;
-        Level.StartRoutine(Level.OfferHold(Level.Hold, "tap", Sounds.Voice.Common.HoldButton));
-        bench.Step(31);
-        Assert.Equal(Gesture.Tap, Hand.Shows(Level.handIndi)?.Gesture);
-
-        bench.Press(Bench.Control);
-        bench.Step(pressed);
-        bench.Release(Bench.Control);
-        bench.Step(600);
-        Assert.Equal((filled, filled == 486), (Level.HeldFrames, Level.Hold.IsDone));
-    }
-
     [Fact]
     public void A_holds_hint_stays_pressed_while_its_bar_fills_and_never_shows_it_emptying()
     {

@@ -22,7 +22,7 @@ sealed class Level2NRoad() : Road("Level2N")
         player.WaitForScene("Level2N");
 
         player.CutPortrait();
-        player.Tap("doughBtn");
+        player.Hold("doughBtn");
         player.CutAndColour("Base");
         // Her white blouse takes no colour: it stood faint beside the four strips while they were painted, and is whole again.
         player.Watch("the white strip comes back", 0.6f);

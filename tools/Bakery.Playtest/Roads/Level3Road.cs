@@ -18,7 +18,7 @@ sealed class Level3Road() : Road("level3")
         player.StirAndWhisk();
         player.Bake("CakeMaking3");
 
-        player.Tap("doughBtn");
+        player.Hold("doughBtn");
         player.MakeThreeShapes();
         player.TrimCake();
         player.Place("band", 1);

@@ -31,7 +31,7 @@ sealed class Level5Road() : Road("level5")
         player.Drag("bowl").DropOn("stove");
         player.Hold("stove");
         // A tap sets the kneader going: the pin comes once it has kneaded.
-        player.Tap("doughBtn");
+        player.Hold("doughBtn");
         player.WaitFor("roller");
     }
 

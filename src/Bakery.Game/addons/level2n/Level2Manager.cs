@@ -259,8 +259,6 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         // stays where the press left it, so that a child sees that the kneading kept: the hand, which brings a bar of its own that
         // fills from empty, comes back only once she has waited a while.
         Level.StopHold(hint: false);
-        // A tap sets the machine running on until the dough is kneaded: nothing was let go, and no hand comes back.
-        if (isDoughWorking = Level.Holding(machine.Hold)) return;
         StartRoutine(HandBackToButton(++kneadPresses, Time.Now - pressedAt < ShortPress ? TapHandBack : HandBackAfter));
         // However short the press, the dough is seen squashed under the mitts and springing back, so that a tap shows the machine
         // at work; the bar still fills only while the button is held.

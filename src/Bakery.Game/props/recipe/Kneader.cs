@@ -1,6 +1,6 @@
 namespace Bakery.Game;
 
-/// <summary>The kneading machine, whose two mitts work a ball of dough once its button is tapped, or while it is held.</summary>
+/// <summary>The kneading machine, whose two mitts work a ball of dough while its button is held.</summary>
 public sealed class Kneader
 {
     static readonly Vec2 Place = (0, -1.75f), ButtonPlace = (0, -5.2f);
@@ -35,9 +35,8 @@ public sealed class Kneader
             new BoxTrigger((2, 1.6f)) { Enabled = false },
         }));
         doughSound = stage.Loop(Sounds.Effects.Knead);
-        // On the top of the button, so that the glove below the fingertip stays above the bottom of the screen. A tap sets the machine
-        // going, and the hand shows a tap: a child taps a button, and a hand pressing and staying was tapped at twenty-five times.
-        stage.handIndi.Clips.Add(Hand.Tap("handIndiFridgeBtnnew", ButtonPlace + (0.2f, 0.55f)));
+        // On the top of the button, so that the glove below the fingertip stays above the bottom of the screen.
+        stage.handIndi.Clips.Add(Hand.Hold("handIndiFridgeBtnnew", ButtonPlace + (0.2f, 0.55f)));
         stage.tableItems.Add(new Clip("doughAni", loop: true)
             .Stretch(handDough1, (0.18f, 1, 1.02f), (0.36f, 1, 0.72f), (0.72f, 1, 0.72f))
             .Stretch(handDough2, (0.36f, -1, 0.72f), (0.54f, -1, 1.02f), (0.72f, -1, 0.72f))
@@ -71,8 +70,7 @@ public sealed class Kneader
     /// <summary>The level's own step that offers the button, which calls <see cref="doughBtnIndi"/>.</summary>
     public Func<Step>? Offer { get; set; }
 
-    // The line says what the hand shows: the button is pressed once, and the machine runs on.
-    public Step doughBtnIndi() => Level.OfferHold(Hold, "handIndiFridgeBtnnew", Sounds.Voice.Common.SwitchOn);
+    public Step doughBtnIndi() => Level.OfferHold(Hold, "handIndiFridgeBtnnew", Sounds.Voice.Steps.HoldToKnead);
 
     /// <summary>The level's own step that ends the kneading once the bar is full, which calls <see cref="dough2Done"/>.</summary>
     public Func<Step>? Finish { get; set; }
@@ -82,7 +80,7 @@ public sealed class Kneader
 
     HoldStep HoldFor(Func<Step> then) => new()
     {
-        Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Filling = fill, RunsOnTap = true,
+        Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Filling = fill,
         // Over the machine's roof: over the button, the bar lay across the dough, and beside it there is no room on the mat.
         GaugePlace = Place + (0, 3.35f),
         Then = () => Finish?.Invoke() ?? doughDone(then),
