@@ -77,7 +77,12 @@ public sealed partial class level1
     {
         await Wait.Seconds(1.5f);
         dollCake.SlideTo(PaintProps.CakePlace);
-        StartRoutine(BringIn(Paint.knife, PaintProps.KnifePlace, Sounds.Voice.Making.TrimCake, settle: 0));
+        await During(BringIn(Paint.knife, PaintProps.KnifePlace, Sounds.Voice.Making.TrimCake, settle: 0));
+        // The first corner's dotted line shows as the knife comes, and the hand carries a faint knife to it, as for the second cut:
+        // with nothing on the cake to say which corner goes first, a child took the knife to the corner beside it, the second,
+        // and circled there while nothing happened.
+        await Wait.Seconds(0.5f);
+        ShowCut(Paint.knife, dollCake);
     }
 
     Step knifeMove() => CutCake(Paint.knife, dollCake, then: bowlcreamcome);

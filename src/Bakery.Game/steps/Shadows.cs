@@ -3,7 +3,7 @@ namespace Bakery.Game;
 /// <summary>The dark outline that shows where an item belongs, and that becomes the item once it is placed.</summary>
 public static class Shadows
 {
-    static readonly Color Dusk = new(0.5f, 0.36f, 0.78f, 0.55f);
+    static readonly Color Dusk = new(0.5f, 0.36f, 0.78f);
 
     /// <summary>Turns a second drawing of an item into its hidden drop target.</summary>
     public static Node Of(Node drawing, Vec2 size)
@@ -11,8 +11,14 @@ public static class Shadows
         (drawing.Tag, drawing.Active) = ("Finish", false);
         drawing.Add(new BoxTrigger(size) { Enabled = false });
         drawing.Add(new TrueColours([.. drawing.InChildren<SpriteRenderer>().Select(part => (part, part.Color))]));
-        foreach (var part in drawing.InChildren<SpriteRenderer>()) part.Color = Dusk.WithAlpha(Dusk.A * part.Alpha);
+        Ink(drawing);
         return drawing;
+    }
+
+    /// <summary>Draws a thing in the outline's dusky ink, as a place still to fill rather than the thing itself.</summary>
+    public static void Ink(Node drawing, float strength = 0.55f)
+    {
+        foreach (var part in drawing.InChildren<SpriteRenderer>()) part.Color = Dusk.WithAlpha(strength * part.Alpha);
     }
 
     /// <summary>

@@ -315,6 +315,71 @@ public sealed class ChocolateLevelTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Each spot of the star's three glitters lies on what its glitter adds, so that every share of the bar is seen; and the gold
+    /// spreads over the star a share at a time: however the child scatters the first two fifths of it, much of the star is still bare.
+    /// </summary>
+    [Fact]
+    public void Hut_5s_glitters_show_on_the_star_as_far_as_the_bar_has_come()
+    {
+        Level5Road.ToTheStar(player);
+        var rounds = level5.Instance.pastry.Rounds;
+        foreach (var round in rounds)
+        {
+            var drawn = round.Layer.InChildren<SpriteRenderer>().Select(part => part.Sprite!.Bounds.Through(part.Node.WorldMatrix)).ToArray();
+            foreach (var piece in round.Pieces)
+            {
+                var reach = piece.Get<SpriteMask>().Radius * piece.Parent!.Scale;
+                var spot = Box.Around(piece.Position.XY, (2 * reach, 2 * reach));
+                Assert.True(drawn.Any(part => part.Overlaps(spot)), $"a spot of the {round.Layer.Name} at {piece.LocalPosition} uncovers none of it");
+            }
+        }
+
+        // Points all over the star, in its own measures: its five points reach 0.8 from its middle, its notches 0.45.
+        var star = rounds[0];
+        Vec2[] onStar = [.. from x in Enumerable.Range(-20, 41) from y in Enumerable.Range(-20, 41)
+            let at = new Vec2(x, y) * 0.04f where OnTheStar(at) select at];
+        float radius = star.Pieces[0].Get<SpriteMask>().Radius;
+        bool Covers(Node piece, Vec2 at) => Vec2.Distance(piece.LocalPosition.XY, at) <= radius;
+        // The spots that show the most of it, chosen one by one, up to two fifths of the bar.
+        var chosen = new List<Node>();
+        for (int i = 0; i < MathF.Ceiling(0.4f * star.Pieces.Length); i++)
+            chosen.Add(star.Pieces.Except(chosen).MaxBy(piece => onStar.Count(at => Covers(piece, at) && !chosen.Any(other => Covers(other, at))))!);
+        float shown = onStar.Count(at => chosen.Any(piece => Covers(piece, at))) / (float)onStar.Length;
+        Assert.True(shown < 0.8f, $"two fifths of the bar gild {shown:P0} of the star");
+    }
+
+    static bool OnTheStar(Vec2 at)
+    {
+        float r = at.Length, off = MathF.Abs(((MathF.Atan2(at.Y, at.X) * 180 / MathF.PI - 90) % 72 + 72 + 36) % 72 - 36) * MathF.PI / 180;
+        (float along, float across) = (r * MathF.Cos(off), r * MathF.Sin(off));
+        return across <= 0.265f * (0.8f - along) / (0.8f - 0.364f);
+    }
+
+    /// <summary>The star is taken wherever it is let go on the gown, and goes to its place.</summary>
+    [Fact]
+    public void Hut_5s_star_let_go_low_on_the_skirt_goes_to_its_place()
+    {
+        Enter("level5", 9);
+        player.Drag("knife2").RubOver("dollCake");
+        var star = player.WaitFor(Target.Tagged("band"));
+        player.Wait(0.5f);
+        var shadow = level5.Instance.dressing.itemsShadow2[0];
+        var skirt = Sight.Drawn(player.World, level5.Instance.dressing.dollCake["cake/sponge"])!.Value;
+        var pointer = player.World.Pointer;
+        // Low on the skirt on the side of the tray, so that the way there does not cross the outline in the middle.
+        Vec2 from = Sight.Middle(player.World, star), to = skirt.At((0.8f, 0.15f));
+        pointer.Press(from);
+        player.Wait(0.08f);
+        for (int step = 1; step <= 20; step++)
+        {
+            pointer.Move(Vec2.Lerp(from, to, step / 20f));
+            player.Wait(0.03f);
+        }
+        pointer.Release(to);
+        player.WaitUntil(() => shadow.ActiveInHierarchy && !star.ActiveInHierarchy, "the star in its place", patience: 2);
+    }
+
     void Enter(string level, int baked)
     {
         player.Prefs.SetInt("cakeBaked", baked);

@@ -58,4 +58,65 @@ public sealed class Level6HintsTests : IDisposable
             Assert.True(piece.Get<SpriteMask>().Enabled, $"a scrub right on the spot at {at} leaves it bare");
         }
     }
+
+    /// <summary>
+    /// The first corner's dotted line shows as the knife comes, before it is taken, with the hand carrying a faint knife to it;
+    /// and it stays when the knife is let go short.
+    /// </summary>
+    [Fact]
+    public void The_corner_to_cut_shows_its_line_from_the_moment_the_knife_comes()
+    {
+        PaintTheShapes();
+        var knife = player.WaitFor("knife");
+        var line = Level.dollCake[2];
+        player.WaitUntil(() => line.ActiveInHierarchy && Hand.Shows(Level.handIndi) is { Gesture: Gesture.Drag }, "the first cut's line and its hand", patience: 3);
+
+        // Taken to the other corner, the one beside it, and let go there.
+        var pointer = player.World.Pointer;
+        var camera = player.World.Camera;
+        pointer.Press(camera.WorldToScreen(knife.Trigger.Centre));
+        player.Wait(0.1f);
+        pointer.Move(camera.WorldToScreen(Level.dollCake[1].Trigger.Centre + (0.6f, 0.8f)));
+        player.Wait(0.3f);
+        pointer.Release(camera.WorldToScreen(Level.dollCake[1].Trigger.Centre + (0.6f, 0.8f)));
+        player.Wait(0.5f);
+        Assert.Equal(0, Level.knifeCount);
+        Assert.True(line.ActiveInHierarchy, "the first cut's line went with the knife that was let go short");
+    }
+
+    /// <summary>The second bowl's sack and jug, dragged to the bowl as quickly as a child does and let go there, pour on by themselves.</summary>
+    [Fact]
+    public void A_quick_drag_of_the_sack_or_the_jug_let_go_over_the_second_bowl_pours_it_all()
+    {
+        PaintTheShapes();
+        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        player.CoverInFondant("glitter3");
+        foreach (var name in new[] { "powder", "jug" })
+        {
+            var tool = player.WaitFor(name);
+            player.WaitUntil(() => tool.Get<LevelDragTool>().IsOffered, $"the {name} offered");
+            player.Wait(0.5f);
+            // As a quick drag goes: pressed, and carried over the bowl in twenty little moves, then let go at once.
+            var pointer = player.World.Pointer;
+            var camera = player.World.Camera;
+            Vec2 from = Sight.Middle(player.World, tool), to = camera.WorldToScreen(Level.SecondBowl.bowl2.Trigger.Centre + (0, 1.2f));
+            pointer.Press(from);
+            player.Wait(0.08f);
+            for (int step = 1; step <= 20; step++)
+            {
+                pointer.Move(Vec2.Lerp(from, to, step / 20f));
+                player.Wait(0.03f);
+            }
+            pointer.Release(to);
+            player.WaitUntil(() => tool.Get<LevelDragTool>().isStop, $"the {name} poured in full", patience: 8);
+        }
+    }
+
+    void PaintTheShapes()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(new Target("the shape to paint", node => node.Tag == "mask"));
+    }
 }

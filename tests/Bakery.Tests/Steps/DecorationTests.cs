@@ -51,6 +51,19 @@ public class DecorationTests
         Assert.True(Frill.shadowDec.Node.Active, "the faint icing goes as the bag is let go short");
     }
 
+    /// <summary>The icing still to pipe is drawn in the outlines' ink, so that it is not taken for icing already piped.</summary>
+    [Fact]
+    public void The_icing_still_to_pipe_is_drawn_in_ink_and_the_piped_icing_in_its_own_colour()
+    {
+        Choose(0, 1);
+        bench.Step(40);
+        var tint = Trimmings.All[0][1].Tint;
+        Color Hue(Color colour) => colour with { A = 1 };
+        var toPipe = Frill.shadowDec.Node.InChildren<SpriteRenderer>().Select(part => Hue(part.Color)).Distinct().ToArray();
+        Assert.DoesNotContain(Hue(tint), toPipe);
+        Assert.All(Frill.dec.Node.InChildren<SpriteRenderer>(), part => Assert.Equal(Hue(tint), Hue(part.Color)));
+    }
+
     [Theory]
     [InlineData(0.5f, true)]
     [InlineData(-3.2f, false)]

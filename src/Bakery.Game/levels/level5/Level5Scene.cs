@@ -86,10 +86,29 @@ static class Level5Scene
         {
             var guide = star.Add(StarLayer(round));
             (guide.Whole.Alpha, guide.Active) = (0.3f, false);
-            return Pastry.Round(star, StarLayer(round), colour) with { Guide = guide };
+            return Pastry.Round(star, StarLayer(round), colour, StarSpots(round), StarSpotRadius[round]) with { Guide = guide };
         })];
         return pastry;
     }
+
+    /// <summary>
+    /// Where each glitter lands on the star, on what that glitter adds, a spot for each share of the bar: the gold in sixteen small
+    /// rounds, from the middle out to the points; the hearts one each; the little star in its middle and its five points. With the
+    /// usual eleven wide spots, five of them gilded the whole star while the bar stood near 40 %, and a child stopped there; and the
+    /// hearts' and the jewel's spots lay mostly where those glitters add nothing, so the bar moved while the star did not change.
+    /// </summary>
+    static IEnumerable<Vec2> StarSpots(int round) => round switch
+    {
+        0 => [Vec2.Zero, .. Points(0.27f, 36), .. Points(0.33f), .. Points(0.6f)],
+        1 => [.. HeartPlaces],
+        _ => [(0, -0.02f), .. Points(0.17f).Select(spot => spot - (0, 0.02f))],
+    };
+
+    static readonly float[] StarSpotRadius = [0.2f, 0.2f, 0.15f];
+
+    static IEnumerable<Vec2> Points(float from, float turned = 0) => Enumerable.Range(0, 5).Select(point => Vec2.Towards(90 + turned + point * 72) * from);
+
+    static IEnumerable<Vec2> HeartPlaces => Enumerable.Range(0, 5).Select(point => Vec2.Towards(90 + point * 72).Times((0.45f, 0.43f)) - (0, 0.03f));
 
     /// <summary>Gold all over, then a heart on each point, then a little star in the middle.</summary>
     static Node StarLayer(int round) => round switch
@@ -98,9 +117,7 @@ static class Level5Scene
         1 => new("hearts")
         {
             new SortingGroup(2),
-            Enumerable.Range(0, 5).Select(point => new Node("heart", Art.Effects.Heart,
-                Vec2.Towards(90 + point * 72).Times((0.45f, 0.43f)) - (0, 0.03f),
-                scale: 0.4f, angle: point * 72, tint: Glitters[1])),
+            HeartPlaces.Select((at, point) => new Node("heart", Art.Effects.Heart, at, scale: 0.4f, angle: point * 72, tint: Glitters[1])),
         },
         _ => new("jewel")
         {

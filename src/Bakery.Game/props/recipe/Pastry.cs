@@ -169,12 +169,15 @@ public sealed class Pastry
     /// shape's picture, a finger's width at a time, or rubbing on a ring, glitters it, where a spot that took the glitter only
     /// near its middle was missed by a scrub over the whole picture and left the bar standing short.
     /// </summary>
-    public static GlitterRound Round(Node shape, Node layer, Color colour)
+    public static GlitterRound Round(Node shape, Node layer, Color colour) => Round(shape, layer, colour,
+        Enumerable.Range(0, 10).Select(i => Vec2.Towards(90 + i * 36) * (i % 2 == 0 ? 0.52f : 0.38f)).Append(Vec2.Zero), SpotRadius);
+
+    /// <summary>As the other, with spots of the shape's own, each uncovering the round about it of <paramref name="radius"/>.</summary>
+    public static GlitterRound Round(Node shape, Node layer, Color colour, IEnumerable<Vec2> spots, float radius)
     {
         shape.Add(layer).Hide();
-        var spots = Enumerable.Range(0, 10).Select(i => Vec2.Towards(90 + i * 36) * (i % 2 == 0 ? 0.52f : 0.38f)).Append(Vec2.Zero);
-        var pieces = MaskPieces.Over(layer.Whole, shape, spots, SpotRadius);
-        foreach (var piece in pieces) piece.Get<CircleTrigger>().Radius = SpotRadius;
+        var pieces = MaskPieces.Over(layer.Whole, shape, spots, radius);
+        foreach (var piece in pieces) piece.Get<CircleTrigger>().Radius = radius;
         return new(colour, layer, pieces);
     }
 

@@ -265,7 +265,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     /// <summary>How the faint icing still to pipe breathes, between these alphas, so that a child looking over the cake finds the narrow
     /// row it lies in: standing still at one faint alpha it was missed, and the whole skirt was scrubbed for nothing. At its faintest it
     /// is still more than half there, so that a pale icing shows on a blue skirt in any one frame.</summary>
-    const float PreviewFaint = 0.55f, PreviewStrong = 0.95f, PreviewBreath = 1.4f;
+    const float PreviewFaint = 0.55f, PreviewStrong = 0.95f, PreviewBreath = 1.4f, PreviewInk = 0.85f;
 
     float breath;
 
@@ -324,6 +324,10 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         for (int i = 0; i < decSprites[decConeTurn].Length; i++) Choice(decConeTurn, i).Scale = i == choice ? 1.2f : 1;
         icing.dec.Wear(trimming);
         icing.shadowDec.Wear(trimming);
+        // The icing still to pipe is drawn in the outline's ink, as the places of the other things are: in the icing's own colour,
+        // breathing up to nearly whole, it stood on the skirt as soon as the tile was chosen, a child took it for done, and the
+        // piping then seemed to change nothing.
+        Shadows.Ink(icing.shadowDec.Node, strength: PreviewInk);
         Decorating.FillCone(cone, trimming.Tint);
         Level.completion.Play();
         ClearPiping();
