@@ -32,12 +32,6 @@ public sealed class HoldStep
 
     /// <summary>Where the big bar stands in the world, when just over the control it would lie across what the control works on.</summary>
     public Vec2? GaugePlace { get; init; }
-
-    /// <summary>
-    /// How long the control keeps working after a press, however short: a wheel that is turned by a tap spins on for that long,
-    /// at the hold's own rate, rather than stopping as the finger lifts. 0 for a control that works only while it is held.
-    /// </summary>
-    public float RunsOn { get; init; }
 }
 
 /// <summary>
@@ -92,10 +86,6 @@ public abstract partial class LevelController
     const float HoldStepPerFrame = 0.002f, HoldFull = 0.97f;
 
     HoldStep? working, offered;
-
-    // Frames that the running hold has worked since its last press, and whether it was let go before its run-on was over.
-    int workedFrames;
-    bool runningOn;
     readonly HoldGauge holdGauge = stage.HoldGauge;
 
     /// <summary>After half a second the hand points at the control and it can be held, unless its hold is over.</summary>
@@ -116,7 +106,6 @@ public abstract partial class LevelController
 
     public void StartHold(HoldStep hold)
     {
-        (workedFrames, runningOn) = (0, false);
         working = hold;
         handIndi.Hide();
         hold.Sound.Play();
@@ -130,13 +119,6 @@ public abstract partial class LevelController
     public void StopHold(bool hint = true)
     {
         if (working is not { } hold) return;
-        // A press shorter than the hold's run-on keeps it working to the end of that: the hold itself lets go then.
-        if (hint && !runningOn && workedFrames * World.FrameSeconds < hold.RunsOn)
-        {
-            runningOn = true;
-            return;
-        }
-        runningOn = false;
         working = null;
         handIndi.Active = hint;
         // The hand that comes back brings its own bar, which sets out from where the child's stands and fills on to the end: two
@@ -176,7 +158,6 @@ public abstract partial class LevelController
         ShowProgress(fillValue + HoldStepPerFrame, showBar: false, full: HoldFull, even: false);
         statusSlider.Node.Hide();
         holdGauge.Show(hold, fillValue / HoldFull);
-        if (++workedFrames * World.FrameSeconds >= hold.RunsOn && runningOn) StopHold();
     }
 
     /// <summary>The bar is full: the control is locked and the bar cleared, and 1.5 seconds later the hold's next step starts.</summary>

@@ -3,7 +3,7 @@ namespace Bakery.Game;
 /// <summary>The machine that grinds a bar of chocolate into the bowl while its wheel is held.</summary>
 public sealed class ChocolateMill
 {
-    const float HandleRest = 10, TurnSeconds = 0.8f;
+    const float HandleRest = 10;
     static readonly Vec2 Head = (0, 3.3f), Hopper = (0, 5.4f), Wheel = (2.15f, 3.3f), HopperLoad = (0.88f, 4.78f);
 
     readonly Node handle, load, stream;
@@ -32,7 +32,7 @@ public sealed class ChocolateMill
         handle = stage.Tool(new Node("handle", Art.Workshop.MillCrank, foot + Wheel, order: 26, angle: HandleRest)
         {
             new BoxTrigger((2, 2)) { Enabled = false },
-            new RotateHelper { FinalScale = (0, 0, HandleRest - 720), time = 2 * TurnSeconds, loopType = Loop.Repeat, Enabled = false },
+            new RotateHelper { FinalScale = (0, 0, HandleRest - 720), time = 1.6f, loopType = Loop.Repeat, Enabled = false },
         });
         stream = new Node("stream", Art.Workshop.ChocolateStream, foot + Head - (0, 1.3f), order: 45, active: false);
         stream.LocalScale = (0.8f, 1.2f, 1);
@@ -83,8 +83,6 @@ public sealed class ChocolateMill
         Hold = new()
         {
             Control = handle, Sound = machineSound, Particles = machineParticle, Then = then,
-            // A child taps the wheel: a tap turns it once round, filling the bar as that turn of a hold would, and grinds a little.
-            RunsOn = TurnSeconds,
             // Over the hopper, between the shelves: just over the wheel, the bar covered the machine's head and the shelf beside it.
             GaugePlace = bowlPlace + Hopper + (0, 1.5f),
             Started = () => Run(bowl),
