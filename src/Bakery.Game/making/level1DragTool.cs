@@ -30,9 +30,7 @@ public sealed class level1DragTool : LevelDragTool
         // The brush is carried by its tip, so that the paint goes on under the finger, where its loaded bristles are drawn, not a
         // thumb's breadth below it: a child scrubbing a bare rim saw nothing change there.
         (_, "brush") => Paint(Level.Paint.shapes[Level.colorTurn].Position) with { Aim = 0 },
-        // The dotted line of the corner to cut stays when the knife is let go short, rather than going with it: it is what says
-        // where the knife goes.
-        (_, "knife") => Cut(Level.dollCake).And(release: () => Level.dollCake[Math.Min(Level.knifeCount, 1) + 2].Show()),
+        (_, "knife") => Cut(Level.dollCake),
 
         // Once the cream is begun, the hand rubs where some is still to go, rather than on the cake's middle, which is done first.
         (_, "knife2") => Paint((Level.MaskCounter > 0 ? Level.LeftToPaint : null) ?? Level.dollCake.Position + (0, 1.3f)),
@@ -106,10 +104,6 @@ public sealed class level1DragTool : LevelDragTool
         || Node.Name.StartsWith("glitter", StringComparison.Ordinal);
 
     protected override bool Pours => Node.Name is "powder" or "powder2" or "jug" or "milk" or "sugar" or "bowl2";
-
-    // The second bowl's sack and jug pour on when they are let go over it: a child who drags the sack to the bowl and lets go, as
-    // the first recipes' sacks are dropped in, saw it go straight home with next to nothing poured, and took it for not lifting.
-    protected override bool PoursOnWhenLetGo => Node.Name is "powder" or "jug" && Level.isBowlTurn2;
 
     static ToolRule Over(Node target, params Node[] tips) =>
         Carry(null, [target, .. tips]).And(() => Level.handIndi.RubAt(target.Position + (0, 0.8f)));

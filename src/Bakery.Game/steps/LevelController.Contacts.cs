@@ -236,9 +236,6 @@ public abstract partial class LevelController
         (contactSound, contactParticles, contactClip, joggled, dipped, rolledFrom) = (null, null, false, ArraySegment<Node>.Empty, null, null);
     }
 
-    /// <summary>Whether a tool is in contact with its target now: its last contact came this frame or the one before.</summary>
-    internal bool Touching => contactSound is not null && framesSinceContact <= 2;
-
     /// <summary>Keeps a tool's sound, particles and clip going for one more contact.</summary>
     public void Contact(AudioSource sound, Particles? particles = null, string? clip = null)
     {

@@ -27,7 +27,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         set
         {
             field = value;
-            if (value) (held, isDone, pouringOn) = (null, false, false);
+            if (value) (held, isDone) = (null, false);
         }
     }
 
@@ -58,15 +58,6 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
 
     protected virtual bool ClicksOnRelease => false;
 
-    /// <summary>
-    /// Whether a vessel let go while it pours into its target stays there and pours on by itself until it is done, as a child
-    /// who drops it there expects, rather than going home with its pour unfinished.
-    /// </summary>
-    protected virtual bool PoursOnWhenLetGo => false;
-
-    // Let go over its target, it is pouring there by itself.
-    bool pouringOn;
-
     static LevelController Steps => LevelController.Current;
 
     void IPressHandler.OnPress() => Take();
@@ -77,7 +68,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
 
     void Take()
     {
-        (pressWaits, pouringOn) = (false, false);
+        pressWaits = false;
         isDone = false;
         Steps.clickSound.Play();
         // A held button stops pulsing too: the hand and the bar under it show that it works.
@@ -132,12 +123,6 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         if (ClicksOnRelease) Steps.clickSound.Play();
         if (isStop || held is not { } rule) return;
         held = null;
-        if (PoursOnWhenLetGo && Steps.Touching)
-        {
-            // Left where it was let go, still tipped over its target, and still armed: it pours on by itself, a contact at a time.
-            pouringOn = true;
-            return;
-        }
         KeepOwnSize();
         Steps.EndContact();
         // A button let go short, the fridge's too, pulses again: its hold is not done, and the pulse says where to press again.
@@ -151,7 +136,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     protected override void Update()
     {
         TakeWaitingPress();
-        if (held is not null || pouringOn) ReachDown();
+        if (held is not null) ReachDown();
         else KeepOwnSize();
         ShowWhereItWorks();
         if (!isDone) return;
@@ -313,7 +298,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     internal bool IsHeld => held is not null;
 
     /// <summary>Whether the player may take the tool up now: it is on the table in view, unlocked and at rest.</summary>
-    public bool IsOffered => !isStop && !isDone && held is null && !pouringOn && Node.ActiveInHierarchy && Node.TryGet<Trigger>() is { IsLive: true }
+    public bool IsOffered => !isStop && !isDone && held is null && Node.ActiveInHierarchy && Node.TryGet<Trigger>() is { IsLive: true }
         && Hand.InView(Middle(Node).XY);
 
     /// <summary>
