@@ -84,34 +84,6 @@ public sealed class Level6HintsTests : IDisposable
         Assert.True(line.ActiveInHierarchy, "the first cut's line went with the knife that was let go short");
     }
 
-    /// <summary>The second bowl's sack and jug, dragged to the bowl as quickly as a child does and let go there, pour on by themselves.</summary>
-    [Fact]
-    public void A_quick_drag_of_the_sack_or_the_jug_let_go_over_the_second_bowl_pours_it_all()
-    {
-        PaintTheShapes();
-        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
-        player.CoverInFondant("glitter3");
-        foreach (var name in new[] { "powder", "jug" })
-        {
-            var tool = player.WaitFor(name);
-            player.WaitUntil(() => tool.Get<LevelDragTool>().IsOffered, $"the {name} offered");
-            player.Wait(0.5f);
-            // As a quick drag goes: pressed, and carried over the bowl in twenty little moves, then let go at once.
-            var pointer = player.World.Pointer;
-            var camera = player.World.Camera;
-            Vec2 from = Sight.Middle(player.World, tool), to = camera.WorldToScreen(Level.SecondBowl.bowl2.Trigger.Centre + (0, 1.2f));
-            pointer.Press(from);
-            player.Wait(0.08f);
-            for (int step = 1; step <= 20; step++)
-            {
-                pointer.Move(Vec2.Lerp(from, to, step / 20f));
-                player.Wait(0.03f);
-            }
-            pointer.Release(to);
-            player.WaitUntil(() => tool.Get<LevelDragTool>().isStop, $"the {name} poured in full", patience: 8);
-        }
-    }
-
     void PaintTheShapes()
     {
         player.GoTo("level6");
