@@ -30,7 +30,9 @@ public sealed class level1DragTool : LevelDragTool
         // The brush is carried by its tip, so that the paint goes on under the finger, where its loaded bristles are drawn, not a
         // thumb's breadth below it: a child scrubbing a bare rim saw nothing change there.
         (_, "brush") => Paint(Level.Paint.shapes[Level.colorTurn].Position) with { Aim = 0 },
-        (_, "knife") => Cut(Level.dollCake),
+        // The dotted line of the corner to cut stays when the knife is let go short, rather than going with it: it is what says
+        // where the knife goes.
+        (_, "knife") => Cut(Level.dollCake).And(release: () => Level.dollCake[Math.Min(Level.knifeCount, 1) + 2].Show()),
 
         // Once the cream is begun, the hand rubs where some is still to go, rather than on the cake's middle, which is done first.
         (_, "knife2") => Paint((Level.MaskCounter > 0 ? Level.LeftToPaint : null) ?? Level.dollCake.Position + (0, 1.3f)),

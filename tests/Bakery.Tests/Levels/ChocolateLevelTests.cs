@@ -53,9 +53,9 @@ public sealed class ChocolateLevelTests : IDisposable
         Enter("level5", 8);
         var level = level5.Instance;
         var hand = level.handIndi;
-        void HoldClear(string control, string thing, Gesture shown = Gesture.Hold)
+        void HoldClear(string control, string thing)
         {
-            player.WaitUntil(() => Hand.Shows(hand)?.Gesture == shown, $"the hand on {control}", patience: 8);
+            player.WaitUntil(() => Hand.Shows(hand)?.Gesture == Gesture.Hold, $"the hand on {control}", patience: 8);
             bool seen = false;
             player.Hold(control, until: () =>
             {
@@ -75,7 +75,7 @@ public sealed class ChocolateLevelTests : IDisposable
         player.Pour("jug");
         player.Drag("bowl").DropOn("stove");
         HoldClear("stove", "stove");
-        HoldClear("doughBtn", "bgDough", Gesture.Tap);
+        HoldClear("doughBtn", "bgDough");
     }
 
     [Fact]

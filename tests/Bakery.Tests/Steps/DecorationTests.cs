@@ -61,7 +61,8 @@ public class DecorationTests
         Color Hue(Color colour) => colour with { A = 1 };
         var toPipe = Frill.shadowDec.Node.InChildren<SpriteRenderer>().Select(part => Hue(part.Color)).Distinct().ToArray();
         Assert.DoesNotContain(Hue(tint), toPipe);
-        Assert.All(Frill.dec.Node.InChildren<SpriteRenderer>(), part => Assert.Equal(Hue(tint), Hue(part.Color)));
+        // The piped stamps wear the icing's colour; the darker copy behind each is their outline.
+        Assert.All(Frill.dec.Node.InChildren<SpriteRenderer>().Where(part => part.Node.Name != "outline"), part => Assert.Equal(Hue(tint), Hue(part.Color)));
     }
 
     [Theory]
