@@ -123,9 +123,14 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     Node[] sketchPieces = null!, creamPieces = null!;
     Node colouredStrips = null!;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        Time.Scale = 1;
+    }
+
     protected override void Start()
     {
-        Time.Scale = 1;
         statusSlider.Value = 0;
         (afterDough, nextColour, offerButton, finishKneading) = (doughDone, NextColour, doughBtnIndi, dough2Done);
         // The strips' list, as the guide reads it, wrapped once: the colouring ends in the middle of a drag.
@@ -244,6 +249,8 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     public Step doughBtnIndi() => machine.doughBtnIndi();
 
     /// <summary>The bar is full and the button locked: the machine goes, and the strips come.</summary>
+    // The shared hold's finish has done this step's first half (the lock, the bar cleared, the burst, the 1.5 s), as for every
+    // kneader: what is left here is the machine's going, which then hands on to doughDone.
     public Step dough2Done() => machine.dough2Done();
 
     public void doughAqkingFun()

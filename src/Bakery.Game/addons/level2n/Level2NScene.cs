@@ -216,6 +216,7 @@ static class Level2NScene
 
         var decoration = level1Stage.Decoration(level, dough, picture, Plan(), standAt: Level2Manager.StandPlace, next: () => Level2Manager.Instance.GoTolevel3(),
             standColour: Palette.Red.Base, standScale: StandScale);
+        // The level's cake is the manager's dough itself, handed to both as they are built rather than looked up at run time.
         scene.Add("level1", new level1(level) { dollCake = dough, Batter = batter, decoration = decoration });
         scene.Add("Level2Manager", new Level2Manager(stage)
         {

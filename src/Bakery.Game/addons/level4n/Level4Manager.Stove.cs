@@ -28,6 +28,9 @@ public sealed partial class Level4Manager
 
     Node PanFilling => FryPan["picture/filling"];
 
+    /// <summary>The stove's flame, which the stove's switch shows and hides with its lamp and knob.</summary>
+    public Node fire => Stove.Flames;
+
     HoldToRun stove => field ??= new(this, VibratingItem, statusSlider)
     {
         Switching = on =>
@@ -79,6 +82,7 @@ public sealed partial class Level4Manager
     async Step ShowStove2()
     {
         await Wait.Seconds(4.4f);
+        // Our pouring sound loops, so it is stopped as the stream ends: left on, it poured on over the stove's arrival.
         Level.waterSound.Stop();
         await Wait.Seconds(1.6f);
         Level.Celebrate();
@@ -150,6 +154,7 @@ public sealed partial class Level4Manager
     {
         stoveButton.Hide();
         await Wait.Seconds(5);
+        // The looping pour is stopped with its stream, as above.
         Level.waterSound.Stop();
         FryPan["stream"].Hide();
         FryPan.RotateTo(0, 0.5f);

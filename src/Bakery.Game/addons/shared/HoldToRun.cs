@@ -35,6 +35,7 @@ public sealed class HoldToRun(Behaviour owner, Node vibratingItem, Slider status
     {
         Switching(false);
         isBurning = false;
+        // A tick still pending makes the end test itself, after its own rise: a second test now would end the run twice.
         if (running is not { IsRunning: true }) EndTest();
     }
 

@@ -5,7 +5,8 @@ public sealed partial class level2
 {
     public void GoTolevel2() => decoration.finish.Leave("level2");
 
-    public void GoTolevel3() => decoration.finish.Leave("Level3N");
+    // Next only loads the fruit tiers: the panel goes with the scene.
+    public void GoTolevel3() => Scenes.Load("Level3N");
 
     public void GoToSelection() => decoration.finish.Leave("Selection");
 

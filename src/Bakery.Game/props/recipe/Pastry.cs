@@ -21,6 +21,7 @@ public sealed record GlitterRound(Color Colour, Node Layer, Node[] Pieces, Node?
 public sealed class Pastry
 {
     /// <summary>The jar's child 0 sprays, and this child is its tip.</summary>
+    // The jar is the kitchen's one shaker, whose spray is child 0 for every pour and shake that reads it there: its tip comes next.
     public const int JarTip = 1;
 
     /// <summary>The child of a shape that shakes it, when the jar comes over it out of its turn.</summary>

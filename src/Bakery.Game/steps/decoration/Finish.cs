@@ -169,11 +169,14 @@ public sealed class Finish : Behaviour, IFinishSteps
         await Wait.Seconds(0.04f);
         await Wait.RealSeconds(0.06f);
         foreach (var item in HideItems) item.Show();
-        if (flash is null) return;
-        flash.Show();
-        flash.FadeTo(0.85f, 0, FlashSeconds);
-        await Wait.RealSeconds(FlashSeconds);
-        flash.Hide();
+        if (flash is not null)
+        {
+            flash.Show();
+            flash.FadeTo(0.85f, 0, FlashSeconds);
+            await Wait.RealSeconds(FlashSeconds);
+            flash.Hide();
+        }
+        await Wait.EndOfFrame;
     }
 
     const float FlashSeconds = 0.35f;
