@@ -42,7 +42,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     /// The oven's two buttons side by side with an arrow between, and the glove tapping the second: what should have come next.
     /// Players who burnt a cake learnt from the panel only that it was too hot, not that Off must follow On at once.
     /// </summary>
-    static Node Lesson(Sprite was, Sprite next) => new UiNode("lesson", at: (0, 10))
+    static UiNode Lesson(Sprite was, Sprite next) => new("lesson", at: (0, 10))
     {
         new PropNode("was", Key(was, dimmed: true), at: (24, 0), scale: 0.3f),
         new UiNode("then", Art.Addons.YellowArrow, (100, 0), scale: 0.8f, angle: 90),
