@@ -171,6 +171,65 @@ public sealed class PreparationTests : IDisposable
         Assert.Equal(Bar.Value / 0.9f, Bar.Shown, 0.0001f);
     }
 
+    // Let go over the bowl, the tool glides home; a press anywhere on its picture as it goes, or once it is home, takes it again.
+    [Theory]
+    [InlineData("CupCakeDoughMaking", "spoon", 0.15f)]
+    [InlineData("CupCakeDoughMaking", "spoon", 2)]
+    [InlineData("DonutsDoughMaking", "HandGrander", 0.15f)]
+    [InlineData("DonutsDoughMaking", "HandGrander", 2)]
+    public void AToolLetGoIsTakenByAPressOnItsPictureAsItGlidesHome(string scene, string name, float after)
+    {
+        Enter(scene);
+        player.FillBowl();
+        var tool = player.Find(name);
+        player.WaitFor(name);
+        player.Wait(1.5f);
+        var bowl = player.Find("bowl").Position.XY;
+        Point(player.World.Pointer.Press, tool.Position.XY);
+        Point(player.World.Pointer.Move, bowl);
+        Point(player.World.Pointer.Release, bowl);
+        player.Wait(after);
+        var bounds = Sight.Drawn(player.World, tool)!.Value;
+        foreach (var spot in new Vec2[] { (0.5f, 0.5f), (0.25f, 0.3f), (0.75f, 0.7f) })
+        {
+            var at = bounds.At(spot);
+            player.World.Pointer.Press(at);
+            player.World.Pointer.Move(at + (40, -30));
+            player.Wait(0.05f);
+            player.World.Pointer.Move(at + (80, -60));
+            player.Wait(0.05f);
+            Assert.True(Vec2.Distance(tool.Position.XY, player.World.Camera.ScreenToWorld(at + (80, -60)).XY) < 0.05f,
+                $"a press at {spot} on the {name}'s picture {bounds} did not take it; it is at {tool.Position}");
+            player.World.Pointer.Release(at + (80, -60));
+            player.Wait(0.1f);
+        }
+    }
+
+    [Theory]
+    [InlineData("DonutsDoughMaking", "HandGrander")]
+    [InlineData("CupCakeDoughMaking", "spoon")]
+    public void Probe(string scene, string name)
+    {
+        Enter(scene);
+        player.FillBowl();
+        var tool = player.Find(name);
+        player.WaitFor(name);
+        player.Wait(1.5f);
+        var bowl = player.Find("bowl").Position.XY;
+        var log = new System.Text.StringBuilder();
+        void Say(string what) => log.AppendLine($"{what}: node {tool.Position} picture {tool["picture"].Position} drawn {Sight.Drawn(player.World, tool)} trig {tool.TryGet<Trigger>()?.Bounds}");
+        Say("home");
+        Point(player.World.Pointer.Press, tool.Position.XY);
+        Point(player.World.Pointer.Move, bowl);
+        player.Wait(1);
+        Say("in bowl");
+        Point(player.World.Pointer.Release, bowl);
+        for (int i = 0; i < 8; i++) { Say($"after {i * 0.1f}"); player.Wait(0.1f); }
+        player.Wait(2);
+        Say("late");
+        Assert.Fail(log.ToString());
+    }
+
     [Fact]
     public void TheSpoonsStirShowsWhatIsLeftOnTheBar()
     {
@@ -512,9 +571,10 @@ public sealed class PreparationTests : IDisposable
         player.Tap("DecoButtons/0");
         player.Tap("grid0/1");
         var spots = ((Target)Target.Tagged("mask1")).In(player.World).ToArray();
-        // Six of the nine, one stroke each, stop one short of the seven that finish it.
+        // Six of the nine stop one short of the seven that finish it.
         int Painted() => spots.Count(spot => spot.Get<SpriteMask>().Enabled);
-        while (Painted() < 6) player.Drag("Cone").Through(spots.First(spot => !spot.Get<SpriteMask>().Enabled));
+        player.WaitFor("Cone");
+        foreach (var spot in spots.Take(6)) Manager.Face1Touch(spot);
         Assert.Equal(6, Painted());
         player.Wait(1.5f);
         var shown = GuideHand() is { } hand ? Hand.Shows(hand) : null;
@@ -559,6 +619,40 @@ public sealed class PreparationTests : IDisposable
         Sprite?[] shown = [.. Enumerable.Range(0, 3).Select(kind => drinks["3"].Children.FirstOrDefault(part => part.Name == $"garnish{kind}")?.Image.Sprite)];
         Assert.Equal([Art.Preparation.CreamScoops, Art.Preparation.ToppingSprinkles, Art.Preparation.StickerHearts], shown);
         Assert.DoesNotContain(drinks["0"].Children, part => part.Name.StartsWith("garnish"));
+    }
+
+    // Stickers chosen and left faint on the glass stay in sight through a press on the bag and the choice of a cream, and are on
+    // the finished drink; the bag waits for them on the counter beside the glass, not up in the air.
+    [Fact]
+    public void AChosenDecorationLeftUnpipedStaysInSightAndOnTheDrink()
+    {
+        player.Prefs.SetInt("ShakeCounter", 3);
+        player.World.Load("Shake");
+        player.CutAndBlend(fruits: 1);
+        player.Drag("JocerMachinne").DropOn("ShakeGlass");
+        player.Tap("DecoButtons/2");
+        player.Tap("grid2/1");
+        var hearts = Manager.DummyFace!;
+        player.WaitFor("Cone");
+        var glass = Sight.Drawn(player.World, player.Find("ShakeGlass"))!.Value;
+        var bag = Sight.Drawn(player.World, player.Find("Cone"))!.Value;
+        Assert.True(bag.Max.Y < glass.Max.Y && bag.Max.X < glass.Min.X + 40, $"the bag {bag} is not on the counter beside the glass {glass}");
+
+        var at = Sight.Middle(player.World, player.Find("Cone"));
+        player.World.Pointer.Press(at);
+        player.Wait(0.2f);
+        player.World.Pointer.Release(at);
+        player.Wait(1.5f);
+        Assert.True(hearts.ActiveInHierarchy, "the hearts went as the bag was pressed");
+        player.Tap("DecoButtons/0");
+        player.Tap("grid0/1");
+        player.Wait(1);
+        Assert.True(hearts.ActiveInHierarchy, "the hearts went as a cream was chosen");
+
+        player.Tap("NextShakeButton");
+        player.WaitFor("LevelComplete/body/onward");
+        var drink = player.Find("LevelComplete/body/treat")["3"];
+        Assert.Equal(Art.Preparation.StickerHearts, drink.Children.FirstOrDefault(part => part.Name == "garnish2")?.Image.Sprite);
     }
 
     [Theory]

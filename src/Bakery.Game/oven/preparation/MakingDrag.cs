@@ -128,11 +128,13 @@ public sealed class MakingDrag : BarrierDrag
         return Manager;
     }
 
+    // A choice still to be piped stands faint on the glass already: the second's look at it leaves it there.
     static async Step ShowDummy()
     {
         var preview = Manager.DummyFace;
+        bool standing = preview?.Active == true;
         preview?.Show();
         await Wait.Seconds(1);
-        preview?.Hide();
+        if (!standing) preview?.Hide();
     }
 }
