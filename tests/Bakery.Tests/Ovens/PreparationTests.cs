@@ -171,13 +171,14 @@ public sealed class PreparationTests : IDisposable
         Assert.Equal(Bar.Value / 0.9f, Bar.Shown, 0.0001f);
     }
 
-    // Let go over the bowl, the tool glides home; a press anywhere on its picture as it goes, or once it is home, takes it again.
+    // Let go over the bowl, the tool glides home in a flash: a press on its picture as it goes or once it is home takes it again,
+    // and so does a press in the bowl, where the child was stirring.
     [Theory]
     [InlineData("CupCakeDoughMaking", "spoon", 0.15f)]
     [InlineData("CupCakeDoughMaking", "spoon", 2)]
     [InlineData("DonutsDoughMaking", "HandGrander", 0.15f)]
     [InlineData("DonutsDoughMaking", "HandGrander", 2)]
-    public void AToolLetGoIsTakenByAPressOnItsPictureAsItGlidesHome(string scene, string name, float after)
+    public void AToolLetGoIsTakenAgainByAPressOnItOrInTheBowl(string scene, string name, float after)
     {
         Enter(scene);
         player.FillBowl();
@@ -185,49 +186,23 @@ public sealed class PreparationTests : IDisposable
         player.WaitFor(name);
         player.Wait(1.5f);
         var bowl = player.Find("bowl").Position.XY;
-        Point(player.World.Pointer.Press, tool.Position.XY);
-        Point(player.World.Pointer.Move, bowl);
-        Point(player.World.Pointer.Release, bowl);
-        player.Wait(after);
-        var bounds = Sight.Drawn(player.World, tool)!.Value;
-        foreach (var spot in new Vec2[] { (0.5f, 0.5f), (0.25f, 0.3f), (0.75f, 0.7f) })
+        foreach (var spot in new Vec2?[] { (0.5f, 0.5f), (0.25f, 0.3f), (0.75f, 0.7f), null })
         {
-            var at = bounds.At(spot);
+            Point(player.World.Pointer.Press, tool.Position.XY);
+            Point(player.World.Pointer.Move, bowl);
+            Point(player.World.Pointer.Release, bowl);
+            player.Wait(after);
+            var at = spot is { } part ? Sight.Drawn(player.World, tool)!.Value.At(part) : player.World.Camera.WorldToScreen(bowl);
+            var to = at + (40, -30);
             player.World.Pointer.Press(at);
-            player.World.Pointer.Move(at + (40, -30));
             player.Wait(0.05f);
-            player.World.Pointer.Move(at + (80, -60));
+            player.World.Pointer.Move(to);
             player.Wait(0.05f);
-            Assert.True(Vec2.Distance(tool.Position.XY, player.World.Camera.ScreenToWorld(at + (80, -60)).XY) < 0.05f,
-                $"a press at {spot} on the {name}'s picture {bounds} did not take it; it is at {tool.Position}");
-            player.World.Pointer.Release(at + (80, -60));
-            player.Wait(0.1f);
+            Assert.True(Vec2.Distance(tool.Position.XY, player.World.Camera.ScreenToWorld(to).XY) < 0.05f,
+                $"a press at {spot?.ToString() ?? "the bowl"} did not take the {name}; it is at {tool.Position}");
+            player.World.Pointer.Release(to);
+            player.Wait(1);
         }
-    }
-
-    [Theory]
-    [InlineData("DonutsDoughMaking", "HandGrander")]
-    [InlineData("CupCakeDoughMaking", "spoon")]
-    public void Probe(string scene, string name)
-    {
-        Enter(scene);
-        player.FillBowl();
-        var tool = player.Find(name);
-        player.WaitFor(name);
-        player.Wait(1.5f);
-        var bowl = player.Find("bowl").Position.XY;
-        var log = new System.Text.StringBuilder();
-        void Say(string what) => log.AppendLine($"{what}: node {tool.Position} picture {tool["picture"].Position} drawn {Sight.Drawn(player.World, tool)} trig {tool.TryGet<Trigger>()?.Bounds}");
-        Say("home");
-        Point(player.World.Pointer.Press, tool.Position.XY);
-        Point(player.World.Pointer.Move, bowl);
-        player.Wait(1);
-        Say("in bowl");
-        Point(player.World.Pointer.Release, bowl);
-        for (int i = 0; i < 8; i++) { Say($"after {i * 0.1f}"); player.Wait(0.1f); }
-        player.Wait(2);
-        Say("late");
-        Assert.Fail(log.ToString());
     }
 
     [Fact]

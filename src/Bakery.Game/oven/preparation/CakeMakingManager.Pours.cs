@@ -17,6 +17,7 @@ public sealed partial class CakeMakingManager
         SpoonComes = static m =>
         {
             m.BringIn(m.spoon, m.MakingBowl.Node, Sounds.Voice.Common.Stir);
+            m.stirring = m.spoon;
             m.statusSlider.Value = 0;
             m.statusSlider.Node.Show();
         },
