@@ -159,6 +159,8 @@ public sealed partial class CakeMakingManager
         coneAway++;
         CurrentCone.Scale = 1;
         CurrentCone.HandOver();
+        // Home is its place beside the glass, not where it was last taken, over the glass, where its glide would pipe on its own.
+        ((MakingDrag)CurrentCone.Relay).RestAt(ConePlace);
         CurrentCone.Relay.isDone = true;
         CurrentCone.MoveTo(ConePlace, 1, Ease.OutBounce);
         // The bag hangs well above the glass: the chosen decoration stands faint where it goes until the bag is taken, and the hand
@@ -185,6 +187,8 @@ public sealed partial class CakeMakingManager
 
     void Paint(GarnishSlot face, Node mask)
     {
+        // The bag pipes in the hand only: let go over the glass, it glides home across the drink without piping on its own.
+        if (CurrentCone.Relay.isDone) return;
         if (!pipingSound.IsPlaying) pipingSound.Play();
         if (!face.Uncover(mask)) return;
         guide.Rest();

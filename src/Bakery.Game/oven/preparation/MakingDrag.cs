@@ -45,6 +45,9 @@ public sealed class MakingDrag : BarrierDrag
 
     protected override Row[] Rows => Table;
 
+    /// <summary>Makes a place the thing's home, where it glides back to when it is let go.</summary>
+    public void RestAt(Vec2 place) => startPos = (place.X, place.Y, Node.Position.Z);
+
     static CakeMakingManager Manager => CakeMakingManager.Instance;
 
     /// <summary>The hand that points at this thing's target while it is held.</summary>
