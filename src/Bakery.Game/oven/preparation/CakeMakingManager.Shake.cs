@@ -125,11 +125,19 @@ public sealed partial class CakeMakingManager
         _ => Color.Hex(0x6F3513),
     };
 
-    void BringInGlass()
+    void BringInGlass() => StartRoutine(GlassComes());
+
+    // The empty glass is clear, as faint as the hand's copies: it lands with a bump and a sound before the hand carries the juicer
+    // to it, so that it reads as the thing to fill, not as part of the hint.
+    async Step GlassComes()
     {
         ShakeGlass.Slide((-2, -3));
-        OfferJuice(JuiceMaker.Place, ShakeGlass, Sounds.Voice.Preparation.FillGlass);
         fruitHandNew.Position = (-2, -0.3f);
+        await Wait.Seconds(1);
+        ShakeGlass.PunchPosition((0, 0.15f), 0.4f);
+        ItemPlaceSound.Play();
+        await Wait.Seconds(0.3f);
+        OfferJuice(JuiceMaker.Place, ShakeGlass, Sounds.Voice.Preparation.FillGlass);
     }
 
     async Step ShowDecoration()
