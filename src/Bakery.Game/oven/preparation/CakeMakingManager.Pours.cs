@@ -59,9 +59,12 @@ public sealed partial class CakeMakingManager
     void BeginBatter()
     {
         MakingBowl.Node.Slide(Middle);
-        Flour.MoveTo((-2.38f, -4), 1, Ease.Linear, delay: 1);
+        // The first thing to take gives a wiggle as it lands, so that it is seen at once, before the hand comes to it.
+        Flour.MoveTo((-2.38f, -4), 1, Ease.Linear, delay: 1, onComplete: flourLands);
         guide.Point(Flour, MakingBowl.Node, Sounds.Voice.Common.PourFlour);
     }
+
+    Action flourLands => field ??= () => Flour.PunchRotation(14, 0.6f);
 
     void BringIn(Node item, Node target, AudioClip line, Vec2? place = null)
     {
@@ -113,8 +116,9 @@ public sealed partial class CakeMakingManager
         if (praiseEarly) RandomSpeakingSound();
         EndPour(obj);
         // Poured high into the juicer, the jug or the jar would hang there and then leave across the chef: it is first set down on
-        // the counter, and leaves along it.
-        if (high) obj.Slide((obj.Position.X, PickUp.Y), 0.5f);
+        // the counter, and leaves along it. Poured into a bowl, it is set down where it was taken from, clear of the bowl's rim,
+        // rather than resting on it or hanging over the chef's apron.
+        obj.Slide(high ? (obj.Position.X, PickUp.Y) : (MathF.Min(obj.Position.X, PickUp.X), PickUp.Y), 0.5f);
         await Wait.Seconds(0.5f);
         if (!praiseEarly) RandomSpeakingSound();
         obj.Slide(obj.Position + Away, 0.5f);
