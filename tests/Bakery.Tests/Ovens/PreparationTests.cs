@@ -147,7 +147,7 @@ public sealed class PreparationTests : IDisposable
         Enter("DonutsDoughMaking");
         player.FillBowl();
         var mixer = player.Find("HandGrander");
-        player.WaitUntil(() => player.Sees("statusSlider") && mixer.Position.IsAt((2.4f, -3.35f)), "the mixer");
+        player.WaitUntil(() => player.Sees("statusSlider") && mixer.Position.IsAt((2.05f, -3.35f)), "the mixer");
         var pointer = player.World.Pointer;
         var (from, to) = (player.World.Camera.WorldToScreen(mixer.Position.XY), player.World.Camera.WorldToScreen(player.Find("bowl").Position.XY));
         pointer.Press(from);

@@ -146,6 +146,7 @@ public sealed partial class CakeMakingManager
     void GoAwayDonuts()
     {
         MakingBowl.Node.SlideTo(-2.2f, -3.35f);
-        BringInMixer((2.4f, -3.35f));
+        // A little left of where a wider screen has it: at 2.4 this one's right edge cut the mixer's body off.
+        BringInMixer((2.05f, -3.35f));
     }
 }
