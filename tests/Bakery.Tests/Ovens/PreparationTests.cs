@@ -147,7 +147,7 @@ public sealed class PreparationTests : IDisposable
         Enter("DonutsDoughMaking");
         player.FillBowl();
         var mixer = player.Find("HandGrander");
-        player.WaitUntil(() => player.Sees("statusSlider") && mixer.Position.IsAt((2.4f, -3.35f)), "the mixer");
+        player.WaitUntil(() => player.Sees("statusSlider") && mixer.Position.IsAt((2.05f, -3.35f)), "the mixer");
         var pointer = player.World.Pointer;
         var (from, to) = (player.World.Camera.WorldToScreen(mixer.Position.XY), player.World.Camera.WorldToScreen(player.Find("bowl").Position.XY));
         pointer.Press(from);
@@ -169,6 +169,40 @@ public sealed class PreparationTests : IDisposable
         Assert.Equal(steps * 0.0007f, Bar.Value - before, 0.0015f);
         // And the bar is drawn as it stands, full at nine tenths.
         Assert.Equal(Bar.Value / 0.9f, Bar.Shown, 0.0001f);
+    }
+
+    // Let go over the bowl, the tool glides home in a flash: a press on its picture as it goes or once it is home takes it again,
+    // and so does a press in the bowl, where the child was stirring.
+    [Theory]
+    [InlineData("CupCakeDoughMaking", "spoon", 0.15f)]
+    [InlineData("CupCakeDoughMaking", "spoon", 2)]
+    [InlineData("DonutsDoughMaking", "HandGrander", 0.15f)]
+    [InlineData("DonutsDoughMaking", "HandGrander", 2)]
+    public void AToolLetGoIsTakenAgainByAPressOnItOrInTheBowl(string scene, string name, float after)
+    {
+        Enter(scene);
+        player.FillBowl();
+        var tool = player.Find(name);
+        player.WaitFor(name);
+        player.Wait(1.5f);
+        var bowl = player.Find("bowl").Position.XY;
+        foreach (var spot in new Vec2?[] { (0.5f, 0.5f), (0.25f, 0.3f), (0.75f, 0.7f), null })
+        {
+            Point(player.World.Pointer.Press, tool.Position.XY);
+            Point(player.World.Pointer.Move, bowl);
+            Point(player.World.Pointer.Release, bowl);
+            player.Wait(after);
+            var at = spot is { } part ? Sight.Drawn(player.World, tool)!.Value.At(part) : player.World.Camera.WorldToScreen(bowl);
+            var to = at + (40, -30);
+            player.World.Pointer.Press(at);
+            player.Wait(0.05f);
+            player.World.Pointer.Move(to);
+            player.Wait(0.05f);
+            Assert.True(Vec2.Distance(tool.Position.XY, player.World.Camera.ScreenToWorld(to).XY) < 0.05f,
+                $"a press at {spot?.ToString() ?? "the bowl"} did not take the {name}; it is at {tool.Position}");
+            player.World.Pointer.Release(to);
+            player.Wait(1);
+        }
     }
 
     [Fact]
@@ -520,9 +554,10 @@ public sealed class PreparationTests : IDisposable
         player.Tap("DecoButtons/0");
         player.Tap("grid0/1");
         var spots = ((Target)Target.Tagged("mask1")).In(player.World).ToArray();
-        // Six of the nine, one stroke each, stop one short of the seven that finish it.
+        // Six of the nine stop one short of the seven that finish it.
         int Painted() => spots.Count(spot => spot.Get<SpriteMask>().Enabled);
-        while (Painted() < 6) player.Drag("Cone").Through(spots.First(spot => !spot.Get<SpriteMask>().Enabled));
+        player.WaitFor("Cone");
+        foreach (var spot in spots.Take(6)) Manager.Face1Touch(spot);
         Assert.Equal(6, Painted());
         player.Wait(1.5f);
         var shown = GuideHand() is { } hand ? Hand.Shows(hand) : null;
@@ -567,6 +602,40 @@ public sealed class PreparationTests : IDisposable
         Sprite?[] shown = [.. Enumerable.Range(0, 3).Select(kind => drinks["3"].Children.FirstOrDefault(part => part.Name == $"garnish{kind}")?.Image.Sprite)];
         Assert.Equal([Art.Preparation.CreamScoops, Art.Preparation.ToppingSprinkles, Art.Preparation.StickerHearts], shown);
         Assert.DoesNotContain(drinks["0"].Children, part => part.Name.StartsWith("garnish"));
+    }
+
+    // Stickers chosen and left faint on the glass stay in sight through a press on the bag and the choice of a cream, and are on
+    // the finished drink; the bag waits for them on the counter beside the glass, not up in the air.
+    [Fact]
+    public void AChosenDecorationLeftUnpipedStaysInSightAndOnTheDrink()
+    {
+        player.Prefs.SetInt("ShakeCounter", 3);
+        player.World.Load("Shake");
+        player.CutAndBlend(fruits: 1);
+        player.Drag("JocerMachinne").DropOn("ShakeGlass");
+        player.Tap("DecoButtons/2");
+        player.Tap("grid2/1");
+        var hearts = Manager.DummyFace!;
+        player.WaitFor("Cone");
+        var glass = Sight.Drawn(player.World, player.Find("ShakeGlass"))!.Value;
+        var bag = Sight.Drawn(player.World, player.Find("Cone"))!.Value;
+        Assert.True(bag.Max.Y < glass.Max.Y && bag.Max.X < glass.Min.X + 40, $"the bag {bag} is not on the counter beside the glass {glass}");
+
+        var at = Sight.Middle(player.World, player.Find("Cone"));
+        player.World.Pointer.Press(at);
+        player.Wait(0.2f);
+        player.World.Pointer.Release(at);
+        player.Wait(1.5f);
+        Assert.True(hearts.ActiveInHierarchy, "the hearts went as the bag was pressed");
+        player.Tap("DecoButtons/0");
+        player.Tap("grid0/1");
+        player.Wait(1);
+        Assert.True(hearts.ActiveInHierarchy, "the hearts went as a cream was chosen");
+
+        player.Tap("NextShakeButton");
+        player.WaitFor("LevelComplete/body/onward");
+        var drink = player.Find("LevelComplete/body/treat")["3"];
+        Assert.Equal(Art.Preparation.StickerHearts, drink.Children.FirstOrDefault(part => part.Name == "garnish2")?.Image.Sprite);
     }
 
     [Theory]

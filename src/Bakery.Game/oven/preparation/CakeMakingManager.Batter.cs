@@ -11,6 +11,13 @@ public sealed partial class CakeMakingManager
     readonly AudioSource eggsound = stage.Sound(Sounds.Effects.EggCrack), MixingSound = stage.Sound(Sounds.Effects.Stir);
     bool whipped;
 
+    /// <summary>The tool of the stir under way, which a press in the bowl takes.</summary>
+    Node? stirring;
+
+    readonly StirGrip bowlGrip = stage.Bowl.Node.With(new StirGrip(() => Instance.StirringTool)).Get<StirGrip>();
+
+    Node? StirringTool => stirring is { ActiveInHierarchy: true } tool && !tool.Relay.isStop ? tool : null;
+
     public Particles ps => MakingBowl.Splashes;
 
     public void EggTouch(Node obj)
@@ -51,7 +58,7 @@ public sealed partial class CakeMakingManager
         statusSlider.Value += MixerStep;
         MakingBowl.Whip(statusSlider.Value / Mixed);
         if (statusSlider.Value < Mixed) return;
-        whipped = true;
+        (whipped, stirring) = (true, null);
         guide.Rest();
         ps.Stop();
         statusSlider.Node.Hide();
@@ -96,6 +103,7 @@ public sealed partial class CakeMakingManager
     // end would peek in.
     void SendSpoonAway()
     {
+        stirring = null;
         guide.Rest();
         spoon.Seize();
         spoon.MoveTo(spoon.Position + Away, 0.5f, Ease.Linear, onComplete: hideSpoon);
@@ -105,6 +113,7 @@ public sealed partial class CakeMakingManager
     {
         JocerMachineSound.Clip = Sounds.Effects.Mixer;
         HandGrander.Slide(place, 0.5f);
+        stirring = HandGrander;
         statusSlider.Node.Show();
         guide.Point(HandGrander, MakingBowl.Node, Sounds.Voice.Common.Mix);
     }

@@ -120,10 +120,10 @@ public sealed partial class CakeMakingManager
         await Wait.Seconds(0.7f);
 
         // Put down, the lid is a thing of its own: what is dropped over it is not dropped into the juicer. It goes straight down to
-        // the near edge of the counter, just below the board and clear of it and of the fruit waiting at the back: to the right it would leave the
+        // the near edge of the counter, below the board and clear of it, whole, and of the fruit waiting at the back: to the right it would leave the
         // screen, and over to the left it flew across the chef's arm.
         lid.SetParent(null);
-        lid.Slide(JocerMachine.Node.Position + (-4.56f, -2.6f), 0.6f);
+        lid.Slide(JocerMachine.Node.Position + (-4.56f, -2.78f), 0.6f);
 
         pieces = [.. Fruit.SelectMany(fruit => fruit.Pieces)];
         foreach (var piece in pieces) piece.Trigger.Enabled = piece.Relay.Enabled = true;

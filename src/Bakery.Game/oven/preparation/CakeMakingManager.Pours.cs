@@ -17,6 +17,7 @@ public sealed partial class CakeMakingManager
         SpoonComes = static m =>
         {
             m.BringIn(m.spoon, m.MakingBowl.Node, Sounds.Voice.Common.Stir);
+            m.stirring = m.spoon;
             m.statusSlider.Value = 0;
             m.statusSlider.Node.Show();
         },
@@ -58,9 +59,12 @@ public sealed partial class CakeMakingManager
     void BeginBatter()
     {
         MakingBowl.Node.Slide(Middle);
-        Flour.MoveTo((-2.38f, -4), 1, Ease.Linear, delay: 1);
+        // The first thing to take gives a wiggle as it lands, so that it is seen at once, before the hand comes to it.
+        Flour.MoveTo((-2.38f, -4), 1, Ease.Linear, delay: 1, onComplete: flourLands);
         guide.Point(Flour, MakingBowl.Node, Sounds.Voice.Common.PourFlour);
     }
+
+    Action flourLands => field ??= () => Flour.PunchRotation(14, 0.6f);
 
     void BringIn(Node item, Node target, AudioClip line, Vec2? place = null)
     {
@@ -112,8 +116,9 @@ public sealed partial class CakeMakingManager
         if (praiseEarly) RandomSpeakingSound();
         EndPour(obj);
         // Poured high into the juicer, the jug or the jar would hang there and then leave across the chef: it is first set down on
-        // the counter, and leaves along it.
-        if (high) obj.Slide((obj.Position.X, PickUp.Y), 0.5f);
+        // the counter, and leaves along it. Poured into a bowl, it is set down where it was taken from, clear of the bowl's rim,
+        // rather than resting on it or hanging over the chef's apron.
+        obj.Slide(high ? (obj.Position.X, PickUp.Y) : (MathF.Min(obj.Position.X, PickUp.X), PickUp.Y), 0.5f);
         await Wait.Seconds(0.5f);
         if (!praiseEarly) RandomSpeakingSound();
         obj.Slide(obj.Position + Away, 0.5f);
@@ -141,6 +146,7 @@ public sealed partial class CakeMakingManager
     void GoAwayDonuts()
     {
         MakingBowl.Node.SlideTo(-2.2f, -3.35f);
-        BringInMixer((2.4f, -3.35f));
+        // A little left of where a wider screen has it: at 2.4 this one's right edge cut the mixer's body off.
+        BringInMixer((2.05f, -3.35f));
     }
 }

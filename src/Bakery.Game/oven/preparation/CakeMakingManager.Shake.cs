@@ -5,7 +5,9 @@ public sealed partial class CakeMakingManager
     const string RoundKey = "ShakeCounter";
     const int Rounds = 4;
 
-    static readonly Vec2 ConePlace = (-0.7f, 2.25f);
+    // The bag rests on the counter beside the glass: at the height the decoration steps give it, this tall screen puts it up
+    // over the window, hanging in the air.
+    public static readonly Vec2 ConePlace = (-2.75f, -1.95f);
 
     /// <summary>The cone is held by its bag, above its tip; the bag's pulse leaves this point on it.</summary>
     static readonly Vec3 ConeGrip = (0.35f, 1.05f, 0);
@@ -60,7 +62,8 @@ public sealed partial class CakeMakingManager
     public void NextShake()
     {
         if (LevelComplete.Active) return;
-        Prefs.SetString(MadeKey(Round), string.Join(",", chosen.Select((pick, kind) => decorated[kind] ? pick : -1)));
+        // A decoration chosen stays on the drink as it was seen, faint on the glass, though it was not piped whole.
+        Prefs.SetString(MadeKey(Round), string.Join(",", chosen));
         int made = Round + 1;
         Prefs.SetInt(RoundKey, made);
         if (made < Rounds) Scenes.Load(ShakeScene);
@@ -122,11 +125,19 @@ public sealed partial class CakeMakingManager
         _ => Color.Hex(0x6F3513),
     };
 
-    void BringInGlass()
+    void BringInGlass() => StartRoutine(GlassComes());
+
+    // The empty glass is clear, as faint as the hand's copies: it lands with a bump and a sound before the hand carries the juicer
+    // to it, so that it reads as the thing to fill, not as part of the hint.
+    async Step GlassComes()
     {
         ShakeGlass.Slide((-2, -3));
-        OfferJuice(JuiceMaker.Place, ShakeGlass, Sounds.Voice.Preparation.FillGlass);
         fruitHandNew.Position = (-2, -0.3f);
+        await Wait.Seconds(1);
+        ShakeGlass.PunchPosition((0, 0.15f), 0.4f);
+        ItemPlaceSound.Play();
+        await Wait.Seconds(0.3f);
+        OfferJuice(JuiceMaker.Place, ShakeGlass, Sounds.Voice.Preparation.FillGlass);
     }
 
     async Step ShowDecoration()
@@ -144,16 +155,20 @@ public sealed partial class CakeMakingManager
     // and put away when that decoration is done.
     void ChangeFaces(GarnishSlot face, int Index)
     {
-        // The slot carries its FacesSprites (Choices) and its DummyFaceN (Preview), so they are not passed apart.
-        foreach (var slot in shake.Faces) slot.Preview.Hide();
-        shake.ChoiceHand.Hide();
+        // The slot carries its FacesSprites (Choices) and its DummyFaceN (Preview), so they are not passed apart. A choice still
+        // to be piped keeps its faint picture on the glass when another kind is chosen, so that nothing chosen goes unseen.
         int kind = Array.IndexOf(shake.Faces, face);
+        for (int other = 0; other < shake.Faces.Length; other++)
+            if (other == kind || decorated[other] || chosen[other] < 0) shake.Faces[other].Preview.Hide();
+        shake.ChoiceHand.Hide();
         (decorated[kind], chosen[kind]) = (false, Index);
         face.Arm(Index);
         DummyFace = face.Preview;
         coneAway++;
         CurrentCone.Scale = 1;
         CurrentCone.HandOver();
+        // Home is its place beside the glass, not where it was last taken, over the glass, where its glide would pipe on its own.
+        ((MakingDrag)CurrentCone.Relay).RestAt(ConePlace);
         CurrentCone.Relay.isDone = true;
         CurrentCone.MoveTo(ConePlace, 1, Ease.OutBounce);
         // The bag hangs well above the glass: the chosen decoration stands faint where it goes until the bag is taken, and the hand
@@ -180,6 +195,8 @@ public sealed partial class CakeMakingManager
 
     void Paint(GarnishSlot face, Node mask)
     {
+        // The bag pipes in the hand only: let go over the glass, it glides home across the drink without piping on its own.
+        if (CurrentCone.Relay.isDone) return;
         if (!pipingSound.IsPlaying) pipingSound.Play();
         if (!face.Uncover(mask)) return;
         guide.Rest();
@@ -191,6 +208,7 @@ public sealed partial class CakeMakingManager
 
         // What is left to do shows itself: the next kind of decoration, or the next round once all three are on.
         decorated[Array.IndexOf(shake.Faces, face)] = true;
+        face.Preview.Hide();
         int next = Array.IndexOf(decorated, false);
         if (next >= 0) shake.PointAtKind(next);
         else shake.NextHand.Show();

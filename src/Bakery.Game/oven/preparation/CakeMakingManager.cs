@@ -62,7 +62,12 @@ public sealed partial class CakeMakingManager(PreparationStage stage) : Behaviou
         if (HouseAdCache.Load() is { } newPhoto) (tempImage.Sprite, tempImage.Color) = (newPhoto, Color.White);
     }
 
-    protected override void Update() => RefusePan();
+    protected override void Update()
+    {
+        RefusePan();
+        // Only while a stir is under way does the bowl take presses; otherwise it is a target, under what is dropped on it.
+        bowlGrip.Enabled = StirringTool is not null;
+    }
 
     public void handAnim()
     {

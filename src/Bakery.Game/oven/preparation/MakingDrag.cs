@@ -45,6 +45,9 @@ public sealed class MakingDrag : BarrierDrag
 
     protected override Row[] Rows => Table;
 
+    /// <summary>Makes a place the thing's home, where it glides back to when it is let go.</summary>
+    public void RestAt(Vec2 place) => startPos = (place.X, place.Y, Node.Position.Z);
+
     static CakeMakingManager Manager => CakeMakingManager.Instance;
 
     /// <summary>The hand that points at this thing's target while it is held.</summary>
@@ -130,11 +133,13 @@ public sealed class MakingDrag : BarrierDrag
         return Manager;
     }
 
+    // A choice still to be piped stands faint on the glass already: the second's look at it leaves it there.
     static async Step ShowDummy()
     {
         var preview = Manager.DummyFace;
+        bool standing = preview?.Active == true;
         preview?.Show();
         await Wait.Seconds(1);
-        preview?.Hide();
+        if (!standing) preview?.Hide();
     }
 }

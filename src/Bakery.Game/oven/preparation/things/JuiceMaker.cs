@@ -5,7 +5,7 @@ public sealed class JuiceMaker
 {
     /// <summary>A little left of where a wider screen would have it, so that its handle is not cut by this one's right edge.</summary>
     public static readonly Vec2 Place = (2.36f, -2.92f);
-    static readonly Color Milky = Color.Hex(0xFFE4B5);
+    static readonly Color Milky = Color.Hex(0xFFF8EE).WithAlpha(0.78f);
     public static readonly Color MixedJuice = Color.Hex(0xFFA08E);
 
     readonly Node drink;
@@ -15,8 +15,8 @@ public sealed class JuiceMaker
     {
         var juicer = new Juicer();
         Lid = juicer.Lid;
-        // A creamy white, which stands out from the pale glass where plain white would not.
-        Milk = juicer.Fill("milk", Milky, coversFruit: false).Growable(full: (0.92f, 0.8f, 1));
+        // Milk over the fruit, which shows through it: drawn behind the fruit in the pale glass, it read as no liquid at all.
+        Milk = juicer.Fill("milk", Milky, coversFruit: true).Growable(full: (0.92f, 0.8f, 1));
         // On the milk, over the fruit, rather than hanging above them.
         Sugar = juicer.Picture.Add(new Node("sugar", at: (0.05f, 0.12f))
         {

@@ -69,7 +69,7 @@ public sealed class ShakeBar
     public Particles DecoParti { get; } = Effects.Burst((0, 0.8f));
 
     /// <summary>Child 0 is its tip, whose own child is the dab of cream that it squeezes out.</summary>
-    public Node Cone { get; } = new Node("Cone", at: (-0.7f, 2.25f), tag: "cone", active: false)
+    public Node Cone { get; } = new Node("Cone", at: CakeMakingManager.ConePlace, tag: "cone", active: false)
     {
         new Node("tip", tag: "cone")
         {
