@@ -203,11 +203,9 @@ public sealed class ArrowCut
         if (CutsAcross) piece.PunchRotation(Scatter.Centre.X < 0 ? 6 : -6, 0.5f);
         level.itemDropSound2.Play();
         Parted?.Invoke(piece);
-        if (partCounter < Cuts)
-        {
-            if (partCounter <= LastStop) ArrowsParent.Position = Pieces[partCounter].Position;
-            return false;
-        }
+        // The arrows move on to the next piece after every cut, the last one's too, before they go.
+        if (partCounter <= LastStop && partCounter < Pieces.Children.Count) ArrowsParent.Position = Pieces[partCounter].Position;
+        if (partCounter < Cuts) return false;
         ArrowsParent.Hide();
         (partCounter, IsCut) = (0, true);
         return true;
