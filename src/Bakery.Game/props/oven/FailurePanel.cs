@@ -39,15 +39,15 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     protected override void OnDisable() => choices.Hide();
 
     /// <summary>
-    /// The oven's two buttons side by side with an arrow between, and the glove tapping the second: what should have come next.
-    /// Players who burnt a cake learnt from the panel only that it was too hot, not that Off must follow On at once.
+    /// The oven's two buttons side by side with an arrow between, the second whole and the first dimmed: what should have come
+    /// next. Players who burnt a cake learnt from the panel only that it was too hot, not that Off must follow On at once; a
+    /// glove drawn on the second was taken for the game's hand, and the picture tapped.
     /// </summary>
     static UiNode Lesson(Sprite was, Sprite next) => new("lesson", at: (0, 10))
     {
         new PropNode("was", Key(was, dimmed: true), at: (24, 0), scale: 0.3f),
         new UiNode("then", Art.Addons.YellowArrow, (100, 0), scale: 0.8f, angle: 90),
         new PropNode("next", Key(next, dimmed: false), at: (190, 0), scale: 0.42f),
-        new PropNode("glove", new Node("picture", Art.Ui.HandHint, at: Art.Ui.HandHint.At(34, 28) * -0.7f, order: 3, scale: 0.7f), at: (200, -14)),
     };
 
     static Node Key(Sprite face, bool dimmed)

@@ -63,7 +63,12 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
     public void EatUp()
     {
         cake.PunchPosition((0, -0.12f), 0.4f);
-        cake.ValueTo(1, 0, 0.6f, alpha => cake.Whole.Alpha = alpha);
+        // Every group in it fades too: a cookie or a bow drawn in a group of its own stayed whole in the air over the board.
+        var groups = cake.InChildren<SortingGroup>().Select(group => (group, group.Alpha)).ToArray();
+        cake.ValueTo(1, 0, 0.6f, alpha =>
+        {
+            foreach (var (group, whole) in groups) group.Alpha = whole * alpha;
+        });
     }
 
     /// <summary>A trimming that lies mostly in a bite is eaten with it, so that nothing is left standing in the air at the bitten edge.</summary>
