@@ -23,6 +23,7 @@ public sealed partial class CakeMakingManager
     public void EggTouch(Node obj)
     {
         guide.Rest();
+        // The pulse goes first: stopping it pauses the egg's tweens, and would freeze the move begun before it.
         obj.Pulsing = false;
         obj.Seize();
         obj.Slide((-0.25f, -3), 0.5f);
@@ -47,6 +48,7 @@ public sealed partial class CakeMakingManager
     public void BowlTouch()
     {
         PourJuice(from: (1.5f, -2.52f), into: MakingBowl.Node.Position.XY + (0, 0.4f));
+        // The juice is seen to go from the juicer into the batter, as every pour grows what it pours into.
         MakingBowl.Juice.Grow();
     }
 

@@ -96,6 +96,7 @@ public sealed partial class CakeMakingManager
 
         // A powder's rustle runs on if it is still going; a liquid's splash starts again.
         if (sound != flourSound || !flourSound.IsPlaying) sound.Play();
+        // The pulse goes first: stopping it pauses the item's tweens, and would freeze the move to its pouring place.
         item.Pulsing = false;
         // Our jugs pour by their stream alone: they have no second part to show or to swell as they tip.
         item.Seize();

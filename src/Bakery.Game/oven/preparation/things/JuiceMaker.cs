@@ -101,6 +101,7 @@ public sealed class JuiceMaker
     public void Empty(Vec2 into)
     {
         Node.PourInto(into);
+        // What it pours is seen to leave it: a juicer left full after its pour looked as if nothing had gone in.
         drink.ScaleTo((0.8f, 0, 1), 3, Ease.InSine);
     }
 }
