@@ -59,6 +59,7 @@ public sealed class Guard : Behaviour
         World.Shared<Showing>().Remove(this);
         Release();
         foreach (var button in held.Select(kept => kept.Button).Concat(waking)) button.Interactable = true;
+        foreach (var button in dimmed.Keys.ToList()) Brighten(button);
         held.Clear();
         waking.Clear();
     }
@@ -147,10 +148,30 @@ public sealed class Guard : Behaviour
             held.Add((button.Get<PressedControl>(), taps, overThing));
             calm = 0;
             button.Get<PressedControl>().Interactable = false;
+            Dim(button);
         }
     }
 
     readonly List<(PressedControl Button, Box Taps, bool OverThing)> held = [];
+
+    // A button that waits is drawn greyed until it wakes: a child whose first tap on Next only woke it saw nothing happen and
+    // waited, not knowing that the next tap would do.
+    readonly Dictionary<Node, (Image Image, Color Colour)[]> dimmed = [];
+    static readonly Color Greyed = Color.Hex(0xB8B8C8);
+
+    void Dim(Node button)
+    {
+        if (dimmed.ContainsKey(button)) return;
+        var looks = button.InChildren<Image>().Select(image => (image, image.Color)).ToArray();
+        dimmed[button] = looks;
+        foreach (var (image, colour) in looks) image.Color = Color.Lerp(colour, Greyed with { A = colour.A }, 0.55f);
+    }
+
+    void Brighten(Node button)
+    {
+        if (!dimmed.Remove(button, out var looks)) return;
+        foreach (var (image, colour) in looks) image.Color = colour;
+    }
 
     readonly List<PressedControl> waking = [];
 
@@ -193,6 +214,7 @@ public sealed class Guard : Behaviour
             bool wakes = pressed ? !Near(press, kept.Taps) || (kept.OverThing && settled && On(kept.Button.Node, press)) : !kept.OverThing && calm >= CalmSeconds;
             if (!wakes) continue;
             held.Remove(kept);
+            Brighten(kept.Button.Node);
             if (pressed && kept.OverThing && On(kept.Button.Node, press))
             {
                 kept.Button.Node.PunchRotation(8, 0.3f);
