@@ -159,6 +159,7 @@ public abstract partial class LevelController
         foreach (var piece in pieces)
             if (!MaskPieces.IsUncovered(piece)) piece.Active = piece.Trigger.Enabled = false;
         EndContact();
+        // The bar is the icing's in hand: one put aside shows its own again, from where it stands, when it is chosen again.
         ResetBar();
         leftSpots.Clear();
         revealing = null;

@@ -103,6 +103,8 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     public List<Node> AlsoEaten { get; } = [];
 
     /// <summary>The open category.</summary>
+    // None until a category is pressed, not the first: the hand taps the first category only while none is open, and a contact
+    // of the cone before any choice pipes into nothing.
     public int decConeTurn { get; private set; } = NoCategory;
 
     /// <summary>The index of the button pressed last: a category, or a choice of the open one.</summary>
@@ -251,6 +253,8 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     /// <summary>A choice button. One of a panel that is already sliding out does nothing.</summary>
     public void changeDec(int category, int choice)
     {
+        // A choice of a panel still sliding out would put its icing in the open panel's slot, and one after the tick would
+        // change a cake already handed over: neither does anything.
         if (ticked || category != decConeTurn) return;
         current = choice;
         Level.handIndi.Hide();
