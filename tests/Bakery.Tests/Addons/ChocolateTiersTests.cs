@@ -27,6 +27,62 @@ public sealed class ChocolateTiersTests : IDisposable
         Assert.True(Manager.DoneButton.Active && !hand.Active);
     }
 
+    // A hold that lasts as long as its hand's bar takes to fill, from an empty bar, does the work in one go: the hands that filled
+    // their bars in two seconds left a child holding the lever or the stove's switch that long, and letting go short.
+    [Fact]
+    public void The_levers_hand_fills_its_bar_over_the_dispenser_as_long_as_the_bowl_takes_to_fill()
+    {
+        Enter();
+        var hand = Manager.PingPongHand;
+        float seconds = FillSeconds(hand);
+        Assert.False(player.Sees("top row/slider"), "no bar in the top row beside the hand's own");
+        HoldAt(player.World.Camera.WorldToScreen(hand.Position.XY), seconds);
+        Assert.True(Manager.DoneButton.Active, $"the bowl full after a hold of the hand's {seconds:0.0} s");
+    }
+
+    [Fact]
+    public void The_stoves_hand_holds_its_switch_as_long_as_the_pan_takes_to_cook_and_holds_on_from_where_the_bar_stands()
+    {
+        Enter();
+        Manager.Bowl2.Show();
+        Manager.Bowl2.LocalPosition = (-1.5f, -5, 0);
+        Manager.ShowStove();
+        player.Drag(Manager.Bowl2).DropOn("FryPan");
+        player.WaitUntil(() => player.Sees("stove"), "the stove");
+        player.Drag("FryPan").DropOn("stove");
+        var button = player.WaitFor("stoveButton");
+        player.Wait(1);
+        var hand = button["hand/prop/handIndi"];
+        float seconds = FillSeconds(hand);
+
+        // Let go at half, the hand holds on from the half: it never shows less done than there is.
+        player.Hold("stoveButton", seconds / 2);
+        player.Wait(0.5f);
+        float from = hand["finger/bar/fill"].LocalScale.X;
+        Assert.InRange(from, 0.3f, 0.7f);
+
+        player.Hold("stoveButton", seconds / 2 + 0.1f);
+        player.Wait(1.5f);
+        Assert.False(player.CanPress("stoveButton"), $"the pan cooked by holds as long as the hand's {seconds:0.0} s");
+    }
+
+    /// <summary>How long the hand's hold lasts from its empty bar to its full one, as a child would copy it.</summary>
+    float FillSeconds(Node hand)
+    {
+        var fill = hand["finger/bar/fill"];
+        float? began = null;
+        float last = 0;
+        for (float t = 0; t < 14; t += 1 / 60f)
+        {
+            player.Wait(1 / 60f);
+            float part = fill.ActiveInHierarchy ? fill.LocalScale.X : 0;
+            if (began is null && part < 0.05f && last >= 0.9f) began = t;
+            if (began is { } start && part >= 0.97f) return t - start;
+            last = part;
+        }
+        throw new InvalidOperationException("the hand's bar never filled");
+    }
+
     [Fact]
     public void A_story_shows_what_is_left_from_its_21st_piece_or_past_four_fifths_of_the_bar_is_done_at_its_26th_and_keeps_its_swirls()
     {
