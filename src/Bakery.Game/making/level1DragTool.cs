@@ -59,7 +59,7 @@ public sealed class level1DragTool : LevelDragTool
         {
             if (Scenes.Active == "Level5N") (Node.Angle, Node.Scale) = (40, level1.SpentShaker);
             Level.PourLetGo(Node);
-        }),
+        }) with { Sweep = ShakeSweep },
         // Let go, the bowl stands upright, so its stream is not started again: it would pour onto nothing.
         (_, "bowl2") => Pouring(CarryAsShown(Level.SecondBowl.tray2)),
         (_, "brushR2") => Over(Level.SecondBowl.tray2),
@@ -77,6 +77,10 @@ public sealed class level1DragTool : LevelDragTool
     // How far to each side of the hem's middle the hand runs the wheel: most of the way along the swags.
     const float HemSweep = 1.3f;
 
+    // A shaker gives its glitter only while it is shaken to and fro over the bowl: held still there, it gave a pinch, and a hand that
+    // only carried it there showed nothing of the shake.
+    const float ShakeSweep = 0.5f;
+
     protected override void Update()
     {
         base.Update();
@@ -85,7 +89,7 @@ public sealed class level1DragTool : LevelDragTool
 
     /// <summary>
     /// The rack's shakers go in their order. A press on one whose turn has not come, or is over, gets a soft "no", as a locked thing
-    /// does: it shakes with a soft rattle, and the hand carries the one to use now to the bowl.
+    /// does: it shakes with a soft rattle, and the hand carries the one to use now to the bowl and shakes it there.
     /// </summary>
     void RefuseOutOfTurn()
     {
@@ -96,7 +100,7 @@ public sealed class level1DragTool : LevelDragTool
         {
             if (shaker.Get<LevelDragTool>() is not { IsOffered: true, Hint: { Held: false, To: var to } } current || current == this) continue;
             ((IClickHandler)Node["out of turn"].Get<LockedShake>()).OnPointerClick();
-            level.handIndi.DragTo(shaker, to);
+            level.SweepTo(shaker, to, ShakeSweep);
             return;
         }
     }
