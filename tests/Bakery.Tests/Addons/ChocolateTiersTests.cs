@@ -134,6 +134,37 @@ public sealed class ChocolateTiersTests : IDisposable
         }
     }
 
+    // Once a story's last swirls show themselves, a hand rubs over the nearest of them while the bag is held, so that a child who
+    // pipes on over her own swirls is shown where the piping still counts.
+    [Fact]
+    public void While_the_bag_is_held_a_hand_rubs_over_the_nearest_swirl_still_wanted_once_they_show()
+    {
+        Enter(("OvenDone4", 1));
+        player.Tap("backbutton2");
+        player.Drag("bowl").DropOn("cone");
+        player.WaitUntil(() => !Manager.cone.Relay.isStop, "the filled bag");
+        player.Wait(1);
+        var pieces = TallCake.PiecesOf(Manager.Stories[0]);
+        var bag = player.World.Camera.WorldToScreen(Manager.cone.Trigger.Centre);
+        Pointing? RubShown() => Hand.Shows(Manager.PipeHand) is { Gesture: Bakery.Game.Gesture.Rub } rub ? rub : null;
+
+        player.Press(bag);
+        player.Wait(0.3f);
+        Assert.Null(RubShown());
+        player.Release();
+
+        foreach (var piece in pieces[..21]) Manager.maskcollider(piece);
+        player.Press(bag);
+        player.Wait(0.3f);
+        var shown = RubShown();
+        var left = pieces[21..].Where(piece => piece["ghost"].Active).ToArray();
+        Assert.True(shown is { } rub && left.Any(piece => Vec2.Distance(rub.At, piece.Position.XY) < 0.05f),
+            $"the hand shows {shown?.ToString() ?? "nothing"} while the bag is held");
+        player.Release();
+        player.Wait(0.1f);
+        Assert.Null(RubShown());
+    }
+
     [Fact]
     public void The_bag_pipes_under_the_finger_and_what_the_hand_shows_alone_pipes_the_whole_tower()
     {

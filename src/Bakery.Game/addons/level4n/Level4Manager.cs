@@ -270,6 +270,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     {
         var hand = Level.handIndi;
         if (!SecondBowl && hand.Active && hand.Clips.Clip?.Name == BatterHint) hand.Clips.Play(ToTheBowlAside);
+        if (OvenDone) ShowWhereStillToPipe();
     }
 
     const string BatterHint = "handIndiBowl";
