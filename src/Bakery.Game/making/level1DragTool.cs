@@ -55,11 +55,11 @@ public sealed class level1DragTool : LevelDragTool
         // circling the cake.
         (_, "cutter") => Paint(Level.HemMiddle) with { Sweep = HemSweep },
 
-        (_, "glitter4" or "glitter5" or "glitter6") => Shaking(Over(Level.GlitterBowl, Node[1])).And(release: () =>
+        (_, "glitter4" or "glitter5" or "glitter6") => Shaking(ShakenOver(Level.GlitterBowl, Node[1])).And(release: () =>
         {
             if (Scenes.Active == "Level5N") (Node.Angle, Node.Scale) = (40, level1.SpentShaker);
             Level.PourLetGo(Node);
-        }) with { Sweep = ShakeSweep },
+        }),
         // Let go, the bowl stands upright, so its stream is not started again: it would pour onto nothing.
         (_, "bowl2") => Pouring(CarryAsShown(Level.SecondBowl.tray2)),
         (_, "brushR2") => Over(Level.SecondBowl.tray2),
@@ -110,6 +110,8 @@ public sealed class level1DragTool : LevelDragTool
         || Node.Name.StartsWith("glitter", StringComparison.Ordinal);
 
     protected override bool Pours => Node.Name is "powder" or "powder2" or "jug" or "milk" or "sugar" or "bowl2";
+
+    static ToolRule ShakenOver(Node target, Node tip) => Over(target, tip) with { Sweep = ShakeSweep };
 
     static ToolRule Over(Node target, params Node[] tips) =>
         Carry(null, [target, .. tips]).And(() => Level.handIndi.RubAt(target.Position + (0, 0.8f)));

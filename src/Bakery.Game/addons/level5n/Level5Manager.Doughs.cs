@@ -44,7 +44,8 @@ public sealed partial class Level5Manager
     /// </summary>
     protected override void Update()
     {
-        if (!Input.Primary.Up || !LeftRightHand.Active) return;
+        // The make-up box shares this add-on, and has no doughs.
+        if (!Input.Primary.Up || Scenes.Active != "Level5N" || !LeftRightHand.Active) return;
         var hand = LeftRightHand.Clips;
         hand.Stop();
         hand.Play();
