@@ -153,7 +153,9 @@ public sealed partial class level1
         await Wait.Seconds(0.5f);
         if (fillValue <= 0 || tool.Get<LevelDragTool>() is not { IsOffered: true, Hint: { Held: false, To: var to } }
             || handIndi.Active || Hand.OtherShows(handIndi)) return;
-        handIndi.DragTo(tool, to);
+        // A shaker is shown shaken to and fro over the bowl again, not only carried there.
+        if (tool.Get<LevelDragTool>().Sweep is > 0 and var sweep) SweepTo(tool, to, sweep);
+        else handIndi.DragTo(tool, to);
     }
 
     async Step glittersDone()

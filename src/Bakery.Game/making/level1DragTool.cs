@@ -55,7 +55,7 @@ public sealed class level1DragTool : LevelDragTool
         // circling the cake.
         (_, "cutter") => Paint(Level.HemMiddle) with { Sweep = HemSweep },
 
-        (_, "glitter4" or "glitter5" or "glitter6") => Shaking(Over(Level.GlitterBowl, Node[1])).And(release: () =>
+        (_, "glitter4" or "glitter5" or "glitter6") => Shaking(ShakenOver(Level.GlitterBowl, Node[1])).And(release: () =>
         {
             if (Scenes.Active == "Level5N") (Node.Angle, Node.Scale) = (40, level1.SpentShaker);
             Level.PourLetGo(Node);
@@ -77,6 +77,10 @@ public sealed class level1DragTool : LevelDragTool
     // How far to each side of the hem's middle the hand runs the wheel: most of the way along the swags.
     const float HemSweep = 1.3f;
 
+    // A shaker gives its glitter only while it is shaken to and fro over the bowl: held still there, it gave a pinch, and a hand that
+    // only carried it there showed nothing of the shake.
+    const float ShakeSweep = 0.5f;
+
     protected override void Update()
     {
         base.Update();
@@ -85,7 +89,7 @@ public sealed class level1DragTool : LevelDragTool
 
     /// <summary>
     /// The rack's shakers go in their order. A press on one whose turn has not come, or is over, gets a soft "no", as a locked thing
-    /// does: it shakes with a soft rattle, and the hand carries the one to use now to the bowl.
+    /// does: it shakes with a soft rattle, and the hand carries the one to use now to the bowl and shakes it there.
     /// </summary>
     void RefuseOutOfTurn()
     {
@@ -96,7 +100,7 @@ public sealed class level1DragTool : LevelDragTool
         {
             if (shaker.Get<LevelDragTool>() is not { IsOffered: true, Hint: { Held: false, To: var to } } current || current == this) continue;
             ((IClickHandler)Node["out of turn"].Get<LockedShake>()).OnPointerClick();
-            level.handIndi.DragTo(shaker, to);
+            level.SweepTo(shaker, to, ShakeSweep);
             return;
         }
     }
@@ -106,6 +110,8 @@ public sealed class level1DragTool : LevelDragTool
         || Node.Name.StartsWith("glitter", StringComparison.Ordinal);
 
     protected override bool Pours => Node.Name is "powder" or "powder2" or "jug" or "milk" or "sugar" or "bowl2";
+
+    static ToolRule ShakenOver(Node target, Node tip) => Over(target, tip) with { Sweep = ShakeSweep };
 
     static ToolRule Over(Node target, params Node[] tips) =>
         Carry(null, [target, .. tips]).And(() => Level.handIndi.RubAt(target.Position + (0, 0.8f)));

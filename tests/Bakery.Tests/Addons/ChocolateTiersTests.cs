@@ -27,6 +27,62 @@ public sealed class ChocolateTiersTests : IDisposable
         Assert.True(Manager.DoneButton.Active && !hand.Active);
     }
 
+    // A hold that lasts as long as its hand's bar takes to fill, from an empty bar, does the work in one go: the hands that filled
+    // their bars in two seconds left a child holding the lever or the stove's switch that long, and letting go short.
+    [Fact]
+    public void The_levers_hand_fills_its_bar_over_the_dispenser_as_long_as_the_bowl_takes_to_fill()
+    {
+        Enter();
+        var hand = Manager.PingPongHand;
+        float seconds = FillSeconds(hand);
+        Assert.False(player.Sees("top row/slider"), "no bar in the top row beside the hand's own");
+        HoldAt(player.World.Camera.WorldToScreen(hand.Position.XY), seconds);
+        Assert.True(Manager.DoneButton.Active, $"the bowl full after a hold of the hand's {seconds:0.0} s");
+    }
+
+    [Fact]
+    public void The_stoves_hand_holds_its_switch_as_long_as_the_pan_takes_to_cook_and_holds_on_from_where_the_bar_stands()
+    {
+        Enter();
+        Manager.Bowl2.Show();
+        Manager.Bowl2.LocalPosition = (-1.5f, -5, 0);
+        Manager.ShowStove();
+        player.Drag(Manager.Bowl2).DropOn("FryPan");
+        player.WaitUntil(() => player.Sees("stove"), "the stove");
+        player.Drag("FryPan").DropOn("stove");
+        var button = player.WaitFor("stoveButton");
+        player.Wait(1);
+        var hand = button["hand/prop/handIndi"];
+        float seconds = FillSeconds(hand);
+
+        // Let go at half, the hand holds on from the half: it never shows less done than there is.
+        player.Hold("stoveButton", seconds / 2);
+        player.Wait(0.5f);
+        float from = hand["finger/bar/fill"].LocalScale.X;
+        Assert.InRange(from, 0.3f, 0.7f);
+
+        player.Hold("stoveButton", seconds / 2 + 0.1f);
+        player.Wait(1.5f);
+        Assert.False(player.CanPress("stoveButton"), $"the pan cooked by holds as long as the hand's {seconds:0.0} s");
+    }
+
+    /// <summary>How long the hand's hold lasts from its empty bar to its full one, as a child would copy it.</summary>
+    float FillSeconds(Node hand)
+    {
+        var fill = hand["finger/bar/fill"];
+        float? began = null;
+        float last = 0;
+        for (float t = 0; t < 14; t += 1 / 60f)
+        {
+            player.Wait(1 / 60f);
+            float part = fill.ActiveInHierarchy ? fill.LocalScale.X : 0;
+            if (began is null && part < 0.05f && last >= 0.9f) began = t;
+            if (began is { } start && part >= 0.97f) return t - start;
+            last = part;
+        }
+        throw new InvalidOperationException("the hand's bar never filled");
+    }
+
     [Fact]
     public void A_story_shows_what_is_left_from_its_21st_piece_or_past_four_fifths_of_the_bar_is_done_at_its_26th_and_keeps_its_swirls()
     {
@@ -76,6 +132,37 @@ public sealed class ChocolateTiersTests : IDisposable
             var piped = TallCake.PiecesOf(Manager.Stories[story]).Select(piece => TallCake.Swirl(piece).Active);
             Assert.Equal(piped, TallCake.PiecesOf(Manager.DecoCake.Stories[story]).Select(swirl => swirl.Active));
         }
+    }
+
+    // Once a story's last swirls show themselves, a hand rubs over the nearest of them while the bag is held, so that a child who
+    // pipes on over her own swirls is shown where the piping still counts.
+    [Fact]
+    public void While_the_bag_is_held_a_hand_rubs_over_the_nearest_swirl_still_wanted_once_they_show()
+    {
+        Enter(("OvenDone4", 1));
+        player.Tap("backbutton2");
+        player.Drag("bowl").DropOn("cone");
+        player.WaitUntil(() => !Manager.cone.Relay.isStop, "the filled bag");
+        player.Wait(1);
+        var pieces = TallCake.PiecesOf(Manager.Stories[0]);
+        var bag = player.World.Camera.WorldToScreen(Manager.cone.Trigger.Centre);
+        Pointing? RubShown() => Hand.Shows(Manager.PipeHand) is { Gesture: Bakery.Game.Gesture.Rub } rub ? rub : null;
+
+        player.Press(bag);
+        player.Wait(0.3f);
+        Assert.Null(RubShown());
+        player.Release();
+
+        foreach (var piece in pieces[..21]) Manager.maskcollider(piece);
+        player.Press(bag);
+        player.Wait(0.3f);
+        var shown = RubShown();
+        var left = pieces[21..].Where(piece => piece["ghost"].Active).ToArray();
+        Assert.True(shown is { } rub && left.Any(piece => Vec2.Distance(rub.At, piece.Position.XY) < 0.05f),
+            $"the hand shows {shown?.ToString() ?? "nothing"} while the bag is held");
+        player.Release();
+        player.Wait(0.1f);
+        Assert.Null(RubShown());
     }
 
     [Fact]

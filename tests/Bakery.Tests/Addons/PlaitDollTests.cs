@@ -106,6 +106,30 @@ public sealed class PlaitDollTests : IDisposable
         player.WaitUntil(() => level1.Instance.isBowlTurn2, "the icing's bowl");
     }
 
+    // A child who sees the glove let go over the cake and taps the cake is shown the grab again at once: the hand starts over on
+    // the rolled dough, and the covered tier waits whole in view while the second is rolled.
+    [Fact]
+    public void A_tap_on_the_cake_while_the_dough_waits_starts_its_hand_again_on_the_dough()
+    {
+        Enter("Level5N", ("Level5", 1));
+        player.Drag("roller").RubOver("doughCake");
+        var hand = Manager.LeftRightHand;
+        player.WaitUntil(() => hand.Active, "the dough's hand");
+        var way = Hand.Shows(hand)!.Value;
+        player.WaitUntil(() => Vec2.Distance(hand["finger"].Position.XY, way.To) < 0.2f, "the glove over the cake");
+        player.Press(player.World.Camera.WorldToScreen(way.To));
+        player.Wait(0.1f);
+        player.Release();
+        player.Wait(1 / 60f);
+        Assert.True(Vec2.Distance(hand["finger"].Position.XY, way.At) < 0.2f, $"after a tap on the cake the glove is at {hand["finger"].Position.XY}, the dough at {way.At}");
+
+        player.Drag("doughCake").DropOn("cake");
+        player.WaitUntil(() => player.CanPress("roller"), "the pin for the second dough");
+        player.Wait(0.6f);
+        var covered = Sight.Drawn(player.World, Manager.Base1);
+        Assert.True(covered is { } drawn && drawn.Min.X >= 0 && drawn.Max.X <= 720, $"the covered tier drawn at {covered}");
+    }
+
     [Fact]
     public void A_roll_ends_once_on_its_197th_step_and_takes_the_pin_and_its_rolling_edge_away()
     {

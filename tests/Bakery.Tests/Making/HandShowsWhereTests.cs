@@ -123,6 +123,24 @@ public sealed class HandShowsWhereTests : IDisposable
             var (from, to) = (shakers[0].Trigger.Centre, Level.SecondBowl.bowl2.Trigger.Centre);
             Assert.True(Vec2.Distance(shown!.Value.At, from) < 0.05f && Vec2.Distance(shown.Value.To, to) < 0.05f,
                 $"{after}, the hand carries from {shown.Value.At} to {shown.Value.To}; the pink shaker is at {from}, the bowl at {to}");
+            // There it shakes the shaker to and fro, as its glitter comes only while it is shaken: carried there and held still,
+            // it gave a pinch.
+            int turns = 0;
+            float? lastX = null, lastStep = null;
+            for (int frame = 0; frame < 200 && Level.handIndi.Active; frame++)
+            {
+                player.Wait(1 / 60f);
+                var finger = Level.handIndi["finger"].Position.XY;
+                if (Vec2.Distance(finger, to) > 1.2f) { lastX = null; continue; }
+                if (lastX is { } x && MathF.Abs(finger.X - x) > 0.004f)
+                {
+                    float step = finger.X - x;
+                    if (lastStep is { } was && MathF.Sign(was) != MathF.Sign(step)) turns++;
+                    lastStep = step;
+                }
+                lastX = finger.X;
+            }
+            Assert.True(turns >= 2, $"{after}, the hand turns {turns} times over the bowl, not shaking the shaker to and fro");
         }
 
         // The blue shaker's turn has not come: pressed, it shakes, and the hand shows the pink one.

@@ -42,6 +42,14 @@ public sealed partial class Level4Manager
 
     public required TallCake DecoCake { get; init; }
 
+    /// <summary>
+    /// While the bag is held over a story whose last swirls show themselves, this hand rubs over the nearest of them, where the
+    /// piping still counts: a child who went on piping over the swirls she had made saw the bar stand still, and nothing else.
+    /// </summary>
+    public required Node PipeHand { get; init; }
+
+    bool bagHeld;
+
     /// <summary>Set once the bowl is back in the kitchen after the oven.</summary>
     public bool OvenDone { get; private set; }
 
@@ -247,6 +255,7 @@ public sealed partial class Level4Manager
     /// </summary>
     public void HoldingBag(bool held)
     {
+        bagHeld = held && !cone.Relay.isStop;
         if (held && cone.Relay.isStop) return;
         Node[] parts = [cone["picture"], cone["filling"], cone["coneCollider"]];
         bagAtRest ??= [.. parts.Select(part => part.LocalPosition)];
@@ -256,6 +265,30 @@ public sealed partial class Level4Manager
         // Taken up in the middle of a pulse, it is held at its own size.
         if (held) cone.Scale = PipingSize;
     }
+
+    /// <summary>Keeps the hand that rubs where the piping still counts on the nearest swirl still wanted, while the bag is held.</summary>
+    void ShowWhereStillToPipe()
+    {
+        Node? nearest = null;
+        if (bagHeld && storyCounter < Stories.Length)
+        {
+            var tip = cone["coneCollider"].Position;
+            foreach (var piece in storyPieces[storyCounter])
+                if (TallCake.LeftToPipe(piece) && piece["ghost"].Active
+                    && (nearest is null || Vec3.Distance(piece.Position, tip) < Vec3.Distance(nearest.Position, tip))) nearest = piece;
+        }
+        if (nearest is null)
+        {
+            PipeHand.Active = false;
+            return;
+        }
+        // The hand moves on only once the swirl it rubs is piped, so that it is seen to rub, not to chase the bag.
+        if (PipeHand.Active && shownAt is { } spot && TallCake.LeftToPipe(spot) && spot["ghost"].Active) return;
+        shownAt = nearest;
+        PipeHand.RubAt(nearest.Position);
+    }
+
+    Node? shownAt;
 
     void StartMachines()
     {

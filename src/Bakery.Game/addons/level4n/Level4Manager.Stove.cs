@@ -26,6 +26,9 @@ public sealed partial class Level4Manager
 
     public bool isBurning => stove.isBurning;
 
+    /// <summary>How far the pan has cooked, from 0 to 1.</summary>
+    public float StoveDone => stove.Part;
+
     Node PanFilling => FryPan["picture/filling"];
 
     /// <summary>The stove's flame, which the stove's switch shows and hides with its lamp and knob.</summary>

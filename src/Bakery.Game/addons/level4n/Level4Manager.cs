@@ -14,6 +14,11 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
 
     const float FillStep = 0.02f, JarFull = 1.5f;
 
+    /// <summary>How long the dispenser is held to fill the bowl from empty: its chocolate rises to full in 3 s, and the bowl is full at nine tenths.</summary>
+    internal const float ChocolateSeconds = 3 * ChocolateFull;
+
+    const float ChocolatePerSecond = 1 / ChocolateSeconds;
+
     /// <summary>How high the first bowl's chocolate stands when it is full.</summary>
     internal const float ChocolateFull = 0.9f;
 
@@ -69,7 +74,12 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     {
         Step = FillStep,
         IsFull = () => BowlChocolate.LocalScale.Y >= ChocolateFull,
+        Measure = () => BowlChocolate.LocalScale.Y / ChocolateFull,
         Sound = Level.waterSound,
+        // The bar fills over the dispenser, where the hand that shows the hold fills its own, rather than in the top row: the hand's
+        // bar, full beside a top row's that stood empty, was taken for the machine's own, full before anything was done.
+        Gauge = jarBar,
+        GaugePlace = Level4NScene.DispenserBar,
         Pouring = (dispenser, on) =>
         {
             dispenser["tap"].Get<RotateHelper>().Enabled = on;
@@ -124,6 +134,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
             AdmobAds.Instance?.showInterStetialAds();
             bowl.SlideTo((0, -4), 1);
             chocolate.IsOpen = true;
+            chocolate.HintFromBar(PingPongHand, ChocolatePerSecond);
             Level.Say(Sounds.Voice.Level4n.HoldTap);
         }
         Time.Scale = 1;
@@ -142,8 +153,10 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     {
         bool full = chocolate.Release(obj);
         obj["tap"].LocalAngle = TapRest;
-        // The hand comes back to the lever for as long as the bowl wants more, so that a child who let go too soon holds again.
+        // The hand comes back to the lever for as long as the bowl wants more, so that a child who let go too soon holds again,
+        // its bar filling on from where the bowl stands.
         PingPongHand.Active = !full && chocolate.IsOpen && !DoneButton.Active;
+        if (PingPongHand.Active) chocolate.HintFromBar(PingPongHand, ChocolatePerSecond);
         if (!full) return;
         // The tap may pour on until the button is pressed.
         chocolate.IsOpen = true;
@@ -257,6 +270,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     {
         var hand = Level.handIndi;
         if (!SecondBowl && hand.Active && hand.Clips.Clip?.Name == BatterHint) hand.Clips.Play(ToTheBowlAside);
+        if (OvenDone) ShowWhereStillToPipe();
     }
 
     const string BatterHint = "handIndiBowl";

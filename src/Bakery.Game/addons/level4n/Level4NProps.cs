@@ -15,6 +15,9 @@ static partial class Level4NScene
 
     static readonly Vec2 Knob = (1.85f, -0.95f);
 
+    /// <summary>Where the dispenser's bar fills while its lever is held, over the case left of the knob: the hand's bar fills there too.</summary>
+    internal static readonly Vec2 DispenserBar = (-0.1f, 0.82f);
+
     // The dispenser hangs on the wall, over the place where the bowl stands under its spout.
     static Node Dispenser(AddOnStage stage)
     {
@@ -32,7 +35,8 @@ static partial class Level4NScene
             new BoxTrigger((3 + LeverReach, 4.4f), (LeverReach / 2, 0)),
         };
         var hand = Hand.Create();
-        (hand.Name, hand.LocalPosition, hand.Clips.Clip, hand.Active) = ("PingPongHand", dispenser.LocalPosition + Knob, Hand.Hold("hold", Vec2.Zero), true);
+        (hand.Name, hand.LocalPosition, hand.Clips.Clip, hand.Active) = ("PingPongHand", dispenser.LocalPosition + Knob,
+            Hand.Hold("hold lever", Vec2.Zero, seconds: Level4Manager.ChocolateSeconds + 0.8f), true);
         // The knob sticks out towards the chef: the glove presses it from the left, its bar over the dispenser, clear of her face.
         hand.Turn(true);
         hand["finger/bar"].LocalPosition += (-0.6f, 0, 0);
@@ -172,19 +176,25 @@ static partial class Level4NScene
         .Event(seconds - 0.4f, () => Manager.bowl[0].Particles.Stop())
         .Stretch("picture/heap", (0.6f, 1, 1), (seconds - 0.4f, 1, 0));
 
-    /// <summary>A big button that runs something while it is held down. Its hand holds it down while nobody does.</summary>
-    static UiNode HoldButton(string name, Vec2 at, Action press, Action release)
+    /// <summary>
+    /// A big button that runs something while it is held down. Its hand holds it down while nobody does, for as long as the real
+    /// hold takes, its bar filling as fast as the child's; let go short, it holds on from where the child's bar stands.
+    /// </summary>
+    static UiNode HoldButton(string name, Vec2 at, Action press, Action release, Func<float> done)
     {
         var cap = new Node("cap", Art.Oven.SwitchOff, (0, 0.04f), order: 1);
-        var hand = Hand.InUi("hand", FingerOnButton.Times((at.X > 0 ? -1 : 1, 1)), Hand.Hold("hold", Vec2.Zero));
-        hand["prop/handIndi"].Turn(at.X > 0);
+        // The hand's bar fills in the clip's length less its press and its last moment, and a little longer than the real hold, so
+        // that a child who lets go as the hand's bar is full has held long enough.
+        var hand = Hand.InUi("hand", FingerOnButton.Times((at.X > 0 ? -1 : 1, 1)), Hand.Hold("hold switch", Vec2.Zero, seconds: HoldToRun.Seconds + 0.8f));
+        var glove = hand["prop/handIndi"];
+        glove.Turn(at.X > 0);
         hand.Show();
         return new UiNode(name, at: at, size: (230, 230), active: false)
         {
             new PressEvents
             {
                 Down = [press, () => cap.Renderer.Sprite = Art.Oven.SwitchOn, hand.Hide],
-                Up = [release, () => cap.Renderer.Sprite = Art.Oven.SwitchOff, hand.Show],
+                Up = [release, () => cap.Renderer.Sprite = Art.Oven.SwitchOff, hand.Show, () => glove.HoldsFrom(done(), HoldToRun.PerSecond)],
             },
             new PopIn(),
             new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { cap }, scale: 0.8f),

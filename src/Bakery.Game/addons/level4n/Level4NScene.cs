@@ -73,7 +73,7 @@ static partial class Level4NScene
         var arrowNext = level.Canvas.Add(Tapped(TripProps.Arrow("ArrowNext", Art.Icons.Next, (255, -440), () => Manager.ClickNext())));
         var back2 = level.Canvas.Add(Tapped(TripProps.Arrow("backbutton2", Art.Icons.Back, (-255, -440), () => Manager.back234())));
         Tapped(trip.arrowBack);
-        var stoveButton = level.Canvas.Add(HoldButton("stoveButton", (-246, -500), () => Manager.startStove(), () => Manager.stopStove()));
+        var stoveButton = level.Canvas.Add(HoldButton("stoveButton", (-246, -500), () => Manager.startStove(), () => Manager.stopStove(), () => Manager.StoveDone));
 
         scene.Add("Level4Manager", new Level4Manager(stage)
         {
@@ -85,6 +85,7 @@ static partial class Level4NScene
             chocJar = jar,
             Bowl2 = bowl2,
             jarhand = stage.Hint(Hand.Hold("hold", Vec2.Zero), at: (0.55f, -1.1f)),
+            PipeHand = stage.Hint(Hand.Rub("rub there", Vec2.Zero)),
             DoneButton = doneButton,
             MachineParent = machine,
             FridgeDoor = fridgeDoor,

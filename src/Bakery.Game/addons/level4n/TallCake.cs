@@ -16,7 +16,7 @@ public sealed class TallCake
     static readonly (float Lift, float Scale)[] Shapes = [(0, 0.74f), (0, 0.6f), (0.25f, 0.48f), (0.37f, 0.38f)];
 
     /// <summary>The swirls lean a little this way and that, as a hand pipes them.</summary>
-    const float SwirlSize = 0.56f;
+    const float SwirlSize = 0.5f;
 
     static readonly float[] SwirlLean = [-8, 4, -2, 9, -5, 2, 7];
 
@@ -104,9 +104,10 @@ public sealed class TallCake
 
     /// <summary>
     /// Five rows of six, in the coat's own space, over the face of the story that the child sees: the front of the top's rim and
-    /// the side, down to its foot. The top's middle is left out, since the story above stands on it.
+    /// the side, down to its foot. The top's middle is left out, since the story above stands on it. The swirls keep within the
+    /// face: spread wider, the outer ones hung past the story's sides and the top row lay over the rim of cream under the next.
     /// </summary>
-    static readonly Vec2[] Spots = [.. MaskPieces.Rows(top: (0, 1.3f), step: (0.72f, 0.34f), 6, 6, 6, 6, 6)];
+    static readonly Vec2[] Spots = [.. MaskPieces.Rows(top: (0, 1.16f), step: (0.62f, 0.31f), 6, 6, 6, 6, 6)];
 
     /// <summary>
     /// How a swirl still to be piped is drawn once most of its story is done: paler than the cream, and half seen, so that it

@@ -3,7 +3,7 @@ namespace Bakery.Game;
 // Two doughs are rolled out, laid on their bases and joined; the icing of the doll cake's recipe follows.
 public sealed partial class Level5Manager
 {
-    static readonly Vec2 DoughAside = (2.48f, -4.89f), BaseInView = (-1.75f, -4.74f), OutLeft = (-7, -4.74f), CoveredWaits = (-2.9f, -4.74f);
+    static readonly Vec2 DoughAside = (2.48f, -4.89f), BaseInView = (-1.75f, -4.74f), OutLeft = (-7, -4.74f), CoveredWaits = (-1.95f, -3.9f);
 
     /// <summary>Where the hand takes a rolled dough that is offered beside its base.</summary>
     public static readonly Vec2 DoughTaken = (2.48f, -4.6f);
@@ -38,6 +38,19 @@ public sealed partial class Level5Manager
         Level.Say(Sounds.Voice.Level5n.DoughOnCake);
     }
 
+    /// <summary>
+    /// A press let go while the hand shows the rolled dough's way, as a tap on the cake where the glove was seen to let go, starts
+    /// the hand again on the dough: it is seen to grab the dough, and not to point at the cake.
+    /// </summary>
+    protected override void Update()
+    {
+        // The make-up box shares this add-on, and has no doughs.
+        if (!Input.Primary.Up || Scenes.Active != "Level5N" || !LeftRightHand.Active) return;
+        var hand = LeftRightHand.Clips;
+        hand.Stop();
+        hand.Play();
+    }
+
     /// <summary>A rolled dough is laid on an empty base. Until it is rolled, it stays where it is.</summary>
     public void DoughCollider(Node obj, Node collision)
     {
@@ -69,8 +82,9 @@ public sealed partial class Level5Manager
         counter++;
         if (counter < 2)
         {
-            // The covered tier stops at the left edge, half in view, rather than leaving the screen: a child who saw it go and a
-            // fresh dough come took the second layer for the first one begun again. It leaves once the second base comes in.
+            // The covered tier waits at the back of the mat, whole in view, rather than leaving the screen: a child who saw it go
+            // and a fresh dough come took the second layer for the first one begun again; half off the edge, it looked cut. It
+            // leaves once the second base comes in.
             Base1.SlideTo(CoveredWaits);
             Dough2.Show();
             RollerRub.Bring(Dough2, Roller, statusSlider, CentreHand);
@@ -130,7 +144,8 @@ public sealed partial class Level5Manager
         FullScreenEffect.Play();
         Level.SecondBowl.tray2.Hide();
         await Wait.Seconds(2);
-        Base1.SlideTo(OutLeft);
+        // The iced skirt is not sent off the left edge to come back a second later: gone almost whole for those moments as the
+        // glitters came, it read as the cake thrown away. It goes straight on to where it is glittered.
         StartRoutine(showColorGrid());
     }
 
@@ -157,12 +172,14 @@ public sealed partial class Level5Manager
         guide.Point(() => colorGrid.Way(CakeCone, Base1.Trigger.Centre), null, CakeCone, sweep: GlitterSweep);
         CakeCone.Show();
         CakeCone.Pulsing = true;
-        // A little above the recipe's y of -4.19, so that the shaker stands clear of the tick in the corner.
-        CakeCone.SlideTo((2, -3.95f), 1);
+        // Well above the recipe's y of -4.19, so that the shaker, upright or let go tipped, stands clear of the tick in the corner.
+        CakeCone.SlideTo(ShakerRests, 1);
         StartRoutine(GlitterPick.showcone(CakeCone, tip: 1));
     }
 
     const float GlitterSweep = 0.6f;
+
+    static readonly Vec2 ShakerRests = (2.1f, -3.55f);
 
     public void GlitterTouch(Node collision)
     {

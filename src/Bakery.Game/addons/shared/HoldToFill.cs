@@ -18,6 +18,12 @@ public sealed class HoldToFill
     public AudioSource? Sound { get; init; }
 
     /// <summary>
+    /// How full what is poured into stands, from 0 to 1, for a pour whose bar is to show it: a bar that gained its steps at its own
+    /// pace read full while the bowl under it was still a third empty.
+    /// </summary>
+    public Func<float>? Measure { get; init; }
+
+    /// <summary>
     /// Where the bar of a pour that has its own gauge stands, over the prop where the child looks, in place of the top row's bar: a
     /// hint that fills a bar there and the top row's filling at once read as two controls. The bar's value is the same.
     /// </summary>
@@ -63,11 +69,13 @@ public sealed class HoldToFill
     }
 
     /// <summary>The hand that comes back after a pour let go too soon fills on from where the bar stands, in the bar's own place.</summary>
-    public void HintFromBar(Node hand)
+    /// <param name="perSecond">How much of the bar a second's hold fills, for a pour whose bar shows what it pours into: the hand's
+    /// bar fills no faster.</param>
+    public void HintFromBar(Node hand, float perSecond = float.PositiveInfinity)
     {
         if (Gauge is not { } gauge) return;
         gauge.Hide();
-        hand.HoldsFrom(Done);
+        hand.HoldsFrom(Done, perSecond);
         hand.BarAt(GaugePlace, HoldGauge.Size);
     }
 
@@ -81,7 +89,7 @@ public sealed class HoldToFill
     {
         for (bool told = false; ;)
         {
-            Level.statusSlider.Value += Step;
+            Level.statusSlider.Value = Measure is { } measure ? Math.Clamp(measure(), 0, 1) : Level.statusSlider.Value + Step;
             if (Gauge is not null) ShowBar();
             if (!told && (told = IsFull())) Level.Say(Sounds.Voice.Oven.LetGo);
             await Wait.Seconds(Tick);

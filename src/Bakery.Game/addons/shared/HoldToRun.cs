@@ -8,6 +8,15 @@ public sealed class HoldToRun(Behaviour owner, Node vibratingItem, Slider status
 {
     const float Tick = 0.05f, Step = 0.01f, Done = 0.9f;
 
+    /// <summary>How much of the way to the finish a second's hold goes: the hand that shows the hold fills its bar no faster.</summary>
+    public const float PerSecond = Step / Tick / Done;
+
+    /// <summary>How long a hold from an empty bar lasts until the machine's work is done.</summary>
+    public const float Seconds = 1 / PerSecond;
+
+    /// <summary>How far the held machine has come to its finish, from 0 to 1.</summary>
+    public float Part => Math.Clamp(statusSlider.Value / Done, 0, 1);
+
     RunningRoutine? running;
 
     /// <summary>Starts or stops what shows that the machine runs: its light, sound and particles.</summary>
