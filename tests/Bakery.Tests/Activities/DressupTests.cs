@@ -107,6 +107,36 @@ public class DressupTests
         Assert.Equal((Pictures[worn], 1f, false, Pictures[worn]), (extra.GetSprite(), extra.GetFill(), dummy.Active, dummy.GetSprite()));
     }
 
+    /// <summary>
+    /// A colour part takes its colour over its dummy, its extra image wiping in with it; one without a dummy pops up and keeps
+    /// the colour it had.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AColourPartIsColouredOverItsDummyWithItsExtraOrPopsUpAsItWasWithoutOne(bool dummied)
+    {
+        // The first part wore the gem before, so that the drop of the bow is a change.
+        room.Prefs.SetInt("DecorPartsTest0", 2);
+        dressup.colorPartIds = [0];
+        dressup.modelPropsClrs = [.. Pictures.Select((_, i) => new Color(0.1f * (i + 1), 0.5f, 0.9f - 0.1f * i))];
+        (dressup.extras, dressup.extraDummyies) = ([room.Thing(2, 2), room.Thing(2, 3)], [room.Thing(2, 2), room.Thing(2, 3)]);
+        if (!dummied) dressup.modelPartsDummy = [null, room.Thing(-2, 2)];
+        room.Start(dressup);
+        dressup.ShowPanel3Props(0);
+        room.Wait(0.5f);
+        var (part, extra) = (dressup.modelParts[0], dressup.extras[0]);
+        var before = part.GetColor();
+
+        room.Drag(Shown("0"), Model);
+        if (!dummied) Assert.True(part.Scale < 0.5f, $"the part pops up from {part.Scale}");
+        room.Wait(0.1f);
+        if (dummied) Assert.True(extra.GetFill() is > 0 and < 1, "the extra wipes in with its colour part");
+        room.Wait(1);
+        Assert.Equal(dummied ? dressup.modelPropsClrs[0] : before, part.GetColor());
+        Assert.Equal((1f, 1f), (part.Scale, extra.GetFill()));
+    }
+
     /// <summary>The jump buttons of a scrolling parts list, which the boutique hides as its four parts fit the list whole.</summary>
     [Theory]
     [InlineData(1, 500, true, false)]
