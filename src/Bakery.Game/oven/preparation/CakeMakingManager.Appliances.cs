@@ -42,7 +42,14 @@ public sealed partial class CakeMakingManager
 
     Appliance Cooking => field ??= new(stoveButton, StoveSound, LightStove, null, AfterStove);
 
-    Appliance Chilling => field ??= new(FridgeButton, fridgeSound, Fridge.Run, () => Fridge.Frost.Alpha = statusSlider.Value, AfterFridge);
+    /// <summary>The fridge tint's colour, read, given the bar's value as its alpha, and written back at each tick.</summary>
+    Color cl;
+
+    Appliance Chilling => field ??= new(FridgeButton, fridgeSound, Fridge.Run, () =>
+    {
+        cl = Fridge.Frost.Color with { A = statusSlider.Value };
+        Fridge.Frost.Color = cl;
+    }, AfterFridge);
 
     bool IsRunning => Juicing.IsOn || Cooking.IsOn || Chilling.IsOn;
 

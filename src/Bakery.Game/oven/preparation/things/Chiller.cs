@@ -12,12 +12,16 @@ public sealed class Chiller
     readonly Node lamp = new("lamp", Art.Oven.Snowflake, LampPlace, InsideOrder, scale: 0.7f, active: false) { new Rotate { speed = 2 } };
     readonly Particles mist = Effects.Puffs(Palette.Glass.Base, Shelf + (0.2f, 0.2f), width: 1.2f, order: InsideOrder + 1);
 
+    // While it is off its snowflake stands still and grey in the lamp's place, so that switched off it shows it is off.
+    readonly Node resting = new("lamp off", Art.Oven.Snowflake, LampPlace, InsideOrder, scale: 0.7f, tint: Color.Hex(0xB8B8C8));
+
     public Chiller() => Node = new Node("fridge", Art.Preparation.Chiller, (8, -3.64f), InsideOrder - 2)
     {
         new BoxTrigger((1.2f, 0.7f), Shelf + (0.2f, 0.3f)),
         new Node("frost", at: DoorFoot) { Frost },
         Door,
         lamp,
+        resting,
         mist.Node,
     };
 
@@ -27,7 +31,7 @@ public sealed class Chiller
 
     public void Run(bool on)
     {
-        lamp.Active = on;
+        (lamp.Active, resting.Active) = (on, !on);
         if (on) mist.Play();
         else mist.Stop();
     }

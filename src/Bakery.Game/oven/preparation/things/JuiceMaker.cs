@@ -84,6 +84,7 @@ public sealed class JuiceMaker
         Node.PunchRotation(5, 0.5f);
         Lid.PunchRotation(5, 0.5f);
         Lid.PunchPosition((0, 0.2f), 0.3f);
+        // Beyond the shakes, the blending is seen to happen: the drink colours in, the sugar dissolves, the fruit whirls and goes.
         drink.Renderer.Alpha = MathF.Min(1, progress * 1.3f);
         Sugar.Scale = MathF.Max(0, 1 - 4 * progress);
         foreach (var piece in Fruit)
