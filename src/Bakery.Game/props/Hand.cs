@@ -176,6 +176,9 @@ public static class Hand
 
     const float HoldDown = 0.3f;
 
+    /// <summary>The length of a hold's clip whose bar fills from empty to full in <paramref name="fillSeconds"/>.</summary>
+    public static float HoldHintFor(float fillSeconds) => fillSeconds + HoldDown + 0.2f;
+
     // The seconds in which the hold's bar fills, from the press to its end.
     static float FillSeconds(HoldShape shape) => MathF.Max(shape.Seconds - 0.2f, HoldDown + 0.1f) - HoldDown;
 
