@@ -82,9 +82,9 @@ public sealed class Kneader
     HoldStep HoldFor(Func<Step> then) => new()
     {
         Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Filling = fill,
-        // On the board in front of the dough, up and to the right of the press, where the hand's own bar fills: over the roof, out
-        // of the glove's reach, the hand kept its bar by the button, and the one bar jumped between the two places as the child held.
-        GaugePlace = Press + (0.75f, 0.62f),
+        // On the mat beside the button, within the glove's reach and clear of the machine: over the roof, out of that reach, the hand
+        // kept its own bar by the button, and the one bar jumped between the two places as the child held.
+        GaugePlace = ButtonPlace + (-2.1f, 0.2f),
         Then = () => Finish?.Invoke() ?? doughDone(then),
     };
 
