@@ -103,7 +103,11 @@ public sealed partial class level1
 
     public void cutterRub(Node piece)
     {
-        if (!Reveal(piece, Dough.maskCutter, Dough.cutter, Dough.cuttersound)) return;
+        // Snips of the fondant fly off the wheel at every spot it trims, in the colour of the sheet: the swags that it uncovers are
+        // the same colour as the sheet they lay under, and a child saw nothing change as the wheel went.
+        var snips = Dough.cutter["snips"].Particles;
+        snips.Look = snips.Look with { Tints = [Dough.cakeColor[2].Renderer.Color.WithAlpha(1)] };
+        if (!Reveal(piece, Dough.maskCutter, Dough.cutter, Dough.cuttersound, snips)) return;
         Dough.cutter.SlideTo(0.36f, -10.47f);
         Dough.cakeColor[1].Whole.MaskInteraction = MaskInteraction.None;
         Dough.cakeColor[1].Hide();
@@ -182,6 +186,16 @@ public sealed partial class level1
         {
             var middle = HemLine.Parent!.Parent!.ToWorld(GownCake.OnSwags(0));
             return (middle.X, middle.Y, 0);
+        }
+    }
+
+    /// <summary>The hem's dotted line in the world, from its left end to its right, as the hand runs the wheel along it.</summary>
+    public Vec2[] HemWay
+    {
+        get
+        {
+            var cake = HemLine.Parent!.Parent!;
+            return [.. Enumerable.Range(0, 19).Select(i => cake.ToWorld(GownCake.OnSwags(i * 0.2f - 1.8f)))];
         }
     }
 

@@ -53,7 +53,9 @@ public sealed class level1DragTool : LevelDragTool
         // The dotted line along the hem shows from the moment the wheel is handed over, and the hand carries the wheel to it and
         // runs it along the hem: a hand that only pressed on the wheel, with the line shown only once it was held, left a child
         // circling the cake.
-        (_, "cutter") => Paint(Level.HemMiddle) with { Sweep = HemSweep },
+        // It runs the wheel along the scalloped line itself, out to both ends: swept straight, it ran under the swags' ends, and a
+        // child who followed it along the bottom cut nothing that showed.
+        (_, "cutter") => Paint(Level.HemMiddle) with { Sweep = HemSweep, SweepAlong = () => Level.HemWay },
 
         (_, "glitter4" or "glitter5" or "glitter6") => Shaking(ShakenOver(Level.GlitterBowl, Node[1])).And(release: () =>
         {

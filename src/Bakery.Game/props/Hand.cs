@@ -176,6 +176,9 @@ public static class Hand
 
     const float HoldDown = 0.3f;
 
+    /// <summary>The length of a hold's clip whose bar fills from empty to full in <paramref name="fillSeconds"/>.</summary>
+    public static float HoldHintFor(float fillSeconds) => fillSeconds + HoldDown + 0.2f;
+
     // The seconds in which the hold's bar fills, from the press to its end.
     static float FillSeconds(HoldShape shape) => MathF.Max(shape.Seconds - 0.2f, HoldDown + 0.1f) - HoldDown;
 
@@ -269,8 +272,12 @@ public static class Hand
     /// fingertip filling from <paramref name="filledFrom"/> to full as the pour does, before it lets go. A carry that let go at once was
     /// read as a drop, and children let go long before the pour was done.
     /// </param>
+    /// <param name="along">
+    /// For a tool drawn along a line that bends (a wheel along a scalloped hem): the points of that line, from one end to the other,
+    /// which the glove follows out to each end and back to <paramref name="to"/>, in place of a straight sweep that left the line.
+    /// </param>
     public static Clip Drag(string name, Vec2 from, Vec2 to, Vec2? letsGoAt = null, float sweep = 0, float holdsFor = 0, float filledFrom = 0, float tilt = 0,
-        Vec2? strokeTo = null)
+        Vec2? strokeTo = null, Vec2[]? along = null)
     {
         var end = letsGoAt ?? to;
         // The glove keeps its press on the thing a while, so that the grab is seen there; once it has let go over the target it
@@ -280,9 +287,10 @@ public static class Hand
         // The grab is held longest of all, so that even a still picture most likely shows the glove on the thing to carry, with
         // its faint copy coming up under it: two children read a carry caught at its end as one from the target to the thing.
         const float Lifts = 1, Arrives = 1.75f;
-        float swept = sweep > 0 ? SweepTime : strokeTo is null ? 0 : StrokeTime, held = MathF.Max(0, holdsFor), there = Arrives + swept, fading = Arrives + 0.45f + swept + held;
+        float swept = along is { Length: > 1 } ? AlongTime : sweep > 0 ? SweepTime : strokeTo is null ? 0 : StrokeTime, held = MathF.Max(0, holdsFor), there = Arrives + swept, fading = Arrives + 0.45f + swept + held;
         PointKey[] carry = [(0, from), (Lifts, from), ((Lifts + Arrives) / 2, (from + end) / 2 + (0, 0.4f), Ease.InSine), (Arrives, end, Ease.OutSine)];
-        PointKey[] sweeps = sweep > 0
+        PointKey[] sweeps = along is { Length: > 1 } ? Along(end, along, Arrives, there)
+            : sweep > 0
             ? [(Arrives + 0.35f, end + (sweep, 0)), (Arrives + 0.8f, end - (sweep, 0.15f)), (Arrives + 1.25f, end + (sweep, -0.3f)), (there, end)]
             : strokeTo is { } stroke ? [(Arrives + 0.25f, end), (there - 0.1f, stroke, Ease.InOutSine), (there, stroke)] : [];
         var clip = Pressing(name, until: Arrives + 0.2f + swept + held, length: Arrives + 0.95f + swept + held, letGo: Arrives + 0.4f + swept + held,
@@ -303,7 +311,22 @@ public static class Hand
         return Noted(clip, new(Gesture.Drag, from, strokeTo ?? to));
     }
 
-    const float SweepTime = 1.5f, StrokeTime = 1.4f;
+    const float SweepTime = 1.5f, StrokeTime = 1.4f, AlongTime = 3;
+
+    /// <summary>From the middle out to the line's far end, back along the whole of it to its near end, and home to the middle, at an even pace.</summary>
+    static PointKey[] Along(Vec2 middle, Vec2[] line, float begins, float ends)
+    {
+        Vec2[] way = [middle, .. line.Where(point => point.X > middle.X), .. line.Reverse(), .. line.Where(point => point.X < middle.X), middle];
+        var lengths = way.Zip(way.Skip(1), Vec2.Distance).ToArray();
+        float total = MathF.Max(lengths.Sum(), 0.01f), gone = 0;
+        var keys = new PointKey[way.Length - 1];
+        for (int i = 1; i < way.Length; i++)
+        {
+            gone += lengths[i - 1];
+            keys[i - 1] = new(begins + (ends - begins) * gone / total, way[i], Ease.Linear);
+        }
+        return keys;
+    }
 
     // The hand's bar fills from its left end, as the top row's does: from one share to another, between two moments of the clip.
     static Clip Fills(Clip clip, float from, float to, float begins, float ends) => clip

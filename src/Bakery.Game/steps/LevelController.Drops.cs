@@ -30,6 +30,9 @@ public abstract partial class LevelController
     {
         target.Disarm();
         egg.Lock();
+        // The egg stays where it met the bowl, under the finger, till the finger is up: cracked at once, it leapt to the rim while
+        // still held, and a child saw it hang off her finger and kept holding.
+        await Wait.Until(() => !Input.Primary.Held);
         await Wait.Seconds(0.1f);
         tableItems.Play(clip);
         await Wait.Seconds(1);

@@ -85,6 +85,9 @@ public abstract partial class LevelController
 {
     const float HoldStepPerFrame = 0.002f, HoldFull = 0.97f;
 
+    /// <summary>How long a hold takes from an empty bar to full, kept pressed: for a hint that shows the whole of it.</summary>
+    public static float HoldSeconds => HoldFull / HoldStepPerFrame * (float)World.FrameSeconds;
+
     HoldStep? working, offered;
     readonly HoldGauge holdGauge = stage.HoldGauge;
 

@@ -220,7 +220,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
             handIndi.HoldAt(hint.To);
             if (offered is { } hold && hold.Control == latest.Node) HintsHold(hold);
         }
-        else if (latest.Sweep > 0) SweepTo(latest.Node, hint.To, latest.Sweep, latest.GrabbedAt);
+        else if (latest.Sweep > 0) SweepTo(latest.Node, hint.To, latest.Sweep, latest.GrabbedAt, latest.SweepAlong);
         else if (latest.PoursOver) PourTo(latest.Node, hint.To);
         else handIndi.DragTo(latest.Node, hint.To, latest.GrabbedAt);
         (reminded, reminder) = (latest, handIndi.Clips.Clip);
@@ -252,12 +252,12 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     /// The hand grabs a tool that works as it is drawn along its target, carries a faint copy of it there, and sweeps it to and fro
     /// along the target before it lets go.
     /// </summary>
-    public void SweepTo(Node tool, Vec3 to, float sweep, Vec2? grab = null)
+    public void SweepTo(Node tool, Vec3 to, float sweep, Vec2? grab = null, Vec2[]? along = null)
     {
         var from = grab ?? tool.TryGet<Trigger>()?.Centre ?? tool.Position.XY;
-        string name = $"sweep {from.X:0.00} {from.Y:0.00} {to.X:0.00} {to.Y:0.00}";
+        string name = $"sweep {from.X:0.00} {from.Y:0.00} {to.X:0.00} {to.Y:0.00}" + (along is null ? "" : " along");
         var clips = handIndi.Clips;
-        var clip = clips.Has(name) ? clips[name] : clips.Add(Hand.Drag(name, from, to.XY, sweep: sweep));
+        var clip = clips.Has(name) ? clips[name] : clips.Add(Hand.Drag(name, from, to.XY, sweep: sweep, along: along));
         handIndi.Position = Vec3.Zero;
         handIndi.Turn(Hand.TurnedFor(from, to.XY) == true);
         handIndi.Carrying(tool, from);

@@ -292,6 +292,9 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     /// <summary>How far to each side the hint sweeps this tool along its target; 0 for a tool that is only carried there.</summary>
     public float Sweep => Rule.Sweep;
 
+    /// <summary>The bending line along which the hint draws this tool, or null for one swept straight.</summary>
+    public Vec2[]? SweepAlong => Rule.SweepAlong?.Invoke();
+
     /// <summary>The frame in which the tool was last handed to the player: the hint shows the tool offered last, and of several offered together, the first.</summary>
     public long OfferedOn { get; internal set; }
 

@@ -17,6 +17,9 @@ public sealed record ToolRule(Action? Press = null, Action? Release = null)
     /// <summary>For a tool that works as it is drawn along its target, as a piping bag is: how far to each side the hint sweeps it there.</summary>
     public float Sweep { get; init; }
 
+    /// <summary>For a tool drawn along a line that bends: the points of that line in the world, which the hint follows in place of a sweep.</summary>
+    public Func<Vec2[]>? SweepAlong { get; init; }
+
     /// <summary>The same row, doing more afterwards.</summary>
     public ToolRule And(Action? press = null, Action? release = null) => this with { Press = Press + press, Release = Release + release };
 }

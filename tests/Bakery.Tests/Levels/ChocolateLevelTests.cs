@@ -380,6 +380,28 @@ public sealed class ChocolateLevelTests : IDisposable
         player.WaitUntil(() => shadow.ActiveInHierarchy && !star.ActiveInHierarchy, "the star in its place", patience: 2);
     }
 
+    /// <summary>Held over the bowl, the egg stays under the finger; let go, it cracks there.</summary>
+    [Fact]
+    public void The_egg_hangs_under_the_finger_over_the_bowl_and_cracks_once_let_go()
+    {
+        Level5Road.ToTheStar(player);
+        player.Glitter();
+        player.Pour("powder", "milk");
+        var egg = player.WaitFor("egg");
+        player.Wait(1.5f);
+        var (pointer, camera) = (player.World.Pointer, player.World.Camera);
+        var over = RecipeLevel.Current.batter.bowl.Trigger.Centre;
+        pointer.Press(camera.WorldToScreen(egg.Trigger.Centre));
+        player.Wait(0.1f);
+        pointer.Move(camera.WorldToScreen(over));
+        player.Wait(1.5f);
+        Assert.True(Vec2.Distance(egg.Position.XY, over) < 0.1f, $"held over the bowl at {over}, the egg is drawn at {egg.Position.XY}");
+        Assert.DoesNotContain(Sounds.Effects.EggCrack, player.Seen.Sounds);
+        pointer.Release(camera.WorldToScreen(over));
+        player.Wait(2.5f);
+        Assert.Contains(Sounds.Effects.EggCrack, player.Seen.Sounds);
+    }
+
     void Enter(string level, int baked)
     {
         player.Prefs.SetInt("cakeBaked", baked);

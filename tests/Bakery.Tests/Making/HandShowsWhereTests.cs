@@ -197,6 +197,23 @@ public sealed class HandShowsWhereTests : IDisposable
         Assert.True(Vec2.Distance(onCake, GownCake.OnSwags(onCake.X)) < 0.1f, $"the hand leads the wheel to {onCake} on the cake, off the line");
         Assert.True(wheel.Get<LevelDragTool>().Sweep >= 1, "the hand sets the wheel on the hem without running it along");
 
+        // And it runs the wheel along the scalloped line itself, out to both ends, not straight across under the swags' ends.
+        var finger = Level.handIndi["finger"];
+        var run = new List<Vec2>();
+        for (int t = 0; t < 120 && Hand.Shows(Level.handIndi) is { Gesture: Gesture.Drag }; t++)
+        {
+            var at = cake.ToLocal(finger.Position.XY)!.Value;
+            bool there = Vec2.Distance(at, onCake) < 0.05f;
+            // From its arrival on the line to its return there from the far side, where it lets go.
+            if (there && run.Count > 10 && run.Min(p => p.X) < -1) break;
+            if (run.Count > 0 || there) run.Add(at);
+            player.Wait(0.05f);
+        }
+        var off = run.MaxBy(at => Vec2.Distance(at, GownCake.OnSwags(at.X)));
+        Assert.True(run.Count > 0 && Vec2.Distance(off, GownCake.OnSwags(off.X)) < 0.2f, $"the hand runs the wheel through {off}, off the line");
+        Assert.True(run.Min(at => at.X) < -1.5f && run.Max(at => at.X) > 1.5f,
+            $"the hand runs the wheel from {run.Min(at => at.X)} to {run.Max(at => at.X)} of a hem from -1.98 to 1.98");
+
         // The wheel run along the line with the finger kept down: the hem is cut, and the cut cake stays in view until the finger lifts.
         var pointer = player.World.Pointer;
         var (doll, camera) = (Level.dollCake, player.World.Camera);

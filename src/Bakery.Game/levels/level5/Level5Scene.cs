@@ -44,7 +44,9 @@ static class Level5Scene
         stage.handIndi.Clips.Add(Hand.Drag("handIndiStove2", level5.BesideStove, level5.StovePlace));
         // On the stove's near end, beside its bar, and high enough that the whole glove shows above the bottom of the screen: on
         // the switch at the far end, the bar filled a stove's width away from the press, which was taken for a tap.
-        stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.StovePress));
+        // The glove stays pressed while its bar fills the whole way, at the pace of the child's own hold: pressed for a bar's fifth
+        // and lifted, it came and went, and was taken for a tap.
+        stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.StovePress, seconds: Hand.HoldHintFor(LevelController.HoldSeconds)));
 
         var (dressing, cake, bowlCream) = BuildCake(stage);
         var decoration = Decorating.Build(stage, dressing.dollCake, cake, Plan(), level5.OnStand + CakeFoot, new(

@@ -60,6 +60,9 @@ public sealed class DoughProps
         shine.Node.Name = "shine";
         brushR.Add(shine.Node);
         cutter = stage.AddTool(Utensils.Cutter());
+        var snips = Effects.Crumbs(Color.White, at: (0, -0.1f));
+        snips.Node.Name = "snips";
+        cutter.Add(snips.Node);
         (spraySound, cuttersound) = (stage.Loop(Sounds.Effects.Glitter), stage.Loop(Sounds.Effects.Scribble));
 
         cakeColor =

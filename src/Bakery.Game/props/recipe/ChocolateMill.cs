@@ -6,6 +6,9 @@ public sealed class ChocolateMill
     const float HandleRest = 10;
     static readonly Vec2 Head = (0, 3.3f), Hopper = (0, 5.4f), Wheel = (2.15f, 3.3f), HopperLoad = (0.88f, 4.78f);
 
+    /// <summary>The middle of the crank's knob from the wheel's, with the crank at rest.</summary>
+    static readonly Vec2 Knob = (-0.11f, 0.61f);
+
     readonly Node handle, load, stream;
     readonly AudioSource machineSound, itemDropSound;
     readonly Particles machineParticle;
@@ -57,7 +60,8 @@ public sealed class ChocolateMill
         }));
         (machineSound, itemDropSound) = (stage.Loop(Sounds.Effects.MachineHum), stage.Sound(Sounds.Effects.Plop));
         stage.handIndi.Clips.Add(Hand.Drag("handIndiMachine", barPlace, bowlPlace + Hopper));
-        stage.handIndi.Clips.Add(Hand.Hold(handleHint, bowlPlace + Wheel));
+        // The hand presses the crank's red knob, the part to take hold of: pressed on the wheel's middle, its bar lay over the knob.
+        stage.handIndi.Clips.Add(Hand.Hold(handleHint, bowlPlace + Wheel + Knob));
         stage.tableItems.Add(new Clip("choclatePlace")
             .Drive(t => choclate.Position = Vec3.Lerp(choclate.Position, bowlPlace + Hopper + (0, 1.3f - 1.5f * t * t), 0.25f), (0, 0),
                 (0.9f, 1))

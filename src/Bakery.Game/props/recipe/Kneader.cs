@@ -3,7 +3,7 @@ namespace Bakery.Game;
 /// <summary>The kneading machine, whose two mitts work a ball of dough while its button is held.</summary>
 public sealed class Kneader
 {
-    static readonly Vec2 Place = (0, -1.75f), ButtonPlace = (0, -5.2f);
+    static readonly Vec2 Place = (0, -1.75f), ButtonPlace = (0, -5.2f), Press = ButtonPlace + (0.2f, 0.55f);
 
     readonly Node bgDough, doughBtn;
     readonly AudioSource doughSound;
@@ -36,7 +36,8 @@ public sealed class Kneader
         }));
         doughSound = stage.Loop(Sounds.Effects.Knead);
         // On the top of the button, so that the glove below the fingertip stays above the bottom of the screen.
-        stage.handIndi.Clips.Add(Hand.Hold("handIndiFridgeBtnnew", ButtonPlace + (0.2f, 0.55f)));
+        // It stays pressed till its bar is full, at the pace of the child's hold, as the stove's does.
+        stage.handIndi.Clips.Add(Hand.Hold("handIndiFridgeBtnnew", Press, seconds: Hand.HoldHintFor(LevelController.HoldSeconds)));
         stage.tableItems.Add(new Clip("doughAni", loop: true)
             .Stretch(handDough1, (0.18f, 1, 1.02f), (0.36f, 1, 0.72f), (0.72f, 1, 0.72f))
             .Stretch(handDough2, (0.36f, -1, 0.72f), (0.54f, -1, 1.02f), (0.72f, -1, 0.72f))
@@ -81,8 +82,9 @@ public sealed class Kneader
     HoldStep HoldFor(Func<Step> then) => new()
     {
         Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Filling = fill,
-        // Over the machine's roof: over the button, the bar lay across the dough, and beside it there is no room on the mat.
-        GaugePlace = Place + (0, 3.35f),
+        // On the mat beside the button, within the glove's reach and clear of the machine: over the roof, out of that reach, the hand
+        // kept its own bar by the button, and the one bar jumped between the two places as the child held.
+        GaugePlace = ButtonPlace + (-2.1f, 0.2f),
         Then = () => Finish?.Invoke() ?? doughDone(then),
     };
 
