@@ -93,15 +93,15 @@ public sealed class ChocolateTiersTests : IDisposable
         var pieces = TallCake.PiecesOf(Manager.Stories[0]);
         Node Ghost(Node piece) => piece["ghost"];
 
-        foreach (var piece in pieces[..20]) Manager.maskcollider(piece);
+        foreach (var piece in pieces[..20]) Manager.maskcollider(Manager.cone["coneCollider"], piece);
         Assert.DoesNotContain(pieces, piece => Ghost(piece).Active);
-        Manager.maskcollider(pieces[20]);
+        Manager.maskcollider(Manager.cone["coneCollider"], pieces[20]);
         Assert.All(pieces[21..], piece => Assert.True(Ghost(piece).Active));
         Assert.Equal(21f / 26 / 4, Manager.statusSlider.Value, 0.001f);
 
-        foreach (var piece in pieces[21..25]) Manager.maskcollider(piece);
+        foreach (var piece in pieces[21..25]) Manager.maskcollider(Manager.cone["coneCollider"], piece);
         Assert.Equal(0, Manager.storyCounter);
-        Manager.maskcollider(pieces[25]);
+        Manager.maskcollider(Manager.cone["coneCollider"], pieces[25]);
         Assert.Equal((1, 0), (Manager.storyCounter, Manager.MaskCounter));
         Assert.Equal(0.25f, Manager.statusSlider.Value, 0.001f);
         // What was piped stays, and counts no more; the spots left over show nothing.
@@ -116,15 +116,15 @@ public sealed class ChocolateTiersTests : IDisposable
             {
                 // The bar counts the whole tower: once it is past four fifths, the top story's spots still wanted show themselves,
                 // long before that story's own 21st piece.
-                foreach (var piece in wanted[..5]) Manager.maskcollider(piece);
+                foreach (var piece in wanted[..5]) Manager.maskcollider(Manager.cone["coneCollider"], piece);
                 Assert.True(Manager.statusSlider.Value < 0.8f);
                 Assert.DoesNotContain(wanted, piece => Ghost(piece).Active);
-                Manager.maskcollider(wanted[5]);
+                Manager.maskcollider(Manager.cone["coneCollider"], wanted[5]);
                 Assert.True(Manager.statusSlider.Value > 0.8f);
                 Assert.All(wanted[6..], piece => Assert.True(Ghost(piece).Active));
                 wanted = wanted[6..];
             }
-            foreach (var piece in wanted) Manager.maskcollider(piece);
+            foreach (var piece in wanted) Manager.maskcollider(Manager.cone["coneCollider"], piece);
         }
         player.WaitUntil(() => Manager.Deco.Active, "the tower to decorate");
         for (int story = 0; story < 4; story++)
@@ -153,7 +153,7 @@ public sealed class ChocolateTiersTests : IDisposable
         Assert.Null(RubShown());
         player.Release();
 
-        foreach (var piece in pieces[..21]) Manager.maskcollider(piece);
+        foreach (var piece in pieces[..21]) Manager.maskcollider(Manager.cone["coneCollider"], piece);
         player.Press(bag);
         player.Wait(0.3f);
         var shown = RubShown();

@@ -158,7 +158,7 @@ public sealed class ChocolateTowerTests : IDisposable
 
     static void Pipe(Node story, int pieces)
     {
-        foreach (var piece in TallCake.PiecesOf(story).Where(piece => piece.Trigger.Enabled).Take(pieces)) Manager.maskcollider(piece);
+        foreach (var piece in TallCake.PiecesOf(story).Where(piece => piece.Trigger.Enabled).Take(pieces)) Manager.maskcollider(Manager.cone["coneCollider"], piece);
     }
 
     void Enter(bool ovenDone)

@@ -16,7 +16,7 @@ public sealed class Level4Drag : AddOnDrag
         {
             if (Manager.isFry) Manager.FryTouch(pan);
         }),
-        Enter("coneCollider", Tagged(MaskPieces.Tag), (_, piece) => Manager.maskcollider(piece)),
+        Enter("coneCollider", Tagged(MaskPieces.Tag), (cone, piece) => Manager.maskcollider(cone, piece)),
         Enter("bowl", "cone", (_, _) =>
         {
             if (Manager.OvenDone) Manager.coneCollider();

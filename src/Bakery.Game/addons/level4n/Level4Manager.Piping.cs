@@ -187,7 +187,7 @@ public sealed partial class Level4Manager
     /// <summary>Once this share of a story is piped, the swirls still wanted show themselves.</summary>
     const float NearlyPiped = 0.8f;
 
-    public void maskcollider(Node piece)
+    public void maskcollider(Node obj, Node piece)
     {
         MaskCounter++;
         // The bar shows how much of the tower is piped, a story being a quarter of it, so that the child sees the piping count.

@@ -128,7 +128,7 @@ public sealed class TallCake
             coat,
             new Node("sponge", Art.Level4n.StorySponge, (0, lift), order, scale, tint: sponge),
         };
-        // A cherry crowns the top story once it is coated.
+        // A cherry crowns the top story once it is coated: the treat's tile shows it so, and the recipe ends as its tile shows.
         if (index == Shapes.Length - 1)
             story.Add(new Node("cherry", Art.Toppings.Cherry, (0, lift + CherryHeight * scale), order + 2, CherrySize, active: finished));
         // The finished tower has the same spots, with the swirls that were piped on the other shown.

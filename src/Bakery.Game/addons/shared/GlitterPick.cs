@@ -140,6 +140,7 @@ public sealed class GlitterPick
         IncreaseSize(buttons[chosen], row);
         Glove.Hide();
         leftSpots.Clear();
+        // The jar in use pulses and the others rest, as the current one of several tools does in every scene.
         foreach (var button in buttons) button[0].Pulsing = false;
         buttons[chosen][0].Pulsing = true;
         for (int i = 0; i < Coats.Length; i++)

@@ -38,6 +38,7 @@ public static class RollerRub
         Flatten(dough, bar.Value);
         if (bar.Value < Flat) return false;
 
+        // The puffs loop with the rub, as its sound does: both end with it, or they would go on over a dough rolled flat.
         level.EndContact();
         rolling.Stop();
         Flatten(dough, 1);

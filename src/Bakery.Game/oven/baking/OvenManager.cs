@@ -180,6 +180,8 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         await Wait.Seconds(0.5f);
     }
 
+    // Every tin in the oven baked with the others, so a failure spoils them all alike: one tin raw or burnt among tins that look
+    // baked would say that only it went wrong.
     protected override Step TimeScaleZero()
     {
         ShowBaked(0);
@@ -191,6 +193,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     {
         Smoke.Play();
         OvenLight.Hide();
+        // Every tin burns, as every tin went cold above.
         foreach (var tin in baking) tin.Burn();
         return Fail(Burntpanel, burnt: true);
     }

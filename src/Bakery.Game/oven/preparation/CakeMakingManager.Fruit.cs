@@ -142,6 +142,9 @@ public sealed partial class CakeMakingManager
     // Left of the middle of its mouth, so that a hand pointing there is drawn whole inside the screen's right edge.
     Vec3 JuicerMouth => JocerMachine.Node.Position + (-0.3f, 0.6f, 0);
 
+    // The pieces nudged are those of the fruit on the board (a shake round has its own fruit alone), one after another, each
+    // in its turn: a piece waiting 18 s for its nudge, the first only after 6 s or more, was a piece that nothing pointed at;
+    // once all are in the juicer there is nothing left to nudge, and the routine ends.
     static async Step StartBlinking(Node[] pieces)
     {
         for (int turn = 0; Array.Exists(pieces, IsLoose); turn = (turn + 1) % pieces.Length)
@@ -165,6 +168,7 @@ public sealed partial class CakeMakingManager
         obj.RotateTo(angle + Rng.Float(-10, 10), 0.5f);
         // The pieces of a fruit that lay aside, drawn smaller, grow back to the size of the others in the juicer.
         obj.ScaleTo(0.65f / (fruit?.AsideScale ?? 1), 0.5f);
+        // At the last piece of the scene's fruit, once: the count of pieces is the fruit's on the board, three or twelve.
         if (++counter2 == Fruit.Length * CutFruit.PieceCount)
         {
             fruitHandNew.Hide();
