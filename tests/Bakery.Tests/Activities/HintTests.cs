@@ -22,7 +22,7 @@ public class HintTests
         Assert.True(Vec2.Distance(Finger(hint).Position.XY, thing.Position.XY) < 0.01f, "the glove takes the thing where it lies");
 
         room.Wait(0.7f);
-        Assert.True(copy.Renderer.Alpha is > 0.2f and < 0.4f, $"the copy rides under the glove, faint enough to read as a hint, not {copy.Renderer.Alpha}");
+        Assert.True(copy.Renderer.Alpha is > 0.1f and < 0.2f, $"the copy rides under the glove, faint enough to read as a ghost of it, not {copy.Renderer.Alpha}");
         Assert.True(copy.WorldScale.X is > 0.99f and < 1.01f, "drawn at the thing's own size");
 
         room.Wait(0.9f);
@@ -44,7 +44,7 @@ public class HintTests
         var finger = Finger(hint);
         var (first, second) = (finger["copy"], finger["copy1"]);
         Assert.Equal((Art.Toppings.Star, Art.Tools.PipingBag), (first.Renderer.Sprite, second?.Renderer.Sprite));
-        Assert.True(second!.ActiveInHierarchy && second.Renderer.Alpha > 0.2f && second.Renderer.Alpha == first.Renderer.Alpha,
+        Assert.True(second!.ActiveInHierarchy && second.Renderer.Alpha > 0.1f && second.Renderer.Alpha == first.Renderer.Alpha,
             "the bag is as faint as the swirl");
         Assert.True(Vec2.Distance(finger.Position.XY, body.Position.XY) < 0.01f, "the glove holds the bag by its body");
         // Where the glove holds it, the copy's bag lies over the bag: its middle and its nozzle's end are drawn where the bag's are.

@@ -96,6 +96,9 @@ static class SchoolCleaningSteps
         // Every open band answers: the butterflies, the last of the second page, go on when they are pulled to the cake.
         if (!player.ByHint)
         {
+            // Pulled out of the list, a band goes round the cake at once, as its tap puts it on, wherever it is then let go.
+            player.Drag("props/14").DropOn(new Vec2(-2.6f, 1.5f));
+            player.Expect(player.Find("cake/band").Image.Sprite == Art.School.Party.BandBlueberries, "the pulled band to go round the cake");
             player.Drag("props/15").DropOn("cake");
             player.Expect(player.Find("cake/band").Image.Sprite == Art.School.Party.BandButterflies, "the butterflies to go round the cake");
         }
