@@ -30,6 +30,23 @@ public class HintTests
         Assert.Equal(1, said);
     }
 
+    // A screwdriver let go on its bracket turns the screw for two seconds: the glove stays pressed there while its bar fills.
+    [Fact]
+    public void ADragForAToolThatWorksWhereItIsLetGoStaysPressedThereWhileItsBarFills()
+    {
+        var (thing, target, hint) = (room.Thing(-2, -3), room.Thing(2, 1), room.Hint());
+        room.Start();
+        hint.Drag(thing, target, staysFor: 2);
+        room.Wait(2.5f);
+        var (finger, fill) = (Finger(hint), hint.Node["prop/handIndi/finger/bar/fill"]);
+        Assert.True(Vec2.Distance(finger.Position.XY, target.Position.XY) < 0.01f, "the glove on the target");
+        Assert.True(finger["bar"].ActiveInHierarchy && finger["bar"].Renderer.Alpha > 0.5f, "its bar showing");
+        float part = fill.LocalScale.X;
+        room.Wait(1);
+        Assert.True(Vec2.Distance(finger.Position.XY, target.Position.XY) < 0.01f && fill.LocalScale.X > part,
+            $"and still there a second later, its bar filling from {part} to {fill.LocalScale.X}");
+    }
+
     [Fact]
     public void TheCopyOfAThingOfSeveralPicturesShowsThemAllWhereTheyAreDrawnAsTheBagWithItsSwirlIs()
     {
