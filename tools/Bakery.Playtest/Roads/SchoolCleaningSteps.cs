@@ -32,7 +32,11 @@ static class SchoolCleaningSteps
                 LetGoShort(player, "cakeTin/1");
                 player.Expect(Vec2.Distance(player.Find("cakeTin/1").Position.XY, player.Find("tile1").Position.XY) < 0.15f, "the cloth to wait on its own tile");
             }
-            if (tool == '2') player.Drag("cakeTin/2").DropOn("tin");
+            if (tool == '2')
+            {
+                player.Drag("cakeTin/2").DropOn("tin");
+                player.Expect(!player.Sees("tile2/picture"), "no second bottle on the soap's tile while the soap pours");
+            }
             else player.Drag($"cakeTin/{tool}").RubEach(tool == '6' ? "blob" : "crust");
         }
 
