@@ -47,10 +47,12 @@ sealed class Classroom
 
     public void Wait(float seconds) => stage.Step((int)MathF.Round(seconds * 60));
 
-    public void Hold(Node thing, Vec2 over)
+    /// <param name="takenAt">Where the finger takes the thing, if not at its pivot.</param>
+    public void Hold(Node thing, Vec2 over, Vec2? takenAt = null)
     {
-        stage.Press(thing.Position.XY);
-        stage.Move(thing.Position.XY + (0, 0.2f));
+        var at = takenAt ?? thing.Position.XY;
+        stage.Press(at);
+        stage.Move(at + (0, 0.2f));
         stage.Move(over);
     }
 

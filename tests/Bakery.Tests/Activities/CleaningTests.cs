@@ -494,6 +494,34 @@ public class CleaningTests
         Assert.Equal(expected, seen);
     }
 
+    // A duster taken by its handle is carried with its head under the finger, and so the dust that the finger scrubs is the dust
+    // that the head is over; the cloth, taken anywhere, is carried by its middle.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void AToolIsCarriedWithThePartThatCleansUnderTheFinger(int tool, bool hasHead)
+    {
+        var (dust, water) = (Layer(1), Layer(1, alpha: 0));
+        Node[] tools = [.. Enumerable.Range(0, 5).Select(_ => room.Thing(0, -5))];
+        var head = tools[0].Add(new UiNode("plumes", at: (0, 60)));
+        var manager = new CleaningManager
+        {
+            progress = Progress(), popup = room.Group(), dragCountText = new Text("", 10), cleanObjPanel = room.Group(),
+            secondStick = room.Group(), MinuteStick = room.Group(), HourStick = room.Group(),
+            CleanObjects = tools, CleanHit = [head], cleaningOrder = $"{tool}", dust1 = dust, sprayWater = water, dirtyMud = Layer(1),
+            floorWater = Layer(1), isDragObjAtStart = false, onCompleteCleaning = [room.Complete],
+        };
+        tools[tool].Dragged(manager.BeginClean, manager.onDrag, manager.EndClean);
+        room.Start(manager);
+        room.Wait(1);
+
+        // Taken below its pivot, by the handle, and carried to the dirt.
+        room.Hold(tools[tool], (2, 3), takenAt: (0, -5.35f));
+        room.Rub((2, 3), moves: 4);
+        var cleans = hasHead ? head : tools[tool];
+        Assert.InRange(Vec2.Distance(cleans.Position.XY, (2, 3)), 0, 0.05f);
+    }
+
     [Fact]
     public void AToolWithoutALayerOnlyFollowsTheFingerAndGoesHome()
     {

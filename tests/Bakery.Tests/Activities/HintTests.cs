@@ -22,12 +22,29 @@ public class HintTests
         Assert.True(Vec2.Distance(Finger(hint).Position.XY, thing.Position.XY) < 0.01f, "the glove takes the thing where it lies");
 
         room.Wait(0.7f);
-        Assert.True(copy.Renderer.Alpha is > 0.2f and < 0.4f, $"the copy rides under the glove, faint enough to read as a hint, not {copy.Renderer.Alpha}");
+        Assert.True(copy.Renderer.Alpha is > 0.1f and < 0.2f, $"the copy rides under the glove, faint enough to read as a ghost of it, not {copy.Renderer.Alpha}");
         Assert.True(copy.WorldScale.X is > 0.99f and < 1.01f, "drawn at the thing's own size");
 
         room.Wait(0.9f);
         Assert.True(Vec2.Distance(Finger(hint).Position.XY, target.Position.XY) < 0.01f, "and lets go of it over the target");
         Assert.Equal(1, said);
+    }
+
+    // A screwdriver let go on its bracket turns the screw for two seconds: the glove stays pressed there while its bar fills.
+    [Fact]
+    public void ADragForAToolThatWorksWhereItIsLetGoStaysPressedThereWhileItsBarFills()
+    {
+        var (thing, target, hint) = (room.Thing(-2, -3), room.Thing(2, 1), room.Hint());
+        room.Start();
+        hint.Drag(thing, target, staysFor: 2);
+        room.Wait(2.5f);
+        var (finger, fill) = (Finger(hint), hint.Node["prop/handIndi/finger/bar/fill"]);
+        Assert.True(Vec2.Distance(finger.Position.XY, target.Position.XY) < 0.01f, "the glove on the target");
+        Assert.True(finger["bar"].ActiveInHierarchy && finger["bar"].Renderer.Alpha > 0.5f, "its bar showing");
+        float part = fill.LocalScale.X;
+        room.Wait(1);
+        Assert.True(Vec2.Distance(finger.Position.XY, target.Position.XY) < 0.01f && fill.LocalScale.X > part,
+            $"and still there a second later, its bar filling from {part} to {fill.LocalScale.X}");
     }
 
     [Fact]
@@ -44,7 +61,7 @@ public class HintTests
         var finger = Finger(hint);
         var (first, second) = (finger["copy"], finger["copy1"]);
         Assert.Equal((Art.Toppings.Star, Art.Tools.PipingBag), (first.Renderer.Sprite, second?.Renderer.Sprite));
-        Assert.True(second!.ActiveInHierarchy && second.Renderer.Alpha > 0.2f && second.Renderer.Alpha == first.Renderer.Alpha,
+        Assert.True(second!.ActiveInHierarchy && second.Renderer.Alpha > 0.1f && second.Renderer.Alpha == first.Renderer.Alpha,
             "the bag is as faint as the swirl");
         Assert.True(Vec2.Distance(finger.Position.XY, body.Position.XY) < 0.01f, "the glove holds the bag by its body");
         // Where the glove holds it, the copy's bag lies over the bag: its middle and its nozzle's end are drawn where the bag's are.

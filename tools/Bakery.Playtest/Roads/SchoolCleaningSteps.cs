@@ -32,7 +32,11 @@ static class SchoolCleaningSteps
                 LetGoShort(player, "cakeTin/1");
                 player.Expect(Vec2.Distance(player.Find("cakeTin/1").Position.XY, player.Find("tile1").Position.XY) < 0.15f, "the cloth to wait on its own tile");
             }
-            if (tool == '2') player.Drag("cakeTin/2").DropOn("tin");
+            if (tool == '2')
+            {
+                player.Drag("cakeTin/2").DropOn("tin");
+                player.Expect(!player.Sees("tile2/picture"), "no second bottle on the soap's tile while the soap pours");
+            }
             else player.Drag($"cakeTin/{tool}").RubEach(tool == '6' ? "blob" : "crust");
         }
 
@@ -96,6 +100,9 @@ static class SchoolCleaningSteps
         // Every open band answers: the butterflies, the last of the second page, go on when they are pulled to the cake.
         if (!player.ByHint)
         {
+            // Pulled out of the list, a band goes round the cake at once, as its tap puts it on, wherever it is then let go.
+            player.Drag("props/14").DropOn(new Vec2(-2.6f, 1.5f));
+            player.Expect(player.Find("cake/band").Image.Sprite == Art.School.Party.BandBlueberries, "the pulled band to go round the cake");
             player.Drag("props/15").DropOn("cake");
             player.Expect(player.Find("cake/band").Image.Sprite == Art.School.Party.BandButterflies, "the butterflies to go round the cake");
         }

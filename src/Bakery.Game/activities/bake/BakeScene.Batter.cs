@@ -10,7 +10,8 @@ sealed partial class BakeScene
     readonly Node place = new UiNode("place", at: BowlAt);
     readonly Node bowl = new UiNode("bowl", Art.Bowl.Back, scale: 0.95f);
 
-    readonly Node milk = Layer("milk", Art.Bowl.Milk), flour = Layer("flour", Art.Bowl.Flour), egg = Layer("egg", Art.Bowl.Egg);
+    // The milk is tinted a cool white, as milk is drawn: as white as the flour round which it lies, it was not seen to come.
+    readonly Node milk = Layer("milk", Art.Bowl.Milk, Color.Hex(0xD6E6FF)), flour = Layer("flour", Art.Bowl.Flour), egg = Layer("egg", Art.Bowl.Egg);
     readonly Node butter = new UiNode("butterPat", Art.School.Bake.ButterPat, at: (84, -62), size: (126, 80), angle: 12, active: false);
     readonly Node sugar = Layer("sugar", Art.Bowl.Sugar), cocoa = Layer("cocoa", Art.Bowl.Powder, Cocoa);
     readonly Node lumpy = Layer("lumpy", Art.Bowl.Lumpy, Batter), smooth = Layer("smooth", Art.Bowl.Smooth, Batter);

@@ -44,7 +44,8 @@ public abstract class ActivityStep : Behaviour
     /// </summary>
     /// <param name="by">The part of the tool that must reach the target, where it is not the place by which the tool is held.</param>
     /// <param name="grab">Where the glove takes hold of the tool, if not at its pivot.</param>
-    protected void ShowHand(Node from, Node to, Node? by = null, Node? grab = null) => hand.ShowWay(from, to, by: by, grab: grab);
+    protected void ShowHand(Node from, Node to, Node? by = null, Node? grab = null, float staysFor = 0) =>
+        hand.ShowWay(from, to, by: by, grab: grab, staysFor: staysFor);
 
     /// <summary>The glove goes while the child is at it; it comes back if she waits and the thing is still where it was shown.</summary>
     protected void HideHand() => hand.RestHand();

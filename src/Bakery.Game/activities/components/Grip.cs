@@ -23,7 +23,12 @@ public sealed class Grip
     /// <param name="heldSprite">The object's picture meanwhile.</param>
     /// <param name="animated">An object whose animation runs meanwhile.</param>
     /// <param name="fromWhereTaken">Carries the object from where the finger took it, rather than with its pivot under the finger.</param>
-    public void Take(Node item, Node? layer = null, Sprite? heldSprite = null, Node? animated = null, bool fromWhereTaken = false)
+    /// <param name="workingEnd">
+    /// The part of a tool that does its work, which is then carried under the finger, wherever the tool was taken: a duster taken by
+    /// its handle and carried from there held its head well above the finger, and children who scrubbed the dust with their finger
+    /// saw it go only when they scrubbed well below it.
+    /// </param>
+    public void Take(Node item, Node? layer = null, Sprite? heldSprite = null, Node? animated = null, bool fromWhereTaken = false, Node? workingEnd = null)
     {
         (held, animator, Home) = (item, animated, item.Position);
         // A tool taken by its handle keeps its working end where the child saw it, rather than leaping to put its pivot under the
@@ -36,6 +41,11 @@ public sealed class Grip
             var moved = camera.ScreenToWorld(Input.Position).XY - camera.ScreenToWorld(World.Current.Pointer.PressPosition).XY;
             heldBy = Home - item.Position + new Vec3(moved.X, moved.Y, 0);
             item.Position = Home;
+        }
+        else if (workingEnd is not null && workingEnd != item)
+        {
+            heldBy = item.Position - workingEnd.Position;
+            heldBy = new Vec3(heldBy.X, heldBy.Y, 0);
         }
         mySpr = heldSprite is null ? null : item.TryGet<Image>()?.Sprite;
         if (mySpr is not null) item.SetSprite(heldSprite!, 100, true);

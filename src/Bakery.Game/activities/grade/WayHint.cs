@@ -40,8 +40,17 @@ public sealed class WayHint : Behaviour
     /// child would, lets go where that part lies over the target, and the clip tells the target as the place of that part.
     /// </param>
     /// <param name="grab">Where the glove takes hold of the thing, if not at its pivot: a scoop by its handle.</param>
-    public void Drag(Node thing, Node target, Action? say = null, Node? by = null, Node? grab = null) =>
+    /// <param name="staysFor">
+    /// For a tool that works for a while where it is let go: how long the glove stays pressed there, its bar filling, before it
+    /// lets go. A screwdriver carried to its bracket and let go at once showed nothing of the two seconds that its screw turns.
+    /// </param>
+    public void Drag(Node thing, Node target, Action? say = null, Node? by = null, Node? grab = null, float staysFor = 0)
+    {
         Begin(thing, target, say, by: by, grab: grab);
+        this.staysFor = staysFor;
+    }
+
+    float staysFor;
 
     /// <summary>
     /// Changes the way to show without showing it now: the glove comes with it after the usual wait without a touch, as a step
@@ -79,7 +88,7 @@ public sealed class WayHint : Behaviour
 
     void Begin(Node thing, Node? target, Action? say, bool rub = false, Node? by = null, Node? grab = null)
     {
-        (from, to, this.by, this.grab, speak, everShown, rubs) = (thing, target, by, grab, say, false, rub);
+        (from, to, this.by, this.grab, speak, everShown, rubs, staysFor) = (thing, target, by, grab, say, false, rub, 0);
         glove.Hide();
         (lastFrom, lastTo, lastSize) = (Vec3.All(float.NaN), Vec3.All(float.NaN), Vec3.All(float.NaN));
     }
@@ -100,7 +109,7 @@ public sealed class WayHint : Behaviour
             var letsGo = by is null && grab is null ? end : end + held.Position.XY - (by ?? from).Position.XY;
             // Near the right edge the glove points from the left, so that it is seen whole.
             glove.Turn(Hand.TurnedFor(from.Position.XY, letsGo + root) == true);
-            glove.Clips.Play(Hand.Drag(Way, start, end, letsGo));
+            glove.Clips.Play(Hand.Drag(staysFor > 0 ? $"{Way} stays {staysFor:0.0}" : Way, start, end, letsGo, holdsFor: staysFor));
         }
         else
         {
@@ -121,7 +130,9 @@ public sealed class WayHint : Behaviour
     {
         glove.Carrying(null, default);
         HideParts();
-        var images = thing.InChildren<Image>().Where(image => image.Sprite is not null && image.Node.ActiveInHierarchy && image.Color.A > 0).ToList();
+        // A shadow is not carried: a copy with its shadow under it is read as a thing lying there.
+        var images = thing.InChildren<Image>().Where(image => image.Sprite is not null && image.Node.ActiveInHierarchy && image.Color.A > 0
+            && image.Node.Name != "shadow").ToList();
         for (int i = 0; i < images.Count; i++)
         {
             var image = images[i];
@@ -158,9 +169,10 @@ public sealed class WayHint : Behaviour
 
     /// <summary>
     /// How much fainter than the glove's own the school draws the copy that it carries: at the glove's, a moving peel on the bare
-    /// floor was taken for the real one and dragged.
+    /// floor was taken for the real one and dragged, and so it was still at a little over a fifth: at a sixth it is plainly a ghost
+    /// of the thing, which only the glove carries.
     /// </summary>
-    const float Fainter = 0.55f;
+    const float Fainter = 0.4f;
 
     float copyAlpha = float.NaN;
 
@@ -214,8 +226,8 @@ public sealed class WayHint : Behaviour
 public static class WayHints
 {
     /// <summary>Acts out a drag on the glove, if the node is the school's glove.</summary>
-    public static void ShowWay(this Node? hand, Node from, Node to, Action? say = null, Node? by = null, Node? grab = null) =>
-        hand?.TryGet<WayHint>()?.Drag(from, to, say, by, grab);
+    public static void ShowWay(this Node? hand, Node from, Node to, Action? say = null, Node? by = null, Node? grab = null, float staysFor = 0) =>
+        hand?.TryGet<WayHint>()?.Drag(from, to, say, by, grab, staysFor);
 
     /// <summary>Shows the drag after the usual wait without a touch, rather than now.</summary>
     public static void ShowWayLater(this Node? hand, Node from, Node to, Node? by = null, Node? grab = null) =>

@@ -76,7 +76,7 @@ sealed partial class PartyScene
         {
             levelMode = "Cake", defaultStart = true, isSpriteSetMode = true, hitValue = 2.3f,
             modelParts = [glaze, band, flower, sweets], modelPartsDummy = [oldGlaze, oldBand, null, null], colorPartIds = [Glaze],
-            isRuntimeObjCreateMode = true, runtimeObjPartId = Sweets, runObjHitVal = 1.8f, dropArea = Cake, tapSpots = SweetSpots,
+            putsOnAsDragged = true, isRuntimeObjCreateMode = true, runtimeObjPartId = Sweets, runObjHitVal = 1.8f, dropArea = Cake, tapSpots = SweetSpots,
             panel3PropsCount = PropsOfAPart, p3Groups = ["4", "44", "4", "4"],
             IndividualPropSize = [29, 80, 92, 92], propsGaps = [22, 8, 10, 10],
             isRewardAvailable = App.Settings.Adverts, rewardIds = [LockedBand],
@@ -186,7 +186,7 @@ sealed partial class PartyScene
         var step = station.Add(frame.Wire(new DragToolSetup
         {
             // A candle let go anywhere over the cake goes to its place, wherever the sweets have left that.
-            dragObjs = candles, gridObjs = cells, hitValue = 2.2f, dropArea = Cake, defaultStart = true, isFirstMove = true, isLastMove = true, panel = box,
+            dragObjs = candles, gridObjs = cells, hitValue = 2.2f, dropArea = Cake, takesNearestPlace = true, defaultStart = true, isFirstMove = true, isLastMove = true, panel = box,
             endObjs = [.. places.Select(place => Cake.Add(new UiNode("lit", Things.Candle, place, scale: 0.8f, active: false)))],
             movePoses = [station.Add(new UiNode("outside", at: (0, -760))), station.Add(new UiNode("inside", at: (0, StripY)))],
             OnComplete = [frame.Next],

@@ -122,7 +122,12 @@ sealed partial class WashUpScene
             // A tap on a tool, which is dragged, answers all the same: it gives a little jump and the glove shows its drag at once.
             tool.Add(new Button(() => tool.PunchRotation(10, 0.6f), () => frame.Hand.TryGet<WayHint>()?.Soon()) { Squeeze = 1 });
             tool.WhenShown(() => CleaningProps.WipeTraces(manager.dust1, manager.dirtyMud, manager.sprayWater, manager.floorWater));
-            return tool.WhenShown(comes, () => frame.Hand.ShowWay(tool, layer[1]));
+            // The glove takes the tool by the part that cleans, which the child's finger carries, and lets go with it on the dirt.
+            return tool.WhenShown(comes, () =>
+            {
+                var hit = manager.CleanHit.ElementAtOrDefault(Array.IndexOf(manager.CleanObjects, tool));
+                frame.Hand.ShowWay(tool, layer[1], by: hit, grab: hit);
+            });
         }
     }
 }

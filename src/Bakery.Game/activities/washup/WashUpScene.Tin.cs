@@ -89,6 +89,7 @@ sealed partial class WashUpScene
             if (tool == SoapBottle) step.EndDragShamp();
             else step.EndDrag();
         });
+        // The soap is out while it pours too, as a bottle of its own over the tin: the tile showed a second bottle meanwhile.
         return tile.With(new TurnLight(() =>
         {
             CleaningProps.WipeTraces(step.dustMinus, step.dustMinus1, step.shampPastes, step.shampMinus, step.dustPlus);
@@ -100,7 +101,7 @@ sealed partial class WashUpScene
             // The glove first presses the lit tile; the big copy that the tap brings out then shows its own way to the tin.
             frame.Hand.ShowTap(tile);
             if (turn > 0) frame.Say(TinTools[tool].Line);
-        }, () => frame.Arrow.SetPosition(tile), () => Tool().Active));
+        }, () => frame.Arrow.SetPosition(tile), () => Tool().Active || tool == SoapBottle && step.animShamp is { ActiveInHierarchy: true }));
     }
 
     static readonly Vec2 TrayAt = (0, -484);

@@ -90,9 +90,10 @@ public sealed partial class CleaningManager
     public void BeginClean(Node obj)
     {
         curID = int.Parse(obj.Name);
-        // A cloth is held by its middle, which wipes: taken where the finger first touched it, it hung well below the finger, and
-        // a wipe over the mud caught only part of it.
-        grip.Take(obj, fromWhereTaken: curID != Wiper);
+        // Each tool is held by the part that cleans, which goes under the finger as it is taken: a cloth taken where the finger
+        // first touched it hung well below the finger, and the duster's head well above it, so that a scrub on the dust or the
+        // mud caught little of it.
+        grip.Take(obj, workingEnd: CleanHit.ElementAtOrDefault(curID));
         // Every cleaning scene is given its bar, so there is no missing loader to report here.
         progress.Bar.loader.Show();
         Spray?.Node.Show();

@@ -47,10 +47,20 @@ public sealed partial class DressupManagerWOVideoAd
 
     bool HoldsProp => curObjMngr?.isDragable == true;
 
+    /// <summary>
+    /// A prop of a part that takes one picture goes on as soon as it is pulled from its list, as its tap puts it on, and the drop
+    /// does nothing more: children dragged a band onto the cake's top, out of reach, and saw nothing; only a tap answered. The
+    /// copies of the collecting part still go where they are let go.
+    /// </summary>
+    public bool putsOnAsDragged;
+
+    bool putOnByDrag;
+
     public void BeginDrag(Node obj)
     {
         (curObj, curObjMngr) = (obj, obj.Get<ObjManager>());
         grip.Take(obj);
+        putOnByDrag = putsOnAsDragged && HoldsProp && !(isRuntimeObjCreateMode && curPartID == runtimeObjPartId) && PutOnByTap(obj);
     }
 
     public void OnDrag()
@@ -70,7 +80,7 @@ public sealed partial class DressupManagerWOVideoAd
         {
             if (distance < runObjHitVal || OverModel(prop.Position)) AddCopy(prop);
         }
-        else if (distance < hitValue || OverModel(prop.Position))
+        else if (!putOnByDrag && (distance < hitValue || OverModel(prop.Position)))
         {
             Dress(curPartID, int.Parse(prop.Name));
         }

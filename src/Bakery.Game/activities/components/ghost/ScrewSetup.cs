@@ -50,7 +50,8 @@ public abstract class ScrewPlacement : GroupPlacement
     public void EnableScewDriver(int group)
     {
         screwDriver!.popUp(0, 1, 1);
-        ShowHand(screwDriver!, slots[group][0]);
+        // The glove stays on the slot while the screw would turn, its bar filling, so that the tool is seen to work there.
+        ShowHand(screwDriver!, slots[group][0], staysFor: ScrewSeconds);
     }
 
     public void EndDragDriver() => Screw(0, HideScrewAnim);
@@ -138,7 +139,7 @@ public abstract class ScrewPlacement : GroupPlacement
         }
         grip.Held.Show();
         // And on to the next screw, for a child who waits.
-        if (Array.IndexOf(isPlaced[group], false) is >= 0 and var free) ShowHand(grip.Held, slots[group][free]);
+        if (Array.IndexOf(isPlaced[group], false) is >= 0 and var free) ShowHand(grip.Held, slots[group][free], staysFor: ScrewSeconds);
     }
 }
 

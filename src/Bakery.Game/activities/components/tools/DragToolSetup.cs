@@ -17,6 +17,13 @@ public sealed class DragToolSetup : HeldStep
     /// <summary>Optional: a picture anywhere over which an object that is let go goes to its place, as well as near the place.</summary>
     public Node? dropArea;
 
+    /// <summary>
+    /// Whether an object let go over <see cref="dropArea"/> takes the free place nearest to where it was let go, its own place then
+    /// going to the place it took: a candle let go in the middle of the cake's top went to its own place on the right, beside the
+    /// first candle, and the middle was left empty.
+    /// </summary>
+    public bool takesNearestPlace;
+
     // For each object, and all optional: its picture while held, its hit point, its animation, and its cell in the tray.
     public Sprite?[] dragSprs = [];
     public Node?[] dragHitObjs = [];
@@ -63,6 +70,7 @@ public sealed class DragToolSetup : HeldStep
         grip.Release();
         item.SetRotation(0, 0, 0);
         Place.setAlpha(Place.getAlpha() + PreviewFade);
+        if (hit && takesNearestPlace) TakeNearestPlace(point.Position.XY);
         Place.Active = hit;
         if (!hit)
         {
@@ -76,6 +84,16 @@ public sealed class DragToolSetup : HeldStep
         gridObjs.ElementAtOrDefault(curId)?.Hide();
         CommonStep();
         PlayReveal(Place);
+    }
+
+    /// <summary>Swaps the held object's place with the free one nearest the point, where and in the order in which each is drawn.</summary>
+    void TakeNearestPlace(Vec2 at)
+    {
+        var nearest = endObjs.Where((place, i) => i == curId || !place.Active).MinBy(place => Vec2.Distance(place.Position.XY, at));
+        if (nearest is null || nearest == Place) return;
+        var (mine, mineIndex) = (Place.LocalPosition, Place.SiblingIndex);
+        (Place.LocalPosition, nearest.LocalPosition) = (nearest.LocalPosition, mine);
+        (Place.SiblingIndex, nearest.SiblingIndex) = (nearest.SiblingIndex, mineIndex);
     }
 
     public void CommonStep()
