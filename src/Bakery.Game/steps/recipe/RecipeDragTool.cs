@@ -24,8 +24,8 @@ public abstract class RecipeDragTool : LevelDragTool
         (_, "glitter") => Tilted(Paint(RecipeLevel.Current.Round.Layer.Position, Pastry.JarTip), inHand: -100),
         // The hand rubs where there is still cream to spread, which follows a cake that shrinks from tier to tier; else on the cake
         // itself, for the hand's root is its fingertip.
-        // Let go before the coat is done, it pulses again and its tip goes off, as every painting tool does, where the written rule
-        // repeats the press's: so a child sees the knife to take up again, and a knife lying on the cake spreads nothing by itself.
+        // Let go before the coat is done, it pulses again and its tip goes off, as every painting tool does: so a child sees the
+        // knife to take up again, and a knife lying on the cake spreads nothing by itself.
         (_, "knife2") => Paint(MaskPieces.Left(Dressing.maskCream1)?.Position ?? Dressing.dollCake.Position),
         ("band", _) => TakenAnywhereOnCake(Band()),
         _ => base.Rule,
