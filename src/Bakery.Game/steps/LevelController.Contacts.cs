@@ -8,7 +8,11 @@ public abstract partial class LevelController
     const int LapseFrames = 20;
 
     /// <summary>The way rolled over the dough that counts as one more contact, and the most that one contact may count.</summary>
-    const float RollStroke = 0.04f, MostRollsAContact = 8;
+    /// <remarks>
+    /// Seven strokes of a finger's length (about 1.1 across the dough, there and back or one way each) roll it out: at a longer way
+    /// a contact, strokes along the dough barely moved the bar while scrubbing round and round, capped each frame, finished it.
+    /// </remarks>
+    const float RollStroke = 0.025f, MostRollsAContact = 8;
 
     // Where the pin was at the last contact of a roll that goes on.
     Vec2? rolledFrom;

@@ -40,6 +40,28 @@ public sealed class FruitCakeTests : IDisposable
         Assert.True(Manager.FruitList[1].Position.IsAt(Level3Manager.CutDrawn) && Manager.Board.Position.IsAt(Level3Manager.CutPlace));
     }
 
+    /// <summary>
+    /// A quick stroke down the whole column of arrows, seen by two steps only, makes its cut: it once lit the first arrow and left
+    /// the fruit whole. The bar shows the fruit's cutting, never falling back from one arrow to the next.
+    /// </summary>
+    [Fact]
+    public void A_fast_stroke_down_the_arrows_makes_its_cut_and_the_bar_only_grows()
+    {
+        EnterAtTheFruit();
+        var (knife, body, cut) = (Manager.Knife, Manager.FruitList[0][0], Manager.FruitCuts[0]);
+        var (last, first) = (cut.LastArrow, cut.Column.XY + (cut.Column.XY - cut.LastArrow));
+        knife.Position = (first.X, first.Y, 0);
+        Manager.ArrowCollider(knife, body);
+        player.Wait(0.02f);
+        var shown = statusSlider();
+        knife.Position = (last.X, last.Y + (last.Y - first.Y) * 0.2f, 0);
+        Manager.ArrowCollider(knife, body);
+        Assert.Equal(1, cut.partCounter);
+        Assert.True(statusSlider() >= shown, $"the bar fell from {shown} to {statusSlider()}");
+
+        float statusSlider() => Manager.statusSlider.Value;
+    }
+
     [Fact]
     public void The_knife_goes_back_beside_the_board_and_does_not_cut_the_next_fruit_by_itself()
     {

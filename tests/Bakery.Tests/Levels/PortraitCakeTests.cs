@@ -204,6 +204,22 @@ public sealed class PortraitCakeTests : IDisposable
         Assert.True(player.CanPress("face"));
     }
 
+    /// <summary>Stones brought in any order take the sockets in order, each showing in the colour of the stone brought.</summary>
+    [Fact]
+    public void Each_stone_set_in_the_necklace_shows_in_its_own_colour()
+    {
+        Enter(1);
+        Manager.strip.Show();
+        int[] order = [2, 0, 3, 1];
+        var colours = order.Select(i => Manager.StoneBowl[3 + i].Renderer.Color).ToArray();
+        foreach (int i in order) Manager.ShowStone(Manager.StoneBowl[3 + i], Manager.strip);
+        for (int socket = 0; socket < order.Length; socket++)
+        {
+            Assert.True(Manager.strip[socket].Active);
+            Assert.Equal(colours[socket], Manager.strip[socket].Renderer.Color);
+        }
+    }
+
     [Fact]
     public void The_necklace_is_put_on_once_and_leads_to_the_decoration()
     {

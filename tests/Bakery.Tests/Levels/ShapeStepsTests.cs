@@ -50,6 +50,40 @@ public sealed class ShapeStepsTests : IDisposable
     }
 
     /// <summary>
+    /// The pin is taken wherever its picture is pressed (a handle, its top edge), and seven strokes of a finger's length up and down
+    /// the dough, at a tester's pace, roll it out: they once barely moved the bar, and a press on a handle took nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.46f, 0f)]
+    [InlineData(-0.46f, 0f)]
+    [InlineData(0.1f, 0.55f)]
+    public void Seven_strokes_up_and_down_the_dough_roll_it_from_wherever_the_pins_picture_is_pressed(float across, float up)
+    {
+        player.Prefs.SetInt("cakeBaked", 3);
+        player.Prefs.SetInt("Level6", 0);
+        player.World.Load("level2");
+        var roller = player.WaitFor("roller");
+        player.WaitUntil(() => roller.Get<LevelDragTool>().IsOffered, "the pin handed over");
+        player.Wait(0.3f);
+        var picture = roller["picture"];
+        var from = Camera.Main.WorldToScreen(picture.Renderer.Sprite!.Bounds.Through(picture.WorldMatrix).At((0.5f + across, 0.5f + up)));
+        var pointer = player.World.Pointer;
+        pointer.Press(from);
+        player.Wait(0.08f);
+        for (int stroke = 0; stroke < 7; stroke++)
+            for (int i = 1; i <= 20; i++)
+            {
+                // Screen coordinates grow downwards: the strokes go down the dough and back up.
+                pointer.Move(from + (0, 110f * (stroke % 2 == 0 ? i : 20 - i) / 20));
+                player.Wait(0.03f);
+            }
+        pointer.Release(pointer.Position);
+        player.Wait(0.3f);
+        Assert.True(level2.Instance.pastry.doughcake2.Active, $"pressed at ({across}, {up}) of the pin, seven strokes left the bar at {level2.Instance.fillValue:P0}");
+    }
+
+    /// <summary>
     /// A child scrubs the jar all over the shape's picture, touching each part of it but not every spot's middle, the finger
     /// hopping from place to place as a quick scrub does: wherever the finger goes the glitter falls there and covers its round,
     /// so every shape of the hut is finished by the picture alone, never by aiming at hidden spots.

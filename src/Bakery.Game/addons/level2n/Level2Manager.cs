@@ -24,6 +24,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
 
     static readonly Vec2 Away = (4.66f, -8.31f), DoughAside = (7, -4.73f), DoughBeside = (2.5f, -4.73f), GridAway = (200, 120), GridBelow = (GridPlace.X, -14);
     static readonly Vec2 CardAside = (-2.6f, 1.2f);
+
+    // Over the kneading machine's roof, which stands higher than the mixer's bowl.
+    static readonly Vec2 CardOverMachine = (-2.6f, 1.78f);
     const float CardAsideScale = 0.22f;
 
     // Over half the size that she is dressed at, standing on her plate at the back of the counter between her picture and the chef,
@@ -137,7 +140,15 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         strips = DoughPartsParent.Children;
         (sketchPieces, creamPieces) = ([.. sketch.Children], [.. CreamLayer.Children]);
         parts = CountedDrops.Showing(whitePartParent);
-        stones = CountedDrops.Showing(strip);
+        // The stones take their sockets in order, each in the colour of the stone that the child brought: set in the socket's own
+        // colour, a green stone dropped first came out blue on the strip.
+        stones = new((stone, index) =>
+        {
+            stone.Hide();
+            var set = strip[index];
+            set.Renderer.Color = stone.Renderer.Color;
+            set.Show();
+        });
         if (Prefs.GetInt("Level2") == 1) ShowDough();
         else AdmobAds.Instance?.showInterStetialAds();
     }
@@ -159,12 +170,17 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         await Wait.Seconds(1);
         mixer.Arm();
         // The picture steps aside, smaller, so that the heat bar and its warning face never sit on it while the run lasts.
-        Girls.MoveTo(CardAside, 0.5f, Ease.OutCubic, local: true);
-        Girls.ScaleTo(CardAsideScale, 0.5f, Ease.OutCubic);
+        PictureAside();
         // A retry has already offered the switch again, and may have started the run.
         if (!mixerOffered) VibrationWorking.Instance.Replayyyyyy();
         mixerOffered = true;
         Level.Say(Sounds.Voice.Level2n.HoldMixer);
+    }
+
+    void PictureAside(Vec2? to = null)
+    {
+        Girls.MoveTo(to ?? CardAside, 0.5f, Ease.OutCubic, local: true);
+        Girls.ScaleTo(CardAsideScale, 0.5f, Ease.OutCubic);
     }
 
     public void ShowDough()
@@ -240,6 +256,8 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     public async Step doughCome()
     {
         (machine.Offer, machine.Finish) = (offerButton, finishKneading);
+        // The picture steps aside as it does for the mixer, so that the bar over the machine's roof does not lie across it.
+        PictureAside(CardOverMachine);
         StartRoutine(machine.doughCome(then: afterDough));
         await Wait.Seconds(0.2f);
         CreamBowl.Hide();

@@ -144,8 +144,10 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         // The guide's hand stays asked for: it is hidden while the knife is held, and shows the way again once it is let go.
         IndHand.Hide();
         var cut = FruitCuts[Array.IndexOf(FruitList, body.Parent)];
-        ShowProgress(cut.ArrowValue);
-        if (!cut.Advance(knife)) return;
+        // The bar shows the whole fruit's cutting, not the arrow in hand: by the arrow's share it fell back at every arrow lit.
+        bool cutThrough = cut.Advance(knife);
+        ShowProgress(cut.Progress);
+        if (!cutThrough) return;
 
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();

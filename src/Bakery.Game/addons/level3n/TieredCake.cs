@@ -115,6 +115,9 @@ sealed class TieredCake
             new Node("coneCollider", at: (-0.2f, -0.5f)) { new BoxTrigger((0.5f, 0.6f)) { Pickable = false } },
             new Node("picture", Art.Tools.PipingBag, (0.2f, 0.55f), scale: 0.62f, angle: -20)
             {
+                // Filled with the cream that it pipes, as the decorating bag is with its icing: a bare bag read as purple cream.
+                new Node("fill", Art.Tools.PipingBagFill, tint: Palette.Cream.Base),
+                new Node("bands", Art.Tools.PipingBagBands),
                 new Node("dab", Art.Decoration.Icing.Rosette, (0, -1.75f), scale: 0.8f, tint: Palette.Cream.Base),
             },
             new SortingGroup(ToolOrder),

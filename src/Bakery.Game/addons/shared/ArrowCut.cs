@@ -185,12 +185,18 @@ public sealed class ArrowCut
         else ArrowValue += step;
         if (ArrowValue < 1) return false;
 
+        // A quick stroke that runs over several arrows between two steps lights each of them: lit one a step, a fast stroke down
+        // the fruit lit its first arrow and left the fruit whole, for the knife was off it by the next step.
+        int lit = Math.Min((int)ArrowValue, Arrows.Length - arrowCounter);
         ArrowValue = 0;
-        Arrows[arrowCounter].Renderer.Sprite = YellowArrow;
-        // A jolt as it turns yellow, so that a child sees that this stroke was counted (a fast stroke lit one arrow unseen).
-        Arrows[arrowCounter].PunchPosition((0, -0.2f), 0.5f);
+        for (int i = 0; i < lit; i++, arrowCounter++)
+        {
+            Arrows[arrowCounter].Renderer.Sprite = YellowArrow;
+            // A jolt as it turns yellow, so that a child sees that this stroke was counted (a fast stroke lit one arrow unseen).
+            Arrows[arrowCounter].PunchPosition((0, -0.2f), 0.5f);
+        }
         level.knifeSound.Play();
-        if (++arrowCounter < Arrows.Length) return false;
+        if (arrowCounter < Arrows.Length) return false;
 
         arrowCounter = 0;
         foreach (var arrow in Arrows) arrow.Renderer.Sprite = whiteArrow;

@@ -28,8 +28,9 @@ public static class Utensils
         .Fade(mixer[0], (0, 1), (0.06f, 0.5f), (0.12f, 1))
         .Turn(mixer[1], (0, 0), (0.03f, 1.2f), (0.09f, -1.2f), (0.12f, 0));
 
+    /// <summary>Taken by its whole picture, the handles too, and a finger's width above and below it.</summary>
     public static Node RollingPin(string name = "roller") =>
-        Tool(name, (4, 1.2f), default, new Node("picture", Art.Tools.RollingPin, scale: 1.25f));
+        Tool(name, (4.9f, 1.4f), default, new Node("picture", Art.Tools.RollingPin, scale: 1.25f));
 
     public static Node PastryBrush(string name) =>
         Tool(name, (1.3f, 2.5f), (0, 0.4f), new Node("picture", Art.Tools.PastryBrush, (0, 0.4f), angle: -14));

@@ -24,6 +24,14 @@ public sealed class Pastry
     // The jar is the kitchen's one shaker, whose spray is child 0 for every pour and shake that reads it there: its tip comes next.
     public const int JarTip = 1;
 
+    /// <summary>
+    /// How far the jar of three shapes is turned in the hand, to the right: nearly upside down, its cap over the finger and its body
+    /// straight above, so that the glitter falls under the shaker. Tipped only a hundred degrees, the jar lay on its side across the
+    /// next shape with its cap at one end: a child held the jar over the middle of a shape and the glitter fell at its edge, so the
+    /// last spots stayed bare until she went below it.
+    /// </summary>
+    public const float ThreeShapesTilt = -165;
+
     /// <summary>The child of a shape that shakes it, when the jar comes over it out of its turn.</summary>
     public const string OutOfTurn = "out of turn";
 
@@ -115,8 +123,7 @@ public sealed class Pastry
         places ??= [(-0.98f, 0.36f), (0.98f, 0.36f), (0, -0.72f)];
         var pastry = new Pastry(stage, dough, cuttingPlace, [.. three.Zip(places, (each, at) => (each.Cutout, at))], size, glueClip);
 
-        // This jar is tipped a hundred degrees to the right.
-        pastry.AimJar(tilt: -100);
+        pastry.AimJar(tilt: ThreeShapesTilt, cap: (0, 0.6f));
         pastry.Rounds = [.. three.Zip(pastry.shapes, (each, shape) =>
             Round(shape, each.Cutout.Glittered(each.Glitter), each.Glitter) with { Glue = shape["glue"] })];
         // What the jar sets going over a shape whose turn it is not: the shape shakes and rattles softly.
@@ -135,11 +142,14 @@ public sealed class Pastry
     /// the shape glitters, not to die in the air above it or to fly on below.
     /// </summary>
     /// <param name="tilt">How far the jar is turned in the hand, in degrees, anticlockwise.</param>
-    public void AimJar(float tilt)
+    /// <param name="cap">Where the grains leave the jar, in its own measures; by default the cap's edge that is lowest on a jar tipped
+    /// on its side. A jar held nearly upside down pours from the middle of its cap.</param>
+    public void AimJar(float tilt, Vec2? cap = null)
     {
-        glitter[JarTip].LocalPosition = TipBelowCap(tilt);
+        var from = cap ?? CapMiddle;
+        glitter[JarTip].LocalPosition = TipBelowCap(tilt, from);
         // The grains leave the cap itself and live just long enough to fall to the finger.
-        glitter[0].LocalPosition = CapMiddle;
+        glitter[0].LocalPosition = from;
         glitter[0].Particles.Look = glitter[0].Particles.Look with { Life = (0.17f, 0.21f), Speed = (0.8f, 1.2f), Direction = (250, 290) };
     }
 
@@ -156,10 +166,10 @@ public sealed class Pastry
     /// turned by <paramref name="tilt"/>: the jar of a lone shape kept its upright tip, so its glitter was seen to fly off above the
     /// finger while the shape glittered under it, and a child who shook the grains over the lower points left them bare.
     /// </summary>
-    public static Vec2 TipBelowCap(float tilt)
+    public static Vec2 TipBelowCap(float tilt, Vec2? cap = null)
     {
         float turn = -tilt * MathF.PI / 180, sin = MathF.Sin(turn), cos = MathF.Cos(turn);
-        return CapMiddle + (GlitterFall * sin, -GlitterFall * cos);
+        return (cap ?? CapMiddle) + (GlitterFall * sin, -GlitterFall * cos);
     }
 
     const float SpotRadius = 0.32f;

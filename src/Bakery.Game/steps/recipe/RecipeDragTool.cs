@@ -21,7 +21,7 @@ public abstract class RecipeDragTool : LevelDragTool
         // After the last shape the glue stays unlocked, out of view, with no shape left to glue: it has no rule of its own then.
         (_, "glue") when RecipeLevel.Current.glueCount < Pastry.shapes.Length => Glue(Pastry.shapes[RecipeLevel.Current.glueCount]),
         // The hand's root is its fingertip, so it rubs on the round itself, not above and beside it where the middle of the glove would be.
-        (_, "glitter") => Tilted(Paint(RecipeLevel.Current.Round.Layer.Position, Pastry.JarTip), inHand: -100),
+        (_, "glitter") => Tilted(Paint(RecipeLevel.Current.Round.Layer.Position, Pastry.JarTip), inHand: Pastry.ThreeShapesTilt),
         // The hand rubs where there is still cream to spread, which follows a cake that shrinks from tier to tier; else on the cake
         // itself, for the hand's root is its fingertip.
         // Let go before the coat is done, it pulses again and its tip goes off, as every painting tool does: so a child sees the
