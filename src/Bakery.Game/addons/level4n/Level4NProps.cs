@@ -3,6 +3,9 @@ namespace Bakery.Game;
 // The chocolate tiers' own props: the dispenser, the two bowls, the jar, the pan, the piping bag and the stove's button.
 static partial class Level4NScene
 {
+    /// <summary>How much longer than the real hold the hand's bar takes to fill, so that a child who lets go as it fills has held enough.</summary>
+    const float HoldMargin = 0.3f;
+
     /// <summary>A stream that hangs from its pivot, <paramref name="length"/> long, hidden at first.</summary>
     static Node Stream(string name, Vec2 at, float length, float angle = 0) =>
         new(name, Art.Ingredients.Stream, at, StreamOrder, angle: angle, tint: Chocolate, active: false)
@@ -36,7 +39,7 @@ static partial class Level4NScene
         };
         var hand = Hand.Create();
         (hand.Name, hand.LocalPosition, hand.Clips.Clip, hand.Active) = ("PingPongHand", dispenser.LocalPosition + Knob,
-            Hand.Hold("hold lever", Vec2.Zero, seconds: Level4Manager.ChocolateSeconds + 0.8f), true);
+            Hand.Hold("hold lever", Vec2.Zero, seconds: Hand.HoldHintFor(Level4Manager.ChocolateSeconds + HoldMargin)), true);
         // The knob sticks out towards the chef: the glove presses it from the left, its bar over the dispenser, clear of her face.
         hand.Turn(true);
         hand["finger/bar"].LocalPosition += (-0.6f, 0, 0);
@@ -185,7 +188,7 @@ static partial class Level4NScene
         var cap = new Node("cap", Art.Oven.SwitchOff, (0, 0.04f), order: 1);
         // The hand's bar fills in the clip's length less its press and its last moment, and a little longer than the real hold, so
         // that a child who lets go as the hand's bar is full has held long enough.
-        var hand = Hand.InUi("hand", FingerOnButton.Times((at.X > 0 ? -1 : 1, 1)), Hand.Hold("hold switch", Vec2.Zero, seconds: HoldToRun.Seconds + 0.8f));
+        var hand = Hand.InUi("hand", FingerOnButton.Times((at.X > 0 ? -1 : 1, 1)), Hand.Hold("hold switch", Vec2.Zero, seconds: Hand.HoldHintFor(HoldToRun.Seconds + HoldMargin)));
         var glove = hand["prop/handIndi"];
         glove.Turn(at.X > 0);
         hand.Show();
