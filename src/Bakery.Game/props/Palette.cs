@@ -21,5 +21,8 @@ public static class Palette
     public static readonly Hue White = Tones(0xFFFFFF, 0xDAE2F6, 0x7F8CBE, 0xFFFFFF);
     public static readonly Hue Glass = Tones(0xE1F6FF, 0xB0E1F7, 0x55A6D6, 0xFFFFFF);
 
+    /// <summary>The grey of a thing that is off or waits: an oven's pressed button, a panel's sleeping button, a fridge at rest.</summary>
+    public static readonly Color Resting = Color.Hex(0xB8B8C8);
+
     static Hue Tones(int basic, int shade, int outline, int light) => new(Color.Hex(basic), Color.Hex(shade), Color.Hex(outline), Color.Hex(light));
 }

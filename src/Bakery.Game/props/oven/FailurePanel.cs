@@ -52,7 +52,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
 
     static Node Key(Sprite face, bool dimmed)
     {
-        var tint = dimmed ? Color.Hex(0xB8B8C8) : Color.White;
+        var tint = dimmed ? Palette.Resting : Color.White;
         return new Node("base", Art.Oven.SwitchBase, tint: tint) { new Node("cap", face, (0, 0.04f), order: 1, tint: tint) };
     }
 

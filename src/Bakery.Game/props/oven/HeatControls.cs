@@ -164,7 +164,7 @@ public sealed class HeatControls
     {
         key.Get<Button>().Interactable = !pressed;
         key["picture"].LocalScale = Vec3.All(PictureScale * KeySide / SwitchSide * (pressed ? 0.9f : 1));
-        foreach (var look in key["picture"].InChildren<SpriteRenderer>()) look.Color = pressed ? Color.Hex(0xB8B8C8) : Color.White;
+        foreach (var look in key["picture"].InChildren<SpriteRenderer>()) look.Color = pressed ? Palette.Resting : Color.White;
     }
 
     static Node Key(string name, Sprite face, float x, Action tap) => new UiNode(name, at: (x, 0), size: (KeySide, KeySide))

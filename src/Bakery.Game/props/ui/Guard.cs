@@ -157,14 +157,13 @@ public sealed class Guard : Behaviour
     // A button that waits is drawn greyed until it wakes: a child whose first tap on Next only woke it saw nothing happen and
     // waited, not knowing that the next tap would do.
     readonly Dictionary<Node, (Image Image, Color Colour)[]> dimmed = [];
-    static readonly Color Greyed = Color.Hex(0xB8B8C8);
 
     void Dim(Node button)
     {
         if (dimmed.ContainsKey(button)) return;
         var looks = button.InChildren<Image>().Select(image => (image, image.Color)).ToArray();
         dimmed[button] = looks;
-        foreach (var (image, colour) in looks) image.Color = Color.Lerp(colour, Greyed with { A = colour.A }, 0.55f);
+        foreach (var (image, colour) in looks) image.Color = Color.Lerp(colour, Palette.Resting with { A = colour.A }, 0.55f);
     }
 
     void Brighten(Node button)

@@ -13,7 +13,7 @@ public sealed class Chiller
     readonly Particles mist = Effects.Puffs(Palette.Glass.Base, Shelf + (0.2f, 0.2f), width: 1.2f, order: InsideOrder + 1);
 
     // While it is off its snowflake stands still and grey in the lamp's place, so that switched off it shows it is off.
-    readonly Node resting = new("lamp off", Art.Oven.Snowflake, LampPlace, InsideOrder, scale: 0.7f, tint: Color.Hex(0xB8B8C8));
+    readonly Node resting = new("lamp off", Art.Oven.Snowflake, LampPlace, InsideOrder, scale: 0.7f, tint: Palette.Resting);
 
     public Chiller() => Node = new Node("fridge", Art.Preparation.Chiller, (8, -3.64f), InsideOrder - 2)
     {
