@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Runtime.InteropServices;
 using Bakery.Game;
 using static System.Environment;
@@ -62,6 +63,7 @@ internal static class Program
         window.SetIcon(ArtPack.Default.Picture(Art.Ui.AppIcon.Key));
         loop.Run(BakeryGame.Start(new Device
         {
+            Identifier = Identifier,
             Settings = settings,
             Preferences = save.Preferences,
             Audio = speaker?.Output,
@@ -86,6 +88,10 @@ internal static class Program
         preview.Step();
         renderer.Foresee(preview, PlayArea.In(window.SizeInPixels).Pixels);
     }
+
+    private static string Identifier =>
+        typeof(Program).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "AppIdentifier")?.Value
+        ?? new Device().Identifier;
 
     private static string UserFolder(SpecialFolder folder) => GetFolderPath(folder, SpecialFolderOption.DoNotVerify);
 

@@ -14,11 +14,15 @@ public sealed class SkiaPictures : IPictures
     {
         using var renderer = WorldRenderer.ForCapture();
         var playArea = SKRect.Create(Screen.Width, Screen.Height);
-        return Render(Screen.Width, Screen.Height, (canvas, pixels) => renderer.Draw(canvas, world, playArea, upTo: SortingLayer.Particle, pixels));
+        // The screen is the play area at its own size, whatever the window's: a photo of the window would keep its bars. A photo
+        // has no see-through pixels, so what nothing covers is black, as on the screen, and its file is saved without alpha.
+        return Render(Screen.Width, Screen.Height, (canvas, pixels) => renderer.Draw(canvas, world, playArea, upTo: SortingLayer.Particle, pixels),
+            SKColors.Black);
     }
 
     public Picture Paint(Sprite sprite) =>
-        sprite.Picture ?? Render((int)sprite.Width, (int)sprite.Height, (canvas, _) => canvas.DrawPicture(ArtPack.Default.Picture(sprite.Key)));
+        sprite.Picture ?? Render((int)sprite.Width, (int)sprite.Height, (canvas, _) => canvas.DrawPicture(ArtPack.Default.Picture(sprite.Key)),
+            SKColors.Transparent);
 
     public byte[] EncodePng(Picture picture) => Encode(picture, SKEncodedImageFormat.Png);
     public byte[] EncodeJpeg(Picture picture) => Encode(picture, SKEncodedImageFormat.Jpeg);
@@ -67,20 +71,28 @@ public sealed class SkiaPictures : IPictures
 
     static byte[] Encode(Picture picture, SKEncodedImageFormat format)
     {
-        using var image = picture.ToImage();
+        // A picture opaque all over is written as colour alone, with no alpha channel.
+        using var image = picture.ToImage(opaque: IsOpaque(picture.Rgba));
         // Skia's encoder has no quality of its own to fall back on: 90 keeps a photo's detail at a fraction of its size.
         using var data = image.Encode(format, 90);
         return data.ToArray();
+    }
+
+    static bool IsOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     /// <summary>
     /// A photo is opaque all over, and its pixels are then only put in the picture's order, which Skia's unpremultiplying
     /// read took half the photo's time for; anything with see-through pixels is read back by Skia over the copy.
     /// </summary>
-    static unsafe Picture Render(int width, int height, Action<SKCanvas, PixelArea> draw)
+    static unsafe Picture Render(int width, int height, Action<SKCanvas, PixelArea> draw, SKColor background)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
-        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.Clear(background);
         draw(surface.Canvas, PixelArea.Of(surface));
         surface.Canvas.Flush();
         var rgba = new byte[4 * width * height];

@@ -46,6 +46,7 @@ internal static class SettingsFile
     private static Settings With(Settings settings, string key, JsonElement value) => key switch
     {
         "storeLink" => settings with { StoreLink = Link(value) },
+        "storeAppLink" => settings with { StoreAppLink = Link(value) },
         "developerLink" => settings with { DeveloperLink = Link(value) },
         "sisterAppLink" => settings with { SisterAppLink = Link(value) },
         "storeHost" => settings with { StoreHost = Link(value) },

@@ -3,7 +3,9 @@ namespace Bakery.Engine;
 /// <summary>The running world's device, as scripts see it.</summary>
 public static class App
 {
-    public const string Identifier = "com.marigoldsproutworks.bakery";
+    /// <summary>The identifier the game is published under, as the device that runs it gives it.</summary>
+    public static string Identifier => Device.Identifier;
+
     public const string ProductName = "Marigold Bakery";
 
     static Device Device => World.Current.Device;

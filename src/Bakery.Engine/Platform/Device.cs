@@ -3,6 +3,9 @@ namespace Bakery.Engine;
 /// <summary>Everything outside the game. The defaults are a silent, offline device whose runs repeat exactly.</summary>
 public sealed class Device
 {
+    /// <summary>The identifier the game is published under; the desktop build reads it from its own program.</summary>
+    public string Identifier { get; init; } = "com.marigoldsproutworks.bakery";
+
     public Settings Settings { get; init; } = new();
     public Preferences Preferences { get; init; } = new();
     public IAudioOutput? Audio { get; init; }
@@ -45,7 +48,7 @@ public interface IVoice
 
 public interface IPictures
 {
-    /// <summary>The play area as it looks now, 720 x 1280, without the overlay layer: no banner spoils a photo.</summary>
+    /// <summary>The play area as it looks now, 720 x 1280 and opaque, without the overlay layer: no banner spoils a photo.</summary>
     Picture Capture(World world);
 
     /// <summary>A sprite at its own size.</summary>
@@ -64,7 +67,8 @@ public interface IPictures
 /// <summary>Pixels in rows from the top, four bytes each: red, green, blue and unmultiplied alpha.</summary>
 public sealed record Picture(int Width, int Height, byte[] Rgba);
 
-public enum Permission { Denied, Granted }
+/// <summary>What a saver came to. A device that must first ask the player says <see cref="ShouldAsk"/>; the desktop never asks.</summary>
+public enum Permission { Denied, Granted, ShouldAsk }
 
 public interface IGallery
 {

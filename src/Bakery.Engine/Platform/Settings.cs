@@ -11,6 +11,9 @@ public sealed record Settings
     /// <summary>The fixed part of a store page's address; the game appends "details?id=" and its identifier.</summary>
     public string StoreLink { get; init; } = "";
 
+    /// <summary>The fixed part of the same page's address in the store's own app.</summary>
+    public string StoreAppLink { get; init; } = "market://";
+
     public string DeveloperLink { get; init; } = "";
     public string SisterAppLink { get; init; } = "";
 

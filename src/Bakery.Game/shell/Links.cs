@@ -6,8 +6,6 @@ namespace Bakery.Game;
 /// </summary>
 public static class Links
 {
-    const string StoreAppScheme = "market://";
-
     /// <summary>How far the button turns, either way, and for how long, as it says no.</summary>
     const float ShakeDegrees = 18, ShakeSeconds = 0.5f;
 
@@ -38,7 +36,7 @@ public static class Links
     public static void OpenStorePage() => Open(PageOf(App.Settings.StoreLink));
 
     /// <summary>This game's page in the store's own app, once a store is set up at all.</summary>
-    public static string InStoreApp => PageOf(App.Settings.StoreLink == "" ? "" : StoreAppScheme);
+    public static string InStoreApp => PageOf(App.Settings.StoreLink == "" ? "" : App.Settings.StoreAppLink);
 
     /// <summary>The maker's page, by developer number.</summary>
     public static void OpenDeveloperPage() => Open(App.Settings.DeveloperLink);

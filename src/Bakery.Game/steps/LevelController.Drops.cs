@@ -110,7 +110,8 @@ public abstract partial class LevelController
         await Wait.Seconds(2.5f);
         sheet.StopTweens();
         sheet.LocalScale = rest;
-        // Its picture goes at once, and the sheet stays where it lies: the offcut under it is what is seen from here on.
+        // Its picture goes at once, and the sheet stays where it lies: the offcut under it is what is seen from here on. A sheet that
+        // simply vanished left shapes with nothing to show they were cut from it; the holes left behind say where each came from.
         sheet.Whole.Alpha = 0;
         // Each shape shows as its own cutter lifts off it, one after the other: every shape that the level cuts, as many as its cutters.
         for (int i = 0; i < shapes.Length; i++)
@@ -141,7 +142,7 @@ public abstract partial class LevelController
     /// <summary>The finished shapes drop out of view.</summary>
     public void ClearShapes(Node[] shapes)
     {
-        // Every level that cuts shapes cuts three, so these are the first three; a level with more would leave none behind.
+        // Every shape the level cut drops away, however many its cutters made.
         foreach (var shape in shapes) shape.SlideBy(0, -12, 1);
         itemDropSound2.Play();
         Celebrate();

@@ -14,13 +14,14 @@ public sealed class SettingsFileTests : IDisposable
     {
         Assert.Equal(new Settings(), SettingsFile.Read(folder["settings.json"], messages.Add));
         Assert.Equal(
-            new Settings { Adverts = false, Renderer = RendererChoice.Cpu, StoreLink = "market://details?id=cake", DeveloperName = "Marigold" },
-            Read("\uFEFF" + """{ "adverts": false, /* old laptop */ "renderer": "cpu", "storeLink": "market://details?id=cake", "developerName": "Marigold", }"""));
+            new Settings { Adverts = false, Renderer = RendererChoice.Cpu, StoreLink = "https://store.example/", StoreAppLink = "itms-apps://store.example/", DeveloperName = "Marigold" },
+            Read("\uFEFF" + """{ "adverts": false, /* old laptop */ "renderer": "cpu", "storeLink": "https://store.example/", "storeAppLink": "itms-apps://store.example/", "developerName": "Marigold", }"""));
         Assert.Empty(messages);
     }
 
     [Theory]
     [InlineData("privacyLink", "\"file:///etc/passwd\"")]
+    [InlineData("storeAppLink", "\"javascript:alert(1)\"")]
     [InlineData("houseAdCatalogue", "\"ftp://example.org/games.xml\"")]
     [InlineData("renderer", "\"fast\"")]
     [InlineData("bannerId", "{ \"videoGameId\": \"7\" }")]

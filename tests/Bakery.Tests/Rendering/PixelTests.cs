@@ -87,6 +87,9 @@ public class PixelTests
         byte[] png = Pictures.EncodePng(picture);
 
         Assert.Equal(picture.Rgba, Pictures.Decode(png)!.Rgba);
+        // A photo is opaque all over, and its file has colour only (PNG colour type 2).
+        Assert.All(picture.Rgba.Where((_, i) => i % 4 == 3), alpha => Assert.Equal(255, alpha));
+        Assert.Equal(2, png[25]);
         Assert.Equal(Screen.Height, Pictures.Decode(Pictures.EncodeJpeg(picture))!.Height);
         Assert.All([png[..(png.Length / 2)], [], "<html>"u8.ToArray()], bytes => Assert.Null(Pictures.Decode(bytes)));
     }
@@ -99,6 +102,7 @@ public class PixelTests
         var photo = Pictures.Capture(stage.World);
 
         using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(Screen.Width, Screen.Height));
+        surface.Canvas.Clear(SkiaSharp.SKColors.Black);
         using (var renderer = new WorldRenderer())
             renderer.Draw(surface.Canvas, stage.World, SkiaSharp.SKRect.Create(Screen.Width, Screen.Height), upTo: SortingLayer.Particle);
         var read = new byte[photo.Rgba.Length];

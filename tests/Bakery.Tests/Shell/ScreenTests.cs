@@ -211,15 +211,17 @@ public sealed class ScreenTests
     }
 
     [Fact]
-    public void Store_links_end_in_the_games_identifier()
+    public void Store_links_are_the_set_link_forms_ending_in_the_games_identifier()
     {
         var run = new Run(new Settings { StoreLink = "https://store.example/apps/" }).Load("MainScene");
-
         MainController.Instance.RateUs();
         The<RateUsControl>().RateUs();
-
-        const string page = $"details?id={App.Identifier}";
+        string page = $"details?id={App.Identifier}";
         Assert.Equal([new Uri($"https://store.example/apps/{page}"), new Uri($"market://{page}")], run.Seen.Links);
+
+        run = new Run(new Settings { StoreLink = "https://store.example/apps/", StoreAppLink = "itms-apps://store.example/" }).Load("MainScene");
+        The<RateUsControl>().RateUs();
+        Assert.Equal([new Uri($"itms-apps://store.example/{page}")], run.Seen.Links);
     }
 
     [Theory]
