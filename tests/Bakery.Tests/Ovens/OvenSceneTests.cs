@@ -106,12 +106,13 @@ public sealed class OvenSceneTests
         Fill();
         player.Drag("tin").DropOn(lower);
         player.Wait(1);
-        Assert.Equal(0, oven.BowlCount);
+        Assert.Empty(oven.Baking);
         player.Drag("tin").DropOn(upper);
-        player.WaitUntil(() => oven.BowlCount == 1, "the first tin in the upper cavity");
+        player.WaitUntil(() => oven.Baking.Count == 1, "the first tin in the upper cavity");
+        Assert.True(oven.pingpongHand.Position.IsAt((0, 0.81f)) && !oven.pingpongHand.Active, $"the tin's hand is at {oven.pingpongHand.Position}");
         Fill();
         player.Drag("tin").DropOn(lower);
-        player.WaitUntil(() => oven.BowlCount == 2, "the second tin in the lower cavity");
+        player.WaitUntil(() => oven.Baking.Count == 2, "the second tin in the lower cavity");
         Assert.True(oven.Shapes[0].Tin.Position.Y > oven.Shapes[1].Tin.Position.Y + 1);
 
         void Fill()
@@ -138,7 +139,7 @@ public sealed class OvenSceneTests
             var tin = oven.Shapes[i].Tin;
             player.WaitUntil(() => player.CanPress(tin), "the filled tin");
             player.Drag(tin).DropOn(drops[i]);
-            player.WaitUntil(() => oven.BowlCount == i + 1, $"tin {i + 1} in the oven");
+            player.WaitUntil(() => oven.Baking.Count == i + 1, $"tin {i + 1} in the oven");
             player.Wait(0.6f);
             Assert.True(Math.Sign(tin.Position.X - lower.X) == Math.Sign(drops[i].X - lower.X)
                 && Math.Abs(tin.Position.Y - drops[i].Y) < 1, $"tin {i + 1} is at {tin.Position}, dropped at {drops[i]}");
@@ -165,9 +166,9 @@ public sealed class OvenSceneTests
             var way = Hand.Shows(hand)!.Value;
             var place = oven.Oven.Inside.ToWorld(shelf.Place);
             Assert.True((way.To - place).Length < 0.3f, $"tin {tin.Name} is shown to {way.To}, its place is {place}");
-            int before = oven.BowlCount;
+            int before = oven.Baking.Count;
             player.Drag(tin).DropOn(way.To);
-            player.WaitUntil(() => oven.BowlCount == before + 1, "the tin in the oven");
+            player.WaitUntil(() => oven.Baking.Count == before + 1, "the tin in the oven");
             player.Wait(0.6f);
             Assert.True(tin.LocalPosition.IsAt(shelf.Place));
         }
@@ -191,6 +192,8 @@ public sealed class OvenSceneTests
         player.Wait(1);
         // The panel shows this oven's own tin, in its batter.
         var oven = CakeMakingManager4.Instance;
+        // The count went up as the tins went in, in the pair's oven only for the first, and once more with the time.
+        Assert.Equal(ovenScene switch { "CakeMaking4" => 2, "CakeMakingL3" => 5, _ => 1 }, oven.BowlCount);
         var spoilt = Assert.Single((cold ? oven.UnbakePanel : oven.Burntpanel).Tree(), node => node.ActiveInHierarchy && node.TryGet<Tin>() is not null);
         var first = oven.Shapes[0].Tin;
         Assert.Equal(first["front"].Renderer.Color, spoilt["front"].Renderer.Color);
@@ -328,6 +331,65 @@ public sealed class OvenSceneTests
         Assert.Equal([other == "Shape1", other == "Shape2", true], tins.Select(tin => Vec2.Distance(tin.Position.XY, OvenManager.TinPlace) < 0.01f));
     }
 
+    // A count that the scene starts with other than 0 brings in the tin that it names, or none outside 0 to 9; the bowl comes either way.
+    [Theory]
+    [InlineData("CakeMakingL2", 1, 1)]
+    [InlineData("Level6Oven", 1, 1)]
+    [InlineData("CakeMakingL2", 10, -1)]
+    [InlineData("Level6Oven", -1, -1)]
+    public void ACountThatTheOvenStartsWithBringsTheTinThatItNames(string ovenScene, int start, int comes)
+    {
+        using var player = TimerOvenAs(ovenScene, start, Color.Hex(0xC29CFF), Color.Hex(0x56E8D4));
+        var oven = CakeMakingManager4.Instance;
+        player.Wait(1.2f);
+        var came = oven.Shapes.Select(shape => shape.Tin.Position.IsAt(OvenManager.TinPlace));
+        Assert.Equal(oven.Shapes.Select((_, i) => i == comes), came);
+        Assert.True(player.CanPress("Bowl") && oven.MakingBowl.Position.IsAt((-1.83f, -3.8f)), $"the bowl at {oven.MakingBowl.Position}");
+        if (comes < 0) return;
+
+        // The second tin of a single oven goes high, and the timer never comes: it comes only after a first tin.
+        var tin = oven.Shapes[comes].Tin;
+        player.Drag("Bowl").DropOn(OvenManager.TinPlace);
+        player.WaitUntil(() => player.CanPress(tin), "the filled tin");
+        player.Drag(tin).DropOn(player.Find("oven").Get<Trigger>().Centre);
+        player.WaitUntil(() => oven.Baking.Count == 1, "the tin in the oven");
+        player.Wait(6);
+        Assert.True(tin.LocalPosition.IsAt((0.21f, 2.03f)) && tin.LocalScale.IsAt(Vec3.All(0.7f)), $"the tin at {tin.LocalPosition}, {tin.LocalScale}");
+        Assert.Equal((1, 0f), (oven.BowlCount, oven.Timer.zoomInTimer.LocalScale.X));
+    }
+
+    // The timer oven knows the ovens of one tin as well: none of its tins comes, its one door opens on the pour, the tin settles in
+    // that oven's place whatever the count, and a spoilt cake is set down where that oven sets it.
+    [Theory]
+    [InlineData("CakeMaking", -0.5f, -0.5f, 0.6f, -7f)]
+    [InlineData("CakeMaking2", 0.4f, -0.3f, 0.5f, -5.88f)]
+    [InlineData("CakeMaking3", -0.1f, -0.5f, 0.6f, -6f)]
+    public void InTheNameOfAnOvenOfOneTinTheTimerOvenUsesThatOvensPlaces(string ovenScene, float x, float y, float scale, float spoiltY)
+    {
+        using var player = TimerOvenAs(ovenScene, 0, Color.Hex(0xFF9CC6));
+        var oven = CakeMakingManager4.Instance;
+        var tin = Assert.Single(oven.Shapes).Tin;
+        player.Wait(1.2f);
+        Assert.False(tin.Position.IsAt(OvenManager.TinPlace));
+        Assert.True(player.CanPress("Bowl"));
+
+        tin.Position = (1.57f, -3.81f, 0);
+        player.Drag("Bowl").DropOn(OvenManager.TinPlace);
+        player.WaitUntil(() => player.CanPress(tin), "the filled tin");
+        player.Wait(0.6f);
+        Assert.True(oven.Oven.Doors[0].Node["leaf"].LocalScale.IsAt((1, 0, 1)), $"the door at {oven.Oven.Doors[0].Node["leaf"].LocalScale}");
+        player.Drag(tin).DropOn(player.Find("oven").Get<Trigger>().Centre);
+        player.WaitUntil(() => oven.Baking.Count == 1, "the tin in the oven");
+        player.Wait(0.6f);
+        Assert.True(tin.LocalPosition.IsAt((x, y)) && tin.LocalScale.IsAt(Vec3.All(scale)), $"the tin at {tin.LocalPosition}, {tin.LocalScale}");
+        Assert.Equal(1, oven.BowlCount);
+
+        oven.TurnOnStove();
+        player.WaitUntil(() => oven.Burntpanel.Active, "the burnt panel", patience: 12);
+        player.Wait(0.2f);
+        Assert.True(tin.LocalPosition.IsAt((1.57f, spoiltY)), $"the spoilt tin at {tin.LocalPosition}");
+    }
+
     [Fact]
     public void TheTimerTakesOneChoice()
     {
@@ -380,6 +442,19 @@ public sealed class OvenSceneTests
         OvenManager.FryDonuts();
         world.Step();
         Assert.Equal("FryDonutsChocolate", world.SceneName);
+    }
+
+    /// <summary>The timer oven of these tins under the name of any oven scene, with its count starting at <paramref name="start"/>.</summary>
+    static Player TimerOvenAs(string ovenScene, int start, params Color[] tins)
+    {
+        var oven = ovenScene is "CakeMaking4" or "CakeMakingL3" ? OvenProp.Double(Color.White, (0.17f, -1.54f))
+            : OvenProp.Single(Color.White, Hinge.Below, OvenScenes.PlacesOf(ovenScene)[0].Place);
+        var scenes = new SceneCatalog().Add(BakeryGame.StartScene, _ => { })
+            .Add(ovenScene, scene => OvenScenes.WithTimer(scene, KitchenLook.Mint, oven, () => { }, Tin.SquareCake, tins, start));
+        var player = new Player(new() { Scenes = scenes });
+        player.World.Load(ovenScene);
+        player.WaitForScene(ovenScene);
+        return player;
     }
 
     /// <summary>An oven among empty levels, entered from one of them.</summary>

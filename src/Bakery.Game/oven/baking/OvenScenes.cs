@@ -11,7 +11,33 @@ public static class OvenScenes
     static readonly Color Mint = Color.Hex(0x56E8D4), Rose = Color.Hex(0xFF9CC6), Sky = Color.Hex(0x6CCBFF);
     static readonly Color Lemon = Color.Hex(0xFFDC55), Lilac = Color.Hex(0xC29CFF);
 
-    static readonly Shelf LowShelf = new((0.34f, -1.54f), 0.6f);
+    static readonly Shelf LowShelf = new((0.34f, -1.54f), 0.6f), TopShelf = new((0, 2.03f), 0.7f);
+
+    /// <summary>Each oven of one tin: where its tin settles, in the oven's space, and where a spoilt cake is set down.</summary>
+    internal static readonly IReadOnlyDictionary<string, (Shelf Shelf, Vec2 Spoilt)> OneTinOvens = new Dictionary<string, (Shelf, Vec2)>
+    {
+        ["CakeMaking"] = (new((-0.5f, -0.5f), 0.6f), (1.57f, -7)),
+        ["CakeMaking2"] = (new((0.4f, -0.3f), 0.5f), (1.57f, -5.88f)),
+        ["CakeMaking3"] = (new((-0.1f, -0.5f), 0.6f), (1.57f, -6)),
+        ["CakeMaking5"] = (new((0, -0.5f), 0.6f), (1.57f, -7)),
+    };
+
+    /// <summary>
+    /// Where each timer oven settles a tin, by the count of tins as it goes in; an oven of one tin has its one place for any count.
+    /// The portrait's and the make-up box's ovens bake one tin, so no tin of theirs takes their second place.
+    /// </summary>
+    internal static Shelf[] PlacesOf(string oven) => oven switch
+    {
+        "CakeMaking4" => [TopShelf, LowShelf],
+        "CakeMakingL2" or "Level6Oven" => [LowShelf, new((0.21f, 2.03f), 0.7f)],
+        // The four places are filled from the lower cavity up, not from the upper one down: a tin is carried up from the counter and
+        // touches the lower cavity first, and a tin that an empty lower cavity refused stalled a child. Each place keeps its scale.
+        "CakeMakingL3" =>
+        [
+            new((1.14f, -2.24f), 0.4656912f), new((-1.19f, -2.26f), 0.4805191f), new((0.9f, 1.37f), 0.5654507f), new((-1.25f, 1.13f), 0.4656912f),
+        ],
+        _ => [OneTinOvens[oven].Shelf],
+    };
 
     /// <summary>
     /// A tray stays as large as it was on the counter. Its rack lies low in the oven's space, so that the place where the baked
@@ -35,7 +61,8 @@ public static class OvenScenes
 
     static void FruitCake(Scene scene)
     {
-        var shelf = new Shelf((-0.5f, -0.5f), 0.6f);
+        var (shelf, spoilt) = OneTinOvens[scene.Name];
+        // Every single oven's door drops open below its window, the portrait's too: one swung aside was cut by the screen's edge.
         var stage = OneTinStage(scene, KitchenLook.Periwinkle, OvenProp.Single(Rose, Hinge.Below, shelf.Place));
         // The mint tin is the one always baked here; the others come beside it only for some cakes.
         Spoils(stage, () => Tin.Cake("cake", Mint));
@@ -45,15 +72,15 @@ public static class OvenScenes
             Shape2 = stage.Place(Tin.Cake("tin", Sky)),
             Shape3 = stage.Place(Tin.Cake("tin", Mint)),
             Shelf = shelf,
-            SpoiltPlace = (1.57f, -7),
+            SpoiltPlace = spoilt,
         });
     }
 
-    static void ForLevel2(Scene scene) => OneTin(scene, KitchenLook.Butter, Sky, Rose, new((0.4f, -0.3f), 0.5f), spoiltY: -5.88f);
+    static void ForLevel2(Scene scene) => OneTin(scene, KitchenLook.Butter, Sky, Rose);
 
-    static void ForLevel3(Scene scene) => OneTin(scene, KitchenLook.Sky, Rose, Mint, new((-0.1f, -0.5f), 0.6f), spoiltY: -6);
+    static void ForLevel3(Scene scene) => OneTin(scene, KitchenLook.Sky, Rose, Mint);
 
-    static void ForLevel5(Scene scene) => OneTin(scene, KitchenLook.Stars, Lemon, Sky, new((0, -0.5f), 0.6f), spoiltY: -7);
+    static void ForLevel5(Scene scene) => OneTin(scene, KitchenLook.Stars, Lemon, Sky);
 
     static void Cupcakes(Scene scene)
     {
@@ -70,35 +97,30 @@ public static class OvenScenes
     static void TwoTins(Scene scene) => WithTimer(scene,
         OvenTrip.Sender switch { "level4" => KitchenLook.Pink, "Level5N" => Level5NScene.Look, _ => KitchenLook.Mint },
         OvenProp.Double(OvenTrip.Sender == "Level5N" ? Mint : Lemon, (0.17f, LowShelf.Place.Y)), () => OvenManager.Current.skip(),
-        (Rose, new((0, 2.03f), 0.7f)), (Sky, LowShelf));
+        Tin.Cake, [Rose, Sky]);
 
     // The portrait is cut from a square sponge, so its batter bakes in the square tin.
     static void PortraitCake(Scene scene) => WithTimer(scene, Level2NScene.Look, OvenProp.Single(Mint, Hinge.Below, LowShelf.Place),
-        CakeMakingManager4.LoadL2, Tin.SquareCake, (Lilac, LowShelf));
+        CakeMakingManager4.LoadL2, Tin.SquareCake, [Lilac]);
 
     // The make-up box is a square case too, so it bakes in the square tin.
     static void MakeUpBox(Scene scene) => WithTimer(scene, Level6NScene.Look, OvenProp.Single(Rose, Hinge.Below, LowShelf.Place),
-        CakeMakingManager4.LoadL6, Tin.SquareCake, (Mint, LowShelf));
+        CakeMakingManager4.LoadL6, Tin.SquareCake, [Mint]);
 
-    // The four places are filled from the lower cavity up, not from the upper one down: a tin is carried up from the counter and
-    // touches the lower cavity first, and a tin that an empty lower cavity refused stalled a child. Each place keeps its scale.
     static void FourTins(Scene scene) => WithTimer(scene, Prefs.GetInt("Level4") == 1 ? Level4NScene.Look : Level3NScene.Look,
-        OvenProp.Double(Rose, (-0.08f, -2.08f)), CakeMakingManager4.Skip34,
-        (Mint, new((1.14f, -2.24f), 0.4656912f)),
-        (Lemon, new((-1.19f, -2.26f), 0.4805191f)),
-        (Sky, new((0.9f, 1.37f), 0.5654507f)),
-        (Lilac, new((-1.25f, 1.13f), 0.4656912f)));
+        OvenProp.Double(Rose, (-0.08f, -2.08f)), CakeMakingManager4.Skip34, Tin.Cake, [Mint, Lemon, Sky, Lilac]);
 
     static OvenStage OneTinStage(Scene scene, KitchenLook kitchen, OvenProp oven) =>
         new(scene, kitchen, oven, retry: OvenManager.Replay, skip: () => OvenManager.Current.skip());
 
-    static void OneTin(Scene scene, KitchenLook kitchen, Color paint, Color tin, Shelf shelf, float spoiltY)
+    static void OneTin(Scene scene, KitchenLook kitchen, Color paint, Color tin)
     {
+        var (shelf, spoilt) = OneTinOvens[scene.Name];
         var stage = OneTinStage(scene, kitchen, OvenProp.Single(paint, Hinge.Below, shelf.Place));
         Spoils(stage, () => Tin.Cake("cake", tin));
         scene.Add("manager", new CakeMakingManager1(stage)
         {
-            Shape3 = stage.Place(Tin.Cake("tin", tin)), Shelf = shelf, SpoiltPlace = (1.57f, spoiltY),
+            Shape3 = stage.Place(Tin.Cake("tin", tin)), Shelf = shelf, SpoiltPlace = spoilt,
         });
     }
 
@@ -116,19 +138,18 @@ public static class OvenScenes
         });
     }
 
-    static void WithTimer(Scene scene, KitchenLook kitchen, OvenProp oven, Action skip, params (Color Colour, Shelf Shelf)[] tins) =>
-        WithTimer(scene, kitchen, oven, skip, Tin.Cake, tins);
-
-    static void WithTimer(Scene scene, KitchenLook kitchen, OvenProp oven, Action skip, Func<string, Color, Tin> shape,
-        params (Color Colour, Shelf Shelf)[] tins)
+    /// <summary>A timer oven of the tins <paramref name="colours"/>, which take the places of the scene's name in their order.</summary>
+    internal static void WithTimer(Scene scene, KitchenLook kitchen, OvenProp oven, Action skip, Func<string, Color, Tin> shape,
+        Color[] colours, int bowlCount = 0)
     {
+        var tins = colours.Zip(PlacesOf(scene.Name), (colour, shelf) => (Colour: colour, Shelf: shelf)).ToArray();
         var stage = new OvenStage(scene, kitchen, oven, retry: () => CakeMakingManager4.Instance.Replayyyy(), skip, timed: true);
         Spoils(stage, () => shape("cake", tins[0].Colour));
         var timer = new OvenTimer(() => CakeMakingManager4.Instance.timerTouch());
         stage.Canvas.Add(timer.zoomInTimer);
         scene.Add("manager", new CakeMakingManager4(stage)
         {
-            Shapes = [.. tins.Select(tin => (stage.Place(shape("tin", tin.Colour)), tin.Shelf))], Timer = timer,
+            Shapes = [.. tins.Select(tin => (stage.Place(shape("tin", tin.Colour)), tin.Shelf))], Timer = timer, BowlCount = bowlCount,
             PlaceMarks = oven.Doors.Length == 2 && tins.Length == 2 ? [.. tins.Select(tin => PlaceMark(oven, shape("place", tin.Colour), tin.Shelf))] : [],
         });
     }
