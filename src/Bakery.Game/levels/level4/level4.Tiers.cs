@@ -62,6 +62,8 @@ public sealed partial class level4
         await Wait.Seconds(1.2f);
         cake.GrowTo(0.65f, 0.5f);
         cake.SlideTo(CakePlace);
+        dressing.creamOnDoll.Whole.MaskInteraction = MaskInteraction.VisibleInside;
+        dressing.creamOnDoll.Hide();
         // The stand has one look, the finished one, so only the cake changes to its stacked tiers.
         Tier.Hide();
         // The tiers are set one on another and the doll is put on top where the child sees it, before the bands: the finished

@@ -35,6 +35,15 @@ public sealed class SimpleDragManager : GroupPlacement
     /// <summary>The one item that the mouth takes.</summary>
     public int curFoodId;
 
+    /// <summary>Set by the scene for its own use; this step does not touch them.</summary>
+    public int stepId, charID;
+
+    /// <summary>Set by the scene for its own use; this step does not touch them.</summary>
+    public string stepMode = "";
+
+    /// <summary>Set by the scene for its own use; this step does not touch it.</summary>
+    public int[] rows = [];
+
     public EventList OnComplete = [];
 
     bool isEating, isOnModel;
