@@ -17,7 +17,12 @@ public sealed class AdvertTests
         ads.showInterStetialAds();
         Assert.True(Shows("advert") && run.World.SceneFrozen);
 
+        // A child who waits for it to go sees its close button pulse, a few seconds on.
         run.Wait(Guard.QuietSeconds);
+        var pulse = Named("closeAd").Get<Pulsate>();
+        Assert.False(pulse.Pulsating);
+        run.Wait(3);
+        Assert.True(pulse.Pulsating);
         run.Tap("closeAd");
         ads.RequestInterstitial();
         ads.showInterStetialAds();

@@ -9,6 +9,12 @@ sealed class FullScreenAd(Action<ShowResult>? ended) : Behaviour
 
     Slider? timeline;
 
+    /// <summary>An advert that waits to be closed shows the way out after this long: its close button begins to pulse.</summary>
+    const float PulseAfter = 3;
+
+    Pulsate? pulse;
+    float shown;
+
     public static bool IsShowing => Instances.Find<FullScreenAd>() is not null;
 
     public static void ShowInterstitial(Action<ShowResult>? ended = null) => new FullScreenAd(ended).Open(AdCards.Interstitial(), Art.Icons.Close);
@@ -23,6 +29,10 @@ sealed class FullScreenAd(Action<ShowResult>? ended) : Behaviour
 
     protected override void Update()
     {
+        shown += Time.UnscaledDelta;
+        // A child who waits for the advert to go, as a video's does, is shown its close button: they waited 10 to 30 s. It pulses,
+        // with no hand: a hand of its own would put out the scene's, which must be there when the advert has gone.
+        if (pulse is { Pulsating: false } && shown >= PulseAfter) pulse.Pulsating = true;
         if (timeline is null) return;
         timeline.Value += Time.UnscaledDelta / VideoSeconds;
         if (timeline.Value >= 1) End(ShowResult.Finished);
@@ -35,7 +45,8 @@ sealed class FullScreenAd(Action<ShowResult>? ended) : Behaviour
     void Open(Node card, Sprite wayOut)
     {
         var free = Array.Find(WayOutSpots, spot => !UnderControl(spot));
-        card.Add(Buttons.Round("closeAd", wayOut, free == default ? WayOutSpots[0] : free, 150, () => End(ShowResult.Skipped)));
+        var close = card.Add(Buttons.Round("closeAd", wayOut, free == default ? WayOutSpots[0] : free, 150, () => End(ShowResult.Skipped)));
+        if (timeline is null) pulse = close.Add(new Pulsate { Pulsating = false, pulseScale = 0.08f, speed = 5 });
         Scenes.Add(new CanvasNode("advert", order: 600, SortingLayer.Overlay) { this, card.With(new Guard()) }).KeepAcrossScenes();
         World.Current.SceneFrozen = true;
     }
