@@ -108,6 +108,8 @@ public sealed class GuardTests
         run.World.Pointer.Release(next);
         run.Wait(0.05f);
         Assert.Equal(0, nexts);
+        // Woken, it beats until it is pressed.
+        Assert.True(Named("next").Get<Pulsate>().Pulsating);
         run.Tap("next");
         Assert.Equal(1, nexts);
     }

@@ -60,6 +60,8 @@ public sealed class Guard : Behaviour
         Release();
         foreach (var button in held.Select(kept => kept.Button).Concat(waking)) button.Interactable = true;
         foreach (var button in dimmed.Keys.ToList()) Brighten(button);
+        foreach (var beat in beating) beat.StopPulsate();
+        beating.Clear();
         held.Clear();
         waking.Clear();
     }
@@ -174,6 +176,9 @@ public sealed class Guard : Behaviour
 
     readonly List<PressedControl> waking = [];
 
+    // The beats that woken buttons were given, stopped as the panel goes.
+    readonly List<Pulsate> beating = [];
+
     /// <summary>Whether the button waits, over a thing the child last pressed, for a press on it that wakes it.</summary>
     public static bool Asleep(Node button) =>
         button.InParents<Guard>() is { } guard && guard.held.Exists(kept => kept.OverThing && kept.Button.Node == button);
@@ -218,6 +223,9 @@ public sealed class Guard : Behaviour
             {
                 kept.Button.Node.PunchRotation(8, 0.3f);
                 waking.Add(kept.Button);
+                // And it goes on beating until it is pressed: a button that only lit up left children waiting 5 to 10 s for
+                // something to happen, where a beat says "now me".
+                if (kept.Button.Node.TryGet<Pulsate>() is null) beating.Add(kept.Button.Node.Add(new Pulsate { pulseScale = 0.08f, speed = 5, startScale = kept.Button.Node.LocalScale }));
             }
             else kept.Button.Interactable = true;
         }

@@ -46,7 +46,7 @@ sealed class FullScreenAd(Action<ShowResult>? ended) : Behaviour
     {
         var free = Array.Find(WayOutSpots, spot => !UnderControl(spot));
         var close = card.Add(Buttons.Round("closeAd", wayOut, free == default ? WayOutSpots[0] : free, 150, () => End(ShowResult.Skipped)));
-        if (timeline is null) pulse = close.Add(new Pulsate { Pulsating = false, pulseScale = 0.08f, speed = 5 });
+        if (timeline is null) pulse = close.Add(new Pulsate { Pulsating = false, pulseScale = 0.08f, speed = 5, startScale = close.LocalScale });
         Scenes.Add(new CanvasNode("advert", order: 600, SortingLayer.Overlay) { this, card.With(new Guard()) }).KeepAcrossScenes();
         World.Current.SceneFrozen = true;
     }
