@@ -63,8 +63,10 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         var smoke = Effects.Smoke(at: (0.2f, 1.4f));
         mixer.Add(smoke.Node);
         var controls = Controls(stage, retry, skip);
-        // The cards show the bowl the child was mixing, its batter scorched or frozen, not a tin it has not seen yet.
-        controls.Spoils(SpoiltBowl("burnt", Color.Hex(0x6E4634)), SpoiltBowl("frozen", Color.Hex(0xA6D8F0)));
+        // The cards show the bowl the child was mixing, its batter scorched or frozen, not a tin it has not seen yet: this batter's
+        // own colour, darkened or chilled (a brown bowl for a pink batter was read as another recipe's chocolate).
+        var colour = batter.bowlItems[^1].Renderer.Color.WithAlpha(1);
+        controls.Spoils(SpoiltBowl("burnt", Color.Lerp(colour, Color.Hex(0x6E4634), 0.55f)), SpoiltBowl("frozen", Color.Lerp(colour, Color.Hex(0xA6D8F0), 0.6f)));
         return stage.Scene.Add("VibrationWorking", new VibrationWorking(controls)
         {
             VibratingItem = mixer,
