@@ -246,10 +246,14 @@ public sealed class OvenSceneTests
         for (int frame = 0; frame < 120; frame++, player.Wait(1 / 60f))
             reached.Add(Vec2.Distance(glove["finger"].Position.XY, off));
         Assert.True(reached.Min() < 0.5f, $"the hand came within {reached.Min():0.00} of Off");
+        // And an arrow from On to Off, between them, says the order in a still picture too.
+        var then = oven.OvenHand["then"];
+        Assert.True(then.ActiveInHierarchy && then.Position.X > on.X && then.Position.X < off.X, $"the arrow at {then.Position}");
 
         // A child who keeps her finger on On sees the oven light at once, not when she lifts it.
         player.Hold("heatSwitch/on", seconds: 0.3f);
         Assert.True(oven.NewBar.Value > 0.55f, $"the heat is {oven.NewBar.Value} after a press kept for 0.3 s");
+        Assert.False(then.ActiveInHierarchy, "the arrow while the hand asks for Off");
         player.Tap("heatSwitch/off");
         float after = oven.NewBar.Value;
         player.Wait(2);

@@ -32,6 +32,11 @@ public sealed class HeatControls
     public const float RedZone = 0.825f;
 
     readonly Node cap = new("cap", Art.Oven.SwitchOff, (0, 0.04f), order: 1);
+
+    /// <summary>Where, in the gap between the two buttons and above the fingertip, the arrow from On to Off stands while the hand asks for On.</summary>
+    static readonly Vec2 OrderPlace = (0, 62);
+
+    readonly Node? order;
     Sprite idle = Art.Oven.SwitchOff, held = Art.Oven.SwitchOn;
 
     /// <summary>The panels lie over what the canvas holds so far.</summary>
@@ -78,6 +83,9 @@ public sealed class HeatControls
         // On and looked again a moment later found the cake burnt, and learnt only from the burns that Off must follow straight away.
         Hand = Game.Hand.InUi("heatHand", SwitchPlace + (52, 14),
             onAndOff ? Game.Hand.TapThenTap(OnThenOff, Vec2.Zero, (2 * KeyApart / Sprite.PixelsPerUnit, 0)) : Game.Hand.Hold("hold", Vec2.Zero));
+        // With it, in the gap between the two, the arrow of the failure cards from On to Off: a still picture of the hand on one
+        // button or the other did not say which came first, nor that the second follows.
+        if (onAndOff) Hand.Add(order = new UiNode("then", Art.Addons.YellowArrow, OrderPlace - (52, 14) - (-KeyApart, 0), scale: 1.9f, angle: 90));
         Skip = Buttons.Round("skip", Art.Icons.Skip, (180, -210), 110, skip);
         var choices = new UiNode("choices", active: false)
         {
@@ -157,6 +165,7 @@ public sealed class HeatControls
         Hand.LocalPosition = SwitchPlace + key.LocalPosition.XY + (52, 14);
         var glove = Hand["prop/handIndi"].Clips;
         glove.Clip = glove[key == On ? OnThenOff : "tap"];
+        order?.Active = key == On;
         Hand.Show();
     }
 
