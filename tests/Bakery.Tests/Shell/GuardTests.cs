@@ -112,6 +112,17 @@ public sealed class GuardTests
         Assert.True(Named("next").Get<Pulsate>().Pulsating);
         run.Tap("next");
         Assert.Equal(1, nexts);
+
+        // A child who, with the panel up, leaves the screen alone a while is looking at it: the button wakes by itself.
+        Named("levelUp").Hide();
+        TapAt(run, middle + (30, 30));
+        Named("levelUp").Show();
+        run.Wait(Guard.LookSeconds - 0.5f);
+        run.Tap("next");
+        Assert.Equal(1, nexts);
+        run.Wait(1);
+        run.Tap("next");
+        Assert.Equal(2, nexts);
     }
 
     [Fact]

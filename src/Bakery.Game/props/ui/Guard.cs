@@ -24,6 +24,9 @@ public sealed class Guard : Behaviour
     /// <summary>How long a child must leave the screen alone before a button kept from the last taps answers there.</summary>
     public const float CalmSeconds = 1.2f;
 
+    /// <summary>How long a child, once the panel is up, leaves the screen alone before a button kept off the thing under it wakes.</summary>
+    public const float LookSeconds = RecentSeconds;
+
     const float Gap = 24;
 
     float calm;
@@ -215,7 +218,10 @@ public sealed class Guard : Behaviour
         var press = World.Current.Pointer.PressPosition;
         foreach (var kept in held.ToList())
         {
-            bool wakes = pressed ? !Near(press, kept.Taps) || (kept.OverThing && settled && On(kept.Button.Node, press)) : !kept.OverThing && calm >= CalmSeconds;
+            // One kept off a thing also wakes once the child has left the screen alone for a while with the panel up: she is
+            // looking at it (children who waited 5 s and tapped found their first tap only woke the button).
+            bool wakes = pressed ? !Near(press, kept.Taps) || (kept.OverThing && settled && On(kept.Button.Node, press))
+                : calm >= (kept.OverThing ? LookSeconds : CalmSeconds);
             if (!wakes) continue;
             held.Remove(kept);
             Brighten(kept.Button.Node);
@@ -227,7 +233,11 @@ public sealed class Guard : Behaviour
                 // something to happen, where a beat says "now me".
                 if (kept.Button.Node.TryGet<Pulsate>() is null) beating.Add(kept.Button.Node.Add(new Pulsate { pulseScale = 0.08f, speed = 5, startScale = kept.Button.Node.LocalScale }));
             }
-            else kept.Button.Interactable = true;
+            else
+            {
+                kept.Button.Interactable = true;
+                if (kept.OverThing) kept.Button.Node.PunchRotation(8, 0.3f);
+            }
         }
     }
 
