@@ -41,11 +41,12 @@ public sealed class ClipPlayer : Behaviour
     public bool Has(string name) => Named(name) is not null;
 
     // A loop rather than a search with a lambda, which would capture the name: a hint's hand is given its clip by name in the
-    // middle of a drag.
+    // middle of a drag. The last clip of a name is the one meant: a hand's own "hold", added after the glove's built-in one,
+    // lost to it, and its bar filled faster than the child's.
     Clip? Named(string name)
     {
-        foreach (var clip in all)
-            if (clip.Name == name) return clip;
+        for (int i = all.Count - 1; i >= 0; i--)
+            if (all[i].Name == name) return all[i];
         return null;
     }
 

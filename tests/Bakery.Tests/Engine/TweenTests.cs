@@ -119,6 +119,16 @@ public class TweenTests
     }
 
     [Fact]
+    public void AClipAddedUnderANameTakenAlreadyIsTheOnePlayedByThatName()
+    {
+        var clips = parent.Add(new ClipPlayer(new Clip("hold").Move("spoon", (1, 1, 0, Ease.Linear))));
+        clips.Add(new Clip("hold").Move("spoon", (1, 5, 0, Ease.Linear)));
+        clips.Play("hold");
+        stage.Step(60);
+        Assert.Equal(5, node.Position.X, 0.001f);
+    }
+
+    [Fact]
     public void AnAnimatorFollowsTriggersFlagsAndEnds()
     {
         var animator = parent.Add(new Animator(new Clip("idle"), new Clip("in").Lasting(0.2f), new Clip("run", loop: true).Lasting(1))
