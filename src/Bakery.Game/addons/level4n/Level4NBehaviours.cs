@@ -42,8 +42,11 @@ static partial class Level4NScene
     /// <summary>Within this distance of that place the drawing leans towards the mat's middle, the more the nearer.</summary>
     const float AsideReach = 1.5f;
 
-    /// <summary>The chocolate once the water has gone into it: lighter and browner, one liquid.</summary>
-    static readonly Color Thinned = Color.Hex(0xA86A44);
+    /// <summary>
+    /// The chocolate once the water has gone into it: a milky cocoa, one liquid. A step lighter than the chocolate was not seen to
+    /// change, and a child who let go of the jug could not tell whether any water had gone in.
+    /// </summary>
+    static readonly Color Thinned = Color.Hex(0xC4916A);
 
     /// <summary>
     /// Draws the batter bowl where it reads as standing on the mat. Lower than <paramref name="lowest"/>, at the very front of the

@@ -16,17 +16,23 @@ static partial class Level4NScene
     /// <summary>How far right of the case the lever reaches, and where its knob is, in the dispenser's space.</summary>
     const float LeverReach = 1;
 
-    static readonly Vec2 Knob = (1.85f, -0.95f);
+    internal static readonly Vec2 Knob = (1.85f, -0.95f);
+
+    /// <summary>Where the lever turns, in the dispenser's space.</summary>
+    internal static readonly Vec2 LeverPivot = (0.9f, -1.35f);
 
     /// <summary>Where the dispenser's bar fills while its lever is held, over the case left of the knob: the hand's bar fills there too.</summary>
     internal static readonly Vec2 DispenserBar = (-0.1f, 0.82f);
 
+    /// <summary>Where the jar's bar fills while it is held: right of the jar, which tips to the left, at the height of its handle.</summary>
+    internal static readonly Vec2 JarBar = (1.95f, -2.2f);
+
     // The dispenser hangs on the wall, over the place where the bowl stands under its spout.
     static Node Dispenser(AddOnStage stage)
     {
-        var tap = new Node("tap", Art.Level4n.DispenserTap, (0.9f, -1.35f), 31, angle: Level4Manager.TapRest)
+        var tap = new Node("tap", Art.Level4n.DispenserTap, LeverPivot, 31, angle: Level4Manager.TapRest)
         {
-            new RotateHelper { FinalScale = (0, 0, -18), time = 0.25f, Enabled = false },
+            new RotateHelper { FinalScale = (0, 0, Level4Manager.PulledDown), time = 0.25f, Enabled = false },
         };
         var dispenser = new Node("dispenser", Art.Level4n.Dispenser, (-0.9f, -4.65f), 30, tag: Level4Manager.DispenserTag)
         {
@@ -76,9 +82,9 @@ static partial class Level4NScene
         layer.Name = "chocolate";
         layer[0].LocalScale = (1, 0.55f, 1);
         layer.LocalScale = (1, 0, 1);
-        layer.Add(new ScaleHelper2 { FinalScale = (1, 1.6f, 1), time = 3.5f, Enabled = false });
+        layer.Add(new ScaleHelper2 { FinalScale = (1, Level4Manager.Bowl2Top, 1), time = Level4Manager.Bowl2FillSeconds, Enabled = false });
         // It fills higher than the first bowl's, where the glass is wider.
-        layer[0].Add(new NarrowsWhenLow(full: 1.6f, widthAtFull: 0.86f));
+        layer[0].Add(new NarrowsWhenLow(full: Level4Manager.Bowl2Top, widthAtFull: 0.86f));
         bowl["picture"].Add(layer);
         layer.SiblingIndex = 1;
         // While it is tipped over the pan, the chocolate runs to the lip instead of lying level.
