@@ -190,11 +190,16 @@ static partial class Level5NScene
         ((-1.25f, 0.75f), 0), ((0.05f, 0.6f), 70), ((1.3f, 0.8f), 150), ((-0.7f, 1.7f), 220), ((0.75f, 1.75f), 300), ((0, 2.65f), 30),
     ];
 
+    const float StirredSize = 0.6f, StirredAlpha = 0.45f;
+
     /// <summary>Gives the pink icing's shape, in the tray or on the skirt, the glitter that was stirred into it.</summary>
     static void Glittering(Node shape)
     {
         int order = shape.Renderer.Order + 1;
-        shape.Add(IcingSparkles.Select((spot, i) => new Node("sparkles", Art.Ingredients.DoughGlitter, spot.At, order, 0.9f, spot.Angle, tint: Glitters[i % Glitters.Length])));
+        // Fine and half seen: stirred in as bold as the glitter shaken on afterwards, it left a dome that already looked sprinkled,
+        // and a child who shook on saw nothing come.
+        shape.Add(IcingSparkles.Select((spot, i) => new Node("sparkles", Art.Ingredients.DoughGlitter, spot.At, order, StirredSize, spot.Angle,
+            tint: Glitters[i % Glitters.Length].WithAlpha(StirredAlpha))));
         shape.Add(new Node("gloss", Art.Dolls.Gown.Gloss, order: order));
     }
 
