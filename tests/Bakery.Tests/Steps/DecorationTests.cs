@@ -65,7 +65,7 @@ public class DecorationTests
         var fills = Frill.shadowDec.Node.InChildren<SpriteRenderer>().Where(part => part.Node.Name != "outline").ToArray();
         Assert.NotEmpty(fills);
         Assert.All(fills, part => Assert.Equal(Hue(tint), Hue(part.Color)));
-        Assert.All(fills, part => Assert.InRange(part.Color.A, 0.05f, 0.6f * tint.A));
+        Assert.All(fills, part => Assert.InRange(part.Color.A, 0.05f, 0.8f * tint.A));
         // The piped stamps wear the icing's colour whole; the darker copy behind each is their outline.
         Assert.All(Frill.dec.Node.InChildren<SpriteRenderer>().Where(part => part.Node.Name != "outline"), part => Assert.Equal(tint, part.Color));
     }

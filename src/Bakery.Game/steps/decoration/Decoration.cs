@@ -272,7 +272,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     const float PreviewFaint = 0.55f, PreviewStrong = 0.95f, PreviewBreath = 1.4f, PreviewInk = 0.85f;
 
     /// <summary>How much of the icing's own colour the icing still to pipe shows, under the breath: thin beside the piped icing.</summary>
-    const float PreviewFill = 0.45f;
+    const float PreviewFill = 0.65f;
 
     float breath;
 
