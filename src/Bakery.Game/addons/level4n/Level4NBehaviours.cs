@@ -100,7 +100,11 @@ static partial class Level4NScene
     /// Stirs the water into the chocolate that the jar has poured: the water is not drawn as a layer of its own, the chocolate
     /// turns lighter and browner as the water comes in. Once the chocolate has left for the pan the water layer is the batter's again.
     /// </summary>
-    sealed class ThinsWithWater(Renderer chocolate, Renderer tipped, Node water) : Behaviour
+    /// <remarks>
+    /// The sugar is stirred in as the bowl is tipped over the pan: a heap and cubes that rode along on the chocolate as it poured
+    /// read as sugar never mixed in.
+    /// </remarks>
+    sealed class ThinsWithWater(Renderer chocolate, Renderer tipped, Node water, Node sugar) : Behaviour
     {
         bool hidden;
         Color colour = Chocolate;
@@ -113,6 +117,7 @@ static partial class Level4NScene
             if (mixing) (hidden, colour) = (true, Color.Lerp(Chocolate, Thinned, share));
             else if (hidden && share == 0) (hidden, colour) = (false, Chocolate);
             water.Get<Renderer>().Enabled = !hidden;
+            sugar.Whole.Enabled = !(tipped.Node.Active || (hidden && !mixing));
             chocolate.Color = colour.WithAlpha(chocolate.Color.A);
             tipped.Color = colour.WithAlpha(tipped.Color.A);
         }

@@ -92,7 +92,7 @@ static partial class Level4NScene
         var tipped = bowl["picture"].Add(new Node("tipped", Art.Bowl.Tipped, order: Bowl.ContentsOrder, scale: Bowl.Scale, tint: Chocolate, active: false));
         tipped.SiblingIndex = 2;
         bowl.Add(new StandsOnTheMat(lowest: -5.05f, most: 0.42f));
-        bowl.Add(new ThinsWithWater(layer[0].Renderer, tipped.Renderer, batter.bowlItems[1]));
+        bowl.Add(new ThinsWithWater(layer[0].Renderer, tipped.Renderer, batter.bowlItems[1], batter.bowlItems[5]));
         bowl.Add(Stream("stream", (1.37f, -1.19f), 1.5f));
         bowl.Add(new ClipPlayer(new Clip("intoPan")
             .Move("", (0.5f, 0.5f, -1.9f, Ease.InOutSine), (4.6f, 0.5f, -1.9f), (5.4f, -6.5f, -3.2f, Ease.InSine))
