@@ -72,8 +72,7 @@ static partial class Level5NScene
         // Between the rack of colour jars, which comes in on the left, and the chef, so that no panel hides the doll to be made.
         poster.LocalPosition = (-1.15f, -0.53f);
         // The berry sugar turns the mix lilac as it is stirred, so the smooth batter stays lilac rather than turning back to yellow.
-        var batterColour = Color.Lerp(Palette.Purple.Light, Palette.Purple.Base, 0.25f);
-        var batter = new Batter(level, batterColour);
+        var batter = new Batter(level, Color.Lerp(Palette.Purple.Light, Palette.Purple.Base, 0.25f));
         var icing = new IcingLook(Art.Dolls.Gown.TopCoat, IcingColour, Art.Dolls.Gown.TopCoat);
         var secondBowl = new SecondBowlProps(level, icing, Glitters);
 
@@ -137,7 +136,7 @@ static partial class Level5NScene
             decoration = decoration,
         });
         VibrationWorking.AddMixer(level, batter, grinder, retry: () => Level5Manager.Instance.Replayyyyyy(),
-            skip: () => Level5Manager.Instance.GranderSkip(), batterColour: batterColour);
+            skip: () => Level5Manager.Instance.GranderSkip());
 
         scene.Add("Level5Manager", new Level5Manager(stage)
         {
