@@ -40,6 +40,56 @@ public sealed class ChocolateTiersTests : IDisposable
         Assert.True(Manager.DoneButton.Active, $"the bowl full after a hold of the hand's {seconds:0.0} s");
     }
 
+    // The knob on its arm, still under a pressing glove, was taken for a crank: the hand pulls the lever down and keeps it down,
+    // the glove on the knob, while its bar fills, and lets it up only as it fades.
+    [Fact]
+    public void The_levers_hand_pulls_the_lever_down_with_the_glove_on_its_knob_while_its_bar_fills()
+    {
+        Enter();
+        var (hand, tap) = (Manager.PingPongHand, Manager.MachineParent["dispenser/tap"]);
+        bool pulled = false, rested = false;
+        for (float t = 0; t < 5; t += 1 / 30f)
+        {
+            player.Wait(1 / 30f);
+            bool pressing = hand["finger/bar/fill"].LocalScale.X > 0.5f && hand["finger/glove/picture"].Renderer.Alpha > 0.9f;
+            if (pressing)
+            {
+                Assert.InRange(tap.LocalAngle, Level4Manager.PulledDown - 1, Level4Manager.PulledDown + 4);
+                var tip = player.World.Camera.WorldToScreen(hand["finger/glove"].Position.XY);
+                Assert.True(Sight.Drawn(player.World, tap)?.Contains(tip), $"the glove at {tip} holds the lever");
+                pulled = true;
+            }
+            rested |= tap.LocalAngle > Level4Manager.TapRest - 2;
+        }
+        Assert.True(pulled && rested, "the lever goes down under the hand and up again as it leaves");
+    }
+
+    // The jar's hand fills its bar as long as the bowl takes to fill, beside the jar and not over it: a bar over the lid hid half
+    // the tipped jar, and a child who held for as long as the hand's bar, which was full in a second, had poured a third.
+    [Fact]
+    public void The_jars_hand_holds_as_long_as_the_bowl_takes_and_their_bar_stands_clear_of_the_jar()
+    {
+        Enter();
+        Manager.bowl.LocalPosition = (-1.85f, -4, 0);
+        Manager.JarCollider(Manager.bowl, Manager.chocJar);
+        player.WaitUntil(() => Manager.jarhand.Active, "the jar's hand");
+        float seconds = FillSeconds(Manager.jarhand);
+        Assert.InRange(seconds, Level4Manager.JarSeconds, Level4Manager.JarSeconds + 0.6f);
+
+        var jar = player.World.Camera.WorldToScreen(Manager.chocJar.Trigger.Centre);
+        player.Press(jar);
+        player.Wait(seconds / 2);
+        var bar = Sight.Drawn(player.World, player.Find("hold gauge"));
+        var glass = Sight.Drawn(player.World, Manager.chocJar["turn/glass"]);
+        // The tipped glass's drawn box takes in the corners that it swings through; the bar starts right of its middle, and ends
+        // within the screen.
+        Assert.True(bar is { } b && glass is { } g && b.Min.X > g.Centre.X + g.Size.X / 8 && b.Max.X < 716, $"the bar {bar} lies beside the tipped jar {glass}");
+        player.Wait(seconds / 2);
+        player.Release();
+        player.Wait(0.1f);
+        Assert.False(Manager.chocJar.Trigger.IsLive, $"the bowl full after a hold of the hand's {seconds:0.0} s");
+    }
+
     [Fact]
     public void The_stoves_hand_holds_its_switch_as_long_as_the_pan_takes_to_cook_and_holds_on_from_where_the_bar_stands()
     {

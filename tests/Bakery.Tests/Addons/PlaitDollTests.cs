@@ -356,6 +356,24 @@ public sealed class PlaitDollTests : IDisposable
         return (Manager.colorGrid, Manager.CakeCone);
     }
 
+    // The mixer's failure cards show her own bowl, its lilac batter scorched or frosted: a brown bowl was taken for chocolate.
+    [Fact]
+    public void The_mixers_failure_cards_show_her_lilac_batter_spoilt_not_a_chocolate_bowl()
+    {
+        Enter("Level5N");
+        Color chocolate = Color.Hex(0x6E4634);
+        static float Blue(Color colour) => colour.B - colour.R;
+        var run = VibrationWorking.Instance;
+        foreach (var (panel, spoilt) in new[] { (run.Burntpanel, "burnt"), (run.UnbakePanel, "frozen") })
+        {
+            var batter = panel.Tree().Last(node => node.Name == spoilt).Find("bowl")!.InChildren<SpriteRenderer>().Select(part => part.Color)
+                .Where(colour => colour.A > 0.9f && colour != Color.White).ToArray();
+            Assert.NotEmpty(batter);
+            // A lilac keeps more blue than red, scorched or frosted; the chocolate brown has far more red.
+            Assert.All(batter, colour => Assert.True(Blue(colour) > Blue(chocolate) + 0.1f, $"the {spoilt} card's batter is {colour}"));
+        }
+    }
+
     void Enter(string scene, params (string Flag, int Value)[] flags)
     {
         foreach (var (flag, value) in flags) player.Prefs.SetInt(flag, value);

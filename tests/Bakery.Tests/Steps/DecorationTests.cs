@@ -51,18 +51,23 @@ public class DecorationTests
         Assert.True(Frill.shadowDec.Node.Active, "the faint icing goes as the bag is let go short");
     }
 
-    /// <summary>The icing still to pipe is drawn in the outlines' ink, so that it is not taken for icing already piped.</summary>
+    /// <summary>
+    /// The icing still to pipe wears the colour that the bag will pipe, thin, so that it is neither taken for another colour nor for
+    /// icing already piped.
+    /// </summary>
     [Fact]
-    public void The_icing_still_to_pipe_is_drawn_in_ink_and_the_piped_icing_in_its_own_colour()
+    public void The_icing_still_to_pipe_shows_thin_in_the_colour_that_the_bag_pipes()
     {
         Choose(0, 1);
         bench.Step(40);
         var tint = Trimmings.All[0][1].Tint;
         Color Hue(Color colour) => colour with { A = 1 };
-        var toPipe = Frill.shadowDec.Node.InChildren<SpriteRenderer>().Select(part => Hue(part.Color)).Distinct().ToArray();
-        Assert.DoesNotContain(Hue(tint), toPipe);
-        // The piped stamps wear the icing's colour; the darker copy behind each is their outline.
-        Assert.All(Frill.dec.Node.InChildren<SpriteRenderer>().Where(part => part.Node.Name != "outline"), part => Assert.Equal(Hue(tint), Hue(part.Color)));
+        var fills = Frill.shadowDec.Node.InChildren<SpriteRenderer>().Where(part => part.Node.Name != "outline").ToArray();
+        Assert.NotEmpty(fills);
+        Assert.All(fills, part => Assert.Equal(Hue(tint), Hue(part.Color)));
+        Assert.All(fills, part => Assert.InRange(part.Color.A, 0.05f, 0.8f * tint.A));
+        // The piped stamps wear the icing's colour whole; the darker copy behind each is their outline.
+        Assert.All(Frill.dec.Node.InChildren<SpriteRenderer>().Where(part => part.Node.Name != "outline"), part => Assert.Equal(tint, part.Color));
     }
 
     [Theory]

@@ -14,6 +14,14 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
 
     const float FillStep = 0.02f, JarFull = 1.5f;
 
+    /// <summary>How high the batter bowl's chocolate grows while the jar pours, and in how long from empty.</summary>
+    internal const float Bowl2Top = 1.6f, Bowl2FillSeconds = 3.5f;
+
+    /// <summary>How long the jar is held to fill the batter bowl from empty: its chocolate grows at its own pace, to full at 1.5.</summary>
+    internal const float JarSeconds = Bowl2FillSeconds * JarFull / Bowl2Top;
+
+    const float JarPerSecond = 1 / JarSeconds;
+
     /// <summary>How long the dispenser is held to fill the bowl from empty: its chocolate rises to full in 3 s, and the bowl is full at nine tenths.</summary>
     internal const float ChocolateSeconds = 3 * ChocolateFull;
 
@@ -92,6 +100,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     {
         Step = FillStep,
         IsFull = () => Bowl2Chocolate.LocalScale.Y >= JarFull,
+        // The bar shows how full the bowl stands: gaining its own steps, it was full in a second while the bowl wanted three, and a
+        // child who let go at its end had poured a third.
+        Measure = () => Bowl2Chocolate.LocalScale.Y / JarFull,
         Pouring = (jar, on) =>
         {
             jar["turn"].Get<RotateHelper>().Enabled = on;
@@ -100,10 +111,10 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
             JarContent.Get<ScaleHelper2>().Enabled = on;
             jar.Get<ClipPlayer>().Enabled = on;
         },
-        // The bar fills over the jar's lid, where the hand that shows the hold fills its own: a press that stays, with a bar
-        // filling under it, and not a tap on the jar.
+        // The bar fills beside the jar, on the side that stays clear as it tips, where the hand that shows the hold fills its own: a
+        // press that stays, with a bar filling under it, and not a tap on the jar. Over the lid it hid half the tipped jar.
         Gauge = jarBar,
-        GaugePlace = JarHeld + (0.6f, 1.24f),
+        GaugePlace = Level4NScene.JarBar,
     };
 
     readonly HoldGauge jarBar = stage.Level.HoldGauge;
@@ -219,7 +230,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         jarhand.Position = JarHeld + (0.15f, 0.3f);
         if (!jar.IsOpen || jar.isPressed) return;
         jarhand.Show();
-        jar.HintFromBar(jarhand);
+        jar.HintFromBar(jarhand, JarPerSecond);
     }
 
     public void startJar(Node obj)
@@ -236,7 +247,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         {
             if (!jar.IsOpen) return;
             jarhand.Show();
-            jar.HintFromBar(jarhand);
+            jar.HintFromBar(jarhand, JarPerSecond);
             return;
         }
         jarhand.Hide();
@@ -270,10 +281,32 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     {
         var hand = Level.handIndi;
         if (!SecondBowl && hand.Active && hand.Clips.Clip?.Name == BatterHint) hand.Clips.Play(ToTheBowlAside);
+        // While the hand holds the lever, the lever is pulled down as a child's press pulls it, and stays down while the hand's bar
+        // fills: the knob on its arm, standing still under a pressing glove, was taken for a crank, turned round and round.
+        if (PingPongHand.ActiveInHierarchy && !chocolate.isPressed && chocolate.IsOpen)
+        {
+            var lever = Dispenser["tap"];
+            float towards = HandPresses(PingPongHand) ? PulledDown : TapRest;
+            lever.LocalAngle += (towards - lever.LocalAngle) * MathF.Min(1, Time.Delta * LeverPull);
+            // The glove and its ring go down with the knob that they hold; the bar stays where the child's will fill.
+            float turn = (lever.LocalAngle - TapRest) * MathF.PI / 180;
+            var arm = Level4NScene.Knob - Level4NScene.LeverPivot;
+            var knob = new Vec2(arm.X * MathF.Cos(turn) - arm.Y * MathF.Sin(turn), arm.X * MathF.Sin(turn) + arm.Y * MathF.Cos(turn));
+            var down = (knob - arm) / (PingPongHand.Scale == 0 ? 1 : PingPongHand.Scale);
+            foreach (var part in new[] { PingPongHand["finger/glove"], PingPongHand["finger/ring"] }) part.LocalPosition = (down.X, down.Y, part.LocalPosition.Z);
+        }
         if (OvenDone) ShowWhereStillToPipe();
     }
 
     const string BatterHint = "handIndiBowl";
+
+    /// <summary>The lever's angle while it is held down: where its turn, as the tap pours, ends.</summary>
+    internal const float PulledDown = -18;
+
+    /// <summary>How quickly the hint's lever follows the glove, a share of its way each second.</summary>
+    const float LeverPull = 14;
+
+    static bool HandPresses(Node hand) => hand["finger/glove"].LocalScale.X < 0.95f && hand["finger/glove/picture"].Renderer.Alpha > 0.5f;
 
     static readonly Vec2 JugBeside = (2.45f, -4.4f);
 

@@ -42,8 +42,11 @@ static partial class Level4NScene
     /// <summary>Within this distance of that place the drawing leans towards the mat's middle, the more the nearer.</summary>
     const float AsideReach = 1.5f;
 
-    /// <summary>The chocolate once the water has gone into it: lighter and browner, one liquid.</summary>
-    static readonly Color Thinned = Color.Hex(0xA86A44);
+    /// <summary>
+    /// The chocolate once the water has gone into it: a milky cocoa, one liquid. A step lighter than the chocolate was not seen to
+    /// change, and a child who let go of the jug could not tell whether any water had gone in.
+    /// </summary>
+    static readonly Color Thinned = Color.Hex(0xC4916A);
 
     /// <summary>
     /// Draws the batter bowl where it reads as standing on the mat. Lower than <paramref name="lowest"/>, at the very front of the
@@ -97,7 +100,11 @@ static partial class Level4NScene
     /// Stirs the water into the chocolate that the jar has poured: the water is not drawn as a layer of its own, the chocolate
     /// turns lighter and browner as the water comes in. Once the chocolate has left for the pan the water layer is the batter's again.
     /// </summary>
-    sealed class ThinsWithWater(Renderer chocolate, Renderer tipped, Node water) : Behaviour
+    /// <remarks>
+    /// The sugar is stirred in as the bowl is tipped over the pan: a heap and cubes that rode along on the chocolate as it poured
+    /// read as sugar never mixed in.
+    /// </remarks>
+    sealed class ThinsWithWater(Renderer chocolate, Renderer tipped, Node water, Node sugar) : Behaviour
     {
         bool hidden;
         Color colour = Chocolate;
@@ -110,6 +117,7 @@ static partial class Level4NScene
             if (mixing) (hidden, colour) = (true, Color.Lerp(Chocolate, Thinned, share));
             else if (hidden && share == 0) (hidden, colour) = (false, Chocolate);
             water.Get<Renderer>().Enabled = !hidden;
+            sugar.Whole.Enabled = !(tipped.Node.Active || (hidden && !mixing));
             chocolate.Color = colour.WithAlpha(chocolate.Color.A);
             tipped.Color = colour.WithAlpha(tipped.Color.A);
         }

@@ -16,17 +16,24 @@ static partial class Level4NScene
     /// <summary>How far right of the case the lever reaches, and where its knob is, in the dispenser's space.</summary>
     const float LeverReach = 1;
 
-    static readonly Vec2 Knob = (1.85f, -0.95f);
+    internal static readonly Vec2 Knob = (1.85f, -0.95f);
 
-    /// <summary>Where the dispenser's bar fills while its lever is held, over the case left of the knob: the hand's bar fills there too.</summary>
-    internal static readonly Vec2 DispenserBar = (-0.1f, 0.82f);
+    /// <summary>Where the lever turns, in the dispenser's space.</summary>
+    internal static readonly Vec2 LeverPivot = (0.9f, -1.35f);
+
+    /// <summary>Where the dispenser's bar fills while its lever is held, over the case left of the knob: the hand's bar fills there too. Its
+    /// star stays clear of the chef's hair.</summary>
+    internal static readonly Vec2 DispenserBar = (-0.6f, 0.82f);
+
+    /// <summary>Where the jar's bar fills while it is held: right of the jar, which tips to the left, at the height of its handle.</summary>
+    internal static readonly Vec2 JarBar = (1.95f, -2.2f);
 
     // The dispenser hangs on the wall, over the place where the bowl stands under its spout.
     static Node Dispenser(AddOnStage stage)
     {
-        var tap = new Node("tap", Art.Level4n.DispenserTap, (0.9f, -1.35f), 31, angle: Level4Manager.TapRest)
+        var tap = new Node("tap", Art.Level4n.DispenserTap, LeverPivot, 31, angle: Level4Manager.TapRest)
         {
-            new RotateHelper { FinalScale = (0, 0, -18), time = 0.25f, Enabled = false },
+            new RotateHelper { FinalScale = (0, 0, Level4Manager.PulledDown), time = 0.25f, Enabled = false },
         };
         var dispenser = new Node("dispenser", Art.Level4n.Dispenser, (-0.9f, -4.65f), 30, tag: Level4Manager.DispenserTag)
         {
@@ -76,16 +83,16 @@ static partial class Level4NScene
         layer.Name = "chocolate";
         layer[0].LocalScale = (1, 0.55f, 1);
         layer.LocalScale = (1, 0, 1);
-        layer.Add(new ScaleHelper2 { FinalScale = (1, 1.6f, 1), time = 3.5f, Enabled = false });
+        layer.Add(new ScaleHelper2 { FinalScale = (1, Level4Manager.Bowl2Top, 1), time = Level4Manager.Bowl2FillSeconds, Enabled = false });
         // It fills higher than the first bowl's, where the glass is wider.
-        layer[0].Add(new NarrowsWhenLow(full: 1.6f, widthAtFull: 0.86f));
+        layer[0].Add(new NarrowsWhenLow(full: Level4Manager.Bowl2Top, widthAtFull: 0.86f));
         bowl["picture"].Add(layer);
         layer.SiblingIndex = 1;
         // While it is tipped over the pan, the chocolate runs to the lip instead of lying level.
         var tipped = bowl["picture"].Add(new Node("tipped", Art.Bowl.Tipped, order: Bowl.ContentsOrder, scale: Bowl.Scale, tint: Chocolate, active: false));
         tipped.SiblingIndex = 2;
         bowl.Add(new StandsOnTheMat(lowest: -5.05f, most: 0.42f));
-        bowl.Add(new ThinsWithWater(layer[0].Renderer, tipped.Renderer, batter.bowlItems[1]));
+        bowl.Add(new ThinsWithWater(layer[0].Renderer, tipped.Renderer, batter.bowlItems[1], batter.bowlItems[5]));
         bowl.Add(Stream("stream", (1.37f, -1.19f), 1.5f));
         bowl.Add(new ClipPlayer(new Clip("intoPan")
             .Move("", (0.5f, 0.5f, -1.9f, Ease.InOutSine), (4.6f, 0.5f, -1.9f), (5.4f, -6.5f, -3.2f, Ease.InSine))

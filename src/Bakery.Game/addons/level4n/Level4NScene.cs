@@ -84,7 +84,7 @@ static partial class Level4NScene
             ArrowNext = arrowNext,
             chocJar = jar,
             Bowl2 = bowl2,
-            jarhand = stage.Hint(Hand.Hold("hold", Vec2.Zero), at: (0.55f, -1.1f)),
+            jarhand = stage.Hint(Hand.Hold("hold jar", Vec2.Zero, seconds: Hand.HoldHintFor(Level4Manager.JarSeconds + HoldMargin)), at: (0.55f, -1.1f)),
             PipeHand = stage.Hint(Hand.Rub("rub there", Vec2.Zero)),
             DoneButton = doneButton,
             MachineParent = machine,

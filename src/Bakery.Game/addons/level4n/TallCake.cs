@@ -110,12 +110,13 @@ public sealed class TallCake
     static readonly Vec2[] Spots = [.. MaskPieces.Rows(top: (0, 1.16f), step: (0.62f, 0.31f), 6, 6, 6, 6, 6)];
 
     /// <summary>
-    /// How a swirl still to be piped is drawn once most of its story is done: paler than the cream, and half seen, so that it
-    /// stands out on the dark coat without being taken for a piped one; it beckons by growing this much.
+    /// How a swirl still to be piped is drawn once most of its story is done: bold and bright, over the swirls round it, so that it
+    /// stands out on the dark coat and on the cream alike; it beckons by growing this much and fading a little, in time. Faint
+    /// white swirls low on the face were taken for cream, and a child piped four more rounds to find the last of them.
     /// </summary>
-    const float Ghostly = 0.7f, Beckon = 1.3f;
+    const float Ghostly = 1, Beckon = 1.45f, BeckonFade = 0.55f;
 
-    static readonly Color GhostTint = Color.White;
+    static readonly Color GhostTint = Palette.Pink.Base;
 
     static Node Story(int index, float lift, float scale, Color cream, Color sponge, bool finished)
     {
@@ -143,8 +144,11 @@ public sealed class TallCake
         for (int i = 0; i < pieces.Length; i++)
         {
             pieces[i].Add(SwirlAt(i, order, cream, "swirl"));
-            var ghost = pieces[i].Add(SwirlAt(i, order, GhostTint.WithAlpha(Ghostly), "ghost"));
-            ghost.Add(new ClipPlayer(new Clip("beckon", loop: true).Scale("", (0, SwirlSize), (0.5f, SwirlSize * Beckon, Ease.InOutSine), (1, SwirlSize, Ease.InOutSine))) { PlayOnEnable = true });
+            var ghost = pieces[i].Add(SwirlAt(i, order + 1, GhostTint.WithAlpha(Ghostly), "ghost"));
+            ghost.Add(new ClipPlayer(new Clip("beckon", loop: true)
+                .Scale("", (0, SwirlSize), (0.5f, SwirlSize * Beckon, Ease.InOutSine), (1, SwirlSize, Ease.InOutSine))
+                .Fade("", (0, Ghostly), (0.5f, BeckonFade, Ease.InOutSine), (1, Ghostly, Ease.InOutSine)))
+            { PlayOnEnable = true });
         }
         MaskPieces.Set(pieces, armed: true);
         return story;

@@ -81,14 +81,17 @@ static partial class Level5NScene
 
         static readonly Vec2 RimShift = (0.03f, -0.04f);
 
+        const float CoatSize = 1.5f;
+
         GlitterCoat Coat(Color colour, int index)
         {
             var drawing = Gown.Add(new Node($"glitter{index}", active: false)
             {
                 new SortingGroup(DollCake.SpongeOrder + 4 + index),
-                GlitterSpots.Select(spot => new Node("rim", Art.Ingredients.DoughGlitter, spot.At + RimShift, order: 0, scale: 1.36f, angle: spot.Angle,
-                    tint: GlitterRims[index].WithAlpha(0.7f))),
-                GlitterSpots.Select(spot => new Node("sparkles", Art.Ingredients.DoughGlitter, spot.At, order: 1, scale: 1.3f, angle: spot.Angle, tint: colour)),
+                // Shaken on bold, with a dark rim, so that it stands out over the fine glitter stirred into the icing.
+                GlitterSpots.Select(spot => new Node("rim", Art.Ingredients.DoughGlitter, spot.At + RimShift, order: 0, scale: CoatSize * 1.05f, angle: spot.Angle,
+                    tint: GlitterRims[index].WithAlpha(0.95f))),
+                GlitterSpots.Select(spot => new Node("sparkles", Art.Ingredients.DoughGlitter, spot.At, order: 1, scale: CoatSize, angle: spot.Angle, tint: colour)),
             });
             var pieces = MaskPieces.Over(drawing.Whole, Gown, MaskPieces.Rows((0, 2.6f), (0.95f, 0.8f), 2, 3, 4, 4), radius: 0.62f, tag: "circle0");
             return new(colour, drawing, pieces);

@@ -90,6 +90,7 @@ static partial class Level5NScene
         shapeC.Trigger.Offset = dome.Centre;
         Glittering(shapeC);
         Glittering(brushed);
+        Frosted(shapeC);
 
         var cake = new Cake(stage);
         // The icing is laid on this cake by its own step, so the fridge's drawing of it on a doll cake stays unused.
@@ -188,12 +189,38 @@ static partial class Level5NScene
         ((-1.25f, 0.75f), 0), ((0.05f, 0.6f), 70), ((1.3f, 0.8f), 150), ((-0.7f, 1.7f), 220), ((0.75f, 1.75f), 300), ((0, 2.65f), 30),
     ];
 
+    const float StirredSize = 0.6f, StirredAlpha = 0.45f;
+
     /// <summary>Gives the pink icing's shape, in the tray or on the skirt, the glitter that was stirred into it.</summary>
     static void Glittering(Node shape)
     {
         int order = shape.Renderer.Order + 1;
-        shape.Add(IcingSparkles.Select((spot, i) => new Node("sparkles", Art.Ingredients.DoughGlitter, spot.At, order, 0.9f, spot.Angle, tint: Glitters[i % Glitters.Length])));
+        // Fine and half seen: stirred in as bold as the glitter shaken on afterwards, it left a dome that already looked sprinkled,
+        // and a child who shook on saw nothing come.
+        shape.Add(IcingSparkles.Select((spot, i) => new Node("sparkles", Art.Ingredients.DoughGlitter, spot.At, order, StirredSize, spot.Angle,
+            tint: Glitters[i % Glitters.Length].WithAlpha(StirredAlpha))));
         shape.Add(new Node("gloss", Art.Dolls.Gown.Gloss, order: order));
+    }
+
+    /// <summary>Where frost shows on the set shape as it comes out of the fridge, in the shape's own space, and how large.</summary>
+    static readonly (Vec2 At, float Size)[] FrostSpots = [((-0.95f, 1.25f), 0.5f), ((0.9f, 1.35f), 0.42f), ((0.1f, 2.2f), 0.55f), ((-0.2f, 0.35f), 0.38f), ((1.3f, 0.3f), 0.34f)];
+
+    /// <summary>
+    /// The shape comes out of the fridge white with frost, which melts off it in a few seconds: a dome that came out just as it
+    /// went in showed nothing of the chilling that the child had held the button for.
+    /// </summary>
+    static void Frosted(Node shape)
+    {
+        const float Stays = 2.5f, Melts = 1.5f, Rime = 0.55f;
+        int order = shape.Renderer.Order + 2;
+        var frost = shape.Add(new Node("frost")
+        {
+            new Node("rime", shape.Renderer.Sprite!, order: order, tint: Color.White.WithAlpha(Rime)),
+            FrostSpots.Select((spot, i) => new Node($"flake{i}", Art.Oven.Snowflake, spot.At, order: order + 1, scale: spot.Size)),
+        });
+        var melt = new Clip("melt").Fade("rime", (0, Rime), (Stays, Rime), (Stays + Melts, 0));
+        for (int i = 0; i < FrostSpots.Length; i++) melt = melt.Fade($"flake{i}", (0, 1), (Stays, 1), (Stays + Melts, 0));
+        frost.Add(new ClipPlayer(melt) { PlayOnEnable = true });
     }
 
     static Particles Also(this Particles particles, AddOnStage stage)

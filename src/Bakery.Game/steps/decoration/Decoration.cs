@@ -271,6 +271,9 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     /// is still more than half there, so that a pale icing shows on a blue skirt in any one frame.</summary>
     const float PreviewFaint = 0.55f, PreviewStrong = 0.95f, PreviewBreath = 1.4f, PreviewInk = 0.85f;
 
+    /// <summary>How much of the icing's own colour the icing still to pipe shows, under the breath: thin beside the piped icing.</summary>
+    const float PreviewFill = 0.65f;
+
     float breath;
 
     void BreathePreview()
@@ -328,10 +331,11 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         for (int i = 0; i < decSprites[decConeTurn].Length; i++) Choice(decConeTurn, i).Scale = i == choice ? 1.2f : 1;
         icing.dec.Wear(trimming);
         icing.shadowDec.Wear(trimming);
-        // The icing still to pipe is drawn in the outline's ink, as the places of the other things are: in the icing's own colour,
-        // breathing up to nearly whole, it stood on the skirt as soon as the tile was chosen, a child took it for done, and the
-        // piping then seemed to change nothing.
-        Shadows.Ink(icing.shadowDec.Node, strength: PreviewInk);
+        // The icing still to pipe is drawn in the colour that the bag will pipe, but thin within its own darker outline: in the
+        // outlines' purple ink, a pink icing was previewed purple and the child did not know what would come; in its own colour
+        // breathing up to nearly whole, it was taken for done, and the piping then seemed to change nothing.
+        foreach (var part in icing.shadowDec.Node.InChildren<SpriteRenderer>())
+            part.Color = part.Color.WithAlpha((part.Node.Name == "outline" ? PreviewInk : PreviewFill) * part.Alpha);
         Decorating.FillCone(cone, trimming.Tint);
         Level.completion.Play();
         ClearPiping();
