@@ -16,6 +16,8 @@ public sealed class LevelStage
         Canvas = Stage.Set(scene);
         Bank = SoundManager23.AddTo(scene);
         sounds = Add(new Node("sounds"));
+        // The top row has a home button at every step, as the game's mock screens have it: a child, or a parent, always has a way
+        // out, not only by the oven trip or the level-up panel.
         TopRow = Canvas.Add(new UiNode("top row") { Buttons.Home(home), statusSlider.Node, Coins.Node });
         tableItems = scene.Add("tableItems", new ClipPlayer());
         scene.Add(handIndi, arrow, explosion.Node, madeSparkle.Node);

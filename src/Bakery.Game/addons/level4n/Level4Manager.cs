@@ -257,7 +257,6 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     void JarDone()
     {
         chocJar.Disarm();
-        Level.Celebrate();
         Bowl2.SlideTo(Bowl2Place, 1);
         chocJar.SlideTo((10, -2.6f), 1);
         jarhand.Hide();

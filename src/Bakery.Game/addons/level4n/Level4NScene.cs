@@ -108,6 +108,7 @@ static partial class Level4NScene
         });
         var script = scene.Add("level1", new level1(level)
         {
+            // The kitchen's cake is the add-on's Deco, which it reads as its own: one node, handed to both.
             dollCake = deco,
             Trip = trip,
             Batter = batter,

@@ -47,7 +47,7 @@ public sealed class HoldToFill
     {
         if (!IsOpen || isPressed) return false;
         Pouring(prop, true);
-        Sound?.Play();
+        if (Sound is { IsPlaying: false }) Sound.Play();
         ShowBar();
         filling = Level.StartRoutine(sliderValue());
         return true;
