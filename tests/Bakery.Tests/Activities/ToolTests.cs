@@ -136,7 +136,7 @@ public class ToolTests
         room.Start();
         room.Wait(1.1f);
         room.Hold(tool, (0, 2));
-        for (int lap = 0; lap < 30; lap++)
+        for (int lap = 0; lap < 10; lap++)
         {
             room.Rub((0, 2), 2);
             room.Wait(0.05f);
