@@ -220,6 +220,43 @@ public class PlacingTests
         Assert.Equal((!screws, new Vec2(3, -4)), (driver.Active, driver.Position.XY));
     }
 
+    /// <summary>
+    /// A screwdriver carried onto its bracket and held there, still or scrubbing, turns the screw at once, its bar filling, and goes
+    /// home when the screw is in, whenever the finger lifts: it turned only once the finger was lifted, and a child who scrubbed for
+    /// seconds saw nothing, then took the turning screwdriver for her own, left lying.
+    /// </summary>
+    [Theory]
+    [InlineData("held still", 0)]
+    [InlineData("scrubbed", 40)]
+    public void AScrewdriverHeldOnItsBracketTurnsTheScrewAtOnceWithItsBar(string how, int scrubs)
+    {
+        var bracket = new UiNode("bracket", Art.School.Pantry.Bracket, at: (0, 200));
+        var driver = new UiNode("driver", Art.School.Pantry.Screwdriver, at: (300, -400), angle: 30) { new UiNode("tip", at: (0, 128)) };
+        var bar = SchoolProps.Bar(at: (0, 478));
+        room.Group("frame").Add(bar.loader);
+        // A second bracket, far off, for the screwdriver to be wanted again.
+        var setup = new ScrewSetup
+        {
+            runObj = room.Thing(), hitValue = 1.3f, group0EndObjs = [room.Group().Add(bracket), room.Group().Add(new UiNode("other", at: (-600, 500)))],
+            screwDriver = driver, screwDriverHit = driver["tip"], screwAnimObjs = [room.Group("turning"), room.Group("turning")], bar = bar, Steps = [[], []],
+        };
+        setup.screwAnimObjs.Active(false);
+        room.Group("tools").Add(driver.Dragged(setup.BeginDragObj, setup.DragDriver, setup.EndDragDriver));
+        room.Start(setup);
+        room.Wait(0.1f);
+        var on = bracket.Position.XY + (0.64f, -1.11f);
+        room.Hold(driver, on);
+        room.Rub(on, scrubs);
+        room.Wait(0.5f);
+        Assert.True(setup.screwAnimObjs[0].Active && !driver.Active && bar.loader.Active, $"{how}, the screw turns under the finger with its bar");
+        room.Rub(on, scrubs);
+        room.Wait(2);
+        Assert.Equal((false, false, true), (setup.screwAnimObjs[0].Active, bar.loader.Active, driver.Active));
+        room.Release(on);
+        room.Wait(0.1f);
+        Assert.Equal(new Vec2(3, -4), driver.Position.XY);
+    }
+
     [Theory]
     [InlineData("0-0", true)]
     [InlineData("0-1", false)]

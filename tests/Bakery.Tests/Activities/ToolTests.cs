@@ -118,6 +118,36 @@ public class ToolTests
         Assert.Equal((1, false), (room.Completions, bank.particleSrc1.IsPlaying));
     }
 
+    /// <summary>
+    /// A spoon stirred round over the bowl, never let go, mixes as it stirs, its bar filling: it mixed only once let go, and children
+    /// who stirred for seconds saw the batter unchanged.
+    /// </summary>
+    [Fact]
+    public void ASpoonStirredOverTheBowlMixesWhileHeldWithItsBar()
+    {
+        var (tool, mixture) = (room.Thing(0, -4), room.Thing(0, 2));
+        var bar = SchoolProps.Bar(at: (0, 478));
+        room.Group("frame").Add(bar.loader);
+        tool.UsedBy(new MixToolControl
+        {
+            fadeObjs = [mixture], defaultStart = true, fadeTime = 2, hitValue = 1, animObjs = [room.Group("stirring")], bar = bar,
+            OnComplete = [room.Complete],
+        });
+        room.Start();
+        room.Wait(1.1f);
+        room.Hold(tool, (0, 2));
+        for (int lap = 0; lap < 10; lap++)
+        {
+            room.Rub((0, 2), 2);
+            room.Wait(0.05f);
+        }
+        Assert.Equal((true, true, false), (mixture.Active, bar.loader.Active, tool.Active));
+        room.Wait(2);
+        room.Release((0, 2));
+        room.Wait(0.2f);
+        Assert.Equal((1, false), (room.Completions, bar.loader.Active));
+    }
+
     // Halfway through a mix of 1 s, and at its end: the mixture's scale and alpha, and the ingredient's scale, alpha and fill.
     // A gauge goes before a shrink.
     [Theory]
@@ -418,9 +448,9 @@ public class SceneDropTests
     // and the jug's middle are out of reach of the bowl while its foot is in the bowl's picture.
     [Theory]
     [InlineData("let go over the rim", 3.4f, 0.1f, true)]
-    [InlineData("held still over the rim", 3.4f, DragToolControlWAnim.HoldPours + 0.3f, true)]
+    [InlineData("held still over the rim", 3.4f, AnimatedTool.HoldPours + 0.3f, true)]
     [InlineData("let go above the bowl", 4.2f, 0.1f, false)]
-    [InlineData("held still above the bowl", 4.2f, DragToolControlWAnim.HoldPours + 0.3f, false)]
+    [InlineData("held still above the bowl", 4.2f, AnimatedTool.HoldPours + 0.3f, false)]
     public void AJugPoursOnceWhenLetGoOrHeldStillWithItsFootOverTheBowl(string how, float y, float held, bool pours)
     {
         var bowl = room.Group("bowl");

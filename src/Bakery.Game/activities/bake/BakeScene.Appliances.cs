@@ -98,6 +98,9 @@ sealed partial class BakeScene
             .Move("", (0, inPan), (0.5f, inPan + (0, 366), Ease.OutQuad), (1, inPan, Ease.InQuad), (1.4f, inPan),
                 (1.7f, inPan + (70, 76), Ease.OutQuad), (2.1f, 200, -490, Ease.InQuad))
             .Stretch("", (0, 0.8f, 0.8f), (0.25f, 0.9f, -1.6f), (0.5f, 1, 0), (0.75f, 0.9f, 1.6f), (1, 0.8f, 0.8f), (2.1f, 0.7f, 0.7f))
+            // On its way to the plate it tumbles over once, so that it is seen to fly past the stove: falling flat, it was seen
+            // lying on the stove's face.
+            .Turn("", (1.4f, 0), (1.7f, -90, Ease.OutQuad), (2.1f, -360, Ease.InQuad))
             .Swap("", 0.5f, Art.School.Bake.Pancake)
             .Event(0, () => events.PlaySound(AudioManager.NumberOf(Sounds.Effects.Boing)))
             .Event(1, () => events.PlaySound(AudioManager.NumberOf(Sounds.Effects.Plop)))

@@ -10,8 +10,9 @@ sealed partial class BakeScene
     readonly Node place = new UiNode("place", at: BowlAt);
     readonly Node bowl = new UiNode("bowl", Art.Bowl.Back, scale: 0.95f);
 
-    // The milk is tinted a cool white, as milk is drawn: as white as the flour round which it lies, it was not seen to come.
-    readonly Node milk = Layer("milk", Art.Bowl.Milk, Color.Hex(0xD6E6FF)), flour = Layer("flour", Art.Bowl.Flour), egg = Layer("egg", Art.Bowl.Egg);
+    // The milk is tinted a creamy white: as white as the flour round which it lies it was not seen to come, and tinted cool it
+    // was taken for the glass of the bowl.
+    readonly Node milk = Layer("milk", Art.Bowl.Milk, Color.Hex(0xFFEFCF)), flour = Layer("flour", Art.Bowl.Flour), egg = Layer("egg", Art.Bowl.Egg);
     readonly Node butter = new UiNode("butterPat", Art.School.Bake.ButterPat, at: (84, -62), size: (126, 80), angle: 12, active: false);
     readonly Node sugar = Layer("sugar", Art.Bowl.Sugar), cocoa = Layer("cocoa", Art.Bowl.Powder, Cocoa);
     readonly Node lumpy = Layer("lumpy", Art.Bowl.Lumpy, Batter), smooth = Layer("smooth", Art.Bowl.Smooth, Batter);
@@ -140,13 +141,13 @@ sealed partial class BakeScene
     DragToolControlWAnim Pour(Node show, AudioClip sound) => frame.Wire(new DragToolControlWAnim
     {
         endHit = bowl, hitValue = BowlReach, animObjs = [show], fadeTime = PourSeconds, soundIndex = AudioManager.NumberOf(sound),
-        startRotateZ = 20, dragParent = frame.DragLayer,
+        startRotateZ = 20, dragParent = frame.DragLayer, bar = frame.Bar,
     });
 
     MixToolControl Mix(Node mixture, Node show, AudioClip sound) => frame.Wire(new MixToolControl
     {
         endHit = bowl, hitValue = BowlReach, animObjs = [show], fadeObjs = [mixture], fadeTime = MixSeconds, soundIndex = AudioManager.NumberOf(sound),
-        defaultStart = true, isLastHide = true, dragParent = frame.DragLayer,
+        defaultStart = true, isLastHide = true, dragParent = frame.DragLayer, bar = frame.Bar,
         OnComplete = [() => frame.Reveal.PlayAt(bowl), frame.Next],
     });
 

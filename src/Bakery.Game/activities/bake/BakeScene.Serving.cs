@@ -5,6 +5,9 @@ sealed partial class BakeScene
     /// <summary>The height of the sauce bag's cut, in its own space: above it the strip, below it the pouch.</summary>
     const float CutY = 96;
 
+    /// <summary>How long the cut bag is seen, its strip falling away, before it goes.</summary>
+    const float CutSeenSeconds = 1.3f;
+
     void Snip()
     {
         var station = frame.Station("snip", Sounds.Voice.Bake.Snip, slides: true);
@@ -30,8 +33,9 @@ sealed partial class BakeScene
             // Slow enough that the blades are seen to cut along the line; the sparkle comes once the strip has fallen away, so
             // that the open bag is seen before the job goes: the cut was hidden under it.
             poses = points, animSpeed = 1.1f, isScissor = true, line = line, soundId = AudioManager.NumberOf(Sounds.Effects.Scissors),
+            // The bag stays until then: it went on at once, and slid away with the strip still on it.
             Oncomplete = [points[^1].Hide, () => strip.EnableAnimation(true), () => frame.Activity.Invoke(() => frame.Reveal.PlayAt(line), 0.8f),
-                frame.Next],
+                () => frame.Activity.Invoke(frame.Next, CutSeenSeconds)],
         }));
         var snipping = scissors.Add(new ScaleHelper2 { FinalScale = (0.8f, 0.45f, 1), loopType = Loop.PingPong, time = 0.14f, Enabled = false });
         // They start as soon as they are pressed, rather than on a tap let go in place: a child who pressed them and drew along

@@ -25,14 +25,16 @@ sealed class BoutiqueScene
     static readonly Vec2 DonePlace = (0, -550);
 
     readonly SchoolFrame frame;
-    readonly SchoolChef chef = new(at: (-8, 114), scale: 1.07f);
-    readonly Node cat = new Cat(at: (4, -340), scale: 0.72f).Node;
+    // She stands a little smaller and higher, and the cat sits lower, on the mat: the side panels covered her hands and the cat sat
+    // over the lower half of her apron, so that an apron could not be seen while it was chosen.
+    readonly SchoolChef chef = new(at: (-8, 150), scale: 0.94f);
+    readonly Node cat = new Cat(at: (4, -420), scale: 0.66f).Node;
 
     BoutiqueScene(Scene scene)
     {
         frame = new SchoolFrame(scene, wayOut: "Shop");
         scene.Add(new Node("room", Art.School.Boutique.Room, at: (0, 1.1f)), Effects.Twinkles(at: (0, 2.2f), area: (5.4f, 5)).Node);
-        frame.Stage.Add([chef.Node, new UiNode("mat", Art.Kitchen.Placemat, at: (0, -440), scale: 0.5f), cat]);
+        frame.Stage.Add([chef.Node, new UiNode("mat", Art.Kitchen.Placemat, at: (0, -510), scale: 0.5f), cat]);
         ChooseAnOutfit();
         AddCharms();
     }

@@ -24,7 +24,7 @@ sealed partial class PantryScene
         {
             runObj = frame.Ghost, hitValue = SlotReach, isDefaultStart = true, isOnebyone = true,
             group0EndObjs = brackets, group1EndObjs = [plank],
-            screwDriver = driver, screwDriverHit = driver["tip"], screwAnimObjs = [.. brackets.Select(bracket => Screwing(station, bracket))],
+            screwDriver = driver, screwDriverHit = driver["tip"], screwAnimObjs = [.. brackets.Select(bracket => Screwing(station, bracket))], bar = frame.Bar,
         }));
         setup.dragObjs =
         [
@@ -33,7 +33,7 @@ sealed partial class PantryScene
             Part(setup, "0-1", Art.School.Pantry.Plank, (0, -510), scale: 0.92f),
         ];
         setup.Steps = [[setup.EnableScewDriver, () => frame.Say(Sounds.Voice.Pantry.Screws)], [frame.Next]];
-        station.Add([.. setup.dragObjs, driver.Dragged(setup.BeginDragObj, setup.DragObj, setup.EndDragDriver)]);
+        station.Add([.. setup.dragObjs, driver.Dragged(setup.BeginDragObj, setup.DragDriver, setup.EndDragDriver)]);
         return shelf;
     }
 
@@ -66,7 +66,7 @@ sealed partial class PantryScene
         {
             runObj = frame.Ghost, hitValue = SlotReach, isDefaultStart = true, isOnebyone = true,
             group0EndObjs = jars, group1EndObjs = lids,
-            screwDriver = twister, screwDriverHit = twister, screwAnimObjs = [.. lids.Select(lid => Twisting(station, lid))], screwAlsoOver = jars,
+            screwDriver = twister, screwDriverHit = twister, screwAnimObjs = [.. lids.Select(lid => Twisting(station, lid))], screwAlsoOver = jars, bar = frame.Bar,
         }));
         // The lid to twist pulses under the arrow from the moment the twister comes until it is shut, and then the other: the
         // green ring was taken for a sieve, and let go where the glove's carry passed, with no sign of what it was for.
@@ -94,7 +94,7 @@ sealed partial class PantryScene
             Part(setup, "1-1", Art.School.Pantry.JarLid, (250, -480)),
         ];
         setup.OnComplete = [[() => setup.EnableScewDriver(1), () => frame.Say(Sounds.Voice.Pantry.Twist), PointAtALid], [frame.Arrow.Hide, frame.Next]];
-        station.Add([.. setup.dragObjs, twister.Dragged(setup.BeginDragObj, setup.DragObj, setup.EndDragDriver1)]);
+        station.Add([.. setup.dragObjs, twister.Dragged(setup.BeginDragObj, setup.DragDriver1, setup.EndDragDriver1)]);
     }
 
     /// <summary>Where the screwdriver and the lid twister come from, at the back of the counter.</summary>

@@ -163,9 +163,10 @@ sealed partial class PartyScene
 
     /// <summary>
     /// Where on the cake's top a candle may stand, in the cake's units, clear of the topper, which is as wide as the middle of the
-    /// top: candles in front of the crown and beside each other's flames looked piled on it.
+    /// top: candles in front of the crown and beside each other's flames looked piled on it. The outer ones stand well inside the
+    /// rim, which a candle at 150 stood out past.
     /// </summary>
-    static readonly Vec2[] CandlePlaces = [(-150, 150), (150, 150), (-116, 104), (116, 104), (-100, 128), (100, 128)];
+    static readonly Vec2[] CandlePlaces = [(-128, 146), (128, 146), (-112, 104), (112, 104), (-96, 126), (96, 126)];
 
     /// <summary>How far apart candles stand at least, and how far below a candle's middle it stands, in the cake's units.</summary>
     const float CandleGap = 56, CandleFoot = 56;
@@ -237,7 +238,9 @@ sealed partial class PartyScene
             levelMode = "Topper", runObj = frame.Ghost, part = topper, partDummy = oldTopper, endAnimObj = holder.Add(echo), hitValue = 2.6f,
             doneBtn = null!, panelProps = props, partSprs = Toppers, dragSprs = Toppers,
             isSprChangeMode = true, partTotalSprs = [Art.Toppings.Rainbow, Art.Toppings.Crown, Art.Toppings.Butterfly, .. Toppers],
-            isDefaultStart = true, isSpriteGetMode = true, isSpriteSetMode = true, isFirstMove = true, isLastHide = true,
+            // The top is bare until a topper is chosen (the stored one is not put back): a rainbow that stood there before anything
+            // was placed read as chosen already.
+            isDefaultStart = true, isSpriteGetMode = false, isSpriteSetMode = true, isFirstMove = true, isLastHide = true, dropArea = Cake,
             movePoses = [station.Add(new UiNode("outside", at: (0, -760))), station.Add(new UiNode("inside", at: (0, StripY)))],
             OnComplete = [frame.Next],
         }));

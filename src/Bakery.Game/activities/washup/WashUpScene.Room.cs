@@ -7,6 +7,12 @@ sealed partial class WashUpScene
 {
     const int DishesOfAKind = 5;
 
+    /// <summary>How long the polished floor is seen before the room goes.</summary>
+    const float ShineSeconds = 1.2f;
+
+    /// <summary>How long the full count of dishes stays before it goes.</summary>
+    const float TallyReadSeconds = 0.6f;
+
     static readonly (Sprite Dish, float ShelfY)[] Shelves = [(Things.Plate, 194), (Things.Cup, 66), (Things.Bowl, -52)];
 
     // The dust, and the stains on the doors, lie close enough together that one scrub in their middle reaches them all: their
@@ -39,13 +45,30 @@ sealed partial class WashUpScene
             cleaningOrder = "01236", soundStartIndex = AudioManager.FirstCleaningTool,
             // The clean room shines with a sparkle and its sound as the polisher finishes, as the tin does: the grade went straight
             // on, with no moment to see that the room was done.
-            onCompleteCleaning = [() => frame.Reveal.PlayAt(room), frame.Next],
+            onCompleteCleaning = [() => frame.Reveal.PlayAt(room)],
         }));
         var table = LayTheTable(room, manager);
         MakeAMess(room, manager);
+
+        // The polished floor shines in full, each patch twinkling, for a moment before the room goes: the shine came so faintly, and
+        // the room went so soon, that children saw the floor the same before and after the polisher.
+        void ShowTheShine()
+        {
+            frame.Hand.ForgetHand();
+            foreach (var patch in manager.dummy)
+            {
+                patch.setAlpha(1);
+                patch.popUp(0.8f, patch.Scale, 0.5f);
+            }
+            frame.Play(Sounds.Effects.Glitter);
+            station.Add(MyMoveControl.Beat(ShineSeconds, frame.Next));
+        }
+        manager.onCompleteCleaning.Add(ShowTheShine);
         room.Add(table);
         AddTools(station, manager);
         manager.onCompleteDragItem.Add(() => table.MoveTo((0, -9.4f), 0.7f, Ease.InBack, onComplete: table.Hide));
+        // The full count is read for a moment, and goes with a sparkle, rather than shrinking for seconds to a speck at the top.
+        manager.onCompleteDragItem.Add(() => station.Add(MyMoveControl.Beat(TallyReadSeconds, () => frame.Reveal.PlayAt(tally), tally.Hide)));
         return room;
     }
 
@@ -90,7 +113,9 @@ sealed partial class WashUpScene
         manager.sprayWater = room.Scatter("spray", Things.Drops, StickySpots, alpha: 0, turn: 0);
         manager.floorWater = room.Scatter("puddle", Things.Puddle, [(-180, -410), (60, -480), (-150, -556)], turn: 0);
         // No dull patch lies under the place where the tools rest, where a child could not see it until she took the polisher up.
-        manager.dummy = room.Scatter("shine", Things.Shine, [(-200, -420), (30, -390), (-90, -550), (85, -530)], alpha: 0, turn: 0);
+        // Tinted a pale gold and drawn large: white on the pale floor, the shine was hardly seen to come.
+        manager.dummy = room.Scatter("shine", Things.Shine, [(-200, -420), (30, -390), (-90, -550), (85, -530)], scale: 1.3f,
+            tint: Color.Hex(0xFFE27A), alpha: 0, turn: 0);
     }
 
     void AddTools(Node station, CleaningManager manager)

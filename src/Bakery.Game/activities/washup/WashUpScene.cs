@@ -53,6 +53,9 @@ sealed partial class WashUpScene
     /// <summary>How fast the cat walks over the tray, in world units a second, and about how long he takes to reach his seat.</summary>
     const float CatSpeed = 4, CatWalkSeconds = 2.6f;
 
+    /// <summary>How long the floured tray is seen before the grade ends.</summary>
+    const float FlouredSeconds = 1.5f;
+
     void FlourTheTray()
     {
         Vec2[] patches = [(-170, 70), (-58, 76), (58, 66), (170, 76), (-186, -58), (-62, -66), (62, -56), (186, -66)];
@@ -93,7 +96,10 @@ sealed partial class WashUpScene
             [() => Swap(firstFlour)],
             [CatWalksThrough, () => Swap(brushAgain)],
             [() => Swap(flourAgain)],
-            [frame.Next],
+            // The freshly floured tray is seen, every patch of it in full, before the grade ends: the last shake went straight on to
+            // the end, and children never saw what it had done.
+            [frame.Hand.ForgetHand, () => flour.setAlpha(1), () => frame.Reveal.PlayAt(tray), () => tool.ScaleTo(0, 0.3f, Ease.InBack),
+                () => station.Add(MyMoveControl.Beat(FlouredSeconds, frame.Next))],
         ];
 
         Node SwapBeat(Sprite picture, AudioClip sound, AudioClip line, float pause = 0.7f) => MyMoveControl.Beat(pause, () =>

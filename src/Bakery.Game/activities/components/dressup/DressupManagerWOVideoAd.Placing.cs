@@ -5,6 +5,9 @@ public sealed partial class DressupManagerWOVideoAd
 {
     const float FillSeconds = 0.3f, PopSeconds = 0.7f, CopyRatio = 50;
 
+    /// <summary>How long a prop let go over the model takes to fly to its part.</summary>
+    const float PropFlightSeconds = 0.35f;
+
     public float hitValue;
 
     /// <summary>For each part, and optional: an image behind it that keeps the old look while the new one is wiped in.</summary>
@@ -56,8 +59,22 @@ public sealed partial class DressupManagerWOVideoAd
 
     bool putOnByDrag;
 
+    (Node Prop, Vec3 Home)? flying;
+
+    /// <summary>Puts a prop that flew to the model back in its list.</summary>
+    void Landed()
+    {
+        if (flying is not { } fly) return;
+        var (prop, home) = fly;
+        flying = null;
+        prop.StopTweens();
+        if (isScrollAvailable) prop.SetParent(panel3Content);
+        prop.Position = home;
+    }
+
     public void BeginDrag(Node obj)
     {
+        Landed();
         (curObj, curObjMngr) = (obj, obj.Get<ObjManager>());
         grip.Take(obj);
         putOnByDrag = putsOnAsDragged && HoldsProp && !(isRuntimeObjCreateMode && curPartID == runtimeObjPartId) && PutOnByTap(obj);
@@ -72,8 +89,16 @@ public sealed partial class DressupManagerWOVideoAd
     {
         if (!HoldsProp) return;
         var prop = grip.Held;
-        if (isScrollAvailable) prop.SetParent(panel3Content);
         Sound.StopSounds();
+        if (putOnByDrag && OverModel(prop.Position))
+        {
+            // Let go over the model, the prop that went on as it was pulled is seen to fly to where it went on, and only then goes
+            // back to its list: a daisy let go at the cake's left edge sprang back there, and the child never saw where it had gone.
+            flying = (prop, grip.Home);
+            prop.MoveTo(modelParts[curPartID].Position, PropFlightSeconds, Ease.InOutSine, onComplete: Landed);
+            return;
+        }
+        if (isScrollAvailable) prop.SetParent(panel3Content);
 
         float distance = prop.getDistance(modelParts[curPartID]);
         if (isRuntimeObjCreateMode && curPartID == runtimeObjPartId)

@@ -62,16 +62,38 @@ public sealed class SimpleDressup : GhostStep
         if (isSprChangeMode) SetPanelPropsSpr();
     }
 
-    public void BeginDrag(Node obj)
-    {
-        Lift(obj);
-        Lend(dragSprs.ElementAtOrDefault(curId));
-    }
+    /// <summary>Optional: a picture over which a drop counts too, as the cake under its topper.</summary>
+    public Node? dropArea;
+
+    const float FlySeconds = 0.3f;
+    int drops;
 
     public void EndDrag()
     {
         if (GhostIsWithin(hitValue, part)) Dress();
+        else if (dropArea is not null && (SceneActivity.IsOverPicture(dropArea, runObj.Position)
+            || SceneActivity.IsOverPicture(dropArea, (Vec3)Input.WorldPosition)))
+        {
+            // Let go anywhere over the cake, the topper is seen to fly from the finger to its one place on top: a child who dropped
+            // it at the cake's left edge saw it vanish and nothing change.
+            Dress();
+            curObj?.setAlpha(1);
+            int drop = ++drops;
+            runObj.MoveTo(part.Position, FlySeconds, Ease.InOutSine, onComplete: () =>
+            {
+                if (drop == drops) runObj.Hide();
+            });
+            return;
+        }
         DropGhost();
+    }
+
+    public void BeginDrag(Node obj)
+    {
+        drops++;
+        runObj.StopTweens();
+        Lift(obj);
+        Lend(dragSprs.ElementAtOrDefault(curId));
     }
 
     public void FromDone()

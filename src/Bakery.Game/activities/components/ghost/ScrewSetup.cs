@@ -29,8 +29,14 @@ public abstract class ScrewPlacement : GroupPlacement
     /// <summary>Set by the scene for its own use; this step does not touch it.</summary>
     public bool isEating;
 
+    /// <summary>The bar that fills while a screw turns; a scene without one shows none.</summary>
+    public StepBar? bar;
+
     readonly int[] groupObjCount = new int[GroupCount];
     int curI;
+
+    /// <summary>The drag that turned a screw is over for the tool, though the finger may still be down.</summary>
+    bool spent;
 
     public override void EndCheck()
     {
@@ -56,6 +62,26 @@ public abstract class ScrewPlacement : GroupPlacement
 
     public void EndDragDriver() => Screw(0, HideScrewAnim);
     public void EndDragDriver1() => Screw(1, HideScrewAnim1);
+
+    /// <summary>
+    /// Carries the tool, and turns the screw as soon as the tool is on a free slot, while the finger is still down: children laid
+    /// the screwdriver on the bracket and scrubbed there, as one turns a screw, and saw nothing happen until they let go.
+    /// </summary>
+    public void DragDriver() => Carry(0, HideScrewAnim);
+    public void DragDriver1() => Carry(1, HideScrewAnim1);
+
+    public override void BeginDragObj(Node obj)
+    {
+        spent = false;
+        base.BeginDragObj(obj);
+    }
+
+    void Carry(int group, Action then)
+    {
+        if (spent) return;
+        DragObj();
+        if (OnFreeSlot(group) >= 0) Screw(group, then);
+    }
     public void HideScrewAnim() => EndScrew(0);
     public void HideScrewAnim1() => EndScrew(1);
 
@@ -81,21 +107,31 @@ public abstract class ScrewPlacement : GroupPlacement
     protected abstract void StartScrewSound(int group);
     protected virtual void StopScrewSound() { }
 
-    void Screw(int group, Action then)
+    /// <summary>The free slot that the tool's tip or the finger is on, if any.</summary>
+    int OnFreeSlot(int group)
     {
         int slot = FirstFreeMeasured(hitValue, screwDriverHit!, slots[group], isPlaced[group]);
         // Also anywhere over a free slot's picture, where the child sees the tool on it: a lid sits high above its jar.
         for (int i = 0; slot < 0 && i < slots[group].Length; i++)
             if (!isPlaced[group][i] && (Covers(slots[group][i]) || screwAlsoOver.ElementAtOrDefault(i) is { } also && Covers(also))) slot = i;
+        return slot;
+    }
+
+    void Screw(int group, Action then)
+    {
+        if (spent) return;
+        int slot = OnFreeSlot(group);
         if (slot < 0) slot = MostCovered(group, grip.Held);
         grip.GoHome();
         if (slot < 0) return;
 
+        spent = true;
         grip.Held.Hide();
         (isPlaced[group][slot], curI) = (true, slot);
         count++;
         StartScrewSound(group);
         screwAnimObjs[slot].Show();
+        bar?.Run(ScrewSeconds);
         Invoke(then, ScrewSeconds);
     }
 
@@ -131,6 +167,7 @@ public abstract class ScrewPlacement : GroupPlacement
     void EndScrew(int group)
     {
         StopScrewSound();
+        bar?.Reset();
         screwAnimObjs[curI].Hide();
         if (count >= slots[group].Length)
         {

@@ -13,10 +13,53 @@ public abstract class AnimatedTool : ToolStep
 
     public Node[] animObjs = [];
 
+    /// <summary>The bar that fills while the show runs; a scene without one shows none.</summary>
+    public StepBar? bar;
+
+    /// <summary>Seconds that a tool held over its target waits before it runs, as though it had been let go.</summary>
+    public const float HoldPours = 0.8f;
+
+    bool holding, ranWhileHeld;
+    float heldOver;
+
+    /// <summary>How long the tool is held over its target before it runs.</summary>
+    protected virtual float HeldBeforeRun => HoldPours;
+
     protected virtual bool SoundsAsDrop => fadeTime == 0;
+
+    public override void BeginDrag()
+    {
+        base.BeginDrag();
+        (holding, ranWhileHeld, heldOver) = (isDragStart, false, 0);
+    }
+
+    public override void onDrag()
+    {
+        if (!ranWhileHeld) base.onDrag();
+    }
+
+    public override void EndDrag()
+    {
+        holding = false;
+        if (!ranWhileHeld) base.EndDrag();
+    }
+
+    /// <summary>
+    /// A child who holds the jug over the bowl, waiting for it to pour, or stirs there with the spoon, is not left with a tool that
+    /// hovers and does nothing until she lets go: held there a moment, still or stirring, it runs as it would have if let go.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!holding || !isDragStart) return;
+        heldOver = OverTarget() ? heldOver + Time.Delta : 0;
+        if (!(heldOver >= HeldBeforeRun && heldOver > 0)) return;
+        base.EndDrag();
+        (holding, ranWhileHeld) = (false, true);
+    }
 
     public void StopAnimation()
     {
+        bar?.Reset();
         animObjs.Active(false);
         Sound.StopSounds();
         Node.EnableDrag(false);
@@ -36,6 +79,7 @@ public abstract class AnimatedTool : ToolStep
         Node.Hide();
         Node.Position = Pos;
         animObjs.Active(true);
+        if (fadeTime > 0) bar?.Run(fadeTime);
         Invoke(StopAnimation, fadeTime);
         if (animObjs.Length == 0) return;
         if (SoundsAsDrop) Sound.DropSnd();
@@ -46,43 +90,7 @@ public abstract class AnimatedTool : ToolStep
 /// <summary>A pour. It always starts by itself.</summary>
 public sealed class DragToolControlWAnim : AnimatedTool
 {
-    /// <summary>Seconds that a pour held still over its target waits before it runs, as though it had been let go.</summary>
-    public const float HoldPours = 0.8f;
-
-    bool holding, pouredWhileHeld;
-    float heldOver;
-
     public DragToolControlWAnim() => defaultStart = true;
-
-    public override void BeginDrag()
-    {
-        base.BeginDrag();
-        (holding, pouredWhileHeld, heldOver) = (isDragStart, false, 0);
-    }
-
-    public override void onDrag()
-    {
-        if (!pouredWhileHeld) base.onDrag();
-    }
-
-    public override void EndDrag()
-    {
-        holding = false;
-        if (!pouredWhileHeld) base.EndDrag();
-    }
-
-    /// <summary>
-    /// A child who holds the jug over the bowl, waiting for it to pour, is not left with a jug that hovers and springs back: held
-    /// there a moment, it pours as it would have if let go.
-    /// </summary>
-    protected override void Update()
-    {
-        if (!holding || !isDragStart) return;
-        heldOver = OverTarget() ? heldOver + Time.Delta : 0;
-        if (heldOver < HoldPours) return;
-        base.EndDrag();
-        (holding, pouredWhileHeld) = (false, true);
-    }
 
     protected override Node? Target => endHit ?? animObjs.FirstOrDefault();
     protected override bool PopsIn => startPos is null;
@@ -114,6 +122,9 @@ public sealed class MixToolControl : AnimatedTool
 
     protected override Node? Target => endHit ?? fadeObjs.FirstOrDefault();
     protected override bool PopsIn => defaultStart && startPos is null;
+
+    // A spoon stirs as soon as it is in the bowl: the child is already stirring, and a wait there looked like nothing happening.
+    protected override float HeldBeforeRun => 0;
     protected override bool SoundsAsDrop => base.SoundsAsDrop || soundIndex == DropSoundIndex;
 
     public void AnimFillUpdate(int ingredient, float val) => animFadeObjs[ingredient].FillValue(val);
