@@ -19,6 +19,11 @@ public sealed class Grip
     /// <summary>Where the object was in the world when it was picked up.</summary>
     public Vec3 Home { get; set; }
 
+    /// <summary>The parent the object was taken from while it is held in a layer of its own, and its place among its siblings.</summary>
+    public Node? TakenFrom => tempParent;
+
+    public int TakenAt => childIndex;
+
     /// <param name="layer">Holds the object meanwhile, so that it is drawn above the scene.</param>
     /// <param name="heldSprite">The object's picture meanwhile.</param>
     /// <param name="animated">An object whose animation runs meanwhile.</param>

@@ -25,6 +25,15 @@ public sealed class DustbinCleanup : ItemSorter
     readonly Dictionary<Node, Vec3> glidingHome = [];
     Node? DustbinLid;
 
+    /// <summary>The item being dragged, where it was taken from, and the parent and place among its siblings that it goes back to.</summary>
+    public Node curObj => grip.Held;
+
+    public Vec3 Pos => grip.Home;
+
+    public Node? tempParent => grip.TakenFrom;
+
+    public int tempIndx => grip.TakenAt;
+
     /// <summary>The placed look that a clean-up showed last.</summary>
     public static Node? curEndObj => shownLast;
 
