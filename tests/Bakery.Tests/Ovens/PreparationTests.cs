@@ -106,6 +106,19 @@ public sealed class PreparationTests : IDisposable
         Assert.True(faintest > 0.1f && strongest <= 0.4f, $"the copy over the bowl was drawn from {faintest} to {strongest}");
     }
 
+    // The card halfway through a snack shows the treat that its tile on the shelves shows, and that the recipe ends with.
+    [Theory]
+    [InlineData("DoughMaking", "FondantDoll")]
+    [InlineData("CupCakeDoughMaking", "Cupcake")]
+    [InlineData("DonutsDoughMaking", "Donuts")]
+    public void TheWellDoneCardShowsTheTreatOfTheTile(string scene, string treat)
+    {
+        Enter(scene);
+        var card = player.World.Roots.SelectMany(root => root.Tree()).Single(node => node.Name == "LevelComplete");
+        var shown = card.Tree().Single(node => node.Name == "treat").Get<Image>().Sprite;
+        Assert.Same(typeof(Art.Shell.Treats).GetField(treat)!.GetValue(null), shown);
+    }
+
     [Fact]
     public void TheMixerFinishesOnceAtItsCount()
     {
