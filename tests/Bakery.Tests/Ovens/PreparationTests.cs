@@ -106,6 +106,19 @@ public sealed class PreparationTests : IDisposable
         Assert.True(faintest > 0.1f && strongest <= 0.4f, $"the copy over the bowl was drawn from {faintest} to {strongest}");
     }
 
+    // The card halfway through a snack shows the treat that its tile on the shelves shows, and that the recipe ends with.
+    [Theory]
+    [InlineData("DoughMaking", "FondantDoll")]
+    [InlineData("CupCakeDoughMaking", "Cupcake")]
+    [InlineData("DonutsDoughMaking", "Donuts")]
+    public void TheWellDoneCardShowsTheTreatOfTheTile(string scene, string treat)
+    {
+        Enter(scene);
+        var card = player.World.Roots.SelectMany(root => root.Tree()).Single(node => node.Name == "LevelComplete");
+        var shown = card.Tree().Single(node => node.Name == "treat").Get<Image>().Sprite;
+        Assert.Same(typeof(Art.Shell.Treats).GetField(treat)!.GetValue(null), shown);
+    }
+
     [Fact]
     public void TheMixerFinishesOnceAtItsCount()
     {
@@ -118,7 +131,8 @@ public sealed class PreparationTests : IDisposable
             Manager.HandGranderTouch();
             lumps.Add(Manager.MakingBowl.LumpsLeft);
         }
-        Assert.Equal(1286, contacts);
+        // As quick as the spoon's stir: 300 contact steps, six seconds of steady mixing.
+        Assert.Equal(300, contacts);
 
         // The lumps of flour go one by one as the batter turns smooth, and the last only with the contact that finishes it.
         Assert.Equal([5, 4, 3, 2, 1, 0], lumps.SkipWhile(left => left < 5).Distinct());
@@ -166,9 +180,33 @@ public sealed class PreparationTests : IDisposable
         }
         float steps = (Time.Now - began) / Time.FixedDelta;
         pointer.Release(to);
-        Assert.Equal(steps * 0.0007f, Bar.Value - before, 0.0015f);
+        Assert.Equal(steps * 0.003f, Bar.Value - before, 0.0065f);
         // And the bar is drawn as it stands, full at nine tenths.
         Assert.Equal(Bar.Value / 0.9f, Bar.Shown, 0.0001f);
+    }
+
+    // The beaters, the part that mixes, are under the finger wherever it scrubs, with the body above them: held by its body, the
+    // mixer hung its beaters well below the finger, and children scrubbed the beaters along the rim.
+    [Fact]
+    public void TheMixersBeatersAreUnderTheFinger()
+    {
+        Enter("DonutsDoughMaking");
+        player.FillBowl();
+        var mixer = player.Find("HandGrander");
+        player.WaitUntil(() => player.Sees("statusSlider") && mixer.Position.IsAt((2.05f, -3.35f)), "the mixer");
+        var pointer = player.World.Pointer;
+        var bowl = Sight.Drawn(player.World, player.Find("bowl"))!.Value;
+        pointer.Press(player.World.Camera.WorldToScreen(mixer.Position.XY));
+        foreach (var part in new Vec2[] { (0.5f, 0.6f), (0.3f, 0.4f), (0.7f, 0.3f) })
+        {
+            var finger = bowl.At(part);
+            pointer.Move(finger);
+            player.Wait(0.4f);
+            var drawn = Sight.Drawn(player.World, mixer["picture"])!.Value;
+            float height = (finger.Y - drawn.Min.Y) / (drawn.Max.Y - drawn.Min.Y);
+            Assert.True(height is > 0 and < 0.3f, $"the finger at {part} of the bowl lay {height:0.00} of the way up the mixer");
+        }
+        pointer.Release(bowl.At((0.5f, 0.6f)));
     }
 
     // Let go over the bowl, the tool glides home in a flash: a press on its picture as it goes or once it is home takes it again,
@@ -402,8 +440,15 @@ public sealed class PreparationTests : IDisposable
             "the hand does not take the spoon to the pan");
         var bar = player.Find("statusSlider").Get<Slider>();
         Assert.True(player.Sees("statusSlider") && bar.Value == 0, "the bar is not there to count the stir");
+        int Clumps() => player.Find("frypan").Tree().Count(node => node.Name == "lump" && node.ActiveInHierarchy);
+        int clumps = Clumps();
+        Assert.True(clumps > 1, "no clumps of powder on the cream to stir in");
         player.Drag(spoon).Through((2.6f, -4.6f), "frypan");
         Assert.True(bar.Value > 0, "a dip left the bar empty");
+        // What a stroke did is seen in the pan: a clump of powder is stirred into the cream.
+        player.Wait(0.5f);
+        Assert.Equal(clumps - (int)MathF.Round(bar.Value / bar.Maximum * clumps), Clumps());
+        Assert.True(Clumps() < clumps, "a stroke left every clump on the cream");
 
         var pan = player.Find("frypan").Trigger.Centre;
         Point(player.World.Pointer.Press, spoon.Position.XY);
@@ -417,6 +462,8 @@ public sealed class PreparationTests : IDisposable
         Point(player.World.Pointer.Release, pan);
         Assert.False(player.Sees("statusSlider"));
         Assert.False(player.CanPress(spoon));
+        player.Wait(0.5f);
+        Assert.Equal(0, Clumps());
     }
 
     // The round opens with the knife on its way, not on an empty mat; a tap on the knife rocks it and hops the line it is to cut.

@@ -151,7 +151,9 @@ static class Level2NScene
         var pieces = stage.Add(new Node("pieces", at: Board(SheetMiddle, BoardMiddle, BoardScale), scale: BoardScale));
         var strips = pieces.Add(Strips("Base", StripsAt.Length, parts: true, stage));
         strips.Active = false;
-        var firstCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips, Cuts = 3, Scatter = CutAway };
+        // A cut between each two of the five strips: with the three cuts of a sheet of four, the game moved on with the last two
+        // strips still joined, and they turned up parted with no cut.
+        var firstCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips, Cuts = StripsAt.Length - 1, Scatter = CutAway };
         pieces.Add(firstCut.ArrowsParent);
         (firstCut.ArrowsParent.Position, firstCut.ArrowsParent.Active) = (strips[0].Position, false);
 

@@ -2,7 +2,12 @@ namespace Bakery.Game;
 
 public sealed partial class CakeMakingManager
 {
-    const float MixerStep = 0.0007f, Mixed = 0.9f;
+    // The mixer fills as fast as the spoon stirs: at 0.0007 a contact step a full bar took 26 s of steady mixing, four times the
+    // spoon's, and children stopped long before the batter was done.
+    const float MixerStep = 0.003f, Mixed = 0.9f;
+
+    // How far to each side the hand sweeps the mixer over the batter, so that it shows mixing there, not a carry into the bowl.
+    const float MixerSweep = 0.6f;
 
     readonly Node Eggs = stage.Egg, spoon = stage.Spoon, HandGrander = stage.Mixer;
 
@@ -117,6 +122,10 @@ public sealed partial class CakeMakingManager
         HandGrander.Slide(place, 0.5f);
         stirring = HandGrander;
         statusSlider.Node.Show();
-        guide.Point(HandGrander, MakingBowl.Node, Sounds.Voice.Common.Mix);
+        // To the batter as the bowl stands, where a stroke counts, and to and fro there while the bar counts the strokes.
+        guide.Point(() => (HandGrander.Position, MakingBowl.Node.Position + BatterTop), Sounds.Voice.Common.Mix, carried: HandGrander, sweep: MixerSweep);
     }
+
+    // The middle of the batter's top, a little above the bowl's origin.
+    static readonly Vec3 BatterTop = (0, 0.3f, 0);
 }

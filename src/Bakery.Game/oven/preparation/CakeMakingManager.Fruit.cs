@@ -122,8 +122,11 @@ public sealed partial class CakeMakingManager
         // Put down, the lid is a thing of its own: what is dropped over it is not dropped into the juicer. It goes straight down to
         // the near edge of the counter, below the board and clear of it, whole, and of the fruit waiting at the back: to the right it would leave the
         // screen, and over to the left it flew across the chef's arm.
+        // It lies on the counter in front of the board, whole: under the board's near edge its knob was hidden, and the lid read
+        // as lying upside down, half under the board.
         lid.SetParent(null);
-        lid.Slide(JocerMachine.Node.Position + (-4.56f, -2.78f), 0.6f);
+        lid.Renderer.Order = LidOnCounter;
+        lid.Slide(JocerMachine.Node.Position + (-4.56f, -2.86f), 0.6f);
 
         pieces = [.. Fruit.SelectMany(fruit => fruit.Pieces)];
         foreach (var piece in pieces) piece.Trigger.Enabled = piece.Relay.Enabled = true;
@@ -132,6 +135,8 @@ public sealed partial class CakeMakingManager
     }
 
     Node[] pieces = [];
+
+    const int LidOnCounter = 60;
 
     // The hand carries a faint copy of the piece that it shows, so it is pointed again, with the next piece, as each goes in.
     void PointAtLoosePiece(AudioClip? line) =>
@@ -183,6 +188,7 @@ public sealed partial class CakeMakingManager
     {
         await Wait.Seconds(2);
         JocerMachine.Lid.SetParent(JocerMachine.Node);
+        JocerMachine.Lid.Renderer.Order = Juicer.FrontOrder + 1;
         JocerMachine.Lid.SlideTo(Juicer.LidPlace, 0.3f);
         await Wait.Seconds(1);
         JocerMachine.Node.PunchRotation(6);

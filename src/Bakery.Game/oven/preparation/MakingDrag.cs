@@ -45,6 +45,8 @@ public sealed class MakingDrag : BarrierDrag
 
     protected override Row[] Rows => Table;
 
+    const float MixerLean = 20;
+
     /// <summary>Makes a place the thing's home, where it glides back to when it is let go.</summary>
     public void RestAt(Vec2 place) => startPos = (place.X, place.Y, Node.Position.Z);
 
@@ -77,6 +79,8 @@ public sealed class MakingDrag : BarrierDrag
                 break;
             case "HandGrander":
                 Node.TryGet<Animator>()?.SetBool("running", true);
+                // Leant away over the rim as it runs, so that its body does not hide the batter that it is seen to change.
+                Node.RotateTo(MixerLean, 0.15f);
                 break;
             case "Knife":
                 Manager.KnifeTaken();
@@ -102,6 +106,7 @@ public sealed class MakingDrag : BarrierDrag
                 Node[0][0].Hide();
                 break;
             case "HandGrander":
+                Node.RotateTo(0, 0.2f);
                 Manager.JocerMachineSound.Stop();
                 Node.TryGet<Animator>()?.SetBool("running", false);
                 Manager.MixerLetGo();

@@ -15,7 +15,7 @@ static class PreparationScenes
 
     public static void Dough(Scene scene)
     {
-        var stage = Batter(scene, KitchenLook.Periwinkle, EndPanel(Art.Shell.Treats.FruitCake, Art.Icons.Next, CakeMakingManager.Next));
+        var stage = Batter(scene, KitchenLook.Periwinkle, EndPanel(Art.Shell.Treats.FondantDoll, Art.Icons.Next, CakeMakingManager.Next));
         scene.Add(stage.Spoon, stage.Mixer, stage.Knife, stage.Board, stage.JocerMachine.Node);
         scene.Add(stage.Cream.Nodes);
 

@@ -20,6 +20,7 @@ public sealed class PreparationStage
 
         // The mixer waits close to the right edge for the donut batter, so it is drawn a little smaller here than on the counters.
         Mixer.Scale = 0.85f;
+        HoldByTheBeaters(Mixer);
 
         // The steps place one hand well above its target and the other in the world's units; the clip and the holder make up for that.
         DragHint.LocalPosition = (JuiceMaker.Place.X, -0.7f);
@@ -35,6 +36,20 @@ public sealed class PreparationStage
 
         // The end card dims the kitchen: a hand left pointing under it would point at what can no longer be done.
         endPanel.WhenShown(HideHands);
+    }
+
+    // Where the mixer's beaters hang below its origin, which a drag puts under the finger.
+    static readonly Vec2 Beaters = (0.11f, 0.65f);
+
+    /// <summary>
+    /// No bowl here sinks the mixer to its batter, so it hangs from the finger as it is drawn: held by its body, the beaters stood
+    /// well below the finger and its body over the batter, and children scrubbed over the bowl with the beaters on its rim. Raised
+    /// by its beaters' height, the beaters are under the finger and its body stands over the rim, clear of most of the batter.
+    /// </summary>
+    static void HoldByTheBeaters(Node mixer)
+    {
+        foreach (var part in mixer.Children) part.LocalPosition += (Beaters.X, Beaters.Y, 0);
+        mixer.Trigger.Offset += Beaters;
     }
 
     /// <summary>The hand at an appliance's switch stands a little off its button.</summary>
