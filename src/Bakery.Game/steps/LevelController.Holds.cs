@@ -124,9 +124,9 @@ public abstract partial class LevelController
         if (working is not { } hold) return;
         working = null;
         handIndi.Active = hint;
-        // The child's bar stays where it came to, and the hand that comes back brings its own beside the fingertip, which sets out from
-        // where hers stands and fills on to the end at her pace: a bar that went as she let go, and showed again only in the hand's
-        // bar a moment later, told her nothing of what her holding had done.
+        // The child's bar stays where it came to, and the hand that comes back fills its own over it, from where hers stands and on to
+        // the end at her pace: a bar that went as she let go, and showed again only in the hand's a moment later, told her nothing of
+        // what her holding had done.
         if (hint) HintsHold(hold);
         hold.Sound.Stop();
         hold.Particles?.Stop();
@@ -139,10 +139,12 @@ public abstract partial class LevelController
     /// hint's bar that filled to its end in a moment, then gave way to the child's far shorter one, was read as a hold that drains
     /// the bar.
     /// </summary>
-    void HintsHold(HoldStep hold) =>
-        // The hand's bar stays beside its fingertip, so that even a still picture shows a press with a bar filling under it; the
-        // child's own stays at its place, as far as it has come.
+    void HintsHold(HoldStep hold)
+    {
         handIndi.HoldsFrom(fillValue / HoldFull, perSecond: HoldStepPerFrame / (float)World.FrameSeconds / HoldFull);
+        // The hand's bar lies over the child's, which stays in sight under it, as far as it has come: the two are one bar.
+        handIndi.BarAt(HoldGauge.Place(hold), HoldGauge.Size);
+    }
 
     void AdvanceHold()
     {

@@ -177,7 +177,7 @@ public class StepTests
         }
         Assert.True(most > 0.95f, $"the hand lets up with its bar at {most:0.00}");
 
-        // Held, the child's own bar fills; let go, it stays as far as it came, and the hand's sets out from there, beside its fingertip.
+        // Held, the child's own bar fills; let go, it stays as far as it came, and the hand's sets out from there.
         bench.Press(Bench.Control);
         bench.Step(120);
         Assert.True(!Level.handIndi.Active && bench.Stage.HoldGauge.Shows);
