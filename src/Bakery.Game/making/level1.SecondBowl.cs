@@ -180,7 +180,9 @@ public sealed partial class level1
         SecondBowl.tray2.ScaleTo(IcingTray.Scale, 0.5f, Ease.Linear);
         SecondBowl.tray2.SlideTo(IcingTray.Place);
         await Wait.Seconds(0.5f);
-        handIndi.ShowHint("handIndiBowlShape");
+        // The hand grabs the bowl and carries a faint copy of it over the tray, where it stays tipped while its bar fills, as the
+        // pour does: the glove alone, seen at the tray's end of its way, was tapped there, and the tray took no tap.
+        handIndi.DragTo(SecondBowl.bowl2, (IcingTray.Place.X - 0.6f, IcingTray.Place.Y + 0.8f, 0), holdsFor: PourSecondsLeft, tilt: -55);
         Offer(SecondBowl.bowl2, Sounds.Voice.Making.PourOnTray);
     }
 

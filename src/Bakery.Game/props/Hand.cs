@@ -246,8 +246,13 @@ public static class Hand
         if (player.Clip is not { } playing || !holds.TryGetValue(playing, out var shape)) return;
         // In twentieths, so that a hand keeps a few clips rather than one for each release.
         float step = MathF.Round(Math.Clamp(done, 0, 0.95f) * 20) / 20;
+        // At a child's pace the press stays down for all that is left of the bar, and fills it at that pace to its end: a press that
+        // filled the rest of the bar in the clip's few seconds was read as a bar that filled by itself, which a child then waited on,
+        // and one that let up at a third of it was read as a tap.
+        bool paced = float.IsFinite(perSecond) && perSecond > 0;
+        if (paced) shape = shape with { Seconds = HoldHintFor((1 - step) / perSecond) };
         float end = MathF.Min(1, MathF.Round((step + perSecond * FillSeconds(shape)) * 20) / 20);
-        string name = (step > 0 ? $"{shape.Name} from {step:0.00}" : shape.Name) + (end < 1 ? $" to {end:0.00}" : "");
+        string name = (step > 0 ? $"{shape.Name} from {step:0.00}" : shape.Name) + (end < 1 ? $" to {end:0.00}" : "") + (paced ? $" in {shape.Seconds:0.0}" : "");
         var clip = player.Has(name) ? player[name] : player.Add(Hold(name, shape, step, end));
         player.Stop();
         player.Play(clip);

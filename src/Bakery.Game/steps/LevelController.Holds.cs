@@ -36,8 +36,7 @@ public sealed class HoldStep
 
 /// <summary>
 /// A big copy of the top row's bar just over a control that is held, filling as the hold goes on, so that a child sees under their
-/// own finger that keeping it pressed is what works; it stays, as far as it has come, between presses, unless the hand comes back
-/// with its own.
+/// own finger that keeping it pressed is what works; it stays, as far as it has come, between presses.
 /// </summary>
 public sealed class HoldGauge
 {
@@ -100,6 +99,7 @@ public abstract partial class LevelController
         handIndi.ShowHint(hint);
         offered = hold;
         HintsHold(hold);
+        holdGauge.Show(hold, fillValue / HoldFull);
         hold.Control.Unlock();
         Say(line);
     }
@@ -124,13 +124,10 @@ public abstract partial class LevelController
         if (working is not { } hold) return;
         working = null;
         handIndi.Active = hint;
-        // The hand that comes back brings its own bar, which sets out from where the child's stands and fills on to the end: two
-        // would lie one over the other on the button, and one that began again empty would tell the child that the hold was lost.
-        if (hint)
-        {
-            holdGauge.Hide();
-            HintsHold(hold);
-        }
+        // The child's bar stays where it came to, and the hand that comes back fills its own over it, from where hers stands and on to
+        // the end at her pace: a bar that went as she let go, and showed again only in the hand's a moment later, told her nothing of
+        // what her holding had done.
+        if (hint) HintsHold(hold);
         hold.Sound.Stop();
         hold.Particles?.Stop();
         if (hold.Clip is not null) tableItems.Stop();
@@ -138,13 +135,14 @@ public abstract partial class LevelController
     }
 
     /// <summary>
-    /// The hand that shows a hold fills its bar where the child's will fill, from where the child's stands and as fast as hers: the
-    /// bar of the hint and the child's are one. A hint's bar that filled to its end in a moment, then gave way to the child's far
-    /// shorter one, was read as a hold that drains the bar.
+    /// The hand that shows a hold fills its bar from where the child's stands, as fast as hers and for as long as is left of it. A
+    /// hint's bar that filled to its end in a moment, then gave way to the child's far shorter one, was read as a hold that drains
+    /// the bar.
     /// </summary>
     void HintsHold(HoldStep hold)
     {
         handIndi.HoldsFrom(fillValue / HoldFull, perSecond: HoldStepPerFrame / (float)World.FrameSeconds / HoldFull);
+        // The hand's bar lies over the child's, which stays in sight under it, as far as it has come: the two are one bar.
         handIndi.BarAt(HoldGauge.Place(hold), HoldGauge.Size);
     }
 

@@ -124,6 +124,42 @@ public sealed class ShapeStepsTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A child carries the jar over each shape, off its middle, and keeps it there, as the syrup bottle before it taught her: the
+    /// glitter goes on pouring and spreads over the whole shape, where before only the patch under the tip was glittered.
+    /// </summary>
+    [Theory]
+    [InlineData("level3", 5)]
+    [InlineData("level4", 7)]
+    public void A_jar_held_still_anywhere_over_its_shape_glitters_it_whole(string hut, int baked)
+    {
+        player.Prefs.SetInt("cakeBaked", baked);
+        player.World.Load(hut);
+        player.Wait(0.7f);
+        if (hut == "level3") player.Hold("doughBtn");
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 3);
+        player.Glue();
+        var level = RecipeLevel.Current;
+        var (jar, pointer) = (player.WaitFor("glitter"), player.World.Pointer);
+        for (int round = 0; round < level.pastry.Rounds.Length; round++)
+        {
+            player.WaitUntil(() => jar.Get<LevelDragTool>().IsOffered && level.colorTurn == round, $"the jar of round {round}");
+            // The spent jar leaves and comes back filled: it is taken up once it has come to rest.
+            if (round > 0) player.Wait(2.5f);
+            jar = player.WaitFor("glitter");
+            var picture = level.Round.Layer.Parent!["plain"];
+            var over = Camera.Main.WorldToScreen(picture.Renderer.Sprite!.Bounds.Through(picture.WorldMatrix).At((0.35f, 0.35f)));
+            pointer.Press(Camera.Main.WorldToScreen(jar.Trigger.Centre));
+            player.Wait(0.1f);
+            // Lifted and set down there in one move, as a quick carry is: its way there passes over no other part of the shape.
+            pointer.Move(over);
+            player.WaitUntil(() => level.colorTurn > round || level.pastry.Rounds[round].Layer.Whole.MaskInteraction == MaskInteraction.None,
+                $"shape {round} glittered whole under the jar held still over it", patience: 4);
+            pointer.Release(pointer.Position);
+        }
+    }
+
     /// <summary>Places over a shape's drawn picture, 60 px apart in rows, the way back along every other row.</summary>
     static List<Vec2> Scrub(Node picture)
     {

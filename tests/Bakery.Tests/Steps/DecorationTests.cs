@@ -52,17 +52,45 @@ public class DecorationTests
     }
 
     /// <summary>
+    /// The icing still to pipe is a way to follow: a dashed line along it with its far end marked, which the hand runs the bag along
+    /// from end to end. A hand that swept about one spot of it was followed there only, and the faint icing was read as the cake's.
+    /// </summary>
+    [Fact]
+    public void The_hand_runs_the_bag_along_the_dashed_way_of_the_icing_from_end_to_end()
+    {
+        Choose(0, 1);
+        bench.Step(40);
+        var way = Decoration.PipeWay;
+        var drawn = Frill.shadowDec.Node.Children.Single(child => child.Name == "way");
+        Assert.True(drawn.ActiveInHierarchy && drawn.Children.Count(part => part.Name == "dash") >= 3, $"no dashed way shows along the icing: {drawn.ActiveInHierarchy}, {drawn.Children.Count(part => part.Name == "dash")} dashes along {way.Length} spots");
+        Assert.True(Vec2.Distance(drawn["end"].Position.XY, way[^1]) < 0.01f, "the way's far end is not marked");
+
+        var finger = bench.Level.handIndi["finger"];
+        float nearFirst = float.MaxValue, nearLast = float.MaxValue;
+        for (int frame = 0; frame < 360; frame++)
+        {
+            bench.Step();
+            if (!finger.ActiveInHierarchy) continue;
+            nearFirst = MathF.Min(nearFirst, Vec2.Distance(finger.Position.XY, way[0]));
+            nearLast = MathF.Min(nearLast, Vec2.Distance(finger.Position.XY, way[^1]));
+        }
+        Assert.True(nearFirst < 0.1f && nearLast < 0.1f, $"the hand comes within {nearFirst:0.00} of the way's one end and {nearLast:0.00} of its other");
+    }
+
+    /// <summary>
     /// The icing still to pipe wears the colour that the bag will pipe, thin, so that it is neither taken for another colour nor for
     /// icing already piped.
     /// </summary>
     [Fact]
     public void The_icing_still_to_pipe_shows_thin_in_the_colour_that_the_bag_pipes()
     {
+        // The dashed way drawn over it has its own colours.
+        static bool UnderTheWay(Node node) => node.Parent is { } up && (up.Name == "way" || UnderTheWay(up));
         Choose(0, 1);
         bench.Step(40);
         var tint = Trimmings.All[0][1].Tint;
         Color Hue(Color colour) => colour with { A = 1 };
-        var fills = Frill.shadowDec.Node.InChildren<SpriteRenderer>().Where(part => part.Node.Name != "outline").ToArray();
+        var fills = Frill.shadowDec.Node.InChildren<SpriteRenderer>().Where(part => part.Node.Name != "outline" && !UnderTheWay(part.Node)).ToArray();
         Assert.NotEmpty(fills);
         Assert.All(fills, part => Assert.Equal(Hue(tint), Hue(part.Color)));
         Assert.All(fills, part => Assert.InRange(part.Color.A, 0.05f, 0.8f * tint.A));

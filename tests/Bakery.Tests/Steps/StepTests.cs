@@ -152,31 +152,32 @@ public class StepTests
     }
 
     [Fact]
-    public void A_holds_hint_stays_pressed_while_its_bar_fills_and_never_shows_it_emptying()
+    public void A_holds_hint_stays_pressed_while_its_bar_fills_at_a_childs_pace_to_the_end()
     {
         Level.StartRoutine(Level.OfferHold(Level.Hold, "hold", Sounds.Voice.Common.HoldButton));
         bench.Step(31);
         var (glove, picture, bar, fill) = (Level.handIndi["finger/glove"], Level.handIndi["finger/glove/picture"].Renderer,
             Level.handIndi["finger/bar"].Renderer, Level.handIndi["finger/bar/fill"]);
         float? lastPress = null, lastFill = null;
-        int fills = 0;
-        // Each showing fills the bar as far as a child's hold would in that time, and no further: a hint's bar that filled to its
-        // end, then gave way to the child's far shorter one, read as a hold that drains the bar.
-        const float InAHint = 0.2f, NoFurther = 0.4f;
-        // Two turns of the clip: each showing presses once and fills once; between them the hand is away.
-        for (int frame = 0; frame < 480; frame++)
+        float most = 0;
+        // The child's bar is in sight, empty, from the offer on: with the hand away between its presses, nothing showed at all.
+        Assert.True(bench.Stage.HoldGauge.Shows, "no bar shows as the hold is offered");
+        // The hand's bar fills no faster than a child's hold, and its press stays down till the bar is full: a press that let up at a
+        // third of its bar was read as a tap, and a child tapped the fridge's button for a minute.
+        const float Ahead = 0.1f;
+        for (int frame = 0; frame < 560; frame++)
         {
             bench.Step();
             bool gloveSeen = picture.Alpha > 0.05f, barSeen = bar.Alpha > 0.05f;
             if (gloveSeen && lastPress is { } press) Assert.True(glove.Scale <= press + 1e-4f, $"the glove lets up at frame {frame}");
             if (barSeen && lastFill is { } was) Assert.True(fill.LocalScale.X >= was - 1e-4f, $"the bar empties at frame {frame}");
-            if (barSeen && fill.LocalScale.X > InAHint && lastFill <= InAHint) fills++;
-            Assert.True(!barSeen || fill.LocalScale.X < NoFurther, $"the hand's bar runs ahead of a hold, to {fill.LocalScale.X:0.00} at frame {frame}");
+            Assert.True(!barSeen || fill.LocalScale.X <= (frame + 1) / 486f + Ahead, $"the hand's bar runs ahead of a hold, to {fill.LocalScale.X:0.00} at frame {frame}");
+            if (barSeen) most = MathF.Max(most, fill.LocalScale.X);
             (lastPress, lastFill) = (gloveSeen ? glove.Scale : null, barSeen ? fill.LocalScale.X : null);
         }
-        Assert.Equal(2, fills);
+        Assert.True(most > 0.95f, $"the hand lets up with its bar at {most:0.00}");
 
-        // Held, the child's own bar is the only one; let go, the hand's bar sets out from where the child's stands.
+        // Held, the child's own bar fills; let go, it stays as far as it came, and the hand's sets out from there.
         bench.Press(Bench.Control);
         bench.Step(120);
         Assert.True(!Level.handIndi.Active && bench.Stage.HoldGauge.Shows);
@@ -185,9 +186,14 @@ public class StepTests
         Assert.Equal(reached, Level.statusSlider.Shown, 0.01f);
         Assert.False(Level.statusSlider.Node.Active, "the top row's bar shows beside the hold's own");
         bench.Release(Bench.Control);
-        bench.Step(30);
-        Assert.True(Level.handIndi.Active && !bench.Stage.HoldGauge.Shows);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            bench.Step();
+            Assert.True(bench.Stage.HoldGauge.Shows, $"the child's bar goes {frame} frames after she lets go");
+        }
+        Assert.True(Level.handIndi.Active);
         Assert.InRange(fill.LocalScale.X, reached - 0.05f, 1);
+        Assert.Equal(Gesture.Hold, Hand.Shows(Level.handIndi)?.Gesture);
     }
 
     [Fact]

@@ -52,7 +52,6 @@ public sealed class SecondBowlProps
         BlenderButton.With(new PopIn()).Hide();
 
         stage.handIndi.Clips.Add(Batter.ToTheBowl("handIndiBowl22"));
-        stage.handIndi.Clips.Add(Hand.Drag("handIndiBowlShape", Bowl.Place, IcingTray.Place + (-0.6f, 0.8f)));
     }
 
     /// <summary>A recipe that fills two trays puts its second one here.</summary>

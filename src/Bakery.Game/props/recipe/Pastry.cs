@@ -92,6 +92,7 @@ public sealed class Pastry
         glitter = Utensils.Shaker("glitter", "glitterCollider", Color.White);
         (glitter.LocalPosition, glitter.Scale) = ((-1.48f, -13.68f), 1.35f);
         glitter[JarTip].Get<BoxTrigger>().Size = (SprayWidth, SprayWidth);
+        glitter[JarTip].Add(new SpreadsWhenStill(glitter[0].Particles));
         stage.Add(stage.Tool(glitter));
         // A lone shape's jar is tipped a quarter turn to the left in the hand; one of three shapes is aimed again for its own tilt.
         AimJar(tilt: 90);
@@ -241,3 +242,33 @@ public sealed class Pastry
         return shape.LocalPosition.XY + (0, top + Art.Workshop.Glue.Size.Y / 2 + Gap);
     }
 }
+
+/// <summary>
+/// A shaker held still over its shape goes on pouring: its spray, and the patch that the grains land on, widen to the shape's size
+/// in a second and a half, and shrink back as soon as it moves. Held still over the star, the jar glittered only the patch under its
+/// tip, and a child who carried it there and waited, as the syrup bottle before it had taught her, saw the bar all but stand.
+/// </summary>
+sealed class SpreadsWhenStill(Particles spray) : Behaviour
+{
+    // In the jar's own measures: the spray's patch, and the widest it spreads, about a shape's width under the jar.
+    const float From = 0.24f, Widest = 0.9f, Seconds = 1.5f, Moves = 0.02f;
+
+    Vec2 last;
+    float still;
+    Vec2? sprayArea;
+
+    protected override void Update()
+    {
+        var trigger = Node.Get<BoxTrigger>();
+        var at = Node.Position.XY;
+        bool moved = Vec2.Distance(at, last) > Moves;
+        last = at;
+        still = trigger.Enabled && !moved ? MathF.Min(still + Time.Delta, Seconds) : 0;
+        float width = From + (Widest - From) * still / Seconds;
+        if (width == trigger.Size.X) return;
+        trigger.Size = (width, width);
+        sprayArea ??= spray.Look.Area;
+        spray.Look = spray.Look with { Area = sprayArea.Value * (width / From) };
+    }
+}
+

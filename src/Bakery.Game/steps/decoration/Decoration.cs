@@ -286,6 +286,45 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     /// <summary>The faint icing that shows where to pipe, while the cone is held.</summary>
     public void Preview(bool shown) => OpenIcing?.shadowDec.Node.Active = shown;
 
+    /// <summary>The open icing's line in the world, from its left end to its right, which the hand runs the bag along.</summary>
+    public Vec2[] PipeWay => OpenIcing is { } icing ? [.. icing.maskDec.Select(piece => piece.Position.XY).OrderBy(at => at.X)] : [];
+
+    // A bold white dashed way along the icing still to pipe, over its inked preview and under the icing as it is piped, with a dot at
+    // its left end and a gold star at its right: the faint icing alone was read as part of the cake, a child scrubbed the skirt
+    // beside it and dropped the bag on it, and only tracing it slowly from end to end piped anything.
+    const float DashLong = 0.28f, DashThick = 0.13f, DashPitch = 0.4f, EndDot = 0.28f, EndStar = 0.55f;
+    static readonly Color WayColour = Color.White, WayEnd = Palette.Yellow.Base;
+    const int WayOrder = 3;
+
+    static void DrawWay(Icing icing)
+    {
+        var layer = icing.shadowDec.Node;
+        // Drawn once; inked again with the preview at each choice, it is given back its whole ink.
+        if (layer.Children.FirstOrDefault(child => child.Name == "way") is { } drawn)
+        {
+            foreach (var part in drawn.InChildren<SpriteRenderer>()) part.Color = part.Node.Name == "end" ? WayEnd : WayColour;
+            return;
+        }
+        var line = icing.maskDec.Select(piece => piece.LocalPosition.XY).OrderBy(at => at.X).ToArray();
+        if (line.Length < 2) return;
+        // The pieces' parent may be drawn smaller or larger than the world: the way's sizes are the world's.
+        float world = icing.maskDec[0].Parent is { } parent && parent.WorldMatrix is var m && MathF.Sqrt(MathF.Abs(m.GetDeterminant())) is > 0 and var k ? k : 1;
+        var way = layer.Add(new Node("way"));
+        float dot = Art.Effects.Dot.Size.X * world, star = Art.Effects.Star.Size.X * world;
+        for (int i = 1; i < line.Length; i++)
+        {
+            var (from, to) = (line[i - 1], line[i]);
+            float length = Vec2.Distance(from, to) * world, angle = MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180 / MathF.PI;
+            for (float gone = DashPitch / 2; gone < length; gone += DashPitch)
+                way.Add(new Node("dash", Art.Effects.Dot, Vec2.Lerp(from, to, gone / length), order: WayOrder, angle: angle, tint: WayColour)
+                {
+                    LocalScale = (DashLong / dot, DashThick / dot, 1),
+                });
+        }
+        way.Add(new Node("start", Art.Effects.Dot, line[0], order: WayOrder, scale: EndDot / dot, tint: WayColour));
+        way.Add(new Node("end", Art.Effects.Star, line[^1], order: WayOrder, scale: EndStar / star, tint: WayEnd));
+    }
+
     public void coneDecApply(Node piece)
     {
         if (OpenIcing is not { } icing || !Level.Reveal(piece, icing.maskDec, cone, pipingSound, showBar: false)) return;
@@ -336,6 +375,8 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         // breathing up to nearly whole, it was taken for done, and the piping then seemed to change nothing.
         foreach (var part in icing.shadowDec.Node.InChildren<SpriteRenderer>())
             part.Color = part.Color.WithAlpha((part.Node.Name == "outline" ? PreviewInk : PreviewFill) * part.Alpha);
+        // And over it, the way to follow with the bag: a dashed line along it, its far end marked.
+        DrawWay(icing);
         Decorating.FillCone(cone, trimming.Tint);
         Level.completion.Play();
         ClearPiping();
@@ -368,7 +409,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         Level.Offer(cone, Sounds.Voice.Common.PipeCream);
         // From the moment the bag comes, the icing still to pipe shows faint on the cake, and the hand sweeps the bag's tip along it.
         Preview(true);
-        Level.SweepTo(cone, PipeHere, PipingSweep);
+        Level.SweepTo(cone, PipeHere, PipingSweep, along: PipeWay);
         OfferBagOnCake();
     }
 
