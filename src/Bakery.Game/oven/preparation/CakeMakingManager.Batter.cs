@@ -2,9 +2,7 @@ namespace Bakery.Game;
 
 public sealed partial class CakeMakingManager
 {
-    // The mixer fills as fast as the spoon stirs: at 0.0007 a contact step a full bar took 26 s of steady mixing, four times the
-    // spoon's, and children stopped long before the batter was done.
-    const float MixerStep = 0.003f, Mixed = 0.9f;
+    const float MixerStep = 0.0007f, Mixed = 0.9f;
 
     // How far to each side the hand sweeps the mixer over the batter, so that it shows mixing there, not a carry into the bowl.
     const float MixerSweep = 0.6f;
