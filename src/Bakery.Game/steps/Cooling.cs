@@ -57,7 +57,8 @@ public sealed class Cooling
         await Wait.Seconds(0.1f);
     }
 
-    public async Step fridgeBtnCome(Func<Step> then)
+    /// <param name="done">The level's own step that a full bar starts, in place of the shared finish.</param>
+    public async Step fridgeBtnCome(Func<Step> then, Func<Step>? done = null)
     {
         btnFridge.Show();
         Hold = new()
@@ -77,6 +78,7 @@ public sealed class Cooling
                 else Level.StartRoutine(fridgeWorkingStop(presses));
             },
             Then = then,
+            Done = done,
         };
         await Wait.Seconds(0.9f);
         Level.StartRoutine((Offer ?? fridgeBtnIndi)());
@@ -123,8 +125,9 @@ public sealed class Cooling
     {
         SwingDoor(closed: false);
         btnFridge.Hide();
+        await Wait.Seconds(0.2f);
         Level.completion.Play();
-        await Wait.Seconds(SeenOnShelf);
+        await Wait.Seconds(SeenOnShelf - 0.2f);
         Level.tableItems.Play(outOfFridge ?? Level.tableItems["trayComeOutOfFridge"]);
         await Wait.Seconds(1.2f);
         if (away is { } place) tray.SlideTo(place, 0.8f);

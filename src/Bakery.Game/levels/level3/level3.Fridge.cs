@@ -46,9 +46,9 @@ public sealed partial class level3
         mould.trayFridge.Disarm();
         jelly.bowl1.Lock();
         tableItems.Play("putMixtureIntray");
+        stream.Play();
         await Wait.Seconds(0.2f);
         waterSound.Play();
-        stream.Play();
         await Wait.Seconds(8.3f);
         waterSound.Stop();
         stream.Stop();
@@ -72,11 +72,14 @@ public sealed partial class level3
     {
         await During(cooling.PutTrayIn());
         cooling.Offer = fridgeBtnIndi;
-        StartRoutine(cooling.fridgeBtnCome(then: fridge2Done));
+        StartRoutine(fridgeBtnCome());
     }
 
-    /// <summary>The hold is done, its button locked and the bar cleared; a moment later the tray comes out.</summary>
-    public Step fridge2Done() => fridgeDone();
+    /// <summary>The fridge's button comes, to be held.</summary>
+    Step fridgeBtnCome() => cooling.fridgeBtnCome(then: fridgeDone, done: fridge2Done);
+
+    /// <summary>The hold is done: its button locked and the bar cleared; a moment later the tray comes out.</summary>
+    public Step fridge2Done() => FinishHold(cooling.Hold);
 
     async Step fridgeDone()
     {

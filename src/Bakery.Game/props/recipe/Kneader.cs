@@ -54,9 +54,11 @@ public sealed class Kneader
     static LevelController Level => LevelController.Current;
 
     /// <summary>Shows the machine; <paramref name="then"/> follows once the dough is kneaded and the machine is gone.</summary>
-    public async Step doughCome(Func<Step> then)
+    /// <param name="done">The level's own step that a full bar starts, in place of the shared finish.</param>
+    public async Step doughCome(Func<Step> then, Func<Step>? done = null)
     {
         (Hold, firstHold, next) = (firstHold ?? HoldFor(then), null, then);
+        if (done is not null) Hold.Done = done;
         // Our machine stands where the chef stands: it rises from below the counter as she ducks, rather than appearing over her face.
         Chef.Duck(true);
         foreach (var part in parts)
