@@ -127,7 +127,7 @@ public sealed class ChocolateTiersTests : IDisposable
             player.Wait(1 / 60f);
             float part = fill.ActiveInHierarchy ? fill.LocalScale.X : 0;
             if (began is null && part < 0.05f && last >= 0.9f) began = t;
-            if (began is { } start && part >= 0.97f) return t - start;
+            if (began is { } start && part >= 0.995f) return t - start;
             last = part;
         }
         throw new InvalidOperationException("the hand's bar never filled");
