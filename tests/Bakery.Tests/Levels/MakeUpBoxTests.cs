@@ -5,7 +5,7 @@ namespace Bakery.Tests.Levels;
 /// <summary>The make-up box's last visit, and the way into "level2" and back, where its road takes one path only.</summary>
 public sealed class MakeUpBoxTests : IDisposable
 {
-    readonly Player player = new(new() { Settings = new() { Adverts = false } });
+    readonly Player player = new(new() { Settings = new() { Adverts = false }, });
 
     public void Dispose() => player.Dispose();
 
@@ -630,6 +630,33 @@ public sealed class MakeUpBoxTests : IDisposable
     }
 
     // The last visit with the lid iced from both trays, and the palette back with its pans to be set in the box.
+    // The pans are set in their wells in turn, right to left: the hand lets each go over its own well, which glows while it waits, as a
+    // pan let go over another well went to its own with nothing to say so.
+    [Fact]
+    public void The_hand_lets_each_pan_go_over_its_own_well_which_glows()
+    {
+        LastVisit();
+        var glow = Box.Pallet.Parent!["well to fill"];
+        for (int pan = 0; pan < 3; pan++)
+        {
+            var dropper = Box.pipParent[$"pipette{pan + 1}"];
+            Box.statusSlider.Value = 0.96f;
+            Box.startChoclte(dropper);
+            player.Wait(1.1f);
+            Box.StopChoclate(dropper);
+            player.Wait(1.1f);
+            var well = Box.Pallet.ToWorld(Level5Manager.PanSlots[pan]);
+            var way = Hand.Shows(Box.leftToRightHand2)!.Value;
+            Assert.True(Vec2.Distance(way.To, well) < 0.05f, $"pan {pan} shown to {way.To}, its well at {well}");
+            Assert.True(glow.ActiveInHierarchy && Vec2.Distance(glow.Position.XY, well) < 0.05f, $"the glow at {glow.Position}, the well at {well}");
+            Box.ShadowCollider(Pan(pan), Box.Pallet);
+            player.Wait(0.1f);
+            Assert.False(glow.ActiveInHierarchy);
+            // The palette goes, and the next pan comes under the droppers.
+            player.Wait(2.8f);
+        }
+    }
+
     level1 PansReadyForTheBox()
     {
         LastVisit();
