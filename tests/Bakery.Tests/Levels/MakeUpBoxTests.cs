@@ -657,6 +657,40 @@ public sealed class MakeUpBoxTests : IDisposable
         }
     }
 
+    // The box's piped row runs the width of its front: the hand's bag follows it end to end, and a child who moves the bag as the hand
+    // does pipes it all at once. Swept a little at the row's left end only, it piped two pieces a try, and the hand came back there.
+    [Fact]
+    public void Moved_as_the_hand_moves_it_the_bag_pipes_the_whole_row_along_the_box()
+    {
+        var level = PansReadyForTheBox();
+        foreach (var pan in Box.shadows) Box.ShowEye(pan, level.dollCake);
+        player.WaitFor("gridBtns/0");
+        player.Wait(1);
+        player.Choose(0, 0);
+        var hand = level.handIndi;
+        player.WaitUntil(() => hand.ActiveInHierarchy && Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag }, "the hand at the bag");
+        var way = Hand.Shows(hand)!.Value;
+        // The finger's way once it leaves the bag, until it is back on the bag for the next showing.
+        var finger = hand["finger"];
+        var camera = player.World.Camera;
+        bool AtBag() => Vec2.Distance(finger.Position.XY, way.At) < 0.02f;
+        player.WaitUntil(AtBag, "the hand on the bag");
+        player.WaitUntil(() => !AtBag(), "the hand to carry the bag");
+        var path = new List<Vec2>();
+        for (int frame = 0; frame < 600 && !AtBag(); frame++)
+        {
+            path.Add(camera.WorldToScreen(finger.Position.XY));
+            player.Wait(1 / 60f);
+        }
+        var icing = level.decoration.icings[0];
+        player.Press(camera.WorldToScreen(way.At));
+        foreach (var at in path) player.StepTowards(at, 40);
+        player.Release();
+        player.Wait(0.2f);
+        // Piped to the end, the row is finished and the bag goes.
+        Assert.True(icing.decback.Node.Active && !level.decoration.cone.Active, "the row is not piped to its end");
+    }
+
     level1 PansReadyForTheBox()
     {
         LastVisit();
