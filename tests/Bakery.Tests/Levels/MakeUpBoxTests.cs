@@ -85,6 +85,20 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.True(drips.ActiveInHierarchy && drips.Get<SortingGroup>().Alpha < 1);
     }
 
+    // The lid is lifted off the jar as the sugar begins to pour and put away out of view, not left lying on the mat's edge.
+    [Fact]
+    public void The_jar_s_lid_is_lifted_off_and_put_away_as_the_sugar_pours()
+    {
+        player.World.Load("Level6N");
+        player.Wait(1);
+        var lid = Box.jar["lid"];
+        Box.JarTouch(Box.BorexPowder, Box.jar);
+        player.Wait(0.4f);
+        Assert.True(lid.Position.Y > Box.jar.Position.Y, "the lid is not lifted off");
+        player.Wait(1.5f);
+        Assert.False(lid.ActiveInHierarchy && Sight.Drawn(player.World, lid)?.Overlaps(Sight.Reach) == true, $"the lid lies at {lid.Position}");
+    }
+
     // The jar's hold shows one bar, over its lid where the hand fills its own: the top row's bar stays away, and the hand that comes
     // back after a pour let go too soon fills on from where the child's bar stopped, in the same place.
     [Fact]
