@@ -585,6 +585,22 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal(Tin.BakedPale(batter), Box.BoxCake["sponge"].Renderer.Color);
     }
 
+    // Baked, the box's tin is taken out and the kitchen comes as soon as it has slid away: a second more left the oven standing empty for two.
+    [Fact]
+    public void Once_the_baked_tin_has_gone_the_box_s_kitchen_comes_at_once()
+    {
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        OvenTrip.Begin("Level6Oven", Palette.Purple.Light);
+        player.LoadOven("Level6Oven");
+        player.WinHeatGame();
+        player.WaitUntil(() => player.Scene != "Level6Oven" || !player.Sees("tin"), "the tin to leave");
+        float empty = 0;
+        for (; player.Scene == "Level6Oven" && empty < 5; empty += 1 / 60f) player.Wait(1 / 60f);
+        Assert.Equal("Level6N", player.Scene);
+        Assert.True(empty < 1.2f, $"the oven stood empty for {empty:0.0} s");
+    }
+
     // The pin presses the lump lower and wider while the sheet spreads from under it; neither fades, and the lump is gone at the end.
     [Fact]
     public void The_fondant_is_rolled_from_a_lump_into_a_sheet()
