@@ -49,7 +49,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
             HintTo = () => Steps.decoration.PipeHere,
             Aim = 0,
             Sweep = Decoration.PipingSweep,
-            SweepAlong = () => Steps.decoration.PipeWay,
+            SweepAlong = () => Steps.decoration.PipeAlong ?? [],
         },
         ("dummy", _) => new(Steps.decoration.finish.EatFun),
         _ => new(),

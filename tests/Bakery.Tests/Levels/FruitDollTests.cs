@@ -34,6 +34,18 @@ public sealed class FruitDollTests : IDisposable
         Assert.Equal(0, player.Prefs.GetInt("TotalCoins"));
     }
 
+    // The story asks for the three shapes only, so its tray brings no garland: left on the tray, it went away with it, never asked for.
+    [Fact]
+    public void The_story_s_tray_brings_the_three_shapes_and_no_garland()
+    {
+        if (!player.World.Catalog.Has("Level6N")) player.World.Catalog.Add("Level6N", _ => { });
+        Enter(0, 1);
+        player.MakeThreeShapes();
+        var bands = level2.Instance.dressing.itemP2;
+        player.WaitUntil(() => player.CanPress(bands[0]), "the tray of shapes");
+        Assert.True(player.Sees(bands[0]) && !player.Sees(bands[^1]));
+    }
+
     [Theory]
     [InlineData(3, 0, "next", "Level3N")]
     [InlineData(3, 0, "selection", "Selection")]

@@ -5,7 +5,7 @@ namespace Bakery.Tests.Levels;
 /// <summary>The make-up box's last visit, and the way into "level2" and back, where its road takes one path only.</summary>
 public sealed class MakeUpBoxTests : IDisposable
 {
-    readonly Player player = new(new() { Settings = new() { Adverts = false } });
+    readonly Player player = new(new() { Settings = new() { Adverts = false }, });
 
     public void Dispose() => player.Dispose();
 
@@ -83,6 +83,20 @@ public sealed class MakeUpBoxTests : IDisposable
         player.WaitUntil(() => player.Sees("piphand") && Box.piphand["finger/bar"].Renderer.Alpha > 0.5f, "the hand pressing again");
         player.Wait(0.05f);
         Assert.True(drips.ActiveInHierarchy && drips.Get<SortingGroup>().Alpha < 1);
+    }
+
+    // The lid is lifted off the jar as the sugar begins to pour and put away out of view, not left lying on the mat's edge.
+    [Fact]
+    public void The_jar_s_lid_is_lifted_off_and_put_away_as_the_sugar_pours()
+    {
+        player.World.Load("Level6N");
+        player.Wait(1);
+        var lid = Box.jar["lid"];
+        Box.JarTouch(Box.BorexPowder, Box.jar);
+        player.Wait(0.4f);
+        Assert.True(lid.Position.Y > Box.jar.Position.Y, "the lid is not lifted off");
+        player.Wait(1.5f);
+        Assert.False(lid.ActiveInHierarchy && Sight.Drawn(player.World, lid)?.Overlaps(Sight.Reach) == true, $"the lid lies at {lid.Position}");
     }
 
     // The jar's hold shows one bar, over its lid where the hand fills its own: the top row's bar stays away, and the hand that comes
@@ -571,6 +585,22 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal(Tin.BakedPale(batter), Box.BoxCake["sponge"].Renderer.Color);
     }
 
+    // Baked, the box's tin is taken out and the kitchen comes as soon as it has slid away: a second more left the oven standing empty for two.
+    [Fact]
+    public void Once_the_baked_tin_has_gone_the_box_s_kitchen_comes_at_once()
+    {
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        OvenTrip.Begin("Level6Oven", Palette.Purple.Light);
+        player.LoadOven("Level6Oven");
+        player.WinHeatGame();
+        player.WaitUntil(() => player.Scene != "Level6Oven" || !player.Sees("tin"), "the tin to leave");
+        float empty = 0;
+        for (; player.Scene == "Level6Oven" && empty < 5; empty += 1 / 60f) player.Wait(1 / 60f);
+        Assert.Equal("Level6N", player.Scene);
+        Assert.True(empty < 1.2f, $"the oven stood empty for {empty:0.0} s");
+    }
+
     // The pin presses the lump lower and wider while the sheet spreads from under it; neither fades, and the lump is gone at the end.
     [Fact]
     public void The_fondant_is_rolled_from_a_lump_into_a_sheet()
@@ -630,6 +660,67 @@ public sealed class MakeUpBoxTests : IDisposable
     }
 
     // The last visit with the lid iced from both trays, and the palette back with its pans to be set in the box.
+    // The pans are set in their wells in turn, right to left: the hand lets each go over its own well, which glows while it waits, as a
+    // pan let go over another well went to its own with nothing to say so.
+    [Fact]
+    public void The_hand_lets_each_pan_go_over_its_own_well_which_glows()
+    {
+        LastVisit();
+        var glow = Box.Pallet.Parent!["well to fill"];
+        for (int pan = 0; pan < 3; pan++)
+        {
+            var dropper = Box.pipParent[$"pipette{pan + 1}"];
+            Box.statusSlider.Value = 0.96f;
+            Box.startChoclte(dropper);
+            player.Wait(1.1f);
+            Box.StopChoclate(dropper);
+            player.Wait(1.1f);
+            var well = Box.Pallet.ToWorld(Level5Manager.PanSlots[pan]);
+            var way = Hand.Shows(Box.leftToRightHand2)!.Value;
+            Assert.True(Vec2.Distance(way.To, well) < 0.05f, $"pan {pan} shown to {way.To}, its well at {well}");
+            Assert.True(glow.ActiveInHierarchy && Vec2.Distance(glow.Position.XY, well) < 0.05f, $"the glow at {glow.Position}, the well at {well}");
+            Box.ShadowCollider(Pan(pan), Box.Pallet);
+            player.Wait(0.1f);
+            Assert.False(glow.ActiveInHierarchy);
+            // The palette goes, and the next pan comes under the droppers.
+            player.Wait(2.8f);
+        }
+    }
+
+    // The box's piped row runs the width of its front: the hand's bag follows it end to end, and a child who moves the bag as the hand
+    // does pipes it all at once. Swept a little at the row's left end only, it piped two pieces a try, and the hand came back there.
+    [Fact]
+    public void Moved_as_the_hand_moves_it_the_bag_pipes_the_whole_row_along_the_box()
+    {
+        var level = PansReadyForTheBox();
+        foreach (var pan in Box.shadows) Box.ShowEye(pan, level.dollCake);
+        player.WaitFor("gridBtns/0");
+        player.Wait(1);
+        player.Choose(0, 0);
+        var hand = level.handIndi;
+        player.WaitUntil(() => hand.ActiveInHierarchy && Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag }, "the hand at the bag");
+        var way = Hand.Shows(hand)!.Value;
+        // The finger's way once it leaves the bag, until it is back on the bag for the next showing.
+        var finger = hand["finger"];
+        var camera = player.World.Camera;
+        bool AtBag() => Vec2.Distance(finger.Position.XY, way.At) < 0.02f;
+        player.WaitUntil(AtBag, "the hand on the bag");
+        player.WaitUntil(() => !AtBag(), "the hand to carry the bag");
+        var path = new List<Vec2>();
+        for (int frame = 0; frame < 600 && !AtBag(); frame++)
+        {
+            path.Add(camera.WorldToScreen(finger.Position.XY));
+            player.Wait(1 / 60f);
+        }
+        var icing = level.decoration.icings[0];
+        player.Press(camera.WorldToScreen(way.At));
+        foreach (var at in path) player.StepTowards(at, 40);
+        player.Release();
+        player.Wait(0.2f);
+        // Piped to the end, the row is finished and the bag goes.
+        Assert.True(icing.decback.Node.Active && !level.decoration.cone.Active, "the row is not piped to its end");
+    }
+
     level1 PansReadyForTheBox()
     {
         LastVisit();

@@ -16,7 +16,7 @@ public sealed partial class Level5Manager
     static readonly Vec3 PanOnCake = (0.21f, 0.2f, 0.21f);
 
     /// <summary>The palette's slots, in its own space, in the order in which the pans are set.</summary>
-    static readonly Vec2[] PanSlots = [(1.62f, 0.17f), (0, 0.16f), (-1.49f, 0.16f)];
+    internal static readonly Vec2[] PanSlots = [(1.62f, 0.17f), (0, 0.16f), (-1.49f, 0.16f)];
 
     /// <summary>Where each pan goes on the cake, in its space, in the order in which they are laid.</summary>
     internal static readonly Vec2[] EyePlaces = [(-1.36f, 1.15f), (-0.85f, 0.9299999f), (-0.3359999f, 0.7109999f)];
@@ -110,9 +110,10 @@ public sealed partial class Level5Manager
         pan.SlideTo(PanFilled, 1);
         Pallet.SlideTo(PalletIn, 1);
         // The hand carries a faint copy of the pan from where it comes to rest to the palette, so that the drag reads from the pan.
-        // The pan is still under its dropper: the copy is placed as the pan will lie when it has slid to its rest.
+        // The pan is still under its dropper: the copy is placed as the pan will lie when it has slid to its rest. It lets go over
+        // the well that this pan is set in, not the palette's middle: a pan let go over the left well went to the right one, its own.
+        leftToRightHand2.DragTo(pan, EyeShadowProps.Counter + PalletIn + PanSlots[shadowCounter] * Pallet.LocalScale.X, grab: EyeShadowProps.PanHandFrom);
         leftToRightHand2.Carrying(pan, EyeShadowProps.PanHandFrom + (pan.Position.XY - (EyeShadowProps.Counter + PanFilled)));
-        leftToRightHand2.Show();
         pan.Arm();
         pan.Pulsing = true;
         Level.Say(Sounds.Voice.Level6n.SetInPalette);

@@ -48,20 +48,23 @@ public static class Level5Props
         return packet;
     }
 
-    /// <summary>Where the lid is laid on the mat as it comes off, from the jar's place: flat at its foot, to the left, whole in view.</summary>
-    static readonly Vec3 LidLaid = (-0.8f, -1.1f, 0);
+    /// <summary>How far the lid is lifted straight off the jar, and where it is then put away: off the counter's left edge, out of view.</summary>
+    const float LidLift = 0.6f;
+
+    static readonly Vec3 LidAway = (-5.5f, 1.2f, 0);
 
     /// <summary>
-    /// The lid is lifted off and laid on the mat beside the jar before the sugar goes in, and stays off while the jar is poured out:
-    /// the sugar was seen to pour through a closed lid.
+    /// The lid is lifted off the jar before the sugar goes in, and put away: the sugar was seen to pour through a closed lid, and a lid
+    /// laid on the mat's edge lay there, half over the edge, through the whole step, as something dropped.
     /// </summary>
     static void TakeTheLidOff(Node jar)
     {
         var lid = jar["lid"];
         if (lid.Parent != jar) return;
-        var laid = jar.Position + LidLaid;
+        var away = jar.Position + LidAway;
         lid.SetParent(jar.Parent);
-        lid.MoveTo(lid.Position + (0, 0.5f, 0), 0.2f, Ease.OutQuad, onComplete: () => lid.MoveTo(laid, 0.35f, Ease.OutBounce));
+        lid.MoveTo(lid.Position + (0, LidLift, 0), 0.25f, Ease.OutQuad,
+            onComplete: () => lid.MoveTo(away, 0.5f, Ease.InQuad, onComplete: () => lid.Active = false));
     }
 
     /// <summary>The lid laid on the mat goes once the jar that it came off has been taken away, down off the counter.</summary>

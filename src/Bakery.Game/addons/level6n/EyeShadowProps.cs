@@ -56,10 +56,35 @@ sealed class EyeShadowProps
         {
             new BoxTrigger((4.3f, 2)),
         });
+        counter.Add(new Node("well to fill", Art.Effects.Halo, order: Order - 1, scale: 0.3f, tint: Bakery.Game.Palette.Yellow.Light, active: false));
+        counter.Add(new WellGlows(counter["well to fill"], Palette));
         RackHand = stage.Hint(Hand.Hold("piphand", (0.31f + Hooks[0] * 1.05f, 2.9f - RackDrop * 1.05f)));
         PanHand = stage.Hint(Hand.Drag("leftToRightHand2", PanHandFrom, Counter + (1.83f, 0.1f)));
         (RackHand.Name, PanHand.Name) = ("piphand", "leftToRightHand2");
         Rack.Add(new DripsWhileShown(RackHand, Droppers));
+    }
+
+    /// <summary>
+    /// While a filled pan waits to be set, the well that it goes to glows under the palette, breathing: the pans are set in their wells
+    /// in turn, right to left, and a pan let go over another well went to its own with nothing to say so.
+    /// </summary>
+    sealed class WellGlows(Node glow, Node palette) : Behaviour
+    {
+        const float Breath = 1.1f;
+        float time;
+
+        protected override void LateUpdate()
+        {
+            var box = Level5Manager.Instance;
+            int turn = box.shadowCounter;
+            bool waiting = turn < box.shadows.Length && box.shadows[turn] is { } pan && pan.Trigger.Enabled && pan.Parent != palette
+                && box.leftToRightHand2.Active && palette.ActiveInHierarchy;
+            glow.Active = waiting;
+            if (!waiting) return;
+            time = (time + Time.Delta / Breath) % 1;
+            glow.LocalPosition = palette.LocalPosition.XY + Level5Manager.PanSlots[turn] * palette.LocalScale.X;
+            glow.Renderer.Alpha = 0.55f + 0.4f * (0.5f - 0.5f * MathF.Cos(time * MathF.Tau));
+        }
     }
 
     /// <summary>

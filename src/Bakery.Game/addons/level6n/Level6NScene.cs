@@ -149,9 +149,13 @@ static partial class Level6NScene
     /// </summary>
     static CakePlan BoxPlan => CakePlan.On(OnBox, FrontTop) with
     {
-        Frill = CakePlan.Ring(OnBox, FrontTop - 0.05f, 0.5f),
+        // Along the front's top edge but drawn in from its corners: laid to the corners, the end drips hung out past the box's sides.
+        Frill = CakePlan.Ring((across, height) => OnBox(across * 0.86f, height), FrontTop - 0.05f, 0.5f),
         Beads = CakePlan.Ring(OnBox, 2.08f, 0.3f),
-        Fruit = CakePlan.Row(OnBox, 1.4f, 0.44f, 0.12f, 0.38f, 0.64f, 0.9f),
+        // Right of the eye shadows set along the top's left side: from the middle, the first fruit lay under the third pan.
+        Fruit = CakePlan.Row(OnBox, 1.4f, 0.38f, 0.4f, 0.56f, 0.72f, 0.88f),
+        // Small, in the gaps between the front's three shapes and outside them: laid under the shapes, they covered half of each.
+        Flowers = CakePlan.Row(OnBox, 0.16f, 0.42f, -0.86f, -0.28f, 0.28f, 0.86f),
         Sprinkles = CakePlan.Row(OnBox, 2.4f, 0.5f, -0.84f, 0.84f),
         Charms = CakePlan.Row(OnBox, 3.5f, 0.44f, -0.86f, 0.86f),
         Bows = CakePlan.Row(OnBox, 3.86f, 0.56f, -0.62f, 0, 0.62f),

@@ -36,7 +36,7 @@ static class Level2Scene
         var cake = DollCake.Build(DollLook.Orchard, CakeFoot, scale: 0.96f);
         cake["board"].Scale = 0.84f;
         var carving = new Carving(stage, cake);
-        var dressing = BuildGown(stage, carving.dollCake, cake);
+        var dressing = BuildGown(stage, carving.dollCake, cake, inStory);
         if (inStory)
         {
             carving.Trim();
@@ -85,7 +85,7 @@ static class Level2Scene
         return bowl2;
     }
 
-    static Dressing BuildGown(LevelStage stage, Node dollCake, Node cake)
+    static Dressing BuildGown(LevelStage stage, Node dollCake, Node cake, bool inStory)
     {
         var cream = cake.Add(new Node("creamOnDoll", Art.Dolls.Gown.Cream, order: DollCake.SpongeOrder + 1, tint: LemonCream, active: false));
         var knife2 = stage.Tool(Utensils.PaletteKnife(LemonCream));
@@ -101,6 +101,8 @@ static class Level2Scene
         ];
         tray.Add(bands);
         foreach (var band in bands) band.Show();
+        // The story takes the three shapes only: its tray holds no garland, which was never asked for and left with the tray.
+        if (inStory) bands[^1].Hide();
         return new Dressing
         {
             dollCake = dollCake,

@@ -69,7 +69,21 @@ public sealed partial class level2
         StartRoutine(itemsPlaceBlinkCome2());
     }
 
-    Step itemsPlaceBlinkCome2() => BringTray((1.84f, -3.77f), Sounds.Voice.Steps.DressCake);
+    static readonly Vec2 TrayPlace = (1.84f, -3.77f);
+
+    Step itemsPlaceBlinkCome2() => InStory ? StoryTrayCome() : BringTray(TrayPlace, Sounds.Voice.Steps.DressCake);
+
+    /// <summary>
+    /// The story's tray brings the three shapes only, and leaves after them: its garland, never asked for, was carried away still on it.
+    /// </summary>
+    async Step StoryTrayCome()
+    {
+        await Wait.Seconds(0.5f);
+        dressing.tray.SlideTo(TrayPlace);
+        await Wait.Seconds(0.5f);
+        OfferItems(dressing.itemP2, Sounds.Voice.Steps.DressCake);
+        dressing.itemP2[^1].Hide();
+    }
 
     async Step LoadLevel6()
     {

@@ -39,10 +39,15 @@ public sealed partial class CakeMakingManager4
         if (ShapeCounter != 0) return;
         Celebrate();
         if (Scenes.Active == "CakeMakingL2") LoadL2();
+        // The make-up box goes back to its own scene at once, as the portrait does: "cakeBaked" would send it to a doll's hut, and a
+        // second's wait more left its oven standing empty for two seconds after the tin had gone.
+        if (Scenes.Active == "Level6Oven")
+        {
+            LoadL6();
+            return;
+        }
         await Wait.Seconds(1);
-        // The make-up box goes back to its own scene: "cakeBaked" would send it to a doll's hut.
-        if (Scenes.Active == "Level6Oven") LoadL6();
-        else if (!ReturnToSender()) HandBack(AfterBake);
+        if (!ReturnToSender()) HandBack(AfterBake);
     }
 
     /// <summary>Three scenes share "CakeMaking4", and "cakeBaked" cannot tell them apart.</summary>

@@ -266,6 +266,14 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     /// <summary>Where there is piping left to do, for the hint: a spot of the open icing not yet piped, else the cake.</summary>
     public Vec3 PipeHere => OpenIcing is { } icing && MaskPieces.Left(icing.maskDec) is { } left ? left.Position : dollCake.Position;
 
+    /// <summary>
+    /// The row of icing still to pipe, from end to end, which the hand's bag follows the whole length of: swept a little to and fro
+    /// at the row's end only, it was followed there, a piece or two was piped, and the hand came back to the same end.
+    /// </summary>
+    public Vec2[]? PipeAlong => OpenIcing is { } icing
+        ? [.. icing.maskDec.Where(piece => piece.ActiveInHierarchy && !MaskPieces.IsUncovered(piece)).Select(piece => piece.Position.XY).OrderBy(at => at.X)]
+        : null;
+
     /// <summary>How the faint icing still to pipe breathes, between these alphas, so that a child looking over the cake finds the narrow
     /// row it lies in: standing still at one faint alpha it was missed, and the whole skirt was scrubbed for nothing. At its faintest it
     /// is still more than half there, so that a pale icing shows on a blue skirt in any one frame.</summary>
@@ -409,7 +417,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         Level.Offer(cone, Sounds.Voice.Common.PipeCream);
         // From the moment the bag comes, the icing still to pipe shows faint on the cake, and the hand sweeps the bag's tip along it.
         Preview(true);
-        Level.SweepTo(cone, PipeHere, PipingSweep, along: PipeWay);
+        Level.SweepTo(cone, PipeHere, PipingSweep, along: PipeAlong);
         OfferBagOnCake();
     }
 
