@@ -151,14 +151,16 @@ public static class Hand
     /// </summary>
     public static Clip TapThenTap(string name, Vec2 at, Vec2 then)
     {
-        const float Up = 0.4f, There = 0.65f, Down = 0.85f, Lifted = 1.05f, Fades = 1.35f, Length = 1.7f;
+        // The glove stays longest on the first: a hand that tapped it and then waited on the second was caught there by most still
+        // pictures, and children pressed the second first.
+        const float Up = 0.5f, Leaves = 0.95f, There = 1.15f, Down = 1.25f, Lifted = 1.45f, Fades = 1.5f, Length = 1.9f;
         var clip = new Clip(name, loop: true)
-            .Move(Finger, (0, at), (Up, at), (There, then, Ease.OutSine), (Length - 0.05f, then), (Length, at))
-            .Scale(Glove, (0, 1.1f), (0.2f, 0.88f), (Up - 0.05f, 0.88f), (Up + 0.05f, 1.1f), (There, 1.1f), (Down, 0.88f), (Lifted, 0.88f), (Lifted + 0.1f, 1.1f))
+            .Move(Finger, (0, at), (Leaves, at), (There, then, Ease.OutSine), (Length - 0.05f, then), (Length, at))
+            .Scale(Glove, (0, 1.1f), (0.2f, 0.88f), (Up - 0.05f, 0.88f), (Up + 0.05f, 1.1f), (There, 1.1f), (Down, 0.88f), (Lifted, 0.88f), (Lifted + 0.05f, 1.1f))
             .Fade(GlovePicture, (0, 1), (Fades, 1), (Fades + 0.2f, 0), (Length - 0.05f, 0), (Length, 1))
             // A quick ripple under each of the two taps.
-            .Scale(Ring, (0, 0.4f), (0.2f, 0.4f), (0.55f, 1.3f, Ease.OutQuad), (Down - 0.05f, 0.4f), (Down + 0.3f, 1.3f, Ease.OutQuad))
-            .Fade(Ring, (0, 0), (0.15f, 0), (0.22f, 1), (0.55f, 0), (Down - 0.05f, 0), (Down + 0.02f, 1), (Down + 0.3f, 0))
+            .Scale(Ring, (0, 0.4f), (0.2f, 0.4f), (0.55f, 1.3f, Ease.OutQuad), (Down - 0.05f, 0.4f), (Down + 0.25f, 1.3f, Ease.OutQuad))
+            .Fade(Ring, (0, 0), (0.15f, 0), (0.22f, 1), (0.55f, 0), (Down - 0.05f, 0), (Down + 0.02f, 1), (Down + 0.25f, 0))
             .Fade(Bar, (0, 0)).Fade(BarFill, (0, 0));
         return Noted(clip, new(Gesture.Tap, at, at));
     }

@@ -243,9 +243,15 @@ public sealed class OvenSceneTests
         var (on, off) = (player.Find("heatSwitch/on").Position.XY, player.Find("heatSwitch/off").Position.XY);
         Assert.True(Hand.Shows(glove) is { Gesture: Game.Gesture.Tap } asked && Vec2.Distance(asked.At, on) < 0.5f, $"the hand asks for {Hand.Shows(glove)}, On at {on}, Off at {off}");
         var reached = new List<float>();
+        int onOn = 0;
         for (int frame = 0; frame < 120; frame++, player.Wait(1 / 60f))
+        {
             reached.Add(Vec2.Distance(glove["finger"].Position.XY, off));
+            if (Vec2.Distance(glove["finger"].Position.XY, on) < Vec2.Distance(glove["finger"].Position.XY, off) - 0.5f) onOn++;
+        }
         Assert.True(reached.Min() < 0.5f, $"the hand came within {reached.Min():0.00} of Off");
+        // Seen mostly on On, so that a still picture most likely shows the first press.
+        Assert.True(onOn > 50, $"the glove was seen on On in {onOn} of 120 frames");
         // And an arrow from On to Off, between them, says the order in a still picture too.
         var then = oven.OvenHand["then"];
         Assert.True(then.ActiveInHierarchy && then.Position.X > on.X && then.Position.X < off.X, $"the arrow at {then.Position}");
