@@ -83,6 +83,19 @@ public sealed class ShapeStepsTests : IDisposable
         Assert.True(level2.Instance.pastry.doughcake2.Active, $"pressed at ({across}, {up}) of the pin, seven strokes left the bar at {level2.Instance.fillValue:P0}");
     }
 
+    /// <summary>The hut after its oven, its shapes cut and glued, with the glitter jar offered.</summary>
+    (RecipeLevel Level, Node Jar, Pointer Pointer) ToTheGlitter(string hut, int baked)
+    {
+        player.Prefs.SetInt("cakeBaked", baked);
+        player.World.Load(hut);
+        player.Wait(0.7f);
+        if (hut == "level3") player.Hold("doughBtn");
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 3);
+        player.Glue();
+        return (RecipeLevel.Current, player.WaitFor("glitter"), player.World.Pointer);
+    }
+
     /// <summary>
     /// A child scrubs the jar all over the shape's picture, touching each part of it but not every spot's middle, the finger
     /// hopping from place to place as a quick scrub does: wherever the finger goes the glitter falls there and covers its round,
@@ -93,15 +106,7 @@ public sealed class ShapeStepsTests : IDisposable
     [InlineData("level4", 7)]
     public void Scrubbing_the_jar_all_over_each_shapes_picture_glitters_it_whole(string hut, int baked)
     {
-        player.Prefs.SetInt("cakeBaked", baked);
-        player.World.Load(hut);
-        player.Wait(0.7f);
-        if (hut == "level3") player.Hold("doughBtn");
-        player.Drag("roller").RubOver("doughCake");
-        player.Place("pot", 3);
-        player.Glue();
-        var level = RecipeLevel.Current;
-        var (jar, pointer) = (player.WaitFor("glitter"), player.World.Pointer);
+        var (level, jar, pointer) = ToTheGlitter(hut, baked);
         for (int round = 0; round < level.pastry.Rounds.Length; round++)
         {
             player.WaitUntil(() => jar.Get<LevelDragTool>().IsOffered && level.colorTurn == round, $"the jar of round {round}");
@@ -133,15 +138,7 @@ public sealed class ShapeStepsTests : IDisposable
     [InlineData("level4", 7)]
     public void A_jar_held_still_anywhere_over_its_shape_glitters_it_whole(string hut, int baked)
     {
-        player.Prefs.SetInt("cakeBaked", baked);
-        player.World.Load(hut);
-        player.Wait(0.7f);
-        if (hut == "level3") player.Hold("doughBtn");
-        player.Drag("roller").RubOver("doughCake");
-        player.Place("pot", 3);
-        player.Glue();
-        var level = RecipeLevel.Current;
-        var (jar, pointer) = (player.WaitFor("glitter"), player.World.Pointer);
+        var (level, jar, pointer) = ToTheGlitter(hut, baked);
         for (int round = 0; round < level.pastry.Rounds.Length; round++)
         {
             player.WaitUntil(() => jar.Get<LevelDragTool>().IsOffered && level.colorTurn == round, $"the jar of round {round}");
