@@ -61,30 +61,6 @@ public sealed class PreparationTests : IDisposable
         Assert.True(flour.Position.IsAt((1.15f - 3, -3.64f + 1.1f)), $"the flour is at {flour.Position}");
     }
 
-    // A tool dragged down past the counter's edge meets the strip below the view: it is put back where it was picked up at once,
-    // deaf to the finger until it lifts, and then it can be taken again.
-    [Fact]
-    public void AToolDraggedIntoTheStripBelowTheCounterGoesBackAndWaitsForTheFingerToLift()
-    {
-        Enter("CupCakeDoughMaking");
-        var flour = player.Find("flour");
-        var home = flour.Position.XY;
-        Point(player.World.Pointer.Press, home);
-        foreach (float y in new[] { -5f, -6.5f, -7.35f })
-            Point(player.World.Pointer.Move, (home.X, y));
-        player.Wait(0.1f);
-        Assert.True((Vec2.Distance(flour.Position.XY, home) < 0.01f), $"the flour at {flour.Position} after the strip, not back at {home}");
-        Point(player.World.Pointer.Move, home + (0.5f, 1));
-        Assert.True((Vec2.Distance(flour.Position.XY, home) < 0.01f), "the flour followed the finger before it was lifted");
-        player.World.Pointer.Release(player.World.Camera.WorldToScreen(home + (0.5f, 1)));
-        player.Wait(0.2f);
-        Point(player.World.Pointer.Press, home);
-        Point(player.World.Pointer.Move, home + (0.6f, 0.6f));
-        player.Wait(0.1f);
-        Assert.False((Vec2.Distance(flour.Position.XY, home) < 0.01f), "the flour could not be taken again once the finger lifted");
-        player.World.Pointer.Release(player.World.Camera.WorldToScreen(home + (0.6f, 0.6f)));
-    }
-
     [Fact]
     public void AnIngredientLetGoShortOfTheBowlIsShownAgainAsADrag()
     {

@@ -60,7 +60,8 @@ public class DecorationTests
     {
         Choose(0, 1);
         bench.Step(40);
-        var way = Decoration.PipeWay;
+        // Nothing is piped yet, so the row still to pipe is the whole way.
+        var way = Decoration.PipeAlong!;
         var drawn = Frill.shadowDec.Node.Children.Single(child => child.Name == "way");
         Assert.True(drawn.ActiveInHierarchy && drawn.Children.Count(part => part.Name == "dash") >= 3, $"no dashed way shows along the icing: {drawn.ActiveInHierarchy}, {drawn.Children.Count(part => part.Name == "dash")} dashes along {way.Length} spots");
         Assert.True(Vec2.Distance(drawn["end"].Position.XY, way[^1]) < 0.01f, "the way's far end is not marked");

@@ -294,9 +294,6 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     /// <summary>The faint icing that shows where to pipe, while the cone is held.</summary>
     public void Preview(bool shown) => OpenIcing?.shadowDec.Node.Active = shown;
 
-    /// <summary>The open icing's line in the world, from its left end to its right, which the hand runs the bag along.</summary>
-    public Vec2[] PipeWay => OpenIcing is { } icing ? [.. icing.maskDec.Select(piece => piece.Position.XY).OrderBy(at => at.X)] : [];
-
     // A bold white dashed way along the icing still to pipe, over its inked preview and under the icing as it is piped, with a dot at
     // its left end and a gold star at its right: the faint icing alone was read as part of the cake, a child scrubbed the skirt
     // beside it and dropped the bag on it, and only tracing it slowly from end to end piped anything.
