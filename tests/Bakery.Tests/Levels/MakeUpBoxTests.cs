@@ -85,6 +85,21 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.True(drips.ActiveInHierarchy && drips.Get<SortingGroup>().Alpha < 1);
     }
 
+    // The hand's preview drips only over a pan: on the third dropper, before its pan has come under it, they fell onto the chef.
+    [Fact]
+    public void The_hand_s_dropper_drips_only_over_a_pan()
+    {
+        LastVisit();
+        var third = Box.pipParent["pipette3"];
+        player.WaitUntil(() => player.Sees("piphand") && Box.piphand["finger/bar"].Renderer.Alpha > 0.5f, "the hand pressing");
+        Box.piphand.LocalPosition = (third.Position.X - Box.pipParent["pipette1"].Position.X, 0, 0);
+        player.Wait(0.1f);
+        Assert.False(third["drips"].Active, "drops fall from the third dropper with no pan under it");
+        Pan(0).Position = third.Position + (0, -2);
+        player.Wait(0.1f);
+        Assert.True(third["drips"].ActiveInHierarchy && third["drips"].Get<SortingGroup>().Alpha < 1);
+    }
+
     // The lid is lifted off the jar as the sugar begins to pour and put away out of view, not left lying on the mat's edge.
     [Fact]
     public void The_jar_s_lid_is_lifted_off_and_put_away_as_the_sugar_pours()
@@ -230,6 +245,11 @@ public sealed class MakeUpBoxTests : IDisposable
         player.Wait(0.5f);
         Assert.Equal([1, Turns.Waiting, Turns.Waiting], shakers.Select(shaker => shaker.Get<SortingGroup>().Alpha));
         Assert.True(shakers[0].Get<ScaleHelper2>().Enabled, "the first glitter does not pulse");
+        // The hand's way from the first shaker to the bowl passes over no other shaker in the rack.
+        var (from, to) = (shakers[0].Trigger.Centre, shakers[0].Get<LevelDragTool>().Hint!.Value.To.XY);
+        var crossed = Enumerable.Range(1, 20).Select(i => Vec2.Lerp(from, to, i / 20f))
+            .Where(point => shakers[1..].Any(other => other.Trigger.Contains(point)));
+        Assert.Empty(crossed);
 
         player.Press(player.World.Camera.WorldToScreen(shakers[2].Trigger.Centre));
         player.Wait(0.1f);

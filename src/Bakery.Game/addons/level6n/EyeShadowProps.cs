@@ -9,7 +9,8 @@ sealed class EyeShadowProps
     /// <summary>Above the view: the rack comes down, the pans come in from the left and the palette from the right.</summary>
     static readonly Vec2 RackWaiting = (0.31f, 9), PanWaiting = (-7, 0), PaletteWaiting = (7, 0);
 
-    static readonly float[] Hooks = [-1.55f, -0.45f, 0.65f];
+    // Left of the middle, so that the right-hand dropper hangs clear of the chef's hat rather than in front of it.
+    static readonly float[] Hooks = [-1.95f, -0.85f, 0.25f];
 
     /// <summary>How far the rack hangs below its parent's place, so that it hangs low on the wall under the top of the window.</summary>
     const float RackDrop = 0.8f;
@@ -61,7 +62,7 @@ sealed class EyeShadowProps
         RackHand = stage.Hint(Hand.Hold("piphand", (0.31f + Hooks[0] * 1.05f, 2.9f - RackDrop * 1.05f)));
         PanHand = stage.Hint(Hand.Drag("leftToRightHand2", PanHandFrom, Counter + (1.83f, 0.1f)));
         (RackHand.Name, PanHand.Name) = ("piphand", "leftToRightHand2");
-        Rack.Add(new DripsWhileShown(RackHand, Droppers));
+        Rack.Add(new DripsWhileShown(RackHand, Droppers, Pans));
     }
 
     /// <summary>
@@ -89,17 +90,23 @@ sealed class EyeShadowProps
 
     /// <summary>
     /// While the hand presses a dropper, that dropper lets its colour drip, faintly, for as long as the press lasts: a child sees that
-    /// it is the keeping pressed that makes it pour, where a still glove over the glass read as a tap.
+    /// it is the keeping pressed that makes it pour, where a still glove over the glass read as a tap. It drips only over a pan that
+    /// waits under it: drops falling past the pan onto the chef and the table showed a pour that went nowhere.
     /// </summary>
-    sealed class DripsWhileShown(Node hand, Node[] droppers) : Behaviour
+    sealed class DripsWhileShown(Node hand, Node[] droppers, Node[] pans) : Behaviour
     {
         const float Faint = 0.55f;
+
+        /// <summary>How far from a pan's middle a dropper's drops still land in it.</summary>
+        const float InPan = 0.85f;
+
         Node? previewed;
 
         protected override void LateUpdate()
         {
             var bar = hand["finger/bar"].Renderer;
             Node? pressed = hand.ActiveInHierarchy && bar.Alpha > 0.5f ? Nearest(hand["finger"].Position.X) : null;
+            if (pressed is not null && !OverAPan(pressed)) pressed = null;
             if (previewed is not null && previewed != pressed) Stop(previewed);
             if (pressed is null || Pouring(pressed)) return;
             pressed[2].Active = true;
@@ -116,6 +123,9 @@ sealed class EyeShadowProps
         }
 
         static bool Pouring(Node dropper) => dropper[1].Get<RotateHelper>().Enabled;
+
+        bool OverAPan(Node dropper) => pans.Any(pan => pan.ActiveInHierarchy && Math.Abs(pan.Position.X - dropper.Position.X) <= InPan
+            && pan.Position.Y < dropper.Position.Y);
 
         Node Nearest(float x) => droppers.MinBy(dropper => Math.Abs(dropper.Position.X - x))!;
     }

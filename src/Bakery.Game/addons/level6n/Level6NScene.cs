@@ -56,6 +56,7 @@ static partial class Level6NScene
         gown.Cake.Add(new Node("box", Art.Level6n.BoxBand, order: DollCake.SpongeOrder + 1));
         var secondBowl = new SecondBowlProps(level, Lid, Sparkles);
         SparkleTheBatter(batter, secondBowl);
+        FirstShakerLowest(secondBowl.gridColor2);
 
         // The lid stands open at the back of the box, with the mirror in the middle of it.
         var mirror = new Node("mirror", Art.Level6n.MirrorIcing, (0, -0.02f), GownCake.Icing + 1, 0.86f, active: false);
@@ -129,6 +130,17 @@ static partial class Level6NScene
             tray2 = mirrorTray,
             FillPan = shadows.Fill,
         });
+    }
+
+    /// <summary>
+    /// The rack stands at the bowl's upper left, so the shakers are taken from the bottom up: the hand carrying the top one first to
+    /// the bowl passed down over the middle one, which children then took for the one shown.
+    /// </summary>
+    static void FirstShakerLowest(Node rack)
+    {
+        var slots = rack["rack"].Children.ToArray();
+        var places = slots.Select(slot => slot.LocalPosition).ToArray();
+        for (int i = 0; i < slots.Length; i++) slots[i].LocalPosition = places[^(i + 1)];
     }
 
     const float FrontTop = 1.05f, TopBack = 1.9f;
