@@ -169,7 +169,8 @@ static partial class Level6NScene
         // Small, in the gaps between the front's three shapes and outside them: laid under the shapes, they covered half of each.
         Flowers = CakePlan.Row(OnBox, 0.16f, 0.42f, -0.86f, -0.28f, 0.28f, 0.86f),
         Sprinkles = CakePlan.Row(OnBox, 2.4f, 0.5f, -0.84f, 0.84f),
-        Charms = CakePlan.Row(OnBox, 3.5f, 0.44f, -0.86f, 0.86f),
+        // Either side of the mirror, as large as the space beside it allows: at the lid's top corners they showed as two specks.
+        Charms = CakePlan.Row(OnBox, 3.0f, 0.72f, -0.78f, 0.78f),
         Bows = CakePlan.Row(OnBox, 3.86f, 0.56f, -0.62f, 0, 0.62f),
         Bites = BoxBites,
         Sponge = BakedSponge,
