@@ -245,17 +245,34 @@ public sealed class MakeUpBoxTests : IDisposable
         player.Wait(0.5f);
         Assert.Equal([1, Turns.Waiting, Turns.Waiting], shakers.Select(shaker => shaker.Get<SortingGroup>().Alpha));
         Assert.True(shakers[0].Get<ScaleHelper2>().Enabled, "the first glitter does not pulse");
-        // The hand's way from the first shaker to the bowl passes over no other shaker in the rack.
-        var (from, to) = (shakers[0].Trigger.Centre, shakers[0].Get<LevelDragTool>().Hint!.Value.To.XY);
-        var crossed = Enumerable.Range(1, 20).Select(i => Vec2.Lerp(from, to, i / 20f))
-            .Where(point => shakers[1..].Any(other => other.Trigger.Contains(point)));
-        Assert.Empty(crossed);
 
         player.Press(player.World.Camera.WorldToScreen(shakers[2].Trigger.Centre));
         player.Wait(0.1f);
         Assert.True(shakers[2]["out of turn"].Get<LockedShake>().Shaking, "the purple glitter does not shake");
         Assert.Contains(Sounds.Effects.Locked, player.Seen.Sounds);
         player.Release();
+    }
+
+    // The hand's way from each shaker in its turn to the bowl passes over no other shaker still to be seen in the rack.
+    [Fact]
+    public void The_hand_s_way_from_each_shaker_to_the_bowl_crosses_no_other()
+    {
+        player.GoTo("Level6N");
+        player.PourTheSparkleJar();
+        player.MakeBatter();
+        var shakers = level1.Instance.SecondBowl.Shakers;
+        for (int turn = 0; turn < shakers.Length; turn++)
+        {
+            var shaker = shakers[turn];
+            player.WaitFor(shaker.Name);
+            player.Wait(0.5f);
+            var (from, to) = (shaker.Trigger.Centre, shaker.Get<LevelDragTool>().Hint!.Value.To.XY);
+            var others = shakers.Where(other => other != shaker && other.Scale > 0.1f).ToArray();
+            var crossed = Enumerable.Range(1, 20).Select(i => Vec2.Lerp(from, to, i / 20f))
+                .Where(point => others.Any(other => other.Trigger.Contains(point)));
+            Assert.True(!crossed.Any(), $"the way from {shaker.Name} crosses another shaker");
+            player.PourByHand("bowl", shaker.Name);
+        }
     }
 
     // A colour begun and left for another stays where it was shaken, under the new one, until a colour covers the whole sheet.
@@ -647,7 +664,7 @@ public sealed class MakeUpBoxTests : IDisposable
     }
 
     [Fact]
-    public void A_shaken_out_glitter_stands_back_in_its_slot_full_size_and_upright()
+    public void A_shaken_out_glitter_goes_home_upright_and_is_then_put_away_from_its_slot()
     {
         player.World.Load("Level6N");
         player.Wait(0.7f);
@@ -663,6 +680,9 @@ public sealed class MakeUpBoxTests : IDisposable
         player.WaitUntil(() => filling.Alpha < 0.5f, "the shaker emptied and put back", 15);
         player.Wait(0.1f);
         Assert.Equal((size, 0f), (shaker.Scale, shaker.LocalAngle));
+        // Home in its slot, it shrinks away, so that the next hand's way to the bowl passes no spent shaker.
+        player.Wait(1);
+        Assert.True(shaker.LocalPosition.IsAt((0, 0)) && shaker.Scale < 0.01f, "the spent shaker still stands in its slot");
     }
 
     [Fact]

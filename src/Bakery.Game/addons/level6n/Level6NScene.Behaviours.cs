@@ -288,16 +288,17 @@ static partial class Level6NScene
         var smooth = batter.bowlItems[^1];
         smooth.Add(new Node("flecks", Art.Level6n.BatterFlecks, order: Bowl.ContentsOrder) { new FadesWith(smooth.Renderer) });
         batter.bowl.Add(new StirredIn(smooth.Renderer, heaps));
-        foreach (var shaker in secondBowl.Shakers) shaker.Add(new ComesBackWhole());
+        foreach (var shaker in secondBowl.Shakers) shaker.Add(new PutAwaySpent());
     }
 
     /// <summary>
-    /// A glitter shaker that has been shaken out is laid back in its slot small and on its side; here it stands back upright, as large
-    /// as the others, with its glass emptied, so that the rack shows which glitters are used.
+    /// A glitter shaker that has been shaken out is laid back in its slot small and on its side; here it stands back upright, its glass
+    /// emptied, and once home shrinks away out of its slot. The shakers are taken from the bottom up, so the hand's way from the next one down to
+    /// the bowl runs over the empty slots: past a spent shaker still standing there, it was read as pointing at that one.
     /// </summary>
-    sealed class ComesBackWhole : Behaviour
+    sealed class PutAwaySpent : Behaviour
     {
-        const float LaidDown = 40;
+        const float LaidDown = 40, Home = 0.5f, Shrinks = 0.3f;
 
         bool spent;
 
@@ -307,6 +308,7 @@ static partial class Level6NScene
             spent = true;
             (Node.Scale, Node.LocalAngle) = (1, 0);
             Node["picture/filling"].Renderer.Alpha = 0.3f;
+            Node.ScaleTo(0, Shrinks, Ease.InBack, delay: Home);
         }
     }
 

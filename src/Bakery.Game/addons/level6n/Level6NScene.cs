@@ -133,8 +133,9 @@ static partial class Level6NScene
     }
 
     /// <summary>
-    /// The rack stands at the bowl's upper left, so the shakers are taken from the bottom up: the hand carrying the top one first to
-    /// the bowl passed down over the middle one, which children then took for the one shown.
+    /// The rack stands at the bowl's upper left, so the shakers are taken from the bottom up, each the lowest left once the spent ones
+    /// are put away: the hand carrying the top one first to the bowl passed down over the middle one, which children then took for
+    /// the one shown.
     /// </summary>
     static void FirstShakerLowest(Node rack)
     {
