@@ -191,6 +191,38 @@ public sealed class ShapeStepsTests : IDisposable
             $"{hut}: the glitter lands at {lands}, not just under the jar drawn at {picture}");
     }
 
+    /// <summary>The rolled sheet and the cutters offered for it stand clear of the screen's edges: they touched them, half cut off.</summary>
+    [Theory]
+    [InlineData("level4")]
+    [InlineData("level5")]
+    public void The_rolled_sheet_and_its_cutters_stand_clear_of_the_screens_edges(string hut)
+    {
+        if (hut == "level5") Level5Road.ToThePin(player);
+        else
+        {
+            player.Prefs.SetInt("cakeBaked", 7);
+            player.World.Load(hut);
+            player.Wait(0.7f);
+        }
+        player.Drag("roller").RubOver("doughCake");
+        var pastry = RecipeLevel.Current.pastry;
+        for (int i = 0; i < pastry.itemP.Length; i++)
+        {
+            var cutter = pastry.itemP[i];
+            player.WaitUntil(() => cutter.Active && cutter.Get<LevelDragTool>().IsOffered, $"cutter {i}");
+            player.Wait(1);
+            foreach (var thing in new[] { pastry.doughcake2, cutter })
+            {
+                var drawn = Sight.Drawn(player.World, thing)!.Value;
+                Assert.True(drawn.Min.X >= Margin && drawn.Max.X <= Screen.Width - Margin,
+                    $"{hut}: {thing.Name} is drawn from {drawn.Min.X:0} to {drawn.Max.X:0} px of a screen {Screen.Width} px wide");
+            }
+            player.Place("pot", 1);
+        }
+    }
+
+    const float Margin = 10;
+
     Node StarToGlitter()
     {
         Level5Road.ToTheStar(player);

@@ -20,7 +20,7 @@ static class Level4Scene
     // The sheet lies clear of the right edge of the screen, and the three cutters apart on it, none over another or the sheet's edge:
     // at the usual places they touched one another, the heart lay on the sheet's lower edge, and the sheet on the screen's.
     static readonly Vec2 CuttingPlace = (1.22f, -4.12f);
-    static readonly Vec2[] OnSheet = [(-1, 0.55f), (1, 0.55f), (0, -0.7f)];
+    static readonly Vec2[] OnSheet = [(-1.08f, 0.58f), (1.08f, 0.58f), (0, -0.74f)];
 
     static readonly Vec2[] OnTray = [(-0.58f, 0.42f), (0.58f, 0.42f), (0, -0.5f)];
     static readonly Vec2[] OnGown = [(-1.15f, 0.12f), (1.15f, 0.12f), (0, 1.16f)];
