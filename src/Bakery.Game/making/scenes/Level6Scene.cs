@@ -38,7 +38,7 @@ static class Level6Scene
         Locks.OfferAll(stage.Canvas, level1Stage.Padlocks(level.decoration, "level6"));
     }
 
-    static readonly Vec2[] InBowl = [(-0.8f, 0.5f), (0.8f, 0.55f), (0, 0.3f)], InTray = [(-0.62f, 0.22f), (0.66f, 0.28f), (0, -0.22f)];
+    static readonly Vec2[] InBowl = [(-0.72f, 0.6f), (0.74f, 0.64f), (0, 0.5f)], InTray = [(-0.62f, 0.22f), (0.66f, 0.28f), (0, -0.22f)];
 
     /// <summary>
     /// The three colours stay in the icing as swirls, in the bowl and in the mould, and fade in and out with it: mixed into a plain
