@@ -78,6 +78,33 @@ public sealed class ChocolateLevelTests : IDisposable
         HoldClear("doughBtn", "bgDough");
     }
 
+    /// <summary>
+    /// The stove takes a press anywhere on its picture, its left end by the bar too, and the bar that fills while it is held ends
+    /// by the fingertip of the hand that shows the hold: a bar a hand's width from the press was not seen to fill under it.
+    /// </summary>
+    [Fact]
+    public void Hut_5s_stove_takes_a_press_anywhere_on_its_picture_and_its_bar_fills_by_the_finger()
+    {
+        Enter("level5", 8);
+        var level = level5.Instance;
+        player.Drag("choclate").DropOn("machine");
+        player.Hold("handle");
+        player.Pour("jug");
+        player.Drag("bowl").DropOn("stove");
+        player.WaitUntil(() => Hand.Shows(level.handIndi)?.Gesture == Gesture.Hold, "the hand on the stove", patience: 8);
+        var bar = Sight.Drawn(player.World, player.Find("hold gauge"))!.Value;
+        var finger = Camera.Main.WorldToScreen(level5.StovePress);
+        Assert.True(finger.X - bar.Max.X < 50, $"the bar ends at {bar.Max.X:0} px, {finger.X - bar.Max.X:0} px left of the fingertip");
+
+        var stove = Sight.Drawn(player.World, player.Find("stove"))!.Value;
+        var pointer = player.World.Pointer;
+        pointer.Press(stove.At((0.08f, 0.5f)));
+        player.Wait(0.3f);
+        bool working = level.isStoveWorking;
+        pointer.Release(pointer.Position);
+        Assert.True(working, "a press on the left end of the stove's picture did not light it");
+    }
+
     [Fact]
     public void A_hold_whose_bar_fills_away_from_the_glove_is_seen_as_a_tap()
     {

@@ -114,11 +114,12 @@ public sealed class ShapeStepsTests : IDisposable
             var places = Scrub(shape["plain"]);
             pointer.Press(Camera.Main.WorldToScreen(jar.Trigger.Centre));
             player.Wait(0.1f);
+            var aim = FingerFromLanding(jar);
             // Twice over, for a child goes over it again: a spot that two scrubs of the whole picture miss is out of reach.
             for (int pass = 0; pass < 2 && level.colorTurn == round; pass++)
                 foreach (var at in places)
                 {
-                    pointer.Move(at);
+                    pointer.Move(at + aim);
                     player.Wait(0.05f);
                     if (level.colorTurn != round) break;
                 }
@@ -150,11 +151,82 @@ public sealed class ShapeStepsTests : IDisposable
             pointer.Press(Camera.Main.WorldToScreen(jar.Trigger.Centre));
             player.Wait(0.1f);
             // Lifted and set down there in one move, as a quick carry is: its way there passes over no other part of the shape.
-            pointer.Move(over);
+            pointer.Move(over + FingerFromLanding(jar));
             player.WaitUntil(() => level.colorTurn > round || level.pastry.Rounds[round].Layer.Whole.MaskInteraction == MaskInteraction.None,
                 $"shape {round} glittered whole under the jar held still over it", patience: 4);
             pointer.Release(pointer.Position);
         }
+    }
+
+    /// <summary>
+    /// Where the finger is, on the screen, from the spot where the held jar's glitter lands: a child aims the jar that she sees, and a
+    /// jar held by its cap pours a little below the finger.
+    /// </summary>
+    static Vec2 FingerFromLanding(Node jar) =>
+        Camera.Main.WorldToScreen(jar.Get<LevelDragTool>().Grip.XY) - Camera.Main.WorldToScreen(jar[Pastry.JarTip].Position.XY);
+
+    /// <summary>
+    /// The finger holds the jar, on its picture, and the glitter lands straight under it: carried by the spot where the grains
+    /// land, the jar hung above and beside the finger, and a child who put the jar over a cookie shook its glitter onto the cloth.
+    /// </summary>
+    [Theory]
+    [InlineData("level4")]
+    [InlineData("level5")]
+    public void The_finger_holds_the_jar_and_its_glitter_lands_straight_under_it(string hut)
+    {
+        var jar = hut == "level4" ? ToTheGlitter(hut, 7).Jar : StarToGlitter();
+        var pointer = player.World.Pointer;
+        player.WaitUntil(() => jar.Get<LevelDragTool>().IsOffered, "the jar to be handed over");
+        pointer.Press(Camera.Main.WorldToScreen(jar.Trigger.Centre));
+        player.Wait(0.1f);
+        pointer.Move(Camera.Main.WorldToScreen((0, -2)));
+        player.Wait(0.1f);
+        var glass = jar["filling/glass"];
+        var picture = glass.Renderer.Sprite!.Bounds.Through(glass.WorldMatrix);
+        var finger = Camera.Main.ScreenToWorld(pointer.Position).XY;
+        var lands = jar[Pastry.JarTip].Position.XY;
+        pointer.Release(pointer.Position);
+        Assert.True(picture.Contains(finger), $"{hut}: the finger at {finger} is off the jar drawn at {picture}");
+        Assert.True(lands.Y < picture.Min.Y + 0.1f && MathF.Abs(lands.X - picture.Centre.X) < 0.2f,
+            $"{hut}: the glitter lands at {lands}, not just under the jar drawn at {picture}");
+    }
+
+    /// <summary>The rolled sheet and the cutters offered for it stand clear of the screen's edges: they touched them, half cut off.</summary>
+    [Theory]
+    [InlineData("level4")]
+    [InlineData("level5")]
+    public void The_rolled_sheet_and_its_cutters_stand_clear_of_the_screens_edges(string hut)
+    {
+        if (hut == "level5") Level5Road.ToThePin(player);
+        else
+        {
+            player.Prefs.SetInt("cakeBaked", 7);
+            player.World.Load(hut);
+            player.Wait(0.7f);
+        }
+        player.Drag("roller").RubOver("doughCake");
+        var pastry = RecipeLevel.Current.pastry;
+        for (int i = 0; i < pastry.itemP.Length; i++)
+        {
+            var cutter = pastry.itemP[i];
+            player.WaitUntil(() => cutter.Active && cutter.Get<LevelDragTool>().IsOffered, $"cutter {i}");
+            player.Wait(1);
+            foreach (var thing in new[] { pastry.doughcake2, cutter })
+            {
+                var drawn = Sight.Drawn(player.World, thing)!.Value;
+                Assert.True(drawn.Min.X >= Margin && drawn.Max.X <= Screen.Width - Margin,
+                    $"{hut}: {thing.Name} is drawn from {drawn.Min.X:0} to {drawn.Max.X:0} px of a screen {Screen.Width} px wide");
+            }
+            player.Place("pot", 1);
+        }
+    }
+
+    const float Margin = 10;
+
+    Node StarToGlitter()
+    {
+        Level5Road.ToTheStar(player);
+        return player.WaitFor("glitter");
     }
 
     /// <summary>Places over a shape's drawn picture, 60 px apart in rows, the way back along every other row.</summary>

@@ -84,6 +84,19 @@ public sealed class Level6HintsTests : IDisposable
         Assert.True(line.ActiveInHierarchy, "the first cut's line went with the knife that was let go short");
     }
 
+    /// <summary>The knife goes out of sight as its last cut ends, rather than standing in its place with nothing left to cut.</summary>
+    [Fact]
+    public void The_knife_leaves_the_view_as_its_last_cut_ends()
+    {
+        PaintTheShapes();
+        var knife = player.WaitFor("knife");
+        player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        // The cut's own stroke takes under two seconds; half a second after it the knife is gone.
+        player.Wait(2.4f);
+        Assert.False(Hand.InView(knife.Position.XY), $"the knife still stands at {knife.Position} after its last cut");
+    }
+
     void PaintTheShapes()
     {
         player.GoTo("level6");

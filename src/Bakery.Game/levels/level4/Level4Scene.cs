@@ -17,6 +17,11 @@ static class Level4Scene
     static readonly (Cutout Cutout, Color Glitter)[] Shapes =
         [(Cutout.Star, Palette.Yellow.Base), (Cutout.Flower, Palette.Mint.Base), (Cutout.Heart, Palette.Pink.Base)];
 
+    // The sheet lies clear of the right edge of the screen, and the three cutters apart on it, none over another or the sheet's edge:
+    // at the usual places they touched one another, the heart lay on the sheet's lower edge, and the sheet on the screen's.
+    static readonly Vec2 CuttingPlace = (1.22f, -4.12f);
+    static readonly Vec2[] OnSheet = [(-1.08f, 0.58f), (1.08f, 0.58f), (0, -0.74f)];
+
     static readonly Vec2[] OnTray = [(-0.58f, 0.42f), (0.58f, 0.42f), (0, -0.5f)];
     static readonly Vec2[] OnGown = [(-1.15f, 0.12f), (1.15f, 0.12f), (0, 1.16f)];
 
@@ -71,7 +76,7 @@ static class Level4Scene
                 new("powderMove4", "waterMove4", "powderMove42", "milkMove4", "eggMove", "sugarMove4"),
                 // The water is a clear blue, so that it shows as it spreads over the dark chocolate.
                 Color.Hex(0xB8703E), first: melted, cocoa: true, water: Palette.Blue.Base)),
-            pastry = Pastry.OfThree(stage, Color.Hex(0xDCC6FF), cuttingPlace: (1.45f, -4.12f), Shapes, "glueMove4"),
+            pastry = HeldByItsCap(Pastry.OfThree(stage, Color.Hex(0xDCC6FF), CuttingPlace, Shapes, "glueMove4", places: OnSheet)),
             dressing = dressing,
             bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, Chocolate, (1.99f, -14.33f)).With(knife)),
             Tier = tier,
@@ -120,6 +125,21 @@ static class Level4Scene
         var sugar = batter.bowlItems[2][1];
         (sugar.LocalPosition, sugar.Scale) = (new Vec2(0.5f, -0.16f) - Art.Bowl.Sugar.Bounds.Centre * Scale, Scale);
         return batter;
+    }
+
+    /// <summary>The jar is held by its cap, and the cookie whose turn it is shows the jar's colour faintly while it is held.</summary>
+    static Pastry HeldByItsCap(Pastry pastry)
+    {
+        pastry.HoldByCap();
+        // While the jar is held, the cookie in turn shows faintly in the jar's colour, so that a child sees which cookie the new
+        // colour is for and what it will look like: the jar came back in another colour and nothing said why.
+        pastry.Rounds = [.. pastry.Rounds.Select((round, i) =>
+        {
+            var guide = round.Layer.Parent!.Add(Shapes[i].Cutout.Glittered(round.Colour, "guide"));
+            (guide.Whole.Alpha, guide.Active) = (0.3f, false);
+            return round with { Guide = guide };
+        })];
+        return pastry;
     }
 
     static Node Band((Cutout Cutout, Color Glitter) shape, Vec2 at, float scale)

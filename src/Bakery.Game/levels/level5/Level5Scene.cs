@@ -39,7 +39,8 @@ static class Level5Scene
         burner.Flames.Whole.Order = Bowl.FrontOrder + 1;
         var stove = stage.Add(stage.Tool(new Node("stove", at: level5.StovePlace - (0, 10))
         {
-            burner.Node, new BoxTrigger((2.6f, 2.4f), offset: (0.2f, -0.5f)),
+            // The whole of the stove's picture takes the press and the bowl: its left part, by the bar, once took nothing.
+            burner.Node, new BoxTrigger((2.9f, 2.4f), offset: (-0.14f, -0.5f)),
         }, pulses: false));
         stage.handIndi.Clips.Add(Hand.Drag("handIndiStove2", level5.BesideStove, level5.StovePlace));
         // On the stove's near end, beside its bar, and high enough that the whole glove shows above the bottom of the screen: on
@@ -79,11 +80,12 @@ static class Level5Scene
 
     static Pastry BuildStar(LevelStage stage)
     {
-        var pastry = new Pastry(stage, Dough, cuttingPlace: (1.45f, -4.12f), [(Cutout.Star, (0, 0))], size: 1.55f);
+        // The big star's cutter and its sheet lie clear of the screen's edges: at the usual places they touched them.
+        var pastry = new Pastry(stage, Dough, cuttingPlace: (1.22f, -4.12f), [(Cutout.Star, (0, 0))], size: 1.55f);
+        pastry.itemP[0].LocalPosition = (-1.95f, pastry.itemP[0].LocalPosition.Y);
         var star = pastry.shapes[0];
         pastry.glitter.LocalPosition = (-1.2f, -14.68f);
-        // This jar is tipped a quarter turn to the left.
-        pastry.AimJar(tilt: 90);
+        pastry.HoldByCap();
         pastry.Rounds = [.. Glitters.Select((colour, round) =>
         {
             var guide = star.Add(StarLayer(round));

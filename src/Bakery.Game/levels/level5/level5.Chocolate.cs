@@ -6,8 +6,12 @@ public sealed partial class level5
     public static readonly Vec2 MachinePlace = (-0.03f, -2.7f), UnderSpout = (0.01f, -3.9f), BesideStove = (-1.43f, -4.03f);
     public static readonly Vec2 StovePlace = (1.45f, -4.1f), BarPlace = (2.75f, -4.6f);
 
-    /// <summary>Where the stove's bar fills, left of the stove, and where the hand presses the stove to show it, at its near end.</summary>
-    public static readonly Vec2 StoveGauge = StovePlace + (-3.3f, -0.2f), StovePress = StovePlace + (-1, -0.5f);
+    /// <summary>
+    /// Where the hand presses the stove to show it, near its left end, and where the stove's bar fills: on the mat just left of
+    /// the stove, its full end by the fingertip. Pressed a stove's third further in, the bar filled a hand's width away from the
+    /// press, was not seen to fill under it, and a child tapped the stove once and waited.
+    /// </summary>
+    public static readonly Vec2 StovePress = StovePlace + (-1.4f, -0.5f), StoveGauge = StovePress + (-1.85f, 0.2f);
 
     public required ChocolateMill mill { get; init; }
     public required Node stove { get; init; }

@@ -71,6 +71,8 @@ public sealed class PaintProps
     };
 
     // The script finds the cake's two places to cut as its children 0 and 1, and their dotted lines as 2 and 3.
+    const int LastCut = 1;
+
     void AddCut(LevelStage stage, GownCake gown, int cut, int side, Sprite offcut)
     {
         var corner = gown.Cake.Add(new Node("corner", offcut, (side * 1.7f, 2.28f), DollCake.SpongeOrder - 1));
@@ -80,8 +82,12 @@ public sealed class PaintProps
         (target.SiblingIndex, line.SiblingIndex) = (cut, 2 * cut + 1);
 
         Vec2 Along(float x, float y) => CakePlace + (side * x, y);
+        // The knife that has made the last cut goes straight down out of sight: put back in its place first, it stood there three
+        // seconds with nothing left to cut before it went, and a child waited on it.
+        var after = cut == LastCut ? KnifePlace - (0, 10) : KnifePlace;
         stage.tableItems.Add(new Clip($"knifeMove{cut + 1}")
-            .Move(knife, (0.3f, Along(1.55f, 2.3f)), (0.7f, Along(1.95f, 1.7f), Ease.InSine), (1.2f, Along(1.95f, 0.6f)), (1.9f, KnifePlace))
+            .Move(knife, (0.3f, Along(1.55f, 2.3f)), (0.7f, Along(1.95f, 1.7f), Ease.InSine), (1.2f, Along(1.95f, 0.6f)),
+                (1.9f, after, cut == LastCut ? Ease.InQuad : Ease.InOutSine))
             .Turn(knife, (0.3f, side * -62), (1.2f, side * -24), (1.9f, 0))
             .Move(corner, (1.1f, corner.LocalPosition), (1.8f, corner.LocalPosition + (side * 1.2f, -1.2f), Ease.InQuad))
             .Turn(corner, (1.1f, 0), (1.8f, side * -50, Ease.InQuad))

@@ -18,7 +18,10 @@ static class Level6Scene
         var stage = level1Stage.Set(scene);
         var trip = new TripProps(stage, KitchenLook.Peach, Art.Shell.Treats.PaintedDoll, "Rainbow cake");
         var gown = new GownCake(stage, DollLook.Painter);
-        var secondBowl = new SecondBowlProps(stage, Icing, Palette.Red.Base, Palette.Yellow.Base, Palette.Blue.Base);
+        Color[] colours = [Palette.Red.Base, Palette.Yellow.Base, Palette.Blue.Base];
+        var secondBowl = new SecondBowlProps(stage, Icing, colours);
+        Swirled(secondBowl.bowlItems2[^1], InBowl, 1.2f, colours);
+        Swirled(secondBowl.tray2[IcingTray.Poured], InTray, 0.95f, colours);
         var level = scene.Add("level1", new level1(stage)
         {
             dollCake = gown.dollCake,
@@ -33,6 +36,23 @@ static class Level6Scene
         });
         OpenWithPainting(level, trip);
         Locks.OfferAll(stage.Canvas, level1Stage.Padlocks(level.decoration, "level6"));
+    }
+
+    static readonly Vec2[] InBowl = [(-0.72f, 0.6f), (0.74f, 0.64f), (0, 0.5f)], InTray = [(-0.62f, 0.22f), (0.66f, 0.28f), (0, -0.22f)];
+
+    /// <summary>
+    /// The three colours stay in the icing as swirls, in the bowl and in the mould, and fade in and out with it: mixed into a plain
+    /// pink, they set into a rainbow, and a child could not see where its stripes came from.
+    /// </summary>
+    static void Swirled(Node layer, Vec2[] places, float size, Color[] colours)
+    {
+        for (int i = 0; i < colours.Length; i++)
+        {
+            layer.Add(new Node("swirl", Art.Bowl.Ripple, places[i], layer.Renderer.Order, size, angle: i == 1 ? 180 : 0, tint: colours[i])
+            {
+                new FadesWith(layer.Renderer),
+            });
+        }
     }
 
     // The painted shapes stay in sight: the frill that covers them carries them too.

@@ -154,6 +154,24 @@ public sealed class Pastry
         glitter[0].Particles.Look = glitter[0].Particles.Look with { Life = (0.17f, 0.21f), Speed = (0.8f, 1.2f), Direction = (250, 290) };
     }
 
+    /// <summary>How far a jar held by its cap is turned in the hand: upside down, hanging straight down from the finger.</summary>
+    public const float HangingTilt = 180;
+
+    /// <summary>
+    /// The jar is held by its cap, upside down, and its glitter falls just below that cap: carried by the spot where the grains
+    /// land, the jar hung above and beside the finger, and a child who put the jar over a cookie shook the glitter onto the cloth
+    /// below it. Now what lies under the jar is what glitters. The finger holds it by its child <see cref="Grip"/>.
+    /// </summary>
+    public void HoldByCap()
+    {
+        Vec2 cap = (0, 0.6f);
+        AimJar(HangingTilt, cap);
+        glitter.Add(new Node(Grip, at: cap - (0, 0.1f)));
+    }
+
+    /// <summary>The child of a jar held by its cap that lies under the finger.</summary>
+    public const string Grip = "grip";
+
     /// <summary>The middle of the jar's cap, and how far below it its glitter lands, in the jar's own measures.</summary>
     static readonly Vec2 CapMiddle = (-0.28f, 0.55f);
 
