@@ -118,6 +118,7 @@ public abstract class HeatGame : Behaviour
         {
             case Ask.On: controls.PointAt(controls.On); break;
             case Ask.Off: controls.PointAt(controls.Off); break;
+            case Ask.Nothing when controls.TwoButtons: controls.PointAt(null); break;
             case Ask.Hold: OvenHand.Show(); break;
         }
     }

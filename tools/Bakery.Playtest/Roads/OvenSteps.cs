@@ -140,10 +140,12 @@ public static class OvenSteps
                 player.TapNow("heatSwitch/off");
                 continue;
             }
-            float needle = player.Find("heatBar").Get<Slider>().Value;
+            // How far the needle has to climb to the snowflake's mark, as the still shows the two along the bar.
+            float climb = (player.Find("heatBar/marks/offMark").LocalPosition.X - player.Find("heatBar/marker").LocalPosition.X)
+                / (HeatControls.NeedleX(1) - HeatControls.NeedleX(0));
             player.TapNow("heatSwitch/on");
             if (!offFollows) continue;
-            player.Wait((HeatControls.OffAbove - needle) / HeatControls.ClimbPerSecond);
+            player.Wait(MathF.Max(0, climb) / HeatControls.ClimbPerSecond);
             player.TapNow("heatSwitch/off");
         }
         return failures;

@@ -253,9 +253,9 @@ public sealed class HeatControls
     }
 
     /// <summary>
-    /// What goes with the hand on an oven: the button that it asks for pulses, and while it asks for On a faint copy of the needle
-    /// climbs from the real one to the snowflake's mark at the pace the oven heats, and starts again: in one still picture the
-    /// child sees that On sends the needle up, and to where, before Off is wanted.
+    /// What goes with the hand on an oven: the button that it asks for pulses, as Off does all the while the oven is lit, and while
+    /// it asks for On a faint copy of the needle climbs from the real one to the snowflake's mark at the pace the oven heats, and
+    /// starts again: in one still picture the child sees that On sends the needle up, and to where, before Off is wanted.
     /// </summary>
     sealed class Asked : Behaviour
     {
@@ -277,14 +277,17 @@ public sealed class HeatControls
             wanted = key;
             climbed = 0;
             ghost.Active = key == on;
-            if (key != on) on.LocalScale = Vec3.One;
-            if (key != off) off.LocalScale = Vec3.One;
+            on.LocalScale = off.LocalScale = Vec3.One;
         }
 
         protected override void LateUpdate()
         {
-            if (wanted is null) return;
-            wanted.LocalScale = Vec3.All(1 + Swell * MathF.Max(0, MathF.Sin(Beat * Time.Unscaled)));
+            // While the oven is lit, Off is the one to come next, and beats already before the hand asks for it.
+            var beating = wanted ?? (off.Get<Button>().Interactable ? off : null);
+            foreach (var key in (ReadOnlySpan<Node>)[on, off])
+                if (key != beating) key.LocalScale = Vec3.One;
+            if (beating is null) return;
+            beating.LocalScale = Vec3.All(1 + Swell * MathF.Max(0, MathF.Sin(Beat * Time.Unscaled)));
             if (wanted != on) return;
             float from = heat.Value, to = MathF.Max(from, OffAbove);
             climbed += Time.Delta * ClimbPerSecond;
