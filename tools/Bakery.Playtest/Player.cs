@@ -66,6 +66,17 @@ public sealed partial class Player : IDisposable
         Afterwards($"tapped {target}");
     }
 
+    /// <summary>
+    /// A tap made at once where the thing is drawn, as a script that acts between two looks makes it: no hand moves there first,
+    /// nothing waits for a hint, and nothing slips. The player who plays from still pictures taps so.
+    /// </summary>
+    public void TapNow(Target target)
+    {
+        if (Pressable(target) is not { } node || Sight.PressPoint(World, node).At is not { } at) throw Failure($"{target} is not there to tap");
+        Hand = at;
+        Click(at);
+    }
+
     /// <summary>A tap that even a clumsy hand does not double: for switches, which a second tap would undo.</summary>
     public void TapOnce(Target target) => Carefully(() => Tap(target));
 

@@ -109,6 +109,7 @@ public abstract class HeatGame : Behaviour
         var ask = !offered ? Ask.Nothing
             : controls.TwoButtons ? isBurning ? letGo ? Ask.Off : Ask.Nothing : cool ? Ask.On : Ask.Nothing
             : (isBurning ? !letGo : cool) ? Ask.Hold : Ask.Nothing;
+        if (ask == Ask.Hold && !isBurning) FitPress(heat);
         if (ask == asked && OvenHand.Active == (ask != Ask.Nothing)) return;
         // A hand that comes back starts its press again, so that it goes down with the child's finger.
         OvenHand.Hide();
@@ -117,6 +118,7 @@ public abstract class HeatGame : Behaviour
         {
             case Ask.On: controls.PointAt(controls.On); break;
             case Ask.Off: controls.PointAt(controls.Off); break;
+            case Ask.Nothing when controls.TwoButtons: controls.PointAt(null); break;
             case Ask.Hold: OvenHand.Show(); break;
         }
     }
@@ -124,7 +126,10 @@ public abstract class HeatGame : Behaviour
     const float NearBlue = HeatControls.NearBlue, NearRed = HeatControls.NearRed;
 
     /// <summary>The heat at which the hand asks to switch off, or to let go; a machine moves it for a press begun already past it.</summary>
-    protected virtual float LetGoAt => NearRed;
+    protected virtual float LetGoAt => controls.TwoButtons ? HeatControls.OffAbove : NearRed;
+
+    /// <summary>Fits the hand's press, while it asks for one and the switch is up, to the heat that the needle shows now.</summary>
+    protected virtual void FitPress(float heat) { }
 
     /// <summary>Makes ready for a first or a new attempt, whatever is under way. The switch stays as it is.</summary>
     // A retry clears the flags and stops every routine of the last attempt: a failure still on its way would freeze the new one.

@@ -132,7 +132,12 @@ public sealed class HeatGameTests
         Assert.False(PointsAt(on));
         Assert.False(on.Get<Button>().Interactable);
         Assert.True(off.Get<Button>().Interactable);
-        while (machine.NewBar.Value < HeatControls.NearRed) world.Step();
+        // Off is not asked for until the needle has climbed to the snowflake's mark, so that a swing bakes a good part of the cake.
+        while (machine.NewBar.Value < HeatControls.OffAbove)
+        {
+            world.Step();
+            Assert.False(PointsAt(off) && machine.NewBar.Value < HeatControls.OffAbove - 0.01f, $"Off asked for at {machine.NewBar.Value}");
+        }
         world.Step();
         Assert.True(PointsAt(off));
         off.Get<Button>().OnClick.Invoke();

@@ -46,5 +46,13 @@ sealed class HeatFailuresRoad() : Road("HeatFailures")
         player.Bake("CakeMakingL2");
         player.WaitForScene("Level2N");
         player.WaitFor("sketchTool");
+
+        // A tester who sees only a still every two seconds wins the mixer by pressing for as long as its hand does.
+        player.TapOnce("home");
+        player.GoTo("Level2N");
+        player.MakeBatter();
+        player.Drag("spoon").RubOver("bowlCollider");
+        player.WinMachineFromStills();
+        player.WaitForScene("CakeMakingL2");
     }
 }

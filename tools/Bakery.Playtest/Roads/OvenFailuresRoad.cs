@@ -8,6 +8,15 @@ sealed class OvenFailuresRoad() : Road("OvenFailures")
 {
     public override void Play(Player player)
     {
+        // A tester who sees only a still every two seconds, and whose first oven this is, wins it within three tries.
+        player.GoTo("level4");
+        player.MixChocolateBatter();
+        player.LoadOven("CakeMaking4");
+        player.WinOvenFromStills();
+        player.WaitForScene("level4");
+        player.WaitFor("roller");
+        player.TapOnce("home");
+
         player.GoTo("level4");
         player.MixChocolateBatter();
 

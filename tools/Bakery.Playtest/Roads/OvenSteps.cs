@@ -100,4 +100,84 @@ public static class OvenSteps
         }
         player.WaitUntil(() => player.Sees("UnbakePanel"), "the too-cold panel");
     }
+
+    /// <summary>Seconds between two looks of a player who plays from still pictures.</summary>
+    const float BetweenLooks = 2;
+
+    /// <summary>
+    /// Plays an oven's heat game as a tester who sees only still pictures, a look every two seconds, and acts on what the last
+    /// one showed: the button that the hand is on, the needle and the bar's two marks, or a failure card. Before any card it
+    /// taps only the button that the hand shows; a burnt card's picture, the needle at the snowflake with Off under it, teaches
+    /// it to tap Off in the same go as On, once the needle has had the time to climb to the snowflake's mark at the pace that the
+    /// faint needle shows. Returns how many failures it took, and fails after <paramref name="tries"/> without a win.
+    /// </summary>
+    public static int WinOvenFromStills(this Player player, int tries = 3)
+    {
+        player.WaitUntil(() => player.Sees("heatSwitch/on"), "the switch");
+        bool offFollows = false;
+        int failures = 0;
+        string oven = player.Scene;
+        for (int look = 0; player.Scene == oven; look++)
+        {
+            player.Expect(look < 120, "the oven to be won or lost in four minutes of looks");
+            player.Wait(BetweenLooks);
+            player.Look("a still");
+            bool burnt = player.Sees("Burntpanel"), cold = player.Sees("UnbakePanel");
+            if (burnt || cold)
+            {
+                failures++;
+                player.Expect(failures < tries, $"the oven won within {tries} tries, not lost {failures} times");
+                offFollows |= burnt;
+                player.TapNow("retry");
+                player.WaitUntil(() => player.Sees("heatSwitch/on"), "the switch after the retry");
+                continue;
+            }
+            if (!player.Sees("heatSwitch") || player.HandOnScreen("a still") is not { } hand) continue;
+            var switches = player.Find("heatSwitch");
+            bool on = hand.At.X < player.World.Camera.WorldToScreen(switches.Position.XY).X;
+            if (!on)
+            {
+                player.TapNow("heatSwitch/off");
+                continue;
+            }
+            // How far the needle has to climb to the snowflake's mark, as the still shows the two along the bar.
+            float climb = (player.Find("heatBar/marks/offMark").LocalPosition.X - player.Find("heatBar/marker").LocalPosition.X)
+                / (HeatControls.NeedleX(1) - HeatControls.NeedleX(0));
+            player.TapNow("heatSwitch/on");
+            if (!offFollows) continue;
+            player.Wait(MathF.Max(0, climb) / HeatControls.ClimbPerSecond);
+            player.TapNow("heatSwitch/off");
+        }
+        return failures;
+    }
+
+    /// <summary>
+    /// Plays a machine's heat game as a tester who sees a still every two seconds: when the hand is on the switch it holds it for as
+    /// long as the hand's press lasts from where the needle stands, and lets go. Fails after <paramref name="tries"/> without a win.
+    /// </summary>
+    public static int WinMachineFromStills(this Player player, int tries = 3)
+    {
+        player.WaitUntil(() => player.Sees("heatSwitch"), "the switch");
+        int failures = 0;
+        // The run is over, won, once a still shows neither the switch, nor its bar, nor a card.
+        for (int look = 0; player.Sees("heatSwitch") || player.Sees("heatBar") || player.Sees("Burntpanel") || player.Sees("UnbakePanel"); look++)
+        {
+            player.Expect(look < 120, "the machine's run to be won or lost in four minutes of looks");
+            player.Wait(BetweenLooks);
+            player.Look("a still");
+            if (player.Sees("Burntpanel") || player.Sees("UnbakePanel"))
+            {
+                failures++;
+                player.Expect(failures < tries, $"the run won within {tries} tries, not lost {failures} times");
+                player.TapNow("retry");
+                player.WaitUntil(() => player.Sees("heatSwitch"), "the switch after the retry");
+                continue;
+            }
+            if (!player.Sees("heatSwitch") || player.HandOnScreen("a still") is null) continue;
+            float needle = player.Find("heatBar").Get<Slider>().Value;
+            float press = MathF.Max(HeatControls.NearRed - needle, HeatControls.NearRed - HeatControls.NearBlue) / HeatControls.ClimbPerSecond;
+            player.Hold("heatSwitch", seconds: press);
+        }
+        return failures;
+    }
 }

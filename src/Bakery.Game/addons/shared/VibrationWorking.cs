@@ -7,7 +7,7 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
     // whole on screen and clear of the bowl's or the jug's rim. The one warning that shows at a time hangs in the window, over the
     // machine: off the chef's face and off the treat's picture by the left drape.
     static readonly Vec2 BarPlace = (0, 345), SwitchPlace = (262, -508), WarningPlace = (0, 240);
-    const float SwitchSize = 184, MachinePress = 1.2f, MachineRest = 0.2f;
+    const float SwitchSize = 184, MachineRest = 0.6f, StartHeat = 0.5f, Heating = 0.4f;
 
     // Where the run is won, as the heat game counts it: a press that ends the run is not told to let go.
     const float Finished = 0.9f;
@@ -48,9 +48,10 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         // The hand points at the switch from below and to the right, so it is set in a little, to stay whole on screen.
         controls.Hand.LocalPosition = SwitchPlace + HandInset;
         // The hand is shown only while a press is wanted, from the needle's nearing the blue until it nears the red, when the
-        // hand leaves and the voice says to let go: so it presses and stays down for all that time, whole on the switch. A hand
-        // that pressed briefly and faded was mostly not there in a still picture, and its short taps let the batter go cold.
-        controls.Hand["prop"][0].Clips.Clip = Hand.Hold("hold", Vec2.Zero, seconds: MachinePress, rest: MachineRest);
+        // hand leaves and the voice says to let go. Its press lasts as long as the one that is wanted from where the needle
+        // stands, with its bar filling at the real pace, and then it lifts: a hand that stayed down for a second and more was
+        // copied, and such a hold burnt the batter, while the short presses that won were shown nowhere.
+        controls.Hand["prop"][0].Clips.Clip = Hand.Hold("hold", Vec2.Zero, seconds: Hand.HoldHintFor(PressFor(StartHeat)), rest: MachineRest);
         controls.HotWarning.LocalPosition = WarningPlace - SwitchPlace;
         controls.ColdWarning.LocalPosition = WarningPlace - SwitchPlace;
         return controls;
@@ -143,6 +144,24 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
 
     /// <summary>Past the usual point, a press begun beyond it is asked to let go once it has heated as much as a press from there would.</summary>
     protected override float LetGoAt => MathF.Max(HeatControls.NearRed, pressedAt + HeatControls.NearRed - HeatControls.NearBlue);
+
+    /// <summary>How long a press begun at this heat runs until the hand asks to let go: what the hand's own press shows.</summary>
+    static float PressFor(float heat) => MathF.Max(HeatControls.NearRed - heat, HeatControls.NearRed - HeatControls.NearBlue) / Heating;
+
+    // The presses the hand has shown, by the twentieth of a second they last, made once each.
+    readonly Dictionary<int, Clip> presses = [];
+    int pressShown = -1;
+
+    protected override void FitPress(float heat)
+    {
+        int twentieths = (int)MathF.Round(PressFor(heat) * 20);
+        if (twentieths == pressShown) return;
+        pressShown = twentieths;
+        var glove = OvenHand["prop"][0].Clips;
+        if (!presses.TryGetValue(twentieths, out var clip))
+            presses[twentieths] = clip = glove.Add(Hand.Hold($"hold {twentieths}", Vec2.Zero, seconds: Hand.HoldHintFor(twentieths / 20f), rest: MachineRest));
+        glove.Clip = clip;
+    }
 
     protected override void SetRunning(bool on)
     {

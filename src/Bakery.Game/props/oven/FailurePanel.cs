@@ -8,14 +8,14 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     {
         var soot = Color.Hex(0xB4AEC4);
         return Build("Burntpanel", "Too hot!", Sounds.Voice.Common.Burnt, choices, Tin.Cake("cake", Palette.Blue.Base), tin => tin.Burn(),
-            Art.Oven.TooHot, onAndOff ? Lesson(Art.Oven.SwitchOn, Art.Oven.SwitchCool) : null,
+            Art.Oven.TooHot, onAndOff ? Lesson(burnt: true) : null,
             new Node("smoke", Art.Oven.Smoke, (-1.35f, 1.25f), order: 31, scale: 0.55f, tint: soot),
             new Node("smoke", Art.Oven.Smoke, (0.95f, 1.4f), order: 31, scale: 0.4f, angle: 40, tint: soot));
     }
 
     public static Node Unbaked(Node choices, bool onAndOff) =>
         Build("UnbakePanel", "Too cold!", Sounds.Voice.Common.NotBaked, choices, Tin.Cake("cake", Palette.Pink.Base), tin => tin.Filled(),
-            Art.Oven.TooCold, onAndOff ? Lesson(Art.Oven.SwitchCool, Art.Oven.SwitchOn) : null,
+            Art.Oven.TooCold, onAndOff ? Lesson(burnt: false) : null,
             new Node("flake", Art.Oven.Snowflake, (-1, 1.15f), order: 31, scale: 0.62f),
             new Node("flake", Art.Oven.Snowflake, (0, 1.3f), order: 31, scale: 0.42f, angle: 20),
             new Node("flake", Art.Oven.Snowflake, (0.75f, 0.95f), order: 31, scale: 0.52f, angle: 40));
@@ -39,16 +39,26 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     protected override void OnDisable() => choices.Hide();
 
     /// <summary>
-    /// The oven's two buttons side by side with an arrow between, the second whole and the first dimmed: what should have come
-    /// next. Players who burnt a cake learnt from the panel only that it was too hot, not that Off must follow On at once; a
-    /// glove drawn on the second was taken for the game's hand, and the picture tapped.
+    /// The fix, as a small heat bar with its two marks: a burnt cake's card shows the needle at the snowflake's mark with Off under
+    /// it (Off sooner), a cold cake's the needle at the flame's mark with On under it (On again as it sinks). Players who burnt a
+    /// cake learnt from the card that it was too hot, but not when Off was due; a card of the two buttons in a row was read as
+    /// "press both", and a glove drawn on one was taken for the game's hand and the picture tapped.
     /// </summary>
-    static UiNode Lesson(Sprite was, Sprite next) => new("lesson", at: (0, 10))
+    static UiNode Lesson(bool burnt)
     {
-        new PropNode("was", Key(was, dimmed: true), at: (24, 0), scale: 0.3f),
-        new UiNode("then", Art.Addons.YellowArrow, (100, 0), scale: 0.8f, angle: 90),
-        new PropNode("next", Key(next, dimmed: false), at: (190, 0), scale: 0.42f),
-    };
+        const float Gauge = 0.4f;
+        // The faint needle is where it came from: up from the flame's mark to the burn, or down from the snowflake's to the cold.
+        float heat = burnt ? HeatControls.OffAbove : HeatControls.OnBelow, came = burnt ? HeatControls.OnBelow : HeatControls.OffAbove;
+        var gauge = new UiNode("gauge", Art.Oven.HeatBar, (0, 30), scale: Gauge);
+        HeatControls.Marks(gauge);
+        gauge.Add(new UiNode("before", Art.Oven.HeatMarker, (HeatControls.NeedleX(came), 0), tint: Color.White.WithAlpha(0.45f)));
+        gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(heat), 0)));
+        return new UiNode("lesson", at: (122, 0))
+        {
+            gauge,
+            new PropNode("next", Key(burnt ? Art.Oven.SwitchCool : Art.Oven.SwitchOn, dimmed: false), at: (HeatControls.NeedleX(heat) * Gauge, -50), scale: 0.4f),
+        };
+    }
 
     static Node Key(Sprite face, bool dimmed)
     {

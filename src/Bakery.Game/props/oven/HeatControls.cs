@@ -16,9 +16,9 @@ public sealed class HeatControls
     const float KeyWarningScale = 0.66f, KeyWarningApart = KeyApart + KeySide / 2 + 60;
 
     /// <summary>
-    /// Where the hand asks for the next press: once the needle has sunk this far towards the blue, and once it has climbed this
-    /// far towards the red, in the middle of the green, which leaves a small hand more than a second before the cake burns:
-    /// a try at three quarters of a second from the red was burnt again and again.
+    /// Where a machine's hand asks for a press: once the needle has sunk this far towards the blue; and where it asks to let go:
+    /// once it has climbed this far towards the red, in the middle of the green, which leaves a small hand more than a second
+    /// before the food burns: a try at three quarters of a second from the red was burnt again and again.
     /// </summary>
     public const float NearBlue = 0.3f, NearRed = 0.45f;
 
@@ -28,15 +28,24 @@ public sealed class HeatControls
     /// </summary>
     public const float OnBelow = 0.4f;
 
+    /// <summary>
+    /// An oven's Off is asked for in the upper green, well short of the orange: a swing up from the On's mark bakes a good part of
+    /// the cake, and a child who looks only now and then, and taps On and then Off once the needle has climbed to here, keeps it
+    /// in the green with one go a look. Asked for just over the On, a swing lasted an eighth of a second, and children who tapped
+    /// On and Off together lost the cake to the cold however often they did it; still more than three quarters of a second is
+    /// left before the burn.
+    /// </summary>
+    public const float OffAbove = 0.55f;
+
+    /// <summary>How far the oven's needle climbs in a second while it is on: what the faint needle shows at the real pace.</summary>
+    public const float ClimbPerSecond = 0.4f;
+
     /// <summary>Where the bar's red begins, as it is drawn: the orange before it is only a "careful".</summary>
     public const float RedZone = 0.825f;
 
     readonly Node cap = new("cap", Art.Oven.SwitchOff, (0, 0.04f), order: 1);
 
-    /// <summary>Where, in the gap between the two buttons and above the fingertip, the arrow from On to Off stands while the hand asks for On.</summary>
-    static readonly Vec2 OrderPlace = (0, 62);
-
-    readonly Node? order;
+    readonly Asked? asked;
     Sprite idle = Art.Oven.SwitchOff, held = Art.Oven.SwitchOn;
 
     /// <summary>The panels lie over what the canvas holds so far.</summary>
@@ -79,13 +88,11 @@ public sealed class HeatControls
                 new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { cap }, scale: PictureScale),
             };
         }
-        // Asking for On, an oven's hand taps On and at once Off, the rhythm that keeps the needle in the green: a player who tapped
-        // On and looked again a moment later found the cake burnt, and learnt only from the burns that Off must follow straight away.
-        Hand = Game.Hand.InUi("heatHand", SwitchPlace + (52, 14),
-            onAndOff ? Game.Hand.TapThenTap(OnThenOff, Vec2.Zero, (2 * KeyApart / Sprite.PixelsPerUnit, 0)) : Game.Hand.Hold("hold", Vec2.Zero));
-        // With it, in the gap between the two, the arrow of the failure cards from On to Off: a still picture of the hand on one
-        // button or the other did not say which came first, nor that the second follows.
-        if (onAndOff) Hand.Add(order = new UiNode("then", Art.Addons.YellowArrow, OrderPlace - (52, 14) - (-KeyApart, 0), scale: 1.9f, angle: 90));
+        // The oven's hand taps the one button that is wanted now, and nothing else: a hand that tapped On and hopped on to Off,
+        // under an arrow, was read as "press both", and children pressed the two together whatever the needle showed. What
+        // follows an On is shown on the bar instead: a faint needle climbing from the real one up to the snowflake's mark.
+        Hand = Game.Hand.InUi("heatHand", SwitchPlace + (52, 14), onAndOff ? null : Game.Hand.Hold("hold", Vec2.Zero));
+        if (onAndOff) asked = HeatBar.Node.Add(new Asked(HeatBar, Marks(HeatBar.Node), On!, Off!));
         Skip = Buttons.Round("skip", Art.Icons.Skip, (180, -210), 110, skip);
         var choices = new UiNode("choices", active: false)
         {
@@ -151,23 +158,39 @@ public sealed class HeatControls
         SetIn(Off, !down);
     }
 
-    const string OnThenOff = "onThenOff";
-
-    /// <summary>Puts the hand on the oven's On, tapping it and then Off, or on Off, tapping it; or hides it.</summary>
+    /// <summary>Puts the hand on the oven's On or Off, tapping it, or hides it.</summary>
     public void PointAt(Node? key)
     {
-        if (key is null)
-        {
-            Hand.Hide();
-            return;
-        }
         Hand.Hide();
+        asked?.Wants(key);
+        if (key is null) return;
         Hand.LocalPosition = SwitchPlace + key.LocalPosition.XY + (52, 14);
         var glove = Hand["prop/handIndi"].Clips;
-        glove.Clip = glove[key == On ? OnThenOff : "tap"];
-        order?.Active = key == On;
+        glove.Clip = glove["tap"];
         Hand.Show();
     }
+
+    /// <summary>Where on the heat bar's own picture the needle stands at a heat.</summary>
+    public static float NeedleX(float heat) => float.Lerp(-BarTravel, BarTravel, Math.Clamp(heat, 0, 1));
+
+    /// <summary>Half the needle's travel along the bar: the bar's picture less its slider's inset at each end.</summary>
+    const float BarTravel = 330 - 90;
+
+    /// <summary>
+    /// The two marks over an oven's bar, a little flame where the hand asks for On and a little snowflake where it asks for Off,
+    /// with the green between them lit: the needle is to be kept between the two. Nothing on the screen said so, and players
+    /// found out only from the burns and the cold which part of the bar was the good one.
+    /// </summary>
+    public static Node Marks(Node bar, string name = "marks") => bar.Add(new UiNode(name)
+    {
+        new UiNode("between", Art.Ui.ProgressFill, (NeedleX((OnBelow + OffAbove) / 2), 0), size: (NeedleX(OffAbove) - NeedleX(OnBelow) + 30, 34),
+            tint: Color.White.WithAlpha(0.4f)),
+        Mark("onMark", Art.Oven.SwitchOn, OnBelow),
+        Mark("offMark", Art.Oven.SwitchCool, OffAbove),
+    });
+
+    // Each mark is the face of its own button, small, just over the bar where the needle asks for that button.
+    static UiNode Mark(string name, Sprite face, float heat) => new(name, face, (NeedleX(heat), 88), scale: 0.27f);
 
     static void SetIn(Node key, bool pressed)
     {
@@ -226,6 +249,50 @@ public sealed class HeatControls
             red = true;
             picture.Sprite = Art.Oven.TooHot;
             alarm.Play();
+        }
+    }
+
+    /// <summary>
+    /// What goes with the hand on an oven: the button that it asks for pulses, as Off does all the while the oven is lit, and while
+    /// it asks for On a faint copy of the needle climbs from the real one to the snowflake's mark at the pace the oven heats, and
+    /// starts again: in one still picture the child sees that On sends the needle up, and to where, before Off is wanted.
+    /// </summary>
+    sealed class Asked : Behaviour
+    {
+        const float Pause = 0.6f, Faint = 0.45f, Beat = 6, Swell = 0.07f;
+
+        readonly Slider heat;
+        readonly Node on, off, ghost;
+        Node? wanted;
+        float climbed;
+
+        public Asked(Slider heat, Node marks, Node on, Node off)
+        {
+            (this.heat, this.on, this.off) = (heat, on, off);
+            ghost = marks.Add(new UiNode("ghost", Art.Oven.HeatMarker, tint: Color.White.WithAlpha(Faint), active: false));
+        }
+
+        public void Wants(Node? key)
+        {
+            wanted = key;
+            climbed = 0;
+            ghost.Active = key == on;
+            on.LocalScale = off.LocalScale = Vec3.One;
+        }
+
+        protected override void LateUpdate()
+        {
+            // While the oven is lit, Off is the one to come next, and beats already before the hand asks for it.
+            var beating = wanted ?? (off.Get<Button>().Interactable ? off : null);
+            foreach (var key in (ReadOnlySpan<Node>)[on, off])
+                if (key != beating) key.LocalScale = Vec3.One;
+            if (beating is null) return;
+            beating.LocalScale = Vec3.All(1 + Swell * MathF.Max(0, MathF.Sin(Beat * Time.Unscaled)));
+            if (wanted != on) return;
+            float from = heat.Value, to = MathF.Max(from, OffAbove);
+            climbed += Time.Delta * ClimbPerSecond;
+            if (from + climbed > to + Pause * ClimbPerSecond) climbed = 0;
+            ghost.LocalPosition = (NeedleX(MathF.Min(from + climbed, to)), 0);
         }
     }
 }
