@@ -42,7 +42,7 @@ public sealed class LeftSpots
     const float LargestInWorld = 0.7f;
 
     // Among the UI, in its units: within a small piece (though never smaller than a fingertip can find) and no wider than a marker.
-    const float SmallestInUi = 64, LargestInUi = 130;
+    const float SmallestInUi = 80, LargestInUi = 130;
 
     /// <summary>Whether a piece of a layer that is rubbed off, or put on, has anything left to do.</summary>
     public static readonly Func<Node, bool> LeftToWipe = piece => piece.getAlpha() > Trace, LeftToPutOn = piece => 1 - piece.getAlpha() > Trace;

@@ -428,6 +428,28 @@ public class CleaningTests
         Assert.Equal((1f, 1), (flour[0].getAlpha(), room.Completions));
     }
 
+    // A shaker whose head, where its flour comes out, lies a unit and a half below its middle: taken by its middle and held with the
+    // finger over the spot, it is carried by its head, which flours the spot under the finger.
+    [Fact]
+    public void AConfinedToolIsCarriedByItsWorkingEndWhichWorksUnderTheFinger()
+    {
+        var (flour, tool) = (Layer(1, alpha: 0), room.Thing(1, 0.5f));
+        var head = room.Thing(0, -1.5f, "head", under: tool);
+        var step = tool.Add(new DragLimitControl
+        {
+            progress = Progress(), leftL = -2, rightL = 2, downL = -1, upL = 4, fadeValue = 0.1f, hitValue = 1, defaultStart = true,
+            dustGroup = flour, activities = [], activityCount = 1, toolHit = head,
+        });
+        step.activities = [[], [room.Complete]];
+        tool.Dragged(step.BeginDragObj, step.DragObj, step.EndDragObj);
+        room.Start();
+
+        room.Hold(tool, Dirt);
+        room.Wait(0.5f);
+        Assert.True(Vec2.Distance(head.Position.XY, Dirt) < 0.05f, $"the head under the finger, not at {head.Position.XY}");
+        Assert.Equal((1f, 1), (flour[0].getAlpha(), room.Completions));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -132,7 +132,7 @@ public sealed class Rubbing
         if (Share < ShowLeftFrom || tool is null || fullest is null || fullest == ledTo) return;
         ledTo = fullest;
         // The glove aims the part that works, as a shaker's head, at the spot: aimed by its middle, the flour fell below the spot.
-        var aim = point == tool ? null : point;
+        var aim = point != tool && point?.IsUnder(tool) == true ? point : null;
         Glove.ShowWay(tool, fullest, by: aim, grab: aim);
     }
 
