@@ -1,11 +1,12 @@
 namespace Bakery.Game;
 
 /// <summary>
-/// The rings that show each spot that is still to be done, and no other: near the end of a painting the neighbours' colour spreads
-/// over the last spots, and near the end of a rub the last spots are faint, so that a job may look done while the bar waits, and a
-/// child rubs all over to find what is missing. A ring is a little wider than its spot, never too small to see under a finger; it
-/// keeps to its spot, which moves with its cake, shape or face, and swells and shrinks gently. The levels ring the masked pieces
-/// of their world, the school the pieces of its layers among the UI.
+/// The glow on each spot that is still to be done, and no other: near the end of a painting the neighbours' colour spreads over the
+/// last spots, and near the end of a rub the last spots are faint, so that a job may look done while the bar waits, and a child rubs
+/// all over to find what is missing. The glow lies on the spot itself, in its place on the cake, shape or face, and never reaches past
+/// the spot's own edge: rings drawn wider than their spots stuck out past the cake and were taken for stray pictures. It keeps to its
+/// spot, which moves with its thing, and pulses gently. The levels mark the masked pieces of their world, the school the pieces of its
+/// layers among the UI.
 /// </summary>
 public sealed class LeftSpots
 {
@@ -18,32 +19,30 @@ public sealed class LeftSpots
     const int Order = Bowl.ContentsOrder + 1;
 
     /// <summary>
-    /// In the world a ring is drawn round its spot in ink with a white core, untinted: a tinted, dashed ring with twinkles was taken
-    /// for sprinkles of its colour, and a child went on looking for the spot that lay under it.
+    /// A warm glow with a small twinkle in its middle, edged in ink and untinted in the world: a tinted, dashed ring with twinkles was
+    /// taken for sprinkles of its colour.
     /// </summary>
-    static readonly Sprite InWorld = Art.School.Frame.SpotMissed;
+    static readonly Sprite Glow = Art.School.Frame.SpotMissed;
 
-    /// <summary>The share of a world ring's half-width that is clear: the spot shows whole through it.</summary>
-    public const float ClearMiddle = 0.82f;
+    /// <summary>At the top of its pulse a glow is this share of its spot's width, so that it always lies within the spot.</summary>
+    public const float WithinSpot = 0.9f;
 
-    const float Beat = 0.9f, Swell = 0.12f;
+    // It pulses between this share of its full width and the full width, never past it.
+    const float Beat = 0.9f, Low = 0.8f;
 
-    // The last spots of a job ring wider, swell harder and beat faster, so that they stand out round the tool that works on them:
-    // a ring of the usual size lay hidden under the tool, and a child rubbed on without seeing that one spot was left.
-    // Only the last one or two: more rings of that size ran into one another.
-    const float UrgentBeat = 0.55f, UrgentSwell = 0.22f, UrgentWidening = 1.15f;
+    // The last spots of a job pulse faster and deeper, so that they stand out beside the tool that works on them: a mark of the usual
+    // beat lay hidden under the tool, and a child rubbed on without seeing that one spot was left. Only the last one or two.
+    const float UrgentBeat = 0.5f, UrgentLow = 0.6f;
     const int UrgentMost = 2;
 
-    /// <summary>Whether the job is near its end, so that its last one or two spots, which must not be missed, ring wider.</summary>
+    /// <summary>Whether the job is near its end, so that its last one or two spots, which must not be missed, pulse harder.</summary>
     public bool Urgent { get; set; }
 
-    // In the world: wide enough that, even at the low of its swell, its clear middle takes in the whole round that a spot uncovers
-    // (1 / (ClearMiddle * (1 - Swell)) is 1.39), and never smaller than a finger.
-    const float SmallestInWorld = 0.62f, Widening = 1.4f;
+    // In the world, in its units: no wider than a small marker, since a glow as wide as a big patch covered the cake's edges.
+    const float LargestInWorld = 0.7f;
 
-    // Among the UI, in its units: round a small piece, and within a big one, since rings round big patches that lie side by side
-    // ran into one another.
-    const float SmallestInUi = 120, LargestInUi = 170, WideningInUi = 1.25f;
+    // Among the UI, in its units: within a small piece (though never smaller than a fingertip can find) and no wider than a marker.
+    const float SmallestInUi = 80, LargestInUi = 130;
 
     /// <summary>Whether a piece of a layer that is rubbed off, or put on, has anything left to do.</summary>
     public static readonly Func<Node, bool> LeftToWipe = piece => piece.getAlpha() > Trace, LeftToPutOn = piece => 1 - piece.getAlpha() > Trace;
@@ -63,21 +62,24 @@ public sealed class LeftSpots
         (spots, rings, wereRings) = (new Node?[most], new Node?[most], new Node?[most]);
     }
 
-    /// <summary>Rings among a level's things, over the bowl's contents, made ahead so that a painting makes no garbage.</summary>
+    /// <summary>Glows among a level's things, over the bowl's contents, made ahead so that a painting makes no garbage.</summary>
     public LeftSpots(LevelStage stage) : this(MostInWorld, RingsMadeAhead(stage))
     {
     }
 
-    /// <summary>Rings among the UI, each made the first time its piece is ringed, just under it among its siblings.</summary>
-    public static LeftSpots AmongUi(Color tint)
+    /// <summary>
+    /// Glows among the UI, each made the first time its piece is marked, just over it among its siblings: under it, the glow of a
+    /// spot that is still on (dust, mud) was hidden by the very spot it marks.
+    /// </summary>
+    public static LeftSpots AmongUi()
     {
         var made = new Dictionary<Node, Node>();
-        float width = Art.School.Frame.SpotLeft.Size.X * Sprite.PixelsPerUnit;
+        float width = Glow.Size.X * Sprite.PixelsPerUnit;
         return new LeftSpots(MostInUi, (piece, _) =>
         {
             if (made.TryGetValue(piece, out var ring)) return ring;
-            ring = piece.Parent!.Add(new UiNode("left", Art.School.Frame.SpotLeft, tint: tint, active: false) { new OnSpot(WidthInUi, width) });
-            ring.SiblingIndex = piece.SiblingIndex;
+            ring = piece.Parent!.Add(new UiNode("left", Glow, active: false) { new OnSpot(WidthInUi, width) });
+            ring.SiblingIndex = piece.SiblingIndex + 1;
             return made[piece] = ring;
         });
     }
@@ -86,23 +88,23 @@ public sealed class LeftSpots
     {
         Node[] made =
         [
-            .. Enumerable.Range(0, MostInWorld).Select(_ => stage.Add(new Node("left", InWorld, order: Order, active: false)
+            .. Enumerable.Range(0, MostInWorld).Select(_ => stage.Add(new Node("left", Glow, order: Order, active: false)
             {
-                new OnSpot(WidthInWorld, InWorld.Size.X),
+                new OnSpot(WidthInWorld, Glow.Size.X),
             })),
         ];
         return (_, slot) => made[slot];
     }
 
-    static float WidthInWorld(Node piece) => MathF.Max(SmallestInWorld, 2 * piece.Get<SpriteMask>().Radius * piece.WorldScale.X * Widening);
+    static float WidthInWorld(Node piece) => MathF.Min(LargestInWorld, 2 * piece.Get<SpriteMask>().Radius * piece.WorldScale.X * WithinSpot);
 
     static float WidthInUi(Node piece) =>
-        Math.Clamp(MathF.Max(piece.Size.X * piece.LocalScale.X, piece.Size.Y * piece.LocalScale.Y) * WideningInUi, SmallestInUi, LargestInUi);
+        Math.Clamp(MathF.Min(piece.Size.X * piece.LocalScale.X, piece.Size.Y * piece.LocalScale.Y) * WithinSpot, SmallestInUi, LargestInUi);
 
-    /// <summary>Rings every masked piece of a painting that is laid out and not yet uncovered, and no other.</summary>
+    /// <summary>Marks every masked piece of a painting that is laid out and not yet uncovered, and no other.</summary>
     public void Mark(Node[] pieces) => Mark(pieces, Covered);
 
-    /// <summary>Rings every piece that is laid out and has something left to do, and no other.</summary>
+    /// <summary>Marks every piece that is laid out and has something left to do, and no other.</summary>
     public void Mark(Node[] pieces, Func<Node, bool> isLeft)
     {
         Array.Copy(rings, wereRings, count);
@@ -116,7 +118,7 @@ public sealed class LeftSpots
             count++;
         }
         for (int i = count; i < spots.Length; i++) (spots[i], rings[i]) = (null, null);
-        // Only the rings that are no longer wanted go: one that went off and on again at every move would start its swell over.
+        // Only the glows that are no longer wanted go: one that went off and on again at every move would start its pulse over.
         for (int i = 0; i < were; i++)
             if (Array.IndexOf(rings, wereRings[i], 0, count) < 0) Off(wereRings[i]!);
         for (int i = 0; i < count; i++)
@@ -138,7 +140,7 @@ public sealed class LeftSpots
         count = 0;
     }
 
-    /// <summary>Puts each ring on its spot at once. A ring keeps to its spot by itself, every frame.</summary>
+    /// <summary>Puts each glow on its spot at once. A glow keeps to its spot by itself, every frame.</summary>
     public void Follow()
     {
         for (int i = 0; i < count; i++) rings[i]!.Get<OnSpot>().Keep();
@@ -150,7 +152,7 @@ public sealed class LeftSpots
         ring.Active = false;
     }
 
-    /// <summary>Keeps a ring on its spot, as wide as the spot asks and swelling gently.</summary>
+    /// <summary>Keeps a glow on its spot, as wide as the spot allows and pulsing gently.</summary>
     sealed class OnSpot(Func<Node, float> widthOf, float ringWidth) : Behaviour
     {
         public Node? Spot;
@@ -159,7 +161,8 @@ public sealed class LeftSpots
         public void Keep()
         {
             if (Spot is null) return;
-            float beat = Urgent ? UrgentWidening * (1 + UrgentSwell * MathF.Sin(Time.Now * MathF.Tau / UrgentBeat)) : 1 + Swell * MathF.Sin(Time.Now * MathF.Tau / Beat);
+            var (period, low) = Urgent ? (UrgentBeat, UrgentLow) : (Beat, Low);
+            float beat = float.Lerp(low, 1, 0.5f + 0.5f * MathF.Sin(Time.Now * MathF.Tau / period));
             var at = Spot.Position;
             Node.Position = (at.X, at.Y, Node.Position.Z);
             Node.Scale = widthOf(Spot) / ringWidth * beat;

@@ -88,8 +88,8 @@ public class CleaningTests
         for (int move = 0; move < 4; move++) progress.Pass(stroke, point, tool);
         Assert.Equal(0.9f, progress.Share, 3);
         var ring = Assert.Single(Rings());
-        Assert.True(ring.Position.IsAt(dust[4].Position), "the ring stands round the piece that is left");
-        Assert.True(ring.SiblingIndex < dust[4].SiblingIndex, "under it");
+        Assert.True(ring.Position.IsAt(dust[4].Position), "the glow stands on the piece that is left");
+        Assert.True(ring.SiblingIndex > dust[4].SiblingIndex, "over it, where the piece it marks cannot hide it");
 
         room.Wait(0.3f);
         var shown = Hand.Shows(hint.Node["prop/handIndi"]);
@@ -103,6 +103,40 @@ public class CleaningTests
     }
 
     // A rub counts wherever the tool's picture or the finger is over a piece, not only within reach of the tool's working end.
+    // The cloth on the room's stains, scrubbed for a second by a finger reported at every frame and by one reported at every fourth:
+    // both wipe the two stains clean, the sparse one as soon as the dense one, and a finger that rests wipes nothing.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void AScrubCountsAtEveryFrameWhateverThePointersRateAndStopsWhenTheFingerRests(int framesAMove)
+    {
+        var (water, mud) = (Layer(2), Layer(2));
+        Node[] tools = [room.Thing(0, -5), room.Thing(0, -5), room.Thing(0, -5)];
+        var count = new Text("0/15", 10);
+        room.Group("count").With(count);
+        var cleaning = new CleaningManager
+        {
+            progress = Progress(), popup = room.Group("popup"), dragCountText = count, secondStick = room.Group(), MinuteStick = room.Group(),
+            HourStick = room.Group(), CleanObjects = tools, cleaningOrder = "2", isDragObjAtStart = false, cleanObjPanel = room.Group(),
+            sprayWater = water, dirtyMud = mud, onCompleteCleaning = [room.Complete],
+        };
+        foreach (var tool in tools) tool.Dragged(cleaning.BeginClean, cleaning.onDrag, cleaning.EndClean);
+        room.Start(cleaning);
+        room.Wait(1);
+
+        room.Hold(tools[2], Dirt);
+        room.Wait(0.2f);
+        float before = water.getAlpha();
+        room.Wait(0.5f);
+        Assert.Equal(before, water.getAlpha());
+        for (int frame = 0; frame < 70 && room.Completions == 0; frame += framesAMove)
+        {
+            room.Move(Dirt + (frame / framesAMove % 2 * 0.02f, 0));
+            room.Wait((framesAMove - 1) / 60f);
+        }
+        Assert.Equal((1, 0f, 0f), (room.Completions, water.getAlpha(), mud.getAlpha()));
+    }
+
     [Fact]
     public void APieceTakesTheRubUnderTheToolsPictureOrTheFinger()
     {
@@ -391,6 +425,28 @@ public class CleaningTests
 
         room.Hold(tool, Dirt);
         room.Wait(0.5f);
+        Assert.Equal((1f, 1), (flour[0].getAlpha(), room.Completions));
+    }
+
+    // A shaker whose head, where its flour comes out, lies a unit and a half below its middle: taken by its middle and held with the
+    // finger over the spot, it is carried by its head, which flours the spot under the finger.
+    [Fact]
+    public void AConfinedToolIsCarriedByItsWorkingEndWhichWorksUnderTheFinger()
+    {
+        var (flour, tool) = (Layer(1, alpha: 0), room.Thing(1, 0.5f));
+        var head = room.Thing(0, -1.5f, "head", under: tool);
+        var step = tool.Add(new DragLimitControl
+        {
+            progress = Progress(), leftL = -2, rightL = 2, downL = -1, upL = 4, fadeValue = 0.1f, hitValue = 1, defaultStart = true,
+            dustGroup = flour, activities = [], activityCount = 1, toolHit = head,
+        });
+        step.activities = [[], [room.Complete]];
+        tool.Dragged(step.BeginDragObj, step.DragObj, step.EndDragObj);
+        room.Start();
+
+        room.Hold(tool, Dirt);
+        room.Wait(0.5f);
+        Assert.True(Vec2.Distance(head.Position.XY, Dirt) < 0.05f, $"the head under the finger, not at {head.Position.XY}");
         Assert.Equal((1f, 1), (flour[0].getAlpha(), room.Completions));
     }
 

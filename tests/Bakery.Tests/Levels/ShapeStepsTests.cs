@@ -309,14 +309,14 @@ public sealed class ShapeStepsTests : IDisposable
 
         var rings = new Target("a ring", node => node.Name == "left" && node.Renderer?.Sprite == Art.School.Frame.SpotMissed).In(player.World);
         Assert.Equal(left.Count, rings.Count);
-        // Each ring is round its spot, and the spot shows whole through its clear middle, at every point of its swell.
+        // Each glow lies on its spot and within it, at every point of its pulse: rings wider than their spots stuck out past the shape.
         for (int look = 0; look < 6; look++, player.Wait(0.15f))
             foreach (var spot in left)
             {
                 var ring = Assert.Single(rings, ring => Vec2.Distance(ring.Position.XY, spot.Position.XY) < 0.01f);
-                float clear = ring.WorldScale.X * ring.Renderer!.Sprite!.Size.X / 2 * LeftSpots.ClearMiddle;
+                float glow = ring.WorldScale.X * ring.Renderer!.Sprite!.Size.X / 2;
                 float bare = spot.Get<SpriteMask>().Radius * spot.WorldScale.X;
-                Assert.True(clear >= bare, $"a ring clear within {clear:0.00} round a spot {bare:0.00} wide");
+                Assert.True(glow <= bare * LeftSpots.WithinSpot + 0.001f, $"a glow {glow:0.00} wide on a spot {bare:0.00} wide");
             }
 
         // A child who waits is shown the jar carried to a spot that is left, not to the middle of the shape.

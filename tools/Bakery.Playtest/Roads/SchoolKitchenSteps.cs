@@ -114,12 +114,17 @@ static class SchoolKitchenSteps
         // The switch answers as the finger goes down, while it is still held.
         if (player.ByHint) player.Tap($"{appliance}/switch");
         else player.Hold($"{appliance}/switch", until: () => player.Find($"{appliance}/switch").GetSprite() == Art.School.Bake.SwitchOn);
-        // Its run over, the bar stays full up to its star while the glove taps the switch off.
+        // While it runs, the ring round the switch fills at the pace of the bar.
+        var timer = $"{appliance}/switch/timer";
+        player.WaitUntil(() => player.Sees(timer) && player.Find(timer).GetFill() is > 0.3f and < 0.7f, "the ring round the switch to fill as it runs");
+        player.Expect(MathF.Abs(player.Find(timer).GetFill() - player.Find("loader")["bar"].LocalScale.X) < 0.1f, "the ring to fill as the bar does");
+        // Its run over, the bar stays full up to its star, and the switch, in its full ring, is a stop that the glove taps.
         var button = player.WaitFor($"{appliance}/switch");
         player.Expect(player.Find("loader") is { ActiveInHierarchy: true } loader && loader["bar"].LocalScale.X >= 0.999f, "the full bar to stay");
+        player.Expect(button.GetSprite() == Art.School.Bake.SwitchStop && player.Find(timer).GetFill() == 1, "the switch to be a stop in its full ring");
         player.WaitUntil(() => player.HandOnScreen($"{appliance} run") is { Gesture: Game.Gesture.Tap } hand && Sight.Lands(player.World, hand.At, button),
             "the glove to tap the switch off");
         player.Tap($"{appliance}/switch");
-        player.Expect(!player.Sees("loader"), "the bar to go once the switch is off");
+        player.Expect(!player.Sees("loader") && !player.Sees(timer), "the bar and the ring to go once the switch is off");
     }
 }

@@ -135,7 +135,9 @@ sealed partial class BakeScene
     /// <summary>Binds an appliance's item and switch, and has the chef say when to press it.</summary>
     void Install(ApplianceStep step, Node station, Action drop, Action press, Action<bool> running)
     {
-        (step.progress, step.btnsprs) = (frame.Bar, [Art.School.Bake.SwitchOff, Art.School.Bake.SwitchOn]);
+        (step.progress, step.btnsprs) = (frame.Bar, [Art.School.Bake.SwitchOff, Art.School.Bake.SwitchOn, Art.School.Bake.SwitchStop]);
+        var timer = step.btn!.Add(new UiNode("timer", Art.School.Bake.SwitchTimer, active: false));
+        (timer.Image.FillFrom, timer.Image.FillAmount, step.timer) = (FillFrom.Clockwise, 0, timer);
         station.Add(frame.Wire(step));
         station.Add(MyMoveControl.Beat(0, step.EnableDragObj));
         step.dragObj.Dragged(step.BeginDragRunObj, step.DragRunObj, drop);

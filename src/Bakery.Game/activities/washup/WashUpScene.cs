@@ -71,8 +71,12 @@ sealed partial class WashUpScene
         // It rests at the tray's upper right corner, within the reach that it brushes in and clear of every paw print: resting
         // lower, it stood over the last print, which a child could not find until she took the brush up.
         var tool = station.Add(new UiNode("trayTool", Art.Tools.PastryBrush, at: (266, -276)));
+        // The brush's bristles and the shaker's head work, where their crumbs and flour come from: the shaker worked by its middle,
+        // so that a child who shook its flour onto a ring saw the ring stay bare, while the ring above it filled.
+        var head = tool.Add(new UiNode("head", at: (0, -80)));
         var step = tool.Add(frame.Wire(new DragLimitControl
         {
+            toolHit = head,
             progress = Progress(), leftL = -2.7f, rightL = 2.7f, downL = -5.1f, upL = -2, fadeValue = 0.04f, hitValue = 1.3f,
             // The brush that follows the cat takes his paw prints with the flour they are pressed in: children brushed at the prints,
             // which stayed, while the bar filled from the flour beside them.

@@ -6,6 +6,18 @@ public sealed partial class CleaningManager
     const int Duster = 0, Sprayer = 1, Wiper = 2, Mop = 3;
     const float SlowStep = 0.005f;
 
+    /// <summary>
+    /// How long after the finger's last move a scrub still counts, once a frame. A rub counts once a move, and a finger reported at
+    /// every frame moves at every frame; but a pointer reported a few times a second gave a third of the moves, and a child who
+    /// scrubbed six seconds over the four stains on the doors cleaned one of them. Between reports the scrub goes on at the same
+    /// step, once a frame, as it does under a finger reported at every frame, and stops as soon as the finger rests.
+    /// </summary>
+    const float ScrubGap = 0.12f;
+
+    float movedAt = float.NegativeInfinity;
+    long rubbedOn = -1;
+    bool scrubbing;
+
     // The tools' numbers as the log writes them, made once: a tool is handed over as the last one finishes, in a drag.
     static readonly string[] Digits = [.. Enumerable.Range(0, 10).Select(digit => $"{digit}")];
 
@@ -98,21 +110,35 @@ public sealed partial class CleaningManager
         progress.Bar.loader.Show();
         Spray?.Node.Show();
         setSounds(soundStartIndex + curID);
+        scrubbing = true;
     }
 
     public void onDrag()
     {
         if (!rub[curID]) return;
         grip.Follow();
+        movedAt = Time.Now;
+        Scrub();
+    }
+
+    void Scrub()
+    {
         if (StrokeOf(curID) is not { } stroke) return;
+        rubbedOn = World.Current.Frame;
         var point = curCleanHit;
         if (curID == Sprayer && sprayWater.ElementAtOrDefault(1) is { } second) App.Log($"{point.getDistance(second)}");
         progress.Pass(stroke, point, curObj);
         ProgressEndCheck();
     }
 
+    protected override void Update()
+    {
+        if (scrubbing && rub.ElementAtOrDefault(curID) && Time.Now - movedAt < ScrubGap && rubbedOn != World.Current.Frame) Scrub();
+    }
+
     public void EndClean()
     {
+        scrubbing = false;
         Sound.StopSounds();
         curObj.Position = Pos;
         Spray?.Node.Hide();

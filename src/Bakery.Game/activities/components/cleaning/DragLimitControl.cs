@@ -23,6 +23,8 @@ public sealed class DragLimitControl : ActivityStep
 
     public Node[] dustGroup = [], dustGroup1 = [], dustGroup2 = [];
     public Node[] enableObjs = [];
+
+    /// <summary>The tool's working end, as the head of a shaker: it does the work, it goes under the finger, and the glove aims it.</summary>
     public Node? toolHit;
 
     /// <summary>Its alpha follows the progress.</summary>
@@ -49,7 +51,7 @@ public sealed class DragLimitControl : ActivityStep
         Node.VisibleObj(true);
         isCleanStart = true;
         endObj = dust.FirstOrDefault() ?? endObj;
-        if (endObj is not null) ShowHand(Node, endObj);
+        if (endObj is not null) ShowHand(Node, endObj, by: toolHit, grab: toolHit);
         enableObjs.Active(true);
         (dust, dust1, isPlusMode) = activityCount switch
         {
@@ -67,7 +69,7 @@ public sealed class DragLimitControl : ActivityStep
         if (!isCleanStart) return;
         HideHand();
         setSounds();
-        grip.Take(obj);
+        grip.Take(obj, workingEnd: toolHit);
         progress.Bar.loader.Show();
         cleanParticle?.Node.Show();
         isHeld = true;

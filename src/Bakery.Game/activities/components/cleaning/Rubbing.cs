@@ -42,7 +42,7 @@ public sealed class Rubbing
     /// <summary>The alpha above which a spot that is put on, as flour or shine, looks whole.</summary>
     const float LooksOn = 0.5f;
 
-    readonly LeftSpots rings = LeftSpots.AmongUi(Palette.Yellow.Base);
+    readonly LeftSpots rings = LeftSpots.AmongUi();
     Node? ledTo;
 
     public required StepBar Bar { get; init; }
@@ -82,7 +82,7 @@ public sealed class Rubbing
             Set(puttingOn ? covered : 1 - covered);
         }
         // Also on a move that touched nothing: a child who rubs where it is already clean is the one who needs to see what is left.
-        ShowWhatIsLeft(rub.Layer, puttingOn, tool);
+        ShowWhatIsLeft(rub.Layer, puttingOn, tool, point);
         return touched;
     }
 
@@ -112,7 +112,7 @@ public sealed class Rubbing
     /// there yet, and a child rubs all over looking for them: then the glove takes the tool to the fullest of them as soon as it
     /// is let go.
     /// </summary>
-    void ShowWhatIsLeft(Node[] layer, bool puttingOn, Node? tool)
+    void ShowWhatIsLeft(Node[] layer, bool puttingOn, Node? tool, Node? point = null)
     {
         if (IsDone)
         {
@@ -131,7 +131,9 @@ public sealed class Rubbing
         }
         if (Share < ShowLeftFrom || tool is null || fullest is null || fullest == ledTo) return;
         ledTo = fullest;
-        Glove.ShowWay(tool, fullest);
+        // The glove aims the part that works, as a shaker's head, at the spot: aimed by its middle, the flour fell below the spot.
+        var aim = point != tool && point?.IsUnder(tool) == true ? point : null;
+        Glove.ShowWay(tool, fullest, by: aim, grab: aim);
     }
 
     void HideRings()

@@ -14,8 +14,16 @@ public abstract class ApplianceStep : GhostStep
 
     public Node? btn;
 
-    /// <summary>The switch's pictures, off and on; with none it keeps its own.</summary>
+    /// <summary>The switch's pictures, off and on, and, if given, the stop it turns into once the run is over; with none it keeps its own.</summary>
     public Sprite[] btnsprs = [];
+
+    /// <summary>
+    /// A ring round the switch that fills, at the pace of the run, while the appliance works: with only the bar at the top filling,
+    /// children did not see that the run was what to wait for, nor that the switch was to be pressed again.
+    /// </summary>
+    public Node? timer;
+
+    float ranFrom;
 
     public StepBar? progress;
     public Node? doneBtn;
@@ -78,6 +86,10 @@ public abstract class ApplianceStep : GhostStep
             // to stand still, and a child saw only the arrow.
             settled = true;
             mixerP?.Position = mixerP.Position with { Y = posY };
+            // The switch that was pressed on is now a stop, in its full ring: the glove came back to the same green button, and
+            // nothing showed that a second press would stop the work.
+            if (btnsprs.Length > 2) btn!.SetSprite(btnsprs[2], 100, true);
+            timer?.SetFill(1);
         }
         btn!.EnableDrag(true);
         arrow?.SetPositionAndVisible(btn!, true);
@@ -129,6 +141,7 @@ public abstract class ApplianceStep : GhostStep
     protected override void Update()
     {
         if (isStoveOn && !settled) mixerP?.Position = mixerP.Position with { Y = posY + 0.07f * MathF.Sin(150 * Time.Now) };
+        if (isStoveOn && !settled) timer?.SetFill((Time.Now - ranFrom) / RunSeconds);
     }
 
     bool Drop()
@@ -151,6 +164,9 @@ public abstract class ApplianceStep : GhostStep
         settled = false;
         Invoke(EnableStove, RunSeconds);
         ShowSwitch(on: true);
+        ranFrom = Time.Now;
+        timer?.SetFill(0);
+        timer?.Show();
         Sound.PlayParticleSnd(RunningSound);
         progress?.Run(RunSeconds);
     }
@@ -161,6 +177,7 @@ public abstract class ApplianceStep : GhostStep
         Sound.StopSounds();
         Steps[step].Invoke();
         ShowSwitch(on: false);
+        timer?.Hide();
     }
 
     void ShowSwitch(bool on)
