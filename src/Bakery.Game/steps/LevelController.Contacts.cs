@@ -38,7 +38,11 @@ public abstract partial class LevelController
     public Vec3? LeftToPaint => revealing is { } pieces && MaskPieces.Left(pieces) is { } left ? left.Position : null;
 
     /// <summary>Once a reveal is four fifths done, the spot that its hints lead to: one that is left, rather than the middle.</summary>
-    public Vec3? LeftShown => fillValue > ShowLeftFrom ? LeftToPaint : null;
+    public Vec3? LeftShown => revealing is { } pieces && NearlyRevealed(pieces) ? LeftToPaint : null;
+
+    // Measured against the pieces that must be uncovered, one fewer than all, since the reveal ends one early: measured against all
+    // of them, a cream with two patches left stood at 77% and showed nothing of them.
+    bool NearlyRevealed(Node[] pieces) => MaskCounter >= ShowLeftFrom * (pieces.Length - 1);
 
     /// <summary>Pieces uncovered in the running reveal.</summary>
     public int MaskCounter { get; private set; }
@@ -208,7 +212,7 @@ public abstract partial class LevelController
             // only once the painting stops (the tool's own hint): rubbing there while the child paints, it covered the very thing
             // being painted.
             // The last one or two ring wider and beat faster, so that they show round the tool that works beside them.
-            if (fillValue > ShowLeftFrom)
+            if (NearlyRevealed(pieces))
             {
                 leftSpots.Urgent = true;
                 leftSpots.Mark(pieces);

@@ -294,12 +294,14 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     }
 
     /// <summary>A tool let go before its step was done: while it is still to be used, the hint shows it, rather than the first of its kind.</summary>
-    internal void LetGoShort(LevelDragTool tool)
+    internal void LetGoShort(LevelDragTool tool, bool tapped)
     {
         triedLast = tool;
         // A pour let go short is shown again as soon as its thing is back, with the hold that it still needs: a child who let go
         // after a moment, taking the pour for a drop, learns at once that it goes on for as long as it is held.
-        if (tool.PoursOver && fillValue > 0)
+        // A thing to carry that is only tapped is shown at once too, carried to its place: a tap that answered nothing left the
+        // child tapping it again and again.
+        if ((tool.PoursOver && fillValue > 0) || tapped)
         {
             pouredShort = true;
             idle = IdleSeconds;

@@ -77,6 +77,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         held = Rule;
         held.Press?.Invoke();
         startPos = Node.Position;
+        (takenAt, takenFrom) = (Time.Now, Input.WorldPosition);
         ReachDown();
     }
 
@@ -131,8 +132,15 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         rule.Release?.Invoke();
         // A release that ends its step has locked the tool, which then stays where its step puts it.
         if (!isStop) isDone = true;
-        Steps.LetGoShort(this);
+        Steps.LetGoShort(this, tapped: !isStop && !rule.StaysInPlace && Time.Now - takenAt < TapSeconds && Vec2.Distance(Input.WorldPosition, takenFrom) < TapReach);
     }
+
+    // A press let go within this time and this reach, doing nothing, is a tap: a thing that is carried answers it by the hand showing
+    // its way.
+    const float TapSeconds = 0.4f, TapReach = 0.3f;
+
+    float takenAt;
+    Vec2 takenFrom;
 
     protected override void Update()
     {

@@ -146,6 +146,35 @@ public sealed class FruitDollTests : IDisposable
         player.WaitUntil(() => player.Sees("cakeEat"), "the cake to eat");
     }
 
+    [Fact]
+    public void The_fruit_comes_apart_where_the_knife_went_through_it()
+    {
+        Enter(2, 0);
+        var knife = player.WaitFor("knife3");
+        var level = level2.Instance;
+        player.WaitUntil(() => knife.Get<LevelDragTool>().IsOffered, "the knife to be handed over");
+        var (fruit, lines) = (level.board.fruits[0], level.board.outLineFruit);
+        var ends = (Left: fruit["parts"][0], Right: fruit["parts"][2]);
+        var rests = (Left: ends.Left.LocalPosition, Right: ends.Right.LocalPosition);
+
+        // Drawn down through the right of the orange while its left line is the one shown first.
+        var (pointer, grab) = (player.World.Pointer, knife.Trigger.Centre);
+        var through = lines[1].Position.XY + (grab - knife.Position.XY);
+        pointer.Press(Camera.Main.WorldToScreen(grab));
+        for (int step = 1; step <= 20; step++, player.Wait(1 / 30f))
+            pointer.Move(Camera.Main.WorldToScreen(Vec2.Lerp(grab, through, step / 20f)));
+        pointer.Release(Camera.Main.WorldToScreen(through));
+        player.Wait(2.5f);
+        Assert.False(ends.Right.LocalPosition.IsAt(rests.Right), "the right end stays on");
+        Assert.True(ends.Left.LocalPosition.IsAt(rests.Left), "the left end came off");
+
+        // The hand then shows the line still to cut, and the orange is done once that one is cut too.
+        player.WaitUntil(() => knife.Get<LevelDragTool>().IsOffered, "the knife to be handed back");
+        Assert.Equal(0, level.NextLine);
+        player.Drag("knife3").DropOn("cuttingBoard");
+        player.WaitUntil(() => level.fruitCount == 1, "the kiwi");
+    }
+
     void Enter(int baked, int storyFlag)
     {
         player.Prefs.SetInt("cakeBaked", baked);

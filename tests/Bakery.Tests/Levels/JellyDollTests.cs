@@ -100,4 +100,32 @@ public sealed class JellyDollTests : IDisposable
         player.Place("band", 8);
         Assert.All(dressing.itemsShadow2, shadow => Assert.True(shadow.ActiveInHierarchy && Math.Abs(shadow.LocalScale.X) > 0.1f));
     }
+
+    [Fact]
+    public void The_last_patches_of_cream_wear_rings_once_four_fifths_of_what_must_be_spread_is_on()
+    {
+        player.Prefs.SetInt("cakeBaked", 5);
+        player.World.Load("level3");
+        player.Hold("doughBtn");
+        player.MakeThreeShapes();
+        player.TrimCake();
+        player.Place("band", 1);
+        var (level, knife) = (level3.Instance, player.WaitFor("knife2"));
+        player.WaitUntil(() => knife.Get<LevelDragTool>().IsOffered, "the knife to be handed over");
+        var pieces = level.dressing.maskCream1;
+
+        // The coat is done one patch early: with two of those that must be spread left, the bar stands under four fifths of all of
+        // them, yet those two, and the spare one, are what a child must be shown.
+        for (int spread = 0; spread < pieces.Length - 3; spread++)
+        {
+            level.creamApply1(pieces[spread]);
+            player.Wait(0.05f);
+        }
+        var left = pieces.Where(piece => !MaskPieces.IsUncovered(piece)).ToList();
+        Assert.Equal(3, left.Count);
+        Assert.True(level.fillValue < 0.8f, $"the bar at {level.fillValue:P0}");
+        var rings = new Target("a ring", node => node.Name == "left" && node.Renderer?.Sprite == Art.School.Frame.SpotMissed).In(player.World);
+        Assert.Equal(left.Count, rings.Count(ring => ring.ActiveInHierarchy));
+        Assert.All(left, spot => Assert.Contains(rings, ring => ring.ActiveInHierarchy && Vec2.Distance(ring.Position.XY, spot.Position.XY) < 0.01f));
+    }
 }

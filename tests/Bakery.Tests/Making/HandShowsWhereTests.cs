@@ -232,4 +232,22 @@ public sealed class HandShowsWhereTests : IDisposable
         pointer.Release(pointer.Position);
         player.WaitUntil(() => !doll.Position.IsAt(stays), "the cake to move on once the finger is up");
     }
+
+    [Fact]
+    public void A_tap_on_a_trimming_to_carry_is_answered_at_once_by_the_hand_carrying_it_to_its_place()
+    {
+        player.Prefs.SetInt("cakeBaked", 7);
+        player.World.Load("level1");
+        player.Drag("knife2").RubOver("dollCake");
+        var trimming = player.WaitFor(Target.Tagged("band"));
+        player.WaitUntil(() => trimming.Get<LevelDragTool>().IsOffered && !Level.handIndi.Active, "the trimmings to be handed over");
+        var at = Camera.Main.WorldToScreen(trimming.Trigger.Centre);
+        player.World.Pointer.Press(at);
+        player.Wait(0.1f);
+        player.World.Pointer.Release(at);
+        player.Wait(0.1f);
+        // Well before a child who has done nothing at all is shown it again.
+        player.WaitUntil(() => Hand.Shows(Level.handIndi) is { Gesture: Gesture.Drag } drag && trimming.Trigger.Bounds.Contains(drag.At),
+            "the hand to carry the trimming", patience: 1.5f);
+    }
 }

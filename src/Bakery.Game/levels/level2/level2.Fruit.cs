@@ -30,10 +30,30 @@ public sealed partial class level2
         Offer(board.knife3, fruitCount == 0 ? Sounds.Voice.FruitDoll.SliceFruit : Sounds.Voice.Common.Chop);
     }
 
+    // Which of the fruits' lines have been cut.
+    readonly bool[] cutLines = new bool[FruitBoard.CutsEach * 3];
+
+    /// <summary>The line of the fruit on the board that the hand shows next: the first of its lines still to be cut.</summary>
+    public int NextLine => Array.IndexOf(cutLines, false, fruitCount * FruitBoard.CutsEach) is var line and >= 0 ? line : knifeCount;
+
+    /// <summary>
+    /// The line still to be cut of the fruit on the board nearest where the knife was let go: the fruit comes apart where the knife
+    /// went through it. Cut always at the next line in order, a knife drawn through the right of the strawberry took its left end off.
+    /// </summary>
+    int LineUnder(float knifeX)
+    {
+        int line = NextLine;
+        for (int i = fruitCount * FruitBoard.CutsEach; i < (fruitCount + 1) * FruitBoard.CutsEach; i++)
+            if (!cutLines[i] && MathF.Abs(board.outLineFruit[i].Position.X - knifeX) < MathF.Abs(board.outLineFruit[line].Position.X - knifeX)) line = i;
+        return line;
+    }
+
     async Step knifeFruitMove()
     {
         board.cuttingBoard.Disarm();
-        await During(Slice(board.knife3, $"fruitCut{knifeCount + 1}", board.outLineFruit[knifeCount]));
+        int line = LineUnder(board.knife3.Position.X);
+        cutLines[line] = true;
+        await During(Slice(board.knife3, $"fruitCut{line + 1}", board.outLineFruit[line]));
         await Wait.Seconds(0.8f);
         if (knifeCount % FruitBoard.CutsEach != 0)
         {

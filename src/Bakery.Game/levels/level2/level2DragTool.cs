@@ -4,7 +4,7 @@ public sealed class level2DragTool : RecipeDragTool
 {
     protected override ToolRule Rule => Node.Name switch
     {
-        "knife3" => Along(Level.board.outLineFruit[Level.knifeCount], Carry(null, Level.board.cuttingBoard)),
+        "knife3" => Along(Level.board.outLineFruit[Level.NextLine], Carry(null, Level.board.cuttingBoard)),
         "plate2" => Carry("handIndiJuicerJug", Level.juicing.jugJuicer),
         "juicer" => Hold(Level.juicerAqkingFun, Level.juicer2WorkingStopFun),
         "jugJuicer" => Carry(BowlHint, Level.batter.bowl),
