@@ -119,23 +119,35 @@ public sealed class PreparationTests : IDisposable
         Assert.Same(typeof(Art.Shell.Treats).GetField(treat)!.GetValue(null), shown);
     }
 
-    [Fact]
-    public void TheMixerFinishesOnceAtItsCount()
+    // The donut's mixer blends the unstirred batter, and the doll cake's folds the juice into the stirred one.
+    [Theory]
+    [InlineData("DonutsDoughMaking")]
+    [InlineData("DoughMaking")]
+    public void TheMixerFinishesOnceAtItsCount(string scene)
     {
-        Enter("DonutsDoughMaking");
+        Enter(scene);
+        var bowl = Manager.MakingBowl;
+        bool folding = scene == "DoughMaking";
+        if (folding) while (!bowl.Batter.Stir()) { }
         var mixer = player.Find("HandGrander").Get<DragRelay>();
         int contacts = 0;
-        var lumps = new List<int>();
+        var (marks, looks) = (new List<int>(), new List<float>());
+        var drawn = bowl.Node.Tree().Where(node => node.Name == (folding ? "streak" : "lump")).ToArray();
         for (; !mixer.isStop && contacts < 2000; contacts++)
         {
             Manager.HandGranderTouch();
-            lumps.Add(Manager.MakingBowl.LumpsLeft);
+            marks.Add(folding ? bowl.StreaksLeft : bowl.LumpsLeft);
+            looks.Add(drawn.Sum(mark => mark.Scale));
         }
         Assert.Equal(1286, contacts);
 
-        // The lumps of flour go one by one as the batter turns smooth, and the last only with the contact that finishes it.
-        Assert.Equal([5, 4, 3, 2, 1, 0], lumps.SkipWhile(left => left < 5).Distinct());
-        Assert.True(lumps[^2] > 0, "the batter looked smooth before the mixer was done");
+        // The lumps of flour or the ribbons of juice go one by one, each in its share of the run, and the last only with the
+        // contact that finishes it: the bowl is seen to change until the mixer is done.
+        Assert.Equal([5, 4, 3, 2, 1, 0], marks.SkipWhile(left => left < 5).Distinct());
+        Assert.True(marks[^2] > 0, "the batter looked done before the mixer was");
+        int[] changes = [0, .. Enumerable.Range(1, looks.Count - 1).Where(i => looks[i] != looks[i - 1]), looks.Count];
+        int longestStill = changes.Zip(changes.Skip(1)).Max(gap => gap.Second - gap.First);
+        Assert.True(longestStill < contacts / 8, $"for {longestStill} of {contacts} contacts the bowl showed the same marks");
 
         Manager.HandGranderTouch();
         Assert.False(Manager.JocerMachineSound.IsPlaying);
@@ -182,6 +194,38 @@ public sealed class PreparationTests : IDisposable
         Assert.Equal(steps * 0.0007f, Bar.Value - before, 0.0015f);
         // And the bar is drawn as it stands, full at nine tenths.
         Assert.Equal(Bar.Value / 0.9f, Bar.Shown, 0.0001f);
+    }
+
+    // The beaters count wherever they are seen over the batter, at its rim and its sides as in its middle: every step held there
+    // adds the stroke's share.
+    [Theory]
+    [InlineData(0.5f, 0.25f)]
+    [InlineData(0.12f, 0.35f)]
+    [InlineData(0.88f, 0.35f)]
+    [InlineData(0.5f, 0.7f)]
+    [InlineData(0.2f, 0.6f)]
+    public void TheMixerCountsWhereverItsBeatersAreOverTheBatter(float across, float down)
+    {
+        Enter("DonutsDoughMaking");
+        player.FillBowl();
+        var mixer = player.Find("HandGrander");
+        player.WaitUntil(() => player.Sees("statusSlider") && mixer.Position.IsAt((2.05f, -3.35f)), "the mixer");
+        var pointer = player.World.Pointer;
+        var batter = Sight.Drawn(player.World, player.Find("bowl"))!.Value;
+        var at = batter.At((across, down));
+        pointer.Press(player.World.Camera.WorldToScreen(mixer.Position.XY));
+        player.Wait(0.1f);
+        pointer.Move(at);
+        player.Wait(0.2f);
+        var (before, began) = (Bar.Value, Time.Now);
+        for (int k = 0; k < 40; k++)
+        {
+            pointer.Move(at + Vec2.Towards(k * 45) * 12);
+            player.Wait(0.05f);
+        }
+        float steps = (Time.Now - began) / Time.FixedDelta;
+        pointer.Release(at);
+        Assert.True(Bar.Value - before > 0.9f * steps * 0.0007f, $"held at {(across, down)} of the bowl, the bar rose {Bar.Value - before:0.0000} in {steps} steps");
     }
 
     // The beaters, the part that mixes, are under the finger wherever it scrubs, with the body above them: held by its body, the
@@ -851,6 +895,70 @@ public sealed class PreparationTests : IDisposable
     {
         act(player.World.Camera.WorldToScreen(at));
         player.Wait(0.1f);
+    }
+
+    // The masher is a tall handle over a round plate: a child takes it by the handle as often as by the plate.
+    [Fact]
+    public void TheMasherIsTakenByItsHandleAsByItsPlate()
+    {
+        ToTheMasher();
+        var masher = player.Find("creamCrusher");
+        foreach (var part in new Vec2[] { (0.5f, 0.08f), (0.5f, 0.3f), (0.5f, 0.55f), (0.5f, 0.9f) })
+        {
+            var home = masher.Position.XY;
+            var at = Sight.Drawn(player.World, masher)!.Value.At(part);
+            var to = at + (-40, 0);
+            player.World.Pointer.Press(at);
+            player.Wait(0.05f);
+            player.World.Pointer.Move(to);
+            player.Wait(0.05f);
+            bool taken = Vec2.Distance(masher.Position.XY, home) > 0.1f;
+            player.World.Pointer.Release(to);
+            player.Wait(1.5f);
+            Assert.True(taken, $"a press at {part} of the masher's picture did not take it");
+        }
+    }
+
+    // The masher works by hits on the cream, one a second while it is held there: the hand keeps it pressed on the cream for
+    // them all, as a child must, rather than letting go as it lands.
+    [Fact]
+    public void TheMashersHandStaysOnTheCreamForEveryHit()
+    {
+        ToTheMasher();
+        var finger = player.Find("guide").Get<Guide>().Pointer["finger"];
+        var cream = player.Find("creamform").Position.XY;
+        float longest = 0, stay = 0;
+        for (int frame = 0; frame < 60 * 10; frame++)
+        {
+            player.Wait(1 / 60f);
+            bool there = finger["glove/picture"].Renderer.Alpha > 0.5f && Vec2.Distance(finger.Position.XY, cream) < 0.3f;
+            stay = there ? stay + 1 / 60f : 0;
+            longest = MathF.Max(longest, stay);
+        }
+        Assert.True(longest > 4, $"the hand stayed on the cream for {longest:0.0} s at most");
+
+        // Held there as the hand shows, it is mashed through.
+        var masher = player.Find("creamCrusher");
+        var pointer = player.World.Pointer;
+        pointer.Press(player.World.Camera.WorldToScreen(masher.Position.XY));
+        for (int i = 1; i <= 10; i++)
+        {
+            pointer.Move(player.World.Camera.WorldToScreen(Vec2.Lerp(masher.Position.XY, cream, i / 10f)));
+            player.Wait(0.03f);
+        }
+        player.Wait(4.8f);
+        Assert.True(masher.Relay.isStop, "the masher was still wanted after the hold");
+        pointer.Release(player.World.Camera.WorldToScreen(cream));
+    }
+
+    void ToTheMasher()
+    {
+        Enter("DoughMaking");
+        player.FillBowl();
+        player.Drag("spoon").RubOver("bowl");
+        player.CutAndBlend(fruits: 4);
+        player.WaitFor("creamCrusher");
+        player.Wait(1);
     }
 
     // The doll cake's batter, fruit and cream made, and the pan come to the counter for the cream.

@@ -159,7 +159,10 @@ public sealed partial class CakeMakingManager
             // A quarter right of (-2, -3.8): there its dish touched the left edge, and each hit widens it.
             CreamForm.Slide((-1.75f, -3.8f));
             await Wait.Seconds(0.3f);
-            BringIn(CreamCrusher, CreamForm, Sounds.Voice.Preparation.Mash, place: (2.4f, -3.75f));
+            CreamCrusher.Slide((2.4f, -3.75f));
+            // Shown held on the cream while it hits it again and again: a carry that let go at once was copied as one drop, which
+            // gave one hit and sent the masher home, and children took that for a masher that did nothing.
+            guide.Point(() => (CreamCrusher.Position, CreamForm.Position), Sounds.Voice.Preparation.Mash, carried: CreamCrusher, holdsFor: MashingHold);
         }
         Celebrate();
         zoom.Out(Node);

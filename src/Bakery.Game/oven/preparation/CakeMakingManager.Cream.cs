@@ -4,6 +4,9 @@ public sealed partial class CakeMakingManager
 {
     const int Hits = 5;
 
+    // Held on the cream, the masher hits it once as it lands and again each time the cream takes hits again, a second later.
+    const float MashingHold = Hits - 1 + 0.6f;
+
     // About half a circle round the pan, so that the pan is smooth after three rounds or so.
     const float StrokeLength = 2;
 
@@ -261,8 +264,9 @@ public sealed partial class CakeMakingManager
     async Step HideFryPan()
     {
         await Wait.Seconds(1);
-        // Tipped over the mould, the pan's handle would reach across the chef's face.
-        Chef.Duck(true);
+        // Tipped over the mould, the pan's handle would reach across the chef's face: she sinks till she peeks over the counter
+        // under it and watches the pour, since gone out of sight she left an empty kitchen behind a floating pan.
+        Chef.Duck(true, Chef.PeekDepth);
         // The pan tips as it pours, so that the cream is seen to leave it: a stream running out of a level pan read as a leak.
         FryPan.Node.RotateTo(-25, 0.4f);
         FryPan.Node.PourInto(CreamShape.Node.Position.XY + (0, 0.2f));

@@ -3,7 +3,7 @@ namespace Bakery.Game;
 /// <summary>The room and every thing of the preparation scenes. A scene brings on only the groups that its recipe uses.</summary>
 public sealed class PreparationStage
 {
-    const float Wings = 6.5f;
+    const float Wings = 6.5f, BowlScale = 1.22f;
 
     readonly Scene scene;
 
@@ -30,6 +30,8 @@ public sealed class PreparationStage
 
         scene.Add(Kitchen.Build(kitchen, chefAt: -1.55f), Kitchen.Placemat(kitchen, (0, -4.4f), scale: 1.04f));
         scene.Add(BowlHint, DragHint, CreamHint, Burst.Node, BarrierDrag.Strip());
+        // Drawn larger than on the counters, as the thing that the whole scene fills: at their size it stood small and low, under an empty wall.
+        Bowl.Node.Scale = BowlScale;
         scene.Add(new Node("bowl holder", at: (bowlShift, 0)) { Bowl.Node });
         Canvas.Add([Buttons.Home(CakeMakingManager.Menu), Buttons.Music(Buttons.TopRight), ProgressBar.Node, Switches, buttonHolder]);
         ButtonHintHolder = buttonHolder;

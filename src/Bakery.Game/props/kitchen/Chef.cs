@@ -5,13 +5,17 @@ public sealed class Chef : Behaviour
 {
     const float DuckDepth = 4.7f;
 
+    /// <summary>Sunk this far, only her hat and eyes show over the counter, as she watches something low pass in front of her face.</summary>
+    public const float PeekDepth = 1.8f;
+
     static readonly Vec2 Neck = (0, -1);
     static readonly Sprite[] Speech =
         [Art.Chef.MouthOpen, Art.Chef.MouthRound, Art.Chef.MouthOpen, Art.Chef.MouthSmile, Art.Chef.MouthRound, Art.Chef.MouthSmile];
 
     AudioSource[] speakers = [];
     Vec3 standing;
-    bool wasTalking, ducked;
+    bool wasTalking;
+    float sunk;
 
     public required Node Head { get; init; }
     public required Node Hand { get; init; }
@@ -45,16 +49,19 @@ public sealed class Chef : Behaviour
     /// The kitchen's chef drops behind the counter, to leave the room to a big machine, a pour or a finished cake, or pops up again.
     /// Asking her for where she already is does nothing, so that a step may ask on every contact.
     /// </summary>
-    public static void Duck(bool down)
+    /// <param name="depth">How far she drops: by default out of sight.</param>
+    public static void Duck(bool down, float depth = DuckDepth)
     {
         // Called every frame of a pour, so it looks without allocating.
         var chefs = World.Shared<List<Chef>>();
         Scenes.FindAll(chefs);
         foreach (var chef in chefs)
         {
-            if (chef.ducked == down) continue;
-            chef.ducked = down;
-            chef.Node.MoveTo(chef.standing - (0, down ? DuckDepth : 0), 0.5f, down ? Ease.InBack : Ease.OutCubic, local: true);
+            float to = down ? depth : 0;
+            if (chef.sunk == to) continue;
+            bool lower = to > chef.sunk;
+            chef.sunk = to;
+            chef.Node.MoveTo(chef.standing - (0, to), 0.5f, lower ? Ease.InBack : Ease.OutCubic, local: true);
         }
         chefs.Clear();
     }

@@ -14,13 +14,23 @@ public sealed class MixingBowl
     const float LumpsFrom = 0.4f, LumpScale = 0.7f, Shrinking = 0.12f;
     readonly Node[] lumps = [.. LumpPlaces.Select(at => new Node("lump", Art.Ingredients.Puff, at, Bowl.ContentsOrder + 1, scale: 0))];
 
+    // Ribbons of juice through the batter, which the mixer folds in one by one as it blends the lumps of flour away: the pool alone was
+    // gone by half the fold, and the bowl then stood the same colour while the mixer ran on.
+    static readonly (Vec2 At, float Angle)[] StreakPlaces = [((-0.8f, 0.36f), 12), ((0.85f, 0.3f), -10), ((-0.25f, 0.5f), -6), ((0.35f, 0.14f), 8), ((-0.1f, 0.26f), 0)];
+    const float StreakScale = 0.42f;
+
+    // Deeper than the pool it comes from, or on the peach batter the ribbons were lost.
+    static readonly Color Streak = Color.Hex(0xF0788C);
+    readonly Node[] streaks = [.. StreakPlaces.Select(place => new Node("streak", Art.Appliances.PanFill, place.At, Bowl.ContentsOrder + 1, scale: 0,
+        angle: place.Angle, tint: Streak))];
+
     public MixingBowl(Vec2 at)
     {
         ingredients = [Flour, Water, Milk, Egg, Sugar];
         Egg.Hide();
         // Counted from half to four fifths like a layer's alpha, but drawn as lumps turning smooth: at 0.8 the heaps showed through.
         Batter = new(0.5f, Blend);
-        Node = Bowl.Build("bowl", at, [.. ingredients, lumpy, smooth, .. lumps, Juice]).With(Splashes.Node);
+        Node = Bowl.Build("bowl", at, [.. ingredients, lumpy, smooth, .. lumps, Juice, .. streaks]).With(Splashes.Node);
         Node.Arm();
     }
 
@@ -57,6 +67,7 @@ public sealed class MixingBowl
             smooth.Renderer.Color = Color.Lerp(Bowl.Batter, Fruity, progress);
             Juice.Renderer.Alpha = 1 - progress;
             Juice.PunchRotation(8, 0.5f);
+            Fading(streaks, StreakScale, progress);
         }
     }
 
@@ -70,15 +81,24 @@ public sealed class MixingBowl
     {
         lumpy.Renderer.Alpha = MathF.Min(1, 2.5f * progress);
         smooth.Renderer.Alpha = Math.Clamp((progress - 0.4f) / 0.6f, 0, 1);
-        foreach (var layer in ingredients) layer.Active = progress < 0.4f;
-        for (int i = 0; i < lumps.Length; i++)
+        foreach (var layer in ingredients) layer.Active = progress < LumpsFrom;
+        Fading(lumps, LumpScale, progress);
+    }
+
+    /// <summary>Brings the marks of what is still unmixed in as the mixing starts, then takes them away one by one, the last at the end.</summary>
+    static void Fading(Node[] marks, float scale, float progress)
+    {
+        float coming = Math.Clamp(progress / LumpsFrom, 0, 1);
+        for (int i = 0; i < marks.Length; i++)
         {
-            float gone = LumpsFrom + (1 - LumpsFrom) * (i + 1) / lumps.Length;
-            float coming = Math.Clamp(2.5f * progress, 0, 1);
-            lumps[i].Scale = LumpScale * MathF.Min(coming, Math.Clamp((gone - progress) / Shrinking, 0, 1));
+            float gone = LumpsFrom + (1 - LumpsFrom) * (i + 1) / marks.Length;
+            marks[i].Scale = scale * MathF.Min(coming, Math.Clamp((gone - progress) / Shrinking, 0, 1));
         }
     }
 
     /// <summary>The lumps of flour still to be stirred in.</summary>
     public int LumpsLeft => lumps.Count(lump => lump.Scale > 0);
+
+    /// <summary>The ribbons of juice still to be folded into the batter.</summary>
+    public int StreaksLeft => streaks.Count(streak => streak.Scale > 0);
 }
