@@ -101,7 +101,19 @@ public sealed class PlaitDollTests : IDisposable
         player.Wait(1);
         Assert.Equal(Manager.Base2, top.Parent);
 
-        player.Drag("top").DropOn("cake");
+        // Pressed low on its drawing, as a child takes the small dome, and carried over the covered tier and set on its top, as
+        // one dome is stacked on another, it is taken.
+        var camera = player.World.Camera;
+        var (small, dome) = (Sight.Drawn(player.World, top["swags"]), Sight.Drawn(player.World, Manager.Base1["dough/gown/fondant"]));
+        Vec2 Low(Box box) => camera.ScreenToWorld(box.At((0.5f, 0.1f))).Y < camera.ScreenToWorld(box.At((0.5f, 0.9f))).Y
+            ? camera.ScreenToWorld(box.At((0.5f, 0.1f))).XY : camera.ScreenToWorld(box.At((0.5f, 0.9f))).XY;
+        float domeTop = MathF.Max(camera.ScreenToWorld(dome!.Value.Min).Y, camera.ScreenToWorld(dome.Value.Max).Y);
+        var (over, middle) = (domeTop + 0.3f, camera.ScreenToWorld(dome.Value.Centre).X);
+        var low = Low(small!.Value);
+        player.Press(camera.WorldToScreen(low));
+        foreach (var at in new Vec2[] { (low.X, over + 0.6f), (middle, over + 0.6f), (middle, over) }) player.MoveTo(() => camera.WorldToScreen(at));
+        player.Release();
+        player.Wait(0.3f);
         Assert.Equal(Manager.Base1, top.Parent);
         player.WaitUntil(() => level1.Instance.isBowlTurn2, "the icing's bowl");
     }

@@ -97,10 +97,6 @@ public sealed partial class Level5Manager
             Base1.SlideTo(-1.67f, -4.74f);
             Base2.SlideTo(1.7f, -4.74f);
             Base2[0].HandOver();
-            // The covered tier takes the upper one let go anywhere over its dome, up to the top: its sponge's box reached only the
-            // dome's lower body, and a tier let go over its top was not taken.
-            var fits = Base1.Get<Level5NScene.KeepsItsSize>();
-            fits.Touches(fits.Touched.Union(Level5NScene.SkirtDrawn));
             join = true;
             // The guide grabs the upper tier where it lies, on its own base, and lays it on the first.
             Ask(Base2[0], Base1, Sounds.Voice.Level5n.JoinCake);

@@ -112,12 +112,6 @@ static partial class Level5NScene
             if (touch is not null) (touch.Size, touch.Offset) = (touchAuthored.Size / size, (touchAuthored.Offset + Shift * share) / size);
         }
 
-        /// <summary>The touch area from now on, as it stands at the cake's own size: it grows with what is laid on her.</summary>
-        public void Touches(Box area) => touchAuthored = (area.Size, area.Centre);
-
-        /// <summary>The touch area as it stands at the cake's own size.</summary>
-        public Box Touched => Box.Around(touchAuthored.Offset, touchAuthored.Size);
-
         /// <summary>The drawings go back to their own places and sizes, as they are handed to the finished cake.</summary>
         public void Release()
         {

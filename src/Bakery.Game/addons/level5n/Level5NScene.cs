@@ -30,9 +30,6 @@ static partial class Level5NScene
     /// <summary>The skirt is drawn as a doll cake's dome at this size, so that the decoration's plan fits it.</summary>
     const float Skirt = 0.62f;
 
-    /// <summary>Where the covered skirt's dome is drawn over its cake, at the cake's own size.</summary>
-    internal static Box SkirtDrawn => Art.Level5n.Skirt.Bounds is var dome ? new(dome.Min * Skirt, dome.Max * Skirt) : default;
-
     /// <summary>
     /// The doll cake's plan, with its first two bites taken higher at her sides, so that they go through the ends of her belt as
     /// well as the skirt under it.
