@@ -251,6 +251,32 @@ public sealed class PlaitDollTests : IDisposable
         Assert.True(Sight.Drawn(player.World, pick.DoneButton)?.Contains(player.World.Camera.WorldToScreen(tapped!.Value)) == true);
     }
 
+    // A child shook the shaker over the skirt and saw no glitter fall: held tipped over it, still or moving, it sprays its own
+    // colour from its mouth down onto the spot under the finger, and stops as it is let go.
+    [Fact]
+    public void The_shaker_held_over_the_skirt_sprays_its_glitter_down_under_the_finger_until_let_go()
+    {
+        var (pick, cone) = OpenTheGlitters();
+        player.Tap("glitters/jars/0");
+        player.WaitUntil(() => cone.Tag == "Player", "the shaker");
+        player.Wait(0.5f);
+        var camera = player.World.Camera;
+        Vec2 over = Manager.Base1.Trigger.Centre + (0, 0.4f);
+        player.Press(camera.WorldToScreen(cone.Trigger.Centre));
+        player.MoveTo(() => camera.WorldToScreen(over));
+        player.Wait(1);
+        var spray = cone[0].Particles;
+        Assert.True(spray.Alive.Length > 5, $"{spray.Alive.Length} sparkles in the air while the shaker is held still");
+        foreach (var sparkle in spray.Alive)
+        {
+            Assert.Equal(pick.Coats[0].Colour, sparkle.Tint);
+            Assert.True(sparkle.Velocity.Y < 0 && MathF.Abs(sparkle.Position.X - over.X) < 1.2f, $"a sparkle at {sparkle.Position} flies {sparkle.Velocity}");
+        }
+        player.Release();
+        player.Wait(1);
+        Assert.Equal(0, spray.Alive.Length);
+    }
+
     // A child dragged a shaker down from the shelf and nothing came: only a tap did. A drag begun on a jar now chooses it as its tap
     // does, once, wherever the finger lifts.
     [Fact]

@@ -184,7 +184,8 @@ public sealed partial class Level5Manager
     public void GlitterTouch(Node collision)
     {
         GlitterHand.Hide();
-        colorGrid.GlitterTouch(collision, CakeCone[0].Particles);
+        // The shaker's own spray falls for as long as it is held: here the touch brings only the sound.
+        colorGrid.GlitterTouch(collision);
     }
 
     /// <summary>
@@ -201,6 +202,12 @@ public sealed partial class Level5Manager
         if (held) CakeCone[1].LocalPosition = Vec3.Zero;
         CakeCone.Trigger.Offset = (shift.X, shift.Y);
         (CakeCone.Angle, CakeCone.Scale) = held ? (105, 1.3f) : (0, 1);
+        // The glitter falls from the mouth the whole time the shaker is held tipped, over the spot under the finger, and not only in
+        // the moment its tip enters a bare spot: a child who shook it over the skirt saw no glitter fall, and took it for empty.
+        var spray = CakeCone[0].Particles;
+        spray.StartColor = colorGrid.Coats[colorGrid.currentGlitter].Colour;
+        if (held && !CakeCone.Relay.isStop) spray.Play();
+        else spray.Stop();
     }
 
     static readonly Vec2 ShakerAim = (-0.59f, 0.76f);
