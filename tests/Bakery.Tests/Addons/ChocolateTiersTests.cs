@@ -12,12 +12,12 @@ public sealed class ChocolateTiersTests : IDisposable
     public void Dispose() => player.Dispose();
 
     [Fact]
-    public void The_lever_pours_where_its_knob_is_drawn_and_its_hand_comes_back_while_the_bowl_wants_more()
+    public void The_dispenser_pours_where_its_hand_presses_and_its_hand_comes_back_while_the_bowl_wants_more()
     {
         Enter();
-        var (hand, tap) = (Manager.PingPongHand, Manager.MachineParent["dispenser/tap"]);
+        var (hand, dispenser) = (Manager.PingPongHand, Manager.MachineParent["dispenser"]);
         var knob = player.World.Camera.WorldToScreen(hand.Position.XY);
-        Assert.True(Sight.Drawn(player.World, tap)?.Contains(knob), "the hand holds the lever's picture");
+        Assert.True(Sight.Drawn(player.World, dispenser)?.Contains(knob), "the hand presses the dispenser's case");
 
         HoldAt(knob, 0.8f);
         Assert.InRange(Manager.BowlChocolate.LocalScale.Y, 0.05f, 0.89f);
@@ -40,14 +40,15 @@ public sealed class ChocolateTiersTests : IDisposable
         Assert.True(Manager.DoneButton.Active, $"the bowl full after a hold of the hand's {seconds:0.0} s");
     }
 
-    // The knob on its arm, still under a pressing glove, was taken for a crank: the hand pulls the lever down and keeps it down,
-    // the glove on the knob, while its bar fills, and lets it up only as it fades.
+    // The hand's press is a hold that stays: the lever goes down under it and stays down while its bar fills, and lets up only as
+    // it fades, while the glove stays still on the case. A glove that went down with the knob was read as a slide of the knob.
     [Fact]
-    public void The_levers_hand_pulls_the_lever_down_with_the_glove_on_its_knob_while_its_bar_fills()
+    public void The_dispensers_hand_presses_still_on_its_case_while_the_lever_goes_down_and_its_bar_fills()
     {
         Enter();
-        var (hand, tap) = (Manager.PingPongHand, Manager.MachineParent["dispenser/tap"]);
+        var (hand, tap, dispenser) = (Manager.PingPongHand, Manager.MachineParent["dispenser/tap"], Manager.MachineParent["dispenser"]);
         bool pulled = false, rested = false;
+        Vec2? pressedAt = null;
         for (float t = 0; t < 5; t += 1 / 30f)
         {
             player.Wait(1 / 30f);
@@ -56,7 +57,9 @@ public sealed class ChocolateTiersTests : IDisposable
             {
                 Assert.InRange(tap.LocalAngle, Level4Manager.PulledDown - 1, Level4Manager.PulledDown + 4);
                 var tip = player.World.Camera.WorldToScreen(hand["finger/glove"].Position.XY);
-                Assert.True(Sight.Drawn(player.World, tap)?.Contains(tip), $"the glove at {tip} holds the lever");
+                Assert.True(Sight.Drawn(player.World, dispenser)?.Contains(tip), $"the glove at {tip} presses the case");
+                pressedAt ??= tip;
+                Assert.True(Vec2.Distance(tip, pressedAt.Value) < 2, $"the glove moved from {pressedAt} to {tip} while it pressed");
                 pulled = true;
             }
             rested |= tap.LocalAngle > Level4Manager.TapRest - 2;
@@ -201,7 +204,13 @@ public sealed class ChocolateTiersTests : IDisposable
         player.Press(bag);
         player.Wait(0.3f);
         Assert.Null(RubShown());
+        // Held still a moment, piping nothing, the bag is shown the scrub where a swirl is still wanted on the story.
+        player.Wait(1.2f);
+        Assert.True(RubShown() is { } still && pieces.Any(piece => TallCake.LeftToPipe(piece) && Vec2.Distance(still.At, piece.Position.XY) < 0.05f),
+            "a hand rubs over a bare spot while the bag is held still");
         player.Release();
+        player.Wait(0.1f);
+        Assert.Null(RubShown());
 
         foreach (var piece in pieces[..21]) Manager.maskcollider(Manager.cone["coneCollider"], piece);
         player.Press(bag);
@@ -277,6 +286,8 @@ public sealed class ChocolateTiersTests : IDisposable
             copied |= reached && copy.Sprite is not null && copy.Alpha > 0;
         }
         Assert.True(reached && copied, "the copy of the bowl reaches the pan");
+        // The copy is the glass with the chocolate in it: the chocolate alone was read as coming out of the pan.
+        Assert.Contains(hand!["finger/copy"].Children, part => part.Active && part.Renderer.Sprite is not null);
     }
 
     void HoldAt(Vec2 screen, float seconds)

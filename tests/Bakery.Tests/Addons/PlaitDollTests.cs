@@ -101,7 +101,19 @@ public sealed class PlaitDollTests : IDisposable
         player.Wait(1);
         Assert.Equal(Manager.Base2, top.Parent);
 
-        player.Drag("top").DropOn("cake");
+        // Pressed low on its drawing, as a child takes the small dome, and carried over the covered tier and set on its top, as
+        // one dome is stacked on another, it is taken.
+        var camera = player.World.Camera;
+        var (small, dome) = (Sight.Drawn(player.World, top["swags"]), Sight.Drawn(player.World, Manager.Base1["dough/gown/fondant"]));
+        Vec2 Low(Box box) => camera.ScreenToWorld(box.At((0.5f, 0.1f))).Y < camera.ScreenToWorld(box.At((0.5f, 0.9f))).Y
+            ? camera.ScreenToWorld(box.At((0.5f, 0.1f))).XY : camera.ScreenToWorld(box.At((0.5f, 0.9f))).XY;
+        float domeTop = MathF.Max(camera.ScreenToWorld(dome!.Value.Min).Y, camera.ScreenToWorld(dome.Value.Max).Y);
+        var (over, middle) = (domeTop + 0.3f, camera.ScreenToWorld(dome.Value.Centre).X);
+        var low = Low(small!.Value);
+        player.Press(camera.WorldToScreen(low));
+        foreach (var at in new Vec2[] { (low.X, over + 0.6f), (middle, over + 0.6f), (middle, over) }) player.MoveTo(() => camera.WorldToScreen(at));
+        player.Release();
+        player.Wait(0.3f);
         Assert.Equal(Manager.Base1, top.Parent);
         player.WaitUntil(() => level1.Instance.isBowlTurn2, "the icing's bowl");
     }
@@ -237,6 +249,32 @@ public sealed class PlaitDollTests : IDisposable
         Vec2? tapped = null;
         player.WaitUntil(() => (tapped = Shown(Bakery.Game.Gesture.Tap)) is not null, "the hand at the tick");
         Assert.True(Sight.Drawn(player.World, pick.DoneButton)?.Contains(player.World.Camera.WorldToScreen(tapped!.Value)) == true);
+    }
+
+    // A child shook the shaker over the skirt and saw no glitter fall: held tipped over it, still or moving, it sprays its own
+    // colour from its mouth down onto the spot under the finger, and stops as it is let go.
+    [Fact]
+    public void The_shaker_held_over_the_skirt_sprays_its_glitter_down_under_the_finger_until_let_go()
+    {
+        var (pick, cone) = OpenTheGlitters();
+        player.Tap("glitters/jars/0");
+        player.WaitUntil(() => cone.Tag == "Player", "the shaker");
+        player.Wait(0.5f);
+        var camera = player.World.Camera;
+        Vec2 over = Manager.Base1.Trigger.Centre + (0, 0.4f);
+        player.Press(camera.WorldToScreen(cone.Trigger.Centre));
+        player.MoveTo(() => camera.WorldToScreen(over));
+        player.Wait(1);
+        var spray = cone[0].Particles;
+        Assert.True(spray.Alive.Length > 5, $"{spray.Alive.Length} sparkles in the air while the shaker is held still");
+        foreach (var sparkle in spray.Alive)
+        {
+            Assert.Equal(pick.Coats[0].Colour, sparkle.Tint);
+            Assert.True(sparkle.Velocity.Y < 0 && MathF.Abs(sparkle.Position.X - over.X) < 1.2f, $"a sparkle at {sparkle.Position} flies {sparkle.Velocity}");
+        }
+        player.Release();
+        player.Wait(1);
+        Assert.Equal(0, spray.Alive.Length);
     }
 
     // A child dragged a shaker down from the shelf and nothing came: only a tap did. A drag begun on a jar now chooses it as its tap

@@ -189,6 +189,7 @@ public sealed partial class Level4Manager
 
     public void maskcollider(Node obj, Node piece)
     {
+        pipedAt = Time.Now;
         MaskCounter++;
         // The bar shows how much of the tower is piped, a story being a quarter of it, so that the child sees the piping count.
         Uncover(piece, (storyCounter + (float)MaskCounter / PiecesPerStory) / Stories.Length);
@@ -256,6 +257,7 @@ public sealed partial class Level4Manager
     public void HoldingBag(bool held)
     {
         bagHeld = held && !cone.Relay.isStop;
+        pipedAt = Time.Now;
         if (held && cone.Relay.isStop) return;
         Node[] parts = [cone["picture"], cone["filling"], cone["coneCollider"]];
         bagAtRest ??= [.. parts.Select(part => part.LocalPosition)];
@@ -266,15 +268,20 @@ public sealed partial class Level4Manager
         if (held) cone.Scale = PipingSize;
     }
 
-    /// <summary>Keeps the hand that rubs where the piping still counts on the nearest swirl still wanted, while the bag is held.</summary>
+    /// <summary>
+    /// Keeps the hand that rubs where the piping still counts on the nearest swirl still wanted, while the bag is held: once the
+    /// last swirls show themselves, or as soon as the bag has been held a moment without piping. A bag held still pipes only what
+    /// lies under its nozzle, and a child who held it still, as the carried bag of the hint seemed to be, saw the bar stand still.
+    /// </summary>
     void ShowWhereStillToPipe()
     {
         Node? nearest = null;
         if (bagHeld && storyCounter < Stories.Length)
         {
             var tip = cone["coneCollider"].Position;
+            bool still = Time.Now - pipedAt > HeldStill;
             foreach (var piece in storyPieces[storyCounter])
-                if (TallCake.LeftToPipe(piece) && piece["ghost"].Active
+                if (TallCake.LeftToPipe(piece) && (still || piece["ghost"].Active)
                     && (nearest is null || Vec3.Distance(piece.Position, tip) < Vec3.Distance(nearest.Position, tip))) nearest = piece;
         }
         if (nearest is null)
@@ -283,12 +290,18 @@ public sealed partial class Level4Manager
             return;
         }
         // The hand moves on only once the swirl it rubs is piped, so that it is seen to rub, not to chase the bag.
-        if (PipeHand.Active && shownAt is { } spot && TallCake.LeftToPipe(spot) && spot["ghost"].Active) return;
+        if (PipeHand.Active && shownAt is { } spot && TallCake.LeftToPipe(spot)) return;
         shownAt = nearest;
         PipeHand.RubAt(nearest.Position);
     }
 
     Node? shownAt;
+
+    /// <summary>When the bag last piped a swirl, or was taken up.</summary>
+    float pipedAt;
+
+    /// <summary>How long the bag is held without piping before the hand shows the scrub where a swirl is still wanted.</summary>
+    const float HeldStill = 1.2f;
 
     void StartMachines()
     {

@@ -61,8 +61,8 @@ public sealed partial class Level4Manager
         FryPan.SlideTo((1.88f, -4.72f));
         // The bowl stands so low that a hand on its foot would hang below the screen: the hand takes it by its body, a place that
         // stays put while the bowl pulses, and carries a faint copy of it to the pan, so that the drag reads from the bowl. The copy
-        // is of the chocolate in it: one of the clear glass is hardly seen, and the hand looked as if it rested on the pan.
-        Ask(bowlToPan, Sounds.Voice.Level4n.BowlInPan, carried: Bowl2Chocolate);
+        // is of the glass with the chocolate in it: the chocolate alone was read as coming out of the pan, and the pan was dragged.
+        AskCarrying(bowlToPan, Sounds.Voice.Level4n.BowlInPan, Bowl2);
     }
 
     static readonly Vec2 BowlBody = (0, 0.8f);

@@ -34,7 +34,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     static readonly Vec2 BowlUnderTap = (0, -5);
     internal static readonly Vec2 Bowl2Place = (-1.5f, -5);
 
-    static readonly Vec2 JarHeld = (0, -2.6f), JarWaits = (0.7f, -3.82f), BowlBesideJar = (-1.85f, -4);
+    static readonly Vec2 JarHeld = (0, -2.6f), JarWaits = (1.15f, -3.82f), BowlBesideJar = (-1.5f, -4);
 
     public static Level4Manager Instance => (Level4Manager)Instances.Get<AddOnController>();
 
@@ -190,10 +190,17 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         bowl.SlideTo(BowlBesideJar, 1);
         chocJar.SlideTo(JarWaits, 1);
         bowl.HandOver();
-        // The faint copy that the hand carries is of the chocolate in the bowl: one of the clear glass was hardly seen, and the
-        // glove over the empty jar read as "take the jar", so the jar was carried to the bowl.
-        Ask(bowlToJar, Sounds.Voice.Level4n.BowlInJar, carried: BowlChocolate);
+        // The faint copy that the hand carries is the whole bowl, its glass with the chocolate in it: the chocolate alone was read
+        // as a dark blob coming out of the jar, and the jar was carried to the bowl.
+        AskCarrying(bowlToJar, Sounds.Voice.Level4n.BowlInJar, bowl);
         DoneButton.Hide();
+    }
+
+    /// <summary>For a bowl carried to its target: the hand carries a faint copy of all of it, glass and what is in it.</summary>
+    void AskCarrying(Func<(Vec3 From, Vec3 To)?> way, AudioClip line, Node carried)
+    {
+        guide.Point(way, null, carried, whole: true);
+        Level.Say(line);
     }
 
     Func<(Vec3 From, Vec3 To)?> bowlToJar => field ??= () =>
@@ -280,19 +287,13 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     {
         var hand = Level.handIndi;
         if (!SecondBowl && hand.Active && hand.Clips.Clip?.Name == BatterHint) hand.Clips.Play(ToTheBowlAside);
-        // While the hand holds the lever, the lever is pulled down as a child's press pulls it, and stays down while the hand's bar
-        // fills: the knob on its arm, standing still under a pressing glove, was taken for a crank, turned round and round.
+        // While the hand presses the dispenser, its lever goes down as a child's press sends it, and stays down while the hand's
+        // bar fills; the glove itself stays still on the case, so that the press reads as a hold and not as a pull on the knob.
         if (PingPongHand.ActiveInHierarchy && !chocolate.isPressed && chocolate.IsOpen)
         {
             var lever = Dispenser["tap"];
             float towards = HandPresses(PingPongHand) ? PulledDown : TapRest;
             lever.LocalAngle += (towards - lever.LocalAngle) * MathF.Min(1, Time.Delta * LeverPull);
-            // The glove and its ring go down with the knob that they hold; the bar stays where the child's will fill.
-            float turn = (lever.LocalAngle - TapRest) * MathF.PI / 180;
-            var arm = Level4NScene.Knob - Level4NScene.LeverPivot;
-            var knob = new Vec2(arm.X * MathF.Cos(turn) - arm.Y * MathF.Sin(turn), arm.X * MathF.Sin(turn) + arm.Y * MathF.Cos(turn));
-            var down = (knob - arm) / (PingPongHand.Scale == 0 ? 1 : PingPongHand.Scale);
-            foreach (var part in new[] { PingPongHand["finger/glove"], PingPongHand["finger/ring"] }) part.LocalPosition = (down.X, down.Y, part.LocalPosition.Z);
         }
         if (OvenDone) ShowWhereStillToPipe();
     }

@@ -18,6 +18,9 @@ static partial class Level4NScene
 
     internal static readonly Vec2 Knob = (1.85f, -0.95f);
 
+    /// <summary>Where the hint's glove presses the case, in the dispenser's space: under its bar, left of the lever.</summary>
+    static readonly Vec2 CaseFace = (0.1f, -0.35f);
+
     /// <summary>Where the lever turns, in the dispenser's space.</summary>
     internal static readonly Vec2 LeverPivot = (0.9f, -1.35f);
 
@@ -45,9 +48,11 @@ static partial class Level4NScene
             new BoxTrigger((3 + LeverReach, 4.4f), (LeverReach / 2, 0)),
         };
         var hand = Hand.Create();
-        (hand.Name, hand.LocalPosition, hand.Clips.Clip, hand.Active) = ("PingPongHand", dispenser.LocalPosition + Knob,
+        // The glove presses the case's face and stays there, its bar filling over it, while the lever goes down by itself: a glove
+        // that went down with the knob was read as a slide, and a child dragged the knob rather than holding.
+        (hand.Name, hand.LocalPosition, hand.Clips.Clip, hand.Active) = ("PingPongHand", dispenser.LocalPosition + CaseFace,
             Hand.Hold("hold lever", Vec2.Zero, seconds: Hand.HoldHintFor(Level4Manager.ChocolateSeconds + HoldMargin)), true);
-        // The knob sticks out towards the chef: the glove presses it from the left, its bar over the dispenser, clear of her face.
+        // The glove comes from the left, clear of the chef's face.
         hand.Turn(true);
         hand["finger/bar"].LocalPosition += (-0.6f, 0, 0);
         var parent = stage.Add(new Node("MachineParent", at: (0, 5.65f)) { dispenser, hand });
@@ -179,9 +184,10 @@ static partial class Level4NScene
     }
 
     /// <summary>The first bowl's pour: it tips over its target and empties, then carries itself away to the left and stands up again.</summary>
+    // Emptied, the bowl rights itself and leaves at once: turning back slowly where it poured, it hung tipped in mid-air.
     static Clip PourClip(string name, Vec2 over, float tilt, float seconds) => new Clip(name)
-        .Move("", (0.5f, over.X, over.Y, Ease.InOutSine), (seconds, over.X, over.Y), (seconds + 0.8f, -6.5f, -3.2f, Ease.InSine))
-        .Turn("", (0.5f, tilt, Ease.OutSine), (seconds - 0.2f, tilt), (seconds + 0.6f, 0))
+        .Move("", (0.5f, over.X, over.Y, Ease.InOutSine), (seconds, over.X, over.Y), (seconds + 0.5f, -6.5f, -3.2f, Ease.InSine))
+        .Turn("", (0.5f, tilt, Ease.OutSine), (seconds - 0.2f, tilt), (seconds + 0.25f, 0))
         .Event(0.6f, () => Manager.bowl[0].Particles.Play())
         .Event(seconds - 0.4f, () => Manager.bowl[0].Particles.Stop())
         .Stretch("picture/heap", (0.6f, 1, 1), (seconds - 0.4f, 1, 0));

@@ -3,7 +3,7 @@ namespace Bakery.Game;
 // Two doughs are rolled out, laid on their bases and joined; the icing of the doll cake's recipe follows.
 public sealed partial class Level5Manager
 {
-    static readonly Vec2 DoughAside = (2.48f, -4.89f), BaseInView = (-1.75f, -4.74f), OutLeft = (-7, -4.74f), CoveredWaits = (-1.95f, -3.9f);
+    static readonly Vec2 DoughAside = (2.48f, -4.89f), BaseInView = (-1.75f, -4.74f), OutLeft = (-7, -4.74f), CoveredWaits = (-1.9f, -3.45f);
 
     /// <summary>Where the hand takes a rolled dough that is offered beside its base.</summary>
     public static readonly Vec2 DoughTaken = (2.48f, -4.6f);
@@ -84,7 +84,8 @@ public sealed partial class Level5Manager
         {
             // The covered tier waits at the back of the mat, whole in view, rather than leaving the screen: a child who saw it go
             // and a fresh dough come took the second layer for the first one begun again; half off the edge, it looked cut. It
-            // leaves once the second base comes in.
+            // leaves once the second base comes in. It stands far enough back that the pin, at rest in front of it, lies clear of
+            // its skirt rather than across its foot.
             Base1.SlideTo(CoveredWaits);
             Dough2.Show();
             RollerRub.Bring(Dough2, Roller, statusSlider, CentreHand);
@@ -184,7 +185,8 @@ public sealed partial class Level5Manager
     public void GlitterTouch(Node collision)
     {
         GlitterHand.Hide();
-        colorGrid.GlitterTouch(collision, CakeCone[0].Particles);
+        // The shaker's own spray falls for as long as it is held: here the touch brings only the sound.
+        colorGrid.GlitterTouch(collision);
     }
 
     /// <summary>
@@ -201,6 +203,12 @@ public sealed partial class Level5Manager
         if (held) CakeCone[1].LocalPosition = Vec3.Zero;
         CakeCone.Trigger.Offset = (shift.X, shift.Y);
         (CakeCone.Angle, CakeCone.Scale) = held ? (105, 1.3f) : (0, 1);
+        // The glitter falls from the mouth the whole time the shaker is held tipped, over the spot under the finger, and not only in
+        // the moment its tip enters a bare spot: a child who shook it over the skirt saw no glitter fall, and took it for empty.
+        var spray = CakeCone[0].Particles;
+        spray.StartColor = colorGrid.Coats[colorGrid.currentGlitter].Colour;
+        if (held && !CakeCone.Relay.isStop) spray.Play();
+        else spray.Stop();
     }
 
     static readonly Vec2 ShakerAim = (-0.59f, 0.76f);

@@ -50,14 +50,17 @@ static partial class Level5NScene
             });
             Base1.Add(new KeepsItsSize(Base1["dough"], Base1["shape"]));
 
-            // Laid on the first base, it is the upper tier of the skirt, from its middle to the waist.
+            // Laid on the first base, it is the upper tier of the skirt, from its middle to the waist. It is taken anywhere over its
+            // drawing: its box stood above it, and a child who pressed the lower part of the small dome moved nothing.
+            Vec2 swagsAt = (0, -1.45f);
+            var swagsDrawn = Art.Level5n.SkirtTop.Bounds;
             var top = new Node("top", at: (0, 1.6f), tag: "dummy", active: false)
             {
-                new Node("swags", Art.Level5n.SkirtTop, (0, -1.45f), DollCake.SpongeOrder + 2, 0.62f, tint: FondantTop)
+                new Node("swags", Art.Level5n.SkirtTop, swagsAt, DollCake.SpongeOrder + 2, TopSwags, tint: FondantTop)
                 {
                     new Node("gloss", Art.Dolls.Gown.Gloss, order: DollCake.SpongeOrder + 3),
                 },
-                new BoxTrigger((2.6f, 1.6f), offset: (0, 0.1f)),
+                new BoxTrigger(swagsDrawn.Size * TopSwags * 1.05f, offset: swagsAt + swagsDrawn.Centre * TopSwags),
                 ScaleHelper2.Pulse(),
             };
             Base2 = stage.Add(new Node("base2", Art.Level5n.Base, Left, order: DollCake.SpongeOrder - 1, scale: 0.85f, tag: "dummy")
@@ -78,6 +81,9 @@ static partial class Level5NScene
 
         /// <summary>The four settings of the buckle, where the stones land when the cake stands at the right.</summary>
         static Vec2 StoneSetting(int i) => (i < 2 ? -0.3f : 0.3f, i % 2 == 0 ? -0.16f : 0.16f);
+
+        /// <summary>The size at which the upper tier's swags are drawn.</summary>
+        const float TopSwags = 0.62f;
 
         static readonly Vec2 RimShift = (0.03f, -0.04f);
 

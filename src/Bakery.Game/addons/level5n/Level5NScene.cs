@@ -116,7 +116,8 @@ static partial class Level5NScene
         var cone = stage.AddTool(Utensils.Shaker("CakeCone", "coneCollider23", Glitters[0]));
         cone.LocalPosition = (2, -13);
         // Its glitter falls from its mouth as far as the spot under the finger, where it is carried tipped.
-        cone[0].Particles.Look = cone[0].Particles.Look with { Life = (0.45f, 0.7f) };
+        // Bolder than a sprinkle over a bowl, so that it is seen falling onto the skirt.
+        cone[0].Particles.Look = cone[0].Particles.Look with { Life = (0.45f, 0.7f), Size = (0.1f, 0.26f) };
         cone.Relay.isStop = false;
 
         var grinder = stage.Add(Utensils.Mixer("Level5Grander"));
