@@ -21,8 +21,8 @@ static class Level2Scene
     {
         bool inStory = level2.CalledByStory;
         var stage = LevelStage.For<level2DragTool, level2Collider>(scene, home: () => level2.Instance.GoHome());
-        // The top row's counter reads the total as every level's does, but here it is hidden and nothing writes to it.
-        stage.Coins.Node.Hide();
+        // The top row's counter reads the total as every level's does, and stays in its place though nothing here adds to it: the
+        // row keeps home, the bar and the coins where every other level has them.
         // Borrowed by the make-up box's story, the scene keeps that story's kitchen, so that it does not pass for the jelly doll's.
         var look = inStory ? Level6NScene.Look : KitchenLook.Butter;
         scene.Add(Kitchen.Build(look, Kitchen.ChefRight), Kitchen.Placemat(look, MatPlace, scale: 1.04f));

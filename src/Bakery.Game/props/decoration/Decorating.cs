@@ -6,8 +6,10 @@ public static class Decorating
 {
     // The tray's middle, and its upper row's, on the screen: the tray's top meets the lowest row of the cake's frame.
     static readonly Vec2 CategoriesPlace = (0, -428), ChoicesPlace = (0, -326);
+    // The tray's picture runs on under the screen's bottom edge from the rows' middle.
+    static readonly Vec2 TrayPicture = (0, -20);
     const int ConeOrder = 1, BlastOrder = 2, CategoriesAcross = 5;
-    const float CategoryPitch = 126, CategoryRise = 106, CategoryScale = 0.8f, ChoicePitch = 136, ChoiceScale = 0.9f;
+    const float CategoryPitch = 126, CategoryRise = 106, CategoryScale = 0.8f, ChoicePitch = 136, ChoiceScale = 0.84f;
 
     /// <param name="dollCake">What the bomb and the tick hide.</param>
     /// <param name="cake">The part of it, or of the treat, in whose space the plan is drawn.</param>
@@ -39,10 +41,10 @@ public static class Decorating
         // The tick and the camera pop in rather than just appear, so that a child's eye is caught by what is new on the screen.
         // The tray comes with the kinds and stays when they leave, so that the prompt to eat stands on it and nothing parked under
         // the counter shows.
-        var tray = new UiNode("tray", Art.Decoration.Tray, CategoriesPlace - (1000, 0));
+        var tray = new UiNode("tray", at: CategoriesPlace - (1000, 0)) { new UiNode("picture", Art.Decoration.Tray, TrayPicture) };
         var grid = stage.Canvas.Add(new UiNode("decoration") { tray, gridBtns, decGrids, tick.With(new PopIn()), camera.With(new PopIn()) });
 
-        return decoration = stage.Scene.Add("Decoration", new Decoration
+        decoration = stage.Scene.Add("Decoration", new Decoration
         {
             dollCake = dollCake,
             stand = stage.Add(Stand(standAt, standScale, standColour)),
@@ -66,6 +68,8 @@ public static class Decorating
             gag = Gag(stage, standAt + (0, 1.3f), () => decoration.Own.retry()),
             finish = Finishing.Build(stage, cake, plan, exits, grid),
         });
+        decoration.finish.EatenUp = decoration.ClearTheTable;
+        return decoration;
     }
 
     internal static void Highlight(Node tile, bool chosen) =>

@@ -199,6 +199,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
             fromSize, fromSize * MostBack);
         float toPerPixel = 2 * toSize / Screen.Height;
         var from = camera.Node.Position;
+        unframed = (fromSize, from);
         // The cone comes to its own place on the screen, beside the cake's top, wherever the camera has gone.
         var holder = cone.Parent;
         var holderFrom = holder?.Position ?? Vec3.Zero;
@@ -211,6 +212,34 @@ public sealed class Decoration : Behaviour, IDecorationSteps
             holder?.Position = holderFrom + camera.Node.Position - from;
         }, Ease.InOutQuad);
         await Wait.Seconds(FrameGlide);
+    }
+
+    // Where the camera stood before it framed the cake, and goes back to once the cake is eaten.
+    (float Size, Vec3 At)? unframed;
+
+    /// <summary>How far under its place the tray sinks once the cake is eaten: out past the screen's bottom edge.</summary>
+    const float TraySinks = 700;
+
+    /// <summary>
+    /// Once the last bite is taken, the empty tray sinks away and the camera glides back to the kitchen, where the plate stands on
+    /// its stand until the panel comes: a bare tray under an empty plate looked like a screen that had lost its buttons.
+    /// </summary>
+    public void ClearTheTable()
+    {
+        if (tray is { } sinking)
+        {
+            var from = sinking.LocalPosition;
+            Node.ValueTo(0, 1, FrameGlide, t => sinking.LocalPosition = from - (0, TraySinks * t, 0), Ease.InQuad);
+        }
+        if (unframed is not { } back) return;
+        var camera = Camera.Main;
+        float fromSize = camera.OrthographicSize;
+        var fromAt = camera.Node.Position;
+        Node.ValueTo(0, 1, FrameGlide, t =>
+        {
+            camera.OrthographicSize = fromSize + (back.Size - fromSize) * t;
+            camera.Node.Position = Vec3.Lerp(fromAt, back.At, t);
+        }, Ease.InOutQuad);
     }
 
     // The tick is the one way on, and a child who has stopped choosing is shown it, with its line.
