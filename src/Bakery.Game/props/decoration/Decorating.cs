@@ -51,6 +51,7 @@ public static class Decorating
             bgDeco = stage.Add(Backdrop()),
             gridBtns = gridBtns,
             tray = tray,
+            treat = cake,
             categoryBtns = categoryBtns,
             decGrids = decGrids,
             gridPos1 = grid.Add(new UiNode("gridPos1", at: CategoriesPlace)),

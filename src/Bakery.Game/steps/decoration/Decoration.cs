@@ -60,6 +60,10 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     public required Node gridBtns { get; init; }
     public required Node[] categoryBtns { get; init; }
     public required Node[] decGrids { get; init; }
+    /// <summary>The part of the treat in whose space the trimmings are drawn, which is framed with the cake: a make-up box is not
+    /// under <see cref="dollCake"/>.</summary>
+    public Node? treat { get; init; }
+
     /// <summary>What the categories stand on; it stays under the cake to eat.</summary>
     public Node? tray { get; init; }
     public required Node gridPos1 { get; init; }
@@ -187,12 +191,16 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     /// <summary>The camera glides down and back until the cake and its stand fill the screen above the tray.</summary>
     async Step FrameTheCake()
     {
-        Box? drawn = null;
-        foreach (var tree in (Node[])[dollCake, stand, .. AlsoEaten])
-            foreach (var part in tree.InChildren<SpriteRenderer>())
-                if (part is { IsLive: true, Sprite: { } sprite, Alpha: > 0 } && part.Node.ActiveInHierarchy)
-                    drawn = sprite.Bounds.Through(part.Node.WorldMatrix) is var box && drawn is { } sum ? sum.Union(box) : box;
         var camera = Camera.Main;
+        // Only what is in sight is framed: a part parked out of the view drew the camera down to it, and the make-up box went under
+        // the tray.
+        var view = Box.Around(camera.Position.XY, new Vec2(camera.OrthographicSize * Screen.Width / Screen.Height, camera.OrthographicSize) * 2);
+        Box? drawn = null;
+        foreach (var tree in (Node[])[dollCake, stand, .. AlsoEaten, .. treat is null ? [] : new[] { treat }])
+            foreach (var part in tree.InChildren<SpriteRenderer>())
+                if (part is { IsLive: true, Sprite: { } sprite, Alpha: > 0 } && part.Node.ActiveInHierarchy
+                    && sprite.Bounds.Through(part.Node.WorldMatrix) is var box && box.Overlaps(view))
+                    drawn = drawn is { } sum ? sum.Union(box) : box;
         if (drawn is not { } cake) return;
         float fromSize = camera.OrthographicSize, perPixel = 2 * fromSize / Screen.Height;
         float toSize = Math.Clamp(fromSize * MathF.Max(cake.Size.Y / perPixel / (FrameBottom - FrameTop), cake.Size.X / perPixel / FrameWidth),
