@@ -132,7 +132,80 @@ public static class Hand
         hand[Bar].Scale = BarScale;
     }
 
+    /// <summary>Stands the hand's own bar beside the press at a place of the world, clear of the things around it.</summary>
+    static void PlaceBar(this Node hand, Vec2 press, bool turned)
+    {
+        var size = hand.WorldMatrix is var m ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1;
+        if (size <= 0) return;
+        var from = (BarBeside(press, BarScale * size, BarPlace.Y * size, turned) - press) / size;
+        var bar = hand[Bar];
+        bar.LocalPosition = (from.X, from.Y, bar.LocalPosition.Z);
+    }
+
     static bool InView(Vec2 fingertip, Box glove) => InView(fingertip + glove.Min) && InView(fingertip + glove.Max);
+
+    /// <summary>
+    /// Where a bar that measures a press at <paramref name="at"/> stands, at a size: of the spots around the press, the first that
+    /// covers none of the things drawn there (the chef, a fridge's face, a jar on the shelf), else the one that covers least of them.
+    /// A bar kept over the fingertip floated over the chef's apron, and one over a fridge's button lay across the fridge's face.
+    /// </summary>
+    /// <param name="lift">How far over the press the first spot stands.</param>
+    /// <param name="turned">Whether the glove points from the left, so that the spots on its own side come last.</param>
+    public static Vec2 BarBeside(Vec2 at, float scale, float lift, bool turned = false)
+    {
+        var size = Art.Ui.ProgressFrame.Size * scale;
+        float side = turned ? 1 : -1, beside = size.X / 2 + 0.45f;
+        ReadOnlySpan<Vec2> spots =
+        [
+            (-0.3f * side, lift), (0.3f * side, lift), (side * beside, 0.1f), (side * beside, -0.6f), (0, -lift), (-side * beside, -0.2f),
+            (-0.3f * side, lift + size.Y * 1.5f),
+        ];
+        var things = ThingsDrawn();
+        Vec2 best = at + spots[0];
+        float least = float.MaxValue;
+        foreach (var spot in spots)
+        {
+            var box = Box.Around(at + spot, size);
+            // A bar half out of the view, or under the top row, is no bar at all.
+            float covered = InView(box.Min) && InView(box.Max) && !UnderTopRow(box.Max) ? 0 : 1000;
+            foreach (var thing in things)
+                if (thing.Overlaps(box))
+                    covered += (MathF.Min(box.Max.X, thing.Max.X) - MathF.Max(box.Min.X, thing.Min.X)) * (MathF.Min(box.Max.Y, thing.Max.Y) - MathF.Max(box.Min.Y, thing.Min.Y));
+            if (covered >= least) continue;
+            (least, best) = (covered, at + spot);
+            if (covered <= 0) break;
+        }
+        return best;
+    }
+
+    /// <summary>The screen's rows, from its top, that the top row takes.</summary>
+    const float TopRowPixels = 200;
+
+    static bool UnderTopRow(Vec2 place)
+    {
+        var camera = Camera.Main;
+        return place.Y > camera.Position.Y + camera.OrthographicSize * (1 - 2 * TopRowPixels / Screen.Height);
+    }
+
+    /// <summary>
+    /// The boxes of what stands in the room, over its walls, counter and mats: the chef and every prop, but not the pointing
+    /// hands, the particles and the panels.
+    /// </summary>
+    static List<Box> ThingsDrawn()
+    {
+        var things = new List<Box>();
+        foreach (var root in World.Current.Roots)
+            foreach (var part in root.InChildren<SpriteRenderer>())
+            {
+                if (part is not { IsLive: true, Sprite: { } sprite, Alpha: > 0.1f } || !part.Node.ActiveInHierarchy) continue;
+                var (layer, order) = (part.Layer, part.Order);
+                for (var holder = part.Node; holder is not null; holder = holder.Parent)
+                    if (holder.TryGet<SortingGroup>() is { } group) (layer, order) = (group.Layer, group.Order);
+                if (layer != SortingLayer.Default || order < Kitchen.ChefOrder || order is Kitchen.CounterOrder or Kitchen.CounterOrder + 1) continue;
+                things.Add(sprite.Bounds.Through(part.Node.WorldMatrix));
+            }
+        return things;
+    }
 
     /// <summary>Whether a place of the world is in the camera's view.</summary>
     public static bool InView(Vec2 place)
@@ -367,7 +440,9 @@ public static class Hand
         done = MathF.Round(Math.Clamp(done, 0, 0.9f) * 10) / 10;
         string name = $"{DragHere} {from.X:0.00} {from.Y:0.00} {to.X:0.00} {to.Y:0.00}" + (holdsFor > 0 ? $" pours {done:0.0}" : "");
         var clip = player.Has(name) ? player[name] : player.Add(Drag(name, from, to.XY, holdsFor: holdsFor, filledFrom: done, tilt: tilt));
-        hand.Turn(TurnedFor(from, to.XY) == true);
+        bool turned = TurnedFor(from, to.XY) == true;
+        hand.Turn(turned);
+        if (holdsFor > 0) hand.PlaceBar(to.XY, turned);
         hand.Carrying(thing, from);
         hand.Show();
         player.Stop();
@@ -449,7 +524,11 @@ public static class Hand
         hand.Carrying(null, default);
         // Near the right edge the glove points from the left, so that it is drawn whole.
         if (shown.TryGetValue(hand.Clips[clip], out var pointing))
-            hand.Turn(TurnedFor(root + pointing.Value.At, root + pointing.Value.To) == true);
+        {
+            bool turned = TurnedFor(root + pointing.Value.At, root + pointing.Value.To) == true;
+            hand.Turn(turned);
+            if (pointing.Value.Gesture == Gesture.Hold) hand.PlaceBar(root + pointing.Value.At, turned);
+        }
         hand.Show();
         hand.Clips.Play(clip);
     }

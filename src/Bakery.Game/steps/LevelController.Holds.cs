@@ -56,8 +56,17 @@ public sealed class HoldGauge
         });
     }
 
-    /// <summary>Where the gauge of a hold stands: over its control, or at the hold's own place.</summary>
-    public static Vec2 Place(HoldStep hold) => hold.GaugePlace ?? hold.Control.Position.XY + (0, Above);
+    /// <summary>Where the gauge of a hold stands: beside its control, clear of the things around it, or at the hold's own place.</summary>
+    // Found once for each hold, as it is first shown, so that the bar stays put while it fills.
+    public Vec2 Place(HoldStep hold)
+    {
+        if (placed is { } known && known.Hold == hold && known.At == hold.Control.Position.XY) return known.Place;
+        var place = hold.GaugePlace ?? Hand.BarBeside(hold.Control.Position.XY, Scale, Above);
+        placed = (hold, hold.Control.Position.XY, place);
+        return place;
+    }
+
+    (HoldStep Hold, Vec2 At, Vec2 Place)? placed;
 
     /// <summary>The size of the gauge's bar, which the hand's bar takes in a hold's hint.</summary>
     public const float Size = Scale;
@@ -143,7 +152,7 @@ public abstract partial class LevelController
     {
         handIndi.HoldsFrom(fillValue / HoldFull, perSecond: HoldStepPerFrame / (float)World.FrameSeconds / HoldFull);
         // The hand's bar lies over the child's, which stays in sight under it, as far as it has come: the two are one bar.
-        handIndi.BarAt(HoldGauge.Place(hold), HoldGauge.Size);
+        handIndi.BarAt(holdGauge.Place(hold), HoldGauge.Size);
     }
 
     void AdvanceHold()

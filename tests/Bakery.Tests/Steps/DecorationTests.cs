@@ -274,6 +274,9 @@ public class DecorationTests
     [Fact]
     public void The_cake_that_is_eaten_is_the_one_that_was_decorated_and_a_bite_takes_its_topping_too()
     {
+        // The tray comes and the camera frames the cake above it, as in a level, so that no tile lies over the berry.
+        Decoration.StartRoutine(Decoration.decGridCome());
+        bench.Step(90);
         Choose(3, 0);
         bench.Step(90);
         var berry = Decoration.toppings[0].Node.Children.MaxBy(stamp => stamp.Position.X)!.Position.XY;

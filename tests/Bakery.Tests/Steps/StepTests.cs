@@ -151,6 +151,31 @@ public class StepTests
         Assert.False(Level.Button.Trigger.Enabled || Level.handIndi.Active);
     }
 
+    /// <summary>
+    /// A hint's bar stands beside what it measures and off the things around it: over the fingertip, a pour's bar floated over the
+    /// chef's apron, and a hold's lay across the fridge's face.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hints_bar_stands_clear_of_the_chef_standing_where_it_would_float(bool pours)
+    {
+        var hand = Level.handIndi;
+        var press = pours ? Bench.Target : Bench.Control;
+        // The chef stands just over the press, where the bar stood.
+        var chef = Scenes.Add(new Node("chef", Art.Chef.Apron, press + (0, 1.3f), order: Kitchen.ChefOrder, scale: 0.6f));
+        bench.Step();
+        if (pours) hand.DragTo(Level.Spoon, press, holdsFor: 2);
+        else Level.StartRoutine(Level.OfferHold(Level.Hold, "hold", Sounds.Voice.Common.HoldButton));
+        var bar = hand["finger/bar"];
+        for (int frame = 0; frame < 240 && !(bar.Renderer.Alpha > 0.5f && bar.ActiveInHierarchy); frame++) bench.Step();
+        Assert.True(bar.Renderer.Alpha > 0.5f, "the hint's bar never shows");
+        var drawn = Art.Ui.ProgressFrame.Bounds.Through(bar.WorldMatrix);
+        var apron = Art.Chef.Apron.Bounds.Through(chef.WorldMatrix);
+        Assert.False(drawn.Overlaps(apron), $"the hint's bar {drawn} lies over the chef {apron}");
+        Assert.Equal(pours ? Gesture.Drag : Gesture.Hold, Hand.Shows(hand)?.Gesture);
+    }
+
     [Fact]
     public void A_holds_hint_stays_pressed_while_its_bar_fills_at_a_childs_pace_to_the_end()
     {

@@ -1,11 +1,15 @@
 namespace Bakery.Game;
 
-/// <summary>Builds the whole decoration phase around a cake: the categories down the left edge, their choices down the right.</summary>
+/// <summary>Builds the whole decoration phase around a cake: one tray under it, the chosen kind's choices in its upper row and
+/// the kinds in the two rows below.</summary>
 public static class Decorating
 {
-    static readonly Vec2 CategoriesPlace = (-300, -108), ChoicesPlace = (294, 70);
-    const int ConeOrder = 1, BlastOrder = 2;
-    const float CategoryPitch = 97, CategoryScale = 0.74f, ChoicePitch = 115, ChoiceScale = 0.82f;
+    // The tray's middle, and its upper row's, on the screen: the tray's top meets the lowest row of the cake's frame.
+    static readonly Vec2 CategoriesPlace = (0, -428), ChoicesPlace = (0, -326);
+    // The tray's picture runs on under the screen's bottom edge from the rows' middle.
+    static readonly Vec2 TrayPicture = (0, -20);
+    const int ConeOrder = 1, BlastOrder = 2, CategoriesAcross = 5;
+    const float CategoryPitch = 126, CategoryRise = 106, CategoryScale = 0.8f, ChoicePitch = 136, ChoiceScale = 0.84f;
 
     /// <param name="dollCake">What the bomb and the tick hide.</param>
     /// <param name="cake">The part of it, or of the treat, in whose space the plan is drawn.</param>
@@ -19,31 +23,35 @@ public static class Decorating
         Node Category(Trimming[] choices, int category) =>
             Tile($"{category}", choices[0], CategoryPlace(category), CategoryScale, () => decoration.Own.decgridIn1(category), category < 3)
                 .DraggedAsTapped();
-        Node Panel(Trimming[] choices, int category) => new UiNode($"grid {category}", Art.Decoration.ChoiceRail, ChoicesPlace + (1000, 0))
+        Node Panel(Trimming[] choices, int category) => new UiNode($"grid {category}", at: ChoicesPlace + (1000, 0))
         {
             choices.Select((choice, i) => Tile($"{i}", choice, ChoicePlace(i), ChoiceScale, () => decoration.Own.changeDec(category, i))),
         };
 
         Node[] categoryBtns = [.. Trimmings.All.Select(Category)], decGrids = [.. Trimmings.All.Select(Panel)];
-        var gridBtns = new UiNode("gridBtns", Art.Decoration.CategoryRail, CategoriesPlace - (1000, 0))
+        var gridBtns = new UiNode("gridBtns", at: CategoriesPlace - (1000, 0))
         {
             categoryBtns,
             Tile("bomb button", Art.Decoration.Bomb, CategoryPlace(categoryBtns.Length), CategoryScale, () => decoration.Own.bombBlastFun()),
         };
-        var tick = Buttons.Round("tickBtnDec", Art.Icons.Tick, (282, -556), Buttons.Medium, () => decoration.Own.tickPress1());
-        // The camera stands in the counter's front corner across from the tick, clear of the progress bar at the top, which some
-        // treats still show while they are decorated, and of the category rail.
-        var camera = Buttons.Round("captureBtn", Art.Icons.Camera, (-176, -556), () => decoration.finish.Own.CaptureScreenShot());
+        // The tick and the camera stand in the corners over the tray, beside the stand's foot.
+        var tick = Buttons.Round("tickBtnDec", Art.Icons.Tick, (282, -168), Buttons.Medium, () => decoration.Own.tickPress1());
+        var camera = Buttons.Round("captureBtn", Art.Icons.Camera, (-282, -168), () => decoration.finish.Own.CaptureScreenShot());
         (tick.Active, camera.Active) = (false, false);
         // The tick and the camera pop in rather than just appear, so that a child's eye is caught by what is new on the screen.
-        var grid = stage.Canvas.Add(new UiNode("decoration") { gridBtns, decGrids, tick.With(new PopIn()), camera.With(new PopIn()) });
+        // The tray comes with the kinds and stays when they leave, so that the prompt to eat stands on it and nothing parked under
+        // the counter shows.
+        var tray = new UiNode("tray", at: CategoriesPlace - (1000, 0)) { new UiNode("picture", Art.Decoration.Tray, TrayPicture) };
+        var grid = stage.Canvas.Add(new UiNode("decoration") { tray, gridBtns, decGrids, tick.With(new PopIn()), camera.With(new PopIn()) });
 
-        return decoration = stage.Scene.Add("Decoration", new Decoration
+        decoration = stage.Scene.Add("Decoration", new Decoration
         {
             dollCake = dollCake,
             stand = stage.Add(Stand(standAt, standScale, standColour)),
             bgDeco = stage.Add(Backdrop()),
             gridBtns = gridBtns,
+            tray = tray,
+            treat = cake,
             categoryBtns = categoryBtns,
             decGrids = decGrids,
             gridPos1 = grid.Add(new UiNode("gridPos1", at: CategoriesPlace)),
@@ -61,6 +69,8 @@ public static class Decorating
             gag = Gag(stage, standAt + (0, 1.3f), () => decoration.Own.retry()),
             finish = Finishing.Build(stage, cake, plan, exits, grid),
         });
+        decoration.finish.EatenUp = decoration.ClearTheTable;
+        return decoration;
     }
 
     internal static void Highlight(Node tile, bool chosen) =>
@@ -69,9 +79,10 @@ public static class Decorating
     internal static void FillCone(Node cone, Color icing) =>
         cone["picture/dab"].Renderer.Color = cone["picture/fill"].Renderer.Color = icing;
 
-    static Vec2 CategoryPlace(int row) => (0, 4 + (4.5f - row) * CategoryPitch);
+    static Vec2 CategoryPlace(int index) =>
+        ((index % CategoriesAcross - 2) * CategoryPitch, -42 - index / CategoriesAcross * CategoryRise);
 
-    static Vec2 ChoicePlace(int row) => (0, 4 + (2 - row) * ChoicePitch);
+    static Vec2 ChoicePlace(int index) => ((index - 2) * ChoicePitch, 0);
 
     static UiNode Tile(string name, Trimming picture, Vec2 at, float scale, Action onClick, bool piped = false)
     {

@@ -9,6 +9,9 @@ public static class Finishing
     /// <summary>The page of the panel that a likeness is fitted to: no taller than the page shows under its icing, so that a tall doll keeps her foot.</summary>
     static readonly Vec2 PortraitSize = (4.4f, 4f);
 
+    /// <summary>Where the tray stood: under the cake, and clear of a crown or a tall tier at the top.</summary>
+    static readonly Vec2 TextEatPlace = (0, -420);
+
     public static Finish Build(LevelStage stage, Node cake, CakePlan plan, LevelExits exits, Node grid)
     {
         Finish finish = null!;
@@ -17,7 +20,7 @@ public static class Finishing
             plan.Bites.Select(_ => Effects.Twinkles(Vec2.Zero, (1, 1)).Node),
             new BoxTrigger(Vec2.One),
         }, pulses: false));
-        var texteat = stage.Canvas.Add(new UiNode("texteat", at: (0, 350), active: false)
+        var texteat = stage.Canvas.Add(new UiNode("texteat", at: TextEatPlace, active: false)
         {
             new PopIn(),
             new UiNode("fork", Art.Decoration.Fork, (-262, 0), scale: 0.45f, angle: 14),

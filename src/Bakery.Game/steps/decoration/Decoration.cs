@@ -60,6 +60,12 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     public required Node gridBtns { get; init; }
     public required Node[] categoryBtns { get; init; }
     public required Node[] decGrids { get; init; }
+    /// <summary>The part of the treat in whose space the trimmings are drawn, which is framed with the cake: a make-up box is not
+    /// under <see cref="dollCake"/>.</summary>
+    public Node? treat { get; init; }
+
+    /// <summary>What the categories stand on; it stays under the cake to eat.</summary>
+    public Node? tray { get; init; }
     public required Node gridPos1 { get; init; }
     public required Node gridPos2 { get; init; }
     public required Node tickBtnDec { get; init; }
@@ -163,13 +169,85 @@ public sealed class Decoration : Behaviour, IDecorationSteps
 
     public async Step decGridCome()
     {
+        // Before the grid comes: the tray's moves are to places in the world, which the glide of the camera would leave behind.
+        await FrameTheCake();
         await Wait.Seconds(0.1f);
         ParkPanels(0.4f);
         gridBtns.MoveTo(gridPos1.Position, 0.4f, Ease.Linear);
+        tray?.MoveTo(gridPos1.Position, 0.4f, Ease.Linear);
         if (TickAtOnce) ShowTickAndCamera();
         begun = true;
         await Wait.Seconds(0.4f);
         if (decConeTurn == NoCategory && !ticked && !gagRunning) Level.handIndi.TapAt(categoryBtns[0].Position);
+    }
+
+    /// <summary>The rows of the screen, in pixels from its top, between which the cake stands while it is decorated: under the
+    /// top row and over the tray, where the cake's own place on the stand would leave its skirt behind the tray.</summary>
+    public const float FrameTop = 215, FrameBottom = 850, FrameWidth = 620;
+
+    /// <summary>How far the camera may stand back, so that the kitchen still fills the screen's sides.</summary>
+    const float MostBack = 1.3f, FrameGlide = 0.5f;
+
+    /// <summary>The camera glides down and back until the cake and its stand fill the screen above the tray.</summary>
+    async Step FrameTheCake()
+    {
+        var camera = Camera.Main;
+        // Only what is in sight is framed: a part parked out of the view drew the camera down to it, and the make-up box went under
+        // the tray.
+        var view = Box.Around(camera.Position.XY, new Vec2(camera.OrthographicSize * Screen.Width / Screen.Height, camera.OrthographicSize) * 2);
+        Box? drawn = null;
+        foreach (var tree in (Node[])[dollCake, stand, .. AlsoEaten, .. treat is null ? [] : new[] { treat }])
+            foreach (var part in tree.InChildren<SpriteRenderer>())
+                if (part is { IsLive: true, Sprite: { } sprite, Alpha: > 0 } && part.Node.ActiveInHierarchy
+                    && sprite.Bounds.Through(part.Node.WorldMatrix) is var box && box.Overlaps(view))
+                    drawn = drawn is { } sum ? sum.Union(box) : box;
+        if (drawn is not { } cake) return;
+        float fromSize = camera.OrthographicSize, perPixel = 2 * fromSize / Screen.Height;
+        float toSize = Math.Clamp(fromSize * MathF.Max(cake.Size.Y / perPixel / (FrameBottom - FrameTop), cake.Size.X / perPixel / FrameWidth),
+            fromSize, fromSize * MostBack);
+        float toPerPixel = 2 * toSize / Screen.Height;
+        var from = camera.Node.Position;
+        unframed = (fromSize, from);
+        // The cone comes to its own place on the screen, beside the cake's top, wherever the camera has gone.
+        var holder = cone.Parent;
+        var holderFrom = holder?.Position ?? Vec3.Zero;
+        // The cake's middle goes to the middle of its rows; the camera keeps to the kitchen's middle across.
+        Vec3 to = (from.X, cake.Centre.Y + ((FrameTop + FrameBottom) / 2 - Screen.Height / 2) * toPerPixel, from.Z);
+        Node.ValueTo(0, 1, FrameGlide, t =>
+        {
+            camera.OrthographicSize = fromSize + (toSize - fromSize) * t;
+            camera.Node.Position = Vec3.Lerp(from, to, t);
+            holder?.Position = holderFrom + camera.Node.Position - from;
+        }, Ease.InOutQuad);
+        await Wait.Seconds(FrameGlide);
+    }
+
+    // Where the camera stood before it framed the cake, and goes back to once the cake is eaten.
+    (float Size, Vec3 At)? unframed;
+
+    /// <summary>How far under its place the tray sinks once the cake is eaten: out past the screen's bottom edge.</summary>
+    const float TraySinks = 700;
+
+    /// <summary>
+    /// Once the last bite is taken, the empty tray sinks away and the camera glides back to the kitchen, where the plate stands on
+    /// its stand until the panel comes: a bare tray under an empty plate looked like a screen that had lost its buttons.
+    /// </summary>
+    public void ClearTheTable()
+    {
+        if (tray is { } sinking)
+        {
+            var from = sinking.LocalPosition;
+            Node.ValueTo(0, 1, FrameGlide, t => sinking.LocalPosition = from - (0, TraySinks * t, 0), Ease.InQuad);
+        }
+        if (unframed is not { } back) return;
+        var camera = Camera.Main;
+        float fromSize = camera.OrthographicSize;
+        var fromAt = camera.Node.Position;
+        Node.ValueTo(0, 1, FrameGlide, t =>
+        {
+            camera.OrthographicSize = fromSize + (back.Size - fromSize) * t;
+            camera.Node.Position = Vec3.Lerp(fromAt, back.At, t);
+        }, Ease.InOutQuad);
     }
 
     // The tick is the one way on, and a child who has stopped choosing is shown it, with its line.

@@ -49,6 +49,9 @@ public sealed class Finish : Behaviour, IFinishSteps
 
     public int eatCount { get; private set; }
 
+    /// <summary>Hears the last bite: the decoration then clears its tray away.</summary>
+    public Action? EatenUp { get; set; }
+
     // The bites not yet taken, in the order that the hand shows them.
     readonly List<int> uneaten = new(Bites);
 
@@ -141,6 +144,7 @@ public sealed class Finish : Behaviour, IFinishSteps
         }
         SoundManager23.Instance.cakeEatSpeaksSound2.Play();
         bitten.EatUp();
+        EatenUp?.Invoke();
         eatParticle.Node.Position = bitten.Middle;
         eatParticle.Play();
         StartRoutine(Own.levelUpCal());

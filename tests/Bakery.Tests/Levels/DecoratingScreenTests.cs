@@ -1,0 +1,59 @@
+using Bakery.Playtest;
+
+namespace Bakery.Tests.Levels;
+
+/// <summary>How a real level's decorating screen is laid out: the cake above the tray, the tray's tiles apart, the prompt to eat
+/// clear of the cake, and the tray gone once it is eaten.</summary>
+public sealed class DecoratingScreenTests : IDisposable
+{
+    readonly Player player = new(new() { Settings = new() { Adverts = false } });
+
+    public void Dispose() => player.Dispose();
+
+    [Fact]
+    public void The_whole_cake_stands_above_the_tray_and_the_prompt_to_eat_stays_off_it_until_the_tray_is_cleared_away()
+    {
+        player.Prefs.SetInt("cakeBaked", 9);
+        player.World.Load("level5");
+        player.Wait(0.7f);
+        player.Drag("knife2").RubOver("dollCake");
+        player.Place("band", 1);
+        player.WaitFor("gridBtns/0");
+        player.Wait(1);
+
+        var decoration = level5.Instance.decoration;
+        var cake = Drawn(decoration.dollCake).Union(Drawn(decoration.stand));
+        Assert.True(Sight.Reach.Contains(cake.Min) && Sight.Reach.Contains(cake.Max), $"the cake and its stand, {cake}, leave the screen");
+        // Every tile of the tray, the kinds and the bomb: the cake must clear the highest of them.
+        float tilesTop = decoration.gridBtns.Children.Select(tile => Drawn(tile).Max.Y).Max();
+        Assert.True(cake.Min.Y >= tilesTop, $"the cake comes down to {cake.Min.Y:0}, over the tiles that reach up to {tilesTop:0}");
+        Assert.True(Drawn(decoration.tray!).Min.Y <= 0, "the tray stops short of the screen's bottom edge, and the counter shows under it");
+
+        // A chosen icing grows, and still stands apart from the choices beside it.
+        player.Choose(0, 2);
+        player.Wait(1);
+        var choices = Enumerable.Range(0, 5).Select(i => Drawn(decoration.Choice(0, i))).ToArray();
+        for (int i = 1; i < choices.Length; i++)
+            Assert.True(choices[i].Min.X - choices[i - 1].Max.X > 8, $"choices {i - 1} and {i} of the open icing touch: {choices[i - 1]}, {choices[i]}");
+
+        // A topping brings the tick.
+        player.Choose(3, 0);
+        player.Tap("tickBtnDec");
+        player.WaitUntil(() => player.Sees("texteat"), "the prompt to eat");
+        player.Wait(0.5f);
+        var prompt = player.Find("texteat");
+        var finish = decoration.finish;
+        var served = Drawn(finish.cakeEat);
+        Assert.False(Drawn(prompt).Overlaps(served), $"\"Take a bite!\" {Drawn(prompt)} lies over the cake to eat {served}");
+
+        for (int bite = 0; bite < 3; bite++)
+        {
+            player.TapOnce("cakeEat");
+            player.Wait(1);
+        }
+        player.WaitUntil(() => player.Sees("levelUp"), "the level-up panel");
+        Assert.False(Sight.Drawn(player.World, decoration.tray!)?.Overlaps(Sight.Reach) == true, "the empty tray is left under the eaten cake");
+    }
+
+    Box Drawn(Node node) => Sight.Drawn(player.World, node) ?? throw new InvalidOperationException($"{node.Name} shows nothing");
+}
