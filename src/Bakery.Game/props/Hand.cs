@@ -218,27 +218,6 @@ public static class Hand
     public static Clip Tap(string name, Vec2 at) => Noted(Pressing(name, until: 0.55f, length: 1).Move(Finger, (0, at)), new(Gesture.Tap, at, at));
 
     /// <summary>
-    /// Taps at <paramref name="at"/>, hops straight on to <paramref name="then"/> and taps there too, then fades and starts again:
-    /// two buttons of which the second follows the first at once, as an oven's Off must follow its On. What it asks for now is
-    /// the first tap.
-    /// </summary>
-    public static Clip TapThenTap(string name, Vec2 at, Vec2 then)
-    {
-        // The glove stays longest on the first: a hand that tapped it and then waited on the second was caught there by most still
-        // pictures, and children pressed the second first.
-        const float Up = 0.5f, Leaves = 0.95f, There = 1.15f, Down = 1.25f, Lifted = 1.45f, Fades = 1.5f, Length = 1.9f;
-        var clip = new Clip(name, loop: true)
-            .Move(Finger, (0, at), (Leaves, at), (There, then, Ease.OutSine), (Length - 0.05f, then), (Length, at))
-            .Scale(Glove, (0, 1.1f), (0.2f, 0.88f), (Up - 0.05f, 0.88f), (Up + 0.05f, 1.1f), (There, 1.1f), (Down, 0.88f), (Lifted, 0.88f), (Lifted + 0.05f, 1.1f))
-            .Fade(GlovePicture, (0, 1), (Fades, 1), (Fades + 0.2f, 0), (Length - 0.05f, 0), (Length, 1))
-            // A quick ripple under each of the two taps.
-            .Scale(Ring, (0, 0.4f), (0.2f, 0.4f), (0.55f, 1.3f, Ease.OutQuad), (Down - 0.05f, 0.4f), (Down + 0.25f, 1.3f, Ease.OutQuad))
-            .Fade(Ring, (0, 0), (0.15f, 0), (0.22f, 1), (0.55f, 0), (Down - 0.05f, 0), (Down + 0.02f, 1), (Down + 0.25f, 0))
-            .Fade(Bar, (0, 0)).Fade(BarFill, (0, 0));
-        return Noted(clip, new(Gesture.Tap, at, at));
-    }
-
-    /// <summary>
     /// Presses and stays down while a bar beside the fingertip fills once, from <paramref name="from"/> to full; the glove and its
     /// full bar then fade away together, still pressed, and the hand comes back after <paramref name="rest"/>. The glove is never
     /// seen let up, nor the bar seen emptying: a hand that let up as its bar emptied was read as a game of letting go in time.
