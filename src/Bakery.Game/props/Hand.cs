@@ -193,9 +193,14 @@ public static class Hand
     /// </summary>
     static List<Box> ThingsDrawn()
     {
-        var things = new List<Box>();
+        // Kept lists: a hold's hint is shown again and again while the child drags, and must make no garbage.
+        var things = thingsDrawn ??= [];
+        var parts = partsDrawn ??= [];
+        things.Clear();
         foreach (var root in World.Current.Roots)
-            foreach (var part in root.InChildren<SpriteRenderer>())
+        {
+            root.InChildren(parts);
+            foreach (var part in parts)
             {
                 if (part is not { IsLive: true, Sprite: { } sprite, Alpha: > 0.1f } || !part.Node.ActiveInHierarchy) continue;
                 var (layer, order) = (part.Layer, part.Order);
@@ -204,8 +209,14 @@ public static class Hand
                 if (layer != SortingLayer.Default || order < Kitchen.ChefOrder || order is Kitchen.CounterOrder or Kitchen.CounterOrder + 1) continue;
                 things.Add(sprite.Bounds.Through(part.Node.WorldMatrix));
             }
+        }
+        parts.Clear();
         return things;
     }
+
+    // One pair for each thread's world: worlds run side by side.
+    [ThreadStatic] static List<Box>? thingsDrawn;
+    [ThreadStatic] static List<SpriteRenderer>? partsDrawn;
 
     /// <summary>Whether a place of the world is in the camera's view.</summary>
     public static bool InView(Vec2 place)
