@@ -11,7 +11,7 @@ public readonly record struct Pointing(Gesture Gesture, Vec2 At, Vec2 To);
 /// <summary>The pointing glove. Its clips move a child, so scripts are free to place its root, which is the fingertip.</summary>
 public static class Hand
 {
-    const string Finger = "finger", Glove = "finger/glove", GlovePicture = "finger/glove/picture", Ring = "finger/ring", Copy = "finger/copy", Bar = "finger/bar", BarFill = "finger/bar/fill";
+    const string Finger = "finger", Glove = "finger/glove", GlovePicture = "finger/glove/picture", Ring = "finger/ring", Copy = "finger/copy", Bar = "finger/bar", BarFill = "finger/bar/fill", BarOwn = "finger/bar/own";
     const string TapHere = "tap", RubHere = "rub", HoldHere = "hold", DragHere = "drag";
     const float PictureScale = 0.8f, Pressed = 1.1f, Faint = 0.4f;
 
@@ -19,6 +19,10 @@ public static class Hand
 
     // A hold's hand fills a small copy of the top row's bar just over the fingertip while it stays pressed: holding fills it.
     const float BarScale = 0.55f;
+
+    // What the hand's bar shows beyond the child's own fill is drawn faintly, over her fill drawn solid: a bar drawn solid as far as
+    // the hand had filled it lay over her own, which was lower as she pressed, and her hold looked as if it drained the bar.
+    const float Ahead = 0.45f;
     static readonly Vec2 BarPlace = (0.3f, 0.75f), FillPlace = (-0.33f, 0.01f);
     static readonly float FillStart = FillPlace.X - Art.Ui.ProgressFill.Size.X / 2;
 
@@ -45,6 +49,7 @@ public static class Hand
             new Node("bar", Art.Ui.ProgressFrame, BarPlace, order: 2, scale: BarScale, tint: Color.Clear)
             {
                 new Node("fill", Art.Ui.ProgressFill, FillPlace, order: 3, tint: Color.Clear),
+                new Node("own", Art.Ui.ProgressFill, FillPlace, order: 4, tint: Color.Clear),
             },
             new Node("glove") { new Node("picture", Art.Ui.HandHint, at: Fingertip * -PictureScale, order: 1, scale: PictureScale) },
         },
@@ -263,7 +268,8 @@ public static class Hand
             .Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 0.9f), (kept, 0.9f), (gone, 0))
             // The fill grows from the bar's left end, as the top row's does.
             .Fade(Bar, (0, 0), (0.2f, 1), (kept, 1), (gone, 0))
-            .Fade(BarFill, (0, 0), (Down, 1), (kept, 1), (gone, 0));
+            .Fade(BarFill, (0, 0), (Down, Ahead), (kept, Ahead), (gone, 0))
+            .Fade(BarOwn, (0, 0), (0.2f, 1), (kept, 1), (gone, 0));
         clip = Fills(clip, start, end, Down, full);
         holds.AddOrUpdate(clip, shape);
         return Noted(clip, new(Gesture.Hold, at, at));
@@ -374,7 +380,8 @@ public static class Hand
             // The copy leans as it comes over the target, as the thing does when it pours.
             clip = clip.Turn(Copy, (0, 0), (Arrives - 0.35f, 0), (Arrives, tilt, Ease.OutSine))
                 .Fade(Bar, (0, 0), (Arrives, 0), (Arrives + 0.15f, 1), (fading, 1), (fading + 0.25f, 0))
-                .Fade(BarFill, (0, 0), (Arrives, 0), (Arrives + 0.15f, 1), (fading, 1), (fading + 0.25f, 0));
+                .Fade(BarFill, (0, 0), (Arrives, 0), (Arrives + 0.15f, Ahead), (fading, Ahead), (fading + 0.25f, 0))
+                .Fade(BarOwn, (0, 0), (Arrives, 0), (Arrives + 0.15f, 1), (fading, 1), (fading + 0.25f, 0));
             clip = Fills(clip, start, 1, Arrives, filled);
         }
         // A stroke lets go where it ends.
@@ -398,10 +405,13 @@ public static class Hand
         return keys;
     }
 
-    // The hand's bar fills from its left end, as the top row's does: from one share to another, between two moments of the clip.
+    // The hand's bar fills from its left end, as the top row's does: from one share to another, between two moments of the clip,
+    // at the even pace of a child's hold (an eased fill crept, then ran well ahead of her). Her own share stays drawn solid under it.
     static Clip Fills(Clip clip, float from, float to, float begins, float ends) => clip
-        .Stretch(BarFill, (0, (from, 1)), (begins, (from, 1)), (ends, (to, 1)))
-        .Move(BarFill, (0, FillAt(from)), (begins, FillAt(from)), (ends, to < 1 ? FillAt(to) : FillPlace));
+        .Stretch(BarFill, (0, (from, 1)), (begins, (from, 1), Ease.Linear), (ends, (to, 1), Ease.Linear))
+        .Move(BarFill, (0, FillAt(from)), (begins, FillAt(from), Ease.Linear), (ends, to < 1 ? FillAt(to) : FillPlace, Ease.Linear))
+        .Stretch(BarOwn, (0, (from, 1)))
+        .Move(BarOwn, (0, from < 1 ? FillAt(from) : FillPlace));
 
     /// <summary>Scrubs from side to side.</summary>
     public static Clip Rub(string name, Vec2 at, float reach = 0.6f) => Noted(Pressing(name, until: 1.6f, length: 1.8f).Move(Finger,
@@ -539,7 +549,7 @@ public static class Hand
         clip = clip.Fade(GlovePicture, fades is { } gone ? [(0, 1), (gone, 1), (gone + 0.25f, 0), (length, 0)] : [(0, 1)]);
         // A tap's ring is a quick ripple; only a hold's hand shows its bar.
         clip = clip.Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad)).Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0));
-        return hidesBar ? clip.Fade(Bar, (0, 0)).Fade(BarFill, (0, 0)) : clip;
+        return hidesBar ? clip.Fade(Bar, (0, 0)).Fade(BarFill, (0, 0)).Fade(BarOwn, (0, 0)) : clip;
     }
 
     /// <summary>The hands of a run that show.</summary>

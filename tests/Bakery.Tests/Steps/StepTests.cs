@@ -222,6 +222,35 @@ public class StepTests
     }
 
     [Fact]
+    public void A_holds_hint_fills_at_the_even_pace_of_a_hold_and_shows_what_is_ahead_of_the_child_faintly()
+    {
+        Level.StartRoutine(Level.OfferHold(Level.Hold, "hold", Sounds.Voice.Common.HoldButton));
+        bench.Step(31);
+        // The child has held a while and let go: the hand sets out from her bar.
+        bench.Press(Bench.Control);
+        bench.Step(90);
+        bench.Release(Bench.Control);
+        float reached = Level.fillValue / 0.97f;
+        var (fill, own, bar) = (Level.handIndi["finger/bar/fill"], Level.handIndi["finger/bar/own"], Level.handIndi["finger/bar"].Renderer);
+        var steps = new List<float>();
+        float? last = null;
+        for (int frame = 0; frame < 400; frame++)
+        {
+            bench.Step();
+            if (!Level.handIndi.Active || bar.Alpha < 0.99f) continue;
+            // Her own share is drawn solid where it stands; what the hand fills beyond it is faint, so that her bar never seems to drop.
+            Assert.Equal(reached, own.LocalScale.X, 0.06f);
+            Assert.True(own.Renderer.Alpha > 0.99f && fill.Renderer.Alpha is > 0.2f and < 0.7f, $"own {own.Renderer.Alpha:0.00}, ahead {fill.Renderer.Alpha:0.00}");
+            if (last is { } was && fill.LocalScale.X > was + 1e-5f && fill.LocalScale.X < 0.999f) steps.Add(fill.LocalScale.X - was);
+            last = fill.LocalScale.X;
+        }
+        // An eased fill crept, then ran up to one and a half times the child's pace, and lay ahead of her bar as she pressed.
+        Assert.True(steps.Count > 30, $"the hand's bar fills, in {steps.Count} frames");
+        float mean = steps.Average();
+        Assert.True(steps.Max() < mean * 1.15f && steps.Min() > mean * 0.85f, $"the fill goes by {steps.Min():0.0000} to {steps.Max():0.0000} a frame");
+    }
+
+    [Fact]
     public void The_hand_is_not_drawn_over_a_panel_and_comes_back_as_it_goes()
     {
         var panel = bench.Stage.Canvas.Add(Panels.Popup("panel", "Open it?"));
