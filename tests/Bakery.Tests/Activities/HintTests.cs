@@ -118,6 +118,21 @@ public class HintTests
         Assert.Equal(new Vec2(2, 1), Hand.Shows(hint.Node["prop/handIndi"])?.To);
     }
 
+    // A shaker that springs in stands still for a moment at the top of its overshoot, a fifth larger than it rests: the glove takes
+    // it by its head only once it has settled, where the head rests, and not far out where the head lay at the top of the spring.
+    [Fact]
+    public void TheGloveTakesAThingThatSpringsInOnlyOnceItHasSettledAtItsSize()
+    {
+        var (shaker, target, hint) = (room.Thing(2, -3), room.Thing(-2, 1), room.Hint());
+        var head = room.Thing(0, -1.5f, "head", under: shaker);
+        room.Start();
+        shaker.popUp(0, 1, 0.6f);
+        hint.Drag(shaker, target, by: head, grab: head);
+        for (int frame = 0; frame < 60 && !hint.Showing; frame++) room.Wait(1 / 60f);
+        var shown = Hand.Shows(hint.Node["prop/handIndi"]);
+        Assert.True(shown is { } hand && Vec2.Distance(hand.At, (2, -4.5f)) < 0.05f, $"the glove takes the head where it rests, not at {shown?.At}");
+    }
+
     [Fact]
     public void AToolHeldByItsHandleIsLetGoWhereItsWorkingEndLiesOverTheTarget()
     {

@@ -4,8 +4,9 @@ namespace Bakery.Game;
 /// The school's pointing glove. A drag is acted out whole: the glove grabs the thing, carries a faint copy of it to its target
 /// and lets go, while the voice says the step; a tap presses the thing in place. The glove goes while the child touches the
 /// screen, and comes back, with its words, after a few seconds without a touch, as long as the thing is still waiting where it
-/// was shown. It shows only once both ends stand still on the screen and the thing has grown to its size, so that it never leads
-/// to a target that is still sliding in, nor carries a tiny copy of a thing that is still popping in.
+/// was shown. It shows only once both ends stand still on the screen and the thing has grown to its size and settled there, so
+/// that it never leads to a target that is still sliding in, nor carries a tiny copy of a thing that is still popping in, nor grabs
+/// a thing at the top of its pop's overshoot, where its parts lie farther out than they rest.
 /// </summary>
 public sealed class WayHint : Behaviour
 {
@@ -17,11 +18,18 @@ public sealed class WayHint : Behaviour
 
     const string Way = "way", Press = "press", Scrub = "scrub";
 
+    /// <summary>
+    /// Seconds that a thing's size must go without a pop's quick change before the glove takes it. A spring's pop stands still for
+    /// a frame at the top of its overshoot, and a glove that showed then took the shaker at its head a fifth larger than it rests:
+    /// the child who pressed where the glove had pressed touched the tray beside the shaker, which stayed in its corner.
+    /// </summary>
+    const float Settles = 0.2f;
+
     readonly Node glove = Hand.Create();
     Node? from, to, by, grab;
     Vec3 fromWasAt, lastFrom, lastTo, shownTo, lastSize;
     Action? speak;
-    float idle;
+    float idle, sinceGrown = Settles;
     bool everShown, rubs;
 
     /// <summary>The glove among the UI, with its hint on it; the node stays active, and the glove inside comes and goes.</summary>
@@ -90,7 +98,7 @@ public sealed class WayHint : Behaviour
     {
         (from, to, this.by, this.grab, speak, everShown, rubs, staysFor) = (thing, target, by, grab, say, false, rub, 0);
         glove.Hide();
-        (lastFrom, lastTo, lastSize) = (Vec3.All(float.NaN), Vec3.All(float.NaN), Vec3.All(float.NaN));
+        (lastFrom, lastTo, lastSize, sinceGrown) = (Vec3.All(float.NaN), Vec3.All(float.NaN), Vec3.All(float.NaN), Settles);
     }
 
     void Act()
@@ -197,7 +205,8 @@ public sealed class WayHint : Behaviour
         var (thingAt, targetAt) = (from.Position, to?.Position ?? from.Position);
         // A thing that pops in stands still while it grows: the glove waits for its size too, or it carries a tiny copy of it.
         var size = from.WorldScale;
-        bool still = thingAt == lastFrom && targetAt == lastTo && !Grows(size, lastSize);
+        sinceGrown = !float.IsNaN(lastSize.X) && Grows(size, lastSize) ? 0 : sinceGrown + Time.Delta;
+        bool still = thingAt == lastFrom && targetAt == lastTo && sinceGrown >= Settles;
         (lastFrom, lastTo, lastSize) = (thingAt, targetAt, size);
         if (glove.Active)
         {

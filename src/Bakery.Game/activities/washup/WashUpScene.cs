@@ -50,6 +50,13 @@ sealed partial class WashUpScene
         glass.WhenShown(() => frame.Hand.ShowWay(glass, crumbs[0]));
     }
 
+    /// <summary>
+    /// Where the tray's tools work, from their pivots: the brush in the middle of its bristles, the shaker among the holes of its lid,
+    /// which its picture holds tipped down to the right. A head at the bristles' place lay past the smaller shaker's lid, on no part
+    /// of its picture, so that a child who pressed the shaker where the glove did touched the tray beside it.
+    /// </summary>
+    static readonly Vec3 Bristles = (0, -80), ShakerHoles = (17, -50);
+
     /// <summary>How fast the cat walks over the tray, in world units a second, and about how long he takes to reach his seat.</summary>
     const float CatSpeed = 4, CatWalkSeconds = 2.6f;
 
@@ -73,7 +80,7 @@ sealed partial class WashUpScene
         var tool = station.Add(new UiNode("trayTool", Art.Tools.PastryBrush, at: (266, -276)));
         // The brush's bristles and the shaker's head work, where their crumbs and flour come from: the shaker worked by its middle,
         // so that a child who shook its flour onto a ring saw the ring stay bare, while the ring above it filled.
-        var head = tool.Add(new UiNode("head", at: (0, -80)));
+        var head = tool.Add(new UiNode("head", at: Bristles));
         var step = tool.Add(frame.Wire(new DragLimitControl
         {
             toolHit = head,
@@ -84,15 +91,15 @@ sealed partial class WashUpScene
             soundIndex = AudioManager.NumberOf(Sounds.Effects.Scrub), isParticleOnType = true,
             // Let go, the tool goes back beside the tray: one left wherever it was dropped lay over the flour it was to brush.
             isResetPosition = true,
-            cleanParticle = tool.Flecks(Art.Effects.Puff, Color.White, at: (0, -80), rate: 26, gravity: 4),
+            cleanParticle = head.Flecks(Art.Effects.Puff, Color.White, rate: 26, gravity: 4),
         }));
         tool.Dragged(step.BeginDragObj, step.DragObj, step.EndDragObj);
         // The tool is swapped as a layer is done, in the middle of a drag, so the beats of the swaps and the calls that show the
         // paw prints are made here.
         var (firstFlour, brushAgain, flourAgain) = (
-            SwapBeat(Things.Shaker, Sounds.Effects.PourPowder, Lines.FlourTray),
-            SwapBeat(Art.Tools.PastryBrush, Sounds.Effects.Scrub, Lines.PawPrints, pause: CatWalkSeconds),
-            SwapBeat(Things.Shaker, Sounds.Effects.PourPowder, Lines.FlourAgain));
+            SwapBeat(Things.Shaker, ShakerHoles, Sounds.Effects.PourPowder, Lines.FlourTray),
+            SwapBeat(Art.Tools.PastryBrush, Bristles, Sounds.Effects.Scrub, Lines.PawPrints, pause: CatWalkSeconds),
+            SwapBeat(Things.Shaker, ShakerHoles, Sounds.Effects.PourPowder, Lines.FlourAgain));
         Action[] showPrints = [.. prints.Select(print => (Action)(() => print.setAlpha(1)))];
         station.MakeRoomForChildren(station.Children.Count + 3);
         step.activities =
@@ -106,10 +113,11 @@ sealed partial class WashUpScene
                 () => station.Add(MyMoveControl.Beat(FlouredSeconds, frame.Next))],
         ];
 
-        Node SwapBeat(Sprite picture, AudioClip sound, AudioClip line, float pause = 0.7f) => MyMoveControl.Beat(pause, () =>
+        Node SwapBeat(Sprite picture, Vec3 workingEnd, AudioClip sound, AudioClip line, float pause = 0.7f) => MyMoveControl.Beat(pause, () =>
         {
             step.soundIndex = AudioManager.NumberOf(sound);
             tool.ChangSprite(picture).popUp(0, 1, 0.6f);
+            head.LocalPosition = workingEnd;
             frame.Say(line);
             step.StartTool();
         });

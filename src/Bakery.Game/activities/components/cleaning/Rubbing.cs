@@ -117,6 +117,10 @@ public sealed class Rubbing
         if (IsDone)
         {
             rings.Clear();
+            // The way it showed to the last spot is done with: shown as the finger lifted, it led to a spot already done on a tool
+            // that was going away.
+            if (ledTo is not null) Glove.ForgetHand();
+            ledTo = null;
             return;
         }
         var isLeft = puttingOn ? LeftSpots.LeftToPutOn : LeftSpots.LeftToWipe;
