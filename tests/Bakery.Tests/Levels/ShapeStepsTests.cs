@@ -51,7 +51,7 @@ public sealed class ShapeStepsTests : IDisposable
 
     /// <summary>
     /// The pin is taken wherever its picture is pressed (a handle, its top edge), and seven strokes of a finger's length up and down
-    /// the dough, at a tester's pace, roll it out: they once barely moved the bar, and a press on a handle took nothing.
+    /// the dough, at a player's pace, roll it out: they once barely moved the bar, and a press on a handle took nothing.
     /// </summary>
     [Theory]
     [InlineData(0f, 0f)]

@@ -47,7 +47,7 @@ sealed class HeatFailuresRoad() : Road("HeatFailures")
         player.WaitForScene("Level2N");
         player.WaitFor("sketchTool");
 
-        // A tester who sees only a still every two seconds wins the mixer by pressing for as long as its hand does.
+        // A player who sees only a still every two seconds wins the mixer by pressing for as long as its hand does.
         player.TapOnce("home");
         player.GoTo("Level2N");
         player.MakeBatter();

@@ -8,7 +8,7 @@ sealed class OvenFailuresRoad() : Road("OvenFailures")
 {
     public override void Play(Player player)
     {
-        // A tester who sees only a still every two seconds, and whose first oven this is, wins it within three tries.
+        // A player who sees only a still every two seconds, and whose first oven this is, wins it within three tries.
         player.GoTo("level4");
         player.MixChocolateBatter();
         player.LoadOven("CakeMaking4");

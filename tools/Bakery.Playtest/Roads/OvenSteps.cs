@@ -105,7 +105,7 @@ public static class OvenSteps
     const float BetweenLooks = 2;
 
     /// <summary>
-    /// Plays an oven's heat game as a tester who sees only still pictures, a look every two seconds, and acts on what the last
+    /// Plays an oven's heat game as a player who sees only still pictures, a look every two seconds, and acts on what the last
     /// one showed: the button that the hand is on, the needle and the bar's two marks, or a failure card. Before any card it
     /// taps only the button that the hand shows; a burnt card's picture, the needle at the snowflake with Off under it, teaches
     /// it to tap Off in the same go as On, once the needle has had the time to climb to the snowflake's mark at the pace that the
@@ -152,7 +152,7 @@ public static class OvenSteps
     }
 
     /// <summary>
-    /// Plays a machine's heat game as a tester who sees a still every two seconds: when the hand is on the switch it holds it for as
+    /// Plays a machine's heat game as a player who sees a still every two seconds: when the hand is on the switch it holds it for as
     /// long as the hand's press lasts from where the needle stands, and lets go. Fails after <paramref name="tries"/> without a win.
     /// </summary>
     public static int WinMachineFromStills(this Player player, int tries = 3)
