@@ -31,6 +31,9 @@ public sealed partial class level1
     public void ChooseGlitter(int shaker)
     {
         if (glitterWorking == shaker) return;
+        // A colour begun stays on the ball under the next one, as a finished colour does: a child who took up the yellow saw her
+        // blue vanish and the bar empty, as if the yellow had undone it.
+        if (glitterWorking is { } begun) Dough.Keep(begun);
         glitterWorking = null;
         // The second and third colours note each of the four layers that they recolour.
         if (shaker > 0) LogLayers();
@@ -237,9 +240,15 @@ public sealed partial class level1
         StartRoutine(bowlCome22());
     }
 
-    void BringRackIn(Node rack) => rack.MoveTo(decoration.gridPos1.Position.XY - (0.1f, 0), 0.4f, Ease.Linear);
+    void BringRackIn(Node rack) => rack.MoveTo(RackPlace.Position.XY - (0.1f, 0), 0.4f, Ease.Linear);
 
-    void SendRackAway(Node rack) => rack.MoveTo(decoration.gridPos1.Position.XY - (10, 0), 0.4f, Ease.Linear);
+    void SendRackAway(Node rack) => rack.MoveTo(RackPlace.Position.XY - (10, 0), 0.4f, Ease.Linear);
+
+    // The racks stand at the left, beside the dough and the bowl, where the decorating's rail stood before its tray went under the
+    // cake: following the decorating's place to the middle, a rack stood over the very dough and bowl that its shakers colour.
+    Node RackPlace => rackPlace ??= decoration.gridPos1.Parent!.Add(new UiNode("rackPlace", at: (-300, -108)));
+
+    Node? rackPlace;
 
     static void PutBack(Node shaker)
     {
