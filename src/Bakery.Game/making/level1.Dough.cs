@@ -31,6 +31,9 @@ public sealed partial class level1
     public void ChooseGlitter(int shaker)
     {
         if (glitterWorking == shaker) return;
+        // A colour begun stays on the ball under the next one, as a finished colour does: a child who took up the yellow saw her
+        // blue vanish and the bar empty, as if the yellow had undone it.
+        if (glitterWorking is { } begun) Dough.Keep(begun);
         glitterWorking = null;
         // The second and third colours note each of the four layers that they recolour.
         if (shaker > 0) LogLayers();
@@ -189,15 +192,32 @@ public sealed partial class level1
         }
     }
 
-    /// <summary>The hem's dotted line in the world, from its left end to its right, as the hand runs the wheel along it.</summary>
+    /// <summary>
+    /// The hem's dotted line in the world, from its left end to its right, as the hand runs the wheel along it. Once the cut is
+    /// begun, the hand runs the wheel only along the stretch that is left, first to the left of the cake: a child who had swept
+    /// the middle twice saw the same sweep again, went on cutting what was cut, and never reached the ends.
+    /// </summary>
     public Vec2[] HemWay
     {
         get
         {
             var cake = HemLine.Parent!.Parent!;
-            return [.. Enumerable.Range(0, 19).Select(i => cake.ToWorld(GownCake.OnSwags(i * 0.2f - 1.8f)))];
+            var (from, to) = (-HemEnd, HemEnd);
+            var left = Dough.maskCutter.Where(static piece => piece.ActiveInHierarchy && !MaskPieces.IsUncovered(piece)).ToArray();
+            if (left.Length > 0 && left.Length < Dough.maskCutter.Length)
+            {
+                float first = left.Min(static piece => piece.LocalPosition.X);
+                (from, to) = (MathF.Max(-HemEnd, first - HemStretch), MathF.Min(HemEnd, first + HemStretch));
+            }
+            return [.. Enumerable.Range(0, 21).Select(i => cake.ToWorld(GownCake.OnSwags(float.Lerp(from, to, i / 20f))))];
         }
     }
+
+    // Out to the last spots to cut, at either end of the swags.
+    const float HemEnd = 2;
+
+    // Either side of a spot that is left, the hand's stroke over it: a little more than the gap between two spots.
+    const float HemStretch = 0.5f;
 
     async Step cutterDone()
     {
@@ -220,9 +240,15 @@ public sealed partial class level1
         StartRoutine(bowlCome22());
     }
 
-    void BringRackIn(Node rack) => rack.MoveTo(decoration.gridPos1.Position.XY - (0.1f, 0), 0.4f, Ease.Linear);
+    void BringRackIn(Node rack) => rack.MoveTo(RackPlace.Position.XY - (0.1f, 0), 0.4f, Ease.Linear);
 
-    void SendRackAway(Node rack) => rack.MoveTo(decoration.gridPos1.Position.XY - (10, 0), 0.4f, Ease.Linear);
+    void SendRackAway(Node rack) => rack.MoveTo(RackPlace.Position.XY - (10, 0), 0.4f, Ease.Linear);
+
+    // The racks stand at the left, beside the dough and the bowl, where the decorating's rail stood before its tray went under the
+    // cake: following the decorating's place to the middle, a rack stood over the very dough and bowl that its shakers colour.
+    Node RackPlace => rackPlace ??= decoration.gridPos1.Parent!.Add(new UiNode("rackPlace", at: (-300, -108)));
+
+    Node? rackPlace;
 
     static void PutBack(Node shaker)
     {

@@ -9,6 +9,9 @@ public sealed partial class level1
     // A glitter's heap starts at this part of its size and reaches the whole of it only as the pour completes.
     const float HeapFrom = 0.35f;
 
+    // How much a glitter's heap shows from the first grains that fall.
+    const float HeapSeen = 0.6f;
+
     /// <summary>Where the glitters go: the make-up box sparkles its batter, every other recipe its icing.</summary>
     public Node GlitterBowl => InMakeUpBox ? Batter.bowl : SecondBowl.bowl2;
 
@@ -108,9 +111,11 @@ public sealed partial class level1
         var (shaker, layer) = (SecondBowl.Shakers[index], SecondBowl.bowlItems2[FirstGlitterLayer + index]);
         if (!Fill(shaker, GlitterBowl, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer))
         {
-            // The heap grows with the bar, its last stretch most, so that a pour let go short looks short in the bowl as well.
+            // The heap grows with the bar, its last stretch most, so that a pour let go short looks short in the bowl as well; but
+            // its colour is clear from the first shake: faded in with the bar as well, a short shake showed nothing at all.
             float part = fillValue / statusSlider.Maximum;
             layer.Scale = Bowl.Scale * (HeapFrom + (1 - HeapFrom) * part * part * part);
+            layer.Whole.Alpha = MathF.Min(1, HeapSeen + 2 * part);
             return false;
         }
         // The whole heap swells in at once with the chime: that, not the bar, is the sign that this colour is in.

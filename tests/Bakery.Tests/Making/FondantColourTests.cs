@@ -33,4 +33,52 @@ public sealed class FondantColourTests : IDisposable
         player.Drag("roller").RubOver("doughCake");
         Assert.Equal(ball.Renderer.Color.WithAlpha(1), sheet.Renderer.Color.WithAlpha(1));
     }
+
+    // Half shaken, a colour stays on the ball when the next shaker is taken up, which shakes its own over it from an empty bar.
+    [Fact]
+    public void A_colour_half_shaken_stays_under_the_next_shaker_taken_up()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        var spots = new Target("a spot to paint", node => node.Tag == MaskPieces.Tag && node.TryGet<Trigger>()?.IsLive == true);
+        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(spots);
+        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        player.SpreadCream();
+
+        var ball = Level.Dough.doughcake["ball/dough"];
+        player.Drag("glitter2").RubOver("doughCake", until: () => Level.fillValue > 0.3f);
+        var blue = Level.Dough.Painting["dough"].Renderer.Color.WithAlpha(1);
+        player.Drag("glitter3").RubOver("doughCake", until: () => Level.Dough.Painting["dough"].Renderer.Color.WithAlpha(1) != blue && Level.fillValue > 0.1f);
+        Assert.Equal(blue, ball.Renderer.Color.WithAlpha(1));
+        Assert.NotEqual(blue, Level.Dough.Painting["dough"].Renderer.Color.WithAlpha(1));
+        Assert.True(Level.fillValue < 0.3f, $"the next colour's bar starts at {Level.fillValue}, not from empty");
+    }
+    // The shakers wait beside what they colour: a rack over the dough or the bowl hid the very thing it was to colour.
+    [Fact]
+    public void The_racks_of_shakers_stand_beside_the_dough_and_the_bowl_they_colour()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        var spots = new Target("a spot to paint", node => node.Tag == MaskPieces.Tag && node.TryGet<Trigger>()?.IsLive == true);
+        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(spots);
+        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        player.SpreadCream();
+
+        void Beside(Node[] shakers, Node target)
+        {
+            player.WaitFor(shakers[0].Name);
+            player.Wait(0.6f);
+            foreach (var shaker in shakers)
+                Assert.False(shaker.Trigger.Bounds.Overlaps(target.Trigger.Bounds), $"{shaker.Name} at {shaker.Trigger.Bounds} over {target.Name} at {target.Trigger.Bounds}");
+        }
+
+        Beside(Level.Dough.Shakers, Level.Dough.doughcake);
+        player.ColourFondant("glitter1");
+        player.Drag("roller").RubOver("doughCake");
+        player.DressInFondant();
+        player.PourByHand("bowl2", "powder", "jug");
+        Beside(Level.SecondBowl.Shakers, Level.SecondBowl.bowl2);
+    }
 }

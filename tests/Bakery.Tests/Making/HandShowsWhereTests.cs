@@ -233,6 +233,40 @@ public sealed class HandShowsWhereTests : IDisposable
         player.WaitUntil(() => !doll.Position.IsAt(stays), "the cake to move on once the finger is up");
     }
 
+    // Cut in the middle but for its two ends, the hem is shown cut where it is left: the hand runs the wheel over the left end, not
+    // once more along the whole line, whose middle is cut already.
+    [Fact]
+    public void A_hem_cut_but_for_its_ends_is_shown_the_wheel_run_over_an_end_that_is_left()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(Spots);
+        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        player.SpreadCream();
+        player.ColourFondant("glitter2");
+        player.Drag("roller").RubOver("doughCake");
+        player.Drag("doughCake").DropOn("dollCake");
+        player.Drag("brushR").RubOver("dollCake");
+        player.WaitFor("cutter");
+        WaitForTheHand(Gesture.Drag);
+
+        var hem = Level.Dough.maskCutter;
+        for (int i = 1; i < hem.Length - 1; i++) Level.cutterRub(hem[i]);
+        var (cake, end) = (Level.Dough.cakeColor[1].Parent!, hem[0].LocalPosition.X);
+        var xs = new List<float>();
+        player.WaitUntil(() => Hand.Shows(Level.handIndi) is { Gesture: Gesture.Drag }, "the hand to come back", patience: 8);
+        for (int t = 0; t < 120 && Hand.Shows(Level.handIndi) is { Gesture: Gesture.Drag }; t++)
+        {
+            var at = cake.ToLocal(Level.handIndi["finger"].Position.XY)!.Value;
+            // From the hand's arrival at the end left: on its way there from the wheel, it crosses the cake.
+            if (Vec2.Distance(at, GownCake.OnSwags(at.X)) < 0.2f && (xs.Count > 0 || at.X < end + 0.6f)) xs.Add(at.X);
+            player.Wait(0.05f);
+        }
+        Assert.True(xs.Count > 10 && xs.Min() < end + 0.1f && xs.Max() < end + 0.6f,
+            $"the hand runs the wheel from {xs.DefaultIfEmpty().Min()} to {xs.DefaultIfEmpty().Max()}, the end left is at {end}");
+    }
+
     [Fact]
     public void A_tap_on_a_trimming_to_carry_is_answered_at_once_by_the_hand_carrying_it_to_its_place()
     {
