@@ -24,10 +24,6 @@ static partial class Level4NScene
     /// <summary>Where the lever turns, in the dispenser's space.</summary>
     internal static readonly Vec2 LeverPivot = (0.9f, -1.35f);
 
-    /// <summary>Where the dispenser's bar fills while its lever is held, over the case left of the knob: the hand's bar fills there too. Its
-    /// star stays clear of the chef's hair.</summary>
-    internal static readonly Vec2 DispenserBar = (-0.6f, 0.82f);
-
     /// <summary>Where the jar's bar fills while it is held: right of the jar, which tips to the left, at the height of its handle.</summary>
     internal static readonly Vec2 JarBar = (1.95f, -2.2f);
 
