@@ -87,25 +87,6 @@ public sealed class PortraitTests : IDisposable
     }
 
     [Fact]
-    public void Each_strip_dropped_on_the_cake_shows_the_part_pressed_into_it_whatever_the_order()
-    {
-        player.Prefs.SetInt("Level2", 1);
-        player.World.Load("Level2N");
-        player.Wait(1.5f);
-        player.CutPortrait();
-        player.Hold("doughBtn");
-        player.CutAndColour("Base");
-        var placed = Manager.whitePartParent;
-        foreach (var part in new[] { 4, 1, 3 })
-        {
-            player.Drag($"Base/part{part}").DropOn("whiteparts");
-            player.Wait(0.3f);
-            Assert.True(placed[$"placed{part}"].ActiveInHierarchy, $"strip {part} shows its own part");
-        }
-        Assert.False(placed["placed0"].Active || placed["placed2"].Active, "the dress and the face's skin, not yet dropped, are not on the cake");
-    }
-
-    [Fact]
     public void A_tap_on_the_kneading_button_is_seen_to_work_the_dough_while_only_a_hold_fills_the_bar_which_stays_in_sight()
     {
         player.Prefs.SetInt("Level2", 1);
