@@ -106,6 +106,8 @@ public sealed class PortraitTests : IDisposable
         Assert.True(widest > 1.3f, $"the tapped dough squashes, {widest:0.00} wide to high");
         float tapped = Manager.statusSlider.Value;
         Assert.InRange(tapped, 0, 0.05f);
+        // The tap is answered at once by the hand pressing and staying on the button.
+        Assert.True(Game.Hand.Shows(Manager.handIndi) is { Gesture: Game.Gesture.Hold }, "the hand back at once after a tap, showing a hold");
 
         player.Wait(1);
         Assert.Equal(tapped, Manager.statusSlider.Value);

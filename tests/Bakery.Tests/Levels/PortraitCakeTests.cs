@@ -185,7 +185,7 @@ public sealed class PortraitCakeTests : IDisposable
     }
 
     [Fact]
-    public void Parts_dropped_in_any_order_fill_the_picture_in_its_own_order()
+    public void Parts_dropped_in_any_order_each_show_the_part_pressed_into_their_strip()
     {
         Enter(1);
         var parts = Manager.DoughPartsParent.Children.ToArray();
@@ -194,7 +194,7 @@ public sealed class PortraitCakeTests : IDisposable
         {
             Manager.ShowParts(parts[order[drop]], Manager.whitePartParent);
             Assert.Equal(drop + 1, Manager.whitePartParent.Children.Count(child => child.Name.StartsWith("placed") && child.Active));
-            Assert.True(Manager.whitePartParent[drop].Active);
+            Assert.True(Manager.whitePartParent[order[drop]].Active, $"strip {order[drop]} shows its own part");
         }
         Assert.False(player.CanPress("face"));
 

@@ -369,8 +369,10 @@ public sealed partial class Level2Manager
     {
         H2.Hide();
         obj.Disarm();
-        parts.Take(obj, partCounter++);
-        if (partCounter < Parts) return;
+        // Each strip shows the part pressed into it, whichever order they come in: shown by the count of drops, the white collar
+        // strip dropped first put her brown hair on the cake.
+        parts.Take(obj, int.TryParse(obj.Name.AsSpan("part".Length), out int part) ? part : partCounter);
+        if (++partCounter < Parts) return;
         StepDone();
         DoughPartsParent.Hide();
         ArrowsParent.Hide();

@@ -283,8 +283,11 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         // The machine's hum stops with the hold as well, so that a child hears that letting go stopped it. The bar over the button
         // stays where the press left it, so that a child sees that the kneading kept: the hand, which brings a bar of its own that
         // fills from empty, comes back only once she has waited a while.
-        Level.StopHold(hint: false);
-        StartRoutine(HandBackToButton(++kneadPresses, Time.Now - pressedAt < ShortPress ? TapHandBack : HandBackAfter));
+        // A tap is answered at once: the hand presses and stays on the button, its bar filling on from where the child's stands.
+        bool tapped = Time.Now - pressedAt < ShortPress;
+        Level.StopHold(hint: tapped);
+        ++kneadPresses;
+        if (!tapped) StartRoutine(HandBackToButton(kneadPresses, HandBackAfter));
         // However short the press, the dough is seen squashed under the mitts and springing back, so that a tap shows the machine
         // at work; the bar still fills only while the button is held.
         var dough = KneadedDough;
@@ -298,7 +301,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
 
     // A tap barely moves the bar, so the hand comes straight back after one to press and stay, with the bar filling under it: a
     // child who taps is shown at once that the button is held, rather than tapping on sixty times.
-    const float KneadBeat = 0.35f, KneadedSize = 1.1f, HandBackAfter = 2.5f, ShortPress = 0.5f, TapHandBack = 0.5f;
+    const float KneadBeat = 0.35f, KneadedSize = 1.1f, HandBackAfter = 2.5f, ShortPress = 0.5f;
     float pressedAt;
 
     readonly HoldGauge kneadBar = stage.Level.HoldGauge;

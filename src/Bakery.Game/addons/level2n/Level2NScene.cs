@@ -44,7 +44,7 @@ static class Level2NScene
 
     static readonly Sprite[] Sheets = [Sheet1, Sheet2, Sheet3, Sheet4, Sheet5, Sheet6];
 
-    /// <summary>The placed parts of the picture, in the order of the drops, which is the order of the strips' colours.</summary>
+    /// <summary>The placed parts of the picture, in the order of the strips that are pressed with them.</summary>
     static readonly Sprite[] PlacedParts = [PartDress, PartHair, PartSkin, PartBand, PartCollar];
 
     static readonly int[] PartOrders = [4, 1, 2, 6, 5];

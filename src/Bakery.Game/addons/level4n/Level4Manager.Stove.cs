@@ -50,8 +50,13 @@ public sealed partial class Level4Manager
                 WorkingParticles.Stop();
             }
         },
+        // The chocolate in the pan darkens as it cooks, so that a hold, however short, is seen to do something to it.
+        Rising = part => PanFilling.Renderer.Color = Color.Lerp(Level4NScene.Chocolate, Cooked, part),
         Finished = stoveWorkingCompleter,
     };
+
+    /// <summary>The colour of the cooked chocolate, in the pan, its stream and the bowl that it is poured into.</summary>
+    static readonly Color Cooked = Color.Hex(0x5C2A16);
 
     public void ShowStove()
     {
@@ -131,6 +136,8 @@ public sealed partial class Level4Manager
         bowl.Show();
         bowl.SlideTo((-1.64f, -4.46f));
         BowlChocolate.LocalScale = (1, 0, 1);
+        BowlChocolate[0].Renderer.Color = Cooked;
+        FryPan["stream"].Renderer.Color = Cooked;
         bowl.Arm();
         FryPan.HandOver();
         isSEc = true;

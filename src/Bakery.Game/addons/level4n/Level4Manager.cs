@@ -30,6 +30,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     /// <summary>How high the first bowl's chocolate stands when it is full.</summary>
     internal const float ChocolateFull = 0.9f;
 
+    /// <summary>How far over the glove's press the dispenser's bar first looks for a clear place.</summary>
+    const float DispenserBarLift = 0.9f;
+
     /// <summary>Where the bowl stands from the dispenser, and where the batter bowl stands for the water and the sugar.</summary>
     static readonly Vec2 BowlUnderTap = (0, -5);
     internal static readonly Vec2 Bowl2Place = (-1.5f, -5);
@@ -87,7 +90,6 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         // The bar fills over the dispenser, where the hand that shows the hold fills its own, rather than in the top row: the hand's
         // bar, full beside a top row's that stood empty, was taken for the machine's own, full before anything was done.
         Gauge = jarBar,
-        GaugePlace = Level4NScene.DispenserBar,
         Pouring = (dispenser, on) =>
         {
             dispenser["tap"].Get<RotateHelper>().Enabled = on;
@@ -145,6 +147,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
             AdmobAds.Instance?.showInterStetialAds();
             bowl.SlideTo((0, -4), 1);
             chocolate.IsOpen = true;
+            // The bar stands beside the glove's press, clear of the machine's face: laid across the face, with the glove still on it,
+            // it read as part of the machine, and the press as a tap.
+            chocolate.GaugePlace = Hand.BarBeside(PingPongHand.Position.XY, HoldGauge.Size, DispenserBarLift, turned: true);
             chocolate.HintFromBar(PingPongHand, ChocolatePerSecond);
             Level.Say(Sounds.Voice.Level4n.HoldTap);
         }

@@ -24,10 +24,6 @@ static partial class Level4NScene
     /// <summary>Where the lever turns, in the dispenser's space.</summary>
     internal static readonly Vec2 LeverPivot = (0.9f, -1.35f);
 
-    /// <summary>Where the dispenser's bar fills while its lever is held, over the case left of the knob: the hand's bar fills there too. Its
-    /// star stays clear of the chef's hair.</summary>
-    internal static readonly Vec2 DispenserBar = (-0.6f, 0.82f);
-
     /// <summary>Where the jar's bar fills while it is held: right of the jar, which tips to the left, at the height of its handle.</summary>
     internal static readonly Vec2 JarBar = (1.95f, -2.2f);
 
@@ -204,6 +200,9 @@ static partial class Level4NScene
         var hand = Hand.InUi("hand", FingerOnButton.Times((at.X > 0 ? -1 : 1, 1)), Hand.Hold("hold switch", Vec2.Zero, seconds: Hand.HoldHintFor(HoldToRun.Seconds + HoldMargin)));
         var glove = hand["prop/handIndi"];
         glove.Turn(at.X > 0);
+        // The glove's bar stands straight over the button, clear of the stove beside it: to the side of the fingertip, it lay
+        // across the stove's foot and read as part of the stove.
+        glove["finger/bar"].LocalPosition += (BarOverButton.X * (at.X > 0 ? -1 : 1), BarOverButton.Y, 0);
         hand.Show();
         return new UiNode(name, at: at, size: (230, 230), active: false)
         {
@@ -223,6 +222,9 @@ static partial class Level4NScene
     /// buttons stand near the bottom edge and the glove hangs below the fingertip.
     /// </summary>
     static readonly Vec2 FingerOnButton = (18, 16);
+
+    /// <summary>How far a hold button's glove carries its bar from where the glove draws it, towards the button's middle and up.</summary>
+    static readonly Vec2 BarOverButton = (-0.45f, 0.55f);
 
     /// <summary>
     /// A button that a hand taps for as long as it is shown. Right of the middle the glove comes from the left, so that it stays

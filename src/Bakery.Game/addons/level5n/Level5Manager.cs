@@ -126,9 +126,15 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
             held["picture/contents"].Pulsing = on;
         },
         Sound = Level.powderound,
+        // The bar shows how far the bowl's pool has risen: gaining its own steps, it stood full while the pool still rose, and a
+        // child who let go there held again with nothing to show why.
+        Measure = () => (bowl[JarLayer].LocalScale.Y - JarEmpty) / (JarFull - JarEmpty),
         Gauge = jarBar,
         GaugePlace = JarBar,
     };
+
+    /// <summary>How high the bowl's pool stands before the jar pours, and how much of the way to full a second's hold pours.</summary>
+    const float JarEmpty = 0.05f, JarPerSecond = (1.32f - JarEmpty) / 2.2f / (JarFull - JarEmpty);
 
     readonly HoldGauge jarBar = stage.Level.HoldGauge;
 
@@ -215,7 +221,8 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         bowl.SlideTo(0, -4.71f);
         jar.SlideTo(0, -2.39f);
         JarHand.Show();
-        jarFill.HintFromBar(JarHand);
+        // The glove stays pressed for as long as the pour takes, its bar filling at the pour's own pace, so that it reads as a hold.
+        jarFill.HintFromBar(JarHand, JarPerSecond);
         jar.Tag = "Player";
         jarFill.IsOpen = true;
         Level.Say(Sounds.Voice.Level5n.HoldJar);
@@ -233,7 +240,7 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         bool full = jarFill.Release(obj);
         // A touch on the jar as it leaves, once it is full, is not a pour let go too soon: its hand stays away.
         JarHand.Active = !full && jarFill.IsOpen;
-        if (JarHand.Active) jarFill.HintFromBar(JarHand);
+        if (JarHand.Active) jarFill.HintFromBar(JarHand, JarPerSecond);
         if (!full) return;
         StartRoutine(HideJar());
     }

@@ -22,6 +22,9 @@ public sealed class HoldToRun(Behaviour owner, Node vibratingItem, Slider status
     /// <summary>Starts or stops what shows that the machine runs: its light, sound and particles.</summary>
     public required Action<bool> Switching { get; init; }
 
+    /// <summary>Hears how far the machine has come, from 0 to 1, after each tick of a hold: what it works on is seen to change.</summary>
+    public Action<float>? Rising { get; init; }
+
     /// <summary>Follows a second after the finish, once the bar is hidden.</summary>
     public required Action Finished { get; init; }
 
@@ -57,6 +60,7 @@ public sealed class HoldToRun(Behaviour owner, Node vibratingItem, Slider status
             vibratingItem.PunchPosition((0, 0.05f));
             statusSlider.Node.Show();
             statusSlider.Value += Step;
+            Rising?.Invoke(Part);
             App.Vibrator.Vibrate();
         }
         while (isBurning);
