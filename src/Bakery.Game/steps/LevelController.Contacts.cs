@@ -4,7 +4,7 @@ namespace Bakery.Game;
 public abstract partial class LevelController
 {
     public const float PourRate = 0.01f, BrushRate = 0.008f, RollRate = 0.0063f, MixRate = 0.005f;
-    const float Full = 0.9f;
+    protected const float Full = 0.9f;
     const int LapseFrames = 20;
 
     /// <summary>The way rolled over the dough that counts as one more contact, and the most that one contact may count.</summary>
@@ -101,15 +101,17 @@ public abstract partial class LevelController
     }
 
     /// <summary>Stirs the last of the layers in and the others out: <c>layers: bowlItems.Part(0, 3)</c>.</summary>
+    /// <param name="stirAway">How much faster the old layers go than the new one comes; a mix of near colours passes 1, so that the
+    /// old is seen going to the end of the work.</param>
     public bool Mix(Node tool, Node target, ArraySegment<Node> layers, AudioSource sound, Particles particles, Vec2 home,
-        float restTilt = 0, string? clip = null)
+        float restTilt = 0, string? clip = null, float stirAway = StirAway)
     {
         (joggled, dipped, dippedIn, tool.Whole.Order) = (layers, tool, target, StepMoves.InsideBowl);
         foreach (var layer in layers) layer.Joggle(ease: Ease.OutElastic);
         if (Fill(tool, target, MixRate, sound, particles, clip, fadeIn: layers[^1], home: home, restTilt: restTilt, fadeOut: layers[..^1]))
             return true;
         // A layer that an earlier mix has stirred away stays away.
-        foreach (var layer in layers[..^1]) layer.Whole.Alpha = MathF.Min(layer.Whole.Alpha, MathF.Max(0, 1 - fillValue * StirAway));
+        foreach (var layer in layers[..^1]) layer.Whole.Alpha = MathF.Min(layer.Whole.Alpha, MathF.Max(0, 1 - fillValue * stirAway));
         return false;
     }
 

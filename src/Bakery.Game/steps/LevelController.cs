@@ -155,6 +155,12 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         lines[tool] = line;
     }
 
+    /// <summary>
+    /// The hand shows the tool last handed over as soon as it has come to rest, without the usual wait: for a scene's first step, whose
+    /// child has not yet been shown anything, and who waited through the entrance for the hand.
+    /// </summary>
+    public void HintAtRest() => idle = IdleSeconds;
+
     /// <summary>Slides a tool in and offers it once it has settled; with no time to settle, while it still slides.</summary>
     public async Step BringIn(Node tool, Vec2 place, AudioClip line, float settle = 1)
     {

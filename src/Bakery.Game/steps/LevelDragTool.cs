@@ -260,15 +260,22 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     /// it down there. Once the painting is begun, that reminder leads to a spot still bare, well before four fifths: a child who has
     /// covered the middle and stops must be shown the edges that are left.
     /// </summary>
-    protected ToolRule Paint(Vec3? hintAt = null, int tip = 0) => Carry(null, Node[tip]).And(() =>
+    /// <param name="fingerFromTip">For a tool held away from the tip that paints, as a jar hung by its cap pours below the finger:
+    /// how far the finger is from that tip while it is held. The hand is put that far from the place, so that a child who copies it
+    /// paints the place itself; with the hand on a bare spot, the glitter fell a finger's width below it.</param>
+    protected ToolRule Paint(Vec3? hintAt = null, int tip = 0, Vec2 fingerFromTip = default)
     {
-        if ((Steps.LeftShown ?? hintAt) is { } place) Steps.handIndi.RubAt(place);
-    }) with
-    {
-        HintTo = () => Steps.LeftShown ?? (Steps.MaskCounter > 0 ? Steps.LeftToPaint : null) ?? hintAt ?? Steps.LeftToPaint,
-        Aim = tip == 0 ? null : tip,
-        Sweep = PaintSweep,
-    };
+        Vec3? Finger(Vec3? place) => place is { } at ? at + new Vec3(fingerFromTip.X, fingerFromTip.Y, 0) : null;
+        return Carry(null, Node[tip]).And(() =>
+        {
+            if (Finger(Steps.LeftShown ?? hintAt) is { } place) Steps.handIndi.RubAt(place);
+        }) with
+        {
+            HintTo = () => Finger(Steps.LeftShown ?? (Steps.MaskCounter > 0 ? Steps.LeftToPaint : null) ?? hintAt ?? Steps.LeftToPaint),
+            Aim = tip == 0 ? null : tip,
+            Sweep = PaintSweep,
+        };
+    }
 
     const float PaintSweep = 0.5f;
 

@@ -133,6 +133,25 @@ public class HintTests
         Assert.True(shown is { } hand && Vec2.Distance(hand.At, (2, -4.5f)) < 0.05f, $"the glove takes the head where it rests, not at {shown?.At}");
     }
 
+    // A child who takes the egg without the tongs is answered while she still holds it: the glove takes the tongs at once.
+    [Fact]
+    public void AThingTakenWithoutItsToolIsAnsweredAtOnceByTheGloveTakingTheTool()
+    {
+        var (tongs, egg, cup, hint) = (room.Thing(2, -4), room.Thing(-2, -3), room.Thing(-1, 1), room.Hint());
+        room.Start();
+        hint.Drag(tongs, egg);
+        room.Wait(0.1f);
+        room.Hold(egg, over: (-1.5f, -2));
+        room.Wait(0.1f);
+        Assert.False(hint.Showing, "a press of the child's own puts the glove away");
+        hint.Now();
+        room.Wait(0.2f);
+        var shown = Hand.Shows(hint.Node["prop/handIndi"]);
+        Assert.True(hint.Showing && shown is { } hand && Vec2.Distance(hand.At, tongs.Position.XY) < 0.01f,
+            $"while the egg is still held the glove takes the tongs, not {shown?.At}");
+        room.Release((-1.5f, -2));
+    }
+
     [Fact]
     public void AToolHeldByItsHandleIsLetGoWhereItsWorkingEndLiesOverTheTarget()
     {

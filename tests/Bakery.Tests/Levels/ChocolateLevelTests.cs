@@ -82,6 +82,48 @@ public sealed class ChocolateLevelTests : IDisposable
     /// The stove takes a press anywhere on its picture, its left end by the bar too, and the bar that fills while it is held ends
     /// by the fingertip of the hand that shows the hold: a bar a hand's width from the press was not seen to fill under it.
     /// </summary>
+    /// <summary>
+    /// The chocolate bar, each hut's first step, is shown carried to the mill as soon as it lies still, even to a child who tapped
+    /// about while it came: she waited on the bar beside the mill with no hand for five seconds.
+    /// </summary>
+    [Theory]
+    [InlineData("level4", 6)]
+    [InlineData("level5", 8)]
+    public void The_first_bar_is_shown_carried_to_the_mill_as_soon_as_it_lies_still(string hut, int baked)
+    {
+        Enter(hut, baked);
+        var pointer = player.World.Pointer;
+        pointer.Press(Camera.Main.WorldToScreen((-2, 3)));
+        player.Wait(0.1f);
+        pointer.Release(pointer.Position);
+        var bar = player.Find("choclate");
+        player.WaitUntil(() => bar.Get<LevelDragTool>().IsOffered, "the bar to be handed over");
+        player.WaitUntil(() => Hand.Shows(LevelController.Current.handIndi) is { Gesture: Gesture.Drag }, "the hand on the bar", patience: 1.6f);
+    }
+
+    /// <summary>
+    /// The mixer's batter is seen changing for as long as the mixer has work to do: its lumps went at a quarter of the bar, and a
+    /// child who saw it smooth stopped there while the hand came back to the mixer.
+    /// </summary>
+    [Fact]
+    public void Hut_4s_batter_loses_its_lumps_to_the_end_of_the_mixing()
+    {
+        Enter("level4", 6);
+        var level = level4.Instance;
+        player.MillChocolate();
+        player.Pour("powder", "jug", "powder2", "milk", "egg", "sugar");
+        player.Drag("spoon").RubOver("bowlCollider");
+        var lumps = level.batter.bowlItems[3];
+        var seen = new List<float>();
+        foreach (var upTo in (ReadOnlySpan<float>)[0.3f, 0.6f, 0.85f])
+        {
+            player.Drag("grander").RubOver("bowlCollider", until: () => level.fillValue > upTo);
+            seen.Add(lumps.Whole.Alpha);
+        }
+        Assert.True(seen[0] > 0.5f && seen[1] < seen[0] - 0.2f && seen[2] < seen[1] - 0.2f,
+            $"the lumps stood at {string.Join(", ", seen.Select(alpha => alpha.ToString("0.00")))} at 30, 60 and 85 % of the mixing");
+    }
+
     [Fact]
     public void Hut_5s_stove_takes_a_press_anywhere_on_its_picture_and_its_bar_fills_by_the_finger()
     {

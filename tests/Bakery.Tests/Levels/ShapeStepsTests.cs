@@ -86,6 +86,11 @@ public sealed class ShapeStepsTests : IDisposable
     /// <summary>The hut after its oven, its shapes cut and glued, with the glitter jar offered.</summary>
     (RecipeLevel Level, Node Jar, Pointer Pointer) ToTheGlitter(string hut, int baked)
     {
+        if (hut == "level5")
+        {
+            var star = StarToGlitter();
+            return (RecipeLevel.Current, star, player.World.Pointer);
+        }
         player.Prefs.SetInt("cakeBaked", baked);
         player.World.Load(hut);
         player.Wait(0.7f);
@@ -104,6 +109,7 @@ public sealed class ShapeStepsTests : IDisposable
     [Theory]
     [InlineData("level3", 5)]
     [InlineData("level4", 7)]
+    [InlineData("level5", 0)]
     public void Scrubbing_the_jar_all_over_each_shapes_picture_glitters_it_whole(string hut, int baked)
     {
         var (level, jar, pointer) = ToTheGlitter(hut, baked);
@@ -137,6 +143,7 @@ public sealed class ShapeStepsTests : IDisposable
     [Theory]
     [InlineData("level3", 5)]
     [InlineData("level4", 7)]
+    [InlineData("level5", 0)]
     public void A_jar_held_still_anywhere_over_its_shape_glitters_it_whole(string hut, int baked)
     {
         var (level, jar, pointer) = ToTheGlitter(hut, baked);
@@ -155,6 +162,46 @@ public sealed class ShapeStepsTests : IDisposable
             player.WaitUntil(() => level.colorTurn > round || level.pastry.Rounds[round].Layer.Whole.MaskInteraction == MaskInteraction.None,
                 $"shape {round} glittered whole under the jar held still over it", patience: 4);
             pointer.Release(pointer.Position);
+        }
+    }
+
+    /// <summary>
+    /// A child who holds the jar puts her finger where the hand rubs, and rubs there: the glitter that falls below the finger lands
+    /// on what is left to glitter. The hand rubbed with its fingertip on the bare points, and the glitter fell below them.
+    /// </summary>
+    [Theory]
+    [InlineData("level4", 7)]
+    [InlineData("level5", 0)]
+    public void A_finger_kept_where_the_hand_rubs_glitters_each_shape(string hut, int baked)
+    {
+        var (level, jar, pointer) = ToTheGlitter(hut, baked);
+        for (int round = 0; round < level.pastry.Rounds.Length; round++)
+        {
+            player.WaitUntil(() => jar.Get<LevelDragTool>().IsOffered && level.colorTurn == round, $"the jar of round {round}");
+            if (round > 0) player.Wait(2.5f);
+            jar = player.WaitFor("glitter");
+            pointer.Press(Camera.Main.WorldToScreen(jar.Trigger.Centre));
+            player.Wait(0.1f);
+            // She rubs to and fro, never still, about the last place that the hand showed, and goes where it shows next.
+            Vec2? shown = null;
+            for (float waited = 0; waited < 30 && level.colorTurn == round && level.Round.Layer.Whole.MaskInteraction != MaskInteraction.None; waited += 0.2f)
+            {
+                if (Hand.Shows(level.handIndi) is { Gesture: Game.Gesture.Rub, At: var at }) shown = at;
+                if (shown is not { } place)
+                {
+                    player.Wait(0.2f);
+                    continue;
+                }
+                foreach (var x in (ReadOnlySpan<float>)[-0.12f, 0.12f])
+                {
+                    pointer.Move(Camera.Main.WorldToScreen(place + (x, 0)));
+                    player.Wait(0.1f);
+                }
+            }
+            var left = level.pastry.Rounds[round].Pieces.Count(piece => piece.Trigger.IsLive);
+            pointer.Release(pointer.Position);
+            Assert.True(level.colorTurn > round || level.pastry.Rounds[round].Layer.Whole.MaskInteraction == MaskInteraction.None,
+                $"{hut}, shape {round}: rubbed where the hand rubs, it stopped at {level.fillValue:P0} with {left} spots left");
         }
     }
 

@@ -80,15 +80,15 @@ public sealed partial class SchoolFrame
 
     /// <summary>
     /// Things that are taken up with a tool answer a touch of their own at once: the thing shakes its head with a soft no, the tool
-    /// gives a little jump, and the glove shows the way with the tool as soon as the finger is lifted, rather than after the usual
-    /// wait. A child who tapped a berry had no answer at all, and one who dragged a berry saw only the tool twitch.
+    /// gives a little jump, and the glove takes the tool at once, while the finger is still down, and shows the way with it again once
+    /// the finger is lifted. A child who tapped a berry had no answer at all, and one who dragged a berry saw only the tool twitch.
     /// </summary>
     public void TakenWith(Node tool, params Node[] things)
     {
         foreach (var thing in things)
             thing.With(new PressEvents
             {
-                Down = [() => ShakeNo(thing, degrees: 14), () => tool.PunchRotation(10, 0.6f)],
+                Down = [() => ShakeNo(thing, degrees: 14), () => tool.PunchRotation(10, 0.6f), () => Hand.TryGet<WayHint>()?.Now()],
                 Up = [() => Hand.TryGet<WayHint>()?.Soon()],
             });
     }

@@ -87,6 +87,14 @@ public sealed class WayHint : Behaviour
     /// <summary>Shows the glove again as soon as no finger is down, without the usual wait.</summary>
     public void Soon() => idle = IdleSeconds;
 
+    /// <summary>
+    /// Shows the glove at once, though the finger is still down: a child who took the egg without the tongs saw it slide back with
+    /// no sign why, and the glove came only after she had let go. It takes the tool while she still holds on.
+    /// </summary>
+    public void Now() => (idle, answering) = (IdleSeconds, true);
+
+    bool answering;
+
     /// <summary>The step is done: the glove goes and does not come back for it.</summary>
     public void Forget()
     {
@@ -197,7 +205,8 @@ public sealed class WayHint : Behaviour
     protected override void Update()
     {
         if (from is null) return;
-        if (Input.Primary.Held)
+        if (!Input.Primary.Held) answering = false;
+        else if (!answering)
         {
             Rest();
             return;

@@ -46,6 +46,9 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
         await Wait.Seconds(0.5f);
         batter.bowl.SlideTo(UnderSpout);
         StartRoutine(BringIn(mill.choclate, BarPlace, Sounds.Voice.Steps.ChocolateIn));
+        // The bar is the scene's first step: the hand carries it to the hopper as soon as it lies still, rather than after the
+        // usual wait, which a child had spent looking at a bar beside a mill with nothing to say what to do.
+        HintAtRest();
     }
 
     /// <summary>The grinding is done: the wheel is locked and the bar cleared, and the mill goes.</summary>

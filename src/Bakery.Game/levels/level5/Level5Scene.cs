@@ -9,6 +9,8 @@ static class Level5Scene
 {
     const float StarScale = 1.15f;
 
+    public const float GuideAlpha = 0.3f;
+
     // The dough is kneaded from the melted chocolate, so it comes out of the machine, and is rolled, a milk-chocolate brown.
     static readonly Color Chocolate = Color.Hex(0xB06A40), Dough = Color.Hex(0xD9A878), BlueCream = Color.Hex(0x8AD0FF);
 
@@ -89,7 +91,10 @@ static class Level5Scene
         pastry.Rounds = [.. Glitters.Select((colour, round) =>
         {
             var guide = star.Add(StarLayer(round));
-            (guide.Whole.Alpha, guide.Active) = (0.3f, false);
+            (guide.Whole.Alpha, guide.Active) = (GuideAlpha, false);
+            // The gold covers the whole star: its faint picture, left on, made the bare points look gilded too, and a child saw the
+            // star done with the bar at three quarters. It goes as the first grains land, so that what is still bare shows as dough.
+            if (round == 0) guide.Add(new GoesOnceBegun());
             return Pastry.Round(star, StarLayer(round), colour, StarSpots(round), StarSpotRadius[round]) with { Guide = guide };
         })];
         return pastry;
@@ -173,4 +178,10 @@ static class Level5Scene
         Charms = CakePlan.Row(DollCake.OnGown, 1.8f, 0.46f, -0.72f, 0.72f),
         Sponge = Palette.Cocoa,
     };
+}
+
+/// <summary>A faint picture of what a glitter will look like, that goes once the glitter has begun to land.</summary>
+sealed class GoesOnceBegun : Behaviour
+{
+    protected override void Update() => Node.Whole.Alpha = LevelController.Current.MaskCounter > 0 ? 0 : Level5Scene.GuideAlpha;
 }

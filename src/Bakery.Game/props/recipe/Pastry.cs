@@ -44,6 +44,10 @@ public sealed class Pastry
     public static readonly Vec2 RollingPlace = (0.38f, -4.12f), GluePlace = (-1.58f, -3.42f), JarPlace = (-1.48f, -3.68f);
 
     const int SheetOrder = 10, ShapeOrder = 12, CutterOrder = 20;
+
+    // The size of shape that a still jar's spray spreads over whole; a bigger shape takes a wider spray, and held still over the
+    // big star, the spray of the usual width left its points bare while the rest of the star glittered.
+    const float ShapeSize = 1;
     static readonly Vec3 SheetScale = (0.98f, 1.5f, 1);
 
     readonly Node ball, spreading;
@@ -92,7 +96,7 @@ public sealed class Pastry
         glitter = Utensils.Shaker("glitter", "glitterCollider", Color.White);
         (glitter.LocalPosition, glitter.Scale) = ((-1.48f, -13.68f), 1.35f);
         glitter[JarTip].Get<BoxTrigger>().Size = (SprayWidth, SprayWidth);
-        glitter[JarTip].Add(new SpreadsWhenStill(glitter[0].Particles));
+        glitter[JarTip].Add(new SpreadsWhenStill(glitter[0].Particles) { Widest = SpreadsWhenStill.ShapeWide * MathF.Max(1, size / ShapeSize) });
         stage.Add(stage.Tool(glitter));
         // A lone shape's jar is tipped a quarter turn to the left in the hand; one of three shapes is aimed again for its own tilt.
         AimJar(tilt: 90);
@@ -164,10 +168,15 @@ public sealed class Pastry
     /// </summary>
     public void HoldByCap()
     {
-        Vec2 cap = (0, 0.6f);
+        Vec2 cap = (0, 0.6f), grip = cap - (0, 0.1f);
         AimJar(HangingTilt, cap);
-        glitter.Add(new Node(Grip, at: cap - (0, 0.1f)));
+        glitter.Add(new Node(Grip, at: grip));
+        // Turned upside down in the hand, what lay below the grip in the jar's own measures lies above it on the table.
+        FingerFromLanding = (glitter[JarTip].LocalPosition.XY - grip) * glitter.Scale;
     }
+
+    /// <summary>How far the finger is from the spot where the glitter lands, for a jar held by its cap; nothing for one held by its tip.</summary>
+    public Vec2 FingerFromLanding { get; private set; }
 
     /// <summary>The child of a jar held by its cap that lies under the finger.</summary>
     public const string Grip = "grip";
@@ -268,8 +277,13 @@ public sealed class Pastry
 /// </summary>
 sealed class SpreadsWhenStill(Particles spray) : Behaviour
 {
-    // In the jar's own measures: the spray's patch, and the widest it spreads, about a shape's width under the jar.
-    const float From = 0.24f, Widest = 0.9f, Seconds = 1.5f, Moves = 0.02f;
+    // In the jar's own measures: the spray's patch, and the widest it spreads over a shape of the usual size.
+    const float From = 0.24f, Seconds = 1.5f, Moves = 0.02f;
+
+    public const float ShapeWide = 0.9f;
+
+    /// <summary>The widest it spreads, in the jar's own measures: about the width of the shapes under the jar.</summary>
+    public float Widest { get; init; } = ShapeWide;
 
     Vec2 last;
     float still;

@@ -41,8 +41,10 @@ public abstract partial class RecipeLevel
 
     public void granderRub()
     {
+        // The lumps are beaten in for as long as the mixer works, over a batter of nearly their colour: gone at a quarter of the bar,
+        // they left the batter looking done while the mixer had most of its work still to do.
         if (!Mix(batter.grander, batter.bowlCollider, batter.bowlItems.Part(3, 4), granderSOund, batter.mixParticle, (1.81f, -3.3f),
-            clip: "granderAni"))
+            clip: "granderAni", stirAway: 1 / Full))
             return;
         // The beaters' blur, which the whirring showed, stops with them.
         batter.grander[0].Hide();
