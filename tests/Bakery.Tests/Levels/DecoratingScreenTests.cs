@@ -46,7 +46,17 @@ public sealed class DecoratingScreenTests : IDisposable
         var served = Drawn(finish.cakeEat);
         Assert.False(Drawn(prompt).Overlaps(served), $"\"Take a bite!\" {Drawn(prompt)} lies over the cake to eat {served}");
 
-        for (int bite = 0; bite < 3; bite++)
+        // Every point of the cake's middle takes the tap, the star on the gown too, and the first tap there bites at once.
+        var middle = new Box(served.At((0.25f, 0.25f)), served.At((0.75f, 0.75f)));
+        foreach (var x in new[] { 0f, 0.5f, 1 })
+            foreach (var y in new[] { 0f, 0.5f, 1 })
+                Assert.True(player.World.Pointer.Pick(middle.At((x, y))) == finish.cakeEat,
+                    $"a tap at {middle.At((x, y))} on the cake {served} lands on {player.World.Pointer.Pick(middle.At((x, y)))?.Name ?? "nothing"}");
+        player.Click(served.Centre);
+        player.Wait(2.2f);
+        Assert.Equal(1, finish.eatCount);
+
+        for (int bite = 1; bite < 3; bite++)
         {
             player.TapOnce("cakeEat");
             player.Wait(1);

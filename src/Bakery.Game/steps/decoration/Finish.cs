@@ -103,6 +103,18 @@ public sealed class Finish : Behaviour, IFinishSteps
         StartRoutine(Own.Reactive());
     }
 
+    /// <summary>
+    /// A press on the cake's picture bites it even where another thing of the scene takes the press first: a child tapped the star
+    /// cookie in the middle of a gown a dozen times, and only the gown's edge, where the hand pointed, answered. A button keeps its
+    /// press.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!Input.Primary.Down || !cakeEat.ActiveInHierarchy || !cakeEat.Trigger.Enabled || uneaten.Count == 0) return;
+        if (Input.Selected is { } pressed && (pressed == cakeEat || pressed.InParents<Canvas>() is not null)) return;
+        if (bitten.Shows(Input.WorldPosition)) EatFun();
+    }
+
     void InviteBite()
     {
         texteat.Show();
