@@ -3,7 +3,7 @@ using Bakery.Playtest;
 namespace Bakery.Tests.Levels;
 
 /// <summary>How a real level's decorating screen is laid out: the cake above the tray, the tray's tiles apart, the prompt to eat
-/// clear of the cake, and the tray gone once it is eaten.</summary>
+/// clear of the cake, and the tray gone with the kinds once the tick is pressed.</summary>
 public sealed class DecoratingScreenTests : IDisposable
 {
     readonly Player player = new(new() { Settings = new() { Adverts = false } });
@@ -45,14 +45,27 @@ public sealed class DecoratingScreenTests : IDisposable
         var finish = decoration.finish;
         var served = Drawn(finish.cakeEat);
         Assert.False(Drawn(prompt).Overlaps(served), $"\"Take a bite!\" {Drawn(prompt)} lies over the cake to eat {served}");
+        // The empty tray has gone with the kinds, and the prompt hides neither the hand's tap nor the top row.
+        Assert.False(Sight.Drawn(player.World, decoration.tray!)?.Overlaps(Sight.Reach) == true, "the empty tray stays under the cake to eat");
+        Assert.False(Drawn(prompt).Overlaps(Drawn(level5.Instance.handIndi)), $"\"Take a bite!\" {Drawn(prompt)} hides the hand");
+        Assert.True(Drawn(prompt).Max.Y < Drawn(player.Find("top row")).Min.Y, "\"Take a bite!\" reaches the top row");
 
-        for (int bite = 0; bite < 3; bite++)
+        // Every point of the cake's middle takes the tap, the star on the gown too, and the first tap there bites at once.
+        var middle = new Box(served.At((0.25f, 0.25f)), served.At((0.75f, 0.75f)));
+        foreach (var x in new[] { 0f, 0.5f, 1 })
+            foreach (var y in new[] { 0f, 0.5f, 1 })
+                Assert.True(player.World.Pointer.Pick(middle.At((x, y))) == finish.cakeEat,
+                    $"a tap at {middle.At((x, y))} on the cake {served} lands on {player.World.Pointer.Pick(middle.At((x, y)))?.Name ?? "nothing"}");
+        player.Click(served.Centre);
+        player.Wait(2.2f);
+        Assert.Equal(1, finish.eatCount);
+
+        for (int bite = 1; bite < 3; bite++)
         {
             player.TapOnce("cakeEat");
             player.Wait(1);
         }
         player.WaitUntil(() => player.Sees("levelUp"), "the level-up panel");
-        Assert.False(Sight.Drawn(player.World, decoration.tray!)?.Overlaps(Sight.Reach) == true, "the empty tray is left under the eaten cake");
     }
 
     Box Drawn(Node node) => Sight.Drawn(player.World, node) ?? throw new InvalidOperationException($"{node.Name} shows nothing");

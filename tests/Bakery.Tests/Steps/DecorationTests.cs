@@ -298,6 +298,31 @@ public class DecorationTests
     }
 
     [Fact]
+    public void A_single_tap_anywhere_on_the_cake_takes_a_bite_on_its_toppings_and_on_a_cookie_over_it()
+    {
+        Decoration.StartRoutine(Decoration.decGridCome());
+        bench.Step(90);
+        Choose(3, 0);
+        bench.Step(90);
+        var toppings = Decoration.toppings[0].Node.Children.Select(stamp => stamp.Position.XY).ToArray();
+        Decoration.tickPress1();
+        bench.Step(150);
+        var finish = Decoration.finish;
+        // A cookie of the level's own, locked but with its box still on, lies over the cake's middle and takes the press there.
+        var cookie = bench.Stage.AddTool(new Node("cookie", Art.Toppings.Star, finish.bitten.Middle) { new BoxTrigger((1, 1)) });
+        (cookie.Get<SpriteRenderer>().Layer, cookie.Trigger.Enabled) = (SortingLayer.Ui, true);
+        // Away from where the hand shows: a berry on the left, the cookie in the middle, a berry on the right.
+        Vec2[] taps = [toppings.MinBy(at => at.X), finish.bitten.Middle, toppings.MaxBy(at => at.X)];
+        for (int bite = 0; bite < taps.Length; bite++)
+        {
+            bench.Press(taps[bite]);
+            bench.Release(taps[bite]);
+            bench.Step(150);
+            Assert.True(finish.eatCount == bite + 1, $"tap {bite} at {taps[bite]} took no bite");
+        }
+    }
+
+    [Fact]
     public void A_bite_is_taken_on_the_side_of_the_cake_that_was_tapped()
     {
         Choose(3, 0);

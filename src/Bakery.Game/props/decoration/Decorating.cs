@@ -6,6 +6,9 @@ public static class Decorating
 {
     // The tray's middle, and its upper row's, on the screen: the tray's top meets the lowest row of the cake's frame.
     static readonly Vec2 CategoriesPlace = (0, -428), ChoicesPlace = (0, -326);
+    // Where the kinds stand while none is open, and how much larger: their two rows fill the tray's middle, as wide as it allows.
+    static readonly Vec2 KindsAlonePlace = (0, -289);
+    const float KindsAloneScale = 1.1f;
     // The tray's picture runs on under the screen's bottom edge from the rows' middle.
     static readonly Vec2 TrayPicture = (0, -20);
     const int ConeOrder = 1, BlastOrder = 2, CategoriesAcross = 5;
@@ -39,8 +42,7 @@ public static class Decorating
         var camera = Buttons.Round("captureBtn", Art.Icons.Camera, (-282, -168), () => decoration.finish.Own.CaptureScreenShot());
         (tick.Active, camera.Active) = (false, false);
         // The tick and the camera pop in rather than just appear, so that a child's eye is caught by what is new on the screen.
-        // The tray comes with the kinds and stays when they leave, so that the prompt to eat stands on it and nothing parked under
-        // the counter shows.
+        // The tray comes with the kinds and sinks away when they leave.
         var tray = new UiNode("tray", at: CategoriesPlace - (1000, 0)) { new UiNode("picture", Art.Decoration.Tray, TrayPicture) };
         var grid = stage.Canvas.Add(new UiNode("decoration") { tray, gridBtns, decGrids, tick.With(new PopIn()), camera.With(new PopIn()) });
 
@@ -54,6 +56,7 @@ public static class Decorating
             treat = cake,
             categoryBtns = categoryBtns,
             decGrids = decGrids,
+            gridPos0 = grid.Add(new UiNode("gridPos0", at: KindsAlonePlace, scale: KindsAloneScale)),
             gridPos1 = grid.Add(new UiNode("gridPos1", at: CategoriesPlace)),
             gridPos2 = grid.Add(new UiNode("gridPos2", at: ChoicesPlace)),
             tickBtnDec = tick,
@@ -69,7 +72,6 @@ public static class Decorating
             gag = Gag(stage, standAt + (0, 1.3f), () => decoration.Own.retry()),
             finish = Finishing.Build(stage, cake, plan, exits, grid),
         });
-        decoration.finish.EatenUp = decoration.ClearTheTable;
         return decoration;
     }
 

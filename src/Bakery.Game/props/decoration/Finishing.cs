@@ -9,7 +9,7 @@ public static class Finishing
     /// <summary>The page of the panel that a likeness is fitted to: no taller than the page shows under its icing, so that a tall doll keeps her foot.</summary>
     static readonly Vec2 PortraitSize = (4.4f, 4f);
 
-    /// <summary>Where the tray stood: under the cake, and clear of a crown or a tall tier at the top.</summary>
+    /// <summary>Under the framed cake, where the tray stood before it sank away, clear of a crown or a tall tier at the top.</summary>
     static readonly Vec2 TextEatPlace = (0, -420);
 
     public static Finish Build(LevelStage stage, Node cake, CakePlan plan, LevelExits exits, Node grid)

@@ -53,6 +53,15 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
         cake.PunchPosition((0, -0.08f), 0.5f);
     }
 
+    /// <summary>Whether a point of the world lies on the picture of the cake still to eat.</summary>
+    public bool Shows(Vec2 at)
+    {
+        foreach (var part in cake.InChildren<SpriteRenderer>())
+            if (part is { IsLive: true, Sprite: { } sprite } && part.Node.ActiveInHierarchy && sprite.Bounds.Through(part.Node.WorldMatrix).Contains(at))
+                return true;
+        return false;
+    }
+
     /// <summary>Where the rest of the cake stands, in the world.</summary>
     public Vec2 Middle => cakeEat.ToWorld(cakeEat.Trigger.Offset);
 

@@ -64,8 +64,11 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     /// under <see cref="dollCake"/>.</summary>
     public Node? treat { get; init; }
 
-    /// <summary>What the categories stand on; it stays under the cake to eat.</summary>
+    /// <summary>What the categories stand on; it sinks away with them once the tick is pressed.</summary>
     public Node? tray { get; init; }
+
+    /// <summary>Where the kinds stand, and how large, while none is open: alone in the tray, which has no row of choices yet.</summary>
+    public Node? gridPos0 { get; init; }
     public required Node gridPos1 { get; init; }
     public required Node gridPos2 { get; init; }
     public required Node tickBtnDec { get; init; }
@@ -173,7 +176,10 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         await FrameTheCake();
         await Wait.Seconds(0.1f);
         ParkPanels(0.4f);
-        gridBtns.MoveTo(gridPos1.Position, 0.4f, Ease.Linear);
+        // Until a kind is chosen the tray holds the kinds alone, large in its middle: above them, the row of choices stood empty.
+        var alone = decConeTurn == NoCategory && gridPos0 is { } kindsAlone ? kindsAlone : gridPos1;
+        gridBtns.Scale = alone.Scale;
+        gridBtns.MoveTo(alone.Position, 0.4f, Ease.Linear);
         tray?.MoveTo(gridPos1.Position, 0.4f, Ease.Linear);
         if (TickAtOnce) ShowTickAndCamera();
         begun = true;
@@ -225,21 +231,31 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     // Where the camera stood before it framed the cake, and goes back to once the cake is eaten.
     (float Size, Vec3 At)? unframed;
 
-    /// <summary>How far under its place the tray sinks once the cake is eaten: out past the screen's bottom edge.</summary>
+    /// <summary>How far under its place the tray sinks once the tick is pressed: out past the screen's bottom edge.</summary>
     const float TraySinks = 700;
 
+    bool traySunk;
+
     /// <summary>
-    /// Once the last bite is taken, the empty tray sinks away and the camera glides back to the kitchen, where the plate stands on
-    /// its stand until the panel comes: a bare tray under an empty plate looked like a screen that had lost its buttons.
+    /// The empty tray sinks away with the kinds once the tick is pressed: a bare purple panel under the cake to eat looked like a
+    /// screen that had lost its buttons.
     /// </summary>
-    public void ClearTheTable()
+    void SinkTray()
     {
-        if (tray is { } sinking)
-        {
-            var from = sinking.LocalPosition;
-            Node.ValueTo(0, 1, FrameGlide, t => sinking.LocalPosition = from - (0, TraySinks * t, 0), Ease.InQuad);
-        }
+        if (traySunk || tray is not { } sinking) return;
+        traySunk = true;
+        var from = sinking.LocalPosition;
+        Node.ValueTo(0, 1, FrameGlide, t => sinking.LocalPosition = from - (0, TraySinks * t, 0), Ease.InQuad);
+    }
+
+    /// <summary>
+    /// Once the tick is pressed, the camera glides back to the kitchen, where the cake is eaten on its stand: framed over a sunk
+    /// tray, the screen's bottom showed the bare floor under the counter.
+    /// </summary>
+    void GlideBack()
+    {
         if (unframed is not { } back) return;
+        unframed = null;
         var camera = Camera.Main;
         float fromSize = camera.OrthographicSize;
         var fromAt = camera.Node.Position;
@@ -311,6 +327,12 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         SendConeAway();
         Level.clickSound.Play();
         (current, decConeTurn) = (category, category);
+        // The kinds make room for the row of choices above them.
+        if (gridPos0 is not null)
+        {
+            gridBtns.MoveTo(gridPos1.Position, 0.3f, Ease.OutCubic);
+            gridBtns.ScaleTo(1, 0.3f, Ease.OutCubic);
+        }
         ParkPanels(0.5f);
         decGrids[category].MoveTo(gridPos2.Position, 0.5f, Ease.OutCubic);
         // A hint on top of the step: the open tray's tile lights up and the others darken, so a child sees which tray is out.
@@ -518,10 +540,13 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     {
         captureBtn.Hide();
         SendConeAway();
+        // At once, so that the camera is back before the cake to eat is served and its prompt placed beside it.
+        GlideBack();
         await Wait.Seconds(0.4f);
         tickBtnDec.Hide();
         gridBtns.MoveTo(gridPos1.Position - Aside, 0.4f, Ease.OutBounce);
         ParkPanels(0.4f);
+        SinkTray();
         Level.Celebrate();
         await Wait.Seconds(0.5f);
         finish.Serve([dollCake, .. AlsoEaten]);

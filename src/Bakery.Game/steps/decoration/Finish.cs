@@ -49,9 +49,6 @@ public sealed class Finish : Behaviour, IFinishSteps
 
     public int eatCount { get; private set; }
 
-    /// <summary>Hears the last bite: the decoration then clears its tray away.</summary>
-    public Action? EatenUp { get; set; }
-
     // The bites not yet taken, in the order that the hand shows them.
     readonly List<int> uneaten = new(Bites);
 
@@ -62,7 +59,9 @@ public sealed class Finish : Behaviour, IFinishSteps
     public void Serve(Node[] treat)
     {
         Finishing.Frame(portrait, Likeness.Of(treat));
-        bitten.Take(Likeness.Of(treat));
+        var eaten = Likeness.Of(treat);
+        PlacePrompt(Likeness.Bounds(eaten));
+        bitten.Take(eaten);
         for (int i = 0; i < Bites; i++) cakeEat[i].Position = bitten.PlaceOf(i);
         uneaten.Clear();
         for (int i = 0; i < Bites; i++) uneaten.Add(i);
@@ -101,6 +100,33 @@ public sealed class Finish : Behaviour, IFinishSteps
         CaptureSound.Play();
         StartRoutine(Own.TakeScreenshotAndSave());
         StartRoutine(Own.Reactive());
+    }
+
+    /// <summary>
+    /// A press on the cake's picture bites it even where another thing of the scene takes the press first: a child tapped the star
+    /// cookie in the middle of a gown a dozen times, and only the gown's edge, where the hand pointed, answered. A button keeps its
+    /// press.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!Input.Primary.Down || !cakeEat.ActiveInHierarchy || !cakeEat.Trigger.Enabled || uneaten.Count == 0) return;
+        if (Input.Selected is { } pressed && (pressed == cakeEat || pressed.InParents<Canvas>() is not null)) return;
+        if (bitten.Shows(Input.WorldPosition)) EatFun();
+    }
+
+    /// <summary>The rows of the screen, in pixels from its top, that the top row covers, and that the prompt to eat takes.</summary>
+    const float TopRowBottom = 215, PromptHeight = 90;
+
+    /// <summary>
+    /// "Take a bite!" stands in the clear space above the cake, under the top row, or else under the cake: written over the cake, it
+    /// hid the bites and the hand that taps them.
+    /// </summary>
+    void PlacePrompt(Box cake)
+    {
+        var camera = Camera.Main;
+        float top = camera.WorldToScreen(cake.Max).Y, bottom = camera.WorldToScreen(cake.Min).Y, under = Screen.Height - TopRowBottom;
+        float? at = under - top >= PromptHeight ? (top + under) / 2 : bottom >= PromptHeight ? bottom / 2 : null;
+        if (at is { } row) texteat.LocalPosition = (0, row - Screen.Height / 2f, 0);
     }
 
     void InviteBite()
@@ -144,7 +170,6 @@ public sealed class Finish : Behaviour, IFinishSteps
         }
         SoundManager23.Instance.cakeEatSpeaksSound2.Play();
         bitten.EatUp();
-        EatenUp?.Invoke();
         eatParticle.Node.Position = bitten.Middle;
         eatParticle.Play();
         StartRoutine(Own.levelUpCal());
