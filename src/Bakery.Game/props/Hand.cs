@@ -362,7 +362,9 @@ public static class Hand
         // without the thing that it carries there.
         // The grab is held longest of all, so that even a still picture most likely shows the glove on the thing to carry, with
         // its faint copy coming up under it: two children read a carry caught at its end as one from the target to the thing.
-        const float Lifts = 1, Arrives = 1.75f;
+        // A pour stays long over its target, its bar filling at the child's pace: its grab is held about as long (up to 3 s), for a
+        // glove seen mostly on the target was read as a hand that pointed at the target and not at the thing to carry there.
+        float Lifts = holdsFor > 0 ? Math.Clamp(holdsFor, 1, 3) : 1, Arrives = Lifts + 0.75f;
         float swept = along is { Length: > 1 } ? AlongTime : sweep > 0 ? SweepTime : strokeTo is null ? 0 : StrokeTime, held = MathF.Max(0, holdsFor), there = Arrives + swept, fading = Arrives + 0.45f + swept + held;
         PointKey[] carry = [(0, from), (Lifts, from), ((Lifts + Arrives) / 2, (from + end) / 2 + (0, 0.4f), Ease.InSine), (Arrives, end, Ease.OutSine)];
         PointKey[] sweeps = along is { Length: > 1 } ? Along(end, along, Arrives, there)

@@ -266,7 +266,9 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         var clip = clips.Has(name) ? clips[name] : clips.Add(Hand.Drag(name, from, to.XY, sweep: sweep, along: along));
         handIndi.Position = Vec3.Zero;
         handIndi.Turn(Hand.TurnedFor(from, to.XY) == true);
-        handIndi.Carrying(tool, from);
+        // A tool swept over its work is carried whole, filled as it is: a piping bag carried bare was taken for the bare bag drawn
+        // on the tray's tile, and a child scrubbed the cake with that tile.
+        handIndi.Carrying(tool, from, whole: true);
         handIndi.Show();
         clips.Stop();
         clips.Play(clip);

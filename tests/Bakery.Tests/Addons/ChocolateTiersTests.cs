@@ -157,9 +157,13 @@ public sealed class ChocolateTiersTests : IDisposable
         Manager.maskcollider(Manager.cone["coneCollider"], pieces[25]);
         Assert.Equal((1, 0), (Manager.storyCounter, Manager.MaskCounter));
         Assert.Equal(0.25f, Manager.statusSlider.Value, 0.001f);
-        // What was piped stays, and counts no more; the spots left over show nothing.
+        // What was piped stays, and counts no more; the spots left over are piped as the story is done, so that no bare patch is
+        // left in its cream, and beckon no more.
         Assert.All(pieces[..26], piece => Assert.True(TallCake.Swirl(piece).Active && !piece.Trigger.Enabled));
-        Assert.All(pieces[26..], piece => Assert.False(TallCake.Swirl(piece).Active || Ghost(piece).Active || piece.Trigger.Enabled));
+        Assert.All(pieces[26..], piece => Assert.True(TallCake.Swirl(piece).Active && !Ghost(piece).Active && !piece.Trigger.Enabled));
+        // Piped by hand, the swirls are not all of one size and turn.
+        Assert.True(pieces.Select(piece => (TallCake.Swirl(piece).Scale, TallCake.Swirl(piece).LocalAngle)).Distinct().Count() > pieces.Length / 2,
+            "the swirls are stamped alike");
 
         for (int story = 1; story < 4; story++)
         {

@@ -251,6 +251,20 @@ public sealed class PlaitDollTests : IDisposable
         Assert.True(Sight.Drawn(player.World, pick.DoneButton)?.Contains(player.World.Camera.WorldToScreen(tapped!.Value)) == true);
     }
 
+    // Shown whole after the tick, the glitter's clusters at the skirt's sides lay over the table, the mat and the wall to the end.
+    [Fact]
+    public void Glitter_shaken_on_shows_only_over_the_skirt_and_its_icing_after_the_tick()
+    {
+        var (pick, cone) = OpenTheGlitters();
+        player.Tap("glitters/jars/1");
+        player.WaitUntil(() => cone.Tag == "Player", "the shaker");
+        foreach (var piece in pick.Coats[1].Pieces) Manager.GlitterTouch(piece);
+        player.Tap("glitters/done");
+        var whole = pick.Coats[1].Drawing.Whole;
+        Assert.Equal(MaskInteraction.VisibleInside, whole.MaskInteraction);
+        Assert.Contains(whole.Masks!.Live, mask => mask.Sprite == Art.Level5n.Skirt);
+    }
+
     // A child shook the shaker over the skirt and saw no glitter fall: held tipped over it, still or moving, it sprays its own
     // colour from its mouth down onto the spot under the finger, and stops as it is let go.
     [Fact]

@@ -39,8 +39,13 @@ public class DecorationTests
         Assert.True(alphas.Max() - alphas.Min() > 0.3f && alphas.Min() > 0.2f, "the faint icing does not breathe to catch the eye");
         var shown = Hand.Shows(bench.Level.handIndi);
         Assert.True(shown is { Gesture: Gesture.Drag }, $"the hand shows {shown?.Gesture.ToString() ?? "nothing"} as the bag comes");
-        var cone = Decoration.cone.Trigger.Centre;
-        Assert.True(Vec2.Distance(shown!.Value.At, cone) < 0.05f, $"the hand grabs at {shown.Value.At}, the bag is at {cone}");
+        // The bag is grabbed by its tip, which pipes under the finger, and its copy is the bag filled with the icing chosen: a bare
+        // bag was taken for the one drawn on the tray's tile.
+        var tip = Decoration.cone[0].Position.XY;
+        Assert.True(Vec2.Distance(shown!.Value.At, tip) < 0.05f, $"the hand grabs at {shown.Value.At}, the bag's tip is at {tip}");
+        var fill = Decoration.cone["picture/fill"].Renderer;
+        Assert.Contains(bench.Level.handIndi["finger/copy"].InChildren<SpriteRenderer>(),
+            part => part.Node.ActiveInHierarchy && part.Sprite == fill.Sprite && part.Color.WithAlpha(1) == fill.Color.WithAlpha(1));
         Assert.True(Vec2.Distance(shown.Value.To, Decoration.PipeHere.XY) < 0.05f, $"the hand takes the bag to {shown.Value.To}, not to the icing left");
 
         Decoration.coneDecApply(Frill.maskDec[0]);

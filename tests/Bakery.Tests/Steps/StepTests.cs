@@ -176,6 +176,30 @@ public class StepTests
         Assert.Equal(pours ? Gesture.Drag : Gesture.Hold, Hand.Shows(hand)?.Gesture);
     }
 
+    /// <summary>
+    /// A pour's hand is seen on the thing to carry about as long as over its target: held there for the whole pour after a short
+    /// grab, it was read as a hand pointing at the mould, and a child tapped and dragged the mould for three minutes.
+    /// </summary>
+    [Fact]
+    public void A_pours_hint_keeps_its_glove_on_the_thing_about_as_long_as_over_the_target()
+    {
+        var hand = Level.handIndi;
+        var grab = Level.Spoon.TryGet<Trigger>()?.Centre ?? Level.Spoon.Position.XY;
+        hand.DragTo(Level.Spoon, Bench.Target, holdsFor: 4);
+        var picture = hand["finger/glove/picture"].Renderer;
+        int onThing = 0, onTarget = 0;
+        for (int frame = 0; frame < (int)(12 / Time.FixedDelta); frame++)
+        {
+            bench.Step();
+            if (picture.Alpha < 0.5f) continue;
+            var at = hand["finger"].Position.XY;
+            if (Vec2.Distance(at, grab) < 0.3f) onThing++;
+            else if (Vec2.Distance(at, Bench.Target) < 0.3f) onTarget++;
+        }
+        Assert.True(onTarget > 0, "the hand never comes over the target");
+        Assert.True(onThing * 2 >= onTarget, $"the glove is on the thing for {onThing} frames and over the target for {onTarget}");
+    }
+
     [Fact]
     public void A_holds_hint_stays_pressed_while_its_bar_fills_at_a_childs_pace_to_the_end()
     {

@@ -22,7 +22,7 @@ public sealed partial class Level4Manager
     /// <summary>Where the piping bag stands in its glass until the bowl is poured into it.</summary>
     // Left of the recipe's (1.93, -3.77), with the bowl further left too, so that the bowl tipped over the bag stays clear of the
     // chef's face and she stays in view while it pours.
-    static readonly Vec2 ConeWaits = (1.0f, -3.77f);
+    static readonly Vec2 ConeWaits = (1.25f, -3.77f);
 
     /// <summary>Where the chilled bowl waits for the way back: wholly below the counter's edge, out of sight.</summary>
     static readonly Vec2 OutOfSight = (0, -12);
@@ -121,7 +121,7 @@ public sealed partial class Level4Manager
         Trip.bgBack.SlideTo((Kitchen.CounterSide, 0.06f), 1);
         await Wait.Seconds(2);
         bowl.Position = (-1.19f, -9.7f);
-        bowl.SlideTo((-1.9f, -4.47f));
+        bowl.SlideTo(BowlBesideBag);
         bowl.Pulsing = true;
         cone.SetParent(null);
         coneGlass.SetParent(null);
@@ -134,6 +134,9 @@ public sealed partial class Level4Manager
         Girl.Show();
         Ask(bowl, cone, Sounds.Voice.Level4n.FillCone);
     }
+
+    // Whole on the mat, with a clear gap from the screen's left edge: further left, its rim ran into the edge.
+    static readonly Vec2 BowlBesideBag = (-1.45f, -4.47f);
 
     public void coneCollider()
     {

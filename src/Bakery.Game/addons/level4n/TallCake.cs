@@ -74,6 +74,11 @@ public sealed class TallCake
         {
             piece.Disarm();
             piece["ghost"].Hide();
+            // The few spots that the story did not need are piped too as it is done, so that no bare patch is left in its cream.
+            var swirl = Swirl(piece);
+            if (swirl.Active) continue;
+            swirl.Show();
+            swirl.ScaleFrom(Vec3.All(0.3f * swirl.Scale), 0.25f, Ease.OutBack);
         }
         story.Find("cherry")?.Show();
     }
@@ -154,6 +159,21 @@ public sealed class TallCake
         return story;
     }
 
-    static Node SwirlAt(int i, int order, Color tint, string name, Vec2 at = default) =>
-        new(name, Art.Level4n.PipedSwirl, at, order + 1, scale: SwirlSize, angle: SwirlLean[i % SwirlLean.Length], tint: tint, active: false);
+    /// <summary>
+    /// Each swirl is piped a little its own way: a touch larger or smaller, turned further, and set a little off its spot. All of one
+    /// size, turn and place, the piped stories read as a flat grid of stamps.
+    /// </summary>
+    static Node SwirlAt(int i, int order, Color tint, string name, Vec2 at = default)
+    {
+        float Jitter(int salt) => Hashed(i * 7 + salt) * 2 - 1;
+        var (size, turn, shift) = (SwirlSize * (1 + SizeSpread * Jitter(1)), SwirlLean[i % SwirlLean.Length] + TurnSpread * Jitter(2),
+            new Vec2(ShiftSpread.X * Jitter(3), ShiftSpread.Y * Jitter(4)));
+        return new(name, Art.Level4n.PipedSwirl, at + shift, order + 1, scale: size, angle: turn, tint: tint, active: false);
+    }
+
+    const float SizeSpread = 0.14f, TurnSpread = 40;
+    static readonly Vec2 ShiftSpread = (0.07f, 0.05f);
+
+    // The same spread for a spot every time, so that the finished tower shows each swirl as it was piped.
+    static float Hashed(int n) => MathF.Abs(MathF.Sin(n * 12.9898f + 78.233f) * 43758.547f) % 1;
 }

@@ -73,6 +73,24 @@ static partial class Level5NScene
             Deco = stage.Add(new Node("dollCake", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3, 4), offset: (0, 2)) });
         }
 
+        readonly MaskScope onTheCake = new();
+        bool edged;
+
+        /// <summary>
+        /// Once the glitter is shaken on, it shows whole, but only over the skirt and its icing: whole, its clusters at the skirt's
+        /// sides ran out over the table, the mat and the wall, and stayed there to the end.
+        /// </summary>
+        public void KeepGlitterOnTheCake()
+        {
+            if (!edged)
+            {
+                edged = true;
+                Gown["fondant"].Add(new Node("glitter edge") { new SpriteMask(onTheCake, Art.Level5n.Skirt) });
+                Icing.Add(new Node("glitter edge") { new SpriteMask(onTheCake, Art.Dolls.Gown.TopCoat) });
+            }
+            foreach (var coat in Coats) (coat.Drawing.Whole.Masks, coat.Drawing.Whole.MaskInteraction) = (onTheCake, MaskInteraction.VisibleInside);
+        }
+
         /// <summary>Where the glitter's sparkles lie on the skirt, each turned its own way so that they do not line up.</summary>
         static readonly (Vec2 At, float Angle)[] GlitterSpots =
         [

@@ -123,7 +123,11 @@ static partial class Level5NScene
         var grinder = stage.Add(Utensils.Mixer("Level5Grander"));
         grinder.LocalPosition = (2.6f, -13);
         var glitterPick = new GlitterPick(level, cake.Coats, picked: () => Level5Manager.Instance.SelectGlitter(),
-            done: () => Level5Manager.Instance.doneButton());
+            done: () =>
+            {
+                cake.KeepGlitterOnTheCake();
+                Level5Manager.Instance.doneButton();
+            });
 
         var decoration = level1Stage.Decoration(level, cake.Deco, cake.Gown, Plan, StandPlace + (0, -0.1f),
             next: () => Level5Manager.Instance.LoadNextLevel(), standColour: Palette.Cream.Shade);

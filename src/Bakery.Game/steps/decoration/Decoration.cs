@@ -514,7 +514,8 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         Level.Offer(cone, Sounds.Voice.Common.PipeCream);
         // From the moment the bag comes, the icing still to pipe shows faint on the cake, and the hand sweeps the bag's tip along it.
         Preview(true);
-        Level.SweepTo(cone, PipeHere, PipingSweep, along: PipeAlong);
+        // The hand takes the bag by its tip, as the child's finger does, so that the copy's tip runs along the icing still to pipe.
+        Level.SweepTo(cone, PipeHere, PipingSweep, cone.Get<LevelDragTool>().GrabbedAt, along: PipeAlong);
         OfferBagOnCake();
     }
 
