@@ -47,7 +47,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
     /// <summary>The milk in the juicer's jug, which the milk pour fades in.</summary>
     public required Node milkLayer { get; init; }
 
-    const float MilkSeenThrough = 0.8f;
+    const float MilkSeenThrough = 0.92f;
 
     /// <summary>The juicer, named "juicerMachine"; child 0 is its jug, "jugJuicer".</summary>
     public required Node JoicerMachne { get; init; }
