@@ -62,6 +62,28 @@ public sealed class FruitCakeTests : IDisposable
         float statusSlider() => Manager.statusSlider.Value;
     }
 
+    /// <summary>
+    /// The knife is taken by its handle as well as its blade, so its whole picture touches: held low, with its blade on the board
+    /// below the fruit and only its handle over it, it cuts nothing; its blade on the fruit cuts.
+    /// </summary>
+    [Fact]
+    public void Only_the_blade_over_the_fruit_cuts_though_the_handle_takes_the_knife()
+    {
+        EnterAtTheFruit();
+        var (knife, body, cut) = (Manager.Knife, Manager.FruitList[0][0], Manager.FruitCuts[0]);
+        var handle = knife.Trigger.Bounds.Max - (knife.Trigger.Bounds.Size.X / 2, 0.2f);
+        Assert.Same(knife, player.World.Pointer.Pick(Camera.Main.WorldToScreen(handle)));
+
+        float foot = body.Children.Min(piece => piece.Trigger.Bounds.Min.Y);
+        knife.Position = (cut.Column.X, foot - 0.6f, 0);
+        Assert.True(knife.Trigger.Bounds.Max.Y > foot + 0.5f, "the handle stands over the fruit");
+        for (int i = 0; i < 60; i++) Manager.ArrowCollider(knife, body);
+        Assert.Equal((0, 0f), (cut.arrowCounter, cut.ArrowValue));
+
+        Contact(knife, body, 51);
+        Assert.Equal(1, cut.arrowCounter);
+    }
+
     [Fact]
     public void The_knife_goes_back_beside_the_board_and_does_not_cut_the_next_fruit_by_itself()
     {
@@ -372,9 +394,10 @@ public sealed class FruitCakeTests : IDisposable
         player.Find("arrowNext").Hide();
     }
 
-    // Physics steps of the knife's contact, as the relay's stay row makes them.
+    // Physics steps of the knife's contact, as the relay's stay row makes them, its blade held still on the fruit's arrows.
     static void Contact(Node knife, Node body, int steps)
     {
+        knife.Position = Manager.FruitCuts[Array.IndexOf(Manager.FruitList, body.Parent)].Column;
         for (int i = 0; i < steps; i++) Manager.ArrowCollider(knife, body);
     }
 }

@@ -34,6 +34,8 @@ sealed class Level2NRoad() : Road("Level2N")
         for (int stone = 0; stone < 4; stone++) player.Drag($"stone{stone}").DropOn("strip");
         player.Drag("strip").DropOn("whiteparts");
 
+        // The crown of the charms too, which goes on her hair beside her own bow.
+        player.Choose(8, 3);
         player.Decorate();
         player.EatAndTakePicture();
         player.Expect(player.Prefs.GetInt("Level2") == 1, "the portrait's half kept until a replay");

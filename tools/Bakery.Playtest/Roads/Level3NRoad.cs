@@ -40,6 +40,11 @@ public static class FruitCakeSteps
         {
             player.WaitUntil(() => player.Sees(FruitOnBoard), "the next fruit");
             var body = player.Find(FruitOnBoard);
+            // A child takes the knife by its handle as readily as by its blade: a press anywhere down its picture picks it up.
+            var knife = player.Find("knife");
+            var drawn = Sight.Drawn(player.World, knife) ?? throw player.Failure("the knife is not drawn");
+            foreach (var along in new[] { 0.1f, 0.5f, 0.9f })
+                player.Expect(Sight.Lands(player.World, drawn.At((0.5f, along)), knife), $"a press {along:0%} down the knife's picture to take it");
             player.Drag("knife").RubOver(body, until: () => !body.Trigger.IsLive);
         }
     }

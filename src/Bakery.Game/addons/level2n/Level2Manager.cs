@@ -350,19 +350,23 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         // strips: a finger drawn along the arrows cuts nothing, the knife does.
         // Grabbed where its blade lies at rest: the knife's pulse moves the middle of its touch area to and fro by more than the
         // hand lets pass, and the hand began its carry again at every beat, which read as a tap on the knife.
-        (cutArrows, cutStrips, knifeGrab) = (cut, strips, knifeTool.Trigger.Centre);
+        (cutArrows, cutStrips, knifeGrab, knifeHome) = (cut, strips, knifeTool.Trigger.Centre, knifeTool.Position.XY);
         // It sets the knife on the first arrow and draws it down to the last, as a cut is made.
         Ask(toArrows ??= KnifeToArrows, Sounds.Voice.Level2n.CutStrips, carried: knifeTool, stroke: cut.LastArrow - cut.FirstArrow);
     }
 
     ArrowCut? cutArrows;
     Node? cutStrips;
-    Vec2 knifeGrab;
+    Vec2 knifeGrab, knifeHome;
+
+    // A knife let go glides home: its faint copy is taken as the hand shows, so that copy, taken on the way, stood far off the
+    // glove at the screen's left edge. The hand waits until the knife is back where it rests.
+    bool KnifeHome => Vec2.Distance(knifeTool.Position.XY, knifeHome) < 0.05f;
     Func<(Vec3 From, Vec3 To)?>? toArrows;
 
     (Vec3 From, Vec3 To)? KnifeToArrows() =>
         cutArrows is { ArrowsParent.ActiveInHierarchy: true } cut && cutStrips is { ActiveInHierarchy: true } && ToolOut(knifeTool, cut.ArrowsParent)
-        && knifeTool.Trigger.IsLive
+        && knifeTool.Trigger.IsLive && KnifeHome
             ? (knifeGrab, cut.FirstArrow)
             : null;
 

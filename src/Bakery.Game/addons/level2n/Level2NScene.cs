@@ -358,7 +358,9 @@ static class Level2NScene
             // On the left of her hair, across from the bow that she wears on the right.
             Bows = CakePlan.Row(face, 0.9f * Height, 0.34f, -0.55f),
             Sprinkles = CakePlan.Row(face, 0.1f * Height, 0.3f, -0.5f, 0, 0.5f),
-            Charms = CakePlan.Row(face, 0.88f * Height, 0.26f, -0.7f, 0.7f),
+            // Above her headband, clear of the bow on its right and of a bow on her hair's left: out at the band's height, the
+            // right one sat on her own bow.
+            Charms = CakePlan.Row(face, 1.0f * Height, 0.26f, -0.45f, 0.45f),
             // The first two bites take her dress at its right and its left side and leave her face; the last takes what is left, from
             // the foot of her dress to the top of her hair, so that only crumbs lie on the plate.
             Bites = [[new((0.85f, -0.3f), 1)], [new((-0.85f, -0.3f), 1)], [new((0, -0.85f), 2.6f), new((0, 0.55f), 1.4f)]],

@@ -51,7 +51,8 @@ sealed class FruitJuicer
         Sugar = blender.Fill("sugar", Palette.Pink.Light, coversFruit: true);
         Sugar.LocalScale = (0.9f, 0.7f, 1);
         Sugar.Renderer.Alpha = 0;
-        Milk = blender.Fill("milk", Palette.White.Base.WithAlpha(0), coversFruit: true);
+        // A warm white, for the jar's glass is a bluish white itself: milk drawn pure white over it left the jar looking unchanged.
+        Milk = blender.Fill("milk", MilkInJar.WithAlpha(0), coversFruit: true);
         Milk.LocalScale = (0.88f, 0.6f, 1);
         juice = blender.Fill("juice", Juice.WithAlpha(0), coversFruit: true);
         tipped = blender.Picture.Add(new Node("tipped", Art.Appliances.JuicerTipped, order: Juicer.FruitOrder + 1, tint: Juice, active: false));
@@ -78,8 +79,9 @@ sealed class FruitJuicer
             new FadesWith(InBowl.Renderer),
         });
         bits.SiblingIndex = bowlPicture["front"].SiblingIndex;
-        // What is poured on the juice takes on its colour, so that the juice is seen in the batter to the end.
-        foreach (var (layer, share) in new[] { (0, 0.45f), (1, 0.6f), (3, 0.45f) })
+        // What is poured on the juice takes on its colour, so that the juice is seen in the batter to the end; the milk only a
+        // little, so that it lands as a pale pour on the pink and is seen to change the bowl (tinted as much, it vanished in it).
+        foreach (var (layer, share) in new[] { (0, 0.45f), (1, 0.6f), (3, 0.12f) })
         {
             var renderer = batter.bowlItems[layer].Renderer;
             renderer.Color = Color.Lerp(renderer.Color.WithAlpha(1), Juice, share).WithAlpha(renderer.Alpha);
@@ -103,6 +105,8 @@ sealed class FruitJuicer
     }
 
     static Color Juice => Level3NScene.Juice;
+
+    static readonly Color MilkInJar = Color.Hex(0xFFF3DE);
 
     /// <summary>Shows each piece that lands in the jug only within the jar.</summary>
     sealed class ShowsInside(MaskScope inside) : Behaviour

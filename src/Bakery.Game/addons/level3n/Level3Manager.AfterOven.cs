@@ -12,6 +12,13 @@ public sealed partial class Level3Manager
     /// <summary>Where the cake stands to be decorated.</summary>
     public static readonly Vec2 CakeCentred = (0.2f, -4.36f);
 
+    /// <summary>
+    /// Where the tower stands while it is creamed and glittered: its drawing, still a little smaller and raised as it was beside
+    /// the straws, stands on the middle of the mat (the cake's drawing comes back from aside by the share of the way to the middle
+    /// that it has gone; a fifth of the way brings it to the screen's middle).
+    /// </summary>
+    static readonly Vec2 CakeCreamed = (-0.11f, -3.78f);
+
     const float PlateReturns = 2.5f;
 
     static readonly Vec2 PlateAway = (1.89f, -10), LayerAway = (1.67f, -10),
@@ -133,7 +140,8 @@ public sealed partial class Level3Manager
         statusSlider.Value = 0;
         statusSlider.Node.Hide();
         StartRoutine(hidestraw());
-        IndHand.Position = CakeMiddle;
+        // With the straws and the layers gone, the tower moves over to the middle of the mat to be creamed.
+        Cake.SlideTo(CakeCreamed, 1);
         Level.Say(Sounds.Voice.Level3n.TallCake);
         StartRoutine(creamCome());
     }
@@ -142,6 +150,7 @@ public sealed partial class Level3Manager
     async Step creamCome()
     {
         await Wait.Seconds(2);
+        IndHand.Position = CakeMiddle;
         // The hand carries the cone to the cake whenever it is let go, and near the end to a ringed spot still bare.
         if (CreamLayer.Active) Ask(creamWay, Sounds.Voice.Level3n.PipeCake, carried: CakeCone, sweep: CreamSweep);
     }

@@ -47,7 +47,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
     /// <summary>The milk in the juicer's jug, which the milk pour fades in.</summary>
     public required Node milkLayer { get; init; }
 
-    const float MilkSeenThrough = 0.8f;
+    const float MilkSeenThrough = 0.92f;
 
     /// <summary>The juicer, named "juicerMachine"; child 0 is its jug, "jugJuicer".</summary>
     public required Node JoicerMachne { get; init; }
@@ -135,8 +135,30 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         Board.SlideTo(CutPlace, 1);
         Knife.SlideTo(KnifeIn, 1);
         IndHand.Position = CutDrawn;
-        Ask(Knife, FruitList[counter][0], Sounds.Voice.Level3n.CutArrows);
+        StartRoutine(AskToCut());
     }
+
+    // The fruit being cut, as the hand shows it: set once it lies on the board.
+    ArrowCut? cutShown;
+
+    /// <summary>
+    /// Once the fruit lies on the board, the hand carries a faint knife from where it rests to the top arrow and draws its blade
+    /// down along the arrows, the stroke that cuts.
+    /// </summary>
+    async Step AskToCut()
+    {
+        cutShown = null;
+        await Wait.Seconds(1);
+        var cut = FruitCuts[counter];
+        cutShown = cut;
+        Ask(KnifeToArrows, Sounds.Voice.Level3n.CutArrows, carried: Knife, stroke: cut.LastArrow - cut.FirstArrow);
+    }
+
+    // The knife's pivot lies in its blade: the hand takes it there and brings it onto the arrows.
+    (Vec3 From, Vec3 To)? KnifeToArrows() =>
+        cutShown is { IsCut: false, ArrowsParent.ActiveInHierarchy: true } cut && ToolOut(Knife, cut.ArrowsParent) && Knife.Trigger.IsLive
+            ? (Knife.Position.XY, cut.FirstArrow)
+            : null;
 
     /// <summary>One physics step of the knife on a fruit: two arrows a cut, three cuts a fruit.</summary>
     public void ArrowCollider(Node knife, Node body)
@@ -144,6 +166,9 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         // The guide's hand stays asked for: it is hidden while the knife is held, and shows the way again once it is let go.
         IndHand.Hide();
         var cut = FruitCuts[Array.IndexOf(FruitList, body.Parent)];
+        // The knife is taken by its whole picture, so its handle may touch the fruit while its blade is on the board below: only
+        // the blade drawn over the fruit cuts. A step off the fruit ends the stroke, as a pause does.
+        if (!cut.IsOverUncut(knife.Position.XY)) return;
         // The bar shows the whole fruit's cutting, not the arrow in hand: by the arrow's share it fell back at every arrow lit.
         bool cutThrough = cut.Advance(knife);
         ShowProgress(cut.Progress);
@@ -160,7 +185,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
             FruitList[counter].SlideTo(CutPlace, 1);
             // A knife left on the next fruit would cut it by itself: it goes back to its place beside the board.
             Knife.SlideTo(Level3Drag.KnifeRest.XY, 1);
-            Ask(Knife, FruitList[counter][0], Sounds.Voice.Level3n.CutArrows);
+            StartRoutine(AskToCut());
             return;
         }
         Knife.Seize();

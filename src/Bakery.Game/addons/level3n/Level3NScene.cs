@@ -72,9 +72,7 @@ static class Level3NScene
         var knife = stage.Tool(Utensils.Knife());
         stage.Add(new Node("knifePlace", at: KnifeShift) { knife });
         (knife.Tag, knife.LocalPosition) = ("tool", (Level3Manager.KnifeIn.X, -14));
-        // The knife cuts with its blade: held over a fruit, its handle stands above the fruit and its tip on the board.
-        ((BoxTrigger)knife.Trigger).Size = (1.2f, 2.3f);
-        knife.Trigger.Offset = (0, -0.12f);
+        // It is taken wherever it is drawn, its handle and guard too; only its blade over a fruit cuts (see the manager).
         knife.HandOver();
         var glitters = new GlitterPick(level, cake.Coats, picked: () => Level3Manager.Instance.SelectGlitter(), done: () => Level3Manager.Instance.done());
 

@@ -120,6 +120,20 @@ public sealed class ArrowCut
 
     const float Rim = 0.1f, Across = 0.7f;
 
+    /// <summary>Whether a point of the world lies over the picture of a piece not yet cut away (rim and all).</summary>
+    public bool IsOverUncut(Vec2 at)
+    {
+        for (int i = partCounter; i < Pieces.Children.Count; i++)
+        {
+            var piece = Pieces[i];
+            if (piece.Renderer.Sprite is not { } sprite) continue;
+            var (a, b) = (piece.ToWorld(sprite.Bounds.Min), piece.ToWorld(sprite.Bounds.Max));
+            if (at.X >= MathF.Min(a.X, b.X) - Rim && at.X <= MathF.Max(a.X, b.X) + Rim && at.Y >= MathF.Min(a.Y, b.Y) - Rim && at.Y <= MathF.Max(a.Y, b.Y) + Rim)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Whether this stroke, now gone on from <paramref name="from"/> to <paramref name="to"/>, has crossed the next piece.</summary>
     bool Crosses(Vec2 from, Vec2 to)
     {
