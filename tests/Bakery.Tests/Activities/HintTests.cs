@@ -37,7 +37,8 @@ public class HintTests
         var (thing, target, hint) = (room.Thing(-2, -3), room.Thing(2, 1), room.Hint());
         room.Start();
         hint.Drag(thing, target, staysFor: 2);
-        room.Wait(2.5f);
+        // A grab held as long as the stay over the target, 2 s, and the carry after it.
+        room.Wait(3.2f);
         var (finger, fill) = (Finger(hint), hint.Node["prop/handIndi/finger/bar/fill"]);
         Assert.True(Vec2.Distance(finger.Position.XY, target.Position.XY) < 0.01f, "the glove on the target");
         Assert.True(finger["bar"].ActiveInHierarchy && finger["bar"].Renderer.Alpha > 0.5f, "its bar showing");

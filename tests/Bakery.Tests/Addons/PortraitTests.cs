@@ -143,8 +143,10 @@ public sealed class PortraitPourTests : IDisposable
         var over = shown!.Value.To;
         Assert.True(bowl.Contains(over) && over.Y > bowl.Centre.Y, $"the hand carries the sack to {over}, over the bowl's upper half at {bowl.Centre}");
 
-        // Over the bowl, the glove stays pressed for the pour that is left, with a bar beside it that fills as the pour does.
-        player.Wait(2.2f);
+        // Over the bowl, the glove stays pressed for the pour that is left, with a bar beside it that fills as the pour does. It
+        // comes there once it has held the sack about as long as it stays over the bowl.
+        player.WaitUntil(() => Vec2.Distance(Hand["finger"].Position.XY, over) < 0.1f, "the glove over the bowl", patience: 4);
+        player.Wait(0.4f);
         float firstFill = Hand["finger/bar/fill"].LocalScale.X;
         Assert.True(Vec2.Distance(Hand["finger"].Position.XY, over) < 0.1f && Hand["finger/glove/picture"].Renderer.Alpha > 0.9f,
             $"the glove is at {Hand["finger"].Position.XY}, seen {Hand["finger/glove/picture"].Renderer.Alpha:0.00}, the hand lets go at {over}");
