@@ -9,6 +9,18 @@ public sealed class JellyDollTests : IDisposable
 
     public void Dispose() => player.Dispose();
 
+    /// <summary>Plays the jelly doll's second half, which begins with the dough past the oven, up to its cream: the shapes, the
+    /// trimmed cake and the band.</summary>
+    void ToTheCream()
+    {
+        player.Prefs.SetInt("cakeBaked", 5);
+        player.World.Load("level3");
+        player.Hold("doughBtn");
+        player.MakeThreeShapes();
+        player.TrimCake();
+        player.Place("band", 1);
+    }
+
     [Fact]
     public void The_rolled_sheet_shrinks_as_it_moves_aside_and_the_doll_shows_only_once_she_is_offered_on_her_place()
     {
@@ -35,13 +47,7 @@ public sealed class JellyDollTests : IDisposable
     [Fact]
     public void A_jelly_piece_in_hand_shows_its_own_place_goes_there_from_anywhere_on_the_cake_and_one_let_go_beside_it_is_the_one_the_hand_then_shows()
     {
-        // Past the oven, the jelly doll's second half begins with the dough.
-        player.Prefs.SetInt("cakeBaked", 5);
-        player.World.Load("level3");
-        player.Hold("doughBtn");
-        player.MakeThreeShapes();
-        player.TrimCake();
-        player.Place("band", 1);
+        ToTheCream();
         player.Drag("knife2").RubOver("dollCake");
 
         var dressing = level3.Instance.dressing;
@@ -104,12 +110,7 @@ public sealed class JellyDollTests : IDisposable
     [Fact]
     public void The_last_patches_of_cream_wear_rings_once_four_fifths_of_what_must_be_spread_is_on()
     {
-        player.Prefs.SetInt("cakeBaked", 5);
-        player.World.Load("level3");
-        player.Hold("doughBtn");
-        player.MakeThreeShapes();
-        player.TrimCake();
-        player.Place("band", 1);
+        ToTheCream();
         var (level, knife) = (level3.Instance, player.WaitFor("knife2"));
         player.WaitUntil(() => knife.Get<LevelDragTool>().IsOffered, "the knife to be handed over");
         var pieces = level.dressing.maskCream1;

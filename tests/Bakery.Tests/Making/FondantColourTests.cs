@@ -11,8 +11,8 @@ public sealed class FondantColourTests : IDisposable
 
     static level1 Level => level1.Instance;
 
-    [Fact]
-    public void A_colour_confirmed_half_shaken_is_the_balls_the_sheets_and_the_cakes()
+    /// <summary>Plays hut 6 up to its dough's shakers: the pots set out, the sponge painted and cut, the cream spread.</summary>
+    void ToTheShakers()
     {
         player.GoTo("level6");
         player.Tap("start");
@@ -21,6 +21,12 @@ public sealed class FondantColourTests : IDisposable
         for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(spots);
         for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
         player.SpreadCream();
+    }
+
+    [Fact]
+    public void A_colour_confirmed_half_shaken_is_the_balls_the_sheets_and_the_cakes()
+    {
+        ToTheShakers();
 
         // The last shaker's tick shows from its first touch: a child who taps it with the colour begun rolls out that colour.
         player.Drag("glitter3").RubOver("doughCake", until: () => Level.Dough.tickBtn2.Active && Level.fillValue > 0.25f);
@@ -38,13 +44,7 @@ public sealed class FondantColourTests : IDisposable
     [Fact]
     public void A_colour_half_shaken_stays_under_the_next_shaker_taken_up()
     {
-        player.GoTo("level6");
-        player.Tap("start");
-        player.Place("pot", 4);
-        var spots = new Target("a spot to paint", node => node.Tag == MaskPieces.Tag && node.TryGet<Trigger>()?.IsLive == true);
-        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(spots);
-        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
-        player.SpreadCream();
+        ToTheShakers();
 
         var ball = Level.Dough.doughcake["ball/dough"];
         player.Drag("glitter2").RubOver("doughCake", until: () => Level.fillValue > 0.3f);
@@ -58,13 +58,7 @@ public sealed class FondantColourTests : IDisposable
     [Fact]
     public void The_racks_of_shakers_stand_beside_the_dough_and_the_bowl_they_colour()
     {
-        player.GoTo("level6");
-        player.Tap("start");
-        player.Place("pot", 4);
-        var spots = new Target("a spot to paint", node => node.Tag == MaskPieces.Tag && node.TryGet<Trigger>()?.IsLive == true);
-        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(spots);
-        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
-        player.SpreadCream();
+        ToTheShakers();
 
         void Beside(Node[] shakers, Node target)
         {

@@ -14,6 +14,16 @@ public sealed class HandShowsWhereTests : IDisposable
 
     static readonly Target Spots = new("a spot to paint", node => node.Tag == MaskPieces.Tag && node.TryGet<Trigger>()?.IsLive == true);
 
+    /// <summary>Plays hut 6 until its sponge is painted and cut: the pots set out, four spots brushed, two cuts.</summary>
+    void PaintAndCutTheSponge()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(Spots);
+        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+    }
+
     void PaintTheHeartNearlyAll()
     {
         player.GoTo("level6");
@@ -82,11 +92,7 @@ public sealed class HandShowsWhereTests : IDisposable
     [Fact]
     public void A_jug_or_a_mixer_held_beside_the_bowl_with_its_bar_begun_is_shown_its_way_into_the_bowl()
     {
-        player.GoTo("level6");
-        player.Tap("start");
-        player.Place("pot", 4);
-        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(Spots);
-        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        PaintAndCutTheSponge();
         player.CoverInFondant("glitter3");
 
         player.Drag("powder").HoldOn("bowl2", until: () => Level.fillValue > 0.3f);
@@ -106,11 +112,7 @@ public sealed class HandShowsWhereTests : IDisposable
     [Fact]
     public void A_shaker_let_go_before_its_glitter_is_in_is_carried_back_at_once_while_the_shakers_not_in_turn_wait_faded()
     {
-        player.GoTo("level6");
-        player.Tap("start");
-        player.Place("pot", 4);
-        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(Spots);
-        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        PaintAndCutTheSponge();
         player.CoverInFondant("glitter3");
         player.PourByHand("bowl2", "powder", "jug");
 
@@ -167,11 +169,7 @@ public sealed class HandShowsWhereTests : IDisposable
     [Fact]
     public void Once_the_fondant_has_a_colour_the_hand_stays_on_the_tick_and_the_wheel_cuts_along_the_dotted_line_it_shows()
     {
-        player.GoTo("level6");
-        player.Tap("start");
-        player.Place("pot", 4);
-        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(Spots);
-        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        PaintAndCutTheSponge();
         player.SpreadCream();
 
         // One colour on, the other shakers still wait in the rack: a child who waits is shown the tick, not another shaker.
@@ -238,11 +236,7 @@ public sealed class HandShowsWhereTests : IDisposable
     [Fact]
     public void A_hem_cut_but_for_its_ends_is_shown_the_wheel_run_over_an_end_that_is_left()
     {
-        player.GoTo("level6");
-        player.Tap("start");
-        player.Place("pot", 4);
-        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(Spots);
-        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        PaintAndCutTheSponge();
         player.SpreadCream();
         player.ColourFondant("glitter2");
         player.Drag("roller").RubOver("doughCake");
