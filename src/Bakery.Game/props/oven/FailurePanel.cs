@@ -39,25 +39,59 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     protected override void OnDisable() => choices.Hide();
 
     /// <summary>
-    /// The fix, as a small heat bar with its two marks: a burnt cake's card shows the needle at the snowflake's mark with Off under
-    /// it (Off sooner), a cold cake's the needle at the flame's mark with On under it (On again as it sinks). Players who burnt a
-    /// cake learnt from the card that it was too hot, but not when Off was due; a card of the two buttons in a row was read as
-    /// "press both", and a glove drawn on one was taken for the game's hand and the picture tapped.
+    /// The fix, as a small heat bar with its two marks and the two buttons under it, playing the oven's rhythm over and over on
+    /// the real clock while the game stands still: the needle climbs at the oven's pace from the flame's mark to the snowflake's,
+    /// where Off lights up, then sinks at the pace it cools back to the flame's mark, where On lights up again. A burnt cake's
+    /// card starts at Off, a cold cake's at On. A card that showed only the needle at one mark with its one button taught the
+    /// one fix, and players went on to fail the other way: tapping Off at once after On, they let the cake go cold; the rhythm
+    /// of the two is what they had to find out by failing. A glove drawn on a button was taken for the game's hand.
     /// </summary>
     static UiNode Lesson(bool burnt)
     {
         const float Gauge = 0.4f;
-        // The faint needle is where it came from: up from the flame's mark to the burn, or down from the snowflake's to the cold.
-        float heat = burnt ? HeatControls.OffAbove : HeatControls.OnBelow, came = burnt ? HeatControls.OnBelow : HeatControls.OffAbove;
         var gauge = new UiNode("gauge", Art.Oven.HeatBar, (0, 30), scale: Gauge);
         HeatControls.Marks(gauge);
-        gauge.Add(new UiNode("before", Art.Oven.HeatMarker, (HeatControls.NeedleX(came), 0), tint: Color.White.WithAlpha(0.45f)));
-        gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(heat), 0)));
-        return new UiNode("lesson", at: (122, 0))
+        var needle = gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(burnt ? HeatControls.OffAbove : HeatControls.OnBelow), 0)));
+        var on = new PropNode("on", Key(Art.Oven.SwitchOn, dimmed: false), at: (-58, -56), scale: 0.32f);
+        var off = new PropNode("off", Key(Art.Oven.SwitchCool, dimmed: false), at: (58, -56), scale: 0.32f);
+        var lesson = new UiNode("lesson", at: (122, 0)) { gauge, on, off };
+        lesson.Add(new Rhythm(needle, on, off, startsAtOff: burnt));
+        return lesson;
+    }
+
+    /// <summary>Plays the oven's rhythm on the lesson's needle and buttons, on the real clock.</summary>
+    sealed class Rhythm(Node needle, Node on, Node off, bool startsAtOff) : Behaviour
+    {
+        // How long the needle rests at each mark with its button lit, and the oven's own paces between the marks.
+        const float Rest = 1.2f, Climb = (HeatControls.OffAbove - HeatControls.OnBelow) / HeatControls.ClimbPerSecond,
+            Sink = (HeatControls.OffAbove - HeatControls.OnBelow) / HeatControls.SinkPerSecond, Round = Rest + Sink + Rest + Climb;
+
+        float shownSince;
+
+        protected override void OnEnable()
         {
-            gauge,
-            new PropNode("next", Key(burnt ? Art.Oven.SwitchCool : Art.Oven.SwitchOn, dimmed: false), at: (HeatControls.NeedleX(heat) * Gauge, -50), scale: 0.4f),
-        };
+            // The round starts with the due button: at Off, at the top of the climb, or at On, at the bottom of the sink.
+            shownSince = Time.Unscaled - (startsAtOff ? 0 : Rest + Sink);
+            LateUpdate();
+        }
+
+        protected override void LateUpdate()
+        {
+            float t = (Time.Unscaled - shownSince) % Round;
+            float heat = t < Rest ? HeatControls.OffAbove
+                : t < Rest + Sink ? float.Lerp(HeatControls.OffAbove, HeatControls.OnBelow, (t - Rest) / Sink)
+                : t < Rest + Sink + Rest ? HeatControls.OnBelow
+                : float.Lerp(HeatControls.OnBelow, HeatControls.OffAbove, (t - Rest - Sink - Rest) / Climb);
+            needle.LocalPosition = (HeatControls.NeedleX(heat), 0);
+            Light(off, t < Rest);
+            Light(on, t >= Rest + Sink && t < Rest + Sink + Rest);
+        }
+
+        static void Light(Node key, bool lit)
+        {
+            key["prop"].LocalScale = Vec3.All(Sprite.PixelsPerUnit * (lit ? 1.18f : 1));
+            foreach (var look in key.InChildren<SpriteRenderer>()) look.Color = lit ? Color.White : Palette.Resting;
+        }
     }
 
     static Node Key(Sprite face, bool dimmed)

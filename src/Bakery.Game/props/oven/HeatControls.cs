@@ -29,16 +29,20 @@ public sealed class HeatControls
     public const float OnBelow = 0.4f;
 
     /// <summary>
-    /// An oven's Off is asked for in the upper green, well short of the orange: a swing up from the On's mark bakes a good part of
-    /// the cake, and a child who looks only now and then, and taps On and then Off once the needle has climbed to here, keeps it
-    /// in the green with one go a look. Asked for just over the On, a swing lasted an eighth of a second, and children who tapped
-    /// On and Off together lost the cake to the cold however often they did it; still more than three quarters of a second is
-    /// left before the burn.
+    /// An oven's Off is asked for in the upper green, short of the orange: a swing up from the On's mark bakes a good part of
+    /// the cake, and leaves six seconds of cooling before the cold, so that a child who looks only now and then, and taps On and
+    /// then Off once the needle has climbed to here, keeps it in the green with one go a look. Asked for just over the On, a
+    /// swing lasted an eighth of a second, and children who tapped On and Off together lost the cake to the cold however often
+    /// they did it; at the middle of the green, three quarters of a swing of theirs was spent cooling. Still seven tenths of a
+    /// second are left before the burn, and Off pulses from the moment the oven is lit.
     /// </summary>
-    public const float OffAbove = 0.55f;
+    public const float OffAbove = 0.62f;
 
     /// <summary>How far the oven's needle climbs in a second while it is on: what the faint needle shows at the real pace.</summary>
     public const float ClimbPerSecond = 0.4f;
+
+    /// <summary>How far it sinks in a second while the oven is off.</summary>
+    public const float SinkPerSecond = 0.1f;
 
     /// <summary>Where the bar's red begins, as it is drawn: the orange before it is only a "careful".</summary>
     public const float RedZone = 0.825f;
@@ -190,7 +194,7 @@ public sealed class HeatControls
     });
 
     // Each mark is the face of its own button, small, just over the bar where the needle asks for that button.
-    static UiNode Mark(string name, Sprite face, float heat) => new(name, face, (NeedleX(heat), 88), scale: 0.27f);
+    static UiNode Mark(string name, Sprite face, float heat) => new(name, face, (NeedleX(heat), 96), scale: 0.36f);
 
     static void SetIn(Node key, bool pressed)
     {
