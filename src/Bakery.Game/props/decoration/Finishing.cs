@@ -12,8 +12,8 @@ public static class Finishing
     /// <summary>Under the framed cake, where the tray stood before it sank away, clear of a crown or a tall tier at the top.</summary>
     static readonly Vec2 TextEatPlace = (0, -420);
 
-    /// <summary>The bite badge's scale: 150 px across, the prompt's weight.</summary>
-    const float BadgeScale = 0.75f;
+    /// <summary>The bite badge's scale: 170 px across, the prompt's weight.</summary>
+    const float BadgeScale = 0.85f;
 
     public static Finish Build(LevelStage stage, Node cake, CakePlan plan, LevelExits exits, Node grid)
     {
@@ -28,8 +28,8 @@ public static class Finishing
         var texteat = stage.Canvas.Add(new UiNode("texteat", at: TextEatPlace, active: false)
         {
             new PopIn(),
-            new UiNode("badge", Art.Decoration.BiteBadge, (-130, 0), scale: BadgeScale) { ScaleHelper2.Pulse(BadgeScale, enabled: true) },
-            Panels.Heading("Take a bite!", (95, -4), 32, Palette.Pink),
+            new UiNode("badge", Art.Decoration.BiteBadge, (-110, 0), scale: BadgeScale) { ScaleHelper2.Pulse(BadgeScale, enabled: true) },
+            Panels.Heading("Take a bite!", (80, -4), 24, Palette.Pink),
         });
         var portrait = new Node("portrait");
         // The panel comes over the bitten cake, where a child may still be tapping: the way on and out stands low, below the

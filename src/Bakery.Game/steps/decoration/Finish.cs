@@ -115,7 +115,7 @@ public sealed class Finish : Behaviour, IFinishSteps
     }
 
     /// <summary>The rows of the screen, in pixels from its top, that the top row covers, and that the prompt to eat takes.</summary>
-    const float TopRowBottom = 215, PromptHeight = 160;
+    const float TopRowBottom = 215, PromptHeight = 175;
 
     /// <summary>
     /// The prompt to eat, its bite badge and its words, stands in the clear space above the cake, under the top row, or else under
