@@ -213,6 +213,61 @@ public class CleaningTests
         Assert.False(crumb.Active);
     }
 
+    // A brush whose bristles lie well off the finger: scrubbed with the finger over the crumbs, as a child who watches the crumbs
+    // does, each crumb shrinks and pales from the first stroke, with a sparkle, and falls with a pop. Four of five down, the last
+    // glows where it is, and the glove carries the brush so that its bristles scrub over that crumb, and nowhere else.
+    [Fact]
+    public void CrumbsShrinkFromTheFirstStrokeUnderTheFingerAndTheLastOneGlowsWhereTheGloveScrubs()
+    {
+        var hint = room.Hint();
+        Node[] crumbs = [.. Enumerable.Range(0, 5).Select(i => room.Thing(i * 1.5f - 3, 2).With(new FallingBody { Simulated = false }))];
+        var brush = room.Thing(0, -5, name: "brush");
+        var bristles = brush.Add(new UiNode("bristles", at: (0, -150)));
+        var sparkle = brush.Flecks(Art.Effects.Sparkle, Color.White, at: (0, -150));
+        var step = new CleanToolSetup
+        {
+            progress = new() { Bar = new(room.Group("loader"), room.Group("bar")), Glove = hint.Node }, dust = crumbs, isRigBodyMode = true,
+            hitValue = 1, fadeValue = 0.25f, defaultStart = true, toolHit = bristles, cleanParticle = sparkle, particleEmitRate = 1,
+            hand = hint.Node, soundIndex = AudioManager.NumberOf(Sounds.Effects.Scrub),
+        };
+        brush.UsedBy(step);
+        room.Listen();
+        room.Start();
+        room.Wait(0.4f);
+        Node[] Rings() => [.. crumbs[0].Parent!.Children.Where(node => node.Name == "left" && node.Active)];
+
+        float scale = crumbs[0].Scale;
+        room.Hold(brush, crumbs[0].Position.XY);
+        Assert.True(crumbs[0].Scale < scale * 0.95f && crumbs[0].getAlpha() < 0.95f && sparkle.Alive.Length > 0,
+            $"the crumb to shrink and pale with a sparkle at the first stroke, not {crumbs[0].Scale} and {crumbs[0].getAlpha()}");
+        room.Rub(crumbs[0].Position.XY, moves: 4);
+        Assert.True(crumbs[0].Get<FallingBody>().Simulated && room.Bank.specialSrc2.IsPlayingFrom(Sounds.Effects.Pop.Key), "the crumb to fall with a pop");
+        for (int crumb = 1; crumb < 4; crumb++)
+        {
+            Assert.Empty(Rings());
+            room.Move(crumbs[crumb].Position.XY);
+            room.Rub(crumbs[crumb].Position.XY, moves: 5);
+        }
+        var ring = Assert.Single(Rings());
+        Assert.True(ring.Position.IsAt(crumbs[4].Position), "the crumb left to glow where it is");
+        room.Release(crumbs[3].Position.XY);
+        room.Wait(0.5f);
+
+        var shown = Hand.Shows(hint.Node["prop/handIndi"]);
+        Assert.True(shown is { Gesture: Gesture.Drag } way && Vec2.Distance(way.To, crumbs[4].Position.XY) < 0.01f,
+            $"the glove to take the brush to the crumb left, not {shown}");
+        // The glove takes the brush by its bristles, not by its middle, and scrubs them to and fro over that crumb.
+        var finger = hint.Node["prop/handIndi/finger"];
+        var seen = new List<float>();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            room.Wait(1 / 60f);
+            if (frame == 0) Assert.True(finger.Position.IsAt(bristles.Position), "the glove to take the brush by its bristles");
+            if (Vec2.Distance(finger.Position.XY, crumbs[4].Position.XY) < 0.5f) seen.Add(finger.Position.X);
+        }
+        Assert.True(seen.Count > 20 && seen.Max() - seen.Min() > 0.3f, $"the glove to scrub the bristles over the crumb left, not {seen.Count} frames");
+    }
+
     [Fact]
     public void AChildWhoStopsIsShownAgainTheWayToACrumbThatIsLeftNotToOneThatFell()
     {

@@ -24,6 +24,9 @@ public sealed class FramingTests
         player.Tap("glazes");
         player.Wait(1);
         AssertWhole(player, "stage/baker", "choices", "stand");
+        // And the cake's stand keeps clear of the column of choices beside it, not touching its edge.
+        var (stand, choices) = (Sight.Drawn(player.World, player.Find("stand"))!.Value, Sight.Drawn(player.World, player.Find("choices"))!.Value);
+        Assert.True(stand.Max.X + Margin <= choices.Min.X, $"the stand reaches {stand.Max.X:0}, against the choices from {choices.Min.X:0}");
     }
 
     [Fact]

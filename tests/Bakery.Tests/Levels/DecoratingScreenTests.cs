@@ -49,6 +49,11 @@ public sealed class DecoratingScreenTests : IDisposable
         Assert.False(Sight.Drawn(player.World, decoration.tray!)?.Overlaps(Sight.Reach) == true, "the empty tray stays under the cake to eat");
         Assert.False(Drawn(prompt).Overlaps(Drawn(level5.Instance.handIndi)), $"\"Take a bite!\" {Drawn(prompt)} hides the hand");
         Assert.True(Drawn(prompt).Max.Y < Drawn(player.Find("top row")).Min.Y, "\"Take a bite!\" reaches the top row");
+        // A child who cannot read is told by a picture: the bite badge carries the prompt's weight, well above the words', and the
+        // hand taps the cake itself.
+        var (badge, words) = (Drawn(player.Find("texteat/badge")), player.Find("texteat/heading").Get<Text>().Size);
+        Assert.True(badge.Size.Y > 3 * words && badge.Size.Y > 120, $"the bite badge {badge} to outweigh the words, {words} px high");
+        Assert.True(player.HandPointsAt("cakeEat"), "the hand to tap the cake to eat");
 
         // Every point of the cake's middle takes the tap, the star on the gown too, and the first tap there bites at once.
         var middle = new Box(served.At((0.25f, 0.25f)), served.At((0.75f, 0.75f)));

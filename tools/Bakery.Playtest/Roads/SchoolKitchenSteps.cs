@@ -31,6 +31,21 @@ static class SchoolKitchenSteps
                 "the berry to stay and say no");
             player.WaitUntil(() => player.HandOnScreen("a berry pulled") is { Gesture: Game.Gesture.Drag } hand
                 && Sight.Lands(player.World, hand.At, player.Find("scoop")), "the glove to show the scoop at once", patience: 1);
+
+            // A finger kept down on a berry: the scoop swells as the berry shakes, and the glove takes it before the finger lifts.
+            var scoop = player.Find("scoop");
+            float rest = scoop.Scale, most = rest;
+            player.Wait(WayHint.IdleSeconds + 0.5f);
+            player.Press(Sight.Middle(player.World, berry));
+            bool taken = false;
+            for (int frame = 0; frame < 120 && !(taken && frame > 40); frame++)
+            {
+                player.Step();
+                most = MathF.Max(most, scoop.Scale);
+                taken |= player.HandOnScreen("a berry held") is { Gesture: Game.Gesture.Drag } held && Sight.Lands(player.World, held.At, scoop);
+            }
+            player.Release();
+            player.Expect(most > rest * 1.1f && taken, $"the scoop to swell ({most / rest:0.00}) and the glove to take it while the berry is held");
         }
         for (int i = 0; i < 3; i++) player.PickAndCarry("scoop", Target.Tagged("berry"), "berries/0", aimWith: "scoop/cup");
         for (int i = 0; i < 3; i++) player.PickAndCarry("apples/tongs", "apple", "apples/dish/fruit", aimWith: "jaws");

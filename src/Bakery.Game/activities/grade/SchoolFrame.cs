@@ -83,15 +83,31 @@ public sealed partial class SchoolFrame
     /// gives a little jump, and the glove takes the tool at once, while the finger is still down, and shows the way with it again once
     /// the finger is lifted. A child who tapped a berry had no answer at all, and one who dragged a berry saw only the tool twitch.
     /// </summary>
+    /// <remarks>
+    /// The tool beats twice, swelling, as the thing shakes, so that the eye goes from the thing to the tool before the glove takes
+    /// it: a child who pulled a berry saw it shake and took the scoop's twitch for the berry's own.
+    /// </remarks>
     public void TakenWith(Node tool, params Node[] things)
     {
+        float rest = float.NaN;
+        bool beating = false;
         foreach (var thing in things)
             thing.With(new PressEvents
             {
-                Down = [() => ShakeNo(thing, degrees: 14), () => tool.PunchRotation(10, 0.6f), () => Hand.TryGet<WayHint>()?.Now()],
+                Down = [() => ShakeNo(thing, degrees: 14), () => tool.PunchRotation(10, 0.6f), Beat, () => Hand.TryGet<WayHint>()?.Now()],
                 Up = [() => Hand.TryGet<WayHint>()?.Soon()],
             });
+
+        void Beat()
+        {
+            if (beating) return;
+            (beating, rest) = (true, tool.Scale);
+            tool.ValueTo(0, 1, ToolBeatSeconds, beat => tool.Scale = rest * (1 + ToolSwells * MathF.Abs(MathF.Sin(beat * MathF.PI * 2))),
+                onComplete: () => (tool.Scale, beating) = (rest, false));
+        }
     }
+
+    const float ToolBeatSeconds = 0.6f, ToolSwells = 0.18f;
 
     /// <summary>Sends a thing that was let go back to its place the long way, with a wobble, from where it was dropped.</summary>
     public static void WobbleHome(Node thing, Vec3 from)

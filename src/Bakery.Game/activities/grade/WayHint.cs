@@ -16,7 +16,7 @@ public sealed class WayHint : Behaviour
     /// <summary>How far, in UI units, a thing may have moved from where the glove took it and still be waiting there.</summary>
     const float StillThere = 12;
 
-    const string Way = "way", Press = "press", Scrub = "scrub";
+    const string Way = "way", Swept = "way swept", Press = "press", Scrub = "scrub";
 
     /// <summary>
     /// Seconds that a thing's size must go without a pop's quick change before the glove takes it. A spring's pop stands still for
@@ -52,23 +52,27 @@ public sealed class WayHint : Behaviour
     /// For a tool that works for a while where it is let go: how long the glove stays pressed there, its bar filling, before it
     /// lets go. A screwdriver carried to its bracket and let go at once showed nothing of the two seconds that its screw turns.
     /// </param>
-    public void Drag(Node thing, Node target, Action? say = null, Node? by = null, Node? grab = null, float staysFor = 0)
+    /// <param name="sweep">
+    /// For a tool that works as it is scrubbed over its target, as a brush over crumbs: how far to each side the glove scrubs it
+    /// there before it lets go. A brush carried to a crumb and let go at once was read as a drop.
+    /// </param>
+    public void Drag(Node thing, Node target, Action? say = null, Node? by = null, Node? grab = null, float staysFor = 0, float sweep = 0)
     {
         Begin(thing, target, say, by: by, grab: grab);
-        this.staysFor = staysFor;
+        (this.staysFor, this.sweep) = (staysFor, sweep);
     }
 
-    float staysFor;
+    float staysFor, sweep;
 
     /// <summary>
     /// Changes the way to show without showing it now: the glove comes with it after the usual wait without a touch, as a step
     /// whose first target is done leads on to the next.
     /// </summary>
-    public void DragLater(Node thing, Node target, Node? by = null, Node? grab = null)
+    public void DragLater(Node thing, Node target, Node? by = null, Node? grab = null, float sweep = 0)
     {
         var say = from == thing ? speak : null;
         Begin(thing, target, say, by: by, grab: grab);
-        (everShown, fromWasAt, idle) = (true, thing.Position, 0);
+        (everShown, fromWasAt, idle, this.sweep) = (true, thing.Position, 0, sweep);
     }
 
     /// <summary>Presses a thing in place, saying the step as it begins.</summary>
@@ -104,7 +108,7 @@ public sealed class WayHint : Behaviour
 
     void Begin(Node thing, Node? target, Action? say, bool rub = false, Node? by = null, Node? grab = null)
     {
-        (from, to, this.by, this.grab, speak, everShown, rubs, staysFor) = (thing, target, by, grab, say, false, rub, 0);
+        (from, to, this.by, this.grab, speak, everShown, rubs, staysFor, sweep) = (thing, target, by, grab, say, false, rub, 0, 0);
         glove.Hide();
         (lastFrom, lastTo, lastSize, sinceGrown) = (Vec3.All(float.NaN), Vec3.All(float.NaN), Vec3.All(float.NaN), Settles);
     }
@@ -125,7 +129,7 @@ public sealed class WayHint : Behaviour
             var letsGo = by is null && grab is null ? end : end + held.Position.XY - (by ?? from).Position.XY;
             // Near the right edge the glove points from the left, so that it is seen whole.
             glove.Turn(Hand.TurnedFor(from.Position.XY, letsGo + root) == true);
-            glove.Clips.Play(Hand.Drag(staysFor > 0 ? $"{Way} stays {staysFor:0.0}" : Way, start, end, letsGo, holdsFor: staysFor));
+            glove.Clips.Play(Hand.Drag(staysFor > 0 ? $"{Way} stays {staysFor:0.0}" : sweep > 0 ? Swept : Way, start, end, letsGo, sweep: sweep, holdsFor: staysFor));
         }
         else
         {
@@ -244,12 +248,12 @@ public sealed class WayHint : Behaviour
 public static class WayHints
 {
     /// <summary>Acts out a drag on the glove, if the node is the school's glove.</summary>
-    public static void ShowWay(this Node? hand, Node from, Node to, Action? say = null, Node? by = null, Node? grab = null, float staysFor = 0) =>
-        hand?.TryGet<WayHint>()?.Drag(from, to, say, by, grab, staysFor);
+    public static void ShowWay(this Node? hand, Node from, Node to, Action? say = null, Node? by = null, Node? grab = null, float staysFor = 0,
+        float sweep = 0) => hand?.TryGet<WayHint>()?.Drag(from, to, say, by, grab, staysFor, sweep);
 
     /// <summary>Shows the drag after the usual wait without a touch, rather than now.</summary>
-    public static void ShowWayLater(this Node? hand, Node from, Node to, Node? by = null, Node? grab = null) =>
-        hand?.TryGet<WayHint>()?.DragLater(from, to, by, grab);
+    public static void ShowWayLater(this Node? hand, Node from, Node to, Node? by = null, Node? grab = null, float sweep = 0) =>
+        hand?.TryGet<WayHint>()?.DragLater(from, to, by, grab, sweep);
 
     public static void ShowTap(this Node? hand, Node thing, Action? say = null) => hand?.TryGet<WayHint>()?.Tap(thing, say);
 

@@ -18,10 +18,11 @@ sealed partial class PartyScene
     static readonly Hue[] Glazes = [Palette.Pink, Palette.Mint, Palette.Purple, Palette.Yellow];
     static readonly Sprite[] Toppers = [Things.TopperRainbow, Things.TopperCrown, Things.TopperBalloons];
 
-    readonly Node stand = new UiNode("stand", at: (-66, -150), active: false)
+    readonly Node stand = new UiNode("stand", at: (-76, -150), active: false)
     {
-        // Narrow enough that its rim stays clear of the column of decorations beside it.
-        new UiNode("plate", Art.Kitchen.CakeStand, at: (0, -166), scale: 0.84f),
+        // Narrow enough that its rim stays clear of the column of decorations beside it: a little wider, its rim ran into the
+        // column's edge, as if the cake stood on the list.
+        new UiNode("plate", Art.Kitchen.CakeStand, at: (0, -166), scale: 0.8f),
         new UiNode("cake", Things.Sponge),
     };
 

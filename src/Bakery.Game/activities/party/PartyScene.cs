@@ -145,6 +145,7 @@ sealed partial class PartyScene
             progress = Progress(), isRigBodyMode = true, dust = crumbs, fadeValue = 0.25f, hitValue = 0.6f, rotZ = -24,
             toolHit = brush.Add(new UiNode("bristles", at: (0, -80))), dreamCtrl = thoughts, isFirstMove = true, isLastMove = true,
             soundIndex = AudioManager.NumberOf(Sounds.Effects.Scrub),
+            cleanParticle = brush.Flecks(Art.Effects.Sparkle, Color.White, at: (0, -80)), particleEmitRate = 1,
         };
         ToolStation("apron", Lines.BrushApron, Rubbed(brush, step), step);
     }

@@ -12,6 +12,9 @@ public static class Finishing
     /// <summary>Under the framed cake, where the tray stood before it sank away, clear of a crown or a tall tier at the top.</summary>
     static readonly Vec2 TextEatPlace = (0, -420);
 
+    /// <summary>The bite badge's scale: 170 px across, the prompt's weight.</summary>
+    const float BadgeScale = 0.85f;
+
     public static Finish Build(LevelStage stage, Node cake, CakePlan plan, LevelExits exits, Node grid)
     {
         Finish finish = null!;
@@ -20,11 +23,13 @@ public static class Finishing
             plan.Bites.Select(_ => Effects.Twinkles(Vec2.Zero, (1, 1)).Node),
             new BoxTrigger(Vec2.One),
         }, pulses: false));
+        // The prompt is a picture first, a bitten slice on a badge that beats gently, for a child who cannot read: the words stay
+        // beside it, small, for the grown-up. Written large on its own, the prompt told a child nothing while the hand tapped.
         var texteat = stage.Canvas.Add(new UiNode("texteat", at: TextEatPlace, active: false)
         {
             new PopIn(),
-            new UiNode("fork", Art.Decoration.Fork, (-262, 0), scale: 0.45f, angle: 14),
-            Panels.Heading("Take a bite!", (20, 0), 46, Palette.Pink),
+            new UiNode("badge", Art.Decoration.BiteBadge, (-110, 0), scale: BadgeScale) { ScaleHelper2.Pulse(BadgeScale, enabled: true) },
+            Panels.Heading("Take a bite!", (80, -4), 24, Palette.Pink),
         });
         var portrait = new Node("portrait");
         // The panel comes over the bitten cake, where a child may still be tapping: the way on and out stands low, below the

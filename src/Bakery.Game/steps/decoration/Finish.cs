@@ -115,11 +115,11 @@ public sealed class Finish : Behaviour, IFinishSteps
     }
 
     /// <summary>The rows of the screen, in pixels from its top, that the top row covers, and that the prompt to eat takes.</summary>
-    const float TopRowBottom = 215, PromptHeight = 90;
+    const float TopRowBottom = 215, PromptHeight = 175;
 
     /// <summary>
-    /// "Take a bite!" stands in the clear space above the cake, under the top row, or else under the cake: written over the cake, it
-    /// hid the bites and the hand that taps them.
+    /// The prompt to eat, its bite badge and its words, stands in the clear space above the cake, under the top row, or else under
+    /// the cake: written over the cake, it hid the bites and the hand that taps them.
     /// </summary>
     void PlacePrompt(Box cake)
     {

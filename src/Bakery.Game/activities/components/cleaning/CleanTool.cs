@@ -37,7 +37,9 @@ public abstract partial class CleanTool : ToolStep
     public EyeBlinkControl[] eyes = [];
     public DreamControl? dreamCtrl;
 
-    float[] dustHitTimes = [];
+    float[] dustHitTimes = [], dustScales = [];
+    int popSound;
+    Func<Node, bool> isLeft = null!;
 
     // Made as the scene starts: a crumb falls, and the tool goes, in the middle of a drag.
     // Each is DestroyRigObj for its piece; the pieces' bodies are asked of the pieces themselves, so no dustRigs is kept.
@@ -104,8 +106,8 @@ public abstract partial class CleanTool : ToolStep
         grip.GoHome();
         // A child who stops before the end is shown again, after a wait, the way to what is left; past four fifths of a rub its
         // own glove leads there at once.
-        bool rubLeads = !isRigBodyMode && progress.Share >= Rubbing.ShowLeftFrom;
-        if (!progress.IsDone && !rubLeads && cleanId != Zoom && Target is { } left) hand.ShowWayLater(Node, left);
+        bool rubLeads = progress.Share >= Rubbing.ShowLeftFrom;
+        if (!progress.IsDone && !rubLeads && cleanId != Zoom && Target is { } left) hand.ShowWayLater(Node, left, by: Aim, sweep: Sweep);
     }
 
     public void EndDragZoom()
@@ -135,6 +137,9 @@ public abstract partial class CleanTool : ToolStep
     protected override void Start()
     {
         dustHitTimes = new float[dust.Length];
+        dustScales = [.. dust.Select(piece => piece.Scale)];
+        popSound = AudioManager.NumberOf(Sounds.Effects.Pop);
+        isLeft = IsLeft;
         hideDust = [.. dust.Select(piece => (Action)piece.Hide)];
         complete = () => OnComplete.Invoke();
         base.Start();
@@ -169,22 +174,57 @@ public abstract partial class CleanTool : ToolStep
         myPart?.setAlpha(PartAlpha(progress.Share));
     }
 
+    /// <summary>
+    /// Pieces that fall off are brushed loose where they are: each one that the brush touches shrinks and pales as it loosens, with a
+    /// sparkle, and drops with a pop. A child who scrubbed the crumbs for seconds saw nothing change until one fell, and took the
+    /// brush for the wrong tool; and the brush's working end lies off her finger, so a crumb under her finger is brushed too.
+    /// </summary>
     void BrushOff()
     {
         for (int i = 0; i < dust.Length && !progress.IsDone; i++)
         {
             var body = dust[i].Get<FallingBody>();
-            if (body.Simulated || curHitObj.getDistance(dust[i]) >= hitValue) continue;
+            if (body.Simulated || !BrushReaches(dust[i])) continue;
             if (dustHitTimes[i] < rigBodyHitTime)
             {
                 dustHitTimes[i] += fadeValue;
+                Loosen(i);
                 continue;
             }
             body.Simulated = true;
+            Sound.PlayAtOnce1(popSound);
             Dropped(++dustRigCount);
             progress.Set((float)dustRigCount / dust.Length);
             Invoke(hideDust[i], FallSeconds);
         }
+        progress.ShowLeft(dust, isLeft, curObj, curHitObj, Sweep);
+    }
+
+    bool BrushReaches(Node piece) => curHitObj.getDistance(piece) < hitValue
+        || Input.Primary.Held && Vec2.Distance(Input.WorldPosition, piece.Position.XY) < hitValue;
+
+    /// <summary>How far a loosened piece has shrunk and paled by the time it falls.</summary>
+    const float LoosenedScale = 0.7f, LoosenedAlpha = 0.55f;
+
+    void Loosen(int i)
+    {
+        float loose = Math.Clamp(dustHitTimes[i] / rigBodyHitTime, 0, 1);
+        dust[i].Scale = dustScales[i] * (1 - (1 - LoosenedScale) * loose);
+        dust[i].setAlpha(1 - (1 - LoosenedAlpha) * loose);
+        cleanParticle?.Emit(Math.Max(1, particleEmitRate));
+    }
+
+    /// <summary>The part of the tool that the glove sets on the piece: a brush's bristles, not its middle.</summary>
+    Node? Aim => isRigBodyMode ? toolHit : null;
+
+    /// <summary>How far the glove scrubs to and fro over a piece that is brushed off, once it has carried the tool there.</summary>
+    float Sweep => isRigBodyMode ? BrushSweep : 0;
+
+    const float BrushSweep = 0.22f;
+
+    protected override void ShowTheWay()
+    {
+        if (Target is { } target) hand.ShowWay(Node, target, by: Aim, sweep: Sweep);
     }
 
     void ProgressEndCheck()

@@ -112,7 +112,7 @@ public sealed class Rubbing
     /// there yet, and a child rubs all over looking for them: then the glove takes the tool to the fullest of them as soon as it
     /// is let go.
     /// </summary>
-    void ShowWhatIsLeft(Node[] layer, bool puttingOn, Node? tool, Node? point = null)
+    void ShowWhatIsLeft(Node[] layer, bool puttingOn, Node? tool, Node? point = null, Func<Node, bool>? leftTest = null, float sweep = 0)
     {
         if (IsDone)
         {
@@ -123,7 +123,7 @@ public sealed class Rubbing
             ledTo = null;
             return;
         }
-        var isLeft = puttingOn ? LeftSpots.LeftToPutOn : LeftSpots.LeftToWipe;
+        var isLeft = leftTest ?? (puttingOn ? LeftSpots.LeftToPutOn : LeftSpots.LeftToWipe);
         rings.Urgent = Share >= ShowLeftFrom;
         rings.Mark(layer, isLeft);
         Node? fullest = null;
@@ -137,7 +137,18 @@ public sealed class Rubbing
         ledTo = fullest;
         // The glove aims the part that works, as a shaker's head, at the spot: aimed by its middle, the flour fell below the spot.
         var aim = point != tool && point?.IsUnder(tool) == true ? point : null;
-        Glove.ShowWay(tool, fullest, by: aim, grab: aim);
+        Glove.ShowWay(tool, fullest, by: aim, grab: aim, sweep: sweep);
+    }
+
+    /// <summary>
+    /// As a rub shows what is left, for pieces that are done in another way than by fading, as crumbs that are brushed off: past
+    /// four fifths those left glow where they are, and the glove scrubs over one of them. Before that they wear no ring, for the
+    /// crumbs show themselves, and rings over them hid them as they shrank.
+    /// </summary>
+    public void ShowLeft(Node[] pieces, Func<Node, bool> isLeft, Node tool, Node point, float sweep)
+    {
+        if (Share < ShowLeftFrom) rings.Clear();
+        else ShowWhatIsLeft(pieces, false, tool, point, isLeft, sweep);
     }
 
     void HideRings()
