@@ -37,8 +37,15 @@ public sealed class HutOneByTheHandTests : IDisposable
         // Shown from the rack, the shaker's copy is tipped as it is in the hand, not carried upright.
         player.WaitUntil(() => Hand.Shows(Level.handIndi) is { Gesture: Game.Gesture.Drag }, "the shaker's hint", patience: 8);
         Assert.InRange(Level.handIndi["finger/copy"].LocalAngle, 90, 120);
-
         int coins = player.Prefs.GetInt("TotalCoins");
+        player.Drag("glitter1").RubOver("doughCake", until: () => MaskPieces.Uncovered(pieces) >= 3);
+
+        // Let go half done, the shaker is shown again to a child who waits, with its line said again as the hand shows it.
+        int said = player.Seen.Sounds.Count(sound => sound == Sounds.Voice.Making.ColourDough);
+        player.WaitUntil(() => Hand.Shows(Level.handIndi) is { Gesture: Game.Gesture.Drag }, "the shaker's hint again", patience: 8);
+        player.Wait(0.5f);
+        Assert.Equal(said + 1, player.Seen.Sounds.Count(sound => sound == Sounds.Voice.Making.ColourDough));
+
         player.Drag("glitter1").RubOver("doughCake", until: () => NearlyAll(pieces));
         player.GlowsOnEachSpotLeft(pieces, Level.Dough.doughcake);
 
