@@ -25,7 +25,9 @@ public sealed partial class level1
         else Dough.doughcake.SlideTo(0.18f, -3.25f);
         await Wait.Seconds(0.9f);
         BringRackIn(Dough.gridColor);
-        Say(Sounds.Voice.Making.ColourDough);
+        // Each shaker is handed over with the line, so that the line is said again whenever the hand shows a shaker to a child who
+        // waits, as it is for every other tool.
+        foreach (var shaker in Dough.Shakers) Offer(shaker, Sounds.Voice.Making.ColourDough);
     }
 
     public void ChooseGlitter(int shaker)

@@ -35,7 +35,9 @@ public sealed class level1DragTool : LevelDragTool
         (_, "knife") => Cut(Level.dollCake).And(release: () => Level.dollCake[Math.Min(Level.knifeCount, 1) + 2].Show()),
 
         // Once the cream is begun, the hand rubs where some is still to go, rather than on the cake's middle, which is done first.
-        (_, "knife2") => Paint((Level.MaskCounter > 0 ? Level.LeftToPaint : null) ?? Level.dollCake.Position + (0, 1.3f)),
+        // It is carried by the cream on the blade's end, so that the hint's glove holds it there and the faint blade and handle
+        // stand clear of the glove, as a spatula.
+        (_, "knife2") => Paint((Level.MaskCounter > 0 ? Level.LeftToPaint : null) ?? Level.dollCake.Position + (0, 1.3f)) with { Aim = 0 },
         // A trimming dropped anywhere on the cake goes to its place there, as one dropped on its shadow does.
         ("band", _) => Item(Level.Cream.itemsShadow2).And(() =>
         {
@@ -102,7 +104,7 @@ public sealed class level1DragTool : LevelDragTool
         {
             if (shaker.Get<LevelDragTool>() is not { IsOffered: true, Hint: { Held: false, To: var to } } current || current == this) continue;
             ((IClickHandler)Node["out of turn"].Get<LockedShake>()).OnPointerClick();
-            level.SweepTo(shaker, to, ShakeSweep);
+            level.SweepTo(shaker, to, ShakeSweep, shaken: (ShakerTilt, ShakerGrows));
             return;
         }
     }
@@ -140,13 +142,17 @@ public sealed class level1DragTool : LevelDragTool
 
     static Vec3 StillToColour => Level.MaskCounter > 0 && Level.LeftToPaint is { } left ? left : Level.Dough.doughcake.Position;
 
-    ToolRule Shaking(ToolRule rule) => Tilted(rule, inHand: 105).And(
+    ToolRule Shaking(ToolRule rule) => Tilted(rule, inHand: ShakerTilt).And(
         () =>
         {
             Node.Parent?.SetAsLastSibling();
-            Node.Scale = 1.3f;
+            Node.Scale = ShakerGrows;
         },
-        () => Node.Scale = 1);
+        () => Node.Scale = 1) with
+    { Shaken = (ShakerTilt, ShakerGrows) };
+
+    // In the hand a shaker is tipped over and a little larger, so that it shows over the finger.
+    const float ShakerTilt = 105, ShakerGrows = 1.3f;
 
     void Beat(bool on) => Node.Get<HeartBeatAnimationEffect>().Enabled = on;
 }

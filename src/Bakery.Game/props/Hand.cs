@@ -353,7 +353,7 @@ public static class Hand
     /// which the glove follows out to each end and back to <paramref name="to"/>, in place of a straight sweep that left the line.
     /// </param>
     public static Clip Drag(string name, Vec2 from, Vec2 to, Vec2? letsGoAt = null, float sweep = 0, float holdsFor = 0, float filledFrom = 0, float tilt = 0,
-        Vec2? strokeTo = null, Vec2[]? along = null)
+        Vec2? strokeTo = null, Vec2[]? along = null, bool shakes = false)
     {
         var end = letsGoAt ?? to;
         // The glove keeps its press on the thing a while, so that the grab is seen there; once it has let go over the target it
@@ -368,6 +368,7 @@ public static class Hand
         float swept = along is { Length: > 1 } ? AlongTime : sweep > 0 ? SweepTime : strokeTo is null ? 0 : StrokeTime, held = MathF.Max(0, holdsFor), there = Arrives + swept, fading = Arrives + 0.45f + swept + held;
         PointKey[] carry = [(0, from), (Lifts, from), ((Lifts + Arrives) / 2, (from + end) / 2 + (0, 0.4f), Ease.InSine), (Arrives, end, Ease.OutSine)];
         PointKey[] sweeps = along is { Length: > 1 } ? Along(end, along, Arrives, there)
+            : sweep > 0 && shakes ? Shake(end, Arrives, there)
             : sweep > 0
             ? [(Arrives + 0.35f, end + (sweep, 0)), (Arrives + 0.8f, end - (sweep, 0.15f)), (Arrives + 1.25f, end + (sweep, -0.3f)), (there, end)]
             : strokeTo is { } stroke ? [(Arrives + 0.25f, end), (there - 0.1f, stroke, Ease.InOutSine), (there, stroke)] : [];
@@ -391,6 +392,23 @@ public static class Hand
     }
 
     const float SweepTime = 1.5f, StrokeTime = 1.4f, AlongTime = 3;
+
+    // A shake is quick and short, to and fro and a little up and down over one place: swept slowly across the dough, an upright
+    // shaker was read as one to carry there, and a child set it down and waited.
+    const float ShakeReach = 0.22f, ShakeLift = 0.12f, ShakeBeat = 0.125f;
+
+    static PointKey[] Shake(Vec2 at, float begins, float ends)
+    {
+        int beats = Math.Max(2, (int)((ends - begins) / ShakeBeat));
+        var keys = new PointKey[beats + 1];
+        for (int i = 0; i < beats; i++)
+        {
+            float side = i % 2 == 0 ? 1 : -1;
+            keys[i] = new(begins + (i + 1) * ShakeBeat, at + (side * ShakeReach, side * ShakeLift), Ease.InOutSine);
+        }
+        keys[beats] = new(ends, at, Ease.InOutSine);
+        return keys;
+    }
 
     /// <summary>From the middle out to the line's far end, back along the whole of it to its near end, and home to the middle, at an even pace.</summary>
     static PointKey[] Along(Vec2 middle, Vec2[] line, float begins, float ends)
@@ -496,6 +514,23 @@ public static class Hand
     }
 
     const int WholeParts = 5;
+
+    /// <summary>
+    /// Shows the carried copy as the thing will be in the child's hand once it is taken up: turned to <paramref name="tilt"/>, grown
+    /// <paramref name="grow"/> times, and with <paramref name="aim"/>, the child of it that is carried under the finger (if it has
+    /// one), at the fingertip. Call it after <see cref="Carrying"/>, with the same <paramref name="grab"/>.
+    /// </summary>
+    public static void CarriedAs(this Node hand, Node thing, Vec2 grab, float tilt, float grow, Node? aim = null)
+    {
+        var copy = hand[Copy];
+        if (!copy.Active || thing.Scale == 0) return;
+        // The copy stands where its picture stands from the fingertip once the thing is turned and grown in the hand.
+        float turn = (tilt - thing.Angle) * MathF.PI / 180, growth = grow / thing.Scale, cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+        var offset = grab + copy.LocalPosition.XY - (aim?.Position.XY ?? grab);
+        copy.LocalPosition = (growth * (offset.X * cos - offset.Y * sin), growth * (offset.X * sin + offset.Y * cos));
+        copy.LocalAngle += tilt - thing.Angle;
+        copy.LocalScale *= growth;
+    }
 
     static Node Copied()
     {

@@ -226,7 +226,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
             handIndi.HoldAt(hint.To);
             if (offered is { } hold && hold.Control == latest.Node) HintsHold(hold);
         }
-        else if (latest.Sweep > 0) SweepTo(latest.Node, hint.To, latest.Sweep, latest.GrabbedAt, latest.SweepAlong);
+        else if (latest.Sweep > 0) SweepTo(latest.Node, hint.To, latest.Sweep, latest.GrabbedAt, latest.SweepAlong, latest.Shaken);
         else if (latest.PoursOver) PourTo(latest.Node, hint.To);
         else handIndi.DragTo(latest.Node, hint.To, latest.GrabbedAt);
         (reminded, reminder) = (latest, handIndi.Clips.Clip);
@@ -258,17 +258,19 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     /// The hand grabs a tool that works as it is drawn along its target, carries a faint copy of it there, and sweeps it to and fro
     /// along the target before it lets go.
     /// </summary>
-    public void SweepTo(Node tool, Vec3 to, float sweep, Vec2? grab = null, Vec2[]? along = null)
+    public void SweepTo(Node tool, Vec3 to, float sweep, Vec2? grab = null, Vec2[]? along = null, (float Tilt, float Grow)? shaken = null)
     {
         var from = grab ?? tool.TryGet<Trigger>()?.Centre ?? tool.Position.XY;
-        string name = $"sweep {from.X:0.00} {from.Y:0.00} {to.X:0.00} {to.Y:0.00}" + (along is null ? "" : " along");
+        string name = $"sweep {from.X:0.00} {from.Y:0.00} {to.X:0.00} {to.Y:0.00}" + (along is null ? "" : " along") + (shaken is null ? "" : " shaken");
         var clips = handIndi.Clips;
-        var clip = clips.Has(name) ? clips[name] : clips.Add(Hand.Drag(name, from, to.XY, sweep: sweep, along: along));
+        var clip = clips.Has(name) ? clips[name] : clips.Add(Hand.Drag(name, from, to.XY, sweep: sweep, along: along, shakes: shaken is not null));
         handIndi.Position = Vec3.Zero;
         handIndi.Turn(Hand.TurnedFor(from, to.XY) == true);
         // A tool swept over its work is carried whole, filled as it is: a piping bag carried bare was taken for the bare bag drawn
         // on the tray's tile, and a child scrubbed the cake with that tile.
         handIndi.Carrying(tool, from, whole: true);
+        // A shaker's copy is tipped over the place as the shaker is in the hand, its mouth over the finger, and shaken there.
+        if (shaken is var (tilt, grow)) handIndi.CarriedAs(tool, from, tilt, grow, tool.TryGet<LevelDragTool>()?.AimedBy);
         handIndi.Show();
         clips.Stop();
         clips.Play(clip);

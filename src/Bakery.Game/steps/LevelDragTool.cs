@@ -308,6 +308,12 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     /// <summary>How far to each side the hint sweeps this tool along its target; 0 for a tool that is only carried there.</summary>
     public float Sweep => Rule.Sweep;
 
+    /// <summary>The child of a tool that is carried under the finger, or null for a tool carried by its own origin.</summary>
+    public Node? AimedBy => Rule.Aim is { } tip ? Node[tip] : null;
+
+    /// <summary>How a tool that is shaken is turned and grown in the hand, or null for one that is not.</summary>
+    public (float Tilt, float Grow)? Shaken => Rule.Shaken;
+
     /// <summary>The bending line along which the hint draws this tool, or null for one swept straight.</summary>
     public Vec2[]? SweepAlong => Rule.SweepAlong?.Invoke();
 

@@ -20,6 +20,12 @@ public sealed record ToolRule(Action? Press = null, Action? Release = null)
     /// <summary>For a tool drawn along a line that bends: the points of that line in the world, which the hint follows in place of a sweep.</summary>
     public Func<Vec2[]>? SweepAlong { get; init; }
 
+    /// <summary>
+    /// For a tool that is shaken over its target, as a shaker is: how it is turned and grown in the hand. The hint carries its faint
+    /// copy so and shakes it there, quickly to and fro, rather than sweeping it upright.
+    /// </summary>
+    public (float Tilt, float Grow)? Shaken { get; init; }
+
     /// <summary>The same row, doing more afterwards.</summary>
     public ToolRule And(Action? press = null, Action? release = null) => this with { Press = Press + press, Release = Release + release };
 }

@@ -3,7 +3,9 @@ namespace Bakery.Game;
 /// <summary>The ball of fondant, its three glitters, the tools that shape it, and the layers that it becomes on the cake.</summary>
 public sealed class DoughProps
 {
-    const int Order = 45;
+    // Under the glows that mark the spots still to colour, which lie just over the bowl's contents: level with them, the ball hid
+    // the last bare patches' glows, and a child shook all over to find them.
+    const int Order = Bowl.ContentsOrder;
     const float BallScale = 1.4f, SheetScale = 1.12f;
 
     /// <summary>Beyond the left edge, level with where it is shown.</summary>

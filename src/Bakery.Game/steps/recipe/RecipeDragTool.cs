@@ -26,7 +26,9 @@ public abstract class RecipeDragTool : LevelDragTool
         // itself, for the hand's root is its fingertip.
         // Let go before the coat is done, it pulses again and its tip goes off, as every painting tool does: so a child sees the
         // knife to take up again, and a knife lying on the cake spreads nothing by itself.
-        (_, "knife2") => Paint(MaskPieces.Left(Dressing.maskCream1)?.Position ?? Dressing.dollCake.Position),
+        // It is carried, and shown carried, by the cream on the blade's end: grabbed by the middle of its picture, the faint copy's
+        // blade lay under the glove, and what was seen going over the cake was a stick.
+        (_, "knife2") => Paint(MaskPieces.Left(Dressing.maskCream1)?.Position ?? Dressing.dollCake.Position) with { Aim = 0 },
         ("band", _) => TakenAnywhereOnCake(Band()),
         _ => base.Rule,
     };
