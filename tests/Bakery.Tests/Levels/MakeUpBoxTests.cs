@@ -367,6 +367,35 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.True(standing.Centre.Y - now.Centre.Y > standing.Size.Y * 2, "the chef stands behind the bowl as it pours");
     }
 
+    // In the borrowed kitchen the heart is glittered like the other shapes: four fifths of it done, the spots still bare glow where
+    // they are, on the heart, and a child who stops is shown the jar carried to one of them.
+    [Fact]
+    public void The_hearts_glitter_left_to_do_glows_and_the_hand_leads_the_jar_to_it()
+    {
+        player.Prefs.SetInt("cakeBaked", 0);
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("level2");
+        player.Wait(0.7f);
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 3);
+        player.Glue();
+        var toGlitter = new Target("the shape to glitter", node => node.Name == "shape" && node.Children.Any(piece => piece.Tag == "mask" && piece.Active));
+        player.Drag("glitter").RubOver(toGlitter);
+        var level = level2.Instance;
+        player.WaitUntil(() => level.colorTurn == 1 && player.CanPress("glitter"), "the heart's turn");
+        player.Wait(1);
+        var pieces = level.Round.Pieces;
+        var left = pieces[^2..];
+        foreach (var piece in pieces[..^2]) level.colorApply(piece);
+        player.Wait(4);
+        Node[] glows = [.. player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "left" && node.ActiveInHierarchy)];
+        Assert.Equal(left.Length, glows.Length);
+        Assert.All(glows, glow => Assert.Contains(left, piece => Vec2.Distance(piece.Position.XY, glow.Position.XY) < 0.05f));
+        var hand = level.handIndi;
+        Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag } way && left.Any(piece => Vec2.Distance(piece.Position.XY, way.To) < 0.3f),
+            $"the hand shows {Hand.Shows(hand)}, the spots left at {string.Join(", ", left.Select(piece => piece.Position.XY))}");
+    }
+
     static bool Whole(Bakery.Engine.Box? drawn) => drawn is { } box && Sight.Reach.Contains(box.Min) && Sight.Reach.Contains(box.Max);
 
     // The hand's way from each shaker in its turn to the bowl passes over no other shaker still to be seen in the rack.
