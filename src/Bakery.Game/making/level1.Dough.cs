@@ -132,9 +132,12 @@ public sealed partial class level1
         Dough.tickBtn2.Show();
         // The way on is the tick, though the other shakers still wait in the rack: the hand taps the tick as the voice asks for it,
         // and stays there, rather than carrying another shaker to a dough that is already coloured.
-        handIndi.TapAt(Dough.tickBtn2.Position);
+        handIndi.TapAt(Hand.WholeAt(Dough.tickBtn2.Position, TickReach));
         Say(Sounds.Voice.Common.TapTick);
     }
+
+    /// <summary>How far from the tick's middle the hand may press it, inside its round face, to be seen whole in the corner.</summary>
+    const float TickReach = 0.5f;
 
     Step rollerCome() => BringIn(Dough.roller, (0.04f, -2.92f), Sounds.Voice.Common.Roll, settle: 0.9f);
 

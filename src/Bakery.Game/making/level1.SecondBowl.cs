@@ -85,9 +85,9 @@ public sealed partial class level1
     public void putDoughInBowl2Fun()
     {
         var tray = SecondBowl.tray2;
-        // The bowl is tipped out over the tray right in front of the chef's face, so she drops behind the counter while it pours. In
-        // the make-up box's kitchen she stands beside the tray, clear of the pour, and stays.
-        if (!InMakeUpBox) Chef.Duck(true);
+        // The bowl is tipped out over the tray right in front of the chef's face, so she drops behind the counter while it pours; in
+        // the make-up box's kitchen too, where the tipped bowl covered half her face.
+        Chef.Duck(true);
         // The stream is not started once more at the end: the bowl is upright by then, and it would pour onto nothing.
         if (PourByHand(SecondBowl.bowl2, tray, tray[IcingTray.Poured], tilt: -55, waterSound, (-1.33f, -3.27f)))
             StartRoutine(brushRBlink2());

@@ -11,7 +11,7 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     Node? item, target;
     IReadOnlyList<Node>? items;
     Func<Node, Node, bool>? showsWhen;
-    float sweep, holdsFor;
+    float sweep, holdsFor, staysFor, tilt;
     Vec2? stroke;
     bool whole;
     const float Breath = 0.05f;
@@ -35,14 +35,14 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     /// static lambda, since steps point the way as they end, in the middle of a drag.
     /// </summary>
     public void Point(Node item, Node target, Func<Node, Node, bool>? shown, AudioClip? line) =>
-        (way, this.item, items, this.target, showsWhen, nextLine, sweep, stroke, whole, holdsFor) = (null, item, null, target, shown, line, 0, null, false, 0);
+        (way, this.item, items, this.target, showsWhen, nextLine, sweep, stroke, whole, holdsFor, staysFor, tilt) = (null, item, null, target, shown, line, 0, null, false, 0, 0, 0);
 
     /// <summary>
     /// For a step with many drags to one target: the way from the first of the items for which <paramref name="shown"/>
     /// holds. The list is read as it stands in each frame, so one kept and filled again costs nothing when a step ends.
     /// </summary>
     public void Point(IReadOnlyList<Node> items, Node target, Func<Node, Node, bool> shown, AudioClip? line) =>
-        (way, item, this.items, this.target, showsWhen, nextLine, sweep, stroke, whole, holdsFor) = (null, null, items, target, shown, line, 0, null, false, 0);
+        (way, item, this.items, this.target, showsWhen, nextLine, sweep, stroke, whole, holdsFor, staysFor, tilt) = (null, null, items, target, shown, line, 0, null, false, 0, 0, 0);
 
     /// <summary>
     /// For a step with many drags; <paramref name="next"/> gives null while there is none to show. The hand carries a faint copy
@@ -52,10 +52,11 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     /// <param name="stroke">For a blade drawn along a line from the way's end: how far the glove draws it, and which way.</param>
     /// <param name="whole">The copy shows every picture of the carried thing, as a bowl with what is in it.</param>
     /// <param name="holdsFor">For a tool that works while it is held on its target: how long the glove stays pressed there.</param>
+    /// <param name="staysFor">For a thing tipped into its target as it comes over it: how long the glove stays there, the copy leaning by <paramref name="tilt"/>.</param>
     public void Point(Func<(Vec3 From, Vec3 To)?> next, AudioClip? line, Node? carried = null, float sweep = 0, Vec2? stroke = null, bool whole = false,
-        float holdsFor = 0) =>
-        (way, item, items, target, showsWhen, nextLine, this.sweep, this.stroke, this.whole, this.holdsFor) =
-        (next, carried, null, null, null, line, sweep, stroke, whole, holdsFor);
+        float holdsFor = 0, float staysFor = 0, float tilt = 0) =>
+        (way, item, items, target, showsWhen, nextLine, this.sweep, this.stroke, this.whole, this.holdsFor, this.staysFor, this.tilt) =
+        (next, carried, null, null, null, line, sweep, stroke, whole, holdsFor, staysFor, tilt);
 
     /// <summary>The child has understood: drops the hand, and a line that has not begun.</summary>
     public void Rest() => (way, item, items, target, showsWhen, nextLine) = (null, null, null, null, null, null);
@@ -130,7 +131,8 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
         hand.Active = settled;
         if (!settled || now is not var (from, to)) return;
         hand.Turn(turned == true);
-        hand.Clips.Play(Hand.Drag("way", from.XY, to.XY, sweep: sweep, holdsFor: holdsFor, strokeTo: stroke is { } by ? to.XY + by : null));
+        hand.Clips.Play(Hand.Drag("way", from.XY, to.XY, sweep: sweep, holdsFor: holdsFor, tilt: tilt, strokeTo: stroke is { } by ? to.XY + by : null,
+            staysFor: staysFor));
         // A faint copy of what is taken travels with the glove, so that the drag reads from the thing to its target.
         hand.Carrying(item ?? First(), from.XY, whole);
     }

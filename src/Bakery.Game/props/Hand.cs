@@ -352,8 +352,13 @@ public static class Hand
     /// For a tool drawn along a line that bends (a wheel along a scalloped hem): the points of that line, from one end to the other,
     /// which the glove follows out to each end and back to <paramref name="to"/>, in place of a straight sweep that left the line.
     /// </param>
+    /// <param name="staysFor">
+    /// For a thing that is tipped into its target as soon as it is over it: how long the glove stays pressed there, the copy leaning
+    /// by <paramref name="tilt"/>, with no bar. A glove that let go the moment it arrived was seen mostly on the thing, and was read as a
+    /// tap on it.
+    /// </param>
     public static Clip Drag(string name, Vec2 from, Vec2 to, Vec2? letsGoAt = null, float sweep = 0, float holdsFor = 0, float filledFrom = 0, float tilt = 0,
-        Vec2? strokeTo = null, Vec2[]? along = null, bool shakes = false)
+        Vec2? strokeTo = null, Vec2[]? along = null, bool shakes = false, float staysFor = 0)
     {
         var end = letsGoAt ?? to;
         // The glove keeps its press on the thing a while, so that the grab is seen there; once it has let go over the target it
@@ -365,7 +370,7 @@ public static class Hand
         // A pour stays long over its target, its bar filling at the child's pace: its grab is held about as long (up to 3 s), for a
         // glove seen mostly on the target was read as a hand that pointed at the target and not at the thing to carry there.
         float Lifts = holdsFor > 0 ? Math.Clamp(holdsFor, 1, 3) : 1, Arrives = Lifts + 0.75f;
-        float swept = along is { Length: > 1 } ? AlongTime : sweep > 0 ? SweepTime : strokeTo is null ? 0 : StrokeTime, held = MathF.Max(0, holdsFor), there = Arrives + swept, fading = Arrives + 0.45f + swept + held;
+        float swept = along is { Length: > 1 } ? AlongTime : sweep > 0 ? SweepTime : strokeTo is null ? 0 : StrokeTime, held = MathF.Max(0, holdsFor) + MathF.Max(0, staysFor), there = Arrives + swept, fading = Arrives + 0.45f + swept + held;
         PointKey[] carry = [(0, from), (Lifts, from), ((Lifts + Arrives) / 2, (from + end) / 2 + (0, 0.4f), Ease.InSine), (Arrives, end, Ease.OutSine)];
         PointKey[] sweeps = along is { Length: > 1 } ? Along(end, along, Arrives, there)
             : sweep > 0 && shakes ? Shake(end, Arrives, there)
@@ -373,15 +378,16 @@ public static class Hand
             ? [(Arrives + 0.35f, end + (sweep, 0)), (Arrives + 0.8f, end - (sweep, 0.15f)), (Arrives + 1.25f, end + (sweep, -0.3f)), (there, end)]
             : strokeTo is { } stroke ? [(Arrives + 0.25f, end), (there - 0.1f, stroke, Ease.InOutSine), (there, stroke)] : [];
         var clip = Pressing(name, until: Arrives + 0.2f + swept + held, length: Arrives + 0.95f + swept + held, letGo: Arrives + 0.4f + swept + held,
-                fades: fading, hidesBar: held == 0)
+                fades: fading, hidesBar: holdsFor <= 0)
             .Move(Finger, [.. carry, .. sweeps])
             .Fade(Copy, (0, 0), (0.4f, 0), (0.5f, Faint), (fading, Faint), (fading + 0.25f, 0));
-        if (held > 0)
+        // The copy leans as it comes over the target, as the thing does when it pours.
+        if (held > 0) clip = clip.Turn(Copy, (0, 0), (Arrives - 0.35f, 0), (Arrives, tilt, Ease.OutSine));
+        if (holdsFor > 0)
         {
             // The bar comes as the glove stops over the target and fills while it stays there, as a hold's does.
             float start = Math.Clamp(filledFrom, 0.03f, 1), filled = Arrives + held;
-            // The copy leans as it comes over the target, as the thing does when it pours.
-            clip = clip.Turn(Copy, (0, 0), (Arrives - 0.35f, 0), (Arrives, tilt, Ease.OutSine))
+            clip = clip
                 .Fade(Bar, (0, 0), (Arrives, 0), (Arrives + 0.15f, 1), (fading, 1), (fading + 0.25f, 0))
                 .Fade(BarFill, (0, 0), (Arrives, 0), (Arrives + 0.15f, Ahead), (fading, Ahead), (fading + 0.25f, 0))
                 .Fade(BarOwn, (0, 0), (Arrives, 0), (Arrives + 0.15f, 1), (fading, 1), (fading + 0.25f, 0));
@@ -442,6 +448,24 @@ public static class Hand
     public static void ShowHint(this Node hand, string clip) => Show(hand, Vec2.Zero, clip);
 
     public static void TapAt(this Node hand, Vec3 world) => Show(hand, world.XY, TapHere);
+
+    /// <summary>
+    /// Where, within <paramref name="within"/> of a control in a corner of the screen, a press shows its glove whole, as drawn or
+    /// turned; the control's middle if the glove fits there, or nowhere near. Pressed at its middle, a tick in the lower corner had
+    /// its glove cut off by the screen's two edges.
+    /// </summary>
+    public static Vec3 WholeAt(Vec3 at, float within)
+    {
+        if (TurnedFor(at.XY) is not null) return at;
+        for (int ring = 1; ring <= 4; ring++)
+            for (int k = 0; k < 8; k++)
+            {
+                float angle = k * MathF.Tau / 8, reach = within * ring / 4;
+                var place = at.XY + new Vec2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+                if (TurnedFor(place) is not null) return (place.X, place.Y, at.Z);
+            }
+        return at;
+    }
 
     public static void RubAt(this Node hand, Vec3 world) => Show(hand, world.XY, RubHere);
 

@@ -109,6 +109,9 @@ public abstract partial class LevelController
         offered = hold;
         HintsHold(hold);
         holdGauge.Show(hold, fillValue / HoldFull);
+        // The hold's bar is the step's one bar from the moment it is offered: the top row's, left standing empty over the fridge's
+        // while the hand's filled, was two bars, and the hand's press under them was taken for a tap.
+        statusSlider.Node.Hide();
         hold.Control.Unlock();
         Say(line);
     }

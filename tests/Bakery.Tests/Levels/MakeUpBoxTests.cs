@@ -246,12 +246,157 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal([1, Turns.Waiting, Turns.Waiting], shakers.Select(shaker => shaker.Get<SortingGroup>().Alpha));
         Assert.True(shakers[0].Get<ScaleHelper2>().Enabled, "the first glitter does not pulse");
 
-        player.Press(player.World.Camera.WorldToScreen(shakers[2].Trigger.Centre));
-        player.Wait(0.1f);
-        Assert.True(shakers[2]["out of turn"].Get<LockedShake>().Shaking, "the purple glitter does not shake");
-        Assert.Contains(Sounds.Effects.Locked, player.Seen.Sounds);
-        player.Release();
+        // Tapped or dragged, a shaker out of turn stays in the rack, shakes with a soft rattle, and the hand comes at once on the
+        // one to shake now, carrying it to the bowl.
+        var hand = level1.Instance.handIndi;
+        foreach (var (wrong, drags) in new[] { (shakers[2], false), (shakers[1], true) })
+        {
+            var home = wrong.Position;
+            int rattles = player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Locked);
+            var at = player.World.Camera.WorldToScreen(wrong.Trigger.Centre);
+            player.Press(at);
+            player.Wait(0.1f);
+            Assert.True(wrong["out of turn"].Get<LockedShake>().Shaking, $"{wrong.Name} does not shake");
+            Assert.True(player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Locked) > rattles, $"{wrong.Name} makes no sound");
+            for (int step = 1; drags && step <= 10; step++)
+            {
+                player.World.Pointer.Move(at + (step * 12, step * 8));
+                player.Wait(0.03f);
+            }
+            player.Release();
+            player.Wait(0.1f);
+            Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag } way && shakers[0].Trigger.Contains(way.At),
+                $"after {wrong.Name} the hand shows {Hand.Shows(hand)}");
+            player.Wait(0.5f);
+            Assert.True(Vec3.Distance(home, wrong.Position) < 0.05f, $"{wrong.Name} left the rack for {wrong.Position}");
+        }
     }
+
+    // The sugar's packet is carried whole to the jar, its label too, and the glove stays pressed there with the packet's copy tipped
+    // over the jar's mouth, for a second or more of every showing; a tap on the packet shows it again from the grab at once.
+    [Fact]
+    public void The_hand_carries_the_whole_packet_to_the_jar_and_stays_there_and_a_tap_brings_it_back_at_once()
+    {
+        player.World.Load("Level6N");
+        player.Wait(1.5f);
+        var hand = player.Find("guide").Get<Guide>().Pointer;
+        var (packet, jar) = (Box.BorexPowder, Box.jar);
+        player.Click(player.World.Camera.WorldToScreen(packet.Trigger.Centre));
+        player.Wait(0.05f);
+        Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag } way && packet.Trigger.Contains(way.At), $"the hand shows {Hand.Shows(hand)}");
+        var finger = hand["finger"];
+        Assert.True(packet.Trigger.Contains(finger.Position.XY), "the hand does not start again on the packet");
+        Assert.Contains(hand["finger/copy"].Tree(), node => node.ActiveInHierarchy && node.TryGet<SpriteRenderer>()?.Sprite == Art.Ingredients.LabelStrawberry);
+
+        var drawn = Sight.Drawn(player.World, jar)!.Value;
+        float there = 0;
+        for (float t = 0; t < 3.6f; t += 1 / 60f)
+        {
+            player.Wait(1 / 60f);
+            bool pressed = hand["finger/glove"].LocalScale.X < 1, copied = hand["finger/copy"].Renderer.Alpha > 0.2f;
+            if (pressed && copied && drawn.Contains(player.World.Camera.WorldToScreen(finger.Position.XY)) && MathF.Abs(hand["finger/copy"].Angle) > 30) there += 1 / 60f;
+        }
+        Assert.True(there >= 1, $"the glove stays over the jar with the packet tipped for {there:0.00} s");
+    }
+
+    // Offered, the fridge's hold shows one bar, the hand's over the door, which fills while the glove stays pressed on the button:
+    // the top row's, left standing empty above, made two.
+    [Fact]
+    public void The_fridge_s_hold_shows_one_bar_filling_under_a_glove_that_stays_pressed()
+    {
+        LastVisit();
+        player.MakeEyeShadows();
+        player.FillTray();
+        player.Tap("arrowNext");
+        player.Drag("tray2").DropOn("fridge");
+        var hand = level1.Instance.handIndi;
+        player.WaitUntil(() => Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Hold }, "the hand on the fridge's button");
+        float pressed = 0, firstFill = -1, lastFill = 0;
+        for (float t = 0; t < 2.5f; t += 1 / 30f)
+        {
+            player.Wait(1 / 30f);
+            Assert.False(player.Sees("slider"), "the top row's bar shows beside the fridge's");
+            if (hand["finger/glove"].LocalScale.X < 1) pressed += 1 / 30f;
+            float fill = hand["finger/bar/fill"].LocalScale.X;
+            if (firstFill < 0 && hand["finger/bar"].Renderer.Alpha > 0.5f) firstFill = fill;
+            lastFill = fill;
+        }
+        Assert.True(pressed > 2, $"the glove is pressed for {pressed:0.00} s of 2.5");
+        Assert.True(firstFill >= 0 && lastFill > firstFill + 0.2f, $"the hand's bar goes from {firstFill} to {lastFill}");
+    }
+
+    // In the box's second visit the rolling pin waits whole on the screen, handles and all, and the hand that taps the tick in the
+    // lower corner, once the fondant is coloured, is drawn whole: at the tick's middle its glove ran off the screen's two edges.
+    [Fact]
+    public void The_rolling_pin_and_the_hand_on_the_fondant_s_tick_are_drawn_whole()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.WaitUntil(() => player.CanPress("roller"), "the rolling pin to rest");
+        player.Wait(1);
+        Assert.True(Whole(Sight.Drawn(player.World, player.Find("roller"))), "the rolling pin runs off the screen");
+        player.Roll("doughCake");
+        int coins = player.Prefs.GetInt("TotalCoins");
+        player.Drag("glitter2").RubOver("doughCake", until: () => player.Prefs.GetInt("TotalCoins") > coins);
+        var hand = level1.Instance.handIndi;
+        player.WaitUntil(() => Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Tap }, "the hand on the tick");
+        player.Wait(0.6f);
+        var tap = Hand.Shows(hand)!.Value.At;
+        Assert.True(Sight.Lands(player.World, player.World.Camera.WorldToScreen(tap), player.Find("tickBtn2")), $"the hand taps {tap}, off the tick");
+        Assert.True(Whole(Sight.Drawn(player.World, hand["finger/glove/picture"])), "the hand on the tick runs off the screen");
+    }
+
+    // While the icing bowl is tipped over the tray, the chef is down behind the counter: standing, her face was half under the bowl.
+    [Fact]
+    public void The_chef_ducks_while_the_icing_bowl_pours_over_the_tray()
+    {
+        LastVisit();
+        player.MakeEyeShadows();
+        var eyes = player.Find("chef")["neck/head/eyes"];
+        var standing = Sight.Drawn(player.World, eyes)!.Value;
+        var bowl = level1.Instance.SecondBowl.bowl2;
+        (Bakery.Engine.Box Bowl, Bakery.Engine.Box Eyes)? pouring = null;
+        player.Drag("bowl2").HoldOn("tray2", until: () =>
+        {
+            if (level1.Instance.statusSlider.Value < 0.5f) return false;
+            pouring = (Sight.Drawn(player.World, bowl)!.Value, Sight.Drawn(player.World, eyes)!.Value);
+            return true;
+        });
+        var (tipped, now) = pouring!.Value;
+        Assert.True(tipped.Overlaps(standing), "the tipped bowl is clear of her face anyway");
+        Assert.True(standing.Centre.Y - now.Centre.Y > standing.Size.Y * 2, "the chef stands behind the bowl as it pours");
+    }
+
+    // In the borrowed kitchen the heart is glittered like the other shapes: four fifths of it done, the spots still bare glow where
+    // they are, on the heart, and a child who stops is shown the jar carried to one of them.
+    [Fact]
+    public void The_hearts_glitter_left_to_do_glows_and_the_hand_leads_the_jar_to_it()
+    {
+        player.Prefs.SetInt("cakeBaked", 0);
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("level2");
+        player.Wait(0.7f);
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 3);
+        player.Glue();
+        var toGlitter = new Target("the shape to glitter", node => node.Name == "shape" && node.Children.Any(piece => piece.Tag == "mask" && piece.Active));
+        player.Drag("glitter").RubOver(toGlitter);
+        var level = level2.Instance;
+        player.WaitUntil(() => level.colorTurn == 1 && player.CanPress("glitter"), "the heart's turn");
+        player.Wait(1);
+        var pieces = level.Round.Pieces;
+        var left = pieces[^2..];
+        foreach (var piece in pieces[..^2]) level.colorApply(piece);
+        player.Wait(4);
+        Node[] glows = [.. player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "left" && node.ActiveInHierarchy)];
+        Assert.Equal(left.Length, glows.Length);
+        Assert.All(glows, glow => Assert.Contains(left, piece => Vec2.Distance(piece.Position.XY, glow.Position.XY) < 0.05f));
+        var hand = level.handIndi;
+        Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag } way && left.Any(piece => Vec2.Distance(piece.Position.XY, way.To) < 0.3f),
+            $"the hand shows {Hand.Shows(hand)}, the spots left at {string.Join(", ", left.Select(piece => piece.Position.XY))}");
+    }
+
+    static bool Whole(Bakery.Engine.Box? drawn) => drawn is { } box && Sight.Reach.Contains(box.Min) && Sight.Reach.Contains(box.Max);
 
     // The hand's way from each shaker in its turn to the bowl passes over no other shaker still to be seen in the rack.
     [Fact]

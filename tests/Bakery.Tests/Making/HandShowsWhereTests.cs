@@ -177,7 +177,8 @@ public sealed class HandShowsWhereTests : IDisposable
         player.Drag("glitter2").RubOver("doughCake", until: () => player.Prefs.GetInt("TotalCoins") > coins);
         player.Wait(4);
         var tick = Level.Dough.tickBtn2;
-        Assert.True(Hand.Shows(Level.handIndi) is { Gesture: Gesture.Tap } tap && Vec2.Distance(tap.At, tick.Position.XY) < 0.05f,
+        // Anywhere on the tick's face: in its corner, the hand presses it off its middle, where its glove is seen whole.
+        Assert.True(Hand.Shows(Level.handIndi) is { Gesture: Gesture.Tap } tap && Sight.Lands(player.World, player.World.Camera.WorldToScreen(tap.At), tick),
             $"after a wait the hand shows {Hand.Shows(Level.handIndi)?.ToString() ?? "nothing"}, the tick is at {tick.Position.XY}");
         player.Tap("tickBtn2");
         Assert.False(Level.handIndi.Active, "the hand stays on after the tick");

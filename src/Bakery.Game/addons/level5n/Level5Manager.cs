@@ -190,8 +190,14 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         BorexPowder.SlideTo(1.5f, -4.74f);
         await Wait.Seconds(0.5f);
         jarFill.IsOpen = false;
-        Ask(SugarWay, Sounds.Voice.Level5n.SparkleSugar, carried: BorexPowder);
+        // The whole packet is carried, its label too, and stays tipped over the jar's mouth a while before it is let go: a pale
+        // copy of the bare bag let go the moment it came there was seen mostly as a glove on the packet, and read as a tap on it.
+        guide.Point(SugarWay, null, carried: BorexPowder, whole: true, staysFor: SugarTipped, tilt: SugarTilt);
+        Level.Say(Sounds.Voice.Level5n.SparkleSugar);
     }
+
+    /// <summary>How long the hand keeps the packet's copy tipped over the jar, and how far it leans it, towards the jar on its left.</summary>
+    const float SugarTipped = 1.2f, SugarTilt = 50;
 
     /// <summary>How far above the middle of the jar's touch area the hand lets the packet go: over its mouth, where it is tipped.</summary>
     const float OverTheMouth = 0.6f;

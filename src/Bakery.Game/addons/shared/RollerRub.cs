@@ -8,8 +8,9 @@ public static class RollerRub
 {
     const float Step = 0.005f, Flat = 0.98f, Rolled = 0.8f;
 
-    // The pin waits a little left of the recipe's x of 1.41: our pin is longer, and there its right handle ran off the screen.
-    public static readonly Vec2 DoughPlace = (0, -4.89f), RollerPlace = (1.0f, -4.64f), RollerAway = (1.0f, -10);
+    // The pin waits left of the recipe's x of 1.41: our pin is longer, and there its right handle ran off the screen; at 1.0 the
+    // round end of that handle was still cut by the screen's edge.
+    public static readonly Vec2 DoughPlace = (0, -4.89f), RollerPlace = (0.7f, -4.64f), RollerAway = (0.7f, -10);
 
     /// <summary>
     /// The dough and the pin slide to the middle of the counter, and the bar starts from nothing. The rolling hand waits for the
