@@ -42,11 +42,15 @@ static class SchoolCleaningSteps
 
         for (int found = 0; found < 3; found++) player.Drag("crumbs/0").DropOn("mat/crumb");
         player.Drag("trayTool").RubEach("tray/crumb");
-        for (int layer = 0; layer < 3; layer++)
-        {
-            player.Drag("trayTool").RubEach("flour");
-            if (layer == 0) CatWalksOverTheTray(player);
-        }
+        player.Drag("trayTool").RubEach("flour");
+        CatWalksOverTheTray(player);
+        // The brush takes the muddy prints and leaves the flour: what was shaken on is kept, thinned only where he trod.
+        player.Drag("trayTool").RubEach("tray/print");
+        var flour = ((Target)"tray/flour").In(player.World);
+        player.Expect(((Target)"tray/print").In(player.World).TrueForAll(print => print.getAlpha() == 0)
+            && flour.TrueForAll(patch => patch.getAlpha() >= 0.4f), "the brush to take the paw prints and leave every patch of flour");
+        player.Look("the paw prints are brushed off the flour");
+        player.Drag("trayTool").RubEach("flour");
     }
 
     /// <summary>The paw prints come up in the flour behind the cat, as he is seen to walk over the tray, and none ahead of him.</summary>
@@ -92,9 +96,12 @@ static class SchoolCleaningSteps
     {
         player.WashTheLittleBaker();
         player.Tap("glazes");
-        player.Drag("props/1").DropOn("cake");
+        // The glove taps a glaze, which goes on as it is tapped; pulled onto the cake, it goes on too.
+        if (player.ByHint) player.Tap("props/1");
+        else player.Drag("props/1").DropOn("cake");
         player.Tap("bands");
-        player.Drag("props/8").DropOn("cake");
+        player.Tap("props/8");
+        player.Expect(player.Find("cake/band").Image.Sprite == Art.School.Party.BandHearts, "the tapped band of hearts to go round the cake");
         player.TapOnce("nextPage");
         player.Expect(player.Find("props/15").Image.Sprite == Art.Toppings.Butterfly, "a full second page of bands");
         // Every open band answers: the butterflies, the last of the second page, go on when they are pulled to the cake.
@@ -110,7 +117,7 @@ static class SchoolCleaningSteps
         player.Drag("props/12").DropOn("cake");
         player.TapOnce("more");
         player.Tap("flowers");
-        player.Drag("props/17").DropOn("cake");
+        player.Tap("props/17");
         player.Expect(!player.CanPress("done"), "no tick before every part is dressed");
         player.Tap("sweetsTile");
         player.Drag("props/24").DropOn("cake");

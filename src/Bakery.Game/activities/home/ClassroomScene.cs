@@ -89,7 +89,9 @@ sealed class ClassroomScene
     Node Speech(out Node last)
     {
         var words = new Text("", size: 30, Panels.Ink) { FromTop = true };
-        var bubble = new UiNode("bubble", Pictures.SpeechChef) { new UiNode("words", size: (600, 92)) { words } };
+        // The words keep to the left of the bubble, and its arrow stands in the bubble's right end: hung below it, the arrow lay
+        // over the chalkboard and over the tail of the cat's bubble, and was taken for a thing of the classroom.
+        var bubble = new UiNode("bubble", Pictures.SpeechChef) { new UiNode("words", at: (-62, 0), size: (480, 92)) { words } };
         Node onward = Onward("continue").With(SchoolProps.TapHand((6, -34)));
         // The chat ends on what the child is to do, so the glove shows that, and not the arrow that moves the chat on.
         last = Onward("next").WhenShown(() => frame.Hand.ShowWay(cloth, basket));
@@ -113,7 +115,7 @@ sealed class ClassroomScene
 
     static Node Onward(string name)
     {
-        var button = Buttons.Face(name, Art.Icons.Next, (226, -146), Buttons.Medium);
+        var button = Buttons.Face(name, Art.Icons.Next, (244, -4), Buttons.Small);
         button.Hide();
         return button;
     }

@@ -26,21 +26,28 @@ static class HomeScene
         var chef = new SchoolChef(at: (-190, 52), scale: 0.5f);
         bool[] open = new bool[Grades.Count].CheckLevels(Grades.Open), finished = new bool[Grades.Count].CheckLevels(Grades.Finished);
         Node[] cards = [.. Lesson.All.Select((lesson, grade) => Card(lesson, grade, open[grade], finished[grade], () => home.LoadScene(grade)))];
-        // A glove taps on the first grade that is open and not yet finished: the lesson to play next.
-        if (Enumerable.Range(0, Grades.Count).FirstOrDefault(grade => open[grade] && !finished[grade], -1) is >= 0 and var next)
-            cards[next][0].Add(SchoolProps.TapHand((40, -40)));
         var shop = new UiNode("shop", Home.Shop, at: (0, -568), scale: 0.84f) { new Button(() => Switcher.LoadLevel("Shop")) };
+        // A glove taps on the first grade that is open and not yet finished: the lesson to play next. On a card of the lower row
+        // it presses the card's upper half, so that it hangs over the card and not over the shop below it, where it seemed to
+        // show the shop.
+        if (Enumerable.Range(0, Grades.Count).FirstOrDefault(grade => open[grade] && !finished[grade], -1) is >= 0 and var next)
+            cards[next][0].Add(SchoolProps.TapHand(next < 2 ? (40, -40) : (40, 36)));
+        // With every lesson done, the glove taps on the shop, the way to the cafe and the boutique: with no glove, children
+        // looked at the four ribbons and did not find the little shop at the bottom.
+        else if (!StreetIsDone()) shop.Add(SchoolProps.TapHand((30, 10)));
         var privacy = Buttons.Round("learnMore", Art.Icons.Shield, (-294, -574), home.LearnMore);
         var confirm = frame.Popups.Add(ResetQuestion(home));
         var reset = Buttons.Round("reset", Art.Icons.Replay, (294, -574), confirm.Show);
         var (above, below) = (new UiNode("above", at: (0, 1000)), new UiNode("below", at: (0, -1000)));
-        var behindCards = new UiNode("behind the cards", at: (-138, -182));
+        // The chef walks in from the garden's left at her own height: rising from behind the cards, she was seen sunk behind them
+        // with only her hat showing, whenever the garden was looked at before she had risen.
+        var besideGarden = new UiNode("beside the garden", at: (frame.Left.LocalPosition.X, 52));
 
         home.Title = new UiNode("title", at: (0, 376)) { Title() };
         home.particleP = new UiNode("twinkles") { Enumerable.Range(0, 8).Select(Twinkle) };
         // The notice rises from below: coming down from above, its heading slid under the advert banner.
         (home.termsPanel, home.termsPanelStartPos) = (frame.Popups.Add(Terms(home)), below);
-        frame.Stage.Add([above, below, behindCards, Butterfly(), schoolhouse, chef.Node.With(chef.Wardrobe())]);
+        frame.Stage.Add([above, below, besideGarden, Butterfly(), schoolhouse, chef.Node.With(chef.Wardrobe())]);
         frame.Stage.Add([.. cards, cat, shop, privacy, reset, home.Title, home.particleP]);
         chef.Node.WhenShown(() => chef.Say(frame, Sounds.Voice.Lesson.Welcome)).Hide();
 
@@ -48,7 +55,7 @@ static class HomeScene
         [
             (schoolhouse, above, 0.7f, 0.2f), (shop, below, 0.6f, 0.1f), (cat, frame.Right, 1.4f, 0.1f),
             .. cards.Select(card => (card, (Node)below, 0.5f, 0.14f)),
-            (privacy, below, 0.5f, 0.1f), (reset, below, 0.5f, 0.3f), (chef.Node, behindCards, 0.6f, 0.5f),
+            (privacy, below, 0.5f, 0.1f), (reset, below, 0.5f, 0.3f), (chef.Node, besideGarden, 0.6f, 0.5f),
         ];
         home.moveObjs = [.. flyIns.Select(flyIn => flyIn.Thing)];
         home.startPoses = [.. flyIns.Select(flyIn => flyIn.From)];
@@ -61,6 +68,10 @@ static class HomeScene
         (home.showGroup0, home.showGroup1, home.showGroup2, home.showGroup3) =
             ([cards[0]["rosette"]], [cards[1]["rosette"]], [cards[2]["rosette"]], [cards[3]["rosette"]]);
     }
+
+    /// <summary>Whether every order at the cafe is served and the chef has been dressed at the boutique.</summary>
+    static bool StreetIsDone() =>
+        Grades.Progress(CafeScene.ServedKey, "000000").All(order => order != '0') && Prefs.GetInt(BoutiqueScene.DressedKey) != 0;
 
     static SwitchSceneCS Switcher => SettingsManager.Instance.Node.Get<SwitchSceneCS>();
 

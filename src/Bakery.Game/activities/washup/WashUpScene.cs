@@ -60,6 +60,9 @@ sealed partial class WashUpScene
     /// <summary>How fast the cat walks over the tray, in world units a second, and about how long he takes to reach his seat.</summary>
     const float CatSpeed = 4, CatWalkSeconds = 2.6f;
 
+    /// <summary>How much of a patch's flour is left where the cat trod: enough that the patch is plainly still floured.</summary>
+    const float Trodden = 0.6f;
+
     /// <summary>How long the floured tray is seen before the grade ends.</summary>
     const float FlouredSeconds = 1.5f;
 
@@ -85,9 +88,10 @@ sealed partial class WashUpScene
         {
             toolHit = head,
             progress = Progress(), leftL = -2.7f, rightL = 2.7f, downL = -5.1f, upL = -2, fadeValue = 0.04f, hitValue = 1.3f,
-            // The brush that follows the cat takes his paw prints with the flour they are pressed in: children brushed at the prints,
-            // which stayed, while the bar filled from the flour beside them.
-            dust = crumbs, dustGroup = flour, dustGroup1 = [.. flour, .. prints], dustGroup2 = prints, activities = [], defaultStart = true,
+            // The brush that follows the cat takes only his muddy paw prints, and the flour stays where it was shaken, thinned where
+            // he trod: brushed off with the prints, the flour went too, and children who saw a whole tray's flour swept away thought
+            // that they had undone their work. The shaker then tops up the trodden patches.
+            dust = crumbs, dustGroup = flour, dustGroup1 = prints, dustGroup2 = prints, activities = [], defaultStart = true,
             soundIndex = AudioManager.NumberOf(Sounds.Effects.Scrub), isParticleOnType = true,
             // Let go, the tool goes back beside the tray: one left wherever it was dropped lay over the flour it was to brush.
             isResetPosition = true,
@@ -100,7 +104,12 @@ sealed partial class WashUpScene
             SwapBeat(Things.Shaker, ShakerHoles, Sounds.Effects.PourPowder, Lines.FlourTray),
             SwapBeat(Art.Tools.PastryBrush, Bristles, Sounds.Effects.Scrub, Lines.PawPrints, pause: CatWalkSeconds),
             SwapBeat(Things.Shaker, ShakerHoles, Sounds.Effects.PourPowder, Lines.FlourAgain));
-        Action[] showPrints = [.. prints.Select(print => (Action)(() => print.setAlpha(1)))];
+        // Where he treads, a print comes up and the flour under it is scuffed thin.
+        Action[] showPrints = [.. prints.Select((print, i) => (Action)(() =>
+        {
+            print.setAlpha(1);
+            flour[i].setAlpha(MathF.Min(flour[i].getAlpha(), Trodden));
+        }))];
         station.MakeRoomForChildren(station.Children.Count + 3);
         step.activities =
         [

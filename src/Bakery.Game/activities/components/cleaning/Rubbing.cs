@@ -167,6 +167,7 @@ public sealed class Rubbing
             bool over = glass.getDistance(piece) < reach || Input.Primary.Held && Vec2.Distance(Input.WorldPosition, piece.Position.XY) < reach;
             if (IsDone || !piece.Active || !over) continue;
             piece.Hide();
+            ShowFound(piece);
             step.PlayReveal(piece);
             Set(Share + 1f / pieces.Length);
             Bar.loader.Show();
@@ -174,6 +175,20 @@ public sealed class Rubbing
             if (!IsDone && Array.Find(pieces, other => other.Active) is { } next) step.hand.ShowWay(glass, next);
             MarkFinds(pieces);
         }
+    }
+
+    const float FoundSeconds = 0.5f;
+
+    /// <summary>
+    /// Where a thing was found a gold star springs up and stays, as big as the thing looked under the glass: found things that
+    /// only went left a bare mat, and children saw the bar fill with nothing to show what they had found.
+    /// </summary>
+    static void ShowFound(Node piece)
+    {
+        if (piece.Parent is not { } over) return;
+        var star = Art.Toppings.Star;
+        float size = MathF.Min(piece.Scale, 1.6f) * MathF.Max(piece.Size.X, piece.Size.Y) * 1.3f / MathF.Max(star.Width, star.Height);
+        over.Add(new UiNode($"found {piece.Name}", star, at: piece.LocalPosition.XY)).popUp(0, size, FoundSeconds);
     }
 
     /// <summary>

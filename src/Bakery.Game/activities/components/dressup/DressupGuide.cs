@@ -71,7 +71,11 @@ public sealed class DressupGuide : Behaviour
         var free = Dressup.ShownProps.Where(prop => prop is { isDragable: true, myParts: [null] });
         if (Dressup.IsOffering(part) && !Dressup.IsDressed(part) && free.MinBy(OffCentre) is { } offer)
         {
-            Hand.ShowWay(offer.btn, Dressup.modelParts[part]);
+            // A prop that goes on as it is tapped is shown tapped, where it lies: shown carried onto the cake's top, a band of
+            // hearts was dragged there by children who looked for a heart on the cake, and who saw nothing of the border that went
+            // round its base. A prop that goes where it is let go is still carried there.
+            if (Dressup.PutsOnByTap(part)) Hand.ShowTap(offer.btn);
+            else Hand.ShowWay(offer.btn, Dressup.modelParts[part]);
             return;
         }
         var waiting = Tiles.Where((_, other) => !Dressup.IsDressed(other)).FirstOrDefault() ?? Dressup.doneBtn;

@@ -59,6 +59,25 @@ public sealed partial class DressupManagerWOVideoAd
 
     bool putOnByDrag;
 
+    /// <summary>Whether a part's props go on by a tap as well as by their drag, and are shown so: those that need no place of their own.</summary>
+    public bool PutsOnByTap(int part) => putsOnAsDragged && !(isRuntimeObjCreateMode && part == runtimeObjPartId);
+
+    const float TapTrailSeconds = 0.5f;
+
+    /// <summary>
+    /// A faint copy of a tapped prop flies from it to where it went on and fades into it there: a tapped heart changed the border
+    /// round the cake's base, far below the list, and children did not see that their tap had done it.
+    /// </summary>
+    void TrailTo(Node prop, Node part)
+    {
+        if (prop.GetSprite() is not { } sprite || part.Parent is not { } over) return;
+        var trail = over.Add(new UiNode("trail", sprite, tint: Color.White.WithAlpha(0.8f)) { new CanvasGroup() });
+        trail.Position = prop.Position;
+        trail.Scale = prop.WorldScale.X / MathF.Max(over.WorldScale.X, 1e-3f);
+        trail.MoveTo(part.Position, TapTrailSeconds, Ease.InOutSine, onComplete: trail.Destroy);
+        trail.FadeTo(0.8f, 0.2f, TapTrailSeconds);
+    }
+
     (Node Prop, Vec3 Home)? flying;
 
     /// <summary>Puts a prop that flew to the model back in its list.</summary>
@@ -181,6 +200,7 @@ public sealed partial class DressupManagerWOVideoAd
             copy.ScaleFrom(Vec3.All(from * 1.3f), TapFlightSeconds, Ease.OutCubic);
             return true;
         }
+        TrailTo(prop, modelParts[curPartID]);
         Dress(curPartID, int.Parse(prop.Name));
         return true;
     }

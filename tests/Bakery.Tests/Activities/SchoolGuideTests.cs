@@ -1,0 +1,96 @@
+using Bakery.Playtest;
+
+namespace Bakery.Tests.Activities;
+
+/// <summary>What a child who cannot read is shown, in the school's scenes, when she waits or taps what she should not.</summary>
+public sealed class SchoolGuideTests
+{
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(2, 1.5f)]
+    public void TheArrowTappedAtTheClothsLineLeavesTheGloveShowingTheCloth(int grade, float after)
+    {
+        using var player = new Player(new() { Settings = new() { Adverts = false } });
+        player.Prefs.SetString("level", "1111");
+        player.EnterSchool();
+        player.Tap($"grade{grade}");
+        player.WaitForScene("L1");
+        player.Tap("start");
+        player.Tap("continue");
+        player.Tap("continue");
+        player.WaitUntil(() => player.Sees("speech/next"), "the arrow", patience: 20);
+        player.Wait(after);
+        player.Click(player.World.Camera.WorldToScreen(player.Find("speech/next").Position.XY));
+        float waited = 0;
+        for (; waited < 5 && player.HandOnScreen("after the arrow") is null; waited += 1 / 60f) player.Wait(1 / 60f);
+        Assert.True(waited < 5, "no glove within 5 s of the arrow");
+        Assert.True(player.HandPointsAt("cloth"));
+    }
+
+    [Fact]
+    public void TheGloveTapsABandWhichGoesOnAsTappedAndAsPulledToTheCake()
+    {
+        using var player = new Player(new() { Settings = new() { Adverts = false } });
+        player.World.Load("Party");
+        player.Wait(1);
+        player.WashTheLittleBaker();
+        player.Tap("glazes");
+        player.Tap("props/1");
+        player.Tap("bands");
+        Assert.True(player.HandPointsAt("props"));
+        Assert.Equal(Bakery.Game.Gesture.Tap, player.HandOnScreen("the bands")?.Gesture);
+
+        player.Drag("props/10").DropOn("cake");
+        Assert.Equal(Art.School.Party.BandBows, player.Find("cake/band").Image.Sprite);
+    }
+
+    static Player Garden(string open, string finished, bool served = false)
+    {
+        var player = new Player(new() { Settings = new() { Adverts = false } });
+        player.Prefs.SetString("level", open);
+        player.Prefs.SetString("levelFin", finished);
+        player.Prefs.SetInt("Term", 1);
+        if (served)
+        {
+            player.Prefs.SetString(CafeScene.ServedKey, "111111");
+            player.Prefs.SetInt(BoutiqueScene.DressedKey, 1);
+        }
+        player.World.Load("HomeTitle");
+        return player;
+    }
+
+    [Theory]
+    [InlineData("1110", "1100", "grade2")]
+    [InlineData("1111", "1111", "shop")]
+    public void TheGardensGloveTapsTheNextLessonOrOnceAllAreDoneTheShop(string open, string finished, string next)
+    {
+        using var player = Garden(open, finished);
+        player.Wait(4);
+        Assert.True(player.HandPointsAt(next), $"the glove on {next}");
+        // It is drawn over that alone: over a lower card, it hung over the shop below it.
+        var glove = Sight.Drawn(player.World, ((Target)"hand").In(player.World).First(hand => hand.ActiveInHierarchy))!.Value;
+        foreach (var other in new[] { "shop", "grade3" }.Where(other => other != next))
+            Assert.False(Sight.Drawn(player.World, player.Find(other))!.Value.Overlaps(glove),
+                $"the glove for {next} at {glove.Min}..{glove.Max} lies over {other} at {Sight.Drawn(player.World, player.Find(other))}");
+
+        using var done = Garden("1111", "1111", served: true);
+        done.Wait(4);
+        Assert.Null(done.HandOnScreen("the garden with all done"));
+    }
+
+    [Fact]
+    public void TheChefComesIntoTheGardenAtHerOwnHeightAndNeverSinksBehindTheCards()
+    {
+        using var player = Garden("1110", "1100");
+        float lowest = float.MaxValue;
+        Node? chef = null;
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            player.Wait(1 / 60f);
+            chef ??= ((Target)"chef").In(player.World).FirstOrDefault();
+            if (chef is { ActiveInHierarchy: true }) lowest = MathF.Min(lowest, chef.Position.Y);
+        }
+        Assert.NotNull(chef);
+        Assert.True(lowest > chef.Position.Y - 0.1f, $"she sank to {lowest:0.00} below her place at {chef.Position.Y:0.00}");
+    }
+}
