@@ -8,14 +8,14 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     {
         var soot = Color.Hex(0xB4AEC4);
         return Build("Burntpanel", "Too hot!", Sounds.Voice.Common.Burnt, choices, Tin.Cake("cake", Palette.Blue.Base), tin => tin.Burn(),
-            Art.Oven.TooHot, onAndOff ? Lesson(burnt: true) : null,
+            Art.Oven.TooHot, onAndOff ? Lesson(burnt: true) : MachineLesson(burnt: true),
             new Node("smoke", Art.Oven.Smoke, (-1.35f, 1.25f), order: 31, scale: 0.55f, tint: soot),
             new Node("smoke", Art.Oven.Smoke, (0.95f, 1.4f), order: 31, scale: 0.4f, angle: 40, tint: soot));
     }
 
     public static Node Unbaked(Node choices, bool onAndOff) =>
         Build("UnbakePanel", "Too cold!", Sounds.Voice.Common.NotBaked, choices, Tin.Cake("cake", Palette.Pink.Base), tin => tin.Filled(),
-            Art.Oven.TooCold, onAndOff ? Lesson(burnt: false) : null,
+            Art.Oven.TooCold, onAndOff ? Lesson(burnt: false) : MachineLesson(burnt: false),
             new Node("flake", Art.Oven.Snowflake, (-1, 1.15f), order: 31, scale: 0.62f),
             new Node("flake", Art.Oven.Snowflake, (0, 1.3f), order: 31, scale: 0.42f, angle: 20),
             new Node("flake", Art.Oven.Snowflake, (0.75f, 0.95f), order: 31, scale: 0.52f, angle: 40));
@@ -32,6 +32,12 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     {
         foreach (var shown in picture.Children.Where(child => child.TryGet<Tin>() is not null)) shown.Hide();
         picture.Add(spoilt);
+    }
+
+    /// <summary>Draws a machine's switch on the card with the machine's own faces, at rest and pressed.</summary>
+    public void ShowsSwitch(Sprite off, Sprite on)
+    {
+        foreach (var rhythm in Node.InChildren<Rhythm>()) rhythm.Faces = (off, on);
     }
 
     protected override void OnEnable() => choices.Show();
@@ -59,14 +65,38 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         return lesson;
     }
 
-    /// <summary>Plays the oven's rhythm on the lesson's needle and buttons, on the real clock.</summary>
-    sealed class Rhythm(Node needle, Node on, Node off, bool startsAtOff) : Behaviour
+    /// <summary>
+    /// A machine's card plays its rhythm with its one switch: pressed in, and lit, while the needle climbs from the lower green to
+    /// the middle of the green, where it is let go, and up and dimmed while the needle sinks back. Players held the switch for a
+    /// second or two, as long as a still of the hand's press seemed to ask, and burnt the food again and again: the card shows how
+    /// short a press is, and how long the rest after it.
+    /// </summary>
+    static UiNode MachineLesson(bool burnt)
     {
-        // How long the needle rests at each mark with its button lit, and the oven's own paces between the marks.
-        const float Rest = 1.2f, Climb = (HeatControls.OffAbove - HeatControls.OnBelow) / HeatControls.ClimbPerSecond,
-            Sink = (HeatControls.OffAbove - HeatControls.OnBelow) / HeatControls.SinkPerSecond, Round = Rest + Sink + Rest + Climb;
+        const float Gauge = 0.4f;
+        var gauge = new UiNode("gauge", Art.Oven.HeatBar, (0, 30), scale: Gauge);
+        var needle = gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(burnt ? HeatControls.NearRed : HeatControls.NearBlue), 0)));
+        var key = new PropNode("switch", Key(Art.Oven.SwitchOff, dimmed: false), at: (0, -56), scale: 0.36f);
+        var lesson = new UiNode("lesson", at: (122, 0)) { gauge, key };
+        lesson.Add(new Rhythm(needle, key, null, startsAtOff: burnt, HeatControls.NearBlue, HeatControls.NearRed));
+        return lesson;
+    }
+
+    /// <summary>
+    /// Plays the heat game's rhythm on a lesson's needle and buttons, on the real clock. With one key, a machine's switch, the key
+    /// is lit and pressed in while the needle climbs, and up while it sinks.
+    /// </summary>
+    sealed class Rhythm(Node needle, Node on, Node? off, bool startsAtOff, float low = HeatControls.OnBelow, float high = HeatControls.OffAbove) : Behaviour
+    {
+        // How long the needle rests at each mark with its button lit, and the heat game's own paces between the marks.
+        const float Rest = 1.2f;
+        readonly float Climb = (high - low) / HeatControls.ClimbPerSecond, Sink = (high - low) / HeatControls.SinkPerSecond;
+        float Round => Rest + Sink + Rest + Climb;
 
         float shownSince;
+
+        /// <summary>The faces of a machine's switch, at rest and pressed.</summary>
+        public (Sprite Idle, Sprite Held) Faces { get; set; } = (Art.Oven.SwitchOff, Art.Oven.SwitchOn);
 
         protected override void OnEnable()
         {
@@ -78,13 +108,21 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         protected override void LateUpdate()
         {
             float t = (Time.Unscaled - shownSince) % Round;
-            float heat = t < Rest ? HeatControls.OffAbove
-                : t < Rest + Sink ? float.Lerp(HeatControls.OffAbove, HeatControls.OnBelow, (t - Rest) / Sink)
-                : t < Rest + Sink + Rest ? HeatControls.OnBelow
-                : float.Lerp(HeatControls.OnBelow, HeatControls.OffAbove, (t - Rest - Sink - Rest) / Climb);
+            float heat = t < Rest ? high
+                : t < Rest + Sink ? float.Lerp(high, low, (t - Rest) / Sink)
+                : t < Rest + Sink + Rest ? low
+                : float.Lerp(low, high, (t - Rest - Sink - Rest) / Climb);
             needle.LocalPosition = (HeatControls.NeedleX(heat), 0);
-            Light(off, t < Rest);
-            Light(on, t >= Rest + Sink && t < Rest + Sink + Rest);
+            if (off is not null)
+            {
+                Light(off, t < Rest);
+                Light(on, t >= Rest + Sink && t < Rest + Sink + Rest);
+                return;
+            }
+            // A machine's switch is pressed only for the climb; it is up for the rest at the top, the sink and the rest below.
+            bool pressed = t >= Rest + Sink + Rest;
+            Light(on, pressed);
+            on["prop/base/cap"].Renderer.Sprite = pressed ? Faces.Held : Faces.Idle;
         }
 
         static void Light(Node key, bool lit)

@@ -214,6 +214,8 @@ public sealed class HeatControls
     {
         (idle, held) = (off, on);
         ShowHeld(false);
+        BurntPanel.Get<FailurePanel>().ShowsSwitch(off, on);
+        ColdPanel.Get<FailurePanel>().ShowsSwitch(off, on);
     }
 
     /// <summary>Draws the switch, with its own picture, at <paramref name="size"/> pixels across; the warnings keep their size.</summary>
