@@ -158,7 +158,7 @@ public sealed class HeatControls
             cap.Renderer.Sprite = down ? held : idle;
             return;
         }
-        SetIn(On, down);
+        SetIn(On, down, lit: down);
         SetIn(Off, !down);
     }
 
@@ -196,15 +196,22 @@ public sealed class HeatControls
     // Each mark is the face of its own button, small, just over the bar where the needle asks for that button.
     static UiNode Mark(string name, Sprite face, float heat) => new(name, face, (NeedleX(heat), 96), scale: 0.36f);
 
-    static void SetIn(Node key, bool pressed)
+    /// <summary>
+    /// A key that is in is deaf and pressed down. Off, in while the oven is off, is dimmed; On, in while it is lit, keeps its colour
+    /// and glows warm behind it, for the oven stays on until Off is tapped: drawn dimmed, a lit oven's On read as a button used up,
+    /// and players waited for the oven to stop by itself until the cake burnt.
+    /// </summary>
+    static void SetIn(Node key, bool pressed, bool lit = false)
     {
         key.Get<Button>().Interactable = !pressed;
         key["picture"].LocalScale = Vec3.All(PictureScale * KeySide / SwitchSide * (pressed ? 0.9f : 1));
-        foreach (var look in key["picture"].InChildren<SpriteRenderer>()) look.Color = pressed ? Palette.Resting : Color.White;
+        foreach (var look in key["picture"].InChildren<SpriteRenderer>()) look.Color = pressed && !lit ? Palette.Resting : Color.White;
+        key["glow"].Active = lit;
     }
 
     static Node Key(string name, Sprite face, float x, Action tap) => new UiNode(name, at: (x, 0), size: (KeySide, KeySide))
     {
+        new UiNode("glow", Art.Effects.Halo, scale: 0.46f, tint: Palette.Orange.Light, active: false) { new Rotate { speed = 0.4f } },
         new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { new Node("cap", face, (0, 0.04f), order: 1) },
             scale: PictureScale * KeySide / SwitchSide),
     }.Pressable(tap).With(new AnswersAsPressed(rearmOnShow: false));
