@@ -50,13 +50,17 @@ sealed class BoutiqueRoad() : Road("Boutique")
     public override void Play(Player player)
     {
         // The locked boutique shows the lesson that opens it, and that lesson's card leads to it.
+        // Played again after a restart, the road may find the boutique opened already by the lesson it played before.
         player.EnterSchool();
         player.Tap("stage/shop");
-        player.Tap("boutique/lock");
-        player.Tap("clue/lesson");
-        player.InClassroom(0);
-        player.PlayPantry();
-        player.Tap("stage/shop");
+        if (player.Prefs.GetString("level") is not { Length: 4 } open || open[1] == '0')
+        {
+            player.Tap("boutique/lock");
+            player.Tap("clue/lesson");
+            player.InClassroom(0);
+            player.PlayPantry();
+            player.Tap("stage/shop");
+        }
         player.Tap("boutique");
         ChooseAnOutfit(player);
         var charms = AddCharms(player);
