@@ -96,9 +96,9 @@ public abstract class HeatGame : Behaviour
     }
 
     /// <summary>
-    /// The hand asks for the next press by the needle: for On, or a machine's hold, once the heat nears the blue (and before the
-    /// first), and for Off, or letting go, once it nears the red or the food is done. In between it waits, so that a child who does
-    /// what it shows never burns the cake or lets it go cold.
+    /// The hand asks for the next press by the needle: for On, or a machine's hold, once the heat has sunk far enough (and before
+    /// the first), and for Off, or letting go, once it has climbed far enough or the food is done. In between it waits, so that a
+    /// child who does what it shows never burns the cake or lets it go cold.
     /// </summary>
     protected override void LateUpdate()
     {

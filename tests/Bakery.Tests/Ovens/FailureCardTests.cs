@@ -29,25 +29,29 @@ public sealed class FailureCardTests
         float high = HeatControls.NeedleX(oven ? HeatControls.OffAbove : HeatControls.NearRed);
 
         world.Step();
-        // A burnt cake's card starts where Off was due, a cold one's where On was.
-        Assert.Equal(burnt ? high : low, needle.LocalPosition.X, 1);
+        // A burnt cake's card starts where Off was due, at the top of a climb, a cold one's where On was, at its foot.
+        Assert.InRange(needle.LocalPosition.X - (burnt ? high : low), -5, 5);
         var seen = new HashSet<string>();
         float before = needle.LocalPosition.X;
+        var climbed = new List<float>();
+        bool? wasClimbing = null;
         for (int frame = 0; frame < 60 * 8; frame++)
         {
             world.Step();
             float x = needle.LocalPosition.X;
             Assert.InRange(x, low - 0.5f, high + 0.5f);
-            foreach (var key in keys.Where(Lit))
-            {
-                string when = oven ? (MathF.Abs(x - high) < 0.5f ? "top" : MathF.Abs(x - low) < 0.5f ? "bottom" : "between")
-                    : x < before - 0.01f ? "sinking" : MathF.Abs(x - high) < 0.5f && x <= before + 0.01f ? "resting at the top" : "climbing";
-                seen.Add($"{key.Name} {when}");
-            }
-            before = x;
+            bool climbing = x > before;
+            if (climbing) climbed.Add((x - before) * 60);
+            // The frames on which the needle turns, at the top and at the foot, are neither.
+            if (climbing == wasClimbing && x > low + 1 && x < high - 1)
+                foreach (var key in keys.Where(Lit)) seen.Add($"{key.Name} {(climbing ? "climbing" : "sinking")}");
+            (before, wasClimbing) = (x, climbing);
         }
-        string[] expected = oven ? ["off top", "on bottom"] : ["switch climbing"];
+        // On, or a machine's press, goes with the climb, and Off with the sink that follows it; the climb is at the real pace.
+        string[] expected = oven ? ["off sinking", "on climbing"] : ["switch climbing"];
         Assert.Equal(expected.Order(), seen.Order());
+        float pace = HeatControls.NeedleX(HeatControls.ClimbPerSecond) - HeatControls.NeedleX(0);
+        Assert.InRange(climbed.Order().ElementAt(climbed.Count / 2), pace * 0.95f, pace * 1.05f);
     }
 
     static bool Lit(Node key) => key["prop"].LocalScale.X > Sprite.PixelsPerUnit * 1.05f;

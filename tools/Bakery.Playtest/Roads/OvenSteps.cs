@@ -106,47 +106,50 @@ public static class OvenSteps
 
     /// <summary>
     /// Plays an oven's heat game as a player who sees only still pictures, a look every two seconds, and acts on what the last
-    /// one showed: the button that the hand is on, the needle and the bar's two marks, or a failure card. Before any card it
-    /// taps only the button that the hand shows; a burnt card's picture, the needle at the snowflake with Off under it, teaches
-    /// it to tap Off in the same go as On, once the needle has had the time to climb to the snowflake's mark at the pace that the
-    /// faint needle shows. Returns how many failures it took, and fails after <paramref name="tries"/> without a win.
+    /// one showed: the button that the hand is on, or a failure card. Before any card it taps only the button that the hand shows;
+    /// a card's rhythm, On and then Off a quarter of a second later, and a second's rest, teaches it to drum the two in turn for
+    /// the whole of its go, at the card's pace, without looking. Returns how many failures it took, and fails after
+    /// <paramref name="tries"/> without a win.
     /// </summary>
     public static int WinOvenFromStills(this Player player, int tries = 3)
     {
         player.WaitUntil(() => player.Sees("heatSwitch/on"), "the switch");
-        bool offFollows = false;
+        bool drums = false;
         int failures = 0;
         string oven = player.Scene;
+        // The card's pace: the climb from the middle of the green to where Off is tapped, and the rest that takes it back.
+        float climb = (HeatControls.OffAbove - HeatControls.OnBelow) / HeatControls.ClimbPerSecond;
+        float sink = (HeatControls.OffAbove - HeatControls.OnBelow + 0.02f) / HeatControls.SinkPerSecond;
         for (int look = 0; player.Scene == oven; look++)
         {
             player.Expect(look < 120, "the oven to be won or lost in four minutes of looks");
-            player.Wait(BetweenLooks);
+            if (drums && player.Sees("heatSwitch/on"))
+            {
+                // Drummed blind for the length of a go: what comes of it is seen at the next look.
+                for (float spent = 0; spent < BetweenLooks && player.Scene == oven && player.Sees("heatSwitch/on"); spent += climb + sink)
+                {
+                    player.TapNow("heatSwitch/on");
+                    player.Wait(climb);
+                    player.TapNow("heatSwitch/off");
+                    player.Wait(sink);
+                }
+            }
+            else player.Wait(BetweenLooks);
             player.Look("a still");
             bool burnt = player.Sees("Burntpanel"), cold = player.Sees("UnbakePanel");
             if (burnt || cold)
             {
                 failures++;
                 player.Expect(failures < tries, $"the oven won within {tries} tries, not lost {failures} times");
-                offFollows |= burnt;
+                drums = true;
                 player.TapNow("retry");
                 player.WaitUntil(() => player.Sees("heatSwitch/on"), "the switch after the retry");
                 continue;
             }
-            if (!player.Sees("heatSwitch") || player.HandOnScreen("a still") is not { } hand) continue;
+            if (drums || !player.Sees("heatSwitch") || player.HandOnScreen("a still") is not { } hand) continue;
             var switches = player.Find("heatSwitch");
             bool on = hand.At.X < player.World.Camera.WorldToScreen(switches.Position.XY).X;
-            if (!on)
-            {
-                player.TapNow("heatSwitch/off");
-                continue;
-            }
-            // How far the needle has to climb to the snowflake's mark, as the still shows the two along the bar.
-            float climb = (player.Find("heatBar/marks/offMark").LocalPosition.X - player.Find("heatBar/marker").LocalPosition.X)
-                / (HeatControls.NeedleX(1) - HeatControls.NeedleX(0));
-            player.TapNow("heatSwitch/on");
-            if (!offFollows) continue;
-            player.Wait(MathF.Max(0, climb) / HeatControls.ClimbPerSecond);
-            player.TapNow("heatSwitch/off");
+            player.TapNow(on ? "heatSwitch/on" : "heatSwitch/off");
         }
         return failures;
     }

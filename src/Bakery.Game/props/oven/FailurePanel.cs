@@ -54,16 +54,19 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     /// </summary>
     static UiNode Lesson(bool burnt)
     {
-        const float Gauge = 0.4f;
         var gauge = new UiNode("gauge", Art.Oven.HeatBar, (0, 30), scale: Gauge);
-        HeatControls.Marks(gauge);
         var needle = gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(burnt ? HeatControls.OffAbove : HeatControls.OnBelow), 0)));
-        var on = new PropNode("on", Key(Art.Oven.SwitchOn, dimmed: false), at: (-58, -56), scale: 0.32f);
-        var off = new PropNode("off", Key(Art.Oven.SwitchCool, dimmed: false), at: (58, -56), scale: 0.32f);
-        var lesson = new UiNode("lesson", at: (122, 0)) { gauge, on, off };
+        var on = new PropNode("on", Key(Art.Oven.SwitchOn, dimmed: false), at: (-KeysApart, KeysAt), scale: KeyScale);
+        var off = new PropNode("off", Key(Art.Oven.SwitchCool, dimmed: false), at: (KeysApart, KeysAt), scale: KeyScale);
+        var lesson = new UiNode("lesson", at: LessonAt) { gauge, on, off };
         lesson.Add(new Rhythm(needle, on, off, startsAtOff: burnt));
         return lesson;
     }
+
+    // The lesson is the card's largest picture, beside a smaller spoilt cake: drawn small, it was missed in the players' stills,
+    // and they read the card by its title's words.
+    const float Gauge = 0.5f, KeyScale = 0.42f, KeysApart = 72, KeysAt = -64;
+    static readonly Vec2 LessonAt = (80, 0);
 
     /// <summary>
     /// A machine's card plays its rhythm with its one switch: pressed in, and lit, while the needle climbs from the lower green to
@@ -73,25 +76,28 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     /// </summary>
     static UiNode MachineLesson(bool burnt)
     {
-        const float Gauge = 0.4f;
         var gauge = new UiNode("gauge", Art.Oven.HeatBar, (0, 30), scale: Gauge);
         var needle = gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(burnt ? HeatControls.NearRed : HeatControls.NearBlue), 0)));
-        var key = new PropNode("switch", Key(Art.Oven.SwitchOff, dimmed: false), at: (0, -56), scale: 0.36f);
-        var lesson = new UiNode("lesson", at: (122, 0)) { gauge, key };
+        var key = new PropNode("switch", Key(Art.Oven.SwitchOff, dimmed: false), at: (0, KeysAt), scale: KeyScale);
+        var lesson = new UiNode("lesson", at: LessonAt) { gauge, key };
         lesson.Add(new Rhythm(needle, key, null, startsAtOff: burnt, HeatControls.NearBlue, HeatControls.NearRed));
         return lesson;
     }
 
     /// <summary>
-    /// Plays the heat game's rhythm on a lesson's needle and buttons, on the real clock. With one key, a machine's switch, the key
-    /// is lit and pressed in while the needle climbs, and up while it sinks.
+    /// Plays the heat game's rhythm on a lesson's needle and buttons, on the real clock: a press, or On, while the needle climbs at
+    /// the heat game's pace, and a rest as long as the cooling takes to bring it back, Off lit at its start; the needle never stands
+    /// still, as the real one does not. With one key, a machine's switch, the key is lit and pressed in only while the needle climbs.
     /// </summary>
     sealed class Rhythm(Node needle, Node on, Node? off, bool startsAtOff, float low = HeatControls.OnBelow, float high = HeatControls.OffAbove) : Behaviour
     {
-        // How long the needle rests at each mark with its button lit, and the heat game's own paces between the marks.
-        const float Rest = 1.2f;
-        readonly float Climb = (high - low) / HeatControls.ClimbPerSecond, Sink = (high - low) / HeatControls.SinkPerSecond;
-        float Round => Rest + Sink + Rest + Climb;
+        // Off stays lit a moment after it is tapped, so that a still catches it. The rest is as long as the cooling needs to take
+        // back what the press gave, the tick still on its way when Off is tapped included: a rhythm copied from the card keeps the
+        // needle where it is.
+        const float OffShows = 0.4f, PendingTick = 0.02f;
+        readonly float Climb = (high - low) / HeatControls.ClimbPerSecond;
+        float Sink => (high - low + PendingTick) / HeatControls.SinkPerSecond;
+        float Round => Climb + Sink;
 
         float shownSince;
 
@@ -100,29 +106,25 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
 
         protected override void OnEnable()
         {
-            // The round starts with the due button: at Off, at the top of the climb, or at On, at the bottom of the sink.
-            shownSince = Time.Unscaled - (startsAtOff ? 0 : Rest + Sink);
+            // The round starts with the due button: Off, at the top of the climb, or On, at its foot.
+            shownSince = Time.Unscaled - (startsAtOff ? Climb : 0);
             LateUpdate();
         }
 
         protected override void LateUpdate()
         {
             float t = (Time.Unscaled - shownSince) % Round;
-            float heat = t < Rest ? high
-                : t < Rest + Sink ? float.Lerp(high, low, (t - Rest) / Sink)
-                : t < Rest + Sink + Rest ? low
-                : float.Lerp(low, high, (t - Rest - Sink - Rest) / Climb);
+            bool climbing = t < Climb;
+            float heat = climbing ? float.Lerp(low, high, t / Climb) : float.Lerp(high, low, (t - Climb) / Sink);
             needle.LocalPosition = (HeatControls.NeedleX(heat), 0);
             if (off is not null)
             {
-                Light(off, t < Rest);
-                Light(on, t >= Rest + Sink && t < Rest + Sink + Rest);
+                Light(on, climbing);
+                Light(off, !climbing && t < Climb + OffShows);
                 return;
             }
-            // A machine's switch is pressed only for the climb; it is up for the rest at the top, the sink and the rest below.
-            bool pressed = t >= Rest + Sink + Rest;
-            Light(on, pressed);
-            on["prop/base/cap"].Renderer.Sprite = pressed ? Faces.Held : Faces.Idle;
+            Light(on, climbing);
+            on["prop/base/cap"].Renderer.Sprite = climbing ? Faces.Held : Faces.Idle;
         }
 
         static void Light(Node key, bool lit)
@@ -146,7 +148,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         // With the oven's two buttons beside it the spoilt cake and its culprit make room; a machine's panel shows them large.
         Node[] shown = lesson is null
             ? [new PropNode("cake", picture, at: (-84, -14), scale: 0.95f), new UiNode("culprit", culprit, (152, 2), scale: 0.8f, angle: -6)]
-            : [new PropNode("cake", picture, at: (-150, -4), scale: 0.78f), new UiNode("culprit", culprit, (-60, 92), scale: 0.42f, angle: -6), lesson];
+            : [new PropNode("cake", picture, at: (-180, -18), scale: 0.6f), new UiNode("culprit", culprit, (-130, 72), scale: 0.34f, angle: -6), lesson];
         return Panels.Popup(name, heading, shown)
             .With(new AudioSource(line) { PlayOnEnable = true })
             .With(new FailurePanel(choices, picture, spoil));
