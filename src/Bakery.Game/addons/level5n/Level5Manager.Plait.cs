@@ -30,18 +30,21 @@ public sealed partial class Level5Manager
         knife.SlideTo(2.12f, -4.82f);
         Dough3.Hide();
         ArrowsParent.Show();
-        // The hand takes the knife to the strand to be cut and draws it across there, to and fro, for a child to see that the knife
-        // is what cuts and how; held, the hand goes on drawing across that strand.
-        Ask(toStrand ??= KnifeToStrand, Sounds.Voice.Level5n.CutStrands, carried: knife, sweep: StrokeReach);
+        // The hand takes the knife to the right of the strand to be cut and draws it straight across, once, past its left edge, for a
+        // child to see that the knife is what cuts and how. Drawn to and fro, it showed a way that no single drag follows; this one
+        // is a drag, and the same drag made straight from the knife crosses the strand and cuts it too. Held, the hand goes on
+        // drawing across that strand.
+        Ask(toStrand ??= KnifeToStrand, Sounds.Voice.Level5n.CutStrands, carried: knife, stroke: (-2 * StrokeReach, 0));
     }
 
     /// <summary>How far to each side of a strand's middle the hand draws the knife: past both of its edges.</summary>
-    const float StrokeReach = 0.5f;
+    public const float StrokeReach = 0.5f;
 
     Func<(Vec3 From, Vec3 To)?>? toStrand;
 
     (Vec3 From, Vec3 To)? KnifeToStrand() =>
-        ArrowsParent.ActiveInHierarchy && !braid && ToolOut(knife, Board) && knife.Trigger.IsLive ? (knife.Trigger.Centre, Cut.PieceToCut) : null;
+        ArrowsParent.ActiveInHierarchy && !braid && ToolOut(knife, Board) && knife.Trigger.IsLive
+            ? (knife.Trigger.Centre, Cut.PieceToCut + new Vec2(StrokeReach, 0)) : null;
 
     /// <summary>Where the hand rubs while the comb is held: over the middle of the strands.</summary>
     public static readonly Vec2 CombRubs = (-1.2f, -4.5f);
