@@ -442,6 +442,23 @@ public sealed class PlaitDollTests : IDisposable
         }
     }
 
+    // The knife and the comb, sent below the counter when done, came into view as the camera stood back for the decorating: once
+    // out of sight they are put away.
+    [Fact]
+    public void The_knife_and_the_comb_are_put_away_once_they_have_left()
+    {
+        Enter("Level5N", ("Level5", 1));
+        Manager.Dough1.Hide();
+        Manager.RollerWorking3();
+        player.Drag("roller").RubOver("doughCake3");
+        player.Drag("knife").RubOver("Base");
+        player.Wait(1.2f);
+        Assert.False(Manager.knife.ActiveInHierarchy, "the knife stays below the counter");
+        player.Drag("braidtool").RubOver("Base");
+        player.Wait(1.2f);
+        Assert.False(Manager.BraidTool.ActiveInHierarchy, "the comb stays below the counter");
+    }
+
     // The covered skirt was cut off by the left edge while the right of the mat stood empty, and the rolled fondant ran to the right
     // edge: at each place the skirt takes on the mat, covered and iced, it stands whole on the screen, and so does the rolled sheet.
     [Fact]

@@ -67,7 +67,8 @@ public sealed partial class Level5Manager
         if (!Cut.Advance(obj)) return;
         FullScreenEffect.Play();
         knife.Seize();
-        knife.SlideTo((4.66f, -8.31f), 1);
+        // Put away once it is out of sight: left below the counter, it came into view as the camera stood back for the decorating.
+        knife.MoveTo((4.66f, -8.31f), 1, Ease.Linear, local: true, onComplete: putAwayKnife ??= () => knife.Hide());
         BraidTool.HandOver();
         BraidTool.SlideTo((2.2f, -4.4f), 1);
         statusSlider.Value = 0;
@@ -105,7 +106,7 @@ public sealed partial class Level5Manager
         Level.ResetBar();
         Level.EndContact();
         BraidTool.Seize();
-        BraidTool.SlideTo((2.2f, -10), 1);
+        BraidTool.MoveTo((2.2f, -10), 1, Ease.Linear, local: true, onComplete: putAwayComb ??= () => BraidTool.Hide());
         Level.Celebrate();
         doughparts.Hide();
         Base1.Position = (5.77f, -4.74f, 0);
@@ -118,6 +119,8 @@ public sealed partial class Level5Manager
         leftToRightHand2.Show();
         Level.Say(Sounds.Voice.Level5n.PlaitOnDoll);
     }
+
+    Action? putAwayKnife, putAwayComb;
 
     /// <summary>Where the hand takes the finished plait on the board.</summary>
     public static readonly Vec2 PlaitTaken = (-1.2f, -4.4f);
