@@ -468,11 +468,10 @@ public sealed class PlaitDollTests : IDisposable
         var skirt = Manager.Base1;
         skirt.Show();
         skirt["dough"].Show();
-        const float Margin = 40;
-        void Whole(Node thing, string what)
+        void Whole(Node thing, string what, float margin = 40)
         {
             var drawn = Sight.Drawn(player.World, thing)!.Value;
-            Assert.True(drawn.Min.X >= Sight.Reach.Min.X + Margin && drawn.Max.X <= Sight.Reach.Max.X - Margin, $"{what} is drawn from {drawn.Min.X:0} to {drawn.Max.X:0} px");
+            Assert.True(drawn.Min.X >= Sight.Reach.Min.X + margin && drawn.Max.X <= Sight.Reach.Max.X - margin, $"{what} is drawn from {drawn.Min.X:0} to {drawn.Max.X:0} px");
         }
         foreach (var place in Level5Manager.SkirtPlaces)
         {
@@ -481,8 +480,18 @@ public sealed class PlaitDollTests : IDisposable
             player.Wait(0.05f);
             Whole(skirt, $"the skirt at {place}");
         }
-        Manager.Dough1.Hide();
         skirt.Hide();
+        // The rolled fondant, offered beside the skirt at the right.
+        var fondant = Manager.Dough2;
+        fondant.Show();
+        fondant["lump"].Hide();
+        fondant["sheet"].Get<SortingGroup>().Alpha = 1;
+        fondant.Position = (Level5Manager.DoughAside.X, Level5Manager.DoughAside.Y, 0);
+        player.Wait(0.05f);
+        // The sheet is wide: it keeps a narrower gap, and does not reach over the whole skirt.
+        Whole(fondant["sheet"], "the rolled fondant", margin: 20);
+        fondant.Hide();
+        Manager.Dough1.Hide();
         Manager.RollerWorking3();
         player.Drag("roller").RubOver("doughCake3");
         Whole(Manager.Dough3, "the rolled plait dough");

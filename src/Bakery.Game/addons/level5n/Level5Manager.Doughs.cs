@@ -5,7 +5,9 @@ public sealed partial class Level5Manager
 {
     // The skirt stands a little nearer the middle than the recipe's places (-1.75, -4.74), (-1.9, -3.45) and (-1.67, -4.74): drawn
     // there, our wider covered skirt came to the screen's left edge while the right of the mat stood empty.
-    static readonly Vec2 DoughAside = (2.48f, -4.89f), BaseInView = (-1.4f, -4.74f), OutLeft = (-7, -4.74f), CoveredWaits = (-1.5f, -3.45f);
+    public static readonly Vec2 DoughAside = (2.48f, -4.89f);
+
+    static readonly Vec2 BaseInView = (-1.4f, -4.74f), OutLeft = (-7, -4.74f), CoveredWaits = (-1.5f, -3.45f);
 
     /// <summary>The places that the skirt takes on the mat while it is made.</summary>
     public static readonly Vec2[] SkirtPlaces = [BaseInView, CoveredWaits, JoinedAt, GlitterPlace];
