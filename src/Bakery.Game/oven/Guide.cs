@@ -13,7 +13,7 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     Func<Node, Node, bool>? showsWhen;
     float sweep, holdsFor, staysFor, tilt;
     Vec2? stroke;
-    bool whole;
+    bool whole, scrubs;
     const float Breath = 0.05f;
 
     /// <summary>The one source of the scene's spoken lines, so that no two overlap.</summary>
@@ -54,9 +54,9 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     /// <param name="holdsFor">For a tool that works while it is held on its target: how long the glove stays pressed there.</param>
     /// <param name="staysFor">For a thing tipped into its target as it comes over it: how long the glove stays there, the copy leaning by <paramref name="tilt"/>.</param>
     public void Point(Func<(Vec3 From, Vec3 To)?> next, AudioClip? line, Node? carried = null, float sweep = 0, Vec2? stroke = null, bool whole = false,
-        float holdsFor = 0, float staysFor = 0, float tilt = 0) =>
-        (way, item, items, target, showsWhen, nextLine, this.sweep, this.stroke, this.whole, this.holdsFor, this.staysFor, this.tilt) =
-        (next, carried, null, null, null, line, sweep, stroke, whole, holdsFor, staysFor, tilt);
+        float holdsFor = 0, float staysFor = 0, float tilt = 0, bool scrubs = false) =>
+        (way, item, items, target, showsWhen, nextLine, this.sweep, this.stroke, this.whole, this.holdsFor, this.staysFor, this.tilt, this.scrubs) =
+        (next, carried, null, null, null, line, sweep, stroke, whole, holdsFor, staysFor, tilt, scrubs);
 
     /// <summary>The child has understood: drops the hand, and a line that has not begun.</summary>
     public void Rest() => (way, item, items, target, showsWhen, nextLine) = (null, null, null, null, null, null);
@@ -132,7 +132,7 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
         if (!settled || now is not var (from, to)) return;
         hand.Turn(turned == true);
         hand.Clips.Play(Hand.Drag("way", from.XY, to.XY, sweep: sweep, holdsFor: holdsFor, tilt: tilt, strokeTo: stroke is { } by ? to.XY + by : null,
-            staysFor: staysFor));
+            staysFor: staysFor, scrubs: scrubs));
         // A faint copy of what is taken travels with the glove, so that the drag reads from the thing to its target.
         hand.Carrying(item ?? First(), from.XY, whole);
     }

@@ -358,7 +358,7 @@ public static class Hand
     /// tap on it.
     /// </param>
     public static Clip Drag(string name, Vec2 from, Vec2 to, Vec2? letsGoAt = null, float sweep = 0, float holdsFor = 0, float filledFrom = 0, float tilt = 0,
-        Vec2? strokeTo = null, Vec2[]? along = null, bool shakes = false, float staysFor = 0)
+        Vec2? strokeTo = null, Vec2[]? along = null, bool shakes = false, float staysFor = 0, bool scrubs = false)
     {
         var end = letsGoAt ?? to;
         // The glove keeps its press on the thing a while, so that the grab is seen there; once it has let go over the target it
@@ -370,10 +370,11 @@ public static class Hand
         // A pour stays long over its target, its bar filling at the child's pace: its grab is held about as long (up to 3 s), for a
         // glove seen mostly on the target was read as a hand that pointed at the target and not at the thing to carry there.
         float Lifts = holdsFor > 0 ? Math.Clamp(holdsFor, 1, 3) : 1, Arrives = Lifts + 0.75f;
-        float swept = along is { Length: > 1 } ? AlongTime : sweep > 0 ? SweepTime : strokeTo is null ? 0 : StrokeTime, held = MathF.Max(0, holdsFor) + MathF.Max(0, staysFor), there = Arrives + swept, fading = Arrives + 0.45f + swept + held;
+        float swept = along is { Length: > 1 } ? AlongTime : sweep > 0 && scrubs ? ScrubTime : sweep > 0 ? SweepTime : strokeTo is null ? 0 : StrokeTime, held = MathF.Max(0, holdsFor) + MathF.Max(0, staysFor), there = Arrives + swept, fading = Arrives + 0.45f + swept + held;
         PointKey[] carry = [(0, from), (Lifts, from), ((Lifts + Arrives) / 2, (from + end) / 2 + (0, 0.4f), Ease.InSine), (Arrives, end, Ease.OutSine)];
         PointKey[] sweeps = along is { Length: > 1 } ? Along(end, along, Arrives, there)
             : sweep > 0 && shakes ? Shake(end, Arrives, there)
+            : sweep > 0 && scrubs ? Scrub(end, sweep, Arrives, there)
             : sweep > 0
             ? [(Arrives + 0.35f, end + (sweep, 0)), (Arrives + 0.8f, end - (sweep, 0.15f)), (Arrives + 1.25f, end + (sweep, -0.3f)), (there, end)]
             : strokeTo is { } stroke ? [(Arrives + 0.25f, end), (there - 0.1f, stroke, Ease.InOutSine), (there, stroke)] : [];
@@ -415,6 +416,28 @@ public static class Hand
         keys[beats] = new(ends, at, Ease.InOutSine);
         return keys;
     }
+
+    /// <summary>
+    /// Round and round over one place, <paramref name="reach"/> to each side and half as far up and down: a tool that works where
+    /// it passes, as a piping bag does over the bare part of a story, covers the place so, where a stroke to and fro drew a
+    /// single line across it.
+    /// </summary>
+    public static PointKey[] Scrub(Vec2 at, float reach, float begins, float ends)
+    {
+        var keys = new PointKey[ScrubRounds * ScrubPoints + 1];
+        for (int i = 0; i < keys.Length - 1; i++)
+        {
+            float angle = (i + 1) * MathF.Tau / ScrubPoints;
+            keys[i] = new(begins + (ends - begins) * (i + 1) / keys.Length, at + new Vec2(reach * MathF.Sin(angle), ScrubHeight * reach * (MathF.Cos(angle) - 1)), Ease.Linear);
+        }
+        keys[^1] = new(ends, at, Ease.InOutSine);
+        return keys;
+    }
+
+    /// <summary>A scrub's rounds, the points of each, and its height for its breadth.</summary>
+    public const int ScrubRounds = 3, ScrubPoints = 10;
+
+    public const float ScrubHeight = 0.5f, ScrubTime = 2.4f;
 
     /// <summary>From the middle out to the line's far end, back along the whole of it to its near end, and home to the middle, at an even pace.</summary>
     static PointKey[] Along(Vec2 middle, Vec2[] line, float begins, float ends)

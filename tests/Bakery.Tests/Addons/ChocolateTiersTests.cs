@@ -119,6 +119,35 @@ public sealed class ChocolateTiersTests : IDisposable
         Assert.False(player.CanPress("stoveButton"), $"the pan cooked by holds as long as the hand's {seconds:0.0} s");
     }
 
+    // The emptied pan hung in the air where it had poured: from the moment its stream stops it glides onto the burner, every frame
+    // nearer, and leaves with the stove.
+    [Fact]
+    public void The_emptied_pan_glides_straight_back_onto_the_burner_and_leaves_with_the_stove()
+    {
+        Enter();
+        Manager.Bowl2.Show();
+        Manager.Bowl2.LocalPosition = (-1.5f, -5, 0);
+        Manager.ShowStove();
+        player.Drag(Manager.Bowl2).DropOn("FryPan");
+        player.WaitUntil(() => player.Sees("stove"), "the stove");
+        player.Drag("FryPan").DropOn("stove");
+        player.HoldWhilePressable("stoveButton");
+        player.Wait(1);
+        var pan = Manager.FryPan;
+        Manager.FryTouch(pan);
+        player.WaitUntil(() => !pan["stream"].Active, "the pour to end", patience: 8);
+        float Off() => Vec2.Distance(pan.LocalPosition.XY, Manager.Stove.Ring);
+        for (float last = Off(), t = 0; Off() > 0.01f; t += 0.1f)
+        {
+            player.Wait(0.1f);
+            Assert.True(Off() < last, $"the pan stays {Off():0.00} away from the burner {t:0.0} s after its pour");
+            Assert.True(t < Level4Manager.PanHome + 0.2f, "the pan is not back on the burner");
+            last = Off();
+        }
+        Assert.Equal(Manager.Stove.Node, pan.Parent);
+        player.WaitUntil(() => !player.Sees(pan), "the pan to leave with the stove", patience: 5);
+    }
+
     /// <summary>How long the hand's hold lasts from its empty bar to its full one, as a child would copy it.</summary>
     float FillSeconds(Node hand)
     {
@@ -161,9 +190,19 @@ public sealed class ChocolateTiersTests : IDisposable
         // left in its cream, and beckon no more.
         Assert.All(pieces[..26], piece => Assert.True(TallCake.Swirl(piece).Active && !piece.Trigger.Enabled));
         Assert.All(pieces[26..], piece => Assert.True(TallCake.Swirl(piece).Active && !Ghost(piece).Active && !piece.Trigger.Enabled));
-        // Piped by hand, the swirls are not all of one size and turn.
-        Assert.True(pieces.Select(piece => (TallCake.Swirl(piece).Scale, TallCake.Swirl(piece).LocalAngle)).Distinct().Count() > pieces.Length / 2,
-            "the swirls are stamped alike");
+        // The swirls stand in two neat rows, on the rim and round the foot, side by side and of the cream's own colour, as do the
+        // ghosts of those still wanted: swirls on every spot heaped over each other, and pink ghosts were taken for the bag's own.
+        var drawn = pieces.Select(TallCake.Swirl).Where(swirl => swirl.TryGet<SpriteRenderer>() is not null).ToArray();
+        Assert.Equal(12, drawn.Length);
+        var cream = drawn[0].Renderer.Color;
+        Assert.All(pieces, piece => Assert.Equal(cream.WithAlpha(1), piece["ghost"].Renderer.Color.WithAlpha(1)));
+        foreach (var row in drawn.GroupBy(swirl => MathF.Round(swirl.Position.Y, 1)))
+        {
+            var boxes = row.Select(swirl => Sight.Drawn(player.World, swirl)!.Value).OrderBy(box => box.Min.X).ToArray();
+            Assert.Equal(6, boxes.Length);
+            for (int i = 1; i < boxes.Length; i++)
+                Assert.True(boxes[i - 1].Max.X - boxes[i].Min.X < 0.25f * boxes[i].Size.X, $"swirls {i - 1} and {i} of a row overlap");
+        }
 
         for (int story = 1; story < 4; story++)
         {
@@ -246,9 +285,9 @@ public sealed class ChocolateTiersTests : IDisposable
             if (Manager.Deco.Active) break;
             var (from, to) = (shown!.Value.At, camera.ScreenToWorld(shown.Value.To).XY);
             int before = Piped();
-            // As the glove does: it takes the bag, carries it to the spot, sweeps it to and fro across the story there, and lets go.
+            // As the glove does: it takes the bag, carries it to the spot, scrubs it round there, and lets go.
             player.Press(from);
-            foreach (var at in new[] { to, to + (0.8f, 0), to - (0.8f, 0.15f), to + (0.8f, -0.3f), to })
+            foreach (var at in Hand.Scrub(to, Level4Manager.ScrubReach, 0, 1).Select(key => key.Value.XY).Prepend(to))
             {
                 player.MoveTo(() => camera.WorldToScreen(at));
                 // Until the last swirl sends the bag away.
@@ -257,8 +296,11 @@ public sealed class ChocolateTiersTests : IDisposable
                 Assert.True(Vec2.Distance(nozzle, at) < 0.05f, $"the nozzle is at {nozzle}, the finger at {at}");
             }
             player.Release();
-            Assert.True(Piped() > before, $"stroke {stroke}, as the hand showed it from {from} to {to}, piped nothing");
-            Assert.True(stroke < 30, "thirty strokes as the hand shows them leave the tower unpiped");
+            // The scrub the hand shows is one that pipes: the first of a story pipes a good part of it, and no stroke pipes nothing.
+            int piped = Piped() - before;
+            if (Manager.MaskCounter == piped) Assert.True(piped >= 8, $"stroke {stroke}, the first of a story as the hand showed it, piped {piped}");
+            Assert.True(piped > 0, $"stroke {stroke}, as the hand showed it from {from} to {to}, piped nothing");
+            Assert.True(stroke <= 16, "sixteen strokes as the hand shows them leave the tower unpiped");
         }
     }
 

@@ -355,10 +355,13 @@ public sealed class PlaitDollTests : IDisposable
 
     // A child drew the knife across the strands again and again and nothing was cut: only rubbing along the arrows cut. Now the
     // hand draws the knife across the strand to cut, and one stroke across it, at a finger's pace, cuts it there and then.
+    // The hand's stroke is one straight drag across the strand, which cuts as it is shown, and so does the plain drag from the knife
+    // to where the hand lets go (NaN): drawn to and fro, it showed a way no single drag follows, and a child had to scrub.
     [Theory]
     [InlineData(-1.2f, 0)]
     [InlineData(-1.2f, -0.7f)]
     [InlineData(0, -1.8f)]
+    [InlineData(float.NaN, 0)]
     public void The_hand_draws_the_knife_across_a_strand_and_one_stroke_across_it_cuts_it_at_once(float dx, float dy)
     {
         Enter("Level5N", ("Level5", 1));
@@ -370,7 +373,11 @@ public sealed class PlaitDollTests : IDisposable
             is not null, "the hand with the knife");
         var (knife, strand) = (Manager.knife, Manager.DoughPartsParent[0]);
         Assert.True(Inside(knife, shown!.Value.At), $"the hand grabs at {shown.Value.At}");
-        Assert.True(Inside(strand, shown.Value.To), $"the knife is let go at {shown.Value.To}, the strand lies at {strand.Position.XY}");
+        var (strokeFrom, strokeTo) = (shown.Value.To + (2 * Level5Manager.StrokeReach, 0), shown.Value.To);
+        var drawnStrand = Sight.Drawn(player.World, strand)!.Value;
+        var (start, end) = (player.World.Camera.WorldToScreen(strokeFrom), player.World.Camera.WorldToScreen(strokeTo));
+        Assert.True(start.X > drawnStrand.Max.X && end.X < drawnStrand.Min.X && Math.Abs(start.Y - end.Y) < 1
+            && start.Y > drawnStrand.Min.Y && start.Y < drawnStrand.Max.Y, $"the stroke from {start} to {end} does not cross the strand at {drawnStrand}");
 
         var camera = player.World.Camera;
         player.Press(camera.WorldToScreen(shown.Value.At));
@@ -380,6 +387,15 @@ public sealed class PlaitDollTests : IDisposable
         Assert.True(rub is { Gesture: Bakery.Game.Gesture.Rub } && Inside(strand, rub.Value.At), $"the rub is at {rub?.At}");
 
         var grab = knife.Position.XY - camera.ScreenToWorld(player.Hand).XY;
+        if (float.IsNaN(dx))
+        {
+            int cut = Manager.Cut.partCounter;
+            player.MoveTo(() => camera.WorldToScreen(shown.Value.To));
+            player.Wait(0.1f);
+            Assert.Equal(cut + 1, Manager.Cut.partCounter);
+            player.Release();
+            return;
+        }
         // From the knife's place at the right, to the strand's right edge or its top, and across or down it.
         // Across it at a height of dy, or down the whole of it.
         Vec2 stroke = dx == 0 ? (0, dy) : (dx, 0), middle = strand.Position.XY + (dx == 0 ? Vec2.Zero : (0, dy));
@@ -424,6 +440,61 @@ public sealed class PlaitDollTests : IDisposable
             // A lilac keeps more blue than red, scorched or frosted; the chocolate brown has far more red.
             Assert.All(batter, colour => Assert.True(Blue(colour) > Blue(chocolate) + 0.1f, $"the {spoilt} card's batter is {colour}"));
         }
+    }
+
+    // The knife and the comb, sent below the counter when done, came into view as the camera stood back for the decorating: once
+    // out of sight they are put away.
+    [Fact]
+    public void The_knife_and_the_comb_are_put_away_once_they_have_left()
+    {
+        Enter("Level5N", ("Level5", 1));
+        Manager.Dough1.Hide();
+        Manager.RollerWorking3();
+        player.Drag("roller").RubOver("doughCake3");
+        player.Drag("knife").RubOver("Base");
+        player.Wait(1.2f);
+        Assert.False(Manager.knife.ActiveInHierarchy, "the knife stays below the counter");
+        player.Drag("braidtool").RubOver("Base");
+        player.Wait(1.2f);
+        Assert.False(Manager.BraidTool.ActiveInHierarchy, "the comb stays below the counter");
+    }
+
+    // The covered skirt was cut off by the left edge while the right of the mat stood empty, and the rolled fondant ran to the right
+    // edge: at each place the skirt takes on the mat, covered and iced, it stands whole on the screen, and so does the rolled sheet.
+    [Fact]
+    public void The_skirt_and_the_rolled_fondant_stand_whole_on_the_screen()
+    {
+        Enter("Level5N", ("Level5", 1));
+        var skirt = Manager.Base1;
+        skirt.Show();
+        skirt["dough"].Show();
+        void Whole(Node thing, string what, float margin = 40)
+        {
+            var drawn = Sight.Drawn(player.World, thing)!.Value;
+            Assert.True(drawn.Min.X >= Sight.Reach.Min.X + margin && drawn.Max.X <= Sight.Reach.Max.X - margin, $"{what} is drawn from {drawn.Min.X:0} to {drawn.Max.X:0} px");
+        }
+        foreach (var place in Level5Manager.SkirtPlaces)
+        {
+            skirt.StopTweens();
+            skirt.Position = (place.X, place.Y, 0);
+            player.Wait(0.05f);
+            Whole(skirt, $"the skirt at {place}");
+        }
+        skirt.Hide();
+        // The rolled fondant, offered beside the skirt at the right.
+        var fondant = Manager.Dough2;
+        fondant.Show();
+        fondant["lump"].Hide();
+        fondant["sheet"].Get<SortingGroup>().Alpha = 1;
+        fondant.Position = (Level5Manager.DoughAside.X, Level5Manager.DoughAside.Y, 0);
+        player.Wait(0.05f);
+        // The sheet is wide: it keeps a narrower gap, and does not reach over the whole skirt.
+        Whole(fondant["sheet"], "the rolled fondant", margin: 20);
+        fondant.Hide();
+        Manager.Dough1.Hide();
+        Manager.RollerWorking3();
+        player.Drag("roller").RubOver("doughCake3");
+        Whole(Manager.Dough3, "the rolled plait dough");
     }
 
     void Enter(string scene, params (string Flag, int Value)[] flags)

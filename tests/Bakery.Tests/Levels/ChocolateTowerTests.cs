@@ -156,6 +156,40 @@ public sealed class ChocolateTowerTests : IDisposable
         Assert.Equal(0, Manager.baseCake.Node["picture"].LocalPosition.X, 0.001f);
     }
 
+    // The bag of each icing waited over the tall tower, and a bag let go was seen floating there: it waits beside the tower, whole
+    // on the screen, and glides back there when it is let go in the middle of the piping.
+    [Fact]
+    public void The_icing_bag_waits_and_rests_beside_the_tower_not_over_it()
+    {
+        Enter(ovenDone: true);
+        foreach (var story in Manager.Stories)
+        {
+            Pipe(story, Level4Manager.PiecesPerStory);
+            player.Wait(1.1f);
+        }
+        player.WaitUntil(() => player.Sees("gridBtns/0"), "the decorating");
+        var cone = level1.Instance.decoration.cone;
+        Box Tower() => Sight.Drawn(player.World, Manager.Deco)!.Value;
+        for (int icing = 0; icing < 2; icing++)
+        {
+            player.Choose(icing, 1);
+            player.WaitUntil(() => player.CanPress(cone), "the bag");
+            var bag = Sight.Drawn(player.World, cone["picture"])!.Value;
+            // Where the screen leaves no room beside it, the bag stands on the side with more, over no more than the tower's rim.
+            float Over(Box bag) => MathF.Min(bag.Max.X, Tower().Max.X) - MathF.Max(bag.Min.X, Tower().Min.X);
+            Assert.True(Over(bag) < bag.Size.X * 0.4f, $"the bag waits at {bag} over the tower at {Tower()}");
+            Assert.True(Sight.Reach.Contains(bag.Min) && Sight.Reach.Contains(bag.Max), $"the bag at {bag} is cut off by the screen's edge");
+            // Taken up, carried over the tower and let go, it glides back beside it.
+            var grab = bag.Centre;
+            player.Press(grab);
+            player.MoveTo(() => Tower().Centre);
+            player.Release();
+            player.Wait(1.5f);
+            var back = Sight.Drawn(player.World, cone["picture"])!.Value;
+            Assert.True(Over(back) < back.Size.X * 0.4f, $"the bag let go stays at {back}, over the tower");
+        }
+    }
+
     static void Pipe(Node story, int pieces)
     {
         foreach (var piece in TallCake.PiecesOf(story).Where(piece => piece.Trigger.Enabled).Take(pieces)) Manager.maskcollider(Manager.cone["coneCollider"], piece);

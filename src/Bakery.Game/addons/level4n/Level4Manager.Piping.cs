@@ -168,9 +168,9 @@ public sealed partial class Level4Manager
         cone.Scale = PipingSize;
         cone.Relay.isStop = false;
         cone.Pulsing = true;
-        // The hand carries the bag to the first spot still bare and sweeps it to and fro across the story there, as the piping is
-        // done: let go at a single spot, it read as a drop that pipes one swirl.
-        Ask(pipingWay, Sounds.Voice.Level4n.PipeTier, carried: cone, sweep: PipingSweep);
+        // The hand carries the bag to the barest part of the story and scrubs it round there, as the piping is done: let go at a
+        // single spot, it read as a drop that pipes one swirl, and swept to and fro it drew one line that barely moved the bar.
+        Ask(pipingWay, Sounds.Voice.Level4n.PipeTier, carried: cone, sweep: ScrubReach, scrubs: true);
     }
 
     // Each story's pieces, and the call that arms them once the story stands in its place, made as the scene starts: a story
@@ -184,8 +184,8 @@ public sealed partial class Level4Manager
         storyArmed = [.. storyPieces.Select(pieces => (Action)(() => MaskPieces.Set(pieces, armed: true)))];
     }
 
-    /// <summary>How far to each side of the spot the hand sweeps the bag: about a third of a story's breadth.</summary>
-    const float PipingSweep = 0.8f;
+    /// <summary>How far to each side of its place the hand scrubs the bag round: it passes over about three columns of spots.</summary>
+    public const float ScrubReach = 0.5f;
 
     /// <summary>Once this share of a story is piped, the swirls still wanted show themselves.</summary>
     const float NearlyPiped = 0.8f;
@@ -230,16 +230,41 @@ public sealed partial class Level4Manager
         if (storyCounter >= Stories.Length || cone.Relay.isStop) return null;
         // A spot low on the cake, where the glove would hang off the screen, is shown by its ghost swirl alone; a bag left low, over
         // the cake, is taken higher on its body.
-        (Vec3, Vec3)? first = null;
-        foreach (var piece in storyPieces[storyCounter])
+        // The scrub goes where it covers the most of what is still bare, round a spot still wanted; the first such spot wins a tie,
+        // so that the hand holds its place while nothing is piped.
+        var pieces = storyPieces[storyCounter];
+        (Vec3, Vec3)? best = null;
+        int most = 0;
+        foreach (var piece in pieces)
         {
             if (!TallCake.LeftToPipe(piece)) continue;
+            int covered = ScrubCovers(pieces, piece.Position.XY);
+            if (covered <= most) continue;
             foreach (var grab in Grabs)
-                if (Hand.TurnedFor((cone.Position + grab).XY, piece.Position.XY) is not null) return (cone.Position + grab, piece.Position);
-            first ??= (cone.Position + Grab, piece.Position);
+                if (Hand.TurnedFor((cone.Position + grab).XY, piece.Position.XY) is not null)
+                {
+                    (best, most) = ((cone.Position + grab, piece.Position), covered);
+                    break;
+                }
+            if (best is null) (best, most) = ((cone.Position + Grab, piece.Position), covered);
         }
-        return first;
+        return best;
     };
+
+    /// <summary>How many spots still wanted the hand's scrub round <paramref name="at"/> passes near.</summary>
+    static int ScrubCovers(Node[] pieces, Vec2 at)
+    {
+        int covered = 0;
+        foreach (var piece in pieces)
+        {
+            if (!TallCake.LeftToPipe(piece)) continue;
+            var off = piece.Position.XY - at;
+            // Within the scrub's oval, which dips below its place by its own height.
+            float x = off.X / (ScrubReach * 1.2f), y = (off.Y + Hand.ScrubHeight * ScrubReach) / (Hand.ScrubHeight * ScrubReach * 1.6f);
+            if (x * x + y * y <= 1) covered++;
+        }
+        return covered;
+    }
 
     const float PipingSize = 0.75f;
 

@@ -160,6 +160,9 @@ public sealed partial class Level4Manager
         StartRoutine(hidefry());
     }
 
+    /// <summary>How long the emptied pan takes to glide back onto the burner.</summary>
+    public const float PanHome = 0.6f;
+
     async Step hidefry()
     {
         stoveButton.Hide();
@@ -167,9 +170,9 @@ public sealed partial class Level4Manager
         // The looping pour is stopped with its stream, as above.
         Level.waterSound.Stop();
         FryPan["stream"].Hide();
-        FryPan.RotateTo(0, 0.5f);
-        await Wait.Seconds(0.5f);
-        FryPan.SlideTo(Stove.Ring);
+        // The emptied pan rights itself on its way back to the burner: righted first where it poured, it hung in the air.
+        FryPan.RotateTo(0, PanHome);
+        FryPan.SlideTo(Stove.Ring, PanHome);
         await Wait.Seconds(2);
         Stove.Node.StopTweens();
         Stove.Node.SlideTo((2, -10));

@@ -16,8 +16,6 @@ public sealed class TallCake
     static readonly (float Lift, float Scale)[] Shapes = [(0, 0.74f), (0, 0.6f), (0.25f, 0.48f), (0.37f, 0.38f)];
 
     /// <summary>The swirls lean a little this way and that, as a hand pipes them.</summary>
-    const float SwirlSize = 0.5f;
-
     static readonly float[] SwirlLean = [-8, 4, -2, 9, -5, 2, 7];
 
     /// <summary>A piece's swirl, shown once the tip has reached it.</summary>
@@ -112,7 +110,7 @@ public sealed class TallCake
     /// the side, down to its foot. The top's middle is left out, since the story above stands on it. The swirls keep within the
     /// face: spread wider, the outer ones hung past the story's sides and the top row lay over the rim of cream under the next.
     /// </summary>
-    static readonly Vec2[] Spots = [.. MaskPieces.Rows(top: (0, 1.16f), step: (0.62f, 0.31f), 6, 6, 6, 6, 6)];
+    static readonly Vec2[] Spots = [.. MaskPieces.Rows(top: (0, 1.16f), step: (0.62f, 0.31f), Row, Row, Row, Row, Row)];
 
     /// <summary>
     /// How a swirl still to be piped is drawn once most of its story is done: bold and bright, over the swirls round it, so that it
@@ -121,7 +119,11 @@ public sealed class TallCake
     /// </summary>
     const float Ghostly = 1, Beckon = 1.45f, BeckonFade = 0.55f;
 
-    static readonly Color GhostTint = Palette.Pink.Base;
+    /// <summary>Spots in a row; the swirls are piped along the top row, on the rim, and the bottom one, round the story's foot.</summary>
+    const int Row = 6, Rows = 5;
+
+    /// <summary>Whether a spot gets a swirl: those between the two rows are spread smooth, into the coat.</summary>
+    public static bool Rosette(int spot) => spot / Row is 0 or Rows - 1;
 
     static Node Story(int index, float lift, float scale, Color cream, Color sponge, bool finished)
     {
@@ -149,9 +151,10 @@ public sealed class TallCake
         for (int i = 0; i < pieces.Length; i++)
         {
             pieces[i].Add(SwirlAt(i, order, cream, "swirl"));
-            var ghost = pieces[i].Add(SwirlAt(i, order + 1, GhostTint.WithAlpha(Ghostly), "ghost"));
+            // Of the cream's own colour, as what the bag lays there will be: a ghost of another colour was taken for the bag's own.
+            var ghost = pieces[i].Add(SwirlAt(i, order + 1, cream.WithAlpha(Ghostly), "ghost", rosette: true));
             ghost.Add(new ClipPlayer(new Clip("beckon", loop: true)
-                .Scale("", (0, SwirlSize), (0.5f, SwirlSize * Beckon, Ease.InOutSine), (1, SwirlSize, Ease.InOutSine))
+                .Scale("", (0, RosetteSize), (0.5f, RosetteSize * Beckon, Ease.InOutSine), (1, RosetteSize, Ease.InOutSine))
                 .Fade("", (0, Ghostly), (0.5f, BeckonFade, Ease.InOutSine), (1, Ghostly, Ease.InOutSine)))
             { PlayOnEnable = true });
         }
@@ -160,19 +163,21 @@ public sealed class TallCake
     }
 
     /// <summary>
-    /// Each swirl is piped a little its own way: a touch larger or smaller, turned further, and set a little off its spot. All of one
-    /// size, turn and place, the piped stories read as a flat grid of stamps.
+    /// The swirls of a row stand side by side on their spots, each piped a little its own way: a touch larger or smaller, and
+    /// leaning a little. Swirls on every spot, set off their places and turned every way, heaped over each other; all of one size
+    /// and turn, they read as stamps. A spot between the two rows has no swirl of its own (an empty one, so that each spot keeps
+    /// its place among the swirls of the finished tower).
     /// </summary>
-    static Node SwirlAt(int i, int order, Color tint, string name, Vec2 at = default)
+    static Node SwirlAt(int i, int order, Color tint, string name, Vec2 at = default, bool rosette = false)
     {
+        if (!rosette && !Rosette(i)) return new(name, at: at, active: false);
         float Jitter(int salt) => Hashed(i * 7 + salt) * 2 - 1;
-        var (size, turn, shift) = (SwirlSize * (1 + SizeSpread * Jitter(1)), SwirlLean[i % SwirlLean.Length] + TurnSpread * Jitter(2),
-            new Vec2(ShiftSpread.X * Jitter(3), ShiftSpread.Y * Jitter(4)));
-        return new(name, Art.Level4n.PipedSwirl, at + shift, order + 1, scale: size, angle: turn, tint: tint, active: false);
+        var (size, turn) = (RosetteSize * (1 + SizeSpread * Jitter(1)), SwirlLean[i % SwirlLean.Length] + TurnSpread * Jitter(2));
+        return new(name, Art.Level4n.PipedSwirl, at, order + 1, scale: size, angle: turn, tint: tint, active: false);
     }
 
-    const float SizeSpread = 0.14f, TurnSpread = 40;
-    static readonly Vec2 ShiftSpread = (0.07f, 0.05f);
+    /// <summary>The size of a swirl of a row: its breadth is its spot's step along the row, so that neighbours touch.</summary>
+    const float RosetteSize = 0.42f, SizeSpread = 0.06f, TurnSpread = 6;
 
     // The same spread for a spot every time, so that the finished tower shows each swirl as it was piped.
     static float Hashed(int n) => MathF.Abs(MathF.Sin(n * 12.9898f + 78.233f) * 43758.547f) % 1;

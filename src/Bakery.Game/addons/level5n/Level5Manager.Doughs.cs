@@ -3,7 +3,16 @@ namespace Bakery.Game;
 // Two doughs are rolled out, laid on their bases and joined; the icing of the doll cake's recipe follows.
 public sealed partial class Level5Manager
 {
-    static readonly Vec2 DoughAside = (2.48f, -4.89f), BaseInView = (-1.75f, -4.74f), OutLeft = (-7, -4.74f), CoveredWaits = (-1.9f, -3.45f);
+    // The skirt stands a little nearer the middle than the recipe's places (-1.75, -4.74), (-1.9, -3.45) and (-1.67, -4.74): drawn
+    // there, our wider covered skirt came to the screen's left edge while the right of the mat stood empty.
+    public static readonly Vec2 DoughAside = (2.48f, -4.89f);
+
+    static readonly Vec2 BaseInView = (-1.4f, -4.74f), OutLeft = (-7, -4.74f), CoveredWaits = (-1.5f, -3.45f);
+
+    /// <summary>The places that the skirt takes on the mat while it is made.</summary>
+    public static readonly Vec2[] SkirtPlaces = [BaseInView, CoveredWaits, JoinedAt, GlitterPlace];
+
+    static readonly Vec2 JoinedAt = (-1.35f, -4.74f);
 
     /// <summary>Where the hand takes a rolled dough that is offered beside its base.</summary>
     public static readonly Vec2 DoughTaken = (2.48f, -4.6f);
@@ -95,7 +104,7 @@ public sealed partial class Level5Manager
         }
         else
         {
-            Base1.SlideTo(-1.67f, -4.74f);
+            Base1.SlideTo(JoinedAt);
             Base2.SlideTo(1.7f, -4.74f);
             Base2[0].HandOver();
             join = true;

@@ -30,18 +30,21 @@ public sealed partial class Level5Manager
         knife.SlideTo(2.12f, -4.82f);
         Dough3.Hide();
         ArrowsParent.Show();
-        // The hand takes the knife to the strand to be cut and draws it across there, to and fro, for a child to see that the knife
-        // is what cuts and how; held, the hand goes on drawing across that strand.
-        Ask(toStrand ??= KnifeToStrand, Sounds.Voice.Level5n.CutStrands, carried: knife, sweep: StrokeReach);
+        // The hand takes the knife to the right of the strand to be cut and draws it straight across, once, past its left edge, for a
+        // child to see that the knife is what cuts and how. Drawn to and fro, it showed a way that no single drag follows; this one
+        // is a drag, and the same drag made straight from the knife crosses the strand and cuts it too. Held, the hand goes on
+        // drawing across that strand.
+        Ask(toStrand ??= KnifeToStrand, Sounds.Voice.Level5n.CutStrands, carried: knife, stroke: (-2 * StrokeReach, 0));
     }
 
     /// <summary>How far to each side of a strand's middle the hand draws the knife: past both of its edges.</summary>
-    const float StrokeReach = 0.5f;
+    public const float StrokeReach = 0.5f;
 
     Func<(Vec3 From, Vec3 To)?>? toStrand;
 
     (Vec3 From, Vec3 To)? KnifeToStrand() =>
-        ArrowsParent.ActiveInHierarchy && !braid && ToolOut(knife, Board) && knife.Trigger.IsLive ? (knife.Trigger.Centre, Cut.PieceToCut) : null;
+        ArrowsParent.ActiveInHierarchy && !braid && ToolOut(knife, Board) && knife.Trigger.IsLive
+            ? (knife.Trigger.Centre, Cut.PieceToCut + new Vec2(StrokeReach, 0)) : null;
 
     /// <summary>Where the hand rubs while the comb is held: over the middle of the strands.</summary>
     public static readonly Vec2 CombRubs = (-1.2f, -4.5f);
@@ -64,7 +67,8 @@ public sealed partial class Level5Manager
         if (!Cut.Advance(obj)) return;
         FullScreenEffect.Play();
         knife.Seize();
-        knife.SlideTo((4.66f, -8.31f), 1);
+        // Put away once it is out of sight: left below the counter, it came into view as the camera stood back for the decorating.
+        knife.MoveTo((4.66f, -8.31f), 1, Ease.Linear, local: true, onComplete: putAwayKnife ??= () => knife.Hide());
         BraidTool.HandOver();
         BraidTool.SlideTo((2.2f, -4.4f), 1);
         statusSlider.Value = 0;
@@ -102,7 +106,7 @@ public sealed partial class Level5Manager
         Level.ResetBar();
         Level.EndContact();
         BraidTool.Seize();
-        BraidTool.SlideTo((2.2f, -10), 1);
+        BraidTool.MoveTo((2.2f, -10), 1, Ease.Linear, local: true, onComplete: putAwayComb ??= () => BraidTool.Hide());
         Level.Celebrate();
         doughparts.Hide();
         Base1.Position = (5.77f, -4.74f, 0);
@@ -115,6 +119,8 @@ public sealed partial class Level5Manager
         leftToRightHand2.Show();
         Level.Say(Sounds.Voice.Level5n.PlaitOnDoll);
     }
+
+    Action? putAwayKnife, putAwayComb;
 
     /// <summary>Where the hand takes the finished plait on the board.</summary>
     public static readonly Vec2 PlaitTaken = (-1.2f, -4.4f);

@@ -148,7 +148,7 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         switch (turn)
         {
             case RecipeTurn.Mixer: GranderCome(); break;
-            case RecipeTurn.CakeBack: Base1.SlideTo(-1.75f, -4.74f); break;
+            case RecipeTurn.CakeBack: Base1.SlideTo(BaseInView); break;
             default: return false;
         }
         return true;

@@ -128,7 +128,8 @@ static partial class Level5NScene
     public sealed class ClearOfTheEdge(params Node[] drawings) : Behaviour
     {
         /// <summary>Where the drawings begin to move in, where they are fully in, and by how much.</summary>
-        const float From = 1.2f, To = 2.48f, By = -0.85f;
+        // Far enough in that the rolled sheet offered at the right stands clear of the screen's edge: by 0.85 it ran to the edge.
+        const float From = 1.2f, To = 2.48f, By = -1.25f;
 
         float shifted;
 

@@ -95,9 +95,10 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
     /// <summary>For a way of its own; the hand carries a faint copy of <paramref name="carried"/>, so that the drag reads from it.</summary>
     /// <param name="sweep">For a tool that works as it is drawn across its target: how far the hand sweeps it to and fro there.</param>
     /// <param name="stroke">For a blade drawn along a line from the way's end: how far the hand draws it, and which way.</param>
-    protected void Ask(Func<(Vec3 From, Vec3 To)?> way, AudioClip line, Node? carried = null, float sweep = 0, Vec2? stroke = null)
+    /// <param name="scrubs">For such a tool that works where it passes over a patch: the hand scrubs round it there, <paramref name="sweep"/> to each side.</param>
+    protected void Ask(Func<(Vec3 From, Vec3 To)?> way, AudioClip line, Node? carried = null, float sweep = 0, Vec2? stroke = null, bool scrubs = false)
     {
-        guide.Point(way, null, carried, sweep, stroke);
+        guide.Point(way, null, carried, sweep, stroke, scrubs: scrubs);
         Level.Say(line);
     }
 

@@ -504,7 +504,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
 
     public async Step coneCome(Icing icing)
     {
-        cone.LocalPosition = ConePlace;
+        cone.LocalPosition = ConeWaits();
         cone.Scale = Shrunk;
         cone.Show();
         cone.ScaleTo(1, ConeGrows, Ease.OutBack);
@@ -522,17 +522,49 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     Node? pressToPipe;
 
     /// <summary>
+    /// Where the bag waits to be taken, and glides home to when it is let go: its own place beside the cake's top, or, where a tall
+    /// cake or a doll stands there, beside the cake on the side with more room, as clear of it as the screen allows and whole on
+    /// it. Waiting over the cake, a bag let go was seen floating there with no finger on it.
+    /// </summary>
+    Vec2 ConeWaits()
+    {
+        if (cone.Parent is not { } holder || Drawn(dollCake) is not { } cake) return ConePlace;
+        var place = holder.ToWorld(ConePlace);
+        // The bag as it will be drawn there, at its full size, from its picture as it is drawn now, hidden or shrunk as it may be.
+        float now = cone.Scale;
+        if (now <= 0 || Drawn(cone["picture"], hidden: true) is not { } drawn) return ConePlace;
+        float offset = (drawn.Centre.X - cone.Position.X) / now, reach = drawn.Size.X / 2 / now;
+        var bag = Box.Around((place.X + offset, drawn.Centre.Y - cone.Position.Y + place.Y), drawn.Size / now);
+        if (!cake.Overlaps(bag)) return ConePlace;
+        var camera = Camera.Main;
+        float half = Screen.Width / 2 / camera.PixelsPerUnit - ScreenMargin, middle = camera.Position.X;
+        float rightRoom = middle + half - cake.Max.X, leftRoom = cake.Min.X - (middle - half);
+        float x = rightRoom >= leftRoom
+            ? MathF.Min(cake.Max.X + BesideGap + reach, middle + half - reach) - offset
+            : MathF.Max(cake.Min.X - BesideGap - reach, middle - half + reach) - offset;
+        return holder.ToLocal((x, place.Y)) ?? ConePlace;
+    }
+
+    const float ScreenMargin = 0.1f, BesideGap = 0.1f;
+
+    /// <summary>What is drawn of a thing and all it holds, in the world.</summary>
+    static Box? Drawn(Node thing, bool hidden = false)
+    {
+        Box? drawn = null;
+        foreach (var part in thing.InChildren<SpriteRenderer>())
+            if (part is { Sprite: { } sprite } && (hidden || part.IsLive && part.Node.ActiveInHierarchy))
+                drawn = sprite.Bounds.Through(part.Node.WorldMatrix) is var box && drawn is { } sum ? sum.Union(box) : box;
+        return drawn;
+    }
+
+    /// <summary>
     /// While the bag waits, a press anywhere on the cake takes it up with its tip under the finger: a child who taps the cake, or
     /// scrubs the skirt, is piping at once, where before only a drag begun on the bag itself did anything.
     /// </summary>
     void OfferBagOnCake()
     {
         pressToPipe ??= dollCake.Add(new Node("press to pipe") { new BoxTrigger(Vec2.One) { Enabled = false }, new TakesTheTurn(() => cone) });
-        Box? drawn = null;
-        foreach (var part in dollCake.InChildren<SpriteRenderer>())
-            if (part is { IsLive: true, Sprite: { } sprite } && part.Node.ActiveInHierarchy)
-                drawn = sprite.Bounds.Through(part.Node.WorldMatrix) is var box && drawn is { } sum ? sum.Union(box) : box;
-        if (drawn is not { } area || pressToPipe.ToLocal(area.Min) is not { } min || pressToPipe.ToLocal(area.Max) is not { } max) return;
+        if (Drawn(dollCake) is not { } area || pressToPipe.ToLocal(area.Min) is not { } min || pressToPipe.ToLocal(area.Max) is not { } max) return;
         var trigger = (BoxTrigger)pressToPipe.Trigger;
         (trigger.Size, trigger.Offset, trigger.Enabled) = (max - min, (min + max) / 2, true);
     }
