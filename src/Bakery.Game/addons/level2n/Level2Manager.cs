@@ -357,6 +357,9 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
 
     ArrowCut? cutArrows;
     Node? cutStrips;
+
+    /// <summary>The strips' cut while the knife is offered for it.</summary>
+    public ArrowCut? CutUnderWay => cutArrows is { IsCut: false, ArrowsParent.ActiveInHierarchy: true } cut && cutStrips is { ActiveInHierarchy: true } ? cut : null;
     Vec2 knifeGrab, knifeHome;
 
     // A knife let go glides home: its faint copy is taken as the hand shows, so that copy, taken on the way, stood far off the

@@ -21,6 +21,9 @@ public sealed partial class Level3Manager
 
     const float PlateReturns = 2.5f;
 
+    /// <summary>The stories on the baked layer at which the tower reaches the chef's hands, with the layer that comes next.</summary>
+    const int TallFrom = 2;
+
     static readonly Vec2 PlateAway = (1.89f, -10), LayerAway = (1.67f, -10),
         ConeForGlitter = (2, -4.19f), ConeAway = (-0.22f, -10);
 
@@ -123,7 +126,10 @@ public sealed partial class Level3Manager
         }
         Level.explosion.Play();
         Level.itemDropSound2.Play();
-        if (++StoryCounter < Stories)
+        // From the fourth layer up the tower stands as high as the chef's hands: she drops behind the counter to leave it the room,
+        // rather than have it drawn over her hand and whisk.
+        if (++StoryCounter >= TallFrom) Chef.Duck(true);
+        if (StoryCounter < Stories)
         {
             StartRoutine(strawsCome(StoryCounter));
             return;

@@ -54,6 +54,9 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     RunningRoutine? coneEntrance;
     bool gagRunning, ticked;
 
+    /// <summary>Where the cone waits and grows, in its holder's space: a tall creation may ask for it further aside.</summary>
+    public Vec2 ConeAt { get; set; } = ConePlace;
+
     public required Node dollCake { get; init; }
     public required Node stand { get; init; }
     public required Node bgDeco { get; init; }
@@ -504,7 +507,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
 
     public async Step coneCome(Icing icing)
     {
-        cone.LocalPosition = ConePlace;
+        cone.LocalPosition = ConeAt;
         cone.Scale = Shrunk;
         cone.Show();
         cone.ScaleTo(1, ConeGrows, Ease.OutBack);
