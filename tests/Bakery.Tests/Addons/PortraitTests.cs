@@ -95,6 +95,26 @@ public sealed class PortraitTests : IDisposable
         { "down the strip's middle, beside the arrows", -0.3f, -0.1f, 1.1f },
     };
 
+    [Fact]
+    public void A_finger_drawn_down_a_strip_without_the_knife_takes_it_up_and_cuts_the_strip()
+    {
+        var cut = ReadyToCut();
+        var camera = player.World.Camera;
+        var pointer = player.World.Pointer;
+        Vec2 at = camera.WorldToScreen(cut.FirstArrow + (-0.3f, 0)), end = camera.WorldToScreen(cut.LastArrow + (-0.3f, -0.2f));
+        pointer.Press(at);
+        player.Wait(1 / 60f);
+        while (at != end)
+        {
+            at = Vec3.MoveTowards(at, end, 16).XY;
+            pointer.Move(at);
+            player.Wait(1 / 60f);
+        }
+        pointer.Release(at);
+        player.Wait(0.3f);
+        Assert.Equal(1, cut.partCounter);
+    }
+
     [Theory]
     [MemberData(nameof(StrokesAlong))]
     public void A_stroke_of_the_knife_along_any_half_of_the_arrows_cuts_one_strip(string stroke, float aside, float from, float to)
@@ -117,6 +137,43 @@ public sealed class PortraitTests : IDisposable
         Assert.Equal(0, cut.partCounter);
         Assert.Equal(chimes + 1, player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Sparkle));
         player.WaitUntil(() => player.Sees(new Target("a hand showing a drag", node => node.Name == "handIndi" && Game.Hand.Shows(node) is { Gesture: Game.Gesture.Drag })), "the hand showing the stroke again", patience: 1.5f);
+    }
+
+    [Theory]
+    [InlineData(0, 0.55f)]
+    [InlineData(1, -0.5f)]
+    [InlineData(2, 0.55f)]
+    public void One_quick_stroke_of_the_bag_over_a_band_of_her_skirt_pipes_it_whole(int band, float above)
+    {
+        player.Prefs.SetInt("Level2", 1);
+        player.World.Load("Level2N");
+        player.Wait(1.5f);
+        var decoration = level1.Instance.decoration;
+        level1.Instance.StartRoutine(decoration.Begin());
+        player.Wait(4);
+        decoration.decgridIn1(band);
+        player.Wait(1);
+        decoration.changeDec(band, 0);
+        player.WaitUntil(() => player.CanPress("cone"), "the bag");
+        var icing = decoration.icings[band];
+        var row = decoration.PipeAlong!;
+
+        // Taken by its tip and drawn from end to end over the band, a little off the row of its pieces, as a child strokes the band.
+        var camera = player.World.Camera;
+        var pointer = player.World.Pointer;
+        Vec2 at = camera.WorldToScreen(decoration.cone[0].Trigger.Centre);
+        pointer.Press(at);
+        player.Wait(1 / 60f);
+        foreach (var goal in new[] { row[0] + (-0.3f, above), row[^1] + (0.3f, above) })
+            while (at != camera.WorldToScreen(goal))
+            {
+                at = Vec3.MoveTowards(at, camera.WorldToScreen(goal), 30).XY;
+                pointer.Move(at);
+                player.Wait(1 / 60f);
+            }
+        pointer.Release(at);
+        player.Wait(0.3f);
+        Assert.True(icing.decback.Node.Active, $"{MaskPieces.Uncovered(icing.maskDec)} of {icing.maskDec.Length} pieces piped by a stroke along them");
     }
 
     ArrowCut ReadyToCut()

@@ -298,7 +298,9 @@ static class Level2NScene
     {
         var sheet = new Node(name, at: Level2Manager.PiecesPlace)
         {
-            new BoxTrigger((3.6f, 1.3f), (0, 0.55f)) { Pickable = false },
+            // As tall as the strips are drawn, their arrows' ends too; pressed only while the knife is offered for it (see the manager).
+            new BoxTrigger((3.6f, 1.7f), (0, 0.55f)) { Pickable = false },
+            new KnifeOnTheStrips(),
         };
         for (int i = 0; i < count; i++)
         {

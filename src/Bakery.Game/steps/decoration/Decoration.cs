@@ -274,6 +274,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     {
         PlaceDraggedChoice();
         BreathePreview();
+        SweepTip();
         var hand = Level.handIndi;
         bool busy = ticked || gagRunning || cone.Active || Input.Primary.Held || hand.Active || Hand.OtherShows(hand);
         ShowWhatBringsTheTick(busy);
@@ -433,10 +434,57 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         way.Add(new Node("end", Art.Effects.Star, line[^1], order: WayOrder, scale: EndStar / star, tint: WayEnd));
     }
 
+    /// <summary>How far beside the tip's own touch a stroke of the bag still pipes the icing that it passes over.</summary>
+    const float PipingReach = 0.25f;
+
+    Vec2? lastTip;
+
+    /// <summary>
+    /// A stroke of the bag pipes every piece of the icing that it passes over, the way between two frames too, and generously
+    /// wide of the tip: a quick stroke along the band went further in a frame than a piece is wide, and only the pieces where
+    /// the tip happened to stop were piped, so that the hand came back again and again to a band that had been stroked whole.
+    /// </summary>
+    void SweepTip()
+    {
+        var tip = cone.Children.Count > 0 ? cone[0] : null;
+        if (OpenIcing is not { } icing || tip?.TryGet<Trigger>() is not { IsLive: true } touch || !cone.ActiveInHierarchy)
+        {
+            lastTip = null;
+            return;
+        }
+        var at = touch.Centre;
+        var from = lastTip ?? at;
+        lastTip = at;
+        float reach = touch.Bounds.Size.X / 2 + PipingReach;
+        foreach (var piece in icing.maskDec)
+        {
+            if (!tip.ActiveInHierarchy || OpenIcing != icing || piece.TryGet<Trigger>() is not { IsLive: true } spot || MaskPieces.IsUncovered(piece)) continue;
+            if (DistanceToStroke(spot.Centre, from, at) > spot.Bounds.Size.X / 2 + reach) continue;
+            Level.handIndi.Hide();
+            coneDecApply(piece);
+            if (!touch.IsLive) break;
+        }
+    }
+
+    static float DistanceToStroke(Vec2 point, Vec2 from, Vec2 to)
+    {
+        var way = to - from;
+        float length = Vec2.Dot(way, way);
+        float t = length > 0 ? Math.Clamp(Vec2.Dot(point - from, way) / length, 0, 1) : 0;
+        return Vec2.Distance(point, from + way * t);
+    }
+
     public void coneDecApply(Node piece)
     {
         if (OpenIcing is not { } icing || !Level.Reveal(piece, icing.maskDec, cone, pipingSound, showBar: false)) return;
         SendConeAway();
+        // Another icing of the same kind is piped over the one finished before, which stays under it rather than giving it its
+        // place: a child who piped the pink skirt and then a cream drip saw her skirt vanish, and took it for the game undoing her work.
+        if (icing.under is { } under && icing.decback is { Node.Active: true, Worn: { } before } && before != icing.dec.Worn)
+        {
+            under.Wear(before);
+            under.Node.Show();
+        }
         icing.decback.Wear(icing.dec.Worn!);
         icing.decback.Node.Show();
         if (TickCategories.Contains(decConeTurn)) ShowTickAndCamera();
