@@ -59,4 +59,24 @@ public sealed class FruitCakeTests : IDisposable
             player.Wait(0.3f);
         }
     }
+
+    [Fact]
+    public void The_four_baked_tins_are_seen_to_give_the_six_layers_and_the_tower_leaves_the_chef_room()
+    {
+        player.Prefs.SetInt("OvenDone", 1);
+        player.World.Load("Level3N");
+        player.Wait(2);
+        var sponges = Manager.Sponges;
+        int LayersLeft() => sponges.Sum(sponge => sponge.LocalScale.Y <= 0.01f ? 0 : (int)MathF.Round(1 + (sponge.LocalScale.Y - 1) / 0.55f));
+        Assert.Equal(4, sponges.Count(sponge => sponge.ActiveInHierarchy && sponge.LocalScale.Y > 0.01f));
+        // The baked layer on the stand was the first cut; five are left for the stories.
+        Assert.Equal(Level3Manager.Stories, LayersLeft());
+
+        var chef = player.Find("chef");
+        float standing = chef.Position.Y;
+        player.StackLayers();
+        player.Wait(1);
+        Assert.Equal(0, LayersLeft());
+        Assert.True(chef.Position.Y < standing - 4, "the chef stands behind the tower of six layers");
+    }
 }

@@ -31,6 +31,30 @@ public sealed partial class Level3Manager
     public required Node Cake { get; init; }
 
     public required Node StrawPlate { get; init; }
+
+    /// <summary>The sponges of the four tins, from which each layer is cut.</summary>
+    public required Node[] Sponges { get; init; }
+
+    // Layers cut from each sponge so far.
+    readonly int[] cutFrom = new int[TieredCake.Yields.Length];
+
+    /// <summary>
+    /// A layer is cut from the next sponge that has one left: it sinks by a layer's height, and the last goes in a puff, so that
+    /// the four tins that were baked are seen to give the six layers of the tower.
+    /// </summary>
+    void CutLayer()
+    {
+        for (int tin = 0; tin < Sponges.Length; tin++)
+        {
+            int left = TieredCake.Yields[tin] - cutFrom[tin];
+            if (left <= 0) continue;
+            cutFrom[tin]++;
+            var sponge = Sponges[tin];
+            sponge.ScaleTo(TieredCake.SpongeSize(left - 1), 0.3f, left > 1 ? Ease.OutBack : Ease.InBack);
+            Level.knifeSound.Play();
+            return;
+        }
+    }
     public required Node CakeHand { get; init; }
 
     /// <summary>A straw going into the sponge, and a layer set down on the straws.</summary>
@@ -84,6 +108,8 @@ public sealed partial class Level3Manager
 
     public void AfterOven()
     {
+        // The baked layer at the foot of the tower is the first cut from the sponges.
+        CutLayer();
         Cake.SlideTo(CakeIn, 1);
         StrawPlate.SlideTo(PlateIn, 1);
         StartRoutine(strawsCome(0, after: 1));
@@ -102,6 +128,7 @@ public sealed partial class Level3Manager
         if (count2 < StrawsEach) return;
         StrawPlate.SlideTo(PlateAway, 0.5f);
         CakesPart[StoryCounter].SlideTo(LayerIn, 1);
+        CutLayer();
         count2 = 0;
         Ask(CakesPart[StoryCounter], Cake, Sounds.Voice.Level3n.AddLayer);
     }

@@ -109,6 +109,7 @@ static class Level3NScene
             vibCanvas = vibCanvas,
             Cake = cake.Cake,
             StrawPlate = cake.StrawPlate,
+            Sponges = cake.Sponges,
             CakeHand = stage.Hint(Hand.Tap("onCake", Vec2.Zero)),
             StrawSound = level.Sound(Sounds.Effects.Level3n.StrawIn),
             LayerSound = level.Sound(Sounds.Effects.Level3n.LayerDown),
