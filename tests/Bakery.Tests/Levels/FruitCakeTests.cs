@@ -451,6 +451,7 @@ public sealed class FruitCakeTests : IDisposable
         player.StackLayers();
         player.Wait(1);
         Assert.Equal(0, LayersLeft());
+        Assert.True(Manager.Tins.Position.Y < -8, "the empty tins gone with the straws' plate");
         Assert.True(chef.Position.Y < standing - 4, "the chef stands behind the tower of six layers");
     }
 

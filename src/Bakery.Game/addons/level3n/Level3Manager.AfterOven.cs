@@ -32,8 +32,10 @@ public sealed partial class Level3Manager
 
     public required Node StrawPlate { get; init; }
 
-    /// <summary>The sponges of the four tins, from which each layer is cut.</summary>
+    /// <summary>The sponges of the four tins, from which each layer is cut, and the row of tins.</summary>
     public required Node[] Sponges { get; init; }
+
+    public required Node Tins { get; init; }
 
     // Layers cut from each sponge so far.
     readonly int[] cutFrom = new int[TieredCake.Yields.Length];
@@ -163,6 +165,8 @@ public sealed partial class Level3Manager
         }
 
         StrawPlate.SlideTo(PlateAway, 0.5f);
+        // The empty tins go with the plate, so that the tower stands alone to be creamed, decorated and eaten.
+        Tins.SlideTo(Tins.LocalPosition.XY with { Y = PlateAway.Y }, 0.5f);
         StoryCounter = 0;
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();

@@ -110,6 +110,7 @@ static class Level3NScene
             Cake = cake.Cake,
             StrawPlate = cake.StrawPlate,
             Sponges = cake.Sponges,
+            Tins = cake.SpongeRow,
             CakeHand = stage.Hint(Hand.Tap("onCake", Vec2.Zero)),
             StrawSound = level.Sound(Sounds.Effects.Level3n.StrawIn),
             LayerSound = level.Sound(Sounds.Effects.Level3n.LayerDown),
