@@ -86,6 +86,127 @@ public sealed class PortraitTests : IDisposable
         Assert.Equal(1, cut.partCounter);
     }
 
+    /// <summary>Strokes a child makes with the knife, as parts of the way from its first arrow to its last, or down the strip's middle.</summary>
+    public static TheoryData<string, float, float, float> StrokesAlong => new()
+    {
+        { "the upper half of the arrows", 0, 0, 0.5f },
+        { "from the middle arrow on past the last", 0, 0.5f, 1.3f },
+        { "up from the last arrow to the middle", 0, 1, 0.45f },
+        { "down the strip's middle, beside the arrows", -0.3f, -0.1f, 1.1f },
+    };
+
+    [Fact]
+    public void A_finger_drawn_down_a_strip_without_the_knife_takes_it_up_and_cuts_the_strip()
+    {
+        var cut = ReadyToCut();
+        var camera = player.World.Camera;
+        var pointer = player.World.Pointer;
+        Vec2 at = camera.WorldToScreen(cut.FirstArrow + (-0.3f, 0)), end = camera.WorldToScreen(cut.LastArrow + (-0.3f, -0.2f));
+        pointer.Press(at);
+        player.Wait(1 / 60f);
+        while (at != end)
+        {
+            at = Vec3.MoveTowards(at, end, 16).XY;
+            pointer.Move(at);
+            player.Wait(1 / 60f);
+        }
+        pointer.Release(at);
+        player.Wait(0.3f);
+        Assert.Equal(1, cut.partCounter);
+    }
+
+    [Theory]
+    [MemberData(nameof(StrokesAlong))]
+    public void A_stroke_of_the_knife_along_any_half_of_the_arrows_cuts_one_strip(string stroke, float aside, float from, float to)
+    {
+        var cut = ReadyToCut();
+        var (first, last) = (cut.FirstArrow, cut.LastArrow);
+        Vec2 At(float along) => first + (last - first) * along + (aside, 0);
+        Stroke(At(from), At(to), pixelsAFrame: 24);
+        Assert.True(cut.partCounter == 1, $"{stroke}: {cut.partCounter} strips cut");
+    }
+
+    [Fact]
+    public void A_stroke_that_cuts_nothing_is_answered_at_once_by_a_glint_and_the_hand()
+    {
+        var cut = ReadyToCut();
+        int chimes = player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Sparkle);
+        // Drawn across the mat below the strips, as a child tries the knife first where it lies.
+        Vec2 below = (cut.FirstArrow.X, cut.LastArrow.Y - 1.2f);
+        Stroke(below + (1.5f, 0), below, pixelsAFrame: 16);
+        Assert.Equal(0, cut.partCounter);
+        Assert.Equal(chimes + 1, player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Sparkle));
+        player.WaitUntil(() => player.Sees(new Target("a hand showing a drag", node => node.Name == "handIndi" && Game.Hand.Shows(node) is { Gesture: Game.Gesture.Drag })), "the hand showing the stroke again", patience: 1.5f);
+    }
+
+    [Theory]
+    [InlineData(0, 0.55f)]
+    [InlineData(1, -0.5f)]
+    [InlineData(2, 0.55f)]
+    public void One_quick_stroke_of_the_bag_over_a_band_of_her_skirt_pipes_it_whole(int band, float above)
+    {
+        player.Prefs.SetInt("Level2", 1);
+        player.World.Load("Level2N");
+        player.Wait(1.5f);
+        var decoration = level1.Instance.decoration;
+        level1.Instance.StartRoutine(decoration.Begin());
+        player.Wait(4);
+        decoration.decgridIn1(band);
+        player.Wait(1);
+        decoration.changeDec(band, 0);
+        player.WaitUntil(() => player.CanPress("cone"), "the bag");
+        var icing = decoration.icings[band];
+        var row = decoration.PipeAlong!;
+
+        // Taken by its tip and drawn from end to end over the band, a little off the row of its pieces, as a child strokes the band.
+        var camera = player.World.Camera;
+        var pointer = player.World.Pointer;
+        Vec2 at = camera.WorldToScreen(decoration.cone[0].Trigger.Centre);
+        pointer.Press(at);
+        player.Wait(1 / 60f);
+        foreach (var goal in new[] { row[0] + (-0.3f, above), row[^1] + (0.3f, above) })
+            while (at != camera.WorldToScreen(goal))
+            {
+                at = Vec3.MoveTowards(at, camera.WorldToScreen(goal), 30).XY;
+                pointer.Move(at);
+                player.Wait(1 / 60f);
+            }
+        pointer.Release(at);
+        player.Wait(0.3f);
+        Assert.True(icing.decback.Node.Active, $"{MaskPieces.Uncovered(icing.maskDec)} of {icing.maskDec.Length} pieces piped by a stroke along them");
+    }
+
+    ArrowCut ReadyToCut()
+    {
+        player.Prefs.SetInt("Level2", 1);
+        player.World.Load("Level2N");
+        player.Wait(1.5f);
+        player.CutPortrait();
+        player.Hold("doughBtn");
+        var cut = Manager.FirstCut;
+        player.WaitUntil(() => player.CanPress("knifeTool") && Manager.CutUnderWay == cut, "the knife offered for the strips");
+        return cut;
+    }
+
+    /// <summary>Takes the knife up where it lies, carries it to <paramref name="from"/>, and draws it to <paramref name="to"/>.</summary>
+    void Stroke(Vec2 from, Vec2 to, float pixelsAFrame)
+    {
+        var camera = player.World.Camera;
+        var pointer = player.World.Pointer;
+        Vec2 at = camera.WorldToScreen(Manager.knifeTool.Trigger.Centre);
+        pointer.Press(at);
+        player.Wait(1 / 60f);
+        foreach (var goal in new[] { camera.WorldToScreen(from), camera.WorldToScreen(to) })
+            while (at != goal)
+            {
+                at = Vec3.MoveTowards(at, goal, pixelsAFrame).XY;
+                pointer.Move(at);
+                player.Wait(1 / 60f);
+            }
+        pointer.Release(at);
+        player.Wait(0.3f);
+    }
+
     [Fact]
     public void A_tap_on_the_kneading_button_is_seen_to_work_the_dough_while_only_a_hold_fills_the_bar_which_stays_in_sight()
     {

@@ -25,6 +25,30 @@ public class DecorationTests
     }
 
     [Fact]
+    public void An_icing_piped_over_a_finished_one_of_its_kind_leaves_the_first_in_sight_under_it()
+    {
+        Choose(0, 0);
+        bench.Step(40);
+        PipeWhole();
+        Decoration.changeDec(0, 1);
+        bench.Step(40);
+        Assert.True(Frill.decback.Node.Active, "the first icing gone as the second is chosen");
+        PipeWhole();
+        Assert.Equal((Trimmings.All[0][1], Trimmings.All[0][0]), (Frill.decback.Worn, Frill.under!.Worn));
+        Assert.True(Frill.under.Node.Active && Frill.decback.Node.Active, "both icings in sight");
+
+        void PipeWhole()
+        {
+            Decoration.cone[0].Get<BoxTrigger>().Size = (30, 30);
+            bench.Press(Decoration.cone.Position.XY);
+            bench.Step(5);
+            bench.Release(Decoration.cone.Position.XY);
+            bench.Step(5);
+            Decoration.cone[0].Get<BoxTrigger>().Size = (0.5f, 0.6f);
+        }
+    }
+
+    [Fact]
     public void The_icing_still_to_pipe_shows_faint_from_the_bags_coming_and_after_a_short_piping_and_the_hand_sweeps_the_bag_there()
     {
         Choose(0, 1);
@@ -81,6 +105,29 @@ public class DecorationTests
             nearLast = MathF.Min(nearLast, Vec2.Distance(finger.Position.XY, way[^1]));
         }
         Assert.True(nearFirst < 0.1f && nearLast < 0.1f, $"the hand comes within {nearFirst:0.00} of the way's one end and {nearLast:0.00} of its other");
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.6f)]
+    public void One_stroke_of_the_bag_along_the_band_pipes_all_that_it_passes_over_quick_or_slow(float perFrame)
+    {
+        Choose(0, 1);
+        bench.Step(40);
+        var way = Decoration.PipeAlong!;
+        // Taken by its tip, and drawn along the band's row a little above it, as a child follows the dashes roughly.
+        var tip = Decoration.cone[0].Trigger.Centre;
+        bench.Press(tip);
+        bench.Step();
+        var at = tip;
+        foreach (var goal in new[] { way[0] + (-0.2f, 0.15f), way[^1] + (0.2f, 0.15f) })
+            while (at != goal)
+            {
+                at = Vec3.MoveTowards(at, goal, perFrame).XY;
+                bench.Move(at);
+                bench.Step();
+            }
+        Assert.True(Frill.decback.Node.Active, $"{MaskPieces.Uncovered(Frill.maskDec)} of {Frill.maskDec.Length} pieces piped by one stroke along them");
     }
 
     /// <summary>

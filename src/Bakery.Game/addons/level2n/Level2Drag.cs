@@ -56,12 +56,16 @@ public sealed class Level2Drag : AddOnDrag
     static readonly (Vec2 Size, Vec2 Offset) BladeEnd = ((0.7f, 0.8f), (0, 0.05f));
     (Vec2 Size, Vec2 Offset)? lying;
 
+    // The strips' cut under way when the knife was taken up, and how many pieces it had cut then.
+    (ArrowCut Cut, int Made)? pressedCut;
+
     void Press()
     {
         if (Node.Name == "knifeTool" && Node.Get<BoxTrigger>() is { } knife)
         {
             lying ??= (knife.Size, knife.Offset);
             (knife.Size, knife.Offset) = BladeEnd;
+            pressedCut = Manager.CutUnderWay is { } cut ? (cut, cut.CutsMade) : null;
         }
         if (Hints) Manager.IndiHand.Show();
         if (Node.Tag == "flower")
@@ -129,6 +133,9 @@ public sealed class Level2Drag : AddOnDrag
     void Release()
     {
         if (lying is { } whole) (Node.Get<BoxTrigger>().Size, Node.Get<BoxTrigger>().Offset) = whole;
+        // A stroke that cut no strip is answered where the knife was let go.
+        if (pressedCut is var (cut, made) && cut.CutsMade == made) cut.Missed(Node.Trigger.Centre);
+        pressedCut = null;
         if (Hints) Manager.IndiHand.Hide();
         if (Node.Tag == "flower" && int.TryParse(Node.Name, out int brush)) Manager.ShowStripFor(brush, held: false);
         // The hand comes back to the button by itself, a while after it is let go, unless the machine is done.

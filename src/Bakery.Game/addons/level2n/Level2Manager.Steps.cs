@@ -140,6 +140,7 @@ public sealed partial class Level2Manager
     {
         // The knife's rubbing hand goes with the knife, so that only the colours' hand shows.
         IndiHand.Hide();
+        cutStrips?.Trigger.Pickable = false;
         StepDone();
         PutAway(knifeTool, Away);
         CreamLayer.Hide();

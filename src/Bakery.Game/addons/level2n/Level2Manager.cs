@@ -351,12 +351,17 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         // Grabbed where its blade lies at rest: the knife's pulse moves the middle of its touch area to and fro by more than the
         // hand lets pass, and the hand began its carry again at every beat, which read as a tap on the knife.
         (cutArrows, cutStrips, knifeGrab, knifeHome) = (cut, strips, knifeTool.Trigger.Centre, knifeTool.Position.XY);
+        // A press on the strips takes the knife up while they wait to be cut.
+        strips.Trigger.Pickable = true;
         // It sets the knife on the first arrow and draws it down to the last, as a cut is made.
         Ask(toArrows ??= KnifeToArrows, Sounds.Voice.Level2n.CutStrips, carried: knifeTool, stroke: cut.LastArrow - cut.FirstArrow);
     }
 
     ArrowCut? cutArrows;
     Node? cutStrips;
+
+    /// <summary>The strips' cut while the knife is offered for it.</summary>
+    public ArrowCut? CutUnderWay => cutArrows is { IsCut: false, ArrowsParent.ActiveInHierarchy: true } cut && cutStrips is { ActiveInHierarchy: true } ? cut : null;
     Vec2 knifeGrab, knifeHome;
 
     // A knife let go glides home: its faint copy is taken as the hand shows, so that copy, taken on the way, stood far off the

@@ -84,6 +84,8 @@ static class Level2NScene
     static readonly Vec2[] Sockets = [(-0.9f, -0.14f), (-0.3f, -0.26f), (0.3f, -0.26f), (0.9f, -0.14f)];
     static readonly Color[] StoneColours = [Palette.Red.Base, Palette.Blue.Base, Palette.Green.Base, Palette.Yellow.Base];
 
+    static readonly Vec2 BagAside = (0.9f, -1.3f);
+
     public static void Build(Scene scene)
     {
         var stage = AddOnStage.For<Level2Drag>(scene);
@@ -153,14 +155,14 @@ static class Level2NScene
         strips.Active = false;
         // A cut between each two of the five strips: with the three cuts of a sheet of four, the game moved on with the last two
         // strips still joined, and they turned up parted with no cut.
-        var firstCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips, Cuts = StripsAt.Length - 1, Scatter = CutAway };
+        var firstCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips, Cuts = StripsAt.Length - 1, Scatter = CutAway, CutsAlong = true };
         pieces.Add(firstCut.ArrowsParent);
         (firstCut.ArrowsParent.Position, firstCut.ArrowsParent.Active) = (strips[0].Position, false);
 
         var strips2 = stage.Add(new Node("pieces2", at: Board(Sheet2Middle, BoardMiddle, BoardScale), scale: BoardScale)).Add(Strips("Base2", 4, parts: false, stage));
         strips2.LocalPosition = (Level2Manager.PiecesPlace.X, WaitingBelow.Y);
         strips2.Active = false;
-        var secondCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips2, Cuts = 3, Scatter = CutAway };
+        var secondCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips2, Cuts = 3, Scatter = CutAway, CutsAlong = true };
         strips2.Add(secondCut.ArrowsParent);
         (secondCut.ArrowsParent.LocalPosition, secondCut.ArrowsParent.Active) = (strips2[0].LocalPosition, false);
 
@@ -218,6 +220,9 @@ static class Level2NScene
 
         var decoration = level1Stage.Decoration(level, dough, picture, Plan(), standAt: Level2Manager.StandPlace, next: () => Level2Manager.Instance.GoTolevel3(),
             standColour: Palette.Red.Base, standScale: StandScale);
+        // Her head rises where a doll's would, and the bag waiting beside a doll's head stood over her cheek: it waits lower
+        // and further out, beside the skirt that it pipes.
+        decoration.ConeAt += BagAside;
         // The level's cake is the manager's dough itself, handed to both as they are built rather than looked up at run time.
         scene.Add("level1", new level1(level) { dollCake = dough, Batter = batter, decoration = decoration });
         scene.Add("Level2Manager", new Level2Manager(stage)
@@ -293,7 +298,9 @@ static class Level2NScene
     {
         var sheet = new Node(name, at: Level2Manager.PiecesPlace)
         {
-            new BoxTrigger((3.6f, 1.3f), (0, 0.55f)) { Pickable = false },
+            // As tall as the strips are drawn, their arrows' ends too; pressed only while the knife is offered for it (see the manager).
+            new BoxTrigger((3.6f, 1.7f), (0, 0.55f)) { Pickable = false },
+            new KnifeOnTheStrips(),
         };
         for (int i = 0; i < count; i++)
         {

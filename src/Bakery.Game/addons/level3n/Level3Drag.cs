@@ -32,11 +32,22 @@ public sealed class Level3Drag : AddOnDrag
 
     bool IsKnife => Node.Name == "knife" && Node.Tag == "tool";
 
+    // The fruit's cut under way when the knife was taken up, and how many pieces it had cut then.
+    (ArrowCut Cut, int Made)? pressedCut;
+
     protected override void Hold(bool held)
     {
         if (Node.Tag == "tool") Manager.IndHand.Active = held;
         if (Node.Tag is "band" or "circle0") Manager.CakeHand.Active = held;
-        if (held || !IsKnife) return;
+        if (!IsKnife) return;
+        if (held)
+        {
+            pressedCut = Manager.CutUnderWay is { } cut ? (cut, cut.CutsMade) : null;
+            return;
+        }
+        // A stroke that cut nothing is answered where the knife was let go.
+        if (pressedCut is var (under, made) && under.CutsMade == made) under.Missed(Node.Position.XY);
+        pressedCut = null;
         Node.Disarm();
         StartRoutine(ONN());
     }

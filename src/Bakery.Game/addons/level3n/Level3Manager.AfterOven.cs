@@ -21,6 +21,9 @@ public sealed partial class Level3Manager
 
     const float PlateReturns = 2.5f;
 
+    /// <summary>The stories on the baked layer at which the tower reaches the chef's hands, with the layer that comes next.</summary>
+    const int TallFrom = 2;
+
     static readonly Vec2 PlateAway = (1.89f, -10), LayerAway = (1.67f, -10),
         ConeForGlitter = (2, -4.19f), ConeAway = (-0.22f, -10);
 
@@ -28,6 +31,32 @@ public sealed partial class Level3Manager
     public required Node Cake { get; init; }
 
     public required Node StrawPlate { get; init; }
+
+    /// <summary>The sponges of the four tins, from which each layer is cut, and the row of tins.</summary>
+    public required Node[] Sponges { get; init; }
+
+    public required Node Tins { get; init; }
+
+    // Layers cut from each sponge so far.
+    readonly int[] cutFrom = new int[TieredCake.Yields.Length];
+
+    /// <summary>
+    /// A layer is cut from the next sponge that has one left: it sinks by a layer's height, and the last goes in a puff, so that
+    /// the four tins that were baked are seen to give the six layers of the tower.
+    /// </summary>
+    void CutLayer()
+    {
+        for (int tin = 0; tin < Sponges.Length; tin++)
+        {
+            int left = TieredCake.Yields[tin] - cutFrom[tin];
+            if (left <= 0) continue;
+            cutFrom[tin]++;
+            var sponge = Sponges[tin];
+            sponge.ScaleTo(TieredCake.SpongeSize(left - 1), 0.3f, left > 1 ? Ease.OutBack : Ease.InBack);
+            Level.knifeSound.Play();
+            return;
+        }
+    }
     public required Node CakeHand { get; init; }
 
     /// <summary>A straw going into the sponge, and a layer set down on the straws.</summary>
@@ -81,6 +110,8 @@ public sealed partial class Level3Manager
 
     public void AfterOven()
     {
+        // The baked layer at the foot of the tower is the first cut from the sponges.
+        CutLayer();
         Cake.SlideTo(CakeIn, 1);
         StrawPlate.SlideTo(PlateIn, 1);
         StartRoutine(strawsCome(0, after: 1));
@@ -99,6 +130,7 @@ public sealed partial class Level3Manager
         if (count2 < StrawsEach) return;
         StrawPlate.SlideTo(PlateAway, 0.5f);
         CakesPart[StoryCounter].SlideTo(LayerIn, 1);
+        CutLayer();
         count2 = 0;
         Ask(CakesPart[StoryCounter], Cake, Sounds.Voice.Level3n.AddLayer);
     }
@@ -123,13 +155,18 @@ public sealed partial class Level3Manager
         }
         Level.explosion.Play();
         Level.itemDropSound2.Play();
-        if (++StoryCounter < Stories)
+        // From the fourth layer up the tower stands as high as the chef's hands: she drops behind the counter to leave it the room,
+        // rather than have it drawn over her hand and whisk.
+        if (++StoryCounter >= TallFrom) Chef.Duck(true);
+        if (StoryCounter < Stories)
         {
             StartRoutine(strawsCome(StoryCounter));
             return;
         }
 
         StrawPlate.SlideTo(PlateAway, 0.5f);
+        // The empty tins go with the plate, so that the tower stands alone to be creamed, decorated and eaten.
+        Tins.SlideTo(Tins.LocalPosition.XY with { Y = PlateAway.Y }, 0.5f);
         StoryCounter = 0;
         FullScreenEffect.Play();
         Level.itemDropSound2.Play();

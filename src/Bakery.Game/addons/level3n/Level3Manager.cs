@@ -141,6 +141,9 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
     // The fruit being cut, as the hand shows it: set once it lies on the board.
     ArrowCut? cutShown;
 
+    /// <summary>The fruit's cut while the knife is offered for it.</summary>
+    public ArrowCut? CutUnderWay => cutShown is { IsCut: false, ArrowsParent.ActiveInHierarchy: true } cut ? cut : null;
+
     /// <summary>
     /// Once the fruit lies on the board, the hand carries a faint knife from where it rests to the top arrow and draws its blade
     /// down along the arrows, the stroke that cuts.
@@ -168,7 +171,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         var cut = FruitCuts[Array.IndexOf(FruitList, body.Parent)];
         // The knife is taken by its whole picture, so its handle may touch the fruit while its blade is on the board below: only
         // the blade drawn over the fruit cuts. A step off the fruit ends the stroke, as a pause does.
-        if (!cut.IsOverUncut(knife.Position.XY)) return;
+        if (!cut.IsOverUncut(knife.Position.XY) && !cut.IsAlongArrows(knife.Position.XY)) return;
         // The bar shows the whole fruit's cutting, not the arrow in hand: by the arrow's share it fell back at every arrow lit.
         bool cutThrough = cut.Advance(knife);
         ShowProgress(cut.Progress);

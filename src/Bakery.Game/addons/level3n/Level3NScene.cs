@@ -109,6 +109,8 @@ static class Level3NScene
             vibCanvas = vibCanvas,
             Cake = cake.Cake,
             StrawPlate = cake.StrawPlate,
+            Sponges = cake.Sponges,
+            Tins = cake.SpongeRow,
             CakeHand = stage.Hint(Hand.Tap("onCake", Vec2.Zero)),
             StrawSound = level.Sound(Sounds.Effects.Level3n.StrawIn),
             LayerSound = level.Sound(Sounds.Effects.Level3n.LayerDown),
@@ -165,7 +167,7 @@ static class Level3NScene
         var juice = Effects.Splashes(kind.Juice, at: (0, 0.3f), width: 0.6f);
         var cut = new ArrowCut(arrows: 2, edge: (-FruitKind.Spacing / 2, 0.1f), FruitOrder + 2)
         {
-            Pieces = body, Cuts = 3, LastStop = 1, Scatter = ArrowCut.ToTheRight,
+            Pieces = body, Cuts = 3, LastStop = 1, Scatter = ArrowCut.ToTheRight, CutsAlong = true,
             Parted = piece =>
             {
                 juice.Node.Position = piece.Position;

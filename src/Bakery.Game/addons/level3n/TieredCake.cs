@@ -110,6 +110,20 @@ sealed class TieredCake
             return Handed(stage.AddTool(layer));
         })];
 
+        // The four tins from the oven stand in a row at the back of the counter, each sponge as tall as the layers still to be cut
+        // from it, so that each layer is seen to come from one of them, and the tins are left empty once all six are on the tower.
+        Sponges = [.. Yields.Select((layers, i) => new Node("sponge", Art.Oven.Sponge, (0, 0.1f), SpongeOrder + 1) { LocalScale = SpongeSize(layers) })];
+        SpongeRow = stage.Add(new Node("tins", at: (SpongesAt.X, back ? SpongesAt.Y : -14), active: back)
+        {
+            Sponges.Select((sponge, i) => new Node($"tin{i}", at: (i * SpongePitch, 0), scale: TinScale)
+            {
+                new Node("back", Art.Oven.TinBack, order: SpongeOrder, tint: TinColours[i]),
+                sponge,
+                new Node("front", Art.Oven.TinFront, order: SpongeOrder + 2, tint: TinColours[i]),
+                new Node("gloss", Art.Oven.TinGloss, order: SpongeOrder + 3),
+            }),
+        });
+
         Cone = stage.AddTool(new Node("CakeCone", at: (Level3Manager.ConeIn.X, -14), tag: "tool")
         {
             new Node("coneCollider", at: (-0.2f, -0.5f)) { new BoxTrigger((0.5f, 0.6f)) { Pickable = false } },
@@ -141,6 +155,23 @@ sealed class TieredCake
     static readonly Vec2 TriggerSize = (2.9f, 4.4f), TriggerMiddle = (0, 1.3f);
 
     static Color[] GlitterColours => [Palette.Pink.Base, Palette.Yellow.Base, Palette.Mint.Base, Palette.Purple.Base, Palette.Blue.Base];
+
+    /// <summary>How many layers each of the four tins gives, the baked layer at the foot first, and the five stories after it.</summary>
+    public static readonly int[] Yields = [2, 2, 1, 1];
+
+    /// <summary>The colours of the oven's four tins, in the order in which they were filled.</summary>
+    static readonly Color[] TinColours = [Color.Hex(0x56E8D4), Color.Hex(0xFFDC55), Color.Hex(0x6CCBFF), Color.Hex(0xC29CFF)];
+
+    const int SpongeOrder = Kitchen.CounterOrder + 3;
+    const float SpongePitch = 0.62f, TinScale = 0.2f, LayerRise = 0.55f;
+    public static readonly Vec2 SpongesAt = (0.75f, -3.05f);
+
+    /// <summary>A sponge that gives two layers rises higher out of its tin; one that has given all is gone.</summary>
+    public static Vec3 SpongeSize(int layers) => layers <= 0 ? Vec3.Zero : (1, 1 + LayerRise * (layers - 1), 1);
+
+    /// <summary>The tins' sponges, as they stand at the back of the counter.</summary>
+    public Node[] Sponges { get; }
+    public Node SpongeRow { get; }
 
     public Node Cake { get; }
     public Node StrawPlate { get; }

@@ -26,7 +26,7 @@ public sealed class ArrowCut
     {
         Arrows = [.. Enumerable.Range(0, arrows).Select(i => new Node("arrow", whiteArrow, edge + (0, ((arrows - 1) / 2f - i) * Pitch), order + 1))];
         var line = new Node("line", Art.Appliances.CutLine, edge, order, scale: 0.3f * arrows + 0.1f);
-        ArrowsParent = new Node("arrows") { Arrows, line };
+        ArrowsParent = new Node("arrows") { Arrows, line, glint.Node, glintSound };
         (this.edge, this.order, lineScale) = (edge, order, 0.3f * arrows + 0.1f);
         // A stroke from the first arrow to the last travels a pitch less than the column has arrows: it lights them all too, with a
         // tenth to spare, as the hand draws it.
@@ -34,6 +34,25 @@ public sealed class ArrowCut
     }
 
     readonly float strokePerArrow;
+
+    readonly Particles glint = Effects.Sparkle();
+    readonly AudioSource glintSound = new(Sounds.Effects.Sparkle) { Volume = 0.5f };
+
+    /// <summary>Pieces cut so far, all of them once the cut is done.</summary>
+    public int CutsMade => IsCut ? Cuts : partCounter;
+
+    /// <summary>
+    /// A stroke that cut nothing is answered: the knife's blade glints where it was let go, with a soft chime, and the arrows jolt, so
+    /// that the child sees that the knife belongs there and looks again at the hand, which shows the stroke again as soon as it rests.
+    /// </summary>
+    public void Missed(Vec2 blade)
+    {
+        if (IsCut || !ArrowsParent.ActiveInHierarchy) return;
+        glint.Node.Position = (blade.X, blade.Y, 0);
+        glint.Play();
+        glintSound.Play();
+        foreach (var arrow in Arrows) arrow.PunchPosition((0, -0.2f), 0.5f);
+    }
 
     readonly Vec2 edge;
     readonly int order;
@@ -82,6 +101,13 @@ public sealed class ArrowCut
     /// </summary>
     public bool CutsAcross { get; init; }
 
+    /// <summary>
+    /// A stroke of the knife down or up along the arrows, begun and ended anywhere along them or over the piece beside them, cuts the
+    /// piece once it has gone half the arrows' length: the arrows light as it goes. A child copies the hand's stroke roughly, from
+    /// wherever her knife first touches the line, and stops when nothing happens; only a stroke from the first arrow to the last cut.
+    /// </summary>
+    public bool CutsAlong { get; init; }
+
     /// <summary>Hears each piece as it comes away.</summary>
     public Action<Node>? Parted { get; init; }
 
@@ -104,6 +130,32 @@ public sealed class ArrowCut
 
     // How far across and along the piece to be cut the knife has gone over its picture in this stroke.
     Box? crossed;
+
+    // How far this stroke has gone along the arrows' band.
+    float along;
+
+    /// <summary>The length of a stroke along the arrows that cuts the piece: half of the way from the first arrow to the last (or of one
+    /// arrow's pitch, for a column of one or two).</summary>
+    float AlongNeeded => 0.5f * MathF.Max(1, Arrows.Length - 1) * Pitch * MathF.Abs(ArrowsParent.WorldScale.Y);
+
+    /// <summary>
+    /// Where a stroke along the arrows counts, in the world: the column and half a pitch beyond its ends, as wide as the piece beside
+    /// it and a little more, so that a stroke down the middle of the piece counts as one down its edge.
+    /// </summary>
+    Box AlongBand
+    {
+        get
+        {
+            var (first, last, piece) = (FirstArrow, LastArrow, NextPiece);
+            float reach = Pitch * MathF.Abs(ArrowsParent.WorldScale.Y);
+            float side = 0.3f * MathF.Abs(ArrowsParent.WorldScale.X);
+            return new((MathF.Min(piece.Min.X, first.X - side), MathF.Min(MathF.Min(first.Y, last.Y) - reach, piece.Min.Y)),
+                (MathF.Max(piece.Max.X, first.X + side), MathF.Max(MathF.Max(first.Y, last.Y) + reach, piece.Max.Y)));
+        }
+    }
+
+    /// <summary>Whether a point of the world lies where a stroke along the arrows of the piece to be cut next counts.</summary>
+    public bool IsAlongArrows(Vec2 at) => !IsCut && AlongBand.Contains(at);
 
     /// <summary>The picture of the piece to be cut next, in the world, a little larger than drawn so that its rim is counted.</summary>
     Box NextPiece
@@ -184,9 +236,22 @@ public sealed class ArrowCut
                 {
                     step = MathF.Max(step, MathF.Abs(at.Y - lastAt.Y) / (Pitch * strokePerArrow * MathF.Abs(ArrowsParent.WorldScale.Y)));
                     through = CutsAcross && Crosses(lastAt, at);
+                    if (CutsAlong && Clip(lastAt, at, AlongBand) is { } part)
+                    {
+                        along += part.Size.Y;
+                        through |= along >= AlongNeeded;
+                        // The arrows light as the stroke goes, so that a short one is seen to have been counted.
+                        int due = Math.Min(Arrows.Length - 1, (int)(along / AlongNeeded * Arrows.Length));
+                        for (; arrowCounter < due; arrowCounter++)
+                        {
+                            Arrows[arrowCounter].Renderer.Sprite = YellowArrow;
+                            Arrows[arrowCounter].PunchPosition((0, -0.2f), 0.5f);
+                            level.knifeSound.Play();
+                        }
+                    }
                 }
             }
-            else (crossed, strokeSpent) = (null, false);
+            else (crossed, strokeSpent, along) = (null, false, 0);
             (lastAt, lastTime) = (at, Time.Now);
         }
         // A stroke through the piece cuts it whole, rather than an arrow's worth of steady rubbing: the child sees it cut where she cut it.
@@ -216,8 +281,8 @@ public sealed class ArrowCut
         foreach (var arrow in Arrows) arrow.Renderer.Sprite = whiteArrow;
         var piece = Pieces[partCounter++];
         // A stroke cuts one piece: what is left of it, past the piece, does not run on into the next.
-        (crossed, strokeSpent) = (null, true);
-        if (CutsAcross) Slit();
+        (crossed, strokeSpent, along) = (null, true, 0);
+        if (CutsAcross || CutsAlong) Slit();
         // It slides its short way rather than jumping there, so that the piece is seen to come away from the knife.
         piece.MoveTo(piece.Position.XY + Scatter.At((Rng.Float(0, 1), Rng.Float(0, 1))), 0.2f, Ease.OutQuad);
         if (CutsAcross) piece.PunchRotation(Scatter.Centre.X < 0 ? 6 : -6, 0.5f);

@@ -113,7 +113,10 @@ public static class Decorating
         var pieces = MaskPieces.Over(dec.Node.Whole, parent, spots.Select(spot => spot.At - (0, spot.Size * 0.1f)),
             radius: spots[0].Size * 0.72f);
         return new(dec, pieces, Layer(parent, "shadowDec", spots, order + 1, alpha: 0.4f, outlined: true),
-            Layer(parent, "decback", spots, order, outlined: true));
+            Layer(parent, "decback", spots, order, outlined: true))
+        {
+            under = Layer(parent, "under", spots, order - 1, outlined: true),
+        };
     }
 
     // Its holder keeps it beside the doll's head, and clear of the top row.

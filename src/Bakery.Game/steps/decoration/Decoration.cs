@@ -54,6 +54,9 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     RunningRoutine? coneEntrance;
     bool gagRunning, ticked;
 
+    /// <summary>Where the cone waits and grows, in its holder's space: a tall creation may ask for it further aside.</summary>
+    public Vec2 ConeAt { get; set; } = ConePlace;
+
     public required Node dollCake { get; init; }
     public required Node stand { get; init; }
     public required Node bgDeco { get; init; }
@@ -271,6 +274,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     {
         PlaceDraggedChoice();
         BreathePreview();
+        SweepTip();
         var hand = Level.handIndi;
         bool busy = ticked || gagRunning || cone.Active || Input.Primary.Held || hand.Active || Hand.OtherShows(hand);
         ShowWhatBringsTheTick(busy);
@@ -430,10 +434,57 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         way.Add(new Node("end", Art.Effects.Star, line[^1], order: WayOrder, scale: EndStar / star, tint: WayEnd));
     }
 
+    /// <summary>How far beside the tip's own touch a stroke of the bag still pipes the icing that it passes over.</summary>
+    const float PipingReach = 0.25f;
+
+    Vec2? lastTip;
+
+    /// <summary>
+    /// A stroke of the bag pipes every piece of the icing that it passes over, the way between two frames too, and generously
+    /// wide of the tip: a quick stroke along the band went further in a frame than a piece is wide, and only the pieces where
+    /// the tip happened to stop were piped, so that the hand came back again and again to a band that had been stroked whole.
+    /// </summary>
+    void SweepTip()
+    {
+        var tip = cone.Children.Count > 0 ? cone[0] : null;
+        if (OpenIcing is not { } icing || tip?.TryGet<Trigger>() is not { IsLive: true } touch || !cone.ActiveInHierarchy)
+        {
+            lastTip = null;
+            return;
+        }
+        var at = touch.Centre;
+        var from = lastTip ?? at;
+        lastTip = at;
+        float reach = touch.Bounds.Size.X / 2 + PipingReach;
+        foreach (var piece in icing.maskDec)
+        {
+            if (!tip.ActiveInHierarchy || OpenIcing != icing || piece.TryGet<Trigger>() is not { IsLive: true } spot || MaskPieces.IsUncovered(piece)) continue;
+            if (DistanceToStroke(spot.Centre, from, at) > spot.Bounds.Size.X / 2 + reach) continue;
+            Level.handIndi.Hide();
+            coneDecApply(piece);
+            if (!touch.IsLive) break;
+        }
+    }
+
+    static float DistanceToStroke(Vec2 point, Vec2 from, Vec2 to)
+    {
+        var way = to - from;
+        float length = Vec2.Dot(way, way);
+        float t = length > 0 ? Math.Clamp(Vec2.Dot(point - from, way) / length, 0, 1) : 0;
+        return Vec2.Distance(point, from + way * t);
+    }
+
     public void coneDecApply(Node piece)
     {
         if (OpenIcing is not { } icing || !Level.Reveal(piece, icing.maskDec, cone, pipingSound, showBar: false)) return;
         SendConeAway();
+        // Another icing of the same kind is piped over the one finished before, which stays under it rather than giving it its
+        // place: a child who piped the pink skirt and then a cream drip saw her skirt vanish, and took it for the game undoing her work.
+        if (icing.under is { } under && icing.decback is { Node.Active: true, Worn: { } before } && before != icing.dec.Worn)
+        {
+            under.Wear(before);
+            under.Node.Show();
+        }
         icing.decback.Wear(icing.dec.Worn!);
         icing.decback.Node.Show();
         if (TickCategories.Contains(decConeTurn)) ShowTickAndCamera();
@@ -528,21 +579,21 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     /// </summary>
     Vec2 ConeWaits()
     {
-        if (cone.Parent is not { } holder || Drawn(dollCake) is not { } cake) return ConePlace;
-        var place = holder.ToWorld(ConePlace);
+        if (cone.Parent is not { } holder || Drawn(dollCake) is not { } cake) return ConeAt;
+        var place = holder.ToWorld(ConeAt);
         // The bag as it will be drawn there, at its full size, from its picture as it is drawn now, hidden or shrunk as it may be.
         float now = cone.Scale;
-        if (now <= 0 || Drawn(cone["picture"], hidden: true) is not { } drawn) return ConePlace;
+        if (now <= 0 || Drawn(cone["picture"], hidden: true) is not { } drawn) return ConeAt;
         float offset = (drawn.Centre.X - cone.Position.X) / now, reach = drawn.Size.X / 2 / now;
         var bag = Box.Around((place.X + offset, drawn.Centre.Y - cone.Position.Y + place.Y), drawn.Size / now);
-        if (!cake.Overlaps(bag)) return ConePlace;
+        if (!cake.Overlaps(bag)) return ConeAt;
         var camera = Camera.Main;
         float half = Screen.Width / 2 / camera.PixelsPerUnit - ScreenMargin, middle = camera.Position.X;
         float rightRoom = middle + half - cake.Max.X, leftRoom = cake.Min.X - (middle - half);
         float x = rightRoom >= leftRoom
             ? MathF.Min(cake.Max.X + BesideGap + reach, middle + half - reach) - offset
             : MathF.Max(cake.Min.X - BesideGap - reach, middle - half + reach) - offset;
-        return holder.ToLocal((x, place.Y)) ?? ConePlace;
+        return holder.ToLocal((x, place.Y)) ?? ConeAt;
     }
 
     const float ScreenMargin = 0.1f, BesideGap = 0.1f;

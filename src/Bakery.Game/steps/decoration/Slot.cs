@@ -71,4 +71,8 @@ public sealed class Slot
 }
 
 /// <summary>The layers of one piped category: the icing behind its mask pieces, its faint preview, and the finished icing.</summary>
-public sealed record Icing(Slot dec, Node[] maskDec, Slot shadowDec, Slot decback);
+public sealed record Icing(Slot dec, Node[] maskDec, Slot shadowDec, Slot decback)
+{
+    /// <summary>Under the finished icing, the one of its kind piped before it, which stays when another is piped over it.</summary>
+    public Slot? under { get; init; }
+}
