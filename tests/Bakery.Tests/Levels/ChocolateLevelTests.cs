@@ -471,6 +471,41 @@ public sealed class ChocolateLevelTests : IDisposable
         Assert.Contains(Sounds.Effects.EggCrack, player.Seen.Sounds);
     }
 
+    /// <summary>
+    /// The kneading machine answers each press at once: the dough is squeezed and the bar steps on as the finger goes down, and a
+    /// steady hold of four seconds fills nearly half of it, where before a child's presses and holds barely moved it.
+    /// </summary>
+    [Fact]
+    public void Each_press_of_the_kneading_button_shows_at_once_and_a_four_second_hold_fills_half_its_bar()
+    {
+        Enter("level5", 8);
+        var level = level5.Instance;
+        player.Drag("choclate").DropOn("machine");
+        player.Hold("handle");
+        player.Pour("jug");
+        player.Drag("bowl").DropOn("stove");
+        player.Hold("stove");
+        player.WaitUntil(() => Hand.Shows(level.handIndi)?.Gesture == Gesture.Hold && player.CanPress("doughBtn"), "the hand on the button", patience: 8);
+        var button = Sight.Drawn(player.World, player.Find("doughBtn"))!.Value;
+        var pointer = player.World.Pointer;
+
+        var dough = player.Find("bgDough/dough");
+        var rest = dough.LocalScale;
+        pointer.Press(button.At((0.5f, 0.5f)));
+        player.Wait(0.1f);
+        var (squashed, swollen, first) = (dough.LocalScale, player.Find("hold gauge").LocalScale.Y, level.fillValue);
+        pointer.Release(pointer.Position);
+        player.Wait(0.3f);
+        Assert.True(Math.Abs(squashed.X - rest.X) > 0.1f, $"a tap left the dough at {squashed} from {rest}");
+        Assert.True(swollen > 1.1f && first > 0, $"a tap left the bar at {first:0.000}, swollen {swollen:0.00}");
+
+        pointer.Press(button.At((0.5f, 0.5f)));
+        player.Wait(4);
+        float held = level.fillValue;
+        pointer.Release(pointer.Position);
+        Assert.True(held >= 0.45f, $"a hold of four seconds filled the bar to {held:0.00} only");
+    }
+
     void Enter(string level, int baked)
     {
         player.Prefs.SetInt("cakeBaked", baked);
