@@ -506,6 +506,46 @@ public sealed class ChocolateLevelTests : IDisposable
         Assert.True(held >= 0.45f, $"a hold of four seconds filled the bar to {held:0.00} only");
     }
 
+    /// <summary>
+    /// Hut 4's star shows gold only where the glitter has landed: with four fifths of its spots glittered it is still plainly short
+    /// of whole, the spots left glow, and a child who waits is shown the jar shaken over one of them. Before, the first spots touched
+    /// covered the whole star, which looked done while the bar stood at half.
+    /// </summary>
+    [Fact]
+    public void Hut_4s_star_is_gold_only_where_glitter_landed_and_the_spots_left_glow_with_the_hand_over_them()
+    {
+        Enter("level4", 7);
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 3);
+        player.Glue();
+        var level = level4.Instance;
+        player.WaitUntil(() => Hand.Shows(level.handIndi) is not null && player.CanPress("glitter"), "the jar offered", patience: 8);
+        var round = level.Round;
+        int nearlyAll = (int)MathF.Ceiling(0.8f * (round.Pieces.Length - 1));
+        foreach (var piece in round.Pieces.Take(nearlyAll)) level.colorApply(piece);
+
+        // The gold shown is the union of the uncovered spots' rounds, against that of all of them.
+        float Gold(IEnumerable<Node> pieces)
+        {
+            var discs = pieces.Select(piece => (At: piece.LocalPosition.XY, R: piece.Get<SpriteMask>().Radius)).ToArray();
+            int covered = 0;
+            for (float x = -1; x <= 1; x += 0.02f)
+                for (float y = -1; y <= 1; y += 0.02f)
+                    if (discs.Any(disc => Vec2.Distance((x, y), disc.At) < disc.R)) covered++;
+            return covered;
+        }
+        float shown = Gold(round.Pieces.Where(MaskPieces.IsUncovered)) / Gold(round.Pieces);
+        Assert.True(shown < 0.8f, $"with {nearlyAll} of {round.Pieces.Length} spots glittered the star is {shown:P0} gold");
+
+        player.Wait(0.2f);
+        var left = round.Pieces.Where(piece => !MaskPieces.IsUncovered(piece)).Select(piece => piece.Position.XY).ToArray();
+        Assert.Contains(player.World.Roots.SelectMany(root => root.Tree()), node => node.Name == "left" && node.ActiveInHierarchy);
+        // The hand carries the jar to a spot left and shakes it there, its finger above the spot by the glitter's fall.
+        player.WaitUntil(() => Hand.Shows(level.handIndi) is { Gesture: Gesture.Drag or Gesture.Rub }, "the jar shown over a spot left", patience: 8);
+        var to = Hand.Shows(level.handIndi)!.Value.To;
+        Assert.True(left.Min(spot => Vec2.Distance(spot, to)) < 0.8f, $"the hand shakes at {to}, away from the spots left");
+    }
+
     void Enter(string level, int baked)
     {
         player.Prefs.SetInt("cakeBaked", baked);

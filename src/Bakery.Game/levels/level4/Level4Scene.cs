@@ -131,6 +131,11 @@ static class Level4Scene
     static Pastry HeldByItsCap(Pastry pastry)
     {
         pastry.HoldByCap();
+        // Each spot shows its gold no wider than where the glitter fell on it, though it still takes the glitter over its usual round:
+        // shown as wide as that, the spots touched first already covered the whole star, which looked done while the bar stood at half
+        // and the hand led the jar back to it. The shape is shown whole once its round ends.
+        foreach (var round in pastry.Rounds)
+            foreach (var piece in round.Pieces) piece.Get<SpriteMask>().Radius = GoldShown;
         // While the jar is held, the cookie in turn shows faintly in the jar's colour, so that a child sees which cookie the new
         // colour is for and what it will look like: the jar came back in another colour and nothing said why.
         pastry.Rounds = [.. pastry.Rounds.Select((round, i) =>
@@ -141,6 +146,8 @@ static class Level4Scene
         })];
         return pastry;
     }
+
+    const float GoldShown = 0.22f;
 
     static Node Band((Cutout Cutout, Color Glitter) shape, Vec2 at, float scale)
     {
