@@ -82,10 +82,22 @@ static class Level4Scene
             Tier = tier,
             Stacked = stacked,
             StackedDoll = doll,
-            decoration = Decorating.Build(stage, dressing.dollCake, stacked, Plan(), level4.OnStand + CakeFoot, new(
+            decoration = PipedWhereDrawn(Decorating.Build(stage, dressing.dollCake, stacked, Plan(), level4.OnStand + CakeFoot, new(
                 Replay: () => level4.Instance.GoTolevel4(), Next: () => level4.Instance.GoTolevel5(),
-                Selection: () => level4.Instance.GoToSelection()), standColour: Palette.Purple.Base),
+                Selection: () => level4.Instance.GoToSelection()), standColour: Palette.Purple.Base)),
         });
+    }
+
+    /// <summary>
+    /// Each stamp of an icing takes the bag anywhere over the round that it shows, so that a bag drawn along the tier's edge pipes the
+    /// ring there: a stamp that took it only near its middle left a child drawing a finger's width off the row with nothing piped, and
+    /// the few stamps touched stood alone as a short strip on one side of the tier.
+    /// </summary>
+    static Decoration PipedWhereDrawn(Decoration decoration)
+    {
+        foreach (var icing in decoration.icings)
+            foreach (var piece in icing.maskDec) piece.Get<CircleTrigger>().Radius = piece.Get<SpriteMask>().Radius;
+        return decoration;
     }
 
     /// <summary>
