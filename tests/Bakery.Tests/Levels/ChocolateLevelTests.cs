@@ -546,6 +546,25 @@ public sealed class ChocolateLevelTests : IDisposable
         Assert.True(left.Min(spot => Vec2.Distance(spot, to)) < 0.8f, $"the hand shakes at {to}, away from the spots left");
     }
 
+    /// <summary>Hut 4's bowl is seen to fill: the chocolate in it stands higher after each pour, where it stood at one height through all.</summary>
+    [Fact]
+    public void Hut_4s_chocolate_rises_in_the_bowl_with_each_pour()
+    {
+        Enter("level4", 6);
+        player.MillChocolate();
+        var melted = level4.Instance.Melted;
+        float Top() => Sight.Drawn(player.World, melted)!.Value.Max.Y;
+        float last = Top();
+        foreach (var thing in new[] { "powder", "jug", "powder2", "milk" })
+        {
+            player.Pour(thing);
+            player.Wait(0.5f);
+            float now = Top();
+            Assert.True(now - last > 4, $"after the {thing} the chocolate's top stands at {now:0} px, from {last:0} px");
+            last = now;
+        }
+    }
+
     void Enter(string level, int baked)
     {
         player.Prefs.SetInt("cakeBaked", baked);

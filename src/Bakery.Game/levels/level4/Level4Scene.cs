@@ -72,32 +72,20 @@ static class Level4Scene
             mill = new ChocolateMill(stage, level4.MachinePlace, level4.UnderSpout, level4.BarPlace, "handleIndi", Palette.Mint.Base,
                 loadShrinks: true),
             Melted = melted,
-            batter = SugarOnChocolate(new Batter(stage, level4.MixingPlace,
+            batter = RisesAsPoured(SugarOnChocolate(new Batter(stage, level4.MixingPlace,
                 new("powderMove4", "waterMove4", "powderMove42", "milkMove4", "eggMove", "sugarMove4"),
                 // The water is a clear blue, so that it shows as it spreads over the dark chocolate.
-                Color.Hex(0xB8703E), first: melted, cocoa: true, water: Palette.Blue.Base)),
+                Color.Hex(0xB8703E), first: melted, cocoa: true, water: Palette.Blue.Base)), melted),
             pastry = HeldByItsCap(Pastry.OfThree(stage, Color.Hex(0xDCC6FF), CuttingPlace, Shapes, "glueMove4", places: OnSheet)),
             dressing = dressing,
             bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, Chocolate, (1.99f, -14.33f)).With(knife)),
             Tier = tier,
             Stacked = stacked,
             StackedDoll = doll,
-            decoration = PipedWhereDrawn(Decorating.Build(stage, dressing.dollCake, stacked, Plan(), level4.OnStand + CakeFoot, new(
+            decoration = Decorating.PipedWhereDrawn(Decorating.Build(stage, dressing.dollCake, stacked, Plan(), level4.OnStand + CakeFoot, new(
                 Replay: () => level4.Instance.GoTolevel4(), Next: () => level4.Instance.GoTolevel5(),
                 Selection: () => level4.Instance.GoToSelection()), standColour: Palette.Purple.Base)),
         });
-    }
-
-    /// <summary>
-    /// Each stamp of an icing takes the bag anywhere over the round that it shows, so that a bag drawn along the tier's edge pipes the
-    /// ring there: a stamp that took it only near its middle left a child drawing a finger's width off the row with nothing piped, and
-    /// the few stamps touched stood alone as a short strip on one side of the tier.
-    /// </summary>
-    static Decoration PipedWhereDrawn(Decoration decoration)
-    {
-        foreach (var icing in decoration.icings)
-            foreach (var piece in icing.maskDec) piece.Get<CircleTrigger>().Radius = piece.Get<SpriteMask>().Radius;
-        return decoration;
     }
 
     /// <summary>
@@ -128,6 +116,35 @@ static class Level4Scene
         const float Scale = 0.98f, Body = 0.85f;
         var gown = Art.Level4.Gown.Bounds;
         return new BoxTrigger(gown.Size * (Scale * Body), CakeFoot + gown.Centre * Scale) { Enabled = false };
+    }
+
+    /// <summary>
+    /// The chocolate in the bowl rises with each thing poured onto it, and what floats on it rises with it, so that the bowl is seen to
+    /// fill: with the chocolate standing at one height through all six, the water, cocoa, milk and sugar seemed to change nothing.
+    /// </summary>
+    static Batter RisesAsPoured(Batter batter, Node melted)
+    {
+        Node[] afloat = [batter.bowlItems[1], batter.bowlItems[2]];
+        melted.Add(new RisesWith(melted, afloat, [.. afloat.SelectMany(layer => layer.InChildren<SpriteRenderer>())]));
+        return batter;
+    }
+
+    /// <summary>Raises the chocolate, from its floor, by as much of the pours as have gone in, and lifts what floats on it as far.</summary>
+    sealed class RisesWith(Node heap, Node[] afloat, SpriteRenderer[] poured) : Behaviour
+    {
+        // Full, the chocolate stands this much taller and a little wider, still well inside the bowl, and its top this much higher.
+        const float Taller = 0.45f, Wider = 0.06f, Lift = 0.3f;
+
+        protected override void LateUpdate()
+        {
+            float sum = 0;
+            foreach (var layer in poured) sum += layer.Alpha;
+            // Until the first pour the mill sets the chocolate's size as it grinds.
+            if (sum <= 0) return;
+            float part = sum / poured.Length;
+            heap.LocalScale = (1 + Wider * part, 1 + Taller * part, 1);
+            foreach (var layer in afloat) layer.LocalPosition = (0, Lift * part, 0);
+        }
     }
 
     // The sugar would settle on the white of the flour and the milk, where it cannot be told apart: it lands on the chocolate.

@@ -52,9 +52,11 @@ static class Level5Scene
         stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.StovePress, seconds: Hand.HoldHintFor(LevelController.HoldSeconds)));
 
         var (dressing, cake, bowlCream) = BuildCake(stage);
-        var decoration = Decorating.Build(stage, dressing.dollCake, cake, Plan(), level5.OnStand + CakeFoot, new(
+        // The ruffle is piped whole by one stroke along the waist: piped only where the bag passed near the middle of its stamps, half of
+        // it was left, and it stood at half the waist once the faint ruffle still to pipe went with the bag.
+        var decoration = Decorating.PipedWhereDrawn(Decorating.Build(stage, dressing.dollCake, cake, Plan(), level5.OnStand + CakeFoot, new(
             Replay: () => level5.Instance.GoTolevel5(), Next: () => level5.Instance.GoTolevel6(),
-                Selection: () => level5.Instance.GoToSelection()), standColour: Palette.Yellow.Base);
+                Selection: () => level5.Instance.GoToSelection()), standColour: Palette.Yellow.Base));
 
         // The first icing takes the place of the star that was placed, and wears its twin on top.
         decoration.icings[0].decback.Node.Add(Ornament(StarOnGown, StarScale, order: 1));

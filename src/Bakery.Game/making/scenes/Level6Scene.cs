@@ -17,6 +17,9 @@ static class Level6Scene
     {
         var stage = level1Stage.Set(scene);
         var trip = new TripProps(stage, KitchenLook.Peach, Art.Shell.Treats.PaintedDoll, "Rainbow cake");
+        // The chef stands a little further right than in the other kitchens: this doll waves high beside her, and its raised hand
+        // covered the chef's whisk.
+        trip.bgBack.InChildren<Chef>().First().Node.LocalPosition += (ChefAside, 0, 0);
         var gown = new GownCake(stage, DollLook.Painter);
         Color[] colours = [Palette.Red.Base, Palette.Yellow.Base, Palette.Blue.Base];
         var secondBowl = new SecondBowlProps(stage, Icing, colours);
@@ -37,6 +40,8 @@ static class Level6Scene
         OpenWithPainting(level, trip);
         Locks.OfferAll(stage.Canvas, level1Stage.Padlocks(level.decoration, "level6"));
     }
+
+    const float ChefAside = 0.45f;
 
     static readonly Vec2[] InBowl = [(-0.72f, 0.6f), (0.74f, 0.64f), (0, 0.5f)], InTray = [(-0.62f, 0.22f), (0.66f, 0.28f), (0, -0.22f)];
 
