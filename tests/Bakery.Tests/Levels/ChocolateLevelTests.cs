@@ -565,6 +565,20 @@ public sealed class ChocolateLevelTests : IDisposable
         }
     }
 
+    /// <summary>Hut 5's stove comes to stand clear of the bowl that waits beside it: the bowl's rim lay over the stove's end.</summary>
+    [Fact]
+    public void Hut_5s_stove_stands_clear_of_the_bowl_beside_it()
+    {
+        Enter("level5", 8);
+        player.Drag("choclate").DropOn("machine");
+        player.Hold("handle");
+        player.Pour("jug");
+        player.WaitUntil(() => player.CanPress("bowl") && player.Find("stove").Position.Y > -5, "the stove beside the bowl", patience: 8);
+        player.Wait(0.8f);
+        var (bowl, stove) = (Sight.Drawn(player.World, player.Find("bowl/picture/front"))!.Value, Sight.Drawn(player.World, player.Find("stove"))!.Value);
+        Assert.True(bowl.Max.X <= stove.Min.X, $"the bowl reaches {bowl.Max.X:0} px, over the stove from {stove.Min.X:0} px");
+    }
+
     void Enter(string level, int baked)
     {
         player.Prefs.SetInt("cakeBaked", baked);
