@@ -565,7 +565,10 @@ public sealed class ChocolateLevelTests : IDisposable
         }
     }
 
-    /// <summary>Hut 5's stove comes to stand clear of the bowl that waits beside it: the bowl's rim lay over the stove's end.</summary>
+    /// <summary>
+    /// Hut 5's stove comes to stand clear of the bowl that waits beside it, whose rim lay over the stove's end, and the bowl set on it
+    /// stands on its middle.
+    /// </summary>
     [Fact]
     public void Hut_5s_stove_stands_clear_of_the_bowl_beside_it()
     {
@@ -577,6 +580,12 @@ public sealed class ChocolateLevelTests : IDisposable
         player.Wait(0.8f);
         var (bowl, stove) = (Sight.Drawn(player.World, player.Find("bowl/picture/front"))!.Value, Sight.Drawn(player.World, player.Find("stove"))!.Value);
         Assert.True(bowl.Max.X <= stove.Min.X, $"the bowl reaches {bowl.Max.X:0} px, over the stove from {stove.Min.X:0} px");
+
+        // Set on the stove, the bowl stands on its middle.
+        player.Drag("bowl").DropOn("stove");
+        player.Wait(1.2f);
+        float on = Sight.Drawn(player.World, player.Find("bowl/picture/front"))!.Value.Centre.X;
+        Assert.True(Math.Abs(on - stove.Centre.X) < stove.Size.X * 0.1f, $"the bowl stands at {on:0} px on the stove at {stove.Centre.X:0} px");
     }
 
     void Enter(string level, int baked)
