@@ -588,6 +588,24 @@ public sealed class ChocolateLevelTests : IDisposable
         Assert.True(Math.Abs(on - stove.Centre.X) < stove.Size.X * 0.1f, $"the bowl stands at {on:0} px on the stove at {stove.Centre.X:0} px");
     }
 
+    /// <summary>Hut 5's star cutter waits clear of the screen's edge, and grows to the star's outline as it is set on the sheet.</summary>
+    [Fact]
+    public void Hut_5s_star_cutter_waits_clear_of_the_edge_and_grows_to_its_outline()
+    {
+        Level5Road.ToThePin(player);
+        player.Drag("roller").RubOver("doughCake");
+        var cutter = player.WaitFor(Target.Tagged("pot"));
+        player.Wait(1);
+        var drawn = Sight.Drawn(player.World, cutter)!.Value;
+        // Of the screen's 720 px, less than a third, and a finger's width from its edge.
+        Assert.True(drawn.Min.X >= 60 && drawn.Size.X < 230,
+            $"the cutter spans {drawn.Min.X:0} to {drawn.Max.X:0} px");
+        var outline = level5.Instance.pastry.itemsShadow[0];
+        player.Place("pot", 1);
+        player.Wait(0.3f);
+        Assert.True(Math.Abs(outline.Scale - cutter.Scale) < 0.05f, $"the cutter set down at {cutter.Scale} on its outline at {outline.Scale}");
+    }
+
     void Enter(string level, int baked)
     {
         player.Prefs.SetInt("cakeBaked", baked);

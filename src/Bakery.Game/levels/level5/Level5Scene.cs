@@ -82,11 +82,16 @@ static class Level5Scene
         });
     }
 
+    const float CutterWaits = 0.72f;
+
     static Pastry BuildStar(LevelStage stage)
     {
         // The big star's cutter and its sheet lie clear of the screen's edges: at the usual places they touched them.
         var pastry = new Pastry(stage, Dough, cuttingPlace: (1.22f, -4.12f), [(Cutout.Star, (0, 0))], size: 1.55f);
-        pastry.itemP[0].LocalPosition = (-1.95f, pastry.itemP[0].LocalPosition.Y);
+        pastry.itemP[0].LocalPosition = (-1.85f, pastry.itemP[0].LocalPosition.Y);
+        // The cutter waits smaller than the star it cuts, and grows to its outline as it is set on the sheet: at the star's own size it
+        // took a third of the screen and ran to its left edge.
+        pastry.itemP[0].Scale *= CutterWaits;
         var star = pastry.shapes[0];
         pastry.glitter.LocalPosition = (-1.2f, -14.68f);
         pastry.HoldByCap();
