@@ -186,8 +186,9 @@ public sealed partial class level1
         SecondBowl.tray2.SlideTo(IcingTray.Place);
         await Wait.Seconds(0.5f);
         // The hand grabs the bowl and carries a faint copy of it over the tray, where it stays tipped while its bar fills, as the
-        // pour does: the glove alone, seen at the tray's end of its way, was tapped there, and the tray took no tap.
-        handIndi.DragTo(SecondBowl.bowl2, (IcingTray.Place.X - 0.6f, IcingTray.Place.Y + 0.8f, 0), holdsFor: PourSecondsLeft, tilt: -55);
+        // pour does: the glove alone, seen at the tray's end of its way, was tapped there, and the tray took no tap. The copy carries
+        // the icing in the bowl too: the faint glass alone, tipped over the mould, was taken for the mould's lid, and was tapped.
+        handIndi.DragTo(SecondBowl.bowl2, (IcingTray.Place.X - 0.6f, IcingTray.Place.Y + 0.8f, 0), holdsFor: PourSecondsLeft, tilt: -55, whole: true);
         Offer(SecondBowl.bowl2, Sounds.Voice.Making.PourOnTray);
     }
 

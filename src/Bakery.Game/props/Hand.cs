@@ -498,7 +498,9 @@ public static class Hand
     /// <summary>Grabs a thing where it stands (at <paramref name="grab"/>, if given) and carries a faint copy of it to the place.</summary>
     /// <param name="holdsFor">For a thing that pours: how long it stays over the place, its bar filling from <paramref name="done"/>.</param>
     /// <param name="tilt">How far the copy of a thing that pours leans over the place.</param>
-    public static void DragTo(this Node hand, Node thing, Vec3 to, Vec2? grab = null, float holdsFor = 0, float done = 0, float tilt = 0)
+    /// <param name="whole">Carries every picture of the thing (see <see cref="Carrying"/>): a glass bowl with what it holds.</param>
+    public static void DragTo(this Node hand, Node thing, Vec3 to, Vec2? grab = null, float holdsFor = 0, float done = 0, float tilt = 0,
+        bool whole = false)
     {
         var from = grab ?? thing.TryGet<Trigger>()?.Centre ?? thing.Position.XY;
         hand.Position = Vec2.Zero;
@@ -510,7 +512,7 @@ public static class Hand
         bool turned = TurnedFor(from, to.XY) == true;
         hand.Turn(turned);
         if (holdsFor > 0) hand.PlaceBar(to.XY, turned);
-        hand.Carrying(thing, from);
+        hand.Carrying(thing, from, whole);
         hand.Show();
         player.Stop();
         player.Play(clip);

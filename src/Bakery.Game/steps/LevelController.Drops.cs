@@ -65,6 +65,8 @@ public abstract partial class LevelController
         foreach (var other in items) other.Disarm();
         item.MoveTo(shadow.Position, 0.6f, Ease.InCubic);
         item.RotateTo(0, 0.6f, Ease.InCubic);
+        // An item that waits smaller than its place grows to it on the way, rather than jumping to its size as the place shows.
+        if (item.Parent == shadow.Parent && item.Scale != shadow.Scale) item.ScaleTo(shadow.Scale, 0.6f, Ease.InCubic);
         await Wait.Seconds(0.6f);
         item.Hide();
         shadow.Show();

@@ -86,6 +86,19 @@ public sealed class HoldGauge
 
     public void Hide() => gauge.Hide();
 
+    /// <summary>
+    /// The bar swells a moment as a press begins, so that each press is seen to count at once on the bar that it fills: a bar that
+    /// crept on by a hair at each press was taken for one that the press did not move.
+    /// </summary>
+    public void Pop()
+    {
+        // In its height only, so that it never reaches over the things beside it.
+        const float Swell = 1.3f, Back = 0.45f;
+        gauge.StopTweens();
+        gauge.LocalScale = (1, Swell, 1);
+        gauge.ScaleTo((1, 1, 1), Back, Ease.OutCubic);
+    }
+
     public bool Shows => gauge.Active;
 }
 
@@ -128,6 +141,7 @@ public abstract partial class LevelController
         if (hold.Clip is not null) tableItems.Play(hold.Clip);
         hold.Started?.Invoke();
         holdGauge.Show(hold, fillValue / HoldFull);
+        holdGauge.Pop();
     }
 
     /// <summary>Lets go of the running hold; the hand comes back unless <paramref name="hint"/> is clear.</summary>

@@ -471,6 +471,141 @@ public sealed class ChocolateLevelTests : IDisposable
         Assert.Contains(Sounds.Effects.EggCrack, player.Seen.Sounds);
     }
 
+    /// <summary>
+    /// The kneading machine answers each press at once: the dough is squeezed and the bar steps on as the finger goes down, and a
+    /// steady hold of four seconds fills nearly half of it, where before a child's presses and holds barely moved it.
+    /// </summary>
+    [Fact]
+    public void Each_press_of_the_kneading_button_shows_at_once_and_a_four_second_hold_fills_half_its_bar()
+    {
+        Enter("level5", 8);
+        var level = level5.Instance;
+        player.Drag("choclate").DropOn("machine");
+        player.Hold("handle");
+        player.Pour("jug");
+        player.Drag("bowl").DropOn("stove");
+        player.Hold("stove");
+        player.WaitUntil(() => Hand.Shows(level.handIndi)?.Gesture == Gesture.Hold && player.CanPress("doughBtn"), "the hand on the button", patience: 8);
+        var button = Sight.Drawn(player.World, player.Find("doughBtn"))!.Value;
+        var pointer = player.World.Pointer;
+
+        var dough = player.Find("bgDough/dough");
+        var rest = dough.LocalScale;
+        pointer.Press(button.At((0.5f, 0.5f)));
+        player.Wait(0.1f);
+        var (squashed, swollen, first) = (dough.LocalScale, player.Find("hold gauge").LocalScale.Y, level.fillValue);
+        pointer.Release(pointer.Position);
+        player.Wait(0.3f);
+        Assert.True(Math.Abs(squashed.X - rest.X) > 0.1f, $"a tap left the dough at {squashed} from {rest}");
+        Assert.True(swollen > 1.1f && first > 0, $"a tap left the bar at {first:0.000}, swollen {swollen:0.00}");
+
+        pointer.Press(button.At((0.5f, 0.5f)));
+        player.Wait(4);
+        float held = level.fillValue;
+        pointer.Release(pointer.Position);
+        Assert.True(held >= 0.45f, $"a hold of four seconds filled the bar to {held:0.00} only");
+    }
+
+    /// <summary>
+    /// Hut 4's star shows gold only where the glitter has landed: with four fifths of its spots glittered it is still plainly short
+    /// of whole, the spots left glow, and a child who waits is shown the jar shaken over one of them. Before, the first spots touched
+    /// covered the whole star, which looked done while the bar stood at half.
+    /// </summary>
+    [Fact]
+    public void Hut_4s_star_is_gold_only_where_glitter_landed_and_the_spots_left_glow_with_the_hand_over_them()
+    {
+        Enter("level4", 7);
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 3);
+        player.Glue();
+        var level = level4.Instance;
+        player.WaitUntil(() => Hand.Shows(level.handIndi) is not null && player.CanPress("glitter"), "the jar offered", patience: 8);
+        var round = level.Round;
+        int nearlyAll = (int)MathF.Ceiling(0.8f * (round.Pieces.Length - 1));
+        foreach (var piece in round.Pieces.Take(nearlyAll)) level.colorApply(piece);
+
+        // The gold shown is the union of the uncovered spots' rounds, against that of all of them.
+        float Gold(IEnumerable<Node> pieces)
+        {
+            var discs = pieces.Select(piece => (At: piece.LocalPosition.XY, R: piece.Get<SpriteMask>().Radius)).ToArray();
+            int covered = 0;
+            for (float x = -1; x <= 1; x += 0.02f)
+                for (float y = -1; y <= 1; y += 0.02f)
+                    if (discs.Any(disc => Vec2.Distance((x, y), disc.At) < disc.R)) covered++;
+            return covered;
+        }
+        float shown = Gold(round.Pieces.Where(MaskPieces.IsUncovered)) / Gold(round.Pieces);
+        Assert.True(shown < 0.8f, $"with {nearlyAll} of {round.Pieces.Length} spots glittered the star is {shown:P0} gold");
+
+        player.Wait(0.2f);
+        var left = round.Pieces.Where(piece => !MaskPieces.IsUncovered(piece)).Select(piece => piece.Position.XY).ToArray();
+        Assert.Contains(player.World.Roots.SelectMany(root => root.Tree()), node => node.Name == "left" && node.ActiveInHierarchy);
+        // The hand carries the jar to a spot left and shakes it there, its finger above the spot by the glitter's fall.
+        player.WaitUntil(() => Hand.Shows(level.handIndi) is { Gesture: Gesture.Drag or Gesture.Rub }, "the jar shown over a spot left", patience: 8);
+        var to = Hand.Shows(level.handIndi)!.Value.To;
+        Assert.True(left.Min(spot => Vec2.Distance(spot, to)) < 0.8f, $"the hand shakes at {to}, away from the spots left");
+    }
+
+    /// <summary>Hut 4's bowl is seen to fill: the chocolate in it stands higher after each pour, where it stood at one height through all.</summary>
+    [Fact]
+    public void Hut_4s_chocolate_rises_in_the_bowl_with_each_pour()
+    {
+        Enter("level4", 6);
+        player.MillChocolate();
+        var melted = level4.Instance.Melted;
+        float Top() => Sight.Drawn(player.World, melted)!.Value.Max.Y;
+        float last = Top();
+        foreach (var thing in new[] { "powder", "jug", "powder2", "milk" })
+        {
+            player.Pour(thing);
+            player.Wait(0.5f);
+            float now = Top();
+            Assert.True(now - last > 4, $"after the {thing} the chocolate's top stands at {now:0} px, from {last:0} px");
+            last = now;
+        }
+    }
+
+    /// <summary>
+    /// Hut 5's stove comes to stand clear of the bowl that waits beside it, whose rim lay over the stove's end, and the bowl set on it
+    /// stands on its middle.
+    /// </summary>
+    [Fact]
+    public void Hut_5s_stove_stands_clear_of_the_bowl_beside_it()
+    {
+        Enter("level5", 8);
+        player.Drag("choclate").DropOn("machine");
+        player.Hold("handle");
+        player.Pour("jug");
+        player.WaitUntil(() => player.CanPress("bowl") && player.Find("stove").Position.Y > -5, "the stove beside the bowl", patience: 8);
+        player.Wait(0.8f);
+        var (bowl, stove) = (Sight.Drawn(player.World, player.Find("bowl/picture/front"))!.Value, Sight.Drawn(player.World, player.Find("stove"))!.Value);
+        Assert.True(bowl.Max.X <= stove.Min.X, $"the bowl reaches {bowl.Max.X:0} px, over the stove from {stove.Min.X:0} px");
+
+        // Set on the stove, the bowl stands on its middle.
+        player.Drag("bowl").DropOn("stove");
+        player.Wait(1.2f);
+        float on = Sight.Drawn(player.World, player.Find("bowl/picture/front"))!.Value.Centre.X;
+        Assert.True(Math.Abs(on - stove.Centre.X) < stove.Size.X * 0.1f, $"the bowl stands at {on:0} px on the stove at {stove.Centre.X:0} px");
+    }
+
+    /// <summary>Hut 5's star cutter waits clear of the screen's edge, and grows to the star's outline as it is set on the sheet.</summary>
+    [Fact]
+    public void Hut_5s_star_cutter_waits_clear_of_the_edge_and_grows_to_its_outline()
+    {
+        Level5Road.ToThePin(player);
+        player.Drag("roller").RubOver("doughCake");
+        var cutter = player.WaitFor(Target.Tagged("pot"));
+        player.Wait(1);
+        var drawn = Sight.Drawn(player.World, cutter)!.Value;
+        // Of the screen's 720 px, less than a third, and a finger's width from its edge.
+        Assert.True(drawn.Min.X >= 60 && drawn.Size.X < 230,
+            $"the cutter spans {drawn.Min.X:0} to {drawn.Max.X:0} px");
+        var outline = level5.Instance.pastry.itemsShadow[0];
+        player.Place("pot", 1);
+        player.Wait(0.3f);
+        Assert.True(Math.Abs(outline.Scale - cutter.Scale) < 0.05f, $"the cutter set down at {cutter.Scale} on its outline at {outline.Scale}");
+    }
+
     void Enter(string level, int baked)
     {
         player.Prefs.SetInt("cakeBaked", baked);

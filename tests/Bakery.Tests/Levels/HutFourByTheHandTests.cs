@@ -66,4 +66,45 @@ public sealed class HutFourByTheHandTests : IDisposable
             Assert.True(Coins > coins, $"icing {category}: not all piped along the hand's way");
         }
     }
+    /// <summary>
+    /// The bag drawn once along a tier's edge, a finger's width off the row that the hand shows, pipes the whole ring round that tier:
+    /// before, such a stroke piped nothing, and the few stamps touched stood as a short strip on one side.
+    /// </summary>
+    [Fact]
+    public void The_bag_drawn_along_the_tiers_edge_a_little_off_the_row_pipes_the_ring_round_it()
+    {
+        ToTheTiers();
+        for (int tier = 0; tier < 3; tier++)
+        {
+            player.WaitFor("knife2");
+            player.Wait(0.5f);
+            player.Drag("knife2").RubOver("dollCake");
+        }
+        player.Place("band", 3);
+        var decoration = Level.decoration;
+        var camera = player.World.Camera;
+        foreach (var (category, off) in new[] { (0, 0.5f), (1, -0.5f), (2, 0.45f) })
+        {
+            player.Choose(category, category);
+            int coins = Coins;
+            var cone = player.WaitFor("cone");
+            player.WaitUntil(() => cone.Get<LevelDragTool>().IsOffered, "the bag offered");
+            var pieces = decoration.icings[category].maskDec;
+            var row = pieces.Select(piece => piece.Position.XY + (0, off)).OrderBy(at => at.X).ToArray();
+            // A press on the cake takes up the bag under the finger; then one stroke along the tier, end to end.
+            var pointer = player.World.Pointer;
+            pointer.Press(camera.WorldToScreen(row[0]));
+            player.Wait(0.1f);
+            foreach (var at in row.Skip(1))
+            {
+                pointer.Move(camera.WorldToScreen(at));
+                player.Wait(0.1f);
+            }
+            pointer.Release(pointer.Position);
+            player.Wait(0.5f);
+            // A finished icing pays its coin and stands whole; one short of it keeps its stamps left bare.
+            int left = pieces.Count(piece => piece.Active && !MaskPieces.IsUncovered(piece));
+            Assert.True(Coins > coins, $"icing {category}: drawn {off} off its row, {left} of {pieces.Length} stamps are left unpiped");
+        }
+    }
 }

@@ -36,6 +36,35 @@ public sealed class Level6HintsTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The mould's first hand carries the bowl into it, its faint copy showing the icing that the bowl holds: the glass alone,
+    /// tipped over the mould, was taken for the mould's lid and tapped.
+    /// </summary>
+    [Fact]
+    public void The_first_hand_at_the_mould_carries_the_bowl_with_its_icing_into_it()
+    {
+        player.GoTo("level6");
+        player.Tap("start");
+        player.Place("pot", 4);
+        for (int i = 0; i < 4; i++) player.Drag("brush").RubOver(new Target("the shape to paint", node => node.Tag == "mask"));
+        for (int i = 0; i < 2; i++) player.Drag("knife").DropOn(new Target("the place to cut", node => node.Tag == "Done" && node.Trigger.IsLive));
+        player.CoverInFondant("glitter3");
+        player.PourByHand("bowl2", "powder", "jug");
+        player.ShakeInGlitters("bowl2");
+        player.Tap("blender");
+        player.WaitUntil(() => Hand.Shows(Level.handIndi) is not null, "the first hand at the mould", patience: 8);
+
+        var shown = Hand.Shows(Level.handIndi)!.Value;
+        var bowl = Sight.Drawn(player.World, player.Find("bowl2"))!.Value;
+        var camera = player.World.Camera;
+        Assert.Equal(Gesture.Drag, shown.Gesture);
+        Assert.True(bowl.Contains(camera.WorldToScreen(shown.At)), $"the hand grabs at {shown.At}, off the bowl");
+        Assert.True(Vec2.Distance(shown.To, player.Find("tray2").Position.XY) < 1.5f,
+            $"the hand lets go at {shown.To}, away from the mould");
+        var copy = Level.handIndi["finger/copy"];
+        Assert.Contains(copy.Children, part => part.Active && part.Renderer.Sprite != copy.Renderer.Sprite);
+    }
+
     /// <summary>Scrubbed right on a spot, the brush paints that spot, whichever of the shape's spots it is.</summary>
     [Fact]
     public void The_brush_paints_the_spot_under_the_finger()

@@ -72,19 +72,19 @@ static class Level4Scene
             mill = new ChocolateMill(stage, level4.MachinePlace, level4.UnderSpout, level4.BarPlace, "handleIndi", Palette.Mint.Base,
                 loadShrinks: true),
             Melted = melted,
-            batter = SugarOnChocolate(new Batter(stage, level4.MixingPlace,
+            batter = RisesAsPoured(SugarOnChocolate(new Batter(stage, level4.MixingPlace,
                 new("powderMove4", "waterMove4", "powderMove42", "milkMove4", "eggMove", "sugarMove4"),
                 // The water is a clear blue, so that it shows as it spreads over the dark chocolate.
-                Color.Hex(0xB8703E), first: melted, cocoa: true, water: Palette.Blue.Base)),
+                Color.Hex(0xB8703E), first: melted, cocoa: true, water: Palette.Blue.Base)), melted),
             pastry = HeldByItsCap(Pastry.OfThree(stage, Color.Hex(0xDCC6FF), CuttingPlace, Shapes, "glueMove4", places: OnSheet)),
             dressing = dressing,
             bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, Chocolate, (1.99f, -14.33f)).With(knife)),
             Tier = tier,
             Stacked = stacked,
             StackedDoll = doll,
-            decoration = Decorating.Build(stage, dressing.dollCake, stacked, Plan(), level4.OnStand + CakeFoot, new(
+            decoration = Decorating.PipedWhereDrawn(Decorating.Build(stage, dressing.dollCake, stacked, Plan(), level4.OnStand + CakeFoot, new(
                 Replay: () => level4.Instance.GoTolevel4(), Next: () => level4.Instance.GoTolevel5(),
-                Selection: () => level4.Instance.GoToSelection()), standColour: Palette.Purple.Base),
+                Selection: () => level4.Instance.GoToSelection()), standColour: Palette.Purple.Base)),
         });
     }
 
@@ -118,6 +118,35 @@ static class Level4Scene
         return new BoxTrigger(gown.Size * (Scale * Body), CakeFoot + gown.Centre * Scale) { Enabled = false };
     }
 
+    /// <summary>
+    /// The chocolate in the bowl rises with each thing poured onto it, and what floats on it rises with it, so that the bowl is seen to
+    /// fill: with the chocolate standing at one height through all six, the water, cocoa, milk and sugar seemed to change nothing.
+    /// </summary>
+    static Batter RisesAsPoured(Batter batter, Node melted)
+    {
+        Node[] afloat = [batter.bowlItems[1], batter.bowlItems[2]];
+        melted.Add(new RisesWith(melted, afloat, [.. afloat.SelectMany(layer => layer.InChildren<SpriteRenderer>())]));
+        return batter;
+    }
+
+    /// <summary>Raises the chocolate, from its floor, by as much of the pours as have gone in, and lifts what floats on it as far.</summary>
+    sealed class RisesWith(Node heap, Node[] afloat, SpriteRenderer[] poured) : Behaviour
+    {
+        // Full, the chocolate stands this much taller and a little wider, still well inside the bowl, and its top this much higher.
+        const float Taller = 0.45f, Wider = 0.06f, Lift = 0.3f;
+
+        protected override void LateUpdate()
+        {
+            float sum = 0;
+            foreach (var layer in poured) sum += layer.Alpha;
+            // Until the first pour the mill sets the chocolate's size as it grinds.
+            if (sum <= 0) return;
+            float part = sum / poured.Length;
+            heap.LocalScale = (1 + Wider * part, 1 + Taller * part, 1);
+            foreach (var layer in afloat) layer.LocalPosition = (0, Lift * part, 0);
+        }
+    }
+
     // The sugar would settle on the white of the flour and the milk, where it cannot be told apart: it lands on the chocolate.
     static Batter SugarOnChocolate(Batter batter)
     {
@@ -131,6 +160,11 @@ static class Level4Scene
     static Pastry HeldByItsCap(Pastry pastry)
     {
         pastry.HoldByCap();
+        // Each spot shows its gold no wider than where the glitter fell on it, though it still takes the glitter over its usual round:
+        // shown as wide as that, the spots touched first already covered the whole star, which looked done while the bar stood at half
+        // and the hand led the jar back to it. The shape is shown whole once its round ends.
+        foreach (var round in pastry.Rounds)
+            foreach (var piece in round.Pieces) piece.Get<SpriteMask>().Radius = GoldShown;
         // While the jar is held, the cookie in turn shows faintly in the jar's colour, so that a child sees which cookie the new
         // colour is for and what it will look like: the jar came back in another colour and nothing said why.
         pastry.Rounds = [.. pastry.Rounds.Select((round, i) =>
@@ -141,6 +175,8 @@ static class Level4Scene
         })];
         return pastry;
     }
+
+    const float GoldShown = 0.22f;
 
     static Node Band((Cutout Cutout, Color Glitter) shape, Vec2 at, float scale)
     {

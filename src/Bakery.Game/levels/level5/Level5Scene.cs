@@ -52,9 +52,11 @@ static class Level5Scene
         stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.StovePress, seconds: Hand.HoldHintFor(LevelController.HoldSeconds)));
 
         var (dressing, cake, bowlCream) = BuildCake(stage);
-        var decoration = Decorating.Build(stage, dressing.dollCake, cake, Plan(), level5.OnStand + CakeFoot, new(
+        // The ruffle is piped whole by one stroke along the waist: piped only where the bag passed near the middle of its stamps, half of
+        // it was left, and it stood at half the waist once the faint ruffle still to pipe went with the bag.
+        var decoration = Decorating.PipedWhereDrawn(Decorating.Build(stage, dressing.dollCake, cake, Plan(), level5.OnStand + CakeFoot, new(
             Replay: () => level5.Instance.GoTolevel5(), Next: () => level5.Instance.GoTolevel6(),
-                Selection: () => level5.Instance.GoToSelection()), standColour: Palette.Yellow.Base);
+                Selection: () => level5.Instance.GoToSelection()), standColour: Palette.Yellow.Base));
 
         // The first icing takes the place of the star that was placed, and wears its twin on top.
         decoration.icings[0].decback.Node.Add(Ornament(StarOnGown, StarScale, order: 1));
@@ -80,11 +82,16 @@ static class Level5Scene
         });
     }
 
+    const float CutterWaits = 0.72f;
+
     static Pastry BuildStar(LevelStage stage)
     {
         // The big star's cutter and its sheet lie clear of the screen's edges: at the usual places they touched them.
         var pastry = new Pastry(stage, Dough, cuttingPlace: (1.22f, -4.12f), [(Cutout.Star, (0, 0))], size: 1.55f);
-        pastry.itemP[0].LocalPosition = (-1.95f, pastry.itemP[0].LocalPosition.Y);
+        pastry.itemP[0].LocalPosition = (-1.85f, pastry.itemP[0].LocalPosition.Y);
+        // The cutter waits smaller than the star it cuts, and grows to its outline as it is set on the sheet: at the star's own size it
+        // took a third of the screen and ran to its left edge.
+        pastry.itemP[0].Scale *= CutterWaits;
         var star = pastry.shapes[0];
         pastry.glitter.LocalPosition = (-1.2f, -14.68f);
         pastry.HoldByCap();

@@ -4,7 +4,10 @@ namespace Bakery.Game;
 public sealed partial class level5
 {
     public static readonly Vec2 MachinePlace = (-0.03f, -2.7f), UnderSpout = (0.01f, -3.9f), BesideStove = (-1.43f, -4.03f);
-    public static readonly Vec2 StovePlace = (1.45f, -4.1f), BarPlace = (2.75f, -4.6f);
+    // The stove stands a little further right than it might, clear of the bowl that waits beside it: at 1.45 the bowl's rim lay over
+    // the stove's left end.
+    public static readonly Vec2 StovePlace = (1.97f, -4.1f), BarPlace = (2.75f, -4.6f);
+    static readonly Vec2 OnStove = StovePlace + (-0.09f, 0.86f);
 
     /// <summary>
     /// Where the hand presses the stove to show it, near its left end, and where the stove's bar fills: on the mat just left of
@@ -117,7 +120,8 @@ public sealed partial class level5
     {
         stove.Disarm();
         batter.bowl.Lock();
-        batter.bowl.SlideTo(1.36f, -3.24f, 0.6f);
+        // On the stove where it stands, just left of its middle as before.
+        batter.bowl.SlideTo(OnStove, 0.6f);
         await Wait.Seconds(1);
         dragSound.Play();
         Celebrate();

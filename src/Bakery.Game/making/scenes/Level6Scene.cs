@@ -17,10 +17,23 @@ static class Level6Scene
     {
         var stage = level1Stage.Set(scene);
         var trip = new TripProps(stage, KitchenLook.Peach, Art.Shell.Treats.PaintedDoll, "Rainbow cake");
+        // The chef stands a little further right than in the other kitchens: this doll waves high beside her, and its raised hand
+        // covered the chef's whisk.
+        trip.bgBack.InChildren<Chef>().First().Node.LocalPosition += (ChefAside, 0, 0);
         var gown = new GownCake(stage, DollLook.Painter);
         Color[] colours = [Palette.Red.Base, Palette.Yellow.Base, Palette.Blue.Base];
         var secondBowl = new SecondBowlProps(stage, Icing, colours);
         Swirled(secondBowl.bowlItems2[^1], InBowl, 1.2f, colours);
+        // Each colour shaken in spreads through the water round its pinch as it grows, so that each is seen going in: the pinch alone
+        // showed the red as a tiny patch at the bowl's side.
+        for (int i = 0; i < colours.Length; i++)
+        {
+            var pinch = secondBowl.bowlItems2[FirstColour + i];
+            pinch.Add(new Node("spread", Art.Bowl.Ripple, (0, -0.12f), pinch.Renderer.Order, SpreadSize, angle: i * 120, tint: colours[i])
+            {
+                new FadesWith(pinch.Renderer, gain: 0.9f),
+            });
+        }
         Swirled(secondBowl.tray2[IcingTray.Poured], InTray, 0.95f, colours);
         var level = scene.Add("level1", new level1(stage)
         {
@@ -37,6 +50,12 @@ static class Level6Scene
         OpenWithPainting(level, trip);
         Locks.OfferAll(stage.Canvas, level1Stage.Padlocks(level.decoration, "level6"));
     }
+
+    const float ChefAside = 0.45f;
+
+    // The colours' pinches follow the flour and the water in the second bowl.
+    const int FirstColour = 2;
+    const float SpreadSize = 1.5f;
 
     static readonly Vec2[] InBowl = [(-0.72f, 0.6f), (0.74f, 0.64f), (0, 0.5f)], InTray = [(-0.62f, 0.22f), (0.66f, 0.28f), (0, -0.22f)];
 

@@ -107,6 +107,18 @@ public static class Decorating
         return slot;
     }
 
+    /// <summary>
+    /// Each stamp of the icings takes the bag anywhere over the round that it shows, so that a bag drawn along a tier's edge or the
+    /// waist pipes the ring there: a stamp that took it only near its middle left a child drawing a finger's width off the row with
+    /// nothing piped, and the few stamps touched stood alone as a short strip on one side of the cake.
+    /// </summary>
+    public static Decoration PipedWhereDrawn(Decoration decoration)
+    {
+        foreach (var icing in decoration.icings)
+            foreach (var piece in icing.maskDec) piece.Get<CircleTrigger>().Radius = piece.Get<SpriteMask>().Radius;
+        return decoration;
+    }
+
     static Icing Piped(Node parent, Spot[] spots, int order)
     {
         var dec = Layer(parent, "dec", spots, order + 2, outlined: true);

@@ -41,7 +41,9 @@ public sealed class Kneader
         stage.tableItems.Add(new Clip("doughAni", loop: true)
             .Stretch(handDough1, (0.18f, 1, 1.02f), (0.36f, 1, 0.72f), (0.72f, 1, 0.72f))
             .Stretch(handDough2, (0.36f, -1, 0.72f), (0.54f, -1, 1.02f), (0.72f, -1, 0.72f))
-            .Stretch(dough, (0.18f, 1.3f, 0.9f), (0.36f, 1.08f, 1.12f), (0.54f, 1.3f, 0.9f), (0.72f, 1.1f, 1.1f))
+            // The dough is squashed within the first tenth of a second of each press, so that a quick press is seen to work it too:
+            // squashed only later, a child's taps changed nothing she could see, and she took the button for one that barely worked.
+            .Stretch(dough, (0.1f, 1.3f, 0.9f), (0.36f, 1.08f, 1.12f), (0.54f, 1.3f, 0.9f), (0.72f, 1.1f, 1.1f))
             .Turn(dough, (0.18f, 5), (0.54f, -5), (0.72f, 0)));
         (parts, hides) = ([bgDough, doughBtn], [bgDough.Hide, doughBtn.Hide]);
         fill = kneaded => streaks.Alpha = 1 - kneaded;
@@ -83,12 +85,21 @@ public sealed class Kneader
 
     HoldStep HoldFor(Func<Step> then) => new()
     {
-        Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Filling = fill,
+        Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Filling = fill, Started = PushIn,
         // On the mat beside the button, within the glove's reach and clear of the machine: over the roof, out of that reach, the hand
         // kept its own bar by the button, and the one bar jumped between the two places as the child held.
         GaugePlace = ButtonPlace + (-2.1f, 0.2f),
         Then = () => Finish?.Invoke() ?? doughDone(then),
     };
+
+    // The button sinks under the finger and springs back, as a real push button does: it answers each press as it goes down.
+    void PushIn()
+    {
+        const float Sunk = 0.82f, Back = 0.3f;
+        doughBtn.StopTweens();
+        doughBtn.LocalScale = (1, Sunk, 1);
+        doughBtn.ScaleTo((1, 1, 1), Back, Ease.OutBack);
+    }
 
     static Node Mitt(string name, int side) =>
         new(name, Art.Workshop.KneaderHand, (side * 0.85f, 1.75f)) { LocalScale = (-side, 0.72f, 1) };
