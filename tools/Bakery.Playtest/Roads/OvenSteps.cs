@@ -125,7 +125,7 @@ public static class OvenSteps
             player.Expect(look < 120, "the oven to be won or lost in four minutes of looks");
             if (drums && player.Sees("heatSwitch/on"))
             {
-                // Drummed blind for the length of a go: what comes of it is seen at the next look.
+                // Drummed without a look for the length of a go: what comes of it is seen at the next look.
                 for (float spent = 0; spent < BetweenLooks && player.Scene == oven && player.Sees("heatSwitch/on"); spent += climb + sink)
                 {
                     player.TapNow("heatSwitch/on");
