@@ -11,7 +11,7 @@ public readonly record struct Pointing(Gesture Gesture, Vec2 At, Vec2 To);
 /// <summary>The pointing glove. Its clips move a child, so scripts are free to place its root, which is the fingertip.</summary>
 public static class Hand
 {
-    const string Finger = "finger", Glove = "finger/glove", GlovePicture = "finger/glove/picture", Ring = "finger/ring", Copy = "finger/copy", Bar = "finger/bar", BarFill = "finger/bar/fill", BarOwn = "finger/bar/own";
+    const string Finger = "finger", Glove = "finger/glove", GlovePicture = "finger/glove/picture", Ring = "finger/ring", Dots = "finger/dots", Copy = "finger/copy", Bar = "finger/bar", BarFill = "finger/bar/fill", BarOwn = "finger/bar/own";
     const string TapHere = "tap", RubHere = "rub", HoldHere = "hold", DragHere = "drag";
     const float PictureScale = 0.8f, Pressed = 1.1f, Faint = 0.4f;
 
@@ -45,6 +45,7 @@ public static class Hand
         new Node(Finger)
         {
             new Node("ring", Art.Ui.TapRing, tint: Color.Clear),
+            HoldDots(),
             Copied(),
             new Node("bar", Art.Ui.ProgressFrame, BarPlace, order: 2, scale: BarScale, tint: Color.Clear)
             {
@@ -246,6 +247,23 @@ public static class Hand
 
     const float HoldDown = 0.3f;
 
+    // A hold's fingertip is ringed by dots that light one by one as its bar fills, as a wait does: the slow ring that it grew
+    // before was the tap's ring, and a still of it was read as a tap, on the fridges, the jars and the dispensers alike.
+    const int DotCount = 8;
+    const float DotReach = 0.72f;
+
+    static Node HoldDots()
+    {
+        var dots = new Node("dots");
+        for (int i = 0; i < DotCount; i++)
+        {
+            // Clockwise from the top, as a clock's hand goes.
+            float angle = MathF.PI / 2 - i * MathF.Tau / DotCount;
+            dots.Add(new Node($"dot{i}", Art.Ui.HoldDot, (DotReach * MathF.Cos(angle), DotReach * MathF.Sin(angle)), order: 2, tint: Color.Clear));
+        }
+        return dots;
+    }
+
     /// <summary>The length of a hold's clip whose bar fills from empty to full in <paramref name="fillSeconds"/>.</summary>
     public static float HoldHintFor(float fillSeconds) => fillSeconds + HoldDown + 0.2f;
 
@@ -263,14 +281,20 @@ public static class Hand
             .Move(Finger, (0, at))
             .Scale(Glove, (0, 1.1f), (Down, 0.88f), (length, 0.88f))
             .Fade(GlovePicture, (0, 0), (0.15f, 1), (kept, 1), (gone, 0), (length, 0))
-            // The ring grows slowly round the fingertip and stays for as long as the press.
-            .Scale(Ring, (0, 0.4f), (Down, 0.4f), (full, 1.4f, Ease.OutQuad))
-            .Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 0.9f), (kept, 0.9f), (gone, 0))
+            .Fade(Ring, (0, 0), (length, 0))
             // The fill grows from the bar's left end, as the top row's does.
             .Fade(Bar, (0, 0), (0.2f, 1), (kept, 1), (gone, 0))
             .Fade(BarFill, (0, 0), (Down, Ahead), (kept, Ahead), (gone, 0))
             .Fade(BarOwn, (0, 0), (0.2f, 1), (kept, 1), (gone, 0));
         clip = Fills(clip, start, end, Down, full);
+        // The dots light in turn over the press, from those that the bar already holds, and go with the glove.
+        for (int i = 0; i < DotCount; i++)
+        {
+            float share = (i + 1f) / DotCount, lit = share <= start ? Down : float.Lerp(Down, full, (share - start) / MathF.Max(0.01f, end - start));
+            clip = lit >= full + 0.01f
+                ? clip.Fade($"{Dots}/dot{i}", (0, 0), (length, 0))
+                : clip.Fade($"{Dots}/dot{i}", (0, 0), (lit, 0), (lit + 0.05f, 1), (kept, 1), (gone, 0));
+        }
         holds.AddOrUpdate(clip, shape);
         return Noted(clip, new(Gesture.Hold, at, at));
     }
@@ -635,6 +659,7 @@ public static class Hand
         clip = clip.Fade(GlovePicture, fades is { } gone ? [(0, 1), (gone, 1), (gone + 0.25f, 0), (length, 0)] : [(0, 1)]);
         // A tap's ring is a quick ripple; only a hold's hand shows its bar.
         clip = clip.Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad)).Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0));
+        for (int i = 0; i < DotCount; i++) clip = clip.Fade($"{Dots}/dot{i}", (0, 0));
         return hidesBar ? clip.Fade(Bar, (0, 0)).Fade(BarFill, (0, 0)).Fade(BarOwn, (0, 0)) : clip;
     }
 
