@@ -166,6 +166,33 @@ public sealed class MakeUpBoxTests : IDisposable
         }
     }
 
+    // The hand runs the wheel along the box's dotted line, where the spots to cut lie, out past the first and last of them: run along
+    // the gown's swags, it showed the box's scalloped foot, below the line, and passes that followed it cut nothing.
+    [Fact]
+    public void The_hand_runs_the_wheel_along_the_dotted_line_over_every_spot_to_cut()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var (level, cake) = (level1.Instance, Box.BoxCake);
+        var hem = level.Dough.maskCutter;
+        level.ArmReveal(hem, level.Dough.cakeColor[1]);
+        Vec2 InCake(Vec2 world) => cake.ToLocal(world)!.Value;
+
+        Vec2[] way = [.. level.HemWay.Select(InCake)];
+        Assert.All(way, point => Assert.Equal(0.52f, point.Y, 2));
+        Assert.Equal(0.52f, InCake(level.HemMiddle.XY).Y, 2);
+        // Each spot lies on the way, at a wheel's touch of it.
+        Assert.All(hem, spot => Assert.True(way.Min(point => Vec2.Distance(point, spot.LocalPosition.XY)) < 0.1f, $"a spot at {spot.LocalPosition}"));
+
+        // Once two spots near the left end are left, the way runs over them, still on the line.
+        for (int i = 2; i < hem.Length; i++) level.cutterRub(hem[i]);
+        player.Wait(0.1f);
+        way = [.. level.HemWay.Select(InCake)];
+        Assert.All(way, point => Assert.Equal(0.52f, point.Y, 2));
+        Assert.All(hem[..2], spot => Assert.True(way.Min(point => Vec2.Distance(point, spot.LocalPosition.XY)) < 0.1f));
+    }
+
     // The spots to colour lie on the sheet's top face, so that the last ones left, and their rings, are on it too: laid for a ball,
     // the front row sat below the sheet, out of reach, and its rings hung down to the table.
     [Fact]
