@@ -140,6 +140,44 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.True(done > 0.1f);
     }
 
+    // The jar's hold and each dropper's read as holds: the glove stays pressed with its bar filling just by the fingertip, clear of the
+    // chef and of what the glove presses. Over the chef's apron, or far up over the dropper rack, the bar was missed, and the glove with
+    // its ring was taken for a tap.
+    [Fact]
+    public void The_jar_and_each_dropper_show_a_hold_whose_bar_fills_by_the_glove_clear_of_the_chef()
+    {
+        player.World.Load("Level6N");
+        player.Wait(1);
+        Box.JarTouch(Box.BorexPowder, Box.jar);
+        player.WaitUntil(() => Box.jar.Tag == "Player", "the jar over the bowl");
+        AHoldByTheGlove(Box.JarHand, Box.jar);
+
+        LastVisit();
+        for (int pan = 0; pan < 3; pan++)
+        {
+            var dropper = Box.pipParent[$"pipette{pan + 1}"];
+            player.WaitUntil(() => player.Sees("piphand"), "the hand on a dropper");
+            AHoldByTheGlove(Box.piphand, dropper);
+            FillAndSet(pan);
+        }
+    }
+
+    void AHoldByTheGlove(Node hand, Node pressed)
+    {
+        var bar = hand["finger/bar"];
+        player.WaitUntil(() => bar.Renderer.Alpha > 0.5f && hand["finger/glove"].LocalScale.X < 1, "the glove pressed with its bar");
+        var chef = player.Find("chef");
+        var drawn = Art.Ui.ProgressFrame.Bounds.Through(bar.WorldMatrix);
+        Assert.Equal(Bakery.Game.Gesture.Hold, Hand.Shows(hand)?.Gesture);
+        var finger = hand["finger"].Position.XY;
+        float gap = Vec2.Distance((Math.Clamp(finger.X, drawn.Min.X, drawn.Max.X), Math.Clamp(finger.Y, drawn.Min.Y, drawn.Max.Y)), finger);
+        Assert.True(gap < 1, $"the bar {drawn} stands {gap:0.00} from the fingertip {finger}");
+        foreach (var part in chef.Tree().Where(node => node.ActiveInHierarchy && node.TryGet<SpriteRenderer>() is { Sprite: not null }))
+            Assert.False(drawn.Overlaps(Drawn(part)), $"the bar {drawn} over the chef's {part.Name}");
+        foreach (var part in pressed.Tree().Where(node => node.ActiveInHierarchy && node.TryGet<SpriteRenderer>() is { Sprite: not null, Alpha: > 0.1f }))
+            Assert.False(drawn.Overlaps(Drawn(part)), $"the bar {drawn} over the {part.Name} pressed");
+    }
+
     // Cut along the dotted line but for two spots, the rings of those two mark stretches of that line, on the box's front: the gown's
     // spots, laid along its swags, put them above the line and out past the box's sides onto the tray.
     [Fact]

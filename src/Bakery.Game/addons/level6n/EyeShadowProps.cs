@@ -12,6 +12,9 @@ sealed class EyeShadowProps
     // Left of the middle, so that the right-hand dropper hangs clear of the chef's hat rather than in front of it.
     static readonly float[] Hooks = [-1.95f, -0.85f, 0.25f];
 
+    /// <summary>The height of the droppers' bulbs once the rack is in, where the glove squeezes them.</summary>
+    const float BulbPress = 3.2f;
+
     /// <summary>How far the rack hangs below its parent's place, so that it hangs low on the wall under the top of the window.</summary>
     const float RackDrop = 0.8f;
 
@@ -59,7 +62,9 @@ sealed class EyeShadowProps
         });
         counter.Add(new Node("well to fill", Art.Effects.Halo, order: Order - 1, scale: 0.3f, tint: Bakery.Game.Palette.Yellow.Light, active: false));
         counter.Add(new WellGlows(counter["well to fill"], Palette));
-        RackHand = stage.Hint(Hand.Hold("piphand", (0.31f + Hooks[0] * 1.05f, 2.9f - RackDrop * 1.05f)));
+        // The glove squeezes the dropper's bulb, just under the bar that fills over the bulbs: pressed on the glass below the rack,
+        // it stood so far under its bar that the two were not seen together, and the press was taken for a tap.
+        RackHand = stage.Hint(Hand.Hold("piphand", (0.31f + Hooks[0] * 1.05f, BulbPress)));
         PanHand = stage.Hint(Hand.Drag("leftToRightHand2", PanHandFrom, Counter + (1.83f, 0.1f)));
         (RackHand.Name, PanHand.Name) = ("piphand", "leftToRightHand2");
         Rack.Add(new DripsWhileShown(RackHand, Droppers, Pans));
