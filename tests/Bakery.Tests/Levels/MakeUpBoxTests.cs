@@ -511,6 +511,27 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal(0, MaskPieces.Uncovered(kept));
     }
 
+    // In the palette, the pan to set next pulses whole and the others wait dimmed, and a well left empty shows its dark hollow: drawn in
+    // the palette's pale pink, the empty well read as a pink pan to drag.
+    [Fact]
+    public void The_next_pan_stands_out_and_an_empty_well_reads_as_a_hole()
+    {
+        var level = PansReadyForTheBox();
+        Node Hole(int well) => Box.Pallet.Parent![$"hole{well + 1}"];
+        Assert.All([0, 1, 2], well => Assert.False(Hole(well).ActiveInHierarchy));
+        for (int set = 0; set < 2; set++)
+        {
+            var next = Box.Pallet.Children.Where(pan => pan.Tag == "circle4").MinBy(pan => pan.Position.X)!;
+            Assert.All(Box.Pallet.Children.Where(pan => pan.Tag == "circle4"),
+                pan => Assert.Equal(pan == next ? 1 : Turns.Waiting, pan.Whole.Alpha));
+            int well = Array.FindIndex(Level5Manager.PanSlots, slot => Vec2.Distance(slot, next.LocalPosition.XY) < 0.3f);
+            Box.ShowEye(next, level.dollCake);
+            player.Wait(0.1f);
+            Assert.True(Hole(well).ActiveInHierarchy, $"well {well} left empty shows no hollow");
+            Assert.True(next.Whole.Alpha >= 0.99f, "the pan set on the box stays dimmed");
+        }
+    }
+
     // The hand carries the next pan to where it is seen to settle on the box's top, not to the lid at the middle of the cake.
     [Fact]
     public void The_hand_carries_each_pan_to_its_place_on_the_box_top()

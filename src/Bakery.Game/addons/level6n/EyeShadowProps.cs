@@ -60,6 +60,10 @@ sealed class EyeShadowProps
         {
             new BoxTrigger((4.3f, 2)),
         });
+        // Beside the palette rather than in it, whose every part is taken up as a pan once the pans go to the box.
+        var holes = Level5Manager.PanSlots.Select((_, i) =>
+            counter.Add(new Node($"hole{i + 1}", Art.Level6n.PanPowder, order: Order - 1, tint: Hole, active: false))).ToArray();
+        counter.Add(new EmptyWellsShowHollow(holes, Palette));
         counter.Add(new Node("well to fill", Art.Effects.Halo, order: Order - 1, scale: 0.3f, tint: Bakery.Game.Palette.Yellow.Light, active: false));
         counter.Add(new WellGlows(counter["well to fill"], Palette));
         // The glove squeezes the dropper's bulb, just under the bar that fills over the bulbs: pressed on the glass below the rack,
@@ -68,6 +72,35 @@ sealed class EyeShadowProps
         PanHand = stage.Hint(Hand.Drag("leftToRightHand2", PanHandFrom, Counter + (1.83f, 0.1f)));
         (RackHand.Name, PanHand.Name) = ("piphand", "leftToRightHand2");
         Rack.Add(new DripsWhileShown(RackHand, Droppers, Pans));
+    }
+
+    /// <summary>The dark hollow of a well with no pan in it, as large as the pan that it takes.</summary>
+    const float HoleSize = 0.62f;
+
+    static readonly Color Hole = Color.Hex(0x8A2C5C).WithAlpha(0.85f);
+
+    /// <summary>
+    /// A well with no pan in it shows a dark hollow: drawn in the palette's pale pink, an empty well read as a pink pan, which a
+    /// child dragged, and nothing came.
+    /// </summary>
+    sealed class EmptyWellsShowHollow(Node[] holes, Node palette) : Behaviour
+    {
+        const float InWell = 0.5f;
+
+        protected override void LateUpdate()
+        {
+            var wells = Level5Manager.PanSlots;
+            for (int i = 0; i < holes.Length; i++)
+            {
+                bool filled = false;
+                foreach (var pan in palette.Children)
+                    if (pan.Tag == "circle4" && Vec2.Distance(pan.LocalPosition.XY, wells[i]) < InWell) filled = true;
+                var hole = holes[i];
+                hole.Active = !filled && palette.ActiveInHierarchy;
+                hole.LocalPosition = palette.LocalPosition.XY + wells[i] * palette.LocalScale.X;
+                hole.Scale = HoleSize * palette.LocalScale.X;
+            }
+        }
     }
 
     /// <summary>
