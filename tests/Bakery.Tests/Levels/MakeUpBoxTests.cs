@@ -532,6 +532,29 @@ public sealed class MakeUpBoxTests : IDisposable
         }
     }
 
+    // Out of the fridge, each tray is seen chilled, a frost over its set icing, which goes once the icing is lifted out and stays gone.
+    [Fact]
+    public void A_chilled_tray_shows_its_frost_until_its_icing_is_lifted()
+    {
+        LastVisit();
+        foreach (var tray in new[] { Box.tray1, Box.tray2 })
+        {
+            var (frost, icing) = (tray["chilled/frost"], tray["chilled/shapeC"]);
+            var colour = icing.Renderer.Color;
+            IcingTray.Set(tray);
+            player.Wait(0.1f);
+            Assert.True(frost.ActiveInHierarchy && frost.Renderer.Order > icing.Renderer.Order, "no frost over the chilled icing");
+            Assert.NotEqual(colour, icing.Renderer.Color);
+            Assert.True(Drawn(frost).Overlaps(Drawn(icing)));
+            icing.LocalPosition += (0.5f, 0.5f, 0);
+            player.Wait(0.1f);
+            icing.LocalPosition -= (0.5f, 0.5f, 0);
+            player.Wait(0.1f);
+            Assert.False(frost.ActiveInHierarchy, "the frost stays on an icing taken up");
+            Assert.Equal(colour, icing.Renderer.Color);
+        }
+    }
+
     // The hand carries the next pan to where it is seen to settle on the box's top, not to the lid at the middle of the cake.
     [Fact]
     public void The_hand_carries_each_pan_to_its_place_on_the_box_top()

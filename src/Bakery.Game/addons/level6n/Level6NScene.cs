@@ -77,6 +77,7 @@ static partial class Level6NScene
         {
             MintTray(tray);
             tray.Add(new TakenAwayEmpty(tray["chilled/shapeC"]));
+            Frosted(tray["chilled"]);
             tray.Add(new TakenByItsWholePicture(tray[IcingTray.Brushed], tray["picture"]));
         }
         secondBowl.bowl2.Add(new HalfForEachTray());
