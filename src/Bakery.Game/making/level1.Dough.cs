@@ -192,7 +192,7 @@ public sealed partial class level1
     {
         get
         {
-            var middle = HemLine.Parent!.Parent!.ToWorld(GownCake.OnSwags(0));
+            var middle = HemLine.Parent!.Parent!.ToWorld(Dough.Hem.At(0));
             return (middle.X, middle.Y, 0);
         }
     }
@@ -207,19 +207,17 @@ public sealed partial class level1
         get
         {
             var cake = HemLine.Parent!.Parent!;
-            var (from, to) = (-HemEnd, HemEnd);
+            var (along, end) = Dough.Hem;
+            var (from, to) = (-end, end);
             var left = Dough.maskCutter.Where(static piece => piece.ActiveInHierarchy && !MaskPieces.IsUncovered(piece)).ToArray();
             if (left.Length > 0 && left.Length < Dough.maskCutter.Length)
             {
                 float first = left.Min(static piece => piece.LocalPosition.X);
-                (from, to) = (MathF.Max(-HemEnd, first - HemStretch), MathF.Min(HemEnd, first + HemStretch));
+                (from, to) = (MathF.Max(-end, first - HemStretch), MathF.Min(end, first + HemStretch));
             }
-            return [.. Enumerable.Range(0, 21).Select(i => cake.ToWorld(GownCake.OnSwags(float.Lerp(from, to, i / 20f))))];
+            return [.. Enumerable.Range(0, 21).Select(i => cake.ToWorld(along(float.Lerp(from, to, i / 20f))))];
         }
     }
-
-    // Out to the last spots to cut, at either end of the swags.
-    const float HemEnd = 2;
 
     // Either side of a spot that is left, the hand's stroke over it: a little more than the gap between two spots.
     const float HemStretch = 0.5f;

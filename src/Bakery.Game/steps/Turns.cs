@@ -21,7 +21,7 @@ public enum Turn
 public static class Turns
 {
     /// <summary>How strongly a thing that waits its turn still shows: plainly there, plainly not the one.</summary>
-    public const float Waiting = 0.55f;
+    public const float Waiting = 0.4f;
 
     const float SwellBeat = 0.9f, Swell = 0.07f;
 

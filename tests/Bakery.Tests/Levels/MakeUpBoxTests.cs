@@ -140,6 +140,44 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.True(done > 0.1f);
     }
 
+    // The jar's hold and each dropper's read as holds: the glove stays pressed with its bar filling just by the fingertip, clear of the
+    // chef and of what the glove presses. Over the chef's apron, or far up over the dropper rack, the bar was missed, and the glove with
+    // its ring was taken for a tap.
+    [Fact]
+    public void The_jar_and_each_dropper_show_a_hold_whose_bar_fills_by_the_glove_clear_of_the_chef()
+    {
+        player.World.Load("Level6N");
+        player.Wait(1);
+        Box.JarTouch(Box.BorexPowder, Box.jar);
+        player.WaitUntil(() => Box.jar.Tag == "Player", "the jar over the bowl");
+        AHoldByTheGlove(Box.JarHand, Box.jar);
+
+        LastVisit();
+        for (int pan = 0; pan < 3; pan++)
+        {
+            var dropper = Box.pipParent[$"pipette{pan + 1}"];
+            player.WaitUntil(() => player.Sees("piphand"), "the hand on a dropper");
+            AHoldByTheGlove(Box.piphand, dropper);
+            FillAndSet(pan);
+        }
+    }
+
+    void AHoldByTheGlove(Node hand, Node pressed)
+    {
+        var bar = hand["finger/bar"];
+        player.WaitUntil(() => bar.Renderer.Alpha > 0.5f && hand["finger/glove"].LocalScale.X < 1, "the glove pressed with its bar");
+        var chef = player.Find("chef");
+        var drawn = Art.Ui.ProgressFrame.Bounds.Through(bar.WorldMatrix);
+        Assert.Equal(Bakery.Game.Gesture.Hold, Hand.Shows(hand)?.Gesture);
+        var finger = hand["finger"].Position.XY;
+        float gap = Vec2.Distance((Math.Clamp(finger.X, drawn.Min.X, drawn.Max.X), Math.Clamp(finger.Y, drawn.Min.Y, drawn.Max.Y)), finger);
+        Assert.True(gap < 1, $"the bar {drawn} stands {gap:0.00} from the fingertip {finger}");
+        foreach (var part in chef.Tree().Where(node => node.ActiveInHierarchy && node.TryGet<SpriteRenderer>() is { Sprite: not null }))
+            Assert.False(drawn.Overlaps(Drawn(part)), $"the bar {drawn} over the chef's {part.Name}");
+        foreach (var part in pressed.Tree().Where(node => node.ActiveInHierarchy && node.TryGet<SpriteRenderer>() is { Sprite: not null, Alpha: > 0.1f }))
+            Assert.False(drawn.Overlaps(Drawn(part)), $"the bar {drawn} over the {part.Name} pressed");
+    }
+
     // Cut along the dotted line but for two spots, the rings of those two mark stretches of that line, on the box's front: the gown's
     // spots, laid along its swags, put them above the line and out past the box's sides onto the tray.
     [Fact]
@@ -164,6 +202,33 @@ public sealed class MakeUpBoxTests : IDisposable
             Assert.True(from.X > -2.1f && to.X < 2.1f && from.Y > -0.3f && to.Y < 1.35f, $"a ring from {from} to {to}");
             Assert.Equal(0.52f, (from.Y + to.Y) / 2, 1);
         }
+    }
+
+    // The hand runs the wheel along the box's dotted line, where the spots to cut lie, out past the first and last of them: run along
+    // the gown's swags, it showed the box's scalloped foot, below the line, and passes that followed it cut nothing.
+    [Fact]
+    public void The_hand_runs_the_wheel_along_the_dotted_line_over_every_spot_to_cut()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var (level, cake) = (level1.Instance, Box.BoxCake);
+        var hem = level.Dough.maskCutter;
+        level.ArmReveal(hem, level.Dough.cakeColor[1]);
+        Vec2 InCake(Vec2 world) => cake.ToLocal(world)!.Value;
+
+        Vec2[] way = [.. level.HemWay.Select(InCake)];
+        Assert.All(way, point => Assert.Equal(0.52f, point.Y, 2));
+        Assert.Equal(0.52f, InCake(level.HemMiddle.XY).Y, 2);
+        // Each spot lies on the way, at a wheel's touch of it.
+        Assert.All(hem, spot => Assert.True(way.Min(point => Vec2.Distance(point, spot.LocalPosition.XY)) < 0.1f, $"a spot at {spot.LocalPosition}"));
+
+        // Once two spots near the left end are left, the way runs over them, still on the line.
+        for (int i = 2; i < hem.Length; i++) level.cutterRub(hem[i]);
+        player.Wait(0.1f);
+        way = [.. level.HemWay.Select(InCake)];
+        Assert.All(way, point => Assert.Equal(0.52f, point.Y, 2));
+        Assert.All(hem[..2], spot => Assert.True(way.Min(point => Vec2.Distance(point, spot.LocalPosition.XY)) < 0.1f));
     }
 
     // The spots to colour lie on the sheet's top face, so that the last ones left, and their rings, are on it too: laid for a ball,
@@ -444,6 +509,50 @@ public sealed class MakeUpBoxTests : IDisposable
         foreach (var piece in pieces) level.glitterApply2(piece);
         player.Wait(0.05f);
         Assert.Equal(0, MaskPieces.Uncovered(kept));
+    }
+
+    // In the palette, the pan to set next pulses whole and the others wait dimmed, and a well left empty shows its dark hollow: drawn in
+    // the palette's pale pink, the empty well read as a pink pan to drag.
+    [Fact]
+    public void The_next_pan_stands_out_and_an_empty_well_reads_as_a_hole()
+    {
+        var level = PansReadyForTheBox();
+        Node Hole(int well) => Box.Pallet.Parent![$"hole{well + 1}"];
+        Assert.All([0, 1, 2], well => Assert.False(Hole(well).ActiveInHierarchy));
+        for (int set = 0; set < 2; set++)
+        {
+            var next = Box.Pallet.Children.Where(pan => pan.Tag == "circle4").MinBy(pan => pan.Position.X)!;
+            Assert.All(Box.Pallet.Children.Where(pan => pan.Tag == "circle4"),
+                pan => Assert.Equal(pan == next ? 1 : Turns.Waiting, pan.Whole.Alpha));
+            int well = Array.FindIndex(Level5Manager.PanSlots, slot => Vec2.Distance(slot, next.LocalPosition.XY) < 0.3f);
+            Box.ShowEye(next, level.dollCake);
+            player.Wait(0.1f);
+            Assert.True(Hole(well).ActiveInHierarchy, $"well {well} left empty shows no hollow");
+            Assert.True(next.Whole.Alpha >= 0.99f, "the pan set on the box stays dimmed");
+        }
+    }
+
+    // Out of the fridge, each tray is seen chilled, a frost over its set icing, which goes once the icing is lifted out and stays gone.
+    [Fact]
+    public void A_chilled_tray_shows_its_frost_until_its_icing_is_lifted()
+    {
+        LastVisit();
+        foreach (var tray in new[] { Box.tray1, Box.tray2 })
+        {
+            var (frost, icing) = (tray["chilled/frost"], tray["chilled/shapeC"]);
+            var colour = icing.Renderer.Color;
+            IcingTray.Set(tray);
+            player.Wait(0.1f);
+            Assert.True(frost.ActiveInHierarchy && frost.Renderer.Order > icing.Renderer.Order, "no frost over the chilled icing");
+            Assert.NotEqual(colour, icing.Renderer.Color);
+            Assert.True(Drawn(frost).Overlaps(Drawn(icing)));
+            icing.LocalPosition += (0.5f, 0.5f, 0);
+            player.Wait(0.1f);
+            icing.LocalPosition -= (0.5f, 0.5f, 0);
+            player.Wait(0.1f);
+            Assert.False(frost.ActiveInHierarchy, "the frost stays on an icing taken up");
+            Assert.Equal(colour, icing.Renderer.Color);
+        }
     }
 
     // The hand carries the next pan to where it is seen to settle on the box's top, not to the lid at the middle of the cake.

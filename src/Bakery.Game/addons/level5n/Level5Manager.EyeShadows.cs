@@ -175,7 +175,11 @@ public sealed partial class Level5Manager
         // The hand lets go where the next pan is seen to settle, on the box's top: led to the middle of the cake's touch area, it
         // carried the pan to the lid, while the pans came to rest in the box below it.
         Ask(NextPanWay, Sounds.Voice.Level6n.PansOnBox, carried: NextPan()?["picture"]);
+        PanTurn();
     }
+
+    /// <summary>The pan to set next pulses and those after it wait dimmed, so that the one the hand carries stands out.</summary>
+    void PanTurn() => Turns.Give([.. Pallet.Children.Where(static pan => pan.Tag == "circle4")], NextPan());
 
     // The pan nearest the box, so that the way to it is short and the whole glove is seen along it.
     Node? NextPan()
@@ -214,6 +218,7 @@ public sealed partial class Level5Manager
         {
             // The hand's faint copy is of the pan that it now carries.
             guide.Point(NextPanWay, null, NextPan()?["picture"]);
+            PanTurn();
             return;
         }
         guide.Rest();

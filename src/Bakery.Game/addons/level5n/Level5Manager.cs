@@ -138,8 +138,11 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
 
     readonly HoldGauge jarBar = stage.Level.HoldGauge;
 
-    /// <summary>Over the jar's lid, where the hand that shows the hold fills its bar: the child's bar fills there too.</summary>
-    static readonly Vec2 JarBar = (0.6f, -1.15f);
+    /// <summary>
+    /// Just over the counter at the jar's upper left, where the hand that shows the hold fills its bar: the child's bar fills there
+    /// too. Over the jar's lid it lay across the chef's apron, where it was missed, and the glove with its ring was taken for a tap.
+    /// </summary>
+    static readonly Vec2 JarBar = (-1.55f, -1.15f);
 
     // The plait doll goes its own way at two of the doll cake's turns; the make-up box takes them all as they come.
     public override bool TakesOver(RecipeTurn turn)

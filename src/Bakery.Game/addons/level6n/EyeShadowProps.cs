@@ -12,6 +12,9 @@ sealed class EyeShadowProps
     // Left of the middle, so that the right-hand dropper hangs clear of the chef's hat rather than in front of it.
     static readonly float[] Hooks = [-1.95f, -0.85f, 0.25f];
 
+    /// <summary>The height of the droppers' bulbs once the rack is in, where the glove squeezes them.</summary>
+    const float BulbPress = 3.2f;
+
     /// <summary>How far the rack hangs below its parent's place, so that it hangs low on the wall under the top of the window.</summary>
     const float RackDrop = 0.8f;
 
@@ -57,12 +60,47 @@ sealed class EyeShadowProps
         {
             new BoxTrigger((4.3f, 2)),
         });
+        // Beside the palette rather than in it, whose every part is taken up as a pan once the pans go to the box.
+        var holes = Level5Manager.PanSlots.Select((_, i) =>
+            counter.Add(new Node($"hole{i + 1}", Art.Level6n.PanPowder, order: Order - 1, tint: Hole, active: false))).ToArray();
+        counter.Add(new EmptyWellsShowHollow(holes, Palette));
         counter.Add(new Node("well to fill", Art.Effects.Halo, order: Order - 1, scale: 0.3f, tint: Bakery.Game.Palette.Yellow.Light, active: false));
         counter.Add(new WellGlows(counter["well to fill"], Palette));
-        RackHand = stage.Hint(Hand.Hold("piphand", (0.31f + Hooks[0] * 1.05f, 2.9f - RackDrop * 1.05f)));
+        // The glove squeezes the dropper's bulb, just under the bar that fills over the bulbs: pressed on the glass below the rack,
+        // it stood so far under its bar that the two were not seen together, and the press was taken for a tap.
+        RackHand = stage.Hint(Hand.Hold("piphand", (0.31f + Hooks[0] * 1.05f, BulbPress)));
         PanHand = stage.Hint(Hand.Drag("leftToRightHand2", PanHandFrom, Counter + (1.83f, 0.1f)));
         (RackHand.Name, PanHand.Name) = ("piphand", "leftToRightHand2");
         Rack.Add(new DripsWhileShown(RackHand, Droppers, Pans));
+    }
+
+    /// <summary>The dark hollow of a well with no pan in it, as large as the pan that it takes.</summary>
+    const float HoleSize = 0.62f;
+
+    static readonly Color Hole = Color.Hex(0x8A2C5C).WithAlpha(0.85f);
+
+    /// <summary>
+    /// A well with no pan in it shows a dark hollow: drawn in the palette's pale pink, an empty well read as a pink pan, which a
+    /// child dragged, and nothing came.
+    /// </summary>
+    sealed class EmptyWellsShowHollow(Node[] holes, Node palette) : Behaviour
+    {
+        const float InWell = 0.5f;
+
+        protected override void LateUpdate()
+        {
+            var wells = Level5Manager.PanSlots;
+            for (int i = 0; i < holes.Length; i++)
+            {
+                bool filled = false;
+                foreach (var pan in palette.Children)
+                    if (pan.Tag == "circle4" && Vec2.Distance(pan.LocalPosition.XY, wells[i]) < InWell) filled = true;
+                var hole = holes[i];
+                hole.Active = !filled && palette.ActiveInHierarchy;
+                hole.LocalPosition = palette.LocalPosition.XY + wells[i] * palette.LocalScale.X;
+                hole.Scale = HoleSize * palette.LocalScale.X;
+            }
+        }
     }
 
     /// <summary>

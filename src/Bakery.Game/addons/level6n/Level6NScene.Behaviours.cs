@@ -112,6 +112,49 @@ static partial class Level6NScene
         }
     }
 
+    /// <summary>
+    /// A tray out of the fridge is seen chilled: a frost lies over its set icing until the icing is lifted out. The frost under the
+    /// icing was hidden by it, and the tray came out looking as it went in.
+    /// </summary>
+    static void Frosted(Node chilled)
+    {
+        var icing = chilled["shapeC"];
+        var frost = chilled.Add(new Node("frost", Art.Ingredients.Frost, order: icing.Renderer.Order + 1, tint: Frost)
+        {
+            LocalScale = (FrostWidth / Art.Ingredients.Frost.Size.X, FrostHeight / Art.Ingredients.Frost.Size.Y, 1),
+        });
+        frost.Add(new FrostUntilLifted(icing));
+    }
+
+    const float FrostWidth = 4.3f, FrostHeight = 3.2f;
+
+    static readonly Color Frost = Color.White;
+
+    /// <summary>How far the chilled icing is drawn towards the frost's pale blue, under it, until it is lifted.</summary>
+    const float Iced = 0.35f;
+
+    static readonly Color Ice = Color.Hex(0xD8F1FF);
+
+    /// <summary>The frost, and the icing's cold blush under it, go as the icing is taken up, and do not come back.</summary>
+    sealed class FrostUntilLifted(Node icing) : Behaviour
+    {
+        Vec2? set;
+        Color own;
+
+        protected override void LateUpdate()
+        {
+            if (set is null)
+            {
+                (set, own) = (icing.LocalPosition.XY, icing.Renderer.Color);
+                icing.Renderer.Color = Color.Lerp(own, Ice, Iced).WithAlpha(own.A);
+            }
+            if (icing.Parent == Node.Parent && icing.ActiveInHierarchy && Vec2.Distance(icing.LocalPosition.XY, set.Value) < 0.05f) return;
+            icing.Renderer.Color = own;
+            Node.Active = false;
+            Enabled = false;
+        }
+    }
+
     static void MintTray(Node tray)
     {
         tray["picture"].Renderer.Color = Palette.Mint.Light;

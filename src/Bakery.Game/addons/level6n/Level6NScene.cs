@@ -77,6 +77,7 @@ static partial class Level6NScene
         {
             MintTray(tray);
             tray.Add(new TakenAwayEmpty(tray["chilled/shapeC"]));
+            Frosted(tray["chilled"]);
             tray.Add(new TakenByItsWholePicture(tray[IcingTray.Brushed], tray["picture"]));
         }
         secondBowl.bowl2.Add(new HalfForEachTray());
@@ -217,6 +218,9 @@ static partial class Level6NScene
         smooth["line"].Renderer.Sprite = Art.Level6n.BoxCuttingLine;
         flounce.Renderer.Sprite = underskirt.Renderer.Sprite = Art.Level6n.BoxSwags;
         LayHemOnLine(dough.maskCutter);
+        // The hand runs the wheel along the dotted line itself, where the spots lie: run along the gown's swags, it showed the box's
+        // scalloped foot, below the line, where a child's passes cut nothing.
+        dough.Hem = (across => (across, CuttingLine), HemReach);
     }
 
     /// <summary>The height of the dotted line that the wheel follows across the box's front, in the cake's space.</summary>

@@ -17,6 +17,12 @@ public sealed class DoughProps
     public readonly Node doughcake, gridColor, tickBtn2, roller, brushR, cutter;
     public readonly Node[] Shakers, maskColor, maskCutter;
 
+    /// <summary>
+    /// The line that the wheel cuts along, in the cake's space, from its left end at minus <c>End</c> to its right at <c>End</c>: the
+    /// gown's swags, unless the cake lays its spots to cut along a line of its own, which the hand then follows.
+    /// </summary>
+    public (Func<float, Vec2> At, float End) Hem { get; set; } = (GownCake.OnSwags, 2);
+
     /// <summary>The chosen colour, as far as it has been shaken on.</summary>
     public readonly Node Painting;
 
