@@ -6,6 +6,7 @@ static class SchoolCleaningSteps
     public static void PlayWashUp(this Player player)
     {
         for (int dish = 0; dish < 15; dish++) player.Drag($"DragObjects-{dish / 5}-{dish}").DropOn($"room/{dish / 5}");
+        if (!player.ByHint) player.DustsTheMud();
         player.Drag("tidying/0").By("plumes").RubEach("dust");
         player.Drag("tidying/1").RubEach("splat");
         player.Drag("tidying/2").RubEach("splat");
@@ -66,6 +67,38 @@ static class SchoolCleaningSteps
             "a paw print wherever the cat has walked, and none ahead of him");
         player.WaitUntil(() => prints.TrueForAll(print => print.getAlpha() == 1), "every paw print to show");
         player.Look("the cat has walked over the tray");
+    }
+
+    /// <summary>
+    /// The duster rubbed on the mud cleans nothing, and the glove answers at once, while the finger is still down: it carries the
+    /// duster up to the dust and lets go there, well clear of the mud.
+    /// </summary>
+    static void DustsTheMud(this Player player)
+    {
+        player.WaitFor("tidying/0");
+        var plumes = player.Find("tidying/0/plumes");
+        player.WaitUntil(() => player.HandOnScreen("the duster comes") is not null, "the glove to show the duster first");
+        var splat = ((Target)"room/splat").In(player.World)[2];
+        var mud = Sight.Middle(player.World, splat);
+        player.Press(Sight.Middle(player.World, plumes));
+        player.MoveTo(() => mud);
+        Player.Shown? answer = null;
+        for (int frame = 0; frame < 60 && answer is null; frame++)
+        {
+            player.StepTowards(mud + (frame / 4 % 2 == 0 ? 18 : -18, 0));
+            if (player.HandOnScreen("the duster on the mud") is { Gesture: Game.Gesture.Drag } hand) answer = hand;
+        }
+        player.Look("the duster rubbed on the mud");
+        for (int look = 0; look < 3; look++)
+        {
+            player.Wait(0.5f);
+            player.Look("the duster rubbed on the mud ...");
+        }
+        player.Release();
+        bool OnAny(string pieces, Vec2 at) => ((Target)pieces).In(player.World).Exists(piece => Sight.Drawn(player.World, piece)?.Contains(at) == true);
+        player.Expect(answer is { } shown && OnAny("room/dust", shown.To) && !OnAny("room/splat", shown.To),
+            $"the glove to show the way from the mud to the dust at once ({answer?.To})");
+        player.Expect(((Target)"room/dust").In(player.World).All(dust => dust.getAlpha() > 0.99f), "the mud to take no dust off");
     }
 
     /// <summary>A tool let go away from its work, before its work is done, goes back where it was taken, and the glove comes back to it.</summary>
