@@ -119,6 +119,21 @@ static class SchoolCleaningSteps
         player.Expect(!player.Sees("batter/splat"), "no batter in his hair while his face is wiped");
         player.Drag("toolGroup/cloth").RubEach("flour");
         player.Drag("toolGroup/shampoo").DropOn("batter/splat");
+        // A child who keeps touching the hair as the bottle squeezes is shown the finger's rub as soon as the foam is all out.
+        if (!player.ByHint)
+        {
+            player.Press(Sight.Middle(player.World, player.Find("batter/splat")));
+            // Timed from the moment that the foam takes the finger's rub, once the last blob is out.
+            float waited = 0, ready = float.NaN;
+            for (; waited < 6 && player.HandOnScreen("the foam is out") is not { Gesture: Game.Gesture.Rub }; waited += 1 / 60f)
+            {
+                player.Step();
+                if (float.IsNaN(ready) && player.CanPress("blobs")) ready = waited;
+            }
+            player.Look("the finger's rub shown");
+            player.Release();
+            player.Expect(waited - ready < 0.5f, $"the glove to rub the foam as soon as it is out, with the finger still down ({waited - ready:0.0} s)");
+        }
         player.Drag("blobs").RubEach("blob");
         player.Drag("brush").By("bristles").RubEach(new Target("a crumb", node => node.TryGet<FallingBody>() is { Simulated: false }));
         for (int found = 0; found < 3; found++) player.Drag("magnifier").DropOn("sprinkle");
