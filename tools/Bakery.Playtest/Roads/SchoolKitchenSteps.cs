@@ -30,7 +30,12 @@ static class SchoolKitchenSteps
             int before = Filled();
             // By hand, as the berry that the finger took is gone into the scoop and a drag of it would end there.
             player.Press(Sight.Middle(player.World, player.WaitFor(Target.Tagged("berry"))));
+            player.Wait(0.08f);
+            player.Look("a berry pressed: the scoop comes");
+            player.Wait(0.2f);
+            player.Look("a berry pressed: the scoop has it");
             player.MoveTo(() => Sight.Middle(player.World, player.Find("berries/0")));
+            player.Look("the berry carried to the basket");
             player.Release();
             player.WaitUntil(() => Filled() == before + 1, "the berry dragged to the basket to land in it, carried by the scoop", patience: 1);
 
