@@ -144,6 +144,44 @@ public class PlacingTests
     }
 
     [Fact]
+    public void ABerryPressedCallsTheScoopWhichTakesItUpAndIsCarriedOnByTheSameDrag()
+    {
+        Node[] berries = [room.Thing(0, -3), room.Thing(2, -3)];
+        var basket = room.Group().Add(new UiNode("basket", Art.School.Pantry.BasketBack, at: (0, 300)));
+        var scoop = room.Thing(-3, -3, "scoop");
+        var carried = scoop.Add(new UiNode("carried", tint: Color.White, active: false));
+        var gatherer = new DragAndDropWithToolManager
+        {
+            DragTool = scoop, hitObjOnTool = carried, DragObjects = berries, DragHit = [basket], DragEndObjects = [room.Thing(5, 5), room.Thing(6, 5)],
+            ItemSeparator = ["2"], countTxt = new Text("", 10), onCompleteDrag = [room.Complete],
+        };
+        scoop.Dragged(gatherer.beginDragTool, gatherer.onDragTool, gatherer.EndDragTool);
+        foreach (var berry in berries) berry.With(gatherer.CalledBy(berry));
+        room.Start(gatherer);
+        room.Wait(1.1f);
+        var home = scoop.Position;
+
+        // Dragged straight from the berry to the basket: the scoop flies to the finger, takes it, and the same drag delivers it.
+        room.Hold(berries[0], over: (0, -2));
+        room.Wait(0.1f);
+        Assert.True(scoop.Position.X > -2.5f && !carried.Active, $"the scoop is on its way to the finger, at {scoop.Position}");
+        room.Wait(0.2f);
+        Assert.True(!berries[0].Active && carried.Active, "the scoop has taken the berry up under the finger");
+        room.Move((0.5f, 3));
+        room.Release((0.5f, 3));
+        Assert.Equal((true, "1/2"), (gatherer.DragEndObjects[0].Active, gatherer.countTxt.Value));
+        Assert.True(scoop.Position.IsAt(home), "the scoop is home again once it has delivered");
+
+        // Tapped, the berry is taken all the same, and the scoop glides home with it, for the child to carry.
+        room.Tap(berries[1]);
+        Assert.True(!berries[1].Active && carried.Active, "a tap on the berry has it scooped");
+        room.Wait(0.5f);
+        Assert.True(scoop.Position.IsAt(home) && room.Completions == 0, $"the full scoop waits at home, at {scoop.Position}");
+        room.Drag(scoop, (0, 3));
+        Assert.Equal(1, room.Completions);
+    }
+
+    [Fact]
     public void LitterThatIsCaughtGlidingBackKeepsItsHome()
     {
         var (litter, bins) = (room.Group(), room.Group());

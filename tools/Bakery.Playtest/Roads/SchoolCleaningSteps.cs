@@ -6,6 +6,7 @@ static class SchoolCleaningSteps
     public static void PlayWashUp(this Player player)
     {
         for (int dish = 0; dish < 15; dish++) player.Drag($"DragObjects-{dish / 5}-{dish}").DropOn($"room/{dish / 5}");
+        if (!player.ByHint) player.DustsTheMud();
         player.Drag("tidying/0").By("plumes").RubEach("dust");
         player.Drag("tidying/1").RubEach("splat");
         player.Drag("tidying/2").RubEach("splat");
@@ -68,6 +69,38 @@ static class SchoolCleaningSteps
         player.Look("the cat has walked over the tray");
     }
 
+    /// <summary>
+    /// The duster rubbed on the mud cleans nothing, and the glove answers at once, while the finger is still down: it carries the
+    /// duster up to the dust and lets go there, well clear of the mud.
+    /// </summary>
+    static void DustsTheMud(this Player player)
+    {
+        player.WaitFor("tidying/0");
+        var plumes = player.Find("tidying/0/plumes");
+        player.WaitUntil(() => player.HandOnScreen("the duster comes") is not null, "the glove to show the duster first");
+        var splat = ((Target)"room/splat").In(player.World)[2];
+        var mud = Sight.Middle(player.World, splat);
+        player.Press(Sight.Middle(player.World, plumes));
+        player.MoveTo(() => mud);
+        Player.Shown? answer = null;
+        for (int frame = 0; frame < 60 && answer is null; frame++)
+        {
+            player.StepTowards(mud + (frame / 4 % 2 == 0 ? 18 : -18, 0));
+            if (player.HandOnScreen("the duster on the mud") is { Gesture: Game.Gesture.Drag } hand) answer = hand;
+        }
+        player.Look("the duster rubbed on the mud");
+        for (int look = 0; look < 3; look++)
+        {
+            player.Wait(0.5f);
+            player.Look("the duster rubbed on the mud ...");
+        }
+        player.Release();
+        bool OnAny(string pieces, Vec2 at) => ((Target)pieces).In(player.World).Exists(piece => Sight.Drawn(player.World, piece)?.Contains(at) == true);
+        player.Expect(answer is { } shown && OnAny("room/dust", shown.To) && !OnAny("room/splat", shown.To),
+            $"the glove to show the way from the mud to the dust at once ({answer?.To})");
+        player.Expect(((Target)"room/dust").In(player.World).All(dust => dust.getAlpha() > 0.99f), "the mud to take no dust off");
+    }
+
     /// <summary>A tool let go away from its work, before its work is done, goes back where it was taken, and the glove comes back to it.</summary>
     static void LetGoShort(Player player, string tool)
     {
@@ -86,6 +119,21 @@ static class SchoolCleaningSteps
         player.Expect(!player.Sees("batter/splat"), "no batter in his hair while his face is wiped");
         player.Drag("toolGroup/cloth").RubEach("flour");
         player.Drag("toolGroup/shampoo").DropOn("batter/splat");
+        // A child who keeps touching the hair as the bottle squeezes is shown the finger's rub as soon as the foam is all out.
+        if (!player.ByHint)
+        {
+            player.Press(Sight.Middle(player.World, player.Find("batter/splat")));
+            // Timed from the moment that the foam takes the finger's rub, once the last blob is out.
+            float waited = 0, ready = float.NaN;
+            for (; waited < 6 && player.HandOnScreen("the foam is out") is not { Gesture: Game.Gesture.Rub }; waited += 1 / 60f)
+            {
+                player.Step();
+                if (float.IsNaN(ready) && player.CanPress("blobs")) ready = waited;
+            }
+            player.Look("the finger's rub shown");
+            player.Release();
+            player.Expect(waited - ready < 0.5f, $"the glove to rub the foam as soon as it is out, with the finger still down ({waited - ready:0.0} s)");
+        }
         player.Drag("blobs").RubEach("blob");
         player.Drag("brush").By("bristles").RubEach(new Target("a crumb", node => node.TryGet<FallingBody>() is { Simulated: false }));
         for (int found = 0; found < 3; found++) player.Drag("magnifier").DropOn("sprinkle");

@@ -20,34 +20,45 @@ static class SchoolKitchenSteps
         player.Drag("magnet/DragObjects-0-0").DropOn("drawing");
 
         // Each is picked up with the tool and then carried, as the glove shows it: one drag to pick, one to carry.
-        // A berry pulled by hand stays, says no, and the glove shows the scoop the moment the finger is lifted.
+        // A berry pressed calls the scoop, which flies to the finger and takes it up, so that a berry dragged straight to the
+        // basket lands in it. A clumsy hand may tap a berry on its way: the scoop then waits at home with it, full.
+        int Filled() => player.Find("berries/0/fruit").Children.Count(fruit => fruit.Active);
+        bool ScoopFull() => ((Target)"scoop/carried").In(player.World).Count > 0;
+        player.WaitFor(Target.Tagged("berry"));
         if (!player.ByHint)
         {
-            int noes = player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Wrong);
-            var berry = player.WaitFor(Target.Tagged("berry"));
-            var at = berry.Position.XY;
-            player.Drag(berry).DropOn("berries/0");
-            player.Expect(Vec2.Distance(berry.Position.XY, at) < 0.05f && player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Wrong) > noes,
-                "the berry to stay and say no");
-            player.WaitUntil(() => player.HandOnScreen("a berry pulled") is { Gesture: Game.Gesture.Drag } hand
-                && Sight.Lands(player.World, hand.At, player.Find("scoop")), "the glove to show the scoop at once", patience: 1);
-
-            // A finger kept down on a berry: the scoop swells as the berry shakes, and the glove takes it before the finger lifts.
-            var scoop = player.Find("scoop");
-            float rest = scoop.Scale, most = rest;
-            player.Wait(WayHint.IdleSeconds + 0.5f);
-            player.Press(Sight.Middle(player.World, berry));
-            bool taken = false;
-            for (int frame = 0; frame < 120 && !(taken && frame > 40); frame++)
-            {
-                player.Step();
-                most = MathF.Max(most, scoop.Scale);
-                taken |= player.HandOnScreen("a berry held") is { Gesture: Game.Gesture.Drag } held && Sight.Lands(player.World, held.At, scoop);
-            }
+            int before = Filled();
+            // By hand, as the berry that the finger took is gone into the scoop and a drag of it would end there.
+            player.Press(Sight.Middle(player.World, player.WaitFor(Target.Tagged("berry"))));
+            player.Wait(0.08f);
+            player.Look("a berry pressed: the scoop comes");
+            player.Wait(0.2f);
+            player.Look("a berry pressed: the scoop has it");
+            player.MoveTo(() => Sight.Middle(player.World, player.Find("berries/0")));
+            player.Look("the berry carried to the basket");
             player.Release();
-            player.Expect(most > rest * 1.1f && taken, $"the scoop to swell ({most / rest:0.00}) and the glove to take it while the berry is held");
+            player.WaitUntil(() => Filled() == before + 1, "the berry dragged to the basket to land in it, carried by the scoop", patience: 1);
+
+            // A tap on a berry: the scoop comes for it, and glides home with it.
+            var scoop = player.Find("scoop");
+            if (!ScoopFull() && Target.Tagged("berry").In(player.World).Count > 0)
+            {
+                var berry = player.WaitFor(Target.Tagged("berry"));
+                var home = scoop.Position.XY;
+                player.Press(Sight.Middle(player.World, berry));
+                float furthest = 0;
+                for (int frame = 0; frame < 20; frame++, player.Step()) furthest = MathF.Max(furthest, Vec2.Distance(scoop.Position.XY, home));
+                player.Release();
+                player.Expect(furthest > 1 && !berry.Active && ScoopFull(), $"the scoop to fly to the tapped berry ({furthest:0.0}) and take it up");
+                player.WaitUntil(() => Vec2.Distance(scoop.Position.XY, home) < 0.05f, "the scoop to glide home with the berry", patience: 1);
+            }
         }
-        for (int i = 0; i < 3; i++) player.PickAndCarry("scoop", Target.Tagged("berry"), "berries/0", aimWith: "scoop/cup");
+        for (int carry = 0; Filled() < 3; carry++)
+        {
+            player.Expect(carry < 6, "the berries to be in the basket after six carries");
+            if (!ScoopFull()) player.Drag("scoop").By("scoop/cup").DropOn(Target.Tagged("berry"));
+            player.Drag("scoop").By("scoop/cup").DropOn("berries/0");
+        }
         for (int i = 0; i < 3; i++) player.PickAndCarry("apples/tongs", "apple", "apples/dish/fruit", aimWith: "jaws");
         // Any free cup takes an egg; the glove shows the first that is free.
         foreach (int cup in player.ByHint ? [0, 1, 2] : new[] { 2, 0, 1 }) player.PickAndCarry("eggs/tongs", "egg", $"eggs/eggCups/cups/cups{cup}", aimWith: "jaws");

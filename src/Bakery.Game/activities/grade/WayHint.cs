@@ -109,6 +109,7 @@ public sealed class WayHint : Behaviour
     void Begin(Node thing, Node? target, Action? say, bool rub = false, Node? by = null, Node? grab = null)
     {
         (from, to, this.by, this.grab, speak, everShown, rubs, staysFor, sweep) = (thing, target, by, grab, say, false, rub, 0, 0);
+        fromWasAt = thing.Position;
         glove.Hide();
         (lastFrom, lastTo, lastSize, sinceGrown) = (Vec3.All(float.NaN), Vec3.All(float.NaN), Vec3.All(float.NaN), Settles);
     }
@@ -116,7 +117,7 @@ public sealed class WayHint : Behaviour
     void Act()
     {
         if (from is null) return;
-        if (!everShown) fromWasAt = from.Position;
+        if (!everShown && !(answering && Input.Primary.Held)) fromWasAt = from.Position;
         (idle, everShown, shownTo) = (0, true, to?.Position ?? from.Position);
         var root = Node.Position.XY;
         var held = to is null ? from : grab ?? from;
@@ -219,7 +220,10 @@ public sealed class WayHint : Behaviour
         // A thing that pops in stands still while it grows: the glove waits for its size too, or it carries a tiny copy of it.
         var size = from.WorldScale;
         sinceGrown = !float.IsNaN(lastSize.X) && Grows(size, lastSize) ? 0 : sinceGrown + Time.Delta;
-        bool still = thingAt == lastFrom && targetAt == lastTo && sinceGrown >= Settles;
+        // A thing that the child holds, when the glove answers her at once, moves with her finger: the glove shows the way from
+        // where it is, and the thing still waits, for it goes back where it was taken when she lets go.
+        bool carried = answering && Input.Primary.Held;
+        bool still = (carried || thingAt == lastFrom) && targetAt == lastTo && sinceGrown >= Settles;
         (lastFrom, lastTo, lastSize) = (thingAt, targetAt, size);
         if (glove.Active)
         {
@@ -229,7 +233,7 @@ public sealed class WayHint : Behaviour
         }
         // Before it is first shown, the glove waits for the thing to come; once shown, a thing that has gone is done with. A
         // target may be a hidden marker or the hidden look of a place, so only its place on the screen counts.
-        if (!from.ActiveInHierarchy || everShown && Moved(thingAt, fromWasAt))
+        if (!from.ActiveInHierarchy || everShown && !carried && Moved(thingAt, fromWasAt))
         {
             if (everShown) Forget();
             return;

@@ -30,7 +30,7 @@ sealed partial class PantryScene
         frame.Grounded(scoop, width: 190, drop: 56);
         station.Add([basket, .. items, scoop.Dragged(gatherer.beginDragTool, gatherer.onDragTool, gatherer.EndDragTool)]);
         station.Add(gatherer);
-        frame.TakenWith(scoop, items);
+        foreach (var item in items) item.With(gatherer.CalledBy(item));
     }
 
     void Apples()

@@ -112,7 +112,10 @@ sealed partial class PartyScene
             shamppastParent = lather, bloodParent = batter, runObj = finger, dreamCtrl = thoughts,
             animShamp = frame.Front.Add(CleaningProps.Squeezer(Things.Shampoo, at: (78, 70), scale: 0.72f)), soundIndex = AudioManager.NumberOf(Sounds.Effects.Foam),
         };
-        step.animShamp.WhenShown(() => frame.Play(Sounds.Effects.Glue), frame.Arrow.Hide, eyes.CloseEye, () => step.Invoke(AskForARub, 3));
+        step.animShamp.WhenShown(() => frame.Play(Sounds.Effects.Glue), frame.Arrow.Hide, eyes.CloseEye);
+        // The rub is shown the moment the last blob is out, though a finger is still down: shown on a clock instead, it came while
+        // the child was still touching the head, and the glove then waited for her to let go and wait again.
+        step.onFingerRub = [AskForARub];
         step.OnComplete = [eyes.OpenEye, suds.Hide, lather.Hide, batter.Hide, frame.Hand.ForgetHand];
         ToolStation("hair", Lines.Shampoo, bottle.Dragged(step.BeginDragShamp, step.onDragShamp, step.EndDragShamp), step)
             .WhenShown(batter.Show, () => frame.Play(Sounds.Effects.Plop));
@@ -131,6 +134,7 @@ sealed partial class PartyScene
         {
             bottle.Image.Color = bottle.Image.Color.WithAlpha(0);
             frame.Hand.ShowRub(lather.Children[0], () => frame.Say(Lines.RubHair));
+            frame.Hand.TryGet<WayHint>()?.Now();
         }
     }
 

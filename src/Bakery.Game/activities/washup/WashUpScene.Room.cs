@@ -106,6 +106,8 @@ sealed partial class WashUpScene
         }
     }
 
+    const float DusterSweep = 0.35f;
+
     static void MakeAMess(Node room, CleaningManager manager)
     {
         manager.dust1 = room.Scatter("dust", Things.Dust, DustSpots, scale: 0.7f, turn: 4);
@@ -120,7 +122,9 @@ sealed partial class WashUpScene
 
     void AddTools(Node station, CleaningManager manager)
     {
-        var duster = Tool(Things.Duster, manager.dust1, () => frame.Say(Lines.Dust));
+        // The glove carries the duster to the dust at the right of the cupboard's top, so that its way up passes well clear of the
+        // mud on the doors, and scrubs it to and fro there: carried to the dust at the left, it crossed the mud, and was followed there.
+        var duster = Tool(Things.Duster, manager.dust1, () => frame.Say(Lines.Dust), way: 3, sweep: DusterSweep);
         var sprayer = Tool(Things.Spray, manager.sprayWater, () => frame.Say(Lines.Spray));
         var cloth = Tool(Things.Cloth, manager.sprayWater, () => frame.Say(Lines.Wipe));
         var mop = Tool(Things.Mop, manager.floorWater, () => frame.Say(Lines.Mop));
@@ -140,7 +144,10 @@ sealed partial class WashUpScene
             polisher.Flecks(Art.Effects.Sparkle, Color.White, at: (0, -40), rate: 20),
         ];
 
-        Node Tool(Sprite sprite, Node[] layer, Action comes)
+        // A duster rubbed on the mud is shown the way at once, while the finger is still down.
+        manager.onWrongDirt = [() => frame.Hand.TryGet<WayHint>()?.Now()];
+
+        Node Tool(Sprite sprite, Node[] layer, Action comes, int way = 1, float sweep = 0)
         {
             var tool = station.Add(new UiNode("tool", sprite, at: (240, -480), active: false));
             tool.Dragged(manager.BeginClean, manager.onDrag, manager.EndClean).Get<DragEvents>().Begin.Add(frame.Hand.RestHand);
@@ -151,7 +158,7 @@ sealed partial class WashUpScene
             return tool.WhenShown(comes, () =>
             {
                 var hit = manager.CleanHit.ElementAtOrDefault(Array.IndexOf(manager.CleanObjects, tool));
-                frame.Hand.ShowWay(tool, layer[1], by: hit, grab: hit);
+                frame.Hand.ShowWay(tool, layer[way], by: hit, grab: hit, sweep: sweep);
             });
         }
     }

@@ -19,6 +19,9 @@ public abstract partial class CleanTool
 
     protected Node[] shampPastes = [];
 
+    /// <summary>Raised as the last blob is squeezed out and the finger's rub begins.</summary>
+    public EventList onFingerRub = [];
+
     Node?[] bloods = [];
     bool isFingerRub;
 
@@ -89,5 +92,6 @@ public abstract partial class CleanTool
         bloods = [.. bloodParent!.Children];
         arrow!.SetPositionAndVisible(shampPastes[0], true);
         shamppastParent!.EnableDrag(true);
+        onFingerRub.Invoke();
     }
 }

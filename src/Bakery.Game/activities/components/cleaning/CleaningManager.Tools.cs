@@ -55,6 +55,11 @@ public sealed partial class CleaningManager
 
     public EventList onCompleteCleaning = [];
 
+    /// <summary>Raised as the tool in hand comes onto dirt that it does not clean, and none that it does.</summary>
+    public EventList onWrongDirt = [];
+
+    bool onWrong;
+
     bool[] rub = [];
     int curID, curBtn;
 
@@ -110,7 +115,7 @@ public sealed partial class CleaningManager
         progress.Bar.loader.Show();
         Spray?.Node.Show();
         setSounds(soundStartIndex + curID);
-        scrubbing = true;
+        (scrubbing, onWrong) = (true, false);
     }
 
     public void onDrag()
@@ -119,6 +124,22 @@ public sealed partial class CleaningManager
         grip.Follow();
         movedAt = Time.Now;
         Scrub();
+        CheckWrongDirt();
+    }
+
+    /// <summary>
+    /// A duster rubbed on the mud, which it cannot clean, left the bar empty with no sign why: coming onto the wrong dirt, it is
+    /// answered at once, and again each time it comes onto it anew.
+    /// </summary>
+    void CheckWrongDirt()
+    {
+        if (StrokeOf(curID) is not { } stroke) return;
+        var at = curCleanHit.Position;
+        bool Over(Node? piece) => piece is { ActiveInHierarchy: true } && piece.getAlpha() > 0.05f && SceneActivity.IsOverPicture(piece, at);
+        bool wrong = !stroke.Layer.Any(Over) && !stroke.Paired.Any(Over)
+            && new[] { dust1, dirtyMud, sprayWater, floorWater }.Any(layer => layer != stroke.Layer && layer.Any(Over));
+        if (wrong && !onWrong) onWrongDirt.Invoke();
+        onWrong = wrong;
     }
 
     void Scrub()

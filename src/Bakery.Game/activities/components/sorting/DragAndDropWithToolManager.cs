@@ -35,6 +35,7 @@ public sealed class DragAndDropWithToolManager : Sorter
     {
         DragTool.Show();
         DragTool.EnableDrag(true);
+        ready = true;
         foreach (var target in DragHit) target.popUp(0, 1, 0.7f);
         base.InitDragFunction();
         if (!HasTutorialHand()) return;
@@ -68,6 +69,11 @@ public sealed class DragAndDropWithToolManager : Sorter
         var (from, to) = (wasAt, hit.Position);
         wasAt = to;
         if (isCatched || Passed(from, to) is not { } item) return;
+        Catch(item);
+    }
+
+    void Catch(Node item)
+    {
         // The glove grabs the tool, which now carries the item, rather than the place where the item was: a glove that grabs at
         // nothing cannot be followed. It shows the way after every pick, and not only the first, for a child who lets go.
         ShowWay(DragHit[0]);
@@ -75,6 +81,71 @@ public sealed class DragAndDropWithToolManager : Sorter
         item.Hide();
         hitObjOnTool.SetSprite(curSpr, CarriedRatio, true);
         Sound.DropSnd();
+    }
+
+    /// <summary>How long the tool takes to fly to a finger that pressed an item.</summary>
+    const float FlySeconds = 0.2f;
+
+    bool ready;
+
+    /// <summary>The item whose press called the tool, while the finger stays down.</summary>
+    Node? caller;
+
+    Vec3 flyFrom;
+    float flown;
+
+    /// <summary>
+    /// Lets a press on the item call the tool: it flies to the finger, takes the item up, and the same drag carries it on. A child
+    /// who dragged a berry straight to the basket saw it spring back and nothing change, and never found the scoop's handle.
+    /// </summary>
+    public Component CalledBy(Node item) => new Call(this, item);
+
+    // Only the press comes through the item: once taken up, it is hidden, and the step follows the finger itself until it lifts.
+    sealed class Call(DragAndDropWithToolManager step, Node item) : Component, IPressHandler
+    {
+        void IPressHandler.OnPress() => step.Summon(item);
+    }
+
+    protected override void Update()
+    {
+        if (caller is null) return;
+        if (Input.Primary.Held) FlyOn();
+        else LetGoCalled();
+    }
+
+    void Summon(Node item)
+    {
+        if (!ready || !item.Active || caller is not null) return;
+        if (TutorialMode) HideHand();
+        if (glidingTo is not null) DragTool.StopTweens();
+        grip.Take(DragTool, workingEnd: ToolHit);
+        if (glidingTo is { } home) (grip.Home, glidingTo) = (home, null);
+        (caller, flyFrom, flown) = (item, DragTool.Position, 0);
+        wasAt = (ToolHit ?? DragTool).Position;
+    }
+
+    void FlyOn()
+    {
+        if (caller is null) return;
+        grip.Follow();
+        flown = MathF.Min(1, flown + Time.Delta / FlySeconds);
+        if (flown < 1)
+        {
+            float eased = 1 - (1 - flown) * (1 - flown);
+            DragTool.Position = Vec3.Lerp(flyFrom, DragTool.Position, eased);
+            return;
+        }
+        if (!isCatched && caller.Active) Catch(caller);
+    }
+
+    void LetGoCalled()
+    {
+        if (caller is null) return;
+        // A quick tap lets go before the tool has arrived: it takes the item at the finger all the same, and glides home with it.
+        grip.Follow();
+        if (!isCatched && caller.Active) Catch(caller);
+        caller = null;
+        EndDragTool();
     }
 
     // Also anywhere over the item's picture: the reach alone asked for the scoop's bowl within half a berry of its middle.
@@ -110,6 +181,7 @@ public sealed class DragAndDropWithToolManager : Sorter
     {
         if (!IsFull) return;
         App.Log("DRAG AND DROP FINISHED");
+        ready = false;
         DragTool.EnableDrag(false);
         DragTool.Hide();
         foreach (var target in DragHit) target.popUp(1, 0, 0.7f);
