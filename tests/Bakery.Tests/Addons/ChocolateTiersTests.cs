@@ -93,8 +93,8 @@ public sealed class ChocolateTiersTests : IDisposable
         Assert.False(Manager.chocJar.Trigger.IsLive, $"the bowl full after a hold of the hand's {seconds:0.0} s");
     }
 
-    [Fact]
-    public void The_stoves_hand_holds_its_switch_as_long_as_the_pan_takes_to_cook_and_holds_on_from_where_the_bar_stands()
+    // The bowl poured into the pan, and the pan set on the stove, whose switch then waits.
+    void PanOnTheStove()
     {
         Enter();
         Manager.Bowl2.Show();
@@ -103,6 +103,12 @@ public sealed class ChocolateTiersTests : IDisposable
         player.Drag(Manager.Bowl2).DropOn("FryPan");
         player.WaitUntil(() => player.Sees("stove"), "the stove");
         player.Drag("FryPan").DropOn("stove");
+    }
+
+    [Fact]
+    public void The_stoves_hand_holds_its_switch_as_long_as_the_pan_takes_to_cook_and_holds_on_from_where_the_bar_stands()
+    {
+        PanOnTheStove();
         var button = player.WaitFor("stoveButton");
         player.Wait(1);
         var hand = button["hand/prop/handIndi"];
@@ -124,13 +130,7 @@ public sealed class ChocolateTiersTests : IDisposable
     [Fact]
     public void The_emptied_pan_glides_straight_back_onto_the_burner_and_leaves_with_the_stove()
     {
-        Enter();
-        Manager.Bowl2.Show();
-        Manager.Bowl2.LocalPosition = (-1.5f, -5, 0);
-        Manager.ShowStove();
-        player.Drag(Manager.Bowl2).DropOn("FryPan");
-        player.WaitUntil(() => player.Sees("stove"), "the stove");
-        player.Drag("FryPan").DropOn("stove");
+        PanOnTheStove();
         player.HoldWhilePressable("stoveButton");
         player.Wait(1);
         var pan = Manager.FryPan;

@@ -68,21 +68,9 @@ public sealed class PortraitTests : IDisposable
         Assert.True(atFirst is not null && atLast is not null, $"the glove went by the first arrow at {atFirst}, by the last at {atLast}");
 
         // A child's stroke just so, from the knife to the first arrow and straight on down to the last, cuts that strip, and only it.
-        var camera = player.World.Camera;
-        var pointer = player.World.Pointer;
         player.WaitUntil(() => Vec2.Distance(hand["finger"].Position.XY, first) > 0.5f, "the hand gone by");
-        Vec2 at = camera.WorldToScreen(Manager.knifeTool.Trigger.Centre);
-        pointer.Press(at);
-        player.Wait(1 / 60f);
-        foreach (var goal in new[] { camera.WorldToScreen(first), camera.WorldToScreen(last) })
-            while (at != goal)
-            {
-                at = Vec3.MoveTowards(at, goal, 16).XY;
-                pointer.Move(at);
-                player.Wait(1 / 60f);
-            }
-        pointer.Release(at);
-        player.Wait(0.5f);
+        Stroke(first, last, pixelsAFrame: 16);
+        player.Wait(0.2f);
         Assert.Equal(1, cut.partCounter);
     }
 
@@ -99,19 +87,8 @@ public sealed class PortraitTests : IDisposable
     public void A_finger_drawn_down_a_strip_without_the_knife_takes_it_up_and_cuts_the_strip()
     {
         var cut = ReadyToCut();
-        var camera = player.World.Camera;
-        var pointer = player.World.Pointer;
-        Vec2 at = camera.WorldToScreen(cut.FirstArrow + (-0.3f, 0)), end = camera.WorldToScreen(cut.LastArrow + (-0.3f, -0.2f));
-        pointer.Press(at);
-        player.Wait(1 / 60f);
-        while (at != end)
-        {
-            at = Vec3.MoveTowards(at, end, 16).XY;
-            pointer.Move(at);
-            player.Wait(1 / 60f);
-        }
-        pointer.Release(at);
-        player.Wait(0.3f);
+        var start = cut.FirstArrow + (-0.3f, 0);
+        Stroke(start, cut.LastArrow + (-0.3f, -0.2f), pixelsAFrame: 16, pressAt: start);
         Assert.Equal(1, cut.partCounter);
     }
 
@@ -189,11 +166,12 @@ public sealed class PortraitTests : IDisposable
     }
 
     /// <summary>Takes the knife up where it lies, carries it to <paramref name="from"/>, and draws it to <paramref name="to"/>.</summary>
-    void Stroke(Vec2 from, Vec2 to, float pixelsAFrame)
+    // Presses on the knife, or at pressAt, and draws the finger to from and on to to, a few pixels a frame, then lets go.
+    void Stroke(Vec2 from, Vec2 to, float pixelsAFrame, Vec2? pressAt = null)
     {
         var camera = player.World.Camera;
         var pointer = player.World.Pointer;
-        Vec2 at = camera.WorldToScreen(Manager.knifeTool.Trigger.Centre);
+        Vec2 at = camera.WorldToScreen(pressAt ?? Manager.knifeTool.Trigger.Centre);
         pointer.Press(at);
         player.Wait(1 / 60f);
         foreach (var goal in new[] { camera.WorldToScreen(from), camera.WorldToScreen(to) })

@@ -124,8 +124,8 @@ public sealed class ChocolateLevelTests : IDisposable
             $"the lumps stood at {string.Join(", ", seen.Select(alpha => alpha.ToString("0.00")))} at 30, 60 and 85 % of the mixing");
     }
 
-    [Fact]
-    public void Hut_5s_stove_takes_a_press_anywhere_on_its_picture_and_its_bar_fills_by_the_finger()
+    // Hut 5 from the chocolate to the bowl set on the stove, whose hold then waits.
+    level5 BowlOnHut5sStove()
     {
         Enter("level5", 8);
         var level = level5.Instance;
@@ -133,6 +133,13 @@ public sealed class ChocolateLevelTests : IDisposable
         player.Hold("handle");
         player.Pour("jug");
         player.Drag("bowl").DropOn("stove");
+        return level;
+    }
+
+    [Fact]
+    public void Hut_5s_stove_takes_a_press_anywhere_on_its_picture_and_its_bar_fills_by_the_finger()
+    {
+        var level = BowlOnHut5sStove();
         player.WaitUntil(() => Hand.Shows(level.handIndi)?.Gesture == Gesture.Hold, "the hand on the stove", patience: 8);
         var bar = Sight.Drawn(player.World, player.Find("hold gauge"))!.Value;
         var finger = Camera.Main.WorldToScreen(level5.StovePress);
@@ -478,12 +485,7 @@ public sealed class ChocolateLevelTests : IDisposable
     [Fact]
     public void Each_press_of_the_kneading_button_shows_at_once_and_a_four_second_hold_fills_half_its_bar()
     {
-        Enter("level5", 8);
-        var level = level5.Instance;
-        player.Drag("choclate").DropOn("machine");
-        player.Hold("handle");
-        player.Pour("jug");
-        player.Drag("bowl").DropOn("stove");
+        var level = BowlOnHut5sStove();
         player.Hold("stove");
         player.WaitUntil(() => Hand.Shows(level.handIndi)?.Gesture == Gesture.Hold && player.CanPress("doughBtn"), "the hand on the button", patience: 8);
         var button = Sight.Drawn(player.World, player.Find("doughBtn"))!.Value;

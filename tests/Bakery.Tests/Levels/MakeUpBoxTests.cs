@@ -178,17 +178,23 @@ public sealed class MakeUpBoxTests : IDisposable
             Assert.False(drawn.Overlaps(Drawn(part)), $"the bar {drawn} over the {part.Name} pressed");
     }
 
+    // The box's hem, set to be cut with the wheel, in the kitchen that the make-up box borrows.
+    (level1 Level, Node Cake, Node[] Hem) HemToCut()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        var hem = level1.Instance.Dough.maskCutter;
+        level1.Instance.ArmReveal(hem, level1.Instance.Dough.cakeColor[1]);
+        return (level1.Instance, Box.BoxCake, hem);
+    }
+
     // Cut along the dotted line but for two spots, the rings of those two mark stretches of that line, on the box's front: the gown's
     // spots, laid along its swags, put them above the line and out past the box's sides onto the tray.
     [Fact]
     public void The_rings_of_the_hem_left_to_cut_lie_on_the_boxs_front()
     {
-        player.Prefs.SetInt("Level6", 1);
-        player.World.Load("Level6N");
-        player.Wait(0.7f);
-        var (level, cake) = (level1.Instance, Box.BoxCake);
-        var hem = level.Dough.maskCutter;
-        level.ArmReveal(hem, level.Dough.cakeColor[1]);
+        var (level, cake, hem) = HemToCut();
         for (int i = 1; i < hem.Length - 1; i++) level.cutterRub(hem[i]);
         player.Wait(0.1f);
         Node[] rings = [.. player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "left" && node.ActiveInHierarchy)];
@@ -209,12 +215,7 @@ public sealed class MakeUpBoxTests : IDisposable
     [Fact]
     public void The_hand_runs_the_wheel_along_the_dotted_line_over_every_spot_to_cut()
     {
-        player.Prefs.SetInt("Level6", 1);
-        player.World.Load("Level6N");
-        player.Wait(0.7f);
-        var (level, cake) = (level1.Instance, Box.BoxCake);
-        var hem = level.Dough.maskCutter;
-        level.ArmReveal(hem, level.Dough.cakeColor[1]);
+        var (level, cake, hem) = HemToCut();
         Vec2 InCake(Vec2 world) => cake.ToLocal(world)!.Value;
 
         Vec2[] way = [.. level.HemWay.Select(InCake)];
