@@ -55,6 +55,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     static UiNode Lesson(bool burnt)
     {
         var gauge = new UiNode("gauge", Art.Oven.HeatBar, (0, 30), scale: Gauge);
+        HeatControls.Marks(gauge);
         var needle = gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(burnt ? HeatControls.OffAbove : HeatControls.OnBelow), 0)));
         var on = new PropNode("on", Key(Art.Oven.SwitchOn, dimmed: false), at: (-KeysApart, KeysAt), scale: KeyScale);
         var off = new PropNode("off", Key(Art.Oven.SwitchCool, dimmed: false), at: (KeysApart, KeysAt), scale: KeyScale);

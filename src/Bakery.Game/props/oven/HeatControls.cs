@@ -23,14 +23,20 @@ public sealed class HeatControls
     public const float NearBlue = 0.3f, NearRed = 0.45f;
 
     /// <summary>
-    /// An oven's On is asked for as soon as the needle is back at the middle of the green, and its Off a quarter of a second after
-    /// a press there: the hand drums the two in turn, a short burst of heat and a short rest, which keeps the needle in the middle
-    /// of the green, as far from the burn as from the cold. Players who looked, acted and looked again were burnt by one tap of On
-    /// left alone, or let the cake go cold after a pair of taps, whatever marks the bar carried (they were taken for another pair
-    /// of buttons); those who won found this drumming, On and Off, again and again without a pause, and the hand now shows it.
-    /// A child who taps later than the hand asks still has more than a second on either side.
+    /// An oven's On is asked for sooner, with four seconds left before the cold: it is one tap, not a hold to keep up, and a
+    /// child who looked away a moment still has time for it.
     /// </summary>
-    public const float OnBelow = 0.5f, OffAbove = 0.6f;
+    public const float OnBelow = 0.4f;
+
+    /// <summary>
+    /// An oven's Off is asked for in the upper green, short of the orange: a swing up from the On's mark bakes a good part of
+    /// the cake, and leaves six seconds of cooling before the cold, so that a child who looks only now and then, and taps On and
+    /// then Off once the needle has climbed to here, keeps it in the green with one go a look. Asked for just over the On, a
+    /// swing lasted an eighth of a second, and children who tapped On and Off together lost the cake to the cold however often
+    /// they did it; at the middle of the green, three quarters of a swing of theirs was spent cooling. Still seven tenths of a
+    /// second are left before the burn, and Off pulses from the moment the oven is lit.
+    /// </summary>
+    public const float OffAbove = 0.62f;
 
     /// <summary>How far the oven's needle climbs in a second while it is on: what the faint needle shows at the real pace.</summary>
     public const float ClimbPerSecond = 0.4f;
@@ -90,7 +96,7 @@ public sealed class HeatControls
         // under an arrow, was read as "press both", and children pressed the two together whatever the needle showed. What
         // follows an On is shown on the bar instead: a faint needle climbing from the real one up to the snowflake's mark.
         Hand = Game.Hand.InUi("heatHand", SwitchPlace + (52, 14), onAndOff ? null : Game.Hand.Hold("hold", Vec2.Zero));
-        if (onAndOff) asked = HeatBar.Node.Add(new Asked(On!, Off!));
+        if (onAndOff) asked = HeatBar.Node.Add(new Asked(HeatBar, Marks(HeatBar.Node), On!, Off!));
         Skip = Buttons.Round("skip", Art.Icons.Skip, (180, -210), 110, skip);
         var choices = new UiNode("choices", active: false)
         {
@@ -175,6 +181,22 @@ public sealed class HeatControls
     const float BarTravel = 330 - 90;
 
     /// <summary>
+    /// The two marks over an oven's bar, a little flame where the hand asks for On and a little snowflake where it asks for Off,
+    /// with the green between them lit: the needle is to be kept between the two. Nothing on the screen said so, and players
+    /// found out only from the burns and the cold which part of the bar was the good one.
+    /// </summary>
+    public static Node Marks(Node bar, string name = "marks") => bar.Add(new UiNode(name)
+    {
+        new UiNode("between", Art.Ui.ProgressFill, (NeedleX((OnBelow + OffAbove) / 2), 0), size: (NeedleX(OffAbove) - NeedleX(OnBelow) + 30, 34),
+            tint: Color.White.WithAlpha(0.4f)),
+        Mark("onMark", Art.Oven.SwitchOn, OnBelow),
+        Mark("offMark", Art.Oven.SwitchCool, OffAbove),
+    });
+
+    // Each mark is the face of its own button, small, just over the bar where the needle asks for that button.
+    static UiNode Mark(string name, Sprite face, float heat) => new(name, face, (NeedleX(heat), 96), scale: 0.36f);
+
+    /// <summary>
     /// A key that is in is deaf and pressed down. Off, in while the oven is off, is dimmed; On, in while it is lit, keeps its colour
     /// and glows warm behind it, for the oven stays on until Off is tapped: drawn dimmed, a lit oven's On read as a button used up,
     /// and players waited for the oven to stop by itself until the cake burnt.
@@ -243,16 +265,31 @@ public sealed class HeatControls
         }
     }
 
-    /// <summary>What goes with the hand on an oven: the button that it asks for pulses, as Off does all the while the oven is lit.</summary>
-    sealed class Asked(Node on, Node off) : Behaviour
+    /// <summary>
+    /// What goes with the hand on an oven: the button that it asks for pulses, as Off does all the while the oven is lit, and while
+    /// it asks for On a faint copy of the needle climbs from the real one to the snowflake's mark at the pace the oven heats, and
+    /// starts again: in one still picture the child sees that On sends the needle up, and to where, before Off is wanted.
+    /// </summary>
+    sealed class Asked : Behaviour
     {
-        const float Beat = 6, Swell = 0.07f;
+        const float Pause = 0.6f, Faint = 0.45f, Beat = 6, Swell = 0.07f;
 
+        readonly Slider heat;
+        readonly Node on, off, ghost;
         Node? wanted;
+        float climbed;
+
+        public Asked(Slider heat, Node marks, Node on, Node off)
+        {
+            (this.heat, this.on, this.off) = (heat, on, off);
+            ghost = marks.Add(new UiNode("ghost", Art.Oven.HeatMarker, tint: Color.White.WithAlpha(Faint), active: false));
+        }
 
         public void Wants(Node? key)
         {
             wanted = key;
+            climbed = 0;
+            ghost.Active = key == on;
             on.LocalScale = off.LocalScale = Vec3.One;
         }
 
@@ -264,6 +301,11 @@ public sealed class HeatControls
                 if (key != beating) key.LocalScale = Vec3.One;
             if (beating is null) return;
             beating.LocalScale = Vec3.All(1 + Swell * MathF.Max(0, MathF.Sin(Beat * Time.Unscaled)));
+            if (wanted != on) return;
+            float from = heat.Value, to = MathF.Max(from, OffAbove);
+            climbed += Time.Delta * ClimbPerSecond;
+            if (from + climbed > to + Pause * ClimbPerSecond) climbed = 0;
+            ghost.LocalPosition = (NeedleX(MathF.Min(from + climbed, to)), 0);
         }
     }
 }
