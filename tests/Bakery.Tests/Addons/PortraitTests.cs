@@ -167,23 +167,8 @@ public sealed class PortraitTests : IDisposable
 
     /// <summary>Takes the knife up where it lies, carries it to <paramref name="from"/>, and draws it to <paramref name="to"/>.</summary>
     // Presses on the knife, or at pressAt, and draws the finger to from and on to to, a few pixels a frame, then lets go.
-    void Stroke(Vec2 from, Vec2 to, float pixelsAFrame, Vec2? pressAt = null)
-    {
-        var camera = player.World.Camera;
-        var pointer = player.World.Pointer;
-        Vec2 at = camera.WorldToScreen(pressAt ?? Manager.knifeTool.Trigger.Centre);
-        pointer.Press(at);
-        player.Wait(1 / 60f);
-        foreach (var goal in new[] { camera.WorldToScreen(from), camera.WorldToScreen(to) })
-            while (at != goal)
-            {
-                at = Vec3.MoveTowards(at, goal, pixelsAFrame).XY;
-                pointer.Move(at);
-                player.Wait(1 / 60f);
-            }
-        pointer.Release(at);
-        player.Wait(0.3f);
-    }
+    void Stroke(Vec2 from, Vec2 to, float pixelsAFrame, Vec2? pressAt = null) =>
+        player.Stroke(pressAt ?? Manager.knifeTool.Trigger.Centre, from, to, pixelsAFrame);
 
     [Fact]
     public void A_tap_on_the_kneading_button_is_seen_to_work_the_dough_while_only_a_hold_fills_the_bar_which_stays_in_sight()

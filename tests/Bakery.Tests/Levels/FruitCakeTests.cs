@@ -390,8 +390,6 @@ public sealed class FruitCakeTests : IDisposable
     {
         player.GoTo("Level3N");
         player.GoShopping();
-        var camera = player.World.Camera;
-        var pointer = player.World.Pointer;
         int chimes = 0;
         // Quick and slow, whole and from the middle of the arrows on, as a child copies the hand's stroke.
         var strokes = new (float From, float To, float Pixels)[] { (0, 1, 40), (0.5f, 1.2f, 16), (-0.2f, 1, 24) };
@@ -403,7 +401,7 @@ public sealed class FruitCakeTests : IDisposable
                 // Drawn over the board beside the fruit, the knife cuts nothing and glints, and the hand comes back with the stroke.
                 chimes = player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Sparkle);
                 var aside = cut.FirstArrow + (0, -1.4f);
-                Stroke(camera.WorldToScreen(aside + (1, 0)), camera.WorldToScreen(aside), 16);
+                Stroke(aside + (1, 0), aside, 16);
                 Assert.Equal(0, cut.CutsMade);
                 Assert.Equal(chimes + 1, player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Sparkle));
                 player.WaitUntil(() => player.Sees(new Target("a hand showing a drag", node => node.Name == "handIndi" && Game.Hand.Shows(node) is { Gesture: Game.Gesture.Drag })), "the hand showing the stroke again", patience: 1.5f);
@@ -413,25 +411,11 @@ public sealed class FruitCakeTests : IDisposable
                 player.WaitUntil(() => player.CanPress("knife"), "the knife back beside the board");
                 int made = cut.CutsMade;
                 var (first, last) = (cut.FirstArrow, cut.LastArrow);
-                Stroke(camera.WorldToScreen(first + (last - first) * from), camera.WorldToScreen(first + (last - first) * to), pixels);
+                Stroke(first + (last - first) * from, first + (last - first) * to, pixels);
                 Assert.True(cut.CutsMade == made + 1, $"fruit {fruit}: the stroke from {from:0.0} to {to:0.0} of its arrows cut {cut.CutsMade - made} pieces");
             }
         }
-        void Stroke(Vec2 from, Vec2 to, float pixels)
-        {
-            Vec2 at = camera.WorldToScreen(Manager.Knife.Position.XY);
-            pointer.Press(at);
-            player.Wait(1 / 60f);
-            foreach (var goal in new[] { from, to })
-                while (at != goal)
-                {
-                    at = Vec3.MoveTowards(at, goal, pixels).XY;
-                    pointer.Move(at);
-                    player.Wait(1 / 60f);
-                }
-            pointer.Release(at);
-            player.Wait(0.3f);
-        }
+        void Stroke(Vec2 from, Vec2 to, float pixels) => player.Stroke(Manager.Knife.Position.XY, from, to, pixels);
     }
 
     [Fact]
