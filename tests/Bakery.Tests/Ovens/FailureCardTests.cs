@@ -44,7 +44,11 @@ public sealed class FailureCardTests
             if (climbing) climbed.Add((x - before) * 60);
             // The frames on which the needle turns, at the top and at the foot, are neither.
             if (climbing == wasClimbing && x > low + 1 && x < high - 1)
+            {
+                // In every still one button is lit on an oven's card, the one whose work the needle shows: none lit told nothing.
+                if (oven) Assert.Single(keys, Lit);
                 foreach (var key in keys.Where(Lit)) seen.Add($"{key.Name} {(climbing ? "climbing" : "sinking")}");
+            }
             (before, wasClimbing) = (x, climbing);
         }
         // On, or a machine's press, goes with the climb, and Off with the sink that follows it; the climb is at the real pace.

@@ -52,14 +52,17 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     /// one fix, and players went on to fail the other way: tapping Off at once after On, they let the cake go cold; the rhythm
     /// of the two is what they had to find out by failing. A glove drawn on a button was taken for the game's hand.
     /// </summary>
-    static UiNode Lesson(bool burnt)
+    static UiNode Lesson(bool burnt) => Lesson(burnt, LessonAt);
+
+    /// <summary>The oven's rhythm, played by a small heat bar and its two buttons, for a card of its own at <paramref name="at"/>.</summary>
+    public static UiNode Lesson(bool burnt, Vec2 at)
     {
         var gauge = new UiNode("gauge", Art.Oven.HeatBar, (0, 30), scale: Gauge);
         HeatControls.Marks(gauge);
         var needle = gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(burnt ? HeatControls.OffAbove : HeatControls.OnBelow), 0)));
         var on = new PropNode("on", Key(Art.Oven.SwitchOn, dimmed: false), at: (-KeysApart, KeysAt), scale: KeyScale);
         var off = new PropNode("off", Key(Art.Oven.SwitchCool, dimmed: false), at: (KeysApart, KeysAt), scale: KeyScale);
-        var lesson = new UiNode("lesson", at: LessonAt) { gauge, on, off };
+        var lesson = new UiNode("lesson", at: at) { gauge, on, off };
         lesson.Add(new Rhythm(needle, on, off, startsAtOff: burnt));
         return lesson;
     }
@@ -87,15 +90,16 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
 
     /// <summary>
     /// Plays the heat game's rhythm on a lesson's needle and buttons, on the real clock: a press, or On, while the needle climbs at
-    /// the heat game's pace, and a rest as long as the cooling takes to bring it back, Off lit at its start; the needle never stands
+    /// the heat game's pace, and a rest as long as the cooling takes to bring it back, Off lit all the while; the needle never stands
     /// still, as the real one does not. With one key, a machine's switch, the key is lit and pressed in only while the needle climbs.
     /// </summary>
     sealed class Rhythm(Node needle, Node on, Node? off, bool startsAtOff, float low = HeatControls.OnBelow, float high = HeatControls.OffAbove) : Behaviour
     {
-        // Off stays lit a moment after it is tapped, so that a still catches it. The rest is as long as the cooling needs to take
-        // back what the press gave, the tick still on its way when Off is tapped included: a rhythm copied from the card keeps the
-        // needle where it is.
-        const float OffShows = 0.4f, PendingTick = 0.02f;
+        // Each button stays lit for the whole of what it does, On while the needle climbs and Off while it sinks, so that any
+        // still shows which one sends the needle which way: lit only a moment after its tap, Off was dark in most stills, and a
+        // card with both dark taught nothing. The rest is as long as the cooling needs to take back what the press gave, the tick
+        // still on its way when Off is tapped included: a rhythm copied from the card keeps the needle where it is.
+        const float PendingTick = 0.02f;
         readonly float Climb = (high - low) / HeatControls.ClimbPerSecond;
         float Sink => (high - low + PendingTick) / HeatControls.SinkPerSecond;
         float Round => Climb + Sink;
@@ -121,7 +125,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
             if (off is not null)
             {
                 Light(on, climbing);
-                Light(off, !climbing && t < Climb + OffShows);
+                Light(off, !climbing);
                 return;
             }
             Light(on, climbing);

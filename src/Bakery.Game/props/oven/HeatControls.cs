@@ -97,6 +97,11 @@ public sealed class HeatControls
         // follows an On is shown on the bar instead: a faint needle climbing from the real one up to the snowflake's mark.
         Hand = Game.Hand.InUi("heatHand", SwitchPlace + (52, 14), onAndOff ? null : Game.Hand.Hold("hold", Vec2.Zero));
         if (onAndOff) asked = HeatBar.Node.Add(new Asked(HeatBar, Marks(HeatBar.Node), On!, Off!));
+        LessonCard = new UiNode("lessonCard", Art.Ui.LessonCard, LessonPlace, active: false)
+        {
+            new PopIn(),
+            FailurePanel.Lesson(burnt: false, at: (0, 12)),
+        };
         Skip = Buttons.Round("skip", Art.Icons.Skip, (180, -210), 110, skip);
         var choices = new UiNode("choices", active: false)
         {
@@ -108,10 +113,26 @@ public sealed class HeatControls
         };
         BurntPanel = FailurePanel.Burnt(choices, onAndOff);
         ColdPanel = FailurePanel.Unbaked(choices, onAndOff);
-        canvas.Add([HeatBar.Node, Switch, Hand, BurntPanel, ColdPanel, choices]);
+        canvas.Add([HeatBar.Node, Switch, LessonCard, Hand, BurntPanel, ColdPanel, choices]);
         if (onAndOff) ShowHeld(false);
         HotWarning.Add(new HeatSign(HeatBar, HotWarning["picture"].Image, HotWarning.Add(new AudioSource(Sounds.Effects.Heatrun.Careful)),
             HotWarning.Add(new AudioSource(Sounds.Effects.TooHot))));
+    }
+
+    /// <summary>
+    /// Before the first tap of each try, a card over the oven plays the whole rhythm on a small copy of the bar and the buttons,
+    /// the card of the failure panels: On while the needle climbs from the flame's mark to the snowflake's, Off while it sinks
+    /// back, and again. The hand on the real On showed only where to begin: players tapped it and looked again a second or two
+    /// later, and the cake had burnt; what Off was for, and when, they learnt only from the panels, one failure at a time.
+    /// </summary>
+    public Node LessonCard { get; }
+
+    static readonly Vec2 LessonPlace = (0, 40);
+
+    /// <summary>Shows the rhythm's card while a try waits for its first tap; the first tap puts it away.</summary>
+    public void ShowLesson(bool shown)
+    {
+        if (TwoButtons && LessonCard.Active != shown) LessonCard.Active = shown;
     }
 
     /// <summary>Whether the switch is the oven's pair of buttons.</summary>
