@@ -159,6 +159,25 @@ public sealed class HeatGameTests
         Assert.True(controls.LessonCard.Active);
     }
 
+    [Fact]
+    public void AMachinesCardPlaysUntilTheFirstPressOfEachTry()
+    {
+        controls.Switch.Show();
+        world.Step();
+        Assert.True(controls.LessonCard.Active);
+        // Under the machine's bar at the top of the screen, over the window, and clear of the switch in the counter's corner.
+        controls.HeatBar.Node.LocalPosition = (0, 345);
+        controls.LessonCard.Hide();
+        world.Step();
+        Assert.True(controls.LessonCard.LocalPosition.Y < 345);
+        machine.On();
+        world.Step();
+        Assert.False(controls.LessonCard.Active);
+        machine.Off();
+        Ticks(5);
+        Assert.False(controls.LessonCard.Active);
+    }
+
     [Theory]
     [InlineData(false, "burnt")]
     [InlineData(true, "won")]

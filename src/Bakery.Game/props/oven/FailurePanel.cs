@@ -35,9 +35,12 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     }
 
     /// <summary>Draws a machine's switch on the card with the machine's own faces, at rest and pressed.</summary>
-    public void ShowsSwitch(Sprite off, Sprite on)
+    public void ShowsSwitch(Sprite off, Sprite on) => ShowsSwitch(Node, off, on);
+
+    /// <summary>Draws a machine's switch with its own faces on every lesson under <paramref name="holder"/>.</summary>
+    public static void ShowsSwitch(Node holder, Sprite off, Sprite on)
     {
-        foreach (var rhythm in Node.InChildren<Rhythm>()) rhythm.Faces = (off, on);
+        foreach (var rhythm in holder.InChildren<Rhythm>()) rhythm.Faces = (off, on);
     }
 
     protected override void OnEnable() => choices.Show();
@@ -78,12 +81,15 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     /// second or two, as long as a still of the hand's press seemed to ask, and burnt the food again and again: the card shows how
     /// short a press is, and how long the rest after it.
     /// </summary>
-    static UiNode MachineLesson(bool burnt)
+    static UiNode MachineLesson(bool burnt) => MachineLesson(burnt, LessonAt);
+
+    /// <summary>A machine's rhythm, played by a small heat bar and its one switch, for a card of its own at <paramref name="at"/>.</summary>
+    public static UiNode MachineLesson(bool burnt, Vec2 at)
     {
         var gauge = new UiNode("gauge", Art.Oven.HeatBar, (0, 30), scale: Gauge);
         var needle = gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(burnt ? HeatControls.NearRed : HeatControls.NearBlue), 0)));
         var key = new PropNode("switch", Key(Art.Oven.SwitchOff, dimmed: false), at: (0, KeysAt), scale: KeyScale);
-        var lesson = new UiNode("lesson", at: LessonAt) { gauge, key };
+        var lesson = new UiNode("lesson", at: at) { gauge, key };
         lesson.Add(new Rhythm(needle, key, null, startsAtOff: burnt, HeatControls.NearBlue, HeatControls.NearRed));
         return lesson;
     }

@@ -100,7 +100,7 @@ public sealed class HeatControls
         LessonCard = new UiNode("lessonCard", Art.Ui.LessonCard, LessonPlace, active: false)
         {
             new PopIn(),
-            FailurePanel.Lesson(burnt: false, at: (0, 12)),
+            onAndOff ? FailurePanel.Lesson(burnt: false, at: (0, 12)) : FailurePanel.MachineLesson(burnt: false, at: (0, 12)),
         };
         Skip = Buttons.Round("skip", Art.Icons.Skip, (180, -210), 110, skip);
         var choices = new UiNode("choices", active: false)
@@ -120,19 +120,29 @@ public sealed class HeatControls
     }
 
     /// <summary>
-    /// Before the first tap of each try, a card over the oven plays the whole rhythm on a small copy of the bar and the buttons,
-    /// the card of the failure panels: On while the needle climbs from the flame's mark to the snowflake's, Off while it sinks
-    /// back, and again. The hand on the real On showed only where to begin: players tapped it and looked again a second or two
-    /// later, and the cake had burnt; what Off was for, and when, they learnt only from the panels, one failure at a time.
+    /// Before the first tap or press of each try, a card plays the whole rhythm on a small copy of the bar and the switch, the
+    /// card of the failure panels: On, or the machine's press, while the needle climbs, Off, or the rest, while it sinks back, and
+    /// again. The hand on the real switch showed only where to begin: players tapped On and looked again a second or two later,
+    /// and the cake had burnt, or held a machine's switch for seconds; what came after the first touch, and when, they learnt only
+    /// from the panels, one failure at a time.
     /// </summary>
     public Node LessonCard { get; }
 
-    static readonly Vec2 LessonPlace = (0, 40);
+    /// <summary>
+    /// The card stands over the oven, above a bar low on the screen, or under a machine's bar at the top, over the window: clear
+    /// of the switch, which it would otherwise hide.
+    /// </summary>
+    const float LessonAboveBar = 374, LessonUnderBar = 236;
 
-    /// <summary>Shows the rhythm's card while a try waits for its first tap; the first tap puts it away.</summary>
+    static readonly Vec2 LessonPlace = BarPlace + (0, LessonAboveBar);
+
+    /// <summary>Shows the rhythm's card while a try waits for its first touch; the first touch puts it away.</summary>
     public void ShowLesson(bool shown)
     {
-        if (TwoButtons && LessonCard.Active != shown) LessonCard.Active = shown;
+        if (LessonCard.Active == shown) return;
+        var bar = HeatBar.Node.LocalPosition.XY;
+        LessonCard.LocalPosition = bar + (0, bar.Y < 0 ? LessonAboveBar : -LessonUnderBar);
+        LessonCard.Active = shown;
     }
 
     /// <summary>Whether the switch is the oven's pair of buttons.</summary>
@@ -244,6 +254,7 @@ public sealed class HeatControls
         ShowHeld(false);
         BurntPanel.Get<FailurePanel>().ShowsSwitch(off, on);
         ColdPanel.Get<FailurePanel>().ShowsSwitch(off, on);
+        FailurePanel.ShowsSwitch(LessonCard, off, on);
     }
 
     /// <summary>Draws the switch, with its own picture, at <paramref name="size"/> pixels across; the warnings keep their size.</summary>
