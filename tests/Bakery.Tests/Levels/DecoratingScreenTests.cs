@@ -27,7 +27,11 @@ public sealed class DecoratingScreenTests : IDisposable
         // Every tile of the tray, the kinds and the bomb: the cake must clear the highest of them.
         float tilesTop = decoration.gridBtns.Children.Select(tile => Drawn(tile).Max.Y).Max();
         Assert.True(cake.Min.Y >= tilesTop, $"the cake comes down to {cake.Min.Y:0}, over the tiles that reach up to {tilesTop:0}");
-        Assert.True(Drawn(decoration.tray!).Min.Y <= 0, "the tray stops short of the screen's bottom edge, and the counter shows under it");
+        // The tray reaches the bottom edge and stands whole on it, its tiles inside its rim: run on under the edge, it read as cut off.
+        var tray = Drawn(decoration.tray!);
+        Assert.InRange(tray.Min.Y, -2, 4);
+        float tilesBottom = decoration.gridBtns.Children.Select(tile => Drawn(tile).Min.Y).Min();
+        Assert.True(tilesBottom - tray.Min.Y > 6, $"the lowest tiles come down to {tilesBottom:0}, onto the tray's rim at {tray.Min.Y:0}");
 
         // A chosen icing grows, and still stands apart from the choices beside it.
         player.Choose(0, 2);

@@ -9,8 +9,10 @@ public static class Decorating
     // Where the kinds stand while none is open, and how much larger: their two rows fill the tray's middle, as wide as it allows.
     static readonly Vec2 KindsAlonePlace = (0, -289);
     const float KindsAloneScale = 1.1f;
-    // The tray's picture runs on under the screen's bottom edge from the rows' middle.
-    static readonly Vec2 TrayPicture = (0, -20);
+    // The tray's picture stands whole on the screen, its rim just over the bottom edge, a little flatter than drawn: run on under
+    // the edge, it was taken for a tray cut off by the screen.
+    static readonly Vec2 TrayPicture = (0, -4);
+    const float TrayFlattened = 0.94f;
     const int ConeOrder = 1, BlastOrder = 2, CategoriesAcross = 5;
     const float CategoryPitch = 126, CategoryRise = 106, CategoryScale = 0.8f, ChoicePitch = 136, ChoiceScale = 0.84f;
 
@@ -43,7 +45,9 @@ public static class Decorating
         (tick.Active, camera.Active) = (false, false);
         // The tick and the camera pop in rather than just appear, so that a child's eye is caught by what is new on the screen.
         // The tray comes with the kinds and sinks away when they leave.
-        var tray = new UiNode("tray", at: CategoriesPlace - (1000, 0)) { new UiNode("picture", Art.Decoration.Tray, TrayPicture) };
+        var trayPicture = new UiNode("picture", Art.Decoration.Tray, TrayPicture);
+        trayPicture.LocalScale = (1, TrayFlattened, 1);
+        var tray = new UiNode("tray", at: CategoriesPlace - (1000, 0)) { trayPicture };
         var grid = stage.Canvas.Add(new UiNode("decoration") { tray, gridBtns, decGrids, tick.With(new PopIn()), camera.With(new PopIn()) });
 
         decoration = stage.Scene.Add("Decoration", new Decoration
