@@ -10,6 +10,50 @@ public sealed class DecoratingScreenTests : IDisposable
 
     public void Dispose() => player.Dispose();
 
+    /// <summary>
+    /// In hut 5 as in hut 4, a topping dragged from its tile and let go over the cake's picture is put on, and a tap on a tile still
+    /// puts one on: a drag there did nothing, and only a tap worked.
+    /// </summary>
+    [Theory]
+    [InlineData("level4", 7)]
+    [InlineData("level5", 9)]
+    public void A_topping_dragged_from_its_tile_onto_the_cake_is_put_on(string hut, int baked)
+    {
+        player.Prefs.SetInt("cakeBaked", baked);
+        player.World.Load(hut);
+        player.Wait(0.7f);
+        if (hut == "level4")
+        {
+            player.Drag("roller").RubOver("doughCake");
+            player.Place("pot", 3);
+            player.Glue();
+            player.Glitter();
+            for (int tier = 0; tier < 3; tier++)
+            {
+                player.WaitFor("knife2");
+                player.Wait(0.5f);
+                player.Drag("knife2").RubOver("dollCake");
+            }
+            player.Place("band", 3);
+        }
+        else
+        {
+            player.Drag("knife2").RubOver("dollCake");
+            player.Place("band", 1);
+        }
+        player.WaitFor("gridBtns/3");
+        player.Tap("gridBtns/3");
+        player.WaitFor("grid 3/1");
+        player.Wait(0.6f);
+        var decoration = (hut == "level4" ? (LevelController)level4.Instance : level5.Instance).decoration;
+        player.Drag("grid 3/1").DropOn(decoration.dollCake);
+        player.Wait(0.3f);
+        Assert.Equal(Trimmings.All[3][1], decoration.toppings[0].Worn);
+        player.Tap("grid 3/2");
+        player.Wait(0.3f);
+        Assert.Equal(Trimmings.All[3][2], decoration.toppings[0].Worn);
+    }
+
     [Fact]
     public void The_whole_cake_stands_above_the_tray_and_the_prompt_to_eat_stays_off_it_until_the_tray_is_cleared_away()
     {
