@@ -44,14 +44,34 @@ public sealed class DecoratingScreenTests : IDisposable
         player.WaitFor("gridBtns/3");
         player.Tap("gridBtns/3");
         player.WaitFor("grid 3/1");
-        player.Wait(0.6f);
+        // Long enough for the hand to come and tap the first choice, as a child who looks a while sees it.
+        player.Wait(4);
         var decoration = (hut == "level4" ? (LevelController)level4.Instance : level5.Instance).decoration;
-        player.Drag("grid 3/1").DropOn(decoration.dollCake);
+        // Drawn by hand, as a finger does: pressed on the tile, carried over a while and let go over the skirt.
+        var pointer = player.World.Pointer;
+        var tile = Sight.Drawn(player.World, player.Find("grid 3/1"))!.Value.Centre;
+        var skirt = Sight.Drawn(player.World, decoration.dollCake)!.Value.At((0.5f, 0.3f));
+        pointer.Press(tile);
+        player.Wait(0.08f);
+        pointer.Move(skirt);
+        player.Wait(0.03f);
+        pointer.Release(skirt);
         player.Wait(0.3f);
         Assert.Equal(Trimmings.All[3][1], decoration.toppings[0].Worn);
         player.Tap("grid 3/2");
         player.Wait(0.3f);
         Assert.Equal(Trimmings.All[3][2], decoration.toppings[0].Worn);
+
+        // Only the cake is eaten: the doll is bitten nowhere and stays whole, in sight, once the cake has gone.
+        player.Tap("tickBtnDec");
+        player.WaitUntil(() => player.Sees("texteat"), "the prompt to eat");
+        for (int bite = 0; bite < 3; bite++) player.Tap("cakeEat");
+        player.Wait(1.5f);
+        var cakeEat = decoration.finish.cakeEat;
+        var doll = cakeEat["doll in front"]!.InChildren<SpriteRenderer>().Concat(cakeEat["doll behind"]!.InChildren<SpriteRenderer>()).ToArray();
+        Assert.True(doll.Length > 5, $"the doll has {doll.Length} pictures apart from the cake");
+        Assert.DoesNotContain(cakeEat["cake"]!.InChildren<SpriteRenderer>(), part => part.Sprite == Art.Dolls.Face);
+        Assert.All(doll, part => Assert.True(part.Node.ActiveInHierarchy && part.Alpha > 0.99f, $"{part.Node.Name} of the doll fades"));
     }
 
     [Fact]

@@ -116,6 +116,9 @@ static class Level4Scene
         var layer = new Node("layer", at: at, active: false) { LocalScale = (size.X, size.Y, 1) };
         layer.Add(new Node("sponge", Art.Level4.TierSponge, order: order, tint: ChocolateSponge));
         layer.Add(new Node("coat", Art.Level4.TierCream, order: order + 1, tint: Chocolate));
+        // Each wears the coat's gloss as it did when it was spread, so that the stack is seen to be the coated tiers: without it,
+        // the dark coats read as bare sponge.
+        layer.Add(new Node("gloss", Art.Ingredients.DoughSheetGloss, (-0.1f, 0.42f), order: order + 1, tint: Color.White.WithAlpha(0.7f)));
         return layer;
     }
 
