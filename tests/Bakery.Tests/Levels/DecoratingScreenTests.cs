@@ -11,8 +11,8 @@ public sealed class DecoratingScreenTests : IDisposable
     public void Dispose() => player.Dispose();
 
     /// <summary>
-    /// In hut 5 as in hut 4, a topping dragged from its tile and let go over the cake's picture is put on, and a tap on a tile still
-    /// puts one on: a drag there did nothing, and only a tap worked.
+    /// In hut 5 as in hut 4, a topping dragged from its tile and let go over the cake's picture is put on, however quick the drag, and a
+    /// tap on a tile still puts one on: a drag there did nothing, and only a tap worked. Then only the cake is eaten.
     /// </summary>
     [Theory]
     [InlineData("level4", 7)]
@@ -47,14 +47,13 @@ public sealed class DecoratingScreenTests : IDisposable
         // Long enough for the hand to come and tap the first choice, as a child who looks a while sees it.
         player.Wait(4);
         var decoration = (hut == "level4" ? (LevelController)level4.Instance : level5.Instance).decoration;
-        // Drawn by hand, as a finger does: pressed on the tile, carried over a while and let go over the skirt.
+        // A quick flick from the tile to the skirt, pressed, carried and let go within one frame, as a slow frame of the real window
+        // hands them on together: only a drag spread over several frames was taken.
         var pointer = player.World.Pointer;
         var tile = Sight.Drawn(player.World, player.Find("grid 3/1"))!.Value.Centre;
         var skirt = Sight.Drawn(player.World, decoration.dollCake)!.Value.At((0.5f, 0.3f));
         pointer.Press(tile);
-        player.Wait(0.08f);
         pointer.Move(skirt);
-        player.Wait(0.03f);
         pointer.Release(skirt);
         player.Wait(0.3f);
         Assert.Equal(Trimmings.All[3][1], decoration.toppings[0].Worn);
