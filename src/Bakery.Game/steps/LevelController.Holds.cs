@@ -32,6 +32,16 @@ public sealed class HoldStep
 
     /// <summary>Where the big bar stands in the world, when just over the control it would lie across what the control works on.</summary>
     public Vec2? GaugePlace { get; init; }
+
+    /// <summary>
+    /// Whether the hand's hint keeps its own small bar by the glove rather than filling over the control's big bar: a hint's bar
+    /// drawn over the child's was taken for hers, which then seemed to fill and empty by itself, and to stand full while the work
+    /// went on.
+    /// </summary>
+    public bool HintsBarApart { get; init; }
+
+    /// <summary>For a hint that keeps its bar apart, where in the world that bar stands, if not where the hand puts it by itself.</summary>
+    public Vec2? HintBarPlace { get; init; }
 }
 
 /// <summary>
@@ -106,6 +116,9 @@ public abstract partial class LevelController
 {
     const float HoldStepPerFrame = 0.002f, HoldFull = 0.97f;
 
+    // A hint's bar kept apart is smaller than the child's, as the glove's own bar is.
+    const float HintBarSize = 0.55f;
+
     /// <summary>How long a hold takes from an empty bar to full, kept pressed: for a hint that shows the whole of it.</summary>
     public static float HoldSeconds => HoldFull / HoldStepPerFrame * (float)World.FrameSeconds;
 
@@ -168,8 +181,10 @@ public abstract partial class LevelController
     void HintsHold(HoldStep hold)
     {
         handIndi.HoldsFrom(fillValue / HoldFull, perSecond: HoldStepPerFrame / (float)World.FrameSeconds / HoldFull);
-        // The hand's bar lies over the child's, which stays in sight under it, as far as it has come: the two are one bar.
-        handIndi.BarAt(holdGauge.Place(hold), HoldGauge.Size);
+        // The hand's bar lies over the child's, which stays in sight under it, as far as it has come: the two are one bar. A hold whose
+        // hint keeps its bar apart leaves it riding on the glove, where the hand was shown.
+        if (!hold.HintsBarApart) handIndi.BarAt(holdGauge.Place(hold), HoldGauge.Size);
+        else if (hold.HintBarPlace is { } apart) handIndi.BarAt(apart, HintBarSize);
     }
 
     void AdvanceHold()

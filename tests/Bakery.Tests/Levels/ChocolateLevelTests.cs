@@ -136,22 +136,109 @@ public sealed class ChocolateLevelTests : IDisposable
         return level;
     }
 
+    /// <summary>
+    /// The hand presses the middle of the stove's body and fills a bar of its own on the glove, never over the stove's bar, which
+    /// moves only while the stove is held and is full just as the step ends: the hand's bar, drawn over the stove's, made it seem
+    /// to fill and empty by itself and to stand full while the melting went on. A press on the left end still lights the stove.
+    /// </summary>
     [Fact]
-    public void Hut_5s_stove_takes_a_press_anywhere_on_its_picture_and_its_bar_fills_by_the_finger()
+    public void Hut_5s_stove_hint_presses_its_middle_and_only_the_childs_hold_fills_its_bar_to_full_at_the_end()
     {
         var level = BowlOnHut5sStove();
-        player.WaitUntil(() => Hand.Shows(level.handIndi)?.Gesture == Gesture.Hold, "the hand on the stove", patience: 8);
-        var bar = Sight.Drawn(player.World, player.Find("hold gauge"))!.Value;
-        var finger = Camera.Main.WorldToScreen(level5.StovePress);
-        Assert.True(finger.X - bar.Max.X < 50, $"the bar ends at {bar.Max.X:0} px, {finger.X - bar.Max.X:0} px left of the fingertip");
+        var hand = level.handIndi;
+        player.WaitUntil(() => Hand.Shows(hand)?.Gesture == Gesture.Hold, "the hand on the stove", patience: 8);
+        var stove = Sight.Drawn(player.World, level.Burner.Body)!.Value;
+        var finger = Camera.Main.WorldToScreen(Hand.Shows(hand)!.Value.At);
+        Assert.True(new Box(stove.At((0.3f, 0.3f)), stove.At((0.7f, 0.7f))).Contains(finger), $"the hand presses {finger}, off the middle of {stove}");
+        var gauge = player.Find("hold gauge");
+        float Fill() => gauge["frame/fill"].LocalScale.X;
+        float before = Fill();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            player.Wait(1 / 60f);
+            Assert.Equal(before, Fill(), 0.001f);
+            if (hand["finger/bar"].Renderer.Alpha > 0.3f && Sight.Drawn(player.World, hand["finger/bar"]) is { } own)
+                Assert.False(own.Overlaps(Sight.Drawn(player.World, gauge)!.Value), $"the hand's bar {own} lies over the stove's");
+        }
 
-        var stove = Sight.Drawn(player.World, player.Find("stove"))!.Value;
         var pointer = player.World.Pointer;
         pointer.Press(stove.At((0.08f, 0.5f)));
         player.Wait(0.3f);
         bool working = level.isStoveWorking;
+        float last = 0;
+        player.WaitUntil(() =>
+        {
+            if (gauge.ActiveInHierarchy) last = Fill();
+            return !level.isStoveWorking;
+        }, "the melting done", patience: 12);
         pointer.Release(pointer.Position);
         Assert.True(working, "a press on the left end of the stove's picture did not light it");
+        Assert.True(last > 0.985f, $"the stove's bar stood at {last:0.00} as the step ended");
+    }
+
+    /// <summary>
+    /// Hut 5's kneading bar keeps clear of the screen's left edge, and the hand's own bar never lies over it: the hand's faint bar
+    /// over the child's made hers look full while ten more presses were needed.
+    /// </summary>
+    [Fact]
+    public void Hut_5s_kneading_bar_stands_clear_of_the_edge_and_of_the_hands_own_bar()
+    {
+        var level = BowlOnHut5sStove();
+        player.Hold("stove");
+        var hand = level.handIndi;
+        player.WaitUntil(() => player.Sees("doughBtn") && Hand.Shows(hand)?.Gesture == Gesture.Hold, "the hand on the button", patience: 8);
+        var gauge = Sight.Drawn(player.World, player.Find("hold gauge"))!.Value;
+        Assert.True(gauge.Min.X - Sight.Reach.Min.X > 30, $"the kneading bar {gauge} runs to the screen's left edge");
+        for (int frame = 0; frame < 180; frame++)
+        {
+            player.Wait(1 / 60f);
+            if (hand["finger/bar"].Renderer.Alpha > 0.3f && Sight.Drawn(player.World, hand["finger/bar"]) is { } own)
+                Assert.False(own.Overlaps(gauge), $"the hand's bar {own} lies over the kneading bar {gauge}");
+        }
+    }
+
+    /// <summary>
+    /// Hut 4's coat is spread wherever the knife passes over the tier, its sides too, and whichever one spot the child leaves to the
+    /// end, its neighbours already cover it: the bar ran full over a tier coated only in its middle, and rubs over a side did nothing.
+    /// </summary>
+    [Fact]
+    public void Hut_4s_knife_coats_the_tiers_sides_and_the_coat_looks_whole_one_spot_before_the_end()
+    {
+        Enter("level4", 7);
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 3);
+        player.Glue();
+        player.Glitter();
+        player.WaitFor("knife2");
+        player.Wait(0.5f);
+        var level = level4.Instance;
+        var pieces = level.dressing.maskCream1;
+        var tier = level.Tier;
+        // The coat's picture, a little inside its outline, in the tier's own space.
+        var coat = Art.Level4.TierCream.Bounds;
+        var inside = new Box(coat.At((0.06f, 0.08f)), coat.At((0.94f, 0.92f)));
+        float radius = pieces[0].Get<SpriteMask>().Radius;
+        foreach (var left in pieces)
+            for (float x = inside.Min.X; x <= inside.Max.X; x += 0.1f)
+                for (float y = inside.Min.Y; y <= inside.Max.Y; y += 0.1f)
+                {
+                    var at = new Vec2(x, y);
+                    if (Vec2.Distance(at, left.LocalPosition.XY) > radius) continue;
+                    Assert.True(pieces.Any(piece => piece != left && Vec2.Distance(at, piece.LocalPosition.XY) <= radius),
+                        $"with the spot at {left.LocalPosition.XY} left, the coat is bare at {at}");
+                }
+
+        // A stroke down the tier's left side coats it there.
+        var pointer = player.World.Pointer;
+        var knife = Sight.Drawn(player.World, player.Find("knife2"))!.Value;
+        pointer.Press(knife.Centre);
+        foreach (float y in new[] { 0.6f, 0.2f, -0.2f, -0.6f, 0.6f })
+        {
+            pointer.Move(Camera.Main.WorldToScreen(tier.ToWorld((-1.95f, y))));
+            player.Wait(0.15f);
+        }
+        pointer.Release(pointer.Position);
+        Assert.Contains(pieces, piece => MaskPieces.IsUncovered(piece) && piece.LocalPosition.X < -1.5f);
     }
 
     [Fact]

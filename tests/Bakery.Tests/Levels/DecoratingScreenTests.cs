@@ -10,6 +10,69 @@ public sealed class DecoratingScreenTests : IDisposable
 
     public void Dispose() => player.Dispose();
 
+    /// <summary>
+    /// In hut 5 as in hut 4, a topping dragged from its tile and let go over the cake's picture is put on, however quick the drag, and a
+    /// tap on a tile still puts one on: a drag there did nothing, and only a tap worked. Then only the cake is eaten.
+    /// </summary>
+    [Theory]
+    [InlineData("level4", 7)]
+    [InlineData("level5", 9)]
+    public void A_topping_dragged_from_its_tile_onto_the_cake_is_put_on(string hut, int baked)
+    {
+        player.Prefs.SetInt("cakeBaked", baked);
+        player.World.Load(hut);
+        player.Wait(0.7f);
+        if (hut == "level4")
+        {
+            player.Drag("roller").RubOver("doughCake");
+            player.Place("pot", 3);
+            player.Glue();
+            player.Glitter();
+            for (int tier = 0; tier < 3; tier++)
+            {
+                player.WaitFor("knife2");
+                player.Wait(0.5f);
+                player.Drag("knife2").RubOver("dollCake");
+            }
+            player.Place("band", 3);
+        }
+        else
+        {
+            player.Drag("knife2").RubOver("dollCake");
+            player.Place("band", 1);
+        }
+        player.WaitFor("gridBtns/3");
+        player.Tap("gridBtns/3");
+        player.WaitFor("grid 3/1");
+        // Long enough for the hand to come and tap the first choice, as a child who looks a while sees it.
+        player.Wait(4);
+        var decoration = (hut == "level4" ? (LevelController)level4.Instance : level5.Instance).decoration;
+        // A quick flick from the tile to the skirt, pressed, carried and let go within one frame, as a slow frame of the real window
+        // hands them on together: only a drag spread over several frames was taken.
+        var pointer = player.World.Pointer;
+        var tile = Sight.Drawn(player.World, player.Find("grid 3/1"))!.Value.Centre;
+        var skirt = Sight.Drawn(player.World, decoration.dollCake)!.Value.At((0.5f, 0.3f));
+        pointer.Press(tile);
+        pointer.Move(skirt);
+        pointer.Release(skirt);
+        player.Wait(0.3f);
+        Assert.Equal(Trimmings.All[3][1], decoration.toppings[0].Worn);
+        player.Tap("grid 3/2");
+        player.Wait(0.3f);
+        Assert.Equal(Trimmings.All[3][2], decoration.toppings[0].Worn);
+
+        // Only the cake is eaten: the doll is bitten nowhere and stays whole, in sight, once the cake has gone.
+        player.Tap("tickBtnDec");
+        player.WaitUntil(() => player.Sees("texteat"), "the prompt to eat");
+        for (int bite = 0; bite < 3; bite++) player.Tap("cakeEat");
+        player.Wait(1.5f);
+        var cakeEat = decoration.finish.cakeEat;
+        var doll = cakeEat["doll in front"]!.InChildren<SpriteRenderer>().Concat(cakeEat["doll behind"]!.InChildren<SpriteRenderer>()).ToArray();
+        Assert.True(doll.Length > 5, $"the doll has {doll.Length} pictures apart from the cake");
+        Assert.DoesNotContain(cakeEat["cake"]!.InChildren<SpriteRenderer>(), part => part.Sprite == Art.Dolls.Face);
+        Assert.All(doll, part => Assert.True(part.Node.ActiveInHierarchy && part.Alpha > 0.99f, $"{part.Node.Name} of the doll fades"));
+    }
+
     [Fact]
     public void The_whole_cake_stands_above_the_tray_and_the_prompt_to_eat_stays_off_it_until_the_tray_is_cleared_away()
     {

@@ -57,10 +57,10 @@ static class Level4Scene
             dollCake = stage.Add(new Node("dollCake", at: (-0.9f, -13.78f), scale: 0.8f) { tier, stacked, Stacking(), GownTrigger() }),
             knife2 = knife,
             creamOnDoll = cream,
-            // No spots at the tier's corners, which lie at the edge of the board where a child does not spread, nor at its sides: the
-            // rings round the last spots there stood out over the plate, and a child took them for something else. Near the sides the
-            // coat shows whole once the rest is spread.
-            maskCream1 = MaskPieces.Over(cream.Whole, tier, MaskPieces.Rows(top: (0, 0.6f), step: (0.7f, 0.6f), 3, 4, 3), radius: 0.5f),
+            // The spots cover the whole of the tier's picture, its sides too, each wide enough that its neighbours cover it: with spots
+            // over its middle alone, the bar ran full while the sides stayed bare, a tier was taken half-coated, and a rub over a side
+            // spread nothing. Now every stroke over bare sponge coats where it passes, and the coat looks whole as the tier is done.
+            maskCream1 = Wide(MaskPieces.Over(cream.Whole, tier, MaskPieces.Rows(top: (0, 1f), step: (0.78f, 0.64f), 6, 7, 6, 5), radius: CoatSpot)),
             tray = tray,
             itemP2 = [.. Shapes.Select((shape, i) => tray.Add(stage.Item(i, "band", Band(shape, OnTray[i], 0.62f), (1.05f, 0.95f))))],
             // A band is drawn in parts, so every part takes its own colours as it is placed, not the outline alone.
@@ -88,6 +88,15 @@ static class Level4Scene
         });
     }
 
+    const float CoatSpot = 1;
+
+    // Each spot takes the knife over the whole of its own share of the tier, so that no stroke passes between spots unseen.
+    static Node[] Wide(Node[] pieces)
+    {
+        foreach (var piece in pieces) piece.Get<CircleTrigger>().Radius = CoatSpot * 0.45f;
+        return pieces;
+    }
+
     /// <summary>
     /// The three creamed tiers as they are set one on another before they become the gown, each where its layer of the gown's
     /// picture lies, and each drawn over the one below it. Width and height are those of the gown's layers over the tier's own.
@@ -107,6 +116,9 @@ static class Level4Scene
         var layer = new Node("layer", at: at, active: false) { LocalScale = (size.X, size.Y, 1) };
         layer.Add(new Node("sponge", Art.Level4.TierSponge, order: order, tint: ChocolateSponge));
         layer.Add(new Node("coat", Art.Level4.TierCream, order: order + 1, tint: Chocolate));
+        // Each wears the coat's gloss as it did when it was spread, so that the stack is seen to be the coated tiers: without it,
+        // the dark coats read as bare sponge.
+        layer.Add(new Node("gloss", Art.Ingredients.DoughSheetGloss, (-0.1f, 0.42f), order: order + 1, tint: Color.White.WithAlpha(0.7f)));
         return layer;
     }
 

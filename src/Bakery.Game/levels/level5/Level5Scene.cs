@@ -45,9 +45,7 @@ static class Level5Scene
             burner.Node, new BoxTrigger((2.9f, 2.4f), offset: (-0.14f, -0.5f)),
         }, pulses: false));
         stage.handIndi.Clips.Add(Hand.Drag("handIndiStove2", level5.BesideStove, level5.StovePlace));
-        // On the stove's near end, beside its bar, and high enough that the whole glove shows above the bottom of the screen: on
-        // the switch at the far end, the bar filled a stove's width away from the press, which was taken for a tap.
-        // The glove stays pressed while its bar fills the whole way, at the pace of the child's own hold: pressed for a bar's fifth
+        // On the middle of the stove's body, high enough that the whole glove shows above the bottom of the screen. The glove stays pressed while its bar fills the whole way, at the pace of the child's own hold: pressed for a bar's fifth
         // and lifted, it came and went, and was taken for a tap.
         stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.StovePress, seconds: Hand.HoldHintFor(LevelController.HoldSeconds)));
 

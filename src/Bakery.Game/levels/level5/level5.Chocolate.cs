@@ -10,11 +10,11 @@ public sealed partial class level5
     static readonly Vec2 OnStove = StovePlace + (-0.09f, 0.86f);
 
     /// <summary>
-    /// Where the hand presses the stove to show it, near its left end, and where the stove's bar fills: on the mat just left of
-    /// the stove, its full end by the fingertip. Pressed a stove's third further in, the bar filled a hand's width away from the
-    /// press, was not seen to fill under it, and a child tapped the stove once and waited.
+    /// Where the hand presses the stove to show it: the middle of the stove's body, below the bowl, which is the picture that takes
+    /// the press. Pressed at its lower left corner, the press was read as a pointer at the mat beside the stove. The stove's bar stands
+    /// on the bare mat to its left, clear of the glove, whose own small bar rides with it.
     /// </summary>
-    public static readonly Vec2 StovePress = StovePlace + (-1.4f, -0.5f), StoveGauge = StovePress + (-1.85f, 0.2f);
+    public static readonly Vec2 StovePress = StovePlace + (-0.09f, -0.62f), StoveGauge = StovePlace + (-3.25f, -0.3f);
 
     public required ChocolateMill mill { get; init; }
     public required Node stove { get; init; }
@@ -31,9 +31,10 @@ public sealed partial class level5
     public HoldStep StoveHold => field ??= new()
     {
         Control = stove, Sound = stoveSOund, Done = stove2Done, Then = stoveDone, Filling = ShowMelting,
-        // Beside the stove, on the bare mat and clear of its side: over it, the bar would lie across the bowl. The hand presses the
-        // stove's near end, so that the bar fills just beside the press.
+        // Beside the stove, on the bare mat and clear of its side: over it, the bar would lie across the bowl.
         GaugePlace = StoveGauge,
+        // The hand's bar is the glove's own: filling over the stove's, it made the stove's bar seem to fill and empty by itself.
+        HintsBarApart = true,
         // Our stove is drawn with its own flames, lamp and knob, which light as the particles of its first child would.
         Started = () =>
         {

@@ -6,12 +6,14 @@ public static class Doll
     /// <summary>A gown's layers lie between her hair and the rest of her.</summary>
     public const int HairOrder = 9, Order = 40;
 
+    public const string Name = "doll";
+
     /// <summary>Her origin is her waist; she is 3.5 tall.</summary>
     public static Node Build(DollLook look, Vec3 at = default, float scale = 1, int order = Order, int hairOrder = HairOrder)
     {
         Node Layer(string name, Sprite? sprite, Color? tint = null) => new(name, sprite, order: order, tint: tint);
 
-        return new Node("doll", at: at, scale: scale)
+        return new Node(Name, at: at, scale: scale)
         {
             new Node("hair", look.Hair, order: hairOrder, tint: look.HairColour),
             Layer("body", Art.Dolls.Body, look.Skin),

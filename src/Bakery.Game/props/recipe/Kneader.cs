@@ -3,7 +3,9 @@ namespace Bakery.Game;
 /// <summary>The kneading machine, whose two mitts work a ball of dough while its button is held.</summary>
 public sealed class Kneader
 {
-    static readonly Vec2 Place = (0, -1.75f), ButtonPlace = (0, -5.2f), Press = ButtonPlace + (0.2f, 0.55f);
+    // The button stands right of the machine's middle, so that its bar fits between it and the left edge of the screen with room
+    // to spare: with the button in the middle, the bar almost touched that edge.
+    static readonly Vec2 Place = (0, -1.75f), ButtonPlace = (0.7f, -5.2f), Press = ButtonPlace + (0.2f, 0.55f);
 
     readonly Node bgDough, doughBtn;
     readonly AudioSource doughSound;
@@ -88,7 +90,10 @@ public sealed class Kneader
         Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Filling = fill, Started = PushIn,
         // On the mat beside the button, within the glove's reach and clear of the machine: over the roof, out of that reach, the hand
         // kept its own bar by the button, and the one bar jumped between the two places as the child held.
-        GaugePlace = ButtonPlace + (-2.1f, 0.2f),
+        GaugePlace = ButtonPlace + (-2.36f, 0.2f),
+        // The hand's bar is the glove's own: filling over the child's, its faint end made hers look full while the work went on.
+        // It stands on the machine's board, over the press, clear of the child's bar.
+        HintsBarApart = true, HintBarPlace = Press + (0.7f, 0.75f),
         Then = () => Finish?.Invoke() ?? doughDone(then),
     };
 

@@ -18,15 +18,21 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
     /// <summary>The middle of a bite, in the world.</summary>
     public Vec2 PlaceOf(int bite) => planSpace.ToWorld(bites[bite][0].At.Times((0.8f, 1)));
 
+    // The doll on a doll cake is not eaten: she is drawn apart from the cake, her hair behind it and the rest over it, as she was.
+    readonly Node dollBehind = cakeEat.Add(new Node("doll behind") { new SortingGroup(Order - 2) });
+    readonly Node dollFront = cakeEat.Add(new Node("doll in front") { new SortingGroup(Order + 1) });
+
     public void Take(Node likeness)
     {
+        // The doll takes the tap too, which bites the cake under her.
+        var bounds = Likeness.Bounds(likeness);
+        SpareTheDoll(likeness);
         foreach (var part in Likeness.Drawn(likeness).ToArray())
         {
             var size = part.Sprite!.Size.Times(part.Node.WorldScale);
             if (MathF.Abs(size.X * size.Y) > BodyArea && part.Sprite != Art.Tools.Plate) part.Node.Add(new SpriteMask(body, part.Sprite));
             else if (part.Sprite != Art.Tools.Plate) trimmings.Add(part);
         }
-        var bounds = Likeness.Bounds(likeness);
         (cakeEat.Get<BoxTrigger>().Size, cakeEat.Trigger.Offset) = (bounds.Size, bounds.Centre);
 
         // The board is not eaten.
@@ -72,12 +78,36 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
     public void EatUp()
     {
         cake.PunchPosition((0, -0.12f), 0.4f);
+        SetTheDollDown();
         // Every group in it fades too: a cookie or a bow drawn in a group of its own stayed whole in the air over the board.
         var groups = cake.InChildren<SortingGroup>().Select(group => (group, group.Alpha)).ToArray();
         cake.ValueTo(1, 0, 0.6f, alpha =>
         {
             foreach (var (group, whole) in groups) group.Alpha = whole * alpha;
         });
+    }
+
+    /// <summary>
+    /// Takes the doll's pictures out of the cake to be bitten, each into the side of the cake where it was drawn: bitten with the
+    /// cake, the doll had holes bitten through her dress and faded away with it.
+    /// </summary>
+    void SpareTheDoll(Node likeness)
+    {
+        foreach (var doll in likeness.Tree().Where(node => node.Name == Doll.Name).ToArray())
+            foreach (var part in Likeness.Drawn(doll).ToArray())
+                part.Node.SetParent(part.Order < DollCake.SpongeOrder ? dollBehind : dollFront);
+    }
+
+    /// <summary>Once the cake is eaten up, the doll comes down onto the board where it stood.</summary>
+    void SetTheDollDown()
+    {
+        var drawn = Likeness.Drawn(dollBehind).Concat(Likeness.Drawn(dollFront)).ToArray();
+        var board = Likeness.Drawn(cakeEat).FirstOrDefault(part => part.Sprite == Art.Tools.Plate);
+        if (drawn.Length == 0 || board is null) return;
+        float foot = drawn.Min(part => part.Sprite!.Bounds.Through(part.Node.WorldMatrix).Min.Y);
+        float drop = foot - board.Node.Position.Y;
+        if (drop <= 0) return;
+        foreach (var side in new[] { dollBehind, dollFront }) side.MoveTo(side.Position - (0, drop, 0), 0.5f, Ease.OutBounce);
     }
 
     /// <summary>A trimming that lies mostly in a bite is eaten with it, so that nothing is left standing in the air at the bitten edge.</summary>

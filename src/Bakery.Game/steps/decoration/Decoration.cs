@@ -144,7 +144,8 @@ public sealed class Decoration : Behaviour, IDecorationSteps
             var panel = decGrids[decConeTurn];
             for (int i = 0; i < panel.Children.Count; i++)
                 if (panel.Children[i] == pressed) draggedChoice = i;
-            return;
+            // A quick drag may be pressed and let go within one frame, when a slow frame hands both on together: it counts too.
+            if (!Input.Primary.Up) return;
         }
         if (!Input.Primary.Up || draggedChoice < 0) return;
         var choice = decGrids[decConeTurn].Children[draggedChoice];

@@ -31,7 +31,8 @@ public sealed class Likeness
 
     Node Copy(Node node)
     {
-        var copy = new Node("part", at: node.LocalPosition) { LocalScale = node.LocalScale, LocalEuler = node.LocalEuler };
+        // A doll keeps her name in the copy, so that the bites can spare her.
+        var copy = new Node(node.Name == Doll.Name ? Doll.Name : "part", at: node.LocalPosition) { LocalScale = node.LocalScale, LocalEuler = node.LocalEuler };
         if (node.TryGet<SortingGroup>() is { Enabled: true } group) copy.Add(Alike(new SortingGroup(), group));
         if (node.TryGet<SpriteRenderer>() is { Enabled: true } drawn) copy.Add(Alike(new SpriteRenderer(OpenEyed(drawn)), drawn));
         copy.Add(node.Children.Where(child => child.Active).Select(Copy));
