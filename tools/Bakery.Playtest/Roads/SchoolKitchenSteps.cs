@@ -134,7 +134,7 @@ static class SchoolKitchenSteps
         player.WaitForScene("HomeTitle");
     }
 
-    static void RunAppliance(this Player player, string item, string appliance)
+    public static void RunAppliance(this Player player, string item, string appliance)
     {
         player.Drag(item).DropOn(appliance);
         // The switch answers as the finger goes down, while it is still held.
