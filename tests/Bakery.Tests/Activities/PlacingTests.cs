@@ -235,6 +235,26 @@ public class PlacingTests
         Assert.Equal((0, false, placed), (Lid(), item.Active, DustbinCleanup.curEndObj));
     }
 
+    // The bin as the pantry draws it, its lid standing above its body: a drop counts anywhere over what is seen of it.
+    [Theory]
+    [InlineData("on the lid's dome, above the body", 0, 2.1f, true)]
+    [InlineData("on the body's foot", 1.2f, -1.6f, true)]
+    [InlineData("well beside the body", 3.2f, 0, false)]
+    [InlineData("well above the lid", 0, 3.1f, false)]
+    public void LitterCountsWhereverItIsLetGoOverTheBinsPicture(string where, float x, float y, bool taken)
+    {
+        var (litter, bins, looks) = (room.Group(), room.Group(), room.Group());
+        var item = room.Thing(-3, -5, under: litter);
+        bins.Add(new UiNode("Dustbin", Art.School.Pantry.Bin) { new UiNode("Lid", Art.School.Pantry.BinLid, at: (137, 128)) });
+        room.Thing(0, 0, under: looks);
+        var cleanup = bins.Add(new DustbinCleanup { DragObjectParent = litter, DragEndObjectParent = looks, CanLidAnimMode = true });
+        item.Dragged(cleanup.beginDragItems, cleanup.onDragItems, cleanup.EndDragItems);
+        room.Start();
+
+        room.Drag(item, (x, y));
+        Assert.True(taken == !item.Active, $"a drop {where} to be {(taken ? "taken" : "refused")}");
+    }
+
     /// <summary>A screwdriver tilted as the shelf's is, let go with its pivot under the finger this far from the bracket.</summary>
     [Theory]
     [InlineData("its tip over the bracket", 0.64f, -1.11f, true)]

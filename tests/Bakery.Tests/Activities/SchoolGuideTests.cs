@@ -28,6 +28,26 @@ public sealed class SchoolGuideTests
     }
 
     [Fact]
+    public void EachLineOfTheChatIsSaidFromABubbleThatPointsAtItsSpeaker()
+    {
+        using var player = new Player(new() { Settings = new() { Adverts = false } });
+        player.Prefs.SetString("level", "1000");
+        player.EnterSchool();
+        player.Tap("grade0");
+        player.WaitForScene("L1");
+        player.Tap("start");
+        List<Sprite?> bubbles = [];
+        for (int line = 0; line < 3; line++)
+        {
+            player.WaitUntil(() => player.Sees("speech/bubble"), "the bubble", patience: 10);
+            player.Wait(0.5f);
+            bubbles.Add(player.Find("speech/bubble").Image.Sprite);
+            if (line < 2) player.Tap("continue");
+        }
+        Assert.Equal([Art.School.Lesson.SpeechChef, Art.School.Lesson.SpeechCat, Art.School.Lesson.SpeechChef], bubbles);
+    }
+
+    [Fact]
     public void TheGloveTapsABandWhichGoesOnAsTappedAndAsPulledToTheCake()
     {
         using var player = new Player(new() { Settings = new() { Adverts = false } });

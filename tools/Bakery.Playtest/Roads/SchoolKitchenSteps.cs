@@ -72,8 +72,8 @@ static class SchoolKitchenSteps
         for (int i = 0; i < 2; i++) player.Drag($"stations/jars/{i}-1").DropOn(lids[i]);
         foreach (var lid in lids)
         {
-            // The lid to twist is pointed at by the arrow, and pulses.
-            player.WaitUntil(() => player.Sees("arrow") && MathF.Abs(player.Find("arrow").Position.X - lid.X) < 0.3f, "the arrow over the lid to twist");
+            // The lid to twist is pointed at by the arrow from beside it, and pulses.
+            player.WaitUntil(() => player.Sees("arrow") && MathF.Abs(player.Find("arrow").Position.X - lid.X) < 0.8f, "the arrow at the lid to twist");
             player.Drag("twister").DropOn(lid);
         }
         player.LeaveByTheDoors();
@@ -134,7 +134,7 @@ static class SchoolKitchenSteps
         player.WaitForScene("HomeTitle");
     }
 
-    static void RunAppliance(this Player player, string item, string appliance)
+    public static void RunAppliance(this Player player, string item, string appliance)
     {
         player.Drag(item).DropOn(appliance);
         // The switch answers as the finger goes down, while it is still held.

@@ -124,6 +124,7 @@ sealed partial class BakeScene
         frame.Grounded(item);
         var control = new DragControl
         {
+            arrowFromLeft = true,
             runObj = ghost, dragObj = item, targetObj = inPlace, btn = button, mixerP = blender, mixerItems = [.. berries, sauce],
             Steps = [[frame.Next]],
         };

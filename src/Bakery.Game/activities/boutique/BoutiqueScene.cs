@@ -22,7 +22,9 @@ sealed class BoutiqueScene
     /// <summary>A ring round a place on her face, about as wide as one eye.</summary>
     const float RingScale = 0.46f;
 
-    static readonly Vec2 DonePlace = (0, -550);
+    // On the wall beside the mirror, over the choices' column, where it covers nothing: at the foot of the screen it sat on the cat
+    // and his mat.
+    static readonly Vec2 DonePlace = (258, 196);
 
     readonly SchoolFrame frame;
     // She stands a little smaller and higher, and the cat sits lower, on the mat: the side panels covered her hands and the cat sat

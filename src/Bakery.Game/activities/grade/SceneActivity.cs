@@ -82,8 +82,21 @@ public sealed class SceneActivity : ActivityStep
         grip.Held.SetRotation(0, 0, 0);
     }
 
-    /// <summary>Whether a point of the world lies on the target's rectangle, as it is drawn (turns aside).</summary>
+    /// <summary>
+    /// Whether a point of the world lies on the target's picture as the child sees it: its own rectangle or that of any part of
+    /// it that shows, such as a bin's lid (turns aside). A banana let go on the bin's lid was refused while the body took it.
+    /// </summary>
     public static bool IsOverPicture(Node target, Vec3 world)
+    {
+        if (IsOverOwnRect(target, world)) return true;
+        foreach (var part in target.Children)
+        {
+            if (part.ActiveInHierarchy && part.getAlpha() > 0.05f && (part.TryGet<Image>()?.Alpha ?? 1) > 0.05f && IsOverPicture(part, world)) return true;
+        }
+        return false;
+    }
+
+    static bool IsOverOwnRect(Node target, Vec3 world)
     {
         var scale = target.WorldScale;
         if (target.Size == Vec2.Zero || scale.X == 0 || scale.Y == 0) return false;

@@ -7,6 +7,9 @@ public sealed partial class SchoolFrame
     // never saw the last thing they did, nor that it was done.
     const float BeatSeconds = 1.9f, SlideSeconds = 0.6f;
 
+    /// <summary>How long after its work is done a station that slides away is gone from the screen.</summary>
+    public const float StationLeavesSeconds = BeatSeconds;
+
     static readonly AudioClip[] Praise =
         [Sounds.Voice.Common.GreatJob, Sounds.Voice.Common.WellDone, Sounds.Voice.Common.Fantastic, Sounds.Voice.Common.Perfect];
 
@@ -73,7 +76,10 @@ public sealed partial class SchoolFrame
     {
         if (current is null) return;
         int next = chain.IndexOf(current) + 1;
-        Leave(next < chain.Count ? scripts[chain[next]].Enter : finish ??= Activity.GotoNextstep);
+        if (next >= chain.Count) Leave(finish ??= Activity.GotoNextstep);
+        // What comes next slides in as this one goes down or has done its leaving, rather than after the whole beat: between the two,
+        // as after the bin had slid away, the counter stood empty for seconds with nothing to do.
+        else Leave(scripts[chain[next]].Enter, early: scripts[chain[next]].Slides);
     }
 
     public void Enter(Node station)
@@ -96,8 +102,11 @@ public sealed partial class SchoolFrame
         foreach (var step in script.Steps) step.Enabled = ready;
     }
 
+    static void Nothing() { }
+
     /// <summary>Cheers, and clears the running station away after a beat.</summary>
-    public void Leave(Action then)
+    /// <param name="early">Whether <paramref name="then"/> comes as the station starts to slide away, rather than once it has gone.</param>
+    public void Leave(Action then, bool early = false)
     {
         if (current is not { } station) return;
         current = null;
@@ -110,9 +119,10 @@ public sealed partial class SchoolFrame
         var script = scripts[station];
         // Down off the counter, rather than off to the left, where a tall thing such as the fridge passed over the chef.
         if (script.Slides) station.MoveTo(Below.Position, SlideSeconds, Ease.InBack, delay: BeatSeconds - SlideSeconds);
+        if (early) Activity.Invoke(then, BeatSeconds - SlideSeconds);
         if (script.Beat is { } beat)
         {
-            (script.Beat, script.Then) = (null, then);
+            (script.Beat, script.Then) = (null, early ? Nothing : then);
             stations.Add(beat);
         }
         else stations.Add(MyMoveControl.Beat(BeatSeconds, station.Hide, Ghost.Hide, shield.Hide, then));

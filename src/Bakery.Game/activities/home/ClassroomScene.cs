@@ -88,10 +88,12 @@ sealed class ClassroomScene
 
     Node Speech(out Node last)
     {
-        var words = new Text("", size: 30, Panels.Ink) { FromTop = true };
+        // Small enough that the longest line takes two rows and stops well short of the arrow: at 30 the welcome ran to a third
+        // row, under the bubble's edge, and its end pressed against the arrow.
+        var words = new Text("", size: 27, Panels.Ink) { FromTop = true };
         // The words keep to the left of the bubble, and its arrow stands in the bubble's right end: hung below it, the arrow lay
         // over the chalkboard and over the tail of the cat's bubble, and was taken for a thing of the classroom.
-        var bubble = new UiNode("bubble", Pictures.SpeechChef) { new UiNode("words", at: (-62, 0), size: (480, 92)) { words } };
+        var bubble = new UiNode("bubble", Pictures.SpeechChef) { new UiNode("words", at: (-72, 4), size: (460, 92)) { words } };
         Node onward = Onward("continue").With(SchoolProps.TapHand((6, -34)));
         // The chat ends on what the child is to do, so the glove shows that, and not the arrow that moves the chat on.
         last = Onward("next").WhenShown(() => frame.Hand.ShowWay(cloth, basket));

@@ -59,7 +59,9 @@ sealed partial class PantryScene
 
         var tongs = Tongs(station, items, places: [.. cups["eggs"].Children], dropPos: cups["eggs"][0]);
         (tongs.isIndividualEndHitMode, tongs.dropHitHitValue, tongs.endHolders) = (true, 1.2f, [.. cups["cups"].Children]);
-        tongs.OnComplete = [frame.Next, Keepsake(EggCups(filled: true), x: 245, scale: 0.44f, foot: 50)];
+        // The filled cups come up on the shelf once those on the counter have gone down: coming while those still stood there, the
+        // eggs were seen twice over.
+        tongs.OnComplete = [frame.Next, Keepsake(EggCups(filled: true), x: 245, scale: 0.44f, foot: 50, after: SchoolFrame.StationLeavesSeconds)];
         frame.TakenWith(tongs.toolObj, items);
     }
 

@@ -32,7 +32,8 @@ sealed partial class PantryScene
             Part(setup, "1-0", Art.School.Pantry.Bracket, (120, -350)),
             Part(setup, "0-1", Art.School.Pantry.Plank, (0, -510), scale: 0.92f),
         ];
-        setup.Steps = [[setup.EnableScewDriver, () => frame.Say(Sounds.Voice.Pantry.Screws)], [frame.Next]];
+        // Its work done, the screwdriver shrinks away into the box: left lying across the toolbox, it looked still wanted.
+        setup.Steps = [[setup.EnableScewDriver, () => frame.Say(Sounds.Voice.Pantry.Screws)], [() => driver.ScaleTo(0, 0.3f, Ease.InBack), frame.Next]];
         station.Add([.. setup.dragObjs, driver.Dragged(setup.BeginDragObj, setup.DragDriver, setup.EndDragDriver)]);
         return shelf;
     }
@@ -75,15 +76,17 @@ sealed partial class PantryScene
         for (int i = 0; i < lids.Length; i++)
         {
             int lid = i;
-            setup.screwAnimObjs[lid].WhenShown(() => (shut[lid], lids[lid].Pulsing) = (true, false), frame.Arrow.Hide).WhenHidden(PointAtALid);
+            setup.screwAnimObjs[lid].WhenShown(() => (shut[lid], lids[lid].Pulsing) = (true, false), frame.Arrow.Hide, () => frame.Arrow.LocalAngle = 0).WhenHidden(PointAtALid);
         }
         void PointAtALid()
         {
             if (Array.IndexOf(shut, false) is not (>= 0 and var free)) return;
             lids[free].Pulsing = true;
-            // Lowered onto the lid, which is small: at its usual height the arrow pointed at the bowl on the shelf above.
+            // From the lid's left, level with it: from above, even lowered onto it, the arrow lay over the apples' bowl on the shelf
+            // above, and from the right of the second lid it stood off the screen's edge.
             frame.Arrow.SetPosition(lids[free]);
-            frame.Arrow.LocalPosition -= (0, ArrowOnLid, 0);
+            frame.Arrow.LocalPosition -= (ArrowBesideLid, 0, 0);
+            frame.Arrow.LocalAngle = 90;
             frame.Arrow.Show();
         }
         setup.dragObjs =
@@ -93,7 +96,7 @@ sealed partial class PantryScene
             Part(setup, "0-1", Art.School.Pantry.JarLid, (90, -480)),
             Part(setup, "1-1", Art.School.Pantry.JarLid, (250, -480)),
         ];
-        setup.OnComplete = [[() => setup.EnableScewDriver(1), () => frame.Say(Sounds.Voice.Pantry.Twist), PointAtALid], [frame.Arrow.Hide, frame.Next]];
+        setup.OnComplete = [[() => setup.EnableScewDriver(1), () => frame.Say(Sounds.Voice.Pantry.Twist), PointAtALid], [frame.Arrow.Hide, () => frame.Arrow.LocalAngle = 0, frame.Next]];
         station.Add([.. setup.dragObjs, twister.Dragged(setup.BeginDragObj, setup.DragDriver1, setup.EndDragDriver1)]);
     }
 
@@ -129,8 +132,8 @@ sealed partial class PantryScene
         return station.Add(screwing.Playing(turning));
     }
 
-    /// <summary>How far below its usual height the arrow stands over a lid.</summary>
-    const float ArrowOnLid = 60;
+    /// <summary>How far to the left of a lid the arrow stands.</summary>
+    const float ArrowBesideLid = 10;
 
     /// <summary>Where a lid sits shut on its jar, and how far above that it waits loose.</summary>
     const float LidSeat = 70, LidLoose = 40;

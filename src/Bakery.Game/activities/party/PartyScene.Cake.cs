@@ -165,9 +165,10 @@ sealed partial class PartyScene
     /// <summary>
     /// Where on the cake's top a candle may stand, in the cake's units, clear of the topper, which is as wide as the middle of the
     /// top: candles in front of the crown and beside each other's flames looked piled on it. The outer ones stand well inside the
-    /// rim, which a candle at 150 stood out past.
+    /// rim, which a candle at 150 stood out past. The two at either side's back and front stand a candle's gap apart, so that three
+    /// candles always find places apart: with the places of one side all closer than that, the third stood almost on another.
     /// </summary>
-    static readonly Vec2[] CandlePlaces = [(-128, 146), (128, 146), (-112, 104), (112, 104), (-96, 126), (96, 126)];
+    static readonly Vec2[] CandlePlaces = [(-132, 148), (132, 148), (-104, 96), (104, 96), (-96, 126), (96, 126)];
 
     /// <summary>How far apart candles stand at least, and how far below a candle's middle it stands, in the cake's units.</summary>
     const float CandleGap = 56, CandleFoot = 56;
@@ -209,7 +210,9 @@ sealed partial class PartyScene
             .ToList();
         for (int i = 0; i < lit.Length; i++)
         {
-            var place = free.FirstOrDefault(candidate => lit[..i].All(other => Vec2.Distance(other.LocalPosition.XY, candidate) >= CandleGap), free[0]);
+            float Room(Vec2 candidate) => lit[..i].Select(other => Vec2.Distance(other.LocalPosition.XY, candidate)).DefaultIfEmpty(float.MaxValue).Min();
+            // The first, by the sweets, that stands a gap from the candles placed; failing that, the one furthest from them.
+            var place = free.FirstOrDefault(candidate => Room(candidate) >= CandleGap, free.MaxBy(Room));
             free.Remove(place);
             lit[i].LocalPosition = place;
             // A candle that stands behind a sweet near it goes behind the sweets, whose picture then hides its foot: drawn over them,
@@ -223,7 +226,8 @@ sealed partial class PartyScene
     void ChooseATopper()
     {
         var station = frame.Station("topping", Lines.Topper);
-        var holder = Cake.Add(new UiNode("top", at: (-6, 206), scale: 1.1f));
+        // Low enough that the topper stands in the icing: higher, the crown floated over the cake with nothing under it.
+        var holder = Cake.Add(new UiNode("top", at: (-6, 172), scale: 1.1f));
         // Behind the flower on the cake's front as well as the sweets, where the topper's stick goes into the cake: it ran over them.
         holder.SiblingIndex = Math.Min(Cake["sweets"].SiblingIndex, Cake["posy"].SiblingIndex);
         var oldTopper = holder.Add(new UiNode("old topper", tint: Color.White));

@@ -150,6 +150,8 @@ sealed partial class PartyScene
             toolHit = brush.Add(new UiNode("bristles", at: (0, -80))), dreamCtrl = thoughts, isFirstMove = true, isLastMove = true,
             soundIndex = AudioManager.NumberOf(Sounds.Effects.Scrub),
             cleanParticle = brush.Flecks(Art.Effects.Sparkle, Color.White, at: (0, -80)), particleEmitRate = 1,
+            // From the crumbs' left, over his sleeve: from above, the arrow stood on his face.
+            arrowAngle = 90,
         };
         ToolStation("apron", Lines.BrushApron, Rubbed(brush, step), step);
     }

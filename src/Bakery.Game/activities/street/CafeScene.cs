@@ -102,7 +102,9 @@ sealed partial class CafeScene
         var manager = frame.Wire(new SimpleDragManager
         {
             runObj = frame.Ghost, isDefaultStart = true, hitValue = 1.3f,
-            OnComplete = [hearts.Play, happyEyes.Show, () => guest.PunchRotation(7, 1.2f), () => frame.Leave(() => Served(number, card, ticked))],
+            OnComplete = [hearts.Play, happyEyes.Show, () => guest.PunchRotation(7, 1.2f),
+                // The board comes back as the order's things go down, not after: between the two the bear sat at a bare table.
+                () => frame.Leave(() => Served(number, card, ticked), early: true)],
         });
         station.Add(new UiNode("manager") { manager });
         return (station, manager);

@@ -128,7 +128,9 @@ sealed partial class WashUpScene
         var sprayer = Tool(Things.Spray, manager.sprayWater, () => frame.Say(Lines.Spray));
         var cloth = Tool(Things.Cloth, manager.sprayWater, () => frame.Say(Lines.Wipe));
         var mop = Tool(Things.Mop, manager.floorWater, () => frame.Say(Lines.Mop));
-        var polisher = Tool(Things.Polisher, manager.dummy, () => frame.Say(Lines.Polish));
+        // The glove scrubs the puff to and fro over the floor's spots, as the duster over the dust: carried there and let go, it
+        // was copied as a drop, which polishes next to nothing.
+        var polisher = Tool(Things.Polisher, manager.dummy, () => frame.Say(Lines.Polish), sweep: DusterSweep);
 
         // A tool's place in the list says what it does, and nothing is done by the fifth and sixth.
         manager.CleanObjects = [duster, sprayer, cloth, mop, station.Add(new UiNode("unused")), station.Add(new UiNode("unused")), polisher];

@@ -11,6 +11,9 @@ public sealed class CleanToolSetup : CleanTool
     /// <summary>Shown with the tool.</summary>
     public Node[] enableObjs = [];
 
+    /// <summary>How the arrow is turned about its target: 90 points at it from its left, for a target under a face.</summary>
+    public float arrowAngle;
+
     protected override float HeldAngle => rotZ;
     protected override float RestAngle => startRotZ;
     protected override Node BottleTarget => shampPastes[0];
@@ -21,6 +24,7 @@ public sealed class CleanToolSetup : CleanTool
         if (arrow is not null && Target is { } target)
         {
             arrow.SetPosition(target);
+            arrow.LocalAngle = arrowAngle;
             arrow.Show();
         }
         enableObjs.Active(true);
@@ -28,7 +32,11 @@ public sealed class CleanToolSetup : CleanTool
 
     public override void BeginDrag()
     {
-        if (isCleanStart) arrow?.Hide();
+        if (isCleanStart)
+        {
+            arrow?.Hide();
+            arrow?.LocalAngle = 0;
+        }
         base.BeginDrag();
     }
 

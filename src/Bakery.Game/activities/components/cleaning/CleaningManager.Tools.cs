@@ -14,6 +14,9 @@ public sealed partial class CleaningManager
     /// </summary>
     const float ScrubGap = 0.12f;
 
+    /// <summary>How many of its moves a polish counts for on a spot that the tool passes right over.</summary>
+    const float PassedOver = 10;
+
     float movedAt = float.NegativeInfinity;
     long rubbedOn = -1;
     bool scrubbing;
@@ -171,7 +174,7 @@ public sealed partial class CleaningManager
         Sprayer => new Stroke(sprayWater, 1.5f, 0.2f) { Spray = Spray, Touched = Sprayed },
         Wiper => new Stroke(sprayWater, 1.5f, -SlowStep) { Spray = Spray, Paired = dirtyMud, PairedStep = -SlowStep, ByPicture = true },
         Mop => new Stroke(floorWater, 3, -SlowStep) { Spray = Spray },
-        6 or 8 or 9 => new Stroke(dummy, 3.5f, SlowStep),
+        6 or 8 or 9 => new Stroke(dummy, 3.5f, SlowStep) { PassCounts = PassedOver },
         _ => null,
     };
 

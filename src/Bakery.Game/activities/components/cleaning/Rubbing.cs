@@ -22,6 +22,13 @@ public readonly record struct Stroke(Node[] Layer, float Reach, float Step)
     /// tool's working end: for a tool whose whole head works, as a duster's plumes do.
     /// </summary>
     public bool ByPicture { get; init; }
+
+    /// <summary>
+    /// How many moves one move counts for on a piece that the tool's picture, or the finger, is over: for a tool that works
+    /// wherever it passes, as the polishing puff does. Drawn once across the floor, the puff put so little on each spot that none
+    /// was seen to shine, and children took the plain drag for one that did nothing.
+    /// </summary>
+    public float PassCounts { get; init; } = 1;
 }
 
 /// <summary>How far a cleaning step has come, and the ways in which it gets further. Each stops at the piece that completes it.</summary>
@@ -74,8 +81,9 @@ public sealed class Rubbing
             // looked clean for minutes.
             // So too a spot put on past the half, as the polisher's shine: it looked no different from the bare floor for a
             // hundred moves and more, while its ring stayed on a floor that the mop had left clean.
-            float moves = !puttingOn && alpha + rub.Step < Unseen ? alpha / -rub.Step
-                : puttingOn && alpha + rub.Step > LooksOn ? (1 - alpha) / rub.Step : 1;
+            float counts = rub.PassCounts > 1 && IsUnder(piece, tool) ? rub.PassCounts : 1, step = rub.Step * counts;
+            float moves = !puttingOn && alpha + step < Unseen ? alpha / -rub.Step
+                : puttingOn && alpha + step > LooksOn ? (1 - alpha) / rub.Step : counts;
             piece.setAlpha(alpha + rub.Step * moves);
             if (i < rub.Paired.Length && rub.Paired[i] is { } paired) paired.setAlpha(paired.getAlpha() + rub.PairedStep * moves);
             float covered = rub.Layer.getAlpha() / rub.Layer.Length;
@@ -92,7 +100,10 @@ public sealed class Rubbing
     /// </summary>
     bool Reaches(in Stroke rub, Node piece, Node point, Node? tool) =>
         point.getDistance(piece) < rub.Reach || UnderFinger(piece, rub.Reach)
-        || rub.ByPicture && tool is not null && Input.Primary.Held && (SceneActivity.IsOverPicture(tool, piece.Position) || SceneActivity.IsOverPicture(piece, Input.WorldPosition));
+        || rub.ByPicture && IsUnder(piece, tool);
+
+    static bool IsUnder(Node piece, Node? tool) => tool is not null && Input.Primary.Held
+        && (SceneActivity.IsOverPicture(tool, piece.Position) || SceneActivity.IsOverPicture(piece, Input.WorldPosition));
 
     /// <summary>
     /// Near the end, a ringed spot also takes a rub from the finger that holds the tool: a child who rubs over the last ring, with a

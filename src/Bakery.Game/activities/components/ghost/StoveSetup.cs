@@ -4,6 +4,12 @@ namespace Bakery.Game;
 public abstract class ApplianceStep : GhostStep
 {
     const float Reach = 4;
+
+    /// <summary>
+    /// The arrow points at the switch from its left rather than from above, for an appliance whose face is drawn above its switch:
+    /// over the blender, the arrow hid its smiling face.
+    /// </summary>
+    public bool arrowFromLeft;
     const float RunSeconds = 5;
     const int MixerSound = 5;
 
@@ -93,6 +99,7 @@ public abstract class ApplianceStep : GhostStep
         }
         btn!.EnableDrag(true);
         arrow?.SetPositionAndVisible(btn!, true);
+        if (arrowFromLeft) arrow?.LocalAngle = 90;
         // The glove taps the switch too: with the arrow alone, a child who saw the bar run out took the switch for one to hold.
         hand.ShowTap(btn!);
     }
@@ -189,6 +196,7 @@ public abstract class ApplianceStep : GhostStep
     {
         isStoveOn = !isStoveOn;
         arrow?.Hide();
+        arrow?.LocalAngle = 0;
         hand.ForgetHand();
         btn!.EnableDrag(false);
         Sound.BtnClickSnd();
