@@ -38,9 +38,7 @@ public sealed class DustbinCleanup : ItemSorter
     public static Node? curEndObj => shownLast;
 
     protected override Node HandGoal => DragHit[0];
-    // Written as every other tally of the school is, with no spaces: a child who met "0 / 4" at the bin and "0/4" at the fridge
-    // saw two kinds of counter.
-    protected override string CountLine => $"{CompletedItems}/{DragObjects.Length}";
+    protected override string CountLine => $"{CompletedItems} / {DragObjects.Length}";
 
     public void preSetMethods()
     {
