@@ -109,7 +109,7 @@ public sealed partial class level1
     bool ShakeIn(int index)
     {
         var (shaker, layer) = (SecondBowl.Shakers[index], SecondBowl.bowlItems2[FirstGlitterLayer + index]);
-        if (!Fill(shaker, GlitterBowl, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer))
+        if (!Fill(shaker, GlitterBowl, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer, contacts: Shaken(shaker[1].Position.XY)))
         {
             // The heap grows with the bar, its last stretch most, so that a pour let go short looks short in the bowl as well; but
             // its colour is clear from the first shake: faded in with the bar as well, a short shake showed nothing at all.

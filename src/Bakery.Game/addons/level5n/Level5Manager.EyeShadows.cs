@@ -182,7 +182,7 @@ public sealed partial class Level5Manager
     void PanTurn() => Turns.Give([.. Pallet.Children.Where(static pan => pan.Tag == "circle4")], NextPan());
 
     // The pan nearest the box, so that the way to it is short and the whole glove is seen along it.
-    Node? NextPan()
+    internal Node? NextPan()
     {
         Node? next = null;
         foreach (var pan in Pallet.Children)

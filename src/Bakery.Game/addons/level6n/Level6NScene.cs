@@ -71,6 +71,7 @@ static partial class Level6NScene
         dough.CoatUnpainted();
         BoxCoats(dough);
         SheetFondant(dough);
+        ColoursToChoose(dough);
         var mirrorTray = IcingTray.Build(level, Mirror);
         // The lid and the mirror are of lilac icing, so their trays are mint, for the icing to show in them.
         foreach (var tray in new[] { secondBowl.tray2, mirrorTray })
