@@ -633,6 +633,9 @@ public sealed class MakeUpBoxTests : IDisposable
         player.Wait(1.2f);
         var level = level1.Instance;
         var camera = player.World.Camera;
+        // She watches the pans set from behind the counter, standing, rather than leaving the kitchen empty.
+        var eyes = player.Find("chef")["neck/head/eyes"];
+        Assert.True(Sight.Drawn(player.World, eyes) is { } face && Sight.Reach.Contains(face.Centre), "the chef is down through the step");
         for (int set = 0; set < 3; set++)
         {
             var case_ = Drawn(Box.Pallet).Through(camera.ToScreen);
@@ -643,6 +646,28 @@ public sealed class MakeUpBoxTests : IDisposable
             player.Wait(1.2f);
             Assert.Equal(set + 1, Box.partCounter);
             Assert.True(next.Parent == level.dollCake || next.Parent == Box.BoxCake, $"pan {set}, pressed by the case, stays at {next.Position}");
+        }
+    }
+
+    // Each pan waits under the dropper that the hand squeezes, so that the first drops fall into it: it waited beside the rack, and
+    // slid under the dropper only once it was pressed, with the drops falling beside it.
+    [Fact]
+    public void Each_pan_waits_under_the_dropper_that_the_hand_squeezes()
+    {
+        LastVisit();
+        for (int pan = 0; pan < 3; pan++)
+        {
+            player.Wait(2.6f);
+            var dropper = Box.pipParent[$"pipette{pan + 1}"];
+            var waits = Pan(pan).Position;
+            Assert.True(MathF.Abs(waits.X - dropper.Position.X) < 0.05f, $"pan {pan} waits at {waits.X:0.00}, its dropper at {dropper.Position.X:0.00}");
+            Box.startChoclte(dropper);
+            player.Wait(0.3f);
+            Assert.True(Vec3.Distance(waits, Pan(pan).Position) < 0.05f, $"pan {pan} moved under its dropper as it was pressed");
+            Box.statusSlider.Value = 0.96f;
+            player.Wait(0.1f);
+            Box.StopChoclate(dropper);
+            Box.ShadowCollider(Pan(pan), Box.Pallet);
         }
     }
 
@@ -981,6 +1006,13 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal(3, shapes.Length);
         Assert.All(shapes, shape => Assert.True(shape.Active));
         Assert.Equal(Palette.Mint.Base, level1.Instance.Dough.cakeColor[2].Renderer.Color);
+        // On the mint fondant the mint star shows by its white edge, drawn wider than it and under it.
+        Assert.All(shapes, shape =>
+        {
+            var (edge, colour) = (shape[0]["edge"], shape[0]["colour"]);
+            Assert.Equal(Color.White, edge.Renderer.Color);
+            Assert.True(Drawn(edge).Size.X > Drawn(colour).Size.X * 1.1f && edge.Renderer.Order < colour.Renderer.Order);
+        });
     }
 
     [Fact]

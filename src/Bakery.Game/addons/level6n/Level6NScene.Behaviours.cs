@@ -54,8 +54,15 @@ static partial class Level6NScene
     static void ShapesOn(Node cake)
     {
         for (int i = 0; i < ShapesOnFront.Length; i++)
-            cake.Add(Level2Scene.Shape(i, ShapesOnFront[i], ShapeOnFront, ShapesOrder));
+        {
+            var shape = cake.Add(Level2Scene.Shape(i, ShapesOnFront[i], ShapeOnFront, ShapesOrder));
+            // Each shape is edged in white, as an iced sticker: the mint star on a mint fondant all but vanished into it.
+            var colour = shape[0]["colour"];
+            shape[0].Add(new Node("edge", colour.Renderer.Sprite, order: colour.Renderer.Order - 1, scale: ShapeEdge, tint: Color.White));
+        }
     }
+
+    const float ShapeEdge = 1.16f;
 
     /// <summary>Once its set icing has been laid on the box, the empty tray is taken away down off the counter.</summary>
     sealed class TakenAwayEmpty(Node icing) : Behaviour
