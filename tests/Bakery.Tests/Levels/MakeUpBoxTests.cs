@@ -370,6 +370,39 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal(letGoAt.Length, shaken);
     }
 
+    // A quick drag pressed anywhere on the flour bag's drawing, or on the glitter's, picks it up at once and carries it under the finger.
+    [Fact]
+    public void A_quick_drag_anywhere_on_a_bag_or_a_glitter_carries_it()
+    {
+        player.GoTo("Level6N");
+        player.PourTheSparkleJar();
+        foreach (var name in new[] { "powder", "glitter4" })
+        {
+            if (name == "glitter4") player.MakeBatter();
+            var tool = player.WaitFor(name);
+            player.Wait(1);
+            string drawing = name == "powder" ? "drawing" : "glass";
+            var picture = Drawn(tool.InChildren<SpriteRenderer>().First(part => part.Node.Name == drawing).Node).Through(player.World.Camera.ToScreen);
+            foreach (var fraction in new Vec2[] { (0.5f, 0.5f), (0.15f, 0.15f), (0.85f, 0.85f), (0.15f, 0.85f), (0.85f, 0.15f) })
+            {
+                // Up the screen, clear of the bowl, so that nothing is poured and the thing is still to be taken.
+                var from = picture.At(fraction);
+                var to = from + (0, 250);
+                player.Press(from);
+                for (int step = 1; step <= 19; step++)
+                {
+                    player.World.Pointer.Move(Vec2.Lerp(from, to, step / 20f));
+                    player.Wait(0.03f);
+                }
+                var carried = player.World.Camera.WorldToScreen(tool.Get<LevelDragTool>().Grip.XY);
+                var finger = Vec2.Lerp(from, to, 19 / 20f);
+                player.Release();
+                Assert.True(Vec2.Distance(carried, finger) < 150, $"{name} pressed at {fraction} of its picture stayed at {carried}, the finger at {finger}");
+                player.Wait(1.2f);
+            }
+        }
+    }
+
     // The bowl's glass, its back and front, as the child sees it.
     Bakery.Engine.Box GlassOf(Node bowl) =>
         Drawn(bowl["picture/back"]).Union(Drawn(bowl["picture/front"])).Through(player.World.Camera.ToScreen);
