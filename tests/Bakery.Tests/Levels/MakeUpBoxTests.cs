@@ -613,6 +613,17 @@ public sealed class MakeUpBoxTests : IDisposable
         }
     }
 
+    // A pan set on the box out of its turn, as a child may take it, is whole there all the same: it stayed dimmed, a grey hollow.
+    [Fact]
+    public void A_pan_set_out_of_its_turn_is_whole_on_the_box()
+    {
+        var level = PansReadyForTheBox();
+        var waiting = Box.Pallet.Children.Where(pan => pan.Tag == "circle4").MaxBy(pan => pan.Position.X)!;
+        Assert.Equal(Turns.Waiting, waiting.Whole.Alpha);
+        Box.ShowEye(waiting, level.dollCake);
+        Assert.Equal(1, waiting.Whole.Alpha);
+    }
+
     // Out of the fridge, each tray is seen chilled, a frost over its set icing, which goes once the icing is lifted out and stays gone.
     [Fact]
     public void A_chilled_tray_shows_its_frost_until_its_icing_is_lifted()
@@ -922,7 +933,11 @@ public sealed class MakeUpBoxTests : IDisposable
         Box.ShowEye(Pan(0), level.dollCake);
         Assert.Same(Box.BoxCake, Pan(0).Parent);
         Assert.Equal(3, Box.partCounter);
+        var window = Scenes.Find("window")!;
         player.WaitFor("gridBtns/0");
+        // Framed to be decorated, the view keeps no strip of the window's sill under the banner: the window is put away.
+        player.Wait(1);
+        Assert.False(window.Active, "the window's sill shows under the banner");
     }
 
     [Fact]

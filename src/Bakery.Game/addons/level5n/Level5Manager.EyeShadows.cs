@@ -211,6 +211,8 @@ public sealed partial class Level5Manager
         if (partCounter >= EyePlaces.Length) return;
         obj.Seize();
         obj.Pulsing = false;
+        // A pan taken out of its turn is set whole too: it stayed dimmed on the box, a grey hollow among the colours.
+        obj.InTurn = Turn.Free;
         obj.SetParent(collision);
         obj.StopTweens();
         obj.SlideTo(EyePlaces[partCounter], 1);

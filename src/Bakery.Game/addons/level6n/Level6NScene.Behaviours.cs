@@ -64,6 +64,34 @@ static partial class Level6NScene
 
     const float ShapeEdge = 1.16f;
 
+    /// <summary>
+    /// While the camera frames the box to be decorated, the kitchen's window and curtains are put away: framed lower than the doll
+    /// cakes, the view kept only the window's white sill and the curtains' ends, as a blank strip under the banner. The wall shows
+    /// plain there, and the window comes back with the camera.
+    /// </summary>
+    sealed class WindowAwayWhileFramed : Behaviour
+    {
+        const float Framed = 0.3f;
+
+        Node[] window = [];
+        float? resting;
+
+        protected override void LateUpdate()
+        {
+            var camera = Camera.Main;
+            if (window.Length == 0) window = [.. new[] { "window", "curtains" }.Select(Scenes.Find).OfType<Node>()];
+            resting ??= camera.Node.Position.Y;
+            bool framed = Node.ActiveInHierarchy && resting.Value - camera.Node.Position.Y > Framed;
+            foreach (var part in window)
+                if (part.Active == framed) part.Active = !framed;
+        }
+
+        protected override void OnDisable()
+        {
+            foreach (var part in window) part.Active = true;
+        }
+    }
+
     /// <summary>Once its set icing has been laid on the box, the empty tray is taken away down off the counter.</summary>
     sealed class TakenAwayEmpty(Node icing) : Behaviour
     {
