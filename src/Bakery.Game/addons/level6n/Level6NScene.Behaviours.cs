@@ -73,13 +73,15 @@ static partial class Level6NScene
     {
         const float Framed = 0.3f;
 
+        static readonly string[] WindowParts = ["window", "curtains"];
+
         Node[] window = [];
         float? resting;
 
         protected override void LateUpdate()
         {
             var camera = Camera.Main;
-            if (window.Length == 0) window = [.. new[] { "window", "curtains" }.Select(Scenes.Find).OfType<Node>()];
+            if (window.Length == 0) window = [.. WindowParts.Select(Scenes.Find).OfType<Node>()];
             resting ??= camera.Node.Position.Y;
             bool framed = Node.ActiveInHierarchy && resting.Value - camera.Node.Position.Y > Framed;
             foreach (var part in window)
