@@ -86,8 +86,10 @@ public sealed partial class level1
     {
         var tray = SecondBowl.tray2;
         // The bowl is tipped out over the tray right in front of the chef's face, so she drops behind the counter while it pours; in
-        // the make-up box's kitchen too, where the tipped bowl covered half her face.
-        Chef.Duck(true);
+        // the make-up box's kitchen too, where the tipped bowl covered half her face. There she only sinks till her hat and eyes peek
+        // over the counter, beside the bowl: ducked the whole way, the kitchen stood empty through each pour into a mould.
+        if (InMakeUpBox) Chef.Duck(true, Chef.PeekDepth);
+        else Chef.Duck(true);
         // The stream is not started once more at the end: the bowl is upright by then, and it would pour onto nothing.
         if (PourByHand(SecondBowl.bowl2, tray, tray[IcingTray.Poured], tilt: -55, waterSound, (-1.33f, -3.27f)))
             StartRoutine(brushRBlink2());
@@ -109,7 +111,7 @@ public sealed partial class level1
     bool ShakeIn(int index)
     {
         var (shaker, layer) = (SecondBowl.Shakers[index], SecondBowl.bowlItems2[FirstGlitterLayer + index]);
-        if (!Fill(shaker, GlitterBowl, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer))
+        if (!Fill(shaker, GlitterBowl, PourRate, SecondBowl.spraySound, shaker[0].Particles, fadeIn: layer, contacts: Shaken(shaker[1].Position.XY)))
         {
             // The heap grows with the bar, its last stretch most, so that a pour let go short looks short in the bowl as well; but
             // its colour is clear from the first shake: faded in with the bar as well, a short shake showed nothing at all.

@@ -51,11 +51,13 @@ public abstract partial class LevelController
     /// One contact of a fill: the bar closes <paramref name="rate"/> of its gap, and at 0.9 the tool is locked and, given a
     /// <paramref name="home"/>, set at <paramref name="restTilt"/> and sent there; <paramref name="fadeOut"/> is then gone.
     /// </summary>
+    /// <param name="contacts">How many contacts this one counts as (<see cref="Shaken"/>).</param>
     public bool Fill(Node tool, Node target, float rate, AudioSource sound, Particles? particles = null, string? clip = null,
-        Node? fadeIn = null, bool burst = true, Vec2? home = null, float restTilt = 0, ArraySegment<Node> fadeOut = default)
+        Node? fadeIn = null, bool burst = true, Vec2? home = null, float restTilt = 0, ArraySegment<Node> fadeOut = default,
+        float contacts = 1)
     {
         Contact(sound, particles, clip);
-        ShowProgress(fillValue + (1 - fillValue) * rate, full: Full);
+        ShowProgress(1 - (1 - fillValue) * MathF.Pow(1 - rate, contacts), full: Full);
         if (fillValue < Full)
         {
             fadeIn?.Whole.Alpha = fillValue;
@@ -77,6 +79,26 @@ public abstract partial class LevelController
         Finish(burst);
         return true;
     }
+
+    /// <summary>
+    /// How many contacts one contact of a shaker over its target counts. A shaker gives its glitter as it is shaken, so it counts by
+    /// the way that it moves over the target, as the pin does over the dough, and the first contact of a pass counts as a shake of
+    /// its own: a child's quick drag over the bowl, let go at once, touched it for a few contacts, which left the bar and the heap
+    /// all but unchanged, and a window that drew few frames counted fewer still. Held still, it counts one a contact.
+    /// </summary>
+    public float Shaken(Vec2 at)
+    {
+        float contacts = rolledFrom is { } from ? 1 + MathF.Min(Vec2.Distance(at, from) / ShakeStroke, MostRollsAContact) : ShakeOnArrival;
+        rolledFrom = at;
+        return contacts;
+    }
+
+    /// <summary>What the first contact of a shaker's pass over its target counts: a drag over it and let go shows in its bar and heap.</summary>
+    public const float ShakeOnArrival = 30;
+
+    // The way shaken over the target that counts as one more contact: longer than the pin's stroke, so that one drag over the bowl
+    // shakes in about half a colour, and two or three drags, or a few shakes to and fro, the whole of it.
+    const float ShakeStroke = 0.08f;
 
     /// <summary>Lets the next contact complete the running fill.</summary>
     protected void FillUp() => fillValue = 1;
@@ -206,7 +228,8 @@ public abstract partial class LevelController
         handIndi.Hide();
         Contact(sound);
         MaskPieces.Uncover(piece);
-        ShowProgress(fillValue + 1f / pieces.Length, showBar);
+        // The reveal ends one piece early, and its bar reads full there.
+        ShowProgress(fillValue + 1f / pieces.Length, showBar, full: (pieces.Length - 1f) / pieces.Length, even: false);
         if (particles is not null) (contactParticles = particles).Play();
         if (MaskCounter < pieces.Length - 1)
         {
@@ -227,7 +250,9 @@ public abstract partial class LevelController
         MaskPieces.Set(pieces, armed: false);
         tool[tip].Disarm();
         tool.Lock();
-        ResetBar();
+        // The bar stays a moment full, as its star bursts, and then goes: hidden at once, it was last seen short of its end.
+        fillValue = 0;
+        Invoke(HideFullBar, FullBarSeen);
         contactParticles?.Stop();
         explosion.Play();
         CoinMove();
@@ -235,6 +260,15 @@ public abstract partial class LevelController
         EndContact();
         return true;
     }
+
+    const float FullBarSeen = 0.6f;
+
+    // Made once, as the reveal ends in the middle of a drag.
+    Action HideFullBar => field ??= () =>
+    {
+        // A step begun since has its own bar.
+        if (fillValue == 0 && statusSlider.Value >= statusSlider.Maximum) ResetBar();
+    };
 
     /// <summary>Stops the sound, particles, clip and joggling of the present contact, and lifts its tool out of the bowl.</summary>
     public void EndContact()

@@ -338,6 +338,86 @@ public sealed class MakeUpBoxTests : IDisposable
         }
     }
 
+    // A child's quick drag (pressed, twenty moves 30 ms apart, let go at once) of the glitter whose turn it is, let go anywhere over
+    // the bowl's glass, shakes colour in every time: let go over the glass's left side, nearest the rack, it shook in nothing.
+    [Fact]
+    public void Every_quick_drag_of_the_glitter_over_the_bowl_s_glass_shakes_colour_in()
+    {
+        player.GoTo("Level6N");
+        player.PourTheSparkleJar();
+        player.MakeBatter();
+        var level = level1.Instance;
+        var shakers = level.SecondBowl.Shakers;
+        player.WaitFor("glitter4");
+        var glass = GlassOf(level.Batter.bowl);
+        Vec2[] letGoAt = [(0.08f, 0.1f), (0.08f, 0.9f), (0.5f, 0.5f), (0.92f, 0.1f), (0.92f, 0.9f), (0.08f, 0.5f), (0.5f, 0.92f)];
+        int shaken = 0;
+        foreach (var fraction in letGoAt)
+        {
+            if (Array.FindIndex(shakers, shaker => shaker.Get<LevelDragTool>().IsOffered) is not (>= 0 and var now))
+                break;
+            var shaker = shakers[now];
+            var heap = level.SecondBowl.bowlItems2[2 + now];
+            (float bar, float seen, float size) = (level.fillValue, heap.Whole.Alpha, heap.Scale);
+            QuickDrag(Sight.Drawn(player.World, shaker)!.Value.Centre, glass.At(fraction));
+            player.Wait(0.1f);
+            bool finished = !shaker.Get<LevelDragTool>().IsOffered && heap.Whole.Alpha >= 1;
+            Assert.True(finished || (level.fillValue > bar + 0.1f && (heap.Whole.Alpha > seen || heap.Scale > size)),
+                $"let go at {fraction} of the glass, glitter {now + 1} went from {bar:0.00} to {level.fillValue:0.00}");
+            shaken++;
+            player.WaitUntil(() => Array.Exists(shakers, shaker => shaker.Get<LevelDragTool>().IsOffered), "the next glitter");
+        }
+        Assert.Equal(letGoAt.Length, shaken);
+    }
+
+    // A quick drag pressed anywhere on the flour bag's drawing, or on the glitter's, picks it up at once and carries it under the finger.
+    [Fact]
+    public void A_quick_drag_anywhere_on_a_bag_or_a_glitter_carries_it()
+    {
+        player.GoTo("Level6N");
+        player.PourTheSparkleJar();
+        foreach (var name in new[] { "powder", "glitter4" })
+        {
+            if (name == "glitter4") player.MakeBatter();
+            var tool = player.WaitFor(name);
+            player.Wait(1);
+            string drawing = name == "powder" ? "drawing" : "glass";
+            var picture = Drawn(tool.InChildren<SpriteRenderer>().First(part => part.Node.Name == drawing).Node).Through(player.World.Camera.ToScreen);
+            foreach (var fraction in new Vec2[] { (0.5f, 0.5f), (0.15f, 0.15f), (0.85f, 0.85f), (0.15f, 0.85f), (0.85f, 0.15f) })
+            {
+                // Up the screen, clear of the bowl, so that nothing is poured and the thing is still to be taken.
+                var from = picture.At(fraction);
+                var to = from + (0, 250);
+                player.Press(from);
+                for (int step = 1; step <= 19; step++)
+                {
+                    player.World.Pointer.Move(Vec2.Lerp(from, to, step / 20f));
+                    player.Wait(0.03f);
+                }
+                var carried = player.World.Camera.WorldToScreen(tool.Get<LevelDragTool>().Grip.XY);
+                var finger = Vec2.Lerp(from, to, 19 / 20f);
+                player.Release();
+                Assert.True(Vec2.Distance(carried, finger) < 150, $"{name} pressed at {fraction} of its picture stayed at {carried}, the finger at {finger}");
+                player.Wait(1.2f);
+            }
+        }
+    }
+
+    // The bowl's glass, its back and front, as the child sees it.
+    Bakery.Engine.Box GlassOf(Node bowl) =>
+        Drawn(bowl["picture/back"]).Union(Drawn(bowl["picture/front"])).Through(player.World.Camera.ToScreen);
+
+    void QuickDrag(Vec2 from, Vec2 to)
+    {
+        player.Press(from);
+        for (int step = 1; step <= 20; step++)
+        {
+            player.World.Pointer.Move(Vec2.Lerp(from, to, step / 20f));
+            player.Wait(0.03f);
+        }
+        player.Release();
+    }
+
     // The sugar's packet is carried whole to the jar, its label too, and the glove stays pressed there with the packet's copy tipped
     // over the jar's mouth, for a second or more of every showing; a tap on the packet shows it again from the grab at once.
     [Fact]
@@ -533,6 +613,17 @@ public sealed class MakeUpBoxTests : IDisposable
         }
     }
 
+    // A pan set on the box out of its turn, as a child may take it, is whole there all the same: it stayed dimmed, a grey hollow.
+    [Fact]
+    public void A_pan_set_out_of_its_turn_is_whole_on_the_box()
+    {
+        var level = PansReadyForTheBox();
+        var waiting = Box.Pallet.Children.Where(pan => pan.Tag == "circle4").MaxBy(pan => pan.Position.X)!;
+        Assert.Equal(Turns.Waiting, waiting.Whole.Alpha);
+        Box.ShowEye(waiting, level.dollCake);
+        Assert.Equal(1, waiting.Whole.Alpha);
+    }
+
     // Out of the fridge, each tray is seen chilled, a frost over its set icing, which goes once the icing is lifted out and stays gone.
     [Fact]
     public void A_chilled_tray_shows_its_frost_until_its_icing_is_lifted()
@@ -574,6 +665,56 @@ public sealed class MakeUpBoxTests : IDisposable
         }
     }
 
+    // The whole case dragged onto the box brings the pan whose turn it is: pressed beside the pans, on the case itself, it did nothing.
+    [Fact]
+    public void A_drag_on_the_case_carries_the_pan_whose_turn_it_is_onto_the_box()
+    {
+        LastVisit();
+        for (int pan = 0; pan < 3; pan++) FillAndSet(pan);
+        player.Wait(3);
+        Box.showSecondTray();
+        Box.showSecondTray();
+        player.Wait(1.2f);
+        var level = level1.Instance;
+        var camera = player.World.Camera;
+        // She watches the pans set from behind the counter, standing, rather than leaving the kitchen empty.
+        var eyes = player.Find("chef")["neck/head/eyes"];
+        Assert.True(Sight.Drawn(player.World, eyes) is { } face && Sight.Reach.Contains(face.Centre), "the chef is down through the step");
+        for (int set = 0; set < 3; set++)
+        {
+            var case_ = Drawn(Box.Pallet).Through(camera.ToScreen);
+            var onCase = new[] { 0.5f, 0.3f, 0.7f, 0.1f, 0.9f }.SelectMany(y => new[] { 0.5f, 0.25f, 0.75f, 0.05f, 0.95f }.Select(x => case_.At((x, y))))
+                .First(at => player.World.Pointer.Pick(at) is { Name: "case grip" });
+            var next = Box.Pallet.Children.Where(pan => pan.Tag == "circle4").MinBy(pan => pan.Position.X)!;
+            QuickDrag(onCase, camera.WorldToScreen(level.dollCake.ToWorld(EyeShadowProps.SeenOnTop[set])));
+            player.Wait(1.2f);
+            Assert.Equal(set + 1, Box.partCounter);
+            Assert.True(next.Parent == level.dollCake || next.Parent == Box.BoxCake, $"pan {set}, pressed by the case, stays at {next.Position}");
+        }
+    }
+
+    // Each pan waits under the dropper that the hand squeezes, so that the first drops fall into it: it waited beside the rack, and
+    // slid under the dropper only once it was pressed, with the drops falling beside it.
+    [Fact]
+    public void Each_pan_waits_under_the_dropper_that_the_hand_squeezes()
+    {
+        LastVisit();
+        for (int pan = 0; pan < 3; pan++)
+        {
+            player.Wait(2.6f);
+            var dropper = Box.pipParent[$"pipette{pan + 1}"];
+            var waits = Pan(pan).Position;
+            Assert.True(MathF.Abs(waits.X - dropper.Position.X) < 0.05f, $"pan {pan} waits at {waits.X:0.00}, its dropper at {dropper.Position.X:0.00}");
+            Box.startChoclte(dropper);
+            player.Wait(0.3f);
+            Assert.True(Vec3.Distance(waits, Pan(pan).Position) < 0.05f, $"pan {pan} moved under its dropper as it was pressed");
+            Box.statusSlider.Value = 0.96f;
+            player.Wait(0.1f);
+            Box.StopChoclate(dropper);
+            Box.ShadowCollider(Pan(pan), Box.Pallet);
+        }
+    }
+
     // The hand's bar and the child's stand in one place, over the dropper pressed, and the top row's bar stays hidden.
     [Fact]
     public void A_dropper_fills_one_bar_over_itself_where_the_hand_fills_its_own()
@@ -611,6 +752,54 @@ public sealed class MakeUpBoxTests : IDisposable
         level.ChooseGlitter(0);
         foreach (var piece in pieces[..3]) level.glitterApply1(piece);
         Assert.Equal(pieces[3].Position, tool.Hint?.To);
+    }
+
+    // The roll ends with its bar full, its chime and a coin, and the bar goes before the shakers come: it stood at nine tenths, with
+    // no coin, under the next step.
+    [Fact]
+    public void The_rolled_fondant_s_bar_reads_full_with_its_coin_and_then_goes()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        int coins = player.Prefs.GetInt("TotalCoins");
+        player.Roll("doughCake");
+        var bar = Box.statusSlider;
+        Assert.True(bar.Node.ActiveInHierarchy && bar.Shown >= 0.999f, $"the bar ends at {bar.Shown:0.00}");
+        Assert.Equal(coins + 1, player.Prefs.GetInt("TotalCoins"));
+        player.Wait(1);
+        Assert.False(bar.Node.ActiveInHierarchy, "the finished roll's bar is still shown");
+    }
+
+    // The fondant's glitters are a choice: the hand shows one and leaves the others whole. The same quick drag onto the sheet, again
+    // and again, colours a spot more each time, and the colour's bar reads full as it ends.
+    [Fact]
+    public void Each_quick_drag_of_a_fondant_glitter_onto_the_sheet_colours_more_of_it()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        player.Roll("doughCake");
+        var level = level1.Instance;
+        var (shakers, spots) = (level.Dough.Shakers, level.Dough.maskColor);
+        player.WaitUntil(() => Hand.Shows(level.handIndi) is { Gesture: Bakery.Game.Gesture.Drag }, "the hand on a shaker");
+        Assert.All(shakers, shaker => Assert.Equal(1, shaker.Whole.Alpha));
+
+        var camera = player.World.Camera;
+        var from = Sight.Drawn(player.World, shakers[1])!.Value.Centre;
+        var to = camera.WorldToScreen(level.Dough.doughcake.Position.XY);
+        float shown = 0;
+        for (int drag = 0; drag < spots.Length && !level.Dough.tickBtn2.Active; drag++)
+        {
+            int coloured = MaskPieces.Uncovered(spots);
+            QuickDrag(from, to);
+            player.Wait(0.1f);
+            if (level.statusSlider.Node.ActiveInHierarchy) shown = MathF.Max(shown, level.statusSlider.Shown);
+            player.Wait(0.7f);
+            Assert.True(MaskPieces.Uncovered(spots) > coloured || level.Dough.tickBtn2.Active, $"drag {drag + 1} coloured nothing more");
+        }
+        Assert.True(level.Dough.tickBtn2.Active, "the colour is not finished");
+        Assert.True(shown >= 0.999f, $"the colour's bar reached {shown:0.00} at most");
     }
 
     // No rolling follows the tick in the box: the ball is laid on the box in the colour last begun, finished or not, so that the
@@ -744,7 +933,11 @@ public sealed class MakeUpBoxTests : IDisposable
         Box.ShowEye(Pan(0), level.dollCake);
         Assert.Same(Box.BoxCake, Pan(0).Parent);
         Assert.Equal(3, Box.partCounter);
+        var window = Scenes.Find("window")!;
         player.WaitFor("gridBtns/0");
+        // Framed to be decorated, the view keeps no strip of the window's sill under the banner: the window is put away.
+        player.Wait(1);
+        Assert.False(window.Active, "the window's sill shows under the banner");
     }
 
     [Fact]
@@ -861,6 +1054,13 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal(3, shapes.Length);
         Assert.All(shapes, shape => Assert.True(shape.Active));
         Assert.Equal(Palette.Mint.Base, level1.Instance.Dough.cakeColor[2].Renderer.Color);
+        // On the mint fondant the mint star shows by its white edge, drawn wider than it and under it.
+        Assert.All(shapes, shape =>
+        {
+            var (edge, colour) = (shape[0]["edge"], shape[0]["colour"]);
+            Assert.Equal(Color.White, edge.Renderer.Color);
+            Assert.True(Drawn(edge).Size.X > Drawn(colour).Size.X * 1.1f && edge.Renderer.Order < colour.Renderer.Order);
+        });
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed partial class Level5Manager
     /// <summary>How long a pan still on its way into the box takes to settle there once the box goes to be decorated.</summary>
     const float PanSettles = 0.4f;
 
-    static readonly Vec2 PipettesIn = (0.31f, 4.4f), PanWaiting = (-1.27f, 0), UnderPipette = (0, -2), PanFilled = (-1.56f, 0.28f),
+    static readonly Vec2 PipettesIn = (0.31f, 4.4f), UnderPipette = (0, -2), PanFilled = (-1.56f, 0.28f),
         PalletIn = (1.83f, 0), PalletOut = (7, 0), PalletBack = (1.7f, 0), TrayIn = (1.69f, -3.45f), Bowl2In = (-1.13f, -4.16f),
         CakeAway = (-7, -3), CakeBack = (-1.44f, -3.94f);
 
@@ -71,7 +71,10 @@ public sealed partial class Level5Manager
             shadowFill.HintFromBar(piphand);
             // The chef stands behind the counter and watches the eye shadows filled in front of her.
             Chef.Duck(false);
-            shadows[shadowCounter].SlideTo(PanWaiting);
+            // The pan waits under the dropper that the hand squeezes, where its drops fall: waiting beside the rack, it was still on
+            // its way under the dropper as the first drops fell beside it.
+            var dropper = pipParent[$"pipette{shadowCounter + 1}"];
+            shadows[shadowCounter].SlideTo(PipettesIn + dropper.LocalPosition.XY * pipParent.LocalScale.X + UnderPipette);
             Level.Say(Sounds.Voice.Level6n.SqueezeDropper);
         }
         statusSlider.Value = 0;
@@ -157,7 +160,8 @@ public sealed partial class Level5Manager
         }
         tray2.Hide();
         FullScreenEffect.Play();
-        Chef.Duck(true);
+        // She watches the pans set on the box from behind it: ducked, the kitchen stood empty through the step.
+        Chef.Duck(false);
         Level.dollCake.SlideTo(CakeBack, 1);
         Pallet.SlideTo(PalletBack, 1);
         Pallet.Disarm();
@@ -182,7 +186,7 @@ public sealed partial class Level5Manager
     void PanTurn() => Turns.Give([.. Pallet.Children.Where(static pan => pan.Tag == "circle4")], NextPan());
 
     // The pan nearest the box, so that the way to it is short and the whole glove is seen along it.
-    Node? NextPan()
+    internal Node? NextPan()
     {
         Node? next = null;
         foreach (var pan in Pallet.Children)
@@ -207,6 +211,8 @@ public sealed partial class Level5Manager
         if (partCounter >= EyePlaces.Length) return;
         obj.Seize();
         obj.Pulsing = false;
+        // A pan taken out of its turn is set whole too: it stayed dimmed on the box, a grey hollow among the colours.
+        obj.InTurn = Turn.Free;
         obj.SetParent(collision);
         obj.StopTweens();
         obj.SlideTo(EyePlaces[partCounter], 1);

@@ -63,6 +63,16 @@ sealed class EyeShadowProps
         // Beside the palette rather than in it, whose every part is taken up as a pan once the pans go to the box.
         var holes = Level5Manager.PanSlots.Select((_, i) =>
             counter.Add(new Node($"hole{i + 1}", Art.Level6n.PanPowder, order: Order - 1, tint: Hole, active: false))).ToArray();
+        // Once the pans go to the box, a drag on the case takes up the pan whose turn it is, which leaps to the finger: children
+        // dragged the whole case onto the box, and nothing came.
+        // The press is taken by a grip over the case, of its size, not by the case, which the pans set in it touch as their target;
+        // beside it, for every part of the case is taken up as a pan.
+        counter.Add(new Node("case grip", order: Order - 2)
+        {
+            new BoxTrigger((4.3f, 2)) { Enabled = false },
+            new PassesThePress(static () => (AddOnController.Current as Level5Manager)?.NextPan()?.Get<DragRelay>()),
+            new TakenForItsPans(Palette),
+        });
         counter.Add(new EmptyWellsShowHollow(holes, Palette));
         counter.Add(new Node("well to fill", Art.Effects.Halo, order: Order - 1, scale: 0.3f, tint: Bakery.Game.Palette.Yellow.Light, active: false));
         counter.Add(new WellGlows(counter["well to fill"], Palette));
@@ -72,6 +82,21 @@ sealed class EyeShadowProps
         PanHand = stage.Hint(Hand.Drag("leftToRightHand2", PanHandFrom, Counter + (1.83f, 0.1f)));
         (RackHand.Name, PanHand.Name) = ("piphand", "leftToRightHand2");
         Rack.Add(new DripsWhileShown(RackHand, Droppers, Pans));
+    }
+
+    /// <summary>The case takes presses, for its pans, only while its pans are there to be set on the box.</summary>
+    sealed class TakenForItsPans(Node palette) : Behaviour
+    {
+        bool taking;
+
+        protected override void LateUpdate()
+        {
+            (Node.LocalPosition, Node.LocalScale) = (palette.LocalPosition, palette.LocalScale);
+            bool pans = palette.ActiveInHierarchy && (AddOnController.Current as Level5Manager)?.NextPan() is not null;
+            if (pans == taking) return;
+            taking = pans;
+            Node.Get<BoxTrigger>().Enabled = pans;
+        }
     }
 
     /// <summary>The dark hollow of a well with no pan in it, as large as the pan that it takes.</summary>

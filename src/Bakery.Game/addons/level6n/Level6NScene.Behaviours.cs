@@ -54,7 +54,44 @@ static partial class Level6NScene
     static void ShapesOn(Node cake)
     {
         for (int i = 0; i < ShapesOnFront.Length; i++)
-            cake.Add(Level2Scene.Shape(i, ShapesOnFront[i], ShapeOnFront, ShapesOrder));
+        {
+            var shape = cake.Add(Level2Scene.Shape(i, ShapesOnFront[i], ShapeOnFront, ShapesOrder));
+            // Each shape is edged in white, as an iced sticker: the mint star on a mint fondant all but vanished into it.
+            var colour = shape[0]["colour"];
+            shape[0].Add(new Node("edge", colour.Renderer.Sprite, order: colour.Renderer.Order - 1, scale: ShapeEdge, tint: Color.White));
+        }
+    }
+
+    const float ShapeEdge = 1.16f;
+
+    /// <summary>
+    /// While the camera frames the box to be decorated, the kitchen's window and curtains are put away: framed lower than the doll
+    /// cakes, the view kept only the window's white sill and the curtains' ends, as a blank strip under the banner. The wall shows
+    /// plain there, and the window comes back with the camera.
+    /// </summary>
+    sealed class WindowAwayWhileFramed : Behaviour
+    {
+        const float Framed = 0.3f;
+
+        static readonly string[] WindowParts = ["window", "curtains"];
+
+        Node[] window = [];
+        float? resting;
+
+        protected override void LateUpdate()
+        {
+            var camera = Camera.Main;
+            if (window.Length == 0) window = [.. WindowParts.Select(Scenes.Find).OfType<Node>()];
+            resting ??= camera.Node.Position.Y;
+            bool framed = Node.ActiveInHierarchy && resting.Value - camera.Node.Position.Y > Framed;
+            foreach (var part in window)
+                if (part.Active == framed) part.Active = !framed;
+        }
+
+        protected override void OnDisable()
+        {
+            foreach (var part in window) part.Active = true;
+        }
     }
 
     /// <summary>Once its set icing has been laid on the box, the empty tray is taken away down off the counter.</summary>
@@ -292,6 +329,53 @@ static partial class Level6NScene
         }
     }
 
+    /// <summary>
+    /// The three glitters of the fondant are a choice, any of which will do: the hand that shows one leaves the others whole, where it
+    /// dimmed them, and a child took a dimmed one for switched off. Each shakes its colour onto the nearest spot still plain as it comes
+    /// over the sheet, so that a drag onto the sheet colours it every time: the same drag again shook onto spots already coloured.
+    /// </summary>
+    static void ColoursToChoose(DoughProps dough)
+    {
+        for (int i = 0; i < dough.Shakers.Length; i++)
+        {
+            dough.Shakers[i].Tag = ColourChoice;
+            dough.Shakers[i].Add(new ShakesOnArrival(i, dough.maskColor, dough.doughcake));
+        }
+    }
+
+    const string ColourChoice = "fondant colour";
+
+    sealed class ShakesOnArrival(int colour, Node[] spots, Node sheet) : Behaviour
+    {
+        bool arrived;
+
+        protected override void LateUpdate()
+        {
+            var tool = Node.Get<LevelDragTool>();
+            if (!tool.IsHeld)
+            {
+                arrived = false;
+                return;
+            }
+            if (arrived || Node[1].TryGet<Trigger>() is not { Enabled: true }) return;
+            var tip = Node[1].Position.XY;
+            if (sheet.TryGet<Trigger>() is not { } over || !over.Contains(tip)) return;
+            Node? nearest = null;
+            float best = float.MaxValue;
+            foreach (var spot in spots)
+            {
+                if (!spot.ActiveInHierarchy || MaskPieces.IsUncovered(spot) || spot.TryGet<Trigger>() is not { Enabled: true }) continue;
+                float away = Vec2.Distance(spot.Position.XY, tip);
+                if (away < best) (nearest, best) = (spot, away);
+            }
+            if (nearest is null) return;
+            arrived = true;
+            var level = level1.Instance;
+            Action<Node> shake = colour switch { 0 => level.glitterApply1, 1 => level.glitterApply2, _ => level.glitterApply3 };
+            shake(nearest);
+        }
+    }
+
     static readonly Vec3 SheetLook = (0.67f, 0.6f, 1);
 
     // Close enough together that they still cover the face between them, and small enough that a ring round one of the front row
@@ -331,7 +415,40 @@ static partial class Level6NScene
         var smooth = batter.bowlItems[^1];
         smooth.Add(new Node("flecks", Art.Level6n.BatterFlecks, order: Bowl.ContentsOrder) { new FadesWith(smooth.Renderer) });
         batter.bowl.Add(new StirredIn(smooth.Renderer, heaps));
+        batter.bowl.Add(new ShakenIntoItsWholePicture(secondBowl.Shakers));
         foreach (var shaker in secondBowl.Shakers) shaker.Add(new PutAwaySpent());
+    }
+
+    /// <summary>
+    /// While a glitter is held, the bowl takes it anywhere over its glass, rim to rim, where its pours take only its middle: a child
+    /// who shook over the bowl's left side, nearest the rack, shook nothing in, and the same drag a little further in did.
+    /// </summary>
+    sealed class ShakenIntoItsWholePicture(Node[] shakers) : Behaviour
+    {
+        (Vec2 Size, Vec2 Offset)? own;
+
+        protected override void LateUpdate()
+        {
+            var touch = Node.Get<BoxTrigger>();
+            own ??= (touch.Size, touch.Offset);
+            bool shaking = Array.Exists(shakers, shaker => shaker.Get<LevelDragTool>().IsHeld);
+            (touch.Size, touch.Offset) = shaking ? Glass(Node["picture"]) : own.Value;
+        }
+
+        /// <summary>The rectangle of the bowl's glass, its back and front, in the bowl's space.</summary>
+        static (Vec2 Size, Vec2 Offset) Glass(Node picture)
+        {
+            var (back, front) = (picture["back"], picture["front"]);
+            var box = Drawn(back).Union(Drawn(front));
+            return (box.Size, box.Centre + picture.LocalPosition.XY);
+        }
+
+        static Box Drawn(Node part)
+        {
+            var bounds = part.Renderer.Sprite!.Bounds;
+            var scale = part.LocalScale.XY;
+            return Box.Around(bounds.Centre.Times(scale) + part.LocalPosition.XY, bounds.Size.Times(scale));
+        }
     }
 
     /// <summary>

@@ -71,6 +71,7 @@ static partial class Level6NScene
         dough.CoatUnpainted();
         BoxCoats(dough);
         SheetFondant(dough);
+        ColoursToChoose(dough);
         var mirrorTray = IcingTray.Build(level, Mirror);
         // The lid and the mirror are of lilac icing, so their trays are mint, for the icing to show in them.
         foreach (var tray in new[] { secondBowl.tray2, mirrorTray })
@@ -83,7 +84,11 @@ static partial class Level6NScene
         secondBowl.bowl2.Add(new HalfForEachTray());
         var shadows = new EyeShadowProps(stage, gown.Cake, Shadows);
 
-        var deco = stage.Add(new Node("Deco", at: StandPlace, scale: OnStand, active: false) { new BoxTrigger((3.2f, 3.4f), (0, 0.9f)) });
+        var deco = stage.Add(new Node("Deco", at: StandPlace, scale: OnStand, active: false)
+        {
+            new BoxTrigger((3.2f, 3.4f), (0, 0.9f)),
+            new WindowAwayWhileFramed(),
+        });
         var decoration = level1Stage.Decoration(level, deco, gown.Cake, BoxPlan, StandPlace + (0, -0.56f),
             next: () => level1.Instance.GoTolevel2(), standColour: Palette.Cocoa.Light);
         scene.Add("level1", new level1(level)

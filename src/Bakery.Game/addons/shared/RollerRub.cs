@@ -8,6 +8,9 @@ public static class RollerRub
 {
     const float Step = 0.005f, Flat = 0.98f, Rolled = 0.8f;
 
+    // How long the bar of a finished roll stays in view, full.
+    const float BarSeenFull = 0.8f;
+
     // The pin waits left of the recipe's x of 1.41: our pin is longer, and there its right handle ran off the screen; at 1.0 the
     // round end of that handle was still cut by the screen's edge.
     public static readonly Vec2 DoughPlace = (0, -4.89f), RollerPlace = (0.7f, -4.64f), RollerAway = (0.7f, -10);
@@ -39,6 +42,15 @@ public static class RollerRub
         Flatten(dough, bar.Value);
         if (bar.Value < Flat) return false;
 
+        // The bar is seen full, with its chime and coin, and then goes: stopped where the last step left it, short of its end, it
+        // read as a roll not finished while the next step began under it.
+        (bar.Drawn, bar.Value) = (null, bar.Maximum);
+        level.completion.Play();
+        level.CoinMove();
+        level.Invoke(() =>
+        {
+            if (bar.Value >= bar.Maximum) bar.Node.Hide();
+        }, BarSeenFull);
         // The puffs loop with the rub, as its sound does: both end with it, or they would go on over a dough rolled flat.
         level.EndContact();
         rolling.Stop();
