@@ -150,6 +150,38 @@ public sealed partial class level1
     /// A shaker, bag or jug let go before its pour is done, with the bar short of its end: once it is back in its place, the hand
     /// carries it over its target again at once, rather than after the usual wait.
     /// </summary>
+    /// <summary>
+    /// A pouring thing let go over what its target draws, where the finger or the thing itself is, is set over the target's rim and
+    /// goes on pouring by its own contact until its step is done: a child who drops the jug on the bowl has poured, as she has
+    /// with the sacks and jugs of the preparation scenes, and a quick drag that let go at once no longer sent it home.
+    /// </summary>
+    public bool PoursOn(LevelDragTool tool, Node into)
+    {
+        var thing = tool.Node;
+        if (!into.ActiveInHierarchy || into.TryGet<Trigger>() is not { } target) return false;
+        if (!into.Draws(Input.WorldPosition) && !into.Draws(thing.Position.XY)) return false;
+        tool.isStop = true;
+        into.Arm();
+        // Over the middle of the target, its own trigger reaching into the top of the target's: the stream falls in from there.
+        var bounds = target.Bounds;
+        var rest = thing.Trigger.Centre - thing.Position.XY;
+        var over = new Vec2(bounds.Centre.X, MathF.Min(bounds.Max.Y, bounds.Centre.Y + PourOnRise)) - rest;
+        thing.Position = (over.X, over.Y, thing.Position.Z);
+        // Nothing takes it up again while it pours: a second press would be a grab that never ends.
+        thing.Trigger.Pickable = false;
+        handIndi.Hide();
+        StartRoutine(PickableAfterPour(thing));
+        return true;
+    }
+
+    const float PourOnRise = 1.1f;
+
+    async Step PickableAfterPour(Node thing)
+    {
+        await Wait.Until(() => thing.TryGet<LevelDragTool>() is not { isStop: true } || !thing.Trigger.Enabled);
+        thing.Trigger.Pickable = true;
+    }
+
     public void PourLetGo(Node tool)
     {
         if (fillValue > 0) StartRoutine(ShowPourAgain(tool));

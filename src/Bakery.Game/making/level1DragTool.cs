@@ -14,11 +14,11 @@ public sealed class level1DragTool : LevelDragTool
 
         // The fruit cake pours its milk, sugar and water into the juicer, which is then where they are taken.
         (_, "milk" or "sugar" or "jug") when AddOnController.Current is Level3Manager { PoursIntoJuicer: true } fruit =>
-            Pouring(Carry(null, fruit.JoicerMachne[0])),
+            Pouring(Carry(null, fruit.JoicerMachne[0]), fruit.JoicerMachne[0]),
         // Let go, a pouring tool or the mixer puts out only the bowl that it lit: the other is never lit at that moment, and
         // not every recipe has a second bowl.
-        (_, "powder" or "jug") when Level.isBowlTurn2 => Pouring(Carry("handIndiBowl22", Level.SecondBowl.bowl2)),
-        (_, "powder" or "jug" or "powder2" or "milk" or "sugar") => Pouring(Carry("handIndiBowl", Level.Batter.bowl)),
+        (_, "powder" or "jug") when Level.isBowlTurn2 => Pouring(Carry("handIndiBowl22", Level.SecondBowl.bowl2), Level.SecondBowl.bowl2),
+        (_, "powder" or "jug" or "powder2" or "milk" or "sugar") => Pouring(Carry("handIndiBowl", Level.Batter.bowl), Level.Batter.bowl),
         (_, "egg") => Carry("handIndiBowl", Level.Batter.bowl),
         (_, "spoon") => Stir(restTilt: -36, "handIndiBowl", Level.Batter.bowlCollider),
         (_, "grander") when Level.isBowlTurn2 => Whizzing("handIndiBowl22", Level.SecondBowl.bowlCollider2),
@@ -65,7 +65,7 @@ public sealed class level1DragTool : LevelDragTool
             Level.PourLetGo(Node);
         }),
         // Let go, the bowl stands upright, so its stream is not started again: it would pour onto nothing.
-        (_, "bowl2") => Pouring(CarryAsShown(Level.SecondBowl.tray2)),
+        (_, "bowl2") => Pouring(CarryAsShown(Level.SecondBowl.tray2), Level.SecondBowl.tray2),
         (_, "brushR2") => Over(Level.SecondBowl.tray2),
 
         (_, "tray2") => CarryAsShown(Level.Trip.fridge),
@@ -122,10 +122,14 @@ public sealed class level1DragTool : LevelDragTool
 
     static ToolRule Shape(Node shadow) => Carry(null, Level.dollCake).And(shadow.Show, () => shadow.Active = shadow.Tag == "Player");
 
-    ToolRule Pouring(ToolRule rule) => rule.And(release: () =>
+    /// <summary>
+    /// A thing that pours: let go anywhere over what its target draws, it stays there and pours on by itself to the end, as the
+    /// preparation scenes' sacks and jugs do; let go elsewhere, it goes home upright.
+    /// </summary>
+    ToolRule Pouring(ToolRule rule, Node into) => rule.And(release: () =>
     {
         Node.Angle = 0;
-        Level.PourLetGo(Node);
+        if (!Level.PoursOn(this, into)) Level.PourLetGo(Node);
     });
 
     ToolRule Whizzing(string hint, Node inside) => Stir(restTilt: 0, hint, inside).And(release: Node[0].Hide);

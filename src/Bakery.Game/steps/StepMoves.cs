@@ -13,6 +13,15 @@ public static class StepMoves
             set => node.TryGet<ScaleHelper2>()?.Enabled = value;
         }
 
+        /// <summary>Whether a place lies on what a thing draws, any of its visible pictures.</summary>
+        public bool Draws(Vec2 place)
+        {
+            foreach (var part in node.InChildren<SpriteRenderer>())
+                if (part is { IsLive: true, Sprite: { } sprite, Alpha: > 0 } && part.Node.ActiveInHierarchy
+                    && sprite.Bounds.Through(part.Node.WorldMatrix).Contains(place)) return true;
+            return false;
+        }
+
         /// <summary>The renderer that stands for the whole object: its sorting group, if it is drawn in parts.</summary>
         public Renderer Whole => node.TryGet<SortingGroup>() ?? node.Get<Renderer>();
 

@@ -336,6 +336,38 @@ public sealed class ChocolateTiersTests : IDisposable
         Assert.Contains(hand!["finger/copy"].Children, part => part.Active && part.Renderer.Sprite is not null);
     }
 
+    /// <summary>
+    /// The water and the sugar dropped on the bowl by a quick drag, let go at once (a press on the thing, twenty short moves to the
+    /// bowl, and a release with no pause), each pour on by itself to its end: they went home at once, and the jug seemed never to move.
+    /// </summary>
+    [Fact]
+    public void The_water_and_the_sugar_dropped_on_the_bowl_by_a_quick_drag_pour_on_by_themselves()
+    {
+        player.GoTo("Level4N");
+        player.HoldUntilShown("dispenser", "DoneButton");
+        player.TapOnce("DoneButton");
+        player.Drag(new Target("the chocolate bowl", node => node.Name == "bowl" && node.TryGet<ClipPlayer>()?.Has("intoJar") == true)).DropOn("jar");
+        player.HoldWhilePressable("jar");
+        var camera = player.World.Camera;
+        foreach (var name in new[] { "jug", "sugar" })
+        {
+            var tool = player.WaitFor(name);
+            player.WaitUntil(() => tool.Get<LevelDragTool>().IsOffered, $"the {name} offered");
+            player.Wait(0.5f);
+            int coins = player.Prefs.GetInt("TotalCoins");
+            var (from, to) = (camera.WorldToScreen(tool.Position.XY), camera.WorldToScreen(Manager.Bowl2.Trigger.Centre));
+            player.World.Pointer.Press(from);
+            for (int step = 1; step <= 20; step++)
+            {
+                player.World.Pointer.Move(from + (to - from) * (step / 20f));
+                player.Wait(1 / 60f);
+            }
+            player.World.Pointer.Release(to);
+            player.WaitUntil(() => tool.Get<LevelDragTool>().isStop && !tool.Trigger.Enabled && player.Prefs.GetInt("TotalCoins") > coins,
+                $"the {name}'s pour done, with its coin, after it was let go over the bowl");
+        }
+    }
+
     void HoldAt(Vec2 screen, float seconds)
     {
         player.Press(screen);

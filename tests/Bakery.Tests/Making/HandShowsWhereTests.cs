@@ -72,10 +72,17 @@ public sealed class HandShowsWhereTests : IDisposable
     }
 
     /// <summary>Takes a tool up, holds it still beside its target, and returns what the hand shows, with the bar left as it was.</summary>
-    Pointing HeldBeside(string tool, Vec2 target, Gesture gesture)
+    /// <param name="pouredFirst">For a pour: the bar is begun over the target, in the same hold, before the tool is carried beside it;
+    /// let go over the target, the pour would go on by itself.</param>
+    Pointing HeldBeside(string tool, Vec2 target, Gesture gesture, float pouredFirst = 0)
     {
         var node = player.Find(tool);
         player.Press(player.World.Camera.WorldToScreen(node.Trigger.Centre));
+        if (pouredFirst > 0)
+        {
+            player.MoveTo(() => player.World.Camera.WorldToScreen(target));
+            player.WaitUntil(() => Level.fillValue > pouredFirst, $"{tool}'s pour begun");
+        }
         player.MoveTo(() => player.World.Camera.WorldToScreen(target + (2.6f, 1.6f)));
         float bar = Level.fillValue;
         player.Wait(1.5f);
@@ -95,9 +102,9 @@ public sealed class HandShowsWhereTests : IDisposable
         PaintAndCutTheSponge();
         player.CoverInFondant("glitter3");
 
-        player.Drag("powder").HoldOn("bowl2", until: () => Level.fillValue > 0.3f);
         var bowl = Level.SecondBowl.bowl2.Trigger;
-        var carried = HeldBeside("powder", bowl.Centre, Gesture.Drag);
+        player.WaitUntil(() => player.CanPress("powder"), "the powder");
+        var carried = HeldBeside("powder", bowl.Centre, Gesture.Drag, pouredFirst: 0.3f);
         // A pour is shown held over the upper part of the bowl, where its stream reaches in.
         Assert.True(bowl.Contains(carried.To) && carried.To.Y > bowl.Centre.Y, $"the hand carries the powder to {carried.To}, the bowl is at {bowl.Centre}");
 

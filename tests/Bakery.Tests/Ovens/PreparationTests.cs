@@ -412,6 +412,29 @@ public sealed class PreparationTests : IDisposable
         Assert.True(player.Sees("jucermachineButton/on"), "a tap on off stops it");
     }
 
+    /// <summary>
+    /// Left alone, the hand that shows the bowl's way takes it and carries its faint copy all the way over the pan, and is seen there
+    /// a good while: a hand seen only pressing the bowl read as a tap, with no sign of where the bowl goes.
+    /// </summary>
+    [Fact]
+    public void TheHandCarriesTheBowlsCopyAllTheWayToThePan()
+    {
+        Enter("DoughMaking");
+        ToThePan();
+        var (pan, bowl) = (player.Find("frypan"), player.Find("creambowl"));
+        var finger = player.Find("guide").Get<Guide>().Pointer["finger"];
+        int onBowl = 0, overPan = 0;
+        for (int frame = 0; frame < 60 * 6; frame++)
+        {
+            player.Wait(1 / 60f);
+            if (finger["glove/picture"].Renderer.Alpha < 0.5f) continue;
+            var at = finger.Position.XY;
+            if (bowl.Trigger.Contains(at)) onBowl++;
+            if (pan.Trigger.Contains(at) && finger["copy"].Renderer.Alpha > 0.05f) overPan++;
+        }
+        Assert.True(onBowl > 0 && overPan >= 20, $"the hand on the bowl {onBowl} frames, over the pan with the copy {overPan}");
+    }
+
     [Fact]
     public void APressOnThePanWhileTheBowlIsWantedShakesItAndTheHandCarriesTheBowlAgain()
     {

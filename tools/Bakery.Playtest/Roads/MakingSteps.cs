@@ -22,6 +22,12 @@ static class MakingSteps
                 filled = Scenes.Find("slider")?.Get<Slider>().Value ?? filled;
                 return !Sight.TakesPresses(pour.Tool);
             });
+            // Let go over the bowl, it pours on by itself to the end.
+            player.WaitUntil(() =>
+            {
+                filled = Scenes.Find("slider")?.Get<Slider>().Value ?? filled;
+                return !pour.Tool.Trigger.Enabled;
+            }, $"{ingredient}'s pour to end");
             player.Expect(filled is null or (>= 0.89f and < 0.95f), $"{ingredient}'s pour to end as its bar reaches nine tenths, not at {filled:0.00}");
         }
     }

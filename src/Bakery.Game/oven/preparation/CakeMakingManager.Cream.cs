@@ -102,10 +102,19 @@ public sealed partial class CakeMakingManager
         statusSlider.Value = 0;
         RandomSpeakingSound();
         SendSpoonAway();
-        CreamShape.Node.Slide(Middle);
-        fruitHandNew.LocalPosition = (Middle.X, -1.92f);
+        CreamShape.Node.Slide(MouldPlace);
+        fruitHandNew.LocalPosition = (MouldPlace.X, MouldPlace.Y + 1.72f);
         guide.Point(FryPan.Node, CreamShape.Node, Sounds.Voice.Preparation.IntoMould);
     }
+
+    /// <summary>
+    /// Where the mould waits for the pan: right of the stove and below its feet, clear of them. Beside the stove at the counter's
+    /// middle, it stood over the stove's legs, and the pan lifted from the burner touched it at once and tipped where it stood.
+    /// </summary>
+    static readonly Vec2 MouldPlace = (1.7f, -4.35f);
+
+    /// <summary>Where the filled mould waits for the fridge, which comes in at the middle: left of it, clear of its door.</summary>
+    static readonly Vec2 MouldBesideFridge = (-1.45f, -3.64f);
 
     public void creamShapeTouch(Node obj)
     {
@@ -121,8 +130,8 @@ public sealed partial class CakeMakingManager
             statusSlider.Node.Hide();
             statusSlider.Value = 0;
         }
-        CreamShape.Node.Slide(Middle, 0.5f);
-        obj.Slide(Middle + (-0.6f, 2), 0.5f);
+        CreamShape.Node.Slide(MouldPlace, 0.5f);
+        obj.Slide(MouldPlace + (-0.6f, 2), 0.5f);
         FryPan.Contents.Ungrow();
         StartRoutine(HideFryPan());
     }
@@ -278,6 +287,7 @@ public sealed partial class CakeMakingManager
         FryPan.Node.SetParent(null);
         FryPan.Node.Slide((-6, -3.35f));
         stove.Node.Slide((6, -3.35f));
+        CreamShape.Node.Slide(MouldBesideFridge);
         await Wait.Seconds(1);
         Fridge.Node.Slide(Middle);
         await Wait.Seconds(1);

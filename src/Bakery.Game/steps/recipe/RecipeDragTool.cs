@@ -11,7 +11,7 @@ public abstract class RecipeDragTool : LevelDragTool
         // the bowl could end before the two had touched, and the egg went home from where the hand had shown it to go.
         (_, "egg") => Carry(BowlHint, Batter.bowl).And(release: () =>
         {
-            if (IsOver(Batter.bowl, Node.Position.XY)) RecipeLevel.Current.eggCrackFun();
+            if (Batter.bowl.Draws(Node.Position.XY)) RecipeLevel.Current.eggCrackFun();
         }),
         (_, "powder" or "jug" or "powder2" or "milk" or "sugar") => Carry(BowlHint, Batter.bowl),
         (_, "spoon") => Stir(restTilt: -36, BowlHint, Batter.bowlCollider),
@@ -158,15 +158,6 @@ public abstract class RecipeDragTool : LevelDragTool
         var middle = box.Centre - place;
         trigger.Size = (box.Size.X * SheetBody / scale.X, box.Size.Y * SheetBody / scale.Y);
         trigger.Offset = (middle.X / scale.X, middle.Y / scale.Y);
-    }
-
-    /// <summary>Whether a place lies on what a thing draws.</summary>
-    static bool IsOver(Node thing, Vec2 place)
-    {
-        foreach (var part in thing.InChildren<SpriteRenderer>())
-            if (part is { IsLive: true, Sprite: { } sprite, Alpha: > 0 } && part.Node.ActiveInHierarchy && sprite.Bounds.Through(part.Node.WorldMatrix).Contains(place))
-                return true;
-        return false;
     }
 
     static ToolRule Glue(Node shape) =>
