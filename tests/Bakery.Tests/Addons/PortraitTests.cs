@@ -219,7 +219,15 @@ public sealed class PortraitPourTests : IDisposable
     public void A_flour_sack_let_go_short_is_carried_back_at_once_and_the_hand_stays_over_the_bowl_while_its_bar_fills()
     {
         player.GoTo("Level2N");
-        player.Drag("powder").HoldOn("bowl", until: () => LevelController.Current.fillValue > 0.3f);
+        // The pour is begun over the bowl and the sack let go beside it, in one hold: let go over the bowl, it would pour on by itself.
+        var sack = player.Find("powder");
+        var bowlCentre = player.Find("bowl").Trigger.Centre;
+        player.WaitUntil(() => player.CanPress("powder"), "the flour sack");
+        player.Press(player.World.Camera.WorldToScreen(sack.Trigger.Centre));
+        player.MoveTo(() => player.World.Camera.WorldToScreen(bowlCentre));
+        player.WaitUntil(() => LevelController.Current.fillValue > 0.3f, "the pour begun");
+        player.MoveTo(() => player.World.Camera.WorldToScreen(bowlCentre + (2.6f, 1.6f)));
+        player.Release();
 
         Pointing? shown = null;
         player.WaitUntil(() => (shown = Game.Hand.Shows(Hand)) is { Gesture: Game.Gesture.Drag }, "the hand at once, after a pour let go short", patience: 2.5f);
