@@ -83,7 +83,9 @@ static class Level2NScene
     /// </summary>
     const float BoardScale = 1, BesideScale = 1.26f;
 
-    static readonly Vec2 BoardMiddle = (-1.3f, -4.25f), BesideMiddle = (-0.95f, -4.3f);
+    // A little in from the mat's left end, so that the first strip, and the pieces that the knife sends left, stay clear of the
+    // screen's edge.
+    static readonly Vec2 BoardMiddle = (-1.05f, -4.25f), BesideMiddle = (-0.95f, -4.3f);
 
     /// <summary>The middle of each sheet in its board's space: the five strips of the first, the four links of the second.</summary>
     static readonly Vec2 SheetMiddle = Level2Manager.PiecesPlace + (0, 0.55f), Sheet2Middle = Level2Manager.PiecesPlace + (-0.35f, 0.55f);
