@@ -552,8 +552,10 @@ public static class Hand
         var copy = hand[Copy];
         var renderer = copy.Renderer;
         foreach (var part in copy.Children) part.Active = false;
-        // A thing's shadow on the counter is not carried with it.
-        var pictures = thing?.InChildren<SpriteRenderer>().Where(r => r.IsLive && r.Sprite is not null && r.Node.Name != "shadow").ToList() ?? [];
+        // A thing's shadow on the counter is not carried with it, nor what it holds that is not to be seen: a bowl's copy showed the
+        // powders that its mixing had stirred away, as though the batter were unmixed again.
+        var pictures = thing?.InChildren<SpriteRenderer>().Where(r => r.IsLive && r.Sprite is not null && r.Node.Name != "shadow" && Seen(r))
+            .ToList() ?? [];
         if (pictures.MaxBy(r => r.Sprite!.Bounds.Size.X * r.Sprite.Bounds.Size.Y) is not { } picture)
         {
             copy.Active = false;
@@ -587,6 +589,9 @@ public static class Hand
     }
 
     const int WholeParts = 5;
+
+    /// <summary>Whether a picture shows at all, by its own colour and the group that it is drawn in.</summary>
+    static bool Seen(SpriteRenderer picture) => picture.Color.A > 0.02f && (picture.Node.InParents<SortingGroup>()?.Alpha ?? 1) > 0.02f;
 
     /// <summary>
     /// Shows the carried copy as the thing will be in the child's hand once it is taken up: turned to <paramref name="tilt"/>, grown

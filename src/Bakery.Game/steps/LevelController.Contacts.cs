@@ -117,6 +117,9 @@ public abstract partial class LevelController
         // What is poured comes in slowly at first and thickens towards the end, by the bar's share: faded in at the pour's own
         // value, the bowl looked full a good while before the end, and a child let go there with no sign that more was needed.
         if (!done) layer.Whole.Alpha = statusSlider.Shown * statusSlider.Shown;
+        // And it rises from the bowl's floor as it comes: faded in alone, a heap of its full size stood in the bowl long before the
+        // end, and a child let go with the bowl looking full.
+        PourRise.Of(layer)?.To(done ? 1 : statusSlider.Shown);
         // A bowl empties as it pours out what it holds.
         if (tool.TryGet<Pourer>() is { Level: not null } vessel) vessel.Left = done ? 0 : 1 - fillValue;
         return done;
@@ -314,3 +317,36 @@ public abstract partial class LevelController
         CoinMove();
     }
 }
+
+/// <summary>
+/// What is poured into a bowl, standing on its own foot: it grows from a low heap to its whole size with the pour, so that the bowl
+/// looks full only once the pour is done.
+/// </summary>
+sealed class PourRise : Behaviour
+{
+    // How much of its height and width a heap has at the pour's start.
+    const float LowHeight = 0.35f, LowWidth = 0.75f;
+
+    Vec3 scale, place;
+    float foot;
+
+    /// <summary>The rise of a layer of one drawing, kept on it from its first pour; none for contents of several drawings.</summary>
+    public static PourRise? Of(Node layer)
+    {
+        if (layer.TryGet<PourRise>() is { } rise) return rise;
+        if (layer.TryGet<SpriteRenderer>() is not { Sprite: { } sprite }) return null;
+        rise = layer.Add(new PourRise());
+        (rise.scale, rise.place, rise.foot) = (layer.LocalScale, layer.LocalPosition, sprite.Bounds.Min.Y);
+        return rise;
+    }
+
+    /// <summary>Stands the heap at <paramref name="share"/> of the pour, on the same foot.</summary>
+    public void To(float share)
+    {
+        share = Math.Clamp(share, 0, 1);
+        float high = float.Lerp(LowHeight, 1, share), wide = float.Lerp(LowWidth, 1, share);
+        Node.LocalScale = (scale.X * wide, scale.Y * high, scale.Z);
+        Node.LocalPosition = place + (0, foot * scale.Y * (1 - high), 0);
+    }
+}
+

@@ -6,7 +6,8 @@ public static class MaskPieces
     public const string Tag = "mask";
 
     /// <summary>Hides a layer behind hidden pieces, which join <paramref name="parent"/> at spots in its own space.</summary>
-    public static Node[] Over(Renderer layer, Node parent, IEnumerable<Vec2> spots, float radius, string tag = Tag)
+    /// <param name="touch">How near a tool's tip must come to a piece to uncover it; by default two fifths of what it uncovers.</param>
+    public static Node[] Over(Renderer layer, Node parent, IEnumerable<Vec2> spots, float radius, string tag = Tag, float? touch = null)
     {
         var scope = layer.Masks = new();
         layer.MaskInteraction = MaskInteraction.VisibleInside;
@@ -15,7 +16,7 @@ public static class MaskPieces
             .. spots.Select(spot => parent.Add(new Node("piece", at: spot, tag: tag, active: false)
             {
                 new SpriteMask(scope, radius) { Enabled = false },
-                new CircleTrigger(radius * 0.4f) { Enabled = false, Pickable = false },
+                new CircleTrigger(touch ?? radius * 0.4f) { Enabled = false, Pickable = false },
             })),
         ];
     }

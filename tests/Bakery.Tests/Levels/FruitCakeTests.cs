@@ -436,7 +436,9 @@ public sealed class FruitCakeTests : IDisposable
         player.Wait(1);
         Assert.Equal(0, LayersLeft());
         Assert.True(Manager.Tins.Position.Y < -8, "the empty tins gone with the straws' plate");
-        Assert.True(chef.Position.Y < standing - 4, "the chef stands behind the tower of six layers");
+        // She sinks behind the counter to leave the tower her hands' room, and stays in sight, her hat and eyes over it.
+        Assert.InRange(standing - chef.Position.Y, Chef.PeekDepth - 0.05f, Chef.PeekDepth + 0.05f);
+        Assert.True(player.Sees("chef"), "the chef still in sight beside the tower");
     }
 
     void EnterAtTheFruit()

@@ -1,4 +1,5 @@
 using Bakery.Playtest;
+using Bakery.Tests.Making;
 
 namespace Bakery.Tests.Levels;
 
@@ -35,6 +36,70 @@ public sealed class PortraitCakeTests : IDisposable
         Assert.Equal(MaskInteraction.None, Manager.sketch.Renderer.MaskInteraction);
         Assert.All(pieces, piece => Assert.False(piece.Active));
         Assert.All(Manager.CakeParts, offcut => Assert.True(offcut.Trigger.Enabled));
+    }
+
+    /// <summary>
+    /// Past four fifths of the outline or the cream, each spot still to do glows, the picture there is still bare (no done spot's
+    /// reveal reaches its middle), and the hand leads to one of them as soon as the child lets go. Done from the top, as a child
+    /// scrubbing her middle does, what is left is her bottom.
+    /// </summary>
+    [Theory]
+    [InlineData("sketch")]
+    [InlineData("cream")]
+    public void What_is_left_of_the_outline_or_the_cream_shows_bare_and_glows_and_the_hand_leads_there(string layer)
+    {
+        Enter(1);
+        player.Wait(2);
+        Node[] pieces;
+        if (layer == "sketch") pieces = [.. Manager.sketch.Children];
+        else
+        {
+            foreach (var offcut in Manager.CakeParts)
+                for (int i = 0; i < 46; i++) Manager.KnifeCollider(Manager.knifeTool, offcut);
+            player.Wait(2);
+            pieces = [.. Manager.CreamLayer.Children];
+        }
+        var fromTheTop = pieces.OrderByDescending(piece => piece.Position.Y).ToArray();
+        foreach (var piece in fromTheTop[..^3])
+        {
+            if (layer == "sketch") Manager.MaskCollider(Manager.sketchTool[0], piece);
+            else Manager.CreamCollider(Manager.CreamBowl[Level2Manager.CreamTool][0], piece);
+        }
+        player.Wait(0.5f);
+        Assert.True(LevelController.Current.statusSlider.Shown > 0.8f, $"the bar at {LevelController.Current.statusSlider.Shown:0.00}");
+        player.GlowsOnEachSpotLeft(pieces, layer == "sketch" ? Manager.sketch : Manager.CreamLayer);
+
+        // In the layer's own space, over her picture, whose foot is a straight edge: what a spot still to do would uncover there
+        // is mostly still bare.
+        var done = pieces.Where(MaskPieces.IsUncovered).ToArray();
+        foreach (var left in fromTheTop[^3..])
+        {
+            // Where it is touched, on her picture.
+            var own = Disc(left.LocalPosition.XY, ((CircleTrigger)left.Trigger).Radius).Where(OnHer).ToArray();
+            float shown = own.Count(at => done.Any(piece => Vec2.Distance(piece.LocalPosition.XY, at) < piece.Get<SpriteMask>().Radius)) / (float)own.Length;
+            Assert.True(shown < 0.5f, $"the spot at {left.LocalPosition.XY}, still to do, looks {shown:P0} done where it is touched");
+        }
+        // Every dash of the outline is under a spot, her straight foot too.
+        if (layer == "sketch")
+            for (float x = -0.85f; x <= 0.85f; x += 0.05f)
+                Assert.Contains(pieces, piece => Vec2.Distance(piece.LocalPosition.XY, (x, Foot)) < piece.Get<SpriteMask>().Radius * 0.8f);
+        player.WaitUntil(() => Game.Hand.Shows(Scenes.FindAll<Guide>().Single().Pointer) is { Gesture: Game.Gesture.Drag }, "the hand", patience: 2);
+        var to = Game.Hand.Shows(Scenes.FindAll<Guide>().Single().Pointer)!.Value.To;
+        var reach = layer == "sketch" ? Manager.sketchTool[0].Position - Manager.sketchTool.Position
+            : Manager.CreamBowl[Level2Manager.CreamTool][0].Position - Manager.CreamBowl[Level2Manager.CreamTool].Position;
+        Assert.Contains(fromTheTop[^3..], left => Vec2.Distance(left.Position.XY, to + reach.XY) < 0.1f);
+    }
+
+    /// <summary>Her picture's straight foot, in the space of its layers, and how far to each side it reaches.</summary>
+    const float Foot = -0.88f, Side = 0.9f;
+
+    static bool OnHer(Vec2 at) => at.Y > Foot && MathF.Abs(at.X) < Side;
+
+    static IEnumerable<Vec2> Disc(Vec2 middle, float radius)
+    {
+        for (float x = -radius; x <= radius; x += radius / 8)
+            for (float y = -radius; y <= radius; y += radius / 8)
+                if (x * x + y * y <= radius * radius) yield return middle + (x, y);
     }
 
     [Fact]
@@ -245,6 +310,30 @@ public sealed class PortraitCakeTests : IDisposable
         Assert.False(Manager.strip.Active);
         Assert.InRange(Manager.dough.Scale, 2.72f, 2.74f);
         Assert.True(player.Sees("tickBtnDec"));
+    }
+
+    /// <summary>A tap on the mixer's switch is seen to count: the needle jumps with it, and is its own size again a moment later.</summary>
+    [Fact]
+    public void A_tap_on_the_mixers_switch_makes_the_needle_jump()
+    {
+        Enter(0);
+        player.MakeBatter();
+        player.Drag("spoon").RubOver("bowlCollider");
+        player.WaitUntil(() => player.Sees("heatSwitch") && player.Find("heatHand").ActiveInHierarchy, "the hand at the mixer's switch");
+        var needle = player.Find("Canvas/heatBar/marker");
+        float most = needle.LocalScale.Y;
+        var at = Sight.Drawn(player.World, player.Find("heatSwitch"))!.Value.Centre;
+        player.World.Pointer.Press(at);
+        player.Wait(1 / 60f);
+        player.World.Pointer.Release(at);
+        for (int frame = 0; frame < 20; frame++)
+        {
+            player.Wait(1 / 60f);
+            most = MathF.Max(most, needle.LocalScale.Y);
+        }
+        Assert.True(most > 1.25f, $"the needle grew to {most:0.00} of its size with the tap");
+        player.Wait(0.5f);
+        Assert.Equal(1, needle.LocalScale.Y, 3);
     }
 
     [Fact]

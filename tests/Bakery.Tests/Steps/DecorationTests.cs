@@ -395,6 +395,37 @@ public class DecorationTests
         Assert.Equal(2, Decoration.finish.eatCount);
     }
 
+    /// <summary>
+    /// A level's relay hands on every press on the cake, even while a bite is still being chewed: a child who taps on quickly
+    /// takes the bites one after the other, and once the last is taken nothing asks for another over the empty plate.
+    /// </summary>
+    [Fact]
+    public void Bites_tapped_through_the_chewing_end_with_no_prompt_nor_hand_and_the_panel_comes()
+    {
+        Choose(3, 0);
+        bench.Step(90);
+        Decoration.tickPress1();
+        bench.Step(150);
+        var finish = Decoration.finish;
+        for (int tap = 0; tap < 5; tap++)
+        {
+            finish.EatFun();
+            bench.Step(15);
+        }
+        Assert.Equal(3, finish.eatCount);
+        bool prompted = false, pointed = false;
+        for (int frame = 0; frame < 5 * 60 && !finish.levelUp.Active; frame++)
+        {
+            bench.Step(1);
+            prompted |= finish.texteat.ActiveInHierarchy;
+            // The bench's own spoon, handed over and never used, is shown by the level's reminder: only a tap asks for a bite.
+            pointed |= bench.Level.handIndi.Active && Hand.Shows(bench.Level.handIndi) is { Gesture: Gesture.Tap };
+        }
+        Assert.False(prompted, "the prompt to eat came back after the last bite");
+        Assert.False(pointed, "the hand tapped the cake again after the last bite");
+        Assert.True(finish.levelUp.Active, "the panel within five seconds of the last bite");
+    }
+
     [Fact]
     public void The_last_bite_eats_up_the_rest_of_the_cake_before_the_panel_comes()
     {

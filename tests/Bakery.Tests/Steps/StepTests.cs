@@ -61,18 +61,29 @@ public class StepTests
     }
 
     [Fact]
-    public void What_is_poured_looks_full_only_at_the_end_of_the_pour()
+    public void What_is_poured_rises_in_the_bowl_and_looks_full_only_at_the_end_of_the_pour()
     {
         var layer = Level.Pot.Add(new Node("poured", Art.Ingredients.Egg) { new SortingGroup(1) });
         layer.Whole.Alpha = 0;
         Level.Poured = layer;
         bench.Press(Bench.SpoonHome);
         bench.Move(Bench.Target);
+        float Foot() => layer.LocalPosition.Y + Art.Ingredients.Egg.Bounds.Min.Y * layer.LocalScale.Y;
         // Four fifths of the pour, as a child who lets go a little early has poured.
         while (Level.Contacts < 230 * 4 / 5) bench.Step(1);
         Assert.InRange(layer.Whole.Alpha, 0.4f, 0.75f);
+        var (short_, foot) = (layer.LocalScale, Foot());
+        // Let go there, it stays as high as it was poured, and the next pour goes on from there.
+        bench.Release(Bench.Target);
+        bench.Step(30);
+        Assert.Equal(short_, layer.LocalScale);
+        bench.Press(Bench.SpoonHome);
+        bench.Move(Bench.Target);
         while (Level.Contacts < 230) bench.Step(1);
-        Assert.Equal(1, layer.Whole.Alpha);
+        Assert.Equal((1, Vec3.One), (layer.Whole.Alpha, layer.LocalScale));
+        // Short of its end, the heap stood clearly lower than it ends, on the same foot.
+        Assert.InRange(short_.Y, 0.5f, 0.9f);
+        Assert.Equal(foot, Foot(), 3);
     }
 
     [Theory]

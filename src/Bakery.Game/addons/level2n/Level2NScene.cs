@@ -35,7 +35,16 @@ static class Level2NScene
         (-0.89f, -0.73f), (-0.77f, -0.46f), (-0.54f, -0.29f), (-0.33f, -0.17f), (-0.49f, 0.08f), (-0.52f, 0.37f), (-0.41f, 0.64f),
         (-0.14f, 0.76f), (0.15f, 0.76f), (0.41f, 0.63f), (0.52f, 0.36f), (0.49f, 0.07f), (0.33f, -0.18f), (0.54f, -0.29f),
         (0.77f, -0.47f), (0.89f, -0.73f),
+        // Along her straight bottom edge too: without spots there, its dashes never darkened however they were traced, and a child
+        // scrubbed along them for a minute while the bar waited on a spot at her shoulder.
+        (0.6f, -0.88f), (0.3f, -0.88f), (0, -0.88f), (-0.3f, -0.88f), (-0.6f, -0.88f),
     ];
+
+    /// <summary>
+    /// The cream's spots uncover no further than the next row: wider, the row above the bottom one coated her whole foot, and the
+    /// cake looked creamed while the bar waited on the bottom row. They are touched as far from their middles as before.
+    /// </summary>
+    const float CreamReveal = 0.27f, CreamTouch = 0.136f;
 
     /// <summary>The six offcuts of the sponge, in the picture's space, from the top left.</summary>
     static readonly (Vec2 Middle, Vec2 Size)[] Offcuts =
@@ -74,7 +83,9 @@ static class Level2NScene
     /// </summary>
     const float BoardScale = 1, BesideScale = 1.26f;
 
-    static readonly Vec2 BoardMiddle = (-1.3f, -4.25f), BesideMiddle = (-0.95f, -4.3f);
+    // A little in from the mat's left end, so that the first strip, and the pieces that the knife sends left, stay clear of the
+    // screen's edge.
+    static readonly Vec2 BoardMiddle = (-1.05f, -4.25f), BesideMiddle = (-0.95f, -4.3f);
 
     /// <summary>The middle of each sheet in its board's space: the five strips of the first, the four links of the second.</summary>
     static readonly Vec2 SheetMiddle = Level2Manager.PiecesPlace + (0, 0.55f), Sheet2Middle = Level2Manager.PiecesPlace + (-0.35f, 0.55f);
@@ -123,8 +134,8 @@ static class Level2NScene
         MaskPieces.Over(sketch.Renderer, sketch, SketchSpots, radius: 0.24f, tag: "dummy");
         var creamCoat = picture.Add(new Node("creamCoat", Cream, order: SpongeOrder + 3, active: false));
         var creamLayer = picture.Add(new Node("cream", Cream, order: SpongeOrder + 3, active: false));
-        MaskPieces.Over(creamLayer.Renderer, creamLayer, MaskPieces.Rows((0, 0.62f), (0.4f, 0.29f), 2, 3, 3, 2, 4, 5), radius: 0.34f,
-            tag: "dummy3");
+        MaskPieces.Over(creamLayer.Renderer, creamLayer, MaskPieces.Rows((0, 0.62f), (0.4f, 0.29f), 2, 3, 3, 2, 4, 5), radius: CreamReveal,
+            tag: "dummy3", touch: CreamTouch);
         var whiteparts = picture.Add(new Node("whiteparts", Art.Level2n.Fondant, order: SpongeOrder + 4, active: false)
         {
             PlacedParts.Select((part, i) => Placed($"placed{i}", i, SpongeOrder + 4, active: false)),

@@ -155,9 +155,10 @@ public sealed partial class Level3Manager
         }
         Level.explosion.Play();
         Level.itemDropSound2.Play();
-        // From the fourth layer up the tower stands as high as the chef's hands: she drops behind the counter to leave it the room,
-        // rather than have it drawn over her hand and whisk.
-        if (++StoryCounter >= TallFrom) Chef.Duck(true);
+        // From the fourth layer up the tower stands as high as the chef's hands: she sinks behind the counter to leave it the room,
+        // rather than have it drawn over her hand and whisk, but only so far that her hat and eyes still watch it grow: gone
+        // whole, she seemed to have left the kitchen in the middle of the stacking.
+        if (++StoryCounter >= TallFrom) Chef.Duck(true, Chef.PeekDepth);
         if (StoryCounter < Stories)
         {
             StartRoutine(strawsCome(StoryCounter));

@@ -148,6 +148,12 @@ static class Level3NScene
     /// middle and its waiting place for this fruit on <see cref="Waiting"/>; the body and the arrows undo that scale, so that
     /// the fruit is drawn large on the board and smaller in the row.
     /// </remarks>
+    /// <summary>
+    /// How far a slice moves once it is cut: a little to the right and hardly down, so that it stays on the board. Sent as far as a
+    /// strip of fondant is, the end slices fell half off the board's front edge, and one had to be fetched on its own.
+    /// </summary>
+    static readonly Box SlicesFall = new((0.06f, -0.1f), (0.18f, 0.02f));
+
     static (Node Root, ArrowCut Cut) Fruit(AddOnStage stage, FruitKind kind, int index)
     {
         var (cutPlace, drawn) = (Level3Manager.CutPlace, Level3Manager.CutDrawn);
@@ -167,7 +173,7 @@ static class Level3NScene
         var juice = Effects.Splashes(kind.Juice, at: (0, 0.3f), width: 0.6f);
         var cut = new ArrowCut(arrows: 2, edge: (-FruitKind.Spacing / 2, 0.1f), FruitOrder + 2)
         {
-            Pieces = body, Cuts = 3, LastStop = 1, Scatter = ArrowCut.ToTheRight, CutsAlong = true,
+            Pieces = body, Cuts = 3, LastStop = 1, Scatter = SlicesFall, CutsAlong = true,
             Parted = piece =>
             {
                 juice.Node.Position = piece.Position;

@@ -13,6 +13,10 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
     const float Finished = 0.9f;
     static readonly Vec2 HandInset = (-40, 26);
 
+    // Each press makes the needle jump as its first tick lands, so that a tap is seen to count: moved by the tick alone, a tap's
+    // fiftieth of the bar went unseen, and a child tapping saw the needle only sink.
+    const float KickScale = 1.4f, KickSeconds = 0.3f;
+
     public static VibrationWorking Instance => Instances.Get<VibrationWorking>();
 
     public required Node VibratingItem { get; init; }
@@ -163,9 +167,12 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         glove.Clip = clip;
     }
 
+    // Whether this press has yet to make its first tick.
+    bool kicks;
+
     protected override void SetRunning(bool on)
     {
-        if (on) (toldToLetGo, pressedAt) = (false, NewBar.Value);
+        if (on) (toldToLetGo, pressedAt, kicks) = (false, NewBar.Value, true);
         Running?.Invoke(on);
         if (on)
         {
@@ -183,6 +190,13 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
     {
         VibratingItem.PunchRotation(3, 0.4f);
         VibratingItem.PunchPosition((0, 0.05f));
+        if (kicks && NewBar.Handle is { } needle)
+        {
+            kicks = false;
+            needle.StopTweens();
+            needle.Scale = KickScale;
+            needle.ScaleTo(1, KickSeconds, Ease.OutBack);
+        }
         Blend(statusSlider.Value);
         if (toldToLetGo || NewBar.Value < LetGoAt || statusSlider.Value >= Finished) return;
         toldToLetGo = true;

@@ -150,8 +150,11 @@ public sealed class Finish : Behaviour, IFinishSteps
 
     public async Step eatCake()
     {
+        // Every bite is taken: the cake is being eaten up, and the panel comes by itself. A tap that comes through another way
+        // than the cake's own touch (a level's relay) takes nothing more.
+        if (uneaten.Count == 0) return;
         cakeEat.Disarm();
-        int bite = uneaten.Count == 0 ? eatCount : BiteNearest(Camera.Main.ScreenToWorld(Input.Position).XY);
+        int bite = BiteNearest(Camera.Main.ScreenToWorld(Input.Position).XY);
         uneaten.Remove(bite);
         cakeEat[bite].Hide();
         bitten.Bite(bite);
@@ -161,11 +164,15 @@ public sealed class Finish : Behaviour, IFinishSteps
         LevelController.Current.handIndi.Hide();
         eatSound.Clip = eatCount switch { 0 => Sounds.Effects.Bite1, 1 => Sounds.Effects.Bite2, _ => Sounds.Effects.Bite3 };
         eatSound.Play();
+        // The bite counts as it is taken, not once it is chewed: a child tapping on through the chewing took the next bites, and
+        // each earlier bite's end then asked for one more over the empty plate, the prompt and the hand coming back after the last.
+        int taken = ++eatCount;
         await Wait.Seconds(1.9f);
-        eatSound.Stop();
-        if (++eatCount < Bites)
+        if (taken == eatCount) eatSound.Stop();
+        if (taken < Bites)
         {
-            InviteBite();
+            // Only the latest bite asks for the next, and only while one is left.
+            if (taken == eatCount && uneaten.Count > 0) InviteBite();
             return;
         }
         SoundManager23.Instance.cakeEatSpeaksSound2.Play();
