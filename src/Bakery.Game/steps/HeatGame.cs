@@ -110,7 +110,6 @@ public abstract class HeatGame : Behaviour
             : controls.TwoButtons ? isBurning ? letGo ? Ask.Off : Ask.Nothing : cool ? Ask.On : Ask.Nothing
             : (isBurning ? !letGo : cool) ? Ask.Hold : Ask.Nothing;
         if (ask == Ask.Hold && !isBurning) FitPress(heat);
-        controls.ShowLesson(offered && !isBurning && !isRelease);
         if (ask == asked && OvenHand.Active == (ask != Ask.Nothing)) return;
         // A hand that comes back starts its press again, so that it goes down with the child's finger.
         OvenHand.Hide();

@@ -125,14 +125,11 @@ public sealed class HeatGameTests
         var (on, off, hand) = (controls.On!, controls.Off!, controls.Hand);
         bool PointsAt(Node key) => hand.Active && MathF.Abs(hand.LocalPosition.X - (controls.Switch.LocalPosition.X + key.LocalPosition.X) - 52) < 1;
 
-        // Nothing is baked yet, so the hand asks for On at once, under the card that plays the rhythm; the lit oven's On is deaf
-        // until Off is tapped, and the card has gone with the first tap.
+        // Nothing is baked yet, so the hand asks for On at once; the lit oven's On is deaf until Off is tapped.
         Assert.True(PointsAt(on));
-        Assert.True(controls.LessonCard.Active);
         on.Get<Button>().OnClick.Invoke();
         world.Step();
         Assert.False(PointsAt(on));
-        Assert.False(controls.LessonCard.Active);
         Assert.False(on.Get<Button>().Interactable);
         Assert.True(off.Get<Button>().Interactable);
         // Off is not asked for until the needle has climbed to the snowflake's mark, so that a swing bakes a good part of the cake.
@@ -151,31 +148,7 @@ public sealed class HeatGameTests
         }
         world.Step();
         Assert.True(PointsAt(on));
-        Assert.False(controls.LessonCard.Active);
         Assert.Empty(machine.Endings);
-        // A new try waits for its first tap under the card again.
-        machine.Reset();
-        world.Step();
-        Assert.True(controls.LessonCard.Active);
-    }
-
-    [Fact]
-    public void AMachinesCardPlaysUntilTheFirstPressOfEachTry()
-    {
-        controls.Switch.Show();
-        world.Step();
-        Assert.True(controls.LessonCard.Active);
-        // Under the machine's bar at the top of the screen, over the window, and clear of the switch in the counter's corner.
-        controls.HeatBar.Node.LocalPosition = (0, 345);
-        controls.LessonCard.Hide();
-        world.Step();
-        Assert.True(controls.LessonCard.LocalPosition.Y < 345);
-        machine.On();
-        world.Step();
-        Assert.False(controls.LessonCard.Active);
-        machine.Off();
-        Ticks(5);
-        Assert.False(controls.LessonCard.Active);
     }
 
     [Theory]

@@ -35,12 +35,9 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     }
 
     /// <summary>Draws a machine's switch on the card with the machine's own faces, at rest and pressed.</summary>
-    public void ShowsSwitch(Sprite off, Sprite on) => ShowsSwitch(Node, off, on);
-
-    /// <summary>Draws a machine's switch with its own faces on every lesson under <paramref name="holder"/>.</summary>
-    public static void ShowsSwitch(Node holder, Sprite off, Sprite on)
+    public void ShowsSwitch(Sprite off, Sprite on)
     {
-        foreach (var rhythm in holder.InChildren<Rhythm>()) rhythm.Faces = (off, on);
+        foreach (var rhythm in Node.InChildren<Rhythm>()) rhythm.Faces = (off, on);
     }
 
     protected override void OnEnable() => choices.Show();
@@ -55,17 +52,14 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     /// one fix, and players went on to fail the other way: tapping Off at once after On, they let the cake go cold; the rhythm
     /// of the two is what they had to find out by failing. A glove drawn on a button was taken for the game's hand.
     /// </summary>
-    static UiNode Lesson(bool burnt) => Lesson(burnt, LessonAt);
-
-    /// <summary>The oven's rhythm, played by a small heat bar and its two buttons, for a card of its own at <paramref name="at"/>.</summary>
-    public static UiNode Lesson(bool burnt, Vec2 at)
+    static UiNode Lesson(bool burnt)
     {
         var gauge = new UiNode("gauge", Art.Oven.HeatBar, (0, 30), scale: Gauge);
         HeatControls.Marks(gauge);
         var needle = gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(burnt ? HeatControls.OffAbove : HeatControls.OnBelow), 0)));
         var on = new PropNode("on", Key(Art.Oven.SwitchOn, dimmed: false), at: (-KeysApart, KeysAt), scale: KeyScale);
         var off = new PropNode("off", Key(Art.Oven.SwitchCool, dimmed: false), at: (KeysApart, KeysAt), scale: KeyScale);
-        var lesson = new UiNode("lesson", at: at) { gauge, on, off };
+        var lesson = new UiNode("lesson", at: LessonAt) { gauge, on, off };
         lesson.Add(new Rhythm(needle, on, off, startsAtOff: burnt));
         return lesson;
     }
@@ -81,15 +75,12 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     /// second or two, as long as a still of the hand's press seemed to ask, and burnt the food again and again: the card shows how
     /// short a press is, and how long the rest after it.
     /// </summary>
-    static UiNode MachineLesson(bool burnt) => MachineLesson(burnt, LessonAt);
-
-    /// <summary>A machine's rhythm, played by a small heat bar and its one switch, for a card of its own at <paramref name="at"/>.</summary>
-    public static UiNode MachineLesson(bool burnt, Vec2 at)
+    static UiNode MachineLesson(bool burnt)
     {
         var gauge = new UiNode("gauge", Art.Oven.HeatBar, (0, 30), scale: Gauge);
         var needle = gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(burnt ? HeatControls.NearRed : HeatControls.NearBlue), 0)));
         var key = new PropNode("switch", Key(Art.Oven.SwitchOff, dimmed: false), at: (0, KeysAt), scale: KeyScale);
-        var lesson = new UiNode("lesson", at: at) { gauge, key };
+        var lesson = new UiNode("lesson", at: LessonAt) { gauge, key };
         lesson.Add(new Rhythm(needle, key, null, startsAtOff: burnt, HeatControls.NearBlue, HeatControls.NearRed));
         return lesson;
     }

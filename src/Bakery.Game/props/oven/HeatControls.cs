@@ -97,11 +97,6 @@ public sealed class HeatControls
         // follows an On is shown on the bar instead: a faint needle climbing from the real one up to the snowflake's mark.
         Hand = Game.Hand.InUi("heatHand", SwitchPlace + (52, 14), onAndOff ? null : Game.Hand.Hold("hold", Vec2.Zero));
         if (onAndOff) asked = HeatBar.Node.Add(new Asked(HeatBar, Marks(HeatBar.Node), On!, Off!));
-        LessonCard = new UiNode("lessonCard", Art.Ui.LessonCard, LessonPlace, active: false)
-        {
-            new PopIn(),
-            onAndOff ? FailurePanel.Lesson(burnt: false, at: (0, 12)) : FailurePanel.MachineLesson(burnt: false, at: (0, 12)),
-        };
         Skip = Buttons.Round("skip", Art.Icons.Skip, (180, -210), 110, skip);
         var choices = new UiNode("choices", active: false)
         {
@@ -113,36 +108,10 @@ public sealed class HeatControls
         };
         BurntPanel = FailurePanel.Burnt(choices, onAndOff);
         ColdPanel = FailurePanel.Unbaked(choices, onAndOff);
-        canvas.Add([HeatBar.Node, Switch, LessonCard, Hand, BurntPanel, ColdPanel, choices]);
+        canvas.Add([HeatBar.Node, Switch, Hand, BurntPanel, ColdPanel, choices]);
         if (onAndOff) ShowHeld(false);
         HotWarning.Add(new HeatSign(HeatBar, HotWarning["picture"].Image, HotWarning.Add(new AudioSource(Sounds.Effects.Heatrun.Careful)),
             HotWarning.Add(new AudioSource(Sounds.Effects.TooHot))));
-    }
-
-    /// <summary>
-    /// Before the first tap or press of each try, a card plays the whole rhythm on a small copy of the bar and the switch, the
-    /// card of the failure panels: On, or the machine's press, while the needle climbs, Off, or the rest, while it sinks back, and
-    /// again. The hand on the real switch showed only where to begin: players tapped On and looked again a second or two later,
-    /// and the cake had burnt, or held a machine's switch for seconds; what came after the first touch, and when, they learnt only
-    /// from the panels, one failure at a time.
-    /// </summary>
-    public Node LessonCard { get; }
-
-    /// <summary>
-    /// The card stands over the oven, above a bar low on the screen, or under a machine's bar at the top, over the window: clear
-    /// of the switch, which it would otherwise hide.
-    /// </summary>
-    const float LessonAboveBar = 374, LessonUnderBar = 236;
-
-    static readonly Vec2 LessonPlace = BarPlace + (0, LessonAboveBar);
-
-    /// <summary>Shows the rhythm's card while a try waits for its first touch; the first touch puts it away.</summary>
-    public void ShowLesson(bool shown)
-    {
-        if (LessonCard.Active == shown) return;
-        var bar = HeatBar.Node.LocalPosition.XY;
-        LessonCard.LocalPosition = bar + (0, bar.Y < 0 ? LessonAboveBar : -LessonUnderBar);
-        LessonCard.Active = shown;
     }
 
     /// <summary>Whether the switch is the oven's pair of buttons.</summary>
@@ -254,7 +223,6 @@ public sealed class HeatControls
         ShowHeld(false);
         BurntPanel.Get<FailurePanel>().ShowsSwitch(off, on);
         ColdPanel.Get<FailurePanel>().ShowsSwitch(off, on);
-        FailurePanel.ShowsSwitch(LessonCard, off, on);
     }
 
     /// <summary>Draws the switch, with its own picture, at <paramref name="size"/> pixels across; the warnings keep their size.</summary>
