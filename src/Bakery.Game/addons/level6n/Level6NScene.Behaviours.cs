@@ -346,8 +346,8 @@ static partial class Level6NScene
 
     const string ColourChoice = "fondant colour";
 
-    /// <summary>How often a shaker held over the sheet shakes onto the next spot: the whole sheet in about two seconds.</summary>
-    internal const float ShakeEvery = 0.12f;
+    /// <summary>How often a shaker held over the sheet shakes onto the next spot: the whole sheet in under two seconds.</summary>
+    internal const float ShakeEvery = 0.2f;
 
     sealed class ShakesWhileOver(int colour, Node[] spots, Node sheet) : Behaviour
     {
