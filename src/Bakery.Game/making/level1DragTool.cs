@@ -57,7 +57,9 @@ public sealed class level1DragTool : LevelDragTool
         // circling the cake.
         // It runs the wheel along the scalloped line itself, out to both ends: swept straight, it ran under the swags' ends, and a
         // child who followed it along the bottom cut nothing that showed.
-        (_, "cutter") => Paint(Level.HemMiddle) with { Sweep = HemSweep, SweepAlong = () => Level.HemWay },
+        // The wheel is carried by its blade, which the hand's faint copy runs along the line under the glove: held by the middle of
+        // its handle, the copy's blade ran half a finger below the line, along the foot, and a child who followed it cut nothing.
+        (_, "cutter") => Paint(Level.HemMiddle) with { Sweep = HemSweep, SweepAlong = () => Level.HemWay, Aim = 0 },
 
         (_, "glitter4" or "glitter5" or "glitter6") => Shaking(ShakenOver(Level.GlitterBowl, Node[1])).And(release: () =>
         {
@@ -136,13 +138,15 @@ public sealed class level1DragTool : LevelDragTool
 
     // A finished painting stops its shaker, but the player may always take it up again. Once the painting is under way, the hand
     // rubs, and carries the shaker to, a spot still left, so that a strip left at the dough's edge is shown rather than its middle.
+    // The make-up box's shakers colour the sheet by themselves while held over it, so they are carried by their middle, under the
+    // finger: carried by the mouth, the tipped shaker hung above and to the right of the finger.
     ToolRule Glitter(int shaker) => Shaking(Paint(tip: 1)).And(() =>
     {
         isStop = false;
         Level.ChooseGlitter(shaker);
         Level.handIndi.RubAt(StillToColour);
     }) with
-    { PulsesAgain = false, HintTo = static () => StillToColour };
+    { PulsesAgain = false, HintTo = static () => StillToColour, Aim = level1.InMakeUpBox ? null : 1 };
 
     static Vec3 StillToColour => Level.MaskCounter > 0 && Level.LeftToPaint is { } left ? left : Level.Dough.doughcake.Position;
 

@@ -232,6 +232,24 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.All(hem[..2], spot => Assert.True(way.Min(point => Vec2.Distance(point, spot.LocalPosition.XY)) < 0.1f));
     }
 
+    // The wheel's faint copy carries its blade under the glove, on the dotted line, where the wheel taken up rides under the finger:
+    // the copy was held by its handle, its blade ran along the foot below the line, and a child who drew the wheel along where the
+    // blade was shown cut nothing. (The road played by the hand cuts the whole hem in the one pass that the hand shows.)
+    [Fact]
+    public void The_hand_carries_the_wheel_s_blade_along_the_dotted_line()
+    {
+        var (level, _, _) = HemToCut();
+        var cutter = level.Dough.cutter;
+        cutter.Position = level.HemMiddle + (2.2f, -0.8f, 0);
+        level.SweepTo(cutter, level.HemMiddle, 1.3f, cutter.Get<LevelDragTool>().GrabbedAt, level.HemWay);
+        var (finger, copy) = (level.handIndi["finger"], level.handIndi["finger/copy"]);
+        var picture = cutter["picture"];
+        // The glove runs along the line (as the test above holds), and the copy's blade goes with it, under the fingertip.
+        player.Wait(0.1f);
+        var blade = copy.ToWorld(picture.ToLocal(cutter[0].Position.XY)!.Value);
+        Assert.True(Vec2.Distance(blade, finger.Position.XY) < 0.15f, $"the copy's blade at {blade}, the glove at {finger.Position.XY}");
+    }
+
     // The spots to colour lie on the sheet's top face, so that the last ones left, and their rings, are on it too: laid for a ball,
     // the front row sat below the sheet, out of reach, and its rings hung down to the table.
     [Fact]
@@ -680,11 +698,18 @@ public sealed class MakeUpBoxTests : IDisposable
         // She watches the pans set from behind the counter, standing, rather than leaving the kitchen empty.
         var eyes = player.Find("chef")["neck/head/eyes"];
         Assert.True(Sight.Drawn(player.World, eyes) is { } face && Sight.Reach.Contains(face.Centre), "the chef is down through the step");
+        // The box and its plate stand whole on the screen beside the case: they ran off its left edge.
+        var whole = Sight.Drawn(player.World, level.dollCake)!.Value;
+        Assert.True(whole.Min.X >= 0 && whole.Max.X <= Screen.Width, $"the box and its plate drawn across {whole.Min.X:0} to {whole.Max.X:0}");
+        Assert.True(Sight.Drawn(player.World, Box.Pallet)!.Value.Max.X <= Screen.Width, "the case runs off the right edge");
         for (int set = 0; set < 3; set++)
         {
             var case_ = Drawn(Box.Pallet).Through(camera.ToScreen);
-            var onCase = new[] { 0.5f, 0.3f, 0.7f, 0.1f, 0.9f }.SelectMany(y => new[] { 0.5f, 0.25f, 0.75f, 0.05f, 0.95f }.Select(x => case_.At((x, y))))
-                .First(at => player.World.Pointer.Pick(at) is { Name: "case grip" });
+            Vec2[] grid = [.. new[] { 0.5f, 0.3f, 0.7f, 0.1f, 0.9f }.SelectMany(y => new[] { 0.5f, 0.25f, 0.75f, 0.05f, 0.95f }.Select(x => case_.At((x, y))))];
+            // Every part of the case takes the press, for a pan: none of it lets the finger through to the table.
+            Assert.All(grid, at => Assert.True(player.World.Pointer.Pick(at) is { Name: "case grip" } or { Tag: "circle4" },
+                $"a press at {at} on the case goes to {player.World.Pointer.Pick(at)?.Name ?? "nothing"}"));
+            var onCase = grid.First(at => player.World.Pointer.Pick(at) is { Name: "case grip" });
             var next = Box.Pallet.Children.Where(pan => pan.Tag == "circle4").MinBy(pan => pan.Position.X)!;
             QuickDrag(onCase, camera.WorldToScreen(level.dollCake.ToWorld(EyeShadowProps.SeenOnTop[set])));
             player.Wait(1.2f);
@@ -802,6 +827,39 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.True(shown >= 0.999f, $"the colour's bar reached {shown:0.00} at most");
     }
 
+    // A fondant glitter carried onto the sheet and held still there goes on shaking its colour on by itself until the sheet is done,
+    // and it is carried with its glass under the finger: it gave one speck and nothing more, hanging above and right of the finger.
+    [Fact]
+    public void A_fondant_glitter_held_still_over_the_sheet_colours_it_all_and_rides_under_the_finger()
+    {
+        player.Prefs.SetInt("Level6", 1);
+        player.World.Load("Level6N");
+        player.Wait(0.7f);
+        player.Roll("doughCake");
+        var level = level1.Instance;
+        var (shaker, spots) = (level.Dough.Shakers[0], level.Dough.maskColor);
+        player.WaitUntil(() => Hand.Shows(level.handIndi) is { Gesture: Bakery.Game.Gesture.Drag }, "the hand on a shaker");
+        var camera = player.World.Camera;
+        var (from, to) = (Sight.Drawn(player.World, shaker)!.Value.Centre, camera.WorldToScreen(level.Dough.doughcake.Position.XY));
+        // Carried round the sheet, clear of it, and then set down on its middle and held still there.
+        var beside = camera.WorldToScreen(level.Dough.doughcake.Position.XY + (-3.4f, 2));
+        player.Press(from);
+        for (int step = 1; step <= 21; step++)
+        {
+            var at = step == 21 ? to : Vec2.Lerp(from, beside, step / 20f);
+            player.World.Pointer.Move(at);
+            player.Wait(0.03f);
+            var glass = Sight.Drawn(player.World, shaker["filling"])!.Value;
+            Assert.True(glass.Contains(at), $"the glass at {glass} with the finger at {at}");
+        }
+        int first = MaskPieces.Uncovered(spots);
+        Assert.False(level.Dough.tickBtn2.Active, "the colour was done before the glitter was held still");
+        player.Wait(Level6NScene.ShakeEvery * spots.Length + 0.5f);
+        Assert.True(level.Dough.tickBtn2.Active, $"held still, {MaskPieces.Uncovered(spots)} of {spots.Length} spots coloured, {first} as it came");
+        Assert.True(first <= 2, $"{first} spots coloured as it came");
+        player.Release();
+    }
+
     // No rolling follows the tick in the box: the ball is laid on the box in the colour last begun, finished or not, so that the
     // colour a child chose is never lost to a plain coat, and a later colour begun replaces one finished before it.
     [Theory]
@@ -910,7 +968,7 @@ public sealed class MakeUpBoxTests : IDisposable
         PansInPalette();
         Box.showSecondTray();
         player.Wait(1.1f);
-        Assert.True(level.dollCake.LocalPosition.IsAt((-1.44f, -3.94f)) && Box.Pallet.LocalPosition.IsAt((1.7f, 0)));
+        Assert.True(level.dollCake.LocalPosition.IsAt((-1.2f, -3.94f)) && Box.Pallet.LocalPosition.IsAt((1.92f, 0)));
         Assert.False(Box.Pallet.Trigger.Enabled || Box.tray2.Active);
         Assert.All(Box.Pallet.Children, pan => Assert.True(pan.Trigger.Enabled && !pan.Relay.isStop));
         Assert.True(level.dollCake.Trigger.Enabled);

@@ -9,9 +9,11 @@ public sealed partial class Level5Manager
     /// <summary>How long a pan still on its way into the box takes to settle there once the box goes to be decorated.</summary>
     const float PanSettles = 0.4f;
 
+    // While the pans are set, the box and its plate stand whole inside the left edge, and the case beside them as far right as keeps
+    // its right-hand well in view: further left, the plate ran off the screen's edge.
     static readonly Vec2 PipettesIn = (0.31f, 4.4f), UnderPipette = (0, -2), PanFilled = (-1.56f, 0.28f),
-        PalletIn = (1.83f, 0), PalletOut = (7, 0), PalletBack = (1.7f, 0), TrayIn = (1.69f, -3.45f), Bowl2In = (-1.13f, -4.16f),
-        CakeAway = (-7, -3), CakeBack = (-1.44f, -3.94f);
+        PalletIn = (1.83f, 0), PalletOut = (7, 0), PalletBack = (1.92f, 0), TrayIn = (1.69f, -3.45f), Bowl2In = (-1.13f, -4.16f),
+        CakeAway = (-7, -3), CakeBack = (-1.2f, -3.94f);
 
     static readonly Vec3 PanOnCake = (0.21f, 0.2f, 0.21f);
 

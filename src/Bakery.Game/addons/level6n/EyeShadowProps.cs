@@ -92,6 +92,9 @@ sealed class EyeShadowProps
         protected override void LateUpdate()
         {
             (Node.LocalPosition, Node.LocalScale) = (palette.LocalPosition, palette.LocalScale);
+            // As large as the case is drawn, to its rounded ends and its rim: a press there went through to the table.
+            if (palette.Renderer.Sprite is { } drawn)
+                (Node.Get<BoxTrigger>().Size, Node.Get<BoxTrigger>().Offset) = (drawn.Bounds.Size, drawn.Bounds.Centre);
             bool pans = palette.ActiveInHierarchy && (AddOnController.Current as Level5Manager)?.NextPan() is not null;
             if (pans == taking) return;
             taking = pans;

@@ -332,34 +332,38 @@ static partial class Level6NScene
     /// <summary>
     /// The three glitters of the fondant are a choice, any of which will do: the hand that shows one leaves the others whole, where it
     /// dimmed them, and a child took a dimmed one for switched off. Each shakes its colour onto the nearest spot still plain as it comes
-    /// over the sheet, so that a drag onto the sheet colours it every time: the same drag again shook onto spots already coloured.
+    /// over the sheet, and goes on shaking there by itself, a spot at a time, for as long as it is held over it: a child who carried it
+    /// onto the sheet and held it still saw one speck and nothing more, and took the shaker for one that does not work.
     /// </summary>
     static void ColoursToChoose(DoughProps dough)
     {
         for (int i = 0; i < dough.Shakers.Length; i++)
         {
             dough.Shakers[i].Tag = ColourChoice;
-            dough.Shakers[i].Add(new ShakesOnArrival(i, dough.maskColor, dough.doughcake));
+            dough.Shakers[i].Add(new ShakesWhileOver(i, dough.maskColor, dough.doughcake));
         }
     }
 
     const string ColourChoice = "fondant colour";
 
-    sealed class ShakesOnArrival(int colour, Node[] spots, Node sheet) : Behaviour
+    /// <summary>How often a shaker held over the sheet shakes onto the next spot: the whole sheet in under two seconds.</summary>
+    internal const float ShakeEvery = 0.2f;
+
+    sealed class ShakesWhileOver(int colour, Node[] spots, Node sheet) : Behaviour
     {
-        bool arrived;
+        float untilNext;
 
         protected override void LateUpdate()
         {
             var tool = Node.Get<LevelDragTool>();
-            if (!tool.IsHeld)
+            if (!tool.IsHeld || Node[1].TryGet<Trigger>() is not { Enabled: true })
             {
-                arrived = false;
+                untilNext = 0;
                 return;
             }
-            if (arrived || Node[1].TryGet<Trigger>() is not { Enabled: true }) return;
             var tip = Node[1].Position.XY;
             if (sheet.TryGet<Trigger>() is not { } over || !over.Contains(tip)) return;
+            if ((untilNext -= Time.Delta) > 0) return;
             Node? nearest = null;
             float best = float.MaxValue;
             foreach (var spot in spots)
@@ -369,7 +373,7 @@ static partial class Level6NScene
                 if (away < best) (nearest, best) = (spot, away);
             }
             if (nearest is null) return;
-            arrived = true;
+            untilNext = ShakeEvery;
             var level = level1.Instance;
             Action<Node> shake = colour switch { 0 => level.glitterApply1, 1 => level.glitterApply2, _ => level.glitterApply3 };
             shake(nearest);
