@@ -21,10 +21,7 @@ public sealed class PreparationTests : IDisposable
         Point(player.World.Pointer.Move, (-2, 0));
         Assert.Equal(home, flour.Position);
 
-        Point(player.World.Pointer.Release, (-2, 0));
-        Point(player.World.Pointer.Press, home.XY);
-        Point(player.World.Pointer.Move, (-2, 0));
-        Assert.True(flour.Position.IsAt((-2, 0)));
+        FreedAtTheLift(flour, home.XY);
     }
 
     // Sent into the strip with no finger down, it waits for the next lift of a finger: a drag begun meanwhile leaves it where it is.
@@ -43,10 +40,16 @@ public sealed class PreparationTests : IDisposable
         Point(player.World.Pointer.Press, home.XY);
         Point(player.World.Pointer.Move, (-2, 0));
         Assert.Equal(home, flour.Position);
+        FreedAtTheLift(flour, home.XY);
+    }
+
+    /// <summary>Lifts the finger that the barrier held, and a new drag from home carries the thing away.</summary>
+    void FreedAtTheLift(Node thing, Vec2 home)
+    {
         Point(player.World.Pointer.Release, (-2, 0));
-        Point(player.World.Pointer.Press, home.XY);
+        Point(player.World.Pointer.Press, home);
         Point(player.World.Pointer.Move, (-2, 0));
-        Assert.True(flour.Position.IsAt((-2, 0)));
+        Assert.True(thing.Position.IsAt((-2, 0)));
     }
 
     [Fact]
