@@ -11,7 +11,7 @@ public readonly record struct Pointing(Gesture Gesture, Vec2 At, Vec2 To);
 /// <summary>The pointing glove. Its clips move a child, so scripts are free to place its root, which is the fingertip.</summary>
 public static class Hand
 {
-    const string Finger = "finger", Glove = "finger/glove", GlovePicture = "finger/glove/picture", Ring = "finger/ring", Dots = "finger/dots", Copy = "finger/copy", Bar = "finger/bar", BarFill = "finger/bar/fill", BarOwn = "finger/bar/own";
+    const string Finger = "finger", Glove = "finger/glove", GlovePicture = "finger/glove/picture", Ring = "finger/ring", Progress = "finger/progress", Track = "finger/progress/track", Copy = "finger/copy", Bar = "finger/bar", BarFill = "finger/bar/fill", BarOwn = "finger/bar/own";
     const string TapHere = "tap", RubHere = "rub", HoldHere = "hold", DragHere = "drag";
     const float PictureScale = 0.8f, Pressed = 1.1f, Faint = 0.4f;
 
@@ -45,7 +45,7 @@ public static class Hand
         new Node(Finger)
         {
             new Node("ring", Art.Ui.TapRing, tint: Color.Clear),
-            HoldDots(),
+            HoldRing(),
             Copied(),
             new Node("bar", Art.Ui.ProgressFrame, BarPlace, order: 2, scale: BarScale, tint: Color.Clear)
             {
@@ -96,6 +96,25 @@ public static class Hand
     /// which takes in a bar over the top of the dropper that the glove presses, and not one at the far side of a stove.
     /// </summary>
     public const float BarReach = 2;
+
+    /// <summary>Whether a bar standing at a place of the world, at a size, is within the glove's reach of a press.</summary>
+    public static bool WithinReach(Vec2 press, Vec2 place, float scale)
+    {
+        var frame = Box.Around(place, Art.Ui.ProgressFrame.Size * scale);
+        float dx = MathF.Max(0, MathF.Max(frame.Min.X - press.X, press.X - frame.Max.X));
+        float dy = MathF.Max(0, MathF.Max(frame.Min.Y - press.Y, press.Y - frame.Max.Y));
+        return MathF.Sqrt(dx * dx + dy * dy) <= BarReach;
+    }
+
+    /// <summary>
+    /// How much of a hold's bar is drawn for how far its hold has come: never all of it until the hold is over, so that the look of a
+    /// full bar is the end of the step. Drawn in step with the hold, a bar nine tenths of the way looked full, and children let go and
+    /// waited on it.
+    /// </summary>
+    public static float BarDrawn(float done) => done >= 1 ? 1 : Math.Clamp(done, 0, 1) * NearlyFull;
+
+    // How much of a hold's bar is drawn just before the hold is over: its end stays plainly bare.
+    const float NearlyFull = 0.86f;
 
     static float BarSize(Node bar) => Vec2.Distance(bar.ToWorld((0, 0)), bar.ToWorld((1, 0)));
 
@@ -247,21 +266,21 @@ public static class Hand
 
     const float HoldDown = 0.3f;
 
-    // A hold's fingertip is ringed by dots that light one by one as its bar fills, as a wait does: the slow ring that it grew
-    // before was the tap's ring, and a still of it was read as a tap, on the fridges, the jars and the dispensers alike.
-    const int DotCount = 8;
-    const float DotReach = 0.72f;
+    // A hold's fingertip is ringed by a groove that fills round, clockwise from the top, as its bar does: it reads as "keep
+    // pressing" in a still picture. The dots that lit one by one there before, and the tap's ripple before them, were read as a tap.
+    const int Pieces = 24;
+    const float RingReach = 0.72f;
 
-    static Node HoldDots()
+    static Node HoldRing()
     {
-        var dots = new Node("dots");
-        for (int i = 0; i < DotCount; i++)
+        var ring = new Node("progress") { new Node("track", Art.Ui.HoldTrack, order: 2, tint: Color.Clear) };
+        for (int i = 0; i < Pieces; i++)
         {
-            // Clockwise from the top, as a clock's hand goes.
-            float angle = MathF.PI / 2 - i * MathF.Tau / DotCount;
-            dots.Add(new Node($"dot{i}", Art.Ui.HoldDot, (DotReach * MathF.Cos(angle), DotReach * MathF.Sin(angle)), order: 2, tint: Color.Clear));
+            // Each piece is drawn at the top of the ring, and turned round the fingertip to its own place.
+            float degrees = -(i + 0.5f) * 360f / Pieces, angle = MathF.PI / 2 + degrees * MathF.PI / 180;
+            ring.Add(new Node($"piece{i}", Art.Ui.HoldArc, (RingReach * MathF.Cos(angle), RingReach * MathF.Sin(angle)), order: 3, angle: degrees, tint: Color.Clear));
         }
-        return dots;
+        return ring;
     }
 
     /// <summary>The length of a hold's clip whose bar fills from empty to full in <paramref name="fillSeconds"/>.</summary>
@@ -286,14 +305,15 @@ public static class Hand
             .Fade(Bar, (0, 0), (0.2f, 1), (kept, 1), (gone, 0))
             .Fade(BarFill, (0, 0), (Down, Ahead), (kept, Ahead), (gone, 0))
             .Fade(BarOwn, (0, 0), (0.2f, 1), (kept, 1), (gone, 0));
-        clip = Fills(clip, start, end, Down, full);
-        // The dots light in turn over the press, from those that the bar already holds, and go with the glove.
-        for (int i = 0; i < DotCount; i++)
+        clip = Fills(clip, BarDrawn(start), BarDrawn(end), Down, full);
+        // The ring's groove shows as the glove goes down, and fills round from what the bar already holds; it goes with the glove.
+        clip = clip.Fade(Track, (0, 0), (Down, 1), (kept, 1), (gone, 0));
+        for (int i = 0; i < Pieces; i++)
         {
-            float share = (i + 1f) / DotCount, lit = share <= start ? Down : float.Lerp(Down, full, (share - start) / MathF.Max(0.01f, end - start));
+            float share = (i + 1f) / Pieces, lit = share <= start ? Down : float.Lerp(Down, full, (share - start) / MathF.Max(0.01f, end - start));
             clip = lit >= full + 0.01f
-                ? clip.Fade($"{Dots}/dot{i}", (0, 0), (length, 0))
-                : clip.Fade($"{Dots}/dot{i}", (0, 0), (lit, 0), (lit + 0.05f, 1), (kept, 1), (gone, 0));
+                ? clip.Fade($"{Progress}/piece{i}", (0, 0), (length, 0))
+                : clip.Fade($"{Progress}/piece{i}", (0, 0), (lit - 0.04f, 0), (lit, 1), (kept, 1), (gone, 0));
         }
         holds.AddOrUpdate(clip, shape);
         return Noted(clip, new(Gesture.Hold, at, at));
@@ -664,7 +684,8 @@ public static class Hand
         clip = clip.Fade(GlovePicture, fades is { } gone ? [(0, 1), (gone, 1), (gone + 0.25f, 0), (length, 0)] : [(0, 1)]);
         // A tap's ring is a quick ripple; only a hold's hand shows its bar.
         clip = clip.Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad)).Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0));
-        for (int i = 0; i < DotCount; i++) clip = clip.Fade($"{Dots}/dot{i}", (0, 0));
+        clip = clip.Fade(Track, (0, 0));
+        for (int i = 0; i < Pieces; i++) clip = clip.Fade($"{Progress}/piece{i}", (0, 0));
         return hidesBar ? clip.Fade(Bar, (0, 0)).Fade(BarFill, (0, 0)).Fade(BarOwn, (0, 0)) : clip;
     }
 

@@ -30,18 +30,17 @@ public sealed class HoldStep
     /// </summary>
     public Func<Step>? Done { get; set; }
 
-    /// <summary>Where the big bar stands in the world, when just over the control it would lie across what the control works on.</summary>
+    /// <summary>
+    /// Where the big bar stands in the world, when just over the control it would lie across what the control works on. A place out
+    /// of the glove's reach from where the hand presses is not taken: the bar then stands beside the press.
+    /// </summary>
     public Vec2? GaugePlace { get; init; }
 
-    /// <summary>
-    /// Whether the hand's hint keeps its own small bar by the glove rather than filling over the control's big bar: a hint's bar
-    /// drawn over the child's was taken for hers, which then seemed to fill and empty by itself, and to stand full while the work
-    /// went on.
-    /// </summary>
-    public bool HintsBarApart { get; init; }
+    /// <summary>Where the hand presses to show the hold, in the world, once it has been offered.</summary>
+    internal Vec2? Press { get; set; }
 
-    /// <summary>For a hint that keeps its bar apart, where in the world that bar stands, if not where the hand puts it by itself.</summary>
-    public Vec2? HintBarPlace { get; init; }
+    /// <summary>The control's size at rest, which it takes again when it is let go.</summary>
+    internal Vec3? Rest { get; set; }
 }
 
 /// <summary>
@@ -71,7 +70,11 @@ public sealed class HoldGauge
     public Vec2 Place(HoldStep hold)
     {
         if (placed is { } known && known.Hold == hold && known.At == hold.Control.Position.XY) return known.Place;
-        var place = hold.GaugePlace ?? Hand.BarBeside(hold.Control.Position.XY, Scale, Above);
+        // One bar, in one place, for the hand and the child alike: the hand's bar lies over this one, so this one stands within the
+        // glove's reach of the press. A bar kept apart by the glove, with the child's far off on the mat, was two bars to a child.
+        var press = hold.Press ?? hold.Control.Position.XY;
+        var place = hold.GaugePlace is { } own && Hand.WithinReach(press, own, Scale) ? own : Hand.BarBeside(press, Scale, Above);
+        if (!Hand.WithinReach(press, place, Scale)) place = press + (0, Above);
         placed = (hold, hold.Control.Position.XY, place);
         return place;
     }
@@ -88,7 +91,7 @@ public sealed class HoldGauge
     public void Show(Vec2 place, float done)
     {
         gauge.Position = (place.X, place.Y, 0);
-        float part = Math.Clamp(done, Empty, 1);
+        float part = Math.Clamp(Hand.BarDrawn(done), Empty, 1);
         fill.LocalScale = (part, 1, 1);
         fill.LocalPosition = (FillStart + Art.Ui.ProgressFill.Size.X * part / 2, FillPlace.Y, 0);
         gauge.Show();
@@ -116,9 +119,6 @@ public abstract partial class LevelController
 {
     const float HoldStepPerFrame = 0.002f, HoldFull = 0.97f;
 
-    // A hint's bar kept apart is smaller than the child's, as the glove's own bar is.
-    const float HintBarSize = 0.55f;
-
     /// <summary>How long a hold takes from an empty bar to full, kept pressed: for a hint that shows the whole of it.</summary>
     public static float HoldSeconds => HoldFull / HoldStepPerFrame * (float)World.FrameSeconds;
 
@@ -132,6 +132,7 @@ public abstract partial class LevelController
         // A hold that is over is not offered again, as a bar dropped into the machine afterwards would otherwise do.
         if (hold.IsDone) return;
         handIndi.ShowHint(hint);
+        if (Hand.Shows(handIndi) is { } shown) hold.Press = shown.At;
         offered = hold;
         HintsHold(hold);
         holdGauge.Show(hold, fillValue / HoldFull);
@@ -149,6 +150,7 @@ public abstract partial class LevelController
     {
         working = hold;
         handIndi.Hide();
+        PressDown(hold);
         hold.Sound.Play();
         hold.Particles?.Play();
         if (hold.Clip is not null) tableItems.Play(hold.Clip);
@@ -171,6 +173,24 @@ public abstract partial class LevelController
         hold.Particles?.Stop();
         if (hold.Clip is not null) tableItems.Stop();
         hold.Stopped?.Invoke();
+        LetUp(hold);
+    }
+
+    // A held control stays pressed in, a little squat under the finger, for as long as it is held, and springs back as it is let
+    // go: one that sprang back at once looked like a button that wanted a tap.
+    static void PressDown(HoldStep hold)
+    {
+        var control = hold.Control;
+        var rest = hold.Rest ??= control.LocalScale;
+        control.StopTweens();
+        control.ScaleTo((rest.X * 1.04f, rest.Y * 0.86f, rest.Z), 0.08f, Ease.OutCubic);
+    }
+
+    static void LetUp(HoldStep hold)
+    {
+        if (hold.Rest is not { } rest) return;
+        hold.Control.StopTweens();
+        hold.Control.ScaleTo(rest, 0.25f, Ease.OutBack);
     }
 
     /// <summary>
@@ -181,10 +201,8 @@ public abstract partial class LevelController
     void HintsHold(HoldStep hold)
     {
         handIndi.HoldsFrom(fillValue / HoldFull, perSecond: HoldStepPerFrame / (float)World.FrameSeconds / HoldFull);
-        // The hand's bar lies over the child's, which stays in sight under it, as far as it has come: the two are one bar. A hold whose
-        // hint keeps its bar apart leaves it riding on the glove, where the hand was shown.
-        if (!hold.HintsBarApart) handIndi.BarAt(holdGauge.Place(hold), HoldGauge.Size);
-        else if (hold.HintBarPlace is { } apart) handIndi.BarAt(apart, HintBarSize);
+        // The hand's bar lies over the child's, which stays in sight under it, as far as it has come: the two are one bar.
+        handIndi.BarAt(holdGauge.Place(hold), HoldGauge.Size);
     }
 
     void AdvanceHold()
@@ -208,12 +226,16 @@ public abstract partial class LevelController
         hold.IsDone = true;
         if (offered == hold) offered = null;
         StopHold(hint: false);
-        holdGauge.Hide();
+        // The bar is drawn full only now, as the step ends, and stays so a moment with the burst: a bar that looked full while the
+        // work went on was left, and the child then waited on it.
+        holdGauge.Show(hold, 1);
         hold.Filling?.Invoke(1);
         hold.Control.Lock();
         ResetBar();
         Celebrate();
-        await Wait.Seconds(1.5f);
+        await Wait.Seconds(0.6f);
+        holdGauge.Hide();
+        await Wait.Seconds(0.9f);
         StartRoutine(hold.Then());
     }
 }

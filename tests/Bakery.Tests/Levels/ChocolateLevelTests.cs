@@ -45,7 +45,7 @@ public sealed class ChocolateLevelTests : IDisposable
 
     /// <summary>
     /// Each hold's hand presses with its bar filling beside the fingertip, and the child's bar fills clear of the machine that it
-    /// belongs to, whatever it covered before: the mill's head, the stove's side, the dough.
+    /// belongs to, whatever it covered before: the mill's face, the stove's side, the dough.
     /// </summary>
     [Fact]
     public void Hut_5s_holds_show_their_bar_beside_the_press_and_clear_of_the_machine()
@@ -53,7 +53,7 @@ public sealed class ChocolateLevelTests : IDisposable
         Enter("level5", 8);
         var level = level5.Instance;
         var hand = level.handIndi;
-        void HoldClear(string control, string thing)
+        void HoldClear(string control, Target thing)
         {
             player.WaitUntil(() => Hand.Shows(hand)?.Gesture == Gesture.Hold, $"the hand on {control}", patience: 8);
             bool seen = false;
@@ -71,7 +71,8 @@ public sealed class ChocolateLevelTests : IDisposable
             player.Hold(control);
         }
         player.Drag("choclate").DropOn("machine");
-        HoldClear("handle", "machine");
+        // The mill stands over all the room beside its crank: its bar, within the glove's reach, keeps off its face.
+        HoldClear("handle", level.mill.machine["face"]);
         player.Pour("jug");
         player.Drag("bowl").DropOn("stove");
         HoldClear("stove", "stove");
@@ -137,9 +138,9 @@ public sealed class ChocolateLevelTests : IDisposable
     }
 
     /// <summary>
-    /// The hand presses the middle of the stove's body and fills a bar of its own on the glove, never over the stove's bar, which
-    /// moves only while the stove is held and is full just as the step ends: the hand's bar, drawn over the stove's, made it seem
-    /// to fill and empty by itself and to stand full while the melting went on. A press on the left end still lights the stove.
+    /// The hand presses the middle of the stove's body and fills its bar over the stove's, which moves only while the stove is held
+    /// and is full just as the step ends: a bar of the glove's own beside the stove's was two bars, one on the stove's face. A press on
+    /// the left end still lights the stove.
     /// </summary>
     [Fact]
     public void Hut_5s_stove_hint_presses_its_middle_and_only_the_childs_hold_fills_its_bar_to_full_at_the_end()
@@ -157,8 +158,8 @@ public sealed class ChocolateLevelTests : IDisposable
         {
             player.Wait(1 / 60f);
             Assert.Equal(before, Fill(), 0.001f);
-            if (hand["finger/bar"].Renderer.Alpha > 0.3f && Sight.Drawn(player.World, hand["finger/bar"]) is { } own)
-                Assert.False(own.Overlaps(Sight.Drawn(player.World, gauge)!.Value), $"the hand's bar {own} lies over the stove's");
+            if (hand["finger/bar"].Renderer.Alpha > 0.3f)
+                Assert.True(Vec2.Distance(hand["finger/bar"].Position.XY, gauge.Position.XY) < 0.01f, "the hand's bar stands apart from the stove's");
         }
 
         var pointer = player.World.Pointer;
@@ -177,11 +178,11 @@ public sealed class ChocolateLevelTests : IDisposable
     }
 
     /// <summary>
-    /// Hut 5's kneading bar keeps clear of the screen's left edge, and the hand's own bar never lies over it: the hand's faint bar
-    /// over the child's made hers look full while ten more presses were needed.
+    /// Hut 5's kneading bar keeps clear of the screen's left edge, and the hand's bar fills over it, never apart: a bar of the glove's
+    /// own on the board, with the child's on the mat, was two bars, and a child tapped on for a minute.
     /// </summary>
     [Fact]
-    public void Hut_5s_kneading_bar_stands_clear_of_the_edge_and_of_the_hands_own_bar()
+    public void Hut_5s_kneading_bar_stands_clear_of_the_edge_and_the_hands_bar_lies_on_it()
     {
         var level = BowlOnHut5sStove();
         player.Hold("stove");
@@ -193,7 +194,7 @@ public sealed class ChocolateLevelTests : IDisposable
         {
             player.Wait(1 / 60f);
             if (hand["finger/bar"].Renderer.Alpha > 0.3f && Sight.Drawn(player.World, hand["finger/bar"]) is { } own)
-                Assert.False(own.Overlaps(gauge), $"the hand's bar {own} lies over the kneading bar {gauge}");
+                Assert.True(Vec2.Distance(own.Centre, gauge.Centre) < 2 && own.Overlaps(gauge), $"the hand's bar {own} stands apart from the kneading bar {gauge}");
         }
     }
 

@@ -252,8 +252,41 @@ public class StepTests
             Assert.True(bench.Stage.HoldGauge.Shows, $"the child's bar goes {frame} frames after she lets go");
         }
         Assert.True(Level.handIndi.Active);
-        Assert.InRange(fill.LocalScale.X, reached - 0.05f, 1);
+        Assert.InRange(fill.LocalScale.X, Hand.BarDrawn(reached) - 0.05f, 1);
         Assert.Equal(Gesture.Hold, Hand.Shows(Level.handIndi)?.Gesture);
+    }
+
+    /// <summary>
+    /// A hold shows one bar, in one place: the hand's lies on the child's. The control stays pressed in while it is held and springs
+    /// back as it is let go, and the bar is not drawn full until the step is over: one that looked full with work still to do was
+    /// left, and a child waited on it; a bar kept apart by the glove, with hers far off, was two bars.
+    /// </summary>
+    [Fact]
+    public void A_hold_shows_one_bar_its_control_stays_pressed_while_held_and_its_bar_looks_full_only_at_the_end()
+    {
+        Level.StartRoutine(Level.OfferHold(Level.Hold, "hold", Sounds.Voice.Common.HoldButton));
+        bench.Step(60);
+        var gauge = bench.Stage.HoldGauge;
+        var (bar, gaugeFrame) = (Level.handIndi["finger/bar"], bench.World.Roots.SelectMany(root => root.Tree()).First(node => node.Name == "hold gauge"));
+        Assert.True(bar.Renderer.Alpha > 0.5f && gauge.Shows);
+        Assert.True(Vec2.Distance(bar.Position.XY, gaugeFrame.Position.XY) < 0.01f, $"the hand's bar at {bar.Position.XY}, the child's at {gaugeFrame.Position.XY}");
+        Assert.Equal(Gesture.Hold, Hand.Shows(Level.handIndi)?.Gesture);
+
+        var rest = Level.Button.LocalScale;
+        var fill = gaugeFrame["frame/fill"];
+        bench.Press(Bench.Control);
+        bench.Step(20);
+        Assert.True(Level.Button.LocalScale.Y < rest.Y * 0.95f, "the control does not look pressed while it is held");
+        bench.Step(440);
+        Assert.True(Level.Button.LocalScale.Y < rest.Y * 0.95f, "the control springs back while it is still held");
+        Assert.False(Level.Hold.IsDone);
+        Assert.True(fill.LocalScale.X < 0.9f, $"the bar is drawn {fill.LocalScale.X:0.00} full 26 frames before the end");
+        bench.Step(40);
+        Assert.True(Level.Hold.IsDone);
+        Assert.True(gauge.Shows && fill.LocalScale.X > 0.999f, "the bar is not seen full as the hold ends");
+        bench.Release(Bench.Control);
+        bench.Step(30);
+        Assert.Equal(rest.Y, Level.Button.LocalScale.Y, 0.01f);
     }
 
     [Fact]
@@ -274,7 +307,7 @@ public class StepTests
             bench.Step();
             if (!Level.handIndi.Active || bar.Alpha < 0.99f) continue;
             // Her own share is drawn solid where it stands; what the hand fills beyond it is faint, so that her bar never seems to drop.
-            Assert.Equal(reached, own.LocalScale.X, 0.06f);
+            Assert.Equal(Hand.BarDrawn(reached), own.LocalScale.X, 0.06f);
             Assert.True(own.Renderer.Alpha > 0.99f && fill.Renderer.Alpha is > 0.2f and < 0.7f, $"own {own.Renderer.Alpha:0.00}, ahead {fill.Renderer.Alpha:0.00}");
             if (last is { } was && fill.LocalScale.X > was + 1e-5f && fill.LocalScale.X < 0.999f) steps.Add(fill.LocalScale.X - was);
             last = fill.LocalScale.X;

@@ -12,7 +12,7 @@ public sealed partial class level5
     /// <summary>
     /// Where the hand presses the stove to show it: the middle of the stove's body, below the bowl, which is the picture that takes
     /// the press. Pressed at its lower left corner, the press was read as a pointer at the mat beside the stove. The stove's bar stands
-    /// on the bare mat to its left, clear of the glove, whose own small bar rides with it.
+    /// on the bare mat to its left, within the glove's reach, and the hand's bar fills over it: the two are one.
     /// </summary>
     public static readonly Vec2 StovePress = StovePlace + (-0.09f, -0.62f), StoveGauge = StovePlace + (-3.25f, -0.3f);
 
@@ -33,8 +33,6 @@ public sealed partial class level5
         Control = stove, Sound = stoveSOund, Done = stove2Done, Then = stoveDone, Filling = ShowMelting,
         // Beside the stove, on the bare mat and clear of its side: over it, the bar would lie across the bowl.
         GaugePlace = StoveGauge,
-        // The hand's bar is the glove's own: filling over the stove's, it made the stove's bar seem to fill and empty by itself.
-        HintsBarApart = true,
         // Our stove is drawn with its own flames, lamp and knob, which light as the particles of its first child would.
         Started = () =>
         {

@@ -87,8 +87,8 @@ public sealed class ChocolateMill
         Hold = new()
         {
             Control = handle, Sound = machineSound, Particles = machineParticle, Then = then,
-            // Over the hopper, between the shelves: just over the wheel, the bar covered the machine's head and the shelf beside it.
-            GaugePlace = bowlPlace + Hopper + (0, 1.5f),
+            // No place of its own: over the hopper, out of the glove's reach, the child's bar stood apart from the hand's, and two bars
+            // showed. It stands beside the crank's knob, where the hand presses, clear of the machine's face.
             Started = () => Run(bowl),
             Stopped = () => Rest(bowl),
             // The load sinks (and shrinks) with the bar, not over ten and twelve seconds from each press, so that it reaches the

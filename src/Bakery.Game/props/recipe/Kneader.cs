@@ -87,24 +87,13 @@ public sealed class Kneader
 
     HoldStep HoldFor(Func<Step> then) => new()
     {
-        Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Filling = fill, Started = PushIn,
+        Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Filling = fill,
         // On the mat beside the button, within the glove's reach and clear of the machine: over the roof, out of that reach, the hand
         // kept its own bar by the button, and the one bar jumped between the two places as the child held.
         GaugePlace = ButtonPlace + (-2.36f, 0.2f),
-        // The hand's bar is the glove's own: filling over the child's, its faint end made hers look full while the work went on.
-        // It stands on the machine's board, over the press, clear of the child's bar.
-        HintsBarApart = true, HintBarPlace = Press + (0.7f, 0.75f),
+        // The hand's bar fills over this one, from where the child's stands: one bar, in one place.
         Then = () => Finish?.Invoke() ?? doughDone(then),
     };
-
-    // The button sinks under the finger and springs back, as a real push button does: it answers each press as it goes down.
-    void PushIn()
-    {
-        const float Sunk = 0.82f, Back = 0.3f;
-        doughBtn.StopTweens();
-        doughBtn.LocalScale = (1, Sunk, 1);
-        doughBtn.ScaleTo((1, 1, 1), Back, Ease.OutBack);
-    }
 
     static Node Mitt(string name, int side) =>
         new(name, Art.Workshop.KneaderHand, (side * 0.85f, 1.75f)) { LocalScale = (-side, 0.72f, 1) };
