@@ -310,8 +310,8 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         // A pour let go short is shown again as soon as its thing is back, with the hold that it still needs: a child who let go
         // after a moment, taking the pour for a drop, learns at once that it goes on for as long as it is held.
         // A thing to carry that is only tapped is shown at once too, carried to its place: a tap that answered nothing left the
-        // child tapping it again and again.
-        if ((tool.PoursOver && fillValue > 0) || tapped)
+        // child tapping it again and again. So is a stir let go short in its bowl, from where it waits there.
+        if ((tool.PoursOver && fillValue > 0) || (tool.StirredShort && fillValue > 0) || tapped)
         {
             pouredShort = true;
             idle = IdleSeconds;

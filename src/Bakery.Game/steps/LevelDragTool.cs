@@ -244,8 +244,32 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     /// A spoon or a mixer: tilted in the hand, with the stirring arrows shown. The hint that shows it to a child who waits carries it
     /// into the bowl and stirs there, to and fro, rather than only setting it in: a mixer set in and let go stirs next to nothing.
     /// </summary>
+    /// <remarks>
+    /// Let go in its bowl before the stirring is done, it stays there, where it is seen, to be taken up again where it stands, and the
+    /// hand at once shows the stir again from there: one that glided home from the bowl left a child's next stir, begun on the bowl
+    /// where she had last seen it, grabbing nothing.
+    /// </remarks>
     protected ToolRule Stir(float restTilt, string hint, params Node[] targets) =>
-        Tilted(Carry(hint, targets), StirTilt, restTilt).And(Steps.arrow.Show, Steps.arrow.Hide) with { Sweep = StirSweep };
+        Tilted(Carry(hint, targets), StirTilt, restTilt).And(Steps.arrow.Show, Steps.arrow.Hide).And(release: () => StaysIn(targets)) with { Sweep = StirSweep };
+
+    void StaysIn(Node[] targets)
+    {
+        StirredShort = false;
+        if (isStop || targets.Length == 0) return;
+        var tool = Node.TryGet<Trigger>()?.Centre ?? Node.Position.XY;
+        foreach (var bowl in targets)
+        {
+            if (!bowl.ActiveInHierarchy || !(Over(bowl, Input.WorldPosition) || Over(bowl, tool))) continue;
+            startPos = Node.Position;
+            StirredShort = true;
+            return;
+        }
+
+        static bool Over(Node bowl, Vec2 place) => bowl.TryGet<Trigger>()?.Contains(place) == true || bowl.Draws(place);
+    }
+
+    /// <summary>Whether the tool was last let go in its bowl with its stirring still to finish, where it now waits.</summary>
+    internal bool StirredShort { get; private set; }
 
     const float StirSweep = 0.6f;
 

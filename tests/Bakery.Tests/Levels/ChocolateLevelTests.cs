@@ -125,6 +125,42 @@ public sealed class ChocolateLevelTests : IDisposable
             $"the lumps stood at {string.Join(", ", seen.Select(alpha => alpha.ToString("0.00")))} at 30, 60 and 85 % of the mixing");
     }
 
+    /// <summary>
+    /// A spoon or a mixer let go in the bowl before the stirring is done stays there, where it is seen, and the hand at once shows
+    /// the stir again from there; a stir begun on it there takes it up and goes on. One that glided home left the next stir, begun
+    /// on the bowl, grabbing nothing.
+    /// </summary>
+    [Fact]
+    public void A_stirring_tool_let_go_short_in_the_bowl_waits_there_and_is_stirred_on_from_there()
+    {
+        Enter("level4", 6);
+        var level = level4.Instance;
+        player.MillChocolate();
+        player.Pour("powder", "jug", "powder2", "milk", "egg", "sugar");
+        foreach (var name in (ReadOnlySpan<string>)["spoon", "grander"])
+        {
+            var tool = player.WaitFor(name);
+            player.Drag(name).RubOver("bowlCollider", until: () => level.fillValue > 0.3f);
+            var bowl = level.batter.bowlCollider.Get<Trigger>();
+            player.Wait(0.5f);
+            var at = tool.Get<Trigger>().Centre;
+            Assert.True(bowl.Contains(at) || bowl.Contains(tool.Position.XY), $"the {name} let go in the bowl went to {tool.Position}");
+            player.WaitUntil(() => Hand.Shows(level.handIndi) is { Gesture: Gesture.Drag }, $"the hand on the {name} in the bowl", patience: 1.5f);
+            Assert.True(Vec2.Distance(Hand.Shows(level.handIndi)!.Value.At, at) < 1.2f, $"the hand grabs {Hand.Shows(level.handIndi)!.Value.At}, away from the {name} at {at}");
+            float reached = level.fillValue;
+            var pointer = player.World.Pointer;
+            pointer.Press(Camera.Main.WorldToScreen(at));
+            for (int i = 0; i < 40; i++)
+            {
+                pointer.Move(Camera.Main.WorldToScreen(bowl.Centre + (i % 2 == 0 ? 0.5f : -0.5f, 0)));
+                player.Wait(0.05f);
+            }
+            Assert.True(level.fillValue > reached + 0.05f || level.fillValue == 0, $"a stir begun on the {name} in the bowl stirred nothing: {reached:0.00} to {level.fillValue:0.00}");
+            pointer.Release(pointer.Position);
+            player.Drag(name).RubOver("bowlCollider");
+        }
+    }
+
     // Hut 5 from the chocolate to the bowl set on the stove, whose hold then waits.
     level5 BowlOnHut5sStove()
     {
