@@ -301,15 +301,22 @@ public sealed class PreparationTests : IDisposable
         Assert.False(player.Sees("statusSlider"), "the bar goes with the spoon");
     }
 
+    /// <summary>
+    /// A stir takes its count of thousandths and is drawn full only on the stir that ends it: added up one by one, the thousandths
+    /// fell a hair short, the bar stood full with the stir not done, and the spoon went home to be stirred once more.
+    /// </summary>
     [Theory]
-    [InlineData(0.795f, 6)]
-    [InlineData(0.5f, 301)]
+    [InlineData(0.795f, 5)]
+    [InlineData(0.5f, 300)]
+    [InlineData(0.3f, 500)]
+    [InlineData(0.85f, 1)]
     public void AStirTakesItsCountAndEndsFullyShown(float start, int stirs)
     {
         float shown = 0;
         var layer = new StirredLayer(start, progress => shown = progress);
-        Assert.Equal(stirs, Enumerable.Range(1, 1000).First(_ => layer.Stir()));
-        Assert.Equal(1, shown);
+        int count = 1;
+        for (; !layer.Stir(); count++) Assert.True(shown < 0.999f, $"the bar is drawn full at stir {count}, with the stir not done");
+        Assert.Equal((stirs, 1f), (count, shown));
     }
 
     [Theory]
