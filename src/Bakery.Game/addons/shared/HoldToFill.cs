@@ -81,7 +81,8 @@ public sealed class HoldToFill
 
     void ShowBar()
     {
-        if (Gauge is { } gauge) gauge.Show(GaugePlace, Done);
+        // Drawn full only once the pour is full, as the voice says to let go: the look of a full bar is the end of the step.
+        if (Gauge is { } gauge) gauge.Show(GaugePlace, IsFull() ? 1 : Done);
         else Level.statusSlider.Node.Show();
     }
 
