@@ -116,6 +116,12 @@ public static class Hand
     // How much of a hold's bar is drawn just before the hold is over: its end stays plainly bare.
     const float NearlyFull = 0.86f;
 
+    // How far a hint's bar fills, at most, of the hold that it shows.
+    const float HintEnd = 0.999f;
+
+    /// <summary>How much of a hold's bar its hint draws at the end of its press.</summary>
+    public static float HintBarEnd => BarDrawn(HintEnd);
+
     static float BarSize(Node bar) => Vec2.Distance(bar.ToWorld((0, 0)), bar.ToWorld((1, 0)));
 
     /// <summary>How far a fingertip is from the frame of a bar standing at a place of the world, at a size.</summary>
@@ -254,8 +260,9 @@ public static class Hand
     public static Clip Tap(string name, Vec2 at) => Noted(Pressing(name, until: 0.55f, length: 1).Move(Finger, (0, at)), new(Gesture.Tap, at, at));
 
     /// <summary>
-    /// Presses and stays down while a bar beside the fingertip fills once, from <paramref name="from"/> to full; the glove and its
-    /// full bar then fade away together, still pressed, and the hand comes back after <paramref name="rest"/>. The glove is never
+    /// Presses and stays down while a bar beside the fingertip fills once, from <paramref name="from"/> to just short of full, and the
+    /// ring round the fingertip fills round; the glove and its bar then fade away together, still pressed, and the hand comes back
+    /// after <paramref name="rest"/>. The glove is never
     /// seen let up, nor the bar seen emptying: a hand that let up as its bar emptied was read as a game of letting go in time.
     /// </summary>
     /// <param name="seconds">How long the press fills its bar: a machine that overheats within a second is shown a short one.</param>
@@ -305,7 +312,9 @@ public static class Hand
             .Fade(Bar, (0, 0), (0.2f, 1), (kept, 1), (gone, 0))
             .Fade(BarFill, (0, 0), (Down, Ahead), (kept, Ahead), (gone, 0))
             .Fade(BarOwn, (0, 0), (0.2f, 1), (kept, 1), (gone, 0));
-        clip = Fills(clip, BarDrawn(start), BarDrawn(end), Down, full);
+        // The hand's bar lies on the child's, so it too stops short of the end: a hint's faint fill run out to the star made the bar
+        // look full, and a child waited on a step that still wanted holding.
+        clip = Fills(clip, BarDrawn(start), BarDrawn(MathF.Min(end, HintEnd)), Down, full);
         // The ring's groove shows as the glove goes down, and fills round from what the bar already holds; it goes with the glove.
         clip = clip.Fade(Track, (0, 0), (Down, 1), (kept, 1), (gone, 0));
         for (int i = 0; i < Pieces; i++)

@@ -148,7 +148,7 @@ public sealed class ChocolateTiersTests : IDisposable
         player.WaitUntil(() => !player.Sees(pan), "the pan to leave with the stove", patience: 5);
     }
 
-    /// <summary>How long the hand's hold lasts from its empty bar to its full one, as a child would copy it.</summary>
+    /// <summary>How long the hand's hold lasts from its empty bar to the end of its press, as a child would copy it.</summary>
     float FillSeconds(Node hand)
     {
         var fill = hand["finger/bar/fill"];
@@ -158,8 +158,9 @@ public sealed class ChocolateTiersTests : IDisposable
         {
             player.Wait(1 / 60f);
             float part = fill.ActiveInHierarchy ? fill.LocalScale.X : 0;
-            if (began is null && part < 0.05f && last >= 0.9f) began = t;
-            if (began is { } start && part >= 0.995f) return t - start;
+            // A hint draws the bar nearly full at the end of its press, never full, which is the look of the step's end.
+            if (began is null && part < 0.05f && last >= Hand.HintBarEnd - 0.05f) began = t;
+            if (began is { } start && part >= Hand.HintBarEnd - 0.004f) return t - start;
             last = part;
         }
         throw new InvalidOperationException("the hand's bar never filled");

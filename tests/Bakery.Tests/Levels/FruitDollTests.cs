@@ -116,9 +116,9 @@ public sealed class FruitDollTests : IDisposable
         float early = fill.LocalScale.X;
         player.Wait(1.1f);
         float middle = fill.LocalScale.X;
-        // It fills at an even pace, and is full a moment before the glove fades.
+        // It fills at an even pace, and is nearly full a moment before the glove fades: only the step's end draws it full.
         player.Wait(1.2f);
-        Assert.True(early < 0.1f && middle > 0.3f && middle < 0.8f && fill.LocalScale.X > 0.95f, $"the bar fills: {early}, {middle}, {fill.LocalScale.X}");
+        Assert.True(early < 0.1f && middle > 0.3f && middle < 0.8f && fill.LocalScale.X > Hand.HintBarEnd - 0.01f, $"the bar fills: {early}, {middle}, {fill.LocalScale.X}");
         Assert.True(bar.Alpha > 0.99f && fill.Renderer.Alpha > 0.3f && hand["finger/bar/own"].Renderer.Alpha > 0.99f, "the bar shows while the glove is down");
         Assert.True(hand["finger/glove"].Scale < 0.9f, "the glove stays pressed");
 

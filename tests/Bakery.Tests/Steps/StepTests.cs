@@ -235,7 +235,8 @@ public class StepTests
             if (barSeen) most = MathF.Max(most, fill.LocalScale.X);
             (lastPress, lastFill) = (gloveSeen ? glove.Scale : null, barSeen ? fill.LocalScale.X : null);
         }
-        Assert.True(most > 0.95f, $"the hand lets up with its bar at {most:0.00}");
+        // It fills nearly to the end, but never draws the bar full, which is the look of a finished step.
+        Assert.True(most is > 0.8f and < 0.9f, $"the hand lets up with its bar at {most:0.00}");
 
         // Held, the child's own bar fills; let go, it stays as far as it came, and the hand's sets out from there.
         bench.Press(Bench.Control);
