@@ -100,11 +100,18 @@ public sealed partial class level1
 
     public void BrushRRub()
     {
-        if (!Fill(Dough.brushR, dollCake, BrushRate, rubSound, Dough.brushR["shine"].Particles, fadeIn: Dough.cakeColor[1], burst: false)) return;
+        bool done = Fill(Dough.brushR, dollCake, BrushRate, rubSound, Dough.brushR["shine"].Particles, burst: false);
+        // The smoothed sheet comes in well ahead of the bar, so that the first strokes are seen to take the folds away: faded in
+        // with the bar, they stood nearly as they were while it filled, and a child saw the bar fill and the skirt unchanged.
+        Dough.cakeColor[1].Whole.Alpha = done ? 1 : SmoothedBy(fillValue);
+        if (!done) return;
         Dough.brushR.SlideTo(BrushAway);
         Dough.cakeColor[0].Whole.Alpha = 0;
         StartRoutine(cutterBlink());
     }
+
+    /// <summary>How far the smoothed sheet shows over the draped one at a share of the brushing.</summary>
+    public static float SmoothedBy(float brushed) => 1 - MathF.Pow(1 - brushed, 3);
 
     public void cutterRub(Node piece)
     {

@@ -64,8 +64,22 @@ public sealed partial class level1
     async Step bgMoveToKitchen2()
     {
         SecondBowl.tray2.SlideTo(TrayAway, 0.8f);
+        // The doll cake rides in on its mat with the kitchen, rather than rising onto the mat once the kitchen stands: half way
+        // across, the kitchen with its chef and an empty mat was taken for another kitchen. A recipe that brings its own cake back
+        // brings it as it always has.
+        if (AddOnController.Current is null) RideInWithTheKitchen(dollCake, CakePlace);
         await WalkToKitchen();
         StartRoutine(tray2Come2());
+    }
+
+    /// <summary>Sets a thing where it stands in the kitchen, as far off as the kitchen is, and slides it in with the kitchen.</summary>
+    void RideInWithTheKitchen(Node thing, Vec2 place)
+    {
+        float behind = Trip.bgBack.LocalPosition.X - Kitchen.CounterSide;
+        thing.StopTweens();
+        thing.LocalScale = Vec3.All(CakeScale);
+        thing.LocalPosition = (place.X + behind, place.Y, thing.LocalPosition.Z);
+        thing.SlideTo(place, WalkSeconds);
     }
 
     async Step tray2Come2()

@@ -87,9 +87,9 @@ public sealed partial class level1
         var tray = SecondBowl.tray2;
         // The bowl is tipped out over the tray right in front of the chef's face, so she drops behind the counter while it pours; in
         // the make-up box's kitchen too, where the tipped bowl covered half her face. There she only sinks till her hat and eyes peek
-        // over the counter, beside the bowl: ducked the whole way, the kitchen stood empty through each pour into a mould.
-        if (InMakeUpBox) Chef.Duck(true, Chef.PeekDepth);
-        else Chef.Duck(true);
+        // over the counter, beside the bowl: ducked the whole way, the kitchen stood empty through each pour into a mould, and so it
+        // did in the doll's kitchen, where a child saw the chef gone as the icing poured.
+        Chef.Duck(true, Chef.PeekDepth);
         // The stream is not started once more at the end: the bowl is upright by then, and it would pour onto nothing.
         if (PourByHand(SecondBowl.bowl2, tray, tray[IcingTray.Poured], tilt: -55, waterSound, (-1.33f, -3.27f)))
             StartRoutine(brushRBlink2());

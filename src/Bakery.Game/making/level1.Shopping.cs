@@ -93,9 +93,11 @@ public sealed partial class level1
     Wait WalkToKitchen()
     {
         Trip.table2.Show();
-        Trip.bgBack.SlideTo(Kitchen.CounterSide, 0.06f, 3);
-        return Wait.Seconds(3);
+        Trip.bgBack.SlideTo(Kitchen.CounterSide, 0.06f, WalkSeconds);
+        return Wait.Seconds(WalkSeconds);
     }
+
+    const float WalkSeconds = 3;
 
     void ShowEmptyBar()
     {

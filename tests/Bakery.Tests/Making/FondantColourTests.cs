@@ -54,6 +54,24 @@ public sealed class FondantColourTests : IDisposable
         Assert.NotEqual(blue, Level.Dough.Painting["dough"].Renderer.Color.WithAlpha(1));
         Assert.True(Level.fillValue < 0.3f, $"the next colour's bar starts at {Level.fillValue}, not from empty");
     }
+    // The brush's first strokes are seen to smooth the fondant: a quarter of the bar shows the smoothed sheet most of the way over
+    // the folds of the draped one, which a child saw stand unchanged while the bar filled.
+    [Fact]
+    public void The_first_strokes_of_the_brush_take_most_of_the_folds_away()
+    {
+        ToTheShakers();
+        player.ColourFondant("glitter1");
+        player.Drag("roller").RubOver("doughCake");
+        player.Drag("doughCake").DropOn("dollCake");
+
+        var (draped, smooth) = (Level.Dough.cakeColor[0], Level.Dough.cakeColor[1]);
+        player.Drag("brushR").RubOver("dollCake", until: () => Level.fillValue > 0.25f);
+        Assert.True(draped.Whole.Alpha > 0.9f && smooth.Whole.Alpha > 0.55f,
+            $"a quarter brushed, the smooth sheet shows at {smooth.Whole.Alpha:0.00} over the draped one at {draped.Whole.Alpha:0.00}");
+        player.Drag("brushR").RubOver("dollCake");
+        Assert.Equal((0f, 1f), (draped.Whole.Alpha, smooth.Whole.Alpha));
+    }
+
     // The shakers wait beside what they colour: a rack over the dough or the bowl hid the very thing it was to colour.
     [Fact]
     public void The_racks_of_shakers_stand_beside_the_dough_and_the_bowl_they_colour()

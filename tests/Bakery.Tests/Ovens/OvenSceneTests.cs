@@ -102,13 +102,17 @@ public sealed class OvenSceneTests
         player.WaitForScene("CakeMaking4");
         var oven = CakeMakingManager4.Instance;
         var (upper, lower) = (oven.Oven.Glow.Children[0].Position.XY, oven.Oven.Glow.Children[1].Position.XY);
-        // The first tin is for the upper cavity, whose door opens; the closed window below it takes nothing.
+        // The first tin is for the upper cavity, whose door opens; the closed window below it takes nothing, but the open door's
+        // edge, part of the open cavity's picture, takes it as its window does.
         Fill();
         player.Drag("tin").DropOn(lower);
         player.Wait(1);
         Assert.Empty(oven.Baking);
-        player.Drag("tin").DropOn(upper);
-        player.WaitUntil(() => oven.Baking.Count == 1, "the first tin in the upper cavity");
+        var doorEdge = oven.Oven.Doors[0].Node.Position.XY + (1.9f, -0.3f);
+        player.Drag("tin").DropOn(doorEdge);
+        player.WaitUntil(() => oven.Baking.Count == 1, "the first tin let go on the open door's edge in the upper cavity");
+        player.Wait(0.6f);
+        Assert.True(oven.Shapes[0].Tin.LocalPosition.IsAt(oven.Shapes[0].Shelf.Place), "the tin stands in its place");
         Assert.True(oven.pingpongHand.Position.IsAt((0, 0.81f)) && !oven.pingpongHand.Active, $"the tin's hand is at {oven.pingpongHand.Position}");
         Fill();
         player.Drag("tin").DropOn(lower);
@@ -146,6 +150,10 @@ public sealed class OvenSceneTests
         }
         var places = oven.Shapes.Select(each => each.Tin.LocalPosition).ToList();
         Assert.All(oven.Shapes, each => Assert.Single(places, at => at.IsAt(each.Shelf.Place)));
+        // Each tin is seen whole where it stands: none stands over another's rim.
+        var drawn = oven.Shapes.Select(each => Sight.Drawn(player.World, each.Tin)!.Value).ToArray();
+        for (int i = 0; i < drawn.Length; i++)
+            for (int j = i + 1; j < drawn.Length; j++) Assert.False(drawn[i].Overlaps(drawn[j]), $"tins {i + 1} and {j + 1} overlap");
     }
 
     [Theory]

@@ -984,6 +984,41 @@ public sealed class PreparationTests : IDisposable
         pointer.Release(player.World.Camera.WorldToScreen(cream));
     }
 
+    // Each step's hand comes as soon as its thing rests: the fruit's once the juicer stands open at its place, the cream's once the
+    // mashed cream lies beside its bowl. A child waited 6 s for the one and 15 s for the other with nothing to show what to do next.
+    [Fact]
+    public void TheHandsForTheFruitAndTheMashedCreamComeAsSoonAsTheyRest()
+    {
+        Enter("DoughMaking");
+        player.FillBowl();
+        player.Drag("spoon").RubOver("bowl");
+        var juicer = player.Find("JocerMachinne");
+        var hand = player.Find("guide").Get<Guide>().Pointer;
+        player.CutOnTheBoard();
+        player.WaitUntil(() => Vec2.Distance(juicer.Position.XY, JuiceMaker.Place) < 0.01f, "the juicer at its place");
+        float waited = SecondsUntil(() => Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag } way
+            && Manager.Fruit.Any(fruit => fruit.Pieces.Any(piece => Vec2.Distance(piece.Position.XY, way.At) < 0.5f)));
+        Assert.True(waited < 1.2f, $"the hand shows a piece to the juicer {waited:0.0} s after the juicer rests");
+
+        for (int piece = 0; piece < 12; piece++) player.Drag(Target.Tagged("fruitPart")).DropOn("JocerMachinne");
+        player.Drag("MilkJug").DropOn("JocerMachinne");
+        player.Drag("Sugar").DropOn("JocerMachinne");
+        player.RunAppliance("jucermachineButton");
+        player.WaitFor("creamCrusher");
+        player.Drag("creamCrusher").HoldOn("creamform");
+        var bowl = player.Find("creambowl");
+        for (var last = (Vec3?)null; last != bowl.Position; player.Wait(1 / 60f)) last = bowl.Position;
+        waited = SecondsUntil(() => Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag } way && Vec2.Distance(way.At, player.Find("creamform").Position.XY) < 0.5f);
+        Assert.True(waited < 1.2f, $"the hand shows the mashed cream to its bowl {waited:0.0} s after the bowl rests");
+    }
+
+    float SecondsUntil(Func<bool> shown)
+    {
+        float waited = 0;
+        for (; waited < 10 && !shown(); waited += 1 / 60f) player.Wait(1 / 60f);
+        return waited;
+    }
+
     void ToTheMasher()
     {
         Enter("DoughMaking");

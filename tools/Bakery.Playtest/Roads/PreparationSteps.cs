@@ -13,6 +13,16 @@ public static class PreparationSteps
     /// <param name="switchOn">Whether to run the blender too, or to stop once it stands filled.</param>
     public static void CutAndBlend(this Player player, int fruits, bool switchOn = true)
     {
+        player.CutOnTheBoard();
+        for (int piece = 0; piece < 3 * fruits; piece++) player.Drag(Target.Tagged("fruitPart")).DropOn("JocerMachinne");
+        player.Drag("MilkJug").DropOn("JocerMachinne");
+        player.Drag("Sugar").DropOn("JocerMachinne");
+        if (switchOn) player.RunAppliance("jucermachineButton");
+    }
+
+    /// <summary>Cuts every fruit that comes to the board with the knife.</summary>
+    public static void CutOnTheBoard(this Player player)
+    {
         Vec2 board = (-1, -4.2f), left = board - (0.3f, 0), right = board + (0.3f, 0);
         player.WaitFor("Knife");
         foreach (var (index, fruit) in ((Target)"fruit").In(player.World).Index())
@@ -25,10 +35,6 @@ public static class PreparationSteps
             if (index % 2 == 0) player.Drag("Knife").Through((1.5f, -1), (-2.8f, -1), (-2.8f, -4), left, right);
             else player.Drag("Knife").Through(right, left);
         }
-        for (int piece = 0; piece < 3 * fruits; piece++) player.Drag(Target.Tagged("fruitPart")).DropOn("JocerMachinne");
-        player.Drag("MilkJug").DropOn("JocerMachinne");
-        player.Drag("Sugar").DropOn("JocerMachinne");
-        if (switchOn) player.RunAppliance("jucermachineButton");
     }
 
     /// <summary>

@@ -22,7 +22,13 @@ public class CakeMakingDrag : BarrierDrag
 
     protected override void Pressed() => Hint.Show();
 
-    protected override void Released() => Hint.Hide();
+    protected override void Released()
+    {
+        Hint.Hide();
+        // A filled tin let go anywhere over the open cavity's picture goes in, as one that touched its window did.
+        if (Node.Tag == TinTag && Enabled && !isStop && Node.Parent != Manager.Oven.Inside && Manager.Oven.Takes(Node.Trigger.Centre))
+            Manager.OvenTouch(Node, Manager.Oven.Inside);
+    }
 }
 
 /// <summary>The same relay in the ovens that bake several tins once their timer is set.</summary>

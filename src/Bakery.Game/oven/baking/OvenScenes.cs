@@ -31,10 +31,12 @@ public static class OvenScenes
         "CakeMaking4" => [TopShelf, LowShelf],
         "CakeMakingL2" or "Level6Oven" => [LowShelf, new((0.21f, 2.03f), 0.7f)],
         // The four places are filled from the lower cavity up, not from the upper one down: a tin is carried up from the counter and
-        // touches the lower cavity first, and a tin that an empty lower cavity refused stalled a child. Each place keeps its scale.
+        // touches the lower cavity first, and a tin that an empty lower cavity refused stalled a child.
+        // The upper pair stands as the lower one does, each tin over the one below it and at its size, on its rack: the larger right
+        // tin, further in, stood over the left one's rim, and the tin put in last was drawn half behind it.
         "CakeMakingL3" =>
         [
-            new((1.14f, -2.24f), 0.4656912f), new((-1.19f, -2.26f), 0.4805191f), new((0.9f, 1.37f), 0.5654507f), new((-1.25f, 1.13f), 0.4656912f),
+            new((1.14f, -2.24f), 0.4656912f), new((-1.19f, -2.26f), 0.4805191f), new((1.14f, 1.31f), 0.4656912f), new((-1.19f, 1.33f), 0.4805191f),
         ],
         _ => [OneTinOvens[oven].Shelf],
     };

@@ -188,7 +188,9 @@ public sealed partial class CakeMakingManager
 
     async Step LidOn()
     {
-        await Wait.Seconds(2);
+        // The lid goes back on as the board leaves, as soon as the sugar's jar has gone: two seconds later, a child had looked away
+        // from the lid lying on the counter and took it for a thing left over, never used.
+        await Wait.Seconds(0.3f);
         JocerMachine.Lid.SetParent(JocerMachine.Node);
         JocerMachine.Lid.Renderer.Order = Juicer.FrontOrder + 1;
         JocerMachine.Lid.SlideTo(Juicer.LidPlace, 0.3f);
