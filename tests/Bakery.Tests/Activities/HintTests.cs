@@ -30,22 +30,25 @@ public class HintTests
         Assert.Equal(1, said);
     }
 
-    // A screwdriver let go on its bracket turns the screw for two seconds: the glove stays pressed there while its bar fills.
+    // A screwdriver let go on its bracket turns the screw for two seconds: the glove stays pressed there, as every carry's hint does,
+    // with the dotted way from the ringed screwdriver to its arrowhead there, and no bar of its own beside the step's.
     [Fact]
-    public void ADragForAToolThatWorksWhereItIsLetGoStaysPressedThereWhileItsBarFills()
+    public void ADragForAToolThatWorksWhereItIsLetGoStaysPressedThereOnTheTrailsHeadWithNoBar()
     {
         var (thing, target, hint) = (room.Thing(-2, -3), room.Thing(2, 1), room.Hint());
         room.Start();
         hint.Drag(thing, target, staysFor: 2);
+        var trail = hint.Node["prop/handIndi/trail"];
+        room.Wait(0.2f);
+        Assert.True(Art.Ui.HintRing.Bounds.Through(trail["mark"].WorldMatrix).Contains(thing.Position.XY) && trail["mark"].Renderer.Alpha > 0.5f, "the thing is ringed");
         // A grab held as long as the stay over the target, 2 s, and the carry after it.
-        room.Wait(3.2f);
-        var (finger, fill) = (Finger(hint), hint.Node["prop/handIndi/finger/bar/fill"]);
+        room.Wait(3);
+        var finger = Finger(hint);
         Assert.True(Vec2.Distance(finger.Position.XY, target.Position.XY) < 0.01f, "the glove on the target");
-        Assert.True(finger["bar"].ActiveInHierarchy && finger["bar"].Renderer.Alpha > 0.5f, "its bar showing");
-        float part = fill.LocalScale.X;
         room.Wait(1);
-        Assert.True(Vec2.Distance(finger.Position.XY, target.Position.XY) < 0.01f && fill.LocalScale.X > part,
-            $"and still there a second later, its bar filling from {part} to {fill.LocalScale.X}");
+        Assert.True(Vec2.Distance(finger.Position.XY, target.Position.XY) < 0.01f && finger["glove"].Scale < 0.9f, "and still pressed there a second later");
+        Assert.True(Vec2.Distance(trail["head"].Position.XY, target.Position.XY) < 0.01f && trail["head"].Renderer.Alpha > 0.5f, "the way's head on the target");
+        Assert.True(finger["bar"].Renderer.Alpha < 0.01f, "with no bar of the glove's own");
     }
 
     [Fact]
