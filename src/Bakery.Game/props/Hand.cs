@@ -393,8 +393,8 @@ public static class Hand
         // fades away rather than resting there, and comes back on the thing: what is seen longest is the thing and the carry.
         // The faint copy stays under the glove until the two fade together, so that the glove is never seen on the target
         // without the thing that it carries there.
-        // The grab is held longest of all, so that even a still picture most likely shows the glove on the thing to carry, with
-        // its faint copy coming up under it: two children read a carry caught at its end as one from the target to the thing.
+        // The grab is held longest of all, so that even a still picture most likely shows the glove on the ringed thing to carry:
+        // two children read a carry caught at its end as one from the target to the thing.
         // A pour stays long over its target, its bar filling at the child's pace: its grab is held about as long (up to 3 s), for a
         // glove seen mostly on the target was read as a hand that pointed at the target and not at the thing to carry there.
         float Lifts = holdsFor > 0 ? Math.Clamp(holdsFor, 1, 3) : 1, Arrives = Lifts + 0.75f;
@@ -411,7 +411,9 @@ public static class Hand
         var clip = Pressing(name, until: Arrives + 0.2f + swept + held, length: Arrives + 0.95f + swept + held, letGo: Arrives + 0.4f + swept + held,
                 fades: fading)
             .Move(Finger, [.. carry, .. sweeps])
-            .Fade(Copy, (0, 0), (0.4f, 0), (0.5f, Faint), (fading, Faint), (fading + 0.25f, 0));
+            // The copy comes up only as the glove lifts off with it: laid over the thing through the grab, its wash paled the real
+            // thing, which the ring marks there instead.
+            .Fade(Copy, (0, 0), (Lifts - 0.05f, 0), (Lifts + 0.15f, Faint), (fading, Faint), (fading + 0.25f, 0));
         // The copy leans as it comes over the target, as the thing does when it pours.
         if (held > 0) clip = clip.Turn(Copy, (0, 0), (Arrives - 0.35f, 0), (Arrives, tilt, Ease.OutSine));
         ways.AddOrUpdate(clip, new((from, end)));
