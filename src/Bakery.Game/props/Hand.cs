@@ -11,9 +11,11 @@ public readonly record struct Pointing(Gesture Gesture, Vec2 At, Vec2 To);
 /// <summary>The pointing glove. Its clips move a child, so scripts are free to place its root, which is the fingertip.</summary>
 public static class Hand
 {
-    const string Finger = "finger", Glove = "finger/glove", GlovePicture = "finger/glove/picture", Ring = "finger/ring", Progress = "finger/progress", Track = "finger/progress/track", Copy = "finger/copy", Bar = "finger/bar", BarFill = "finger/bar/fill", BarOwn = "finger/bar/own";
+    const string Finger = "finger", Glove = "finger/glove", GlovePicture = "finger/glove/picture", Ring = "finger/ring", Progress = "finger/progress", Track = "finger/progress/track", Copy = "finger/copy", Bar = "finger/bar", BarFill = "finger/bar/fill", BarOwn = "finger/bar/own", Wash = "finger/wash", Trail = "trail";
     const string TapHere = "tap", RubHere = "rub", HoldHere = "hold", DragHere = "drag";
-    const float PictureScale = 0.8f, Pressed = 1.1f, Faint = 0.4f;
+    // The copy that a carry's hint takes along is drawn well short of the thing's colours, over a milky wash, so that no still of it
+    // is taken for the thing: at two fifths, a jug's copy leaning over the bowl was held as if it were the jug, which stood aside.
+    const float PictureScale = 0.8f, Pressed = 1.1f, Faint = 0.3f;
 
     static readonly Vec2 Fingertip = Art.Ui.HandHint.At(34, 28);
 
@@ -42,9 +44,11 @@ public static class Hand
     {
         new ClipPlayer([Tap(TapHere, Vec2.Zero), Rub(RubHere, Vec2.Zero), Hold(HoldHere, Vec2.Zero), .. clips]) { PlayOnEnable = true },
         new SortingGroup(200) { Layer = SortingLayer.Particle },
+        Trailed(),
         new Node(Finger)
         {
             new Node("ring", Art.Ui.TapRing, tint: Color.Clear),
+            new Node("wash", Art.Ui.HintGlow, order: WashOrder, tint: Color.Clear),
             HoldRing(),
             Copied(),
             new Node("bar", Art.Ui.ProgressFrame, BarPlace, order: 2, scale: BarScale, tint: Color.Clear)
@@ -397,9 +401,9 @@ public static class Hand
     /// line cut nothing.
     /// </param>
     /// <param name="holdsFor">
-    /// For a thing that pours while it is held over its target: how long the glove stays pressed there, with a bar beside the
-    /// fingertip filling from <paramref name="filledFrom"/> to full as the pour does, before it lets go. A carry that let go at once was
-    /// read as a drop, and children let go long before the pour was done.
+    /// For a thing that pours while it is held over its target: how long the glove stays pressed there, the copy leaning by
+    /// <paramref name="tilt"/>, before it lets go. A carry that let go at once was read as a drop, and children let go long before
+    /// the pour was done.
     /// </param>
     /// <param name="along">
     /// For a tool drawn along a line that bends (a wheel along a scalloped hem): the points of that line, from one end to the other,
@@ -410,7 +414,7 @@ public static class Hand
     /// by <paramref name="tilt"/>, with no bar. A glove that let go the moment it arrived was seen mostly on the thing, and was read as a
     /// tap on it.
     /// </param>
-    public static Clip Drag(string name, Vec2 from, Vec2 to, Vec2? letsGoAt = null, float sweep = 0, float holdsFor = 0, float filledFrom = 0, float tilt = 0,
+    public static Clip Drag(string name, Vec2 from, Vec2 to, Vec2? letsGoAt = null, float sweep = 0, float holdsFor = 0, float tilt = 0,
         Vec2? strokeTo = null, Vec2[]? along = null, bool shakes = false, float staysFor = 0, bool scrubs = false)
     {
         var end = letsGoAt ?? to;
@@ -418,8 +422,8 @@ public static class Hand
         // fades away rather than resting there, and comes back on the thing: what is seen longest is the thing and the carry.
         // The faint copy stays under the glove until the two fade together, so that the glove is never seen on the target
         // without the thing that it carries there.
-        // The grab is held longest of all, so that even a still picture most likely shows the glove on the thing to carry, with
-        // its faint copy coming up under it: two children read a carry caught at its end as one from the target to the thing.
+        // The grab is held longest of all, so that even a still picture most likely shows the glove on the ringed thing to carry:
+        // two children read a carry caught at its end as one from the target to the thing.
         // A pour stays long over its target, its bar filling at the child's pace: its grab is held about as long (up to 3 s), for a
         // glove seen mostly on the target was read as a hand that pointed at the target and not at the thing to carry there.
         float Lifts = holdsFor > 0 ? Math.Clamp(holdsFor, 1, 3) : 1, Arrives = Lifts + 0.75f;
@@ -431,23 +435,17 @@ public static class Hand
             : sweep > 0
             ? [(Arrives + 0.35f, end + (sweep, 0)), (Arrives + 0.8f, end - (sweep, 0.15f)), (Arrives + 1.25f, end + (sweep, -0.3f)), (there, end)]
             : strokeTo is { } stroke ? [(Arrives + 0.25f, end), (there - 0.1f, stroke, Ease.InOutSine), (there, stroke)] : [];
+        // A carry's hint has no bar of its own: a small bar over the bowl beside the step's own was read as a second task, and one
+        // over a leaning copy made the copy look like the thing at work. Its press simply stays down while the pour still takes.
         var clip = Pressing(name, until: Arrives + 0.2f + swept + held, length: Arrives + 0.95f + swept + held, letGo: Arrives + 0.4f + swept + held,
-                fades: fading, hidesBar: holdsFor <= 0)
+                fades: fading)
             .Move(Finger, [.. carry, .. sweeps])
-            .Fade(Copy, (0, 0), (0.4f, 0), (0.5f, Faint), (fading, Faint), (fading + 0.25f, 0));
+            // The copy comes up only as the glove lifts off with it: laid over the thing through the grab, its wash paled the real
+            // thing, which the ring marks there instead.
+            .Fade(Copy, (0, 0), (Lifts - 0.05f, 0), (Lifts + 0.15f, Faint), (fading, Faint), (fading + 0.25f, 0));
         // The copy leans as it comes over the target, as the thing does when it pours.
         if (held > 0) clip = clip.Turn(Copy, (0, 0), (Arrives - 0.35f, 0), (Arrives, tilt, Ease.OutSine));
-        if (holdsFor > 0)
-        {
-            // The bar comes as the glove stops over the target and fills while it stays there, as a hold's does.
-            float start = Math.Clamp(filledFrom, 0.03f, 1), filled = Arrives + held;
-            clip = clip
-                .Fade(Bar, (0, 0), (Arrives, 0), (Arrives + 0.15f, 1), (fading, 1), (fading + 0.25f, 0))
-                .Fade(BarFill, (0, 0), (Arrives, 0), (Arrives + 0.15f, Ahead), (fading, Ahead), (fading + 0.25f, 0))
-                .Fade(BarOwn, (0, 0), (Arrives, 0), (Arrives + 0.15f, 1), (fading, 1), (fading + 0.25f, 0));
-            clip = Fills(clip, start, 1, Arrives, filled);
-        }
-        // A stroke lets go where it ends.
+        ways.AddOrUpdate(clip, new((from, end)));
         return Noted(clip, new(Gesture.Drag, from, strokeTo ?? to));
     }
 
@@ -549,22 +547,20 @@ public static class Hand
     public static void HoldAt(this Node hand, Vec3 world) => Show(hand, world.XY, HoldHere);
 
     /// <summary>Grabs a thing where it stands (at <paramref name="grab"/>, if given) and carries a faint copy of it to the place.</summary>
-    /// <param name="holdsFor">For a thing that pours: how long it stays over the place, its bar filling from <paramref name="done"/>.</param>
+    /// <param name="holdsFor">For a thing that pours: how long it stays over the place, pressed, its copy leaning.</param>
     /// <param name="tilt">How far the copy of a thing that pours leans over the place.</param>
     /// <param name="whole">Carries every picture of the thing (see <see cref="Carrying"/>): a glass bowl with what it holds.</param>
-    public static void DragTo(this Node hand, Node thing, Vec3 to, Vec2? grab = null, float holdsFor = 0, float done = 0, float tilt = 0,
-        bool whole = false)
+    public static void DragTo(this Node hand, Node thing, Vec3 to, Vec2? grab = null, float holdsFor = 0, float tilt = 0, bool whole = false)
     {
         var from = grab ?? thing.TryGet<Trigger>()?.Centre ?? thing.Position.XY;
         hand.Position = Vec2.Zero;
         var player = hand.Clips;
-        // A hand keeps the few drags of its scene, rather than a new clip for every hint; a pour's, in tenths of its bar.
-        done = MathF.Round(Math.Clamp(done, 0, 0.9f) * 10) / 10;
-        string name = $"{DragHere} {from.X:0.00} {from.Y:0.00} {to.X:0.00} {to.Y:0.00}" + (holdsFor > 0 ? $" pours {done:0.0}" : "");
-        var clip = player.Has(name) ? player[name] : player.Add(Drag(name, from, to.XY, holdsFor: holdsFor, filledFrom: done, tilt: tilt));
-        bool turned = TurnedFor(from, to.XY) == true;
-        hand.Turn(turned);
-        if (holdsFor > 0) hand.PlaceBar(to.XY, turned);
+        // A hand keeps the few drags of its scene, rather than a new clip for every hint; a pour's, by what is left of it in halves
+        // of a second.
+        holdsFor = holdsFor > 0 ? MathF.Max(0.5f, MathF.Round(holdsFor * 2) / 2) : 0;
+        string name = $"{DragHere} {from.X:0.00} {from.Y:0.00} {to.X:0.00} {to.Y:0.00}" + (holdsFor > 0 ? $" pours {holdsFor:0.0} {tilt:0}" : "");
+        var clip = player.Has(name) ? player[name] : player.Add(Drag(name, from, to.XY, holdsFor: holdsFor, tilt: tilt));
+        hand.Turn(TurnedFor(from, to.XY) == true);
         hand.Carrying(thing, from, whole);
         hand.Show();
         player.Stop();
@@ -588,8 +584,12 @@ public static class Hand
         if (pictures.MaxBy(r => r.Sprite!.Bounds.Size.X * r.Sprite.Bounds.Size.Y) is not { } picture)
         {
             copy.Active = false;
+            hand.MarkAround(null);
             return;
         }
+        var drawn = pictures[0].Sprite!.Bounds.Through(pictures[0].Node.WorldMatrix);
+        foreach (var part in pictures) drawn = drawn.Union(part.Sprite!.Bounds.Through(part.Node.WorldMatrix));
+        hand.MarkAround(drawn);
         copy.Active = true;
         renderer.Sprite = picture.Sprite;
         renderer.Color = picture.Color.WithAlpha(0);
@@ -637,6 +637,128 @@ public static class Hand
         copy.LocalPosition = (growth * (offset.X * cos - offset.Y * sin), growth * (offset.X * sin + offset.Y * cos));
         copy.LocalAngle += tilt - thing.Angle;
         copy.LocalScale *= growth;
+    }
+
+    /// <summary>
+    /// Rings the real thing that the hint carries, drawn over this box of the world, for as long as the hand shows its carry; null
+    /// rings nothing. A child who saw only the copy over the bowl held the copy, and the real jug stood unseen in its corner.
+    /// </summary>
+    public static void MarkAround(this Node hand, Box? drawn) => hand[Trail].Get<Way>().Mark(drawn);
+
+    const int WashOrder = -WholeParts - 3, TrailOrder = WashOrder - 1;
+
+    /// <summary>
+    /// The dotted way that a carry's hint lays from the thing to where it is let go, with its arrowhead there and a ring round the
+    /// thing, all shown while the carry's clip plays, from its grab to its end and again: a still caught halfway through the carry
+    /// showed a copy of the oven's pan at the upper door's edge, where a child let go of the pan, which glided home.
+    /// </summary>
+    static Node Trailed()
+    {
+        var trail = new Node(Trail) { new Way() };
+        trail.Add(new Node("mark", Art.Ui.HintRing, order: TrailOrder - 1, tint: Color.Clear));
+        for (int i = 0; i < Way.Beads; i++) trail.Add(new Node($"bead{i}", Art.Ui.HintTrailDot, order: TrailOrder, tint: Color.Clear));
+        trail.Add(new Node("head", Art.Ui.HintArrow, order: TrailOrder, tint: Color.Clear));
+        return trail;
+    }
+
+    // Where each carry's clip leads, in its hand's own space: from the grab to where the glove lets go.
+    static readonly ConditionalWeakTable<Clip, Box<(Vec2 From, Vec2 To)>> ways = [];
+
+    /// <summary>Lays the trail of the carry that its hand plays, and hides it under any other clip.</summary>
+    sealed class Way : Behaviour
+    {
+        public const int Beads = 28;
+
+        // In the hand's own space, as the glove is drawn: the beads about a fifth of the glove's breadth apart.
+        const float Spacing = 0.3f, BeadScale = 0.7f, HeadScale = 0.95f, HeadLength = 0.55f, Rise = 0.8f, Travel = 0.9f, Margin = 1.2f, Smallest = 0.9f;
+
+        Box? marked;
+        float time;
+
+        public void Mark(Box? drawn)
+        {
+            var hand = Node.Parent!;
+            marked = drawn is { } world && hand.ToLocal(world.Min) is { } min && hand.ToLocal(world.Max) is { } max
+                ? new Box((MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y)), (MathF.Max(min.X, max.X), MathF.Max(min.Y, max.Y)))
+                : null;
+        }
+
+        protected override void LateUpdate()
+        {
+            var hand = Node.Parent!;
+            var children = Node.Children;
+            Box<(Vec2 From, Vec2 To)>? way = null;
+            if (hand.TryGet<ClipPlayer>() is not { Clip: { } clip, IsPlaying: true } || !ways.TryGetValue(clip, out way))
+            {
+                for (int i = 0; i < children.Count; i++) children[i].Renderer.Alpha = 0;
+                time = 0;
+                hand[Wash].Renderer.Alpha = 0;
+                return;
+            }
+            time += Time.Delta;
+            var (from, to) = way.Value;
+            // The beads follow the carry's own arc, which passes a little over the middle of the way.
+            var bend = (from + to) / 2 + (0, Rise);
+            var mark = children[0];
+            Box ring = marked ?? Box.Around(from, (Smallest, Smallest));
+            Vec2 size = (MathF.Max(ring.Size.X * Margin, Smallest), MathF.Max(ring.Size.Y * Margin, Smallest));
+            size = (MathF.Min(size.X, size.Y * 1.6f), MathF.Min(size.Y, size.X * 1.6f));
+            float beat = 1 + 0.05f * MathF.Sin(time * 5);
+            mark.LocalPosition = (ring.Centre.X, ring.Centre.Y, 0);
+            mark.LocalScale = (size.X / Art.Ui.HintRing.Size.X * beat, size.Y / Art.Ui.HintRing.Size.Y * beat, 1);
+            mark.Renderer.Alpha = 0.9f;
+            var inside = Box.Around(ring.Centre, size * 0.92f);
+
+            float length = Vec2.Distance(from, bend) + Vec2.Distance(bend, to);
+            int count = Math.Clamp((int)(length / Spacing), 2, Beads);
+            // A light runs along the beads from the thing to the place, so that the way is read in its direction.
+            float runs = time * Travel % 1.3f;
+            for (int i = 0; i < Beads; i++)
+            {
+                var bead = children[1 + i];
+                float t = (i + 1f) / (count + 1);
+                var at = Along(from, bend, to, t);
+                bool shown = i < count && !Ellipse(inside, at) && Vec2.Distance(at, to) > HeadLength * 1.1f;
+                if (!shown)
+                {
+                    bead.Renderer.Alpha = 0;
+                    continue;
+                }
+                float lit = MathF.Max(0, 1 - MathF.Abs(t - runs) * 6);
+                bead.LocalPosition = (at.X, at.Y, 0);
+                bead.Scale = BeadScale * (1 + 0.45f * lit);
+                bead.Renderer.Alpha = 0.85f + 0.15f * lit;
+            }
+            var head = children[1 + Beads];
+            var towards = to - Along(from, bend, to, 0.9f);
+            head.LocalPosition = (to.X, to.Y, 0);
+            head.LocalAngle = MathF.Atan2(towards.Y, towards.X) * 180 / MathF.PI;
+            head.Scale = HeadScale;
+            head.Renderer.Alpha = 0.95f;
+
+            // The copy is laid on a milky wash that follows it, as faint as it is: a pale picture, never the thing's own colours.
+            var copy = hand[Copy];
+            var wash = hand[Wash];
+            if (!copy.Active || copy.Renderer.Sprite is not { } sprite)
+            {
+                wash.Renderer.Alpha = 0;
+                return;
+            }
+            var drawn = sprite.Bounds.Through(copy.WorldMatrix);
+            wash.Position = (drawn.Centre.X, drawn.Centre.Y, wash.Position.Z);
+            var washSize = drawn.Size * 1.25f;
+            var own = wash.Parent!.WorldMatrix is var m ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1;
+            if (own > 0) wash.LocalScale = (washSize.X / own / Art.Ui.HintGlow.Size.X, washSize.Y / own / Art.Ui.HintGlow.Size.Y, 1);
+            wash.Renderer.Alpha = MathF.Min(0.55f, copy.Renderer.Alpha * 1.4f);
+        }
+
+        static Vec2 Along(Vec2 from, Vec2 bend, Vec2 to, float t) => from * ((1 - t) * (1 - t)) + bend * (2 * (1 - t) * t) + to * (t * t);
+
+        static bool Ellipse(Box box, Vec2 at)
+        {
+            var d = (at - box.Centre).Times((2 / MathF.Max(box.Size.X, 0.01f), 2 / MathF.Max(box.Size.Y, 0.01f)));
+            return d.X * d.X + d.Y * d.Y < 1;
+        }
     }
 
     static Node Copied()

@@ -321,8 +321,8 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     bool pouredShort;
 
     /// <summary>
-    /// The hand carries a faint copy of a thing that pours to its target and stays there, its bar filling from where the child's
-    /// bar stands, for as long as the pour still takes when it is held there.
+    /// The hand carries a faint copy of a thing that pours to its target and stays there, pressed, for as long as the pour still
+    /// takes when it is held there.
     /// </summary>
     /// <remarks>
     /// The copy is held over the upper part of the target, where its stream reaches in, and leans towards it: set upright in its
@@ -331,7 +331,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     public void PourTo(Node tool, Vec3 to)
     {
         var from = tool.TryGet<Trigger>()?.Centre ?? tool.Position.XY;
-        handIndi.DragTo(tool, to + (0, PourHintRise, 0), holdsFor: PourSecondsLeft, done: statusSlider.Node.Active ? statusSlider.Shown : 0,
+        handIndi.DragTo(tool, to + (0, PourHintRise, 0), holdsFor: PourSecondsLeft,
             tilt: to.X < from.X ? PourHintTilt : -PourHintTilt);
     }
 

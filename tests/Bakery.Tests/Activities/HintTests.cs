@@ -21,31 +21,37 @@ public class HintTests
         Assert.Equal((Art.Toppings.Star, 0f), (copy.Renderer.Sprite, copy.Renderer.Alpha));
         Assert.True(Vec2.Distance(Finger(hint).Position.XY, thing.Position.XY) < 0.01f, "the glove takes the thing where it lies");
 
-        room.Wait(0.7f);
+        // The copy comes up as the glove lifts off with it, not over the thing through the grab.
+        room.Wait(0.6f);
+        Assert.Equal(0f, copy.Renderer.Alpha);
+        room.Wait(0.35f);
         Assert.True(copy.Renderer.Alpha is > 0.1f and < 0.2f, $"the copy rides under the glove, faint enough to read as a ghost of it, not {copy.Renderer.Alpha}");
         Assert.True(copy.WorldScale.X is > 0.99f and < 1.01f, "drawn at the thing's own size");
 
-        room.Wait(0.9f);
+        room.Wait(0.65f);
         Assert.True(Vec2.Distance(Finger(hint).Position.XY, target.Position.XY) < 0.01f, "and lets go of it over the target");
         Assert.Equal(1, said);
     }
 
-    // A screwdriver let go on its bracket turns the screw for two seconds: the glove stays pressed there while its bar fills.
+    // A screwdriver let go on its bracket turns the screw for two seconds: the glove stays pressed there, as every carry's hint does,
+    // with the dotted way from the ringed screwdriver to its arrowhead there, and no bar of its own beside the step's.
     [Fact]
-    public void ADragForAToolThatWorksWhereItIsLetGoStaysPressedThereWhileItsBarFills()
+    public void ADragForAToolThatWorksWhereItIsLetGoStaysPressedThereOnTheTrailsHeadWithNoBar()
     {
         var (thing, target, hint) = (room.Thing(-2, -3), room.Thing(2, 1), room.Hint());
         room.Start();
         hint.Drag(thing, target, staysFor: 2);
+        var trail = hint.Node["prop/handIndi/trail"];
+        room.Wait(0.2f);
+        Assert.True(Art.Ui.HintRing.Bounds.Through(trail["mark"].WorldMatrix).Contains(thing.Position.XY) && trail["mark"].Renderer.Alpha > 0.5f, "the thing is ringed");
         // A grab held as long as the stay over the target, 2 s, and the carry after it.
-        room.Wait(3.2f);
-        var (finger, fill) = (Finger(hint), hint.Node["prop/handIndi/finger/bar/fill"]);
+        room.Wait(3);
+        var finger = Finger(hint);
         Assert.True(Vec2.Distance(finger.Position.XY, target.Position.XY) < 0.01f, "the glove on the target");
-        Assert.True(finger["bar"].ActiveInHierarchy && finger["bar"].Renderer.Alpha > 0.5f, "its bar showing");
-        float part = fill.LocalScale.X;
         room.Wait(1);
-        Assert.True(Vec2.Distance(finger.Position.XY, target.Position.XY) < 0.01f && fill.LocalScale.X > part,
-            $"and still there a second later, its bar filling from {part} to {fill.LocalScale.X}");
+        Assert.True(Vec2.Distance(finger.Position.XY, target.Position.XY) < 0.01f && finger["glove"].Scale < 0.9f, "and still pressed there a second later");
+        Assert.True(Vec2.Distance(trail["head"].Position.XY, target.Position.XY) < 0.01f && trail["head"].Renderer.Alpha > 0.5f, "the way's head on the target");
+        Assert.True(finger["bar"].Renderer.Alpha < 0.01f, "with no bar of the glove's own");
     }
 
     [Fact]
@@ -62,8 +68,7 @@ public class HintTests
         var finger = Finger(hint);
         var (first, second) = (finger["copy"], finger["copy1"]);
         Assert.Equal((Art.Toppings.Star, Art.Tools.PipingBag), (first.Renderer.Sprite, second?.Renderer.Sprite));
-        Assert.True(second!.ActiveInHierarchy && second.Renderer.Alpha > 0.1f && second.Renderer.Alpha == first.Renderer.Alpha,
-            "the bag is as faint as the swirl");
+        Assert.True(second!.ActiveInHierarchy, "the bag is copied");
         Assert.True(Vec2.Distance(finger.Position.XY, body.Position.XY) < 0.01f, "the glove holds the bag by its body");
         // Where the glove holds it, the copy's bag lies over the bag: its middle and its nozzle's end are drawn where the bag's are.
         foreach (Vec2 corner in new[] { (0.5f, 0.5f), (0.5f, 0f) })
@@ -72,6 +77,9 @@ public class HintTests
             var copied = second.ToWorld(Art.Tools.PipingBag.At(Art.Tools.PipingBag.Width * corner.X, Art.Tools.PipingBag.Height * (1 - corner.Y)));
             Assert.True(Vec2.Distance(drawn, copied) < 0.02f, $"the copy's bag drawn at {copied}, the bag at {drawn}");
         }
+        // Lifted off, the whole copy comes up together.
+        room.Wait(0.25f);
+        Assert.True(second.Renderer.Alpha > 0.1f && second.Renderer.Alpha == first.Renderer.Alpha, "the bag is as faint as the swirl");
     }
 
     [Theory]

@@ -28,7 +28,7 @@ public sealed class Level6HintsTests : IDisposable
             for (int t = 0; t < 30; t++)
             {
                 player.Wait(0.1f);
-                if (copy.ActiveInHierarchy && copy.Renderer.Alpha > 0.3f) nearest = MathF.Min(nearest, Vec2.Distance(copy.Position.XY, place));
+                if (copy.ActiveInHierarchy && copy.Renderer.Alpha > 0.2f) nearest = MathF.Min(nearest, Vec2.Distance(copy.Position.XY, place));
             }
             Assert.True(nearest < 0.15f, $"cutter {i}'s faint copy comes no nearer than {nearest} to its outline at {place}");
             Assert.True(outlined, $"cutter {i}'s outline does not show before it is taken up");

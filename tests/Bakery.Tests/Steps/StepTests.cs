@@ -163,28 +163,74 @@ public class StepTests
     }
 
     /// <summary>
-    /// A hint's bar stands beside what it measures and off the things around it: over the fingertip, a pour's bar floated over the
-    /// chef's apron, and a hold's lay across the fridge's face.
+    /// A hold's bar stands beside what it measures and off the things around it: over the fingertip, a hold's bar lay across the
+    /// fridge's face.
     /// </summary>
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_hints_bar_stands_clear_of_the_chef_standing_where_it_would_float(bool pours)
+    [Fact]
+    public void A_holds_bar_stands_clear_of_the_chef_standing_where_it_would_float()
     {
         var hand = Level.handIndi;
-        var press = pours ? Bench.Target : Bench.Control;
         // The chef stands just over the press, where the bar stood.
-        var chef = Scenes.Add(new Node("chef", Art.Chef.Apron, press + (0, 1.3f), order: Kitchen.ChefOrder, scale: 0.6f));
+        var chef = Scenes.Add(new Node("chef", Art.Chef.Apron, Bench.Control + (0, 1.3f), order: Kitchen.ChefOrder, scale: 0.6f));
         bench.Step();
-        if (pours) hand.DragTo(Level.Spoon, press, holdsFor: 2);
-        else Level.StartRoutine(Level.OfferHold(Level.Hold, "hold", Sounds.Voice.Common.HoldButton));
+        Level.StartRoutine(Level.OfferHold(Level.Hold, "hold", Sounds.Voice.Common.HoldButton));
         var bar = hand["finger/bar"];
         for (int frame = 0; frame < 240 && !(bar.Renderer.Alpha > 0.5f && bar.ActiveInHierarchy); frame++) bench.Step();
         Assert.True(bar.Renderer.Alpha > 0.5f, "the hint's bar never shows");
         var drawn = Art.Ui.ProgressFrame.Bounds.Through(bar.WorldMatrix);
         var apron = Art.Chef.Apron.Bounds.Through(chef.WorldMatrix);
         Assert.False(drawn.Overlaps(apron), $"the hint's bar {drawn} lies over the chef {apron}");
-        Assert.Equal(pours ? Gesture.Drag : Gesture.Hold, Hand.Shows(hand)?.Gesture);
+        Assert.Equal(Gesture.Hold, Hand.Shows(hand)?.Gesture);
+    }
+
+    /// <summary>
+    /// Every still of a carry's hint says "this real thing, from here, to there": the real thing ringed, a dotted way from it with its
+    /// arrowhead where it is let go, a copy too pale to be taken for the thing, and no bar of the hand's own. A pour's copy leaning over
+    /// the bowl with a bar over it was held as if it were the jug, two bars showed at once, and a pan was let go where a still caught
+    /// its copy halfway.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(3f, -55f)]
+    public void Every_still_of_a_carrys_hint_rings_the_thing_and_points_where_it_is_let_go_with_a_pale_copy_and_no_bar(float pours, float tilt)
+    {
+        var (hand, thing) = (Level.handIndi, Level.Spoon);
+        var real = thing.InChildren<SpriteRenderer>().Where(part => part.Sprite is not null).Select(part => part.Sprite!.Bounds.Through(part.Node.WorldMatrix))
+            .Aggregate((a, b) => a.Union(b));
+        hand.DragTo(thing, Bench.Target, holdsFor: pours, tilt: tilt);
+        var (trail, copy, wash) = (hand["trail"], hand["finger/copy"], hand["finger/wash"]);
+        var bars = hand["finger/bar"].Tree().Select(node => node.Renderer).ToList();
+        int carried = 0, midway = 0;
+        for (int frame = 0; frame < 12 * 60; frame++)
+        {
+            bench.Step();
+            var shown = Hand.Shows(hand);
+            Assert.True(shown is { Gesture: Gesture.Drag }, $"the hand shows {shown} at frame {frame}");
+            var (at, to) = (shown!.Value.At, shown.Value.To);
+            Assert.True(real.Contains(at), "the hand grabs the thing");
+
+            var head = trail["head"];
+            Assert.True(head.Renderer.Alpha > 0.5f && Vec2.Distance(head.Position.XY, to) < 0.05f, $"no arrowhead where the thing is let go at frame {frame}");
+            var beads = trail.Children.Where(node => node.Name.StartsWith("bead", StringComparison.Ordinal) && node.Renderer.Alpha > 0.5f)
+                .Select(node => node.Position.XY).ToList();
+            Assert.True(beads.Count >= 3, $"{beads.Count} beads of the way at frame {frame}");
+            // The way leads from the thing to the place: each bead nearer the place than the one before, none over the thing.
+            Assert.True(beads.Zip(beads.Skip(1)).All(pair => Vec2.Distance(pair.Second, to) < Vec2.Distance(pair.First, to)), $"the way wanders at frame {frame}");
+            var ring = Art.Ui.HintRing.Bounds.Through(trail["mark"].WorldMatrix);
+            Assert.True(trail["mark"].Renderer.Alpha > 0.5f && ring.Contains(real.Min) && ring.Contains(real.Max), $"the thing {real} is not ringed by {ring} at frame {frame}");
+
+            Assert.All(bars, bar => Assert.True(bar.Alpha < 0.01f, $"the hand shows a bar of its own at frame {frame}"));
+            float faint = copy.Active ? copy.Renderer.Alpha : 0;
+            Assert.True(faint <= 0.35f, $"the copy is drawn at {faint:0.00} at frame {frame}");
+            if (faint > 0.1f)
+            {
+                carried++;
+                var pale = Art.Ui.HintGlow.Bounds.Through(wash.WorldMatrix);
+                Assert.True(wash.Renderer.Alpha >= faint && pale.Contains(copy.Position.XY), $"the copy is not laid on its wash at frame {frame}");
+                if (Vec2.Distance(hand["finger"].Position.XY, at) > 0.5f && Vec2.Distance(hand["finger"].Position.XY, to) > 0.5f) midway++;
+            }
+        }
+        Assert.True(carried > 60 && midway > 5, $"the copy is carried for {carried} frames, {midway} of them on the way");
     }
 
     /// <summary>

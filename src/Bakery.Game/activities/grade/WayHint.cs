@@ -152,6 +152,7 @@ public sealed class WayHint : Behaviour
         glove.Carrying(null, default);
         HideParts();
         // A shadow is not carried: a copy with its shadow under it is read as a thing lying there.
+        Box? drawn = null;
         var images = thing.InChildren<Image>().Where(image => image.Sprite is not null && image.Node.ActiveInHierarchy && image.Color.A > 0
             && image.Node.Name != "shadow").ToList();
         for (int i = 0; i < images.Count; i++)
@@ -169,7 +170,12 @@ public sealed class WayHint : Behaviour
             copy.LocalPosition = node.ToWorld(node.Size.Times(own - node.Pivot)) - held.Position.XY;
             copy.LocalAngle = node.Angle;
             copy.WorldScale = node.WorldScale.Times((node.Size.X / sprite.Width, node.Size.Y / sprite.Height)) * Sprite.PixelsPerUnit;
+            Vec2 corner = node.ToWorld(node.Size.Times(-node.Pivot)), other = node.ToWorld(node.Size.Times(Vec2.One - node.Pivot));
+            var box = new Box((MathF.Min(corner.X, other.X), MathF.Min(corner.Y, other.Y)), (MathF.Max(corner.X, other.X), MathF.Max(corner.Y, other.Y)));
+            drawn = drawn is { } before ? before.Union(box) : box;
         }
+        // The real thing is ringed while its copy is carried, as every carry's hint rings it.
+        glove.MarkAround(drawn);
     }
 
     readonly List<Node> parts = [];
