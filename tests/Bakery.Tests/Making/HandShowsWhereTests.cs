@@ -286,4 +286,25 @@ public sealed class HandShowsWhereTests : IDisposable
         player.WaitUntil(() => Hand.Shows(Level.handIndi) is { Gesture: Gesture.Drag } drag && trimming.Trigger.Bounds.Contains(drag.At),
             "the hand to carry the trimming", patience: 1.5f);
     }
+
+    [Fact]
+    public void Every_trimming_waiting_its_turn_shows_its_own_place_and_the_hand_carries_it_there()
+    {
+        player.Prefs.SetInt("cakeBaked", 7);
+        player.World.Load("level1");
+        player.Drag("knife2").RubOver("dollCake");
+        var shadows = Level.Cream.itemsShadow2;
+        for (int i = 0; i < 4; i++)
+        {
+            var roll = Level.Cream.itemP2[i];
+            player.WaitUntil(() => roll.Get<LevelDragTool>().IsOffered, $"roll {i} to be handed over");
+            // Before it is touched, its own place on the hem shows, and no other place still to fill.
+            player.WaitUntil(() => shadows[i].ActiveInHierarchy, $"the place of roll {i} to show", patience: 1);
+            Assert.All(shadows.Skip(i + 1), later => Assert.False(later.ActiveInHierarchy));
+            var shown = WaitForTheHand(Gesture.Drag);
+            Assert.True(roll.Draws(shown.At), $"the hand grabs at {shown.At}, not on roll {i}");
+            Assert.True(shadows[i].Draws(shown.To), $"the hand carries roll {i} to {shown.To}, not onto its place");
+            player.Drag(roll).DropOn(shown.To);
+        }
+    }
 }
