@@ -137,6 +137,47 @@ public sealed class ChocolateLevelTests : IDisposable
     }
 
     /// <summary>
+    /// While the bowl is due on the stove, the hand grabs the bowl and carries it onto the stove, and the stove is no thing to grab:
+    /// dragged, it stays where it stands, and the bowl still goes on it. A child shown a hand that seemed to take the stove dragged the
+    /// stove to the bowl, and it sprang back.
+    /// </summary>
+    [Fact]
+    public void Hut_5s_stove_stays_put_while_the_hand_carries_the_bowl_up_onto_it()
+    {
+        Enter("level5", 8);
+        var level = level5.Instance;
+        player.Drag("choclate").DropOn("machine");
+        player.Hold("handle");
+        player.Pour("jug");
+        var bowl = level.batter.bowl;
+        player.WaitUntil(() => bowl.Get<LevelDragTool>().IsOffered, "the bowl to be handed over");
+        Pointing shown = default;
+        bool Carried() => Hand.Shows(level.handIndi) is { Gesture: Gesture.Drag } drag && (shown = drag) == drag && bowl.Draws(drag.At);
+        player.WaitUntil(Carried, "the hand to carry the bowl", patience: 8);
+        // Onto the burner, where the bowl will stand, not over the stove's face.
+        Assert.True(Vec2.Distance(shown.To, level5.OnBurner) < 0.05f && level.stove.Draws(shown.To), $"the hand lets go at {shown.To}, not on the burner");
+
+        var pointer = player.World.Pointer;
+        var stoveAt = level.stove.Position;
+        var from = Camera.Main.WorldToScreen(level.stove.Trigger.Centre);
+        pointer.Press(from);
+        bool shook = false;
+        for (int i = 1; i <= 20; i++)
+        {
+            shook |= MathF.Abs(level.Burner.Node.LocalAngle) > 1;
+            pointer.Move(from + new Vec2(-12 * i, -4 * i));
+            player.Wait(1 / 60f);
+            Assert.True(level.stove.Position.IsAt(stoveAt), $"the stove was dragged to {level.stove.Position}");
+        }
+        // The press on the stove is answered at once with a soft "no", and the hand carries the bowl.
+        Assert.True(shook, "the stove did not shake as it was pressed");
+        Assert.True(Carried(), "the hand does not carry the bowl after a press on the stove");
+        pointer.Release(pointer.Position);
+        player.Drag("bowl").DropOn("stove");
+        player.WaitUntil(() => Hand.Shows(level.handIndi)?.Gesture == Gesture.Hold, "the stove's hold to be offered", patience: 8);
+    }
+
+    /// <summary>
     /// The hand presses the middle of the stove's body and fills a bar of its own on the glove, never over the stove's bar, which
     /// moves only while the stove is held and is full just as the step ends: the hand's bar, drawn over the stove's, made it seem
     /// to fill and empty by itself and to stand full while the melting went on. A press on the left end still lights the stove.
