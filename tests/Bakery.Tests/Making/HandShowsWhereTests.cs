@@ -307,4 +307,33 @@ public sealed class HandShowsWhereTests : IDisposable
             player.Drag(roll).DropOn(shown.To);
         }
     }
+
+    /// <summary>
+    /// The cream's spatula is taken up by any part of what shows of it and its bowl, its tip then under the finger, and a short scrub
+    /// where the hand scrubs shows cream at once. A child who took it by the bowl scrubbed three times and saw nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 0.15f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.85f, 0.9f)]
+    public void The_spatula_is_taken_by_its_bowl_or_handle_and_a_scrub_where_the_hand_scrubs_shows_cream(float x, float y)
+    {
+        player.Prefs.SetInt("cakeBaked", 7);
+        player.World.Load("level1");
+        var knife = player.WaitFor("knife2");
+        player.WaitUntil(() => knife.Get<LevelDragTool>().IsOffered, "the spatula to be handed over");
+        var rub = WaitForTheHand(Gesture.Drag).To;
+        var seen = Sight.Drawn(player.World, Level.Cream.bowlCream)!.Value;
+        var pointer = player.World.Pointer;
+        pointer.Press(seen.At((x, y)));
+        player.Wait(0.1f);
+        var onCake = Camera.Main.WorldToScreen(rub);
+        for (int i = 0; i < 30; i++)
+        {
+            pointer.Move(onCake + new Vec2(MathF.Sin(i * 0.7f) * 25, 0));
+            player.Wait(1 / 60f);
+        }
+        Assert.True(Level.MaskCounter > 0, $"half a second's scrub where the hand scrubs, with the spatula taken at {x}, {y} of its bowl, spread nothing");
+        pointer.Release(pointer.Position);
+    }
 }
