@@ -124,6 +124,51 @@ public sealed class ChocolateLevelTests : IDisposable
             $"the lumps stood at {string.Join(", ", seen.Select(alpha => alpha.ToString("0.00")))} at 30, 60 and 85 % of the mixing");
     }
 
+    /// <summary>
+    /// In hut 4 every pour onto the chocolate changes what the bowl shows: the water and the milk, laid under the heap of flour,
+    /// once left the bowl looking the same.
+    /// </summary>
+    [Fact]
+    public void Every_pour_into_hut_4s_chocolate_shows_in_the_bowl()
+    {
+        Enter("level4", 6);
+        player.Drag("choclate").DropOn("machine");
+        player.Hold("handle");
+        var bowl = level4.Instance.batter.bowl;
+        using var renderer = new Bakery.Rendering.WorldRenderer();
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(Screen.Width, Screen.Height));
+        uint[] Shot()
+        {
+            renderer.Draw(surface.Canvas, player.World, SkiaSharp.SKRect.Create(Screen.Width, Screen.Height), pixels: Bakery.Rendering.PixelArea.Of(surface));
+            using var image = surface.Snapshot();
+            using var bitmap = SkiaSharp.SKBitmap.FromImage(image);
+            // The middle of the bowl, clear of the next thing to pour that waits beside it.
+            var seen = Sight.Drawn(player.World, bowl)!.Value;
+            var pixels = new List<uint>();
+            for (int x = (int)seen.At((0.15f, 0)).X; x < (int)seen.At((0.75f, 0)).X; x += 2)
+                for (int y = (int)seen.At((0, 0.3f)).Y; y < (int)seen.At((0, 0.9f)).Y; y += 2)
+                    pixels.Add((uint)bitmap.GetPixel(x, Screen.Height - 1 - y));
+            return [.. pixels];
+        }
+        static int Channel(uint colour, int shift) => (int)(colour >> shift) & 0xFF;
+        // SKColor is ARGB: red at 16, green at 8, blue at 0.
+        static bool Watery(uint c) => Channel(c, 0) > Channel(c, 16) + 60;
+        static bool Milky(uint c) => Channel(c, 16) > 225 && Channel(c, 8) > 225 && Channel(c, 0) > 225;
+        player.Pour("powder");
+        // The water a broad pool round the flour, a sixth of the bowl's middle; the milk a pool of its own, a sixteenth.
+        foreach (var (poured, shows, share) in new (string, Func<uint, bool>, int)[] { ("jug", Watery, 6), ("milk", Milky, 16) })
+        {
+            if (poured == "milk") player.Pour("powder2");
+            player.Wait(1.5f);
+            var before = Shot();
+            player.Pour(poured);
+            player.Wait(1.5f);
+            var after = Shot();
+            int more = after.Count(shows) - before.Count(shows);
+            Assert.True(more > before.Length / share, $"the {poured} showed on {more} more of {before.Length} pixels in the bowl");
+        }
+    }
+
     // Hut 5 from the chocolate to the bowl set on the stove, whose hold then waits.
     level5 BowlOnHut5sStove()
     {
