@@ -77,7 +77,8 @@ static class Level3Scene
     static Pastry BuildPastry(LevelStage stage)
     {
         const float RolledScale = 0.54f;
-        Vec2 cuttingPlace = (1.35f, level3.SheetPlace.Y), drawnAt = (cuttingPlace - level3.SheetPlace) / level3.SheetScale;
+        // Far enough left that the sheet lies whole on the mat: at 1.35 its right half hung off the mat's end.
+        Vec2 cuttingPlace = (0.95f, level3.SheetPlace.Y), drawnAt = (cuttingPlace - level3.SheetPlace) / level3.SheetScale;
         var pastry = Pastry.OfThree(stage, Dough, cuttingPlace, Shapes, "glueMove", coat: Sprinkled);
         var sheet = pastry.doughcake2;
         (sheet.Scale, sheet.LocalPosition) = (RolledScale, Pastry.RollingPlace - drawnAt * RolledScale);
