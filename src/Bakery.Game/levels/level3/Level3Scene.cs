@@ -28,7 +28,7 @@ static class Level3Scene
         scene.Add(Kitchen.Build(KitchenLook.Sky, Kitchen.ChefRight), Kitchen.Placemat(KitchenLook.Sky, MatPlace, scale: 1.04f));
 
         var batter = new Batter(stage, level3.MixingPlace,
-            new("powderMove", "waterMove32", "powderMove321", "milkMove", "eggMove", "sugarMove32"), Bowl.Batter);
+            new("powderMove", "waterMove32", "powderMove321", "milkMove", "eggMove", "sugarMove32"), Bowl.Batter, pourRise: level3.PourRise);
         batter.bowl.Hide();
         var jelly = new JellyBowl(stage, batter);
         // The red is stirred into clear water. It turns solid early, over the water and on a backing, so that it never passes through grey.
