@@ -63,6 +63,17 @@ public sealed partial class level1
             item.InTurn = turn ? Turn.Now : Turn.Waits;
             if (turn) item.LocalPosition += (Lift.X, Lift.Y, 0);
         }
+        if (itemDropCount < TrayItems) ShowTurnsPlace();
+    }
+
+    /// <summary>
+    /// The place on the hem of the trimming whose turn it is shows from the moment its turn comes, swelling gently, and not only
+    /// while it is held: the two places at the hem's end lie close beside the tray, and a child shown the third and fourth roll
+    /// carried there saw a copy that hardly left the tray, and guessed where they went.
+    /// </summary>
+    public void ShowTurnsPlace()
+    {
+        if (itemDropCount <= TrayItems) Shadows.Beckon(Cream.itemsShadow2[itemDropCount]);
     }
 
     async Step itemPlace2()
@@ -97,6 +108,7 @@ public sealed partial class level1
         Cream.tray.SlideTo(2.02f, -11.23f);
         await Wait.Seconds(0.5f);
         Cream.itemP2[TrayItems].MoveTo((2.13f, -3.32f), 0.6f, Ease.InCubic, local: true);
+        ShowTurnsPlace();
         Say(Sounds.Voice.Making.WrapFrill);
     }
 

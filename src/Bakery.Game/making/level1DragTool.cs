@@ -38,12 +38,17 @@ public sealed class level1DragTool : LevelDragTool
         // It is carried by the cream on the blade's end, so that the hint's glove holds it there and the faint blade and handle
         // stand clear of the glove, as a spatula.
         (_, "knife2") => Paint((Level.MaskCounter > 0 ? Level.LeftToPaint : null) ?? Level.dollCake.Position + (0, 1.3f)) with { Aim = 0 },
-        // A trimming dropped anywhere on the cake goes to its place there, as one dropped on its shadow does.
+        // A trimming dropped anywhere on the cake goes to its place there, as one dropped on its shadow does. Let go short, its place
+        // stays in sight, as it was before it was taken up.
         ("band", _) => Item(Level.Cream.itemsShadow2).And(() =>
         {
             App.Log("band");
             Level.dollCake.Arm();
-        }, Level.dollCake.Disarm),
+        }, () =>
+        {
+            Level.dollCake.Disarm();
+            if (!isStop) Level.ShowTurnsPlace();
+        }),
 
         (_, "glitter1") => Glitter(0),
         (_, "glitter2") => Glitter(1),

@@ -161,6 +161,51 @@ public sealed class ChocolateLevelTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// In hut 4 every pour onto the chocolate changes what the bowl shows: the water and the milk, laid under the heap of flour,
+    /// once left the bowl looking the same.
+    /// </summary>
+    [Fact]
+    public void Every_pour_into_hut_4s_chocolate_shows_in_the_bowl()
+    {
+        Enter("level4", 6);
+        player.Drag("choclate").DropOn("machine");
+        player.Hold("handle");
+        var bowl = level4.Instance.batter.bowl;
+        using var renderer = new Bakery.Rendering.WorldRenderer();
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(Screen.Width, Screen.Height));
+        uint[] Shot()
+        {
+            renderer.Draw(surface.Canvas, player.World, SkiaSharp.SKRect.Create(Screen.Width, Screen.Height), pixels: Bakery.Rendering.PixelArea.Of(surface));
+            using var image = surface.Snapshot();
+            using var bitmap = SkiaSharp.SKBitmap.FromImage(image);
+            // The middle of the bowl, clear of the next thing to pour that waits beside it.
+            var seen = Sight.Drawn(player.World, bowl)!.Value;
+            var pixels = new List<uint>();
+            for (int x = (int)seen.At((0.15f, 0)).X; x < (int)seen.At((0.75f, 0)).X; x += 2)
+                for (int y = (int)seen.At((0, 0.3f)).Y; y < (int)seen.At((0, 0.9f)).Y; y += 2)
+                    pixels.Add((uint)bitmap.GetPixel(x, Screen.Height - 1 - y));
+            return [.. pixels];
+        }
+        static int Channel(uint colour, int shift) => (int)(colour >> shift) & 0xFF;
+        // SKColor is ARGB: red at 16, green at 8, blue at 0.
+        static bool Watery(uint c) => Channel(c, 0) > Channel(c, 16) + 60;
+        static bool Milky(uint c) => Channel(c, 16) > 225 && Channel(c, 8) > 225 && Channel(c, 0) > 225;
+        player.Pour("powder");
+        // The water a broad pool round the flour, a sixth of the bowl's middle; the milk a pool of its own, a sixteenth.
+        foreach (var (poured, shows, share) in new (string, Func<uint, bool>, int)[] { ("jug", Watery, 6), ("milk", Milky, 16) })
+        {
+            if (poured == "milk") player.Pour("powder2");
+            player.Wait(1.5f);
+            var before = Shot();
+            player.Pour(poured);
+            player.Wait(1.5f);
+            var after = Shot();
+            int more = after.Count(shows) - before.Count(shows);
+            Assert.True(more > before.Length / share, $"the {poured} showed on {more} more of {before.Length} pixels in the bowl");
+        }
+    }
+
     // Hut 5 from the chocolate to the bowl set on the stove, whose hold then waits.
     level5 BowlOnHut5sStove()
     {
@@ -171,6 +216,47 @@ public sealed class ChocolateLevelTests : IDisposable
         player.Pour("jug");
         player.Drag("bowl").DropOn("stove");
         return level;
+    }
+
+    /// <summary>
+    /// While the bowl is due on the stove, the hand grabs the bowl and carries it onto the stove, and the stove is no thing to grab:
+    /// dragged, it stays where it stands, and the bowl still goes on it. A child shown a hand that seemed to take the stove dragged the
+    /// stove to the bowl, and it sprang back.
+    /// </summary>
+    [Fact]
+    public void Hut_5s_stove_stays_put_while_the_hand_carries_the_bowl_up_onto_it()
+    {
+        Enter("level5", 8);
+        var level = level5.Instance;
+        player.Drag("choclate").DropOn("machine");
+        player.Hold("handle");
+        player.Pour("jug");
+        var bowl = level.batter.bowl;
+        player.WaitUntil(() => bowl.Get<LevelDragTool>().IsOffered, "the bowl to be handed over");
+        Pointing shown = default;
+        bool Carried() => Hand.Shows(level.handIndi) is { Gesture: Gesture.Drag } drag && (shown = drag) == drag && bowl.Draws(drag.At);
+        player.WaitUntil(Carried, "the hand to carry the bowl", patience: 8);
+        // Onto the burner, where the bowl will stand, not over the stove's face.
+        Assert.True(Vec2.Distance(shown.To, level5.OnBurner) < 0.05f && level.stove.Draws(shown.To), $"the hand lets go at {shown.To}, not on the burner");
+
+        var pointer = player.World.Pointer;
+        var stoveAt = level.stove.Position;
+        var from = Camera.Main.WorldToScreen(level.stove.Trigger.Centre);
+        pointer.Press(from);
+        bool shook = false;
+        for (int i = 1; i <= 20; i++)
+        {
+            shook |= MathF.Abs(level.Burner.Node.LocalAngle) > 1;
+            pointer.Move(from + new Vec2(-12 * i, -4 * i));
+            player.Wait(1 / 60f);
+            Assert.True(level.stove.Position.IsAt(stoveAt), $"the stove was dragged to {level.stove.Position}");
+        }
+        // The press on the stove is answered at once with a soft "no", and the hand carries the bowl.
+        Assert.True(shook, "the stove did not shake as it was pressed");
+        Assert.True(Carried(), "the hand does not carry the bowl after a press on the stove");
+        pointer.Release(pointer.Position);
+        player.Drag("bowl").DropOn("stove");
+        player.WaitUntil(() => Hand.Shows(level.handIndi)?.Gesture == Gesture.Hold, "the stove's hold to be offered", patience: 8);
     }
 
     /// <summary>

@@ -73,6 +73,46 @@ public sealed class DecoratingScreenTests : IDisposable
         Assert.All(doll, part => Assert.True(part.Node.ActiveInHierarchy && part.Alpha > 0.99f, $"{part.Node.Name} of the doll fades"));
     }
 
+    /// <summary>
+    /// In hut 5, a drag begun on the dotted way of an icing and drawn straight to its star, at the pace of a quick finger, pipes it
+    /// from that first pass: the way's bends sag below the straight stroke, and the stroke still lays the rosettes along them.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_straight_stroke_along_hut_5s_dotted_way_pipes_on_the_first_pass(int category)
+    {
+        player.Prefs.SetInt("cakeBaked", 9);
+        player.World.Load("level5");
+        player.Wait(0.7f);
+        player.Drag("knife2").RubOver("dollCake");
+        player.Place("band", 1);
+        player.WaitFor("gridBtns/0");
+        player.Choose(category, 0);
+        var decoration = level5.Instance.decoration;
+        var cone = player.WaitFor("cone");
+        player.WaitUntil(() => cone.Get<LevelDragTool>().IsOffered, "the bag to be handed over");
+        player.Wait(1);
+        var icing = decoration.icings[decoration.decConeTurn];
+        var way = decoration.PipeAlong!;
+        var pointer = player.World.Pointer;
+        var (from, to) = (Camera.Main.WorldToScreen(way[0]), Camera.Main.WorldToScreen(way[^1]));
+        pointer.Press(from);
+        player.Wait(0.08f);
+        int piped = 0;
+        for (int step = 1; step <= 20; step++)
+        {
+            pointer.Move(Vec2.Lerp(from, to, step / 20f));
+            player.Wait(0.03f);
+            piped = Math.Max(piped, icing.maskDec.Count(MaskPieces.IsUncovered));
+        }
+        pointer.Release(to);
+        player.Wait(0.5f);
+        Assert.True(piped >= icing.maskDec.Length / 2,
+            $"a stroke along the way piped {piped} of {icing.maskDec.Length} rosettes");
+    }
+
     [Fact]
     public void The_whole_cake_stands_above_the_tray_and_the_prompt_to_eat_stays_off_it_until_the_tray_is_cleared_away()
     {

@@ -1,6 +1,7 @@
 using Bakery.Playtest;
 using Bakery.Rendering;
 using SkiaSharp;
+using Gesture = Bakery.Game.Gesture;
 
 namespace Bakery.Tests.Levels;
 
@@ -454,9 +455,10 @@ public sealed class ShapeStepsTests : IDisposable
         Assert.Null(glue.Hint);
     }
 
-    // Each shape in its turn swells while the glue waits for it and the ones after it wait dimmed; glued, it stands still at its size.
+    // Each shape in its turn swells while the glue waits for it, and the hand sets the glue down on it, on no other; the others stand
+    // whole, not faded, for a faded cookie was taken for a broken one. Glued, it stands still at its size.
     [Fact]
-    public void The_shape_that_the_glue_is_to_go_on_swells_and_the_ones_after_it_wait_dimmed()
+    public void The_shape_that_the_glue_is_to_go_on_swells_the_hand_points_at_it_and_the_others_stand_whole()
     {
         RollDough();
         player.Place("pot", 3);
@@ -469,9 +471,14 @@ public sealed class ShapeStepsTests : IDisposable
             player.Wait(0.3f);
             for (int i = 0; i < shapes.Length; i++)
             {
-                Assert.Equal(i <= turn ? 1 : Turns.Waiting, shapes[i].Whole.Alpha);
+                Assert.Equal(1, shapes[i].Whole.Alpha);
                 Assert.Equal(i == turn, MathF.Abs(shapes[i].Scale - size) > 0.005f);
             }
+            Pointing shown = default;
+            player.WaitUntil(() => Hand.Shows(level2.Instance.handIndi) is { Gesture: Gesture.Drag } drag && (shown = drag) == drag,
+                "the hand to carry the glue", patience: 8);
+            for (int i = 0; i < shapes.Length; i++)
+                Assert.True(shapes[i].Draws(shown.To) == (i == turn), $"the hand sets the glue down at {shown.To}, for shape {turn}");
             player.Drag("glue").DropOn(next);
         }
         player.Wait(1);

@@ -130,9 +130,9 @@ public sealed class DropTargetTests : IDisposable
                 player.Drag("knife2").RubOver("dollCake");
             }
         }
-        var (cake, shadows) = level == "level1"
-            ? (level1.Instance.dollCake, level1.Instance.Cream.itemsShadow2)
-            : (RecipeLevel.Current.dressing.dollCake, RecipeLevel.Current.dressing.itemsShadow2);
+        var (cake, items, shadows) = level == "level1"
+            ? (level1.Instance.dollCake, level1.Instance.Cream.itemP2, level1.Instance.Cream.itemsShadow2)
+            : (RecipeLevel.Current.dressing.dollCake, RecipeLevel.Current.dressing.itemP2, RecipeLevel.Current.dressing.itemsShadow2);
 
         player.WaitFor(Target.Tagged("band"));
         for (int placed = 1; placed <= shadows.Length; placed++)
@@ -140,7 +140,9 @@ public sealed class DropTargetTests : IDisposable
             var high = cake.Position.XY + (0, up * cake.Scale);
             player.Drag(Target.Tagged("band")).DropOn(high);
             player.Wait(0.8f);
-            Assert.True(shadows.Count(shadow => shadow.Active) == placed, $"piece {placed} is not placed after a drop at {high}");
+            // A placed piece has become its place on the cake; the place of the next may already show, waiting for it.
+            Assert.True(items.Take(placed).All(item => !item.ActiveInHierarchy) && shadows.Take(placed).All(shadow => shadow.Active),
+                $"piece {placed} is not placed after a drop at {high}");
         }
     }
 

@@ -286,4 +286,54 @@ public sealed class HandShowsWhereTests : IDisposable
         player.WaitUntil(() => Hand.Shows(Level.handIndi) is { Gesture: Gesture.Drag } drag && trimming.Trigger.Bounds.Contains(drag.At),
             "the hand to carry the trimming", patience: 1.5f);
     }
+
+    [Fact]
+    public void Every_trimming_waiting_its_turn_shows_its_own_place_and_the_hand_carries_it_there()
+    {
+        player.Prefs.SetInt("cakeBaked", 7);
+        player.World.Load("level1");
+        player.Drag("knife2").RubOver("dollCake");
+        var shadows = Level.Cream.itemsShadow2;
+        for (int i = 0; i < 4; i++)
+        {
+            var roll = Level.Cream.itemP2[i];
+            player.WaitUntil(() => roll.Get<LevelDragTool>().IsOffered, $"roll {i} to be handed over");
+            // Before it is touched, its own place on the hem shows, and no other place still to fill.
+            player.WaitUntil(() => shadows[i].ActiveInHierarchy, $"the place of roll {i} to show", patience: 1);
+            Assert.All(shadows.Skip(i + 1), later => Assert.False(later.ActiveInHierarchy));
+            var shown = WaitForTheHand(Gesture.Drag);
+            Assert.True(roll.Draws(shown.At), $"the hand grabs at {shown.At}, not on roll {i}");
+            Assert.True(shadows[i].Draws(shown.To), $"the hand carries roll {i} to {shown.To}, not onto its place");
+            player.Drag(roll).DropOn(shown.To);
+        }
+    }
+
+    /// <summary>
+    /// The cream's spatula is taken up by any part of what shows of it and its bowl, its tip then under the finger, and a short scrub
+    /// where the hand scrubs shows cream at once. A child who took it by the bowl scrubbed three times and saw nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 0.15f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.85f, 0.9f)]
+    public void The_spatula_is_taken_by_its_bowl_or_handle_and_a_scrub_where_the_hand_scrubs_shows_cream(float x, float y)
+    {
+        player.Prefs.SetInt("cakeBaked", 7);
+        player.World.Load("level1");
+        var knife = player.WaitFor("knife2");
+        player.WaitUntil(() => knife.Get<LevelDragTool>().IsOffered, "the spatula to be handed over");
+        var rub = WaitForTheHand(Gesture.Drag).To;
+        var seen = Sight.Drawn(player.World, Level.Cream.bowlCream)!.Value;
+        var pointer = player.World.Pointer;
+        pointer.Press(seen.At((x, y)));
+        player.Wait(0.1f);
+        var onCake = Camera.Main.WorldToScreen(rub);
+        for (int i = 0; i < 30; i++)
+        {
+            pointer.Move(onCake + new Vec2(MathF.Sin(i * 0.7f) * 25, 0));
+            player.Wait(1 / 60f);
+        }
+        Assert.True(Level.MaskCounter > 0, $"half a second's scrub where the hand scrubs, with the spatula taken at {x}, {y} of its bowl, spread nothing");
+        pointer.Release(pointer.Position);
+    }
 }

@@ -18,11 +18,11 @@ public sealed class JellyBowl
         stage.Add(stage.Tool(bowl1, pulses: false));
         powder3 = stage.Add(stage.Tool(Ingredients.Packet("powderRed", Palette.Red.Light, Art.Ingredients.LabelBerry, Red, into: place)));
 
-        stage.tableItems.Add(Batter.PourClip("powderMove31", batter.powder, place, flour));
-        stage.tableItems.Add(Batter.PourClip("powderMove32", batter.powder2, place, vanilla));
-        stage.tableItems.Add(Batter.PourClip("sugarMove31", batter.sugar, place, sugar));
-        stage.tableItems.Add(Batter.PourClip("waterMove31", batter.jug, place, water));
-        stage.tableItems.Add(Batter.PourClip("powderMove33", powder3, place, berry));
+        stage.tableItems.Add(Batter.PourClip("powderMove31", batter.powder, place, flour, level3.PourRise));
+        stage.tableItems.Add(Batter.PourClip("powderMove32", batter.powder2, place, vanilla, level3.PourRise));
+        stage.tableItems.Add(Batter.PourClip("sugarMove31", batter.sugar, place, sugar, level3.PourRise));
+        stage.tableItems.Add(Batter.PourClip("waterMove31", batter.jug, place, water, level3.PourRise));
+        stage.tableItems.Add(Batter.PourClip("powderMove33", powder3, place, berry, level3.PourRise));
     }
 
     public Node bowl1 { get; }

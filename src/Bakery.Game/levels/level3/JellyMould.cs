@@ -36,12 +36,24 @@ public sealed class JellyMould
 
     public Node trayFridge { get; }
 
+    /// <summary>
+    /// The filled tray is drawn as one picture, its jellies in it: the hand's faint copy of the tray is its largest picture alone,
+    /// and carried over the jellies, a copy of the empty mould with its dark hollows turned the red hearts the grey-brown of mud.
+    /// </summary>
+    public void Filled()
+    {
+        trayFridge["mould"].Renderer.Sprite = Art.Level3.JellyMouldFilled;
+        foreach (var portion in portions) portion.Hide();
+    }
+
     /// <summary>The jellies stand up in their hollows, and wobble.</summary>
     public void Set()
     {
+        trayFridge["mould"].Renderer.Sprite = Art.Level3.JellyMould;
         foreach (var portion in portions)
         {
             portion.Renderer.Sprite = Art.Level3.JellySet;
+            portion.Show();
             portion.Add(new ClipPlayer(new Clip("wobble", loop: true).Stretch("", (0, 1, 1), (0.1f, 1.1f, 0.9f), (0.3f, 0.92f, 1.12f), (0.4f, 1, 1)))
             {
                 PlayOnEnable = true,

@@ -28,7 +28,7 @@ static class Level3Scene
         scene.Add(Kitchen.Build(KitchenLook.Sky, Kitchen.ChefRight), Kitchen.Placemat(KitchenLook.Sky, MatPlace, scale: 1.04f));
 
         var batter = new Batter(stage, level3.MixingPlace,
-            new("powderMove", "waterMove32", "powderMove321", "milkMove", "eggMove", "sugarMove32"), Bowl.Batter);
+            new("powderMove", "waterMove32", "powderMove321", "milkMove", "eggMove", "sugarMove32"), Bowl.Batter, pourRise: level3.PourRise);
         batter.bowl.Hide();
         var jelly = new JellyBowl(stage, batter);
         // The red is stirred into clear water. It turns solid early, over the water and on a backing, so that it never passes through grey.
@@ -77,8 +77,9 @@ static class Level3Scene
     static Pastry BuildPastry(LevelStage stage)
     {
         const float RolledScale = 0.54f;
-        Vec2 cuttingPlace = (1.35f, level3.SheetPlace.Y), drawnAt = (cuttingPlace - level3.SheetPlace) / level3.SheetScale;
-        var pastry = Pastry.OfThree(stage, Dough, cuttingPlace, Shapes, "glueMove");
+        // Far enough left that the sheet lies whole on the mat: at 1.35 its right half hung off the mat's end.
+        Vec2 cuttingPlace = (0.95f, level3.SheetPlace.Y), drawnAt = (cuttingPlace - level3.SheetPlace) / level3.SheetScale;
+        var pastry = Pastry.OfThree(stage, Dough, cuttingPlace, Shapes, "glueMove", coat: Sprinkled);
         var sheet = pastry.doughcake2;
         (sheet.Scale, sheet.LocalPosition) = (RolledScale, Pastry.RollingPlace - drawnAt * RolledScale);
         (sheet[0].LocalScale, sheet[0].LocalPosition) = (sheet[0].LocalScale * (1.04f / RolledScale), drawnAt);
@@ -143,7 +144,18 @@ static class Level3Scene
         new SortingGroup(order),
         new Node("band", Art.Dolls.Gown.Ribbon),
         new[] { (Shape: 0, At: new Vec2(-1.2f, 0.12f)), (Shape: 2, At: new Vec2(0, 0.04f)), (Shape: 1, At: new Vec2(1.2f, 0.12f)) }.Select(each =>
-            new Node("shape", at: each.At, scale: 0.62f) { Shapes[each.Shape].Cutout.Glittered(Shapes[each.Shape].Glitter) }),
+            new Node("shape", at: each.At, scale: 0.62f) { Sprinkled(Shapes[each.Shape].Cutout, Shapes[each.Shape].Glitter) }),
+    };
+
+    /// <summary>
+    /// The cookie under a scatter of sugar strands in the shaker's colour, its glaze showing between them: what the shakers laid
+    /// was a solid coat of the colour, and a child saw the cookie painted over rather than sprinkled.
+    /// </summary>
+    static Node Sprinkled(Cutout cutout, Color colour) => new("glitter layer")
+    {
+        new SortingGroup(1),
+        new Node("colour", cutout == Cutout.Flower ? Art.Level3.SprinklesFlower : cutout == Cutout.Heart ? Art.Level3.SprinklesHeart : Art.Level3.SprinklesStar,
+            tint: colour),
     };
 
     /// <summary>

@@ -5,6 +5,12 @@ public sealed partial class level3
 {
     public static readonly Vec2 MixingPlace = (-0.85f, -3.07f);
 
+    /// <summary>
+    /// How high over the bowl the bags and jars are tipped as they pour: the chef stands close behind this bowl, and tipped at the
+    /// usual height the bag hid her face and chin for the whole pour.
+    /// </summary>
+    public const float PourRise = 1.8f;
+
     public required JellyBowl jelly { get; init; }
 
     /// <summary>The bowl that the tools serve: 1 for the jelly's, 2 for the batter's.</summary>

@@ -60,6 +60,7 @@ public sealed partial class level3
 
     async Step fridgeCome()
     {
+        mould.Filled();
         await Wait.Seconds(1);
         bgFridge.Show();
         // The larder fades in over the kitchen, and out again at the end, rather than blinking in and out.

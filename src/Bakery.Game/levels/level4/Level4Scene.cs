@@ -72,10 +72,10 @@ static class Level4Scene
             mill = new ChocolateMill(stage, level4.MachinePlace, level4.UnderSpout, level4.BarPlace, "handleIndi", Palette.Mint.Base,
                 loadShrinks: true),
             Melted = melted,
-            batter = RisesAsPoured(SugarOnChocolate(new Batter(stage, level4.MixingPlace,
+            batter = RisesAsPoured(PoolsInSight(SugarOnChocolate(new Batter(stage, level4.MixingPlace,
                 new("powderMove4", "waterMove4", "powderMove42", "milkMove4", "eggMove", "sugarMove4"),
                 // The water is a clear blue, so that it shows as it spreads over the dark chocolate.
-                Color.Hex(0xB8703E), first: melted, cocoa: true, water: Palette.Blue.Base)), melted),
+                Color.Hex(0xB8703E), first: melted, cocoa: true, water: Palette.Blue.Base))), melted),
             pastry = HeldByItsCap(Pastry.OfThree(stage, Color.Hex(0xDCC6FF), CuttingPlace, Shapes, "glueMove4", places: OnSheet)),
             dressing = dressing,
             bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, Chocolate, (1.99f, -14.33f)).With(knife)),
@@ -157,6 +157,30 @@ static class Level4Scene
             heap.LocalScale = (1 + Wider * part, 1 + Taller * part, 1);
             foreach (var layer in afloat) layer.LocalPosition = (0, Lift * part, 0);
         }
+    }
+
+    /// <summary>
+    /// The water spreads over the whole face of the chocolate, round the foot of the flour, and the milk lies in a white pool of its
+    /// own at the front, over the flour's edge: laid in the middle, both lay under the heap of flour poured before them, and a child
+    /// saw the bowl unchanged after each pour.
+    /// </summary>
+    static Batter PoolsInSight(Batter batter)
+    {
+        var poured = batter.bowlItems[1];
+        Spread(poured[0], (0, 0.08f), (1.5f, 1.9f));
+        // The milk's layer grows about the pool's middle as it is poured, so the pool spreads where it lies.
+        var milk = batter.MilkLayer;
+        milk.LocalPosition = (-0.72f, 0.02f, 0);
+        Spread(milk[0], Vec2.Zero, (1.1f, 1.45f));
+        milk.SetAsLastSibling();
+        return batter;
+    }
+
+    static void Spread(Node pool, Vec2 middle, Vec2 scale)
+    {
+        var centre = Art.Tools.SmallBowlPaint.Bounds.Centre;
+        pool.LocalScale = (scale.X, scale.Y, 1);
+        pool.LocalPosition = (middle.X - centre.X * scale.X, middle.Y - centre.Y * scale.Y, 0);
     }
 
     // The sugar would settle on the white of the flour and the milk, where it cannot be told apart: it lands on the chocolate.

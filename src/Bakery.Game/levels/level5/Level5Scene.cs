@@ -44,7 +44,8 @@ static class Level5Scene
             // The whole of the stove's picture takes the press and the bowl: its left part, by the bar, once took nothing.
             burner.Node, new BoxTrigger((2.9f, 2.4f), offset: (-0.14f, -0.5f)),
         }, pulses: false));
-        stage.handIndi.Clips.Add(Hand.Drag("handIndiStove2", level5.BesideStove, level5.StovePlace));
+        var rattle = new AudioSource(Sounds.Effects.Locked);
+        stove.Add(new Node("out of turn") { rattle, new LockedShake([burner.Node], rattle) });
         // On the middle of the stove's body, high enough that the whole glove shows above the bottom of the screen. The glove stays pressed while its bar fills the whole way, at the pace of the child's own hold: pressed for a bar's fifth
         // and lifted, it came and went, and was taken for a tap.
         stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.StovePress, seconds: Hand.HoldHintFor(LevelController.HoldSeconds)));

@@ -9,6 +9,9 @@ public sealed partial class level5
     public static readonly Vec2 StovePlace = (1.97f, -4.1f), BarPlace = (2.75f, -4.6f);
     static readonly Vec2 OnStove = StovePlace + (-0.09f, 0.86f);
 
+    /// <summary>Where the hand sets the bowl's faint copy down: on the burner's plate, just under where the bowl will stand.</summary>
+    public static readonly Vec2 OnBurner = OnStove - (0, 0.4f);
+
     /// <summary>
     /// Where the hand presses the stove to show it: the middle of the stove's body, below the bowl, which is the picture that takes
     /// the press. Pressed at its lower left corner, the press was read as a pointer at the mat beside the stove. The stove's bar stands

@@ -6,7 +6,10 @@ public sealed class level5DragTool : RecipeDragTool
     {
         "choclate" => Carry("handIndiMachine", Level.mill.machine),
         "handle" => Hold(Level.machineAqkingFun, Level.machine2WorkingStopFun),
-        "bowl" => Carry("handIndiStove2", Level.stove),
+        // The hand carries the bowl's faint copy up onto the burner, where the bowl will stand, rather than onto the middle of the
+        // stove's body: over the body, the glove and the copy hid the stove, and a still picture read as the hand taking the stove.
+        // Taken up, the bowl is in the child's own fingers, and no hand is drawn over it.
+        "bowl" => Carry(null, Level.stove) with { HintTo = static () => (level5.OnBurner.X, level5.OnBurner.Y, 0) },
         "stove" => Hold(Level.stoveAqkingFun, Level.StoveWorkingStopFun),
         "doughBtn" => Hold(Level.doughAqkingFun, Level.doughWorkingStopFun),
         // A roll is a to-and-fro: the hand that shows it carries the pin onto the dough and strokes it back and forth there, as
@@ -26,6 +29,26 @@ public sealed class level5DragTool : RecipeDragTool
     };
 
     const float RollSweep = 0.45f;
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Node.Name == "stove") RefuseBeforeTheBowl();
+    }
+
+    /// <summary>
+    /// While the bowl is still to be set on the stove, a press on the stove gets a soft "no", as a locked thing does: it shakes with a
+    /// soft rattle, and the hand carries the bowl onto it at once. A child who took the stove for the thing to move dragged it to the
+    /// bowl, and nothing told her that the bowl was the one to carry.
+    /// </summary>
+    void RefuseBeforeTheBowl()
+    {
+        if (!Input.Primary.Down || IsOffered || IsHeld || Node.TryGet<Trigger>() is not { } trigger || !trigger.Contains(Input.WorldPosition)) return;
+        var bowl = Level.batter.bowl;
+        if (bowl.Get<LevelDragTool>() is not { IsOffered: true, Hint: { Held: false, To: var to } }) return;
+        ((IClickHandler)Node["out of turn"].Get<LockedShake>()).OnPointerClick();
+        Level.handIndi.DragTo(bowl, to);
+    }
 
     /// <summary>
     /// Where the hand first shakes a glitter: the middle of the star, for the gold and the jewel, which are glittered from there; a

@@ -21,6 +21,12 @@ public sealed class CreamProps
         knife2 = stage.Tool(Utensils.PaletteKnife(firstCream));
         knife2.LocalPosition = KnifeRest;
         bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, firstCream, (2.1f, -12)).With(knife2));
+        // The bowl's picture takes a press anywhere on it for the spatula that stands in it, which comes up with its cream under the
+        // finger: a child who took it by the bowl, where its blade is sunk in the cream, scrubbed the cake with nothing in her hand.
+        var front = bowlCream["front"];
+        var rim = Art.Tools.SmallBowlFront.Bounds.Union(Art.Tools.SmallBowlBack.Bounds);
+        front.Add(new BoxTrigger(rim.Size, rim.Centre));
+        front.Add(new TakesTheTurn(() => knife2));
 
         Node[] onTray = [.. Enumerable.Range(0, 4).Select(i => stage.Item(i, "band", OnTray(trimming(i), i), (0.95f, 0.95f)))];
         // Narrow enough that, slid beside the doll, its left edge stays clear of her skirt.

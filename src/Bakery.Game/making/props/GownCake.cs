@@ -30,6 +30,10 @@ public sealed class GownCake
         Fruit = [.. new[] { -1.68f, -0.62f, 0.62f, 1.68f }.Select(x => new Spot(OnSwags(x) + (0, 0.1f), 0.52f, x * 5))],
         Bows = CakePlan.Row(DollCake.OnGown, height: 1.5f, size: 0.52f, -0.6f, 0, 0.6f),
         Charms = CakePlan.Row(DollCake.OnGown, height: 2.2f, size: 0.44f, -0.5f, 0, 0.5f),
+        // The sweets and the flowers stand on the skirt above the trimmings along the hem, between the bows and the charms: in the
+        // hem's rows, they were stacked over the painted cookies and the wafer rolls, and hid them.
+        Sweets = CakePlan.Row(DollCake.OnGown, height: 1.85f, size: 0.4f, -0.86f, -0.29f, 0.29f, 0.86f),
+        Flowers = CakePlan.Row(DollCake.OnGown, height: 1.1f, size: 0.5f, -0.85f, -0.3f, 0.3f, 0.85f),
     };
 
     /// <summary>Adds a hidden layer.</summary>

@@ -67,8 +67,9 @@ public sealed class Batter
     /// <param name="cocoa">Whether the second powder is cocoa, or vanilla.</param>
     /// <param name="poursInto">For a bowl that is itself tipped out at the end: where its stream lands.</param>
     /// <param name="water">The water's colour where it floats on what was first in the bowl, if the usual one would not show on it.</param>
+    /// <param name="pourRise">How high over the bowl the vessels are tipped as they pour (see <see cref="PourClip"/>).</param>
     public Batter(LevelStage stage, Vec2 place, BatterClips clips, Color colour, Node? first = null, bool cocoa = false,
-        Vec2? poursInto = null, Color? water = null)
+        Vec2? poursInto = null, Color? water = null, float pourRise = 2.4f)
     {
         var flavour = cocoa ? Ingredients.Cocoa : Ingredients.Vanilla;
         var added = first is null ? Heaped(flavour) : Afloat(flavour, water ?? Ingredients.Water);
@@ -106,7 +107,7 @@ public sealed class Batter
 
         Node Pouring(Node vessel, string? clip, Node layer)
         {
-            if (clip is not null) stage.tableItems.Add(PourClip(clip, vessel, place, layer));
+            if (clip is not null) stage.tableItems.Add(PourClip(clip, vessel, place, layer, pourRise));
             return stage.Add(stage.Tool(vessel));
         }
     }
@@ -131,9 +132,10 @@ public sealed class Batter
     public Node grander { get; }
 
     /// <summary>A vessel rises over the bowl, tips while its layer fades in, and is set down upright beside it.</summary>
-    public static Clip PourClip(string name, Node vessel, Vec2 bowl, Node layer)
+    /// <param name="rise">How high over the bowl's middle the vessel is tipped: lower where the chef stands close behind the bowl.</param>
+    public static Clip PourClip(string name, Node vessel, Vec2 bowl, Node layer, float rise = 2.4f)
     {
-        var above = bowl + (1.1f, 2.4f);
+        var above = bowl + (1.1f, rise);
         return new Clip(name)
             .Move(vessel, (0.3f, above, Ease.OutQuad), (2.6f, above + (-0.15f, 0.1f)), (3.1f, 2, -3.4f))
             .Turn(vessel, (0.25f, 72, Ease.OutQuad), (2.6f, 100), (3, 0))

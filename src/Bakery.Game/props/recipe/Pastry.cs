@@ -122,15 +122,17 @@ public sealed class Pastry
 
     /// <summary>Three shapes that are glued, and then glittered in a colour each.</summary>
     /// <param name="places">The shapes' places, from the cutting place; by default two above and one below, for shapes of the usual size.</param>
+    /// <param name="coat">Draws what a shape's jar lays on it, in its colour: glitter, unless the level has a coat of its own.</param>
     public static Pastry OfThree(LevelStage stage, Color dough, Vec2 cuttingPlace, (Cutout Cutout, Color Glitter)[] three, string glueClip,
-        float size = 0.92f, Vec2[]? places = null)
+        float size = 0.92f, Vec2[]? places = null, Func<Cutout, Color, Node>? coat = null)
     {
+        coat ??= static (cutout, colour) => cutout.Glittered(colour);
         places ??= [(-0.98f, 0.36f), (0.98f, 0.36f), (0, -0.72f)];
         var pastry = new Pastry(stage, dough, cuttingPlace, [.. three.Zip(places, (each, at) => (each.Cutout, at))], size, glueClip);
 
         pastry.AimJar(tilt: ThreeShapesTilt, cap: (0, 0.6f));
         pastry.Rounds = [.. three.Zip(pastry.shapes, (each, shape) =>
-            Round(shape, each.Cutout.Glittered(each.Glitter), each.Glitter) with { Glue = shape["glue"] })];
+            Round(shape, coat(each.Cutout, each.Glitter), each.Glitter) with { Glue = shape["glue"] })];
         // What the jar sets going over a shape whose turn it is not: the shape shakes and rattles softly.
         foreach (var shape in pastry.shapes)
         {

@@ -129,9 +129,11 @@ public abstract partial class RecipeLevel
     const int NoShape = -1;
 
     /// <summary>
-    /// The shape that the jar is to glitter swells gently and the ones still to come wait dimmed, so that a child sees which it
-    /// is; with <see cref="NoShape"/> all stand still as they are.
+    /// The shape that the jar is to glitter swells gently and the others stand still, so that a child sees which it is; with
+    /// <see cref="NoShape"/> all stand still as they are.
     /// </summary>
+    // The cookies still to come stand whole rather than faded, as tools waiting their turn are: a faded cookie was taken for a
+    // broken or greyed one, and the whole one already done for the one that the hand pointed at.
     void MarkShape(int round)
     {
         for (int i = 0; i < pastry.Rounds.Length; i++)
@@ -140,7 +142,7 @@ public abstract partial class RecipeLevel
             // A shape that takes several rounds is marked once, by its first: its later rounds would dim it while it is glittered,
             // a see-through ghost of a cookie.
             if (FirstRoundOf(shape) != i) continue;
-            shape.InTurn = round == NoShape ? Turn.Free : pastry.Rounds[round].Layer.Parent == shape ? Turn.Now : i <= round ? Turn.Free : Turn.Waits;
+            shape.InTurn = round != NoShape && pastry.Rounds[round].Layer.Parent == shape ? Turn.Now : Turn.Free;
         }
     }
 
@@ -161,14 +163,14 @@ public abstract partial class RecipeLevel
     }
 
     /// <summary>
-    /// The shape that the glue is to go on swells gently and the ones after it wait dimmed, as for the glitter, so that a child carries
-    /// the glue to it: glue brought to another shape first went nowhere, and that shape was left bare. <see cref="NoShape"/> lets them
-    /// all stand as they are.
+    /// The shape that the glue is to go on swells gently and the others stand whole and still, as for the glitter, so that a child
+    /// carries the glue to it: glue brought to another shape first went nowhere, and that shape was left bare. <see cref="NoShape"/>
+    /// lets them all stand as they are.
     /// </summary>
     void MarkGlue(int next)
     {
         for (int i = 0; i < pastry.shapes.Length; i++)
-            pastry.shapes[i].InTurn = next == NoShape ? Turn.Free : i == next ? Turn.Now : i < next ? Turn.Free : Turn.Waits;
+            pastry.shapes[i].InTurn = next != NoShape && i == next ? Turn.Now : Turn.Free;
     }
 
     async Step glueMove()
