@@ -216,7 +216,7 @@ public sealed class PortraitPourTests : IDisposable
     public void Dispose() => player.Dispose();
 
     [Fact]
-    public void A_flour_sack_let_go_short_is_carried_back_at_once_and_the_hand_stays_over_the_bowl_while_its_bar_fills()
+    public void A_flour_sack_let_go_short_is_carried_back_at_once_and_the_hand_stays_over_the_bowl_for_the_pour_left()
     {
         player.GoTo("Level2N");
         // The pour is begun over the bowl and the sack let go beside it, in one hold: let go over the bowl, it would pour on by itself.
@@ -235,18 +235,16 @@ public sealed class PortraitPourTests : IDisposable
         var over = shown!.Value.To;
         Assert.True(bowl.Contains(over) && over.Y > bowl.Centre.Y, $"the hand carries the sack to {over}, over the bowl's upper half at {bowl.Centre}");
 
-        // Over the bowl, the glove stays pressed for the pour that is left, with a bar beside it that fills as the pour does. It
-        // comes there once it has held the sack about as long as it stays over the bowl.
+        // Over the bowl, the glove stays pressed for the pour that is left, with no bar of its own: the step's bar is the only one
+        // on the screen. It comes there once it has held the sack about as long as it stays over the bowl.
         player.WaitUntil(() => Vec2.Distance(Hand["finger"].Position.XY, over) < 0.1f, "the glove over the bowl", patience: 4);
         player.Wait(0.4f);
-        float firstFill = Hand["finger/bar/fill"].LocalScale.X;
         Assert.True(Vec2.Distance(Hand["finger"].Position.XY, over) < 0.1f && Hand["finger/glove/picture"].Renderer.Alpha > 0.9f,
             $"the glove is at {Hand["finger"].Position.XY}, seen {Hand["finger/glove/picture"].Renderer.Alpha:0.00}, the hand lets go at {over}");
-        Assert.True(Hand["finger/bar"].Renderer.Alpha > 0.9f, "a bar shows beside the glove over the bowl");
+        Assert.True(Hand["finger/bar"].Renderer.Alpha < 0.05f, "a bar of the hand's own shows beside the glove over the bowl");
         player.Wait(1.5f);
         Assert.True(Vec2.Distance(Hand["finger"].Position.XY, over) < 0.1f && Hand["finger/glove/picture"].Renderer.Alpha > 0.9f,
             "the glove is still pressed over the bowl well into the pour");
-        Assert.True(Hand["finger/bar/fill"].LocalScale.X > firstFill + 0.1f, $"the hand's bar fills, {firstFill:0.00} to {Hand["finger/bar/fill"].LocalScale.X:0.00}");
     }
 }
 
