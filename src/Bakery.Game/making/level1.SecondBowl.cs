@@ -159,7 +159,9 @@ public sealed partial class level1
     {
         var thing = tool.Node;
         if (!into.ActiveInHierarchy || into.TryGet<Trigger>() is not { } target) return false;
-        if (!into.Draws(Input.WorldPosition) && !into.Draws(thing.Position.XY)) return false;
+        // One whose stream was falling into the target as it was let go counts as over it too: a jug tipped just above the rim, the
+        // finger over the counter behind the bowl, poured as it was held, and let go it went home with the pour half done.
+        if (!into.Draws(Input.WorldPosition) && !into.Draws(thing.Position.XY) && thing.TryGet<Pourer>() is not { Streams: true }) return false;
         tool.isStop = true;
         into.Arm();
         // Over the middle of the target, its own trigger reaching into the top of the target's: the stream falls in from there.

@@ -368,6 +368,42 @@ public sealed class ChocolateTiersTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The jug carried by its middle to just above the bowl's rim, the finger over the counter behind the bowl, pours from the first
+    /// moment, its stream falling and the chocolate thinning as the bar rises; let go there, it pours on to the end by itself. It
+    /// had tipped with no stream, and let go it went home full.
+    /// </summary>
+    [Fact]
+    public void The_jug_held_just_above_the_rim_streams_at_once_and_let_go_there_pours_on_to_the_end()
+    {
+        player.GoTo("Level4N");
+        player.HoldUntilShown("dispenser", "DoneButton");
+        player.TapOnce("DoneButton");
+        player.Drag(new Target("the chocolate bowl", node => node.Name == "bowl" && node.TryGet<ClipPlayer>()?.Has("intoJar") == true)).DropOn("jar");
+        player.HoldWhilePressable("jar");
+        var jug = player.WaitFor("jug");
+        player.WaitUntil(() => jug.Get<LevelDragTool>().IsOffered, "the jug offered");
+        player.Wait(0.5f);
+        int coins = player.Prefs.GetInt("TotalCoins");
+        var bowl = Sight.Drawn(player.World, Manager.Bowl2)!.Value;
+        var (from, to) = (Sight.Drawn(player.World, jug)!.Value.Centre, new Vec2(bowl.Centre.X + 20, bowl.Max.Y + 50));
+        Assert.False(Manager.Bowl2.Draws(player.World.Camera.ScreenToWorld(to).XY), "the finger is off the bowl's picture");
+        player.World.Pointer.Press(from);
+        for (int step = 1; step <= 20; step++)
+        {
+            player.World.Pointer.Move(from + (to - from) * (step / 20f));
+            player.Wait(1 / 60f);
+        }
+        player.Wait(0.2f);
+        var stream = jug[0]["stream"];
+        Assert.True(stream.Active && stream.WorldScale.Y > 0.5f, $"the stream shows at once, scaled {stream.WorldScale}");
+        Assert.True(Manager.statusSlider.Value > 0.05f, $"the bar stands at {Manager.statusSlider.Value}");
+        player.Wait(0.8f);
+        player.World.Pointer.Release(to);
+        player.WaitUntil(() => jug.Get<LevelDragTool>().isStop && !jug.Trigger.Enabled && player.Prefs.GetInt("TotalCoins") > coins,
+            "the jug's pour done, with its coin, after it was let go pouring");
+    }
+
     void HoldAt(Vec2 screen, float seconds)
     {
         player.Press(screen);
