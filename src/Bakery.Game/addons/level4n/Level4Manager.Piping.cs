@@ -325,6 +325,38 @@ public sealed partial class Level4Manager
 
     Node? shownAt;
 
+    /// <summary>How far beside the nozzle's own touch a stroke of the bag still pipes the spots that it passes over.</summary>
+    const float PipingReach = 0.25f;
+
+    Vec2? lastNozzle;
+
+    /// <summary>
+    /// A stroke of the bag pipes every spot of the story that it passes over, the way between two frames too, and generously wide
+    /// of the nozzle, as the decorating's bag does: piped only where the nozzle's own touch began, a child who rubbed the bag over
+    /// the whole story for a quarter of a minute saw the bar barely move, and finished only by setting it down on each faint swirl.
+    /// </summary>
+    void SweepBag()
+    {
+        var nozzle = cone["coneCollider"];
+        if (!bagHeld || cone.Relay.isStop || storyCounter >= Stories.Length || nozzle.TryGet<Trigger>() is not { IsLive: true } touch)
+        {
+            lastNozzle = null;
+            return;
+        }
+        var at = touch.Centre;
+        var from = lastNozzle ?? at;
+        lastNozzle = at;
+        float reach = touch.Bounds.Size.X / 2 + PipingReach;
+        int story = storyCounter;
+        foreach (var piece in storyPieces[story])
+        {
+            // The last spot of a story sends the next one up, bare until it stands in its place.
+            if (storyCounter != story) break;
+            if (!TallCake.LeftToPipe(piece) || piece.TryGet<Trigger>() is not { IsLive: true } spot) continue;
+            if (Strokes.DistanceTo(spot.Centre, from, at) <= spot.Bounds.Size.X / 2 + reach) maskcollider(nozzle, piece);
+        }
+    }
+
     /// <summary>When the bag last piped a swirl, or was taken up.</summary>
     float pipedAt;
 

@@ -300,7 +300,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
             float towards = HandPresses(PingPongHand) ? PulledDown : TapRest;
             lever.LocalAngle += (towards - lever.LocalAngle) * MathF.Min(1, Time.Delta * LeverPull);
         }
-        if (OvenDone) ShowWhereStillToPipe();
+        if (!OvenDone) return;
+        SweepBag();
+        ShowWhereStillToPipe();
     }
 
     const string BatterHint = "handIndiBowl";
