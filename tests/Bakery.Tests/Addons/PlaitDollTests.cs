@@ -21,6 +21,65 @@ public sealed class PlaitDollTests : IDisposable
 
     public void Dispose() => player.Dispose();
 
+    /// <summary>
+    /// From the first, the shaker whose turn it is pulses and the others wait dimmed; one out of turn, dragged over the bowl and
+    /// held there, pours nothing and is seen and heard to refuse, back at its place, while the hand shows the one to use.
+    /// </summary>
+    [Fact]
+    public void From_the_first_the_due_shaker_pulses_and_one_out_of_turn_dragged_over_the_bowl_refuses_with_a_rattle()
+    {
+        PlayToTheShakers();
+        var shakers = new[] { "glitter4", "glitter5", "glitter6" }.Select(name => player.Find(name)).ToArray();
+        player.WaitUntil(() => shakers[0].Get<LevelDragTool>().IsOffered, "the first shaker offered");
+        var sizes = new List<float>();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            player.Wait(1 / 60f);
+            sizes.Add(shakers[0].Scale);
+        }
+        Assert.Equal([1, Turns.Waiting, Turns.Waiting], shakers.Select(shaker => shaker.Whole.Alpha));
+        Assert.True(sizes.Max() - sizes.Min() > 0.02f * sizes.Max(), "the first shaker pulses");
+
+        var camera = player.World.Camera;
+        var home = shakers[1].Position;
+        int sounds = player.Seen.Sounds.Count;
+        float bar = level1.Instance.statusSlider.Value;
+        var (from, to) = (Sight.Middle(player.World, shakers[1]), Sight.Middle(player.World, player.Find("bowl2")));
+        player.World.Pointer.Press(from);
+        for (int step = 1; step <= 20; step++)
+        {
+            player.World.Pointer.Move(from + (to - from) * (step / 20f));
+            player.Wait(1 / 60f);
+        }
+        player.Wait(1);
+        Assert.Contains(Sounds.Effects.Locked, player.Seen.Sounds.Skip(sounds));
+        Assert.False(shakers[1][0].Particles.IsPlaying, "the pink shaker sprays");
+        Assert.Equal(bar, level1.Instance.statusSlider.Value);
+        player.World.Pointer.Release(to);
+        player.Wait(1);
+        Assert.True(Vec3.Distance(shakers[1].Position, home) < 0.05f, $"the pink shaker stands at {shakers[1].Position}, its place {home}");
+        Assert.True(Hand.Shows(level1.Instance.handIndi) is { Gesture: Bakery.Game.Gesture.Drag } drag
+            && Sight.Drawn(player.World, shakers[0])!.Value.Contains(camera.WorldToScreen(drag.At)), "the hand takes the first shaker");
+    }
+
+    void PlayToTheShakers()
+    {
+        player.GoTo("Level5N");
+        player.Drag("borexPowder").DropOn("Jar");
+        player.WaitUntil(() => player.Find("Jar").Tag == "Player", "the jar over the bowl");
+        player.Hold("Jar", until: () => player.Find("jarLayer").LocalScale.Y >= 1.2f);
+        player.MakeBatter();
+        player.Drag("spoon").RubOver("bowlCollider");
+        player.WinHeatGame();
+        player.Bake("CakeMaking4");
+        player.Drag("roller").RubOver("doughCake");
+        player.Drag("doughCake").DropOn("cake");
+        player.WaitUntil(() => player.CanPress("roller"), "the pin for the second dough");
+        player.Drag("roller").RubOver("doughCake");
+        player.Drag("doughCake").DropOn("base2");
+        player.Drag("top").DropOn("cake");
+    }
+
     [Theory]
     [InlineData("Level5N", 0, 0, 0, false)]
     [InlineData("Level5N", 1, 0, 0, true)]
