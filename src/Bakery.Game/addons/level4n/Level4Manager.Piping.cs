@@ -24,8 +24,11 @@ public sealed partial class Level4Manager
     // chef's face and she stays in view while it pours.
     static readonly Vec2 ConeWaits = (1.25f, -3.77f);
 
-    /// <summary>Where the chilled bowl waits for the way back: wholly below the counter's edge, out of sight.</summary>
-    static readonly Vec2 OutOfSight = (0, -12);
+    /// <summary>
+    /// Where the chilled bowl stands once it is out of the fridge, in front of it, until the way back is tapped: where it waits
+    /// beside the bag, so that the bag, carried in with the kitchen, does not pass over it.
+    /// </summary>
+    static Vec2 TakenOut => BowlBesideBag;
 
     /// <summary>The piping bag, named "cone"; its tip is "coneCollider" and its filling is a child of its own.</summary>
     public required Node cone { get; init; }
@@ -104,10 +107,11 @@ public sealed partial class Level4Manager
         await Wait.Seconds(3);
         bowl.SetParent(null);
         bowl.Position = InFridge;
-        bowl.SlideTo((0, -4.6f));
+        // Taken out, the chilled bowl stands in front of the fridge until the way back is tapped, and is carried back with it:
+        // sent out of sight at once, it left an empty fridge and a bare floor, and a child thought her bowl had been lost.
+        bowl.SlideTo(TakenOut);
         Level.Say(Sounds.Voice.Level4n.OutOfFridge);
         await Wait.Seconds(0.5f);
-        bowl.SlideTo(OutOfSight, 0.3f);
         BowlChocolate.LocalScale = FullBowl;
         backbutton2.Show();
         Level.Say(Sounds.Voice.Level4n.TapBack);
@@ -120,7 +124,6 @@ public sealed partial class Level4Manager
         backbutton2.Hide();
         Trip.bgBack.SlideTo((Kitchen.CounterSide, 0.06f), 1);
         await Wait.Seconds(2);
-        bowl.Position = (-1.19f, -9.7f);
         bowl.SlideTo(BowlBesideBag);
         bowl.Pulsing = true;
         cone.SetParent(null);
