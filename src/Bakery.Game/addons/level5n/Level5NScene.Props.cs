@@ -200,7 +200,7 @@ static partial class Level5NScene
             glass.Add(new PassesThePress(NextStone));
         }
 
-        IPressHandler? NextStone()
+        DragRelay? NextStone()
         {
             foreach (var stone in Bowl.Children)
                 if (stone.Tag == "mask" && stone.Trigger.IsLive && stone.TryGet<DragRelay>() is { isStop: false } relay) return relay;
