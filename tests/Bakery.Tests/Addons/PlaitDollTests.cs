@@ -310,6 +310,53 @@ public sealed class PlaitDollTests : IDisposable
         Assert.True(Sight.Drawn(player.World, pick.DoneButton)?.Contains(player.World.Camera.WorldToScreen(tapped!.Value)) == true);
     }
 
+    /// <summary>
+    /// The first spot shaken on shows its sprinkles plainly: a good share of the spot's pixels change. Fine specks, a few to a
+    /// spot, showed next to nothing for the first seconds of shaking, and a child took the shaker for empty.
+    /// </summary>
+    [Fact]
+    public void The_first_spot_shaken_on_shows_its_sprinkles_plainly()
+    {
+        var (pick, cone) = OpenTheGlitters();
+        player.Tap("glitters/jars/0");
+        player.WaitUntil(() => cone.Tag == "Player", "the shaker");
+        cone.Position = (2.4f, -2, 0);
+        player.Wait(1);
+        // As the skirt stands when its glitter is chosen: the pin gone, and no hand over it.
+        player.Find("roller").Hide();
+        foreach (var hand in player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "finger" && node.Parent is { } h && Hand.Shows(h) is not null).Select(node => node.Parent!).ToArray()) hand.Active = false;
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(Screen.Width, Screen.Height, SkiaSharp.SKColorType.Bgra8888, SkiaSharp.SKAlphaType.Premul));
+        using var renderer = new Bakery.Rendering.WorldRenderer();
+        uint[] Frame()
+        {
+            renderer.Draw(surface.Canvas, player.World, SkiaSharp.SKRect.Create(Screen.Width, Screen.Height), pixels: Bakery.Rendering.PixelArea.Of(surface));
+            renderer.SettlePicturesAhead();
+            renderer.Draw(surface.Canvas, player.World, SkiaSharp.SKRect.Create(Screen.Width, Screen.Height), pixels: Bakery.Rendering.PixelArea.Of(surface));
+            return [.. System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(surface.PeekPixels().GetPixelSpan())];
+        }
+        var piece = pick.Coats[0].Pieces[0];
+        var before = Frame();
+        Manager.GlitterTouch(piece);
+        player.Wait(0.5f);
+        var after = Frame();
+        var camera = player.World.Camera;
+        var centre = camera.WorldToScreen(piece.Position.XY);
+        float radius = Vec2.Distance(camera.WorldToScreen(piece.Position.XY + (0.4f, 0)), centre);
+        int inside = 0, changed = 0;
+        for (int y = (int)(centre.Y - radius); y <= centre.Y + radius; y++)
+            for (int x = (int)(centre.X - radius); x <= centre.X + radius; x++)
+            {
+                if (Vec2.Distance((x, y), centre) > radius) continue;
+                inside++;
+                int at = (Screen.Height - 1 - y) * Screen.Width + x;
+                uint a = before[at], b = after[at];
+                int most = 0;
+                for (int shift = 0; shift < 24; shift += 8) most = Math.Max(most, Math.Abs((int)((a >> shift) & 255) - (int)((b >> shift) & 255)));
+                if (most > 40) changed++;
+            }
+        Assert.True(changed > 0.25f * inside, $"{changed} of {inside} pixels of the first spot shaken on changed");
+    }
+
     // Shown whole after the tick, the glitter's clusters at the skirt's sides lay over the table, the mat and the wall to the end.
     [Fact]
     public void Glitter_shaken_on_shows_only_over_the_skirt_and_its_icing_after_the_tick()
