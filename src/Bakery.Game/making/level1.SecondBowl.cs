@@ -159,7 +159,9 @@ public sealed partial class level1
     {
         var thing = tool.Node;
         if (!into.ActiveInHierarchy || into.TryGet<Trigger>() is not { } target) return false;
-        if (!into.Draws(Input.WorldPosition) && !into.Draws(thing.Position.XY)) return false;
+        // One whose stream was falling into the target as it was let go counts as over it too: a jug tipped just above the rim, the
+        // finger over the counter behind the bowl, poured as it was held, and let go it went home with the pour half done.
+        if (!into.Draws(Input.WorldPosition) && !into.Draws(thing.Position.XY) && !StreamsInto(thing, target.Bounds)) return false;
         tool.isStop = true;
         into.Arm();
         // Over the middle of the target, its own trigger reaching into the top of the target's: the stream falls in from there.
@@ -175,6 +177,10 @@ public sealed partial class level1
     }
 
     const float PourOnRise = 1.1f;
+
+    // Its stream running, from a lip drawn straight over the target.
+    static bool StreamsInto(Node thing, Box target) =>
+        thing.TryGet<Pourer>() is { Streams: true, Lip: var lip } && lip.X >= target.Min.X && lip.X <= target.Max.X && lip.Y >= target.Min.Y;
 
     async Step PickableAfterPour(Node thing)
     {

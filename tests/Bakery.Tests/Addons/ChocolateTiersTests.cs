@@ -305,6 +305,42 @@ public sealed class ChocolateTiersTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Rubbed quickly to and fro along the middle of a story, each crossing in three frames, the bag pipes the whole story, its
+    /// rim and its foot too: it had piped only where its nozzle landed in a frame, and a quarter of a minute of rubbing over the
+    /// story left the bar near its start.
+    /// </summary>
+    [Fact]
+    public void Rubbing_the_bag_quickly_along_each_story_pipes_the_whole_of_it()
+    {
+        Enter(("OvenDone4", 1));
+        player.Tap("backbutton2");
+        player.Drag("bowl").DropOn("cone");
+        player.WaitUntil(() => !Manager.cone.Relay.isStop, "the filled bag");
+        var camera = player.World.Camera;
+        for (int story = 0; story < 2; story++)
+        {
+            var first = TallCake.PiecesOf(Manager.Stories[story])[story];
+            // Risen, or come in with the cake, into its place over the mat.
+            player.WaitUntil(() => TallCake.LeftToPipe(first) && Vec2.Distance(Manager.baseCake.Node.Position.XY, (TallCake.PipedAt, -4.74f)) < 0.01f
+                && Vec2.Distance(Manager.Stories[story].LocalPosition.XY, TallCake.Places[story]) < 0.01f, $"story {story} in its place");
+            var spots = TallCake.PiecesOf(Manager.Stories[story]).Select(piece => camera.WorldToScreen(piece.Trigger.Centre)).ToArray();
+            var (left, right) = (new Vec2(spots.Min(at => at.X), spots.Average(at => at.Y)), new Vec2(spots.Max(at => at.X), spots.Average(at => at.Y)));
+            player.World.Pointer.Press(camera.WorldToScreen(Manager.cone.Trigger.Centre));
+            player.Wait(0.1f);
+            for (int crossing = 0; crossing < 8 && Manager.storyCounter == story; crossing++)
+                for (int frame = 1; frame <= 3; frame++)
+                {
+                    var (from, to) = crossing % 2 == 0 ? (left, right) : (right, left);
+                    player.World.Pointer.Move(from + (to - from) * (frame / 3f));
+                    player.Wait(1 / 60f);
+                }
+            player.World.Pointer.Release(camera.WorldToScreen(Manager.cone["coneCollider"].Position.XY));
+            Assert.True(Manager.storyCounter == story + 1, $"story {story} rubbed over stands at {Manager.MaskCounter} of {Level4Manager.PiecesPerStory}");
+            player.Wait(1.5f);
+        }
+    }
+
     [Fact]
     public void The_hand_takes_the_pulsing_batter_bowl_and_carries_a_copy_of_it_all_the_way_to_the_pan()
     {
@@ -367,6 +403,42 @@ public sealed class ChocolateTiersTests : IDisposable
             player.WaitUntil(() => tool.Get<LevelDragTool>().isStop && !tool.Trigger.Enabled && player.Prefs.GetInt("TotalCoins") > coins,
                 $"the {name}'s pour done, with its coin, after it was let go over the bowl");
         }
+    }
+
+    /// <summary>
+    /// The jug carried by its middle to just above the bowl's rim, the finger over the counter behind the bowl, pours from the first
+    /// moment, its stream falling and the chocolate thinning as the bar rises; let go there, it pours on to the end by itself. It
+    /// had tipped with no stream, and let go it went home full.
+    /// </summary>
+    [Fact]
+    public void The_jug_held_just_above_the_rim_streams_at_once_and_let_go_there_pours_on_to_the_end()
+    {
+        player.GoTo("Level4N");
+        player.HoldUntilShown("dispenser", "DoneButton");
+        player.TapOnce("DoneButton");
+        player.Drag(new Target("the chocolate bowl", node => node.Name == "bowl" && node.TryGet<ClipPlayer>()?.Has("intoJar") == true)).DropOn("jar");
+        player.HoldWhilePressable("jar");
+        var jug = player.WaitFor("jug");
+        player.WaitUntil(() => jug.Get<LevelDragTool>().IsOffered, "the jug offered");
+        player.Wait(0.5f);
+        int coins = player.Prefs.GetInt("TotalCoins");
+        var bowl = Sight.Drawn(player.World, Manager.Bowl2)!.Value;
+        var (from, to) = (Sight.Drawn(player.World, jug)!.Value.Centre, new Vec2(bowl.Centre.X + 20, bowl.Max.Y + 50));
+        Assert.False(Manager.Bowl2.Draws(player.World.Camera.ScreenToWorld(to).XY), "the finger is off the bowl's picture");
+        player.World.Pointer.Press(from);
+        for (int step = 1; step <= 20; step++)
+        {
+            player.World.Pointer.Move(from + (to - from) * (step / 20f));
+            player.Wait(1 / 60f);
+        }
+        player.Wait(0.2f);
+        var stream = jug[0]["stream"];
+        Assert.True(stream.Active && stream.WorldScale.Y > 0.5f, $"the stream shows at once, scaled {stream.WorldScale}");
+        Assert.True(Manager.statusSlider.Value > 0.05f, $"the bar stands at {Manager.statusSlider.Value}");
+        player.Wait(0.8f);
+        player.World.Pointer.Release(to);
+        player.WaitUntil(() => jug.Get<LevelDragTool>().isStop && !jug.Trigger.Enabled && player.Prefs.GetInt("TotalCoins") > coins,
+            "the jug's pour done, with its coin, after it was let go pouring");
     }
 
     void HoldAt(Vec2 screen, float seconds)

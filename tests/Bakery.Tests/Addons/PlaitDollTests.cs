@@ -21,6 +21,65 @@ public sealed class PlaitDollTests : IDisposable
 
     public void Dispose() => player.Dispose();
 
+    /// <summary>
+    /// From the first, the shaker whose turn it is pulses and the others wait dimmed; one out of turn, dragged over the bowl and
+    /// held there, pours nothing and is seen and heard to refuse, back at its place, while the hand shows the one to use.
+    /// </summary>
+    [Fact]
+    public void From_the_first_the_due_shaker_pulses_and_one_out_of_turn_dragged_over_the_bowl_refuses_with_a_rattle()
+    {
+        PlayToTheShakers();
+        var shakers = new[] { "glitter4", "glitter5", "glitter6" }.Select(name => player.Find(name)).ToArray();
+        player.WaitUntil(() => shakers[0].Get<LevelDragTool>().IsOffered, "the first shaker offered");
+        var sizes = new List<float>();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            player.Wait(1 / 60f);
+            sizes.Add(shakers[0].Scale);
+        }
+        Assert.Equal([1, Turns.Waiting, Turns.Waiting], shakers.Select(shaker => shaker.Whole.Alpha));
+        Assert.True(sizes.Max() - sizes.Min() > 0.02f * sizes.Max(), "the first shaker pulses");
+
+        var camera = player.World.Camera;
+        var home = shakers[1].Position;
+        int sounds = player.Seen.Sounds.Count;
+        float bar = level1.Instance.statusSlider.Value;
+        var (from, to) = (Sight.Middle(player.World, shakers[1]), Sight.Middle(player.World, player.Find("bowl2")));
+        player.World.Pointer.Press(from);
+        for (int step = 1; step <= 20; step++)
+        {
+            player.World.Pointer.Move(from + (to - from) * (step / 20f));
+            player.Wait(1 / 60f);
+        }
+        player.Wait(1);
+        Assert.Contains(Sounds.Effects.Locked, player.Seen.Sounds.Skip(sounds));
+        Assert.False(shakers[1][0].Particles.IsPlaying, "the pink shaker sprays");
+        Assert.Equal(bar, level1.Instance.statusSlider.Value);
+        player.World.Pointer.Release(to);
+        player.Wait(1);
+        Assert.True(Vec3.Distance(shakers[1].Position, home) < 0.05f, $"the pink shaker stands at {shakers[1].Position}, its place {home}");
+        Assert.True(Hand.Shows(level1.Instance.handIndi) is { Gesture: Bakery.Game.Gesture.Drag } drag
+            && Sight.Drawn(player.World, shakers[0])!.Value.Contains(camera.WorldToScreen(drag.At)), "the hand takes the first shaker");
+    }
+
+    void PlayToTheShakers()
+    {
+        player.GoTo("Level5N");
+        player.Drag("borexPowder").DropOn("Jar");
+        player.WaitUntil(() => player.Find("Jar").Tag == "Player", "the jar over the bowl");
+        player.Hold("Jar", until: () => player.Find("jarLayer").LocalScale.Y >= 1.2f);
+        player.MakeBatter();
+        player.Drag("spoon").RubOver("bowlCollider");
+        player.WinHeatGame();
+        player.Bake("CakeMaking4");
+        player.Drag("roller").RubOver("doughCake");
+        player.Drag("doughCake").DropOn("cake");
+        player.WaitUntil(() => player.CanPress("roller"), "the pin for the second dough");
+        player.Drag("roller").RubOver("doughCake");
+        player.Drag("doughCake").DropOn("base2");
+        player.Drag("top").DropOn("cake");
+    }
+
     [Theory]
     [InlineData("Level5N", 0, 0, 0, false)]
     [InlineData("Level5N", 1, 0, 0, true)]
@@ -249,6 +308,53 @@ public sealed class PlaitDollTests : IDisposable
         Vec2? tapped = null;
         player.WaitUntil(() => (tapped = Shown(Bakery.Game.Gesture.Tap)) is not null, "the hand at the tick");
         Assert.True(Sight.Drawn(player.World, pick.DoneButton)?.Contains(player.World.Camera.WorldToScreen(tapped!.Value)) == true);
+    }
+
+    /// <summary>
+    /// The first spot shaken on shows its sprinkles plainly: a good share of the spot's pixels change. Fine specks, a few to a
+    /// spot, showed next to nothing for the first seconds of shaking, and a child took the shaker for empty.
+    /// </summary>
+    [Fact]
+    public void The_first_spot_shaken_on_shows_its_sprinkles_plainly()
+    {
+        var (pick, cone) = OpenTheGlitters();
+        player.Tap("glitters/jars/0");
+        player.WaitUntil(() => cone.Tag == "Player", "the shaker");
+        cone.Position = (2.4f, -2, 0);
+        player.Wait(1);
+        // As the skirt stands when its glitter is chosen: the pin gone, and no hand over it.
+        player.Find("roller").Hide();
+        foreach (var hand in player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Name == "finger" && node.Parent is { } h && Hand.Shows(h) is not null).Select(node => node.Parent!).ToArray()) hand.Active = false;
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(Screen.Width, Screen.Height, SkiaSharp.SKColorType.Bgra8888, SkiaSharp.SKAlphaType.Premul));
+        using var renderer = new Bakery.Rendering.WorldRenderer();
+        uint[] Frame()
+        {
+            renderer.Draw(surface.Canvas, player.World, SkiaSharp.SKRect.Create(Screen.Width, Screen.Height), pixels: Bakery.Rendering.PixelArea.Of(surface));
+            renderer.SettlePicturesAhead();
+            renderer.Draw(surface.Canvas, player.World, SkiaSharp.SKRect.Create(Screen.Width, Screen.Height), pixels: Bakery.Rendering.PixelArea.Of(surface));
+            return [.. System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(surface.PeekPixels().GetPixelSpan())];
+        }
+        var piece = pick.Coats[0].Pieces[0];
+        var before = Frame();
+        Manager.GlitterTouch(piece);
+        player.Wait(0.5f);
+        var after = Frame();
+        var camera = player.World.Camera;
+        var centre = camera.WorldToScreen(piece.Position.XY);
+        float radius = Vec2.Distance(camera.WorldToScreen(piece.Position.XY + (0.4f, 0)), centre);
+        int inside = 0, changed = 0;
+        for (int y = (int)(centre.Y - radius); y <= centre.Y + radius; y++)
+            for (int x = (int)(centre.X - radius); x <= centre.X + radius; x++)
+            {
+                if (Vec2.Distance((x, y), centre) > radius) continue;
+                inside++;
+                int at = (Screen.Height - 1 - y) * Screen.Width + x;
+                uint a = before[at], b = after[at];
+                int most = 0;
+                for (int shift = 0; shift < 24; shift += 8) most = Math.Max(most, Math.Abs((int)((a >> shift) & 255) - (int)((b >> shift) & 255)));
+                if (most > 40) changed++;
+            }
+        Assert.True(changed > 0.25f * inside, $"{changed} of {inside} pixels of the first spot shaken on changed");
     }
 
     // Shown whole after the tick, the glitter's clusters at the skirt's sides lay over the table, the mat and the wall to the end.

@@ -11,6 +11,27 @@ public sealed class PortraitTests : IDisposable
 
     public void Dispose() => player.Dispose();
 
+    /// <summary>
+    /// Every strip's paint is plainly another colour than the strip wears bare, its fondant under a faint wash of that paint: the
+    /// face's lightest skin tone, painted over its wash, changed nothing that a child could see.
+    /// </summary>
+    [Fact]
+    public void Each_strips_paint_plainly_changes_what_the_strip_shows()
+    {
+        player.Prefs.SetInt("Level2", 1);
+        player.World.Load("Level2N");
+        player.Wait(0.5f);
+        var strips = player.World.Roots.SelectMany(root => root.Tree()).Where(node => node.Find("wash") is not null && node.Find("colour") is not null).ToArray();
+        Assert.NotEmpty(strips);
+        foreach (var strip in strips)
+        {
+            var (fondant, wash, paint) = (strip.Renderer.Color, strip["wash"].Renderer.Color, strip["colour"].Renderer.Color);
+            float Bare(float under, float over) => under + (over - under) * wash.A;
+            float change = MathF.Max(MathF.Abs(paint.R - Bare(fondant.R, wash.R)), MathF.Max(MathF.Abs(paint.G - Bare(fondant.G, wash.G)), MathF.Abs(paint.B - Bare(fondant.B, wash.B))));
+            Assert.True(change > 0.2f, $"{strip.Path} painted changes by {change:0.00} of a channel");
+        }
+    }
+
     [Fact]
     public void A_quick_stroke_of_the_brush_over_a_spot_still_to_trace_paints_it()
     {

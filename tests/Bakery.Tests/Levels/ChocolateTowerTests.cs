@@ -134,10 +134,14 @@ public sealed class ChocolateTowerTests : IDisposable
     public void The_bag_waits_on_the_counter_for_the_bowl_and_the_piped_tower_stands_whole_between_the_edge_and_the_bag()
     {
         Enter(ovenDone: true);
+        // The chilled bowl stands in sight in front of the fridge, and is carried back with the kitchen: sent out of sight, it left
+        // an empty fridge, and a child thought it lost.
+        player.WaitUntil(() => player.Sees("backbutton2"), "the way back");
+        player.Wait(0.5f);
+        Assert.True(player.Sees(Manager.bowl), "the chilled bowl in front of the fridge");
         player.TapOnce("backbutton2");
         player.Wait(1.5f);
-        Assert.False(player.Sees(Manager.bowl));
-        Assert.True(player.Sees(Manager.cone) && player.Sees(Manager.coneGlass));
+        Assert.True(player.Sees(Manager.bowl) && player.Sees(Manager.cone) && player.Sees(Manager.coneGlass));
 
         player.Wait(1);
         Manager.coneCollider();

@@ -28,6 +28,10 @@ sealed class Level2NRoad() : Road("Level2N")
         player.Watch("the white strip comes back", 0.6f);
         player.Expect(player.Find("Base/part4").Renderer.Alpha > 0.99f, "the white strip whole again once the four are painted");
         for (int part = 0; part < 5; part++) player.Drag(Target.Tagged("dummy4")).DropOn("whiteparts");
+        // The face waits whole between the screen's edges, its lace paper and all.
+        player.WaitUntil(() => player.CanPress("face"), "the face");
+        var face = Sight.Drawn(player.World, player.Find("face"));
+        player.Expect(face is { Min.X: >= 0 } && face.Value.Max.X <= Screen.Width, $"the face whole between the screen's edges, not at {face}");
         player.Drag("face").DropOn("whiteparts");
         player.CutAndColour("Base2");
         player.Watch("the strips roll into the necklace", 0.2f, frames: 2);

@@ -29,7 +29,8 @@ sealed class Level4NRoad() : Road("Level4N")
             if (player.ByHint) player.Drag("cone").RubOver($"baseCake/picture/story{story}/cream", until: () => player.Piped(story));
             else player.PipeAcross(story);
             if (!player.Piped(story)) player.Drag("cone").RubEach("ghost", until: () => player.Piped(story));
-            if (story == 3) break;
+            // Strokes that go on once a story is piped pipe the next one as soon as it stands in its place, up to the last.
+            if (story == 3 || player.Piped(3)) break;
             // A story is a quarter of the tower's bar.
             float bar = player.Find("top row/slider").Get<Slider>().Value;
             player.Expect(bar >= (story + 1) / 4f - 0.001f, $"the bar at {story + 1} quarters, not {bar:0.00}");

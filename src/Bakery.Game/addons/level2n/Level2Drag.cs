@@ -117,17 +117,10 @@ public sealed class Level2Drag : AddOnDrag
             {
                 var piece = layer.Children[i];
                 if (piece.TryGet<Trigger>() is not { IsLive: true } spot) continue;
-                if (DistanceToStroke(spot.Bounds.Centre, from, at) <= spot.Bounds.Size.X / 2 + reach) paint(tip, piece);
+                if (Strokes.DistanceTo(spot.Bounds.Centre, from, at) <= spot.Bounds.Size.X / 2 + reach) paint(tip, piece);
             }
         }
         lastTip = at;
-    }
-
-    static float DistanceToStroke(Vec2 point, Vec2 from, Vec2 to)
-    {
-        var way = to - from;
-        float t = Math.Clamp(Vec2.Dot(point - from, way) / Vec2.Dot(way, way), 0, 1);
-        return Vec2.Distance(point, from + way * t);
     }
 
     void Release()

@@ -16,7 +16,8 @@ public sealed partial class Level2Manager
 
     Node WhiteStrip => DoughPartsParent[Pieces];
     static readonly Vec2 CreamBowlPlace = (2.62f, -4.55f), CreamBowlAway = (4.38f, -9.06f);
-    static readonly Vec2 StoneBowlAway = (1.76f, -20), FacePlace = (-1.97f, -4.73f), NecklacePlace = (1.48f, -3.55f);
+    // The face waits whole on the screen, its lace paper clear of the left edge and the bottom, which cut it off further out.
+    static readonly Vec2 StoneBowlAway = (1.76f, -20), FacePlace = (-1.45f, -4.4f), NecklacePlace = (1.48f, -3.55f);
 
     /// <summary>In the space of the strip's holder, which makes it land on her collar at the size that her necklace is drawn.</summary>
     const float NecklaceScale = 0.17f;

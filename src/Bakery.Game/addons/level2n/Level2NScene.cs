@@ -18,7 +18,9 @@ static class Level2NScene
     { Mat = Color.Hex(0xFFEEA6) };
 
     /// <summary>The strips' colours, by the names of the brushes that paint them: her dress, her hair, her skin and her hair band.</summary>
-    static readonly Color[] Colours = [Palette.Pink.Base, Palette.Cocoa.Base, Palette.Skin.Base, Palette.Yellow.Base];
+    // The face takes the skin's deeper tone: its lightest, painted over the strip's faint wash of it on white fondant, changed
+    // nothing that a child could see, and she took the brush for one that did not work.
+    static readonly Color[] Colours = [Palette.Pink.Base, Palette.Cocoa.Base, Palette.Skin.Shade, Palette.Yellow.Base];
 
     static readonly Color Chocolate = Palette.Cocoa.Shade, Fondant = Color.Hex(0xFFFBF4);
 

@@ -24,8 +24,11 @@ public sealed partial class Level4Manager
     // chef's face and she stays in view while it pours.
     static readonly Vec2 ConeWaits = (1.25f, -3.77f);
 
-    /// <summary>Where the chilled bowl waits for the way back: wholly below the counter's edge, out of sight.</summary>
-    static readonly Vec2 OutOfSight = (0, -12);
+    /// <summary>
+    /// Where the chilled bowl stands once it is out of the fridge, in front of it, until the way back is tapped: where it waits
+    /// beside the bag, so that the bag, carried in with the kitchen, does not pass over it.
+    /// </summary>
+    static Vec2 TakenOut => BowlBesideBag;
 
     /// <summary>The piping bag, named "cone"; its tip is "coneCollider" and its filling is a child of its own.</summary>
     public required Node cone { get; init; }
@@ -104,10 +107,11 @@ public sealed partial class Level4Manager
         await Wait.Seconds(3);
         bowl.SetParent(null);
         bowl.Position = InFridge;
-        bowl.SlideTo((0, -4.6f));
+        // Taken out, the chilled bowl stands in front of the fridge until the way back is tapped, and is carried back with it:
+        // sent out of sight at once, it left an empty fridge and a bare floor, and a child thought her bowl had been lost.
+        bowl.SlideTo(TakenOut);
         Level.Say(Sounds.Voice.Level4n.OutOfFridge);
         await Wait.Seconds(0.5f);
-        bowl.SlideTo(OutOfSight, 0.3f);
         BowlChocolate.LocalScale = FullBowl;
         backbutton2.Show();
         Level.Say(Sounds.Voice.Level4n.TapBack);
@@ -120,7 +124,6 @@ public sealed partial class Level4Manager
         backbutton2.Hide();
         Trip.bgBack.SlideTo((Kitchen.CounterSide, 0.06f), 1);
         await Wait.Seconds(2);
-        bowl.Position = (-1.19f, -9.7f);
         bowl.SlideTo(BowlBesideBag);
         bowl.Pulsing = true;
         cone.SetParent(null);
@@ -324,6 +327,38 @@ public sealed partial class Level4Manager
     }
 
     Node? shownAt;
+
+    /// <summary>How far beside the nozzle's own touch a stroke of the bag still pipes the spots that it passes over.</summary>
+    const float PipingReach = 0.25f;
+
+    Vec2? lastNozzle;
+
+    /// <summary>
+    /// A stroke of the bag pipes every spot of the story that it passes over, the way between two frames too, and generously wide
+    /// of the nozzle, as the decorating's bag does: piped only where the nozzle's own touch began, a child who rubbed the bag over
+    /// the whole story for a quarter of a minute saw the bar barely move, and finished only by setting it down on each faint swirl.
+    /// </summary>
+    void SweepBag()
+    {
+        var nozzle = cone["coneCollider"];
+        if (!bagHeld || cone.Relay.isStop || storyCounter >= Stories.Length || nozzle.TryGet<Trigger>() is not { IsLive: true } touch)
+        {
+            lastNozzle = null;
+            return;
+        }
+        var at = touch.Centre;
+        var from = lastNozzle ?? at;
+        lastNozzle = at;
+        float reach = touch.Bounds.Size.X / 2 + PipingReach;
+        int story = storyCounter;
+        foreach (var piece in storyPieces[story])
+        {
+            // The last spot of a story sends the next one up, bare until it stands in its place.
+            if (storyCounter != story) break;
+            if (!TallCake.LeftToPipe(piece) || piece.TryGet<Trigger>() is not { IsLive: true } spot) continue;
+            if (Strokes.DistanceTo(spot.Centre, from, at) <= spot.Bounds.Size.X / 2 + reach) maskcollider(nozzle, piece);
+        }
+    }
 
     /// <summary>When the bag last piped a swirl, or was taken up.</summary>
     float pipedAt;

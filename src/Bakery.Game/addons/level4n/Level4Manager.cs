@@ -30,8 +30,8 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     /// <summary>How high the first bowl's chocolate stands when it is full.</summary>
     internal const float ChocolateFull = 0.9f;
 
-    /// <summary>How far over the glove's press the dispenser's bar first looks for a clear place.</summary>
-    const float DispenserBarLift = 0.9f;
+    /// <summary>How far over the glove's press the dispenser's bar stands: over the empty top of the tank, within the glove's reach.</summary>
+    const float DispenserBarLift = 2.15f;
 
     /// <summary>Where the bowl stands from the dispenser, and where the batter bowl stands for the water and the sugar.</summary>
     static readonly Vec2 BowlUnderTap = (0, -5);
@@ -149,7 +149,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
             chocolate.IsOpen = true;
             // The bar stands beside the glove's press, clear of the machine's face: laid across the face, with the glove still on it,
             // it read as part of the machine, and the press as a tap.
-            chocolate.GaugePlace = Hand.BarBeside(PingPongHand.Position.XY, HoldGauge.Size, DispenserBarLift, turned: true);
+            // It stands over the tank, on the wall: the places that a bar looks for round a press left it across the foot of the
+            // tank, where it hid the chocolate that the press lets out.
+            chocolate.GaugePlace = PingPongHand.Position.XY + (0.3f, DispenserBarLift);
             chocolate.HintFromBar(PingPongHand, ChocolatePerSecond);
             Level.Say(Sounds.Voice.Level4n.HoldTap);
         }
@@ -300,7 +302,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
             float towards = HandPresses(PingPongHand) ? PulledDown : TapRest;
             lever.LocalAngle += (towards - lever.LocalAngle) * MathF.Min(1, Time.Delta * LeverPull);
         }
-        if (OvenDone) ShowWhereStillToPipe();
+        if (!OvenDone) return;
+        SweepBag();
+        ShowWhereStillToPipe();
     }
 
     const string BatterHint = "handIndiBowl";

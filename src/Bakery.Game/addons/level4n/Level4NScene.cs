@@ -71,7 +71,8 @@ static partial class Level4NScene
             .With(new PopIn())));
         doneButton.Hide();
         var arrowNext = level.Canvas.Add(Tapped(TripProps.Arrow("ArrowNext", Art.Icons.Next, (255, -440), () => Manager.ClickNext())));
-        var back2 = level.Canvas.Add(Tapped(TripProps.Arrow("backbutton2", Art.Icons.Back, (-255, -440), () => Manager.back234())));
+        // Right of the chilled bowl, which stands in front of the fridge at the left until the way back is tapped.
+        var back2 = level.Canvas.Add(Tapped(TripProps.Arrow("backbutton2", Art.Icons.Back, (255, -440), () => Manager.back234())));
         Tapped(trip.arrowBack);
         var stoveButton = level.Canvas.Add(HoldButton("stoveButton", (-246, -500), () => Manager.startStove(), () => Manager.stopStove(), () => Manager.StoveDone));
 

@@ -112,10 +112,12 @@ static partial class Level5NScene
             var drawing = Gown.Add(new Node($"glitter{index}", active: false)
             {
                 new SortingGroup(DollCake.SpongeOrder + 4 + index),
-                // Shaken on bold, with a dark rim, so that it stands out over the fine glitter stirred into the icing.
-                GlitterSpots.Select(spot => new Node("rim", Art.Ingredients.DoughGlitter, spot.At + RimShift, order: 0, scale: CoatSize * 1.05f, angle: spot.Angle,
+                // Shaken on bold, with a dark rim, so that it stands out over the fine glitter stirred into the icing: sprinkles packed
+                // close, so that the first spot shaken shows a patch of them. The fine glitter's specks, a few to a spot, were taken for
+                // nothing at all until most of the skirt was done.
+                GlitterSpots.Select(spot => new Node("rim", Art.Level5n.Sprinkles, spot.At + RimShift, order: 0, scale: CoatSize * 1.05f, angle: spot.Angle,
                     tint: GlitterRims[index].WithAlpha(0.95f))),
-                GlitterSpots.Select(spot => new Node("sparkles", Art.Ingredients.DoughGlitter, spot.At, order: 1, scale: CoatSize, angle: spot.Angle, tint: colour)),
+                GlitterSpots.Select(spot => new Node("sparkles", Art.Level5n.Sprinkles, spot.At, order: 1, scale: CoatSize, angle: spot.Angle, tint: colour)),
             });
             var pieces = MaskPieces.Over(drawing.Whole, Gown, MaskPieces.Rows((0, 2.6f), (0.95f, 0.8f), 2, 3, 4, 4), radius: 0.62f, tag: "circle0");
             return new(colour, drawing, pieces);
@@ -190,6 +192,19 @@ static partial class Level5NScene
                 stage.Tool(stone);
                 stone.HandOver();
             }
+            // The bowl's glass, under the stones, takes a press anywhere on it for the next stone still in it, the one that the hand
+            // shows: a child who dragged from the middle of the bowl saw nothing move, and had to find each stone by itself.
+            var glass = Bowl["front"];
+            var bounds = Art.Tools.SmallBowlFront.Bounds.Union(Art.Tools.SmallBowlBack.Bounds);
+            glass.Add(new BoxTrigger(bounds.Size, bounds.Centre));
+            glass.Add(new PassesThePress(NextStone));
+        }
+
+        DragRelay? NextStone()
+        {
+            foreach (var stone in Bowl.Children)
+                if (stone.Tag == "mask" && stone.Trigger.IsLive && stone.TryGet<DragRelay>() is { isStop: false } relay) return relay;
+            return null;
         }
     }
 }

@@ -25,6 +25,12 @@ public sealed class Pourer(Node picture, Vec2 lip, Node stream, Node splash) : B
 
     public Node? Level { get; set; }
 
+    /// <summary>Whether its stream was drawn falling in the last frame.</summary>
+    public bool Streams => stream.Active;
+
+    /// <summary>Where the lip of the tipped vessel is drawn, in the world.</summary>
+    public Vec2 Lip => picture.ToWorld(lip);
+
     /// <summary>How much of its contents the vessel still holds: the tipped contents thin out as it pours, and an empty one shows none.</summary>
     public float Left { get; set; } = 1;
 

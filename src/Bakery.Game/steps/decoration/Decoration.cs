@@ -460,19 +460,11 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         foreach (var piece in icing.maskDec)
         {
             if (!tip.ActiveInHierarchy || OpenIcing != icing || piece.TryGet<Trigger>() is not { IsLive: true } spot || MaskPieces.IsUncovered(piece)) continue;
-            if (DistanceToStroke(spot.Centre, from, at) > spot.Bounds.Size.X / 2 + reach) continue;
+            if (Strokes.DistanceTo(spot.Centre, from, at) > spot.Bounds.Size.X / 2 + reach) continue;
             Level.handIndi.Hide();
             coneDecApply(piece);
             if (!touch.IsLive) break;
         }
-    }
-
-    static float DistanceToStroke(Vec2 point, Vec2 from, Vec2 to)
-    {
-        var way = to - from;
-        float length = Vec2.Dot(way, way);
-        float t = length > 0 ? Math.Clamp(Vec2.Dot(point - from, way) / length, 0, 1) : 0;
-        return Vec2.Distance(point, from + way * t);
     }
 
     public void coneDecApply(Node piece)
