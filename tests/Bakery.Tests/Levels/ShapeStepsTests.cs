@@ -84,6 +84,9 @@ public sealed class ShapeStepsTests : IDisposable
         Assert.True(level2.Instance.pastry.doughcake2.Active, $"pressed at ({across}, {up}) of the pin, seven strokes left the bar at {level2.Instance.fillValue:P0}");
     }
 
+    /// <summary>The fruit doll's kitchen, as the make-up box's story borrows it.</summary>
+    const string MakeUpBox = "level2 for the make-up box";
+
     /// <summary>The hut after its oven, its shapes cut and glued, with the glitter jar offered.</summary>
     (RecipeLevel Level, Node Jar, Pointer Pointer) ToTheGlitter(string hut, int baked)
     {
@@ -93,6 +96,12 @@ public sealed class ShapeStepsTests : IDisposable
             return (RecipeLevel.Current, star, player.World.Pointer);
         }
         player.Prefs.SetInt("cakeBaked", baked);
+        // The make-up box's story borrows the fruit doll's kitchen for its three larger shapes.
+        if (hut == MakeUpBox)
+        {
+            player.Prefs.SetInt("Level6", 1);
+            hut = "level2";
+        }
         player.World.Load(hut);
         player.Wait(0.7f);
         if (hut == "level3") player.Hold("doughBtn");
@@ -139,13 +148,18 @@ public sealed class ShapeStepsTests : IDisposable
 
     /// <summary>
     /// A child carries the jar over each shape, off its middle, and keeps it there, as the syrup bottle before it taught her: the
-    /// glitter goes on pouring and spreads over the whole shape, where before only the patch under the tip was glittered.
+    /// glitter goes on pouring and spreads over the whole shape, where before only the patch under the tip was glittered. Held near
+    /// the top or a side of the make-up box's larger heart, the patch stopped at the shape's width and left the far corner bare.
     /// </summary>
     [Theory]
-    [InlineData("level3", 5)]
-    [InlineData("level4", 7)]
-    [InlineData("level5", 0)]
-    public void A_jar_held_still_anywhere_over_its_shape_glitters_it_whole(string hut, int baked)
+    [InlineData("level3", 5, 0.35f, 0.35f)]
+    [InlineData("level3", 5, 0.5f, 0.85f)]
+    [InlineData("level4", 7, 0.35f, 0.35f)]
+    [InlineData("level5", 0, 0.35f, 0.35f)]
+    [InlineData(MakeUpBox, 0, 0.35f, 0.35f)]
+    [InlineData(MakeUpBox, 0, 0.5f, 0.85f)]
+    [InlineData(MakeUpBox, 0, 0.2f, 0.5f)]
+    public void A_jar_held_still_anywhere_over_its_shape_glitters_it_whole(string hut, int baked, float across, float up)
     {
         var (level, jar, pointer) = ToTheGlitter(hut, baked);
         for (int round = 0; round < level.pastry.Rounds.Length; round++)
@@ -155,13 +169,13 @@ public sealed class ShapeStepsTests : IDisposable
             if (round > 0) player.Wait(2.5f);
             jar = player.WaitFor("glitter");
             var picture = level.Round.Layer.Parent!["plain"];
-            var over = Camera.Main.WorldToScreen(picture.Renderer.Sprite!.Bounds.Through(picture.WorldMatrix).At((0.35f, 0.35f)));
+            var over = Camera.Main.WorldToScreen(picture.Renderer.Sprite!.Bounds.Through(picture.WorldMatrix).At((across, up)));
             pointer.Press(Camera.Main.WorldToScreen(jar.Trigger.Centre));
             player.Wait(0.1f);
             // Lifted and set down there in one move, as a quick carry is: its way there passes over no other part of the shape.
             pointer.Move(over + FingerFromLanding(jar));
             player.WaitUntil(() => level.colorTurn > round || level.pastry.Rounds[round].Layer.Whole.MaskInteraction == MaskInteraction.None,
-                $"shape {round} glittered whole under the jar held still over it", patience: 4);
+                $"{hut}, shape {round} glittered whole under the jar held still at ({across}, {up}) of it", patience: 4);
             pointer.Release(pointer.Position);
         }
     }

@@ -96,7 +96,7 @@ public sealed class Pastry
         glitter = Utensils.Shaker("glitter", "glitterCollider", Color.White);
         (glitter.LocalPosition, glitter.Scale) = ((-1.48f, -13.68f), 1.35f);
         glitter[JarTip].Get<BoxTrigger>().Size = (SprayWidth, SprayWidth);
-        glitter[JarTip].Add(new SpreadsWhenStill(glitter[0].Particles) { Widest = SpreadsWhenStill.ShapeWide * MathF.Max(1, size / ShapeSize) });
+        glitter[JarTip].Add(new SpreadsWhenStill(glitter[0].Particles, this) { Widest = SpreadsWhenStill.ShapeWide * MathF.Max(1, size / ShapeSize) });
         stage.Add(stage.Tool(glitter));
         // A lone shape's jar is tipped a quarter turn to the left in the hand; one of three shapes is aimed again for its own tilt.
         AimJar(tilt: 90);
@@ -276,8 +276,10 @@ public sealed class Pastry
 /// A shaker held still over its shape goes on pouring: its spray, and the patch that the grains land on, widen to the shape's size
 /// in a second and a half, and shrink back as soon as it moves. Held still over the star, the jar glittered only the patch under its
 /// tip, and a child who carried it there and waited, as the syrup bottle before it had taught her, saw the bar all but stand.
+/// Held off the middle of a shape, the patch widens as far as the shape's farthest bare spot: held over the top of the make-up
+/// box's heart, a patch of the shape's width left its lower corner bare, and holding it there again changed nothing.
 /// </summary>
-sealed class SpreadsWhenStill(Particles spray) : Behaviour
+sealed class SpreadsWhenStill(Particles spray, Pastry pastry) : Behaviour
 {
     // In the jar's own measures: the spray's patch, and the widest it spreads over a shape of the usual size.
     const float From = 0.24f, Seconds = 1.5f, Moves = 0.02f;
@@ -298,11 +300,32 @@ sealed class SpreadsWhenStill(Particles spray) : Behaviour
         bool moved = Vec2.Distance(at, last) > Moves;
         last = at;
         still = trigger.Enabled && !moved ? MathF.Min(still + Time.Delta, Seconds) : 0;
-        float width = From + (Widest - From) * still / Seconds;
+        float widest = MathF.Max(Widest, 2 * FarthestBare(at) / Node.WorldScale.X);
+        float width = From + (widest - From) * still / Seconds;
         if (width == trigger.Size.X) return;
         trigger.Size = (width, width);
         sprayArea ??= spray.Look.Area;
         spray.Look = spray.Look with { Area = sprayArea.Value * (width / From) };
+    }
+
+    /// <summary>
+    /// How far across or up, in the world, the farthest spot still bare of the shape under the tip lies from it; nothing over no shape.
+    /// </summary>
+    float FarthestBare(Vec2 tip)
+    {
+        float farthest = 0;
+        foreach (var round in pastry.Rounds)
+        {
+            var picture = round.Layer.Parent?.Find("plain");
+            if (picture?.Renderer.Sprite is not { } sprite || !sprite.Bounds.Through(picture.WorldMatrix).Contains(tip)) continue;
+            foreach (var piece in round.Pieces)
+            {
+                if (piece.TryGet<Trigger>() is not { IsLive: true }) continue;
+                var away = piece.Position.XY - tip;
+                farthest = MathF.Max(farthest, MathF.Max(MathF.Abs(away.X), MathF.Abs(away.Y)));
+            }
+        }
+        return farthest;
     }
 }
 
