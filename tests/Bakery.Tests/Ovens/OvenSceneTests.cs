@@ -331,7 +331,20 @@ public sealed class OvenSceneTests
         Assert.All(served, picture => Assert.Equal(baked[0].Color, picture!.Color));
         // Each is served iced, as the shelf's tile shows it.
         Assert.Equal(portions, player.Find("finishedTreat").Tree().Count(node => node.Name is "frosting" or "glaze"));
+        // And each is seen, to be counted: no more than half of it lies under any one treat drawn over it. Two donuts stacked in the
+        // middle showed the lower as a band under the upper, and four baked were counted as three served.
+        var treats = served.Select(picture => picture!.Node.Name == "sponge" ? picture.Node.Parent! : picture.Node)
+            .Select(treat => Sight.Drawn(player.World, treat)!.Value).ToArray();
+        for (int i = 0; i < treats.Length; i++)
+        {
+            float covered = treats[(i + 1)..].Select(over => Overlap(treats[i], over)).DefaultIfEmpty().Max();
+            Assert.True(covered < treats[i].Size.X * treats[i].Size.Y / 2, $"{oven}: treat {i} of {portions} is {covered / (treats[i].Size.X * treats[i].Size.Y):P0} covered");
+        }
     }
+
+    static float Overlap(Bakery.Engine.Box one, Bakery.Engine.Box other) =>
+        MathF.Max(0, MathF.Min(one.Max.X, other.Max.X) - MathF.Max(one.Min.X, other.Min.X))
+        * MathF.Max(0, MathF.Min(one.Max.Y, other.Max.Y) - MathF.Max(one.Min.Y, other.Min.Y));
 
     [Theory]
     [InlineData(0, "")]

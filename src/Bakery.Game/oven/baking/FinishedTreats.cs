@@ -14,12 +14,16 @@ static class FinishedTreats
         Cupcake((1.85f, 1.1f), cases[4], batter),
         Cupcake((0, 0.85f), cases[3], batter));
 
-    /// <summary>The donuts come out of the oven in the colour of their own batter, and are served glazed, as the shelf's tile shows them.</summary>
+    /// <summary>
+    /// The donuts come out of the oven in the colour of their own batter, and are served glazed, as the shelf's tile shows them: the
+    /// four of the tray, three in a row and one on top, each with its hole in sight. Stacked two high in the middle, the lower of the
+    /// two showed only as a dark band under the top one, and a child counted three donuts from a tray of four.
+    /// </summary>
     public static Node Donuts(Color batter) => Screen(Palette.Yellow, Sounds.Voice.Oven.Donuts,
-        Donut((-1.3f, 0.75f), 0, batter, Palette.Pink.Light),
-        Donut((1.3f, 0.75f), 0, batter, Palette.Mint.Light),
-        Donut((0, 1.75f), 4, batter, Chocolate),
-        Donut((-0.05f, 2.6f), -8, batter, Palette.Pink.Light));
+        Donut((-1.8f, 0.7f), -4, batter, Palette.Pink.Light),
+        Donut((1.8f, 0.7f), 4, batter, Palette.Mint.Light),
+        Donut((0, 0.62f), 0, batter, Chocolate),
+        Donut((0, 1.92f), -6, batter, Palette.Pink.Light));
 
     static readonly Color Chocolate = Color.Hex(0x8A5236), Frosting = Color.Hex(0xFF9CC8);
 
@@ -56,7 +60,7 @@ static class FinishedTreats
     };
 
     static Node Donut(Vec2 at, float angle, Color batter, Color glaze) =>
-        new("donut", Art.Oven.Donut, at, scale: 1.12f, angle: angle, tint: Tin.BakedTint(batter))
+        new("donut", Art.Oven.Donut, at, scale: 0.9f, angle: angle, tint: Tin.BakedTint(batter))
         {
             new Node("glaze", Art.Preparation.DonutGlaze, tint: glaze)
             {
