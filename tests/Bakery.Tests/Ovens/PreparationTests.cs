@@ -918,6 +918,45 @@ public sealed class PreparationTests : IDisposable
     // Found hidden too, as the bar is between the runs.
     Node Named(string name) => player.World.Roots.SelectMany(root => root.Tree()).Single(node => node.Name == name);
 
+    /// <summary>
+    /// Each thing for the mixing bowl is shown the way to it as soon as it comes to rest: the hand came some five seconds after
+    /// each, and a child saw a bare bowl and one bag with nothing to say what to do.
+    /// </summary>
+    [Theory]
+    [InlineData("CupCakeDoughMaking")]
+    [InlineData("DonutsDoughMaking")]
+    public void EachThingForTheBowlIsShownTheWayAsSoonAsItRests(string scene)
+    {
+        using var player = new Player(new() { Settings = new() { Adverts = true } });
+        player.GoTo(scene);
+        player.Wait(1 / 60f);
+        var hand = player.Find("guide").Get<Guide>().Pointer;
+        foreach (var name in new[] { "flour", "waterjug", "Egg", "MilkJug", "Sugar" })
+        {
+            var thing = player.Find(name);
+            Vec3 last = thing.Position;
+            float still = 0, waited = 0;
+            // Until it has stood where it was handed over, on the counter, for a tenth of a second.
+            while (still < 0.1f)
+            {
+                player.Wait(1 / 60f);
+                waited += 1 / 60f;
+                Assert.True(waited < 12, $"{scene}: the {name} never came to rest");
+                bool onCounter = thing.ActiveInHierarchy && thing.Position.Y > -6 && thing.Position.X > -3.2f;
+                still = onCounter && Vec3.Distance(thing.Position, last) < 0.001f ? still + 1 / 60f : 0;
+                last = thing.Position;
+            }
+            float shownAfter = 0;
+            while (Hand.Shows(hand) is not { Gesture: Game.Gesture.Drag } && shownAfter < 5)
+            {
+                player.Wait(1 / 60f);
+                shownAfter += 1 / 60f;
+            }
+            Assert.True(shownAfter < 0.5f, $"{scene}: the {name} rested {shownAfter:0.0} s with no hand");
+            player.Drag(name).DropOn("bowl");
+        }
+    }
+
     void Enter(string scene)
     {
         player.World.Load(scene);
