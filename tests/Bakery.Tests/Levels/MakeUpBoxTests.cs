@@ -388,6 +388,46 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal(letGoAt.Length, shaken);
     }
 
+    // The water jug's water goes down as it pours: let go part way, it glides home showing what is left, and it leaves empty once
+    // its pour is done, to come back full for another. It came back looking full, and nothing showed that more was to be poured.
+    [Fact]
+    public void The_jug_let_go_part_way_shows_the_water_left_in_it()
+    {
+        player.GoTo("Level6N");
+        player.PourTheSparkleJar();
+        player.PourByHand("bowl", "powder");
+        var level = level1.Instance;
+        var jug = player.WaitFor("jug");
+        var water = jug.Find("picture/drawing/water")!;
+        player.Wait(1);
+        Assert.True(water.ActiveInHierarchy && water.LocalScale.Y == 1, "the jug comes full");
+        var camera = player.World.Camera;
+        var (from, over) = (Sight.Drawn(player.World, jug)!.Value.Centre, camera.WorldToScreen(level.Batter.bowl.Trigger.Centre + (0, 0.6f)));
+        player.Press(from);
+        for (int step = 1; step <= 10; step++)
+        {
+            player.World.Pointer.Move(Vec2.Lerp(from, over, step / 10f));
+            player.Wait(0.03f);
+        }
+        player.WaitUntil(() => level.fillValue > 0.4f, "half the water poured");
+        // Carried down off the bowl, clear of its rim, and let go there, it glides home part full.
+        player.World.Pointer.Move(over - (0, 400));
+        player.Wait(0.1f);
+        player.Release();
+        player.Wait(1.5f);
+        float bar = level.fillValue;
+        Assert.True(bar is > 0.4f and < 0.85f, $"the bar stood at {bar:0.00}");
+        Assert.True(water.ActiveInHierarchy && MathF.Abs(water.LocalScale.Y - (1 - bar)) < 0.05f,
+            $"with the bar at {bar:0.00}, the water stands {water.LocalScale.Y:0.00} high");
+        // Its foot stays on the jug's floor (the screen's y grows upwards).
+        var foot = Sight.Drawn(player.World, water)!.Value.Min.Y;
+        Assert.True(MathF.Abs(foot - Sight.Drawn(player.World, jug.Find("picture/drawing")!)!.Value.Min.Y) < 12, "the water sinks to the jug's floor");
+
+        player.PourByHand("bowl", "jug");
+        Assert.False(water.ActiveInHierarchy && water.LocalScale.Y > 0.05f, "the jug is still full when its pour is done");
+        player.WaitUntil(() => water.ActiveInHierarchy && water.LocalScale.Y == 1, "the jug filled again once out of sight");
+    }
+
     // A quick drag pressed anywhere on the flour bag's drawing, or on the glitter's, picks it up at once and carries it under the finger.
     [Fact]
     public void A_quick_drag_anywhere_on_a_bag_or_a_glitter_carries_it()

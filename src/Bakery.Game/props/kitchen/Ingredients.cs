@@ -23,8 +23,22 @@ public static class Ingredients
     public static Node Packet(string name, Color paper, Sprite label, Color contents, Vec2 into) => Dry(name,
         Picture(Art.Ingredients.Packet, tint: paper).With(new Node("label", label, order: Order)), (1.45f, 1.9f), (-0.3f, 0.86f), contents, into);
 
-    public static Node WaterJug(string name, Vec2 into) =>
-        Pourer.Build(name, Picture(Art.Ingredients.WaterJug), (1.6f, 1.9f), lip: (-0.7f, 0.78f), Water, dry: false, into, Waiting);
+    /// <summary>
+    /// The glass jug shows its water, and the water goes down as it is poured: a jug let go part way came back looking as full as
+    /// it went, and nothing showed that more was to be poured.
+    /// </summary>
+    public static Node WaterJug(string name, Vec2 into)
+    {
+        var water = new Node("water", Art.Ingredients.WaterJugWater, order: Order);
+        var drawing = new Node("drawing", Art.Ingredients.WaterJugGlass, order: Order)
+        {
+            water, new Node("front", Art.Ingredients.WaterJugFront, order: Order),
+        };
+        var jug = Pourer.Build(name, new Node("picture") { drawing }, (1.6f, 1.9f), lip: (-0.7f, 0.78f), Water, dry: false, into, Waiting);
+        var pourer = jug.Get<Pourer>();
+        (pourer.Level, pourer.Sinks) = (water, true);
+        return jug;
+    }
 
     public static Node Milk(string name, Vec2 into) =>
         Pourer.Build(name, Picture(Art.Ingredients.MilkJug, 0.72f), (1.7f, 2), lip: (-0.84f, 0.77f), Color.White, dry: false, into, Waiting);

@@ -25,6 +25,12 @@ public sealed class Pourer(Node picture, Vec2 lip, Node stream, Node splash) : B
 
     public Node? Level { get; set; }
 
+    /// <summary>
+    /// Whether <see cref="Level"/> is seen through the vessel while it pours, as in a glass jug, and is drawn only as high as what is
+    /// <see cref="Left"/>, from its foot. An emptied vessel out of sight is filled again for its next pour.
+    /// </summary>
+    public bool Sinks { get; set; }
+
     /// <summary>Whether its stream was drawn falling in the last frame.</summary>
     public bool Streams => stream.Active;
 
@@ -73,13 +79,33 @@ public sealed class Pourer(Node picture, Vec2 lip, Node stream, Node splash) : B
         splash.Active = flow == 1;
         Tipped?.Active = stream.Active;
         if (Tipped is not null && Left < 1) Tipped.Whole.Alpha = 0.25f + 0.75f * Left;
-        Level?.Active = !stream.Active && Left > 0;
+        if (Sinks) DrawLeft();
+        else Level?.Active = !stream.Active && Left > 0;
         if (!pouring) return;
 
         float ripple = 1 + 0.08f * MathF.Sin(Time.Now * 22);
         stream.Position = top;
         stream.WorldScale = (ripple, flow * MathF.Max(0, top.Y - Into.Y) / 2);
         splash.WorldScale = new Vec2(2 - ripple, ripple) * 0.8f;
+    }
+
+    void DrawLeft()
+    {
+        if (Level is not { Renderer.Sprite: { } sprite } level) return;
+        if (Left <= 0 && OutOfSight()) Left = 1;
+        level.Active = Left > 0;
+        // Squeezed towards its foot, which stays on the vessel's floor.
+        float foot = MathF.Min(sprite.Bounds.Min.Y, sprite.Bounds.Max.Y), left = Math.Clamp(Left, 0, 1);
+        level.LocalScale = (1, left, 1);
+        level.LocalPosition = (0, foot * (1 - left));
+    }
+
+    bool OutOfSight()
+    {
+        var camera = Camera.Main;
+        var away = Node.Position.XY - camera.Position.XY;
+        float high = camera.OrthographicSize, wide = high * Screen.Width / Screen.Height;
+        return MathF.Abs(away.Y) > high + 1.5f || MathF.Abs(away.X) > wide + 1.5f;
     }
 
     // The stream lands under the child's finger, as near to it as the target's mouth allows, wherever the lip of the tipped vessel is.
