@@ -29,6 +29,12 @@ public sealed class FailureCardTests
         float high = HeatControls.NeedleX(oven ? HeatControls.OffAbove : HeatControls.NearRed);
 
         world.Step();
+        // The card says where the needle went: the end that spoilt the food carries the card's flame or ice face, beside the fix.
+        var spoilt = lesson["gauge/spoiltAt"];
+        Assert.True(spoilt.ActiveInHierarchy, "the card does not mark the end that spoilt the food");
+        Assert.Equal(burnt ? Art.Oven.TooHot : Art.Oven.TooCold, spoilt.Get<Image>().Sprite);
+        Assert.True(burnt ? spoilt.LocalPosition.X > HeatControls.NeedleX(0.9f) - 1 : spoilt.LocalPosition.X < HeatControls.NeedleX(0.1f),
+            $"the {(burnt ? "burnt" : "cold")} card marks {spoilt.LocalPosition.X}, away from its end of the bar");
         // A burnt cake's card starts where Off was due, at the top of a climb, a cold one's where On was, at its foot.
         Assert.InRange(needle.LocalPosition.X - (burnt ? high : low), -5, 5);
         var seen = new HashSet<string>();

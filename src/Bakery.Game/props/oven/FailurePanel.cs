@@ -60,7 +60,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         var on = new PropNode("on", Key(Art.Oven.SwitchOn, dimmed: false), at: (-KeysApart, KeysAt), scale: KeyScale);
         var off = new PropNode("off", Key(Art.Oven.SwitchCool, dimmed: false), at: (KeysApart, KeysAt), scale: KeyScale);
         var lesson = new UiNode("lesson", at: LessonAt) { gauge, on, off };
-        lesson.Add(new Rhythm(needle, on, off, startsAtOff: burnt));
+        lesson.Add(new Rhythm(needle, on, off, startsAtOff: burnt) { Spoilt = gauge.Add(SpoiltAt(burnt)) });
         return lesson;
     }
 
@@ -81,9 +81,19 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         var needle = gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(burnt ? HeatControls.NearRed : HeatControls.NearBlue), 0)));
         var key = new PropNode("switch", Key(Art.Oven.SwitchOff, dimmed: false), at: (0, KeysAt), scale: KeyScale);
         var lesson = new UiNode("lesson", at: LessonAt) { gauge, key };
-        lesson.Add(new Rhythm(needle, key, null, startsAtOff: burnt, HeatControls.NearBlue, HeatControls.NearRed));
+        lesson.Add(new Rhythm(needle, key, null, startsAtOff: burnt, HeatControls.NearBlue, HeatControls.NearRed) { Spoilt = gauge.Add(SpoiltAt(burnt)) });
         return lesson;
     }
+
+    /// <summary>
+    /// The little flame or ice face of the card's title picture, over the end of the bar where the needle went: the needle plays
+    /// the fix in the green, and players who saw it there took the card to say that the cake had spoilt with the needle in the
+    /// green. The end that spoilt it beats gently beside the needle's rhythm.
+    /// </summary>
+    static UiNode SpoiltAt(bool burnt) =>
+        new("spoiltAt", burnt ? Art.Oven.TooHot : Art.Oven.TooCold, (HeatControls.NeedleX(burnt ? SpoiltHot : SpoiltCold), 104), scale: 0.42f);
+
+    const float SpoiltHot = 0.95f, SpoiltCold = 0.02f;
 
     /// <summary>
     /// Plays the heat game's rhythm on a lesson's needle and buttons, on the real clock: a press, or On, while the needle climbs at
@@ -103,6 +113,11 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
 
         float shownSince;
 
+        /// <summary>The mark of the end that spoilt the food, which beats while the card shows.</summary>
+        public Node? Spoilt { get; init; }
+
+        Vec3 spoiltScale;
+
         /// <summary>The faces of a machine's switch, at rest and pressed.</summary>
         public (Sprite Idle, Sprite Held) Faces { get; set; } = (Art.Oven.SwitchOff, Art.Oven.SwitchOn);
 
@@ -110,6 +125,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         {
             // The round starts with the due button: Off, at the top of the climb, or On, at its foot.
             shownSince = Time.Unscaled - (startsAtOff ? Climb : 0);
+            if (Spoilt is not null && spoiltScale == default) spoiltScale = Spoilt.LocalScale;
             LateUpdate();
         }
 
@@ -119,6 +135,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
             bool climbing = t < Climb;
             float heat = climbing ? float.Lerp(low, high, t / Climb) : float.Lerp(high, low, (t - Climb) / Sink);
             needle.LocalPosition = (HeatControls.NeedleX(heat), 0);
+            if (Spoilt is not null) Spoilt.LocalScale = spoiltScale * (1 + 0.1f * MathF.Abs(MathF.Sin(4 * Time.Unscaled)));
             if (off is not null)
             {
                 Light(on, climbing);
