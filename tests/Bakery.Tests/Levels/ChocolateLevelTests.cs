@@ -128,7 +128,8 @@ public sealed class ChocolateLevelTests : IDisposable
     /// <summary>
     /// One long rub of hut 5's mixer, anywhere over the bowl's picture, fills the bar all the while it stirs and finishes the mixing
     /// within 14 seconds: a child's 14-second rub once moved the bar by a sixth, and two shorter ones then finished it. Rubbed as a
-    /// child scrubs, round the four points of a diamond 60 px from where the finger is, a point every 0.04 s.
+    /// child scrubs, round the four points of a diamond 60 px from where the finger is, a point every 0.04 s, with the mixer taken
+    /// at rest or pressed as it comes in.
     /// </summary>
     [Theory]
     [InlineData(290, 1040)]
@@ -136,16 +137,22 @@ public sealed class ChocolateLevelTests : IDisposable
     [InlineData(180, 1000)]
     [InlineData(400, 1000)]
     [InlineData(290, 1140)]
-    public void Hut_5s_mixer_fills_its_bar_steadily_through_one_long_rub_over_the_bowl(int x, int y)
+    [InlineData(290, 1040, true)]
+    public void Hut_5s_mixer_fills_its_bar_steadily_through_one_long_rub_over_the_bowl(int x, int y, bool asItComes = false)
     {
         Level5Road.ToTheStar(player);
         player.Glitter();
         player.Pour("powder", "milk", "egg", "sugar");
         player.Drag("spoon").RubOver("bowlCollider");
-        var mixer = player.WaitFor("grander");
+        var mixer = player.Find("grander");
         var level = level5.Instance;
-        player.WaitUntil(() => mixer.Get<LevelDragTool>().IsOffered, "the mixer offered");
-        player.Wait(1.5f);
+        // Pressed as it comes in, it is taken up as soon as it rests, under the finger that still holds it.
+        if (asItComes) player.WaitUntil(() => Hand.InView(mixer.Get<Trigger>().Centre) && !mixer.Get<LevelDragTool>().IsOffered, "the mixer coming in");
+        else
+        {
+            player.WaitUntil(() => mixer.Get<LevelDragTool>().IsOffered, "the mixer offered");
+            player.Wait(1.5f);
+        }
         var pointer = player.World.Pointer;
         // Taken by its body, as a child takes it; the screen's y runs up from the bottom.
         var start = player.World.Camera.WorldToScreen(mixer.Position.XY);
