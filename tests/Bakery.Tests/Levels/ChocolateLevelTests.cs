@@ -138,7 +138,9 @@ public sealed class ChocolateLevelTests : IDisposable
     [InlineData(400, 1000)]
     [InlineData(290, 1140)]
     [InlineData(290, 1040, true)]
-    public void Hut_5s_mixer_fills_its_bar_steadily_through_one_long_rub_over_the_bowl(int x, int y, bool asItComes = false)
+    [InlineData(290, 1040, false, true)]
+    [InlineData(290, 900, false, true)]
+    public void Hut_5s_mixer_fills_its_bar_steadily_through_one_long_rub_over_the_bowl(int x, int y, bool asItComes = false, bool waitsInTheBowl = false)
     {
         Level5Road.ToTheStar(player);
         player.Glitter();
@@ -153,9 +155,14 @@ public sealed class ChocolateLevelTests : IDisposable
             player.WaitUntil(() => mixer.Get<LevelDragTool>().IsOffered, "the mixer offered");
             player.Wait(1.5f);
         }
+        if (waitsInTheBowl)
+        {
+            player.Drag("grander").RubOver("bowlCollider", until: () => level.fillValue > 0.15f);
+            player.Wait(1.5f);
+        }
         var pointer = player.World.Pointer;
         // Taken by its body, as a child takes it; the screen's y runs up from the bottom.
-        var start = player.World.Camera.WorldToScreen(mixer.Position.XY);
+        var start = waitsInTheBowl ? Sight.Middle(player.World, mixer) : player.World.Camera.WorldToScreen(mixer.Position.XY);
         var centre = new Vec2(x, 1280 - y);
         pointer.Press(start);
         player.Wait(0.08f);
