@@ -38,11 +38,29 @@ public abstract partial class LevelController
     public Vec3? LeftToPaint => revealing is { } pieces && MaskPieces.Left(pieces) is { } left ? left.Position : null;
 
     /// <summary>Once a reveal is four fifths done, the spot that its hints lead to: one that is left, rather than the middle.</summary>
-    public Vec3? LeftShown => revealing is { } pieces && NearlyRevealed(pieces) ? LeftToPaint : null;
+    public Vec3? LeftShown => revealing is { } pieces && (NearlyRevealed(pieces) || (ShowsLeftOnceStopped && MaskCounter > 0)) ? LeftToPaint : null;
 
     // Measured against the pieces that must be uncovered, one fewer than all, since the reveal ends one early: measured against all
     // of them, a cream with two patches left stood at 77% and showed nothing of them.
     bool NearlyRevealed(Node[] pieces) => MaskCounter >= ShowLeftFrom * (pieces.Length - 1);
+
+    /// <summary>
+    /// Whether the spots left of a reveal show themselves as soon as the child lifts the tool, however far the work has come, and
+    /// go again while it works: a coat as dark as hut 4's hides its few bare spots among the coated ones, and a child who stopped
+    /// at seven tenths saw a whole cake and nothing left to do.
+    /// </summary>
+    protected virtual bool ShowsLeftOnceStopped => false;
+
+    bool leftShownAtStop;
+
+    void ShowLeftOnceStopped()
+    {
+        if (!ShowsLeftOnceStopped || revealing is not { } pieces || MaskCounter == 0 || NearlyRevealed(pieces)) return;
+        bool stopped = !Input.Primary.Held;
+        if (stopped && !leftShownAtStop) leftSpots.Mark(pieces);
+        else if (!stopped && leftShownAtStop) leftSpots.Clear();
+        leftShownAtStop = stopped;
+    }
 
     /// <summary>Pieces uncovered in the running reveal.</summary>
     public int MaskCounter { get; private set; }

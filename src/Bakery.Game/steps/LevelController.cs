@@ -92,6 +92,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
         AdvanceHold();
         LetContactLapse();
         KeepToolInBowl();
+        ShowLeftOnceStopped();
         SpeakWhenQuiet();
         RemindWhenIdle();
     }

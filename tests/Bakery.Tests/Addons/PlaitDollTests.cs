@@ -282,6 +282,40 @@ public sealed class PlaitDollTests : IDisposable
         Assert.Equal(Vec3.One, Manager.Deco["dough"].LocalScale);
     }
 
+    /// <summary>
+    /// A drag begun between two of the stones in their bowl, at each of the four turns, takes up a stone and sets it in the belt: a
+    /// drag begun in a gap between the stones did nothing, and a child had to pick each small stone exactly.
+    /// </summary>
+    [Fact]
+    public void A_press_anywhere_on_the_bowl_of_stones_takes_up_the_stone_whose_turn_it_is()
+    {
+        Level5NRoad.ToTheStones(player);
+        var glass = new Target("the stone bowl's glass", node => node.Name == "front" && node.Parent?.Name == "StoneBowl");
+        player.WaitUntil(() => player.CanPress(glass), "the stone bowl");
+        // Where the bowl stands once it has come in.
+        player.Wait(1.2f);
+        var stones = Manager.StoneBowl.Children.Where(child => child.Tag == "mask").ToArray();
+        var pointer = player.World.Pointer;
+        var belt = Sight.Middle(player.World, player.Find("cake"));
+        for (int turn = 0; turn < stones.Length; turn++)
+        {
+            // Between two stones still in the bowl, or between the last one and the rim.
+            var left = stones.Where(stone => stone.ActiveInHierarchy && stone.Trigger.IsLive).ToArray();
+            var (a, b) = (Sight.Middle(player.World, left[0]), Sight.Middle(player.World, left[^1]));
+            var at = left.Length > 1 ? (a + b) / 2 : a + (0, -40);
+            pointer.Press(at);
+            for (int i = 1; i <= 20; i++)
+            {
+                pointer.Move(at + (belt - at) * (i / 20f));
+                player.Wait(0.03f);
+            }
+            pointer.Release(belt);
+            player.Wait(1.2f);
+            Assert.True(stones.Count(stone => stone.ActiveInHierarchy && stone.Trigger.IsLive) < left.Length,
+                $"a drag begun at {at}, between the stones, set no stone: {left.Length} left");
+        }
+    }
+
     [Fact]
     public void Near_the_end_of_a_glitter_its_bare_spots_ring_and_the_hand_leads_there_then_to_the_tick()
     {

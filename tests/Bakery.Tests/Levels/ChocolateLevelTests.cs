@@ -126,6 +126,67 @@ public sealed class ChocolateLevelTests : IDisposable
     }
 
     /// <summary>
+    /// One long rub of hut 5's mixer, anywhere over the bowl's picture, fills the bar all the while it stirs and finishes the mixing
+    /// within 14 seconds: a child's 14-second rub once moved the bar by a sixth, and two shorter ones then finished it. Rubbed as a
+    /// child scrubs, round the four points of a diamond 60 px from where the finger is, a point every 0.04 s, with the mixer taken
+    /// at rest or pressed as it comes in.
+    /// </summary>
+    [Theory]
+    [InlineData(290, 1040)]
+    [InlineData(290, 880)]
+    [InlineData(180, 1000)]
+    [InlineData(400, 1000)]
+    [InlineData(290, 1140)]
+    [InlineData(290, 1040, true)]
+    [InlineData(290, 1040, false, true)]
+    [InlineData(290, 900, false, true)]
+    public void Hut_5s_mixer_fills_its_bar_steadily_through_one_long_rub_over_the_bowl(int x, int y, bool asItComes = false, bool waitsInTheBowl = false)
+    {
+        Level5Road.ToTheStar(player);
+        player.Glitter();
+        player.Pour("powder", "milk", "egg", "sugar");
+        player.Drag("spoon").RubOver("bowlCollider");
+        var mixer = player.Find("grander");
+        var level = level5.Instance;
+        // Pressed as it comes in, it is taken up as soon as it rests, under the finger that still holds it.
+        if (asItComes) player.WaitUntil(() => Hand.InView(mixer.Get<Trigger>().Centre) && !mixer.Get<LevelDragTool>().IsOffered, "the mixer coming in");
+        else
+        {
+            player.WaitUntil(() => mixer.Get<LevelDragTool>().IsOffered, "the mixer offered");
+            player.Wait(1.5f);
+        }
+        if (waitsInTheBowl)
+        {
+            player.Drag("grander").RubOver("bowlCollider", until: () => level.fillValue > 0.15f);
+            player.Wait(1.5f);
+        }
+        var pointer = player.World.Pointer;
+        // Taken by its body, as a child takes it; the screen's y runs up from the bottom.
+        var start = waitsInTheBowl ? Sight.Middle(player.World, mixer) : player.World.Camera.WorldToScreen(mixer.Position.XY);
+        var centre = new Vec2(x, 1280 - y);
+        pointer.Press(start);
+        player.Wait(0.08f);
+        for (int i = 1; i <= 15; i++)
+        {
+            pointer.Move(start + (centre - start) * (i / 15f));
+            player.Wait(0.03f);
+        }
+        var seen = new List<float> { level.fillValue };
+        int coins = player.Prefs.GetInt("TotalCoins");
+        for (int stroke = 0; stroke < 350 && player.Prefs.GetInt("TotalCoins") == coins; stroke++)
+        {
+            pointer.Move(centre + (stroke % 4) switch { 0 => new Vec2(60, 0), 1 => (0, 60), 2 => (-60, 0), _ => (0, -60) });
+            player.Wait(0.04f);
+            if (stroke % 25 == 24) seen.Add(level.fillValue);
+        }
+        pointer.Release(centre);
+        var told = string.Join(", ", seen.Select(value => value.ToString("0.00")));
+        Assert.True(player.Prefs.GetInt("TotalCoins") > coins, $"a 14-second rub did not finish the mixing: the bar stood at {told}, second by second");
+        for (int second = 1; second < seen.Count; second++)
+            Assert.True(seen[second] > seen[second - 1] + 0.02f, $"a second of the rub barely moved the bar: {told}");
+    }
+
+    /// <summary>
     /// A spoon or a mixer let go in the bowl before the stirring is done stays there, where it is seen, and the hand at once shows
     /// the stir again from there; a stir begun on it there takes it up and goes on. One that glided home left the next stir, begun
     /// on the bowl, grabbing nothing.
@@ -321,11 +382,13 @@ public sealed class ChocolateLevelTests : IDisposable
     }
 
     /// <summary>
-    /// Hut 4's coat is spread wherever the knife passes over the tier, its sides too, and whichever one spot the child leaves to the
-    /// end, its neighbours already cover it: the bar ran full over a tier coated only in its middle, and rubs over a side did nothing.
+    /// Hut 4's coat is spread wherever the knife passes over the tier, its sides too; once all its spots are done it is whole, while
+    /// each spot still to do shows its bare sponge; and as soon as the child lifts the knife, however little is done, the spots left
+    /// wear their rings and the hand leads to one. Spots each covered by their neighbours showed a whole dark coat at seven tenths
+    /// of the bar, and a child rubbed on with nothing to show what was missing.
     /// </summary>
     [Fact]
-    public void Hut_4s_knife_coats_the_tiers_sides_and_the_coat_looks_whole_one_spot_before_the_end()
+    public void Hut_4s_knife_coats_the_tiers_sides_and_what_is_left_shows_bare_and_ringed_once_the_knife_stops()
     {
         Enter("level4", 7);
         player.Drag("roller").RubOver("doughCake");
@@ -340,16 +403,25 @@ public sealed class ChocolateLevelTests : IDisposable
         // The coat's picture, a little inside its outline, in the tier's own space.
         var coat = Art.Level4.TierCream.Bounds;
         var inside = new Box(coat.At((0.06f, 0.08f)), coat.At((0.94f, 0.92f)));
-        float radius = pieces[0].Get<SpriteMask>().Radius;
+        static float Reach(Node piece) => piece.Get<SpriteMask>().Radius;
+        bool Coated(Vec2 at, Node? but = null) => pieces.Any(piece => piece != but && Vec2.Distance(at, piece.LocalPosition.XY) <= Reach(piece));
+        for (float x = inside.Min.X; x <= inside.Max.X; x += 0.1f)
+            for (float y = inside.Min.Y; y <= inside.Max.Y; y += 0.1f)
+                Assert.True(Coated((x, y)), $"the whole coat is bare at {(x, y)}");
+        // Whichever spot is left, a good part of its own share of the tier (the round half way to its neighbours) is bare.
         foreach (var left in pieces)
-            for (float x = inside.Min.X; x <= inside.Max.X; x += 0.1f)
-                for (float y = inside.Min.Y; y <= inside.Max.Y; y += 0.1f)
+        {
+            int all = 0, bare = 0;
+            for (float dx = -0.39f; dx <= 0.39f; dx += 0.05f)
+                for (float dy = -0.39f; dy <= 0.39f; dy += 0.05f)
                 {
-                    var at = new Vec2(x, y);
-                    if (Vec2.Distance(at, left.LocalPosition.XY) > radius) continue;
-                    Assert.True(pieces.Any(piece => piece != left && Vec2.Distance(at, piece.LocalPosition.XY) <= radius),
-                        $"with the spot at {left.LocalPosition.XY} left, the coat is bare at {at}");
+                    var at = left.LocalPosition.XY + (dx, dy);
+                    if (dx * dx + dy * dy > 0.39f * 0.39f || !inside.Contains(at)) continue;
+                    all++;
+                    if (!Coated(at, but: left)) bare++;
                 }
+            Assert.True(bare >= all / 4, $"with the spot at {left.LocalPosition.XY} left, only {bare} of {all} points of it show bare");
+        }
 
         // A stroke down the tier's left side coats it there.
         var pointer = player.World.Pointer;
@@ -360,8 +432,17 @@ public sealed class ChocolateLevelTests : IDisposable
             pointer.Move(Camera.Main.WorldToScreen(tier.ToWorld((-1.95f, y))));
             player.Wait(0.15f);
         }
+        var rings = new Target("a ring", node => node.Name == "left" && node.Renderer?.Sprite == Art.School.Frame.SpotMissed);
+        Assert.Empty(rings.In(player.World));
         pointer.Release(pointer.Position);
         Assert.Contains(pieces, piece => MaskPieces.IsUncovered(piece) && piece.LocalPosition.X < -1.5f);
+        player.Wait(0.1f);
+        var ringed = rings.In(player.World);
+        Assert.True(ringed.Count > 0 && ringed.All(ring => pieces.Any(piece => !MaskPieces.IsUncovered(piece) && Vec2.Distance(piece.Position.XY, ring.Position.XY) < 0.01f)),
+            $"{ringed.Count} rings on the spots left once the knife stopped at {MaskPieces.Uncovered(pieces)} of {pieces.Length}");
+        player.WaitUntil(() => Hand.Shows(level.handIndi) is { Gesture: Gesture.Rub or Gesture.Drag }, "the hand on a spot left", patience: 5);
+        var shown = Hand.Shows(level.handIndi)!.Value;
+        Assert.Contains(pieces, piece => !MaskPieces.IsUncovered(piece) && Vec2.Distance(piece.Position.XY, shown.To) < 0.5f);
     }
 
     [Fact]

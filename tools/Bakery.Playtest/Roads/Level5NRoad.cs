@@ -5,6 +5,24 @@ sealed class Level5NRoad() : Road("Level5N")
 {
     public override void Play(Player player)
     {
+        ToTheStones(player);
+        // Four stones; one let go off her belt is taken up again. The first is taken by a drag from the middle of the bowl's glass,
+        // which hands over the stone whose turn it is.
+        var stone = new Target("a stone", node => node.Tag == "mask" && node.Trigger.IsLive);
+        var glass = new Target("the stone bowl's glass", node => node.Name == "front" && node.Parent?.Name == "StoneBowl");
+        player.WaitUntil(() => player.CanPress(glass), "the stone bowl");
+        int stones = stone.In(player.World).Count;
+        player.Drag(player.ByHint ? stone : glass).DropOn("cake");
+        player.WaitUntil(() => stone.In(player.World).Count < stones, "a stone taken from the bowl's glass and set in the belt");
+        for (int i = 0; i < 8 && stone.In(player.World).Count > 0; i++) player.Drag(stone).DropOn("cake");
+
+        player.Decorate();
+        player.EatAndTakePicture();
+    }
+
+    /// <summary>From the doll's tile to her belt, with the bowl of stones coming in.</summary>
+    public static void ToTheStones(Player player)
+    {
         player.GoTo("Level5N");
         player.Drag("borexPowder").DropOn("Jar");
         player.Watch("the sparkle sugar goes into the jar", 1.5f, frames: 2);
@@ -44,18 +62,6 @@ sealed class Level5NRoad() : Road("Level5N")
         // A shape let go off her skirt stays where it fell, and is taken up again.
         foreach (var shape in new[] { "shape1", "shape2" })
             for (int i = 0; i < 3 && (i == 0 || player.CanPress(shape)); i++) player.Drag(shape).DropOn("cake");
-        // Four stones; one let go off her belt is taken up again. The first is taken by a drag from the middle of the bowl's glass,
-        // which hands over the stone whose turn it is.
-        var stone = new Target("a stone", node => node.Tag == "mask" && node.Trigger.IsLive);
-        var glass = new Target("the stone bowl's glass", node => node.Name == "front" && node.Parent?.Name == "StoneBowl");
-        player.WaitUntil(() => player.CanPress(glass), "the stone bowl");
-        int stones = stone.In(player.World).Count;
-        player.Drag(player.ByHint ? stone : glass).DropOn("cake");
-        player.WaitUntil(() => stone.In(player.World).Count < stones, "a stone taken from the bowl's glass and set in the belt");
-        for (int i = 0; i < 8 && stone.In(player.World).Count > 0; i++) player.Drag(stone).DropOn("cake");
-
-        player.Decorate();
-        player.EatAndTakePicture();
     }
 }
 

@@ -57,9 +57,9 @@ static class Level4Scene
             dollCake = stage.Add(new Node("dollCake", at: (-0.9f, -13.78f), scale: 0.8f) { tier, stacked, Stacking(), GownTrigger() }),
             knife2 = knife,
             creamOnDoll = cream,
-            // The spots cover the whole of the tier's picture, its sides too, each wide enough that its neighbours cover it: with spots
-            // over its middle alone, the bar ran full while the sides stayed bare, a tier was taken half-coated, and a rub over a side
-            // spread nothing. Now every stroke over bare sponge coats where it passes, and the coat looks whole as the tier is done.
+            // The spots cover the whole of the tier's picture, its sides too: with spots over its middle alone, the bar ran full while
+            // the sides stayed bare, a tier was taken half-coated, and a rub over a side spread nothing. Now every stroke over bare
+            // sponge coats where it passes, and the coat is whole as the tier is done.
             maskCream1 = Wide(MaskPieces.Over(cream.Whole, tier, MaskPieces.Rows(top: (0, 1f), step: (0.78f, 0.64f), 6, 7, 6, 5), radius: CoatSpot)),
             tray = tray,
             itemP2 = [.. Shapes.Select((shape, i) => tray.Add(stage.Item(i, "band", Band(shape, OnTray[i], 0.62f), (1.05f, 0.95f))))],
@@ -88,12 +88,25 @@ static class Level4Scene
         });
     }
 
-    const float CoatSpot = 1;
+    // Each spot coats a little more than its own share of the tier, so that the coat is whole once all are done and a spot still
+    // to do shows its bare sponge: spots twice as wide as that, each covered by its neighbours, showed a whole dark coat at seven
+    // tenths of the work, and a child saw nothing left to spread.
+    // The spots round the outline reach out to the tier's edges, the lowest row's ends to its bottom corners, and no further than
+    // that, so that each still shows bare while it is left.
+    const float CoatSpot = 0.46f, EdgeSpot = 0.54f, CornerSpot = 0.66f, KnifeReach = 0.45f;
 
     // Each spot takes the knife over the whole of its own share of the tier, so that no stroke passes between spots unseen.
     static Node[] Wide(Node[] pieces)
     {
-        foreach (var piece in pieces) piece.Get<CircleTrigger>().Radius = CoatSpot * 0.45f;
+        float top = pieces.Max(piece => piece.LocalPosition.Y), bottom = pieces.Min(piece => piece.LocalPosition.Y);
+        foreach (var piece in pieces)
+        {
+            piece.Get<CircleTrigger>().Radius = KnifeReach;
+            var at = piece.LocalPosition;
+            var row = pieces.Where(other => other.LocalPosition.Y == at.Y).Select(other => other.LocalPosition.X).ToArray();
+            bool end = at.X == row.Min() || at.X == row.Max();
+            piece.Get<SpriteMask>().Radius = at.Y == bottom && end ? CornerSpot : at.Y == top || at.Y == bottom || end ? EdgeSpot : CoatSpot;
+        }
         return pieces;
     }
 

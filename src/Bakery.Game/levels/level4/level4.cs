@@ -27,6 +27,8 @@ public sealed partial class level4(LevelStage stage) : RecipeLevel(stage)
     // The glue that has left after its third shape stays locked below the view, where nothing could take it up.
     protected override bool HandsGlueBack => false;
 
+    protected override bool ShowsLeftOnceStopped => true;
+
     /// <summary>The machine's handle is being held: the one hold of this level, filled frame by frame while it is set.</summary>
     public bool isMachineWorking => Holding(mill.Hold);
 

@@ -25,8 +25,9 @@ static class Level5Scene
         scene.Add(Kitchen.Build(KitchenLook.Stars, Kitchen.ChefRight), Kitchen.Placemat(KitchenLook.Stars, (0, -4.4f), scale: 1.04f));
 
         var ground = Bowl.Heap(Art.Bowl.Lumpy, Chocolate).With(new SortingGroup(Bowl.ContentsOrder));
-        // The water lies over the ground chocolate, clear enough to show it underneath, so that a pour is seen to fill the bowl.
-        var water = Bowl.Layer(Bowl.Layer(Art.Bowl.Liquid, Palette.Blue.Light, alpha: 0.45f));
+        // The water lies over the ground chocolate as a clear blue pool, the chocolate showing round it and faintly under it, so that
+        // a pour is seen to fill the bowl: a pale wash alone over the chocolate left the bowl looking the same once the water was in.
+        var water = Bowl.Layer(Bowl.Layer(Art.Bowl.Liquid, Palette.Blue.Light, alpha: 0.35f), WaterPool());
         var melt = Bowl.Layer(Art.Bowl.Liquid, Chocolate);
         var batter = new Batter(stage, level5.MixingPlace, new("powderMove5", null, null, "milkMove5", "eggMove5", "sugarMove5"),
             Color.Hex(0xD08C56), first: new Node("chocolate") { ground, water, melt });
@@ -144,6 +145,16 @@ static class Level5Scene
 
     static Node Ornament(Vec2 at, float scale, int order) =>
         new("ornament", at: at, scale: scale) { new SortingGroup(order), Glitters.Select((_, round) => StarLayer(round)) };
+
+    static Node WaterPool()
+    {
+        var pool = Art.Tools.SmallBowlPaint;
+        Vec2 scale = (1.5f, 1.9f), middle = (0, 0.08f);
+        return new Node("pool", pool, middle - pool.Bounds.Centre.Times(scale), Bowl.ContentsOrder, tint: Palette.Blue.Base.WithAlpha(0.8f))
+        {
+            LocalScale = (scale.X, scale.Y, 1),
+        };
+    }
 
     static (Dressing Dressing, Node Cake, Node Bowl) BuildCake(LevelStage stage)
     {
