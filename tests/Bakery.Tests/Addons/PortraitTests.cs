@@ -95,6 +95,29 @@ public sealed class PortraitTests : IDisposable
         Assert.Equal(1, cut.partCounter);
     }
 
+    /// <summary>
+    /// Each time the knife is offered, the hand leads it to a piece of sponge still round her: led to the middle of the cake, it
+    /// rubbed her head, which is never cut, while a corner waited.
+    /// </summary>
+    [Fact]
+    public void The_knifes_hand_always_leads_to_a_piece_of_sponge_still_to_cut_away()
+    {
+        player.Prefs.SetInt("Level2", 1);
+        player.World.Load("Level2N");
+        player.Wait(1.5f);
+        player.Drag("sketchTool").RubOver("sketch");
+        var offcuts = Manager.CakeParts;
+        var shows = new Target("the hand at the knife", node => node.Name == "handIndi" && Game.Hand.Shows(node) is { Gesture: Game.Gesture.Drag or Game.Gesture.Rub });
+        for (int cut = 0; cut < offcuts.Length; cut++)
+        {
+            player.WaitUntil(() => player.Sees(shows) && player.CanPress("knifeTool"), $"the hand at the knife for piece {cut + 1}");
+            var to = Game.Hand.Shows(player.Find(shows))!.Value.To;
+            var under = offcuts.FirstOrDefault(offcut => offcut.Active && offcut.Trigger.Bounds.Contains(to));
+            Assert.True(under is not null, $"piece {cut + 1}: the hand leads the knife to {to}, over no piece still to cut");
+            player.Drag("knifeTool").RubOver(under!, until: () => !under!.Active);
+        }
+    }
+
     /// <summary>Strokes a child makes with the knife, as parts of the way from its first arrow to its last, or down the strip's middle.</summary>
     public static TheoryData<string, float, float, float> StrokesAlong => new()
     {
