@@ -239,8 +239,15 @@ public sealed class PortraitTests : IDisposable
 
         player.Wait(1);
         Assert.Equal(tapped, Manager.statusSlider.Value);
+        // Within its first second a hold is seen to work the dough: its floury lump, plainly another colour than the kneaded
+        // fondant, whitens under the mitts.
+        var streaks = player.Find("streaks").Renderer;
+        float lumpy = streaks.Alpha;
         player.Hold("doughBtn", seconds: 1);
         Assert.True(Manager.statusSlider.Value > tapped + 0.05f, "a hold fills the bar");
+        var (lump, kneaded) = (streaks.Color, streaks.Node.Parent!["dough"].Renderer.Color);
+        Assert.True(MathF.Abs(lump.B - kneaded.B) > 0.2f, $"the unkneaded lump {lump} plainly apart from the fondant {kneaded}");
+        Assert.True(lumpy - streaks.Alpha > 0.08f, $"a second's hold whitens the lump from {lumpy:0.00} to {streaks.Alpha:0.00}");
 
         // Let go, the bar over the button stays as far as it came; the hand, with its own bar that fills from empty, comes later.
         player.Wait(0.5f);
