@@ -160,8 +160,16 @@ public sealed class FruitCakeTests : IDisposable
         var milk = player.Find("milk");
         var top = Manager.JoicerMachne["body/picture"].ToWorld(Art.Appliances.JuicerBack.At(116, 14));
         player.Stroke(milk.Trigger.Centre, top, top, pixelsAFrame: 16);
-        player.Wait(2);
+        float tipped = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            player.Wait(1 / 60f);
+            tipped = MathF.Max(tipped, MathF.Abs(milk.Angle));
+        }
         Assert.True(milk.Get<LevelDragTool>().isStop, "the milk stays over the jar to pour");
+        // It tips over the jar's mouth as it pours, rather than standing upright against the jar.
+        Assert.True(tipped > 30, $"the milk tipped by {tipped:0} degrees");
+        Assert.True(milk.Trigger.Centre.Y > top.Y - 0.5f, $"the milk over the jar's mouth at {milk.Trigger.Centre}, the top at {top}");
         Assert.True(Manager.milkLayer.Renderer.Alpha > 0.2f, $"the milk seen in the jar, at {Manager.milkLayer.Renderer.Alpha:0.00}");
     }
 
