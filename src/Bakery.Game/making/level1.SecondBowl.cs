@@ -155,13 +155,15 @@ public sealed partial class level1
     /// goes on pouring by its own contact until its step is done: a child who drops the jug on the bowl has poured, as she has
     /// with the sacks and jugs of the preparation scenes, and a quick drag that let go at once no longer sent it home.
     /// </summary>
-    public bool PoursOn(LevelDragTool tool, Node into)
+    /// <param name="drawnBy">What draws the target, when it is not the target itself: the fruit cake's juicer draws its jar beside the jug that takes the pours.</param>
+    public bool PoursOn(LevelDragTool tool, Node into, Node? drawnBy = null)
     {
         var thing = tool.Node;
         if (!into.ActiveInHierarchy || into.TryGet<Trigger>() is not { } target) return false;
+        var drawn = drawnBy ?? into;
         // One whose stream was falling into the target as it was let go counts as over it too: a jug tipped just above the rim, the
         // finger over the counter behind the bowl, poured as it was held, and let go it went home with the pour half done.
-        if (!into.Draws(Input.WorldPosition) && !into.Draws(thing.Position.XY) && !StreamsInto(thing, target.Bounds)) return false;
+        if (!drawn.Draws(Input.WorldPosition) && !drawn.Draws(thing.Position.XY) && !StreamsInto(thing, target.Bounds)) return false;
         tool.isStop = true;
         into.Arm();
         // Over the middle of the target, its own trigger reaching into the top of the target's: the stream falls in from there.

@@ -14,7 +14,7 @@ public sealed class level1DragTool : LevelDragTool
 
         // The fruit cake pours its milk, sugar and water into the juicer, which is then where they are taken.
         (_, "milk" or "sugar" or "jug") when AddOnController.Current is Level3Manager { PoursIntoJuicer: true } fruit =>
-            Pouring(Carry(null, fruit.JoicerMachne[0]), fruit.JoicerMachne[0]),
+            Pouring(Carry(null, fruit.JoicerMachne[0]), fruit.JoicerMachne[0], drawnBy: fruit.JoicerMachne["body"]),
         // Let go, a pouring tool or the mixer puts out only the bowl that it lit: the other is never lit at that moment, and
         // not every recipe has a second bowl.
         (_, "powder" or "jug") when Level.isBowlTurn2 => Pouring(Carry("handIndiBowl22", Level.SecondBowl.bowl2), Level.SecondBowl.bowl2),
@@ -133,10 +133,11 @@ public sealed class level1DragTool : LevelDragTool
     /// A thing that pours: let go anywhere over what its target draws, it stays there and pours on by itself to the end, as the
     /// preparation scenes' sacks and jugs do; let go elsewhere, it goes home upright.
     /// </summary>
-    ToolRule Pouring(ToolRule rule, Node into) => rule.And(release: () =>
+    /// <param name="drawnBy">What draws the target, when it is not the target itself.</param>
+    ToolRule Pouring(ToolRule rule, Node into, Node? drawnBy = null) => rule.And(release: () =>
     {
         Node.Angle = 0;
-        if (!Level.PoursOn(this, into)) Level.PourLetGo(Node);
+        if (!Level.PoursOn(this, into, drawnBy)) Level.PourLetGo(Node);
     });
 
     ToolRule Whizzing(string hint, Node inside) => Stir(restTilt: 0, hint, inside).And(release: Node[0].Hide);

@@ -95,6 +95,29 @@ public sealed class PortraitTests : IDisposable
         Assert.Equal(1, cut.partCounter);
     }
 
+    /// <summary>
+    /// Each time the knife is offered, the hand leads it to a piece of sponge still round her: led to the middle of the cake, it
+    /// rubbed her head, which is never cut, while a corner waited.
+    /// </summary>
+    [Fact]
+    public void The_knifes_hand_always_leads_to_a_piece_of_sponge_still_to_cut_away()
+    {
+        player.Prefs.SetInt("Level2", 1);
+        player.World.Load("Level2N");
+        player.Wait(1.5f);
+        player.Drag("sketchTool").RubOver("sketch");
+        var offcuts = Manager.CakeParts;
+        var shows = new Target("the hand at the knife", node => node.Name == "handIndi" && Game.Hand.Shows(node) is { Gesture: Game.Gesture.Drag or Game.Gesture.Rub });
+        for (int cut = 0; cut < offcuts.Length; cut++)
+        {
+            player.WaitUntil(() => player.Sees(shows) && player.CanPress("knifeTool"), $"the hand at the knife for piece {cut + 1}");
+            var to = Game.Hand.Shows(player.Find(shows))!.Value.To;
+            var under = offcuts.FirstOrDefault(offcut => offcut.Active && offcut.Trigger.Bounds.Contains(to));
+            Assert.True(under is not null, $"piece {cut + 1}: the hand leads the knife to {to}, over no piece still to cut");
+            player.Drag("knifeTool").RubOver(under!, until: () => !under!.Active);
+        }
+    }
+
     /// <summary>Strokes a child makes with the knife, as parts of the way from its first arrow to its last, or down the strip's middle.</summary>
     public static TheoryData<string, float, float, float> StrokesAlong => new()
     {
@@ -216,8 +239,15 @@ public sealed class PortraitTests : IDisposable
 
         player.Wait(1);
         Assert.Equal(tapped, Manager.statusSlider.Value);
+        // Within its first second a hold is seen to work the dough: its floury lump, plainly another colour than the kneaded
+        // fondant, whitens under the mitts.
+        var streaks = player.Find("streaks").Renderer;
+        float lumpy = streaks.Alpha;
         player.Hold("doughBtn", seconds: 1);
         Assert.True(Manager.statusSlider.Value > tapped + 0.05f, "a hold fills the bar");
+        var (lump, kneaded) = (streaks.Color, streaks.Node.Parent!["dough"].Renderer.Color);
+        Assert.True(MathF.Abs(lump.B - kneaded.B) > 0.2f, $"the unkneaded lump {lump} plainly apart from the fondant {kneaded}");
+        Assert.True(lumpy - streaks.Alpha > 0.08f, $"a second's hold whitens the lump from {lumpy:0.00} to {streaks.Alpha:0.00}");
 
         // Let go, the bar over the button stays as far as it came; the hand, with its own bar that fills from empty, comes later.
         player.Wait(0.5f);

@@ -142,6 +142,64 @@ public sealed class FruitCakeTests : IDisposable
         Assert.All(Manager.FruitList, fruit => Assert.Empty(fruit[0].Children));
     }
 
+    /// <summary>The milk let go with the finger over the top of the jar, above its pile of fruit, stays there and pours.</summary>
+    [Fact]
+    public void Milk_let_go_over_the_top_of_the_juicers_jar_pours_into_it()
+    {
+        EnterAtTheFruit();
+        for (int fruit = 0; fruit < Level3Manager.Fruits; fruit++)
+        {
+            Contact(Manager.Knife, Manager.FruitList[fruit][0], 306);
+            player.Wait(1.2f);
+        }
+        var jug = player.Find("jugJuicer");
+        var piece = new Target("a piece", node => node.Tag == "dummy4" && node.Trigger.IsLive);
+        for (int i = 0; i < Level3Manager.Slices; i++) player.Drag(piece).DropOn(jug);
+        player.WaitUntil(() => player.CanPress("milk"), "the milk");
+
+        var milk = player.Find("milk");
+        var top = Manager.JoicerMachne["body/picture"].ToWorld(Art.Appliances.JuicerBack.At(116, 14));
+        player.Stroke(milk.Trigger.Centre, top, top, pixelsAFrame: 16);
+        float tipped = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            player.Wait(1 / 60f);
+            tipped = MathF.Max(tipped, MathF.Abs(milk.Angle));
+        }
+        Assert.True(milk.Get<LevelDragTool>().isStop, "the milk stays over the jar to pour");
+        // It tips over the jar's mouth as it pours, rather than standing upright against the jar.
+        Assert.True(tipped > 30, $"the milk tipped by {tipped:0} degrees");
+        Assert.True(milk.Trigger.Centre.Y > top.Y - 0.5f, $"the milk over the jar's mouth at {milk.Trigger.Centre}, the top at {top}");
+        Assert.True(Manager.milkLayer.Renderer.Alpha > 0.2f, $"the milk seen in the jar, at {Manager.milkLayer.Renderer.Alpha:0.00}");
+    }
+
+    /// <summary>The tower grows a layer at a time, and the hand carries each straw and layer to its top as it stands.</summary>
+    [Fact]
+    public void Each_straw_and_layer_is_carried_by_the_hand_to_the_top_of_the_tower_as_it_stands()
+    {
+        Enter(ovenDone: true);
+        var straw = new Target("a straw", node => node.Tag == "band" && node.Trigger.IsLive);
+        Pointing Shown()
+        {
+            player.WaitUntil(() => player.World.Roots.Select(Hand.Shows).Any(way => way is { Gesture: Bakery.Game.Gesture.Drag }), "the hand's drag");
+            return player.World.Roots.Select(Hand.Shows).First(way => way is { Gesture: Bakery.Game.Gesture.Drag })!.Value;
+        }
+        for (int story = 0; story < Level3Manager.Stories; story++)
+        {
+            for (int each = 0; each < Level3Manager.StrawsEach; each++)
+            {
+                var top = Manager.StrawList[story].Position.XY;
+                Assert.True(Vec2.Distance(Shown().To, top) < 0.4f, $"layer {story + 1}, straw {each + 1}: carried to {Shown().To}, the top at {top}");
+                player.Drag(straw).DropOn("CakeStand");
+            }
+            player.Wait(1.2f);
+            var at = Manager.StrawList[story].Position.XY;
+            Assert.True(Vec2.Distance(Shown().To, at) < 0.4f, $"layer {story + 1}: carried to {Shown().To}, the top at {at}");
+            player.Drag(Manager.CakesPart[story]).DropOn("CakeStand");
+            player.Wait(2.6f);
+        }
+    }
+
     [Theory]
     [InlineData("retry")]
     [InlineData("skip")]

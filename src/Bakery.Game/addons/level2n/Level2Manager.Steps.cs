@@ -40,7 +40,42 @@ public sealed partial class Level2Manager
         knifeTool.SlideTo(KnifePlace, 1);
         PutAway(sketchTool, Away);
         SoundManager23.Instance.cakeEatSpeaksSound2.Play();
-        StartRoutine(Offer(knifeTool, tip: false, dough, Sounds.Voice.Level2n.CutAround));
+        StartRoutine(OfferKnife());
+    }
+
+    /// <summary>
+    /// The knife is handed over once it has arrived, and the hand carries a faint knife to the next piece of sponge still round her,
+    /// rubbing it to and fro there: led to the middle of the cake, it rubbed her head, which is never cut, while a corner waited.
+    /// </summary>
+    async Step OfferKnife()
+    {
+        await Wait.Seconds(1);
+        knifeTool.HandOver();
+        (knifeGrab, knifeHome) = (knifeTool.Trigger.Centre, knifeTool.Position.XY);
+        PointAtNextOffcut();
+        Ask(offcutWay ??= OffcutWay, Sounds.Voice.Level2n.CutAround, carried: knifeTool, sweep: 0.4f);
+    }
+
+    Func<(Vec3 From, Vec3 To)?>? offcutWay;
+
+    (Vec3 From, Vec3 To)? OffcutWay() =>
+        ToolOut(knifeTool, dough) && knifeTool.Trigger.IsLive && KnifeHome && NextOffcut() is { } spot ? (knifeGrab, spot) : null;
+
+    /// <summary>
+    /// Over the first piece of sponge still to cut away, on its outer half, where the cake round her shows rather than her picture;
+    /// null once all are cut.
+    /// </summary>
+    internal Vec3? NextOffcut()
+    {
+        foreach (var offcut in CakeParts)
+        {
+            if (!offcut.Active) continue;
+            var box = offcut.Trigger.Bounds;
+            float middle = dough.TryGet<BoxTrigger>() is { } cake ? cake.Centre.X : dough.Position.X;
+            float outward = box.Centre.X < middle ? -1 : 1;
+            return (box.Centre.X + outward * box.Size.X / 4, box.Centre.Y, 0);
+        }
+        return null;
     }
 
     /// <summary>The knife rubs the cake around her away, one offcut at a time.</summary>
@@ -91,12 +126,7 @@ public sealed partial class Level2Manager
 
     void PointAtNextOffcut()
     {
-        foreach (var offcut in CakeParts)
-        {
-            if (!offcut.Active) continue;
-            IndiHand.Position = offcut.Trigger.Centre;
-            return;
-        }
+        if (NextOffcut() is { } spot) IndiHand.Position = spot;
     }
 
     // Counts one masked piece of a layer. It is done one piece early, once the bar is nearly full.

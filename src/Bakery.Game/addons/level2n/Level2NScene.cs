@@ -22,7 +22,7 @@ static class Level2NScene
     // nothing that a child could see, and she took the brush for one that did not work.
     static readonly Color[] Colours = [Palette.Pink.Base, Palette.Cocoa.Base, Palette.Skin.Shade, Palette.Yellow.Base];
 
-    static readonly Color Chocolate = Palette.Cocoa.Shade, Fondant = Color.Hex(0xFFFBF4);
+    static readonly Color Chocolate = Palette.Cocoa.Shade, Fondant = Color.Hex(0xFFFBF4), Unkneaded = Color.Hex(0xEFCF98);
 
     // The picture hangs left of the dough's pivot and above it, so that it ends in the middle of the view once raised.
     static readonly Vec2 PictureOffset = (-0.8f, 1), WaitingBelow = (0, -14);
@@ -161,7 +161,9 @@ static class Level2NScene
         var creamTool = creamBowl.Add(stage.Tool(Utensils.PaletteKnife(Palette.Cream.Base, "creamTool", "creamtoolCollider")));
         (creamTool.LocalPosition, creamTool.Tag) = (Level2Manager.ToolInBowl, "tool");
 
-        var machine = new Kneader(level, Fondant, asTool: button => stage.Tool(button));
+        // The fondant is kneaded from a floury, buttery lump: it is seen to whiten under the mitts from the first second of a hold
+        // and to stand still between presses, while white on white, a hold changed nothing on the machine but its thin bar.
+        var machine = new Kneader(level, Fondant, asTool: button => stage.Tool(button), unkneaded: Unkneaded);
 
         var pieces = stage.Add(new Node("pieces", at: Board(SheetMiddle, BoardMiddle, BoardScale), scale: BoardScale));
         var strips = pieces.Add(Strips("Base", StripsAt.Length, parts: true, stage));

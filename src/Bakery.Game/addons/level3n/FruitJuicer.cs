@@ -38,7 +38,7 @@ sealed class FruitJuicer
         var inside = new MaskScope();
         jug = new Node("jugJuicer", at: JugOffset - new Vec2(0, FruitSinks * JugScale), scale: JugScale)
         {
-            new BoxTrigger((1.9f, 2.3f), (0, FruitSinks - 0.05f)) { Pickable = false },
+            new BoxTrigger(JarDrawn.Size, JarDrawn.Centre) { Pickable = false },
             new ShowsInside(inside),
         };
         // Each pour rises over the fruit: first the milk, then the sugar on it, then the water over both.
@@ -102,6 +102,21 @@ sealed class FruitJuicer
             new BoxTrigger(new Vec2(2.1f, 3.4f) * JugScale, JugOffset - new Vec2(0, 0.2f) * JugScale),
         }));
         Root.Add(new ClipPlayer(Pouring(stream, splashes)));
+    }
+
+    /// <summary>
+    /// Where the jug takes what is dropped and poured into it, in its own space: the whole jar as it is drawn, its rim and handle
+    /// too, down to the foot of the pile of fruit. A milk jug let go over the jar's top, short of the fruit's box, went home.
+    /// </summary>
+    static Box JarDrawn
+    {
+        get
+        {
+            var jar = Art.Appliances.JuicerBack.Bounds;
+            // The picture stands this far above the jug's origin, which lies low in the jar.
+            var up = new Vec2(0, FruitSinks);
+            return new(new Vec2(jar.Min.X, MathF.Min(jar.Min.Y + up.Y, FruitSinks - 1.2f)), jar.Max + up);
+        }
     }
 
     static Color Juice => Level3NScene.Juice;

@@ -127,12 +127,20 @@ public sealed partial class Level3Manager
         StrawSound.Play();
         Level.explosion.Play();
         Level.itemDropSound2.Play();
-        if (count2 < StrawsEach) return;
+        // The hand's copy is of a straw still on the plate, not of the one just put in.
+        if (count2 < StrawsEach)
+        {
+            guide.Point(strawWay ??= StrawWay, null, carried: NextStraw());
+            return;
+        }
         StrawPlate.SlideTo(PlateAway, 0.5f);
         CakesPart[StoryCounter].SlideTo(LayerIn, 1);
         CutLayer();
         count2 = 0;
-        Ask(CakesPart[StoryCounter], Cake, Sounds.Voice.Level3n.AddLayer);
+        // Like the straws, the layer is carried to the top of the tower, where it goes on them.
+        var layer = CakesPart[StoryCounter];
+        Ask(() => layer.ActiveInHierarchy && layer.Trigger.IsLive && Cake.ActiveInHierarchy ? (layer.Trigger.Centre, StrawTop()) : null,
+            Sounds.Voice.Level3n.AddLayer, carried: layer);
     }
 
     public void CakeCollider(Node layer, Node stand)
@@ -302,7 +310,25 @@ public sealed partial class Level3Manager
     void OfferStraws()
     {
         CakeHand.Position = StrawTop();
-        Ask(Straws(), Cake, Sounds.Voice.Level3n.AddStraws);
+        // The hand carries a straw to the top of the tower as it stands now, where the straws go in, rather than to the middle of
+        // the cake, which the tower outgrows layer by layer.
+        Ask(strawWay ??= StrawWay, Sounds.Voice.Level3n.AddStraws, carried: NextStraw());
+    }
+
+    // A straw still on the plate, whose faint copy the hand carries.
+    Node? NextStraw()
+    {
+        foreach (var straw in Straws())
+            if (straw.ActiveInHierarchy && straw.Trigger.IsLive && straw.Relay.isStop != true) return straw;
+        return null;
+    }
+
+    Func<(Vec3 From, Vec3 To)?>? strawWay;
+
+    (Vec3 From, Vec3 To)? StrawWay()
+    {
+        if (!Cake.ActiveInHierarchy || StoryCounter >= Stories) return null;
+        return NextStraw() is { } straw ? (straw.Trigger.Centre, StrawTop()) : null;
     }
 
     // The straws still on the plate, in a list kept for the guide, which reads it until the next step: a step ends in a drag.
