@@ -26,6 +26,26 @@ public sealed class FridgeTests : IDisposable
     }
 
     [Fact]
+    public void The_icing_comes_out_of_the_fridge_looking_cold_and_its_frost_goes_with_it_onto_the_cake()
+    {
+        player.Prefs.SetInt("cakeBaked", 7);
+        player.World.Load("level1");
+        player.Wait(1);
+        var level = level1.Instance;
+        var shape = level.Chilling.shapeC;
+        var before = shape.Renderer.Color;
+
+        level.StartRoutine(level.fridge2Done());
+        player.Wait(3);
+
+        var cold = shape.Renderer.Color;
+        Assert.True(cold.B - cold.R > before.B - before.R + 0.05f, $"the chilled icing is {cold}, as it went in at {before}");
+        var frost = shape.Find("chill frost");
+        Assert.True(frost is { ActiveInHierarchy: true }, "no frost lies on the chilled icing");
+        Assert.True(shape.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_fridge_button_let_go_short_is_pressed_again_by_the_hand_with_its_bar_clear_of_the_button()
     {
         player.Prefs.SetInt("cakeBaked", 7);

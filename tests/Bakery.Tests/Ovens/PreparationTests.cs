@@ -540,6 +540,18 @@ public sealed class PreparationTests : IDisposable
         Assert.False(player.CanPress(spoon));
         player.Wait(0.5f);
         Assert.Equal(0, Clumps());
+        // The pan, let go just over the rim of the mould where the hand lets go of it, above the mould's picture, pours into it.
+        var (frypan, mould) = (player.Find("frypan"), player.Find("creamShape"));
+        player.WaitUntil(() => player.CanPress(frypan) && mould.Position.IsAt((1.7f, -4.35f)), "the pan and the mould");
+        player.Wait(1);
+        // The pan's lowest edge a little over the top of the mould's picture.
+        float below = frypan.Trigger.Centre.Y - frypan.Trigger.Bounds.Min.Y;
+        var over = mould.Position.XY + (0, Art.Preparation.Mould.Size.Y / 2 + 0.3f + below);
+        Point(player.World.Pointer.Press, frypan.Trigger.Centre);
+        for (int step = 1; step <= 10; step++) Point(player.World.Pointer.Move, Vec2.Lerp(frypan.Trigger.Centre, over, step / 10f));
+        Point(player.World.Pointer.Release, over);
+        player.Wait(1);
+        Assert.False(player.CanPress(frypan), $"the pan let go at {over}, over the mould at {mould.Position}, did not pour");
     }
 
     // The round opens with the knife on its way, not on an empty mat; a tap on the knife rocks it and hops the line it is to cut.

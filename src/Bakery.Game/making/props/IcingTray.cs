@@ -33,10 +33,31 @@ public static class IcingTray
         return stage.Add(stage.Tool(tray, pulses: false));
     }
 
+    /// <summary>
+    /// The icing has set in the fridge, and comes out looking cold: a pale blue blush and a white frost lie on the shape, and go with
+    /// it as it is lifted. Under the icing, the frost alone was hidden by it, and the tray came out looking as it went in.
+    /// </summary>
     public static void Set(Node tray)
     {
         tray[Poured].Hide();
         tray[Brushed].Hide();
-        tray[Chilled].Show();
+        var chilled = tray[Chilled];
+        chilled.Show();
+        // A recipe that frosts its own tray keeps its own frost.
+        if (chilled.Find("frost") is not null || chilled.Find("shapeC") is not { } shape || shape.Find(FrostName) is not null) return;
+        var own = shape.Renderer.Color;
+        shape.Renderer.Color = Color.Lerp(own, Ice, Iced).WithAlpha(own.A);
+        var size = shape.Renderer.Sprite?.Size ?? Art.Ingredients.Frost.Size;
+        shape.Add(new Node(FrostName, Art.Ingredients.Frost, order: shape.Renderer.Order + 1, tint: Color.White.WithAlpha(0.8f))
+        {
+            LocalScale = (size.X / Art.Ingredients.Frost.Size.X, size.Y / Art.Ingredients.Frost.Size.Y, 1),
+        });
     }
+
+    const string FrostName = "chill frost";
+
+    /// <summary>How far the chilled icing is drawn towards a cold pale blue.</summary>
+    const float Iced = 0.35f;
+
+    static readonly Color Ice = Color.Hex(0xD8F1FF);
 }

@@ -103,9 +103,21 @@ public sealed partial class CakeMakingManager
         RandomSpeakingSound();
         SendSpoonAway();
         CreamShape.Node.Slide(MouldPlace);
+        StartRoutine(MouldWaits());
         fruitHandNew.LocalPosition = (MouldPlace.X, MouldPlace.Y + 1.72f);
         guide.Point(FryPan.Node, CreamShape.Node, Sounds.Voice.Preparation.IntoMould);
     }
+
+    async Step MouldWaits()
+    {
+        await Wait.Seconds(MouldSlide);
+        if (!panPoured) CreamShape.WaitForPan(true);
+    }
+
+    bool panPoured;
+
+    /// <summary>A little longer than the mould takes to slide in beside the stove.</summary>
+    const float MouldSlide = 1.2f;
 
     /// <summary>
     /// Where the mould waits for the pan: right of the stove and below its feet, clear of them. Beside the stove at the counter's
@@ -122,6 +134,8 @@ public sealed partial class CakeMakingManager
         waterSound.Play();
         fruitHandNew.Hide();
         obj.Seize();
+        panPoured = true;
+        CreamShape.WaitForPan(false);
 
         // The pan can be poured before it is stirred, or while the mould still slides; either way the mould belongs in the middle.
         if (spoon.Active)
