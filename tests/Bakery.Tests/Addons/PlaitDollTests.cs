@@ -62,23 +62,8 @@ public sealed class PlaitDollTests : IDisposable
             && Sight.Drawn(player.World, shakers[0])!.Value.Contains(camera.WorldToScreen(drag.At)), "the hand takes the first shaker");
     }
 
-    void PlayToTheShakers()
-    {
-        player.GoTo("Level5N");
-        player.Drag("borexPowder").DropOn("Jar");
-        player.WaitUntil(() => player.Find("Jar").Tag == "Player", "the jar over the bowl");
-        player.Hold("Jar", until: () => player.Find("jarLayer").LocalScale.Y >= 1.2f);
-        player.MakeBatter();
-        player.Drag("spoon").RubOver("bowlCollider");
-        player.WinHeatGame();
-        player.Bake("CakeMaking4");
-        player.Drag("roller").RubOver("doughCake");
-        player.Drag("doughCake").DropOn("cake");
-        player.WaitUntil(() => player.CanPress("roller"), "the pin for the second dough");
-        player.Drag("roller").RubOver("doughCake");
-        player.Drag("doughCake").DropOn("base2");
-        player.Drag("top").DropOn("cake");
-    }
+    // Her road's own way to the shakers, which stand ready once the top tier is on.
+    void PlayToTheShakers() => Level5NRoad.ToTheTop(player);
 
     [Theory]
     [InlineData("Level5N", 0, 0, 0, false)]

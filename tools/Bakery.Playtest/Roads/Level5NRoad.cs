@@ -20,8 +20,8 @@ sealed class Level5NRoad() : Road("Level5N")
         player.EatAndTakePicture();
     }
 
-    /// <summary>From the doll's tile to her belt, with the bowl of stones coming in.</summary>
-    public static void ToTheStones(Player player)
+    /// <summary>From the doll's tile to her top tier set on the cake, before its icing.</summary>
+    public static void ToTheTop(Player player)
     {
         player.GoTo("Level5N");
         player.Drag("borexPowder").DropOn("Jar");
@@ -44,7 +44,12 @@ sealed class Level5NRoad() : Road("Level5N")
         player.Roll("doughCake");
         player.Drag("doughCake").DropOn("base2");
         player.Drag("top").DropOn("cake");
+    }
 
+    /// <summary>From the doll's tile to her belt, with the bowl of stones coming in.</summary>
+    public static void ToTheStones(Player player)
+    {
+        ToTheTop(player);
         player.MakeIcing("cake");
 
         player.Tap("glitters/jars/1");
