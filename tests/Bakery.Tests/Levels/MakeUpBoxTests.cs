@@ -779,7 +779,8 @@ public sealed class MakeUpBoxTests : IDisposable
         }
     }
 
-    // The whole case dragged onto the box brings the pan whose turn it is: pressed beside the pans, on the case itself, it did nothing.
+    // The whole case dragged onto the box brings the pan whose turn it is, pressed anywhere on it: pressed beside the pans, on the case
+    // itself, it did nothing, and pressed on a dimmed pan that waited, that one went and the ringed one stayed.
     [Fact]
     public void A_drag_on_the_case_carries_the_pan_whose_turn_it_is_onto_the_box()
     {
@@ -805,8 +806,10 @@ public sealed class MakeUpBoxTests : IDisposable
             // Every part of the case takes the press, for a pan: none of it lets the finger through to the table.
             Assert.All(grid, at => Assert.True(player.World.Pointer.Pick(at) is { Name: "case grip" } or { Tag: "circle4" },
                 $"a press at {at} on the case goes to {player.World.Pointer.Pick(at)?.Name ?? "nothing"}"));
-            var onCase = grid.First(at => player.World.Pointer.Pick(at) is { Name: "case grip" });
-            var next = Box.Pallet.Children.Where(pan => pan.Tag == "circle4").MinBy(pan => pan.Position.X)!;
+            var pans = Box.Pallet.Children.Where(pan => pan.Tag == "circle4").OrderBy(pan => pan.Position.X).ToArray();
+            var next = pans[0];
+            // Pressed on a dimmed pan that waits (the case's middle first), and last on the bare case: each time the ringed one comes.
+            var onCase = set < 2 ? camera.WorldToScreen(pans[1].Trigger.Centre) : grid.First(at => player.World.Pointer.Pick(at) is { Name: "case grip" });
             QuickDrag(onCase, camera.WorldToScreen(level.dollCake.ToWorld(EyeShadowProps.SeenOnTop[set])));
             player.Wait(1.2f);
             Assert.Equal(set + 1, Box.partCounter);
