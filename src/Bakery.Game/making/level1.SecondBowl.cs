@@ -3,7 +3,7 @@ namespace Bakery.Game;
 // The icing: mixed in a second bowl with three glitters, poured onto a tray and brushed smooth.
 public sealed partial class level1
 {
-    const int FirstGlitterLayer = 2;
+    internal const int FirstGlitterLayer = 2;
     internal const float SpentShaker = 0.53631f;
 
     // A glitter's heap starts at this part of its size and reaches the whole of it only as the pour completes.

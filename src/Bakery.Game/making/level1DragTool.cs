@@ -66,11 +66,11 @@ public sealed class level1DragTool : LevelDragTool
         // its handle, the copy's blade ran half a finger below the line, along the foot, and a child who followed it cut nothing.
         (_, "cutter") => Paint(Level.HemMiddle) with { Sweep = HemSweep, SweepAlong = () => Level.HemWay, Aim = 0 },
 
-        (_, "glitter4" or "glitter5" or "glitter6") => Shaking(ShakenOver(Level.GlitterBowl, Node[1])).And(release: () =>
+        (_, "glitter4" or "glitter5" or "glitter6") => ShownOverItsHeap(Shaking(ShakenOver(Level.GlitterBowl, Node[1])).And(release: () =>
         {
             if (Scenes.Active == "Level5N") (Node.Angle, Node.Scale) = (40, level1.SpentShaker);
             Level.PourLetGo(Node);
-        }),
+        })),
         // Let go, the bowl stands upright, so its stream is not started again: it would pour onto nothing.
         (_, "bowl2") => Pouring(CarryAsShown(Level.SecondBowl.tray2), Level.SecondBowl.tray2),
         (_, "brushR2") => Over(Level.SecondBowl.tray2),
@@ -107,11 +107,15 @@ public sealed class level1DragTool : LevelDragTool
         if (!Input.Primary.Down || IsOffered || IsHeld || Node.Name is not ("glitter4" or "glitter5" or "glitter6")) return;
         if (Node.TryGet<Trigger>() is not { } trigger || !trigger.Contains(Input.WorldPosition) || !Hand.InView(trigger.Centre)) return;
         var level = Level;
+        // One that waits dimmed answers even while none is to be taken, as the next one comes or the last one goes home part
+        // shaken: pressed then, it did nothing, and a child took it that the rack did not work.
+        bool answered = Node.Whole.Alpha <= Turns.Waiting;
+        if (answered) ((IClickHandler)Node["out of turn"].Get<LockedShake>()).OnPointerClick();
         foreach (var shaker in level.SecondBowl.Shakers)
         {
             if (shaker.Get<LevelDragTool>() is not { IsOffered: true, Hint: { Held: false, To: var to } } current || current == this) continue;
-            ((IClickHandler)Node["out of turn"].Get<LockedShake>()).OnPointerClick();
-            level.SweepTo(shaker, to, ShakeSweep, shaken: (ShakerTilt, ShakerGrows));
+            if (!answered) ((IClickHandler)Node["out of turn"].Get<LockedShake>()).OnPointerClick();
+            level.SweepTo(shaker, to, current.Sweep, shaken: (ShakerTilt, ShakerGrows));
             return;
         }
     }
@@ -123,6 +127,18 @@ public sealed class level1DragTool : LevelDragTool
     protected override bool Pours => Node.Name is "powder" or "powder2" or "jug" or "milk" or "sugar" or "bowl2";
 
     static ToolRule ShakenOver(Node target, Node tip) => Over(target, tip) with { Sweep = ShakeSweep };
+
+    // The make-up box's hand shakes each glitter over its own heap, the finger, where the shaker's mouth is, just to the right of the
+    // heap's middle and high over it, so that the stream falls on the heap and the glove hangs clear to the right of it: over the
+    // bowl's middle, the glove hung over the right-hand heap, and a child who let go part way, and looked, saw the hand where the
+    // colour was and took it that nothing had gone in. It shakes only a little to and fro, or the glove would swing over the heap.
+    ToolRule ShownOverItsHeap(ToolRule rule) => level1.InMakeUpBox && Array.IndexOf(Level.SecondBowl.Shakers, Node) is >= 0 and var index
+        ? rule with { HintTo = () => Level.SecondBowl.bowlItems2[level1.FirstGlitterLayer + index].Position + OverTheHeap, Sweep = HeapSweep }
+        : rule;
+
+    // Within the bowl's glass, whose rim stands a little higher.
+    static readonly Vec3 OverTheHeap = (0.35f, 1.25f, 0);
+    const float HeapSweep = 0.1f;
 
     static ToolRule Over(Node target, params Node[] tips) =>
         Carry(null, [target, .. tips]).And(() => Level.handIndi.RubAt(target.Position + (0, 0.8f)));

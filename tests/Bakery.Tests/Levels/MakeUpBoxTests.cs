@@ -388,6 +388,62 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Equal(letGoAt.Length, shaken);
     }
 
+    // Each glitter, carried to where the hand shakes it and held there as a child holds it (no shake of her own), shows its colour in
+    // the bowl from the first second, clear of the shaker and of the glove that comes back once it is let go part way: the glove
+    // hung over the right-hand heap, and a child who held the lavender there for three seconds saw only the bar fill. And one
+    // still to come, pressed while the next is on its way, shakes with a soft rattle: it did nothing.
+    [Fact]
+    public void A_glitter_held_where_the_hand_shows_adds_colour_that_is_seen_from_the_first_second()
+    {
+        player.GoTo("Level6N");
+        player.PourTheSparkleJar();
+        player.MakeBatter();
+        var level = level1.Instance;
+        var (shakers, hand, camera) = (level.SecondBowl.Shakers, level.handIndi, player.World.Camera);
+        for (int now = 0; now < shakers.Length; now++)
+        {
+            var (shaker, heap) = (shakers[now], level.SecondBowl.bowlItems2[2 + now]);
+            player.WaitUntil(() => shaker.Get<LevelDragTool>().IsOffered && Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag } way
+                && shaker.Trigger.Contains(way.At), $"the hand on glitter {now + 1}");
+            var to = camera.WorldToScreen(Hand.Shows(hand)!.Value.To);
+            var from = Sight.Drawn(player.World, shaker)!.Value.Centre;
+            player.Press(from);
+            for (int step = 1; step <= 20; step++)
+            {
+                player.World.Pointer.Move(Vec2.Lerp(from, to, step / 20f));
+                player.Wait(0.03f);
+            }
+            player.Wait(1);
+            var seen = Sight.Drawn(player.World, heap)!.Value;
+            Assert.True(level.fillValue > 0.3f && heap.Whole.Alpha >= 0.99f && seen.Size.X > 50,
+                $"glitter {now + 1} held a second: bar {level.fillValue:0.00}, heap {heap.Whole.Alpha:0.00} and {seen.Size.X:0} px across");
+            Assert.False(Sight.Drawn(player.World, shaker["picture"])!.Value.Contains(seen.Centre), $"glitter {now + 1} hides its own heap");
+            player.Release();
+            player.WaitUntil(() => Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag }, $"the hand again on glitter {now + 1}");
+            // Where the glove stays, shaking over the bowl, not on its way there.
+            var over = Hand.Shows(hand)!.Value.To;
+            for (int look = 0; look < 40; look++)
+            {
+                player.Wait(0.1f);
+                if (Vec2.Distance(hand["finger"].Position.XY, over) > 0.6f || Sight.Drawn(player.World, hand["finger/glove"]) is not { } glove) continue;
+                var under = Sight.Drawn(player.World, heap)!.Value.Centre;
+                Assert.False(glove.Contains(under), $"the glove over the bowl, at {glove}, covers glitter {now + 1}'s heap at {under}");
+            }
+            Assert.True(level.fillValue > 0.3f, "the bar fell back once the glitter was let go");
+            player.PourByHand("bowl", shaker.Name);
+            if (now > 0) continue;
+            // Pressed as the next one comes, with none to be taken, one still to come answers all the same.
+            var last = shakers[^1];
+            int rattles = player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Locked);
+            player.Press(camera.WorldToScreen(last.Trigger.Centre));
+            player.Wait(0.1f);
+            Assert.False(Array.Exists(shakers, other => other.Get<LevelDragTool>().IsOffered), "the press came while a glitter was to be taken");
+            Assert.True(last["out of turn"].Get<LockedShake>().Shaking, "the last glitter does not shake");
+            Assert.True(player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Locked) > rattles, "the last glitter makes no sound");
+            player.Release();
+        }
+    }
+
     // The water jug's water goes down as it pours: let go part way, it glides home showing what is left, and it leaves empty once
     // its pour is done, to come back full for another. It came back looking full, and nothing showed that more was to be poured.
     [Fact]
@@ -723,7 +779,8 @@ public sealed class MakeUpBoxTests : IDisposable
         }
     }
 
-    // The whole case dragged onto the box brings the pan whose turn it is: pressed beside the pans, on the case itself, it did nothing.
+    // The whole case dragged onto the box brings the pan whose turn it is, pressed anywhere on it: pressed beside the pans, on the case
+    // itself, it did nothing, and pressed on a dimmed pan that waited, that one went and the ringed one stayed.
     [Fact]
     public void A_drag_on_the_case_carries_the_pan_whose_turn_it_is_onto_the_box()
     {
@@ -749,8 +806,10 @@ public sealed class MakeUpBoxTests : IDisposable
             // Every part of the case takes the press, for a pan: none of it lets the finger through to the table.
             Assert.All(grid, at => Assert.True(player.World.Pointer.Pick(at) is { Name: "case grip" } or { Tag: "circle4" },
                 $"a press at {at} on the case goes to {player.World.Pointer.Pick(at)?.Name ?? "nothing"}"));
-            var onCase = grid.First(at => player.World.Pointer.Pick(at) is { Name: "case grip" });
-            var next = Box.Pallet.Children.Where(pan => pan.Tag == "circle4").MinBy(pan => pan.Position.X)!;
+            var pans = Box.Pallet.Children.Where(pan => pan.Tag == "circle4").OrderBy(pan => pan.Position.X).ToArray();
+            var next = pans[0];
+            // Pressed on a dimmed pan that waits (the case's middle first), and last on the bare case: each time the ringed one comes.
+            var onCase = set < 2 ? camera.WorldToScreen(pans[1].Trigger.Centre) : grid.First(at => player.World.Pointer.Pick(at) is { Name: "case grip" });
             QuickDrag(onCase, camera.WorldToScreen(level.dollCake.ToWorld(EyeShadowProps.SeenOnTop[set])));
             player.Wait(1.2f);
             Assert.Equal(set + 1, Box.partCounter);

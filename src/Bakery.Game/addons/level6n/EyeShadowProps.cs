@@ -95,7 +95,13 @@ sealed class EyeShadowProps
             // As large as the case is drawn, to its rounded ends and its rim: a press there went through to the table.
             if (palette.Renderer.Sprite is { } drawn)
                 (Node.Get<BoxTrigger>().Size, Node.Get<BoxTrigger>().Offset) = (drawn.Bounds.Size, drawn.Bounds.Centre);
-            bool pans = palette.ActiveInHierarchy && (AddOnController.Current as Level5Manager)?.NextPan() is not null;
+            var next = palette.ActiveInHierarchy ? (AddOnController.Current as Level5Manager)?.NextPan() : null;
+            bool pans = next is not null;
+            // The pans that wait their turn, dimmed, let a press through to the case, which hands over the one whose turn it is: a
+            // child who pressed the middle of the case, on a dimmed pan, and dragged it to the box, saw the ringed pan stay where it
+            // was and took it that nothing had come. Each pan is still taken by its own drag, as the one whose turn it is.
+            foreach (var pan in palette.Children)
+                if (pan.Tag == "circle4" && pan.TryGet<Trigger>() is { } touch) touch.Pickable = !pans || pan == next;
             if (pans == taking) return;
             taking = pans;
             Node.Get<BoxTrigger>().Enabled = pans;
