@@ -368,8 +368,32 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         else PutOn(toppings[category - icings.Length], trimming);
     }
 
-    /// <summary>Where there is piping left to do, for the hint: a spot of the open icing not yet piped, else the cake.</summary>
-    public Vec3 PipeHere => OpenIcing is { } icing && MaskPieces.Left(icing.maskDec) is { } left ? left.Position : dollCake.Position;
+    /// <summary>
+    /// Where there is piping left to do, for the hint: of the spots of the open icing not yet piped, the one to which a straight carry
+    /// from the bag's tip passes over most of those left, and of such, the farthest; else the cake. Along a row level with the bag, as
+    /// the waist's frill, the hand's carry then runs across the whole row, its arrow at the far end: carried to the nearest spot, its
+    /// still picture read as "take the bag to this one spot", and a child who did so piped one stamp a drag.
+    /// </summary>
+    public Vec3 PipeHere
+    {
+        get
+        {
+            if (OpenIcing is not { } icing || MaskPieces.Left(icing.maskDec) is not { } best) return dollCake.Position;
+            var tip = cone[0].Position.XY;
+            float reach = (cone[0].TryGet<Trigger>()?.Bounds.Size.X ?? 0) / 2 + PipingReach;
+            var left = icing.maskDec.Where(piece => piece.ActiveInHierarchy && !MaskPieces.IsUncovered(piece)).ToArray();
+            int most = -1;
+            foreach (var end in left)
+            {
+                int passed = left.Count(piece => Strokes.DistanceTo(piece.Position.XY, tip, end.Position.XY) <= reach + Radius(piece));
+                if (passed < most || (passed == most && Vec2.Distance(end.Position.XY, tip) <= Vec2.Distance(best.Position.XY, tip))) continue;
+                (most, best) = (passed, end);
+            }
+            return best.Position;
+
+            static float Radius(Node piece) => piece.TryGet<Trigger>()?.Bounds.Size.X / 2 ?? 0;
+        }
+    }
 
     /// <summary>
     /// The row of icing still to pipe, from end to end, which the hand's bag follows the whole length of: swept a little to and fro
