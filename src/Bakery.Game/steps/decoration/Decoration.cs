@@ -328,7 +328,11 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     public void decgridIn1(int category)
     {
         // The panels have left with the tick; a late tap on a category would bring one back over the cake to eat.
-        if (ticked) return;
+        if (ticked)
+        {
+            Refuse(categoryBtns[category]);
+            return;
+        }
         SendConeAway();
         Level.clickSound.Play();
         (current, decConeTurn) = (category, category);
@@ -360,7 +364,11 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     {
         // A choice of a panel still sliding out would put its icing in the open panel's slot, and one after the tick would
         // change a cake already handed over: neither does anything.
-        if (ticked || category != decConeTurn) return;
+        if (ticked || category != decConeTurn)
+        {
+            Refuse(Choice(category, choice));
+            return;
+        }
         current = choice;
         Level.handIndi.Hide();
         var trimming = decSprites[category][choice];
@@ -511,7 +519,11 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     public void bombBlastFun()
     {
         // One blast at a time, and none once the cake is served: a second would hide the cake to eat on its own schedule.
-        if (ticked || gagRunning) return;
+        if (ticked || gagRunning)
+        {
+            Refuse(gridBtns["bomb button"]);
+            return;
+        }
         gagRunning = true;
         Level.handIndi.Hide();
         StartRoutine(Own.bombBlast());
@@ -528,8 +540,14 @@ public sealed class Decoration : Behaviour, IDecorationSteps
 
     public void tickPress1()
     {
-        // Once only, and not while the cake is blown away: the cake to eat would stand under the blast picture.
-        if (ticked || gagRunning) return;
+        // Once only, and not while the cake is blown away: the cake to eat would stand under the blast picture. Pressed again on
+        // its way out it has already answered; pressed while the bomb's fuse burns, it says no.
+        if (ticked) return;
+        if (gagRunning)
+        {
+            Refuse(tickBtnDec);
+            return;
+        }
         ticked = true;
         StartRoutine(Own.tickBtnPress1());
     }
@@ -652,6 +670,26 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         await Wait.Seconds(0.5f);
         finish.Serve([dollCake, .. AlsoEaten]);
     }
+
+    /// <summary>
+    /// A tile or button that cannot be taken now (a choice of a panel on its way out, anything of the tray once the tick is pressed,
+    /// the bomb or the tick while the fuse burns) shakes with a soft rattle, as everything locked does: tapped, it did nothing, and a
+    /// child took the tray for one that had stopped listening.
+    /// </summary>
+    static void Refuse(Node? tile)
+    {
+        if (tile is null) return;
+        var refusal = tile.Children.FirstOrDefault(child => child.Name == OutOfTurn)?.Get<LockedShake>();
+        if (refusal is null)
+        {
+            var rattle = new AudioSource(Sounds.Effects.Locked);
+            refusal = new LockedShake([tile], rattle);
+            tile.Add(new Node(OutOfTurn) { rattle, refusal });
+        }
+        ((IClickHandler)refusal).OnPointerClick();
+    }
+
+    const string OutOfTurn = "out of turn";
 
     void ShowTick()
     {
