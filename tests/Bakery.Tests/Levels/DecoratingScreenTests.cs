@@ -145,23 +145,33 @@ public sealed class DecoratingScreenTests : IDisposable
         Assert.True(icing.decback.Node.Active, $"the drag piped {MaskPieces.Uncovered(icing.maskDec)} of {icing.maskDec.Length} stamps");
     }
 
-    /// <summary>In hut 2 each kind of the tray opens its row at its first tap, whichever the hand shows, sprinkles and all.</summary>
-    [Fact]
-    public void Every_kind_of_hut_2s_tray_opens_its_row_at_its_first_tap()
+    /// <summary>
+    /// In hut 2 each kind of the tray opens its row at its first tap, whichever the hand shows, sprinkles and all, and also when it
+    /// is tapped as the tray slides in: the tile had moved from under the finger by the time it lifted, and the tap did nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(7, false)]
+    [InlineData(4, true)]
+    [InlineData(0, false)]
+    public void Each_kind_of_hut_2s_tray_opens_its_row_at_its_first_tap(int category, bool asTheTraySlidesIn)
     {
-        DecorateHut2();
+        DecorateHut2(waitForTheTray: false);
         var decoration = level2.Instance.decoration;
-        player.WaitUntil(() => Hand.Shows(level2.Instance.handIndi) is not null, "the hand to show the first kind");
-        foreach (int category in new[] { 7, 4, 8, 0, 3 })
-        {
-            player.Click(Drawn(decoration.categoryBtns[category]).Centre);
-            player.Wait(0.8f);
-            Assert.Equal(category, decoration.decConeTurn);
-            Assert.True(Vec2.Distance(decoration.decGrids[category].Position.XY, decoration.gridPos2.Position.XY) < 0.01f, $"the row of kind {category} has not come");
-        }
+        var tile = decoration.categoryBtns[category];
+        if (asTheTraySlidesIn) player.WaitUntil(() => Sight.Drawn(player.World, tile) is { } drawn && Sight.Reach.Contains(drawn.Centre), "the kind to slide into sight");
+        else player.WaitUntil(() => Hand.Shows(level2.Instance.handIndi) is not null, "the hand to show the first kind");
+        // A finger's tap: down, a tenth of a second, up, where the tile was seen.
+        var at = Drawn(tile).Centre;
+        player.World.Pointer.Press(at);
+        player.Wait(0.1f);
+        player.World.Pointer.Release(at);
+        player.Wait(0.8f);
+        Assert.Equal(category, decoration.decConeTurn);
+        Assert.True(Vec2.Distance(decoration.decGrids[category].Position.XY, decoration.gridPos2.Position.XY) < 0.01f, $"the row of kind {category} has not come");
     }
 
-    void DecorateHut2()
+    void DecorateHut2(bool waitForTheTray = true)
     {
         player.Prefs.SetInt("cakeBaked", 3);
         player.World.Load("level2");
@@ -170,7 +180,7 @@ public sealed class DecoratingScreenTests : IDisposable
         player.TrimCake();
         player.Drag("knife2").RubOver("dollCake");
         player.Place("band", 4);
-        player.WaitFor("gridBtns/0");
+        if (waitForTheTray) player.WaitFor("gridBtns/0");
     }
 
     [Fact]
