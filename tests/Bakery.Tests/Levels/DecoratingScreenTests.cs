@@ -113,6 +113,76 @@ public sealed class DecoratingScreenTests : IDisposable
             $"a stroke along the way piped {piped} of {icing.maskDec.Length} rosettes");
     }
 
+    /// <summary>
+    /// In hut 2, a child who copies the hand's still picture, dragging the bag from where the glove grabs it to where its arrow lets
+    /// go, pipes the whole frill along the waist in that one drag: the carry went to the nearest spot of the row, and a child who
+    /// copied it piped one stamp a drag.
+    /// </summary>
+    [Fact]
+    public void A_drag_copied_from_the_hands_carry_pipes_hut_2s_whole_frill_along_the_waist()
+    {
+        const int category = 0;
+        DecorateHut2();
+        player.Choose(category, 0);
+        var decoration = level2.Instance.decoration;
+        var cone = player.WaitFor("cone");
+        player.WaitUntil(() => cone.Get<LevelDragTool>().IsOffered, "the bag to be handed over");
+        player.Wait(1);
+        var shown = Hand.Shows(level2.Instance.handIndi) ?? throw new InvalidOperationException("no hand shows the bag");
+        var pointer = player.World.Pointer;
+        var (from, to) = (Camera.Main.WorldToScreen(shown.At), Camera.Main.WorldToScreen(shown.To));
+        // As a finger does it: pressed, then drawn straight there in twenty moves a thirtieth of a second apart.
+        pointer.Press(from);
+        player.Wait(0.08f);
+        for (int step = 1; step <= 20; step++)
+        {
+            pointer.Move(Vec2.Lerp(from, to, step / 20f));
+            player.Wait(0.03f);
+        }
+        pointer.Release(to);
+        player.Wait(0.5f);
+        var icing = decoration.icings[category];
+        Assert.True(icing.decback.Node.Active, $"the drag piped {MaskPieces.Uncovered(icing.maskDec)} of {icing.maskDec.Length} stamps");
+    }
+
+    /// <summary>
+    /// In hut 2 each kind of the tray opens its row at its first tap, whichever the hand shows, sprinkles and all, and also when it
+    /// is tapped as the tray slides in: the tile had moved from under the finger by the time it lifted, and the tap did nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(7, false)]
+    [InlineData(4, true)]
+    [InlineData(0, false)]
+    public void Each_kind_of_hut_2s_tray_opens_its_row_at_its_first_tap(int category, bool asTheTraySlidesIn)
+    {
+        DecorateHut2(waitForTheTray: false);
+        var decoration = level2.Instance.decoration;
+        var tile = decoration.categoryBtns[category];
+        if (asTheTraySlidesIn) player.WaitUntil(() => Sight.Drawn(player.World, tile) is { } drawn && Sight.Reach.Contains(drawn.Centre), "the kind to slide into sight");
+        else player.WaitUntil(() => Hand.Shows(level2.Instance.handIndi) is not null, "the hand to show the first kind");
+        // A finger's tap: down, a tenth of a second, up, where the tile was seen.
+        var at = Drawn(tile).Centre;
+        player.World.Pointer.Press(at);
+        player.Wait(0.1f);
+        player.World.Pointer.Release(at);
+        player.Wait(0.8f);
+        Assert.Equal(category, decoration.decConeTurn);
+        Assert.True(Vec2.Distance(decoration.decGrids[category].Position.XY, decoration.gridPos2.Position.XY) < 0.01f, $"the row of kind {category} has not come");
+    }
+
+    void DecorateHut2(bool waitForTheTray = true)
+    {
+        player.Prefs.SetInt("cakeBaked", 3);
+        player.World.Load("level2");
+        player.Wait(0.7f);
+        player.MakeThreeShapes();
+        player.TrimCake();
+        player.Drag("knife2").RubOver("dollCake");
+        player.Place("band", 4);
+        if (waitForTheTray) player.WaitFor("gridBtns/0");
+    }
+
     [Fact]
     public void The_whole_cake_stands_above_the_tray_and_the_prompt_to_eat_stays_off_it_until_the_tray_is_cleared_away()
     {

@@ -285,6 +285,52 @@ public class DecorationTests
         Assert.Equal(Trimmings.All[3][1], Decoration.toppings[0].Worn);
     }
 
+    /// <summary>
+    /// What cannot be taken now answers a tap all the same, with a shake and a soft rattle, and does nothing else: a choice of a panel
+    /// on its way out, the tray's tiles once the tick is pressed, and the bomb or the tick while the fuse burns.
+    /// </summary>
+    [Theory]
+    [InlineData("a choice of the panel going")]
+    [InlineData("a choice after the tick")]
+    [InlineData("a kind after the tick")]
+    [InlineData("the bomb while its fuse burns")]
+    [InlineData("the tick while the fuse burns")]
+    public void A_tap_on_what_cannot_be_taken_now_shakes_it_with_a_soft_rattle(string tapped)
+    {
+        bench.Level.StartRoutine(Decoration.decGridCome());
+        bench.Step(60);
+        Decoration.decgridIn1(3);
+        bench.Step(60);
+        Decoration.tickBtnDec.Show();
+        if (tapped.EndsWith("the tick")) Decoration.tickPress1();
+        if (tapped.EndsWith("fuse burns")) Decoration.bombBlastFun();
+        if (tapped == "a choice of the panel going") Decoration.decgridIn1(4);
+        bench.Step(5);
+        var tile = tapped switch
+        {
+            "a kind after the tick" => Decoration.categoryBtns[5],
+            "the bomb while its fuse burns" => Decoration.gridBtns["bomb button"],
+            "the tick while the fuse burns" => Decoration.tickBtnDec,
+            _ => Decoration.Choice(3, 1),
+        };
+        int rattles = bench.Seen.Sounds.Count(sound => sound == Sounds.Effects.Locked);
+        float rest = tile.LocalAngle;
+
+        ((IClickHandler)tile.Get<Button>()).OnPointerClick();
+        float most = 0;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            bench.Step();
+            most = MathF.Max(most, MathF.Abs(tile.LocalAngle - rest));
+        }
+        Assert.True(most > 2, $"{tapped} turns {most:0.0} degrees as it is tapped");
+        Assert.Equal(rattles + 1, bench.Seen.Sounds.Count(sound => sound == Sounds.Effects.Locked));
+        bench.Step(30);
+        Assert.Equal(rest, tile.LocalAngle, 0.01f);
+        Assert.Null(Decoration.toppings[0].Worn);
+        Assert.NotEqual(5, Decoration.decConeTurn);
+    }
+
     [Fact]
     public void The_gag_and_the_tick_each_act_once_and_shut_the_other_out()
     {

@@ -58,10 +58,10 @@ static class Level2Scene
             bowlCream = stage.Add(Utensils.SmallBowl("bowlCream", Art.Tools.SmallBowlFilling, LemonCream, (1.99f, -14.33f)).With(dressing.knife2)),
             dressing = dressing,
             Garnish = cake.Add(Berries()),
-            decoration = Decorating.Build(stage, carving.dollCake, cake, Plan(), level2.OnStand + CakeFoot, new(
+            decoration = Decorating.PipedWhereDrawn(Decorating.Build(stage, carving.dollCake, cake, Plan(), level2.OnStand + CakeFoot, new(
                 Replay: () => level2.Instance.GoTolevel2(),
                 Next: () => level2.Instance.GoTolevel3(),
-                Selection: () => level2.Instance.GoToSelection()), standColour: Palette.Pink.Base),
+                Selection: () => level2.Instance.GoToSelection()), standColour: Palette.Pink.Base)),
         });
     }
 

@@ -99,9 +99,30 @@ public static class Decorating
             new UiNode("picture", picture.Sprite, piped ? (-10, -8) : (0, 3), scale: piped ? fit * 0.7f : fit * 0.94f,
                 tint: picture.Tint, pivot: (0.5f, 0.5f)),
             new Button(onClick),
+            new TappedOnTheMove(),
         };
         if (piped) tile.Add(new UiNode("bag", Art.Tools.PipingBag, (19, 19), scale: 0.15f, angle: -42));
         return tile;
+    }
+
+    /// <summary>
+    /// A tap that stays where it was pressed counts for the tile it pressed, even when the tile has moved from under the finger by the
+    /// time it lifts: a kind tapped as the tray slid in, or a choice as its row came, did nothing at all, since the lift was over
+    /// another tile or none.
+    /// </summary>
+    sealed class TappedOnTheMove : Component, IPressHandler
+    {
+        const float StillReach = 10;
+
+        void IPressHandler.OnRelease()
+        {
+            var pointer = World.Current.Pointer;
+            if (!Node.ActiveInHierarchy || Vec2.Distance(pointer.Position, pointer.PressPosition) >= StillReach) return;
+            // Still over the tile, the tap is its own click.
+            for (var over = pointer.Pick(pointer.Position); over is not null; over = over.Parent)
+                if (over == Node) return;
+            if (Node.TryGet<Button>() is { Responds: true } button) ((IClickHandler)button).OnPointerClick();
+        }
     }
 
     static Slot Layer(Node parent, string name, Spot[] spots, int order, float alpha = 1, bool outlined = false)

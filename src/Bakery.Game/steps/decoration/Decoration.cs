@@ -328,7 +328,11 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     public void decgridIn1(int category)
     {
         // The panels have left with the tick; a late tap on a category would bring one back over the cake to eat.
-        if (ticked) return;
+        if (ticked)
+        {
+            Refuse(categoryBtns[category]);
+            return;
+        }
         SendConeAway();
         Level.clickSound.Play();
         (current, decConeTurn) = (category, category);
@@ -360,7 +364,11 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     {
         // A choice of a panel still sliding out would put its icing in the open panel's slot, and one after the tick would
         // change a cake already handed over: neither does anything.
-        if (ticked || category != decConeTurn) return;
+        if (ticked || category != decConeTurn)
+        {
+            Refuse(Choice(category, choice));
+            return;
+        }
         current = choice;
         Level.handIndi.Hide();
         var trimming = decSprites[category][choice];
@@ -368,8 +376,32 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         else PutOn(toppings[category - icings.Length], trimming);
     }
 
-    /// <summary>Where there is piping left to do, for the hint: a spot of the open icing not yet piped, else the cake.</summary>
-    public Vec3 PipeHere => OpenIcing is { } icing && MaskPieces.Left(icing.maskDec) is { } left ? left.Position : dollCake.Position;
+    /// <summary>
+    /// Where there is piping left to do, for the hint: of the spots of the open icing not yet piped, the one to which a straight carry
+    /// from the bag's tip passes over most of those left, and of such, the farthest; else the cake. Along a row level with the bag, as
+    /// the waist's frill, the hand's carry then runs across the whole row, its arrow at the far end: carried to the nearest spot, its
+    /// still picture read as "take the bag to this one spot", and a child who did so piped one stamp a drag.
+    /// </summary>
+    public Vec3 PipeHere
+    {
+        get
+        {
+            if (OpenIcing is not { } icing || MaskPieces.Left(icing.maskDec) is not { } best) return dollCake.Position;
+            var tip = cone[0].Position.XY;
+            float reach = (cone[0].TryGet<Trigger>()?.Bounds.Size.X ?? 0) / 2 + PipingReach;
+            var left = icing.maskDec.Where(piece => piece.ActiveInHierarchy && !MaskPieces.IsUncovered(piece)).ToArray();
+            int most = -1;
+            foreach (var end in left)
+            {
+                int passed = left.Count(piece => Strokes.DistanceTo(piece.Position.XY, tip, end.Position.XY) <= reach + Radius(piece));
+                if (passed < most || (passed == most && Vec2.Distance(end.Position.XY, tip) <= Vec2.Distance(best.Position.XY, tip))) continue;
+                (most, best) = (passed, end);
+            }
+            return best.Position;
+
+            static float Radius(Node piece) => piece.TryGet<Trigger>()?.Bounds.Size.X / 2 ?? 0;
+        }
+    }
 
     /// <summary>
     /// The row of icing still to pipe, from end to end, which the hand's bag follows the whole length of: swept a little to and fro
@@ -487,7 +519,11 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     public void bombBlastFun()
     {
         // One blast at a time, and none once the cake is served: a second would hide the cake to eat on its own schedule.
-        if (ticked || gagRunning) return;
+        if (ticked || gagRunning)
+        {
+            Refuse(gridBtns["bomb button"]);
+            return;
+        }
         gagRunning = true;
         Level.handIndi.Hide();
         StartRoutine(Own.bombBlast());
@@ -504,8 +540,14 @@ public sealed class Decoration : Behaviour, IDecorationSteps
 
     public void tickPress1()
     {
-        // Once only, and not while the cake is blown away: the cake to eat would stand under the blast picture.
-        if (ticked || gagRunning) return;
+        // Once only, and not while the cake is blown away: the cake to eat would stand under the blast picture. Pressed again on
+        // its way out it has already answered; pressed while the bomb's fuse burns, it says no.
+        if (ticked) return;
+        if (gagRunning)
+        {
+            Refuse(tickBtnDec);
+            return;
+        }
         ticked = true;
         StartRoutine(Own.tickBtnPress1());
     }
@@ -628,6 +670,26 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         await Wait.Seconds(0.5f);
         finish.Serve([dollCake, .. AlsoEaten]);
     }
+
+    /// <summary>
+    /// A tile or button that cannot be taken now (a choice of a panel on its way out, anything of the tray once the tick is pressed,
+    /// the bomb or the tick while the fuse burns) shakes with a soft rattle, as everything locked does: tapped, it did nothing, and a
+    /// child took the tray for one that had stopped listening.
+    /// </summary>
+    static void Refuse(Node? tile)
+    {
+        if (tile is null) return;
+        var refusal = tile.Children.FirstOrDefault(child => child.Name == OutOfTurn)?.Get<LockedShake>();
+        if (refusal is null)
+        {
+            var rattle = new AudioSource(Sounds.Effects.Locked);
+            refusal = new LockedShake([tile], rattle);
+            tile.Add(new Node(OutOfTurn) { rattle, refusal });
+        }
+        ((IClickHandler)refusal).OnPointerClick();
+    }
+
+    const string OutOfTurn = "out of turn";
 
     void ShowTick()
     {
