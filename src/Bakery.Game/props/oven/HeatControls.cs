@@ -267,34 +267,32 @@ public sealed class HeatControls
 
     /// <summary>
     /// What goes with the hand on an oven: the button that it asks for pulses, as Off does all the while the oven is lit, and while
-    /// it asks for On a faint arrow runs from the real needle to the snowflake's mark at the pace the oven heats, a pale trail behind
-    /// it, and starts again: in one still picture the child sees that On sends the needle up, and to where, before Off is wanted.
+    /// it asks for On the hint's arrowhead runs from the real needle to the snowflake's mark at the pace the oven heats, and starts
+    /// again: in one still picture the child sees that On sends the needle up, and to where, before Off is wanted.
     /// It was a faint copy of the needle at first, and a player who watched it climb in the green while the real one sank to the
     /// blue took it for the needle, and could not see why the cake went cold.
     /// </summary>
     sealed class Asked : Behaviour
     {
-        const float Pause = 0.6f, Faint = 0.45f, Beat = 6, Swell = 0.07f, TrailHeight = 24;
+        const float Pause = 0.6f, Beat = 6, Swell = 0.07f;
 
         readonly Slider heat;
         readonly Node on, off, ghost;
-        readonly UiNode trail;
         Node? wanted;
         float climbed;
 
         public Asked(Slider heat, Node marks, Node on, Node off)
         {
             (this.heat, this.on, this.off) = (heat, on, off);
-            trail = (UiNode)marks.Add(new UiNode("trail", Art.Ui.ProgressFill, size: (0, TrailHeight), tint: Color.White.WithAlpha(Faint), active: false));
             // The arrow's tip, at its pivot, is where the heat will be.
-            ghost = marks.Add(new UiNode("ghost", Art.Ui.HintArrow, scale: 0.7f, tint: Color.White.WithAlpha(0.9f), active: false));
+            ghost = marks.Add(new UiNode("ghost", Art.Ui.HintArrow, scale: 0.8f, tint: Color.White.WithAlpha(0.9f), active: false));
         }
 
         public void Wants(Node? key)
         {
             wanted = key;
             climbed = 0;
-            ghost.Active = trail.Active = key == on;
+            ghost.Active = key == on;
             on.LocalScale = off.LocalScale = Vec3.One;
         }
 
@@ -310,10 +308,7 @@ public sealed class HeatControls
             float from = heat.Value, to = MathF.Max(from, OffAbove);
             climbed += Time.Delta * ClimbPerSecond;
             if (from + climbed > to + Pause * ClimbPerSecond) climbed = 0;
-            float needle = NeedleX(from), tip = NeedleX(MathF.Min(from + climbed, to));
-            ghost.LocalPosition = (tip, 0);
-            trail.LocalPosition = ((needle + tip) / 2, 0);
-            trail.Size = (MathF.Max(0, tip - needle), TrailHeight);
+            ghost.LocalPosition = (NeedleX(MathF.Min(from + climbed, to)), 0);
         }
     }
 }
