@@ -151,6 +151,59 @@ public sealed class HeatGameTests
         Assert.Empty(machine.Endings);
     }
 
+    /// <summary>
+    /// Switched off with the needle in the middle of the green, in a first attempt or in one after a burn, the oven goes cold only
+    /// once its needle has sunk to the cold end at the cooling's pace, and the one needle drawn on the bar is always where the heat
+    /// is: what runs ahead of it to show what On would do is not a second needle, which a player read as the real one.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnOvenGoesColdOnlyWithItsOneNeedleSeenAtTheColdEnd(bool afterABurn)
+    {
+        var world = new World(new Device(), new SceneCatalog().Add("test", scene =>
+        {
+            var canvas = scene.Add(new CanvasNode());
+            controls = new HeatControls(canvas, canvas.Add(new UiNode("bar")).Add(new Slider()), () => machine.On(), () => machine.Off(),
+                Nothing, Nothing, Nothing, onAndOff: true);
+            machine = scene.Add("machine", new Machine(controls));
+        }));
+        world.Load("test");
+        world.Step();
+        machine.Reset();
+        if (afterABurn)
+        {
+            machine.On();
+            while (machine.Endings.Count == 0) world.Step();
+            machine.Endings.Clear();
+            machine.Reset();
+        }
+        controls.Switch.Show();
+        world.Step();
+        controls.On!.Get<Button>().OnClick.Invoke();
+        while (machine.NewBar.Value < 0.58f) world.Step();
+        controls.Off!.Get<Button>().OnClick.Invoke();
+        float from = machine.NewBar.Value;
+        var needle = controls.HeatBar.Handle!;
+        bool aheadShown = false;
+        int frames = 0;
+        for (; machine.Endings.Count == 0 && frames < 60 * 20; frames++)
+        {
+            world.Step();
+            Assert.Equal(HeatControls.NeedleX(machine.NewBar.Value), needle.LocalPosition.X, 0.5f);
+            // The ending takes the bar away with it.
+            if (machine.Endings.Count > 0) break;
+            var needles = controls.HeatBar.Node.Tree().Where(node => node.ActiveInHierarchy && node.TryGet<Image>()?.Sprite == Art.Oven.HeatMarker);
+            Assert.Equal([needle], needles);
+            aheadShown |= controls.HeatBar.Node["marks/ghost"].ActiveInHierarchy;
+        }
+        Assert.Equal(["cold"], machine.Endings);
+        Assert.True(aheadShown, "nothing showed what On would do while the needle sank");
+        Assert.True(needle.LocalPosition.X <= HeatControls.NeedleX(0.01f) + 0.5f, $"the cold came with the needle at {needle.LocalPosition.X}");
+        float seconds = frames / 60f, cooling = (from - 0.01f) / HeatControls.SinkPerSecond;
+        Assert.True(seconds >= cooling - 0.1f, $"the cold came {seconds:0.00} s after Off, where the cooling takes {cooling:0.00} s");
+    }
+
     [Theory]
     [InlineData(false, "burnt")]
     [InlineData(true, "won")]

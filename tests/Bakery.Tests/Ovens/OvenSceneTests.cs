@@ -250,7 +250,7 @@ public sealed class OvenSceneTests
         var glove = oven.OvenHand["prop/handIndi"];
         var (on, off) = (player.Find("heatSwitch/on").Position.XY, player.Find("heatSwitch/off").Position.XY);
         Assert.True(Hand.Shows(glove) is { Gesture: Game.Gesture.Tap } asked && Vec2.Distance(asked.At, on) < 0.5f, $"the hand asks for {Hand.Shows(glove)}, On at {on}, Off at {off}");
-        // What follows On is shown on the bar: a faint needle climbs from the real one to the snowflake's mark at the oven's pace.
+        // What follows On is shown on the bar: an arrowhead runs from the needle to the snowflake's mark at the oven's pace.
         var ghost = player.Find("heatBar/marks/ghost");
         float Along(Node node) => node.LocalPosition.X;
         var marks = (on: Along(player.Find("heatBar/marks/onMark")), off: Along(player.Find("heatBar/marks/offMark")));
@@ -261,7 +261,7 @@ public sealed class OvenSceneTests
             Assert.True(Vec2.Distance(glove["finger"].Position.XY, off) > Vec2.Distance(glove["finger"].Position.XY, on), "the glove goes over to Off");
             climb.Add(Along(ghost));
         }
-        Assert.True(ghost.ActiveInHierarchy && climb.Max() == marks.off && climb.Min() == HeatControls.NeedleX(0.5f), $"the faint needle went from {climb.Min()} to {climb.Max()}");
+        Assert.True(ghost.ActiveInHierarchy && climb.Max() == marks.off && climb.Min() == HeatControls.NeedleX(0.5f), $"the arrow went from {climb.Min()} to {climb.Max()}");
         // Between the frames where it climbs, it goes as fast as the real needle does while the oven is on.
         var steps = climb.Zip(climb.Skip(1), (a, b) => (b - a) * 60).Where(speed => speed > 0).Order().ToList();
         float real = HeatControls.NeedleX(HeatControls.ClimbPerSecond) - HeatControls.NeedleX(0);
@@ -270,7 +270,7 @@ public sealed class OvenSceneTests
         // A child who keeps her finger on On sees the oven light at once, not when she lifts it.
         player.Hold("heatSwitch/on", seconds: 0.3f);
         Assert.True(oven.NewBar.Value > 0.55f, $"the heat is {oven.NewBar.Value} after a press kept for 0.3 s");
-        Assert.False(ghost.ActiveInHierarchy, "the faint needle while the oven is on");
+        Assert.False(ghost.ActiveInHierarchy, "the arrow while the oven is on");
         player.Tap("heatSwitch/off");
         float after = oven.NewBar.Value;
         player.Wait(2);

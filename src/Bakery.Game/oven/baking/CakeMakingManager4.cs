@@ -237,8 +237,7 @@ public sealed partial class CakeMakingManager4(OvenStage stage) : OvenManager(st
         Timer.Ring();
         await Wait.Seconds(1);
         Timer.zoomInTimer.GrowTo(0, 0.5f);
-        // It shrinks away into the oven's knob, off the windows, where the child is about to watch the cakes.
-        if (Timer.zoomInTimer.Parent!.ToLocal(Oven.Knob.Position.XY) is { } knob) Timer.zoomInTimer.SlideTo(knob, 0.5f);
+        Timer.Leave(0.5f);
         await Wait.Seconds(1);
         BowlCount++;
         BeginHeatGame();

@@ -191,6 +191,9 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     // The burnt tick puts out the glow in the oven, but its lamp stays lit and the oven hums on to the end of the sequence.
     protected override Step TimeScaleZero2()
     {
+        // The smoke rises from the burnt cake, and not from the oven's middle, which in a two-deck oven is the band between the
+        // windows, where it seemed to come from the open door.
+        if (baking.Count > 0) Smoke.Node.Position = Above(baking[0].Node.Position.XY);
         Smoke.Play();
         OvenLight.Hide();
         // Every tin burns, as every tin went cold above.
@@ -201,6 +204,9 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
     async Step Fail(Node panel, bool burnt)
     {
         OvenDoorOpen();
+        // The spoilt cakes are about to come out, so the door opens behind them: drawn over them as it dropped, its rim and handle
+        // crossed the cake, and tin and door looked mixed up.
+        foreach (var tin in baking) tin.SetInside(false);
         skipBtn.Show();
         ReturnBowl();
         await Wait.Seconds(0.6f);
@@ -208,6 +214,7 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         if (burnt) OvenLight.Hide();
         await Wait.Seconds(1.1f);
         TinOut();
+        if (burnt) StartRoutine(SmokeGoesWithTheTins());
         OopsSound.Play();
         await Wait.Seconds(0.4f);
         panel.Show();
@@ -216,6 +223,19 @@ public abstract partial class OvenManager(OvenStage stage) : HeatGame(stage.Cont
         Bank.OvenSound.Stop();
         Time.Scale = 0;
     }
+
+    // Over the first cake, out of the oven with it, for as long as it takes to come out: the middle of several cakes that stay in
+    // is the band between the windows again.
+    async Step SmokeGoesWithTheTins()
+    {
+        for (float left = 0.4f; left > 0 && baking.Count > 0; left -= Time.Delta)
+        {
+            Smoke.Node.Position = Above(baking[0].Node.Position.XY);
+            await Wait.Frame;
+        }
+    }
+
+    static Vec3 Above(Vec2 tin) => (tin.X, tin.Y + 0.4f, 0);
 
     async Step GoAwayCreamBowl(Node tin)
     {

@@ -45,28 +45,65 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     protected override void OnDisable() => choices.Hide();
 
     /// <summary>
-    /// The fix, as a small heat bar with its two marks and the two buttons under it, playing the oven's rhythm over and over on
-    /// the real clock while the game stands still: the needle climbs at the oven's pace from the flame's mark to the snowflake's,
-    /// where Off lights up, then sinks at the pace it cools back to the flame's mark, where On lights up again. A burnt cake's
-    /// card starts at Off, a cold cake's at On. A card that showed only the needle at one mark with its one button taught the
-    /// one fix, and players went on to fail the other way: tapping Off at once after On, they let the cake go cold; the rhythm
-    /// of the two is what they had to find out by failing. A glove drawn on a button was taken for the game's hand.
+    /// The fix, laid out side by side as a strip of still frames joined by arrows, each a small heat bar with its needle and the
+    /// one button pressed at that moment: On with the needle at the flame's mark, Off once it has climbed to the snowflake's, On
+    /// again once it has sunk back, and the baked cake at the end. Above it the mistake: the needle at the end that spoilt the
+    /// cake, with the button that was left pressed, crossed out and leading to the spoilt cake. A card that played the rhythm in
+    /// time, the needle sliding and the buttons lighting in turn, was caught by players at one moment of it: they took the still
+    /// to show the cake spoiling with the needle in the green, and a lone button lit as the whole of the fix.
     /// </summary>
     static UiNode Lesson(bool burnt)
     {
-        var gauge = new UiNode("gauge", Art.Oven.HeatBar, (0, 30), scale: Gauge);
-        HeatControls.Marks(gauge);
-        var needle = gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(burnt ? HeatControls.OffAbove : HeatControls.OnBelow), 0)));
-        var on = new PropNode("on", Key(Art.Oven.SwitchOn, dimmed: false), at: (-KeysApart, KeysAt), scale: KeyScale);
-        var off = new PropNode("off", Key(Art.Oven.SwitchCool, dimmed: false), at: (KeysApart, KeysAt), scale: KeyScale);
-        var lesson = new UiNode("lesson", at: LessonAt) { gauge, on, off };
-        lesson.Add(new Rhythm(needle, on, off, startsAtOff: burnt) { Spoilt = gauge.Add(SpoiltAt(burnt)) });
+        var lesson = new UiNode("lesson")
+        {
+            Frame("cause", burnt ? SpoiltHot : SpoiltCold, on: burnt, CauseAt, CauseScale, over: SpoiltAt(burnt)),
+            new UiNode("crossed", Art.Icons.Close, CauseAt + (44, -34), scale: 0.9f, tint: Palette.Red.Base),
+            Arrow(CauseAt + (CauseArrow, 0)),
+        };
+        var fix = lesson.Add(new UiNode("fix", at: (0, FixY)));
+        (float Heat, bool On)[] steps = [(HeatControls.OnBelow, true), (HeatControls.OffAbove, false), (HeatControls.OnBelow, true)];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            fix.Add(Frame($"{i}", steps[i].Heat, steps[i].On, (FrameX(i), 0), FrameScale));
+            fix.Add(Arrow((FrameX(i) + FramesApart / 2, 4)));
+        }
+        fix.Add(new PropNode($"{steps.Length}", Tin.BakedCake("baked", Palette.Pink.Base), at: (FrameX(steps.Length), -6), scale: 0.34f)
+        {
+            new UiNode("star", Art.Icons.Star, (40, 48), scale: 0.8f),
+        });
         return lesson;
     }
 
-    // The lesson is the card's largest picture, beside a smaller spoilt cake: drawn small, it was missed in the players' stills,
-    // and they read the card by its title's words.
-    const float Gauge = 0.5f, KeyScale = 0.42f, KeysApart = 72, KeysAt = -64;
+    /// <summary>One still of the strip: the bar with its marks and needle at a heat, and under it the one button pressed then, aglow.</summary>
+    static UiNode Frame(string name, float heat, bool on, Vec2 at, float scale, Node? over = null)
+    {
+        var gauge = new UiNode("gauge", Art.Oven.HeatBar, (0, FrameLift * scale), scale: scale);
+        HeatControls.Marks(gauge);
+        gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(heat), 0)));
+        gauge.Add(new UiNode(on ? "on" : "off", at: (0, -190))
+        {
+            new UiNode("glow", Art.Effects.Halo, scale: 0.62f, tint: on ? Palette.Orange.Light : Palette.Blue.Light),
+            new PropNode("button", Key(on ? Art.Oven.SwitchOn : Art.Oven.SwitchCool, dimmed: false), scale: 0.9f),
+        });
+        if (over is not null) gauge.Add(over);
+        return new UiNode(name, at: at) { gauge };
+    }
+
+    // How far a frame's bar stands over its middle, in the bar's own units, so that the marks over it and the button under it
+    // are centred together.
+    const float FrameLift = 88;
+
+    static UiNode Arrow(Vec2 at) => new("arrow", Art.Icons.Right, at, scale: 0.55f, tint: Palette.Wood.Outline);
+
+    // The mistake and its spoilt cake make the upper row, the fix the lower one, over the card's buttons.
+    static readonly Vec2 CauseAt = (-150, 42);
+    const float CauseScale = 0.26f, CauseArrow = 128, FixY = -70, FrameScale = 0.17f, FramesApart = 126;
+
+    static float FrameX(int i) => (i - 1.5f) * FramesApart;
+
+    // A machine's lesson is the card's largest picture, beside a smaller spoilt food: drawn small, it was missed in the players'
+    // stills, and they read the card by its title's words.
+    const float Gauge = 0.5f, KeyScale = 0.42f, KeysAt = -64;
     static readonly Vec2 LessonAt = (80, 0);
 
     /// <summary>
@@ -81,7 +118,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         var needle = gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(burnt ? HeatControls.NearRed : HeatControls.NearBlue), 0)));
         var key = new PropNode("switch", Key(Art.Oven.SwitchOff, dimmed: false), at: (0, KeysAt), scale: KeyScale);
         var lesson = new UiNode("lesson", at: LessonAt) { gauge, key };
-        lesson.Add(new Rhythm(needle, key, null, startsAtOff: burnt, HeatControls.NearBlue, HeatControls.NearRed) { Spoilt = gauge.Add(SpoiltAt(burnt)) });
+        lesson.Add(new Rhythm(needle, key, startsAtOff: burnt, HeatControls.NearBlue, HeatControls.NearRed) { Spoilt = gauge.Add(SpoiltAt(burnt)) });
         return lesson;
     }
 
@@ -96,16 +133,14 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     const float SpoiltHot = 0.95f, SpoiltCold = 0.02f;
 
     /// <summary>
-    /// Plays the heat game's rhythm on a lesson's needle and buttons, on the real clock: a press, or On, while the needle climbs at
-    /// the heat game's pace, and a rest as long as the cooling takes to bring it back, Off lit all the while; the needle never stands
-    /// still, as the real one does not. With one key, a machine's switch, the key is lit and pressed in only while the needle climbs.
+    /// Plays a machine's rhythm on a lesson's needle and switch, on the real clock: the switch pressed in and lit while the needle
+    /// climbs at the heat game's pace, and a rest as long as the cooling takes to bring it back; the needle never stands still, as
+    /// the real one does not.
     /// </summary>
-    sealed class Rhythm(Node needle, Node on, Node? off, bool startsAtOff, float low = HeatControls.OnBelow, float high = HeatControls.OffAbove) : Behaviour
+    sealed class Rhythm(Node needle, Node on, bool startsAtOff, float low, float high) : Behaviour
     {
-        // Each button stays lit for the whole of what it does, On while the needle climbs and Off while it sinks, so that any
-        // still shows which one sends the needle which way: lit only a moment after its tap, Off was dark in most stills, and a
-        // card with both dark taught nothing. The rest is as long as the cooling needs to take back what the press gave, the tick
-        // still on its way when Off is tapped included: a rhythm copied from the card keeps the needle where it is.
+        // The rest is as long as the cooling needs to take back what the press gave, the tick still on its way when the switch is
+        // let go included: a rhythm copied from the card keeps the needle where it is.
         const float PendingTick = 0.02f;
         readonly float Climb = (high - low) / HeatControls.ClimbPerSecond;
         float Sink => (high - low + PendingTick) / HeatControls.SinkPerSecond;
@@ -123,7 +158,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
 
         protected override void OnEnable()
         {
-            // The round starts with the due button: Off, at the top of the climb, or On, at its foot.
+            // The round starts where the due move is: letting go, at the top of the climb, or a press, at its foot.
             shownSince = Time.Unscaled - (startsAtOff ? Climb : 0);
             if (Spoilt is not null && spoiltScale == default) spoiltScale = Spoilt.LocalScale;
             LateUpdate();
@@ -136,12 +171,6 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
             float heat = climbing ? float.Lerp(low, high, t / Climb) : float.Lerp(high, low, (t - Climb) / Sink);
             needle.LocalPosition = (HeatControls.NeedleX(heat), 0);
             if (Spoilt is not null) Spoilt.LocalScale = spoiltScale * (1 + 0.1f * MathF.Abs(MathF.Sin(4 * Time.Unscaled)));
-            if (off is not null)
-            {
-                Light(on, climbing);
-                Light(off, !climbing);
-                return;
-            }
             Light(on, climbing);
             on["prop/base/cap"].Renderer.Sprite = climbing ? Faces.Held : Faces.Idle;
         }
@@ -167,6 +196,9 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         // With the oven's two buttons beside it the spoilt cake and its culprit make room; a machine's panel shows them large.
         Node[] shown = lesson is null
             ? [new PropNode("cake", picture, at: (-84, -14), scale: 0.95f), new UiNode("culprit", culprit, (152, 2), scale: 0.8f, angle: -6)]
+            : lesson.Find("fix") is not null
+            // The oven's card: its spoilt cake ends the upper row, where the arrow from the mistake leads.
+            ? [new PropNode("cake", picture, at: (84, 26), scale: 0.5f), new UiNode("culprit", culprit, (196, 72), scale: 0.28f, angle: -6), lesson]
             : [new PropNode("cake", picture, at: (-180, -18), scale: 0.6f), new UiNode("culprit", culprit, (-130, 72), scale: 0.34f, angle: -6), lesson];
         return Panels.Popup(name, heading, shown)
             .With(new AudioSource(line) { PlayOnEnable = true })

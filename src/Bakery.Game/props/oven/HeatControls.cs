@@ -267,12 +267,14 @@ public sealed class HeatControls
 
     /// <summary>
     /// What goes with the hand on an oven: the button that it asks for pulses, as Off does all the while the oven is lit, and while
-    /// it asks for On a faint copy of the needle climbs from the real one to the snowflake's mark at the pace the oven heats, and
-    /// starts again: in one still picture the child sees that On sends the needle up, and to where, before Off is wanted.
+    /// it asks for On the hint's arrowhead runs from the real needle to the snowflake's mark at the pace the oven heats, and starts
+    /// again: in one still picture the child sees that On sends the needle up, and to where, before Off is wanted.
+    /// It was a faint copy of the needle at first, and a player who watched it climb in the green while the real one sank to the
+    /// blue took it for the needle, and could not see why the cake went cold.
     /// </summary>
     sealed class Asked : Behaviour
     {
-        const float Pause = 0.6f, Faint = 0.45f, Beat = 6, Swell = 0.07f;
+        const float Pause = 0.6f, Beat = 6, Swell = 0.07f;
 
         readonly Slider heat;
         readonly Node on, off, ghost;
@@ -282,7 +284,8 @@ public sealed class HeatControls
         public Asked(Slider heat, Node marks, Node on, Node off)
         {
             (this.heat, this.on, this.off) = (heat, on, off);
-            ghost = marks.Add(new UiNode("ghost", Art.Oven.HeatMarker, tint: Color.White.WithAlpha(Faint), active: false));
+            // The arrow's tip, at its pivot, is where the heat will be.
+            ghost = marks.Add(new UiNode("ghost", Art.Ui.HintArrow, scale: 0.8f, tint: Color.White.WithAlpha(0.9f), active: false));
         }
 
         public void Wants(Node? key)

@@ -67,6 +67,14 @@ public sealed class OvenTimer
         zoomInTimer.ShakeRotation(5);
     }
 
+    /// <summary>
+    /// Sinks the clock down on to the counter, away from the oven, while the script shrinks it: shrinking into the oven's knob, it
+    /// passed over the oven's front and window just as the child was to watch the cakes, and seemed to go into the oven.
+    /// </summary>
+    public void Leave(float seconds) => zoomInTimer.SlideTo(Place + Sinks, seconds);
+
+    static readonly Vec2 Sinks = (0, -150);
+
     static UiNode Button(int index, Action onChoice) =>
         new UiNode($"{index}", Art.Oven.TimerButton, Vec2.Towards(90 - 360f * index / Times) * 212, scale: 1.1f, tint: Hues[index].Base)
         {

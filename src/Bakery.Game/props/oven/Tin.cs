@@ -24,6 +24,16 @@ public sealed class Tin : Component
     public static Tin SquareCake(string name, Color colour) =>
         OneCake(name, colour, Art.Oven.SquareTinBack, Art.Oven.SquareBatter, Art.Oven.SquareSponge, Art.Oven.SquareTinFront);
 
+    /// <summary>A round cake baked golden in its tin, as a picture only: nothing bakes in it, and it is no oven's tin.</summary>
+    public static Node BakedCake(string name, Color colour) => new Node(name, scale: CounterScale)
+    {
+        new SortingGroup(OutsideOrder),
+        new Node("back", Art.Oven.TinBack, tint: colour),
+        new Node("baked", at: (0, 0.4f)) { new Node("picture", Art.Oven.Sponge) },
+        new Node("front", Art.Oven.TinFront, tint: colour),
+        new Node("gloss", Art.Oven.TinGloss),
+    };
+
     static Tin OneCake(string name, Color colour, Sprite back, Sprite batter, Sprite sponge, Sprite front)
     {
         var tin = Empty(name, mouth: (-0.3f, 0.4f));
