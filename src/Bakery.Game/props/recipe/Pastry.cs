@@ -273,35 +273,57 @@ public sealed class Pastry
 }
 
 /// <summary>
-/// A shaker held still over its shape goes on pouring: its spray, and the patch that the grains land on, widen to the shape's size
-/// in a second and a half, and shrink back as soon as it moves. Held still over the star, the jar glittered only the patch under its
-/// tip, and a child who carried it there and waited, as the syrup bottle before it had taught her, saw the bar all but stand.
+/// A shaker kept over its shape goes on pouring: its spray, and the patch that the grains land on, widen to the shape's size in a
+/// second and a half, and shrink back as soon as it is carried away. Held still over the star, the jar glittered only the patch under
+/// its tip, and a child who carried it there and waited, as the syrup bottle before it had taught her, saw the bar all but stand.
+/// Scrubbed round and round over a cookie it is kept there too: the patch hopped from place to place with the quick finger, touched
+/// the same few spots each round and never the middle, and the bar stood short however long she scrubbed.
 /// Held off the middle of a shape, the patch widens as far as the shape's farthest bare spot: held over the top of the make-up
 /// box's heart, a patch of the shape's width left its lower corner bare, and holding it there again changed nothing.
 /// </summary>
 sealed class SpreadsWhenStill(Particles spray, Pastry pastry) : Behaviour
 {
     // In the jar's own measures: the spray's patch, and the widest it spreads over a shape of the usual size.
-    const float From = 0.24f, Seconds = 1.5f, Moves = 0.02f;
+    const float From = 0.24f, Seconds = 1.5f;
+
+    // In the world: a tip whose places over the last while all lie within a square this wide is kept in one place, still or
+    // scrubbing; a finger scrubs round a cookie a little over half a unit out, and a jar carried across the table at a child's pace
+    // goes farther than this in that while, and starts its patch afresh.
+    const float Span = 1.5f, Lately = 0.4f;
 
     public const float ShapeWide = 0.9f;
 
     /// <summary>The widest it spreads, in the jar's own measures: about the width of the shapes under the jar.</summary>
     public float Widest { get; init; } = ShapeWide;
 
-    Vec2 last;
-    float still;
+    // The tip's places over the last while, with their times, in a ring.
+    readonly Vec2[] places = new Vec2[48];
+    readonly float[] times = new float[48];
+    int newest, count;
+    float kept;
     Vec2? sprayArea;
 
     protected override void Update()
     {
         var trigger = Node.Get<BoxTrigger>();
         var at = Node.Position.XY;
-        bool moved = Vec2.Distance(at, last) > Moves;
-        last = at;
-        still = trigger.Enabled && !moved ? MathF.Min(still + Time.Delta, Seconds) : 0;
-        float widest = MathF.Max(Widest, 2 * FarthestBare(at) / Node.WorldScale.X);
-        float width = From + (widest - From) * still / Seconds;
+        if (!trigger.Enabled) count = 0;
+        newest = (newest + 1) % places.Length;
+        (places[newest], times[newest]) = (at, Time.Now);
+        count = Math.Min(count + 1, places.Length);
+        Vec2 low = at, high = at;
+        for (int i = 1; i < count; i++)
+        {
+            int back = (newest - i + places.Length) % places.Length;
+            if (Time.Now - times[back] > Lately) break;
+            var then = places[back];
+            (low, high) = ((MathF.Min(low.X, then.X), MathF.Min(low.Y, then.Y)), (MathF.Max(high.X, then.X), MathF.Max(high.Y, then.Y)));
+        }
+        bool inPlace = trigger.Enabled && high.X - low.X < Span && high.Y - low.Y < Span;
+        kept = inPlace ? MathF.Min(kept + Time.Delta, Seconds) : 0;
+        var middle = (low + high) / 2;
+        float widest = MathF.Max(Widest, 2 * FarthestBare(at, middle) / Node.WorldScale.X);
+        float width = From + (widest - From) * kept / Seconds;
         if (width == trigger.Size.X) return;
         trigger.Size = (width, width);
         sprayArea ??= spray.Look.Area;
@@ -309,15 +331,20 @@ sealed class SpreadsWhenStill(Particles spray, Pastry pastry) : Behaviour
     }
 
     /// <summary>
-    /// How far across or up, in the world, the farthest spot still bare of the shape under the tip lies from it; nothing over no shape.
+    /// How far across or up, in the world, the farthest spot still bare of the shape being worked lies from the tip: the shape whose
+    /// picture holds the tip, or the middle of its scrub, or the finger scrubbing there. Nothing over no shape.
     /// </summary>
-    float FarthestBare(Vec2 tip)
+    // A child scrubs with the finger on a cookie's lower edge, and the sprinkles falling below the shaker's mouth land at that edge
+    // or just off it: the cookie that she scrubs is still the one that she is seen to sprinkle.
+    float FarthestBare(Vec2 tip, Vec2 scrubbed)
     {
         float farthest = 0;
         foreach (var round in pastry.Rounds)
         {
             var picture = round.Layer.Parent?.Find("plain");
-            if (picture?.Renderer.Sprite is not { } sprite || !sprite.Bounds.Through(picture.WorldMatrix).Contains(tip)) continue;
+            if (picture?.Renderer.Sprite is not { } sprite) continue;
+            var drawn = sprite.Bounds.Through(picture.WorldMatrix);
+            if (!drawn.Contains(tip) && !drawn.Contains(scrubbed) && !drawn.Contains(scrubbed + pastry.FingerFromLanding)) continue;
             foreach (var piece in round.Pieces)
             {
                 if (piece.TryGet<Trigger>() is not { IsLive: true }) continue;
@@ -328,4 +355,3 @@ sealed class SpreadsWhenStill(Particles spray, Pastry pastry) : Behaviour
         return farthest;
     }
 }
-
