@@ -51,6 +51,43 @@ public sealed class ShapeStepsTests : IDisposable
     }
 
     /// <summary>
+    /// Each cutter set on the dough is seen to cut at once, long before the shapes are lifted out: its shape shows pressed into the
+    /// dough inside it, with a sparkle there and a crisp sound, while the cutters still to come show nothing. Once the shapes are
+    /// lifted out, no pressed mark is left over them. The first cutter sat on the dough and nothing happened until all three were down.
+    /// </summary>
+    [Theory]
+    [InlineData("level3")]
+    [InlineData(MakeUpBox)]
+    public void Each_cutter_set_on_the_dough_shows_at_once_the_shape_that_it_has_pressed(string hut)
+    {
+        player.Prefs.SetInt("cakeBaked", hut == "level3" ? 5 : 0);
+        if (hut == MakeUpBox) player.Prefs.SetInt("Level6", 1);
+        player.World.Load(hut == "level3" ? "level3" : "level2");
+        player.Wait(0.7f);
+        if (hut == "level3") player.Hold("doughBtn");
+        player.Drag("roller").RubOver("doughCake");
+        var pastry = RecipeLevel.Current.pastry;
+        Node Mark(int i) => pastry.itemsShadow[i][Pastry.Pressed];
+
+        for (int placed = 1; placed <= pastry.itemP.Length; placed++)
+        {
+            player.Place("pot", 1);
+            int cut = placed - 1;
+            player.WaitUntil(() => Mark(cut).ActiveInHierarchy, $"{hut}: cutter {cut} to press its shape", patience: 1.5f);
+            var sound = player.Find("pressing").Get<AudioSource>();
+            Assert.True(sound.IsPlaying && Mark(cut)["sparkle"].Particles.IsPlaying, $"{hut}: cutter {cut} pressed with no sound or sparkle");
+            Assert.All(Enumerable.Range(placed, pastry.itemP.Length - placed), later => Assert.False(Mark(later).ActiveInHierarchy));
+            Assert.All(pastry.shapes, shape => Assert.False(shape.ActiveInHierarchy));
+            // The pressed shape lies inside the cutter, on the dough.
+            var sheet = pastry.doughcake2["dough"];
+            Assert.True(sheet.Renderer.Sprite!.Bounds.Through(sheet.WorldMatrix).Contains(Mark(cut).Position.XY), $"{hut}: cutter {cut} pressed off the dough");
+        }
+        player.WaitUntil(() => pastry.shapes.All(shape => shape.ActiveInHierarchy), $"{hut}: the shapes lifted out", patience: 8);
+        player.Wait(0.1f);
+        Assert.All(Enumerable.Range(0, pastry.itemP.Length), i => Assert.False(Mark(i).ActiveInHierarchy));
+    }
+
+    /// <summary>
     /// The pin is taken wherever its picture is pressed (a handle, its top edge), and seven strokes of a finger's length up and down
     /// the dough, at a player's pace, roll it out: they once barely moved the bar, and a press on a handle took nothing.
     /// </summary>

@@ -84,6 +84,7 @@ public sealed class Pastry
             new BoxTrigger((0.8f, 0.8f)) { Enabled = false },
         }))];
         stage.Add(Offcut.Of(doughcake2, shapes, [.. cuts.Select(cut => cut.Cutout.Shape)], dough, SheetScale, SheetOrder - 1));
+        PressIntoDough(stage, cuts, dough);
 
         glue = stage.Add(stage.Tool(new Node("glue", Art.Workshop.Glue, GluePlace - (0, 10), StepMoves.BesideBowl)
         {
@@ -248,6 +249,29 @@ public sealed class Pastry
             .With(new Node("gloss", Art.Ingredients.DoughSheetGloss)),
     };
 
+    /// <summary>The child of a placed cutter that shows the shape that it has pressed into the dough.</summary>
+    public const string Pressed = "pressed";
+
+    /// <summary>
+    /// Each cutter, as it is set on the dough, is seen to cut at once: it presses down and springs back with a crisp sound and a
+    /// sparkle, and the shape that it cut shows inside it, pressed into the dough. The shapes themselves are lifted out only once
+    /// every cutter is down, and a child who set the first one saw it sit on the dough with nothing to say that it had done anything.
+    /// </summary>
+    void PressIntoDough(LevelStage stage, (Cutout Cutout, Vec2 At)[] cuts, Color dough)
+    {
+        // A shade deeper than the dough, with its rim deeper still: the dough pressed down inside the cutter's edge.
+        var pressed = Color.Lerp(dough, Palette.Cream.Outline, 0.35f);
+        var sound = new AudioSource(Sounds.Effects.Chop);
+        for (int i = 0; i < cuts.Length; i++)
+            itemsShadow[i].Add(new Node(Pressed, active: false)
+            {
+                new Node("rim", cuts[i].Cutout.Shape, order: SheetOrder + 1, tint: Color.Lerp(dough, Palette.Cream.Outline, 0.6f)),
+                new Node("hollow", cuts[i].Cutout.Shape, order: ShapeOrder, scale: 0.93f, tint: pressed),
+                Effects.Sparkle().Node,
+            });
+        stage.Add(new Node("pressing") { sound, new PressesWhenPlaced(itemP, itemsShadow, shapes, sound) });
+    }
+
     static Node Cutter(Cutout cutout, Vec2 at, float size) => new("cutter", cutout.Cutter, at, CutterOrder, size, active: false);
 
     Clip Gluing(string name, Node shape)
@@ -353,5 +377,39 @@ sealed class SpreadsWhenStill(Particles spray, Pastry pastry) : Behaviour
             }
         }
         return farthest;
+    }
+}
+
+/// <summary>Sees each cutter set on its place, and presses its shape into the dough there, until the shape itself is lifted out.</summary>
+sealed class PressesWhenPlaced(Node[] cutters, Node[] places, Node[] shapes, AudioSource sound) : Behaviour
+{
+    const float Press = 0.25f, Down = 0.1f;
+
+    readonly bool[] offered = new bool[cutters.Length], pressed = new bool[cutters.Length];
+
+    protected override void Update()
+    {
+        for (int i = 0; i < cutters.Length; i++)
+        {
+            var mark = places[i][Pastry.Pressed];
+            if (pressed[i])
+            {
+                if (mark.Active && shapes[i].ActiveInHierarchy) mark.Hide();
+                continue;
+            }
+            if (cutters[i].ActiveInHierarchy)
+            {
+                offered[i] = true;
+                continue;
+            }
+            // The cutter in hand is hidden as its placed twin is shown: that is the moment it is set down.
+            if (!offered[i] || !places[i].ActiveInHierarchy) continue;
+            pressed[i] = true;
+            mark.Show();
+            mark["sparkle"].Particles.Play();
+            sound.Play();
+            var (place, rest) = (places[i], places[i].LocalScale);
+            place.ValueTo(0, 1, Press, t => place.LocalScale = rest * (1 - Down * MathF.Sin(t * MathF.PI)));
+        }
     }
 }
