@@ -195,6 +195,8 @@ public sealed class ShapeStepsTests : IDisposable
     [InlineData("level3", 5, 0.7f, 0.25f)]
     [InlineData(MakeUpBox, 0, 0.5f, 0.5f)]
     [InlineData(MakeUpBox, 0, 0.25f, 0.65f)]
+    [InlineData("level4", 7, 0.3f, 0.3f)]
+    [InlineData("level5", 0, 0.7f, 0.6f)]
     public void A_jar_scrubbed_round_and_round_anywhere_over_its_shape_sprinkles_it_whole(string hut, int baked, float across, float up)
     {
         const float Radius = 60, Hop = 0.04f, Patience = 4;
