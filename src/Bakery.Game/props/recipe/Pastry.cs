@@ -262,14 +262,13 @@ public sealed class Pastry
         // A shade deeper than the dough, with its rim deeper still: the dough pressed down inside the cutter's edge.
         var pressed = Color.Lerp(dough, Palette.Cream.Outline, 0.35f);
         var sound = new AudioSource(Sounds.Effects.Chop);
-        for (int i = 0; i < cuts.Length; i++)
-            itemsShadow[i].Add(new Node(Pressed, active: false)
-            {
-                new Node("rim", cuts[i].Cutout.Shape, order: SheetOrder + 1, tint: Color.Lerp(dough, Palette.Cream.Outline, 0.6f)),
-                new Node("hollow", cuts[i].Cutout.Shape, order: ShapeOrder, scale: 0.93f, tint: pressed),
-                Effects.Sparkle().Node,
-            });
-        stage.Add(new Node("pressing") { sound, new PressesWhenPlaced(itemP, itemsShadow, shapes, sound) });
+        var marks = cuts.Select((cut, i) => itemsShadow[i].Add(new Node(Pressed, active: false)
+        {
+            new Node("rim", cut.Cutout.Shape, order: SheetOrder + 1, tint: Color.Lerp(dough, Palette.Cream.Outline, 0.6f)),
+            new Node("hollow", cut.Cutout.Shape, order: ShapeOrder, scale: 0.93f, tint: pressed),
+            Effects.Sparkle().Node,
+        })).ToArray();
+        stage.Add(new Node("pressing") { sound, new PressesWhenPlaced(itemP, itemsShadow, marks, shapes, sound) });
     }
 
     static Node Cutter(Cutout cutout, Vec2 at, float size) => new("cutter", cutout.Cutter, at, CutterOrder, size, active: false);
@@ -326,6 +325,7 @@ sealed class SpreadsWhenStill(Particles spray, Pastry pastry) : Behaviour
     int newest, count;
     float kept;
     Vec2? sprayArea;
+    float drawnWidth = From;
 
     protected override void Update()
     {
@@ -351,6 +351,9 @@ sealed class SpreadsWhenStill(Particles spray, Pastry pastry) : Behaviour
         if (width == trigger.Size.X) return;
         trigger.Size = (width, width);
         sprayArea ??= spray.Look.Area;
+        // The spray is drawn anew only in steps of a tenth of its patch: each new look is a new record, every frame of a scrub.
+        if (MathF.Abs(width - drawnWidth) < From / 10 && width != From) return;
+        drawnWidth = width;
         spray.Look = spray.Look with { Area = sprayArea.Value * (width / From) };
     }
 
@@ -381,7 +384,7 @@ sealed class SpreadsWhenStill(Particles spray, Pastry pastry) : Behaviour
 }
 
 /// <summary>Sees each cutter set on its place, and presses its shape into the dough there, until the shape itself is lifted out.</summary>
-sealed class PressesWhenPlaced(Node[] cutters, Node[] places, Node[] shapes, AudioSource sound) : Behaviour
+sealed class PressesWhenPlaced(Node[] cutters, Node[] places, Node[] marks, Node[] shapes, AudioSource sound) : Behaviour
 {
     const float Press = 0.25f, Down = 0.1f;
 
@@ -391,7 +394,7 @@ sealed class PressesWhenPlaced(Node[] cutters, Node[] places, Node[] shapes, Aud
     {
         for (int i = 0; i < cutters.Length; i++)
         {
-            var mark = places[i][Pastry.Pressed];
+            var mark = marks[i];
             if (pressed[i])
             {
                 if (mark.Active && shapes[i].ActiveInHierarchy) mark.Hide();
@@ -408,8 +411,14 @@ sealed class PressesWhenPlaced(Node[] cutters, Node[] places, Node[] shapes, Aud
             mark.Show();
             mark["sparkle"].Particles.Play();
             sound.Play();
-            var (place, rest) = (places[i], places[i].LocalScale);
-            place.ValueTo(0, 1, Press, t => place.LocalScale = rest * (1 - Down * MathF.Sin(t * MathF.PI)));
+            Squash(places[i]);
         }
+    }
+
+    // The cutter presses down into the dough and springs back.
+    static void Squash(Node place)
+    {
+        var rest = place.LocalScale;
+        place.ValueTo(0, 1, Press, t => place.LocalScale = rest * (1 - Down * MathF.Sin(t * MathF.PI)));
     }
 }
