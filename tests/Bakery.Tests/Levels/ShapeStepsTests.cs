@@ -51,6 +51,43 @@ public sealed class ShapeStepsTests : IDisposable
     }
 
     /// <summary>
+    /// Each cutter set on the dough is seen to cut at once, long before the shapes are lifted out: its shape shows pressed into the
+    /// dough inside it, with a sparkle there and a crisp sound, while the cutters still to come show nothing. Once the shapes are
+    /// lifted out, no pressed mark is left over them. The first cutter sat on the dough and nothing happened until all three were down.
+    /// </summary>
+    [Theory]
+    [InlineData("level3")]
+    [InlineData(MakeUpBox)]
+    public void Each_cutter_set_on_the_dough_shows_at_once_the_shape_that_it_has_pressed(string hut)
+    {
+        player.Prefs.SetInt("cakeBaked", hut == "level3" ? 5 : 0);
+        if (hut == MakeUpBox) player.Prefs.SetInt("Level6", 1);
+        player.World.Load(hut == "level3" ? "level3" : "level2");
+        player.Wait(0.7f);
+        if (hut == "level3") player.Hold("doughBtn");
+        player.Drag("roller").RubOver("doughCake");
+        var pastry = RecipeLevel.Current.pastry;
+        Node Mark(int i) => pastry.itemsShadow[i][Pastry.Pressed];
+
+        for (int placed = 1; placed <= pastry.itemP.Length; placed++)
+        {
+            player.Place("pot", 1);
+            int cut = placed - 1;
+            player.WaitUntil(() => Mark(cut).ActiveInHierarchy, $"{hut}: cutter {cut} to press its shape", patience: 1.5f);
+            var sound = player.Find("pressing").Get<AudioSource>();
+            Assert.True(sound.IsPlaying && Mark(cut)["sparkle"].Particles.IsPlaying, $"{hut}: cutter {cut} pressed with no sound or sparkle");
+            Assert.All(Enumerable.Range(placed, pastry.itemP.Length - placed), later => Assert.False(Mark(later).ActiveInHierarchy));
+            Assert.All(pastry.shapes, shape => Assert.False(shape.ActiveInHierarchy));
+            // The pressed shape lies inside the cutter, on the dough.
+            var sheet = pastry.doughcake2["dough"];
+            Assert.True(sheet.Renderer.Sprite!.Bounds.Through(sheet.WorldMatrix).Contains(Mark(cut).Position.XY), $"{hut}: cutter {cut} pressed off the dough");
+        }
+        player.WaitUntil(() => pastry.shapes.All(shape => shape.ActiveInHierarchy), $"{hut}: the shapes lifted out", patience: 8);
+        player.Wait(0.1f);
+        Assert.All(Enumerable.Range(0, pastry.itemP.Length), i => Assert.False(Mark(i).ActiveInHierarchy));
+    }
+
+    /// <summary>
     /// The pin is taken wherever its picture is pressed (a handle, its top edge), and seven strokes of a finger's length up and down
     /// the dough, at a player's pace, roll it out: they once barely moved the bar, and a press on a handle took nothing.
     /// </summary>
@@ -147,6 +184,51 @@ public sealed class ShapeStepsTests : IDisposable
     }
 
     /// <summary>
+    /// A child takes the jar up by its picture, carries it over the shape and scrubs round and round there, the finger hopping a
+    /// little over half a unit out to the four sides as a quick scrub does: wherever on the shape's picture she scrubs, it is
+    /// sprinkled whole within a few seconds. The patch hopped with the finger over the same few spots each round, and a scrub that
+    /// missed them changed nothing however long it went on.
+    /// </summary>
+    [Theory]
+    [InlineData("level3", 5, 0.5f, 0.5f)]
+    [InlineData("level3", 5, 0.3f, 0.7f)]
+    [InlineData("level3", 5, 0.7f, 0.25f)]
+    [InlineData(MakeUpBox, 0, 0.5f, 0.5f)]
+    [InlineData(MakeUpBox, 0, 0.25f, 0.65f)]
+    [InlineData("level4", 7, 0.3f, 0.3f)]
+    [InlineData("level5", 0, 0.7f, 0.6f)]
+    public void A_jar_scrubbed_round_and_round_anywhere_over_its_shape_sprinkles_it_whole(string hut, int baked, float across, float up)
+    {
+        const float Radius = 60, Hop = 0.04f, Patience = 4;
+        var (level, jar, pointer) = ToTheGlitter(hut, baked);
+        for (int round = 0; round < level.pastry.Rounds.Length; round++)
+        {
+            player.WaitUntil(() => jar.Get<LevelDragTool>().IsOffered && level.colorTurn == round, $"the jar of round {round}");
+            if (round > 0) player.Wait(2.5f);
+            jar = player.WaitFor("glitter");
+            var picture = level.Round.Layer.Parent!["plain"];
+            var middle = Camera.Main.WorldToScreen(picture.Renderer.Sprite!.Bounds.Through(picture.WorldMatrix).At((across, up)));
+            var from = Camera.Main.WorldToScreen(jar.Trigger.Centre);
+            pointer.Press(from);
+            player.Wait(0.08f);
+            for (int i = 1; i <= 15; i++)
+            {
+                pointer.Move(from + (middle - from) * (i / 15f));
+                player.Wait(0.03f);
+            }
+            bool Sprinkled() => level.colorTurn > round || level.pastry.Rounds[round].Layer.Whole.MaskInteraction == MaskInteraction.None;
+            for (int hop = 0; hop * Hop < Patience && !Sprinkled(); hop++)
+            {
+                pointer.Move(middle + (hop % 4) switch { 0 => new Vec2(Radius, 0), 1 => (0, Radius), 2 => (-Radius, 0), _ => (0, -Radius) });
+                player.Wait(Hop);
+            }
+            var left = level.pastry.Rounds[round].Pieces.Count(piece => piece.Trigger.IsLive);
+            pointer.Release(pointer.Position);
+            Assert.True(Sprinkled(), $"{hut}, shape {round}: scrubbed round ({across}, {up}) of it for {Patience} s, it stood at {level.fillValue:P0} with {left} spots left");
+        }
+    }
+
+    /// <summary>
     /// A child carries the jar over each shape, off its middle, and keeps it there, as the syrup bottle before it taught her: the
     /// glitter goes on pouring and spreads over the whole shape, where before only the patch under the tip was glittered. Held near
     /// the top or a side of the make-up box's larger heart, the patch stopped at the shape's width and left the far corner bare.
@@ -185,6 +267,7 @@ public sealed class ShapeStepsTests : IDisposable
     /// on what is left to glitter. The hand rubbed with its fingertip on the bare points, and the glitter fell below them.
     /// </summary>
     [Theory]
+    [InlineData("level3", 5)]
     [InlineData("level4", 7)]
     [InlineData("level5", 0)]
     public void A_finger_kept_where_the_hand_rubs_glitters_each_shape(string hut, int baked)
@@ -232,11 +315,12 @@ public sealed class ShapeStepsTests : IDisposable
     /// land, the jar hung above and beside the finger, and a child who put the jar over a cookie shook its glitter onto the cloth.
     /// </summary>
     [Theory]
+    [InlineData("level3")]
     [InlineData("level4")]
     [InlineData("level5")]
     public void The_finger_holds_the_jar_and_its_glitter_lands_straight_under_it(string hut)
     {
-        var jar = hut == "level4" ? ToTheGlitter(hut, 7).Jar : StarToGlitter();
+        var jar = hut == "level5" ? StarToGlitter() : ToTheGlitter(hut, hut == "level3" ? 5 : 7).Jar;
         var pointer = player.World.Pointer;
         player.WaitUntil(() => jar.Get<LevelDragTool>().IsOffered, "the jar to be handed over");
         pointer.Press(Camera.Main.WorldToScreen(jar.Trigger.Centre));
@@ -350,7 +434,8 @@ public sealed class ShapeStepsTests : IDisposable
         player.Place("pot", 3);
         player.Glue();
         // A spot takes the glitter that lands anywhere on its round, so the jar is shaken on the outer side of one spot at a time,
-        // where no other is in reach, until two are left.
+        // where no other is in reach, until two are left; it is carried well off the shape between spots, as a jar kept over the
+        // shape spreads its spray over the whole of it.
         var jar = player.WaitFor("glitter");
         player.WaitUntil(() => jar.Get<LevelDragTool>().IsOffered, "the jar to be handed over");
         var (pointer, shape) = (player.World.Pointer, level2.Instance.Round.Layer.Parent!);
@@ -362,6 +447,8 @@ public sealed class ShapeStepsTests : IDisposable
         {
             if (Spots.In(player.World).Count <= 2) break;
             var outward = piece.Position.XY - shape.Position.XY;
+            pointer.Move(Camera.Main.WorldToScreen(shape.Position.XY + (0, 3)));
+            player.Wait(0.05f);
             pointer.Move(Camera.Main.WorldToScreen(piece.Position.XY + outward / outward.Length * 0.34f));
             player.Wait(0.1f);
         }

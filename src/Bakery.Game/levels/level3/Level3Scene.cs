@@ -80,6 +80,9 @@ static class Level3Scene
         // Far enough left that the sheet lies whole on the mat: at 1.35 its right half hung off the mat's end.
         Vec2 cuttingPlace = (0.95f, level3.SheetPlace.Y), drawnAt = (cuttingPlace - level3.SheetPlace) / level3.SheetScale;
         var pastry = Pastry.OfThree(stage, Dough, cuttingPlace, Shapes, "glueMove", coat: Sprinkled);
+        // The shaker is held by its mouth, upside down, and the sprinkles fall just below it: held by the spot where they land, the
+        // shaker stood well above the finger, and a child who put it over a cookie shook them onto the cloth below.
+        pastry.HoldByCap();
         var sheet = pastry.doughcake2;
         (sheet.Scale, sheet.LocalPosition) = (RolledScale, Pastry.RollingPlace - drawnAt * RolledScale);
         (sheet[0].LocalScale, sheet[0].LocalPosition) = (sheet[0].LocalScale * (1.04f / RolledScale), drawnAt);

@@ -14,6 +14,10 @@ public sealed class level3DragTool : RecipeDragTool
         "btnFridge" => Hold(Level.fridgeAqkingFun, Level.fridge2WorkingStopFun),
         "doughBtn" => Hold(Level.doughAqkingFun, Level.doughWorkingStopFun),
         "knife" => Cut(Level.dressing.dollCake),
+        // The shaker is carried by its mouth, and the hand rubs with the mouth that far above what is left to sprinkle, so that the
+        // sprinkles falling below it land there.
+        "glitter" => Tilted(Paint(Level.Round.Layer.Position, Pastry.JarTip, Level.pastry.FingerFromLanding) with { Aim = Node[Pastry.Grip].SiblingIndex },
+            inHand: Pastry.HangingTilt),
         // The jellies look alike and each has its own place on the gown, which swells while it is carried and which the hand leads
         // to; one let go anywhere over the cake goes to that place, as it looks the same as its neighbours, and one let go beside
         // the cake goes back to the tray.

@@ -84,6 +84,7 @@ public sealed class Pastry
             new BoxTrigger((0.8f, 0.8f)) { Enabled = false },
         }))];
         stage.Add(Offcut.Of(doughcake2, shapes, [.. cuts.Select(cut => cut.Cutout.Shape)], dough, SheetScale, SheetOrder - 1));
+        PressIntoDough(stage, cuts, dough);
 
         glue = stage.Add(stage.Tool(new Node("glue", Art.Workshop.Glue, GluePlace - (0, 10), StepMoves.BesideBowl)
         {
@@ -248,6 +249,28 @@ public sealed class Pastry
             .With(new Node("gloss", Art.Ingredients.DoughSheetGloss)),
     };
 
+    /// <summary>The child of a placed cutter that shows the shape that it has pressed into the dough.</summary>
+    public const string Pressed = "pressed";
+
+    /// <summary>
+    /// Each cutter, as it is set on the dough, is seen to cut at once: it presses down and springs back with a crisp sound and a
+    /// sparkle, and the shape that it cut shows inside it, pressed into the dough. The shapes themselves are lifted out only once
+    /// every cutter is down, and a child who set the first one saw it sit on the dough with nothing to say that it had done anything.
+    /// </summary>
+    void PressIntoDough(LevelStage stage, (Cutout Cutout, Vec2 At)[] cuts, Color dough)
+    {
+        // A shade deeper than the dough, with its rim deeper still: the dough pressed down inside the cutter's edge.
+        var pressed = Color.Lerp(dough, Palette.Cream.Outline, 0.35f);
+        var sound = new AudioSource(Sounds.Effects.Chop);
+        var marks = cuts.Select((cut, i) => itemsShadow[i].Add(new Node(Pressed, active: false)
+        {
+            new Node("rim", cut.Cutout.Shape, order: SheetOrder + 1, tint: Color.Lerp(dough, Palette.Cream.Outline, 0.6f)),
+            new Node("hollow", cut.Cutout.Shape, order: ShapeOrder, scale: 0.93f, tint: pressed),
+            Effects.Sparkle().Node,
+        })).ToArray();
+        stage.Add(new Node("pressing") { sound, new PressesWhenPlaced(itemP, itemsShadow, marks, shapes, sound) });
+    }
+
     static Node Cutter(Cutout cutout, Vec2 at, float size) => new("cutter", cutout.Cutter, at, CutterOrder, size, active: false);
 
     Clip Gluing(string name, Node shape)
@@ -273,51 +296,82 @@ public sealed class Pastry
 }
 
 /// <summary>
-/// A shaker held still over its shape goes on pouring: its spray, and the patch that the grains land on, widen to the shape's size
-/// in a second and a half, and shrink back as soon as it moves. Held still over the star, the jar glittered only the patch under its
-/// tip, and a child who carried it there and waited, as the syrup bottle before it had taught her, saw the bar all but stand.
+/// A shaker kept over its shape goes on pouring: its spray, and the patch that the grains land on, widen to the shape's size in a
+/// second and a half, and shrink back as soon as it is carried away. Held still over the star, the jar glittered only the patch under
+/// its tip, and a child who carried it there and waited, as the syrup bottle before it had taught her, saw the bar all but stand.
+/// Scrubbed round and round over a cookie it is kept there too: the patch hopped from place to place with the quick finger, touched
+/// the same few spots each round and never the middle, and the bar stood short however long she scrubbed.
 /// Held off the middle of a shape, the patch widens as far as the shape's farthest bare spot: held over the top of the make-up
 /// box's heart, a patch of the shape's width left its lower corner bare, and holding it there again changed nothing.
 /// </summary>
 sealed class SpreadsWhenStill(Particles spray, Pastry pastry) : Behaviour
 {
     // In the jar's own measures: the spray's patch, and the widest it spreads over a shape of the usual size.
-    const float From = 0.24f, Seconds = 1.5f, Moves = 0.02f;
+    const float From = 0.24f, Seconds = 1.5f;
+
+    // In the world: a tip whose places over the last while all lie within a square this wide is kept in one place, still or
+    // scrubbing; a finger scrubs round a cookie a little over half a unit out, and a jar carried across the table at a child's pace
+    // goes farther than this in that while, and starts its patch afresh.
+    const float Span = 1.5f, Lately = 0.4f;
 
     public const float ShapeWide = 0.9f;
 
     /// <summary>The widest it spreads, in the jar's own measures: about the width of the shapes under the jar.</summary>
     public float Widest { get; init; } = ShapeWide;
 
-    Vec2 last;
-    float still;
+    // The tip's places over the last while, with their times, in a ring.
+    readonly Vec2[] places = new Vec2[48];
+    readonly float[] times = new float[48];
+    int newest, count;
+    float kept;
     Vec2? sprayArea;
+    float drawnWidth = From;
 
     protected override void Update()
     {
         var trigger = Node.Get<BoxTrigger>();
         var at = Node.Position.XY;
-        bool moved = Vec2.Distance(at, last) > Moves;
-        last = at;
-        still = trigger.Enabled && !moved ? MathF.Min(still + Time.Delta, Seconds) : 0;
-        float widest = MathF.Max(Widest, 2 * FarthestBare(at) / Node.WorldScale.X);
-        float width = From + (widest - From) * still / Seconds;
+        if (!trigger.Enabled) count = 0;
+        newest = (newest + 1) % places.Length;
+        (places[newest], times[newest]) = (at, Time.Now);
+        count = Math.Min(count + 1, places.Length);
+        Vec2 low = at, high = at;
+        for (int i = 1; i < count; i++)
+        {
+            int back = (newest - i + places.Length) % places.Length;
+            if (Time.Now - times[back] > Lately) break;
+            var then = places[back];
+            (low, high) = ((MathF.Min(low.X, then.X), MathF.Min(low.Y, then.Y)), (MathF.Max(high.X, then.X), MathF.Max(high.Y, then.Y)));
+        }
+        bool inPlace = trigger.Enabled && high.X - low.X < Span && high.Y - low.Y < Span;
+        kept = inPlace ? MathF.Min(kept + Time.Delta, Seconds) : 0;
+        var middle = (low + high) / 2;
+        float widest = MathF.Max(Widest, 2 * FarthestBare(at, middle) / Node.WorldScale.X);
+        float width = From + (widest - From) * kept / Seconds;
         if (width == trigger.Size.X) return;
         trigger.Size = (width, width);
         sprayArea ??= spray.Look.Area;
+        // The spray is drawn anew only in steps of a tenth of its patch: each new look is a new record, every frame of a scrub.
+        if (MathF.Abs(width - drawnWidth) < From / 10 && width != From) return;
+        drawnWidth = width;
         spray.Look = spray.Look with { Area = sprayArea.Value * (width / From) };
     }
 
     /// <summary>
-    /// How far across or up, in the world, the farthest spot still bare of the shape under the tip lies from it; nothing over no shape.
+    /// How far across or up, in the world, the farthest spot still bare of the shape being worked lies from the tip: the shape whose
+    /// picture holds the tip, or the middle of its scrub, or the finger scrubbing there. Nothing over no shape.
     /// </summary>
-    float FarthestBare(Vec2 tip)
+    // A child scrubs with the finger on a cookie's lower edge, and the sprinkles falling below the shaker's mouth land at that edge
+    // or just off it: the cookie that she scrubs is still the one that she is seen to sprinkle.
+    float FarthestBare(Vec2 tip, Vec2 scrubbed)
     {
         float farthest = 0;
         foreach (var round in pastry.Rounds)
         {
             var picture = round.Layer.Parent?.Find("plain");
-            if (picture?.Renderer.Sprite is not { } sprite || !sprite.Bounds.Through(picture.WorldMatrix).Contains(tip)) continue;
+            if (picture?.Renderer.Sprite is not { } sprite) continue;
+            var drawn = sprite.Bounds.Through(picture.WorldMatrix);
+            if (!drawn.Contains(tip) && !drawn.Contains(scrubbed) && !drawn.Contains(scrubbed + pastry.FingerFromLanding)) continue;
             foreach (var piece in round.Pieces)
             {
                 if (piece.TryGet<Trigger>() is not { IsLive: true }) continue;
@@ -329,3 +383,42 @@ sealed class SpreadsWhenStill(Particles spray, Pastry pastry) : Behaviour
     }
 }
 
+/// <summary>Sees each cutter set on its place, and presses its shape into the dough there, until the shape itself is lifted out.</summary>
+sealed class PressesWhenPlaced(Node[] cutters, Node[] places, Node[] marks, Node[] shapes, AudioSource sound) : Behaviour
+{
+    const float Press = 0.25f, Down = 0.1f;
+
+    readonly bool[] offered = new bool[cutters.Length], pressed = new bool[cutters.Length];
+
+    protected override void Update()
+    {
+        for (int i = 0; i < cutters.Length; i++)
+        {
+            var mark = marks[i];
+            if (pressed[i])
+            {
+                if (mark.Active && shapes[i].ActiveInHierarchy) mark.Hide();
+                continue;
+            }
+            if (cutters[i].ActiveInHierarchy)
+            {
+                offered[i] = true;
+                continue;
+            }
+            // The cutter in hand is hidden as its placed twin is shown: that is the moment it is set down.
+            if (!offered[i] || !places[i].ActiveInHierarchy) continue;
+            pressed[i] = true;
+            mark.Show();
+            mark["sparkle"].Particles.Play();
+            sound.Play();
+            Squash(places[i]);
+        }
+    }
+
+    // The cutter presses down into the dough and springs back.
+    static void Squash(Node place)
+    {
+        var rest = place.LocalScale;
+        place.ValueTo(0, 1, Press, t => place.LocalScale = rest * (1 - Down * MathF.Sin(t * MathF.PI)));
+    }
+}
