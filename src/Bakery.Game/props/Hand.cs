@@ -165,6 +165,7 @@ public static class Hand
         picture.LocalScale = ((turned ? -1 : 1) * PictureScale, PictureScale, 1);
         hand[Bar].LocalPosition = BarPlace.Times((turned ? -1 : 1, 1));
         hand[Bar].Scale = BarScale;
+        hand.DrawsOwnBar(true);
     }
 
     /// <summary>Stands the hand's own bar beside the press at a place of the world, clear of the things around it.</summary>
@@ -275,6 +276,12 @@ public static class Hand
     public static Clip Hold(string name, Vec2 at, float seconds = 2.6f, float rest = 0.6f, float from = 0) =>
         Hold(name, new HoldShape(name, at, seconds, rest), from);
 
+    /// <summary>Whether the hand's glove is down in a press, as a hold's hint keeps it: the control under it is then seen pressed in.</summary>
+    public static bool PressesDown(this Node hand) => hand.ActiveInHierarchy && hand[Glove].LocalScale.X < 1 && hand[GlovePicture].Renderer.Alpha > 0.5f;
+
+    // How long a hold's press that stays down is kept, at most, once its bar has come to its end: as good as for ever.
+    const float StaysDown = 3600;
+
     const float HoldDown = 0.3f;
 
     // A hold's fingertip is ringed by a groove that fills round, clockwise from the top, as its bar does: it reads as "keep
@@ -306,6 +313,9 @@ public static class Hand
         var (at, seconds) = (shape.At, shape.Seconds);
         // The full bar stays a moment under the press, so that even a still picture of the end reads as a press kept till full.
         float full = MathF.Max(seconds - 0.2f, Down + 0.1f), kept = full + MathF.Min(0.5f, seconds * 0.2f), gone = kept + Fade;
+        // A press that shows the whole of what is left of a child's hold stays down at its end, its ring and bar as far as they came:
+        // one that faded and began again from her own bar drew its fill falling back, and the bar was read as draining between tries.
+        if (shape.Stays) (kept, gone) = (StaysDown, StaysDown + Fade);
         float start = Math.Clamp(from, Empty, 1), end = Math.Clamp(to, start, 1), length = gone + shape.Rest;
         var clip = new Clip(name, loop: true)
             .Move(Finger, (0, at))
@@ -339,7 +349,12 @@ public static class Hand
     /// control is held, rather than beside the fingertip: the bar that the hand fills and the child's are then one. It stays there
     /// until the hand is shown again.
     /// </summary>
-    public static void BarAt(this Node hand, Vec2 world, float scale)
+    /// <param name="overGauge">
+    /// Whether the child's own bar shows at that place, under the hand's: the hand then draws only its faint fill ahead of hers, and
+    /// neither a frame nor a solid share of its own over it. A share of the hand's, rounded off a little short of hers and laid over
+    /// it, made her bar look lower whenever the hand came back, and she took it for a bar that drained between her tries.
+    /// </param>
+    public static void BarAt(this Node hand, Vec2 world, float scale, bool overGauge = false)
     {
         if (hand.Clips.Clip is not { } playing || !holds.TryGetValue(playing, out var shape)) return;
         // The bar rides on the finger, which the clip sets on its place: it is placed from there, not from where the finger was.
@@ -355,10 +370,19 @@ public static class Hand
         var from = (world - hand.ToWorld(shape.At)) / (size == 0 ? 1 : size);
         bar.LocalPosition = (from.X, from.Y, bar.LocalPosition.Z);
         bar.Scale = scale;
+        hand.DrawsOwnBar(!overGauge);
+    }
+
+    /// <summary>Whether the hand's bar draws its frame and its solid share, or only its faint fill over a bar of the child's.</summary>
+    static void DrawsOwnBar(this Node hand, bool own)
+    {
+        hand[Bar].Renderer.Sprite = own ? Art.Ui.ProgressFrame : null;
+        hand[BarOwn].Renderer.Sprite = own ? Art.Ui.ProgressFill : null;
     }
 
     /// <summary>A hold's clip as it was made, so that it can be played again from another start.</summary>
-    sealed record HoldShape(string Name, Vec2 At, float Seconds, float Rest);
+    /// <param name="Stays">Whether its press stays down at its end rather than fading and beginning again.</param>
+    sealed record HoldShape(string Name, Vec2 At, float Seconds, float Rest, bool Stays = false);
 
     static readonly ConditionalWeakTable<Clip, HoldShape> holds = [];
 
@@ -368,7 +392,8 @@ public static class Hand
     /// </summary>
     /// <param name="perSecond">How much of the bar a child's own hold fills in a second: the hand's bar fills no faster, so that
     /// a child who presses after it sees her bar go on from where it stands, not drop back from the hand's full bar to her own.</param>
-    public static void HoldsFrom(this Node hand, float done, float perSecond = float.PositiveInfinity)
+    /// <param name="stays">Whether the press, paced so, stays down at its end rather than fading and beginning again.</param>
+    public static void HoldsFrom(this Node hand, float done, float perSecond = float.PositiveInfinity, bool stays = false)
     {
         var player = hand.Clips;
         if (player.Clip is not { } playing || !holds.TryGetValue(playing, out var shape)) return;
@@ -378,9 +403,9 @@ public static class Hand
         // filled the rest of the bar in the clip's few seconds was read as a bar that filled by itself, which a child then waited on,
         // and one that let up at a third of it was read as a tap.
         bool paced = float.IsFinite(perSecond) && perSecond > 0;
-        if (paced) shape = shape with { Seconds = HoldHintFor((1 - step) / perSecond) };
+        if (paced) shape = shape with { Seconds = HoldHintFor((1 - step) / perSecond), Stays = stays };
         float end = MathF.Min(1, MathF.Round((step + perSecond * FillSeconds(shape)) * 20) / 20);
-        string name = (step > 0 ? $"{shape.Name} from {step:0.00}" : shape.Name) + (end < 1 ? $" to {end:0.00}" : "") + (paced ? $" in {shape.Seconds:0.0}" : "");
+        string name = (step > 0 ? $"{shape.Name} from {step:0.00}" : shape.Name) + (end < 1 ? $" to {end:0.00}" : "") + (paced ? $" in {shape.Seconds:0.0}" : "") + (shape.Stays ? " and stays" : "");
         var clip = player.Has(name) ? player[name] : player.Add(Hold(name, shape, step, end));
         player.Stop();
         player.Play(clip);

@@ -6,6 +6,7 @@ public sealed class Cooling
     readonly Node shut, btnFridge;
     readonly AudioSource fridgeSound, doorSound;
     readonly Particles fridgeParticle;
+    readonly SpriteRenderer frost;
     readonly string buttonHint;
     Node tray;
     Clip? intoFridge, outOfFridge;
@@ -18,6 +19,8 @@ public sealed class Cooling
         fridgeParticle = Effects.Puffs(Palette.Glass.Base, at: (0, 2.6f), width: 4.4f);
         fridgeParticle.Look = fridgeParticle.Look with { Sprites = [Art.Effects.Puff, Art.Oven.Snowflake], Area = (4.4f, 5), Rate = 16 };
         shut = open.Parent!.Add(Fridge.Shut("fridge2", open.LocalPosition).With(fridgeParticle.Node));
+        frost = shut.Add(new Node("frost", Art.Kitchen.FridgeFrost, order: Fridge.Order + 1)).Renderer;
+        frost.Alpha = 0;
         btnFridge = open.Parent.Add(stage.Tool(Fridge.Button("btnFridge", open.LocalPosition)));
         (fridgeSound, doorSound) = (stage.Loop(Sounds.Effects.FridgeHum), stage.Sound(null));
     }
@@ -77,11 +80,23 @@ public sealed class Cooling
                 if (Hold.IsDone) shut.StopTweens();
                 else Level.StartRoutine(fridgeWorkingStop(presses));
             },
+            Filling = Frosts,
             Then = then,
             Done = done,
         };
         await Wait.Seconds(0.9f);
         Level.StartRoutine((Offer ?? fridgeBtnIndi)());
+    }
+
+    // Frost creeps over the shut fridge as it works, from the first moment of a press, and stays as far as it came when it is let
+    // go: a fridge that only hummed and puffed looked the same after a short press as before it, and a child took it for one
+    // that her press did not work.
+    const float FrostFirst = 0.35f, FrostPerSecond = 2.5f;
+
+    void Frosts(float chilled)
+    {
+        float wanted = chilled >= 1 ? 1 : FrostFirst + (1 - FrostFirst) * Math.Clamp(chilled / LevelController.HoldShare, 0, 1);
+        frost.Alpha = MathF.Max(frost.Alpha, MathF.Min(wanted, frost.Alpha + FrostPerSecond * Time.Delta));
     }
 
     /// <summary>The level's own step that offers the button, which calls <see cref="fridgeBtnIndi"/>.</summary>

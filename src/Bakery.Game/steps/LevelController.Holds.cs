@@ -41,6 +41,9 @@ public sealed class HoldStep
 
     /// <summary>The control's size at rest, which it takes again when it is let go.</summary>
     internal Vec3? Rest { get; set; }
+
+    /// <summary>Whether the control is drawn pressed in, under the child's finger or the hand's.</summary>
+    internal bool Down { get; set; }
 }
 
 /// <summary>
@@ -119,6 +122,9 @@ public abstract partial class LevelController
 {
     const float HoldStepPerFrame = 0.002f, HoldFull = 0.97f;
 
+    /// <summary>The bar's value at which a hold is full, which <see cref="HoldStep.Filling"/> hears it come to.</summary>
+    public const float HoldShare = HoldFull;
+
     /// <summary>How long a hold takes from an empty bar to full, kept pressed: for a hint that shows the whole of it.</summary>
     public static float HoldSeconds => HoldFull / HoldStepPerFrame * (float)World.FrameSeconds;
 
@@ -139,9 +145,40 @@ public abstract partial class LevelController
         // The hold's bar is the step's one bar from the moment it is offered: the top row's, left standing empty over the fridge's
         // while the hand's filled, was two bars, and the hand's press under them was taken for a tap.
         statusSlider.Node.Hide();
+        hold.Rest ??= hold.Control.LocalScale;
         hold.Control.Unlock();
+        StopsPulsing(hold);
         Say(line);
     }
+
+    // A control that is held does not pulse as the things to tap and carry do: it stands pressed in under the hand that shows its
+    // hold, and springs up as the hand goes. A pulsing button under a ring was read as one to tap, and a child tapped it ten times.
+    void StopsPulsing(HoldStep hold)
+    {
+        if (hold.Control.TryGet<ScaleHelper2>() is not { Enabled: true } pulse) return;
+        pulse.Enabled = false;
+        // Stopped in its swell, the control goes back to its size at rest, or down under the glove.
+        if (hold.Down) PressDown(hold);
+        else LetUp(hold);
+    }
+
+    /// <summary>
+    /// The offered control is pressed in while the hand's glove is down on it, as it is under the child's finger: a button that stood
+    /// up under a pressing glove showed a press that did nothing, and in a still the glove only pointed at it.
+    /// </summary>
+    void ShowPressed()
+    {
+        if (offered is not { IsDone: false } hold || hold.Rest is null) return;
+        StopsPulsing(hold);
+        bool down = working == hold || (handIndi.PressesDown() && Hand.Shows(handIndi) is { Gesture: Gesture.Hold } shown
+            && Vec2.Distance(shown.At, hold.Control.Position.XY) < PressedWithin);
+        if (down == hold.Down) return;
+        if (down) PressDown(hold);
+        else LetUp(hold);
+    }
+
+    // How near the control's middle the hand's fingertip presses for its press to be the control's: about its breadth.
+    const float PressedWithin = 1.6f;
 
     /// <summary>Whether <paramref name="hold"/>'s control is being held now: a level's working flag for its hold.</summary>
     public bool Holding(HoldStep hold) => working == hold;
@@ -174,6 +211,7 @@ public abstract partial class LevelController
         if (hold.Clip is not null) tableItems.Stop();
         hold.Stopped?.Invoke();
         LetUp(hold);
+        StopsPulsing(hold);
     }
 
     // A held control stays pressed in, a little squat under the finger, for as long as it is held, and springs back as it is let
@@ -182,12 +220,15 @@ public abstract partial class LevelController
     {
         var control = hold.Control;
         var rest = hold.Rest ??= control.LocalScale;
+        hold.Down = true;
         control.StopTweens();
-        control.ScaleTo((rest.X * 1.04f, rest.Y * 0.86f, rest.Z), 0.08f, Ease.OutCubic);
+        // Squat enough to be seen under the glove, which covers much of it.
+        control.ScaleTo((rest.X * 1.04f, rest.Y * 0.8f, rest.Z), 0.08f, Ease.OutCubic);
     }
 
     static void LetUp(HoldStep hold)
     {
+        hold.Down = false;
         if (hold.Rest is not { } rest) return;
         hold.Control.StopTweens();
         hold.Control.ScaleTo(rest, 0.25f, Ease.OutBack);
@@ -200,13 +241,14 @@ public abstract partial class LevelController
     /// </summary>
     void HintsHold(HoldStep hold)
     {
-        handIndi.HoldsFrom(fillValue / HoldFull, perSecond: HoldStepPerFrame / (float)World.FrameSeconds / HoldFull);
+        handIndi.HoldsFrom(fillValue / HoldFull, perSecond: HoldStepPerFrame / (float)World.FrameSeconds / HoldFull, stays: true);
         // The hand's bar lies over the child's, which stays in sight under it, as far as it has come: the two are one bar.
-        handIndi.BarAt(holdGauge.Place(hold), HoldGauge.Size);
+        handIndi.BarAt(holdGauge.Place(hold), HoldGauge.Size, overGauge: holdGauge.Shows);
     }
 
     void AdvanceHold()
     {
+        ShowPressed();
         if (working is not { } hold) return;
         if (fillValue > HoldFull)
         {

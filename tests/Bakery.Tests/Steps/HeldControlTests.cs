@@ -1,0 +1,95 @@
+using Bakery.Playtest;
+
+namespace Bakery.Tests.Steps;
+
+/// <summary>
+/// What a child sees of a control that is held till its bar is full, the fridge's snowflake and the kneader's button alike: her bar
+/// never looks lower than it stands, a tap is answered at once, and the hand that comes back keeps the control pressed in.
+/// </summary>
+public sealed class HeldControlTests : IDisposable
+{
+    readonly Player player = new(new() { Settings = new() { Adverts = false } });
+
+    public void Dispose() => player.Dispose();
+
+    public static TheoryData<string> Holds => ["fridge", "kneader"];
+
+    /// <summary>Brings the level to the hold and answers it, once its control can be held.</summary>
+    HoldStep Offer(string hold)
+    {
+        player.Prefs.SetInt("cakeBaked", 7);
+        if (hold == "fridge")
+        {
+            player.World.Load("level1");
+            player.Wait(1);
+            level1.Instance.isArrowTurn2 = true;
+            level1.Instance.ArrowNextClick();
+            player.Drag("tray2").DropOn("fridge");
+        }
+        // A jelly doll whose cake is baked starts at the kneader.
+        else player.World.Load("level3");
+        var control = player.WaitFor(hold == "fridge" ? "btnFridge" : "doughBtn");
+        player.WaitUntil(() => control.Get<LevelDragTool>().IsOffered, "the control to be offered");
+        player.Wait(1);
+        return hold == "fridge" ? level1.Instance.Chilling.cooling.Hold : level3.Instance.kneader.Hold;
+    }
+
+    Node Gauge() => player.World.Roots.Select(root => root.Name == "hold gauge" ? root : root.Find("hold gauge")).First(node => node is not null)!;
+
+    static float Share(Node fill) => fill.Renderer is { Sprite: not null, Color.A: > 0.1f } ? fill.LocalScale.X : 0;
+
+    [Theory, MemberData(nameof(Holds))]
+    public void Between_tries_the_bar_never_looks_lower_than_it_stands_nor_falls_back(string hold)
+    {
+        var control = Offer(hold).Control;
+        var hand = LevelController.Current.handIndi;
+        var gauge = Gauge();
+        var at = player.World.Camera.WorldToScreen(control.Trigger.Centre);
+        player.World.Pointer.Press(at);
+        player.Wait(1.5f);
+        player.World.Pointer.Release(at);
+
+        float stands = gauge["frame/fill"].LocalScale.X, seen = 0;
+        // Long enough for the hand to show all that is left of the hold, and then some.
+        for (int frame = 0; frame < 60 * 12; frame++)
+        {
+            player.Wait((float)World.FrameSeconds);
+            Assert.True(gauge.ActiveInHierarchy, $"the child's bar went at {frame / 60f:0.0} s");
+            Assert.Equal(stands, gauge["frame/fill"].LocalScale.X, 3);
+            // A frame of the hand's drawn over hers shows the hand's own share in place of hers.
+            bool covered = hand.ActiveInHierarchy && hand["finger/bar"].Renderer is { Sprite: not null, Color.A: > 0.5f };
+            float solid = covered ? Share(hand["finger/bar/own"]) : stands;
+            Assert.True(solid >= stands - 0.001f, $"at {frame / 60f:0.0} s the bar is drawn to {solid:0.000}, lower than its {stands:0.000}");
+            float drawn = MathF.Max(solid, hand.ActiveInHierarchy ? Share(hand["finger/bar/fill"]) : 0);
+            Assert.True(drawn >= seen - 0.001f, $"at {frame / 60f:0.0} s the bar falls back from {seen:0.000} to {drawn:0.000}");
+            seen = drawn;
+        }
+        Assert.True(seen > stands + 0.3f, $"the hand's fill came only to {seen:0.00} from the child's {stands:0.00}");
+        Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Hold }, "the hand no longer presses the control");
+    }
+
+    [Theory, MemberData(nameof(Holds))]
+    public void A_tap_squashes_the_control_moves_the_bar_and_brings_the_pressing_hand_back_at_once(string hold)
+    {
+        var step = Offer(hold);
+        var (control, level) = (step.Control, LevelController.Current);
+        // Under the hand that shows the hold the control stands pressed in, and does not pulse as a thing to tap does.
+        Assert.True(Hand.Shows(level.handIndi) is { Gesture: Bakery.Game.Gesture.Hold }, "no hand presses the control");
+        player.Wait(0.5f);
+        var squat = control.LocalScale;
+        player.Wait(0.5f);
+        Assert.True(squat.Y < squat.X * 0.95f, $"under the hand's press the control stands at {squat}");
+        Assert.Equal(squat, control.LocalScale);
+
+        float before = level.fillValue;
+        var at = player.World.Camera.WorldToScreen(control.Trigger.Centre);
+        player.World.Pointer.Press(at);
+        player.Wait(0.1f);
+        Assert.True(control.LocalScale.Y < control.LocalScale.X * 0.95f, "the tapped control is not pressed in");
+        Assert.True(level.Holding(step) && step.Sound.IsPlaying, "the work does not start at the tap");
+        player.World.Pointer.Release(at);
+        player.Wait((float)World.FrameSeconds * 2);
+        Assert.True(level.fillValue > before, "a tap did not move the bar");
+        Assert.True(Hand.Shows(level.handIndi) is { Gesture: Bakery.Game.Gesture.Hold }, "the hand does not come back pressing at once");
+    }
+}
