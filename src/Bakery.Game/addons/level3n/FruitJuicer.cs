@@ -148,7 +148,7 @@ sealed class FruitJuicer
     /// <summary>The heat run of the juicer, whose switch stands beside it; winning it readies the juicer to pour.</summary>
     public void AddRun(LevelStage stage, HeatControls controls)
     {
-        controls.Spoils(Spoilt("burnt", Color.Hex(0x7A4A3C)), Spoilt("frozen", Color.Hex(0x8CCFF2)));
+        controls.Spoils(Spoilt("burnt", Color.Hex(0x7A4A3C)), Spoilt("frozen", Color.Hex(0x8CCFF2)), done: () => Spoilt("done", Juice));
         stage.Scene.Add("VibrationWorking", new VibrationWorking(controls)
         {
             VibratingItem = Root,
@@ -170,12 +170,13 @@ sealed class FruitJuicer
         });
     }
 
-    /// <summary>The juicer as the failure panels show it, its juice burnt dark or frozen pale, its middle on its origin.</summary>
+    /// <summary>The juicer as the failure panels show it, its juice burnt dark, frozen pale or done, its middle on its origin.</summary>
     static Node Spoilt(string name, Color juice)
     {
         var spoilt = new Juicer();
         spoilt.Fill("juice", juice, coversFruit: true);
-        return new Node(name, at: (0, 0.12f), scale: 0.6f) { spoilt.Picture, spoilt.Lid };
+        // The juicer stands taller than a tin or a bowl, so it is drawn smaller to stand in their room on the cards.
+        return new Node(name, at: (0, 0.12f), scale: 0.5f) { spoilt.Picture, spoilt.Lid };
     }
 
     // The fruit and the pours whirl away into juice, which rises to the rim.

@@ -8,14 +8,14 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     {
         var soot = Color.Hex(0xB4AEC4);
         return Build("Burntpanel", "Too hot!", Sounds.Voice.Common.Burnt, choices, Tin.Cake("cake", Palette.Blue.Base), tin => tin.Burn(),
-            Art.Oven.TooHot, onAndOff ? Lesson(burnt: true) : MachineLesson(burnt: true),
+            Art.Oven.TooHot, Lesson(burnt: true, onAndOff),
             new Node("smoke", Art.Oven.Smoke, (-1.35f, 1.25f), order: 31, scale: 0.55f, tint: soot),
             new Node("smoke", Art.Oven.Smoke, (0.95f, 1.4f), order: 31, scale: 0.4f, angle: 40, tint: soot));
     }
 
     public static Node Unbaked(Node choices, bool onAndOff) =>
         Build("UnbakePanel", "Too cold!", Sounds.Voice.Common.NotBaked, choices, Tin.Cake("cake", Palette.Pink.Base), tin => tin.Filled(),
-            Art.Oven.TooCold, onAndOff ? Lesson(burnt: false) : MachineLesson(burnt: false),
+            Art.Oven.TooCold, Lesson(burnt: false, onAndOff),
             new Node("flake", Art.Oven.Snowflake, (-1, 1.15f), order: 31, scale: 0.62f),
             new Node("flake", Art.Oven.Snowflake, (0, 1.3f), order: 31, scale: 0.42f, angle: 20),
             new Node("flake", Art.Oven.Snowflake, (0.75f, 0.95f), order: 31, scale: 0.52f, angle: 40));
@@ -34,153 +34,111 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         picture.Add(spoilt);
     }
 
-    /// <summary>Draws a machine's switch on the card with the machine's own faces, at rest and pressed.</summary>
+    /// <summary>
+    /// Draws a machine's switch in the card's frames with the machine's own faces, at rest and pressed. The marks over the bars
+    /// keep the flame and the snowflake: the machine's two faces differ too little to tell apart as marks, and the flame and the
+    /// snowflake say, as on the ovens' cards, where the heat is to rise and where to fall.
+    /// </summary>
     public void ShowsSwitch(Sprite off, Sprite on)
     {
-        foreach (var rhythm in Node.InChildren<Rhythm>()) rhythm.Faces = (off, on);
+        foreach (var key in Node.Tree().Where(node => node.Name is "on" or "off").ToList())
+            foreach (var cap in key.Tree().Where(node => node.Name == "cap")) cap.Renderer.Sprite = key.Name == "on" ? on : off;
+    }
+
+    /// <summary>Ends the fix with this food, done, in place of the baked cake.</summary>
+    public void EndsWith(Node done)
+    {
+        var end = Node.Tree().Single(node => node.Name == "done");
+        foreach (var food in end.Children.Where(child => child.Name != "star")) food.Hide();
+        end.Add(new PropNode("food", done, scale: DoneScale));
+        end["star"].SetAsLastSibling();
     }
 
     protected override void OnEnable() => choices.Show();
 
     protected override void OnDisable() => choices.Hide();
 
+    /// <summary>The lesson of an oven's card, in its On and Off, or of a machine's, in its switch held and let go.</summary>
+    static UiNode Lesson(bool burnt, bool onAndOff) =>
+        onAndOff ? Lesson(burnt, HeatControls.OnBelow, HeatControls.OffAbove) : Lesson(burnt, HeatControls.NearBlue, HeatControls.NearRed);
+
     /// <summary>
-    /// The fix, laid out side by side as a strip of still frames joined by arrows, each a small heat bar with its needle and the
-    /// one button pressed at that moment: On with the needle at the flame's mark, Off once it has climbed to the snowflake's, On
-    /// again once it has sunk back, and the baked cake at the end. Above it the mistake: the needle at the end that spoilt the
-    /// cake, with the button that was left pressed, crossed out and leading to the spoilt cake. A card that played the rhythm in
-    /// time, the needle sliding and the buttons lighting in turn, was caught by players at one moment of it: they took the still
-    /// to show the cake spoiling with the needle in the green, and a lone button lit as the whole of the fix.
+    /// The fix, laid out side by side as a strip of still frames joined by arrows, each a heat bar with its needle and the switch
+    /// as it is then: pressed with the needle at the mark where it is wanted (an oven's On at the flame's mark, a machine's switch
+    /// held at its own), let go, or Off tapped, once the needle has climbed to the other mark, pressed again once it has sunk
+    /// back, and the food done at the end. Above it the mistake: the needle at the end that spoilt the food, with the switch as it
+    /// was left there, crossed out and leading to the spoilt food. A card that played the rhythm in time, the needle sliding and
+    /// the switch lighting in turn, was caught by players at one moment of it: they took the still to show the food spoiling with
+    /// the needle in the green, and a lone switch lit as the whole of the fix.
     /// </summary>
-    static UiNode Lesson(bool burnt)
+    /// <param name="on">Where the switch is wanted: an oven's On, or a machine's press.</param>
+    /// <param name="off">Where it is not: an oven's Off, or letting a machine's switch go.</param>
+    static UiNode Lesson(bool burnt, float on, float off)
     {
         var lesson = new UiNode("lesson")
         {
-            Frame("cause", burnt ? SpoiltHot : SpoiltCold, on: burnt, CauseAt, CauseScale, over: SpoiltAt(burnt)),
-            new UiNode("crossed", Art.Icons.Close, CauseAt + (44, -34), scale: 0.9f, tint: Palette.Red.Base),
+            Frame("cause", burnt ? SpoiltHot : SpoiltCold, pressed: burnt, on, off, CauseAt, CauseScale, over: SpoiltAt(burnt)),
+            new UiNode("crossed", Art.Icons.Close, CauseAt + (KeyAt(CauseScale) + (34, 16)), scale: 0.8f, tint: Palette.Red.Base),
             Arrow(CauseAt + (CauseArrow, 0)),
         };
         var fix = lesson.Add(new UiNode("fix", at: (0, FixY)));
-        (float Heat, bool On)[] steps = [(HeatControls.OnBelow, true), (HeatControls.OffAbove, false), (HeatControls.OnBelow, true)];
+        (float Heat, bool Pressed)[] steps = [(on, true), (off, false), (on, true)];
         for (int i = 0; i < steps.Length; i++)
         {
-            fix.Add(Frame($"{i}", steps[i].Heat, steps[i].On, (FrameX(i), 0), FrameScale));
-            fix.Add(Arrow((FrameX(i) + FramesApart / 2, 4)));
+            fix.Add(Frame($"{i}", steps[i].Heat, steps[i].Pressed, on, off, (FrameX(i), 0), FrameScale));
+            fix.Add(Arrow((FrameX(i) + FramesApart / 2 + (i + 1 == steps.Length ? DoneApart - FramesApart : 0) / 2, KeyAt(FrameScale).Y)));
         }
-        fix.Add(new PropNode($"{steps.Length}", Tin.BakedCake("baked", Palette.Pink.Base), at: (FrameX(steps.Length), -6), scale: 0.34f)
+        fix.Add(new UiNode("done", at: (FrameX(steps.Length - 1) + DoneApart, DoneY))
         {
-            new UiNode("star", Art.Icons.Star, (40, 48), scale: 0.8f),
+            new PropNode("cake", Tin.BakedCake("baked", Palette.Pink.Base), scale: DoneScale),
+            new UiNode("star", Art.Icons.Star, (34, -30), scale: 0.7f),
         });
         return lesson;
     }
 
-    /// <summary>One still of the strip: the bar with its marks and needle at a heat, and under it the one button pressed then, aglow.</summary>
-    static UiNode Frame(string name, float heat, bool on, Vec2 at, float scale, Node? over = null)
+    /// <summary>
+    /// One still of the strip: the bar with its marks and a bold needle at a heat, and under it the switch as it is then, aglow:
+    /// warm while it is pressed, cool while the needle sinks.
+    /// </summary>
+    static UiNode Frame(string name, float heat, bool pressed, float on, float off, Vec2 at, float scale, Node? over = null)
     {
         var gauge = new UiNode("gauge", Art.Oven.HeatBar, (0, FrameLift * scale), scale: scale);
-        HeatControls.Marks(gauge);
-        gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(heat), 0)));
-        gauge.Add(new UiNode(on ? "on" : "off", at: (0, -190))
+        HeatControls.Marks(gauge, "marks", on, off, FrameMark);
+        gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(heat), 0), scale: NeedleBold));
+        gauge.Add(new UiNode(pressed ? "on" : "off", at: (0, FrameKeyY))
         {
-            new UiNode("glow", Art.Effects.Halo, scale: 0.62f, tint: on ? Palette.Orange.Light : Palette.Blue.Light),
-            new PropNode("button", Key(on ? Art.Oven.SwitchOn : Art.Oven.SwitchCool, dimmed: false), scale: 0.9f),
+            new UiNode("glow", Art.Effects.Halo, scale: 0.8f, tint: pressed ? Palette.Orange.Light : Palette.Blue.Light),
+            // A pressed switch sits in a little, as the real one does while it is held.
+            new PropNode("button", Key(pressed ? Art.Oven.SwitchOn : Art.Oven.SwitchCool, dimmed: false), scale: FrameKey * (pressed ? 0.92f : 1)),
         });
         if (over is not null) gauge.Add(over);
         return new UiNode(name, at: at) { gauge };
     }
 
-    // How far a frame's bar stands over its middle, in the bar's own units, so that the marks over it and the button under it
-    // are centred together.
-    const float FrameLift = 88;
+    // A frame, in its bar's own units: the marks over the bar, the needle drawn bold enough to read on a small screen, and the
+    // switch under it, half again the bar's height below its foot. The bar stands over the frame's middle by as much as centres
+    // the marks and the switch together.
+    const float FrameMark = 0.46f, NeedleBold = 1.6f, FrameKey = 1.3f, FrameKeyY = -280, FrameLift = 155;
+
+    // Where a frame's switch stands from the frame's middle, at a scale.
+    static Vec2 KeyAt(float scale) => (0, (FrameLift + FrameKeyY) * scale);
 
     static UiNode Arrow(Vec2 at) => new("arrow", Art.Icons.Right, at, scale: 0.55f, tint: Palette.Wood.Outline);
 
-    // The mistake and its spoilt cake make the upper row, the fix the lower one, over the card's buttons.
-    static readonly Vec2 CauseAt = (-150, 42);
-    const float CauseScale = 0.26f, CauseArrow = 128, FixY = -70, FrameScale = 0.17f, FramesApart = 126;
+    // The mistake and its spoilt food make the upper row, the fix the lower one, over the card's buttons. The fix's frames are
+    // as large as the card's width holds: three bars side by side with a hair between them and the done food after them; their
+    // arrows lie between the switches, under the bars' ends.
+    static readonly Vec2 CauseAt = (-150, 60);
+    const float CauseScale = 0.18f, CauseArrow = 100, FixY = -52, FrameScale = 0.2f, FramesApart = 140, DoneApart = 118, DoneY = -2;
+    const float DoneScale = 0.3f;
 
-    static float FrameX(int i) => (i - 1.5f) * FramesApart;
+    static float FrameX(int i) => -184 + i * FramesApart;
 
-    // A machine's lesson is the card's largest picture, beside a smaller spoilt food: drawn small, it was missed in the players'
-    // stills, and they read the card by its title's words.
-    const float Gauge = 0.5f, KeyScale = 0.42f, KeysAt = -64;
-    static readonly Vec2 LessonAt = (80, 0);
-
-    /// <summary>
-    /// A machine's card plays its rhythm with its one switch: pressed in, and lit, while the needle climbs from the lower green to
-    /// the middle of the green, where it is let go, and up and dimmed while the needle sinks back. Players held the switch for a
-    /// second or two, as long as a still of the hand's press seemed to ask, and burnt the food again and again: the card shows how
-    /// short a press is, and how long the rest after it.
-    /// </summary>
-    static UiNode MachineLesson(bool burnt)
-    {
-        var gauge = new UiNode("gauge", Art.Oven.HeatBar, (0, 30), scale: Gauge);
-        var needle = gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(burnt ? HeatControls.NearRed : HeatControls.NearBlue), 0)));
-        var key = new PropNode("switch", Key(Art.Oven.SwitchOff, dimmed: false), at: (0, KeysAt), scale: KeyScale);
-        var lesson = new UiNode("lesson", at: LessonAt) { gauge, key };
-        lesson.Add(new Rhythm(needle, key, startsAtOff: burnt, HeatControls.NearBlue, HeatControls.NearRed) { Spoilt = gauge.Add(SpoiltAt(burnt)) });
-        return lesson;
-    }
-
-    /// <summary>
-    /// The little flame or ice face of the card's title picture, over the end of the bar where the needle went: the needle plays
-    /// the fix in the green, and players who saw it there took the card to say that the cake had spoilt with the needle in the
-    /// green. The end that spoilt it beats gently beside the needle's rhythm.
-    /// </summary>
+    /// <summary>The little flame or ice face of the card's title picture, over the end of the mistake's bar where the needle went.</summary>
     static UiNode SpoiltAt(bool burnt) =>
         new("spoiltAt", burnt ? Art.Oven.TooHot : Art.Oven.TooCold, (HeatControls.NeedleX(burnt ? SpoiltHot : SpoiltCold), 104), scale: 0.42f);
 
     const float SpoiltHot = 0.95f, SpoiltCold = 0.02f;
-
-    /// <summary>
-    /// Plays a machine's rhythm on a lesson's needle and switch, on the real clock: the switch pressed in and lit while the needle
-    /// climbs at the heat game's pace, and a rest as long as the cooling takes to bring it back; the needle never stands still, as
-    /// the real one does not.
-    /// </summary>
-    sealed class Rhythm(Node needle, Node on, bool startsAtOff, float low, float high) : Behaviour
-    {
-        // The rest is as long as the cooling needs to take back what the press gave, the tick still on its way when the switch is
-        // let go included: a rhythm copied from the card keeps the needle where it is.
-        const float PendingTick = 0.02f;
-        readonly float Climb = (high - low) / HeatControls.ClimbPerSecond;
-        float Sink => (high - low + PendingTick) / HeatControls.SinkPerSecond;
-        float Round => Climb + Sink;
-
-        float shownSince;
-
-        /// <summary>The mark of the end that spoilt the food, which beats while the card shows.</summary>
-        public Node? Spoilt { get; init; }
-
-        Vec3 spoiltScale;
-
-        /// <summary>The faces of a machine's switch, at rest and pressed.</summary>
-        public (Sprite Idle, Sprite Held) Faces { get; set; } = (Art.Oven.SwitchOff, Art.Oven.SwitchOn);
-
-        protected override void OnEnable()
-        {
-            // The round starts where the due move is: letting go, at the top of the climb, or a press, at its foot.
-            shownSince = Time.Unscaled - (startsAtOff ? Climb : 0);
-            if (Spoilt is not null && spoiltScale == default) spoiltScale = Spoilt.LocalScale;
-            LateUpdate();
-        }
-
-        protected override void LateUpdate()
-        {
-            float t = (Time.Unscaled - shownSince) % Round;
-            bool climbing = t < Climb;
-            float heat = climbing ? float.Lerp(low, high, t / Climb) : float.Lerp(high, low, (t - Climb) / Sink);
-            needle.LocalPosition = (HeatControls.NeedleX(heat), 0);
-            if (Spoilt is not null) Spoilt.LocalScale = spoiltScale * (1 + 0.1f * MathF.Abs(MathF.Sin(4 * Time.Unscaled)));
-            Light(on, climbing);
-            on["prop/base/cap"].Renderer.Sprite = climbing ? Faces.Held : Faces.Idle;
-        }
-
-        static void Light(Node key, bool lit)
-        {
-            key["prop"].LocalScale = Vec3.All(Sprite.PixelsPerUnit * (lit ? 1.18f : 1));
-            foreach (var look in key.InChildren<SpriteRenderer>()) look.Color = lit ? Color.White : Palette.Resting;
-        }
-    }
 
     static Node Key(Sprite face, bool dimmed)
     {
@@ -189,17 +147,12 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     }
 
     static Node Build(string name, string heading, AudioClip line, Node choices, Tin tin, Action<Tin> spoil, Sprite culprit,
-        Node? lesson, params Node[] around)
+        Node lesson, params Node[] around)
     {
         spoil(tin);
         var picture = new Node("picture") { tin.Node, around };
-        // With the oven's two buttons beside it the spoilt cake and its culprit make room; a machine's panel shows them large.
-        Node[] shown = lesson is null
-            ? [new PropNode("cake", picture, at: (-84, -14), scale: 0.95f), new UiNode("culprit", culprit, (152, 2), scale: 0.8f, angle: -6)]
-            : lesson.Find("fix") is not null
-            // The oven's card: its spoilt cake ends the upper row, where the arrow from the mistake leads.
-            ? [new PropNode("cake", picture, at: (84, 26), scale: 0.5f), new UiNode("culprit", culprit, (196, 72), scale: 0.28f, angle: -6), lesson]
-            : [new PropNode("cake", picture, at: (-180, -18), scale: 0.6f), new UiNode("culprit", culprit, (-130, 72), scale: 0.34f, angle: -6), lesson];
+        // The spoilt food ends the upper row, where the arrow from the mistake leads, with the card's face beside it.
+        Node[] shown = [new PropNode("cake", picture, at: (84, 44), scale: 0.45f), new UiNode("culprit", culprit, (196, 84), scale: 0.28f, angle: -6), lesson];
         return Panels.Popup(name, heading, shown)
             .With(new AudioSource(line) { PlayOnEnable = true })
             .With(new FailurePanel(choices, picture, spoil));

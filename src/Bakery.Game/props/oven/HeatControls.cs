@@ -140,11 +140,13 @@ public sealed class HeatControls
         ColdPanel.Get<FailurePanel>().Shows(tin());
     }
 
-    /// <summary>The failure panels show what this machine spoils, burnt and frozen, in place of a cake tin.</summary>
-    public void Spoils(Node burnt, Node frozen)
+    /// <summary>The failure panels show what this machine spoils, burnt and frozen, in place of a cake tin, and end their fix with the food done.</summary>
+    public void Spoils(Node burnt, Node frozen, Func<Node> done)
     {
         BurntPanel.Get<FailurePanel>().Shows(burnt);
         ColdPanel.Get<FailurePanel>().Shows(frozen);
+        BurntPanel.Get<FailurePanel>().EndsWith(done());
+        ColdPanel.Get<FailurePanel>().EndsWith(done());
     }
 
     /// <summary>
@@ -185,16 +187,28 @@ public sealed class HeatControls
     /// with the green between them lit: the needle is to be kept between the two. Nothing on the screen said so, and players
     /// found out only from the burns and the cold which part of the bar was the good one.
     /// </summary>
-    public static Node Marks(Node bar, string name = "marks") => bar.Add(new UiNode(name)
+    public static Node Marks(Node bar, string name = "marks") => Marks(bar, name, OnBelow, OffAbove);
+
+    /// <summary>
+    /// Marks over a bar where the switch is wanted (<paramref name="on"/>) and where it is not (<paramref name="off"/>), with the
+    /// green between them lit. Marks too close for their faces to stand side by side move apart, each away from the other, so
+    /// that each still stands beside its own heat.
+    /// </summary>
+    public static Node Marks(Node bar, string name, float on, float off, float scale = MarkScale)
     {
-        new UiNode("between", Art.Ui.ProgressFill, (NeedleX((OnBelow + OffAbove) / 2), 0), size: (NeedleX(OffAbove) - NeedleX(OnBelow) + 30, 34),
-            tint: Color.White.WithAlpha(0.4f)),
-        Mark("onMark", Art.Oven.SwitchOn, OnBelow),
-        Mark("offMark", Art.Oven.SwitchCool, OffAbove),
-    });
+        float apart = NeedleX(off) - NeedleX(on), spread = MathF.Max(0, (MarkFace * scale + MarkGap - apart) / 2);
+        return bar.Add(new UiNode(name)
+        {
+            new UiNode("between", Art.Ui.ProgressFill, (NeedleX((on + off) / 2), 0), size: (apart + 30, 34), tint: Color.White.WithAlpha(0.4f)),
+            Mark("onMark", Art.Oven.SwitchOn, NeedleX(on) - spread, scale),
+            Mark("offMark", Art.Oven.SwitchCool, NeedleX(off) + spread, scale),
+        });
+    }
+
+    const float MarkScale = 0.36f, MarkFace = 230, MarkGap = 12;
 
     // Each mark is the face of its own button, small, just over the bar where the needle asks for that button.
-    static UiNode Mark(string name, Sprite face, float heat) => new(name, face, (NeedleX(heat), 96), scale: 0.36f);
+    static UiNode Mark(string name, Sprite face, float x, float scale) => new(name, face, (x, 96), scale: scale);
 
     /// <summary>
     /// A key that is in is deaf and pressed down. Off, in while the oven is off, is dimmed; On, in while it is lit, keeps its colour
