@@ -107,8 +107,8 @@ public static class OvenSteps
     /// <summary>
     /// Plays an oven's heat game as a player who sees only still pictures, a look every two seconds, and acts on what the last
     /// one showed: the button that the hand is on, or a failure card. Before any card it taps only the button that the hand shows;
-    /// a card's rhythm, On, then Off once the needle has climbed to the snowflake's mark, and the rest that brings it back, teaches it to play the two in turn for
-    /// the whole of its go, at the card's pace, without looking. Returns how many failures it took, and fails after
+    /// a card's strip of stills, On at the flame's mark, then Off once the needle has climbed to the snowflake's mark, then On
+    /// again, teaches it to play the two in turn for the whole of its go, at the card's pace, without looking. Returns how many failures it took, and fails after
     /// <paramref name="tries"/> without a win.
     /// </summary>
     public static int WinOvenFromStills(this Player player, int tries = 3)
