@@ -34,7 +34,9 @@ static partial class Level5NScene
             var doll = Bakery.Game.Doll.Build(DollLook.Plaited, DollCake.Waist);
             doll["hair"].Renderer.Enabled = false;
             Doll = new Node("doll", at: (0, 2), scale: 0) { doll };
-            Necklace = new Node("necklace", at: DollTop, scale: DollGrown, active: false)
+            // Her plait is her hair, and is named as the doll is, so that it is spared with her as the cake is eaten: as a part of the
+            // cake it went all at once with a bite under it, while she stood whole without her hair.
+            Necklace = new Node(Bakery.Game.Doll.Name, at: DollTop, scale: DollGrown, active: false)
             {
                 new Node("plait", Art.Dolls.Hair.Plait, DollCake.Waist, Game.Doll.HairOrder, tint: PlaitDough),
             };
