@@ -27,6 +27,31 @@ public sealed class ChocolateTiersTests : IDisposable
         Assert.True(Manager.DoneButton.Active && !hand.Active);
     }
 
+    // A child's first tap on the machine only slid the bowl under the spout, and seemed to do nothing. The bowl stands under the
+    // spout as the hand first offers its hold; a tap there lets a little chocolate run into it, and the hand comes back, pressing.
+    [Fact]
+    public void The_bowl_waits_under_the_spout_for_the_hold_and_a_tap_pours_a_little_and_brings_the_hold_back()
+    {
+        Enter();
+        var (hand, dispenser, bowl) = (Manager.PingPongHand, Manager.MachineParent["dispenser"], Manager.bowl);
+        var underTheSpout = bowl.Position;
+        Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Hold }, "the hand shows a hold");
+
+        float before = Manager.BowlChocolate.LocalScale.Y;
+        var press = player.World.Camera.WorldToScreen(Hand.Shows(hand)!.Value.At);
+        player.World.Pointer.Press(press);
+        player.Wait(1 / 30f);
+        player.World.Pointer.Release(press);
+        player.Wait(0.1f);
+        Assert.True(dispenser["stream"].Active, "the chocolate runs on after the tap");
+        Assert.True(Vec3.Distance(bowl.Position, underTheSpout) < 0.01f, "the tap leaves the bowl where it stood");
+        player.Wait(1);
+        Assert.False(dispenser["stream"].Active);
+        Assert.True(Manager.BowlChocolate.LocalScale.Y > before + 0.05f, $"the tap poured from {before} to {Manager.BowlChocolate.LocalScale.Y}");
+        Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Hold } && hand.ActiveInHierarchy, "the hold's hand is back");
+        Assert.False(Manager.DoneButton.Active);
+    }
+
     // A hold that lasts as long as its hand's bar takes to fill, from an empty bar, does the work in one go: the hands that filled
     // their bars in two seconds left a child holding the lever or the stove's switch that long, and letting go short.
     [Fact]

@@ -391,16 +391,19 @@ public sealed class PlaitDollTests : IDisposable
     }
 
     // A child shook the shaker over the skirt and saw no glitter fall: held tipped over it, still or moving, it sprays its own
-    // colour from its mouth down onto the spot under the finger, and stops as it is let go.
+    // colour from its mouth down onto the spot under the finger, and stops as it is let go. Held above the skirt, as the hand carries
+    // it, its glitter fell into the air and faded there: now it falls on and sticks to the spot under the mouth, and only there.
     [Fact]
-    public void The_shaker_held_over_the_skirt_sprays_its_glitter_down_under_the_finger_until_let_go()
+    public void The_shaker_held_above_the_skirt_sprays_its_glitter_down_onto_the_spot_under_its_mouth_until_let_go()
     {
         var (pick, cone) = OpenTheGlitters();
         player.Tap("glitters/jars/0");
         player.WaitUntil(() => cone.Tag == "Player", "the shaker");
         player.Wait(0.5f);
         var camera = player.World.Camera;
-        Vec2 over = Manager.Base1.Trigger.Centre + (0, 0.4f);
+        var pieces = pick.Coats[0].Pieces;
+        var top = pieces.MaxBy(piece => piece.Position.Y)!;
+        Vec2 over = top.Position.XY + (0, 1.3f);
         player.Press(camera.WorldToScreen(cone.Trigger.Centre));
         player.MoveTo(() => camera.WorldToScreen(over));
         player.Wait(1);
@@ -411,6 +414,9 @@ public sealed class PlaitDollTests : IDisposable
             Assert.Equal(pick.Coats[0].Colour, sparkle.Tint);
             Assert.True(sparkle.Velocity.Y < 0 && MathF.Abs(sparkle.Position.X - over.X) < 1.2f, $"a sparkle at {sparkle.Position} flies {sparkle.Velocity}");
         }
+        Assert.True(spray.Alive.ToArray().Min(sparkle => sparkle.Position.Y) < top.Position.Y, "the glitter falls as far as the spot under the mouth");
+        Assert.True(top.Get<SpriteMask>().Enabled, "the spot under the mouth takes the glitter");
+        Assert.All(pieces.Where(piece => MathF.Abs(piece.Position.X - over.X) > 1.2f), piece => Assert.False(piece.Get<SpriteMask>().Enabled));
         player.Release();
         player.Wait(1);
         Assert.Equal(0, spray.Alive.Length);
@@ -534,6 +540,42 @@ public sealed class PlaitDollTests : IDisposable
         Assert.Contains(Manager.doughparts.Children, child => child.Name == "slit" && child.ActiveInHierarchy);
         Assert.Contains(Sounds.Effects.Slice, player.Seen.Sounds);
         player.Release();
+    }
+
+    // The arrows stand on the line between a strand and the next, pointing down it. A child cut the first strand, went on at once
+    // to swipe the knife straight down the second line, and nothing was cut: her stroke had been spent on the first. One swipe down
+    // each line, as its arrows point, cuts its strand there and then, the knife taken up again at once or never let go.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void One_straight_swipe_down_each_cut_line_cuts_its_strand(bool lifted)
+    {
+        Enter("Level5N", ("Level5", 1));
+        Manager.Dough1.Hide();
+        Manager.RollerWorking3();
+        player.Drag("roller").RubOver("doughCake3");
+        var (knife, cut, camera) = (Manager.knife, Manager.Cut, player.World.Camera);
+        var grab = Vec2.Zero;
+        for (int strand = 0; strand < 2; strand++)
+        {
+            if (strand == 0 || lifted)
+            {
+                player.WaitUntil(() => player.CanPress(knife), $"the knife for strand {strand + 1}");
+                player.Press(camera.WorldToScreen(knife.Trigger.Centre));
+                player.Wait(0.1f);
+                grab = knife.Position.XY - camera.ScreenToWorld(player.Hand).XY;
+            }
+            var (top, bottom) = (cut.FirstArrow, cut.LastArrow);
+            Assert.True(top.X - cut.PieceToCut.X > 0.15f, $"the arrows at {top} lie beside the strand at {cut.PieceToCut}");
+            player.MoveTo(() => camera.WorldToScreen(top + (0, 0.2f) - grab));
+            player.Wait(0.2f);
+            int before = cut.partCounter;
+            player.MoveTo(() => camera.WorldToScreen(bottom - (0, 0.2f) - grab));
+            player.Wait(0.1f);
+            Assert.True(cut.partCounter == before + 1 || cut.IsCut, $"a swipe down cut line {strand + 1} cut nothing, its arrows lit to {cut.arrowCounter}");
+            if (lifted) player.Release();
+        }
+        Assert.True(cut.IsCut, "both strands cut");
     }
 
     static bool At(Node node, Vec2 place) => (node.Position.XY - place).Length < 0.01f;

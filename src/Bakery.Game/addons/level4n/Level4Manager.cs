@@ -145,7 +145,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         else
         {
             AdmobAds.Instance?.showInterStetialAds();
-            bowl.SlideTo((0, -4), 1);
+            // The bowl comes straight in under the spout, where the first press would have sent it, so that the hand's hold is
+            // offered over a bowl ready to take the chocolate: a child's first tap only slid the bowl across, and seemed to do nothing.
+            bowl.SlideTo(Dispenser.Position.XY + BowlUnderTap, 1);
             chocolate.IsOpen = true;
             // The bar stands beside the glove's press, clear of the machine's face: laid across the face, with the glove still on it,
             // it read as part of the machine, and the press as a tap.
@@ -161,13 +163,48 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
 
     public void startChoclte(Node obj)
     {
+        // Pressed again while a tap's pour runs on, the pour goes on as this hold.
+        if (tapPour is { } pouring)
+        {
+            pouring.Stop();
+            tapPour = null;
+            return;
+        }
         if (!chocolate.Press(obj)) return;
+        pressedAt = Time.Now;
         PingPongHand.Hide();
         bowl.StopTweens();
         bowl.SlideTo(obj.Position.XY + BowlUnderTap, 1);
     }
 
+    /// <summary>
+    /// How long the dispenser pours at the least, for a press let go sooner: a tap is seen to let a little chocolate into the bowl
+    /// before the hand comes back to show the hold, rather than to do nothing.
+    /// </summary>
+    public const float TapPours = 0.5f;
+
+    float pressedAt;
+    RunningRoutine? tapPour;
+
     public void StopChoclate(Node obj)
+    {
+        if (tapPour is not null) return;
+        if (chocolate.isPressed && Time.Now - pressedAt < TapPours)
+        {
+            tapPour = StartRoutine(PourOn(obj, TapPours - (Time.Now - pressedAt)));
+            return;
+        }
+        LetGoOfTheTap(obj);
+    }
+
+    async Step PourOn(Node obj, float seconds)
+    {
+        await Wait.Seconds(seconds);
+        tapPour = null;
+        LetGoOfTheTap(obj);
+    }
+
+    void LetGoOfTheTap(Node obj)
     {
         bool full = chocolate.Release(obj);
         obj["tap"].LocalAngle = TapRest;

@@ -211,6 +211,14 @@ public sealed partial class Level5Manager
         for (int i = 0; i < parts.Length; i++) parts[i].LocalPosition = shakerAtRest[i] + shift;
         if (held) CakeCone[1].LocalPosition = Vec3.Zero;
         CakeCone.Trigger.Offset = (shift.X, shift.Y);
+        // The glitter lands wherever its fall from the mouth meets the skirt: the tip is a column from the mouth straight down, turned
+        // back upright against the tipped shaker. As a patch 0.8 below the mouth, a shaker held above the cake, where the hand
+        // carries it, shook its glitter into the air and none stuck until it was held low on the skirt.
+        var tip = CakeCone[1];
+        tip.LocalEuler = held ? (0, 0, -105) : Vec3.Zero;
+        (tip.Get<BoxTrigger>().Size, tip.Trigger.Offset) = held
+            ? ((TipSize, GlitterFalls / 1.3f), (0, (MouthAbove - GlitterFalls / 2) / 1.3f))
+            : ((TipSize, TipSize), Vec2.Zero);
         (CakeCone.Angle, CakeCone.Scale) = held ? (105, 1.3f) : (0, 1);
         // The glitter falls from the mouth the whole time the shaker is held tipped, over the spot under the finger, and not only in
         // the moment its tip enters a bare spot: a child who shook it over the skirt saw no glitter fall, and took it for empty.
@@ -221,6 +229,12 @@ public sealed partial class Level5Manager
     }
 
     static readonly Vec2 ShakerAim = (-0.59f, 0.76f);
+
+    /// <summary>
+    /// How far the tipped shaker's mouth stands above the finger, how far below its mouth the glitter falls before it fades, and how
+    /// wide the tip is, all on the table.
+    /// </summary>
+    public const float MouthAbove = 0.8f, GlitterFalls = 2.6f, TipSize = 0.55f;
     Vec3[]? shakerAtRest;
 
     /// <summary>The glitter is done: the third dough comes.</summary>

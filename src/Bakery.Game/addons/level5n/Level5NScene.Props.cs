@@ -34,7 +34,9 @@ static partial class Level5NScene
             var doll = Bakery.Game.Doll.Build(DollLook.Plaited, DollCake.Waist);
             doll["hair"].Renderer.Enabled = false;
             Doll = new Node("doll", at: (0, 2), scale: 0) { doll };
-            Necklace = new Node("necklace", at: DollTop, scale: DollGrown, active: false)
+            // Her plait is her hair, and is named as the doll is, so that it is spared with her as the cake is eaten: as a part of the
+            // cake it went all at once with a bite under it, while she stood whole without her hair.
+            Necklace = new Node(Bakery.Game.Doll.Name, at: DollTop, scale: DollGrown, active: false)
             {
                 new Node("plait", Art.Dolls.Hair.Plait, DollCake.Waist, Game.Doll.HairOrder, tint: PlaitDough),
             };
@@ -140,7 +142,12 @@ static partial class Level5NScene
                 Enumerable.Range(0, 3).Select(i => new Node("strand", Art.Level5n.Strand, ((i - 1) * 0.55f, 0.35f), 46, 0.85f, tint: PlaitDough)),
             };
             // The board has no marker of the strand to cut next: the arrows and their cut line, which move onto it after each cut, show it.
-            Cut = new ArrowCut(3, edge: (0.28f, 0), order: 47) { Pieces = Strands, Cuts = 2, Scatter = ArrowCut.ToTheLeft, CutsAcross = true };
+            // A stroke across the strand cuts it, and so does one down the line, as its arrows point, begun afresh as soon as the knife
+            // turns from the strand that it has just cut.
+            Cut = new ArrowCut(3, edge: (0.28f, 0), order: 47)
+            {
+                Pieces = Strands, Cuts = 2, Scatter = ArrowCut.ToTheLeft, CutsAcross = true, CutsAlong = true, RenewsOnTurn = true,
+            };
             Board = stage.Add(new Node("doughparts", at: BoardPlace, active: false)
             {
                 new Node("Base", Art.Tools.Board, (0, 0.1f), 44, 0.62f) { new BoxTrigger((3.6f, 2.6f)) },

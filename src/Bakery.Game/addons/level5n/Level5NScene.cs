@@ -115,9 +115,9 @@ static partial class Level5NScene
         var stones = new StoneBowl(stage);
         var cone = stage.AddTool(Utensils.Shaker("CakeCone", "coneCollider23", Glitters[0]));
         cone.LocalPosition = (2, -13);
-        // Its glitter falls from its mouth as far as the spot under the finger, where it is carried tipped.
+        // Its glitter falls from its mouth all the way down the tip's column, so that held above the skirt it is seen to reach it.
         // Bolder than a sprinkle over a bowl, so that it is seen falling onto the skirt.
-        cone[0].Particles.Look = cone[0].Particles.Look with { Life = (0.45f, 0.7f), Size = (0.1f, 0.26f) };
+        cone[0].Particles.Look = cone[0].Particles.Look with { Life = (0.85f, 1.05f), Size = (0.1f, 0.26f), Direction = (245, 295) };
         cone.Relay.isStop = false;
 
         var grinder = stage.Add(Utensils.Mixer("Level5Grander"));

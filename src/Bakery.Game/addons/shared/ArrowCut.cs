@@ -108,6 +108,12 @@ public sealed class ArrowCut
     /// </summary>
     public bool CutsAlong { get; init; }
 
+    /// <summary>
+    /// A stroke that has cut its piece is renewed once the knife, still held, goes back a pitch the other way: a child who cut one
+    /// strand and went on at once to draw the knife down the next line found that her stroke did nothing.
+    /// </summary>
+    public bool RenewsOnTurn { get; init; }
+
     /// <summary>Hears each piece as it comes away.</summary>
     public Action<Node>? Parted { get; init; }
 
@@ -133,6 +139,10 @@ public sealed class ArrowCut
 
     // How far this stroke has gone along the arrows' band.
     float along;
+
+    // The way the knife last moved, the way it was going when its stroke cut a piece, and how far it has gone back since.
+    Vec2 lastWay, spentWay;
+    float wentBack;
 
     /// <summary>The length of a stroke along the arrows that cuts the piece: half of the way from the first arrow to the last (or of one
     /// arrow's pitch, for a column of one or two).</summary>
@@ -232,6 +242,12 @@ public sealed class ArrowCut
             // Otherwise the way along the arrows counts, down or up the column, and for strips a stroke across the next one.
             if (Time.Now - lastTime < 0.1f)
             {
+                // A knife that has cut its piece and goes back a pitch, still held, begins a new stroke.
+                if (strokeSpent && RenewsOnTurn && spentWay != Vec2.Zero)
+                {
+                    wentBack -= MathF.Min(0, Vec2.Dot(at - lastAt, spentWay / spentWay.Length));
+                    if (wentBack >= Pitch * MathF.Abs(ArrowsParent.WorldScale.Y)) (crossed, strokeSpent, along) = (null, false, 0);
+                }
                 if (!strokeSpent)
                 {
                     step = MathF.Max(step, MathF.Abs(at.Y - lastAt.Y) / (Pitch * strokePerArrow * MathF.Abs(ArrowsParent.WorldScale.Y)));
@@ -252,6 +268,7 @@ public sealed class ArrowCut
                 }
             }
             else (crossed, strokeSpent, along) = (null, false, 0);
+            if (at != lastAt) lastWay = at - lastAt;
             (lastAt, lastTime) = (at, Time.Now);
         }
         // A stroke through the piece cuts it whole, rather than an arrow's worth of steady rubbing: the child sees it cut where she cut it.
@@ -281,7 +298,7 @@ public sealed class ArrowCut
         foreach (var arrow in Arrows) arrow.Renderer.Sprite = whiteArrow;
         var piece = Pieces[partCounter++];
         // A stroke cuts one piece: what is left of it, past the piece, does not run on into the next.
-        (crossed, strokeSpent, along) = (null, true, 0);
+        (crossed, strokeSpent, along, spentWay, wentBack) = (null, true, 0, lastWay, 0);
         if (CutsAcross || CutsAlong) Slit();
         // It slides its short way rather than jumping there, so that the piece is seen to come away from the knife.
         piece.MoveTo(piece.Position.XY + Scatter.At((Rng.Float(0, 1), Rng.Float(0, 1))), 0.2f, Ease.OutQuad);
