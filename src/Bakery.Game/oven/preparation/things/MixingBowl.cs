@@ -36,7 +36,8 @@ public sealed class MixingBowl
 
     public Node Node { get; }
     public Node Flour { get; } = Bowl.Heap(Art.Bowl.Flour).Growable();
-    public Node Water { get; } = Bowl.Heap(Art.Bowl.Water).Growable();
+    // A clearer blue than the pool's own: as pale as the glass, the water poured over the flour was taken for the bowl's bottom.
+    public Node Water { get; } = Bowl.Heap(Art.Bowl.Water, Color.Hex(0x8CC4FF)).Growable();
     /// <summary>Rises higher than the water, over it and round the flour, so that the milk is seen to be in.</summary>
     public Node Milk { get; } = Bowl.Heap(Art.Bowl.Milk).Growable(full: (1.08f, 1.35f, 1));
     public Node Egg { get; } = Bowl.Layer(Art.Bowl.Egg, alpha: 1);
