@@ -168,28 +168,47 @@ public sealed class PreparationTests : IDisposable
         player.WaitUntil(() => guide.Voice.IsPlaying && guide.Voice.Clip == Sounds.Voice.Common.Mix, "the voice asking to mix again", patience: 3);
     }
 
-    // Scrubbed as a finger does, round and round a little way from the bowl's middle, every physics step of the scrub counts.
-    [Fact]
-    public void AScrubRoundTheBowlCountsEveryStepOfIt()
+    // Taken by its body, as a child takes it, the mixer hangs its beaters under the finger; stirred to and fro where its hand shows,
+    // and round and round a little way from there, every physics step of the stir counts.
+    [Theory]
+    [InlineData("DonutsDoughMaking")]
+    [InlineData("DoughMaking")]
+    public void AStirWhereTheHandShowsCountsEveryStepOfIt(string scene)
     {
-        Enter("DonutsDoughMaking");
+        Enter(scene);
         player.FillBowl();
+        if (scene == "DoughMaking")
+        {
+            player.Drag("spoon").RubOver("bowl");
+            player.CutAndBlend(fruits: 4);
+            player.MakeCream();
+            player.Drag("JocerMachinne").DropOn("bowl");
+        }
         var mixer = player.Find("HandGrander");
-        player.WaitUntil(() => player.Sees("statusSlider") && mixer.Position.IsAt((2.05f, -3.35f)), "the mixer");
+        var hand = player.Find("guide").Get<Guide>().Pointer;
+        player.WaitUntil(() => player.Sees("statusSlider") && Hand.Shows(hand) is { Gesture: Game.Gesture.Drag }, "the mixer's hand");
+        var shown = Hand.Shows(hand)!.Value;
+        var camera = player.World.Camera;
+        var (body, to) = (Sight.Drawn(player.World, mixer)!.Value.Centre, camera.WorldToScreen(shown.To));
         var pointer = player.World.Pointer;
-        var (from, to) = (player.World.Camera.WorldToScreen(mixer.Position.XY), player.World.Camera.WorldToScreen(player.Find("bowl").Position.XY));
-        pointer.Press(from);
+        pointer.Press(body);
         player.Wait(0.08f);
         for (int i = 1; i <= 15; i++)
         {
-            pointer.Move(from + (to - from) * (i / 15f));
+            pointer.Move(body + (to - body) * (i / 15f));
             player.Wait(0.03f);
         }
+        // The beaters are the lowest part of its picture: the finger is among them, not over the body above them.
+        var drawn = Sight.Drawn(player.World, mixer["picture"])!.Value;
+        float down = MathF.Sign(camera.WorldToScreen(shown.To - (0, 1)).Y - to.Y);
+        float fromBottom = (down > 0 ? drawn.Max.Y - to.Y : to.Y - drawn.Min.Y) / drawn.Size.Y;
+        Assert.True(fromBottom is > 0 and < 0.3f, $"the finger was {fromBottom:P0} of the mixer's height above its lowest point");
         var (before, began) = (Bar.Value, Time.Now);
-        Vec2[] round = [(60, 0), (0, 60), (-60, 0), (0, -60)];
-        for (int k = 0; k < 100; k++)
+        Vec2 side = camera.WorldToScreen(shown.To + (0.6f, 0)) - to;
+        Vec2[] strokes = [side, -side, (60, 0), (0, 60), (-60, 0), (0, -60)];
+        for (int k = 0; k < 120; k++)
         {
-            pointer.Move(to + round[k % 4]);
+            pointer.Move(to + strokes[k % strokes.Length]);
             player.Wait(0.04f);
         }
         float steps = (Time.Now - began) / Time.FixedDelta;

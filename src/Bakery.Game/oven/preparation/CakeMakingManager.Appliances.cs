@@ -152,10 +152,11 @@ public sealed partial class CakeMakingManager
         else
         {
             // She comes up as the juicer leaves, rather than once the next things have come: the close view would otherwise stand
-            // empty for a moment, with nothing and no one in it.
-            Chef.Duck(false);
+            // empty for a moment, with nothing and no one in it. But only once the jar has slid off her: rising behind it, her hat
+            // was seen poking out from behind the jar.
             JocerMachine.Node.Slide((7.35f, -3.18f));
             await Wait.Seconds(0.3f);
+            Chef.Duck(false);
             // A quarter right of (-2, -3.8): there its dish touched the left edge, and each hit widens it.
             CreamForm.Slide((-1.75f, -3.8f));
             await Wait.Seconds(0.3f);

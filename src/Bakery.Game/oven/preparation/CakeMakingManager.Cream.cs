@@ -287,9 +287,8 @@ public sealed partial class CakeMakingManager
     async Step HideFryPan()
     {
         await Wait.Seconds(1);
-        // Tipped over the mould, the pan's handle would reach across the chef's face: she sinks till she peeks over the counter
-        // under it and watches the pour, since gone out of sight she left an empty kitchen behind a floating pan.
-        Chef.Duck(true, Chef.PeekDepth);
+        // She stays standing to watch the pour: tipped over the mould, the pan's handle reaches no higher than her collar. Sunk to
+        // peek over the counter, her face was half hidden behind the stove, and gone out of sight she left an empty kitchen.
         // The pan tips as it pours, so that the cream is seen to leave it: a stream running out of a level pan read as a leak.
         FryPan.Node.RotateTo(-25, 0.4f);
         FryPan.Node.PourInto(CreamShape.Node.Position.XY + (0, 0.2f));

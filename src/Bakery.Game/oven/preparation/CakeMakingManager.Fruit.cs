@@ -124,11 +124,11 @@ public sealed partial class CakeMakingManager
         // screen, and over to the left it flew across the chef's arm.
         // It lies on the counter in front of the board, whole: under the board's near edge its knob was hidden, and the lid read
         // as lying upside down, half under the board.
-        // It lies a little over the board's near edge, drawn over it, so that the counter's front, where the screen ends, does not cut
-        // its rim off.
+        // It lies wholly in front of the board, clear of its edge and just clear of the screen's: laid over the board's near edge,
+        // it was still taken for a lid lying half under the board.
         lid.SetParent(null);
         lid.Renderer.Order = LidOnCounter;
-        lid.Slide(JocerMachine.Node.Position + (-4.56f, -2.41f), 0.6f);
+        lid.Slide(JocerMachine.Node.Position + (-4.56f, -2.85f), 0.6f);
 
         pieces = [.. Fruit.SelectMany(fruit => fruit.Pieces)];
         foreach (var piece in pieces) piece.Trigger.Enabled = piece.Relay.Enabled = true;

@@ -54,7 +54,30 @@ public sealed partial class CakeMakingManager
 
     public void powder1Touch(Node obj) => Pour(obj, CreamBowl.Node, JugOffset, flourSound, CreamBowl.Powder, then: Powder2Comes);
 
-    public void powder2Touch(Node obj) => Pour(obj, CreamBowl.Node, JugOffset, flourSound, CreamBowl.Mixture, then: Powder2Poured);
+    public void powder2Touch(Node obj)
+    {
+        Pour(obj, CreamBowl.Node, JugOffset, flourSound, CreamBowl.Mixture, then: Powder2Poured);
+        StartRoutine(FoldHeaps());
+    }
+
+    // As the last powder falls it is seen to stir the heaps before it into the pink mixture: they swirl round and melt into it
+    // beat by beat. Left standing till the pour ended, they all turned to mixture at once, and nothing had been seen to mix them.
+    async Step FoldHeaps()
+    {
+        const int beats = 8;
+        await Wait.Seconds(0.5f);
+        MixingSound.Play();
+        for (int beat = 1; beat <= beats; beat++)
+        {
+            foreach (var heap in CreamBowl.Heaps)
+            {
+                heap.PunchRotation(12, 0.45f);
+                heap[0].Renderer.Alpha = 1 - (float)beat / beats;
+            }
+            CreamBowl.Mixture.PunchRotation(6, 0.45f);
+            await Wait.Seconds(0.45f);
+        }
+    }
 
     void BeginBatter()
     {

@@ -14,6 +14,7 @@ public sealed class Dipping : Behaviour, IContactHandler
     readonly Node surface;
 
     Node? inside;
+    bool touching;
     float depth;
 
     /// <param name="end">The point of the tool that sinks to the surface.</param>
@@ -32,12 +33,19 @@ public sealed class Dipping : Behaviour, IContactHandler
 
     void IContactHandler.OnTriggerStay(Node other)
     {
-        if (other.Tag == Bowl.InsideTag) inside = other;
+        if (other.Tag == Bowl.InsideTag) (inside, touching) = (other, true);
+    }
+
+    void IContactHandler.OnTriggerExit(Node other)
+    {
+        if (other == inside) touching = false;
     }
 
     protected override void LateUpdate()
     {
-        bool dipped = Node.Whole.Order == StepMoves.InsideBowl;
+        // Drawn in the batter only while it touches it, where a stir counts: lifted out of it, it rises back to the finger. Left
+        // sunk there, it was seen stirring while nothing counted, and a child stirring high over the bowl saw a bar that stood still.
+        bool dipped = Node.Whole.Order == StepMoves.InsideBowl && touching;
         if (inside is null || (!dipped && depth == 0)) return;
         depth = Math.Clamp(depth + (dipped ? 0.12f : -0.2f), 0, 1);
 

@@ -19,5 +19,8 @@ public sealed class CreamBowl
     public Node Powder { get; } = Bowl.Heap(Art.Bowl.Powder, CreamThings.Cooked).Growable();
     public Node Mixture { get; } = Bowl.Heap(Art.Bowl.Lumpy, CreamThings.Pink).Growable();
 
+    /// <summary>What the last powder stirs into the mixture as it falls.</summary>
+    public Node[] Heaps => field ??= [Milk, Sugar, Powder];
+
     public void HideIngredients() => Milk.Active = Sugar.Active = Powder.Active = false;
 }

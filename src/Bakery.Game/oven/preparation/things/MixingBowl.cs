@@ -36,7 +36,8 @@ public sealed class MixingBowl
 
     public Node Node { get; }
     public Node Flour { get; } = Bowl.Heap(Art.Bowl.Flour).Growable();
-    public Node Water { get; } = Bowl.Heap(Art.Bowl.Water).Growable();
+    // A clearer blue than the pool's own: as pale as the glass, the water poured over the flour was taken for the bowl's bottom.
+    public Node Water { get; } = Bowl.Heap(Art.Bowl.Water, Color.Hex(0x8CC4FF)).Growable();
     /// <summary>Rises higher than the water, over it and round the flour, so that the milk is seen to be in.</summary>
     public Node Milk { get; } = Bowl.Heap(Art.Bowl.Milk).Growable(full: (1.08f, 1.35f, 1));
     public Node Egg { get; } = Bowl.Layer(Art.Bowl.Egg, alpha: 1);
@@ -44,8 +45,11 @@ public sealed class MixingBowl
     public StirredLayer Batter { get; }
 
     /// <summary>A pool of juice on the finished batter.</summary>
-    public Node Juice { get; } = new Node("juice", Art.Appliances.PanFill, (0, 0.33f), Bowl.ContentsOrder, tint: JuiceMaker.MixedJuice)
-        .Growable(3, full: (1.1f, 1, 1));
+    // Drawn halfway to the ribbons' pink and spread nearly to the rim: in the juice's own pale colour, and smaller, the pool on the
+    // peach batter was taken for a shadow, and the juice for gone.
+    public Node Juice { get; } = new Node("juice", Art.Appliances.PanFill, (0, 0.33f), Bowl.ContentsOrder,
+            tint: Color.Lerp(JuiceMaker.MixedJuice, Streak, 0.5f))
+        .Growable(3, full: (1.25f, 1.1f, 1));
 
     /// <summary>Short, since nothing stops the spoon's.</summary>
     public Particles Splashes { get; } = Briefly(Effects.Splashes(Bowl.Batter, at: (0, 0.5f)));
