@@ -56,13 +56,15 @@ public sealed class ShapeStepsTests : IDisposable
     /// lifted out, no pressed mark is left over them. The first cutter sat on the dough and nothing happened until all three were down.
     /// </summary>
     [Theory]
-    [InlineData("level3")]
-    [InlineData(MakeUpBox)]
-    public void Each_cutter_set_on_the_dough_shows_at_once_the_shape_that_it_has_pressed(string hut)
+    [InlineData("level3", 5)]
+    [InlineData("level4", 7)]
+    [InlineData(MakeUpBox, 0)]
+    public void Each_cutter_set_on_the_dough_shows_at_once_the_shape_that_it_has_pressed(string hut, int baked)
     {
-        player.Prefs.SetInt("cakeBaked", hut == "level3" ? 5 : 0);
+        // Each hut is taken up after its oven, where its dough comes.
+        player.Prefs.SetInt("cakeBaked", baked);
         if (hut == MakeUpBox) player.Prefs.SetInt("Level6", 1);
-        player.World.Load(hut == "level3" ? "level3" : "level2");
+        player.World.Load(hut == MakeUpBox ? "level2" : hut);
         player.Wait(0.7f);
         if (hut == "level3") player.Hold("doughBtn");
         player.Drag("roller").RubOver("doughCake");
