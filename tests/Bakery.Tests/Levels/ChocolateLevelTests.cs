@@ -320,20 +320,29 @@ public sealed class ChocolateLevelTests : IDisposable
         player.WaitUntil(() => Hand.Shows(level.handIndi)?.Gesture == Gesture.Hold, "the stove's hold to be offered", patience: 8);
     }
 
+    // How far the ring drawn round a hold's fingertip reaches.
+    const float RingReach = 0.72f;
+
     /// <summary>
-    /// The hand presses the middle of the stove's body and fills its bar over the stove's, which moves only while the stove is held
-    /// and is full just as the step ends: a bar of the glove's own beside the stove's was two bars, one on the stove's face. A press on
-    /// the left end still lights the stove.
+    /// The hand presses the stove's face, its ring whole below the bowl, and fills its bar over the stove's, which moves only while the
+    /// stove is held and is full just as the step ends: a bar of the glove's own beside the stove's was two bars, one on the stove's
+    /// face. A press on the left end still lights the stove.
     /// </summary>
     [Fact]
-    public void Hut_5s_stove_hint_presses_its_middle_and_only_the_childs_hold_fills_its_bar_to_full_at_the_end()
+    public void Hut_5s_stove_hint_presses_its_face_clear_of_the_bowl_and_only_the_childs_hold_fills_its_bar_to_full_at_the_end()
     {
         var level = BowlOnHut5sStove();
         var hand = level.handIndi;
         player.WaitUntil(() => Hand.Shows(hand)?.Gesture == Gesture.Hold, "the hand on the stove", patience: 8);
         var stove = Sight.Drawn(player.World, level.Burner.Body)!.Value;
         var finger = Camera.Main.WorldToScreen(Hand.Shows(hand)!.Value.At);
-        Assert.True(new Box(stove.At((0.3f, 0.3f)), stove.At((0.7f, 0.7f))).Contains(finger), $"the hand presses {finger}, off the middle of {stove}");
+        // Well within the stove's picture, low on its face, under the bowl that stands on it.
+        Assert.True(new Box(stove.At((0.3f, 0.2f)), stove.At((0.7f, 0.7f))).Contains(finger), $"the hand presses {finger}, off the face of {stove}");
+        // The ring round the fingertip lies whole below the bowl on the burner: pressed higher, it ran up under the bowl, and a child
+        // saw half a ring there and took the press for a stir.
+        var bowl = Sight.Drawn(player.World, level.batter.bowl[0])!.Value;
+        float ring = Camera.Main.WorldToScreen(Hand.Shows(hand)!.Value.At + (RingReach, 0)).X - finger.X;
+        Assert.True(finger.Y + ring < bowl.Min.Y, $"the ring round the press at {finger}, {ring:0} px wide, runs up under the bowl at {bowl}");
         var gauge = player.Find("hold gauge");
         float Fill() => gauge["frame/fill"].LocalScale.X;
         float before = Fill();

@@ -47,7 +47,7 @@ static class Level5Scene
         }, pulses: false));
         var rattle = new AudioSource(Sounds.Effects.Locked);
         stove.Add(new Node("out of turn") { rattle, new LockedShake([burner.Node], rattle) });
-        // On the middle of the stove's body, high enough that the whole glove shows above the bottom of the screen. The glove stays pressed while its bar fills the whole way, at the pace of the child's own hold: pressed for a bar's fifth
+        // On the stove's face, high enough that the whole glove shows above the bottom of the screen. The glove stays pressed while its bar fills the whole way, at the pace of the child's own hold: pressed for a bar's fifth
         // and lifted, it came and went, and was taken for a tap.
         stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.StovePress, seconds: Hand.HoldHintFor(LevelController.HoldSeconds)));
 
@@ -71,7 +71,9 @@ static class Level5Scene
             decoration = decoration,
             mill = mill,
             // The melted chocolate is worked into the flour: the dough starts a pale cocoa and deepens as it is kneaded.
-            kneader = new Kneader(stage, Dough, unkneaded: Color.Lerp(Color.White, Chocolate, 0.3f)),
+            // Its bar stands a little in from the mat's left end, whole on the mat and clear of its stars: at the usual place it lay
+            // over the mat's edge with a star half hidden under it.
+            kneader = new Kneader(stage, Dough, unkneaded: Color.Lerp(Color.White, Chocolate, 0.3f), gauge: (-1.5f, -4.98f)),
             stove = stove,
             Burner = burner,
             stoveSOund = stage.Loop(Sounds.Effects.Flame),

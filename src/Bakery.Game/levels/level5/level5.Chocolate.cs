@@ -5,19 +5,22 @@ public sealed partial class level5
 {
     public static readonly Vec2 MachinePlace = (-0.03f, -2.7f), UnderSpout = (0.01f, -3.9f), BesideStove = (-1.43f, -4.03f);
     // The stove stands a little further right than it might, clear of the bowl that waits beside it: at 1.45 the bowl's rim lay over
-    // the stove's left end.
-    public static readonly Vec2 StovePlace = (1.97f, -4.1f), BarPlace = (2.75f, -4.6f);
+    // the stove's left end. It stands a little up the mat, so that the hand's press on its face, ring and glove, is seen whole between
+    // the bowl on its burner and the bottom of the screen.
+    public static readonly Vec2 StovePlace = (1.97f, -3.7f), BarPlace = (2.75f, -4.6f);
     static readonly Vec2 OnStove = StovePlace + (-0.09f, 0.86f);
 
     /// <summary>Where the hand sets the bowl's faint copy down: on the burner's plate, just under where the bowl will stand.</summary>
     public static readonly Vec2 OnBurner = OnStove - (0, 0.4f);
 
     /// <summary>
-    /// Where the hand presses the stove to show it: the middle of the stove's body, below the bowl, which is the picture that takes
-    /// the press. Pressed at its lower left corner, the press was read as a pointer at the mat beside the stove. The stove's bar stands
-    /// on the bare mat to its left, within the glove's reach, and the hand's bar fills over it: the two are one.
+    /// Where the hand presses the stove to show it: low on the stove's face, just right of its middle, which is the picture that takes
+    /// the press. Pressed at its lower left corner, the press was read as a pointer at the mat beside the stove; pressed at the face's
+    /// middle, the ring round the fingertip ran up under the bowl, and a child saw a ring half hidden by it and took the press for a
+    /// stir. Here the ring lies whole on the stove, below the bowl. The stove's bar stands on the bare mat to its left, within the
+    /// glove's reach, and the hand's bar fills over it: the two are one.
     /// </summary>
-    public static readonly Vec2 StovePress = StovePlace + (-0.09f, -0.62f), StoveGauge = StovePlace + (-3.25f, -0.3f);
+    public static readonly Vec2 StovePress = StovePlace + (0.1f, -1.23f), StoveGauge = StovePlace + (-3.3f, -0.75f);
 
     public required ChocolateMill mill { get; init; }
     public required Node stove { get; init; }

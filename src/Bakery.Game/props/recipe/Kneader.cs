@@ -8,6 +8,7 @@ public sealed class Kneader
     static readonly Vec2 Place = (0, -1.75f), ButtonPlace = (0.7f, -5.2f), Press = ButtonPlace + (0.2f, 0.55f);
 
     readonly Node bgDough, doughBtn;
+    readonly Vec2 gauge;
     readonly AudioSource doughSound;
     readonly Particles flour;
     readonly SpriteRenderer streaks;
@@ -21,8 +22,10 @@ public sealed class Kneader
 
     /// <param name="asTool">Fits the button with a relay other than the level's own.</param>
     /// <param name="unkneaded">The colour of the dough before it is worked, which fades into <paramref name="colour"/>; white flour by default.</param>
-    public Kneader(LevelStage stage, Color colour, Func<Node, Node>? asTool = null, Color? unkneaded = null)
+    /// <param name="gauge">Where the bar stands, for a mat whose own pattern lies at the usual place.</param>
+    public Kneader(LevelStage stage, Color colour, Func<Node, Node>? asTool = null, Color? unkneaded = null, Vec2? gauge = null)
     {
+        this.gauge = gauge ?? ButtonPlace + (-2.36f, 0.2f);
         var dough = new Node("dough", at: (0, -1.2f), scale: 1.1f) { Pastry.Ball(colour) };
         streaks = dough.Add(new Node("streaks", Art.Ingredients.DoughBall, scale: 0.97f, tint: unkneaded ?? Color.White)).Renderer;
         var (handDough1, handDough2) = (Mitt("handDough1", -1), Mitt("handDough2", 1));
@@ -90,7 +93,7 @@ public sealed class Kneader
         Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Filling = fill,
         // On the mat beside the button, within the glove's reach and clear of the machine: over the roof, out of that reach, the hand
         // kept its own bar by the button, and the one bar jumped between the two places as the child held.
-        GaugePlace = ButtonPlace + (-2.36f, 0.2f),
+        GaugePlace = gauge,
         // The hand's bar fills over this one, from where the child's stands: one bar, in one place.
         Then = () => Finish?.Invoke() ?? doughDone(then),
     };
