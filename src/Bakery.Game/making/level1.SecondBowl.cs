@@ -190,6 +190,48 @@ public sealed partial class level1
         thing.Trigger.Pickable = true;
     }
 
+    /// <summary>
+    /// A shaker let go over the icing's bowl with its glitter begun stays tipped over the bowl and shakes the rest in by itself, to
+    /// and fro, as a jug let go there pours on: sent home instead, a child who shook as long as the hand did and let go saw the bar
+    /// stop short of its end, and took it that the shaker was broken.
+    /// </summary>
+    public bool ShakesOnBy(LevelDragTool tool, (float Tilt, float Grow) held)
+    {
+        var shaker = tool.Node;
+        int index = Array.IndexOf(SecondBowl.Shakers, shaker);
+        // The make-up box's shakers colour their own heaps, each where its hand shows it; they go home as before.
+        if (InMakeUpBox || index < 0 || fillValue <= 0 || GlitterBowl is not { ActiveInHierarchy: true } bowl || bowl.TryGet<Trigger>() is not { } into)
+            return false;
+        if (!bowl.Draws(Input.WorldPosition) && !bowl.Draws(shaker.Position.XY) && !into.Bounds.Contains(shaker[1].Position.XY)) return false;
+        tool.isStop = true;
+        shaker.Trigger.Pickable = false;
+        (shaker.Angle, shaker.Scale) = held;
+        // Its mouth over the middle of the bowl, where the glitter falls in.
+        var mouth = new Vec2(into.Bounds.Centre.X, MathF.Min(into.Bounds.Max.Y, into.Bounds.Centre.Y + ShakeOnRise));
+        var by = mouth - shaker[1].Position.XY;
+        shaker.Position += new Vec3(by.X, by.Y, 0);
+        handIndi.Hide();
+        StartRoutine(ShakeOn(shaker, index));
+        return true;
+    }
+
+    const float ShakeOnRise = 0.5f, ShakeOnSway = 0.22f, ShakesASecond = 2.5f;
+
+    async Step ShakeOn(Node shaker, int index)
+    {
+        var middle = shaker.Position;
+        Action shake = index switch { 0 => glitterApply4, 1 => glitterApply5, _ => glitterApply6 };
+        // Each step of the sway is a shake of the glitter, counted as the child's own shaking is; the most it can take is a few
+        // seconds, from the first grains.
+        for (float time = 0; time < 8 && fillValue > 0 && shaker.Trigger.Enabled; time += 0.02f)
+        {
+            shaker.Position = middle + new Vec3(ShakeOnSway * MathF.Sin(time * MathF.Tau * ShakesASecond), 0, 0);
+            shake();
+            await Wait.Seconds(0.02f);
+        }
+        shaker.Trigger.Pickable = true;
+    }
+
     public void PourLetGo(Node tool)
     {
         if (fillValue > 0) StartRoutine(ShowPourAgain(tool));

@@ -68,6 +68,7 @@ public sealed class level1DragTool : LevelDragTool
 
         (_, "glitter4" or "glitter5" or "glitter6") => ShownOverItsHeap(Shaking(ShakenOver(Level.GlitterBowl, Node[1])).And(release: () =>
         {
+            if (Level.ShakesOnBy(this, (ShakerTilt, ShakerGrows))) return;
             if (Scenes.Active == "Level5N") (Node.Angle, Node.Scale) = (40, level1.SpentShaker);
             Level.PourLetGo(Node);
         })),

@@ -128,6 +128,27 @@ public sealed class FruitDollTests : IDisposable
     }
 
     [Fact]
+    public void The_blender_s_hand_presses_its_face_and_its_bar_fills_clear_of_the_glove_and_the_ring()
+    {
+        Enter(2, 0);
+        for (int cut = 0; cut < 6; cut++) player.Drag("knife3").DropOn("cuttingBoard");
+        player.Drag("plate2").DropOn("jugJuicer");
+        var (level, world) = (level2.Instance, player.World);
+        Pointing? shown = null;
+        player.WaitUntil(() => (shown = Hand.Shows(level.handIndi)) is { Gesture: Bakery.Game.Gesture.Hold }, "the blender's hold", patience: 8);
+        // The glove is down and the ring and the bar are well on.
+        player.Wait(1.2f);
+
+        // The face is the one thing drawn on the base to be pressed: a ring beside it circled bare pink.
+        var face = level.juicing.juicer["motor"].ToWorld(Art.Appliances.JuicerMotor.At(114, 298));
+        Assert.True(Vec2.Distance(shown!.Value.At, face) < 0.3f, $"the hand presses {shown.Value.At}, the blender's face is at {face}");
+        var bar = Sight.Drawn(world, player.Find("hold gauge"));
+        var (glove, ring) = (Sight.Drawn(world, level.handIndi["finger/glove"]), Sight.Drawn(world, level.handIndi["finger/progress"]));
+        Assert.True(bar is { } drawn && glove is { } hand && ring is { } round && !drawn.Overlaps(hand) && !drawn.Overlaps(round),
+            $"the bar at {bar} lies over the glove at {glove} or its ring at {ring}");
+    }
+
+    [Fact]
     public void A_child_who_stops_choosing_toppings_is_shown_the_tick_but_not_while_a_choice_is_fresh()
     {
         Enter(3, 0);

@@ -116,6 +116,31 @@ public sealed class HandShowsWhereTests : IDisposable
         Assert.True(Vec2.Distance(rubs.At, inside) < 0.05f, $"the hand rubs at {rubs.At}, the bowl's inside is at {inside}");
     }
 
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(3)]
+    public void A_shaker_let_go_over_the_bowl_with_its_glitter_begun_shakes_the_rest_in_by_itself(float held)
+    {
+        PaintAndCutTheSponge();
+        player.CoverInFondant("glitter3");
+        player.PourByHand("bowl2", "powder", "jug");
+        var shaker = player.WaitFor("glitter4");
+        player.WaitUntil(() => shaker.Get<LevelDragTool>().IsOffered, "the pink shaker");
+        player.Wait(1);
+        var camera = player.World.Camera;
+        player.Press(camera.WorldToScreen(shaker.Trigger.Centre));
+        var bowl = Level.SecondBowl.bowl2.Trigger.Centre + (0, 0.6f);
+        player.MoveTo(() => camera.WorldToScreen(bowl));
+        // Held still over the bowl, as long as the hand shakes it there and longer: the bar stands short of its end.
+        player.Wait(held);
+        Assert.InRange(Level.fillValue, 0.05f, 0.89f);
+        player.Release();
+
+        var heap = Level.SecondBowl.bowlItems2[level1.FirstGlitterLayer];
+        player.WaitUntil(() => Level.SecondBowl.Shakers[1].Get<LevelDragTool>().IsOffered, "the blue shaker's turn", patience: 6);
+        Assert.Equal(Bowl.Scale, heap.Scale, 3);
+    }
+
     [Fact]
     public void A_shaker_let_go_before_its_glitter_is_in_is_carried_back_at_once_while_the_shakers_not_in_turn_wait_faded()
     {
@@ -162,7 +187,14 @@ public sealed class HandShowsWhereTests : IDisposable
         player.Release();
         TheHandCarriesThePinkShakerToTheBowl("after a press on the blue shaker");
 
-        player.Drag("glitter4").HoldOn("bowl2", until: () => Level.fillValue > 0.7f);
+        // Shaken short over the bowl and carried off it before it is let go: let go over the bowl, it would shake the rest in.
+        var camera = player.World.Camera;
+        var bowl = Level.SecondBowl.bowl2.Trigger.Centre;
+        player.Press(camera.WorldToScreen(shakers[0].Trigger.Centre));
+        player.MoveTo(() => camera.WorldToScreen(bowl + (0, 0.6f)));
+        player.WaitUntil(() => Level.fillValue > 0.7f, "the pink glitter begun");
+        player.MoveTo(() => camera.WorldToScreen(bowl + (0, 4)));
+        player.Release();
         Assert.Equal([1, Turns.Waiting, Turns.Waiting], Faded());
         Assert.True(heap.Scale < 0.8f * Bowl.Scale, $"a pour let go short leaves a heap of {heap.Scale / Bowl.Scale:0.00} of its size");
         TheHandCarriesThePinkShakerToTheBowl("after a pour let go short");

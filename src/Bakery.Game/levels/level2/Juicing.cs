@@ -61,10 +61,18 @@ public sealed class Juicing
 
         (juicerSound, deagSound) = (stage.Loop(Sounds.Effects.Blender), stage.Sound(Sounds.Effects.Plop));
         stage.handIndi.Clips.Add(Hand.Drag("handIndiJuicerJug", PlatePlace, Place + JugRest + (0, 0.8f)));
-        stage.handIndi.Clips.Add(Hand.Hold("handIndiJuicerBtn", Place + JugRest + (0.5f, -1.55f)));
+        // The hand presses the blender's face, the one thing drawn on its base to be pressed: a little to the right of it, the ring
+        // circled a bare patch of the base, and a child looked there for a button that was not drawn.
+        stage.handIndi.Clips.Add(Hand.Hold("handIndiJuicerBtn", Press));
         stage.tableItems.Add(Loading());
         stage.tableItems.Add(Pouring(inBowl, tipped));
     }
+
+    /// <summary>Where the blender is pressed: the face drawn on its base.</summary>
+    public static Vec2 Press => Place + JugRest + Art.Appliances.JuicerMotor.At(114, 298);
+
+    /// <summary>Where the blender's bar stands from its press.</summary>
+    public static readonly Vec2 BarFromPress = (-2.8f, -0.25f);
 
     public Node juicer { get; }
     public Node jugJuicer { get; }
@@ -75,8 +83,10 @@ public sealed class Juicing
     public HoldStep Blending(Func<Step> then) => new()
     {
         Control = juicer,
-        // Beside the jar, over the empty table, where it reads as the blender's own bar: over the control it lay across the jar's top.
-        GaugePlace = Place + (-2.05f, 0.9f),
+        // On the mat to the left of the blender's base, level with the press and under the plate: within the glove's reach, yet
+        // clear of the glove, which points from the right, and of its ring. Set farther off, it gave way to a spot beside the press
+        // that lay over the glove, and the bar hid the hand that showed the hold.
+        GaugePlace = Press + BarFromPress,
         Sound = juicerSound,
         Particles = juicerParticle,
         Then = then,

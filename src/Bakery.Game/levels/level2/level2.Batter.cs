@@ -45,11 +45,28 @@ public sealed partial class level2
         batter.bowl.Pulsing = false;
     }
 
+    // The batter leaves the tipped bowl as its stream fills the heart: what the bowl holds runs down over the pour, and the bowl is
+    // set upright empty. Left full, the bowl still stood full of batter as the kitchen gave way to the oven, and a child took it
+    // that the batter had never gone in.
+    static async Step Empties(Node bowl)
+    {
+        const float Starts = 0.3f, Lasts = 1.5f;
+        if (bowl.TryGet<Pourer>() is not { } vessel) return;
+        await Wait.Seconds(Starts);
+        for (float time = 0; time < Lasts; time += 0.02f)
+        {
+            vessel.Left = 1 - time / Lasts;
+            await Wait.Seconds(0.02f);
+        }
+        vessel.Left = 0;
+    }
+
     async Step putDoughInBowl2()
     {
         bowl2.Disarm();
         batter.bowl.Lock();
         tableItems.Play("putInShapeBowl");
+        StartRoutine(Empties(batter.bowl));
         await Wait.Seconds(0.9f);
         dragSound.Play();
         await Wait.Seconds(1);

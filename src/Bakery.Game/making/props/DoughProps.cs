@@ -63,10 +63,10 @@ public sealed class DoughProps
         tickBtn2 = stage.Canvas.Add(TripProps.Arrow("tickBtn2", Art.Icons.Tick, (262, -520), () => level1.Instance.tickBtn2Press()));
         roller = stage.AddTool(Utensils.RollingPin());
         brushR = stage.AddTool(Utensils.PastryBrush("brushR"));
-        // The fondant shines where the bristles pass, so that a child sees the brushing do something.
-        var shine = Effects.Glitter(Color.White, at: (0.1f, -0.75f));
-        shine.Node.Name = "shine";
-        brushR.Add(shine.Node);
+        // The fondant shines where the bristles pass, so that a child sees each stroke do something from the first: a trail of gloss
+        // stays a moment on the sheet along the stroke, and a large glint twinkles at the bristles as they go. Sparks that sprang off
+        // the bristles and fell were lost against the skirt, and a child saw the bar fill and the skirt unchanged.
+        brushR.Add(new Node("shine", at: (0.1f, -0.75f)).Add(new Particles(BrushedGloss, order: 90)).Node);
         cutter = stage.AddTool(Utensils.Cutter());
         var snips = Effects.Crumbs(Color.White, at: (0, -0.1f));
         snips.Node.Name = "snips";
@@ -109,6 +109,13 @@ public sealed class DoughProps
         shaker[1].LocalPosition = (-0.59f, 0.76f);
         shaker[0].Particles.Look = shaker[0].Particles.Look with { Life = (0.45f, 0.7f) };
     }
+
+    // Left where the bristles pass, world-fixed, and fading over a second: the stroke is seen drawn on the sheet.
+    static readonly ParticleLook BrushedGloss = new(Art.Effects.Glint, Art.Effects.Sparkle)
+    {
+        Tints = [Color.White, Color.White.WithAlpha(0.8f)], Rate = 80, Loop = true, Life = (0.8f, 1.3f), Speed = (0, 0.1f),
+        Area = (0.55f, 0.14f), Size = (0.1f, 0.34f), Spin = (-90, 90), FadeIn = 0.05f, FadeOut = 0.6f,
+    };
 
     /// <summary>Readies a shaker's colour to be shaken on.</summary>
     public void Choose(int shaker) => Painting["dough"].Renderer.Color = sheet["dough"].Renderer.Color = doughColor[shaker];
