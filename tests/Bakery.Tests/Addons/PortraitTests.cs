@@ -97,10 +97,11 @@ public sealed class PortraitTests : IDisposable
 
     /// <summary>
     /// Each time the knife is offered, the hand leads it to a piece of sponge still round her: led to the middle of the cake, it
-    /// rubbed her head, which is never cut, while a corner waited.
+    /// rubbed her head, which is never cut, while a corner waited. The drag that the hand shows, let go at once where it ends, cuts
+    /// that piece away whole: it left it half faded, and only a second's rub at its end cut.
     /// </summary>
     [Fact]
-    public void The_knifes_hand_always_leads_to_a_piece_of_sponge_still_to_cut_away()
+    public void The_knifes_hand_always_leads_to_a_piece_of_sponge_still_to_cut_away_and_its_drag_cuts_it()
     {
         player.Prefs.SetInt("Level2", 1);
         player.World.Load("Level2N");
@@ -108,13 +109,15 @@ public sealed class PortraitTests : IDisposable
         player.Drag("sketchTool").RubOver("sketch");
         var offcuts = Manager.CakeParts;
         var shows = new Target("the hand at the knife", node => node.Name == "handIndi" && Game.Hand.Shows(node) is { Gesture: Game.Gesture.Drag or Game.Gesture.Rub });
-        for (int cut = 0; cut < offcuts.Length; cut++)
+        // A drag cuts away every piece that its blade crossed, so the pieces may take fewer drags than there are of them.
+        for (int cut = 0; offcuts.Any(offcut => offcut.Active); cut++)
         {
             player.WaitUntil(() => player.Sees(shows) && player.CanPress("knifeTool"), $"the hand at the knife for piece {cut + 1}");
-            var to = Game.Hand.Shows(player.Find(shows))!.Value.To;
+            var (from, to) = (Game.Hand.Shows(player.Find(shows))!.Value.At, Game.Hand.Shows(player.Find(shows))!.Value.To);
             var under = offcuts.FirstOrDefault(offcut => offcut.Active && offcut.Trigger.Bounds.Contains(to));
             Assert.True(under is not null, $"piece {cut + 1}: the hand leads the knife to {to}, over no piece still to cut");
-            player.Drag("knifeTool").RubOver(under!, until: () => !under!.Active);
+            player.Stroke(from, from, to, 24);
+            Assert.False(under!.Active, $"piece {cut + 1}: the hand's drag, let go where it ends, left it standing");
         }
     }
 

@@ -82,6 +82,21 @@ public sealed partial class Level2Manager
     public void KnifeCollider(Node obj, Node collision)
     {
         if (!collision.Active || !ContactFade.Out(collision.Renderer)) return;
+        CutAway(collision);
+    }
+
+    /// <summary>
+    /// The knife let go: every piece of sponge that its stroke began to rub away comes off whole. A drag that crossed a corner, as the
+    /// hand shows it, left it half faded and the cake lopsided, and only a second's rub at its end cut.
+    /// </summary>
+    public void KnifeLetGo()
+    {
+        foreach (var offcut in CakeParts)
+            if (offcut.Active && offcut.Renderer.Alpha < 1 && MaskCounter < Offcuts) CutAway(offcut);
+    }
+
+    void CutAway(Node collision)
+    {
         collision.Hide();
         PointAtNextOffcut();
         if (++MaskCounter < Offcuts) return;
