@@ -96,6 +96,33 @@ public sealed class PortraitTests : IDisposable
     }
 
     /// <summary>
+    /// The child's first stroke with the pen, as the hand shows it but let go a little off its arrowhead, and the same stroke drawn
+    /// again and again, each trace more of the outline until it is done: the second changed nothing.
+    /// </summary>
+    [Fact]
+    public void The_same_stroke_of_the_pen_again_goes_on_tracing_the_outline()
+    {
+        player.Prefs.SetInt("Level2", 1);
+        player.World.Load("Level2N");
+        player.Wait(1.5f);
+        var shows = new Target("the hand at the pen", node => node.Name == "handIndi" && Game.Hand.Shows(node) is { Gesture: Game.Gesture.Drag or Game.Gesture.Rub });
+        player.WaitUntil(() => player.Sees(shows) && player.CanPress("sketchTool"), "the hand at the pen");
+        var shown = Game.Hand.Shows(player.Find(shows))!.Value;
+        var (from, to) = (shown.At, shown.To + (0.25f, 0.2f));
+        int Bare() => Manager.sketch.Children.Count(spot => spot.TryGet<Trigger>() is { IsLive: true });
+        for (int stroke = 1; Bare() > 0; stroke++)
+        {
+            player.WaitUntil(() => player.CanPress("sketchTool"), $"the pen back for stroke {stroke}");
+            int before = Bare();
+            // Taken up where it lies now, and drawn along the same way to the same place.
+            var at = Manager.sketchTool.Trigger.Centre;
+            player.Stroke(at, from + (at - shown.At), to, 24);
+            Assert.True(Bare() < before, $"stroke {stroke} traced nothing more, {before} spots still bare");
+        }
+        player.WaitUntil(() => player.CanPress("knifeTool"), "the knife handed over");
+    }
+
+    /// <summary>
     /// Each time the knife is offered, the hand leads it to a piece of sponge still round her: led to the middle of the cake, it
     /// rubbed her head, which is never cut, while a corner waited. The drag that the hand shows, let go at once where it ends, cuts
     /// that piece away whole: it left it half faded, and only a second's rub at its end cut.

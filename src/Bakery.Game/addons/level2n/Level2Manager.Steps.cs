@@ -44,6 +44,26 @@ public sealed partial class Level2Manager
     }
 
     /// <summary>
+    /// The pen let go over the cake traces the bit of the outline still bare that lies nearest its tip, however far: a child who copied
+    /// the hand's stroke and let go a little off its arrowhead, then drew the same stroke again over what she had traced, saw nothing
+    /// more of the outline drawn. Each stroke that ends on the cake draws on the outline, and the hand leads to what is left.
+    /// </summary>
+    public void PenLetGo(Node tip)
+    {
+        if (tip.TryGet<Trigger>() is not { IsLive: true } pen || dough.TryGet<BoxTrigger>() is not { } cake || !cake.Bounds.Contains(tip.Position.XY)) return;
+        var at = tip.Position.XY;
+        Node? nearest = null;
+        float best = float.MaxValue;
+        foreach (var piece in sketch.Children)
+        {
+            if (piece.TryGet<Trigger>() is not { IsLive: true } spot) continue;
+            float far = Vec2.Distance(spot.Bounds.Centre, at) - spot.Bounds.Size.X / 2 - pen.Bounds.Size.X / 2;
+            if (far < best) (nearest, best) = (piece, far);
+        }
+        if (nearest is not null) MaskCollider(tip, nearest);
+    }
+
+    /// <summary>
     /// The knife is handed over once it has arrived, and the hand carries a faint knife to the next piece of sponge still round her,
     /// rubbing it to and fro there: led to the middle of the cake, it rubbed her head, which is never cut, while a corner waited.
     /// </summary>
