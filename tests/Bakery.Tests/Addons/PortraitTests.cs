@@ -279,11 +279,14 @@ public sealed class PortraitTests : IDisposable
         Assert.True(MathF.Abs(lump.B - kneaded.B) > 0.2f, $"the unkneaded lump {lump} plainly apart from the fondant {kneaded}");
         Assert.True(lumpy - streaks.Alpha > 0.08f, $"a second's hold whitens the lump from {lumpy:0.00} to {streaks.Alpha:0.00}");
 
-        // Let go, the bar over the button stays as far as it came; the hand, with its own bar that fills from empty, comes later.
+        // Let go, the bar over the button stays as far as it came; the hand comes later, pressing and staying, and the bar stays
+        // in sight under its faint one, never drawn back from where it stood: the hand's bar in its place once filled from empty.
+        float held = Manager.statusSlider.Value;
         player.Wait(0.5f);
         Assert.True(player.Sees("hold gauge") && !Manager.handIndi.ActiveInHierarchy, "the bar reached, not the hand's, over the button");
-        player.WaitUntil(() => Manager.handIndi.ActiveInHierarchy, "the hand back at the button");
-        Assert.False(player.Sees("hold gauge"), "one bar over the button once the hand is back");
+        player.WaitUntil(() => Game.Hand.Shows(Manager.handIndi) is { Gesture: Game.Gesture.Hold } && Manager.handIndi.ActiveInHierarchy, "the hand back at the button, showing a hold");
+        player.Wait(0.5f);
+        Assert.True(player.Sees("hold gauge") && Manager.statusSlider.Value == held, "the bar reached still in sight under the hand");
     }
 }
 
