@@ -96,11 +96,39 @@ public sealed class PortraitTests : IDisposable
     }
 
     /// <summary>
-    /// Each time the knife is offered, the hand leads it to a piece of sponge still round her: led to the middle of the cake, it
-    /// rubbed her head, which is never cut, while a corner waited.
+    /// The child's first stroke with the pen, as the hand shows it but let go a little off its arrowhead, and the same stroke drawn
+    /// again and again, each trace more of the outline until it is done: the second changed nothing.
     /// </summary>
     [Fact]
-    public void The_knifes_hand_always_leads_to_a_piece_of_sponge_still_to_cut_away()
+    public void The_same_stroke_of_the_pen_again_goes_on_tracing_the_outline()
+    {
+        player.Prefs.SetInt("Level2", 1);
+        player.World.Load("Level2N");
+        player.Wait(1.5f);
+        var shows = new Target("the hand at the pen", node => node.Name == "handIndi" && Game.Hand.Shows(node) is { Gesture: Game.Gesture.Drag or Game.Gesture.Rub });
+        player.WaitUntil(() => player.Sees(shows) && player.CanPress("sketchTool"), "the hand at the pen");
+        var shown = Game.Hand.Shows(player.Find(shows))!.Value;
+        var (from, to) = (shown.At, shown.To + (0.25f, 0.2f));
+        int Bare() => Manager.sketch.Children.Count(spot => spot.TryGet<Trigger>() is { IsLive: true });
+        for (int stroke = 1; Bare() > 0; stroke++)
+        {
+            player.WaitUntil(() => player.CanPress("sketchTool"), $"the pen back for stroke {stroke}");
+            int before = Bare();
+            // Taken up where it lies now, and drawn along the same way to the same place.
+            var at = Manager.sketchTool.Trigger.Centre;
+            player.Stroke(at, from + (at - shown.At), to, 24);
+            Assert.True(Bare() < before, $"stroke {stroke} traced nothing more, {before} spots still bare");
+        }
+        player.WaitUntil(() => player.CanPress("knifeTool"), "the knife handed over");
+    }
+
+    /// <summary>
+    /// Each time the knife is offered, the hand leads it to a piece of sponge still round her: led to the middle of the cake, it
+    /// rubbed her head, which is never cut, while a corner waited. The drag that the hand shows, let go at once where it ends, cuts
+    /// that piece away whole: it left it half faded, and only a second's rub at its end cut.
+    /// </summary>
+    [Fact]
+    public void The_knifes_hand_always_leads_to_a_piece_of_sponge_still_to_cut_away_and_its_drag_cuts_it()
     {
         player.Prefs.SetInt("Level2", 1);
         player.World.Load("Level2N");
@@ -108,13 +136,15 @@ public sealed class PortraitTests : IDisposable
         player.Drag("sketchTool").RubOver("sketch");
         var offcuts = Manager.CakeParts;
         var shows = new Target("the hand at the knife", node => node.Name == "handIndi" && Game.Hand.Shows(node) is { Gesture: Game.Gesture.Drag or Game.Gesture.Rub });
-        for (int cut = 0; cut < offcuts.Length; cut++)
+        // A drag cuts away every piece that its blade crossed, so the pieces may take fewer drags than there are of them.
+        for (int cut = 0; offcuts.Any(offcut => offcut.Active); cut++)
         {
             player.WaitUntil(() => player.Sees(shows) && player.CanPress("knifeTool"), $"the hand at the knife for piece {cut + 1}");
-            var to = Game.Hand.Shows(player.Find(shows))!.Value.To;
+            var (from, to) = (Game.Hand.Shows(player.Find(shows))!.Value.At, Game.Hand.Shows(player.Find(shows))!.Value.To);
             var under = offcuts.FirstOrDefault(offcut => offcut.Active && offcut.Trigger.Bounds.Contains(to));
             Assert.True(under is not null, $"piece {cut + 1}: the hand leads the knife to {to}, over no piece still to cut");
-            player.Drag("knifeTool").RubOver(under!, until: () => !under!.Active);
+            player.Stroke(from, from, to, 24);
+            Assert.False(under!.Active, $"piece {cut + 1}: the hand's drag, let go where it ends, left it standing");
         }
     }
 
@@ -249,11 +279,14 @@ public sealed class PortraitTests : IDisposable
         Assert.True(MathF.Abs(lump.B - kneaded.B) > 0.2f, $"the unkneaded lump {lump} plainly apart from the fondant {kneaded}");
         Assert.True(lumpy - streaks.Alpha > 0.08f, $"a second's hold whitens the lump from {lumpy:0.00} to {streaks.Alpha:0.00}");
 
-        // Let go, the bar over the button stays as far as it came; the hand, with its own bar that fills from empty, comes later.
+        // Let go, the bar over the button stays as far as it came; the hand comes later, pressing and staying, and the bar stays
+        // in sight under its faint one, never drawn back from where it stood: the hand's bar in its place once filled from empty.
+        float held = Manager.statusSlider.Value;
         player.Wait(0.5f);
         Assert.True(player.Sees("hold gauge") && !Manager.handIndi.ActiveInHierarchy, "the bar reached, not the hand's, over the button");
-        player.WaitUntil(() => Manager.handIndi.ActiveInHierarchy, "the hand back at the button");
-        Assert.False(player.Sees("hold gauge"), "one bar over the button once the hand is back");
+        player.WaitUntil(() => Game.Hand.Shows(Manager.handIndi) is { Gesture: Game.Gesture.Hold } && Manager.handIndi.ActiveInHierarchy, "the hand back at the button, showing a hold");
+        player.Wait(0.5f);
+        Assert.True(player.Sees("hold gauge") && Manager.statusSlider.Value == held, "the bar reached still in sight under the hand");
     }
 }
 

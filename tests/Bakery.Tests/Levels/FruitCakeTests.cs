@@ -476,6 +476,32 @@ public sealed class FruitCakeTests : IDisposable
         void Stroke(Vec2 from, Vec2 to, float pixels) => player.Stroke(Manager.Knife.Position.XY, from, to, pixels);
     }
 
+    /// <summary>
+    /// The knife carried from its place and let go on an arrow, either one, or just above them, cuts that piece: let go on the
+    /// lower arrow, it lit the upper one only and the fruit stayed whole, and dropping it again did nothing.
+    /// </summary>
+    [Fact]
+    public void The_knife_let_go_on_either_arrow_cuts_the_piece()
+    {
+        player.GoTo("Level3N");
+        player.GoShopping();
+        var cut = Manager.FruitCuts[0];
+        var drops = new (string Where, Func<Vec2> At, float Pixels)[]
+        {
+            ("the lower arrow", () => cut.LastArrow, 40),
+            ("the upper arrow", () => cut.FirstArrow, 12),
+            ("just above the arrows", () => cut.FirstArrow + (cut.FirstArrow - cut.LastArrow) * 0.4f, 24),
+        };
+        foreach (var (where, at, pixels) in drops)
+        {
+            player.WaitUntil(() => Manager.CutUnderWay == cut && player.CanPress("knife"), "the knife back beside the board");
+            int made = cut.CutsMade;
+            player.Stroke(Manager.Knife.Position.XY, at(), at(), pixels);
+            Assert.True(cut.CutsMade == made + 1, $"let go on {where}, the knife cut {cut.CutsMade - made} pieces");
+        }
+        player.WaitUntil(() => Manager.CutUnderWay == Manager.FruitCuts[1], "the next fruit on the board");
+    }
+
     [Fact]
     public void The_four_baked_tins_are_seen_to_give_the_six_layers_and_the_tower_leaves_the_chef_room()
     {

@@ -128,6 +128,8 @@ public sealed class Level2Drag : AddOnDrag
         if (lying is { } whole) (Node.Get<BoxTrigger>().Size, Node.Get<BoxTrigger>().Offset) = whole;
         // A stroke that cut no strip is answered where the knife was let go.
         if (pressedCut is var (cut, made) && cut.CutsMade == made) cut.Missed(Node.Trigger.Centre);
+        if (Node.Name == "knifeTool") Manager.KnifeLetGo();
+        if (Node.Name == "sketchTool" && Node.Find("sketchToolCollider") is { } tip) Manager.PenLetGo(tip);
         pressedCut = null;
         if (Hints) Manager.IndiHand.Hide();
         if (Node.Tag == "flower" && int.TryParse(Node.Name, out int brush)) Manager.ShowStripFor(brush, held: false);

@@ -44,6 +44,26 @@ public sealed partial class Level2Manager
     }
 
     /// <summary>
+    /// The pen let go over the cake traces the bit of the outline still bare that lies nearest its tip, however far: a child who copied
+    /// the hand's stroke and let go a little off its arrowhead, then drew the same stroke again over what she had traced, saw nothing
+    /// more of the outline drawn. Each stroke that ends on the cake draws on the outline, and the hand leads to what is left.
+    /// </summary>
+    public void PenLetGo(Node tip)
+    {
+        if (tip.TryGet<Trigger>() is not { IsLive: true } pen || dough.TryGet<BoxTrigger>() is not { } cake || !cake.Bounds.Contains(tip.Position.XY)) return;
+        var at = tip.Position.XY;
+        Node? nearest = null;
+        float best = float.MaxValue;
+        foreach (var piece in sketch.Children)
+        {
+            if (piece.TryGet<Trigger>() is not { IsLive: true } spot) continue;
+            float far = Vec2.Distance(spot.Bounds.Centre, at) - spot.Bounds.Size.X / 2 - pen.Bounds.Size.X / 2;
+            if (far < best) (nearest, best) = (piece, far);
+        }
+        if (nearest is not null) MaskCollider(tip, nearest);
+    }
+
+    /// <summary>
     /// The knife is handed over once it has arrived, and the hand carries a faint knife to the next piece of sponge still round her,
     /// rubbing it to and fro there: led to the middle of the cake, it rubbed her head, which is never cut, while a corner waited.
     /// </summary>
@@ -82,6 +102,21 @@ public sealed partial class Level2Manager
     public void KnifeCollider(Node obj, Node collision)
     {
         if (!collision.Active || !ContactFade.Out(collision.Renderer)) return;
+        CutAway(collision);
+    }
+
+    /// <summary>
+    /// The knife let go: every piece of sponge that its stroke began to rub away comes off whole. A drag that crossed a corner, as the
+    /// hand shows it, left it half faded and the cake lopsided, and only a second's rub at its end cut.
+    /// </summary>
+    public void KnifeLetGo()
+    {
+        foreach (var offcut in CakeParts)
+            if (offcut.Active && offcut.Renderer.Alpha < 1 && MaskCounter < Offcuts) CutAway(offcut);
+    }
+
+    void CutAway(Node collision)
+    {
         collision.Hide();
         PointAtNextOffcut();
         if (++MaskCounter < Offcuts) return;

@@ -281,8 +281,7 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     {
         isDoughWorking = false;
         // The machine's hum stops with the hold as well, so that a child hears that letting go stopped it. The bar over the button
-        // stays where the press left it, so that a child sees that the kneading kept: the hand, which brings a bar of its own that
-        // fills from empty, comes back only once she has waited a while.
+        // stays where the press left it, so that a child sees that the kneading kept: the hand comes back once she has waited a while.
         // A tap is answered at once: the hand presses and stays on the button, its bar filling on from where the child's stands.
         bool tapped = Time.Now - pressedAt < ShortPress;
         Level.StopHold(hint: tapped);
@@ -300,19 +299,21 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
     }
 
     // A tap barely moves the bar, so the hand comes straight back after one to press and stay, with the bar filling under it: a
-    // child who taps is shown at once that the button is held, rather than tapping on sixty times.
-    const float KneadBeat = 0.35f, KneadedSize = 1.1f, HandBackAfter = 2.5f, ShortPress = 0.5f;
+    // child who taps is shown at once that the button is held, rather than tapping on sixty times. After a hold the hand comes
+    // back 2.5 s after it is let go, the offer's half second included.
+    const float KneadBeat = 0.35f, KneadedSize = 1.1f, HandBackAfter = 2, ShortPress = 0.5f;
     float pressedAt;
 
-    readonly HoldGauge kneadBar = stage.Level.HoldGauge;
     int kneadPresses;
 
     async Step HandBackToButton(int press, float after)
     {
         await Wait.Seconds(after);
         if (press != kneadPresses || isDoughWorking || machine.Hold.IsDone) return;
-        kneadBar.Hide();
-        handIndi.Show();
+        // Offered again, the hand presses and stays with its faint bar going on from where the child's stands, which stays in sight
+        // under it, and the line is said again: the hand's old clip, shown in place of her bar, filled from empty, and a child saw
+        // the bar that her kneading had filled drop back.
+        StartRoutine(machine.doughBtnIndi());
     }
 
     // The machine has gone: its fondant lies rolled out in strips, and the cake waits aside.

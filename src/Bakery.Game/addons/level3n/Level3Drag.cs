@@ -45,8 +45,9 @@ public sealed class Level3Drag : AddOnDrag
             pressedCut = Manager.CutUnderWay is { } cut ? (cut, cut.CutsMade) : null;
             return;
         }
-        // A stroke that cut nothing is answered where the knife was let go.
-        if (pressedCut is var (under, made) && under.CutsMade == made) under.Missed(Node.Position.XY);
+        // A stroke that cut nothing cuts where the knife is let go over the arrows, and is answered anywhere else.
+        if (pressedCut is var (under, made) && under.CutsMade == made) Manager.KnifeLetGo(under, Node.Position.XY);
+        if (pressedCut is var (missed, before) && missed.CutsMade == before) missed.Missed(Node.Position.XY);
         pressedCut = null;
         Node.Disarm();
         StartRoutine(ONN());

@@ -173,7 +173,19 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         // the blade drawn over the fruit cuts. A step off the fruit ends the stroke, as a pause does.
         if (!cut.IsOverUncut(knife.Position.XY) && !cut.IsAlongArrows(knife.Position.XY)) return;
         // The bar shows the whole fruit's cutting, not the arrow in hand: by the arrow's share it fell back at every arrow lit.
-        bool cutThrough = cut.Advance(knife);
+        Cutting(cut, body, cut.Advance(knife));
+    }
+
+    /// <summary>The knife let go over the arrows of the fruit on the board, after a stroke that cut nothing: it cuts there.</summary>
+    public void KnifeLetGo(ArrowCut cut, Vec2 blade)
+    {
+        int fruit = Array.IndexOf(FruitCuts, cut);
+        if (fruit != counter || !FruitList[fruit][0].Trigger.IsLive) return;
+        Cutting(cut, FruitList[fruit][0], cut.LetGo(blade));
+    }
+
+    void Cutting(ArrowCut cut, Node body, bool cutThrough)
+    {
         ShowProgress(cut.Progress);
         if (!cutThrough) return;
 

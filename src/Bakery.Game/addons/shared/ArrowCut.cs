@@ -271,6 +271,33 @@ public sealed class ArrowCut
             if (at != lastAt) lastWay = at - lastAt;
             (lastAt, lastTime) = (at, Time.Now);
         }
+        return Cut(through, step);
+    }
+
+    /// <summary>
+    /// A knife let go over the arrows of the piece to be cut next cuts it there (its holder asks only when the
+    /// stroke that ends cut nothing): a child who drops the knife on the lower arrow saw the upper one light and the fruit stay whole, and dropped it again and
+    /// again. Answers true at the end of the last cut, as <see cref="Advance"/> does.
+    /// </summary>
+    public bool LetGo(Vec2 blade)
+    {
+        if (IsCut || !CutsAlong || !ArrowsParent.ActiveInHierarchy || !OnTheArrows(blade)) return false;
+        lastAt = blade;
+        level1.Instance.Contact(level1.Instance.rubSound);
+        return Cut(through: true, Step);
+    }
+
+    // Over the column of arrows as drawn, half a pitch beyond its ends.
+    bool OnTheArrows(Vec2 at)
+    {
+        var (first, last) = (FirstArrow, LastArrow);
+        float half = Pitch / 2 * MathF.Abs(ArrowsParent.WorldScale.Y), side = 0.3f * MathF.Abs(ArrowsParent.WorldScale.X);
+        return MathF.Abs(at.X - first.X) <= side && at.Y >= MathF.Min(first.Y, last.Y) - half && at.Y <= MathF.Max(first.Y, last.Y) + half;
+    }
+
+    bool Cut(bool through, float step)
+    {
+        var level = level1.Instance;
         // A stroke through the piece cuts it whole, rather than an arrow's worth of steady rubbing: the child sees it cut where she cut it.
         if (through)
         {
