@@ -107,8 +107,8 @@ public sealed class HeatGameTests
         Assert.Equal(12, machine.Worked);
     }
 
-    [Fact]
-    public void AnOvensHandAsksForOnNearTheBlueAndForOffNearTheRed()
+    /// <summary>An oven's two buttons over a bar, its game ready for its first press.</summary>
+    World OvenWithTwoButtons()
     {
         var world = new World(new Device(), new SceneCatalog().Add("test", scene =>
         {
@@ -120,6 +120,13 @@ public sealed class HeatGameTests
         world.Load("test");
         world.Step();
         machine.Reset();
+        return world;
+    }
+
+    [Fact]
+    public void AnOvensHandAsksForOnNearTheBlueAndForOffNearTheRed()
+    {
+        var world = OvenWithTwoButtons();
         controls.Switch.Show();
         world.Step();
         var (on, off, hand) = (controls.On!, controls.Off!, controls.Hand);
@@ -161,16 +168,7 @@ public sealed class HeatGameTests
     [InlineData(true)]
     public void AnOvenGoesColdOnlyWithItsOneNeedleSeenAtTheColdEnd(bool afterABurn)
     {
-        var world = new World(new Device(), new SceneCatalog().Add("test", scene =>
-        {
-            var canvas = scene.Add(new CanvasNode());
-            controls = new HeatControls(canvas, canvas.Add(new UiNode("bar")).Add(new Slider()), () => machine.On(), () => machine.Off(),
-                Nothing, Nothing, Nothing, onAndOff: true);
-            machine = scene.Add("machine", new Machine(controls));
-        }));
-        world.Load("test");
-        world.Step();
-        machine.Reset();
+        var world = OvenWithTwoButtons();
         if (afterABurn)
         {
             machine.On();
