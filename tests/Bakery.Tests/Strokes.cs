@@ -26,4 +26,21 @@ static class Strokes
         pointer.Release(at);
         player.Wait(0.3f);
     }
+
+    /// <summary>
+    /// Presses at <paramref name="from"/> and draws the finger straight to <paramref name="to"/> (screen points) in twenty moves a
+    /// thirtieth of a second apart, as a finger does a drag, and lets go there.
+    /// </summary>
+    public static void DragStraight(this Player player, Vec2 from, Vec2 to)
+    {
+        var pointer = player.World.Pointer;
+        pointer.Press(from);
+        player.Wait(0.08f);
+        for (int step = 1; step <= 20; step++)
+        {
+            pointer.Move(Vec2.Lerp(from, to, step / 20f));
+            player.Wait(0.03f);
+        }
+        pointer.Release(to);
+    }
 }

@@ -742,17 +742,9 @@ public sealed class ChocolateLevelTests : IDisposable
         player.Wait(0.5f);
         var shadow = level5.Instance.dressing.itemsShadow2[0];
         var skirt = Sight.Drawn(player.World, level5.Instance.dressing.dollCake["cake/sponge"])!.Value;
-        var pointer = player.World.Pointer;
         // Low on the skirt on the side of the tray, so that the way there does not cross the outline in the middle.
         Vec2 from = Sight.Middle(player.World, star), to = skirt.At((0.8f, 0.15f));
-        pointer.Press(from);
-        player.Wait(0.08f);
-        for (int step = 1; step <= 20; step++)
-        {
-            pointer.Move(Vec2.Lerp(from, to, step / 20f));
-            player.Wait(0.03f);
-        }
-        pointer.Release(to);
+        player.DragStraight(from, to);
         player.WaitUntil(() => shadow.ActiveInHierarchy && !star.ActiveInHierarchy, "the star in its place", patience: 2);
     }
 

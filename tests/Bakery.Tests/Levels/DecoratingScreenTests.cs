@@ -129,17 +129,8 @@ public sealed class DecoratingScreenTests : IDisposable
         player.WaitUntil(() => cone.Get<LevelDragTool>().IsOffered, "the bag to be handed over");
         player.Wait(1);
         var shown = Hand.Shows(level2.Instance.handIndi) ?? throw new InvalidOperationException("no hand shows the bag");
-        var pointer = player.World.Pointer;
         var (from, to) = (Camera.Main.WorldToScreen(shown.At), Camera.Main.WorldToScreen(shown.To));
-        // As a finger does it: pressed, then drawn straight there in twenty moves a thirtieth of a second apart.
-        pointer.Press(from);
-        player.Wait(0.08f);
-        for (int step = 1; step <= 20; step++)
-        {
-            pointer.Move(Vec2.Lerp(from, to, step / 20f));
-            player.Wait(0.03f);
-        }
-        pointer.Release(to);
+        player.DragStraight(from, to);
         player.Wait(0.5f);
         var icing = decoration.icings[category];
         Assert.True(icing.decback.Node.Active, $"the drag piped {MaskPieces.Uncovered(icing.maskDec)} of {icing.maskDec.Length} stamps");

@@ -127,6 +127,19 @@ public sealed class ShapeStepsTests : IDisposable
     const string MakeUpBox = "level2 for the make-up box";
 
     /// <summary>The hut after its oven, its shapes cut and glued, with the glitter jar offered.</summary>
+    /// <summary>Waits for the jar of the round, come to rest once it is back filled, and finds the screen's point at
+    /// (<paramref name="across"/>, <paramref name="up"/>) of the round's shape.</summary>
+    Vec2 JarOfRound(RecipeLevel level, ref Node jar, int round, float across, float up)
+    {
+        var waiting = jar;
+        player.WaitUntil(() => waiting.Get<LevelDragTool>().IsOffered && level.colorTurn == round, $"the jar of round {round}");
+        // The spent jar leaves and comes back filled: it is taken up once it has come to rest.
+        if (round > 0) player.Wait(2.5f);
+        jar = player.WaitFor("glitter");
+        var picture = level.Round.Layer.Parent!["plain"];
+        return Camera.Main.WorldToScreen(picture.Renderer.Sprite!.Bounds.Through(picture.WorldMatrix).At((across, up)));
+    }
+
     (RecipeLevel Level, Node Jar, Pointer Pointer) ToTheGlitter(string hut, int baked)
     {
         if (hut == "level5")
@@ -205,11 +218,7 @@ public sealed class ShapeStepsTests : IDisposable
         var (level, jar, pointer) = ToTheGlitter(hut, baked);
         for (int round = 0; round < level.pastry.Rounds.Length; round++)
         {
-            player.WaitUntil(() => jar.Get<LevelDragTool>().IsOffered && level.colorTurn == round, $"the jar of round {round}");
-            if (round > 0) player.Wait(2.5f);
-            jar = player.WaitFor("glitter");
-            var picture = level.Round.Layer.Parent!["plain"];
-            var middle = Camera.Main.WorldToScreen(picture.Renderer.Sprite!.Bounds.Through(picture.WorldMatrix).At((across, up)));
+            var middle = JarOfRound(level, ref jar, round, across, up);
             var from = Camera.Main.WorldToScreen(jar.Trigger.Centre);
             pointer.Press(from);
             player.Wait(0.08f);
@@ -248,12 +257,7 @@ public sealed class ShapeStepsTests : IDisposable
         var (level, jar, pointer) = ToTheGlitter(hut, baked);
         for (int round = 0; round < level.pastry.Rounds.Length; round++)
         {
-            player.WaitUntil(() => jar.Get<LevelDragTool>().IsOffered && level.colorTurn == round, $"the jar of round {round}");
-            // The spent jar leaves and comes back filled: it is taken up once it has come to rest.
-            if (round > 0) player.Wait(2.5f);
-            jar = player.WaitFor("glitter");
-            var picture = level.Round.Layer.Parent!["plain"];
-            var over = Camera.Main.WorldToScreen(picture.Renderer.Sprite!.Bounds.Through(picture.WorldMatrix).At((across, up)));
+            var over = JarOfRound(level, ref jar, round, across, up);
             pointer.Press(Camera.Main.WorldToScreen(jar.Trigger.Centre));
             player.Wait(0.1f);
             // Lifted and set down there in one move, as a quick carry is: its way there passes over no other part of the shape.
