@@ -241,5 +241,33 @@ public sealed class DecoratingScreenTests : IDisposable
         player.WaitUntil(() => player.Sees("levelUp"), "the level-up panel");
     }
 
+    /// <summary>
+    /// On every cake, no topping lands on one of another kind: stars chosen after strawberries sat on the strawberries of the same
+    /// tier, and fruit, bows and berries crowded into one row.
+    /// </summary>
+    [Theory]
+    [InlineData("level1")]
+    [InlineData("level2")]
+    [InlineData("level3")]
+    [InlineData("level4")]
+    [InlineData("level5")]
+    [InlineData("Level2N")]
+    [InlineData("Level3N")]
+    [InlineData("Level4N")]
+    [InlineData("Level5N")]
+    [InlineData("Level6N")]
+    public void No_topping_lands_on_one_of_another_kind(string scene)
+    {
+        player.World.Load(scene);
+        player.Wait(0.1f);
+        var kinds = LevelController.Current.decoration.toppings.Select(slot => slot.Places.ToArray()).ToArray();
+        for (int kind = 0; kind < kinds.Length; kind++)
+            for (int other = 0; other < kind; other++)
+                foreach (var (at, size) in kinds[kind])
+                    foreach (var (near, nearSize) in kinds[other])
+                        Assert.True(Vec2.Distance(at, near) >= (size + nearSize) / 2 * 0.8f,
+                            $"a topping of kind {kind} at {at} lies on one of kind {other} at {near}");
+    }
+
     Box Drawn(Node node) => Sight.Drawn(player.World, node) ?? throw new InvalidOperationException($"{node.Name} shows nothing");
 }

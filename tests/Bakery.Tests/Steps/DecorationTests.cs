@@ -286,6 +286,41 @@ public class DecorationTests
     }
 
     /// <summary>
+    /// Every topping stands out from the cake that it lands on, whatever its colour: a light rim round each stamp, where the cake was
+    /// darker, and a burst at the row with its sound. Pink hearts put on a pink ruffle were not seen at all at a small screen's size.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(4, 2)]
+    [InlineData(5, 0)]
+    [InlineData(6, 1)]
+    [InlineData(7, 2)]
+    [InlineData(8, 1)]
+    public void A_topping_lands_with_a_light_rim_round_it_and_a_burst_and_a_pop_where_it_lands(int category, int choice)
+    {
+        Decoration.StartRoutine(Decoration.decGridCome());
+        bench.Step(90);
+        var slot = Decoration.toppings[category - Decoration.icings.Length];
+        var parent = slot.Node.Parent!;
+        // Just beyond each stamp's left edge, where the rim lies.
+        var beside = slot.Places.Select(place => parent.ToWorld(place.At - (place.Size * 0.56f, 0))).ToArray();
+        var before = beside.Select(at => Pixel(at)).ToArray();
+        int pops = bench.Seen.Sounds.Count(sound => sound == Sounds.Effects.Pop);
+
+        Choose(category, choice);
+        bench.Step(60);
+        bench.Level.handIndi.Hide();
+        var picture = Screen.Capture();
+        for (int i = 0; i < beside.Length; i++)
+            Assert.True(Light(Pixel(beside[i], picture)) > Light(before[i]) + 60,
+                $"beside stamp {i} the cake stays {before[i]}, now {Pixel(beside[i], picture)}");
+        Assert.True(Vec2.Distance(bench.Level.explosion.Node.Position.XY, slot.Middle) < 0.01f, "the burst plays away from the topping");
+        Assert.Equal(pops + 1, bench.Seen.Sounds.Count(sound => sound == Sounds.Effects.Pop));
+
+        static int Light(string hex) => Convert.FromHexString(hex).Sum(part => part);
+    }
+
+    /// <summary>
     /// What cannot be taken now answers a tap all the same, with a shake and a soft rattle, and does nothing else: a choice of a panel
     /// on its way out, the tray's tiles once the tick is pressed, and the bomb or the tick while the fuse burns.
     /// </summary>

@@ -69,8 +69,8 @@ public static class Decorating
             decSprites = Trimmings.All,
             icings = [Piped(trimmings, plan.Frill, order: 6), Piped(trimmings, plan.Beads, order: 3),
                 Piped(trimmings, plan.Border, order: 0)],
-            toppings = [.. new[] { plan.Fruit, plan.Sweets, plan.Flowers, plan.Bows, plan.Sprinkles, plan.Charms }
-                .Select(spots => Layer(trimmings, "topping", spots, order: 10))],
+            toppings = [.. Apart([plan.Fruit, plan.Sweets, plan.Flowers, plan.Bows, plan.Sprinkles, plan.Charms])
+                .Select(spots => Layer(trimmings, "topping", spots, order: 10, lifted: true))],
             decApplySound = stage.Sound(Sounds.Effects.Pop),
             pipingSound = stage.Loop(Sounds.Effects.Piping),
             gag = Gag(stage, standAt + (0, 1.3f), () => decoration.Own.retry()),
@@ -125,9 +125,50 @@ public static class Decorating
         }
     }
 
-    static Slot Layer(Node parent, string name, Spot[] spots, int order, float alpha = 1, bool outlined = false)
+    /// <summary>How near two toppings of different kinds may come, as a share of the sum of their half sizes: a little overlap of
+    /// their soft edges is kept, as stamps of one row touch.</summary>
+    const float KindsApart = 0.86f;
+
+    /// <summary>How far a topping may be moved off its place in the plan, as a share of its size.</summary>
+    const float MostMoved = 0.7f;
+
+    /// <summary>
+    /// The places of the toppings, each kind moved off those of the kinds before it where they would lie on top of one another: stars
+    /// chosen after strawberries sat on the strawberries of the same tier, and fruit, bows and berries crowded into one row. A place
+    /// that crowds another is pushed straight away from it, by what is missing, and never further than <see cref="MostMoved"/> of its
+    /// size, so that it stays on its part of the cake.
+    /// </summary>
+    public static Spot[][] Apart(Spot[][] kinds)
     {
-        var slot = new Slot(name, spots, order, alpha, outlined);
+        var placed = new List<Spot>();
+        var apart = new Spot[kinds.Length][];
+        for (int kind = 0; kind < kinds.Length; kind++)
+        {
+            apart[kind] = [.. kinds[kind].Select(spot =>
+            {
+                var at = spot.At;
+                for (int round = 0; round < 4; round++)
+                    foreach (var other in placed)
+                    {
+                        float least = (spot.Size + other.Size) / 2 * KindsApart, distance = Vec2.Distance(at, other.At);
+                        if (distance >= least) continue;
+                        // Straight up when they stand on one point, as a topping put on a row stands over it.
+                        var away = distance > 1e-4f ? (at - other.At) / distance : new Vec2(0, 1);
+                        at += away * (least - distance);
+                    }
+                var moved = at - spot.At;
+                float most = spot.Size * MostMoved;
+                if (moved.Length > most) at = spot.At + moved / moved.Length * most;
+                return spot with { At = at };
+            })];
+            placed.AddRange(apart[kind]);
+        }
+        return apart;
+    }
+
+    static Slot Layer(Node parent, string name, Spot[] spots, int order, float alpha = 1, bool outlined = false, bool lifted = false)
+    {
+        var slot = new Slot(name, spots, order, alpha, outlined, lifted);
         parent.Add(slot.Node);
         return slot;
     }

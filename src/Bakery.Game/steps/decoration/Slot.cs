@@ -18,7 +18,11 @@ public sealed class Slot
     /// Each stamp is drawn over a darker copy of itself, a little larger: a pink frill piped on a pink gown, or on a red jelly one,
     /// was not seen at all, and the child piped on at a cake that did not change.
     /// </param>
-    public Slot(string name, IEnumerable<Spot> spots, int order, float alpha = 1, bool outlined = false)
+    /// <param name="lifted">
+    /// Each stamp stands on a soft light glow, over a soft shadow of itself: pink hearts put on a pink ruffle were not seen at all
+    /// at the size of a small screen, and the child took the tap for one that did nothing.
+    /// </param>
+    public Slot(string name, IEnumerable<Spot> spots, int order, float alpha = 1, bool outlined = false, bool lifted = false)
     {
         // Lower stamps are nearer, and overlap the ones behind.
         stamps = [.. spots.OrderByDescending(spot => spot.At.Y)
@@ -27,14 +31,27 @@ public sealed class Slot
         if (outlined)
             foreach (var (stamp, _) in stamps)
                 stamp.Add(new Node(Outline, scale: OutlineScale) { new SpriteRenderer(null, order: -1) });
+        if (lifted)
+            foreach (var (stamp, _) in stamps)
+            {
+                stamp.Add(new Node(Glow) { new SpriteRenderer(Art.Ui.HintGlow, order: -2) { Alpha = GlowAlpha } });
+                stamp.Add(new Node(Shadow) { new SpriteRenderer(null, order: -3) });
+            }
         Node = new Node(name, active: false) { new SortingGroup(order) { Alpha = alpha }, stamps.Select(each => each.Stamp) };
     }
 
-    const string Outline = "outline";
+    const string Outline = "outline", Glow = "glow", Shadow = "shadow";
+    // The glow reaches a little past the stamp's edge all round; the shadow lies under it, a little lower, in the contact shadow's
+    // warm brown.
+    const float GlowReach = 1.45f, GlowAlpha = 0.95f, ShadowDrop = 0.07f, ShadowScale = 1.04f;
+    static readonly Color ShadowShade = Color.Hex(0x8A4438).WithAlpha(0.4f);
     const float OutlineScale = 1.12f, OutlineDarkness = 0.6f;
     static readonly Color OutlineShade = Color.Hex(0x4A2436);
 
     public Node Node { get; }
+
+    /// <summary>Each stamp's place in the layer's space, and its width.</summary>
+    public IEnumerable<(Vec2 At, float Size)> Places => stamps.Select(each => (each.Stamp.LocalPosition.XY, each.Size));
 
     public Trimming? Worn { get; private set; }
 
@@ -47,8 +64,20 @@ public sealed class Slot
         foreach (var (stamp, size) in stamps)
         {
             (stamp.Renderer.Sprite, stamp.Renderer.Color, stamp.Scale) = (trimming.Sprite, trimming.Tint, size / trimming.Sprite.Size.X);
-            if (stamp.Children.Count > 0 && stamp[0] is { Name: Outline } outline)
-                (outline.Renderer.Sprite, outline.Renderer.Color) = (trimming.Sprite, Color.Lerp(trimming.Tint, OutlineShade, OutlineDarkness));
+            foreach (var under in stamp.Children)
+                switch (under.Name)
+                {
+                    case Outline:
+                        (under.Renderer.Sprite, under.Renderer.Color) = (trimming.Sprite, Color.Lerp(trimming.Tint, OutlineShade, OutlineDarkness));
+                        break;
+                    case Glow:
+                        under.LocalScale = Vec3.All(GlowReach * MathF.Max(trimming.Sprite.Size.X, trimming.Sprite.Size.Y) / Art.Ui.HintGlow.Size.X);
+                        break;
+                    case Shadow:
+                        (under.Renderer.Sprite, under.Renderer.Color, under.LocalScale) = (trimming.Sprite, ShadowShade, Vec3.All(ShadowScale));
+                        under.LocalPosition = (0, -ShadowDrop * trimming.Sprite.Size.X, 0);
+                        break;
+                }
         }
     }
 
