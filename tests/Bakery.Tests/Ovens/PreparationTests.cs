@@ -218,6 +218,56 @@ public sealed class PreparationTests : IDisposable
         Assert.Equal(Bar.Value / 0.9f, Bar.Shown, 0.0001f);
     }
 
+    // Pressed anywhere on its picture and carried to the bowl's middle, the mixer is scrubbed there with hops of a finger's
+    // length to each side: its beaters are drawn under the finger, and the bar fills at its rate from the first second.
+    [Theory]
+    [InlineData("DoughMaking", 0.5f, 0.5f)]
+    [InlineData("DoughMaking", 0.5f, 0.2f)]
+    [InlineData("DoughMaking", 0.5f, 0.85f)]
+    [InlineData("DonutsDoughMaking", 0.5f, 0.5f)]
+    public void AScrubOverTheBowlsMiddleFillsTheBarFromItsFirstSecond(string scene, float across, float down)
+    {
+        Enter(scene);
+        player.FillBowl();
+        if (scene == "DoughMaking")
+        {
+            player.Drag("spoon").RubOver("bowl");
+            player.CutAndBlend(fruits: 4);
+            player.MakeCream();
+            player.Drag("JocerMachinne").DropOn("bowl");
+        }
+        var mixer = player.Find("HandGrander");
+        var hand = player.Find("guide").Get<Guide>().Pointer;
+        player.WaitUntil(() => player.Sees("statusSlider") && Hand.Shows(hand) is { Gesture: Game.Gesture.Drag }, "the mixer's hand");
+        var pointer = player.World.Pointer;
+        var press = Sight.Drawn(player.World, mixer["picture"])!.Value.At((across, down));
+        var middle = Sight.Drawn(player.World, player.Find("bowl"))!.Value.Centre;
+        pointer.Press(press);
+        player.Wait(0.08f);
+        for (int i = 1; i <= 15; i++)
+        {
+            pointer.Move(press + (middle - press) * (i / 15f));
+            player.Wait(0.03f);
+        }
+        // The beaters, the lowest part of its picture, are under the finger, not a body's height below it on the rim.
+        var drawn = Sight.Drawn(player.World, mixer["picture"])!.Value;
+        var camera = player.World.Camera;
+        float screenDown = MathF.Sign(camera.WorldToScreen(camera.ScreenToWorld(middle).XY - (0, 1)).Y - middle.Y);
+        float fromBottom = (screenDown > 0 ? drawn.Max.Y - middle.Y : middle.Y - drawn.Min.Y) / drawn.Size.Y;
+        Assert.True(fromBottom is > 0 and < 0.3f, $"pressed at {(across, down)} of it, the finger was {fromBottom:P0} of the mixer's height above its lowest point");
+        var (before, began) = (Bar.Value, Time.Now);
+        Vec2[] hops = [(60, 0), (0, 60), (-60, 0), (0, -60)];
+        for (int k = 0; k < 25; k++)
+        {
+            pointer.Move(middle + hops[k % hops.Length]);
+            player.Wait(0.04f);
+        }
+        float steps = (Time.Now - began) / Time.FixedDelta;
+        pointer.Release(middle);
+        Assert.True(Bar.Value - before > 0.9f * steps * 0.0007f,
+            $"pressed at {(across, down)} of the mixer, the bar rose {Bar.Value - before:0.0000} in {steps} steps");
+    }
+
     // The beaters count wherever they are seen over the batter, at its rim and its sides as in its middle: every step held there
     // adds the stroke's share.
     [Theory]
