@@ -285,6 +285,23 @@ public sealed class PortraitCakeTests : IDisposable
         }
     }
 
+    /// <summary>The finished necklace on her collar shows, place by place, the stones that the child set in the band.</summary>
+    [Fact]
+    public void The_finished_necklace_keeps_the_colour_set_in_each_place()
+    {
+        Enter(1);
+        Manager.strip.Show();
+        int[] order = [2, 0, 3, 1];
+        var colours = order.Select(i => Manager.StoneBowl[3 + i].Renderer.Color).ToArray();
+        foreach (int i in order) Manager.ShowStone(Manager.StoneBowl[3 + i], Manager.strip);
+        Manager.ApplyNecklace(Manager.strip, Manager.whitePartParent);
+        player.Wait(5);
+        var finish = Manager.CakeFace[0];
+        Assert.True(finish.Active);
+        Assert.Equal(colours, Enumerable.Range(0, order.Length).Select(place => finish[place].Renderer.Color));
+        Assert.All(Enumerable.Range(0, order.Length), place => Assert.True(finish[place].Active));
+    }
+
     [Fact]
     public void The_necklace_is_put_on_once_and_leads_to_the_decoration()
     {

@@ -148,6 +148,8 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
             var set = strip[index];
             set.Renderer.Color = stone.Renderer.Color;
             set.Show();
+            // The finished necklace on her collar keeps the same colour in the same place.
+            CakeFace[0][index].Renderer.Color = stone.Renderer.Color;
         });
         if (Prefs.GetInt("Level2") == 1) ShowDough();
         else AdmobAds.Instance?.showInterStetialAds();

@@ -95,6 +95,9 @@ static class Level2NScene
     static Vec2 Board(Vec2 middle, Vec2 drawnAt, float scale) => drawnAt - middle * scale;
 
     static readonly Vec2[] Sockets = [(-0.9f, -0.14f), (-0.3f, -0.26f), (0.3f, -0.26f), (0.9f, -0.14f)];
+    /// <summary>Where the stones of the finished necklace lie on its picture, in its own space.</summary>
+    static readonly Vec2[] FinishStones = [(-0.29f, -0.42f), (-0.1f, -0.49f), (0.1f, -0.49f), (0.29f, -0.42f)];
+
     static readonly Color[] StoneColours = [Palette.Red.Base, Palette.Blue.Base, Palette.Green.Base, Palette.Yellow.Base];
 
     static readonly Vec2 BagAside = (0.9f, -1.3f);
@@ -146,7 +149,11 @@ static class Level2NScene
         var cakeFace = picture.Add(new Node("CakeFace", Art.Level2n.Face, order: SpongeOrder + 10, active: false)
         {
             // The necklace lies over whatever is piped or set on her dress, so that her stones stay in sight.
-            new Node("finish", Art.Level2n.Finish, order: Doll.Order + 2, active: false),
+            new Node("finish", Art.Level2n.Finish, order: Doll.Order + 2, active: false)
+            {
+                // Her own stones, laid over the picture's, each in the colour that the child set in that place of the band.
+                FinishStones.Select((at, i) => new Node($"stone{i}", Gem, at, Doll.Order + 3, scale: 0.4f, tint: StoneColours[i])),
+            },
         });
 
         // The chocolate brush wears its colour on its whole handle, as the fondant's brushes do, and is carried by its bristles, so
