@@ -168,12 +168,8 @@ public sealed class PreparationTests : IDisposable
         player.WaitUntil(() => guide.Voice.IsPlaying && guide.Voice.Clip == Sounds.Voice.Common.Mix, "the voice asking to mix again", patience: 3);
     }
 
-    // Taken by its body, as a child takes it, the mixer hangs its beaters under the finger; stirred to and fro where its hand shows,
-    // and round and round a little way from there, every physics step of the stir counts.
-    [Theory]
-    [InlineData("DonutsDoughMaking")]
-    [InlineData("DoughMaking")]
-    public void AStirWhereTheHandShowsCountsEveryStepOfIt(string scene)
+    /// <summary>Plays the scene to its hand mixer, offered with its hand; the doll cake's cream and juice go in first.</summary>
+    (Node Mixer, Node Hand) ToTheMixer(string scene)
     {
         Enter(scene);
         player.FillBowl();
@@ -187,6 +183,17 @@ public sealed class PreparationTests : IDisposable
         var mixer = player.Find("HandGrander");
         var hand = player.Find("guide").Get<Guide>().Pointer;
         player.WaitUntil(() => player.Sees("statusSlider") && Hand.Shows(hand) is { Gesture: Game.Gesture.Drag }, "the mixer's hand");
+        return (mixer, hand);
+    }
+
+    // Taken by its body, as a child takes it, the mixer hangs its beaters under the finger; stirred to and fro where its hand shows,
+    // and round and round a little way from there, every physics step of the stir counts.
+    [Theory]
+    [InlineData("DonutsDoughMaking")]
+    [InlineData("DoughMaking")]
+    public void AStirWhereTheHandShowsCountsEveryStepOfIt(string scene)
+    {
+        var (mixer, hand) = ToTheMixer(scene);
         var shown = Hand.Shows(hand)!.Value;
         var camera = player.World.Camera;
         var (body, to) = (Sight.Drawn(player.World, mixer)!.Value.Centre, camera.WorldToScreen(shown.To));
@@ -227,18 +234,7 @@ public sealed class PreparationTests : IDisposable
     [InlineData("DonutsDoughMaking", 0.5f, 0.5f)]
     public void AScrubOverTheBowlsMiddleFillsTheBarFromItsFirstSecond(string scene, float across, float down)
     {
-        Enter(scene);
-        player.FillBowl();
-        if (scene == "DoughMaking")
-        {
-            player.Drag("spoon").RubOver("bowl");
-            player.CutAndBlend(fruits: 4);
-            player.MakeCream();
-            player.Drag("JocerMachinne").DropOn("bowl");
-        }
-        var mixer = player.Find("HandGrander");
-        var hand = player.Find("guide").Get<Guide>().Pointer;
-        player.WaitUntil(() => player.Sees("statusSlider") && Hand.Shows(hand) is { Gesture: Game.Gesture.Drag }, "the mixer's hand");
+        var (mixer, _) = ToTheMixer(scene);
         var pointer = player.World.Pointer;
         var press = Sight.Drawn(player.World, mixer["picture"])!.Value.At((across, down));
         var middle = Sight.Drawn(player.World, player.Find("bowl"))!.Value.Centre;
