@@ -17,14 +17,7 @@ public sealed class DollRuffleTests : IDisposable
     [InlineData(false)]
     public void A_drag_copied_from_the_hands_still_pipes_the_dolls_whole_ruffle(bool byTheTip)
     {
-        player.GoTo("level1");
-        player.GoShopping();
-        player.MakeBatter();
-        player.StirAndWhisk();
-        player.Bake("CakeMaking4");
-        player.CoverInFondant("glitter1", "glitter3");
-        player.PourByHand("bowl2", "powder", "jug");
-        player.MakeIcing("dollCake");
+        Level1Road.ToTheDecorating(player);
         var decoration = level1.Instance.decoration;
         player.WaitFor("gridBtns/0");
         player.Choose(0, 0);
