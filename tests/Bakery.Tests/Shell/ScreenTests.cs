@@ -140,6 +140,26 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void Every_shelf_of_the_whole_game_is_spanned_evenly_by_tiles_of_one_size()
+    {
+        new Run().Load("Selection");
+        var rows = World.Current.Roots.SelectMany(root => root.Tree()).Where(node => node.Name.StartsWith("to ") && node.Active)
+            .GroupBy(tile => tile.Position.Y).Select(row => row.OrderBy(tile => tile.Position.X).ToArray()).ToArray();
+        Assert.Equal(3, rows.Length);
+
+        // Every row reaches the same two edges, with the same gap between its tiles as the others, and no tile in it is
+        // wider than its neighbour.
+        var look = rows.Select(row => (
+            Left: MathF.Round(row[0].Position.X - row[0].Size.X / 200, 2),
+            Right: MathF.Round(row[^1].Position.X + row[^1].Size.X / 200, 2),
+            Widths: row.Select(tile => tile.Size.X).Distinct().Count(),
+            Gaps: string.Join(" ", row.Zip(row.Skip(1))
+                .Select(pair => MathF.Round(pair.Second.Position.X - pair.Second.Size.X / 200 - pair.First.Position.X - pair.First.Size.X / 200, 2)).Distinct()))).ToArray();
+        Assert.All(look, row => Assert.Equal((look[^1].Left, look[^1].Right, 1, look[^1].Gaps), (row.Left, row.Right, row.Widths, row.Gaps)));
+        Assert.Equal(2, rows[0].Length);
+    }
+
+    [Fact]
     public void The_hand_points_at_the_huts_on_the_first_visit_only()
     {
         var run = new Run().Load("Selection1");

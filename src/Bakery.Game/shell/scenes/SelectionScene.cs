@@ -5,7 +5,8 @@ namespace Bakery.Game;
 /// <summary>"Selection": three shelves with a tile for every branch of the game.</summary>
 static class SelectionScene
 {
-    const float Cell = 232, Top = 258, Bottom = -426, RowGap = 342;
+    // Tiles stand this far apart in every row, so the two wide tiles of the top shelf span it exactly as three plain ones do below.
+    const float Gap = 12, Top = 258, Bottom = -426, RowGap = 342;
 
     public static void Build(Scene scene)
     {
@@ -18,14 +19,16 @@ static class SelectionScene
             Scenery.Tile(to, default, wall, wide: false, Scenery.Treat(treat, (0, -4), 0.64f)).Pressable(() => manager.LoadNextLevel(to));
 
         // One shelf a row. A branch that this build lacks leaves no gap: its row closes up, and a row left empty is taken away.
+        // The top shelf holds two wide tiles of one size, the dolls' huts and the portrait, where the shelves below hold three.
         Node[][] rows =
         [
             [
                 Scenery.Tile("Selection1", default, Palette.Mint, wide: true,
-                    Scenery.Treat(GlitterDoll, (-126, -14), 0.54f),
-                    Scenery.Treat(JellyDoll, (126, -14), 0.54f),
-                    Scenery.Treat(FondantDoll, (0, -2), 0.76f)).Pressable(() => manager.LoadNextLevel("Selection1")),
-                Tile("Level2N", Palette.Pink, PortraitCake),
+                    Scenery.Treat(GlitterDoll, (-80, -16), 0.43f),
+                    Scenery.Treat(JellyDoll, (80, -16), 0.43f),
+                    Scenery.Treat(FondantDoll, (0, -6), 0.62f)).Pressable(() => manager.LoadNextLevel("Selection1")),
+                Scenery.Tile("Level2N", default, Palette.Pink, wide: true,
+                    Scenery.Treat(PortraitCake, (0, -4), 0.7f)).Pressable(() => manager.LoadNextLevel("Level2N")),
             ],
             [Tile("Level3N", Palette.Green, FruitTiers), Tile("Level4N", Palette.Orange, ChocolateTiers), Tile("Level5N", Palette.Purple, PlaitDoll)],
             [Tile("Level6N", Palette.Blue, MakeUpBox), Tile("CakeSelection", Palette.Yellow, Snacks), Tile("HomeTitle", Palette.Mint, School)],
@@ -37,11 +40,11 @@ static class SelectionScene
         for (int r = 0; r < shown.Length; r++)
         {
             float y = first - r * gap;
-            float cells = shown[r].Sum(Cells), x = -Cell * cells / 2;
+            float x = -(shown[r].Sum(tile => tile.Size.X) + Gap * (shown[r].Length - 1)) / 2;
             foreach (var tile in shown[r])
             {
-                tile.LocalPosition = (x + Cell * Cells(tile) / 2, y);
-                x += Cell * Cells(tile);
+                tile.LocalPosition = (x + tile.Size.X / 2, y);
+                x += tile.Size.X + Gap;
             }
             shelves.Add(new UiNode("shelf", Art.Shell.Shelf, at: (0, y - 144)));
         }
@@ -55,6 +58,4 @@ static class SelectionScene
             Buttons.Music(Buttons.TopRight),
         ]);
     }
-
-    static int Cells(Node tile) => tile.Size.X > 300 ? 2 : 1;
 }
