@@ -159,6 +159,25 @@ public sealed class ScreenTests
         Assert.Equal(2, rows[0].Length);
     }
 
+    [Theory]
+    [InlineData("Selection")]
+    [InlineData("CakeSelection")]
+    public void Every_treat_on_a_shelf_stands_clear_of_its_tiles_frame(string screen)
+    {
+        const float Frame = 20;
+        new Run().Load(screen);
+        var tiles = World.Current.Roots.SelectMany(root => root.Tree()).Where(node => node.Name.StartsWith("to ") && node.Active).ToArray();
+        Assert.NotEmpty(tiles);
+
+        Assert.All(tiles.SelectMany(tile => tile.Children.Where(child => child.Name == "treat").Select(treat => (tile, treat))), pair =>
+        {
+            var (tile, treat) = pair;
+            var (half, inside) = (treat.Size * treat.Scale / 2, tile.Size / 2 - (Frame, Frame));
+            Assert.True(MathF.Abs(treat.LocalPosition.X) + half.X <= inside.X && MathF.Abs(treat.LocalPosition.Y) + half.Y <= inside.Y,
+                $"{treat.Image.Sprite} in {tile.Name}");
+        });
+    }
+
     [Fact]
     public void The_hand_points_at_the_huts_on_the_first_visit_only()
     {

@@ -19,6 +19,12 @@ static class Scenery
 
     public static Node Treat(Sprite treat, Vec2 at, float scale) => new UiNode("treat", treat, at, scale: scale);
 
+    /// <summary>
+    /// The treat of a plain tile, on the tile's floor, with a margin of the tile's own colour on each side: any larger and the
+    /// plates of the widest treats lay over the frame.
+    /// </summary>
+    public static Node Framed(Sprite treat) => Treat(treat, (0, -13), 0.58f);
+
     /// <summary>Now and then each tile's treats hop, one tile after the other.</summary>
     public static ClipPlayer Hops(IEnumerable<Node> tiles)
     {

@@ -16,7 +16,7 @@ static class SelectionScene
         var manager = scene.Add("SelectionManager", new SelectionManager());
 
         Node Tile(string to, Hue wall, Sprite treat) =>
-            Scenery.Tile(to, default, wall, wide: false, Scenery.Treat(treat, (0, -4), 0.64f)).Pressable(() => manager.LoadNextLevel(to));
+            Scenery.Tile(to, default, wall, wide: false, Scenery.Framed(treat)).Pressable(() => manager.LoadNextLevel(to));
 
         // One shelf a row. A branch that this build lacks leaves no gap: its row closes up, and a row left empty is taken away.
         // The top shelf holds two wide tiles of one size, the dolls' huts and the portrait, where the shelves below hold three.

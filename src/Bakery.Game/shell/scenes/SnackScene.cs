@@ -67,7 +67,7 @@ static class SnackScene
         static Vec2 Place(int i) => (i % 2 == 0 ? -158 : 158, -324 - i / 2 * RowHeight);
 
         Node[] tiles = [.. Snacks.Select((snack, i) =>
-            Scenery.Tile(snack.Scene, Place(i), snack.Wall, wide: false, Scenery.Treat(snack.Treat, (0, -4), 0.64f))
+            Scenery.Tile(snack.Scene, Place(i), snack.Wall, wide: false, Scenery.Framed(snack.Treat))
                 .Pressable(() => manager.LoadNextLevel(snack.Scene)))];
         foreach (var tile in tiles) tile.Scale = TileScale;
         return new UiNode("shelves", at: (0, 530), size: (Screen.Width, ViewHeight), pivot: (0.5f, 1))
