@@ -179,6 +179,23 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void Every_hut_and_its_button_stand_whole_on_the_map_clear_of_its_edges()
+    {
+        const float Margin = 24;
+        new Run().Load("Selection1").Wait(5);
+        var things = Enumerable.Range(1, 6).SelectMany(i => new[] { Named($"to level{i}"), Named($"play{i}") }).ToArray();
+
+        Assert.All(things, node =>
+        {
+            // At rest: the buttons go on pulsing round it.
+            var half = node.Size / 2;
+            var (x, y) = (node.LocalPosition.X, node.LocalPosition.Y);
+            Assert.True(MathF.Abs(x) + half.X <= Screen.Width / 2 - Margin / 2 && y - half.Y >= -Screen.Height / 2 + Margin,
+                $"{node.Name} at ({x}, {y})");
+        });
+    }
+
+    [Fact]
     public void The_hand_points_at_the_huts_on_the_first_visit_only()
     {
         var run = new Run().Load("Selection1");

@@ -53,7 +53,8 @@ static class VillageScene
         ]);
     }
 
-    static Vec2 Place(int hut) => (hut % 2 == 0 ? -182 : 182, 262 - hut / 2 * 336 - hut % 2 * 46);
+    // Rows close enough that the last hut and its button keep clear of the bottom edge, whose corner a child's thumb covers.
+    static Vec2 Place(int hut) => (hut % 2 == 0 ? -182 : 182, 262 - hut / 2 * 324 - hut % 2 * 46);
 
     static UiNode Hut(int index, Sprite treat, Hue hue) => new UiNode($"to level{index + 1}", Art.Shell.Hut, Place(index))
     {
