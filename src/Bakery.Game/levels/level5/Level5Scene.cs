@@ -47,9 +47,9 @@ static class Level5Scene
         }, pulses: false));
         var rattle = new AudioSource(Sounds.Effects.Locked);
         stove.Add(new Node("out of turn") { rattle, new LockedShake([burner.Node], rattle) });
-        // On the stove's face, high enough that the whole glove shows above the bottom of the screen. The glove stays pressed while its bar fills the whole way, at the pace of the child's own hold: pressed for a bar's fifth
-        // and lifted, it came and went, and was taken for a tap.
-        stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.StovePress, seconds: Hand.HoldHintFor(LevelController.HoldSeconds)));
+        // On the stove's knob. The glove stays pressed while its bar fills the whole way, at the pace of the child's own hold: pressed for
+        // a bar's fifth and lifted, it came and went, and was taken for a tap.
+        stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.KnobPress(burner), seconds: Hand.HoldHintFor(LevelController.HoldSeconds)));
 
         var (dressing, cake, bowlCream) = BuildCake(stage);
         // The ruffle is piped whole by one stroke along the waist: piped only where the bag passed near the middle of its stamps, half of
