@@ -383,12 +383,16 @@ public sealed class ChocolateLevelTests : IDisposable
     /// own on the board, with the child's on the mat, was two bars, and a child tapped on for a minute.
     /// </summary>
     [Fact]
-    public void Hut_5s_kneading_bar_stands_clear_of_the_edge_and_the_hands_bar_lies_on_it()
+    public void Hut_5s_dough_comes_the_colour_of_its_mix_and_its_kneading_bar_stands_clear_of_the_edge_with_the_hands_bar_on_it()
     {
         var level = BowlOnHut5sStove();
         player.Hold("stove");
         var hand = level.handIndi;
         player.WaitUntil(() => player.Sees("doughBtn") && Hand.Shows(hand)?.Gesture == Gesture.Hold, "the hand on the button", patience: 8);
+        // The dough comes out the colour of the melted chocolate that went in: it came out a pale grey, and browned only as kneaded.
+        var mix = level.GroundChocolate.Parent!.Children;
+        var (melt, dough) = (mix[mix.Count - 1].Renderer.Color, player.Find("streaks").Renderer);
+        Assert.True(dough.Color.WithAlpha(1) == melt.WithAlpha(1) && dough.Alpha > 0.95f, $"the unkneaded dough is {dough.Color}, the melt was {melt}");
         var gauge = Sight.Drawn(player.World, player.Find("hold gauge"))!.Value;
         Assert.True(gauge.Min.X - Sight.Reach.Min.X > 30, $"the kneading bar {gauge} runs to the screen's left edge");
         for (int frame = 0; frame < 180; frame++)

@@ -70,10 +70,11 @@ static class Level5Scene
             bowlCream = bowlCream,
             decoration = decoration,
             mill = mill,
-            // The melted chocolate is worked into the flour: the dough starts a pale cocoa and deepens as it is kneaded.
+            // The dough comes out of the bowl the colour of the melted chocolate that went in, and the flour worked into it lightens it
+            // to a milk-chocolate dough: it came out a pale grey and browned only as it was kneaded, unlike the dark mix poured in.
             // Its bar stands a little in from the mat's left end, whole on the mat and clear of its stars: at the usual place it lay
             // over the mat's edge with a star half hidden under it.
-            kneader = new Kneader(stage, Dough, unkneaded: Color.Lerp(Color.White, Chocolate, 0.3f), gauge: (-1.5f, -4.98f)),
+            kneader = new Kneader(stage, Dough, unkneaded: Chocolate, gauge: (-1.5f, -4.98f)),
             stove = stove,
             Burner = burner,
             stoveSOund = stage.Loop(Sounds.Effects.Flame),
