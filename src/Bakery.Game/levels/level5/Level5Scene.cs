@@ -29,8 +29,8 @@ static class Level5Scene
         // a pour is seen to fill the bowl: a pale wash alone over the chocolate left the bowl looking the same once the water was in.
         var water = Bowl.Layer(Bowl.Layer(Art.Bowl.Liquid, Palette.Blue.Light, alpha: 0.35f), WaterPool());
         var melt = Bowl.Layer(Art.Bowl.Liquid, Chocolate);
-        var batter = new Batter(stage, level5.MixingPlace, new("powderMove5", null, null, "milkMove5", "eggMove5", "sugarMove5"),
-            Color.Hex(0xD08C56), first: new Node("chocolate") { ground, water, melt });
+        var batter = Level4Scene.SugarOnChocolate(new Batter(stage, level5.MixingPlace, new("powderMove5", null, null, "milkMove5", "eggMove5", "sugarMove5"),
+            Color.Hex(0xD08C56), first: new Node("chocolate") { ground, water, melt }));
         var steam = Effects.Steam(at: (0, 0.9f));
         stage.Tool(batter.bowl.With(steam.Node), pulses: false).Add(ScaleHelper2.Pulse(0.9f));
         batter.jug.Get<Pourer>().Into = level5.BesideStove + (0, 0.1f);
