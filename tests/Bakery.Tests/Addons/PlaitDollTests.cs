@@ -301,6 +301,40 @@ public sealed class PlaitDollTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Each stone, carried from the bowl and let go where the hand's arrow lets go, is set in the very place the arrow showed, and is
+    /// seen there large enough to tell at a glance. The arrow pointed at the middle of the skirt while the stone flew off to the
+    /// buckle, small, and a child thought her stone had gone astray.
+    /// </summary>
+    [Fact]
+    public void Each_stone_let_go_where_the_hand_points_is_set_there_and_seen_plainly()
+    {
+        Level5NRoad.ToTheStones(player);
+        var pointer = player.World.Pointer;
+        for (int turn = 0; turn < Manager.belt.Children.Count; turn++)
+        {
+            Player.Shown shown = default;
+            player.WaitUntil(() => player.HandOnScreen("the stones") is { Gesture: Bakery.Game.Gesture.Drag } hand && (shown = hand) != default,
+                $"the hand with stone {turn}");
+            pointer.Press(shown.At);
+            for (int i = 1; i <= 20; i++)
+            {
+                pointer.Move(shown.At + (shown.To - shown.At) * (i / 20f));
+                player.Wait(0.03f);
+            }
+            pointer.Release(shown.To);
+            // Where the setting is seen as the stone is let go: after the last, the doll soon goes to her stand.
+            var setting = Manager.belt[turn];
+            var seen = player.World.Camera.WorldToScreen(setting.Position.XY);
+            // Flown home, and still in its swell.
+            player.Wait(0.5f);
+            Assert.True(setting.Renderer.Enabled, $"stone {turn}, let go where the hand let go, is not set");
+            Assert.True(Vec2.Distance(seen, shown.To) < 16, $"stone {turn} is set at {seen}, the hand let go at {shown.To}");
+            var drawn = Sight.Drawn(player.World, setting)!.Value.Size;
+            Assert.True(drawn.X >= 30 && drawn.Y >= 30, $"stone {turn} is seen {drawn} across in its setting");
+        }
+    }
+
     [Fact]
     public void Near_the_end_of_a_glitter_its_bare_spots_ring_and_the_hand_leads_there_then_to_the_tick()
     {

@@ -53,15 +53,16 @@ public sealed class ChocolateLevelTests : IDisposable
         Enter("level5", 8);
         var level = level5.Instance;
         var hand = level.handIndi;
-        void HoldClear(string control, Target thing)
+        void HoldClear(string control, Target thing, float above = 0)
         {
             player.WaitUntil(() => Hand.Shows(hand)?.Gesture == Gesture.Hold, $"the hand on {control}", patience: 8);
             bool seen = false;
             player.Hold(control, until: () =>
             {
                 if (player.Sees("hold gauge") && Sight.Drawn(player.World, player.Find("hold gauge")) is { } bar
-                    && Sight.Drawn(player.World, player.Find(thing)) is { } drawn)
+                    && Sight.Drawn(player.World, player.Find(thing)) is { } whole)
                 {
+                    var drawn = new Box(whole.At((0, above)), whole.Max);
                     Assert.False(bar.Overlaps(drawn), $"the bar of {control} at {bar} lies over {thing} at {drawn}");
                     seen = true;
                 }
@@ -75,7 +76,8 @@ public sealed class ChocolateLevelTests : IDisposable
         HoldClear("handle", level.mill.machine["face"]);
         player.Pour("jug");
         player.Drag("bowl").DropOn("stove");
-        HoldClear("stove", "stove");
+        // The stove's bar lies on the mat under its feet, within reach of the knob: clear of its face, if over its shadow.
+        HoldClear("stove", "stove", above: 0.2f);
         HoldClear("doughBtn", "bgDough");
     }
 
@@ -329,20 +331,27 @@ public sealed class ChocolateLevelTests : IDisposable
     /// face. A press on the left end still lights the stove.
     /// </summary>
     [Fact]
-    public void Hut_5s_stove_hint_presses_its_face_clear_of_the_bowl_and_only_the_childs_hold_fills_its_bar_to_full_at_the_end()
+    public void Hut_5s_stove_hint_presses_its_knob_clear_of_the_bowl_and_only_the_childs_hold_fills_its_bar_to_full_at_the_end()
     {
         var level = BowlOnHut5sStove();
         var hand = level.handIndi;
         player.WaitUntil(() => Hand.Shows(hand)?.Gesture == Gesture.Hold, "the hand on the stove", patience: 8);
         var stove = Sight.Drawn(player.World, level.Burner.Body)!.Value;
         var finger = Camera.Main.WorldToScreen(Hand.Shows(hand)!.Value.At);
-        // Well within the stove's picture, low on its face, under the bowl that stands on it.
-        Assert.True(new Box(stove.At((0.3f, 0.2f)), stove.At((0.7f, 0.7f))).Contains(finger), $"the hand presses {finger}, off the face of {stove}");
-        // The ring round the fingertip lies whole below the bowl on the burner: pressed higher, it ran up under the bowl, and a child
-        // saw half a ring there and took the press for a stir.
+        // On the knob, the one thing on the stove drawn to be worked: pressed on the plain face beside it, the ring lay on nothing
+        // that looked like a control, and a child did not know what to hold.
+        var knob = Sight.Drawn(player.World, level.Burner.Knob)!.Value;
+        Assert.True(knob.Contains(finger), $"the hand presses {finger}, off the stove's knob at {knob}");
+        // The ring round the fingertip lies whole outside the round bowl on the burner: pressed higher, it ran up under the bowl, and
+        // a child saw half a ring there and took the press for a stir.
         var bowl = Sight.Drawn(player.World, level.batter.bowl[0])!.Value;
         float ring = Camera.Main.WorldToScreen(Hand.Shows(hand)!.Value.At + (RingReach, 0)).X - finger.X;
-        Assert.True(finger.Y + ring < bowl.Min.Y, $"the ring round the press at {finger}, {ring:0} px wide, runs up under the bowl at {bowl}");
+        for (int k = 0; k < 36; k++)
+        {
+            var on = finger + new Vec2(MathF.Cos(k * MathF.Tau / 36), MathF.Sin(k * MathF.Tau / 36)) * ring;
+            var inBowl = (on - bowl.Centre).Times(new Vec2(2 / bowl.Size.X, 2 / bowl.Size.Y));
+            Assert.True(inBowl.Length > 1, $"the ring round the press at {finger}, {ring:0} px wide, runs under the bowl at {bowl}");
+        }
         var gauge = player.Find("hold gauge");
         float Fill() => gauge["frame/fill"].LocalScale.X;
         float before = Fill();
@@ -374,12 +383,16 @@ public sealed class ChocolateLevelTests : IDisposable
     /// own on the board, with the child's on the mat, was two bars, and a child tapped on for a minute.
     /// </summary>
     [Fact]
-    public void Hut_5s_kneading_bar_stands_clear_of_the_edge_and_the_hands_bar_lies_on_it()
+    public void Hut_5s_dough_comes_the_colour_of_its_mix_and_its_kneading_bar_stands_clear_of_the_edge_with_the_hands_bar_on_it()
     {
         var level = BowlOnHut5sStove();
         player.Hold("stove");
         var hand = level.handIndi;
         player.WaitUntil(() => player.Sees("doughBtn") && Hand.Shows(hand)?.Gesture == Gesture.Hold, "the hand on the button", patience: 8);
+        // The dough comes out the colour of the melted chocolate that went in: it came out a pale grey, and browned only as kneaded.
+        var mix = level.GroundChocolate.Parent!.Children;
+        var (melt, dough) = (mix[mix.Count - 1].Renderer.Color, player.Find("streaks").Renderer);
+        Assert.True(dough.Color.WithAlpha(1) == melt.WithAlpha(1) && dough.Alpha > 0.95f, $"the unkneaded dough is {dough.Color}, the melt was {melt}");
         var gauge = Sight.Drawn(player.World, player.Find("hold gauge"))!.Value;
         Assert.True(gauge.Min.X - Sight.Reach.Min.X > 30, $"the kneading bar {gauge} runs to the screen's left edge");
         for (int frame = 0; frame < 180; frame++)

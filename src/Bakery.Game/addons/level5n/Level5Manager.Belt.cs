@@ -3,9 +3,6 @@ namespace Bakery.Game;
 // A fourth dough gives a flower and a belt; four stones are set in the belt, and the doll is dressed.
 public sealed partial class Level5Manager
 {
-    /// <summary>Where each stone settles, in the space of <see cref="StoneBowl"/>, in the order of the drops.</summary>
-    static readonly Vec2[] StonePlaces = [(4.682f, 1.852f), (4.583f, 2.18f), (5.27f, 1.847f), (5.33f, 2.162f)];
-
     // The shapes, then the stones, in a list kept for the guide, which reads it afresh as each is set.
     readonly List<Node> Pieces = new(4);
 
@@ -27,7 +24,8 @@ public sealed partial class Level5Manager
         Dough4[0].Show();
         Dough4[0].SlideTo(-0.27f, 0.74f);
         Dough4[1].Show();
-        Dough4[1].SlideTo(-0.27f, -0.38f);
+        // Left of the flower's middle, so that the belt's whole width stays clear of the cake as it comes in beside it.
+        Dough4[1].SlideTo(-0.6f, -0.38f);
         StartRoutine(shapeAnim());
     }
 
@@ -74,8 +72,12 @@ public sealed partial class Level5Manager
         Pieces.Clear();
         foreach (var stone in StoneBowl.Children)
             if (stone.Tag == "mask") Pieces.Add(stone);
-        Ask(Pieces, Base1, Sounds.Voice.Level5n.Stones);
+        // The hand carries each stone to the very setting where it will be seen to land, not to the middle of the skirt: a child
+        // who let go where the arrow pointed saw her stone end up somewhere else.
+        Ask(Pieces, belt[0], Sounds.Voice.Level5n.Stones);
     }
+
+    static readonly Func<Node, Node, bool> StoneFree = static (stone, _) => stone.Trigger.IsLive && stone.TryGet<DragRelay>()?.isStop != true;
 
     /// <summary>How long a stone takes to fly from where it was let go into its setting.</summary>
     const float StoneFlight = 0.45f;
@@ -83,7 +85,7 @@ public sealed partial class Level5Manager
     public void ShowStone(Node obj, Node collision)
     {
         // A second contact of the same drop is ignored, and so is a stone once the four settings are full.
-        if (!obj.Trigger.Enabled || partCounter >= StonePlaces.Length) return;
+        if (!obj.Trigger.Enabled || partCounter >= belt.Children.Count) return;
         leftToRightHand2.Hide();
         Level.itemDropSound2.Play();
         obj.Seize();
@@ -91,10 +93,13 @@ public sealed partial class Level5Manager
         // A child saw her first stone drift off small and vanish while a far setting lit at once, and thought nothing had happened:
         // the stone now flies straight into its setting, shrinking to the setting's size, and the setting lights as it arrives.
         var setting = belt[partCounter];
-        obj.SlideTo(StonePlaces[partCounter], StoneFlight);
+        var place = StoneBowl.ToLocal(setting.Position.XY) ?? obj.LocalPosition.XY;
+        obj.SlideTo(place, StoneFlight);
         obj.GrowTo(obj.LocalScale.X * setting.WorldScale.X / obj.WorldScale.X, StoneFlight);
         partCounter++;
-        StartRoutine(SetStone(obj, setting, StonePlaces[partCounter - 1], last: partCounter == StonePlaces.Length));
+        bool last = partCounter == belt.Children.Count;
+        if (!last) guide.Point(Pieces, belt[partCounter], StoneFree, null);
+        StartRoutine(SetStone(obj, setting, place, last));
     }
 
     const float SettingPop = 1.8f;

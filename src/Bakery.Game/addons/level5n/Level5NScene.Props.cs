@@ -22,10 +22,14 @@ static partial class Level5NScene
             Glittering(Icing);
             Coats = [.. Glitters.Select(Coat)];
             Flower = Gown.Add(new Node("flower", Art.Workshop.Flower, (-1.05f, 1.1f), DollCake.SpongeOrder + 6, 0.75f, tint: Palette.Pink.Base, active: false));
-            Belt = Gown.Add(new Node("belt", Art.Level5n.Belt, (0, 3.0f), DollCake.SpongeOrder + 7, 1.05f, active: false)
+            Belt = Gown.Add(new Node("belt", Art.Level5n.Belt, (0, 3.0f), DollCake.SpongeOrder + 7, 1.2f, active: false)
             {
-                // Small enough that each stone sits in its own setting of the buckle, clear of its neighbours.
-                Stones.Select((colour, i) => new Node("stone", Art.Level5n.Gem, StoneSetting(i), order: DollCake.SpongeOrder + 8, scale: 0.62f, tint: colour)),
+                // The stones sit in a row along the band and the buckle, each in its own setting, large enough to be told apart from
+                // across the room; each setting has a box of its own, to which the hand carries the stone whose turn it is.
+                Stones.Select((colour, i) => new Node("stone", Art.Level5n.Gem, StoneSetting(i), order: DollCake.SpongeOrder + 8, scale: SetStone, tint: colour)
+                {
+                    new BoxTrigger((0.5f, 0.5f)) { Enabled = false },
+                }),
             });
             foreach (var stone in Belt.Children) stone.Renderer.Enabled = false;
 
@@ -99,8 +103,11 @@ static partial class Level5NScene
             ((-1.3f, 0.6f), 0), ((0, 0.5f), 90), ((1.3f, 0.6f), 180), ((-0.8f, 1.5f), 270), ((0.8f, 1.5f), 45), ((0, 2.4f), 135),
         ];
 
-        /// <summary>The four settings of the buckle, where the stones land when the cake stands at the right.</summary>
-        static Vec2 StoneSetting(int i) => (i < 2 ? -0.3f : 0.3f, i % 2 == 0 ? -0.16f : 0.16f);
+        /// <summary>The four settings of the belt, left to right, where the stones land in the order in which they are set.</summary>
+        static Vec2 StoneSetting(int i) => ((i - 1.5f) * 0.6f, i is 0 or 3 ? -0.06f : 0.02f);
+
+        /// <summary>The size of a stone in its setting.</summary>
+        const float SetStone = 0.95f;
 
         /// <summary>The size at which the upper tier's swags are drawn.</summary>
         const float TopSwags = 0.62f;

@@ -237,18 +237,19 @@ static partial class Level5NScene
     /// <summary>Where the cut belt is drawn, and how large, in its own space.</summary>
     static readonly Vec2 BeltDrawn = (0, 1.1f);
 
-    const float BeltSize = 1.5f;
+    const float BeltSize = 1.9f;
 
     /// <summary>The fourth dough; its children 0 and 1 are the flower and the belt that it is pressed into.</summary>
     static (Node Dough, Node Flower, Node Belt) BeltDough(AddOnStage stage)
     {
         var flower = new Node("shape1", Art.Workshop.FlowerCutter, order: 48, scale: 0.75f, active: false) { new BoxTrigger((2, 2)) { Enabled = false } };
         // Pressed out at the foot of the sheet, the belt would lie at the mat's edge once the sheet is put aside: it is drawn larger
-        // and higher than its place, on the sheet, where a child can see it and pick it up.
+        // and higher than its place, on the sheet, where a child can see it and pick it up. It is taken anywhere over its drawing:
+        // its box was narrower than the belt, and a child's first drags from its ends took nothing.
         var belt = new Node("shape2", Art.Level5n.Belt, order: 48, scale: 0.42f, tint: Color.Clear, active: false)
         {
             new Node("drawing", Art.Level5n.Belt, BeltDrawn, 48, BeltSize, tint: PlaitDough),
-            new BoxTrigger((3.6f, 3), BeltDrawn) { Enabled = false },
+            new BoxTrigger(Art.Level5n.Belt.Bounds.Size * BeltSize + new Vec2(0.3f, 0.6f), BeltDrawn) { Enabled = false },
         };
         var dough = Level5Props.Dough(stage, "doughCake4", Palette.Yellow.Light);
         dough.Add(flower);

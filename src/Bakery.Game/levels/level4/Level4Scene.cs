@@ -196,8 +196,9 @@ static class Level4Scene
         pool.LocalPosition = (middle.X - centre.X * scale.X, middle.Y - centre.Y * scale.Y, 0);
     }
 
-    // The sugar would settle on the white of the flour and the milk, where it cannot be told apart: it lands on the chocolate.
-    static Batter SugarOnChocolate(Batter batter)
+    // The sugar would settle on the white of the flour and the milk, where it cannot be told apart: it lands on the chocolate, in
+    // either hut whose batter begins with melted chocolate.
+    internal static Batter SugarOnChocolate(Batter batter)
     {
         const float Scale = 0.62f;
         var sugar = batter.bowlItems[2][1];

@@ -29,8 +29,8 @@ static class Level5Scene
         // a pour is seen to fill the bowl: a pale wash alone over the chocolate left the bowl looking the same once the water was in.
         var water = Bowl.Layer(Bowl.Layer(Art.Bowl.Liquid, Palette.Blue.Light, alpha: 0.35f), WaterPool());
         var melt = Bowl.Layer(Art.Bowl.Liquid, Chocolate);
-        var batter = new Batter(stage, level5.MixingPlace, new("powderMove5", null, null, "milkMove5", "eggMove5", "sugarMove5"),
-            Color.Hex(0xD08C56), first: new Node("chocolate") { ground, water, melt });
+        var batter = Level4Scene.SugarOnChocolate(new Batter(stage, level5.MixingPlace, new("powderMove5", null, null, "milkMove5", "eggMove5", "sugarMove5"),
+            Color.Hex(0xD08C56), first: new Node("chocolate") { ground, water, melt }));
         var steam = Effects.Steam(at: (0, 0.9f));
         stage.Tool(batter.bowl.With(steam.Node), pulses: false).Add(ScaleHelper2.Pulse(0.9f));
         batter.jug.Get<Pourer>().Into = level5.BesideStove + (0, 0.1f);
@@ -47,9 +47,9 @@ static class Level5Scene
         }, pulses: false));
         var rattle = new AudioSource(Sounds.Effects.Locked);
         stove.Add(new Node("out of turn") { rattle, new LockedShake([burner.Node], rattle) });
-        // On the stove's face, high enough that the whole glove shows above the bottom of the screen. The glove stays pressed while its bar fills the whole way, at the pace of the child's own hold: pressed for a bar's fifth
-        // and lifted, it came and went, and was taken for a tap.
-        stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.StovePress, seconds: Hand.HoldHintFor(LevelController.HoldSeconds)));
+        // On the stove's knob. The glove stays pressed while its bar fills the whole way, at the pace of the child's own hold: pressed for
+        // a bar's fifth and lifted, it came and went, and was taken for a tap.
+        stage.handIndi.Clips.Add(Hand.Hold("handInidStove", level5.KnobPress(burner), seconds: Hand.HoldHintFor(LevelController.HoldSeconds)));
 
         var (dressing, cake, bowlCream) = BuildCake(stage);
         // The ruffle is piped whole by one stroke along the waist: piped only where the bag passed near the middle of its stamps, half of
@@ -70,10 +70,11 @@ static class Level5Scene
             bowlCream = bowlCream,
             decoration = decoration,
             mill = mill,
-            // The melted chocolate is worked into the flour: the dough starts a pale cocoa and deepens as it is kneaded.
+            // The dough comes out of the bowl the colour of the melted chocolate that went in, and the flour worked into it lightens it
+            // to a milk-chocolate dough: it came out a pale grey and browned only as it was kneaded, unlike the dark mix poured in.
             // Its bar stands a little in from the mat's left end, whole on the mat and clear of its stars: at the usual place it lay
             // over the mat's edge with a star half hidden under it.
-            kneader = new Kneader(stage, Dough, unkneaded: Color.Lerp(Color.White, Chocolate, 0.3f), gauge: (-1.5f, -4.98f)),
+            kneader = new Kneader(stage, Dough, unkneaded: Chocolate, gauge: (-1.5f, -4.98f)),
             stove = stove,
             Burner = burner,
             stoveSOund = stage.Loop(Sounds.Effects.Flame),

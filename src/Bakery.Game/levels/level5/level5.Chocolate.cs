@@ -14,13 +14,16 @@ public sealed partial class level5
     public static readonly Vec2 OnBurner = OnStove - (0, 0.4f);
 
     /// <summary>
-    /// Where the hand presses the stove to show it: low on the stove's face, just right of its middle, which is the picture that takes
-    /// the press. Pressed at its lower left corner, the press was read as a pointer at the mat beside the stove; pressed at the face's
-    /// middle, the ring round the fingertip ran up under the bowl, and a child saw a ring half hidden by it and took the press for a
-    /// stir. Here the ring lies whole on the stove, below the bowl. The stove's bar stands on the bare mat to its left, within the
-    /// glove's reach, and the hand's bar fills over it: the two are one.
+    /// Where the hand presses the stove to show it: on its knob, the one thing on the stove drawn to be worked by hand, which turns
+    /// as the flames light. Pressed on the plain face beside the knob, the ring lay on nothing that looked pressable, and a child
+    /// did not know what to hold. The stove's bar stands on the mat just under the stove's feet, within the glove's reach of the knob
+    /// (at its left, clear of the stove, it would be too far from the press to be seen filling under it), and the hand's bar fills
+    /// over it: the two are one.
     /// </summary>
-    public static readonly Vec2 StovePress = StovePlace + (0.1f, -1.23f), StoveGauge = StovePlace + (-3.3f, -0.75f);
+    public static Vec2 KnobPress(Stove burner) =>
+        StovePlace + burner.Node.LocalPosition.XY + burner.Knob.LocalPosition.XY * burner.Body.LocalScale.X;
+
+    public static readonly Vec2 StoveGauge = StovePlace + (-1, -1.8f);
 
     public required ChocolateMill mill { get; init; }
     public required Node stove { get; init; }
@@ -37,7 +40,7 @@ public sealed partial class level5
     public HoldStep StoveHold => field ??= new()
     {
         Control = stove, Sound = stoveSOund, Done = stove2Done, Then = stoveDone, Filling = ShowMelting,
-        // Beside the stove, on the bare mat and clear of its side: over it, the bar would lie across the bowl.
+        // Under the stove, on the bare mat and clear of its face: over it, the bar would lie across the bowl.
         GaugePlace = StoveGauge,
         // Our stove is drawn with its own flames, lamp and knob, which light as the particles of its first child would.
         Started = () =>
