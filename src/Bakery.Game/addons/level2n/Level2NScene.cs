@@ -135,7 +135,9 @@ static class Level2NScene
         }
         // The whole outline stands faint on the sponge, so that a child sees what there is to trace before the pen has drawn any of it.
         var sketchGuide = picture.Add(new Node("sketchGuide", Sketch, order: SpongeOrder + 1, tint: Color.White.WithAlpha(SketchGuideAlpha)));
-        var sketch = picture.Add(new Node("sketch", Sketch, order: SpongeOrder + 2));
+        // What the pen draws is a bold unbroken line of chocolate over the faint dashes, so that each stroke shows where it passed:
+        // drawn in the guide's own dashes, the traced part read only as a slightly darker outline.
+        var sketch = picture.Add(new Node("sketch", SketchLine, order: SpongeOrder + 2));
         MaskPieces.Over(sketch.Renderer, sketch, SketchSpots, radius: 0.24f, tag: "dummy");
         var creamCoat = picture.Add(new Node("creamCoat", Cream, order: SpongeOrder + 3, active: false));
         var creamLayer = picture.Add(new Node("cream", Cream, order: SpongeOrder + 3, active: false));
