@@ -9,7 +9,8 @@ sealed class TieredCake
     const int StandOrder = 26, TierOrder = 30, CreamOrder = 44, GlitterOrder = 45, ToolOrder = 58;
 
     /// <summary>The width of each layer from the bottom, as a scale of its drawing, and the height of all but the first.</summary>
-    static readonly float[] Widths = [0.7f, 0.6f, 0.51f, 0.43f, 0.36f, 0.3f];
+    /// Each is five sixths of the one under it or less, so that the tower is plainly seen to taper.
+    static readonly float[] Widths = [0.78f, 0.64f, 0.53f, 0.44f, 0.36f, 0.3f];
 
     const float BaseHeight = 0.6f, TierHeight = 0.5f, StrawScale = 0.42f, PieceRadius = 0.44f;
 
