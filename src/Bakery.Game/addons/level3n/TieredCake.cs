@@ -232,6 +232,17 @@ sealed class TieredCake
         float height = feet[^1].Y - FootOfCake.Y;
         var face = CakePlan.Tiers(FootOfCake, height, [.. Widths.Select(width => width * DrawnWidth / 2)], dip: 0.1f);
         // The trimmings lie over the cream and the glitter, which cover the whole cake.
-        return CakePlan.On(face, height) with { Sponge = Palette.Wood, Order = GlitterOrder + 1 };
+        // The bites go down the tower: the top tiers first, then a tier each side of the middle, and the last takes all that is
+        // left from the foot up, so that only crumbs lie on the stand. Bitten only low and wide, as a round cake is, the tall tower
+        // kept its top tiers whole and then faded away as a ghost of itself.
+        Vec2 At(float across, float up) => FootOfCake + (across * Widths[0] * DrawnWidth / 2, up * height);
+        float wide = Widths[0] * DrawnWidth;
+        return CakePlan.On(face, height) with
+        {
+            Sponge = Palette.Wood,
+            Order = GlitterOrder + 1,
+            Bites = [[new(At(0.05f, 0.87f), wide * 0.28f)], [new(At(0.5f, 0.55f), wide * 0.24f), new(At(-0.5f, 0.45f), wide * 0.22f)],
+                [new(At(0, 0.1f), wide * 0.55f), new(At(0, 0.4f), wide * 0.45f), new(At(0, 0.7f), wide * 0.35f), new(At(0, 0.92f), wide * 0.25f)]],
+        };
     }
 }
