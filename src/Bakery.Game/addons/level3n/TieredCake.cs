@@ -48,10 +48,12 @@ sealed class TieredCake
         var glitterMasks = GlitterColours.Select(_ => new Node("glitterPieces")).ToArray();
         // Each glitter is a light strewing of its own colour's sparkles among flecks of its paler shade; every other layer has
         // it mirrored, so that no pattern repeats up the cake.
-        var drawings = GlitterColours.Select(colour => new Node("glitter")
+        // Each glitter is mirrored against the one chosen before it, so that a second colour lies among the first one's sparkles
+        // and adds to them rather than covering them.
+        var drawings = GlitterColours.Select((colour, i) => new Node("glitter")
         {
             new SortingGroup(GlitterOrder),
-            Enumerable.Range(0, Widths.Length).Select(k => Sparkles(k, feet[k], colour)),
+            Enumerable.Range(0, Widths.Length).Select(k => Sparkles(k, feet[k], colour, mirrored: (k + i) % 2 != 0)),
         }).ToArray();
         foreach (var drawing in drawings) drawing.Hide();
         Coats = [.. GlitterColours.Select((colour, i) => new GlitterCoat(colour, drawings[i],
@@ -194,14 +196,14 @@ sealed class TieredCake
 
     static Vec3 LayerScale(int layer) => (Widths[layer], Height(layer), 1);
 
-    static Node Sparkles(int layer, Vec2 foot, Color colour)
+    static Node Sparkles(int layer, Vec2 foot, Color colour, bool mirrored)
     {
         // The flecks take the chosen colour too: flecks of every colour made pink glitter look like hundreds-and-thousands.
         var flecks = new Node("sparkles", Art.Level3n.GlitterFlecks, foot, layer, tint: Color.Lerp(colour, Color.White, 0.35f))
         {
             new Node("chosen", Art.Level3n.Glitter, order: layer, tint: colour),
         };
-        flecks.LocalScale = LayerScale(layer) with { X = layer % 2 == 0 ? Widths[layer] : -Widths[layer] };
+        flecks.LocalScale = LayerScale(layer) with { X = mirrored ? -Widths[layer] : Widths[layer] };
         return flecks;
     }
 
