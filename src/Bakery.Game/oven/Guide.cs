@@ -14,6 +14,7 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     float sweep, holdsFor, staysFor, tilt;
     Vec2? stroke;
     bool whole, scrubs;
+    Func<Vec2[]?>? traced;
     const float Breath = 0.05f;
 
     /// <summary>The one source of the scene's spoken lines, so that no two overlap.</summary>
@@ -35,14 +36,14 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     /// static lambda, since steps point the way as they end, in the middle of a drag.
     /// </summary>
     public void Point(Node item, Node target, Func<Node, Node, bool>? shown, AudioClip? line) =>
-        (way, this.item, items, this.target, showsWhen, nextLine, sweep, stroke, whole, holdsFor, staysFor, tilt) = (null, item, null, target, shown, line, 0, null, false, 0, 0, 0);
+        (way, this.item, items, this.target, showsWhen, nextLine, sweep, stroke, whole, holdsFor, staysFor, tilt, traced) = (null, item, null, target, shown, line, 0, null, false, 0, 0, 0, null);
 
     /// <summary>
     /// For a step with many drags to one target: the way from the first of the items for which <paramref name="shown"/>
     /// holds. The list is read as it stands in each frame, so one kept and filled again costs nothing when a step ends.
     /// </summary>
     public void Point(IReadOnlyList<Node> items, Node target, Func<Node, Node, bool> shown, AudioClip? line) =>
-        (way, item, this.items, this.target, showsWhen, nextLine, sweep, stroke, whole, holdsFor, staysFor, tilt) = (null, null, items, target, shown, line, 0, null, false, 0, 0, 0);
+        (way, item, this.items, this.target, showsWhen, nextLine, sweep, stroke, whole, holdsFor, staysFor, tilt, traced) = (null, null, items, target, shown, line, 0, null, false, 0, 0, 0, null);
 
     /// <summary>
     /// For a step with many drags; <paramref name="next"/> gives null while there is none to show. The hand carries a faint copy
@@ -53,10 +54,11 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
     /// <param name="whole">The copy shows every picture of the carried thing, as a bowl with what is in it.</param>
     /// <param name="holdsFor">For a tool that works while it is held on its target: how long the glove stays pressed there.</param>
     /// <param name="staysFor">For a thing tipped into its target as it comes over it: how long the glove stays there, the copy leaning by <paramref name="tilt"/>.</param>
+    /// <param name="traced">For a tool that draws a line: the points that the glove then draws it through, in turn, from the way's end.</param>
     public void Point(Func<(Vec3 From, Vec3 To)?> next, AudioClip? line, Node? carried = null, float sweep = 0, Vec2? stroke = null, bool whole = false,
-        float holdsFor = 0, float staysFor = 0, float tilt = 0, bool scrubs = false) =>
-        (way, item, items, target, showsWhen, nextLine, this.sweep, this.stroke, this.whole, this.holdsFor, this.staysFor, this.tilt, this.scrubs) =
-        (next, carried, null, null, null, line, sweep, stroke, whole, holdsFor, staysFor, tilt, scrubs);
+        float holdsFor = 0, float staysFor = 0, float tilt = 0, bool scrubs = false, Func<Vec2[]?>? traced = null) =>
+        (way, item, items, target, showsWhen, nextLine, this.sweep, this.stroke, this.whole, this.holdsFor, this.staysFor, this.tilt, this.scrubs, this.traced) =
+        (next, carried, null, null, null, line, sweep, stroke, whole, holdsFor, staysFor, tilt, scrubs, traced);
 
     /// <summary>The child has understood: drops the hand, and a line that has not begun.</summary>
     public void Rest() => (way, item, items, target, showsWhen, nextLine) = (null, null, null, null, null, null);
@@ -132,7 +134,7 @@ public sealed class Guide(Node hand, AudioSource voice) : Behaviour
         if (!settled || now is not var (from, to)) return;
         hand.Turn(turned == true);
         hand.Clips.Play(Hand.Drag("way", from.XY, to.XY, sweep: sweep, holdsFor: holdsFor, tilt: tilt, strokeTo: stroke is { } by ? to.XY + by : null,
-            staysFor: staysFor, scrubs: scrubs));
+            staysFor: staysFor, scrubs: scrubs, traces: traced?.Invoke()));
         // A faint copy of what is taken travels with the glove, so that the drag reads from the thing to its target.
         hand.Carrying(item ?? First(), from.XY, whole);
     }

@@ -440,8 +440,10 @@ public static class Hand
     /// tap on it.
     /// </param>
     public static Clip Drag(string name, Vec2 from, Vec2 to, Vec2? letsGoAt = null, float sweep = 0, float holdsFor = 0, float tilt = 0,
-        Vec2? strokeTo = null, Vec2[]? along = null, bool shakes = false, float staysFor = 0, bool scrubs = false)
+        Vec2? strokeTo = null, Vec2[]? along = null, bool shakes = false, float staysFor = 0, bool scrubs = false, Vec2[]? traces = null)
     {
+        // A tool that draws a line (a pen round an outline) is led once along what is left of it, from the way's end on.
+        if (traces is { Length: > 1 }) (along, sweep) = (traces, 0);
         var end = letsGoAt ?? to;
         // The glove keeps its press on the thing a while, so that the grab is seen there; once it has let go over the target it
         // fades away rather than resting there, and comes back on the thing: what is seen longest is the thing and the carry.
@@ -452,9 +454,10 @@ public static class Hand
         // A pour stays long over its target, its bar filling at the child's pace: its grab is held about as long (up to 3 s), for a
         // glove seen mostly on the target was read as a hand that pointed at the target and not at the thing to carry there.
         float Lifts = holdsFor > 0 ? Math.Clamp(holdsFor, 1, 3) : 1, Arrives = Lifts + 0.75f;
-        float swept = along is { Length: > 1 } ? AlongTime : sweep > 0 && scrubs ? ScrubTime : sweep > 0 ? SweepTime : strokeTo is null ? 0 : StrokeTime, held = MathF.Max(0, holdsFor) + MathF.Max(0, staysFor), there = Arrives + swept, fading = Arrives + 0.45f + swept + held;
+        float swept = traces is { Length: > 1 } ? TraceTime(end, traces) : along is { Length: > 1 } ? AlongTime : sweep > 0 && scrubs ? ScrubTime : sweep > 0 ? SweepTime : strokeTo is null ? 0 : StrokeTime, held = MathF.Max(0, holdsFor) + MathF.Max(0, staysFor), there = Arrives + swept, fading = Arrives + 0.45f + swept + held;
         PointKey[] carry = [(0, from), (Lifts, from), ((Lifts + Arrives) / 2, (from + end) / 2 + (0, 0.4f), Ease.InSine), (Arrives, end, Ease.OutSine)];
-        PointKey[] sweeps = along is { Length: > 1 } ? Along(end, along, Arrives, there)
+        PointKey[] sweeps = traces is { Length: > 1 } ? Trace(end, traces, Arrives, there)
+            : along is { Length: > 1 } ? Along(end, along, Arrives, there)
             : sweep > 0 && shakes ? Shake(end, Arrives, there)
             : sweep > 0 && scrubs ? Scrub(end, sweep, Arrives, there)
             : sweep > 0
@@ -475,6 +478,31 @@ public static class Hand
     }
 
     const float SweepTime = 1.5f, StrokeTime = 1.4f, AlongTime = 3;
+
+    /// <summary>A traced line is drawn at a child's pace, slow enough to follow with the eye, and never for longer than a few seconds.</summary>
+    const float TracePace = 1.6f, TraceLongest = 4;
+
+    static float TraceTime(Vec2 from, Vec2[] line) => Math.Clamp(Length(from, line) / TracePace, 1, TraceLongest);
+
+    static float Length(Vec2 from, Vec2[] line)
+    {
+        float total = 0;
+        for (int i = 0; i < line.Length; i++) total += Vec2.Distance(i == 0 ? from : line[i - 1], line[i]);
+        return total;
+    }
+
+    /// <summary>From the way's end through each point of the line in turn, at an even pace, ending on its last.</summary>
+    static PointKey[] Trace(Vec2 from, Vec2[] line, float begins, float ends)
+    {
+        float total = MathF.Max(Length(from, line), 0.01f), gone = 0;
+        var keys = new PointKey[line.Length];
+        for (int i = 0; i < line.Length; i++)
+        {
+            gone += Vec2.Distance(i == 0 ? from : line[i - 1], line[i]);
+            keys[i] = new(begins + (ends - begins) * gone / total, line[i], Ease.Linear);
+        }
+        return keys;
+    }
 
     // A shake is quick and short, to and fro and a little up and down over one place: swept slowly across the dough, an upright
     // shaker was read as one to carry there, and a child set it down and waited.

@@ -96,27 +96,59 @@ public sealed class PortraitTests : IDisposable
     }
 
     /// <summary>
-    /// The child's first stroke with the pen, as the hand shows it but let go a little off its arrowhead, and the same stroke drawn
-    /// again and again, each trace more of the outline until it is done: the second changed nothing.
+    /// The pen's hand shows the gesture that fills the bar: it carries the pen into the outline and draws its tip round the outline
+    /// over every spot still bare, the first traces included: swept to and fro at a corner, it was read as a line to draw along the
+    /// loaf's bottom, while only the outline counts.
     /// </summary>
     [Fact]
-    public void The_same_stroke_of_the_pen_again_goes_on_tracing_the_outline()
+    public void The_pens_hand_draws_its_tip_round_the_outline_over_every_spot_still_bare()
+    {
+        player.Prefs.SetInt("Level2", 1);
+        player.World.Load("Level2N");
+        player.Wait(1.5f);
+        var spots = new Target("a spot of the outline", node => node.Tag == "dummy" && node.Trigger.IsLive);
+        var shows = new Target("the hand at the pen", node => node.Name == "handIndi" && Game.Hand.Shows(node) is { Gesture: Game.Gesture.Drag });
+        for (int round = 0; round < 2; round++)
+        {
+            if (round == 1)
+            {
+                // A first stroke round her head, then the hand again over what is left.
+                player.Drag("sketchTool").RubEach(spots, until: () => Manager.fillValue >= 0.3f);
+            }
+            player.WaitUntil(() => player.Sees(shows) && player.CanPress("sketchTool"), "the hand at the pen");
+            var hand = player.Find(shows);
+            var reach = (Manager.sketchTool[0].Position - Manager.sketchTool.Position).XY;
+            var bare = Manager.sketch.Children.Where(spot => spot.Trigger.IsLive).ToList();
+            Assert.NotEmpty(bare);
+            for (float t = 0; t < 9 && bare.Count > 0; t += 1 / 60f)
+            {
+                player.Wait(1 / 60f);
+                var tip = hand["finger"].Position.XY + reach;
+                bare.RemoveAll(spot => Vec2.Distance(spot.Position.XY, tip) < 0.12f);
+            }
+            Assert.True(bare.Count == 0, $"round {round}: the glove never drew the tip over {string.Join(", ", bare.Select(spot => spot.Name))}");
+        }
+    }
+
+    /// <summary>
+    /// The child's stroke with the pen, each time as the hand shows it then but let go a little off its arrowhead, traces more of
+    /// the outline each time until it is done: a stroke that traced nothing more left her where she was.
+    /// </summary>
+    [Fact]
+    public void Each_stroke_of_the_pen_as_the_hand_shows_it_goes_on_tracing_the_outline()
     {
         player.Prefs.SetInt("Level2", 1);
         player.World.Load("Level2N");
         player.Wait(1.5f);
         var shows = new Target("the hand at the pen", node => node.Name == "handIndi" && Game.Hand.Shows(node) is { Gesture: Game.Gesture.Drag or Game.Gesture.Rub });
-        player.WaitUntil(() => player.Sees(shows) && player.CanPress("sketchTool"), "the hand at the pen");
-        var shown = Game.Hand.Shows(player.Find(shows))!.Value;
-        var (from, to) = (shown.At, shown.To + (0.25f, 0.2f));
         int Bare() => Manager.sketch.Children.Count(spot => spot.TryGet<Trigger>() is { IsLive: true });
         for (int stroke = 1; Bare() > 0; stroke++)
         {
-            player.WaitUntil(() => player.CanPress("sketchTool"), $"the pen back for stroke {stroke}");
+            player.WaitUntil(() => player.Sees(shows) && player.CanPress("sketchTool"), $"the hand at the pen for stroke {stroke}");
+            var shown = Game.Hand.Shows(player.Find(shows))!.Value;
             int before = Bare();
-            // Taken up where it lies now, and drawn along the same way to the same place.
             var at = Manager.sketchTool.Trigger.Centre;
-            player.Stroke(at, from + (at - shown.At), to, 24);
+            player.Stroke(at, at, shown.To + (0.25f, 0.2f), 24);
             Assert.True(Bare() < before, $"stroke {stroke} traced nothing more, {before} spots still bare");
         }
         player.WaitUntil(() => player.CanPress("knifeTool"), "the knife handed over");

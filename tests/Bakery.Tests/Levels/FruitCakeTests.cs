@@ -326,8 +326,12 @@ public sealed class FruitCakeTests : IDisposable
         Assert.Equal((0, 0), (Manager.StoryCounter, Manager.stories.Count(story => story.Renderer.Enabled)));
     }
 
+    /// <summary>
+    /// The cream goes round the whole tier that the cone's tip touches, and the cake is done three pieces early; near the end the
+    /// hand leads the tip to the lowest tier still bare.
+    /// </summary>
     [Fact]
-    public void The_fifth_layer_brings_the_cone_and_the_cream_is_done_three_pieces_early_the_hand_leading_to_what_is_left()
+    public void The_fifth_layer_brings_the_cone_and_a_touch_creams_its_whole_tier_the_hand_leading_to_what_is_left()
     {
         Enter(ovenDone: true);
         player.StackLayers();
@@ -336,18 +340,62 @@ public sealed class FruitCakeTests : IDisposable
         Assert.True(player.CanPress("CakeCone") && Manager.CreamLayer.Active);
 
         var pieces = Manager.CreamLayer.Children.ToArray();
-        foreach (var piece in pieces[..^4]) Manager.colorApply1(piece);
-        Assert.True(Manager.statusSlider.Value > 0.9f && !player.Sees("glitters"));
-        // Left alone near the end, the hand comes back and carries the cone to a spot still bare.
+        var rows = pieces.GroupBy(piece => MathF.Round(piece.Position.Y, 2)).OrderBy(row => row.Key).Select(row => row.ToArray()).ToArray();
+        // One piece of each of the four lowest tiers: each creams its tier from end to end.
+        foreach (var row in rows[..4]) Manager.colorApply1(row[^1]);
+        Assert.All(rows[..4].SelectMany(row => row), piece => Assert.True(MaskPieces.IsUncovered(piece), $"{piece.Path} left bare"));
+        Assert.True(Manager.statusSlider.Value > 0.8f && !player.Sees("glitters"));
+        // Left alone near the end, the hand comes back and carries the cone's tip to the foot of the lowest tier still bare.
         Player.Shown? hand = null;
         player.WaitUntil(() => (hand = player.HandOnScreen("the cream")) is { Gesture: Bakery.Game.Gesture.Drag }, "the hand with the cone");
-        var to = player.World.Camera.ScreenToWorld(hand!.Value.To).XY;
-        Assert.Contains(pieces[^4..], piece => Vec2.Distance(piece.Position.XY, to) < 0.05f);
-        Manager.colorApply1(pieces[^4]);
+        var reach = (Manager.CakeCone[0].Position - Manager.CakeCone.Trigger.Centre).XY;
+        var tip = player.World.Camera.ScreenToWorld(hand!.Value.To).XY + reach;
+        float low = rows[4][0].Position.Y;
+        Assert.True(tip.Y < low && tip.Y > low - 0.7f, $"the tip led to {tip.Y:0.00}, the lowest tier still bare at {low:0.00}");
+        Manager.colorApply1(rows[4][0]);
         player.Wait(0.6f);
 
         Assert.True(player.Sees("glitters") && !player.Sees("CakeCone"));
         Assert.Equal(MaskInteraction.None, Manager.CreamPicture.Whole.MaskInteraction);
+    }
+
+    /// <summary>
+    /// The cone drawn just as the hand draws it, side to side up the tower, creams the whole cake in that one stroke: drawn to and
+    /// fro at the middle, it creamed only the middle of one or two tiers, and a child stroked four times and rubbed. The tower is
+    /// creamed from its foot, side to side and up.
+    /// </summary>
+    [Fact]
+    public void One_stroke_of_the_cone_as_the_hand_shows_it_creams_the_whole_cake()
+    {
+        Enter(ovenDone: true);
+        player.StackLayers();
+        player.Wait(1.2f);
+        var camera = player.World.Camera;
+        Player.Shown? shown = null;
+        player.WaitUntil(() => player.CanPress("CakeCone"), "the cone at rest");
+        player.Wait(0.5f);
+        player.WaitUntil(() => (shown = player.HandOnScreen("the cream")) is { Gesture: Bakery.Game.Gesture.Drag }, "the hand with the cone");
+        var hand = player.Find(new Target("the hand", node => node.Name == "handIndi" && Bakery.Game.Hand.Shows(node) is { Gesture: Bakery.Game.Gesture.Drag }));
+        // What the glove does, from its grab to where it lets go.
+        var path = new List<Vec2>();
+        for (float t = 0; t < 9 && hand.ActiveInHierarchy; t += 1 / 60f)
+        {
+            path.Add(camera.WorldToScreen(hand["finger"].Position.XY));
+            player.Wait(1 / 60f);
+            if (path.Count > 120 && Vec2.Distance(path[^1], path[^2]) < 0.01f && Vec2.Distance(path[^1], shown!.Value.At) > 50) break;
+        }
+        var pointer = player.World.Pointer;
+        player.WaitUntil(() => player.CanPress("CakeCone"), "the cone at rest");
+        pointer.Press(shown!.Value.At);
+        player.Wait(0.1f);
+        foreach (var at in path)
+        {
+            pointer.Move(at);
+            player.Wait(1 / 60f);
+        }
+        pointer.Release(path[^1]);
+        player.Wait(0.6f);
+        Assert.True(player.Sees("glitters"), $"the stroke left {string.Join(" ", Manager.CreamLayer.Children.Where(piece => !MaskPieces.IsUncovered(piece)).Select(piece => piece.Position.XY))} bare");
     }
 
     [Fact]
@@ -502,27 +550,44 @@ public sealed class FruitCakeTests : IDisposable
         player.WaitUntil(() => Manager.CutUnderWay == Manager.FruitCuts[1], "the next fruit on the board");
     }
 
+    /// <summary>
+    /// Each layer is cut from a tin, and a tin that has given its last leaves the row, which shortens as the tower grows; the tower
+    /// tapers, each tier plainly narrower than the one under it; and the chef stands and watches throughout: the tins stood on
+    /// empty, the tiers looked all one width, and she sank to her eyes behind the counter.
+    /// </summary>
     [Fact]
-    public void The_four_baked_tins_are_seen_to_give_the_six_layers_and_the_tower_leaves_the_chef_room()
+    public void The_four_baked_tins_give_the_six_layers_leaving_the_row_as_they_empty_and_the_tower_tapers_before_the_chef()
     {
         player.Prefs.SetInt("OvenDone", 1);
         player.World.Load("Level3N");
         player.Wait(2);
         var sponges = Manager.Sponges;
         int LayersLeft() => sponges.Sum(sponge => sponge.LocalScale.Y <= 0.01f ? 0 : (int)MathF.Round(1 + (sponge.LocalScale.Y - 1) / 0.55f));
-        Assert.Equal(4, sponges.Count(sponge => sponge.ActiveInHierarchy && sponge.LocalScale.Y > 0.01f));
+        int TinsInRow() => sponges.Count(sponge => sponge.Parent!.ActiveInHierarchy && sponge.Parent.LocalScale.X > 0.01f);
+        Assert.Equal(4, TinsInRow());
         // The baked layer on the stand was the first cut; five are left for the stories.
         Assert.Equal(Level3Manager.Stories, LayersLeft());
 
         var chef = player.Find("chef");
         float standing = chef.Position.Y;
-        player.StackLayers();
-        player.Wait(1);
+        var straw = new Target("a straw", node => node.Tag == "band" && node.Trigger.IsLive);
+        var layer = new Target("the next layer", node => node.Tag == "circle0" && node.Trigger.IsLive && node.ActiveInHierarchy);
+        int[] tinsAfter = [3, 3, 2, 1, 0];
+        for (int story = 0; story < Level3Manager.Stories; story++)
+        {
+            for (int i = 0; i < 2; i++) player.Drag(straw).DropOn("CakeStand");
+            player.Drag(layer).DropOn("CakeStand");
+            player.Wait(1);
+            Assert.True(TinsInRow() == tinsAfter[story], $"after story {story + 1}, {TinsInRow()} tins in the row");
+            Assert.True(MathF.Abs(chef.Position.Y - standing) < 0.01f && player.Sees("chef"), $"the chef stands after story {story + 1}");
+        }
         Assert.Equal(0, LayersLeft());
-        Assert.True(Manager.Tins.Position.Y < -8, "the empty tins gone with the straws' plate");
-        // She sinks behind the counter to leave the tower her hands' room, and stays in sight, her hat and eyes over it.
-        Assert.InRange(standing - chef.Position.Y, Chef.PeekDepth - 0.05f, Chef.PeekDepth + 0.05f);
-        Assert.True(player.Sees("chef"), "the chef still in sight beside the tower");
+        Assert.True(Manager.Tins.Position.Y < -8, "the tins' row gone with the straws' plate");
+
+        // Each tier of the tower is drawn at most five sixths as wide as the one under it.
+        var widths = Manager.stories.Prepend(Manager.Cake.Tree().First(node => node.Name == "baked")).Select(tier => tier.LocalScale.X).ToArray();
+        for (int k = 1; k < widths.Length; k++)
+            Assert.True(widths[k] < 0.84f * widths[k - 1], $"tier {k} is {widths[k]:0.00} wide on one of {widths[k - 1]:0.00}");
     }
 
     void EnterAtTheFruit()

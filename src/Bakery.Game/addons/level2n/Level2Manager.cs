@@ -193,7 +193,8 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         StartRoutine(OfferSketch());
     }
 
-    // The hand carries a faint pen with its tip to the first bit of the outline still to trace, and draws it to and fro there.
+    // The hand carries a faint pen with its tip to the first bit of the outline still to trace, and draws it on round the outline
+    // from there, through every bit still bare: swept to and fro at one corner, it read as a drag along the loaf's bottom.
     async Step OfferSketch()
     {
         await Wait.Seconds(1);
@@ -201,7 +202,8 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         sketchTool[0].Arm();
         IndiHand.Position = (dough.TryGet<BoxTrigger>() is { } box ? box.Centre : dough.Position.XY) + (0, 0.6f);
         // The copy is of the brush's chocolate handle, the colour that it draws in.
-        Ask(() => WhatIsLeft(sketchTool, sketchPieces), Sounds.Voice.Level2n.TracePicture, carried: sketchTool["picture/handle"], sweep: 0.4f);
+        Ask(() => OutlineStart(sketchTool, sketchPieces), Sounds.Voice.Level2n.TracePicture, carried: sketchTool["picture/handle"],
+            traced: () => OutlineLeft(sketchTool, sketchPieces));
     }
 
     /// <summary>The cream's palette knife is handed over once it has arrived in its bowl.</summary>
@@ -233,6 +235,50 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
             first ??= way;
         }
         return first;
+    }
+
+    /// <summary>
+    /// The way from the pen to the spot of the outline still bare nearest it, where the glove is drawn whole: a short carry into the
+    /// outline, where a long one to its far corner laid the dotted way along the loaf's bottom and read as a line to draw there.
+    /// </summary>
+    static (Vec3 From, Vec3 To)? OutlineStart(Node tool, Node[] pieces) =>
+        NearestBare(tool, pieces) is { } i ? (tool.Position, pieces[i].Position - (tool[0].Position - tool.Position)) : null;
+
+    static int? NearestBare(Node tool, Node[] pieces)
+    {
+        if (!tool.ActiveInHierarchy || !tool.Trigger.IsLive) return null;
+        var reach = tool[0].Position - tool.Position;
+        int? best = null, bestWhole = null;
+        float far = float.MaxValue, farWhole = float.MaxValue;
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            if (!Bare(pieces[i])) continue;
+            var to = pieces[i].Position - reach;
+            float distance = Vec2.Distance(tool.Position.XY, to.XY);
+            if (distance < far) (best, far) = (i, distance);
+            if (distance < farWhole && Hand.TurnedFor(tool.Position.XY, to.XY) is not null) (bestWhole, farWhole) = (i, distance);
+        }
+        return bestWhole ?? best;
+    }
+
+    static bool Bare(Node piece) => piece.ActiveInHierarchy && !piece.Get<SpriteMask>().Enabled;
+
+    /// <summary>
+    /// Where the pen's handle goes for its tip to run on round the outline from the spot that <see cref="OutlineStart"/> leads to,
+    /// against the order of the spots (from the shoulder by the pen, up round her head), as far as the last spot still bare; null
+    /// when nothing is left past that spot.
+    /// </summary>
+    internal static Vec2[]? OutlineLeft(Node tool, Node[] pieces)
+    {
+        if (NearestBare(tool, pieces) is not { } start) return null;
+        var reach = (tool[0].Position - tool.Position).XY;
+        int n = pieces.Length, last = 0;
+        for (int step = 1; step < n; step++)
+            if (Bare(pieces[(start - step + n) % n])) last = step;
+        if (last == 0) return null;
+        var line = new Vec2[last];
+        for (int step = 1; step <= last; step++) line[step - 1] = pieces[(start - step + n) % n].Position.XY - reach;
+        return line;
     }
 
     /// <summary>Hands a tool over once it has arrived, and says where it goes.</summary>

@@ -135,7 +135,9 @@ static class Level2NScene
         }
         // The whole outline stands faint on the sponge, so that a child sees what there is to trace before the pen has drawn any of it.
         var sketchGuide = picture.Add(new Node("sketchGuide", Sketch, order: SpongeOrder + 1, tint: Color.White.WithAlpha(SketchGuideAlpha)));
-        var sketch = picture.Add(new Node("sketch", Sketch, order: SpongeOrder + 2));
+        // What the pen draws is a bold unbroken line of chocolate over the faint dashes, so that each stroke shows where it passed:
+        // drawn in the guide's own dashes, the traced part read only as a slightly darker outline.
+        var sketch = picture.Add(new Node("sketch", SketchLine, order: SpongeOrder + 2));
         MaskPieces.Over(sketch.Renderer, sketch, SketchSpots, radius: 0.24f, tag: "dummy");
         var creamCoat = picture.Add(new Node("creamCoat", Cream, order: SpongeOrder + 3, active: false));
         var creamLayer = picture.Add(new Node("cream", Cream, order: SpongeOrder + 3, active: false));
@@ -380,16 +382,15 @@ static class Level2NScene
             // Below her necklace, so that the pearls never hide her stones.
             Beads = CakePlan.Ring(face, 0.18f * Height, 0.22f),
             Border = CakePlan.Ring(face, 0, 0.3f),
-            // Low on her dress and out to its sides, clear of her necklace, which lies over the middle of her collar.
-            Fruit = CakePlan.Row(face, 0.08f * Height, 0.3f, -0.85f, -0.6f, 0.6f, 0.85f),
+            // Low on her dress, one even row from side to side: set in two pairs, clear of her middle, they read as two rows with a gap.
+            Fruit = CakePlan.Row(face, 0.08f * Height, 0.3f, -0.84f, -0.28f, 0.28f, 0.84f),
             Sweets = CakePlan.Row(face, 0.24f * Height, 0.26f, -0.85f, 0.85f),
             Flowers = CakePlan.Row(face, 0.78f * Height, 0.3f, -0.95f, 0.95f),
             // On the left of her hair, across from the bow that she wears on the right.
             Bows = CakePlan.Row(face, 0.9f * Height, 0.34f, -0.55f),
             Sprinkles = CakePlan.Row(face, 0.1f * Height, 0.3f, -0.5f, 0, 0.5f),
-            // Above her headband, clear of the bow on its right and of a bow on her hair's left: out at the band's height, the
-            // right one sat on her own bow.
-            Charms = CakePlan.Row(face, 1.0f * Height, 0.26f, -0.45f, 0.45f),
+            // One, on the top of her head above her headband: two side by side read as two small crowns.
+            Charms = CakePlan.Row(face, 1.0f * Height, 0.42f, 0),
             // The first two bites take her dress at its right and its left side and leave her face; the last takes what is left, from
             // the foot of her dress to the top of her hair, so that only crumbs lie on the plate.
             Bites = [[new((0.85f, -0.3f), 1)], [new((-0.85f, -0.3f), 1)], [new((0, -0.85f), 2.6f), new((0, 0.55f), 1.4f)]],

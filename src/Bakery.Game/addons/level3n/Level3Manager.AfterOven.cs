@@ -21,9 +21,6 @@ public sealed partial class Level3Manager
 
     const float PlateReturns = 2.5f;
 
-    /// <summary>The stories on the baked layer at which the tower reaches the chef's hands, with the layer that comes next.</summary>
-    const int TallFrom = 2;
-
     static readonly Vec2 PlateAway = (1.89f, -10), LayerAway = (1.67f, -10),
         ConeForGlitter = (2, -4.19f), ConeAway = (-0.22f, -10);
 
@@ -54,9 +51,19 @@ public sealed partial class Level3Manager
             var sponge = Sponges[tin];
             sponge.ScaleTo(TieredCake.SpongeSize(left - 1), 0.3f, left > 1 ? Ease.OutBack : Ease.InBack);
             Level.knifeSound.Play();
+            // A tin that has given its last layer leaves the row, so that the row is seen to shorten as the tower grows.
+            if (left == 1) StartRoutine(TinGoes(sponge.Parent!));
             return;
         }
     }
+    static async Step TinGoes(Node tin)
+    {
+        await Wait.Seconds(0.35f);
+        tin.ScaleTo(0, 0.35f, Ease.InBack);
+        await Wait.Seconds(0.35f);
+        tin.Hide();
+    }
+
     public required Node CakeHand { get; init; }
 
     /// <summary>A straw going into the sponge, and a layer set down on the straws.</summary>
@@ -163,10 +170,9 @@ public sealed partial class Level3Manager
         }
         Level.explosion.Play();
         Level.itemDropSound2.Play();
-        // From the fourth layer up the tower stands as high as the chef's hands: she sinks behind the counter to leave it the room,
-        // rather than have it drawn over her hand and whisk, but only so far that her hat and eyes still watch it grow: gone
-        // whole, she seemed to have left the kitchen in the middle of the stacking.
-        if (++StoryCounter >= TallFrom) Chef.Duck(true, Chef.PeekDepth);
+        // The chef stands and watches the tower grow, as she does in every kitchen: sunk behind the counter to her eyes, she seemed to
+        // have gone. The tower stands on the counter in front of her.
+        ++StoryCounter;
         if (StoryCounter < Stories)
         {
             StartRoutine(strawsCome(StoryCounter));
@@ -197,21 +203,72 @@ public sealed partial class Level3Manager
     {
         await Wait.Seconds(2);
         IndHand.Position = CakeMiddle;
-        // The hand carries the cone to the cake whenever it is let go, and near the end to a ringed spot still bare.
-        if (CreamLayer.Active) Ask(creamWay, Sounds.Voice.Level3n.PipeCake, carried: CakeCone, sweep: CreamSweep);
+        coneReach = CakeCone[0].Position.XY - CakeCone.Trigger.Centre;
+        // The hand carries the cone to the cake whenever it is let go, to the lowest tier still bare. From there it draws the cone
+        // across each tier still bare, side to side and up, to the top: the stroke that creams them all.
+        if (CreamLayer.Active) Ask(creamWay, Sounds.Voice.Level3n.PipeCake, carried: CakeCone, traced: creamZigzag);
     }
 
-    const float CreamSweep = 0.6f, NearlyCreamed = 0.8f;
+    const float NearlyCreamed = 0.8f;
 
     /// <summary>The rings round the spots of the cream still bare, near its end.</summary>
     readonly LeftSpots leftSpots = stage.Level.LeftSpots;
 
+    // The way leads the cone's tip to the foot of the lowest tier still bare, at its middle.
     Func<(Vec3 From, Vec3 To)?> creamWay => field ??= () =>
     {
         if (!CakeCone.ActiveInHierarchy || CakeCone.Relay.isStop || !CreamLayer.Active) return null;
-        Vec3 from = CakeCone.Trigger.Centre, middle = Cake.Trigger.Centre;
-        return (from, statusSlider.Value < NearlyCreamed ? middle : GlitterPick.Bare(CreamLayer.Children, from, middle));
+        Vec3 from = CakeCone.Trigger.Centre;
+        var rows = BareRows();
+        return rows.Count == 0 ? (from, Cake.Trigger.Centre) : (from, new Vec3(Cake.Trigger.Centre.X - coneReach.X, rows[0].Y - HeldRise - coneReach.Y, 0));
     };
+
+    /// <summary>Where the cone is drawn, for its tip to go across each bare tier from the bottom, from one side to the other and up.</summary>
+    Func<Vec2[]?> creamZigzag => field ??= () =>
+    {
+        var rows = BareRows();
+        if (rows.Count == 0) return null;
+        var reach = coneReach;
+        // First across under the lowest, for the cone rides a little above the finger while it is carried, and its tip is drawn
+        // over the bottom tier only by a stroke along the foot of the cake.
+        var (lowLeft, lowRight, lowY) = rows[0];
+        rows.Insert(0, (lowLeft, lowRight, lowY - HeldRise));
+        var line = new Vec2[2 * rows.Count];
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var (left, right, y) = rows[i];
+            (line[2 * i], line[2 * i + 1]) = i % 2 == 0 ? ((left - RowOver, y), (right + RowOver, y)) : ((right + RowOver, y), (left - RowOver, y));
+            (line[2 * i], line[2 * i + 1]) = (line[2 * i] - reach, line[2 * i + 1] - reach);
+        }
+        return line;
+    };
+
+    /// <summary>From the cone's middle to its tip, as it is handed over: taken as it pulses, the way breathed and the hand began again.</summary>
+    Vec2 coneReach;
+
+    /// <summary>How far above the finger the carried cone's tip rides, beside where it rests.</summary>
+    const float HeldRise = 0.55f;
+
+    /// <summary>How far past a tier's end pieces the hand draws the cone, so that its tip is seen to go right across.</summary>
+    const float RowOver = 0.15f;
+
+    /// <summary>The tiers (rows of cream pieces at one height) with a piece still bare, from the bottom up: their ends and height.</summary>
+    List<(float Left, float Right, float Y)> BareRows()
+    {
+        var rows = new List<(float Left, float Right, float Y)>();
+        foreach (var piece in CreamLayer.Children)
+        {
+            if (!piece.ActiveInHierarchy || piece.Get<SpriteMask>().Enabled) continue;
+            var at = piece.Position.XY;
+            int row = rows.FindIndex(r => MathF.Abs(r.Y - at.Y) < SameRow);
+            if (row < 0) rows.Add((at.X, at.X, at.Y));
+            else rows[row] = (MathF.Min(rows[row].Left, at.X), MathF.Max(rows[row].Right, at.X), rows[row].Y);
+        }
+        rows.Sort((a, b) => a.Y.CompareTo(b.Y));
+        return rows;
+    }
+
+    const float SameRow = 0.05f;
 
     // The hand waits for the plate and the cake to stand still: shown on straws still sliding in, it would flicker after them.
     async Step strawsCome(int story, float after = PlateReturns)
@@ -230,11 +287,21 @@ public sealed partial class Level3Manager
     /// <summary>The cone's tip has touched a piece of cream; all but three are needed.</summary>
     public void colorApply1(Node piece)
     {
+        // A piece creamed with its tier in this same step of the physics is counted once.
+        if (piece.Get<SpriteMask>().Enabled) return;
         IndHand.Hide();
         CakeHand.Hide();
         MaskCounter++;
         Level.Contact(Level.rubSound);
         MaskPieces.Uncover(piece);
+        // The cream goes on round the whole tier that the tip touches, as a bag piped right round it would: creamed piece by piece,
+        // a stroke across a tier left bare sponge at its ends, and a child stroked it again and again.
+        foreach (var other in CreamLayer.Children)
+            if (other != piece && other.ActiveInHierarchy && !other.Get<SpriteMask>().Enabled && MathF.Abs(other.Position.Y - piece.Position.Y) < SameRow)
+            {
+                MaskPieces.Uncover(other);
+                MaskCounter++;
+            }
         // The bar grows toward the count that completes the cream, rather than standing at one piece's share, so that the child sees it fill.
         ShowProgress((float)MaskCounter / (CreamPieces - 3));
         if (MaskCounter >= CreamPieces - 3) CreamComplete();

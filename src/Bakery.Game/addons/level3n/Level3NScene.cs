@@ -74,7 +74,9 @@ static class Level3NScene
         (knife.Tag, knife.LocalPosition) = ("tool", (Level3Manager.KnifeIn.X, -14));
         // It is taken wherever it is drawn, its handle and guard too; only its blade over a fruit cuts (see the manager).
         knife.HandOver();
-        var glitters = new GlitterPick(level, cake.Coats, picked: () => Level3Manager.Instance.SelectGlitter(), done: () => Level3Manager.Instance.done());
+        // The tick stands at the bottom left, clear of the cone, which waits at the bottom right with its hand.
+        var glitters = new GlitterPick(level, cake.Coats, picked: () => Level3Manager.Instance.SelectGlitter(), done: () => Level3Manager.Instance.done(),
+            tick: (-244, -540));
 
         // The run's controls come last, so that its panels lie over everything else.
         var vibCanvas = level.Canvas.Add(new UiNode("vibCanvas", active: false));

@@ -9,7 +9,8 @@ sealed class TieredCake
     const int StandOrder = 26, TierOrder = 30, CreamOrder = 44, GlitterOrder = 45, ToolOrder = 58;
 
     /// <summary>The width of each layer from the bottom, as a scale of its drawing, and the height of all but the first.</summary>
-    static readonly float[] Widths = [0.7f, 0.6f, 0.51f, 0.43f, 0.36f, 0.3f];
+    /// Each is five sixths of the one under it or less, so that the tower is plainly seen to taper.
+    static readonly float[] Widths = [0.78f, 0.64f, 0.53f, 0.44f, 0.36f, 0.3f];
 
     const float BaseHeight = 0.6f, TierHeight = 0.5f, StrawScale = 0.42f, PieceRadius = 0.44f;
 
@@ -47,10 +48,12 @@ sealed class TieredCake
         var glitterMasks = GlitterColours.Select(_ => new Node("glitterPieces")).ToArray();
         // Each glitter is a light strewing of its own colour's sparkles among flecks of its paler shade; every other layer has
         // it mirrored, so that no pattern repeats up the cake.
-        var drawings = GlitterColours.Select(colour => new Node("glitter")
+        // Each glitter is mirrored against the one chosen before it, so that a second colour lies among the first one's sparkles
+        // and adds to them rather than covering them.
+        var drawings = GlitterColours.Select((colour, i) => new Node("glitter")
         {
             new SortingGroup(GlitterOrder),
-            Enumerable.Range(0, Widths.Length).Select(k => Sparkles(k, feet[k], colour)),
+            Enumerable.Range(0, Widths.Length).Select(k => Sparkles(k, feet[k], colour, mirrored: (k + i) % 2 != 0)),
         }).ToArray();
         foreach (var drawing in drawings) drawing.Hide();
         Coats = [.. GlitterColours.Select((colour, i) => new GlitterCoat(colour, drawings[i],
@@ -193,14 +196,14 @@ sealed class TieredCake
 
     static Vec3 LayerScale(int layer) => (Widths[layer], Height(layer), 1);
 
-    static Node Sparkles(int layer, Vec2 foot, Color colour)
+    static Node Sparkles(int layer, Vec2 foot, Color colour, bool mirrored)
     {
         // The flecks take the chosen colour too: flecks of every colour made pink glitter look like hundreds-and-thousands.
         var flecks = new Node("sparkles", Art.Level3n.GlitterFlecks, foot, layer, tint: Color.Lerp(colour, Color.White, 0.35f))
         {
             new Node("chosen", Art.Level3n.Glitter, order: layer, tint: colour),
         };
-        flecks.LocalScale = LayerScale(layer) with { X = layer % 2 == 0 ? Widths[layer] : -Widths[layer] };
+        flecks.LocalScale = LayerScale(layer) with { X = mirrored ? -Widths[layer] : Widths[layer] };
         return flecks;
     }
 
@@ -231,6 +234,17 @@ sealed class TieredCake
         float height = feet[^1].Y - FootOfCake.Y;
         var face = CakePlan.Tiers(FootOfCake, height, [.. Widths.Select(width => width * DrawnWidth / 2)], dip: 0.1f);
         // The trimmings lie over the cream and the glitter, which cover the whole cake.
-        return CakePlan.On(face, height) with { Sponge = Palette.Wood, Order = GlitterOrder + 1 };
+        // The bites go down the tower: the top tiers first, then a tier each side of the middle, and the last takes all that is
+        // left from the foot up, so that only crumbs lie on the stand. Bitten only low and wide, as a round cake is, the tall tower
+        // kept its top tiers whole and then faded away as a ghost of itself.
+        Vec2 At(float across, float up) => FootOfCake + (across * Widths[0] * DrawnWidth / 2, up * height);
+        float wide = Widths[0] * DrawnWidth;
+        return CakePlan.On(face, height) with
+        {
+            Sponge = Palette.Wood,
+            Order = GlitterOrder + 1,
+            Bites = [[new(At(0.05f, 0.87f), wide * 0.28f)], [new(At(0.5f, 0.55f), wide * 0.24f), new(At(-0.5f, 0.45f), wide * 0.22f)],
+                [new(At(0, 0.1f), wide * 0.55f), new(At(0, 0.4f), wide * 0.45f), new(At(0, 0.7f), wide * 0.35f), new(At(0, 0.92f), wide * 0.25f)]],
+        };
     }
 }

@@ -96,9 +96,11 @@ public abstract class AddOnController(AddOnStage stage) : Behaviour
     /// <param name="sweep">For a tool that works as it is drawn across its target: how far the hand sweeps it to and fro there.</param>
     /// <param name="stroke">For a blade drawn along a line from the way's end: how far the hand draws it, and which way.</param>
     /// <param name="scrubs">For such a tool that works where it passes over a patch: the hand scrubs round it there, <paramref name="sweep"/> to each side.</param>
-    protected void Ask(Func<(Vec3 From, Vec3 To)?> way, AudioClip line, Node? carried = null, float sweep = 0, Vec2? stroke = null, bool scrubs = false)
+    /// <param name="traced">For a tool that draws a line: the points through which the hand then draws it, from the way's end.</param>
+    protected void Ask(Func<(Vec3 From, Vec3 To)?> way, AudioClip line, Node? carried = null, float sweep = 0, Vec2? stroke = null, bool scrubs = false,
+        Func<Vec2[]?>? traced = null)
     {
-        guide.Point(way, null, carried, sweep, stroke, scrubs: scrubs);
+        guide.Point(way, null, carried, sweep, stroke, scrubs: scrubs, traced: traced);
         Level.Say(line);
     }
 

@@ -26,13 +26,14 @@ public sealed class GlitterPick
 
     /// <param name="picked">Follows each choice, and brings the tool.</param>
     /// <param name="done">Follows the tick, when the row is gone and every chosen glitter shows whole.</param>
-    public GlitterPick(LevelStage stage, GlitterCoat[] coats, Action picked, Action done)
+    /// <param name="tick">Where the tick stands, if not at the bottom right: a scene whose tool waits there puts it elsewhere.</param>
+    public GlitterPick(LevelStage stage, GlitterCoat[] coats, Action picked, Action done, Vec2? tick = null)
     {
         Coats = coats;
         leftSpots = stage.LeftSpots;
         buttons = [.. coats.Select((coat, i) => Jar(coat.Colour, i, (i - (coats.Length - 1) / 2f) * Pitch).Pressable(() => SelectGlitter(i), picked).DraggedAsTapped())];
         row = new UiNode("jars") { buttons };
-        DoneButton = TripProps.Arrow("done", Art.Icons.Tick, Tick - Row, Finish, done);
+        DoneButton = TripProps.Arrow("done", Art.Icons.Tick, (tick ?? Tick) - Row, Finish, done);
         Buttons = stage.Canvas.Add(new UiNode("glitters", at: Row, active: false) { new PopIn(), row, DoneButton });
     }
 
