@@ -87,10 +87,12 @@ public sealed class FailureCardTests
         foreach (var bar in bars)
         {
             var (on, off) = (bar["marks/onMark"], bar["marks/offMark"]);
-            Assert.Equal((Art.Oven.HeatTabOn, Art.Oven.HeatTabOff), (on.Get<Image>().Sprite, off.Get<Image>().Sprite));
-            // Each tip at its heat, or a little further out where the two lie too close for their tabs to stand side by side.
-            Assert.InRange(on.LocalPosition.X, HeatControls.NeedleX(low) - 20, HeatControls.NeedleX(low) + 0.5f);
-            Assert.InRange(off.LocalPosition.X, HeatControls.NeedleX(high) - 0.5f, HeatControls.NeedleX(high) + 20);
+            Assert.Equal((Art.Oven.HeatTabOn, Art.Oven.HeatTabOff), (on["face"].Get<Image>().Sprite, off["face"].Get<Image>().Sprite));
+            // Each tip at its heat, with its face on it, and the two faces clear of each other.
+            Assert.Equal((HeatControls.NeedleX(low), HeatControls.NeedleX(high)), (on.LocalPosition.X, off.LocalPosition.X));
+            foreach (var mark in (ReadOnlySpan<Node>)[on, off])
+                Assert.InRange(Drawn(mark).Centre.X, Drawn(mark["face"]).Min.X, Drawn(mark["face"]).Max.X);
+            Assert.False(Drawn(on["face"]).Overlaps(Drawn(off["face"])), "the marks' faces overlap");
             Assert.True(on.Tree().Concat(off.Tree()).All(part => part.TryGet<Button>() is null), "a mark takes taps");
             tips.Add(on.LocalPosition.Y);
             tips.Add(off.LocalPosition.Y);

@@ -223,25 +223,33 @@ public sealed class HeatControls
 
     /// <summary>
     /// Marks on a bar where the switch is wanted (<paramref name="on"/>) and where it is not (<paramref name="off"/>), with the
-    /// green between them lit. Marks too close for their tabs to stand side by side move apart, each away from the other, so
-    /// that each still stands beside its own heat.
+    /// green between them lit. Each tip stands at its own heat; where the two lie too close for their faces to stand side by side,
+    /// the faces move apart over their tips, each away from the other, and are drawn no larger than leaves each tip under its face.
     /// </summary>
     public static Node Marks(Node bar, string name, float on, float off, float scale = MarkScale)
     {
-        float apart = NeedleX(off) - NeedleX(on), spread = MathF.Max(0, (MarkFace * scale + MarkGap - apart) / 2);
+        float apart = NeedleX(off) - NeedleX(on);
+        scale = MathF.Min(scale, (apart - MarkGap) / (MarkFace - 2 * FaceShift));
+        float spread = MathF.Max(0, (MarkFace * scale + MarkGap - apart) / 2) / scale;
         return bar.Add(new UiNode(name)
         {
             new UiNode("between", Art.Ui.ProgressFill, (NeedleX((on + off) / 2), 0), size: (apart + 30, 34), tint: Color.White.WithAlpha(0.4f)),
-            Mark("onMark", Art.Oven.HeatTabOn, NeedleX(on) - spread, scale),
-            Mark("offMark", Art.Oven.HeatTabOff, NeedleX(off) + spread, scale),
+            Mark("onMark", Art.Oven.HeatTabOn, Palette.Orange.Shade, NeedleX(on), -spread, scale),
+            Mark("offMark", Art.Oven.HeatTabOff, Palette.Blue.Shade, NeedleX(off), spread, scale),
         });
     }
 
-    const float MarkScale = 0.85f, MarkFace = 60, MarkGap = 8, TrackTop = 31;
+    // A tab, in its own units: its face, how far the face may move off its tip and still stand on it, the tip's height, and the
+    // gap between two faces side by side. The tip rests on the upper edge of the bar's track.
+    const float MarkScale = 0.85f, MarkFace = 60, FaceShift = 17, TipHeight = 26, MarkGap = 8, TrackTop = 31;
 
     // Each mark is a flat tab that hangs over the bar's track, its tip on the heat where the needle asks for that button. Drawn
     // as small copies of the buttons' faces, they were taken for buttons of their own, tapped, and thought dead.
-    static UiNode Mark(string name, Sprite tab, float x, float scale) => new(name, tab, (x, TrackTop), scale: scale);
+    static UiNode Mark(string name, Sprite face, Color colour, float x, float faceOff, float scale) =>
+        new(name, Art.Oven.HeatTabTip, (x, TrackTop), scale: scale, tint: colour)
+        {
+            new UiNode("face", face, (faceOff, TipHeight - 1)),
+        };
 
     /// <summary>
     /// A key that is in is deaf and pressed down, and says no to a tap. Off, in while the oven is off, is dimmed; On, in while it is lit, keeps its colour
