@@ -29,18 +29,12 @@ public abstract class HeatGame : Behaviour
         controls.Refused = Refused;
     }
 
-    /// <summary>How long the hand shows On after a tap on Off while the oven is off already.</summary>
-    const float ShowsOnAfterRefusal = 1.5f;
-
-    float showingOn;
-
-    // Off tapped while the oven is off: the hand goes to On at once, its tap starting afresh even where it was on On already.
-    // A tap on On while the oven is lit needs no hand: Off beats already from the moment the oven is lit.
+    // Off tapped while the oven is off: a hand that asks for On starts its tap afresh at once, with the rattle. One that does not,
+    // the needle still high after an Off, stays away: sent to On then, it had a child who tapped Off twice light the oven again
+    // and burn the cake. A tap on On while the oven is lit needs no hand: Off glows and beats from the moment the oven is lit.
     void Refused(Node key)
     {
-        if (key != controls.Off || isBurning) return;
-        showingOn = ShowsOnAfterRefusal;
-        asked = Ask.Nothing;
+        if (key == controls.Off && !isBurning) asked = Ask.Nothing;
     }
 
     public Slider statusSlider => controls.ProgressBar;
@@ -120,13 +114,12 @@ public abstract class HeatGame : Behaviour
     /// </summary>
     protected override void LateUpdate()
     {
-        showingOn = isBurning ? 0 : MathF.Max(0, showingOn - Time.Delta);
         float heat = NewBar.Value;
         bool offered = OvenButton.ActiveInHierarchy && ending is null && !isDone;
         bool cool = heat <= (controls.TwoButtons ? HeatControls.OnBelow : NearBlue) || statusSlider.Value == 0;
         bool letGo = heat >= LetGoAt || statusSlider.Value >= Done;
         var ask = !offered ? Ask.Nothing
-            : controls.TwoButtons ? isBurning ? letGo ? Ask.Off : Ask.Nothing : cool || showingOn > 0 ? Ask.On : Ask.Nothing
+            : controls.TwoButtons ? isBurning ? letGo ? Ask.Off : Ask.Nothing : cool ? Ask.On : Ask.Nothing
             : (isBurning ? !letGo : cool) ? Ask.Hold : Ask.Nothing;
         if (ask == Ask.Hold && !isBurning) FitPress(heat);
         if (ask == asked && OvenHand.Active == (ask != Ask.Nothing)) return;

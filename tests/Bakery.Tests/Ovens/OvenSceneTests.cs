@@ -279,7 +279,8 @@ public sealed class OvenSceneTests
 
     /// <summary>
     /// A tap on the button that is in already (Off before the first On, or twice; On while lit) changes nothing of the game, yet
-    /// answers at once: the button dips and shakes with the soft rattle, and a refused Off sends the hand to On.
+    /// answers at once: the button dips and shakes with the soft rattle, and a refused Off starts the hand's tap on On afresh where
+    /// On is wanted, but never sends it there while the needle is still high, where On would burn the cake.
     /// </summary>
     [Fact]
     public void ATapOnTheButtonThatIsInShakesItAndChangesNothing()
@@ -315,11 +316,11 @@ public sealed class OvenSceneTests
             float moved = (oven.NewBar.Value - heat) / 0.2f;
             if (lit) Assert.InRange(moved, 0.2f, 0.6f);
             else Assert.InRange(moved, -HeatControls.SinkPerSecond * 1.5f, 0);
-            if (key == off) Assert.True(HandOn(on), $"the hand is not on On after Off {when}");
         }
 
         Refused(off, "before the first On");
         Assert.Equal(0.5f, oven.NewBar.Value);
+        Assert.True(HandOn(on), "the hand is not on On after Off before the first On");
         player.Tap("heatSwitch/on");
         Refused(on, "while lit");
         player.WaitUntil(() => HandOn(off), "the hand on Off");
@@ -327,6 +328,7 @@ public sealed class OvenSceneTests
         player.Wait(0.2f);
         Assert.True(oven.NewBar.Value > HeatControls.OnBelow + 0.1f, "the needle is low already");
         Refused(off, "twice");
+        Assert.False(oven.OvenHand.ActiveInHierarchy, "the hand asks for something while the needle is high");
     }
 
     [Fact]

@@ -65,9 +65,9 @@ public sealed class HeatControls
         TwoButtons = onAndOff;
         if (onAndOff)
         {
-            On = Key("on", Art.Oven.SwitchOn, -KeyApart, press);
+            On = Key("on", Art.Oven.SwitchOn, -KeyApart, press, Palette.Orange.Light);
             // Off shows the snowflake of the bar's cold end, and On the flame of its hot end.
-            Off = Key("off", Art.Oven.SwitchCool, KeyApart, release);
+            Off = Key("off", Art.Oven.SwitchCool, KeyApart, release, Palette.Blue.Shade);
             Switch = new UiNode("heatSwitch", at: SwitchPlace, size: (2 * (KeyApart + KeySide / 2), KeySide), active: false)
             {
                 new PopIn(),
@@ -163,7 +163,7 @@ public sealed class HeatControls
             return;
         }
         SetIn(On, down, lit: down);
-        SetIn(Off, !down);
+        SetIn(Off, !down, lit: down);
     }
 
     /// <summary>Told of a tap on the oven's button that is in already (Off while the oven is off, On while it is lit), which changes nothing.</summary>
@@ -254,9 +254,10 @@ public sealed class HeatControls
     /// <summary>
     /// A key that is in is deaf and pressed down, and says no to a tap. Off, in while the oven is off, is dimmed; On, in while it is lit, keeps its colour
     /// and glows warm behind it, for the oven stays on until Off is tapped: drawn dimmed, a lit oven's On read as a button used up,
-    /// and players waited for the oven to stop by itself until the cake burnt.
+    /// and players waited for the oven to stop by itself until the cake burnt. Off glows cool all the while the oven is lit, as the
+    /// button to come next: its beat alone was not seen in a still picture, which showed only the lit On.
     /// </summary>
-    static void SetIn(Node key, bool pressed, bool lit = false)
+    static void SetIn(Node key, bool pressed, bool lit)
     {
         key.Get<Button>().Interactable = !pressed;
         key["picture"].StopTweens();
@@ -265,14 +266,14 @@ public sealed class HeatControls
         key["glow"].Active = lit;
     }
 
-    Node Key(string name, Sprite face, float x, Action tap)
+    Node Key(string name, Sprite face, float x, Action tap, Color glow)
     {
         var picture = new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { new Node("cap", face, (0, 0.04f), order: 1) },
             scale: PictureScale * KeySide / SwitchSide);
         var rattle = new AudioSource(Sounds.Effects.Locked);
         return new UiNode(name, at: (x, 0), size: (KeySide, KeySide))
         {
-            new UiNode("glow", Art.Effects.Halo, scale: 0.46f, tint: Palette.Orange.Light, active: false) { new Rotate { speed = 0.4f } },
+            new UiNode("glow", Art.Effects.Halo, scale: 0.46f, tint: glow, active: false) { new Rotate { speed = 0.4f } },
             picture,
             // The shake of a refused tap, on a node of its own that takes no taps, so that only a refusal starts it.
             new Node("refusal") { rattle, new LockedShake([picture], rattle) },
