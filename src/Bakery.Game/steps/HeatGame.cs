@@ -23,7 +23,19 @@ public abstract class HeatGame : Behaviour
 
     Ask asked;
 
-    protected HeatGame(HeatControls controls) => (this.controls, hideWarning) = (controls, HideText);
+    protected HeatGame(HeatControls controls)
+    {
+        (this.controls, hideWarning) = (controls, HideText);
+        controls.Refused = Refused;
+    }
+
+    // Off tapped while the oven is off: a hand that asks for On starts its tap afresh at once, with the rattle. One that does not,
+    // the needle still high after an Off, stays away: sent to On then, it had a child who tapped Off twice light the oven again
+    // and burn the cake. A tap on On while the oven is lit needs no hand: Off glows and beats from the moment the oven is lit.
+    void Refused(Node key)
+    {
+        if (key == controls.Off && !isBurning) asked = Ask.Nothing;
+    }
 
     public Slider statusSlider => controls.ProgressBar;
     public Slider NewBar => controls.HeatBar;

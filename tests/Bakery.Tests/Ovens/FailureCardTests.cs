@@ -15,7 +15,7 @@ public sealed class FailureCardTests
     [InlineData(false, false)]
     public void ACardShowsTheFixAsAStripOfStills(bool oven, bool burnt)
     {
-        var (world, card, lesson) = Card(oven, burnt);
+        var (world, card, lesson, _) = Card(oven, burnt);
         world.Step();
         var (low, high) = oven ? (HeatControls.OnBelow, HeatControls.OffAbove) : (HeatControls.NearBlue, HeatControls.NearRed);
         var (pressedFace, restingFace) = oven ? (Art.Oven.SwitchOn, Art.Oven.SwitchCool) : (Art.Heatrun.WhirlOn, Art.Heatrun.WhirlOff);
@@ -69,11 +69,44 @@ public sealed class FailureCardTests
         Assert.True(bars.Sum(bar => bar.Size.X) > 0.6f * body.Size.X, "the fix's frames are drawn small for the card");
     }
 
+    /// <summary>
+    /// The live bar of an oven or a machine and every bar of its cards carry the same marks: flat tabs, the flame's orange and the
+    /// snowflake's blue, whose tips lie on the bar's track at the heats where the hand asks for a press and for its end. Drawn as
+    /// small faces of the buttons they were tapped as buttons, and the machines' live bar had none at all.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EveryBarOfAnOvenOrAMachineIsMarkedByTheSameFlatTabs(bool oven)
+    {
+        var (_, _, lesson, controls) = Card(oven, burnt: true);
+        var (low, high) = oven ? (HeatControls.OnBelow, HeatControls.OffAbove) : (HeatControls.NearBlue, HeatControls.NearRed);
+        var bars = lesson.Tree().Where(node => node.Name == "gauge").Prepend(controls.HeatBar.Node).ToList();
+        Assert.Equal(5, bars.Count);
+        var tips = new List<float>();
+        foreach (var bar in bars)
+        {
+            var (on, off) = (bar["marks/onMark"], bar["marks/offMark"]);
+            Assert.Equal((Art.Oven.HeatTabOn, Art.Oven.HeatTabOff), (on["face"].Get<Image>().Sprite, off["face"].Get<Image>().Sprite));
+            // Each tip at its heat, with its face on it, and the two faces clear of each other.
+            Assert.Equal((HeatControls.NeedleX(low), HeatControls.NeedleX(high)), (on.LocalPosition.X, off.LocalPosition.X));
+            foreach (var mark in (ReadOnlySpan<Node>)[on, off])
+                Assert.InRange(Drawn(mark).Centre.X, Drawn(mark["face"]).Min.X, Drawn(mark["face"]).Max.X);
+            Assert.False(Drawn(on["face"]).Overlaps(Drawn(off["face"])), "the marks' faces overlap");
+            Assert.True(on.Tree().Concat(off.Tree()).All(part => part.TryGet<Button>() is null), "a mark takes taps");
+            tips.Add(on.LocalPosition.Y);
+            tips.Add(off.LocalPosition.Y);
+        }
+        // The tips hang on the track's upper edge, inside the bar's frame, the same on every bar.
+        Assert.Single(tips.Distinct());
+        Assert.InRange(tips[0], 20, 44);
+    }
+
     static Box Drawn(Node node) => node.Rect.Through(node.WorldMatrix);
 
     static readonly Sprite DoneFood = Art.Bowl.Smooth;
 
-    static (World, Node Card, Node Lesson) Card(bool oven, bool burnt)
+    static (World, Node Card, Node Lesson, HeatControls Controls) Card(bool oven, bool burnt)
     {
         HeatControls controls = null!;
         var world = new World(new Device(), new SceneCatalog().Add("test", scene =>
@@ -91,7 +124,7 @@ public sealed class FailureCardTests
         var card = burnt ? controls.BurntPanel : controls.ColdPanel;
         card.Show();
         Time.Scale = 0;
-        return (world, card, card.Tree().Single(node => node.Name == "lesson"));
+        return (world, card, card.Tree().Single(node => node.Name == "lesson"), controls);
     }
 
     static void Nothing() { }

@@ -132,13 +132,15 @@ public sealed class HeatGameTests
         var (on, off, hand) = (controls.On!, controls.Off!, controls.Hand);
         bool PointsAt(Node key) => hand.Active && MathF.Abs(hand.LocalPosition.X - (controls.Switch.LocalPosition.X + key.LocalPosition.X) - 52) < 1;
 
-        // Nothing is baked yet, so the hand asks for On at once; the lit oven's On is deaf until Off is tapped.
+        // Nothing is baked yet, so the hand asks for On at once; the lit oven's On is deaf until Off is tapped, and Off glows as
+        // the one to come, so that a still picture of the lit oven shows it.
         Assert.True(PointsAt(on));
         on.Get<Button>().OnClick.Invoke();
         world.Step();
         Assert.False(PointsAt(on));
         Assert.False(on.Get<Button>().Interactable);
         Assert.True(off.Get<Button>().Interactable);
+        Assert.True(on["glow"].Active && off["glow"].Active, "the lit oven's two buttons do not both glow");
         // Off is not asked for until the needle has climbed to the snowflake's mark, so that a swing bakes a good part of the cake.
         while (machine.NewBar.Value < HeatControls.OffAbove)
         {

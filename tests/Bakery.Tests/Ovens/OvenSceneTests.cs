@@ -277,6 +277,60 @@ public sealed class OvenSceneTests
         Assert.InRange(oven.NewBar.Value, after - 0.25f, after - 0.15f);
     }
 
+    /// <summary>
+    /// A tap on the button that is in already (Off before the first On, or twice; On while lit) changes nothing of the game, yet
+    /// answers at once: the button dips and shakes with the soft rattle, and a refused Off starts the hand's tap on On afresh where
+    /// On is wanted, but never sends it there while the needle is still high, where On would burn the cake.
+    /// </summary>
+    [Fact]
+    public void ATapOnTheButtonThatIsInShakesItAndChangesNothing()
+    {
+        using var player = Visit("CakeMaking3", "level3");
+        player.LoadOven("CakeMaking3");
+        var oven = OvenManager.Current;
+        player.WaitUntil(() => player.Sees("heatSwitch/on"), "the switch");
+        var (on, off) = (player.Find("heatSwitch/on"), player.Find("heatSwitch/off"));
+        var glove = oven.OvenHand["prop/handIndi"];
+        int Rattles() => player.Seen.Sounds.Count(sound => sound == Sounds.Effects.Locked);
+        bool HandOn(Node key) => oven.OvenHand.ActiveInHierarchy && Hand.Shows(glove) is { Gesture: Game.Gesture.Tap } shown
+            && Vec2.Distance(shown.At, key.Position.XY) < 0.5f;
+
+        void Refused(Node key, string when)
+        {
+            int before = Rattles();
+            bool lit = oven.isBurning;
+            // The player presses only what answers, and a key that is in does not, so the finger goes down on it by hand.
+            var at = player.World.Camera.WorldToScreen(key.Position.XY);
+            player.World.Pointer.Press(at);
+            player.Wait(1 / 60f);
+            player.World.Pointer.Release(at);
+            float heat = oven.NewBar.Value;
+            var angles = new List<float>();
+            for (int frame = 0; frame < 12; frame++, player.Wait(1 / 60f)) angles.Add(key["picture"].LocalAngle);
+            Assert.True(Rattles() > before, $"no rattle for {key.Name} {when}");
+            Assert.True(angles.Max() - angles.Min() > 2, $"{key.Name} {when} did not shake");
+            Assert.Equal(lit, oven.isBurning);
+            Assert.False(oven.Burntpanel.Active || oven.UnbakePanel.Active);
+            // The heat goes on as it went, over the fifth of a second: standing before the first On, climbing at one run's pace
+            // while lit (a second run would double it), sinking while off.
+            float moved = (oven.NewBar.Value - heat) / 0.2f;
+            if (lit) Assert.InRange(moved, 0.2f, 0.6f);
+            else Assert.InRange(moved, -HeatControls.SinkPerSecond * 1.5f, 0);
+        }
+
+        Refused(off, "before the first On");
+        Assert.Equal(0.5f, oven.NewBar.Value);
+        Assert.True(HandOn(on), "the hand is not on On after Off before the first On");
+        player.Tap("heatSwitch/on");
+        Refused(on, "while lit");
+        player.WaitUntil(() => HandOn(off), "the hand on Off");
+        player.Tap("heatSwitch/off");
+        player.Wait(0.2f);
+        Assert.True(oven.NewBar.Value > HeatControls.OnBelow + 0.1f, "the needle is low already");
+        Refused(off, "twice");
+        Assert.False(oven.OvenHand.ActiveInHierarchy, "the hand asks for something while the needle is high");
+    }
+
     [Fact]
     public void AnOvenSwitchedOnAsItsLastCoolingTickWaitsGoesColdStillLitAndHummingUntilThePanelHasCome()
     {

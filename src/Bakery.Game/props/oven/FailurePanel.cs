@@ -118,7 +118,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     // A frame, in its bar's own units: the marks over the bar, the needle drawn bold enough to read on a small screen, and the
     // switch under it, half again the bar's height below its foot. The bar stands over the frame's middle by as much as centres
     // the marks and the switch together.
-    const float FrameMark = 0.46f, NeedleBold = 1.6f, FrameKey = 1.3f, FrameKeyY = -280, FrameLift = 155;
+    const float FrameMark = 1.9f, NeedleBold = 2, FrameKey = 1.4f, FrameKeyY = -280, FrameLift = 130;
 
     // Where a frame's switch stands from the frame's middle, at a scale.
     static Vec2 KeyAt(float scale) => (0, (FrameLift + FrameKeyY) * scale);
@@ -128,8 +128,8 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     // The mistake and its spoilt food make the upper row, the fix the lower one, over the card's buttons. The fix's frames are
     // as large as the card's width holds: three bars side by side with a hair between them and the done food after them; their
     // arrows lie between the switches, under the bars' ends.
-    static readonly Vec2 CauseAt = (-150, 60);
-    const float CauseScale = 0.18f, CauseArrow = 100, FixY = -52, FrameScale = 0.2f, FramesApart = 140, DoneApart = 118, DoneY = -2;
+    static readonly Vec2 CauseAt = (-150, 52);
+    const float CauseScale = 0.19f, CauseArrow = 100, FixY = -62, FrameScale = 0.2f, FramesApart = 140, DoneApart = 118, DoneY = -2;
     const float DoneScale = 0.3f;
 
     static float FrameX(int i) => -184 + i * FramesApart;

@@ -65,9 +65,9 @@ public sealed class HeatControls
         TwoButtons = onAndOff;
         if (onAndOff)
         {
-            On = Key("on", Art.Oven.SwitchOn, -KeyApart, press);
+            On = Key("on", Art.Oven.SwitchOn, -KeyApart, press, Palette.Orange.Light);
             // Off shows the snowflake of the bar's cold end, and On the flame of its hot end.
-            Off = Key("off", Art.Oven.SwitchCool, KeyApart, release);
+            Off = Key("off", Art.Oven.SwitchCool, KeyApart, release, Palette.Blue.Shade);
             Switch = new UiNode("heatSwitch", at: SwitchPlace, size: (2 * (KeyApart + KeySide / 2), KeySide), active: false)
             {
                 new PopIn(),
@@ -97,6 +97,8 @@ public sealed class HeatControls
         // follows an On is shown on the bar instead: a faint needle climbing from the real one up to the snowflake's mark.
         Hand = Game.Hand.InUi("heatHand", SwitchPlace + (52, 14), onAndOff ? null : Game.Hand.Hold("hold", Vec2.Zero));
         if (onAndOff) asked = HeatBar.Node.Add(new Asked(HeatBar, Marks(HeatBar.Node), On!, Off!));
+        // A machine's bar is marked as its cards are, where its hand asks for a press and where it asks to let go.
+        else Marks(HeatBar.Node, "marks", NearBlue, NearRed);
         Skip = Buttons.Round("skip", Art.Icons.Skip, (180, -210), 110, skip);
         var choices = new UiNode("choices", active: false)
         {
@@ -161,8 +163,38 @@ public sealed class HeatControls
             return;
         }
         SetIn(On, down, lit: down);
-        SetIn(Off, !down);
+        SetIn(Off, !down, lit: down);
     }
+
+    /// <summary>Told of a tap on the oven's button that is in already (Off while the oven is off, On while it is lit), which changes nothing.</summary>
+    public Action<Node>? Refused { get; set; }
+
+    /// <summary>
+    /// A button that is in already takes its tap all the same and says no: it dips further in, shakes with the soft rattle of
+    /// everything in the game that cannot be taken now, and the game is told, so that its hand can show the other. Deaf, it was
+    /// tapped again and again while the oven stood cold, and a child thought the oven broken.
+    /// </summary>
+    void Refuse(Node key)
+    {
+        var picture = key["picture"];
+        picture.StopTweens();
+        picture.Scale = InScale * RefusedDip;
+        picture.ScaleTo(InScale, LockedShake.Seconds, Ease.OutBack);
+        key["refusal"].Get<LockedShake>().Shake();
+        Refused?.Invoke(key);
+    }
+
+    /// <summary>Says no to a press of a key that is in, before the key's own handlers, which ignore it, see it.</summary>
+    sealed class SaysNo(HeatControls controls) : Component, IPressHandler
+    {
+        void IPressHandler.OnPress()
+        {
+            if (Node.Get<Button>() is { Interactable: false }) controls.Refuse(Node);
+        }
+    }
+
+    // A button's picture, pressed in, and how much further in a refused tap sends it for a moment.
+    const float InScale = PictureScale * KeySide / SwitchSide * 0.9f, RefusedDip = 0.86f;
 
     /// <summary>Puts the hand on the oven's On or Off, tapping it, or hides it.</summary>
     public void PointAt(Node? key)
@@ -183,52 +215,70 @@ public sealed class HeatControls
     const float BarTravel = 330 - 90;
 
     /// <summary>
-    /// The two marks over an oven's bar, a little flame where the hand asks for On and a little snowflake where it asks for Off,
-    /// with the green between them lit: the needle is to be kept between the two. Nothing on the screen said so, and players
-    /// found out only from the burns and the cold which part of the bar was the good one.
+    /// The two marks on an oven's bar, an orange tab with a flame where the hand asks for On and a blue one with a snowflake where
+    /// it asks for Off, with the green between them lit: the needle is to be kept between the two. Nothing on the screen said so,
+    /// and players found out only from the burns and the cold which part of the bar was the good one.
     /// </summary>
     public static Node Marks(Node bar, string name = "marks") => Marks(bar, name, OnBelow, OffAbove);
 
     /// <summary>
-    /// Marks over a bar where the switch is wanted (<paramref name="on"/>) and where it is not (<paramref name="off"/>), with the
-    /// green between them lit. Marks too close for their faces to stand side by side move apart, each away from the other, so
-    /// that each still stands beside its own heat.
+    /// Marks on a bar where the switch is wanted (<paramref name="on"/>) and where it is not (<paramref name="off"/>), with the
+    /// green between them lit. Each tip stands at its own heat; where the two lie too close for their faces to stand side by side,
+    /// the faces move apart over their tips, each away from the other, and are drawn no larger than leaves each tip under its face.
     /// </summary>
     public static Node Marks(Node bar, string name, float on, float off, float scale = MarkScale)
     {
-        float apart = NeedleX(off) - NeedleX(on), spread = MathF.Max(0, (MarkFace * scale + MarkGap - apart) / 2);
+        float apart = NeedleX(off) - NeedleX(on);
+        scale = MathF.Min(scale, (apart - MarkGap) / (MarkFace - 2 * FaceShift));
+        float spread = MathF.Max(0, (MarkFace * scale + MarkGap - apart) / 2) / scale;
         return bar.Add(new UiNode(name)
         {
             new UiNode("between", Art.Ui.ProgressFill, (NeedleX((on + off) / 2), 0), size: (apart + 30, 34), tint: Color.White.WithAlpha(0.4f)),
-            Mark("onMark", Art.Oven.SwitchOn, NeedleX(on) - spread, scale),
-            Mark("offMark", Art.Oven.SwitchCool, NeedleX(off) + spread, scale),
+            Mark("onMark", Art.Oven.HeatTabOn, Palette.Orange.Shade, NeedleX(on), -spread, scale),
+            Mark("offMark", Art.Oven.HeatTabOff, Palette.Blue.Shade, NeedleX(off), spread, scale),
         });
     }
 
-    const float MarkScale = 0.36f, MarkFace = 230, MarkGap = 12;
+    // A tab, in its own units: its face, how far the face may move off its tip and still stand on it, the tip's height, and the
+    // gap between two faces side by side. The tip rests on the upper edge of the bar's track.
+    const float MarkScale = 0.85f, MarkFace = 60, FaceShift = 17, TipHeight = 26, MarkGap = 8, TrackTop = 31;
 
-    // Each mark is the face of its own button, small, just over the bar where the needle asks for that button.
-    static UiNode Mark(string name, Sprite face, float x, float scale) => new(name, face, (x, 96), scale: scale);
+    // Each mark is a flat tab that hangs over the bar's track, its tip on the heat where the needle asks for that button. Drawn
+    // as small copies of the buttons' faces, they were taken for buttons of their own, tapped, and thought dead.
+    static UiNode Mark(string name, Sprite face, Color colour, float x, float faceOff, float scale) =>
+        new(name, Art.Oven.HeatTabTip, (x, TrackTop), scale: scale, tint: colour)
+        {
+            new UiNode("face", face, (faceOff, TipHeight - 1)),
+        };
 
     /// <summary>
-    /// A key that is in is deaf and pressed down. Off, in while the oven is off, is dimmed; On, in while it is lit, keeps its colour
+    /// A key that is in is deaf and pressed down, and says no to a tap. Off, in while the oven is off, is dimmed; On, in while it is lit, keeps its colour
     /// and glows warm behind it, for the oven stays on until Off is tapped: drawn dimmed, a lit oven's On read as a button used up,
-    /// and players waited for the oven to stop by itself until the cake burnt.
+    /// and players waited for the oven to stop by itself until the cake burnt. Off glows cool all the while the oven is lit, as the
+    /// button to come next: its beat alone was not seen in a still picture, which showed only the lit On.
     /// </summary>
-    static void SetIn(Node key, bool pressed, bool lit = false)
+    static void SetIn(Node key, bool pressed, bool lit)
     {
         key.Get<Button>().Interactable = !pressed;
-        key["picture"].LocalScale = Vec3.All(PictureScale * KeySide / SwitchSide * (pressed ? 0.9f : 1));
+        key["picture"].StopTweens();
+        key["picture"].LocalScale = Vec3.All(pressed ? InScale : PictureScale * KeySide / SwitchSide);
         foreach (var look in key["picture"].InChildren<SpriteRenderer>()) look.Color = pressed && !lit ? Palette.Resting : Color.White;
         key["glow"].Active = lit;
     }
 
-    static Node Key(string name, Sprite face, float x, Action tap) => new UiNode(name, at: (x, 0), size: (KeySide, KeySide))
+    Node Key(string name, Sprite face, float x, Action tap, Color glow)
     {
-        new UiNode("glow", Art.Effects.Halo, scale: 0.46f, tint: Palette.Orange.Light, active: false) { new Rotate { speed = 0.4f } },
-        new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { new Node("cap", face, (0, 0.04f), order: 1) },
-            scale: PictureScale * KeySide / SwitchSide),
-    }.Pressable(tap).With(new AnswersAsPressed(rearmOnShow: false));
+        var picture = new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { new Node("cap", face, (0, 0.04f), order: 1) },
+            scale: PictureScale * KeySide / SwitchSide);
+        var rattle = new AudioSource(Sounds.Effects.Locked);
+        return new UiNode(name, at: (x, 0), size: (KeySide, KeySide))
+        {
+            new UiNode("glow", Art.Effects.Halo, scale: 0.46f, tint: glow, active: false) { new Rotate { speed = 0.4f } },
+            picture,
+            // The shake of a refused tap, on a node of its own that takes no taps, so that only a refusal starts it.
+            new Node("refusal") { rattle, new LockedShake([picture], rattle) },
+        }.With(new SaysNo(this)).Pressable(tap).With(new AnswersAsPressed(rearmOnShow: false));
+    }
 
     /// <summary>The switch shows <paramref name="off"/> at rest and <paramref name="on"/> while it is held, in place of the oven's flame.</summary>
     public void Shows(Sprite off, Sprite on)

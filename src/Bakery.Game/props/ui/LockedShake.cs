@@ -14,7 +14,10 @@ public sealed class LockedShake(Node[] shaken, AudioSource rattle) : Behaviour, 
 
     public bool Shaking => left > 0;
 
-    void IClickHandler.OnPointerClick()
+    void IClickHandler.OnPointerClick() => Shake();
+
+    /// <summary>Shakes the things with the rattle, as a tap on the lock does.</summary>
+    public void Shake()
     {
         if (!Shaking) for (int i = 0; i < shaken.Length; i++) restAngles[i] = shaken[i].LocalAngle;
         left = Seconds;
