@@ -60,7 +60,7 @@ public static class Finishing
         {
             cakeEat = cakeEat,
             texteat = texteat,
-            bitten = new(cakeEat, cake, plan.Bites, plan.Sponge),
+            bitten = new(cakeEat, cake, plan.Bites, plan.Sponge, () => LevelController.Current.decoration.stand.ActiveInHierarchy),
             eatParticle = crumbs,
             eatSound = stage.Sound(null),
             levelUp = levelUp,
