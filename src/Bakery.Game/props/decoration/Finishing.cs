@@ -50,6 +50,14 @@ public static class Finishing
             Star((-192, 70), 0.8f, 16), Star((196, 20), 0.65f, -14), Star((-196, -50), 0.45f, -10),
                 Star((176, 112), 0.4f, 12)).With(buttons));
         levelUp[0].LocalPosition = (0, 80);
+        // Each row of buttons sits on a shelf of the card's own cream, the first tucked under the card, so that they read as the
+        // panel's and not as loose buttons over the dimmed table.
+        levelUp.Add(new UiNode("shelves")
+        {
+            new UiNode("shelf", Art.Ui.Notice, (0, -350)) { LocalScale = (1.04f, 1.32f, 1) },
+            new UiNode("shelf", Art.Ui.Notice, (0, -539), scale: 1.12f),
+        }).SiblingIndex = 0;
+        levelUp.Add(new WhenShown { Shown = () => finish.bitten.ClearAway() });
         // A camera's flash, over everything, once the picture is taken.
         var flash = stage.Canvas.Add(new UiNode("flash", size: (Screen.Width, Screen.Height), tint: Color.White, active: false));
 
@@ -85,4 +93,12 @@ public static class Finishing
 
     static UiNode Star(Vec2 at, float scale, float angle) =>
         new UiNode("star", Art.Toppings.Star, at, scale: scale, angle: angle) { ScaleHelper2.Pulse(scale, enabled: true) };
+}
+
+/// <summary>Does something each time its object is shown.</summary>
+sealed class WhenShown : Behaviour
+{
+    public required Action Shown { get; init; }
+
+    protected override void OnEnable() => Shown();
 }

@@ -98,6 +98,20 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
     }
 
     /// <summary>
+    /// Once the panel comes, the doll left standing on the empty plate fades away too: seen under the panel's dusk beside her own
+    /// picture on its card, she read as a piece of the cake that had not been eaten.
+    /// </summary>
+    public void ClearAway()
+    {
+        var sides = new[] { dollBehind.Get<SortingGroup>(), dollFront.Get<SortingGroup>() };
+        if (sides[0].Alpha <= 0) return;
+        dollFront.ValueTo(1, 0, 0.4f, alpha =>
+        {
+            foreach (var side in sides) side.Alpha = alpha;
+        });
+    }
+
+    /// <summary>
     /// Takes the doll's pictures out of the cake to be bitten, each into the side of the cake where it was drawn: bitten with the
     /// cake, the doll had holes bitten through her dress and faded away with it.
     /// </summary>
