@@ -34,8 +34,9 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
         foreach (var part in Likeness.Drawn(likeness).ToArray())
         {
             var size = part.Sprite!.Size.Times(part.Node.WorldScale);
-            if (MathF.Abs(size.X * size.Y) > BodyArea && part.Sprite != Art.Tools.Plate) part.Node.Add(new SpriteMask(body, part.Sprite));
-            else if (part.Sprite != Art.Tools.Plate) trimmings.Add(part);
+            if (Uneaten(part.Sprite)) continue;
+            if (MathF.Abs(size.X * size.Y) > BodyArea) part.Node.Add(new SpriteMask(body, part.Sprite));
+            else trimmings.Add(part);
         }
         (cakeEat.Get<BoxTrigger>().Size, cakeEat.Trigger.Offset) = (bounds.Size, bounds.Centre);
 
@@ -46,6 +47,9 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
             board.Node.SetParent(cakeEat);
             if (onStand?.Invoke() == true) board.Enabled = false;
         }
+        // Nor is a stand drawn with the cake: bitten and faded with it, it left the crumbs lying on the bare mat.
+        foreach (var stand in Likeness.Drawn(likeness).Where(part => Uneaten(part.Sprite) && part.Sprite != Art.Tools.Plate).ToArray())
+            stand.Node.SetParent(cakeEat);
         rims.Add(new SortingGroup(int.MaxValue) { Masks = body, MaskInteraction = MaskInteraction.VisibleInside });
         cake.Add(new SortingGroup(Order) { Masks = holes, MaskInteraction = MaskInteraction.VisibleOutside });
         cake.Add([likeness, rims]);
@@ -68,6 +72,10 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
         cakeEat.Add(new Node("crumbs", Art.Decoration.Crumbs, foot + (0, 0.15f), Order - 1, scale: 0.42f, angle: 180 * bite));
         cake.PunchPosition((0, -0.08f), 0.5f);
     }
+
+    /// <summary>What a cake stands on, which the bites leave where it is.</summary>
+    static bool Uneaten(Sprite? sprite) => sprite == Art.Tools.Plate || sprite == Art.Kitchen.CakeStand || sprite == Art.Kitchen.CakeStandBody
+        || sprite == Art.Kitchen.CakeStandPlate;
 
     /// <summary>Whether a point of the world lies on the picture of the cake still to eat.</summary>
     public bool Shows(Vec2 at)
