@@ -52,11 +52,12 @@ public static class Finishing
         levelUp[0].LocalPosition = (0, 80);
         // Each row of buttons sits on a shelf of the card's own cream, the first tucked under the card, so that they read as the
         // panel's and not as loose buttons over the dimmed table.
-        levelUp.Add(new UiNode("shelves")
+        var shelves = levelUp.Add(new UiNode("shelves")
         {
             new UiNode("shelf", Art.Ui.Notice, (0, -350)) { LocalScale = (1.04f, 1.32f, 1) },
             new UiNode("shelf", Art.Ui.Notice, (0, -539), scale: 1.12f),
-        }).SiblingIndex = 0;
+        });
+        shelves.SiblingIndex = 0;
         levelUp.Add(new WhenShown { Shown = () => finish.bitten.ClearAway() });
         // A camera's flash, over everything, once the picture is taken.
         var flash = stage.Canvas.Add(new UiNode("flash", size: (Screen.Width, Screen.Height), tint: Color.White, active: false));
@@ -78,7 +79,7 @@ public static class Finishing
             levelUpSound = stage.Sound(Sounds.Music.LevelUp),
             CaptureSound = stage.Sound(Sounds.Effects.Camera),
             flash = flash,
-            HideItems = [stage.TopRow, grid, buttons, stage.handIndi["finger"]],
+            HideItems = [stage.TopRow, grid, buttons, shelves, stage.handIndi["finger"]],
         });
     }
 
