@@ -12,7 +12,7 @@ public sealed class DecoratingScreenTests : IDisposable
 
     /// <summary>
     /// In hut 5 as in hut 4, a topping dragged from its tile and let go over the cake's picture is put on, however quick the drag, and a
-    /// tap on a tile still puts one on: a drag there did nothing, and only a tap worked. Then only the cake is eaten.
+    /// tap on a tile still puts one on: a drag there did nothing, and only a tap worked. Then only the cake is eaten, down to its stand.
     /// </summary>
     [Theory]
     [InlineData("level4", 7)]
@@ -71,6 +71,8 @@ public sealed class DecoratingScreenTests : IDisposable
         Assert.True(doll.Length > 5, $"the doll has {doll.Length} pictures apart from the cake");
         Assert.DoesNotContain(cakeEat["cake"]!.InChildren<SpriteRenderer>(), part => part.Sprite == Art.Dolls.Face);
         Assert.All(doll, part => Assert.True(part.Node.ActiveInHierarchy && part.Alpha > 0.99f, $"{part.Node.Name} of the doll fades"));
+        // Through the bites shows the stand that was seen all along, not the white board that the cake hid.
+        Assert.DoesNotContain(cakeEat.InChildren<SpriteRenderer>(), part => part.Sprite == Art.Tools.Plate && part.Enabled);
     }
 
     /// <summary>

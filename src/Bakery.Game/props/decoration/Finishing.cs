@@ -50,6 +50,15 @@ public static class Finishing
             Star((-192, 70), 0.8f, 16), Star((196, 20), 0.65f, -14), Star((-196, -50), 0.45f, -10),
                 Star((176, 112), 0.4f, 12)).With(buttons));
         levelUp[0].LocalPosition = (0, 80);
+        // Each row of buttons sits on a shelf of the card's own cream, the first tucked under the card, so that they read as the
+        // panel's and not as loose buttons over the dimmed table.
+        var shelves = levelUp.Add(new UiNode("shelves")
+        {
+            new UiNode("shelf", Art.Ui.Notice, (0, -350)) { LocalScale = (1.04f, 1.32f, 1) },
+            new UiNode("shelf", Art.Ui.Notice, (0, -539), scale: 1.12f),
+        });
+        shelves.SiblingIndex = 0;
+        levelUp.Add(new WhenShown { Shown = () => finish.bitten.ClearAway() });
         // A camera's flash, over everything, once the picture is taken.
         var flash = stage.Canvas.Add(new UiNode("flash", size: (Screen.Width, Screen.Height), tint: Color.White, active: false));
 
@@ -60,7 +69,7 @@ public static class Finishing
         {
             cakeEat = cakeEat,
             texteat = texteat,
-            bitten = new(cakeEat, cake, plan.Bites, plan.Sponge),
+            bitten = new(cakeEat, cake, plan.Bites, plan.Sponge, () => LevelController.Current.decoration.stand.ActiveInHierarchy),
             eatParticle = crumbs,
             eatSound = stage.Sound(null),
             levelUp = levelUp,
@@ -70,7 +79,7 @@ public static class Finishing
             levelUpSound = stage.Sound(Sounds.Music.LevelUp),
             CaptureSound = stage.Sound(Sounds.Effects.Camera),
             flash = flash,
-            HideItems = [stage.TopRow, grid, buttons, stage.handIndi["finger"]],
+            HideItems = [stage.TopRow, grid, buttons, shelves, stage.handIndi["finger"]],
         });
     }
 
@@ -85,4 +94,12 @@ public static class Finishing
 
     static UiNode Star(Vec2 at, float scale, float angle) =>
         new UiNode("star", Art.Toppings.Star, at, scale: scale, angle: angle) { ScaleHelper2.Pulse(scale, enabled: true) };
+}
+
+/// <summary>Does something each time its object is shown.</summary>
+sealed class WhenShown : Behaviour
+{
+    public required Action Shown { get; init; }
+
+    protected override void OnEnable() => Shown();
 }

@@ -1,7 +1,8 @@
 namespace Bakery.Game;
 
 /// <summary>Takes bites out of any cake: each is a scalloped hole with a rim of sponge, which shows only where there is cake.</summary>
-public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue sponge)
+/// <param name="onStand">Whether the cake is served on a stand, which shows through the bites in place of its board.</param>
+public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue sponge, Func<bool>? onStand = null)
 {
     const int Order = 30;
 
@@ -14,6 +15,9 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
 
     // The trimmings and the other small drawings on the cake, which go with the cake where it is bitten rather than hang in the air.
     readonly List<SpriteRenderer> trimmings = [];
+
+    // Every hole bitten so far, as a disc in the world: what several bites ate together is eaten as much as what one bite ate.
+    readonly List<(Vec2 At, float Radius)> eaten = [];
 
     /// <summary>The middle of a bite, in the world.</summary>
     public Vec2 PlaceOf(int bite) => planSpace.ToWorld(bites[bite][0].At.Times((0.8f, 1)));
@@ -30,13 +34,22 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
         foreach (var part in Likeness.Drawn(likeness).ToArray())
         {
             var size = part.Sprite!.Size.Times(part.Node.WorldScale);
-            if (MathF.Abs(size.X * size.Y) > BodyArea && part.Sprite != Art.Tools.Plate) part.Node.Add(new SpriteMask(body, part.Sprite));
-            else if (part.Sprite != Art.Tools.Plate) trimmings.Add(part);
+            if (Uneaten(part.Sprite)) continue;
+            if (MathF.Abs(size.X * size.Y) > BodyArea) part.Node.Add(new SpriteMask(body, part.Sprite));
+            else trimmings.Add(part);
         }
         (cakeEat.Get<BoxTrigger>().Size, cakeEat.Trigger.Offset) = (bounds.Size, bounds.Centre);
 
-        // The board is not eaten.
-        foreach (var board in Likeness.Drawn(likeness).Where(part => part.Sprite == Art.Tools.Plate).ToArray()) board.Node.SetParent(cakeEat);
+        // The board is not eaten. On a stand it is not drawn at all: mostly hidden under the cake and its trimmings, it was first
+        // seen through a bite and read as a white plate inside the cake, where the stand that the child saw all along shows now.
+        foreach (var board in Likeness.Drawn(likeness).Where(part => part.Sprite == Art.Tools.Plate).ToArray())
+        {
+            board.Node.SetParent(cakeEat);
+            if (onStand?.Invoke() == true) board.Enabled = false;
+        }
+        // Nor is a stand drawn with the cake: bitten and faded with it, it left the crumbs lying on the bare mat.
+        foreach (var stand in Likeness.Drawn(likeness).Where(part => Uneaten(part.Sprite) && part.Sprite != Art.Tools.Plate).ToArray())
+            stand.Node.SetParent(cakeEat);
         rims.Add(new SortingGroup(int.MaxValue) { Masks = body, MaskInteraction = MaskInteraction.VisibleInside });
         cake.Add(new SortingGroup(Order) { Masks = holes, MaskInteraction = MaskInteraction.VisibleOutside });
         cake.Add([likeness, rims]);
@@ -52,12 +65,17 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
             rims.Add(new Node("crust", Art.Decoration.Bite, at, order: 0, scale + 0.27f, tint: sponge.Shade));
             rims.Add(new Node("sponge", Art.Decoration.Bite, at, order: 1, scale + 0.23f, tint: sponge.Light));
             rims.Add(new Node("edge", Art.Decoration.Bite, at, order: 2, scale + 0.04f, tint: sponge.Outline));
-            TakeTrimmings(at, scale * Art.Decoration.Bite.Size.X / 2);
+            eaten.Add((at, scale * Art.Decoration.Bite.Size.X / 2));
         }
+        TakeTrimmings();
         var foot = planSpace.ToWorld(bites[^1][0].At with { X = bites[bite][0].At.X * 0.62f });
         cakeEat.Add(new Node("crumbs", Art.Decoration.Crumbs, foot + (0, 0.15f), Order - 1, scale: 0.42f, angle: 180 * bite));
         cake.PunchPosition((0, -0.08f), 0.5f);
     }
+
+    /// <summary>What a cake stands on, which the bites leave where it is.</summary>
+    static bool Uneaten(Sprite? sprite) => sprite == Art.Tools.Plate || sprite == Art.Kitchen.CakeStand || sprite == Art.Kitchen.CakeStandBody
+        || sprite == Art.Kitchen.CakeStandPlate;
 
     /// <summary>Whether a point of the world lies on the picture of the cake still to eat.</summary>
     public bool Shows(Vec2 at)
@@ -88,6 +106,20 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
     }
 
     /// <summary>
+    /// Once the panel comes, the doll left standing on the empty plate fades away too: seen under the panel's dusk beside her own
+    /// picture on its card, she read as a piece of the cake that had not been eaten.
+    /// </summary>
+    public void ClearAway()
+    {
+        var sides = new[] { dollBehind.Get<SortingGroup>(), dollFront.Get<SortingGroup>() };
+        if (sides[0].Alpha <= 0) return;
+        dollFront.ValueTo(1, 0, 0.4f, alpha =>
+        {
+            foreach (var side in sides) side.Alpha = alpha;
+        });
+    }
+
+    /// <summary>
     /// Takes the doll's pictures out of the cake to be bitten, each into the side of the cake where it was drawn: bitten with the
     /// cake, the doll had holes bitten through her dress and faded away with it.
     /// </summary>
@@ -110,14 +142,40 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
         foreach (var side in new[] { dollBehind, dollFront }) side.MoveTo(side.Position - (0, drop, 0), 0.5f, Ease.OutBounce);
     }
 
-    /// <summary>A trimming that lies mostly in a bite is eaten with it, so that nothing is left standing in the air at the bitten edge.</summary>
-    void TakeTrimmings(Vec2 at, float radius)
+    /// <summary>The share of a trimming's picture that must lie in what has been eaten for it to go.</summary>
+    const float EatenShare = 0.4f;
+
+    /// <summary>
+    /// A trimming that touches a bite, or whose picture lies for the most part in what the bites ate between them, is eaten too, so
+    /// that nothing is left standing in the air at the bitten edge: a rose that sat where two bites met stayed whole over the hole.
+    /// </summary>
+    void TakeTrimmings()
     {
         foreach (var part in trimmings)
         {
             if (!part.Enabled) continue;
             var drawn = part.Sprite!.Bounds.Through(part.Node.WorldMatrix);
-            if (Vec2.Distance(drawn.Centre, at) < radius + MathF.Min(drawn.Size.X, drawn.Size.Y) / 2) part.Enabled = false;
+            if (Touches(drawn) || EatenOf(drawn) >= EatenShare) part.Enabled = false;
         }
+    }
+
+    bool Touches(Box drawn) =>
+        eaten.Exists(hole => Vec2.Distance(drawn.Centre, hole.At) < hole.Radius + MathF.Min(drawn.Size.X, drawn.Size.Y) / 2);
+
+    /// <summary>The share of the round picture within a box that lies in one hole or another, from points across it.</summary>
+    float EatenOf(Box drawn)
+    {
+        const int Across = 7;
+        int inside = 0, all = 0;
+        for (int i = 0; i < Across; i++)
+            for (int j = 0; j < Across; j++)
+            {
+                Vec2 from = ((i + 0.5f) / Across * 2 - 1, (j + 0.5f) / Across * 2 - 1);
+                if (from.X * from.X + from.Y * from.Y > 1) continue;
+                var at = drawn.At(((from.X + 1) / 2, (from.Y + 1) / 2));
+                all++;
+                if (eaten.Exists(hole => Vec2.Distance(at, hole.At) < hole.Radius)) inside++;
+            }
+        return all == 0 ? 0 : (float)inside / all;
     }
 }

@@ -1,0 +1,48 @@
+namespace Bakery.Tests.Steps;
+
+/// <summary>What goes with the bites: the trimmings where the cake has been eaten, by one bite or by several together.</summary>
+public sealed class BittenCakeTests
+{
+    /// <summary>
+    /// A sponge with a strip of trimming across its middle and a rose at its foot, bitten on both sides of the strip. The strip's
+    /// middle is out of reach of either bite alone, yet most of it lies in what the two ate together; the rose lies in neither.
+    /// </summary>
+    static (BittenCake Cake, SpriteRenderer Strip, SpriteRenderer Rose, SpriteRenderer Berry) Served(params Spot[][] bites)
+    {
+        var cakeEat = new Node("cakeEat") { new BoxTrigger(Vec2.One) };
+        var plan = new Node("plan");
+        var treat = new Node("treat")
+        {
+            new Node("sponge", Art.Dolls.Gown.Sponge, order: DollCake.SpongeOrder),
+            new Node("strip", Art.Toppings.Star, (0, 1.5f), order: 40) { LocalScale = (2.2f, 0.45f, 1) },
+            new Node("rose", Art.Toppings.Star, (0, -0.6f), order: 40, scale: 0.5f),
+            new Node("berry", Art.Toppings.Star, (0, 3.6f), order: 40, scale: 0.5f),
+        };
+        _ = new Stage(cakeEat, plan, treat);
+        var likeness = Likeness.Of([treat]);
+        var bitten = new BittenCake(cakeEat, plan, bites, Palette.Wood);
+        bitten.Take(likeness);
+        SpriteRenderer Part(string name) => likeness.InChildren<SpriteRenderer>().Single(part =>
+            part.Node.Position.XY == treat[name].Position.XY && part.Sprite == Art.Toppings.Star);
+        return (bitten, Part("strip"), Part("rose"), Part("berry"));
+    }
+
+    [Fact]
+    public void A_trimming_goes_where_one_bite_or_several_ate_it_and_stays_where_none_did()
+    {
+        var strip = Art.Toppings.Star.Size.X * 2.2f / 2;
+        // Each bite reaches a third of the way in from an end of the strip, well short of its middle.
+        float radius = strip * 0.55f, from = strip * 0.95f;
+        var (cake, stripPart, rose, berry) = Served([new Spot((-from, 1.5f), radius * 2)], [new Spot((from, 1.5f), radius * 2)]);
+        cake.Bite(0);
+        Assert.True(stripPart.Enabled, "one bite at the strip's end takes the whole strip");
+        cake.Bite(1);
+        Assert.False(stripPart.Enabled, "the strip stays whole over what the two bites ate together");
+        Assert.True(rose.Enabled && berry.Enabled, "a trimming away from the bites went with them");
+
+        // A single bite over a trimming takes it at once.
+        var (alone, _, _, berryAlone) = Served([new Spot((0, 3.6f), 1)]);
+        alone.Bite(0);
+        Assert.False(berryAlone.Enabled, "the berry under the bite stays");
+    }
+}
