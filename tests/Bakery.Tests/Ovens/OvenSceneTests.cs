@@ -202,7 +202,7 @@ public sealed class OvenSceneTests
         var oven = CakeMakingManager4.Instance;
         // The count went up as the tins went in, in the pair's oven only for the first, and once more with the time.
         Assert.Equal(ovenScene switch { "CakeMaking4" => 2, "CakeMakingL3" => 5, _ => 1 }, oven.BowlCount);
-        var spoilt = Assert.Single((cold ? oven.UnbakePanel : oven.Burntpanel).Tree(), node => node.ActiveInHierarchy && node.TryGet<Tin>() is not null);
+        var spoilt = Assert.Single((cold ? oven.UnbakePanel : oven.Burntpanel).Tree(), node => node.ActiveInHierarchy && node.TryGet<Tin>() is not null && node.Parent?.Name == "picture");
         var first = oven.Shapes[0].Tin;
         Assert.Equal(first["front"].Renderer.Color, spoilt["front"].Renderer.Color);
         var (raw, shown) = (first["batter"][0].Renderer.Color, spoilt["batter"][0].Renderer.Color);
@@ -359,11 +359,55 @@ public sealed class OvenSceneTests
         using var player = Visit(oven, "level4");
         player.LoadOven(oven);
         player.Overheat();
-        var tin = Assert.Single(player.Find("Burntpanel").Tree(), node => node.ActiveInHierarchy && node.TryGet<Tin>() is not null);
+        var tin = Assert.Single(player.Find("Burntpanel").Tree(), node => node.ActiveInHierarchy && node.TryGet<Tin>() is not null && node.Parent?.Name == "picture");
         Assert.Equal(portions, tin.Tree().Count(node => node.Name == "burnt" && node.ActiveInHierarchy));
         // In the colour of the tin that was in the oven (a tray has no front of its own colour).
         var baked = OvenManager.Current.Baking[0].Node;
         if (baked.Children.Any(part => part.Name == "front")) Assert.Equal(baked["front"].Renderer.Color, tin["front"].Renderer.Color);
+    }
+
+    /// <summary>
+    /// Each oven's cards show its own food, spoilt at the top of the lesson and baked at its end: donuts in the donut oven, cupcakes
+    /// in the cupcake oven, a square sponge in a square tin. One round pie ended every card, and a child baking donuts was shown a pie.
+    /// </summary>
+    [Theory]
+    [InlineData("CakeMaking", "sponge", 1)]
+    [InlineData("CakeMaking2", "sponge", 1)]
+    [InlineData("CakeMaking3", "sponge", 1)]
+    [InlineData("CakeMaking5", "sponge", 1)]
+    [InlineData("CupCakeOvenWorking", "sponge", 5)]
+    [InlineData("DonutsOvenWorking", "donut", 4)]
+    [InlineData("CakeMaking4", "sponge", 1)]
+    [InlineData("CakeMakingL2", "square-sponge", 1)]
+    [InlineData("CakeMakingL3", "sponge", 1)]
+    [InlineData("Level6Oven", "square-sponge", 1)]
+    public void EachOvensCardsEndWithItsOwnFoodBaked(string oven, string food, int portions)
+    {
+        using var player = Visit(oven, "level4");
+        player.WaitForScene(oven);
+        player.Wait(0.2f);
+        var manager = OvenManager.Current;
+        foreach (var panel in new[] { manager.Burntpanel, manager.UnbakePanel })
+        {
+            // The spoilt food is the oven's own tin or tray, as the cards show it; its baked drawings are the ones the lesson ends with.
+            var spoilt = Assert.Single(panel.InChildren<Tin>(), tin => tin.Node.Active && tin.Node.Parent!.Name == "picture");
+            var own = spoilt.Node.Tree().Where(node => node.Name == "baked").Select(node => node[0].Renderer.Sprite).Distinct().ToList();
+            Assert.Equal(food, Assert.Single(own)!.Key.Split('/')[^1]);
+            var done = panel.Tree().Single(node => node.Name == "done");
+            var shown = done.Tree().Where(node => node.Name == "baked" && IsShown(node, done)).Select(node => node[0].Renderer.Sprite!).ToList();
+            Assert.Equal(portions, shown.Count);
+            Assert.All(shown, sprite => Assert.Same(own[0], sprite));
+            // And nothing else baked besides, as the round cake that stood there for every oven.
+            Assert.Single(done.Children, child => child.Active && child.Name != "star");
+        }
+    }
+
+    // Shown when its card is: every node from it up to the card's lesson is active.
+    static bool IsShown(Node node, Node within)
+    {
+        for (var at = node; at is not null && at != within; at = at.Parent)
+            if (!at.Active) return false;
+        return true;
     }
 
     [Theory]

@@ -99,13 +99,13 @@ public sealed class HeatControls
         if (onAndOff) asked = HeatBar.Node.Add(new Asked(HeatBar, Marks(HeatBar.Node), On!, Off!));
         // A machine's bar is marked as its cards are, where its hand asks for a press and where it asks to let go.
         else Marks(HeatBar.Node, "marks", NearBlue, NearRed);
-        Skip = Buttons.Round("skip", Art.Icons.Skip, (180, -210), 110, skip);
+        Skip = Buttons.Round("skip", Art.Icons.Skip, (200, FailurePanel.ButtonsY - 10), 110, skip);
         var choices = new UiNode("choices", active: false)
         {
             new PopIn(),
-            Buttons.Round("leave", Art.Icons.Home, (-180, -210), 110, home),
+            Buttons.Round("leave", Art.Icons.Home, (-200, FailurePanel.ButtonsY - 10), 110, home),
             // The oven stands still behind the panel, so the way to try again pulses on the real clock.
-            Buttons.Round("retry", Art.Icons.Replay, (0, -200), 160, retry).With(new Pulsate { pulseScale = 0.06f, speed = 5 }),
+            Buttons.Round("retry", Art.Icons.Replay, (0, FailurePanel.ButtonsY), 160, retry).With(new Pulsate { pulseScale = 0.06f, speed = 5 }),
             Skip,
         };
         BurntPanel = FailurePanel.Burnt(choices, onAndOff);
@@ -135,11 +135,16 @@ public sealed class HeatControls
     public Node HotWarning { get; } = Warning("hot", Art.Heatrun.Careful, (236, 10));
     public Node ColdWarning { get; } = Warning("cold", Art.Oven.TooCold, (-236, 10)).With(new AudioSource(Sounds.Effects.TooCold) { PlayOnEnable = true });
 
-    /// <summary>The failure panels show this oven's own tin or tray in place of a plain cake tin.</summary>
+    /// <summary>The failure panels show this oven's own tin or tray in place of a plain cake tin, spoilt, and end their fix with it baked.</summary>
     public void Spoils(Func<Tin> tin)
     {
-        BurntPanel.Get<FailurePanel>().Shows(tin());
-        ColdPanel.Get<FailurePanel>().Shows(tin());
+        foreach (var panel in new[] { BurntPanel, ColdPanel })
+        {
+            panel.Get<FailurePanel>().Shows(tin());
+            var baked = tin();
+            baked.Bake(1);
+            panel.Get<FailurePanel>().EndsWith(baked.Node);
+        }
     }
 
     /// <summary>The failure panels show what this machine spoils, burnt and frozen, in place of a cake tin, and end their fix with the food done.</summary>
