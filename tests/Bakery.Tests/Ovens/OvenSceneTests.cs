@@ -282,6 +282,33 @@ public sealed class OvenSceneTests
     /// answers at once: the button dips and shakes with the soft rattle, and a refused Off starts the hand's tap on On afresh where
     /// On is wanted, but never sends it there while the needle is still high, where On would burn the cake.
     /// </summary>
+    /// <summary>
+    /// Half a second after On, as a still catches it, the oven says "the snowflake, now": the needle is past the snowflake's mark,
+    /// a quick dash runs over the bar ahead of it towards the red, and Off, under the hand, beats larger in a grown cool glow. Before
+    /// the needle reaches the mark Off beats only as the next button; the hand still comes only at the mark.
+    /// </summary>
+    [Fact]
+    public void HalfASecondAfterOnTheOvenCallsForOffAtOnce()
+    {
+        using var player = Visit("CakeMaking3", "level3");
+        player.LoadOven("CakeMaking3");
+        var oven = OvenManager.Current;
+        player.WaitUntil(() => player.Sees("heatSwitch/on"), "the switch");
+        var (off, dash) = (player.Find("heatSwitch/off"), oven.NewBar.Node.Tree().Single(node => node.Name == "dash"));
+        var glow = off["glow"].LocalScale.X;
+        Assert.False(dash.ActiveInHierarchy);
+        player.TapNow("heatSwitch/on");
+        player.Wait(0.1f);
+        Assert.True(dash.ActiveInHierarchy && !oven.OvenHand.ActiveInHierarchy && off["glow"].LocalScale.X == glow);
+        player.Wait(0.4f);
+        Assert.True(oven.NewBar.Value is > HeatControls.OffAbove and < 0.9f);
+        Assert.True(dash.LocalPosition.X > HeatControls.NeedleX(oven.NewBar.Value), "the dash lags behind the needle");
+        Assert.True(oven.OvenHand.ActiveInHierarchy && off["glow"].LocalScale.X > 1.2f * glow, "Off does not call at once");
+        player.TapNow("heatSwitch/off");
+        player.Wait(0.1f);
+        Assert.False(dash.ActiveInHierarchy);
+    }
+
     [Fact]
     public void ATapOnTheButtonThatIsInShakesItAndChangesNothing()
     {
