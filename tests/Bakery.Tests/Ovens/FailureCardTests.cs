@@ -1,3 +1,5 @@
+using Bakery.Playtest;
+
 namespace Bakery.Tests.Ovens;
 
 /// <summary>The failure cards teach the fix while the game stands still, an oven's and a machine's alike, in one still look.</summary>
@@ -112,6 +114,36 @@ public sealed class FailureCardTests
         // The tips hang on the track's upper edge, inside the bar's frame, the same on every bar.
         Assert.Single(tips.Distinct());
         Assert.InRange(tips[0], 20, 44);
+    }
+
+    /// <summary>
+    /// A machine's cards show its own food, spoilt at the top of the lesson and done at its end, drawn alike: the bowl being mixed
+    /// with its mixer, or the juicer of juice, and no cake, which the child has not made yet.
+    /// </summary>
+    [Theory]
+    [InlineData("Level2N")]
+    [InlineData("Level3N")]
+    [InlineData("Level4N")]
+    [InlineData("Level5N")]
+    public void EachMachinesCardsEndWithItsOwnFoodDone(string scene)
+    {
+        using var player = new Player(new() { Settings = new() { Adverts = false }, Scenes = BakeryGame.Catalog() });
+        player.World.Load(scene);
+        player.Wait(0.7f);
+        var run = VibrationWorking.Instance;
+        foreach (var (panel, spoilt) in new[] { (run.Burntpanel, "burnt"), (run.UnbakePanel, "frozen") })
+        {
+            var own = panel.Tree().Last(node => node.Name == spoilt);
+            var done = panel.Tree().Single(node => node.Name == "wait")["done"];
+            // What a food draws while its card shows: every drawing whose nodes up to the food are all active.
+            static List<Sprite> Drawings(Node food) => [.. food.Tree().Where(node => Shown(node, food)).Select(node => node.TryGet<SpriteRenderer>()?.Sprite)
+                .OfType<Sprite>().Distinct().OrderBy(sprite => sprite.Key)];
+            static bool Shown(Node node, Node food) => node.Active && (node == food || Shown(node.Parent!, food));
+            var shown = done.Children.Where(child => child.Active && child.Name != "star").ToList();
+            Assert.Equal(Drawings(own), Drawings(Assert.Single(shown)));
+            Assert.DoesNotContain(panel.InChildren<Tin>(), tin => tin.Node.Active);
+            Assert.DoesNotContain(Art.Oven.Sponge, Drawings(done));
+        }
     }
 
     static Box Drawn(Node node) => node.Rect.Through(node.WorldMatrix);
