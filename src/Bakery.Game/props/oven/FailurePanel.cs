@@ -48,7 +48,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     /// <summary>Ends the fix with this food, done, in place of the baked cake.</summary>
     public void EndsWith(Node done)
     {
-        var end = Node.Tree().Single(node => node.Name == "done");
+        var end = Node.Tree().Single(node => node.Name == "wait")["done"];
         foreach (var food in end.Children.Where(child => child.Name != "star")) food.Hide();
         end.Add(new PropNode("food", done, scale: DoneScale));
         end["star"].SetAsLastSibling();
