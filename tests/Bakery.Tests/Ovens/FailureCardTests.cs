@@ -1,47 +1,47 @@
+using Bakery.Playtest;
+
 namespace Bakery.Tests.Ovens;
 
 /// <summary>The failure cards teach the fix while the game stands still, an oven's and a machine's alike, in one still look.</summary>
 public sealed class FailureCardTests
 {
     /// <summary>
-    /// A card lays the fix out in space: frames side by side, each a bar with its needle and the switch as it is then (an oven's On
-    /// or Off, a machine's switch held or let go), and the food done at the end; above them the mistake, its needle at the end that
-    /// spoilt the food and its switch as it was left, crossed out. Nothing on it moves, so that any still of it says the whole.
+    /// A card teaches the rhythm in still lines read top to bottom, each a bar with its needle beside the switch as it is then (an
+    /// oven's On or Off, a machine's switch held or let go): the mistake, crossed out; then the press with the let-go right after
+    /// it, the two side by side under a quick dash of the needle up to the snowflake's mark; then a wait, a sand timer over the
+    /// needle's slow trail back to the flame's mark, the press again, and the food done. Nothing on it moves, so that any still of
+    /// it says the whole, and every bar is large enough to read at a glance: about three hundred pixels across.
     /// </summary>
     [Theory]
     [InlineData(true, true)]
     [InlineData(true, false)]
     [InlineData(false, true)]
     [InlineData(false, false)]
-    public void ACardShowsTheFixAsAStripOfStills(bool oven, bool burnt)
+    public void ACardTeachesTheQuickLetGoAndTheLongWaitInLargeStills(bool oven, bool burnt)
     {
         var (world, card, lesson, _) = Card(oven, burnt);
         world.Step();
         var (low, high) = oven ? (HeatControls.OnBelow, HeatControls.OffAbove) : (HeatControls.NearBlue, HeatControls.NearRed);
         var (pressedFace, restingFace) = oven ? (Art.Oven.SwitchOn, Art.Oven.SwitchCool) : (Art.Heatrun.WhirlOn, Art.Heatrun.WhirlOff);
-        (float Heat, string Key)[] fix = [(low, "on"), (high, "off"), (low, "on")];
-        var frames = lesson["fix"].Children.Where(child => child.Name != "arrow").ToList();
-        Assert.Equal(fix.Length + 1, frames.Count);
-        for (int i = 0; i < fix.Length; i++)
+        var (quick, wait) = (lesson["fix/quick"], lesson["fix/wait"]);
+
+        // The quick line: the needle at the snowflake's mark, a faint one where it was at the flame's, a dash between; the switch
+        // pressed, then let go, side by side with a dash between them.
+        Assert.Equal(HeatControls.NeedleX(high), quick["gauge/needle"].LocalPosition.X, 0.5f);
+        Assert.Equal(HeatControls.NeedleX(low), Assert.Single(quick["gauge"].Children, child => child.Name == "ghost").LocalPosition.X, 0.5f);
+        Assert.NotNull(quick["gauge"].Find("dash"));
+        Assert.Equal(["on", "dash", "off"], quick.Children.Where(child => child.Name is "on" or "off" or "dash").OrderBy(child => child.LocalPosition.X).Select(child => child.Name));
+        // The wait line: the needle back at the flame's mark, its trail from the snowflake's, the timer, the switch pressed, the food.
+        Assert.Equal(HeatControls.NeedleX(low), wait["gauge/needle"].LocalPosition.X, 0.5f);
+        var trail = wait["gauge"].Children.Where(child => child.Name == "ghost").Select(ghost => ghost.LocalPosition.X).ToList();
+        Assert.True(trail.Count >= 3 && trail.Max() >= HeatControls.NeedleX(high) - 1, "the wait shows no trail back from the snowflake's mark");
+        Assert.NotNull(wait["gauge"].Find("timer"));
+        Assert.Equal(["on", "done"], wait.Children.Where(child => child.Name is "on" or "off" or "done").OrderBy(child => child.LocalPosition.X).Select(child => child.Name));
+        foreach (var key in lesson.Tree().Where(node => node.Name is "on" or "off"))
         {
-            var gauge = frames[i]["gauge"];
-            Assert.Equal(HeatControls.NeedleX(fix[i].Heat), gauge["needle"].LocalPosition.X, 0.5f);
-            // One switch, as it is at that moment, aglow, with this machine's own face: a frame with both would not say which.
-            var key = Assert.Single(gauge.Children, child => child.Name is "on" or "off");
-            Assert.Equal(fix[i].Key, key.Name);
             Assert.True(key["glow"].ActiveInHierarchy);
-            Assert.Equal(fix[i].Key == "on" ? pressedFace : restingFace, key.Tree().Single(node => node.Name == "cap").Renderer.Sprite);
-            // Each mark stands clear of the other, even where the two heats lie close together.
-            Assert.False(Drawn(gauge["marks/onMark"]).Overlaps(Drawn(gauge["marks/offMark"])), $"frame {i}'s marks overlap");
+            Assert.Equal(key.Name == "on" ? pressedFace : restingFace, key.Tree().Single(node => node.Name == "cap").Renderer.Sprite);
         }
-        var done = frames[^1].InChildren<SpriteRenderer>().Where(look => look.Node.ActiveInHierarchy).Select(look => look.Sprite).ToList();
-        Assert.True(oven ? done.Contains(Art.Oven.Sponge) : done.Contains(DoneFood) && !done.Contains(Art.Oven.Sponge),
-            "the strip does not end with this card's own food, done");
-        // The frames go left to right, each joined to the next by an arrow between them.
-        var xs = frames.Select(frame => frame.LocalPosition.X).ToList();
-        Assert.Equal(xs.Order(), xs);
-        var arrows = lesson["fix"].Children.Where(child => child.Name == "arrow").Select(arrow => arrow.LocalPosition.X).ToList();
-        for (int i = 0; i + 1 < frames.Count; i++) Assert.Contains(arrows, x => x > xs[i] && x < xs[i + 1]);
 
         // The mistake: the needle at the end that spoilt the food, under its face, with the switch as it was left, crossed out.
         var cause = lesson["cause/gauge"];
@@ -50,24 +50,38 @@ public sealed class FailureCardTests
             $"the {(burnt ? "burnt" : "cold")} card's mistake has its needle at {cause["needle"].LocalPosition.X}, away from its end");
         Assert.Equal(cause["needle"].LocalPosition.X, cause["spoiltAt"].LocalPosition.X, 1f);
         Assert.Equal(burnt ? Art.Oven.TooHot : Art.Oven.TooCold, cause["spoiltAt"].Get<Image>().Sprite);
-        Assert.True(cause.Find(burnt ? "on" : "off") is not null && lesson["crossed"].ActiveInHierarchy);
+        Assert.True(lesson["cause"].Find(burnt ? "on" : "off") is not null && lesson["cause/crossed"].ActiveInHierarchy);
+        // It ran to the red in a dash, or crept to the blue past the flame's mark.
+        Assert.NotNull(cause.Find(burnt ? "dash" : "timer"));
 
         // Still: over four real seconds of the frozen game nothing of the lesson moves or grows.
         var before = lesson.Tree().Select(node => (node.LocalPosition, node.LocalScale, node.ActiveInHierarchy)).ToList();
         for (int frame = 0; frame < 60 * 4; frame++) world.Step();
         Assert.Equal(before, lesson.Tree().Select(node => (node.LocalPosition, node.LocalScale, node.ActiveInHierarchy)));
 
-        // The fix's bars are as large as the card holds: side by side with none over another, all within the card, and together
-        // taking most of its width.
-        var body = Drawn(card["body"]);
-        var bars = frames.Take(fix.Length).Select(frame => Drawn(frame["gauge"])).ToList();
+        // Every bar is about three hundred pixels across, within the card, over no other, the lines one above another; the card
+        // spans nearly the screen's width, with its title, its buttons and its food whole on the screen.
+        var body = Pixels(Drawn(card["body"]));
+        Assert.True(body.Size.X > 0.9f * Screen.Width && body.Min.X >= 0 && body.Max.X <= Screen.Width, $"the card is {body.Size.X} wide");
+        var bars = lesson.Tree().Where(node => node.Name == "gauge").Select(gauge => Pixels(Drawn(gauge))).ToList();
+        Assert.Equal(3, bars.Count);
         for (int i = 0; i < bars.Count; i++)
         {
-            Assert.True(body.Contains(bars[i].Min) && body.Contains(bars[i].Max), $"frame {i} reaches out of the card");
-            if (i > 0) Assert.False(bars[i - 1].Overlaps(bars[i]), $"frames {i - 1} and {i} overlap");
+            Assert.True(bars[i].Size.X >= 290, $"bar {i} is {bars[i].Size.X} px across");
+            Assert.True(body.Contains(bars[i].Min) && body.Contains(bars[i].Max), $"bar {i} reaches out of the card");
+            if (i > 0) Assert.True(bars[i].Max.Y < bars[i - 1].Min.Y, $"bars {i - 1} and {i} overlap");
         }
-        Assert.True(bars.Sum(bar => bar.Size.X) > 0.6f * body.Size.X, "the fix's frames are drawn small for the card");
+        foreach (var whole in new[] { card["body/heading"], lesson["fix/wait/done"] }.Concat(Choices(card)))
+        {
+            var drawn = Pixels(Drawn(whole));
+            Assert.True(drawn.Min.X >= 0 && drawn.Max.X <= Screen.Width && drawn.Min.Y >= 0 && drawn.Max.Y <= Screen.Height, $"{whole.Name} is cut by the screen's edge");
+        }
+        // The buttons stand under the lesson's last line.
+        Assert.True(Choices(card).All(button => Pixels(Drawn(button)).Max.Y < bars[^1].Min.Y), "a button lies over the lesson");
     }
+
+    static IEnumerable<Node> Choices(Node card) =>
+        card.Parent!.Children.Single(node => node.Name == "choices").Children.Where(child => child.Name is "leave" or "retry" or "skip");
 
     /// <summary>
     /// The live bar of an oven or a machine and every bar of its cards carry the same marks: flat tabs, the flame's orange and the
@@ -82,7 +96,7 @@ public sealed class FailureCardTests
         var (_, _, lesson, controls) = Card(oven, burnt: true);
         var (low, high) = oven ? (HeatControls.OnBelow, HeatControls.OffAbove) : (HeatControls.NearBlue, HeatControls.NearRed);
         var bars = lesson.Tree().Where(node => node.Name == "gauge").Prepend(controls.HeatBar.Node).ToList();
-        Assert.Equal(5, bars.Count);
+        Assert.Equal(4, bars.Count);
         var tips = new List<float>();
         foreach (var bar in bars)
         {
@@ -102,7 +116,41 @@ public sealed class FailureCardTests
         Assert.InRange(tips[0], 20, 44);
     }
 
+    /// <summary>
+    /// A machine's cards show its own food, spoilt at the top of the lesson and done at its end, drawn alike: the bowl being mixed
+    /// with its mixer, or the juicer of juice, and no cake, which the child has not made yet.
+    /// </summary>
+    [Theory]
+    [InlineData("Level2N")]
+    [InlineData("Level3N")]
+    [InlineData("Level4N")]
+    [InlineData("Level5N")]
+    public void EachMachinesCardsEndWithItsOwnFoodDone(string scene)
+    {
+        using var player = new Player(new() { Settings = new() { Adverts = false }, Scenes = BakeryGame.Catalog() });
+        player.World.Load(scene);
+        player.Wait(0.7f);
+        var run = VibrationWorking.Instance;
+        foreach (var (panel, spoilt) in new[] { (run.Burntpanel, "burnt"), (run.UnbakePanel, "frozen") })
+        {
+            var own = panel.Tree().Last(node => node.Name == spoilt);
+            var done = panel.Tree().Single(node => node.Name == "wait")["done"];
+            // What a food draws while its card shows: every drawing whose nodes up to the food are all active.
+            static List<Sprite> Drawings(Node food) => [.. food.Tree().Where(node => Shown(node, food)).Select(node => node.TryGet<SpriteRenderer>()?.Sprite)
+                .OfType<Sprite>().Distinct().OrderBy(sprite => sprite.Key)];
+            static bool Shown(Node node, Node food) => node.Active && (node == food || Shown(node.Parent!, food));
+            var shown = done.Children.Where(child => child.Active && child.Name != "star").ToList();
+            Assert.Equal(Drawings(own), Drawings(Assert.Single(shown)));
+            Assert.DoesNotContain(panel.InChildren<Tin>(), tin => tin.Node.Active);
+            Assert.DoesNotContain(Art.Oven.Sponge, Drawings(done));
+        }
+    }
+
     static Box Drawn(Node node) => node.Rect.Through(node.WorldMatrix);
+
+    /// <summary>A box of the canvas, in world units round the screen's middle, as pixels of the screen from its lower left.</summary>
+    static Box Pixels(Box world) =>
+        new(world.Min * Sprite.PixelsPerUnit + (Screen.Width / 2f, Screen.Height / 2f), world.Max * Sprite.PixelsPerUnit + (Screen.Width / 2f, Screen.Height / 2f));
 
     static readonly Sprite DoneFood = Art.Bowl.Smooth;
 

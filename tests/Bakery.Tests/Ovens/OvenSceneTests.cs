@@ -202,7 +202,7 @@ public sealed class OvenSceneTests
         var oven = CakeMakingManager4.Instance;
         // The count went up as the tins went in, in the pair's oven only for the first, and once more with the time.
         Assert.Equal(ovenScene switch { "CakeMaking4" => 2, "CakeMakingL3" => 5, _ => 1 }, oven.BowlCount);
-        var spoilt = Assert.Single((cold ? oven.UnbakePanel : oven.Burntpanel).Tree(), node => node.ActiveInHierarchy && node.TryGet<Tin>() is not null);
+        var spoilt = Assert.Single((cold ? oven.UnbakePanel : oven.Burntpanel).Tree(), node => node.ActiveInHierarchy && node.TryGet<Tin>() is not null && node.Parent?.Name == "picture");
         var first = oven.Shapes[0].Tin;
         Assert.Equal(first["front"].Renderer.Color, spoilt["front"].Renderer.Color);
         var (raw, shown) = (first["batter"][0].Renderer.Color, spoilt["batter"][0].Renderer.Color);
@@ -282,6 +282,33 @@ public sealed class OvenSceneTests
     /// answers at once: the button dips and shakes with the soft rattle, and a refused Off starts the hand's tap on On afresh where
     /// On is wanted, but never sends it there while the needle is still high, where On would burn the cake.
     /// </summary>
+    /// <summary>
+    /// Half a second after On, as a still catches it, the oven says "the snowflake, now": the needle is past the snowflake's mark,
+    /// a quick dash runs over the bar ahead of it towards the red, and Off, under the hand, beats larger in a grown cool glow. Before
+    /// the needle reaches the mark Off beats only as the next button; the hand still comes only at the mark.
+    /// </summary>
+    [Fact]
+    public void HalfASecondAfterOnTheOvenCallsForOffAtOnce()
+    {
+        using var player = Visit("CakeMaking3", "level3");
+        player.LoadOven("CakeMaking3");
+        var oven = OvenManager.Current;
+        player.WaitUntil(() => player.Sees("heatSwitch/on"), "the switch");
+        var (off, dash) = (player.Find("heatSwitch/off"), oven.NewBar.Node.Tree().Single(node => node.Name == "dash"));
+        var glow = off["glow"].LocalScale.X;
+        Assert.False(dash.ActiveInHierarchy);
+        player.TapNow("heatSwitch/on");
+        player.Wait(0.1f);
+        Assert.True(dash.ActiveInHierarchy && !oven.OvenHand.ActiveInHierarchy && off["glow"].LocalScale.X == glow);
+        player.Wait(0.4f);
+        Assert.True(oven.NewBar.Value is > HeatControls.OffAbove and < 0.9f);
+        Assert.True(dash.LocalPosition.X > HeatControls.NeedleX(oven.NewBar.Value), "the dash lags behind the needle");
+        Assert.True(oven.OvenHand.ActiveInHierarchy && off["glow"].LocalScale.X > 1.2f * glow, "Off does not call at once");
+        player.TapNow("heatSwitch/off");
+        player.Wait(0.1f);
+        Assert.False(dash.ActiveInHierarchy);
+    }
+
     [Fact]
     public void ATapOnTheButtonThatIsInShakesItAndChangesNothing()
     {
@@ -359,11 +386,55 @@ public sealed class OvenSceneTests
         using var player = Visit(oven, "level4");
         player.LoadOven(oven);
         player.Overheat();
-        var tin = Assert.Single(player.Find("Burntpanel").Tree(), node => node.ActiveInHierarchy && node.TryGet<Tin>() is not null);
+        var tin = Assert.Single(player.Find("Burntpanel").Tree(), node => node.ActiveInHierarchy && node.TryGet<Tin>() is not null && node.Parent?.Name == "picture");
         Assert.Equal(portions, tin.Tree().Count(node => node.Name == "burnt" && node.ActiveInHierarchy));
         // In the colour of the tin that was in the oven (a tray has no front of its own colour).
         var baked = OvenManager.Current.Baking[0].Node;
         if (baked.Children.Any(part => part.Name == "front")) Assert.Equal(baked["front"].Renderer.Color, tin["front"].Renderer.Color);
+    }
+
+    /// <summary>
+    /// Each oven's cards show its own food, spoilt at the top of the lesson and baked at its end: donuts in the donut oven, cupcakes
+    /// in the cupcake oven, a square sponge in a square tin. One round pie ended every card, and a child baking donuts was shown a pie.
+    /// </summary>
+    [Theory]
+    [InlineData("CakeMaking", "sponge", 1)]
+    [InlineData("CakeMaking2", "sponge", 1)]
+    [InlineData("CakeMaking3", "sponge", 1)]
+    [InlineData("CakeMaking5", "sponge", 1)]
+    [InlineData("CupCakeOvenWorking", "sponge", 5)]
+    [InlineData("DonutsOvenWorking", "donut", 4)]
+    [InlineData("CakeMaking4", "sponge", 1)]
+    [InlineData("CakeMakingL2", "square-sponge", 1)]
+    [InlineData("CakeMakingL3", "sponge", 1)]
+    [InlineData("Level6Oven", "square-sponge", 1)]
+    public void EachOvensCardsEndWithItsOwnFoodBaked(string oven, string food, int portions)
+    {
+        using var player = Visit(oven, "level4");
+        player.WaitForScene(oven);
+        player.Wait(0.2f);
+        var manager = OvenManager.Current;
+        foreach (var panel in new[] { manager.Burntpanel, manager.UnbakePanel })
+        {
+            // The spoilt food is the oven's own tin or tray, as the cards show it; its baked drawings are the ones the lesson ends with.
+            var spoilt = Assert.Single(panel.InChildren<Tin>(), tin => tin.Node.Active && tin.Node.Parent!.Name == "picture");
+            var own = spoilt.Node.Tree().Where(node => node.Name == "baked").Select(node => node[0].Renderer.Sprite).Distinct().ToList();
+            Assert.Equal(food, Assert.Single(own)!.Key.Split('/')[^1]);
+            var done = panel.Tree().Single(node => node.Name == "done");
+            var shown = done.Tree().Where(node => node.Name == "baked" && IsShown(node, done)).Select(node => node[0].Renderer.Sprite!).ToList();
+            Assert.Equal(portions, shown.Count);
+            Assert.All(shown, sprite => Assert.Same(own[0], sprite));
+            // And nothing else baked besides, as the round cake that stood there for every oven.
+            Assert.Single(done.Children, child => child.Active && child.Name != "star");
+        }
+    }
+
+    // Shown when its card is: every node from it up to the card's lesson is active.
+    static bool IsShown(Node node, Node within)
+    {
+        for (var at = node; at is not null && at != within; at = at.Parent)
+            if (!at.Active) return false;
+        return true;
     }
 
     [Theory]

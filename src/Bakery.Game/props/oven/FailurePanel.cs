@@ -8,14 +8,14 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     {
         var soot = Color.Hex(0xB4AEC4);
         return Build("Burntpanel", "Too hot!", Sounds.Voice.Common.Burnt, choices, Tin.Cake("cake", Palette.Blue.Base), tin => tin.Burn(),
-            Art.Oven.TooHot, Lesson(burnt: true, onAndOff),
+            Lesson(burnt: true, onAndOff),
             new Node("smoke", Art.Oven.Smoke, (-1.35f, 1.25f), order: 31, scale: 0.55f, tint: soot),
             new Node("smoke", Art.Oven.Smoke, (0.95f, 1.4f), order: 31, scale: 0.4f, angle: 40, tint: soot));
     }
 
     public static Node Unbaked(Node choices, bool onAndOff) =>
         Build("UnbakePanel", "Too cold!", Sounds.Voice.Common.NotBaked, choices, Tin.Cake("cake", Palette.Pink.Base), tin => tin.Filled(),
-            Art.Oven.TooCold, Lesson(burnt: false, onAndOff),
+            Lesson(burnt: false, onAndOff),
             new Node("flake", Art.Oven.Snowflake, (-1, 1.15f), order: 31, scale: 0.62f),
             new Node("flake", Art.Oven.Snowflake, (0, 1.3f), order: 31, scale: 0.42f, angle: 20),
             new Node("flake", Art.Oven.Snowflake, (0.75f, 0.95f), order: 31, scale: 0.52f, angle: 40));
@@ -48,7 +48,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     /// <summary>Ends the fix with this food, done, in place of the baked cake.</summary>
     public void EndsWith(Node done)
     {
-        var end = Node.Tree().Single(node => node.Name == "done");
+        var end = Node.Tree().Single(node => node.Name == "wait")["done"];
         foreach (var food in end.Children.Where(child => child.Name != "star")) food.Hide();
         end.Add(new PropNode("food", done, scale: DoneScale));
         end["star"].SetAsLastSibling();
@@ -63,80 +63,124 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         onAndOff ? Lesson(burnt, HeatControls.OnBelow, HeatControls.OffAbove) : Lesson(burnt, HeatControls.NearBlue, HeatControls.NearRed);
 
     /// <summary>
-    /// The fix, laid out side by side as a strip of still frames joined by arrows, each a heat bar with its needle and the switch
-    /// as it is then: pressed with the needle at the mark where it is wanted (an oven's On at the flame's mark, a machine's switch
-    /// held at its own), let go, or Off tapped, once the needle has climbed to the other mark, pressed again once it has sunk
-    /// back, and the food done at the end. Above it the mistake: the needle at the end that spoilt the food, with the switch as it
-    /// was left there, crossed out and leading to the spoilt food. A card that played the rhythm in time, the needle sliding and
-    /// the switch lighting in turn, was caught by players at one moment of it: they took the still to show the food spoiling with
-    /// the needle in the green, and a lone switch lit as the whole of the fix.
+    /// The fix, as three lines of still pictures read top to bottom, each a large heat bar with the switch as it is then beside it.
+    /// On top, on a rosy band, the mistake, crossed out and leading to the spoilt food: the switch pressed and left, the needle
+    /// dashing to the red; or let go and left, the needle creeping past the flame's mark to the blue. Under it, on a green band,
+    /// the rhythm that bakes: the switch pressed at the flame's mark and let go at once, the two side by side with a quick dash
+    /// between them, as the needle dashes up to the snowflake's mark; then a wait, drawn as a sand timer over the needle's faint
+    /// trail creeping back, and the switch pressed again as the needle is back at the flame's mark, leading to the food done.
+    /// Children lost the cake three and five times over before they found for themselves that the second press comes at once and
+    /// the third only after a long wait: a strip of small equal frames said neither, and its bars were too small to read.
     /// </summary>
     /// <param name="on">Where the switch is wanted: an oven's On, or a machine's press.</param>
     /// <param name="off">Where it is not: an oven's Off, or letting a machine's switch go.</param>
     static UiNode Lesson(bool burnt, float on, float off)
     {
-        var lesson = new UiNode("lesson")
-        {
-            Frame("cause", burnt ? SpoiltHot : SpoiltCold, pressed: burnt, on, off, CauseAt, CauseScale, over: SpoiltAt(burnt)),
-            new UiNode("crossed", Art.Icons.Close, CauseAt + (KeyAt(CauseScale) + (34, 16)), scale: 0.8f, tint: Palette.Red.Base),
-            Arrow(CauseAt + (CauseArrow, 0)),
-        };
-        var fix = lesson.Add(new UiNode("fix", at: (0, FixY)));
-        (float Heat, bool Pressed)[] steps = [(on, true), (off, false), (on, true)];
-        for (int i = 0; i < steps.Length; i++)
-        {
-            fix.Add(Frame($"{i}", steps[i].Heat, steps[i].Pressed, on, off, (FrameX(i), 0), FrameScale));
-            fix.Add(Arrow((FrameX(i) + FramesApart / 2 + (i + 1 == steps.Length ? DoneApart - FramesApart : 0) / 2, KeyAt(FrameScale).Y)));
-        }
-        fix.Add(new UiNode("done", at: (FrameX(steps.Length - 1) + DoneApart, DoneY))
+        var cause = Row("cause", CauseY, Palette.Pink.Light);
+        var spoilt = burnt ? SpoiltHot : SpoiltCold;
+        var causeGauge = cause.Add(Gauge(spoilt, on, off));
+        causeGauge.Add(SpoiltAt(burnt));
+        if (burnt) causeGauge.Add(Dash(HeatControls.NeedleX(on), HeatControls.NeedleX(spoilt)));
+        else AddTrail(causeGauge, off, spoilt);
+        cause.Add(KeyAt(burnt ? "on" : "off", pressed: burnt, (KeyX, 0)));
+        cause.Add(new UiNode("crossed", Art.Icons.Close, (KeyX + 36, -30), scale: 0.8f, tint: Palette.Red.Base));
+        cause.Add(Arrow((ArrowX, 0)));
+
+        var fix = new UiNode("fix") { new UiNode("band", Art.Oven.LessonRow, (0, (QuickY + WaitY) / 2), size: (RowWide, 2 * RowTall), tint: Palette.Mint.Light.WithAlpha(0.55f)) };
+        var quick = fix.Add(new UiNode("quick", at: (0, QuickY)));
+        var dashed = quick.Add(Gauge(off, on, off));
+        dashed.Add(Ghost(on, 0.4f));
+        dashed.Add(Dash(HeatControls.NeedleX(on), HeatControls.NeedleX(off)));
+        quick.Add(KeyAt("on", pressed: true, (KeyX, 0)));
+        quick.Add(new UiNode("dash", Art.Oven.LessonDash, (ArrowX + 30, 0), scale: 0.42f));
+        quick.Add(KeyAt("off", pressed: false, (EndX + 10, 0)));
+
+        var wait = fix.Add(new UiNode("wait", at: (0, WaitY)));
+        var crept = wait.Add(Gauge(on, on, off));
+        AddTrail(crept, off, on);
+        wait.Add(KeyAt("on", pressed: true, (KeyX, 0)));
+        wait.Add(Arrow((ArrowX, 0)));
+        wait.Add(new UiNode("done", at: (EndX, DoneY))
         {
             new PropNode("cake", Tin.BakedCake("baked", Palette.Pink.Base), scale: DoneScale),
-            new UiNode("star", Art.Icons.Star, (34, -30), scale: 0.7f),
+            new UiNode("star", Art.Icons.Star, (40, -40), scale: 0.7f),
         });
-        return lesson;
+        return new UiNode("lesson") { cause, fix };
+    }
+
+    static UiNode Row(string name, float y, Color band) => new(name, at: (0, y))
+    {
+        new UiNode("band", Art.Oven.LessonRow, size: (RowWide, RowTall), tint: band.WithAlpha(0.55f)),
+    };
+
+    /// <summary>A bar of the lesson with its marks and a bold needle at a heat.</summary>
+    static UiNode Gauge(float heat, float on, float off)
+    {
+        var gauge = new UiNode("gauge", Art.Oven.HeatBar, (GaugeX, GaugeLift), scale: GaugeScale);
+        HeatControls.Marks(gauge, "marks", on, off, FrameMark);
+        gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(heat), 0), scale: NeedleBold));
+        return gauge;
+    }
+
+    /// <summary>A faint needle where the needle was a moment before.</summary>
+    static UiNode Ghost(float heat, float alpha) =>
+        new("ghost", Art.Oven.HeatMarker, (HeatControls.NeedleX(heat), 0), scale: NeedleBold, tint: Color.White.WithAlpha(alpha));
+
+    /// <summary>A quick dash under the bar, its tip where the needle has run to: the needle goes there fast.</summary>
+    static UiNode Dash(float from, float to)
+    {
+        float length = MathF.Abs(to - from) + DashLead;
+        return new UiNode("dash", Art.Oven.LessonDash, (to, UnderBar), scale: MathF.Max(0.7f, length / DashLength) * 0.9f, angle: to < from ? 180 : 0);
     }
 
     /// <summary>
-    /// One still of the strip: the bar with its marks and a bold needle at a heat, and under it the switch as it is then, aglow:
-    /// warm while it is pressed, cool while the needle sinks.
+    /// The needle's slow creep from one heat down to another: a trail of faint needles, thickening towards where it now stands,
+    /// with a row of small dots under the bar and a sand timer over its start: it takes a long while.
     /// </summary>
-    static UiNode Frame(string name, float heat, bool pressed, float on, float off, Vec2 at, float scale, Node? over = null)
+    static void AddTrail(Node gauge, float from, float to)
     {
-        var gauge = new UiNode("gauge", Art.Oven.HeatBar, (0, FrameLift * scale), scale: scale);
-        HeatControls.Marks(gauge, "marks", on, off, FrameMark);
-        gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(heat), 0), scale: NeedleBold));
-        gauge.Add(new UiNode(pressed ? "on" : "off", at: (0, FrameKeyY))
+        const int Steps = 4;
+        for (int i = 0; i < Steps; i++)
         {
-            new UiNode("glow", Art.Effects.Halo, scale: 0.8f, tint: pressed ? Palette.Orange.Light : Palette.Blue.Light),
-            // A pressed switch sits in a little, as the real one does while it is held.
-            new PropNode("button", Key(pressed ? Art.Oven.SwitchOn : Art.Oven.SwitchCool, dimmed: false), scale: FrameKey * (pressed ? 0.92f : 1)),
-        });
-        if (over is not null) gauge.Add(over);
-        return new UiNode(name, at: at) { gauge };
+            float heat = float.Lerp(from, to, i / (float)Steps);
+            gauge.Add(Ghost(heat, float.Lerp(0.16f, 0.42f, i / (float)Steps)));
+        }
+        float left = HeatControls.NeedleX(to), right = HeatControls.NeedleX(from);
+        int dots = Math.Max(3, (int)((right - left) / DotsApart));
+        for (int i = 0; i <= dots; i++)
+            gauge.Add(new UiNode("creep", Art.Ui.HintTrailDot, (float.Lerp(right, left, i / (float)dots), UnderBar), scale: 1.1f, tint: Palette.Blue.Shade));
+        gauge.Add(new UiNode("slow", Art.Icons.Left, (left - DotsApart, UnderBar), scale: 0.9f, tint: Palette.Blue.Shade));
+        gauge.Add(new UiNode("timer", Art.Oven.LessonTimer, (MathF.Max(right, left + TimerRoom) + TimerBeside, UnderBar + 6), scale: 1.4f));
     }
 
-    // A frame, in its bar's own units: the marks over the bar, the needle drawn bold enough to read on a small screen, and the
-    // switch under it, half again the bar's height below its foot. The bar stands over the frame's middle by as much as centres
-    // the marks and the switch together.
-    const float FrameMark = 1.9f, NeedleBold = 2, FrameKey = 1.4f, FrameKeyY = -280, FrameLift = 130;
-
-    // Where a frame's switch stands from the frame's middle, at a scale.
-    static Vec2 KeyAt(float scale) => (0, (FrameLift + FrameKeyY) * scale);
+    static UiNode KeyAt(string name, bool pressed, Vec2 at) => new(pressed ? "on" : "off", at: at)
+    {
+        new UiNode("glow", Art.Effects.Halo, scale: 0.24f, tint: pressed ? Palette.Orange.Light : Palette.Blue.Light),
+        // A pressed switch sits in a little, as the real one does while it is held.
+        new PropNode("button", Key(name == "on" ? Art.Oven.SwitchOn : Art.Oven.SwitchCool, dimmed: false), scale: KeyScale * (pressed ? 0.92f : 1)),
+    };
 
     static UiNode Arrow(Vec2 at) => new("arrow", Art.Icons.Right, at, scale: 0.55f, tint: Palette.Wood.Outline);
 
-    // The mistake and its spoilt food make the upper row, the fix the lower one, over the card's buttons. The fix's frames are
-    // as large as the card's width holds: three bars side by side with a hair between them and the done food after them; their
-    // arrows lie between the switches, under the bars' ends.
-    static readonly Vec2 CauseAt = (-150, 52);
-    const float CauseScale = 0.19f, CauseArrow = 100, FixY = -62, FrameScale = 0.2f, FramesApart = 140, DoneApart = 118, DoneY = -2;
-    const float DoneScale = 0.3f;
+    // The card: its biscuit stands a little above the screen's middle, with the title on its ribbon and the buttons along its foot.
+    const float CardY = 30, HeadingY = 444, ChoicesY = -330;
 
-    static float FrameX(int i) => -184 + i * FramesApart;
+    /// <summary>Where the card's buttons stand on the screen, over its foot, clear of the oven's switch below.</summary>
+    public const float ButtonsY = ChoicesY;
+
+    // The three lines of the lesson, in the card's own units, and the columns of each: the bar on the left, at about three
+    // hundred pixels, the switch beside it, an arrow, and what follows at the right.
+    const float CauseY = 205, QuickY = 22, WaitY = -158, RowWide = 600, RowTall = 176;
+    const float GaugeX = -140, GaugeLift = 8, GaugeScale = 0.46f, KeyX = 80, ArrowX = 150, EndX = 226, DoneY = -8;
+
+    // In the bar's own units: the marks, the needle drawn bold, and where the dashes and the creeping dots run, under the needle.
+    const float FrameMark = 1.5f, NeedleBold = 1.4f, UnderBar = -118, DashLength = 160, DashLead = 60, DotsApart = 36, TimerRoom = 120, TimerBeside = 70;
+
+    const float KeyScale = 0.36f, DoneScale = 0.36f;
 
     /// <summary>The little flame or ice face of the card's title picture, over the end of the mistake's bar where the needle went.</summary>
     static UiNode SpoiltAt(bool burnt) =>
-        new("spoiltAt", burnt ? Art.Oven.TooHot : Art.Oven.TooCold, (HeatControls.NeedleX(burnt ? SpoiltHot : SpoiltCold), 104), scale: 0.42f);
+        new("spoiltAt", burnt ? Art.Oven.TooHot : Art.Oven.TooCold, (HeatControls.NeedleX(burnt ? SpoiltHot : SpoiltCold), 150), scale: 0.5f);
 
     const float SpoiltHot = 0.95f, SpoiltCold = 0.02f;
 
@@ -146,15 +190,22 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         return new Node("base", Art.Oven.SwitchBase, tint: tint) { new Node("cap", face, (0, 0.04f), order: 1, tint: tint) };
     }
 
-    static Node Build(string name, string heading, AudioClip line, Node choices, Tin tin, Action<Tin> spoil, Sprite culprit,
+    static Node Build(string name, string heading, AudioClip line, Node choices, Tin tin, Action<Tin> spoil,
         Node lesson, params Node[] around)
     {
         spoil(tin);
         var picture = new Node("picture") { tin.Node, around };
-        // The spoilt food ends the upper row, where the arrow from the mistake leads, with the card's face beside it.
-        Node[] shown = [new PropNode("cake", picture, at: (84, 44), scale: 0.45f), new UiNode("culprit", culprit, (196, 84), scale: 0.28f, angle: -6), lesson];
-        return Panels.Popup(name, heading, shown)
+        // The spoilt food ends the mistake's line, where its arrow leads; the card's face stands over the end of its bar.
+        var body = new UiNode("body", Art.Oven.LessonCard, (0, CardY))
+        {
+            Panels.Heading(heading, (0, HeadingY), 34, Palette.Mint),
+            lesson,
+            new PropNode("cake", picture, at: (EndX, CauseY - 14), scale: SpoiltScale),
+        };
+        return Panels.Backdrop(name).With(body.With(new PopIn()))
             .With(new AudioSource(line) { PlayOnEnable = true })
             .With(new FailurePanel(choices, picture, spoil));
     }
+
+    const float SpoiltScale = 0.36f;
 }

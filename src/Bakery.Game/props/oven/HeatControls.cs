@@ -99,13 +99,13 @@ public sealed class HeatControls
         if (onAndOff) asked = HeatBar.Node.Add(new Asked(HeatBar, Marks(HeatBar.Node), On!, Off!));
         // A machine's bar is marked as its cards are, where its hand asks for a press and where it asks to let go.
         else Marks(HeatBar.Node, "marks", NearBlue, NearRed);
-        Skip = Buttons.Round("skip", Art.Icons.Skip, (180, -210), 110, skip);
+        Skip = Buttons.Round("skip", Art.Icons.Skip, (200, FailurePanel.ButtonsY - 10), 110, skip);
         var choices = new UiNode("choices", active: false)
         {
             new PopIn(),
-            Buttons.Round("leave", Art.Icons.Home, (-180, -210), 110, home),
+            Buttons.Round("leave", Art.Icons.Home, (-200, FailurePanel.ButtonsY - 10), 110, home),
             // The oven stands still behind the panel, so the way to try again pulses on the real clock.
-            Buttons.Round("retry", Art.Icons.Replay, (0, -200), 160, retry).With(new Pulsate { pulseScale = 0.06f, speed = 5 }),
+            Buttons.Round("retry", Art.Icons.Replay, (0, FailurePanel.ButtonsY), 160, retry).With(new Pulsate { pulseScale = 0.06f, speed = 5 }),
             Skip,
         };
         BurntPanel = FailurePanel.Burnt(choices, onAndOff);
@@ -135,11 +135,16 @@ public sealed class HeatControls
     public Node HotWarning { get; } = Warning("hot", Art.Heatrun.Careful, (236, 10));
     public Node ColdWarning { get; } = Warning("cold", Art.Oven.TooCold, (-236, 10)).With(new AudioSource(Sounds.Effects.TooCold) { PlayOnEnable = true });
 
-    /// <summary>The failure panels show this oven's own tin or tray in place of a plain cake tin.</summary>
+    /// <summary>The failure panels show this oven's own tin or tray in place of a plain cake tin, spoilt, and end their fix with it baked.</summary>
     public void Spoils(Func<Tin> tin)
     {
-        BurntPanel.Get<FailurePanel>().Shows(tin());
-        ColdPanel.Get<FailurePanel>().Shows(tin());
+        foreach (var panel in new[] { BurntPanel, ColdPanel })
+        {
+            panel.Get<FailurePanel>().Shows(tin());
+            var baked = tin();
+            baked.Bake(1);
+            panel.Get<FailurePanel>().EndsWith(baked.Node);
+        }
     }
 
     /// <summary>The failure panels show what this machine spoils, burnt and frozen, in place of a cake tin, and end their fix with the food done.</summary>
@@ -335,13 +340,18 @@ public sealed class HeatControls
     /// again: in one still picture the child sees that On sends the needle up, and to where, before Off is wanted.
     /// It was a faint copy of the needle at first, and a player who watched it climb in the green while the real one sank to the
     /// blue took it for the needle, and could not see why the cake went cold.
+    /// While the oven is lit, the quick dash of the failure cards runs over the bar just ahead of the needle, towards the red: the
+    /// needle is racing. Once it has passed the snowflake's mark, Off beats twice as fast and twice as large, its cool glow grown
+    /// round it, so that a still taken then says "the snowflake, now": children who tapped On as the hand showed looked up a second
+    /// later to find the hand on Off and the cake already black.
     /// </summary>
     sealed class Asked : Behaviour
     {
-        const float Pause = 0.6f, Beat = 6, Swell = 0.07f;
+        const float Pause = 0.6f, Beat = 6, Swell = 0.07f, Hurry = 2, DashAhead = 150, DashUp = 78, DashFurthest = 300, GlowGrown = 1.5f;
 
         readonly Slider heat;
-        readonly Node on, off, ghost;
+        readonly Node on, off, ghost, dash;
+        readonly Vec3 glow;
         Node? wanted;
         float climbed;
 
@@ -350,6 +360,8 @@ public sealed class HeatControls
             (this.heat, this.on, this.off) = (heat, on, off);
             // The arrow's tip, at its pivot, is where the heat will be.
             ghost = marks.Add(new UiNode("ghost", Art.Ui.HintArrow, scale: 0.8f, tint: Color.White.WithAlpha(0.9f), active: false));
+            dash = marks.Add(new UiNode("dash", Art.Oven.LessonDash, scale: 0.7f, active: false));
+            glow = off["glow"].LocalScale;
         }
 
         public void Wants(Node? key)
@@ -363,11 +375,17 @@ public sealed class HeatControls
         protected override void LateUpdate()
         {
             // While the oven is lit, Off is the one to come next, and beats already before the hand asks for it.
-            var beating = wanted ?? (off.Get<Button>().Interactable ? off : null);
+            bool lit = off.Get<Button>().Interactable;
+            var beating = wanted ?? (lit ? off : null);
+            dash.Active = lit;
+            if (lit) dash.LocalPosition = (MathF.Min(NeedleX(heat.Value) + DashAhead, DashFurthest), DashUp);
+            bool hurry = lit && beating == off && heat.Value >= OffAbove;
+            off["glow"].LocalScale = hurry ? glow * GlowGrown : glow;
             foreach (var key in (ReadOnlySpan<Node>)[on, off])
                 if (key != beating) key.LocalScale = Vec3.One;
             if (beating is null) return;
-            beating.LocalScale = Vec3.All(1 + Swell * MathF.Max(0, MathF.Sin(Beat * Time.Unscaled)));
+            float pace = hurry ? Hurry : 1;
+            beating.LocalScale = Vec3.All(1 + pace * Swell * MathF.Max(0, MathF.Sin(pace * Beat * Time.Unscaled)));
             if (wanted != on) return;
             float from = heat.Value, to = MathF.Max(from, OffAbove);
             climbed += Time.Delta * ClimbPerSecond;
