@@ -140,8 +140,9 @@ public abstract partial class LevelController
         handIndi.ShowHint(hint);
         if (Hand.Shows(handIndi) is { } shown) hold.Press = shown.At;
         offered = hold;
-        HintsHold(hold);
+        // The child's bar first, so that the hand knows to draw nothing over it.
         holdGauge.Show(hold, fillValue / HoldFull);
+        HintsHold(hold);
         // The hold's bar is the step's one bar from the moment it is offered: the top row's, left standing empty over the fridge's
         // while the hand's filled, was two bars, and the hand's press under them was taken for a tap.
         statusSlider.Node.Hide();
