@@ -60,11 +60,11 @@ public sealed class HeldControlTests : IDisposable
             bool covered = hand.ActiveInHierarchy && hand["finger/bar"].Renderer is { Sprite: not null, Color.A: > 0.5f };
             float solid = covered ? Share(hand["finger/bar/own"]) : stands;
             Assert.True(solid >= stands - 0.001f, $"at {frame / 60f:0.0} s the bar is drawn to {solid:0.000}, lower than its {stands:0.000}");
-            float drawn = MathF.Max(solid, hand.ActiveInHierarchy ? Share(hand["finger/bar/fill"]) : 0);
-            Assert.True(drawn >= seen - 0.001f, $"at {frame / 60f:0.0} s the bar falls back from {seen:0.000} to {drawn:0.000}");
-            seen = drawn;
+            // The hand fills no bar: its ring does, from where the child's bar stands.
+            Assert.True(hand["finger/bar"].Children.All(part => Share(part) == 0 || Math.Abs(part.LocalScale.X - stands) < 0.001f), $"the hand draws a fill of its own at {frame / 60f:0.0} s");
+            seen = MathF.Max(seen, LitRing(hand) / 24f);
         }
-        Assert.True(seen > stands + 0.3f, $"the hand's fill came only to {seen:0.00} from the child's {stands:0.00}");
+        Assert.True(seen > stands + 0.3f, $"the hand's ring came only to {seen:0.00} from the child's {stands:0.00}");
         Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Hold }, "the hand no longer presses the control");
     }
 
@@ -92,4 +92,8 @@ public sealed class HeldControlTests : IDisposable
         Assert.True(level.fillValue > before, "a tap did not move the bar");
         Assert.True(Hand.Shows(level.handIndi) is { Gesture: Bakery.Game.Gesture.Hold }, "the hand does not come back pressing at once");
     }
+
+    static int LitRing(Node hand) => hand.ActiveInHierarchy
+        ? hand["finger/progress"].Children.Count(piece => piece.Name != "track" && piece.Renderer.Color.A > 0.5f)
+        : 0;
 }
