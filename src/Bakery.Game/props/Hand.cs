@@ -274,7 +274,7 @@ public static class Hand
     // How long a hold's press that stays down is kept, at most, once its bar has come to its end: as good as for ever.
     const float StaysDown = 3600;
 
-    const float HoldDown = 0.3f;
+    const float HoldDown = 0.3f, FlatGlove = 0.76f;
 
     // A hold's fingertip is ringed by a groove that fills round, clockwise from the top, as its bar does: it reads as "keep
     // pressing" in a still picture. The dots that lit one by one there before, and the tap's ripple before them, were read as a tap.
@@ -311,7 +311,8 @@ public static class Hand
         float start = Math.Clamp(from, Empty, 1), end = Math.Clamp(to, start, 1), length = gone + shape.Rest;
         var clip = new Clip(name, loop: true)
             .Move(Finger, (0, at))
-            .Scale(Glove, (0, 1.1f), (Down, 0.88f), (length, 0.88f))
+            // The glove goes down and stays flattened on the control, lower than it is wide, as a finger that presses and keeps pressing.
+            .Stretch(Glove, (0, (1.1f, 1.1f)), (Down, (0.88f, FlatGlove)), (length, (0.88f, FlatGlove)))
             .Fade(GlovePicture, (0, 0), (0.15f, 1), (kept, 1), (gone, 0), (length, 0))
             .Fade(Ring, (0, 0), (length, 0))
             .Fade(Bar, (0, 0), (0.2f, 1), (kept, 1), (gone, 0))
@@ -360,6 +361,30 @@ public static class Hand
         bar.Scale = scale;
         hand.DrawsOwnBar(!overGauge);
     }
+
+    /// <summary>
+    /// Rings the control that a hold's hand presses, drawn over this box of the world, rather than the fingertip: the ring then
+    /// stands round the whole button, filling as the press stays down, where one round the fingertip crossed the button's face and
+    /// was read as a tap's ripple. It stays so until the hand is shown again.
+    /// </summary>
+    public static void RingAround(this Node hand, Box control)
+    {
+        if (hand.Clips.Clip is not { } playing || !holds.TryGetValue(playing, out var shape)) return;
+        var size = hand.WorldMatrix is var m ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1;
+        if (size <= 0) return;
+        var press = hand.ToWorld(shape.At);
+        // Only a button under the fingertip is ringed, no larger than a glove or so: a machine pressed on its face keeps its ring
+        // round the fingertip.
+        float scale = MathF.Max(control.Size.X, control.Size.Y) / 2 * RingMargin / size / RingReach;
+        if (!control.Contains(press) || scale > Largest) return;
+        var ring = hand[Progress];
+        var from = (control.Centre - press) / size;
+        ring.LocalPosition = (from.X, from.Y, 0);
+        ring.Scale = MathF.Max(scale, 0.8f);
+    }
+
+    // How far outside the button the ring stands, and how many times its own size it is drawn at most.
+    const float RingMargin = 1.12f, Largest = 1.7f;
 
     /// <summary>Whether the hand draws a bar of its own, its frame and the child's share, or nothing over a bar of the child's.</summary>
     static void DrawsOwnBar(this Node hand, bool own)
@@ -826,6 +851,8 @@ public static class Hand
     {
         hand.Position = root;
         hand.Carrying(null, default);
+        var ring = hand[Progress];
+        (ring.LocalPosition, ring.Scale) = (Vec3.Zero, 1);
         // Near the right edge the glove points from the left, so that it is drawn whole.
         if (shown.TryGetValue(hand.Clips[clip], out var pointing))
         {

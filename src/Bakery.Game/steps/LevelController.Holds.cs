@@ -245,6 +245,15 @@ public abstract partial class LevelController
         handIndi.HoldsFrom(fillValue / HoldFull, perSecond: HoldStepPerFrame / (float)World.FrameSeconds / HoldFull, stays: true);
         // The hand's bar lies over the child's, which stays in sight under it, as far as it has come: the two are one bar.
         handIndi.BarAt(holdGauge.Place(hold), HoldGauge.Size, overGauge: holdGauge.Shows);
+        if (Drawn(hold.Control) is { } control) handIndi.RingAround(control);
+    }
+
+    /// <summary>The box that a control's own picture covers, at its size at rest rather than squashed under a finger.</summary>
+    static Box? Drawn(Node control)
+    {
+        if (control.TryGet<SpriteRenderer>() is not { Sprite: { } sprite }) return null;
+        var box = sprite.Bounds.Through(control.WorldMatrix);
+        return Box.Around(box.Centre, (MathF.Max(box.Size.X, box.Size.Y), MathF.Max(box.Size.X, box.Size.Y)));
     }
 
     void AdvanceHold()

@@ -68,6 +68,23 @@ public sealed class HeldControlTests : IDisposable
         Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Hold }, "the hand no longer presses the control");
     }
 
+    /// <summary>
+    /// In a single still the hand reads as "press and keep pressing": its glove lies flattened on the control, squashed under it, and
+    /// its ring stands round the whole control rather than round the fingertip, where it crossed the button's face like a tap's ripple.
+    /// </summary>
+    [Theory, MemberData(nameof(Holds))]
+    public void The_pressing_hand_lies_flat_on_the_control_and_rings_it_whole(string hold)
+    {
+        var control = Offer(hold).Control;
+        var hand = LevelController.Current.handIndi;
+        player.Wait(1);
+        var glove = hand["finger/glove"].LocalScale;
+        Assert.True(glove.Y < glove.X * 0.95f && glove.X < 1, $"the glove stands at {glove}");
+        var (button, ring) = (Sight.Drawn(player.World, control)!.Value, Sight.Drawn(player.World, hand["finger/progress/track"])!.Value);
+        Assert.True(Vec2.Distance(button.Centre, ring.Centre) < 6, $"the ring {ring} is not round the control {button}");
+        Assert.True(ring.Size.X > button.Size.X && ring.Size.Y > button.Size.X * 0.98f, $"the ring {ring} is smaller than the control {button}");
+    }
+
     [Theory, MemberData(nameof(Holds))]
     public void A_tap_squashes_the_control_moves_the_bar_and_brings_the_pressing_hand_back_at_once(string hold)
     {
