@@ -11,7 +11,7 @@ public readonly record struct Pointing(Gesture Gesture, Vec2 At, Vec2 To);
 /// <summary>The pointing glove. Its clips move a child, so scripts are free to place its root, which is the fingertip.</summary>
 public static class Hand
 {
-    const string Finger = "finger", Glove = "finger/glove", GlovePicture = "finger/glove/picture", Ring = "finger/ring", Progress = "finger/progress", Track = "finger/progress/track", Copy = "finger/copy", Bar = "finger/bar", BarFill = "finger/bar/fill", BarOwn = "finger/bar/own", Wash = "finger/wash", Trail = "trail";
+    const string Finger = "finger", Glove = "finger/glove", GlovePicture = "finger/glove/picture", Ring = "finger/ring", Progress = "finger/progress", Track = "finger/progress/track", Copy = "finger/copy", Bar = "finger/bar", BarOwn = "finger/bar/own", Wash = "finger/wash", Trail = "trail";
     const string TapHere = "tap", RubHere = "rub", HoldHere = "hold", DragHere = "drag";
     // The copy that a carry's hint takes along is drawn well short of the thing's colours, over a milky wash, so that no still of it
     // is taken for the thing: at two fifths, a jug's copy leaning over the bowl was held as if it were the jug, which stood aside.
@@ -19,12 +19,11 @@ public static class Hand
 
     static readonly Vec2 Fingertip = Art.Ui.HandHint.At(34, 28);
 
-    // A hold's hand fills a small copy of the top row's bar just over the fingertip while it stays pressed: holding fills it.
+    // Where no bar of the child's stands by a hold, its hand shows a small copy of the top row's bar beside the press, as far as
+    // the child has come. The hand never fills a bar itself: its ring does that. A hint's faint fill drawn on ahead of the child's
+    // was read as the bar itself, which "filled a third" before anything was done, "went down" when her press hid the hint, and
+    // "slipped back" each time the hint began again.
     const float BarScale = 0.55f;
-
-    // What the hand's bar shows beyond the child's own fill is drawn faintly, over her fill drawn solid: a bar drawn solid as far as
-    // the hand had filled it lay over her own, which was lower as she pressed, and her hold looked as if it drained the bar.
-    const float Ahead = 0.45f;
     static readonly Vec2 BarPlace = (0.3f, 0.75f), FillPlace = (-0.33f, 0.01f);
     static readonly float FillStart = FillPlace.X - Art.Ui.ProgressFill.Size.X / 2;
 
@@ -53,7 +52,6 @@ public static class Hand
             Copied(),
             new Node("bar", Art.Ui.ProgressFrame, BarPlace, order: 2, scale: BarScale, tint: Color.Clear)
             {
-                new Node("fill", Art.Ui.ProgressFill, FillPlace, order: 3, tint: Color.Clear),
                 new Node("own", Art.Ui.ProgressFill, FillPlace, order: 4, tint: Color.Clear),
             },
             new Node("glove") { new Node("picture", Art.Ui.HandHint, at: Fingertip * -PictureScale, order: 1, scale: PictureScale) },
@@ -119,12 +117,6 @@ public static class Hand
 
     // How much of a hold's bar is drawn just before the hold is over: its end stays plainly bare.
     const float NearlyFull = 0.86f;
-
-    // How far a hint's bar fills, at most, of the hold that it shows.
-    const float HintEnd = 0.999f;
-
-    /// <summary>How much of a hold's bar its hint draws at the end of its press.</summary>
-    public static float HintBarEnd => BarDrawn(HintEnd);
 
     static float BarSize(Node bar) => Vec2.Distance(bar.ToWorld((0, 0)), bar.ToWorld((1, 0)));
 
@@ -282,7 +274,7 @@ public static class Hand
     // How long a hold's press that stays down is kept, at most, once its bar has come to its end: as good as for ever.
     const float StaysDown = 3600;
 
-    const float HoldDown = 0.3f;
+    const float HoldDown = 0.3f, FlatGlove = 0.76f;
 
     // A hold's fingertip is ringed by a groove that fills round, clockwise from the top, as its bar does: it reads as "keep
     // pressing" in a still picture. The dots that lit one by one there before, and the tap's ripple before them, were read as a tap.
@@ -319,16 +311,13 @@ public static class Hand
         float start = Math.Clamp(from, Empty, 1), end = Math.Clamp(to, start, 1), length = gone + shape.Rest;
         var clip = new Clip(name, loop: true)
             .Move(Finger, (0, at))
-            .Scale(Glove, (0, 1.1f), (Down, 0.88f), (length, 0.88f))
+            // The glove goes down and stays flattened on the control, lower than it is wide, as a finger that presses and keeps pressing.
+            .Stretch(Glove, (0, (1.1f, 1.1f)), (Down, (0.88f, FlatGlove)), (length, (0.88f, FlatGlove)))
             .Fade(GlovePicture, (0, 0), (0.15f, 1), (kept, 1), (gone, 0), (length, 0))
             .Fade(Ring, (0, 0), (length, 0))
-            // The fill grows from the bar's left end, as the top row's does.
             .Fade(Bar, (0, 0), (0.2f, 1), (kept, 1), (gone, 0))
-            .Fade(BarFill, (0, 0), (Down, Ahead), (kept, Ahead), (gone, 0))
             .Fade(BarOwn, (0, 0), (0.2f, 1), (kept, 1), (gone, 0));
-        // The hand's bar lies on the child's, so it too stops short of the end: a hint's faint fill run out to the star made the bar
-        // look full, and a child waited on a step that still wanted holding.
-        clip = Fills(clip, BarDrawn(start), BarDrawn(MathF.Min(end, HintEnd)), Down, full);
+        clip = Stands(clip, BarDrawn(start));
         // The ring's groove shows as the glove goes down, and fills round from what the bar already holds; it goes with the glove.
         clip = clip.Fade(Track, (0, 0), (Down, 1), (kept, 1), (gone, 0));
         for (int i = 0; i < Pieces; i++)
@@ -350,9 +339,9 @@ public static class Hand
     /// until the hand is shown again.
     /// </summary>
     /// <param name="overGauge">
-    /// Whether the child's own bar shows at that place, under the hand's: the hand then draws only its faint fill ahead of hers, and
-    /// neither a frame nor a solid share of its own over it. A share of the hand's, rounded off a little short of hers and laid over
-    /// it, made her bar look lower whenever the hand came back, and she took it for a bar that drained between her tries.
+    /// Whether the child's own bar shows at that place: the hand then draws nothing on it, neither a frame nor a share of its own. A
+    /// share of the hand's, rounded off a little short of hers and laid over it, made her bar look lower whenever the hand came back,
+    /// and she took it for a bar that drained between her tries.
     /// </param>
     public static void BarAt(this Node hand, Vec2 world, float scale, bool overGauge = false)
     {
@@ -373,7 +362,31 @@ public static class Hand
         hand.DrawsOwnBar(!overGauge);
     }
 
-    /// <summary>Whether the hand's bar draws its frame and its solid share, or only its faint fill over a bar of the child's.</summary>
+    /// <summary>
+    /// Rings the control that a hold's hand presses, drawn over this box of the world, rather than the fingertip: the ring then
+    /// stands round the whole button, filling as the press stays down, where one round the fingertip crossed the button's face and
+    /// was read as a tap's ripple. It stays so until the hand is shown again.
+    /// </summary>
+    public static void RingAround(this Node hand, Box control)
+    {
+        if (hand.Clips.Clip is not { } playing || !holds.TryGetValue(playing, out var shape)) return;
+        var size = hand.WorldMatrix is var m ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1;
+        if (size <= 0) return;
+        var press = hand.ToWorld(shape.At);
+        // Only a button under the fingertip is ringed, no larger than a glove or so: a machine pressed on its face keeps its ring
+        // round the fingertip.
+        float scale = MathF.Max(control.Size.X, control.Size.Y) / 2 * RingMargin / size / RingReach;
+        if (!control.Contains(press) || scale > Largest) return;
+        var ring = hand[Progress];
+        var from = (control.Centre - press) / size;
+        ring.LocalPosition = (from.X, from.Y, 0);
+        ring.Scale = MathF.Max(scale, 0.8f);
+    }
+
+    // How far outside the button the ring stands, and how many times its own size it is drawn at most.
+    const float RingMargin = 1.12f, Largest = 1.7f;
+
+    /// <summary>Whether the hand draws a bar of its own, its frame and the child's share, or nothing over a bar of the child's.</summary>
     static void DrawsOwnBar(this Node hand, bool own)
     {
         hand[Bar].Renderer.Sprite = own ? Art.Ui.ProgressFrame : null;
@@ -558,11 +571,8 @@ public static class Hand
         return keys;
     }
 
-    // The hand's bar fills from its left end, as the top row's does: from one share to another, between two moments of the clip,
-    // at the even pace of a child's hold (an eased fill crept, then ran well ahead of her). Her own share stays drawn solid under it.
-    static Clip Fills(Clip clip, float from, float to, float begins, float ends) => clip
-        .Stretch(BarFill, (0, (from, 1)), (begins, (from, 1), Ease.Linear), (ends, (to, 1), Ease.Linear))
-        .Move(BarFill, (0, FillAt(from)), (begins, FillAt(from), Ease.Linear), (ends, to < 1 ? FillAt(to) : FillPlace, Ease.Linear))
+    // The hand's own bar shows the child's share where it stands, from the bar's left end as the top row's does, and no more.
+    static Clip Stands(Clip clip, float from) => clip
         .Stretch(BarOwn, (0, (from, 1)))
         .Move(BarOwn, (0, from < 1 ? FillAt(from) : FillPlace));
 
@@ -841,6 +851,8 @@ public static class Hand
     {
         hand.Position = root;
         hand.Carrying(null, default);
+        var ring = hand[Progress];
+        (ring.LocalPosition, ring.Scale) = (Vec3.Zero, 1);
         // Near the right edge the glove points from the left, so that it is drawn whole.
         if (shown.TryGetValue(hand.Clips[clip], out var pointing))
         {
@@ -870,7 +882,7 @@ public static class Hand
         clip = clip.Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad)).Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0));
         clip = clip.Fade(Track, (0, 0));
         for (int i = 0; i < Pieces; i++) clip = clip.Fade($"{Progress}/piece{i}", (0, 0));
-        return hidesBar ? clip.Fade(Bar, (0, 0)).Fade(BarFill, (0, 0)).Fade(BarOwn, (0, 0)) : clip;
+        return hidesBar ? clip.Fade(Bar, (0, 0)).Fade(BarOwn, (0, 0)) : clip;
     }
 
     /// <summary>The hands of a run that show.</summary>

@@ -140,8 +140,9 @@ public abstract partial class LevelController
         handIndi.ShowHint(hint);
         if (Hand.Shows(handIndi) is { } shown) hold.Press = shown.At;
         offered = hold;
-        HintsHold(hold);
+        // The child's bar first, so that the hand knows to draw nothing over it.
         holdGauge.Show(hold, fillValue / HoldFull);
+        HintsHold(hold);
         // The hold's bar is the step's one bar from the moment it is offered: the top row's, left standing empty over the fridge's
         // while the hand's filled, was two bars, and the hand's press under them was taken for a tap.
         statusSlider.Node.Hide();
@@ -244,6 +245,15 @@ public abstract partial class LevelController
         handIndi.HoldsFrom(fillValue / HoldFull, perSecond: HoldStepPerFrame / (float)World.FrameSeconds / HoldFull, stays: true);
         // The hand's bar lies over the child's, which stays in sight under it, as far as it has come: the two are one bar.
         handIndi.BarAt(holdGauge.Place(hold), HoldGauge.Size, overGauge: holdGauge.Shows);
+        if (Drawn(hold.Control) is { } control) handIndi.RingAround(control);
+    }
+
+    /// <summary>The box that a control's own picture covers, at its size at rest rather than squashed under a finger.</summary>
+    static Box? Drawn(Node control)
+    {
+        if (control.TryGet<SpriteRenderer>() is not { Sprite: { } sprite }) return null;
+        var box = sprite.Bounds.Through(control.WorldMatrix);
+        return Box.Around(box.Centre, (MathF.Max(box.Size.X, box.Size.Y), MathF.Max(box.Size.X, box.Size.Y)));
     }
 
     void AdvanceHold()

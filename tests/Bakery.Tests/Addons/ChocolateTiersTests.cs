@@ -77,7 +77,7 @@ public sealed class ChocolateTiersTests : IDisposable
         for (float t = 0; t < 5; t += 1 / 30f)
         {
             player.Wait(1 / 30f);
-            bool pressing = hand["finger/bar/fill"].LocalScale.X > 0.5f && hand["finger/glove/picture"].Renderer.Alpha > 0.9f;
+            bool pressing = LitRing(hand) > 12 && hand["finger/glove/picture"].Renderer.Alpha > 0.9f;
             if (pressing)
             {
                 Assert.InRange(tap.LocalAngle, Level4Manager.PulledDown - 1, Level4Manager.PulledDown + 4);
@@ -142,7 +142,7 @@ public sealed class ChocolateTiersTests : IDisposable
         // Let go at half, the hand holds on from the half: it never shows less done than there is.
         player.Hold("stoveButton", seconds / 2);
         player.Wait(0.5f);
-        float from = hand["finger/bar/fill"].LocalScale.X;
+        float from = LitRing(hand) / 24f;
         Assert.InRange(from, 0.3f, 0.7f);
 
         player.Hold("stoveButton", seconds / 2 + 0.1f);
@@ -173,22 +173,23 @@ public sealed class ChocolateTiersTests : IDisposable
         player.WaitUntil(() => !player.Sees(pan), "the pan to leave with the stove", patience: 5);
     }
 
-    /// <summary>How long the hand's hold lasts from its empty bar to the end of its press, as a child would copy it.</summary>
+    /// <summary>How long the hand's hold lasts from its empty ring to its full one, as a child would copy it.</summary>
     float FillSeconds(Node hand)
     {
-        var fill = hand["finger/bar/fill"];
+        var track = hand["finger/progress/track"].Renderer;
         float? began = null;
-        float last = 0;
+        bool whole = false, dark = false;
         for (float t = 0; t < 14; t += 1 / 60f)
         {
             player.Wait(1 / 60f);
-            float part = fill.ActiveInHierarchy ? fill.LocalScale.X : 0;
-            // A hint draws the bar nearly full at the end of its press, never full, which is the look of the step's end.
-            if (began is null && part < 0.05f && last >= Hand.HintBarEnd - 0.05f) began = t;
-            if (began is { } start && part >= Hand.HintBarEnd - 0.004f) return t - start;
-            last = part;
+            int lit = LitRing(hand);
+            // The hand's ring shows again with its press, fills round as the hold goes on, and is whole at the end of it.
+            whole |= lit >= 24;
+            dark |= whole && track.Alpha < 0.01f;
+            if (began is null && dark && track.Alpha > 0.01f) began = t;
+            if (began is { } start && lit >= 24) return t - start;
         }
-        throw new InvalidOperationException("the hand's bar never filled");
+        throw new InvalidOperationException("the hand's ring never filled");
     }
 
     [Fact]
@@ -502,4 +503,8 @@ public sealed class ChocolateTiersTests : IDisposable
         player.World.Load("Level4N");
         player.Wait(flags.Length > 0 ? 3.8f : 1.5f);
     }
+
+    static int LitRing(Node hand) => hand.ActiveInHierarchy
+        ? hand["finger/progress"].Children.Count(piece => piece.Name != "track" && piece.Renderer.Color.A > 0.5f)
+        : 0;
 }

@@ -104,27 +104,29 @@ public sealed class FruitDollTests : IDisposable
     }
 
     [Fact]
-    public void A_hold_s_hand_stays_pressed_while_a_bar_beside_it_fills_and_other_hands_show_no_bar()
+    public void A_hold_s_hand_stays_pressed_while_its_ring_fills_and_other_hands_show_no_bar()
     {
         Enter(2, 0);
         player.Wait(1);
         var hand = level2.Instance.handIndi;
-        var (bar, fill) = (hand["finger/bar"].Renderer, hand["finger/bar/fill"]);
+        var (bar, own, ring) = (hand["finger/bar"].Renderer, hand["finger/bar/own"], hand["finger/progress"]);
+        int Lit() => ring.Children.Count(piece => piece.Name != "track" && piece.Renderer.Color.A > 0.5f);
 
         hand.ShowHint("handIndiJuicerBtn");
         player.Wait(0.15f);
-        float early = fill.LocalScale.X;
+        (int early, float share) = (Lit(), own.LocalScale.X);
         player.Wait(1.1f);
-        float middle = fill.LocalScale.X;
-        // It fills at an even pace, and is nearly full a moment before the glove fades: only the step's end draws it full.
+        int middle = Lit();
+        // The ring fills round at an even pace while the bar beside it stays where the child's work stands: nothing has been done.
         player.Wait(1.2f);
-        Assert.True(early < 0.1f && middle > 0.3f && middle < 0.8f && fill.LocalScale.X > Hand.HintBarEnd - 0.01f, $"the bar fills: {early}, {middle}, {fill.LocalScale.X}");
-        Assert.True(bar.Alpha > 0.99f && fill.Renderer.Alpha > 0.3f && hand["finger/bar/own"].Renderer.Alpha > 0.99f, "the bar shows while the glove is down");
+        Assert.True(early < 3 && middle is > 6 and < 20 && Lit() > 20, $"the ring fills: {early}, {middle}, {Lit()}");
+        Assert.Equal(share, own.LocalScale.X, 0.001f);
+        Assert.True(bar.Alpha > 0.99f && own.Renderer.Alpha > 0.99f, "the bar shows while the glove is down");
         Assert.True(hand["finger/glove"].Scale < 0.9f, "the glove stays pressed");
 
         hand.TapAt((0, 0));
         player.Wait(0.3f);
-        Assert.True(bar.Alpha < 0.01f && fill.Renderer.Alpha < 0.01f, "a tap shows no bar");
+        Assert.True(bar.Alpha < 0.01f && own.Renderer.Alpha < 0.01f && Lit() == 0, "a tap shows no bar");
     }
 
     [Fact]

@@ -44,6 +44,51 @@ public sealed class JellyDollTests : IDisposable
         Assert.Equal(at, doll.Position);
     }
 
+    /// <summary>
+    /// The jellies on the tray are taken by a press anywhere over their pictures, the last and smallest too, even a finger above it,
+    /// and the hand grabs each where it is drawn; a press on the tray that misses them all wiggles the nearest, with a plop.
+    /// </summary>
+    [Fact]
+    public void A_jelly_on_the_tray_is_taken_anywhere_over_its_picture_and_a_press_that_misses_wiggles_the_nearest()
+    {
+        ToTheCream();
+        player.Drag("knife2").RubOver("dollCake");
+        var (dressing, pointer) = (level3.Instance.dressing, player.World.Pointer);
+        var pieces = dressing.itemP2[1..^1];
+        player.WaitUntil(() => pieces.All(piece => piece.Get<LevelDragTool>().IsOffered) && dressing.tray.LocalPosition.IsAt((1.94f, -3.9f)), "the jellies on the tray");
+        Box Drawn(Node piece) => piece["picture"].Renderer.Sprite!.Bounds.Through(piece["picture"].WorldMatrix);
+        Node? Picked(Vec2 at) => pointer.Pick(Camera.Main.WorldToScreen(at));
+        foreach (var piece in pieces)
+            Assert.True(Picked(Drawn(piece).Centre) == piece, $"a press on the middle of jelly {piece.Name} lands on {Picked(Drawn(piece).Centre)}");
+        // The top row's tips are slim: a press on a tip, or a finger over it, takes the piece all the same.
+        foreach (var piece in pieces.OrderByDescending(piece => piece.Position.Y).Take(2))
+        {
+            var drawn = Drawn(piece);
+            foreach (var at in new Vec2[] { (drawn.Centre.X, drawn.Max.Y - 0.08f), (drawn.Centre.X, drawn.Max.Y + 0.2f), (drawn.Max.X + 0.15f, drawn.Centre.Y) })
+                Assert.True(Picked(at) == piece, $"a press at {at} by jelly {piece.Name}, drawn over {drawn}, lands on {Picked(at)}");
+        }
+
+        var hand = level3.Instance.handIndi;
+        player.WaitUntil(() => Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag }, "the hand", patience: 5);
+        var grab = Hand.Shows(hand)!.Value.At;
+        Assert.Contains(pieces, piece => Drawn(piece).Contains(grab) && Vec2.Distance(Drawn(piece).Centre, grab) < 0.15f);
+
+        // Pressed on the tray's rim, beside the pieces, the nearest wiggles and plops.
+        var tray = dressing.tray[0].Renderer.Sprite!.Bounds.Through(dressing.tray[0].WorldMatrix);
+        Vec2 rim = (tray.Min.X + 0.12f, tray.Centre.Y);
+        Assert.Equal("misses", Picked(rim)?.Name);
+        int heard = player.Seen.Sounds.Count(clip => clip == Sounds.Effects.Plop);
+        pointer.Press(Camera.Main.WorldToScreen(rim));
+        player.Wait(0.1f);
+        pointer.Release(Camera.Main.WorldToScreen(rim));
+        var nearest = pieces.MinBy(piece => Vec2.Distance(piece.Trigger.Centre, rim))!;
+        Assert.True(Math.Abs(nearest["picture"].LocalAngle) > 1, "the nearest jelly does not wiggle");
+        Assert.Equal(heard + 1, player.Seen.Sounds.Count(clip => clip == Sounds.Effects.Plop));
+        player.Wait(0.6f);
+        Assert.Equal(0, nearest["picture"].LocalAngle);
+        Assert.Equal(8, pieces.Count(piece => piece.ActiveInHierarchy && piece.Parent == dressing.tray));
+    }
+
     [Fact]
     public void A_jelly_piece_in_hand_shows_its_own_place_goes_there_from_anywhere_on_the_cake_and_one_let_go_beside_it_is_the_one_the_hand_then_shows()
     {

@@ -577,12 +577,12 @@ public sealed class MakeUpBoxTests : IDisposable
             player.Wait(1 / 30f);
             Assert.False(player.Sees("slider"), "the top row's bar shows beside the fridge's");
             if (hand["finger/glove"].LocalScale.X < 1) pressed += 1 / 30f;
-            float fill = hand["finger/bar/fill"].LocalScale.X;
-            if (firstFill < 0 && hand["finger/bar"].Renderer.Alpha > 0.5f) firstFill = fill;
+            float fill = LitRing(hand) / 24f;
+            if (firstFill < 0 && hand["finger/progress/track"].Renderer.Alpha > 0.5f) firstFill = fill;
             lastFill = fill;
         }
         Assert.True(pressed > 2, $"the glove is pressed for {pressed:0.00} s of 2.5");
-        Assert.True(firstFill >= 0 && lastFill > firstFill + 0.2f, $"the hand's bar goes from {firstFill} to {lastFill}");
+        Assert.True(firstFill >= 0 && lastFill > firstFill + 0.2f, $"the hand's ring goes from {firstFill} to {lastFill}");
     }
 
     // In the box's second visit the rolling pin waits whole on the screen, handles and all, and the hand that taps the tick in the
@@ -1401,4 +1401,8 @@ public sealed class MakeUpBoxTests : IDisposable
         Box.StopChoclate(dropper);
         Box.ShadowCollider(Pan(pan), Box.Pallet);
     }
+
+    static int LitRing(Node hand) => hand.ActiveInHierarchy
+        ? hand["finger/progress"].Children.Count(piece => piece.Name != "track" && piece.Renderer.Color.A > 0.5f)
+        : 0;
 }

@@ -58,15 +58,15 @@ public sealed class FridgeTests : IDisposable
         var button = player.WaitFor("btnFridge");
         player.WaitUntil(() => button.Get<LevelDragTool>().IsOffered, "the button to be offered");
 
-        // The hand's bar fills no faster than a child's hold does: a bar that filled to its end in the hint, then gave way to the
-        // child's short one, read as a hold that drains it.
+        // The hand's ring fills no faster than a child's hold does: a hint that filled to its end, then gave way to the child's
+        // short bar, read as a hold that drains it.
         float shown = 0;
         for (int frame = 0; frame < 30; frame++)
         {
             player.Wait(0.1f);
-            shown = MathF.Max(shown, level.handIndi["finger/bar/fill"].LocalScale.X);
+            shown = MathF.Max(shown, LitRing(level.handIndi) / 24f);
         }
-        Assert.True(shown < 0.5f, $"the hand's bar fills to {shown:0.00} in three seconds");
+        Assert.True(shown is > 0.1f and < 0.5f, $"the hand's ring fills to {shown:0.00} in three seconds");
 
         var at = player.World.Camera.WorldToScreen(button.Trigger.Centre);
         player.World.Pointer.Press(at);
@@ -80,4 +80,8 @@ public sealed class FridgeTests : IDisposable
             Assert.False(button.Trigger.Bounds.Contains(bar.Position.XY), $"the hand's bar lies over the button, at {bar.Position.XY}");
         }
     }
+
+    static int LitRing(Node hand) => hand.ActiveInHierarchy
+        ? hand["finger/progress"].Children.Count(piece => piece.Name != "track" && piece.Renderer.Color.A > 0.5f)
+        : 0;
 }

@@ -60,12 +60,29 @@ public sealed class HeldControlTests : IDisposable
             bool covered = hand.ActiveInHierarchy && hand["finger/bar"].Renderer is { Sprite: not null, Color.A: > 0.5f };
             float solid = covered ? Share(hand["finger/bar/own"]) : stands;
             Assert.True(solid >= stands - 0.001f, $"at {frame / 60f:0.0} s the bar is drawn to {solid:0.000}, lower than its {stands:0.000}");
-            float drawn = MathF.Max(solid, hand.ActiveInHierarchy ? Share(hand["finger/bar/fill"]) : 0);
-            Assert.True(drawn >= seen - 0.001f, $"at {frame / 60f:0.0} s the bar falls back from {seen:0.000} to {drawn:0.000}");
-            seen = drawn;
+            // The hand fills no bar: its ring does, from where the child's bar stands.
+            Assert.True(hand["finger/bar"].Children.All(part => Share(part) == 0 || Math.Abs(part.LocalScale.X - stands) < 0.001f), $"the hand draws a fill of its own at {frame / 60f:0.0} s");
+            seen = MathF.Max(seen, LitRing(hand) / 24f);
         }
-        Assert.True(seen > stands + 0.3f, $"the hand's fill came only to {seen:0.00} from the child's {stands:0.00}");
+        Assert.True(seen > stands + 0.3f, $"the hand's ring came only to {seen:0.00} from the child's {stands:0.00}");
         Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Hold }, "the hand no longer presses the control");
+    }
+
+    /// <summary>
+    /// In a single still the hand reads as "press and keep pressing": its glove lies flattened on the control, squashed under it, and
+    /// its ring stands round the whole control rather than round the fingertip, where it crossed the button's face like a tap's ripple.
+    /// </summary>
+    [Theory, MemberData(nameof(Holds))]
+    public void The_pressing_hand_lies_flat_on_the_control_and_rings_it_whole(string hold)
+    {
+        var control = Offer(hold).Control;
+        var hand = LevelController.Current.handIndi;
+        player.Wait(1);
+        var glove = hand["finger/glove"].LocalScale;
+        Assert.True(glove.Y < glove.X * 0.95f && glove.X < 1, $"the glove stands at {glove}");
+        var (button, ring) = (Sight.Drawn(player.World, control)!.Value, Sight.Drawn(player.World, hand["finger/progress/track"])!.Value);
+        Assert.True(Vec2.Distance(button.Centre, ring.Centre) < 6, $"the ring {ring} is not round the control {button}");
+        Assert.True(ring.Size.X > button.Size.X && ring.Size.Y > button.Size.X * 0.98f, $"the ring {ring} is smaller than the control {button}");
     }
 
     [Theory, MemberData(nameof(Holds))]
@@ -92,4 +109,8 @@ public sealed class HeldControlTests : IDisposable
         Assert.True(level.fillValue > before, "a tap did not move the bar");
         Assert.True(Hand.Shows(level.handIndi) is { Gesture: Bakery.Game.Gesture.Hold }, "the hand does not come back pressing at once");
     }
+
+    static int LitRing(Node hand) => hand.ActiveInHierarchy
+        ? hand["finger/progress"].Children.Count(piece => piece.Name != "track" && piece.Renderer.Color.A > 0.5f)
+        : 0;
 }

@@ -258,33 +258,30 @@ public class StepTests
     }
 
     [Fact]
-    public void A_holds_hint_stays_pressed_while_its_bar_fills_at_a_childs_pace_to_the_end()
+    public void A_holds_hint_stays_pressed_while_its_ring_fills_at_a_childs_pace_to_the_end()
     {
         Level.StartRoutine(Level.OfferHold(Level.Hold, "hold", Sounds.Voice.Common.HoldButton));
         bench.Step(31);
-        var (glove, picture, bar, fill) = (Level.handIndi["finger/glove"], Level.handIndi["finger/glove/picture"].Renderer,
-            Level.handIndi["finger/bar"].Renderer, Level.handIndi["finger/bar/fill"]);
-        float? lastPress = null, lastFill = null;
-        float most = 0;
+        var (glove, picture) = (Level.handIndi["finger/glove"], Level.handIndi["finger/glove/picture"].Renderer);
+        float? lastPress = null;
+        int lastLit = 0, most = 0;
         // The child's bar is in sight, empty, from the offer on: with the hand away between its presses, nothing showed at all.
         Assert.True(bench.Stage.HoldGauge.Shows, "no bar shows as the hold is offered");
-        // The hand's bar fills no faster than a child's hold, and its press stays down till the bar is full: a press that let up at a
-        // third of its bar was read as a tap, and a child tapped the fridge's button for a minute.
-        const float Ahead = 0.1f;
+        // The ring fills no faster than a child's hold, and the press stays down while it fills: a press that let up at a third of
+        // it was read as a tap, and a child tapped the fridge's button for a minute.
         for (int frame = 0; frame < 560; frame++)
         {
             bench.Step();
-            bool gloveSeen = picture.Alpha > 0.05f, barSeen = bar.Alpha > 0.05f;
+            bool gloveSeen = picture.Alpha > 0.05f;
+            int lit = LitRing(Level.handIndi);
             if (gloveSeen && lastPress is { } press) Assert.True(glove.Scale <= press + 1e-4f, $"the glove lets up at frame {frame}");
-            if (barSeen && lastFill is { } was) Assert.True(fill.LocalScale.X >= was - 1e-4f, $"the bar empties at frame {frame}");
-            Assert.True(!barSeen || fill.LocalScale.X <= (frame + 1) / 486f + Ahead, $"the hand's bar runs ahead of a hold, to {fill.LocalScale.X:0.00} at frame {frame}");
-            if (barSeen) most = MathF.Max(most, fill.LocalScale.X);
-            (lastPress, lastFill) = (gloveSeen ? glove.Scale : null, barSeen ? fill.LocalScale.X : null);
+            Assert.True(lit >= lastLit, $"the ring empties at frame {frame}");
+            Assert.True(lit <= 24 * (frame + 1) / 486f + 2, $"the ring runs ahead of a hold, {lit} pieces at frame {frame}");
+            (lastPress, lastLit, most) = (gloveSeen ? glove.Scale : null, lit, Math.Max(most, lit));
         }
-        // It fills nearly to the end, but never draws the bar full, which is the look of a finished step.
-        Assert.True(most is > 0.8f and < 0.9f, $"the hand lets up with its bar at {most:0.00}");
+        Assert.True(most > 22, $"the ring comes to {most} of its 24 pieces");
 
-        // Held, the child's own bar fills; let go, it stays as far as it came, and the hand's sets out from there.
+        // Held, the child's own bar fills; let go, it stays as far as it came, and the hand's ring sets out from there.
         bench.Press(Bench.Control);
         bench.Step(120);
         Assert.True(!Level.handIndi.Active && bench.Stage.HoldGauge.Shows);
@@ -293,14 +290,52 @@ public class StepTests
         Assert.Equal(reached, Level.statusSlider.Shown, 0.01f);
         Assert.False(Level.statusSlider.Node.Active, "the top row's bar shows beside the hold's own");
         bench.Release(Bench.Control);
-        for (int frame = 0; frame < 30; frame++)
-        {
-            bench.Step();
-            Assert.True(bench.Stage.HoldGauge.Shows, $"the child's bar goes {frame} frames after she lets go");
-        }
-        Assert.True(Level.handIndi.Active);
-        Assert.InRange(fill.LocalScale.X, Hand.BarDrawn(reached) - 0.05f, 1);
+        bench.Step(30);
+        Assert.True(Level.handIndi.Active && bench.Stage.HoldGauge.Shows);
+        Assert.InRange(LitRing(Level.handIndi), (int)(reached * 24) - 1, (int)(reached * 24) + 3);
         Assert.Equal(Gesture.Hold, Hand.Shows(Level.handIndi)?.Gesture);
+    }
+
+    /// <summary>
+    /// What a still picture shows of a hold's bar is the child's own work, and never less than the still before: from the offer,
+    /// through taps and holds and the hand's coming back between them. A faint fill that the hint drew on ahead of her was taken
+    /// for the bar itself, which filled a third before anything was done and went down as her press hid the hint.
+    /// </summary>
+    [Fact]
+    public void A_holds_bar_shows_only_the_childs_hold_and_never_seems_to_go_down()
+    {
+        Level.StartRoutine(Level.OfferHold(Level.Hold, "hold", Sounds.Voice.Common.HoldButton));
+        var gauge = bench.World.Roots.SelectMany(root => root.Tree()).First(node => node.Name == "hold gauge");
+        var (fill, hand) = (gauge["frame/fill"], Level.handIndi);
+        float last = 0;
+        int frame = 0;
+        void Watch(int frames)
+        {
+            for (int i = 0; i < frames; i++, frame++)
+            {
+                bench.Step();
+                float drawn = gauge.ActiveInHierarchy ? fill.LocalScale.X : 0;
+                // Anything that the hand draws on a bar of its own counts as bar too.
+                if (hand.ActiveInHierarchy)
+                    foreach (var part in hand["finger/bar"].Children)
+                        if (part.Renderer is { Sprite: not null, Alpha: > 0.05f }) drawn = MathF.Max(drawn, part.LocalScale.X);
+                float worth = Hand.BarDrawn(Level.fillValue / 0.97f);
+                Assert.True(drawn >= last - 1e-4f, $"the bar goes down from {last:0.000} to {drawn:0.000} at frame {frame}");
+                Assert.True(drawn <= MathF.Max(worth, 0.03f) + 0.005f, $"the bar is drawn {drawn:0.000} for a hold {worth:0.000} done at frame {frame}");
+                if (gauge.ActiveInHierarchy) last = drawn;
+            }
+        }
+
+        Watch(240);
+        Assert.True(hand.Active && hand["finger/bar"].Children.All(part => part.Renderer.Sprite is null), "the hand draws over the child's bar");
+        foreach (var (press, rest) in new[] { (4, 20), (4, 40), (120, 200), (6, 30), (90, 240) })
+        {
+            bench.Press(Bench.Control);
+            Watch(press);
+            bench.Release(Bench.Control);
+            Watch(rest);
+        }
+        Assert.True(last > 0.3f && !Level.Hold.IsDone, $"the bar came to {last:0.00}");
     }
 
     /// <summary>
@@ -334,35 +369,6 @@ public class StepTests
         bench.Release(Bench.Control);
         bench.Step(30);
         Assert.Equal(rest.Y, Level.Button.LocalScale.Y, 0.01f);
-    }
-
-    [Fact]
-    public void A_holds_hint_fills_at_the_even_pace_of_a_hold_and_shows_what_is_ahead_of_the_child_faintly()
-    {
-        Level.StartRoutine(Level.OfferHold(Level.Hold, "hold", Sounds.Voice.Common.HoldButton));
-        bench.Step(31);
-        // The child has held a while and let go: the hand sets out from her bar.
-        bench.Press(Bench.Control);
-        bench.Step(90);
-        bench.Release(Bench.Control);
-        float reached = Level.fillValue / 0.97f;
-        var (fill, own, bar) = (Level.handIndi["finger/bar/fill"], Level.handIndi["finger/bar/own"], Level.handIndi["finger/bar"].Renderer);
-        var steps = new List<float>();
-        float? last = null;
-        for (int frame = 0; frame < 400; frame++)
-        {
-            bench.Step();
-            if (!Level.handIndi.Active || bar.Alpha < 0.99f) continue;
-            // Her own share is drawn solid where it stands; what the hand fills beyond it is faint, so that her bar never seems to drop.
-            Assert.Equal(Hand.BarDrawn(reached), own.LocalScale.X, 0.06f);
-            Assert.True(own.Renderer.Alpha > 0.99f && fill.Renderer.Alpha is > 0.2f and < 0.7f, $"own {own.Renderer.Alpha:0.00}, ahead {fill.Renderer.Alpha:0.00}");
-            if (last is { } was && fill.LocalScale.X > was + 1e-5f && fill.LocalScale.X < 0.999f) steps.Add(fill.LocalScale.X - was);
-            last = fill.LocalScale.X;
-        }
-        // An eased fill crept, then ran up to one and a half times the child's pace, and lay ahead of her bar as she pressed.
-        Assert.True(steps.Count > 30, $"the hand's bar fills, in {steps.Count} frames");
-        float mean = steps.Average();
-        Assert.True(steps.Max() < mean * 1.15f && steps.Min() > mean * 0.85f, $"the fill goes by {steps.Min():0.0000} to {steps.Max():0.0000} a frame");
     }
 
     [Fact]
@@ -407,4 +413,8 @@ public class StepTests
         bench.Move(Bench.Target);
         bench.Step(frames);
     }
+
+    static int LitRing(Node hand) => hand.ActiveInHierarchy
+        ? hand["finger/progress"].Children.Count(piece => piece.Name != "track" && piece.Renderer.Color.A > 0.5f)
+        : 0;
 }

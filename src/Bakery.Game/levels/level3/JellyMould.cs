@@ -3,9 +3,14 @@ namespace Bakery.Game;
 /// <summary>The tray of eight hollows in which the jelly sets, with its clips: being filled, and going in and out of the fridge.</summary>
 public sealed class JellyMould
 {
-    public static readonly Vec2 Place = (1.85f, -3.96f);
+    // In the middle of the mat, and far enough left that the bowl pours into it clear of the chef: at the mat's right end the bowl,
+    // tipped over the far hollows, hid the chef from her chest down and its stream fell by the screen's edge.
+    public static readonly Vec2 Place = (0.55f, -3.96f);
 
-    const float FirstDrop = 0.5f, SecondsEach = 1, PourTilt = -50;
+    /// <summary>Where the jelly's bowl waits while the mould comes, clear of it.</summary>
+    public static readonly Vec2 BowlWaits = (-1.95f, level3.MixingPlace.Y);
+
+    const float FirstDrop = 0.5f, SecondsEach = 1, PourTilt = -62;
 
     /// <summary>In the order of filling: along the far row, and back along the near one.</summary>
     static readonly Vec2[] Hollows =
@@ -30,7 +35,7 @@ public sealed class JellyMould
         stage.tableItems.Add(new Clip("trayComeOutOfFridge")
             .Move(trayFridge, (0.5f, shelf), (1, shelf.X, -3.6f, Ease.OutCubic))
             .Stretch(trayFridge, (0.5f, 0.85f, 0.6f), (1, 1.35f, 1.35f)));
-        stage.handIndi.Clips.Add(Hand.Drag("handIndiBowlShape", level3.MixingPlace, Place));
+        stage.handIndi.Clips.Add(Hand.Drag("handIndiBowlShape", BowlWaits, Place));
         stage.handIndi.Clips.Add(Hand.Drag("handIndifridge", Place, shelf));
     }
 
@@ -66,7 +71,8 @@ public sealed class JellyMould
     {
         var (bowl, pourer) = (from.bowl1, from.bowl1.Get<Pourer>());
         float end = FirstDrop + Hollows.Length * SecondsEach;
-        Vec2 Over(Vec2 hollow) => Place + (hollow.X - 1.63f, 2.9f);
+        // Low, leaning well over from the left, so that the bowl stays under the chef's face and off her.
+        Vec2 Over(Vec2 hollow) => Place + (hollow.X - 1.9f, 2.3f);
         var clip = new Clip("putMixtureIntray")
             .Move(bowl,
             [

@@ -95,6 +95,7 @@ static class Level3Scene
         var spray = Effects.Puffs(Color.White, width: 0.5f);
         var tray = stage.Add(Dressing.Tray((1.94f, -13.9f), Palette.Mint.Light));
         (tray[0].LocalPosition, tray[0].LocalScale) = ((0.43f, 0.1f), (0.85f, 1.95f, 1));
+        tray.Add(TrayMisses.Under(tray, stage.Sound(Sounds.Effects.Plop)));
 
         // The doll is a band too: she waits in her petticoat, and her shadow stands in the cake.
         var standing = cake.Add(new Node("standing", at: DollCake.Waist + DollMiddle));
@@ -118,7 +119,7 @@ static class Level3Scene
             itemP2 =
             [
                 stage.Add(stage.Item(0, "band", waiting, (1.7f, 3.6f))),
-                .. pieces.Select(i => tray.Add(stage.Item(1 + i, "band", JellyOnTray(i), (0.92f, 0.92f)))),
+                .. pieces.Select(i => tray.Add(TakenWhereDrawn(stage.Item(1 + i, "band", JellyOnTray(i), (0.92f, 0.92f))))),
                 stage.Add(stage.Item(9, "band", Ribbon((1.81f, -12.89f), 0.5f, StepMoves.BesideBowl), (2.2f, 1))),
             ],
             itemsShadow2 =
@@ -139,6 +140,23 @@ static class Level3Scene
 
     // The rows stand close enough that the hand which grabs from the lowest shows whole above the bottom of the screen.
     static Node JellyOnTray(int piece) => Jelly(piece, (piece % 2 * 0.93f - 0.04f, piece / 2 * 0.8f - 0.85f), 0.42f, StepMoves.BesideBowl);
+
+    /// <summary>
+    /// A jelly on the tray is taken by a press anywhere over its picture and a finger's breadth around it, and its hand grabs it at its
+    /// picture's middle: a square round its origin left the top and foot of the tall pieces bare, and a child who pressed just
+    /// above the last one, small and low in the tray, took nothing. Where two pieces' reach overlaps, the press goes to the nearer.
+    /// </summary>
+    static Node TakenWhereDrawn(Node piece)
+    {
+        const float Finger = 0.28f;
+        var picture = piece["picture"];
+        var drawn = picture.Renderer.Sprite!.Bounds;
+        var (min, max) = picture.LocalScale.X < 0 ? (new Vec2(-drawn.Max.X, drawn.Min.Y), new Vec2(-drawn.Min.X, drawn.Max.Y)) : (drawn.Min, drawn.Max);
+        var trigger = piece.Get<BoxTrigger>();
+        float around = 2 * Finger / piece.Scale;
+        (trigger.Offset, trigger.Size) = ((min + max) / 2, max - min + new Vec2(around, around));
+        return piece;
+    }
 
     static Node JellyOnGown(int piece) => Jelly(piece, Jellies[piece / 2].At.Times((piece % 2 == 0 ? 1 : -1, 1)), 1, JellyOrder + piece / 2);
 

@@ -34,6 +34,9 @@ public sealed partial class level3
         await Wait.Seconds(1);
         batter.spoon.SlideTo(1.65f, -13.8f);
         mould.trayFridge.SlideTo(JellyMould.Place);
+        // The bowl steps aside as the mould comes to the middle of the mat, so that the two stand apart, and the bowl pours from
+        // the left, clear of the chef.
+        jelly.bowl1.SlideTo(JellyMould.BowlWaits);
         await Wait.Seconds(0.9f);
         // The hand grabs the bowl and carries a faint copy of it to the mould, so that which of the two goes to the other is plain.
         handIndi.DragTo(jelly.bowl1, mould.trayFridge.Position);

@@ -3,7 +3,9 @@ namespace Bakery.Game;
 // Ten bands: the doll herself; after a coat of cream, eight jellies from the tray; and last the ribbon with the glittered shapes.
 public sealed partial class level3
 {
-    public static readonly Vec2 OnStand = (0.18f, -3.42f);
+    // High enough that the stand's foot stands whole over the bottom of the screen as the cake is eaten, and no higher, so that the
+    // bite's prompt still has its room over the doll's crown: lower, the foot sat on the screen's edge.
+    public static readonly Vec2 OnStand = (0.18f, -3.02f);
 
     const int BandsBeforeRibbon = 9;
 
