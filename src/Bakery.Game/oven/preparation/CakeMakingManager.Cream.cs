@@ -4,8 +4,15 @@ public sealed partial class CakeMakingManager
 {
     const int Hits = 5;
 
-    // Held on the cream, the masher hits it once as it lands and again each time the cream takes hits again, a second later.
-    const float MashingHold = Hits - 1 + 0.6f;
+    // The masher hits the cream as it lands on it, then at each stretch of this much scrubbing round on it, or each second that it
+    // is held still there: a child who scrubs mashes it quickly, one who holds it still mashes it too.
+    const float ScrubPerHit = 0.7f, SecondsPerHit = 1;
+
+    // How far to each side the hand scrubs the masher round on the cream.
+    const float MashingScrub = 0.45f;
+
+    // Each hit squashes the block by this much, wider and lower, so that it is seen to give from the first one.
+    static readonly Vec2 Squash = (0.1f, -0.12f);
 
     // About half a circle round the pan, so that the pan is smooth after three rounds or so.
     const float StrokeLength = 2;
@@ -21,19 +28,41 @@ public sealed partial class CakeMakingManager
     /// <summary>The cream as it lies crushed, given to the cream's form at the fifth hit.</summary>
     public Sprite crushedCream { get; } = Art.Preparation.CreamCrushed;
     int CrushCounter;
+    float scrubbed, heldStill;
+    Vec2? scrubbedFrom;
     float stirred;
     Vec2? stirredFrom;
 
-    public void CrushCream(Node collision)
+    public void CrushCream(Node cream)
     {
+        if (CrushCounter >= Hits) return;
+        (scrubbed, heldStill, scrubbedFrom) = (0, 0, CreamCrusher.Position.XY);
         foamSound.Play();
         fruitHandNew.Hide();
-        collision.PunchRotation(3, 0.5f);
-        collision.Disarm();
+        cream.PunchRotation(3, 0.5f);
         CreamCrusher.PunchPosition(CreamCrusher.Position.XY);
-        CreamForm.LocalScale += (0.07f, -0.07f);
+        CreamForm.LocalScale += Squash;
+        cream["mashed"].Particles.Play();
         if (++CrushCounter == Hits) FinishCrushing();
-        StartRoutine(creamCollider(collision));
+    }
+
+    /// <summary>
+    /// While the masher is on the cream, every <see cref="ScrubPerHit"/> of its way round on it is one more hit, and so is every
+    /// <see cref="SecondsPerHit"/> that it stays there still.
+    /// </summary>
+    public void MashCream(Node masher, Node cream)
+    {
+        // Let go, it glides home across the cream, which is no mashing.
+        if (masher.Relay.isDone || CrushCounter >= Hits)
+        {
+            scrubbedFrom = null;
+            return;
+        }
+        var at = masher.Position.XY;
+        if (scrubbedFrom is { } from) scrubbed += Vec2.Distance(from, at);
+        scrubbedFrom = at;
+        heldStill += Time.FixedDelta;
+        if (scrubbed >= ScrubPerHit || heldStill >= SecondsPerHit) CrushCream(cream);
     }
 
     public void CreamTouch()
@@ -150,6 +179,13 @@ public sealed partial class CakeMakingManager
         StartRoutine(HideFryPan());
     }
 
+    /// <summary>The mould carried with the finger anywhere over the fridge's picture goes in.</summary>
+    public void IntoFridge(Node mould, Node fridge)
+    {
+        if (mould.IsUnder(fridge) || !mould.Get<MakingDrag>().IsHeld || !fridge.Trigger.Contains(Input.WorldPosition)) return;
+        FridgeTouch(mould);
+    }
+
     public void FridgeTouch(Node obj)
     {
         guide.Rest();
@@ -176,12 +212,6 @@ public sealed partial class CakeMakingManager
         CreamBowl.Node.Slide(Middle);
         CreamForm.PunchRotation(3, 0.5f);
         guide.Point(CreamForm, CreamBowl.Node, Sounds.Voice.Preparation.CreamIn);
-    }
-
-    static async Step creamCollider(Node temp)
-    {
-        await Wait.Seconds(1);
-        temp.Arm();
     }
 
     async Step HideCream()
