@@ -1068,9 +1068,9 @@ public sealed class PreparationTests : IDisposable
         }
     }
 
-    // The masher is shown carried to the cream and scrubbed round on it, to and fro, and a scrub as the hand shows mashes the cream
-    // through within the hand's own scrub, its first rub already squashing the block where it is seen. Held still there, it mashes
-    // too, a hit a second. A plain carry was copied as one drop, which gave one hit that nobody saw.
+    // The masher is shown carried to the cream and scrubbed round on it, to and fro, and kept on it as long as the hand stays there
+    // mashes the cream through, scrubbed or held still, its first hit already squashing the block where it is seen. A plain carry
+    // was copied as one drop, which gave one hit that nobody saw.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -1106,7 +1106,7 @@ public sealed class PreparationTests : IDisposable
             pointer.Move(player.World.Camera.WorldToScreen(Vec2.Lerp(masher.Position.XY, middle, i / 10f)));
             player.Wait(0.03f);
         }
-        float seconds = scrubbing ? Hand.ScrubTime : 4.8f, angle = 0;
+        float seconds = 4.8f, angle = 0;
         for (float time = 0; time < seconds && !masher.Relay.isStop; time += 1 / 60f)
         {
             if (scrubbing)

@@ -4,9 +4,8 @@ public sealed partial class CakeMakingManager
 {
     const int Hits = 5;
 
-    // The masher hits the cream as it lands on it, then at each stretch of this much scrubbing round on it, or each second that it
-    // is held still there: a child who scrubs mashes it quickly, one who holds it still mashes it too.
-    const float ScrubPerHit = 0.7f, SecondsPerHit = 1;
+    // Held on the cream, the masher hits it once as it lands and again each time the cream takes hits again, a second later.
+    const float MashingHold = Hits - 1 + 0.6f;
 
     // How far to each side the hand scrubs the masher round on the cream.
     const float MashingScrub = 0.45f;
@@ -28,41 +27,20 @@ public sealed partial class CakeMakingManager
     /// <summary>The cream as it lies crushed, given to the cream's form at the fifth hit.</summary>
     public Sprite crushedCream { get; } = Art.Preparation.CreamCrushed;
     int CrushCounter;
-    float scrubbed, heldStill;
-    Vec2? scrubbedFrom;
     float stirred;
     Vec2? stirredFrom;
 
-    public void CrushCream(Node cream)
+    public void CrushCream(Node collision)
     {
-        if (CrushCounter >= Hits) return;
-        (scrubbed, heldStill, scrubbedFrom) = (0, 0, CreamCrusher.Position.XY);
         foamSound.Play();
         fruitHandNew.Hide();
-        cream.PunchRotation(3, 0.5f);
+        collision.PunchRotation(3, 0.5f);
+        collision.Disarm();
         CreamCrusher.PunchPosition(CreamCrusher.Position.XY);
         CreamForm.LocalScale += Squash;
-        cream["mashed"].Particles.Play();
+        collision["mashed"].Particles.Play();
         if (++CrushCounter == Hits) FinishCrushing();
-    }
-
-    /// <summary>
-    /// While the masher is on the cream, every <see cref="ScrubPerHit"/> of its way round on it is one more hit, and so is every
-    /// <see cref="SecondsPerHit"/> that it stays there still.
-    /// </summary>
-    public void MashCream(Node masher, Node cream)
-    {
-        // Let go, it glides home across the cream, which is no mashing.
-        if (masher.Relay.isDone || CrushCounter >= Hits)
-        {
-            scrubbedFrom = null;
-            return;
-        }
-        var at = masher.Position.XY;
-        if (scrubbedFrom is { } from) scrubbed += Vec2.Distance(from, at);
-        scrubbedFrom = at;
-        heldStill += Time.FixedDelta;
-        if (scrubbed >= ScrubPerHit || heldStill >= SecondsPerHit) CrushCream(cream);
+        StartRoutine(creamCollider(collision));
     }
 
     public void CreamTouch()
@@ -212,6 +190,12 @@ public sealed partial class CakeMakingManager
         CreamBowl.Node.Slide(Middle);
         CreamForm.PunchRotation(3, 0.5f);
         guide.Point(CreamForm, CreamBowl.Node, Sounds.Voice.Preparation.CreamIn);
+    }
+
+    static async Step creamCollider(Node temp)
+    {
+        await Wait.Seconds(1);
+        temp.Arm();
     }
 
     async Step HideCream()

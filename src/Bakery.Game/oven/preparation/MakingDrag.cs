@@ -43,7 +43,6 @@ public sealed class MakingDrag : BarrierDrag
         Stay("spoon", "bowl", (_, _) => Manager.SpoonTouch()),
         Stay("HandGrander", "bowl", (_, _) => Manager.HandGranderTouch()),
         Stay("spoon", "frypan", (own, _) => Manager.StirPan(own)),
-        Stay("creamCrusher", "creamform", (own, cream) => Manager.MashCream(own, cream)),
     ];
 
     protected override Row[] Rows => Table;
