@@ -64,6 +64,7 @@ public sealed partial class level1
         if (glitterWorking is { } begun) Dough.Keep(begun);
         // No shaker is painting once the tick is pressed: the shakers are locked, so nothing could finish the painting it names.
         glitterWorking = null;
+        Dough.ShowBare(null);
         // An unfinished painting's bar is cleared too, so that the rolling starts from an empty bar.
         DropReveal(Dough.maskColor);
         Dough.Painting.Hide();
@@ -131,7 +132,12 @@ public sealed partial class level1
     {
         var shaker = Dough.Shakers[choice];
         glitterWorking = choice;
-        if (!Reveal(piece, Dough.maskColor, shaker, Dough.spraySound, shaker[0].Particles, tip: ShakerTip)) return;
+        if (!Reveal(piece, Dough.maskColor, shaker, Dough.spraySound, shaker[0].Particles, tip: ShakerTip))
+        {
+            // Four fifths on, what is left of the ball blinks in the colour, edges and all.
+            if (MaskCounter >= BareShownFrom * (Dough.maskColor.Length - 1)) Dough.ShowBare(choice);
+            return;
+        }
         glitterWorking = null;
         PutBack(shaker);
         shaker.Arm();
@@ -142,6 +148,8 @@ public sealed partial class level1
         handIndi.TapAt(Hand.WholeAt(Dough.tickBtn2.Position, TickReach));
         Say(Sounds.Voice.Common.TapTick);
     }
+
+    const float BareShownFrom = 0.8f;
 
     /// <summary>How far from the tick's middle the hand may press it, inside its round face, to be seen whole in the corner.</summary>
     const float TickReach = 0.5f;

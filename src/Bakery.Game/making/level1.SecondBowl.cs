@@ -202,10 +202,19 @@ public sealed partial class level1
         // The make-up box's shakers colour their own heaps, each where its hand shows it; they go home as before.
         if (InMakeUpBox || index < 0 || fillValue <= 0 || GlitterBowl is not { ActiveInHierarchy: true } bowl || bowl.TryGet<Trigger>() is not { } into)
             return false;
-        if (!bowl.Draws(Input.WorldPosition) && !bowl.Draws(shaker.Position.XY) && !into.Bounds.Contains(shaker[1].Position.XY)) return false;
+        // It is over the bowl if its mouth touches the bowl as it did while held, tipped, shaking the glitter in, or if the finger or
+        // the shaker is over what the bowl draws: shaken just above the rim, with the finger over the wall behind, it filled the bar
+        // most of the way and went home as it was let go, and the hand came back to the same shaker.
+        var (angle, scale) = (shaker.Angle, shaker.Scale);
+        (shaker.Angle, shaker.Scale) = held;
+        bool touches = shaker[1].TryGet<Trigger>() is { } tip && Overlap(tip.Bounds, into.Bounds);
+        if (!touches && !bowl.Draws(Input.WorldPosition) && !bowl.Draws(shaker.Position.XY) && !into.Bounds.Contains(shaker[1].Position.XY))
+        {
+            (shaker.Angle, shaker.Scale) = (angle, scale);
+            return false;
+        }
         tool.isStop = true;
         shaker.Trigger.Pickable = false;
-        (shaker.Angle, shaker.Scale) = held;
         // Its mouth over the middle of the bowl, where the glitter falls in.
         var mouth = new Vec2(into.Bounds.Centre.X, MathF.Min(into.Bounds.Max.Y, into.Bounds.Centre.Y + ShakeOnRise));
         var by = mouth - shaker[1].Position.XY;
@@ -214,6 +223,8 @@ public sealed partial class level1
         StartRoutine(ShakeOn(shaker, index));
         return true;
     }
+
+    static bool Overlap(Box a, Box b) => a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
 
     const float ShakeOnRise = 0.5f, ShakeOnSway = 0.22f, ShakesASecond = 2.5f;
 

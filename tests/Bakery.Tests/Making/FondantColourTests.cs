@@ -40,6 +40,54 @@ public sealed class FondantColourTests : IDisposable
         Assert.Equal(ball.Renderer.Color.WithAlpha(1), sheet.Renderer.Color.WithAlpha(1));
     }
 
+    // A shaker scrubbed up and down just inside the ball's sides colours the spots at its sides, as a child scrubbing there expects;
+    // and once four fifths are on, the fondant still bare blinks towards the colour, until the last spot is on and it is the colour.
+    [Fact]
+    public void A_scrub_at_the_balls_sides_colours_them_and_what_is_left_blinks_once_four_fifths_are_on()
+    {
+        ToTheShakers();
+        var shaker = player.WaitFor("glitter1");
+        player.WaitUntil(() => shaker.Get<LevelDragTool>().IsOffered, "the shakers offered");
+        player.Wait(1);
+        var dough = Level.Dough.doughcake["ball/dough"];
+        var ball = Sight.Drawn(player.World, dough)!.Value;
+        var camera = player.World.Camera;
+        foreach (float side in new[] { 0.06f, 0.94f })
+        {
+            player.Press(camera.WorldToScreen(shaker.Trigger.Centre));
+            player.MoveTo(() => ball.At((side, 0.9f)));
+            for (int stroke = 0; stroke < 4; stroke++)
+                foreach (float up in stroke % 2 == 0 ? new[] { 0.25f, 0.75f } : [0.75f, 0.25f])
+                    player.MoveTo(() => ball.At((side, up)));
+            var edge = Level.Dough.maskColor.Where(piece => MathF.Abs(piece.LocalPosition.X) > 0.8f && piece.LocalPosition.X < 0 == side < 0.5f).ToList();
+            Assert.True(edge.All(MaskPieces.IsUncovered), $"{edge.Count(MaskPieces.IsUncovered)} of the {edge.Count} spots at the ball's side at {side} coloured");
+            player.Release();
+            player.WaitUntil(() => shaker.Get<LevelDragTool>().IsOffered && !shaker.Get<LevelDragTool>().isDone, "the shaker home");
+        }
+        var bare = dough.Renderer.Color;
+        Assert.Equal(DoughProps.Unpainted.WithAlpha(1), bare.WithAlpha(1));
+
+        int needed = Level.Dough.maskColor.Length - 1;
+        Assert.InRange(Level.MaskCounter, 1, needed - 1);
+        player.Press(camera.WorldToScreen(shaker.Trigger.Centre));
+        for (int stroke = 0; stroke < 40 && Level.MaskCounter < 0.8f * needed; stroke++)
+            player.MoveTo(() => ball.At((0.3f + 0.4f * (stroke % 2), 0.2f + 0.6f * (stroke / 2 % 2))));
+        Assert.InRange(Level.MaskCounter, 0.8f * needed, needed - 1);
+        var seen = new HashSet<Color>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            player.Wait(1 / 60f);
+            seen.Add(dough.Renderer.Color.WithAlpha(1));
+        }
+        Assert.True(seen.Count > 10 && seen.Any(colour => colour != bare.WithAlpha(1)), $"the bare fondant took {seen.Count} colours in a second");
+        for (int stroke = 0; stroke < 80 && shaker.Get<LevelDragTool>().IsHeld && !Level.Dough.tickBtn2.Active; stroke++)
+            player.MoveTo(() => ball.At((0.1f + 0.8f * (stroke % 2), 0.15f + 0.7f * (stroke / 2 % 3) / 2)));
+        player.Release();
+        player.Wait(0.5f);
+        Assert.True(Level.Dough.tickBtn2.Active, "the colour never finished");
+        Assert.Equal(Level.Dough.Painting["dough"].Renderer.Color.WithAlpha(1), dough.Renderer.Color.WithAlpha(1));
+    }
+
     // Half shaken, a colour stays on the ball when the next shaker is taken up, which shakes its own over it from an empty bar.
     [Fact]
     public void A_colour_half_shaken_stays_under_the_next_shaker_taken_up()

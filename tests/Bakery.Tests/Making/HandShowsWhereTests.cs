@@ -141,6 +141,75 @@ public sealed class HandShowsWhereTests : IDisposable
         Assert.Equal(Bowl.Scale, heap.Scale, 3);
     }
 
+    // Each shaker taken and shaken over the bowl just as the hand does it, for as long, and then lifted off the bowl, has its colour
+    // in: the hand's own shake stood a little short, the bar all but full, and the hand stayed on the same shaker.
+    [Fact]
+    public void Each_shaker_shaken_as_the_hand_shows_has_its_colour_in_before_it_is_lifted()
+    {
+        PaintAndCutTheSponge();
+        player.CoverInFondant("glitter3");
+        player.PourByHand("bowl2", "powder", "jug");
+        var camera = player.World.Camera;
+        for (int index = 0; index < 3; index++)
+        {
+            var shaker = Level.SecondBowl.Shakers[index];
+            player.WaitUntil(() => shaker.Get<LevelDragTool>().IsOffered, $"shaker {index}'s turn", patience: 6);
+            var glove = Level.handIndi["finger/glove/picture"].Renderer;
+            player.WaitUntil(() => Hand.Shows(Level.handIndi) is { Gesture: Gesture.Drag } && glove.Alpha > 0.5f, $"the hand on shaker {index}", patience: 8);
+            var way = new List<Vec2>();
+            for (int frame = 0; frame < 60 * 8 && (glove.Alpha > 0.5f || way.Count == 0); frame++)
+            {
+                if (glove.Alpha > 0.5f) way.Add(Level.handIndi["finger"].Position.XY);
+                player.Wait(1 / 60f);
+            }
+            player.Press(camera.WorldToScreen(way[0]));
+            foreach (var at in way)
+            {
+                player.World.Pointer.Move(camera.WorldToScreen(at));
+                player.Wait(1 / 60f);
+            }
+            var bowl = Level.SecondBowl.bowl2.Trigger.Centre;
+            player.World.Pointer.Move(camera.WorldToScreen(bowl + (0, 4)));
+            player.Wait(0.1f);
+            player.Release();
+            player.Wait(0.1f);
+            Assert.True(!shaker.Get<LevelDragTool>().IsOffered, $"shaker {index} shaken as the hand shows is still wanted, its glitter at {Level.fillValue:0.00}");
+        }
+    }
+
+    // Shaken to and fro over the bowl, over its middle, beside it or just above its rim with the finger over the wall behind, and let
+    // go there, the shaker shakes the rest of its colour in by itself, and the next one's turn comes: let go above the rim, it went
+    // home with its bar most of the way full, and the hand came back to the same shaker.
+    [Theory]
+    [InlineData(0, 0.6f)]
+    [InlineData(0, 1.4f)]
+    [InlineData(-0.9f, 1.2f)]
+    public void A_shaker_shaken_where_it_colours_and_let_go_there_finishes_its_colour(float across, float up)
+    {
+        PaintAndCutTheSponge();
+        player.CoverInFondant("glitter3");
+        player.PourByHand("bowl2", "powder", "jug");
+        var shaker = player.WaitFor("glitter4");
+        player.WaitUntil(() => shaker.Get<LevelDragTool>().IsOffered, "the pink shaker");
+        player.Wait(2);
+        var camera = player.World.Camera;
+        var over = Level.SecondBowl.bowl2.Trigger.Centre + (across, up);
+        var pointer = player.World.Pointer;
+        pointer.Press(camera.WorldToScreen(shaker.Trigger.Centre));
+        player.Wait(0.1f);
+        pointer.Move(camera.WorldToScreen(over));
+        player.Wait(0.2f);
+        for (int shake = 0; shake < 6; shake++)
+        {
+            pointer.Move(camera.WorldToScreen(over + (shake % 2 == 0 ? 0.3f : -0.3f, 0)));
+            player.Wait(0.1f);
+        }
+        float shaken = Level.fillValue;
+        pointer.Release(camera.WorldToScreen(over));
+        Assert.InRange(shaken, 0.2f, 0.89f);
+        player.WaitUntil(() => Level.SecondBowl.Shakers[1].Get<LevelDragTool>().IsOffered, "the blue shaker's turn", patience: 6);
+    }
+
     [Fact]
     public void A_shaker_let_go_before_its_glitter_is_in_is_carried_back_at_once_while_the_shakers_not_in_turn_wait_faded()
     {

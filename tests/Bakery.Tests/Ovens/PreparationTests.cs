@@ -1068,36 +1068,93 @@ public sealed class PreparationTests : IDisposable
         }
     }
 
-    // The masher works by hits on the cream, one a second while it is held there: the hand keeps it pressed on the cream for
-    // them all, as a child must, rather than letting go as it lands.
-    [Fact]
-    public void TheMashersHandStaysOnTheCreamForEveryHit()
+    // The masher is shown carried to the cream and scrubbed round on it, to and fro, and kept on it as long as the hand stays there
+    // mashes the cream through, scrubbed or held still, its first hit already squashing the block where it is seen. A plain carry
+    // was copied as one drop, which gave one hit that nobody saw.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMasherIsScrubbedRoundOnTheCreamAndMashesItFromTheFirstRub(bool scrubbing)
     {
         ToTheMasher();
         var finger = player.Find("guide").Get<Guide>().Pointer["finger"];
-        var cream = player.Find("creamform").Position.XY;
-        float longest = 0, stay = 0;
-        for (int frame = 0; frame < 60 * 10; frame++)
+        var cream = player.Find("creamform");
+        int turns = 0;
+        float? lastX = null, lastStep = null;
+        for (int frame = 0; frame < 60 * 6; frame++)
         {
             player.Wait(1 / 60f);
-            bool there = finger["glove/picture"].Renderer.Alpha > 0.5f && Vec2.Distance(finger.Position.XY, cream) < 0.3f;
-            stay = there ? stay + 1 / 60f : 0;
-            longest = MathF.Max(longest, stay);
+            if (finger["glove/picture"].Renderer.Alpha < 0.5f || !cream.Trigger.Contains(finger.Position.XY)) continue;
+            if (lastX is { } x && MathF.Abs(finger.Position.X - x) > 0.005f)
+            {
+                float step = finger.Position.X - x;
+                if (lastStep is { } previous && MathF.Sign(previous) != MathF.Sign(step)) turns++;
+                lastStep = step;
+            }
+            lastX = finger.Position.X;
         }
-        Assert.True(longest > 4, $"the hand stayed on the cream for {longest:0.0} s at most");
+        Assert.True(turns >= 2, $"the hand turned back {turns} times on the cream, which is no scrub");
 
-        // Held there as the hand shows, it is mashed through.
         var masher = player.Find("creamCrusher");
         var pointer = player.World.Pointer;
+        var middle = cream.Position.XY;
+        static float Squat(Node node) => node.LocalScale.X / node.LocalScale.Y;
+        float before = Squat(cream);
         pointer.Press(player.World.Camera.WorldToScreen(masher.Position.XY));
         for (int i = 1; i <= 10; i++)
         {
-            pointer.Move(player.World.Camera.WorldToScreen(Vec2.Lerp(masher.Position.XY, cream, i / 10f)));
+            pointer.Move(player.World.Camera.WorldToScreen(Vec2.Lerp(masher.Position.XY, middle, i / 10f)));
             player.Wait(0.03f);
         }
-        player.Wait(4.8f);
-        Assert.True(masher.Relay.isStop, "the masher was still wanted after the hold");
-        pointer.Release(player.World.Camera.WorldToScreen(cream));
+        float seconds = 4.8f, angle = 0;
+        for (float time = 0; time < seconds && !masher.Relay.isStop; time += 1 / 60f)
+        {
+            if (scrubbing)
+            {
+                angle += MathF.Tau / 60 * 1.5f;
+                pointer.Move(player.World.Camera.WorldToScreen(middle + new Vec2(0.45f * MathF.Sin(angle), 0.22f * (MathF.Cos(angle) - 1))));
+            }
+            player.Wait(1 / 60f);
+            if (time < 0.4f && time + 1 / 60f >= 0.4f) Assert.True(Squat(cream) > before * 1.2f, "the first rub left the cream as it was");
+        }
+        Assert.True(masher.Relay.isStop, $"the masher was still wanted after {seconds:0.0} s {(scrubbing ? "scrubbed" : "held")} on the cream");
+        pointer.Release(player.World.Camera.WorldToScreen(middle));
+    }
+
+    // The mould goes into the fridge wherever over its picture it is let go, at the top of the cabinet as on its bottom shelf;
+    // waiting beside the fridge, over its foot, it stays out until it is carried.
+    [Theory]
+    [InlineData(0.5f, 0.85f)]
+    [InlineData(0.8f, 0.2f)]
+    public void TheMouldGoesInWhereverOverTheFridgeItIsLetGo(float across, float up)
+    {
+        Enter("DoughMaking");
+        ToThePan();
+        player.Drag("creambowl").DropOn("frypan");
+        player.Drag("frypan").DropOn("stove");
+        player.RunAppliance("stoveButton");
+        player.WaitFor("spoon");
+        player.Drag("spoon").RubOver("frypan");
+        player.WaitUntil(() => player.Find("creamShape").Position.X > 1.1f, "the mould under the pan");
+        player.Drag("frypan").DropOn("creamShape");
+        player.WaitUntil(() => player.Find("fridge/door").LocalScale.Y == 0, "the open fridge");
+        player.Wait(1);
+        var (mould, fridge) = (player.Find("creamShape"), player.Find("fridge"));
+        Assert.False(mould.IsUnder(fridge), "the mould went in by itself");
+
+        var cabinet = fridge.Trigger.Bounds;
+        var pointer = player.World.Pointer;
+        var from = player.World.Camera.WorldToScreen(mould.Trigger.Centre);
+        var to = player.World.Camera.WorldToScreen(cabinet.Min + (cabinet.Size.X * across, cabinet.Size.Y * up));
+        pointer.Press(from);
+        for (int i = 1; i <= 12; i++)
+        {
+            pointer.Move(Vec2.Lerp(from, to, i / 12f));
+            player.Wait(0.03f);
+        }
+        pointer.Release(to);
+        player.Wait(1);
+        Assert.True(mould.IsUnder(fridge), $"let go at {across}, {up} of the fridge's picture, the mould stayed out");
     }
 
     // Each step's hand comes as soon as its thing rests: the fruit's once the juicer stands open at its place, the cream's once the
@@ -1121,7 +1178,7 @@ public sealed class PreparationTests : IDisposable
         player.Drag("Sugar").DropOn("JocerMachinne");
         player.RunAppliance("jucermachineButton");
         player.WaitFor("creamCrusher");
-        player.Drag("creamCrusher").HoldOn("creamform");
+        player.Drag("creamCrusher").RubOver("creamform");
         var bowl = player.Find("creambowl");
         for (var last = (Vec3?)null; last != bowl.Position; player.Wait(1 / 60f)) last = bowl.Position;
         waited = SecondsUntil(() => Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag } way && Vec2.Distance(way.At, player.Find("creamform").Position.XY) < 0.5f);
@@ -1151,7 +1208,7 @@ public sealed class PreparationTests : IDisposable
         player.FillBowl();
         player.Drag("spoon").RubOver("bowl");
         player.CutAndBlend(fruits: 4);
-        player.Drag("creamCrusher").HoldOn("creamform");
+        player.Drag("creamCrusher").RubOver("creamform");
         foreach (string thing in new[] { "creamform", "MilkJug", "Sugar", "powder1", "powder2" }) player.Drag(thing).DropOn("creambowl");
         player.WaitUntil(() => player.Find("frypan").Position.IsAt((-1.95f, -3.35f)), "the pan");
     }

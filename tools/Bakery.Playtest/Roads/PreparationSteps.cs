@@ -58,7 +58,7 @@ public static class PreparationSteps
 
     public static void MakeCream(this Player player)
     {
-        player.Drag("creamCrusher").HoldOn("creamform");
+        player.Drag("creamCrusher").RubOver("creamform");
         foreach (string thing in new[] { "creamform", "MilkJug", "Sugar", "powder1", "powder2" }) player.Drag(thing).DropOn("creambowl");
         player.WaitUntil(() => player.Find("frypan").Position.IsAt((-1.95f, -3.35f)), "the pan");
         player.Drag("creambowl").DropOn("frypan");

@@ -46,6 +46,7 @@ public sealed class DoughProps
         ball["dough"].Renderer.Color = Unpainted;
         ball["dough/glitter"].Hide();
         maskColor = MaskPieces.Over(Painting.Whole, ball, MaskPieces.Rows((0, 0.55f), (0.6f, 0.55f), 3, 4, 4), radius: 0.52f);
+        ball["dough"].Add(bare);
         dougParticle = Effects.Puffs(Color.White, at: (0.18f, -3.4f), width: 4);
         doughcake = stage.Tool(new Node("doughCake", at: (0.18f, -13)) { new SortingGroup(Order), new BoxTrigger((3.8f, 2.3f)), ball, sheet });
 
@@ -117,12 +118,54 @@ public sealed class DoughProps
         Area = (0.55f, 0.14f), Size = (0.1f, 0.34f), Spin = (-90, 90), FadeIn = 0.05f, FadeOut = 0.6f,
     };
 
+    readonly BareBlink bare = new() { Enabled = false };
+
     /// <summary>Readies a shaker's colour to be shaken on.</summary>
-    public void Choose(int shaker) => Painting["dough"].Renderer.Color = sheet["dough"].Renderer.Color = doughColor[shaker];
+    public void Choose(int shaker)
+    {
+        ShowBare(null);
+        Painting["dough"].Renderer.Color = sheet["dough"].Renderer.Color = doughColor[shaker];
+    }
+
+    /// <summary>
+    /// With a shaker's colour nearly all on, the fondant still bare under it blinks in a pale wash of that colour, so that what is
+    /// left shows itself wherever it is, a thin edge as well as a spot; null stops it, the fondant in its own colour again (plain, or
+    /// a colour kept from before).
+    /// </summary>
+    public void ShowBare(int? shaker)
+    {
+        if (shaker is { } colour) bare.Towards = doughColor[colour];
+        if (bare.Enabled == shaker is not null) return;
+        var dough = ball["dough"].Renderer;
+        if (shaker is null) dough.Color = bare.From;
+        else (bare.From, bare.Elapsed) = (dough.Color, 0);
+        bare.Enabled = shaker is not null;
+    }
+
+    /// <summary>Blinks its fondant between its own colour and a pale wash of another.</summary>
+    sealed class BareBlink : Behaviour
+    {
+        // A blink a little slower than a second, at most this far towards the colour: deeper, the bare edge read as coloured.
+        const float Beat = 0.8f, Deepest = 0.6f;
+
+        public float Elapsed { get; set; }
+
+        public Color From { get; set; }
+
+        public Color Towards { get; set; }
+
+        protected override void Update()
+        {
+            Elapsed += Time.Delta;
+            float wash = Deepest * (0.5f - 0.5f * MathF.Cos(Elapsed * MathF.Tau / Beat));
+            Node.Renderer.Color = Color.Lerp(From, Towards, wash);
+        }
+    }
 
     /// <summary>A finished painting colours the ball, and the gown that it will become.</summary>
     public void Keep(int shaker)
     {
+        ShowBare(null);
         Painting.Hide();
         ball["dough/glitter"].Show();
         // Layer by layer, without a list of them, since the colour is kept in the middle of a drag.

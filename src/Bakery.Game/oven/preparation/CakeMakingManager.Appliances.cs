@@ -161,9 +161,11 @@ public sealed partial class CakeMakingManager
             CreamForm.Slide((-1.75f, -3.8f));
             await Wait.Seconds(0.3f);
             CreamCrusher.Slide((2.4f, -3.75f));
-            // Shown held on the cream while it hits it again and again: a carry that let go at once was copied as one drop, which
-            // gave one hit and sent the masher home, and children took that for a masher that did nothing.
-            guide.Point(() => (CreamCrusher.Position, CreamForm.Position), Sounds.Voice.Preparation.Mash, carried: CreamCrusher, holdsFor: MashingHold);
+            // Shown carried to the cream, scrubbed round on it and kept there until it has taken its hits: a carry with a dotted way
+            // alone was copied as one drop, which gave one hit and sent the masher home, and children took that for a masher that did
+            // nothing.
+            guide.Point(() => (CreamCrusher.Position, CreamForm.Position), Sounds.Voice.Preparation.Mash, carried: CreamCrusher, sweep: MashingScrub, scrubs: true,
+                holdsFor: MashingHold - Hand.ScrubTime);
         }
         Celebrate();
         zoom.Out(Node);

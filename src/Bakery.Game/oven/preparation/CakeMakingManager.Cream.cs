@@ -7,6 +7,12 @@ public sealed partial class CakeMakingManager
     // Held on the cream, the masher hits it once as it lands and again each time the cream takes hits again, a second later.
     const float MashingHold = Hits - 1 + 0.6f;
 
+    // How far to each side the hand scrubs the masher round on the cream.
+    const float MashingScrub = 0.45f;
+
+    // Each hit squashes the block by this much, wider and lower, so that it is seen to give from the first one.
+    static readonly Vec2 Squash = (0.1f, -0.12f);
+
     // About half a circle round the pan, so that the pan is smooth after three rounds or so.
     const float StrokeLength = 2;
 
@@ -31,7 +37,8 @@ public sealed partial class CakeMakingManager
         collision.PunchRotation(3, 0.5f);
         collision.Disarm();
         CreamCrusher.PunchPosition(CreamCrusher.Position.XY);
-        CreamForm.LocalScale += (0.07f, -0.07f);
+        CreamForm.LocalScale += Squash;
+        collision["mashed"].Particles.Play();
         if (++CrushCounter == Hits) FinishCrushing();
         StartRoutine(creamCollider(collision));
     }
@@ -148,6 +155,13 @@ public sealed partial class CakeMakingManager
         obj.Slide(MouldPlace + (-0.6f, 2), 0.5f);
         FryPan.Contents.Ungrow();
         StartRoutine(HideFryPan());
+    }
+
+    /// <summary>The mould carried with the finger anywhere over the fridge's picture goes in.</summary>
+    public void IntoFridge(Node mould, Node fridge)
+    {
+        if (mould.IsUnder(fridge) || !mould.Get<MakingDrag>().IsHeld || !fridge.Trigger.Contains(Input.WorldPosition)) return;
+        FridgeTouch(mould);
     }
 
     public void FridgeTouch(Node obj)

@@ -29,8 +29,12 @@ public sealed partial class CakeMakingManager
         SugarComes = static m =>
         {
             m.Sugar.HandOver();
-            m.BringIn(m.Sugar, m.milkTarget!, Sounds.Voice.Common.PourSugar);
+            // Beside the cream's bowl, which stands right of the middle, the jar waits a third right of the usual place: there its
+            // side was cut off by the left edge.
+            m.BringIn(m.Sugar, m.milkTarget!, Sounds.Voice.Common.PourSugar, m.milkTarget == m.CreamBowl.Node ? SugarBesideCream : null);
         };
+
+    static readonly Vec2 SugarBesideCream = (-1.95f, -3.35f);
 
     // Where the milk is being poured, for the sugar that comes after it.
     Node? milkTarget;

@@ -15,7 +15,9 @@ public sealed class MakingDrag : BarrierDrag
         Enter("creambowl", "frypan", (own, _) => Manager.CreamBowlTouch(Locked(own))),
         Enter("frypan", "stove", (own, _) => Manager.StoveTouch(own)),
         Enter("frypan", "creamShape", (own, _) => Manager.creamShapeTouch(Locked(own))),
-        Enter("creamShape", "fridge", (own, _) => Manager.FridgeTouch(own)),
+        // The mould goes in wherever over the fridge it is carried, but only in the hand: waiting beside the fridge, it overlaps its
+        // foot, and would go in by itself as the fridge came.
+        Stay("creamShape", "fridge", (own, fridge) => Manager.IntoFridge(own, fridge)),
         Enter("flour", "bowl", (own, _) => Manager.FlourTouch(own)),
         Enter("powder1", "creambowl", (own, _) => Manager.powder1Touch(own)),
         Enter("powder2", "creambowl", (own, _) => Manager.powder2Touch(own)),
@@ -60,12 +62,16 @@ public sealed class MakingDrag : BarrierDrag
         _ => null,
     };
 
+    /// <summary>Whether a finger holds the thing now.</summary>
+    public bool IsHeld { get; private set; }
+
     protected override void PressSound() => Manager.TouchSound.Play();
 
     protected override void ReleaseSound() => Manager.LeaveSound.Play();
 
     protected override void Pressed()
     {
+        IsHeld = true;
         if (Node.Tag == ForBowl)
         {
             Manager.MakingBowl.Node.PunchRotation(2, 0.5f);
@@ -95,6 +101,7 @@ public sealed class MakingDrag : BarrierDrag
 
     protected override void Released()
     {
+        IsHeld = false;
         Hint?.Hide();
         // The hand at the bowl marks where the ingredient goes while it is carried; left tapping there once it is let go short
         // of the bowl, it would ask for a tap on the bowl, and keep the guide's hand from showing the drag again.

@@ -1,11 +1,14 @@
 namespace Bakery.Game;
 
-/// <summary>A glass-fronted fridge that stands on the counter. Its trigger is its shelf alone.</summary>
+/// <summary>A glass-fronted fridge that stands on the counter. Its trigger is its whole cabinet, as it is seen.</summary>
 public sealed class Chiller
 {
     public const int InsideOrder = 6;
 
     public static readonly Vec2 Shelf = (-1.3f, 1.4f);
+
+    // The cabinet's outline in its picture, from its top to its foot, without the shadow under it.
+    static readonly Box Cabinet = new(Art.Preparation.Chiller.At(4, 382), Art.Preparation.Chiller.At(430, 10));
 
     static readonly Vec2 DoorFoot = Art.Preparation.Chiller.At(132, 354), LampPlace = Art.Preparation.Chiller.At(328, 206);
 
@@ -17,7 +20,7 @@ public sealed class Chiller
 
     public Chiller() => Node = new Node("fridge", Art.Preparation.Chiller, (8, -3.64f), InsideOrder - 2)
     {
-        new BoxTrigger((1.2f, 0.7f), Shelf + (0.2f, 0.3f)),
+        new BoxTrigger(Cabinet.Size, Cabinet.Centre) { Pickable = false },
         new Node("frost", at: DoorFoot) { Frost },
         Door,
         lamp,

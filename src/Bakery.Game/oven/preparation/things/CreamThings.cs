@@ -7,8 +7,17 @@ public sealed class CreamThings
 
     public Node Form { get; } = new("creamform", Art.Preparation.CreamBlock, (-6.5f, -3.8f), order: 12)
     {
-        new BoxTrigger((2.1f, 1.5f)), ScaleHelper2.Pulse(), GroundShadow.Under((0.06f, -0.66f), 2.8f),
+        new BoxTrigger((2.1f, 1.5f)), ScaleHelper2.Pulse(), GroundShadow.Under((0.06f, -0.66f), 2.8f), Mashed(),
     };
+
+    /// <summary>Bits of cream that spring up from under the masher at each hit, so that the very first one is seen to do something.</summary>
+    static Node Mashed()
+    {
+        var bits = Effects.Crumbs(Pink, at: (0, 0.3f));
+        bits.Node.Name = "mashed";
+        bits.Look = bits.Look with { Burst = 14 };
+        return bits.Node;
+    }
 
     public Node Crusher { get; } = new Node("creamCrusher", Art.Preparation.Masher, (6, -3.75f), order: 51, scale: 0.9f)
     {

@@ -36,8 +36,18 @@ public sealed class MixingBowl
 
     public Node Node { get; }
     public Node Flour { get; } = Bowl.Heap(Art.Bowl.Flour).Growable();
-    // A clearer blue than the pool's own: as pale as the glass, the water poured over the flour was taken for the bowl's bottom.
-    public Node Water { get; } = Bowl.Heap(Art.Bowl.Water, Color.Hex(0x8CC4FF)).Growable();
+    // The pool's own light blue, and a little see-through, so that it reads as clear water round the flour: tinted deeper, it was
+    // taken for a dark blue disc with the flour floating on it; as pale as the glass, for the bowl's bottom.
+    public Node Water { get; } = SeeThrough(Bowl.Heap(Art.Bowl.Water)).Growable();
+
+    const float WaterSeen = 0.72f;
+
+    static Node SeeThrough(Node heap)
+    {
+        var water = heap["layer"].Renderer;
+        water.Color = water.Color.WithAlpha(WaterSeen);
+        return heap;
+    }
     /// <summary>Rises higher than the water, over it and round the flour, so that the milk is seen to be in.</summary>
     public Node Milk { get; } = Bowl.Heap(Art.Bowl.Milk).Growable(full: (1.08f, 1.35f, 1));
     public Node Egg { get; } = Bowl.Layer(Art.Bowl.Egg, alpha: 1);
