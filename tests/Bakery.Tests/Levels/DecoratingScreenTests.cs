@@ -238,9 +238,10 @@ public sealed class DecoratingScreenTests : IDisposable
         // Every tile of the tray, the kinds and the bomb: the cake must clear the highest of them.
         float tilesTop = decoration.gridBtns.Children.Select(tile => Drawn(tile).Max.Y).Max();
         Assert.True(cake.Min.Y >= tilesTop, $"the cake comes down to {cake.Min.Y:0}, over the tiles that reach up to {tilesTop:0}");
-        // The tray reaches the bottom edge and stands whole on it, its tiles inside its rim: run on under the edge, it read as cut off.
+        // The tray stands whole over the bottom edge, with a strip of the counter under it, its tiles inside its rim: run on under the
+        // edge, it read as cut off, and run down to it, as pressed against the screen.
         var tray = Drawn(decoration.tray!);
-        Assert.InRange(tray.Min.Y, -2, 4);
+        Assert.InRange(tray.Min.Y, 16, 40);
         float tilesBottom = decoration.gridBtns.Children.Select(tile => Drawn(tile).Min.Y).Min();
         Assert.True(tilesBottom - tray.Min.Y > 6, $"the lowest tiles come down to {tilesBottom:0}, onto the tray's rim at {tray.Min.Y:0}");
 
@@ -254,6 +255,12 @@ public sealed class DecoratingScreenTests : IDisposable
         // A topping brings the tick.
         player.Choose(3, 0);
         player.Tap("tickBtnDec");
+        // The tray leaves as one piece, its kinds and its open row sinking with it, none of them sliding off to a side.
+        var (trayFrom, kindsFrom, rowFrom) = (Drawn(decoration.tray!), Drawn(decoration.gridBtns), Drawn(decoration.decGrids[3]));
+        player.WaitUntil(() => Sight.Drawn(player.World, decoration.tray!) is { } sinking && sinking.Min.Y < trayFrom.Min.Y - 60, "the tray to sink");
+        float sunk = Drawn(decoration.tray!).Min.Y - trayFrom.Min.Y;
+        foreach (var (name, from, now) in new[] { ("kinds", kindsFrom, Drawn(decoration.gridBtns)), ("row", rowFrom, Drawn(decoration.decGrids[3])) })
+            Assert.True(Vec2.Distance(now.Min - from.Min, (0, sunk)) < 3, $"the {name} moved by {now.Min - from.Min}, the tray by {sunk:0}");
         player.WaitUntil(() => player.Sees("texteat"), "the prompt to eat");
         player.Wait(0.5f);
         var prompt = player.Find("texteat");
