@@ -186,7 +186,8 @@ public sealed class Finish : Behaviour, IFinishSteps
         }
         SoundManager23.Instance.cakeEatSpeaksSound2.Play();
         bitten.EatUp();
-        eatParticle.Node.Position = bitten.Middle;
+        // The last crumbs fall onto what the cake stood on: burst from the middle of a tall cake, they hung in the air above it.
+        eatParticle.Node.Position = bitten.Foot + (0, CrumbsOverTheFoot);
         eatParticle.Play();
         StartRoutine(Own.levelUpCal());
     }
@@ -227,6 +228,9 @@ public sealed class Finish : Behaviour, IFinishSteps
         }
         await Wait.EndOfFrame;
     }
+
+    /// <summary>How high over the cake's foot the last crumbs burst, in world units.</summary>
+    const float CrumbsOverTheFoot = 0.2f;
 
     const float FlashHeld = 0.12f, FlashSeconds = 0.5f;
 
