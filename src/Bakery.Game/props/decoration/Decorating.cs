@@ -126,10 +126,9 @@ public static class Decorating
         }
     }
 
-    /// <summary>How near two toppings of different kinds may come, as a share of the sum of their half widths: their pictures may
-    /// touch, as stamps of one row do, but not lie over one another. Let overlap by a seventh, roses chosen after strawberries
-    /// covered the berries' feet, and the fruit's leaves, which stand higher than it is wide, went under the next row.</summary>
-    const float KindsApart = 1.0f;
+    /// <summary>How near two toppings of different kinds may come, as a share of the sum of their half sizes: a little overlap of
+    /// their soft edges is kept, as stamps of one row touch.</summary>
+    const float KindsApart = 0.86f;
 
     /// <summary>How far a topping may be moved off its place in the plan, as a share of its size.</summary>
     const float MostMoved = 0.7f;
