@@ -255,12 +255,6 @@ public sealed class DecoratingScreenTests : IDisposable
         // A topping brings the tick.
         player.Choose(3, 0);
         player.Tap("tickBtnDec");
-        // The tray leaves as one piece, its kinds and its open row sinking with it, none of them sliding off to a side.
-        var (trayFrom, kindsFrom, rowFrom) = (Drawn(decoration.tray!), Drawn(decoration.gridBtns), Drawn(decoration.decGrids[3]));
-        player.WaitUntil(() => Sight.Drawn(player.World, decoration.tray!) is { } sinking && sinking.Min.Y < trayFrom.Min.Y - 60, "the tray to sink");
-        float sunk = Drawn(decoration.tray!).Min.Y - trayFrom.Min.Y;
-        foreach (var (name, from, now) in new[] { ("kinds", kindsFrom, Drawn(decoration.gridBtns)), ("row", rowFrom, Drawn(decoration.decGrids[3])) })
-            Assert.True(Vec2.Distance(now.Min - from.Min, (0, sunk)) < 3, $"the {name} moved by {now.Min - from.Min}, the tray by {sunk:0}");
         player.WaitUntil(() => player.Sees("texteat"), "the prompt to eat");
         player.Wait(0.5f);
         var prompt = player.Find("texteat");

@@ -299,21 +299,15 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     bool traySunk;
 
     /// <summary>
-    /// The tray sinks away once the tick is pressed, with its kinds and its open row on it, as one piece: a bare purple panel under
-    /// the cake to eat looked like a screen that had lost its buttons, and the kinds and the row sliding off to either side while it
-    /// sank left a tray out of line, its tiles cut off on both sides.
+    /// The empty tray sinks away with the kinds once the tick is pressed: a bare purple panel under the cake to eat looked like a
+    /// screen that had lost its buttons.
     /// </summary>
     void SinkTray()
     {
-        if (traySunk) return;
+        if (traySunk || tray is not { } sinking) return;
         traySunk = true;
-        foreach (var part in (Node?[])[tray, gridBtns, .. decGrids])
-        {
-            if (part is not { } sinking) continue;
-            sinking.StopTweens();
-            var from = sinking.LocalPosition;
-            Node.ValueTo(0, 1, FrameGlide, t => sinking.LocalPosition = from - (0, TraySinks * t, 0), Ease.InQuad);
-        }
+        var from = sinking.LocalPosition;
+        Node.ValueTo(0, 1, FrameGlide, t => sinking.LocalPosition = from - (0, TraySinks * t, 0), Ease.InQuad);
     }
 
     /// <summary>
@@ -727,6 +721,8 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         GlideBack();
         await Wait.Seconds(0.4f);
         tickBtnDec.Hide();
+        gridBtns.MoveTo(gridPos1.Position - Aside, 0.4f, Ease.OutBounce);
+        ParkPanels(0.4f);
         SinkTray();
         Level.Celebrate();
         await Wait.Seconds(0.5f);
