@@ -76,6 +76,51 @@ public sealed class DecoratingScreenTests : IDisposable
     }
 
     /// <summary>
+    /// In hut 5, a choice dragged slowly is seen carried: its picture leaves its tile under the finger, a drag let go beside the cake
+    /// puts nothing on and the picture springs back to its tile, and the same drag let go over the cake's skirt puts it on. A drag
+    /// that showed nothing in hand read as one that did nothing.
+    /// </summary>
+    [Fact]
+    public void A_choice_dragged_slowly_is_carried_under_the_finger_and_springs_back_to_its_tile()
+    {
+        player.Prefs.SetInt("cakeBaked", 9);
+        player.World.Load("level5");
+        player.Wait(0.7f);
+        player.Drag("knife2").RubOver("dollCake");
+        player.Place("band", 1);
+        player.WaitFor("gridBtns/3");
+        player.Tap("gridBtns/3");
+        player.WaitFor("grid 3/2");
+        player.Wait(1);
+        var decoration = level5.Instance.decoration;
+        var tile = player.Find("grid 3/2");
+        var home = Sight.Drawn(player.World, tile["picture"])!.Value.Centre;
+        var cake = Sight.Drawn(player.World, decoration.dollCake)!.Value;
+        var skirt = cake.At((0.5f, 0.3f));
+        // Beside the cake, level with its skirt, over the kitchen.
+        Vec2 beside = (MathF.Max(40, cake.Min.X - 60), skirt.Y);
+
+        foreach (var (to, putOn) in new[] { (beside, false), (skirt, true) })
+        {
+            var pointer = player.World.Pointer;
+            pointer.Press(home);
+            player.Wait(0.05f);
+            for (int step = 1; step <= 12; step++)
+            {
+                pointer.Move(Vec2.Lerp(home, to, step / 12f));
+                player.Wait(1 / 30f);
+            }
+            var carried = Sight.Drawn(player.World, tile["picture"])!.Value.Centre;
+            Assert.True(Vec2.Distance(carried, to) < 12, $"the picture is drawn at {carried}, the finger at {to}");
+            pointer.Release(to);
+            player.Wait(0.6f);
+            Assert.True(putOn == (decoration.toppings[0].Worn == Trimmings.All[3][2]), $"let go at {to}, the cake drawn over {cake.Min} to {cake.Max}");
+            var back = Sight.Drawn(player.World, tile["picture"])!.Value.Centre;
+            Assert.True(Vec2.Distance(back, home) < 2, $"the picture rests at {back}, not on its tile at {home}");
+        }
+    }
+
+    /// <summary>
     /// In hut 5, a drag begun on the dotted way of an icing and drawn straight to its star, at the pace of a quick finger, pipes it
     /// from that first pass: the way's bends sag below the straight stroke, and the stroke still lays the rosettes along them.
     /// </summary>
@@ -193,9 +238,10 @@ public sealed class DecoratingScreenTests : IDisposable
         // Every tile of the tray, the kinds and the bomb: the cake must clear the highest of them.
         float tilesTop = decoration.gridBtns.Children.Select(tile => Drawn(tile).Max.Y).Max();
         Assert.True(cake.Min.Y >= tilesTop, $"the cake comes down to {cake.Min.Y:0}, over the tiles that reach up to {tilesTop:0}");
-        // The tray reaches the bottom edge and stands whole on it, its tiles inside its rim: run on under the edge, it read as cut off.
+        // The tray stands whole over the bottom edge, with a strip of the counter under it, its tiles inside its rim: run on under the
+        // edge, it read as cut off, and run down to it, as pressed against the screen.
         var tray = Drawn(decoration.tray!);
-        Assert.InRange(tray.Min.Y, -2, 4);
+        Assert.InRange(tray.Min.Y, 16, 40);
         float tilesBottom = decoration.gridBtns.Children.Select(tile => Drawn(tile).Min.Y).Min();
         Assert.True(tilesBottom - tray.Min.Y > 6, $"the lowest tiles come down to {tilesBottom:0}, onto the tray's rim at {tray.Min.Y:0}");
 

@@ -476,6 +476,48 @@ public sealed class FruitCakeTests : IDisposable
         player.WaitForScene("Level4N");
     }
 
+    /// <summary>
+    /// The tower is bitten into its tiers' edges, as a real cake is: no hole lies across the tower's middle, each reaches out past the
+    /// edge of the tier it is in, and the last crumbs burst on the stand at the tower's foot. Bitten in the middle of the tiers, the
+    /// half-eaten tower showed the mat through holes and read as pieces floating in the air, and the crumbs hung over the stand.
+    /// </summary>
+    [Fact]
+    public void The_tower_is_bitten_into_its_tiers_edges_and_its_last_crumbs_land_on_the_stand()
+    {
+        Enter(ovenDone: true);
+        player.StackLayers();
+        player.Drag("CakeCone").RubOver("CakeStand", until: () => player.Sees("glitters"));
+        player.Glitter(0);
+        player.Tap("glitters/done");
+        player.Decorate();
+        player.WaitFor("cakeEat");
+        var finish = LevelController.Current.decoration.finish;
+        var tower = Likeness.Bounds(finish.cakeEat["cake"]);
+        var tiers = Likeness.Drawn(finish.cakeEat["cake"]).Where(part => part.Sprite == Art.Level3n.Tier)
+            .Select(part => part.Sprite!.Bounds.Through(part.Node.WorldMatrix)).ToArray();
+        Assert.True(tiers.Length >= 6, $"{tiers.Length} tiers are drawn");
+        for (int bite = 0; bite < 3; bite++)
+        {
+            player.WaitUntil(() => finish.cakeEat.Trigger.IsLive, "the next bite");
+            int eaten = finish.eatCount;
+            TapAt(player.World.Camera.WorldToScreen(finish.cakeEat[bite].Position.XY));
+            player.WaitUntil(() => finish.eatCount > eaten, "the bite");
+            if (bite == 2) break;
+            foreach (var hole in finish.cakeEat.Tree().Where(node => node.Name == "hole"))
+            {
+                var (at, radius) = (hole.Position.XY, hole.WorldScale.X * Art.Decoration.Bite.Size.X / 2);
+                Assert.True(MathF.Abs(at.X - tower.Centre.X) > radius, $"a hole at {at}, {radius:0.00} round, lies across the tower's middle");
+                // Its middle lies on the edge of a tier drawn at its height.
+                var edges = tiers.Where(tier => tier.Min.Y <= at.Y && at.Y <= tier.Max.Y).Select(tier => tier.Size.X / 2).ToArray();
+                Assert.Contains(edges, edge => MathF.Abs(MathF.Abs(at.X - tower.Centre.X) - edge) < radius * 0.4f);
+            }
+            player.Wait(2.2f);
+        }
+        player.Wait(2.1f);
+        var crumbs = finish.eatParticle.Node.Position.XY;
+        Assert.True(crumbs.Y - tower.Min.Y < 0.5f, $"the last crumbs burst at {crumbs}, over the tower's foot at {tower.Min.Y:0.00}");
+    }
+
     void TapAt(Vec2 screen)
     {
         player.World.Pointer.Press(screen);

@@ -543,6 +543,31 @@ public class DecorationTests
         Assert.Equal(button, Pixel(home));
     }
 
+    /// <summary>
+    /// A tap on the camera is seen: the screen flashes white, then the picture just taken comes up on its card and flies off into
+    /// the camera button, which it leaves as it was. Two taps on the camera showed nothing at all.
+    /// </summary>
+    [Fact]
+    public void A_snapshot_flashes_the_screen_white_and_its_picture_flies_off_into_the_camera()
+    {
+        var middle = Camera.Main.ScreenToWorld(new Vec2(Screen.Width, Screen.Height) / 2).XY;
+        var before = Pixel(middle);
+
+        Decoration.finish.CaptureScreenShot();
+        bench.Step(10);
+        Assert.Equal("FFFFFF", Pixel(middle));
+
+        bench.Step(30);
+        var snapshot = Decoration.finish.snapshot!;
+        var card = Sight.Drawn(bench.World, snapshot) ?? throw new InvalidOperationException("no snapshot is drawn");
+        Assert.True(card.Size.X > Screen.Width / 3f && card.Contains(new Vec2(Screen.Width, Screen.Height) / 2), $"the snapshot is drawn over {card}");
+        Assert.Same(bench.Seen.Pictures[^1].Picture, snapshot["photo"].Image.Sprite?.Picture);
+
+        bench.Step(120);
+        Assert.False(snapshot.ActiveInHierarchy, "the snapshot is still there");
+        Assert.Equal(before, Pixel(middle));
+    }
+
     [Fact]
     public void A_level_with_the_steps_as_its_own_is_called_for_every_button_and_step_and_the_decoration_still_works()
     {

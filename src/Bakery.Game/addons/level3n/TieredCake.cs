@@ -228,23 +228,30 @@ sealed class TieredCake
         yield return feet[^1] + (0, 0.1f);
     }
 
+    /// <summary>How far outside a tier's edge a bite's middle lies, as a share of the tier's half width.</summary>
+    const float EdgeOutside = 0.1f;
+
     /// <summary>The icings at the foot of the layers, and the toppings on their sides.</summary>
     static CakePlan PlanFor(Vec2[] feet)
     {
         float height = feet[^1].Y - FootOfCake.Y;
         var face = CakePlan.Tiers(FootOfCake, height, [.. Widths.Select(width => width * DrawnWidth / 2)], dip: 0.1f);
         // The trimmings lie over the cream and the glitter, which cover the whole cake.
-        // The bites go down the tower: the top tiers first, then a tier each side of the middle, and the last takes all that is
-        // left from the foot up, so that only crumbs lie on the stand. Bitten only low and wide, as a round cake is, the tall tower
-        // kept its top tiers whole and then faded away as a ghost of itself.
-        Vec2 At(float across, float up) => FootOfCake + (across * Widths[0] * DrawnWidth / 2, up * height);
-        float wide = Widths[0] * DrawnWidth;
+        // The bites go down the tower, each into a tier's edge as a mouth takes a real cake: the top tiers first, then a tier each
+        // side, and the last goes into the lower tiers from the foot, the rest then going at once, so that only crumbs lie on the stand. Bitten in
+        // the middle of the tiers, the half-eaten tower showed the mat through holes and read as pieces floating in the air.
+        Spot Edge(float side, float up, float share)
+        {
+            var edge = face(side, up * height);
+            float radius = (face(1, up * height).X - face(-1, up * height).X) / 2;
+            return new(edge + (side * radius * EdgeOutside, 0), 2 * radius * share);
+        }
         return CakePlan.On(face, height) with
         {
             Sponge = Palette.Wood,
             Order = GlitterOrder + 1,
-            Bites = [[new(At(0.05f, 0.87f), wide * 0.28f)], [new(At(0.5f, 0.55f), wide * 0.24f), new(At(-0.5f, 0.45f), wide * 0.22f)],
-                [new(At(0, 0.1f), wide * 0.55f), new(At(0, 0.4f), wide * 0.45f), new(At(0, 0.7f), wide * 0.35f), new(At(0, 0.92f), wide * 0.25f)]],
+            Bites = [[Edge(1, 0.9f, 0.8f)], [Edge(-1, 0.62f, 0.75f), Edge(1, 0.45f, 0.7f)],
+                [Edge(-1, 0.04f, 0.7f), Edge(1, 0.22f, 0.7f), Edge(-1, 0.36f, 0.7f), Edge(1, 0.75f, 0.75f)]],
         };
     }
 }

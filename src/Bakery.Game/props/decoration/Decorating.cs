@@ -5,16 +5,17 @@ namespace Bakery.Game;
 public static class Decorating
 {
     // The tray's middle, and its upper row's, on the screen: the tray's top meets the lowest row of the cake's frame.
-    static readonly Vec2 CategoriesPlace = (0, -428), ChoicesPlace = (0, -326);
+    static readonly Vec2 CategoriesPlace = (0, -428), ChoicesPlace = (0, -322);
     // Where the kinds stand while none is open, and how much larger: their two rows fill the tray's middle, as wide as it allows.
-    static readonly Vec2 KindsAlonePlace = (0, -289);
+    static readonly Vec2 KindsAlonePlace = (0, -318);
     const float KindsAloneScale = 1.1f;
-    // The tray's picture stands whole on the screen, its rim just over the bottom edge, a little flatter than drawn: run on under
-    // the edge, it was taken for a tray cut off by the screen.
-    static readonly Vec2 TrayPicture = (0, -4);
-    const float TrayFlattened = 0.94f;
+    // The tray's picture stands whole on the screen with a strip of the counter under it, flatter than drawn, its top where it
+    // was: run on to the bottom edge, or under it, it was taken for a tray pressed against the screen or cut off by it.
+    static readonly Vec2 TrayPicture = (0, 8);
+    const float TrayFlattened = 0.883f;
     const int ConeOrder = 1, BlastOrder = 2, CategoriesAcross = 5;
-    const float CategoryPitch = 126, CategoryRise = 106, CategoryScale = 0.8f, ChoicePitch = 136, ChoiceScale = 0.84f;
+    // The kinds' two rows, a little smaller and closer than the choices' so that both fit over the tray's foot.
+    const float CategoryPitch = 126, CategoryRise = 98, CategoryScale = 0.74f, ChoicePitch = 136, ChoiceScale = 0.84f;
 
     /// <param name="dollCake">What the bomb and the tick hide.</param>
     /// <param name="cake">The part of it, or of the treat, in whose space the plan is drawn.</param>
@@ -86,7 +87,7 @@ public static class Decorating
         cone["picture/dab"].Renderer.Color = cone["picture/fill"].Renderer.Color = icing;
 
     static Vec2 CategoryPlace(int index) =>
-        ((index % CategoriesAcross - 2) * CategoryPitch, -42 - index / CategoriesAcross * CategoryRise);
+        ((index % CategoriesAcross - 2) * CategoryPitch, -36 - index / CategoriesAcross * CategoryRise);
 
     static Vec2 ChoicePlace(int index) => ((index - 2) * ChoicePitch, 0);
 

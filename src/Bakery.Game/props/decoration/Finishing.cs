@@ -12,6 +12,10 @@ public static class Finishing
     /// <summary>Under the framed cake, where the tray stood before it sank away, clear of a crown or a tall tier at the top.</summary>
     static readonly Vec2 TextEatPlace = (0, -420);
 
+    /// <summary>The snapshot's card: the screen at two fifths, and its white rim.</summary>
+    static readonly Vec2 Snapshot = (Screen.Width * 0.4f, Screen.Height * 0.4f);
+    const float SnapshotRim = 12;
+
     /// <summary>The bite badge's scale: 170 px across, the prompt's weight.</summary>
     const float BadgeScale = 0.85f;
 
@@ -61,6 +65,11 @@ public static class Finishing
         levelUp.Add(new WhenShown { Shown = () => finish.bitten.ClearAway() });
         // A camera's flash, over everything, once the picture is taken.
         var flash = stage.Canvas.Add(new UiNode("flash", size: (Screen.Width, Screen.Height), tint: Color.White, active: false));
+        // The picture just taken, on a white card, which flies off into the camera that took it.
+        var snapshot = stage.Canvas.Add(new UiNode("snapshot", size: Snapshot + (SnapshotRim * 2, SnapshotRim * 2), tint: Color.White, active: false)
+        {
+            new UiNode("photo", size: Snapshot) { new Image() },
+        });
 
         var crumbs = Effects.Crumbs(plan.Sponge.Light);
         var confetti = Effects.Confetti();
@@ -79,6 +88,7 @@ public static class Finishing
             levelUpSound = stage.Sound(Sounds.Music.LevelUp),
             CaptureSound = stage.Sound(Sounds.Effects.Camera),
             flash = flash,
+            snapshot = snapshot,
             HideItems = [stage.TopRow, grid, buttons, shelves, stage.handIndi["finger"]],
         });
     }

@@ -68,7 +68,7 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
             eaten.Add((at, scale * Art.Decoration.Bite.Size.X / 2));
         }
         TakeTrimmings();
-        var foot = planSpace.ToWorld(bites[^1][0].At with { X = bites[bite][0].At.X * 0.62f });
+        var foot = FootAt(bites[bite][0].At.X * 0.62f);
         cakeEat.Add(new Node("crumbs", Art.Decoration.Crumbs, foot + (0, 0.15f), Order - 1, scale: 0.42f, angle: 180 * bite));
         cake.PunchPosition((0, -0.08f), 0.5f);
     }
@@ -88,6 +88,11 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
 
     /// <summary>Where the rest of the cake stands, in the world.</summary>
     public Vec2 Middle => cakeEat.ToWorld(cakeEat.Trigger.Offset);
+
+    /// <summary>The middle of the cake's foot, where it stands on its plate or stand, in the world.</summary>
+    public Vec2 Foot => Likeness.Drawn(cake).Any() ? Middle with { Y = Likeness.Bounds(cake).Min.Y } : Middle;
+
+    Vec2 FootAt(float across) => planSpace.ToWorld(bites[^1][0].At with { X = across });
 
     /// <summary>
     /// What is left after the last bite goes in one go, leaving the board and its crumbs: three bites leave most of a big cake

@@ -131,9 +131,18 @@ public sealed class Decoration : Behaviour, IDecorationSteps
 
     int draggedChoice = -1;
 
+    // The picture of the choice being dragged, lifted off its tile and carried under the finger, and how it sat there.
+    Node? carried;
+    (Vec3 At, float Scale) carriedHome;
+
+    /// <summary>How far the finger must move before the choice's picture leaves its tile, and how much it grows as it is lifted.</summary>
+    const float CarryAfter = 10, CarriedGrows = 1.2f, SpringBack = 0.3f;
+
     /// <summary>
     /// A child drags before tapping: a choice pressed in its column and let go anywhere over the cake does what its tap does, locks
-    /// and all, as the tap on it is what answers.
+    /// and all, as the tap on it is what answers. Its picture is lifted off the tile and follows the finger, so that the drag is seen
+    /// to hold it, and springs back to its tile when it is let go: a drag that showed nothing under the finger read as one that did
+    /// nothing.
     /// </summary>
     void PlaceDraggedChoice()
     {
@@ -147,19 +156,68 @@ public sealed class Decoration : Behaviour, IDecorationSteps
             // A quick drag may be pressed and let go within one frame, when a slow frame hands both on together: it counts too.
             if (!Input.Primary.Up) return;
         }
-        if (!Input.Primary.Up || draggedChoice < 0) return;
+        if (draggedChoice < 0) return;
         var choice = decGrids[decConeTurn].Children[draggedChoice];
+        if (!Input.Primary.Up)
+        {
+            if (Input.Primary.Held) Carry(choice);
+            return;
+        }
         draggedChoice = -1;
         if (!ticked && OverCake(Input.WorldPosition)) choice.TryGet<IClickHandler>()?.OnPointerClick();
+        LetGoOfTheCarried();
     }
+
+    void Carry(Node choice)
+    {
+        var pointer = World.Current.Pointer;
+        var moved = pointer.Position - pointer.PressPosition;
+        if (carried is null)
+        {
+            if (moved.Length < CarryAfter || choice.TryGet<Button>() is not { Responds: true } || choice["picture"] is not { } picture) return;
+            carried = picture;
+            picture.StopTweens();
+            carriedHome = (picture.LocalPosition, picture.Scale);
+            picture.Scale = carriedHome.Scale * CarriedGrows;
+            // Carried, it lets the lift through to what lies under it: over the cake it is no tap on its own tile.
+            Passes(picture, true);
+        }
+        // The finger's move, in the tile's own units.
+        var camera = Camera.Main;
+        if (choice.ToLocal(camera.ScreenToWorld(pointer.Position).XY) is { } now && choice.ToLocal(camera.ScreenToWorld(pointer.PressPosition).XY) is { } pressed)
+            carried.LocalPosition = carriedHome.At + (Vec3)(now - pressed);
+    }
+
+    void LetGoOfTheCarried()
+    {
+        if (carried is not { } picture) return;
+        carried = null;
+        Passes(picture, false);
+        picture.MoveTo(carriedHome.At, SpringBack, Ease.OutBack, local: true);
+        picture.ScaleTo(carriedHome.Scale, SpringBack, Ease.OutBack);
+    }
+
+    static void Passes(Node picture, bool through)
+    {
+        if (picture.TryGet<CanvasGroup>() is null) picture.Add(new CanvasGroup());
+        picture.Get<CanvasGroup>().BlocksRaycasts = !through;
+    }
+
+    /// <summary>Fainter than this, a part of the cake is not what a child sees of it: a soft shadow or glow round the skirt took a
+    /// choice let go well beside the cake.</summary>
+    const float FaintestSeen = 0.1f;
 
     bool OverCake(Vec2 place)
     {
         foreach (var part in dollCake.InChildren<SpriteRenderer>())
-            if (part is { IsLive: true, Sprite: { } sprite, Alpha: > 0 } && part.Node.ActiveInHierarchy
+            if (part is { IsLive: true, Sprite: { } sprite } && part.Node.ActiveInHierarchy && part.Alpha * GroupAlpha(part.Node) > FaintestSeen
                 && sprite.Bounds.Through(part.Node.WorldMatrix).Contains(place)) return true;
         return false;
     }
+
+    static float GroupAlpha(Node? node) => node is null ? 1 : node.TryGet<CanvasGroup>() is { IsLive: true } group
+        ? group.Alpha * (group.IgnoreParentGroups ? 1 : GroupAlpha(node.Parent))
+        : GroupAlpha(node.Parent);
 
     /// <summary>The button of one choice, for a level that hangs a lock on it.</summary>
     public Node Choice(int category, int index) => decGrids[category][index];

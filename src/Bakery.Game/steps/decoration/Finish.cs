@@ -42,6 +42,13 @@ public sealed class Finish : Behaviour, IFinishSteps
     /// <summary>Flashes white once the picture is taken, so that the child sees it was.</summary>
     public Node? flash { get; init; }
 
+    /// <summary>A card that shows the picture taken and flies off into the camera button; its child "photo" holds the picture.</summary>
+    public Node? snapshot { get; init; }
+
+    // The picture last taken, and where the camera that took it was pressed, in the screen's pixels.
+    Picture? taken;
+    Vec2 pressedAt;
+
     /// <summary>Left out of the snapshot. All are shown afterwards, so list only what is always shown.</summary>
     public required Node[] HideItems { get; set; }
 
@@ -97,6 +104,8 @@ public sealed class Finish : Behaviour, IFinishSteps
     public void CaptureScreenShot()
     {
         foreach (var item in HideItems) item.Hide();
+        snapshot?.Hide();
+        pressedAt = Input.Position;
         CaptureSound.Play();
         StartRoutine(Own.TakeScreenshotAndSave());
         StartRoutine(Own.Reactive());
@@ -177,7 +186,8 @@ public sealed class Finish : Behaviour, IFinishSteps
         }
         SoundManager23.Instance.cakeEatSpeaksSound2.Play();
         bitten.EatUp();
-        eatParticle.Node.Position = bitten.Middle;
+        // The last crumbs fall onto what the cake stood on: burst from the middle of a tall cake, they hung in the air above it.
+        eatParticle.Node.Position = bitten.Foot + (0, CrumbsOverTheFoot);
         eatParticle.Play();
         StartRoutine(Own.levelUpCal());
     }
@@ -195,7 +205,7 @@ public sealed class Finish : Behaviour, IFinishSteps
         // An advert has no place in a child's picture.
         var banners = Scenes.FindAll<BannerView>();
         foreach (var banner in banners) banner.Node.Hide();
-        var picture = Screen.Capture();
+        var picture = taken = Screen.Capture();
         foreach (var banner in banners) banner.Node.Show();
         App.Log($"Permission result: {App.SaveToGallery(picture, Album, "Image.png")}");
     }
@@ -205,15 +215,43 @@ public sealed class Finish : Behaviour, IFinishSteps
         await Wait.Seconds(0.04f);
         await Wait.RealSeconds(0.06f);
         foreach (var item in HideItems) item.Show();
-        if (flash is not null)
+        if (flash is null) FlyOff();
+        else
         {
-            flash.Show();
-            flash.FadeTo(0.85f, 0, FlashSeconds);
+            // A flash as short as a real camera's was over before a child looked up from the button: it stays white a moment.
+            flash.FadeTo(1, 1, 0);
+            await Wait.RealSeconds(FlashHeld);
+            FlyOff();
+            flash.FadeTo(1, 0, FlashSeconds);
             await Wait.RealSeconds(FlashSeconds);
             flash.Hide();
         }
         await Wait.EndOfFrame;
     }
 
-    const float FlashSeconds = 0.35f;
+    /// <summary>How high over the cake's foot the last crumbs burst, in world units.</summary>
+    const float CrumbsOverTheFoot = 0.2f;
+
+    const float FlashHeld = 0.12f, FlashSeconds = 0.5f;
+
+    /// <summary>How long the snapshot is held up to be seen, and how long it takes to fly into the camera.</summary>
+    const float SnapshotShown = 0.9f, SnapshotFlies = 0.6f, SnapshotAngle = -8;
+
+    /// <summary>
+    /// The picture just taken comes up on its card, tilted a little, as the flash fades, and then flies into the camera button and
+    /// shrinks away there: a flash alone was missed, and a child who tapped the camera twice saw nothing change.
+    /// </summary>
+    void FlyOff()
+    {
+        if (snapshot is null || taken is not { } picture) return;
+        snapshot["photo"].Image.Sprite = Sprite.From(picture);
+        snapshot.StopTweens();
+        snapshot.LocalPosition = (0, 60, 0);
+        snapshot.Scale = 1;
+        snapshot.LocalAngle = SnapshotAngle;
+        snapshot.Show();
+        Vec3 into = pressedAt - new Vec2(Screen.Width, Screen.Height) / 2;
+        snapshot.MoveTo(into, SnapshotFlies, Ease.InCubic, delay: SnapshotShown, local: true, onComplete: snapshot.Hide);
+        snapshot.ScaleTo(0.1f, SnapshotFlies, Ease.InCubic, delay: SnapshotShown);
+    }
 }
