@@ -34,16 +34,17 @@ public sealed class Slot
         if (lifted)
             foreach (var (stamp, _) in stamps)
             {
-                stamp.Add(new Node(Glow) { new SpriteRenderer(Art.Ui.HintGlow, order: -2) { Alpha = GlowAlpha } });
+                stamp.Add(new Node(Glow) { new SpriteRenderer(Art.Toppings.LiftGlow, order: -2) { Alpha = GlowAlpha } });
                 stamp.Add(new Node(Shadow) { new SpriteRenderer(null, order: -3) });
             }
         Node = new Node(name, active: false) { new SortingGroup(order) { Alpha = alpha }, stamps.Select(each => each.Stamp) };
     }
 
     const string Outline = "outline", Glow = "glow", Shadow = "shadow";
-    // The glow reaches a little past the stamp's edge all round; the shadow lies under it, a little lower, in the contact shadow's
-    // warm brown.
-    const float GlowReach = 1.45f, GlowAlpha = 0.95f, ShadowDrop = 0.07f, ShadowScale = 1.04f;
+    // The glow reaches a little past the stamp's edge all round, fading from its middle: the hint's milky wash, solid to half its
+    // width, stood round strawberries on a chocolate cake as white squares. The shadow lies under it, a little lower, in the
+    // contact shadow's warm brown.
+    const float GlowReach = 1.6f, GlowAlpha = 0.9f, ShadowDrop = 0.07f, ShadowScale = 1.04f;
     static readonly Color ShadowShade = Color.Hex(0x8A4438).WithAlpha(0.4f);
     const float OutlineScale = 1.12f, OutlineDarkness = 0.6f;
     static readonly Color OutlineShade = Color.Hex(0x4A2436);
@@ -71,7 +72,7 @@ public sealed class Slot
                         (under.Renderer.Sprite, under.Renderer.Color) = (trimming.Sprite, Color.Lerp(trimming.Tint, OutlineShade, OutlineDarkness));
                         break;
                     case Glow:
-                        under.LocalScale = Vec3.All(GlowReach * MathF.Max(trimming.Sprite.Size.X, trimming.Sprite.Size.Y) / Art.Ui.HintGlow.Size.X);
+                        under.LocalScale = Vec3.All(GlowReach * MathF.Max(trimming.Sprite.Size.X, trimming.Sprite.Size.Y) / Art.Toppings.LiftGlow.Size.X);
                         break;
                     case Shadow:
                         (under.Renderer.Sprite, under.Renderer.Color, under.LocalScale) = (trimming.Sprite, ShadowShade, Vec3.All(ShadowScale));
