@@ -507,4 +507,19 @@ public sealed class ChocolateTiersTests : IDisposable
     static int LitRing(Node hand) => hand.ActiveInHierarchy
         ? hand["finger/progress"].Children.Count(piece => piece.Name != "track" && piece.Renderer.Color.A > 0.5f)
         : 0;
+
+    // The pink frill sat crooked round the tower, in four flared pieces with a gap between the middle two. It is piped straight round
+    // one story, its pieces edge to edge across the whole of its front.
+    [Fact]
+    public void The_frill_goes_straight_round_one_story_its_pieces_edge_to_edge()
+    {
+        var frill = Level4NScene.Plan().Frill;
+        Assert.True(frill.Length >= 5, $"{frill.Length} pieces");
+        Assert.All(frill, piece => Assert.Equal(0, piece.Angle));
+        var across = frill.Select(piece => piece.At.X).Order().ToArray();
+        Assert.All(across.Zip(across.Skip(1)), pair => Assert.True(pair.Second - pair.First <= frill[0].Size, $"a gap from {pair.First} to {pair.Second}"));
+        // Its ends reach the story's sides, and it is level: no piece stands higher than the curve of the front lets it.
+        Assert.True(across[^1] - across[0] + frill[0].Size > 2 * 1.12f, "the frill spans the story");
+        Assert.True(frill.Max(piece => piece.At.Y) - frill.Min(piece => piece.At.Y) < 0.3f);
+    }
 }

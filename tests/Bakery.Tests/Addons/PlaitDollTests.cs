@@ -698,6 +698,43 @@ public sealed class PlaitDollTests : IDisposable
         Whole(Manager.Dough3, "the rolled plait dough");
     }
 
+    // The finished plait, reached by her road with any of the three glitters, is taken by a press anywhere on its picture (its middle,
+    // near its top, foot and sides), even after the hand has come back for a child who waited, follows the finger at a finger's pace,
+    // and is laid on her when it is let go where the hand lets go of its copy.
+    [Theory]
+    [InlineData(0, 0.5f, 0.5f)]
+    [InlineData(0, 0.5f, 0.1f)]
+    [InlineData(2, 0.5f, 0.9f)]
+    [InlineData(1, 0.12f, 0.5f)]
+    [InlineData(1, 0.88f, 0.3f)]
+    public void The_plait_pressed_anywhere_on_its_picture_is_carried_to_where_the_hand_lets_go_and_laid_on_her(int glitter, float across, float down)
+    {
+        Level5NRoad.ToThePlait(player, glitter);
+        var plait = Manager.braidParent;
+        player.WaitUntil(() => Hand.Shows(Manager.leftToRightHand2) is { Gesture: Bakery.Game.Gesture.Drag }, "the hand on the plait");
+        // Long enough for the hand to come back for a child who has waited.
+        player.Wait(8);
+        var drawn = Sight.Drawn(player.World, plait["twists"])!.Value;
+        var from = new Vec2(drawn.Min.X + (drawn.Max.X - drawn.Min.X) * across, drawn.Min.Y + (drawn.Max.Y - drawn.Min.Y) * down);
+        var shown = Hand.Shows(Manager.leftToRightHand2)!.Value;
+        var to = player.World.Camera.WorldToScreen(shown.To);
+        var home = plait.Position;
+
+        // As a finger does: it rests a moment where it pressed, then moves a little every other frame or so.
+        player.World.Pointer.Move(from);
+        player.Wait(0.05f);
+        player.World.Pointer.Press(from);
+        player.Wait(0.08f);
+        for (int step = 1; step <= 20; step++)
+        {
+            player.World.Pointer.Move(from + (to - from) * (step / 20f));
+            player.Wait(0.03f);
+        }
+        Assert.True(Vec3.Distance(plait.Position, home) > 1, $"the plait pressed at {from} stays at {plait.Position}");
+        player.World.Pointer.Release(to);
+        player.WaitUntil(() => Manager.applliedBraid.Active, "the plait laid on her");
+    }
+
     void Enter(string scene, params (string Flag, int Value)[] flags)
     {
         foreach (var (flag, value) in flags) player.Prefs.SetInt(flag, value);

@@ -49,24 +49,30 @@ sealed class Level5NRoad() : Road("Level5N")
     /// <summary>From the doll's tile to her belt, with the bowl of stones coming in.</summary>
     public static void ToTheStones(Player player)
     {
-        ToTheTop(player);
-        player.MakeIcing("cake");
-
-        player.Tap("glitters/jars/1");
-        var glitter = new Target("the glitter's pieces", node => node.Tag == "circle0" && node.Trigger.IsLive);
-        player.Drag("CakeCone").By("coneCollider23").RubEach(glitter, until: () => glitter.In(player.World).Count == 0);
-        player.Look("glitter on the skirt");
-        player.Tap("glitters/done");
-
-        player.Roll("doughCake3");
-        player.Drag("knife").RubOver("Base");
-        player.Drag("braidtool").RubOver("Base");
+        ToThePlait(player);
         player.Drag("BraidParent").DropOn("cake");
 
         player.Roll("doughCake4");
         // A shape let go off her skirt stays where it fell, and is taken up again.
         foreach (var shape in new[] { "shape1", "shape2" })
             for (int i = 0; i < 3 && (i == 0 || player.CanPress(shape)); i++) player.Drag(shape).DropOn("cake");
+    }
+
+    /// <summary>From the doll's tile to her plait, finished on the board and offered to be laid on her.</summary>
+    public static void ToThePlait(Player player, int glitter = 1)
+    {
+        ToTheTop(player);
+        player.MakeIcing("cake");
+
+        player.Tap($"glitters/jars/{glitter}");
+        var pieces = new Target("the glitter's pieces", node => node.Tag == "circle0" && node.Trigger.IsLive);
+        player.Drag("CakeCone").By("coneCollider23").RubEach(pieces, until: () => pieces.In(player.World).Count == 0);
+        player.Look("glitter on the skirt");
+        player.Tap("glitters/done");
+
+        player.Roll("doughCake3");
+        player.Drag("knife").RubOver("Base");
+        player.Drag("braidtool").RubOver("Base");
     }
 }
 

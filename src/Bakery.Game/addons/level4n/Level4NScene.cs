@@ -120,9 +120,12 @@ static partial class Level4NScene
     }
 
     /// <summary>The toppings go round the four stories, the icings at their rims.</summary>
-    static CakePlan Plan()
+    public static CakePlan Plan()
     {
-        var face = CakePlan.Tiers((0, 0.2f), height: 3.5f, radii: [1.72f, 1.4f, 1.12f, 0.88f]);
-        return CakePlan.On(face, 3.5f) with { Sponge = Palette.Tan };
+        const float height = 3.5f;
+        var face = CakePlan.Tiers((0, 0.2f), height, radii: [1.72f, 1.4f, 1.12f, 0.88f]);
+        // The frill is piped straight round the rim of the third story, its pieces edge to edge: at the doll's height it fell on the
+        // narrow top story's step, four pieces flared outwards like a gown's with a gap between the middle two.
+        return CakePlan.On(face, height) with { Sponge = Palette.Tan, Frill = CakePlan.Ring(face, 0.7f * height, 0.62f) };
     }
 }
