@@ -439,13 +439,7 @@ public sealed class FruitCakeTests : IDisposable
     [Fact]
     public void A_child_who_taps_every_bite_and_once_more_while_the_cake_goes_sees_the_panel_and_is_not_taken_on_by_it()
     {
-        Enter(ovenDone: true);
-        player.StackLayers();
-        player.Drag("CakeCone").RubOver("CakeStand", until: () => player.Sees("glitters"));
-        player.Glitter(0);
-        player.Tap("glitters/done");
-        player.Decorate();
-        player.WaitFor("cakeEat");
+        ToTheBites();
         var finish = LevelController.Current.decoration.finish;
         Vec2 last = default;
         // A bite at each of its places, a slow child looking between taps; then one more tap on the cake still standing there,
@@ -484,13 +478,7 @@ public sealed class FruitCakeTests : IDisposable
     [Fact]
     public void The_tower_is_bitten_into_its_tiers_edges_and_its_last_crumbs_land_on_the_stand()
     {
-        Enter(ovenDone: true);
-        player.StackLayers();
-        player.Drag("CakeCone").RubOver("CakeStand", until: () => player.Sees("glitters"));
-        player.Glitter(0);
-        player.Tap("glitters/done");
-        player.Decorate();
-        player.WaitFor("cakeEat");
+        ToTheBites();
         var finish = LevelController.Current.decoration.finish;
         var tower = Likeness.Bounds(finish.cakeEat["cake"]);
         var tiers = Likeness.Drawn(finish.cakeEat["cake"]).Where(part => part.Sprite == Art.Level3n.Tier)
@@ -646,5 +634,17 @@ public sealed class FruitCakeTests : IDisposable
     {
         knife.Position = Manager.FruitCuts[Array.IndexOf(Manager.FruitList, body.Parent)].Column;
         for (int i = 0; i < steps; i++) Manager.ArrowCollider(knife, body);
+    }
+
+    // From the oven's return to the cake waiting to be eaten: the tiers stacked, creamed, glittered and decorated.
+    void ToTheBites()
+    {
+        Enter(ovenDone: true);
+        player.StackLayers();
+        player.Drag("CakeCone").RubOver("CakeStand", until: () => player.Sees("glitters"));
+        player.Glitter(0);
+        player.Tap("glitters/done");
+        player.Decorate();
+        player.WaitFor("cakeEat");
     }
 }
