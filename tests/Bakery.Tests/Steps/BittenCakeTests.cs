@@ -1,11 +1,10 @@
 namespace Bakery.Tests.Steps;
 
-/// <summary>What goes with the bites: the trimmings where the cake has been eaten, by one bite or by several together.</summary>
+/// <summary>What goes with the bites: the trimmings that a bite takes.</summary>
 public sealed class BittenCakeTests
 {
     /// <summary>
-    /// A sponge with a strip of trimming across its middle and a rose at its foot, bitten on both sides of the strip. The strip's
-    /// middle is out of reach of either bite alone, yet most of it lies in what the two ate together; the rose lies in neither.
+    /// A sponge with a strip of trimming across its middle, a rose at its foot and a berry at its top, bitten where it is asked.
     /// </summary>
     static (BittenCake Cake, SpriteRenderer Strip, SpriteRenderer Rose, SpriteRenderer Berry) Served(params Spot[][] bites)
     {
@@ -28,16 +27,15 @@ public sealed class BittenCakeTests
     }
 
     [Fact]
-    public void A_trimming_goes_where_one_bite_or_several_ate_it_and_stays_where_none_did()
+    public void A_trimming_under_a_bite_goes_with_it_and_those_away_from_the_bites_stay()
     {
         var strip = Art.Toppings.Star.Size.X * 2.2f / 2;
-        // Each bite reaches a third of the way in from an end of the strip, well short of its middle.
-        float radius = strip * 0.55f, from = strip * 0.95f;
+        // Each bite reaches over an end of the strip.
+        float radius = strip * 0.55f, from = strip * 0.6f;
         var (cake, stripPart, rose, berry) = Served([new Spot((-from, 1.5f), radius * 2)], [new Spot((from, 1.5f), radius * 2)]);
         cake.Bite(0);
-        Assert.True(stripPart.Enabled, "one bite at the strip's end takes the whole strip");
+        Assert.False(stripPart.Enabled, "the strip stays whole over the bite at its end");
         cake.Bite(1);
-        Assert.False(stripPart.Enabled, "the strip stays whole over what the two bites ate together");
         Assert.True(rose.Enabled && berry.Enabled, "a trimming away from the bites went with them");
 
         // A single bite over a trimming takes it at once.

@@ -16,7 +16,7 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
     // The trimmings and the other small drawings on the cake, which go with the cake where it is bitten rather than hang in the air.
     readonly List<SpriteRenderer> trimmings = [];
 
-    // Every hole bitten so far, as a disc in the world: what several bites ate together is eaten as much as what one bite ate.
+    // Every hole bitten so far, as a disc in the world.
     readonly List<(Vec2 At, float Radius)> eaten = [];
 
     /// <summary>The middle of a bite, in the world.</summary>
@@ -147,40 +147,22 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
         foreach (var side in new[] { dollBehind, dollFront }) side.MoveTo(side.Position - (0, drop, 0), 0.5f, Ease.OutBounce);
     }
 
-    /// <summary>The share of a trimming's picture that must lie in what has been eaten for it to go.</summary>
-    const float EatenShare = 0.4f;
-
     /// <summary>
-    /// A trimming that touches a bite, or whose picture lies for the most part in what the bites ate between them, is eaten too, so
-    /// that nothing is left standing in the air at the bitten edge: a rose that sat where two bites met stayed whole over the hole.
+    /// A trimming that touches a bite is eaten with it, so that nothing is left standing in the air at the bitten edge.
     /// </summary>
+    /// <remarks>
+    /// Only a touch takes it: taking as well whatever lay for the most part in what the bites ate between them emptied the
+    /// portrait's stand a bite early, and the last bite's hand pointed at nothing.
+    /// </remarks>
     void TakeTrimmings()
     {
         foreach (var part in trimmings)
         {
             if (!part.Enabled) continue;
-            var drawn = part.Sprite!.Bounds.Through(part.Node.WorldMatrix);
-            if (Touches(drawn) || EatenOf(drawn) >= EatenShare) part.Enabled = false;
+            if (Touches(part.Sprite!.Bounds.Through(part.Node.WorldMatrix))) part.Enabled = false;
         }
     }
 
     bool Touches(Box drawn) =>
         eaten.Exists(hole => Vec2.Distance(drawn.Centre, hole.At) < hole.Radius + MathF.Min(drawn.Size.X, drawn.Size.Y) / 2);
-
-    /// <summary>The share of the round picture within a box that lies in one hole or another, from points across it.</summary>
-    float EatenOf(Box drawn)
-    {
-        const int Across = 7;
-        int inside = 0, all = 0;
-        for (int i = 0; i < Across; i++)
-            for (int j = 0; j < Across; j++)
-            {
-                Vec2 from = ((i + 0.5f) / Across * 2 - 1, (j + 0.5f) / Across * 2 - 1);
-                if (from.X * from.X + from.Y * from.Y > 1) continue;
-                var at = drawn.At(((from.X + 1) / 2, (from.Y + 1) / 2));
-                all++;
-                if (eaten.Exists(hole => Vec2.Distance(at, hole.At) < hole.Radius)) inside++;
-            }
-        return all == 0 ? 0 : (float)inside / all;
-    }
 }
