@@ -7,17 +7,16 @@ namespace Bakery.Game;
 /// </summary>
 sealed class TrayMisses(Node tray, AudioSource plop) : Behaviour, IPressHandler
 {
-    const float Seconds = 0.45f, Degrees = 9, Swings = 3;
-
-    Node? wiggling;
-    float left;
+    // Each jelly's picture shakes as everything shakes that cannot be taken where it was pressed, with the plop for its sound; the
+    // picture swings on its own, so that a jelly taken up in the middle of its wiggle is carried upright.
+    readonly Dictionary<Node, LockedShake> wiggles = [];
 
     void IPressHandler.OnPress()
     {
         if (Nearest(Input.WorldPosition) is not { } piece) return;
-        Stop();
-        (wiggling, left) = (piece["picture"], Seconds);
-        plop.Play();
+        if (!wiggles.TryGetValue(piece, out var wiggle))
+            Node.Add(new Node("wiggle") { (wiggles[piece] = wiggle = new LockedShake([piece["picture"]], plop)) });
+        wiggle.Shake();
     }
 
     /// <summary>The jelly still on the tray, free to be taken, whose middle lies nearest the press.</summary>
@@ -33,24 +32,6 @@ sealed class TrayMisses(Node tray, AudioSource plop) : Behaviour, IPressHandler
             if (away < best) (best, nearest) = (away, piece);
         }
         return nearest;
-    }
-
-    // The jelly's picture swings on its own, so that a jelly taken up in the middle of its wiggle is carried upright.
-    protected override void LateUpdate()
-    {
-        if (wiggling is null) return;
-        left = MathF.Max(0, left - Time.Delta);
-        float done = 1 - left / Seconds;
-        wiggling.LocalAngle = Degrees * (1 - done) * MathF.Sin(done * Swings * 2 * MathF.PI);
-        if (left <= 0) Stop();
-    }
-
-    protected override void OnDisable() => Stop();
-
-    void Stop()
-    {
-        if (wiggling is { Exists: true }) wiggling.LocalAngle = 0;
-        wiggling = null;
     }
 
     /// <summary>The tray's catcher of missed presses, over its whole picture and under every jelly on it.</summary>
