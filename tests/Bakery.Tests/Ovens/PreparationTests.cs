@@ -1129,15 +1129,8 @@ public sealed class PreparationTests : IDisposable
     public void TheMouldGoesInWhereverOverTheFridgeItIsLetGo(float across, float up)
     {
         Enter("DoughMaking");
-        ToThePan();
-        player.Drag("creambowl").DropOn("frypan");
-        player.Drag("frypan").DropOn("stove");
-        player.RunAppliance("stoveButton");
-        player.WaitFor("spoon");
-        player.Drag("spoon").RubOver("frypan");
-        player.WaitUntil(() => player.Find("creamShape").Position.X > 1.1f, "the mould under the pan");
-        player.Drag("frypan").DropOn("creamShape");
-        player.WaitUntil(() => player.Find("fridge/door").LocalScale.Y == 0, "the open fridge");
+        ToTheCream();
+        player.CreamToTheFridge();
         player.Wait(1);
         var (mould, fridge) = (player.Find("creamShape"), player.Find("fridge"));
         Assert.False(mould.IsUnder(fridge), "the mould went in by itself");
@@ -1195,21 +1188,23 @@ public sealed class PreparationTests : IDisposable
     void ToTheMasher()
     {
         Enter("DoughMaking");
+        ToTheCream();
+        player.WaitFor("creamCrusher");
+        player.Wait(1);
+    }
+
+    // The doll cake's batter and fruit made, and the cream's things come.
+    void ToTheCream()
+    {
         player.FillBowl();
         player.Drag("spoon").RubOver("bowl");
         player.CutAndBlend(fruits: 4);
-        player.WaitFor("creamCrusher");
-        player.Wait(1);
     }
 
     // The doll cake's batter, fruit and cream made, and the pan come to the counter for the cream.
     void ToThePan()
     {
-        player.FillBowl();
-        player.Drag("spoon").RubOver("bowl");
-        player.CutAndBlend(fruits: 4);
-        player.Drag("creamCrusher").RubOver("creamform");
-        foreach (string thing in new[] { "creamform", "MilkJug", "Sugar", "powder1", "powder2" }) player.Drag(thing).DropOn("creambowl");
-        player.WaitUntil(() => player.Find("frypan").Position.IsAt((-1.95f, -3.35f)), "the pan");
+        ToTheCream();
+        player.CreamToThePan();
     }
 }

@@ -58,9 +58,23 @@ public static class PreparationSteps
 
     public static void MakeCream(this Player player)
     {
+        player.CreamToTheFridge();
+        player.Drag("creamShape").DropOn("fridge");
+        player.RunAppliance("FridgeButton");
+    }
+
+    /// <summary>The butter mashed and the cream's things in its bowl, and the pan come to the counter for it.</summary>
+    public static void CreamToThePan(this Player player)
+    {
         player.Drag("creamCrusher").RubOver("creamform");
         foreach (string thing in new[] { "creamform", "MilkJug", "Sugar", "powder1", "powder2" }) player.Drag(thing).DropOn("creambowl");
         player.WaitUntil(() => player.Find("frypan").Position.IsAt((-1.95f, -3.35f)), "the pan");
+    }
+
+    /// <summary>The cream heated, stirred and poured into its mould, and the fridge standing open for it.</summary>
+    public static void CreamToTheFridge(this Player player)
+    {
+        player.CreamToThePan();
         player.Drag("creambowl").DropOn("frypan");
         player.Drag("frypan").DropOn("stove");
         player.RunAppliance("stoveButton");
@@ -70,8 +84,6 @@ public static class PreparationSteps
         player.WaitUntil(() => player.Find("creamShape").Position.X > 1.1f, "the mould under the pan");
         player.Drag("frypan").DropOn("creamShape");
         player.WaitUntil(() => player.Find("fridge/door").LocalScale.Y == 0, "the open fridge");
-        player.Drag("creamShape").DropOn("fridge");
-        player.RunAppliance("FridgeButton");
     }
 
     /// <summary>Paints one decoration of each kind on the glass.</summary>
