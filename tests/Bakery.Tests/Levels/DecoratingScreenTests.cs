@@ -19,11 +19,12 @@ public sealed class DecoratingScreenTests : IDisposable
     [InlineData("level5", 9)]
     public void A_topping_dragged_from_its_tile_onto_the_cake_is_put_on(string hut, int baked)
     {
-        player.Prefs.SetInt("cakeBaked", baked);
-        player.World.Load(hut);
-        player.Wait(0.7f);
-        if (hut == "level4")
+        if (hut == "level5") ToHut5sTray();
+        else
         {
+            player.Prefs.SetInt("cakeBaked", baked);
+            player.World.Load(hut);
+            player.Wait(0.7f);
             player.Drag("roller").RubOver("doughCake");
             player.Place("pot", 3);
             player.Glue();
@@ -35,11 +36,6 @@ public sealed class DecoratingScreenTests : IDisposable
                 player.Drag("knife2").RubOver("dollCake");
             }
             player.Place("band", 3);
-        }
-        else
-        {
-            player.Drag("knife2").RubOver("dollCake");
-            player.Place("band", 1);
         }
         player.WaitFor("gridBtns/3");
         player.Tap("gridBtns/3");
@@ -83,11 +79,7 @@ public sealed class DecoratingScreenTests : IDisposable
     [Fact]
     public void A_choice_dragged_slowly_is_carried_under_the_finger_and_springs_back_to_its_tile()
     {
-        player.Prefs.SetInt("cakeBaked", 9);
-        player.World.Load("level5");
-        player.Wait(0.7f);
-        player.Drag("knife2").RubOver("dollCake");
-        player.Place("band", 1);
+        ToHut5sTray();
         player.WaitFor("gridBtns/3");
         player.Tap("gridBtns/3");
         player.WaitFor("grid 3/2");
@@ -130,11 +122,7 @@ public sealed class DecoratingScreenTests : IDisposable
     [InlineData(2)]
     public void A_straight_stroke_along_hut_5s_dotted_way_pipes_on_the_first_pass(int category)
     {
-        player.Prefs.SetInt("cakeBaked", 9);
-        player.World.Load("level5");
-        player.Wait(0.7f);
-        player.Drag("knife2").RubOver("dollCake");
-        player.Place("band", 1);
+        ToHut5sTray();
         player.WaitFor("gridBtns/0");
         player.Choose(category, 0);
         var decoration = level5.Instance.decoration;
@@ -224,11 +212,7 @@ public sealed class DecoratingScreenTests : IDisposable
     [Fact]
     public void The_whole_cake_stands_above_the_tray_and_the_prompt_to_eat_stays_off_it_until_the_tray_is_cleared_away()
     {
-        player.Prefs.SetInt("cakeBaked", 9);
-        player.World.Load("level5");
-        player.Wait(0.7f);
-        player.Drag("knife2").RubOver("dollCake");
-        player.Place("band", 1);
+        ToHut5sTray();
         player.WaitFor("gridBtns/0");
         player.Wait(1);
 
@@ -318,4 +302,14 @@ public sealed class DecoratingScreenTests : IDisposable
     }
 
     Box Drawn(Node node) => Sight.Drawn(player.World, node) ?? throw new InvalidOperationException($"{node.Name} shows nothing");
+
+    // Hut 5 back from its oven, its cake carved and its star set on: the decorating tray comes next.
+    void ToHut5sTray()
+    {
+        player.Prefs.SetInt("cakeBaked", 9);
+        player.World.Load("level5");
+        player.Wait(0.7f);
+        player.Drag("knife2").RubOver("dollCake");
+        player.Place("band", 1);
+    }
 }
