@@ -557,19 +557,8 @@ public static class Hand
     public const float ScrubHeight = 0.5f, ScrubTime = 2.4f;
 
     /// <summary>From the middle out to the line's far end, back along the whole of it to its near end, and home to the middle, at an even pace.</summary>
-    static PointKey[] Along(Vec2 middle, Vec2[] line, float begins, float ends)
-    {
-        Vec2[] way = [middle, .. line.Where(point => point.X > middle.X), .. line.Reverse(), .. line.Where(point => point.X < middle.X), middle];
-        var lengths = way.Zip(way.Skip(1), Vec2.Distance).ToArray();
-        float total = MathF.Max(lengths.Sum(), 0.01f), gone = 0;
-        var keys = new PointKey[way.Length - 1];
-        for (int i = 1; i < way.Length; i++)
-        {
-            gone += lengths[i - 1];
-            keys[i - 1] = new(begins + (ends - begins) * gone / total, way[i], Ease.Linear);
-        }
-        return keys;
-    }
+    static PointKey[] Along(Vec2 middle, Vec2[] line, float begins, float ends) =>
+        Trace(middle, [.. line.Where(point => point.X > middle.X), .. line.Reverse(), .. line.Where(point => point.X < middle.X), middle], begins, ends);
 
     // The hand's own bar shows the child's share where it stands, from the bar's left end as the top row's does, and no more.
     static Clip Stands(Clip clip, float from) => clip
