@@ -119,7 +119,17 @@ public sealed partial class level1
         // Snips of the fondant fly off the wheel at every spot it trims, in the colour of the sheet: the swags that it uncovers are
         // the same colour as the sheet they lay under, and a child saw nothing change as the wheel went.
         var snips = Dough.cutter["snips"].Particles;
-        snips.Look = snips.Look with { Tints = [Dough.cakeColor[2].Renderer.Color.WithAlpha(1)] };
+        var sheet = Dough.cakeColor[2].Renderer.Color.WithAlpha(1);
+        snips.Look = snips.Look with { Tints = [sheet] };
+        // And where the wheel has trimmed, a sliver of the sheet falls away from the hem: the scallops that a cut uncovers lie only a
+        // little above the edge it had, and a child who ran the wheel along the hem saw nothing cut.
+        if (!MaskPieces.IsUncovered(piece))
+        {
+            var offcuts = Dough.offcuts;
+            offcuts.Look = offcuts.Look with { Tints = [sheet] };
+            offcuts.Node.Position = (piece.Position.X, piece.Position.Y - OffcutBelow, 0);
+            offcuts.Emit(offcuts.Look.Burst);
+        }
         if (!Reveal(piece, Dough.maskCutter, Dough.cutter, Dough.cuttersound, snips)) return;
         Dough.cutter.SlideTo(0.36f, -10.47f);
         Dough.cakeColor[1].Whole.MaskInteraction = MaskInteraction.None;
@@ -127,6 +137,9 @@ public sealed partial class level1
         for (int cut = 2; cut < Dough.cakeColor.Length; cut++) Dough.cakeColor[cut].Show();
         StartRoutine(cutterDone());
     }
+
+    /// <summary>How far under a spot's middle, on the dotted line, the hem's sliver falls from: at the edge that the cut takes off.</summary>
+    const float OffcutBelow = 0.25f;
 
     void PaintDough(int choice, Node piece)
     {

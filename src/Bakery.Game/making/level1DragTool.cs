@@ -97,6 +97,36 @@ public sealed class level1DragTool : LevelDragTool
     {
         base.Update();
         RefuseOutOfTurn();
+        SweepBlade();
+    }
+
+    Vec2? lastBlade;
+
+    /// <summary>
+    /// The pastry wheel trims every spot of the hem that its blade passes over, the way between two frames too: a quick stroke along
+    /// the hem went further in a frame than a spot is wide, and the wheel came home from a stroke that ran the whole hem with the
+    /// spots under its way left as they were.
+    /// </summary>
+    void SweepBlade()
+    {
+        if (Node.Name != "cutter" || !IsHeld || Node[0].TryGet<Trigger>() is not { IsLive: true } blade)
+        {
+            lastBlade = null;
+            return;
+        }
+        var at = blade.Centre;
+        var from = lastBlade ?? at;
+        lastBlade = at;
+        float reach = blade.Bounds.Size.X / 2;
+        foreach (var piece in Level.Dough.maskCutter)
+        {
+            // The last spot to trim ends the step and takes the wheel from the hand.
+            if (!IsHeld) return;
+            if (piece.TryGet<Trigger>() is not { IsLive: true } spot || MaskPieces.IsUncovered(piece)) continue;
+            if (Strokes.DistanceTo(spot.Centre, from, at) > spot.Bounds.Size.X / 2 + reach) continue;
+            Level.handIndi.Hide();
+            Level.cutterRub(piece);
+        }
     }
 
     /// <summary>

@@ -43,7 +43,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         // The faint icing that shows where to pipe stays when the bag is let go short, so that what is left to pipe keeps showing:
         // it goes with the bag, once the piping is done or another choice is made.
         // Held, the bag leans out to the side, so that while its tip pipes the waist the doll's face stays in sight above it.
-        (_, "cone") => Tilted(Paint(Steps.decoration.PipeHere).And(() => Steps.decoration.Preview(true)), inHand: ConeLean) with
+        (_, "cone") => Tilted(Paint(Steps.decoration.PipeHere).And(() => Steps.decoration.Preview(true), Steps.decoration.BagLetGo), inHand: ConeLean) with
         {
             PulsesAgain = false,
             HintTo = () => Steps.decoration.PipeHere,

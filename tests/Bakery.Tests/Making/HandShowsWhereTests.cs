@@ -370,6 +370,52 @@ public sealed class HandShowsWhereTests : IDisposable
             $"the hand runs the wheel from {xs.DefaultIfEmpty().Min()} to {xs.DefaultIfEmpty().Max()}, the end left is at {end}");
     }
 
+    /// <summary>
+    /// A quick stroke of the wheel, a few long jumps of the finger as a hurried hand makes, from where the hand grabs it along the
+    /// hem to where the hand lets go, trims every spot it passes: a sliver of the sheet falls away from each, the hem is cut by the
+    /// one stroke, and the cut cake stays in view a moment after the finger is up. Only the spots where the wheel stopped were cut
+    /// before, and a child saw the wheel snap back with nothing changed.
+    /// </summary>
+    [Fact]
+    public void A_quick_stroke_of_the_wheel_along_the_hem_to_the_hands_end_point_trims_it_where_it_passes()
+    {
+        PaintAndCutTheSponge();
+        player.SpreadCream();
+        player.ColourFondant("glitter2");
+        player.Drag("roller").RubOver("doughCake");
+        player.Drag("doughCake").DropOn("dollCake");
+        player.Drag("brushR").RubOver("dollCake");
+        player.WaitFor("cutter");
+        var shown = WaitForTheHand(Gesture.Drag);
+        var (hem, offcuts, cake) = (Level.Dough.maskCutter, Level.Dough.offcuts, Level.Dough.cakeColor[1].Parent!);
+        var (pointer, camera, doll) = (player.World.Pointer, player.World.Camera, Level.dollCake);
+
+        pointer.Press(camera.WorldToScreen(shown.At));
+        player.Wait(0.1f);
+        // A jump to the hem's right end, beside the wheel, and one to its middle: twice a spot's width and more between two frames.
+        pointer.Move(camera.WorldToScreen(cake.ToWorld(GownCake.OnSwags(2))));
+        player.Wait(1 / 60f);
+        pointer.Move(camera.WorldToScreen(cake.ToWorld(GownCake.OnSwags(0))));
+        player.Wait(1 / 60f);
+        var cut = hem.Where(MaskPieces.IsUncovered).ToArray();
+        Assert.True(cut.Length >= hem.Length / 2 - 1, $"half a hem's stroke trims {cut.Length} of its {hem.Length} spots");
+        Assert.True(cut.All(piece => piece.LocalPosition.X > -1), "a spot is trimmed well beyond where the wheel has passed");
+        var fallen = offcuts.Alive.ToArray();
+        Assert.True(fallen.Length >= cut.Length, $"{fallen.Length} slivers fall from {cut.Length} trimmed spots");
+        Assert.All(cut, piece => Assert.Contains(fallen, sliver => Vec2.Distance(sliver.Position, piece.Position.XY) < 0.6f));
+
+        pointer.Move(camera.WorldToScreen(cake.ToWorld(GownCake.OnSwags(-2))));
+        player.Wait(1 / 60f);
+        pointer.Move(camera.WorldToScreen(shown.To));
+        player.Wait(1 / 60f);
+        pointer.Release(pointer.Position);
+        var stays = doll.Position;
+        player.Wait(0.5f);
+        Assert.False(Level.Dough.cakeColor[1].Active, $"one stroke along the hem trims {MaskPieces.Uncovered(hem)} of its {hem.Length} spots");
+        player.Wait(1);
+        Assert.True(doll.Position.IsAt(stays), "the cut cake leaves before it is seen");
+    }
+
     [Fact]
     public void A_tap_on_a_trimming_to_carry_is_answered_at_once_by_the_hand_carrying_it_to_its_place()
     {

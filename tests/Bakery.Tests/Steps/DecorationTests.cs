@@ -131,6 +131,60 @@ public class DecorationTests
     }
 
     /// <summary>
+    /// The bag let go anywhere over what is seen of the cake pipes there, even far from the band's row: the icing flows on from the
+    /// piece nearest the bag's tip, while the bag stays where it was let go. Let go beside the cake, it goes home with nothing piped.
+    /// Only a drop on one spot of the row counted before, and a child who dropped it on the cake saw nothing happen.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_bag_let_go_at_any_point_of_the_cakes_picture_pipes_from_the_nearest_piece_and_not_beside_the_cake(int seed)
+    {
+        Choose(0, 1);
+        bench.Step(40);
+        var cake = Decoration.dollCake;
+        var pieces = Frill.maskDec;
+        var drawn = cake.InChildren<SpriteRenderer>().Where(part => part.IsLive && part.Node.ActiveInHierarchy && part.Sprite is not null)
+            .Select(part => part.Sprite!.Bounds.Through(part.Node.WorldMatrix)).Aggregate((sum, box) => sum.Union(box));
+        // A point of the cake's picture at a distance from the band, so that the bag's way there passes over none of it.
+        var tip = Decoration.cone[0].Trigger.Centre;
+        var random = new Random(seed);
+        Vec2 drop;
+        do drop = (float.Lerp(drawn.Min.X, drawn.Max.X, random.NextSingle()), float.Lerp(drawn.Min.Y, drawn.Max.Y, random.NextSingle()));
+        while (!cake.Draws(drop) || pieces.Min(piece => Bakery.Game.Strokes.DistanceTo(piece.Position.XY, tip, drop)) < 1);
+
+        bench.Press(tip);
+        bench.Step();
+        bench.Move(drop);
+        bench.Step();
+        Assert.Equal(0, MaskPieces.Uncovered(pieces));
+        var held = Decoration.cone.Position.XY;
+        bench.Release(drop);
+        bench.Step();
+        var nearest = pieces.MinBy(piece => Vec2.Distance(piece.Position.XY, drop))!;
+        Assert.True(MaskPieces.IsUncovered(nearest), $"let go at {drop}, the bag first pipes {MaskPieces.Uncovered(pieces)} pieces, none of them nearest the finger");
+        bench.Step(5);
+        Assert.True(Vec2.Distance(Decoration.cone.Position.XY, held) < 0.05f, "the bag goes home as it pipes");
+        bench.Step(120);
+        Assert.True(Frill.decback.Node.Active, $"let go at {drop} on the cake, the bag piped {MaskPieces.Uncovered(pieces)} of {pieces.Length}");
+        Assert.Equal(1, bench.Coins);
+
+        // Beside the cake, nothing is piped.
+        Choose(0, 0);
+        bench.Step(40);
+        tip = Decoration.cone[0].Trigger.Centre;
+        var beside = (drawn.Min.X - 0.5f, drop.Y);
+        bench.Press(tip);
+        bench.Step();
+        bench.Move(beside);
+        bench.Step();
+        bench.Release(beside);
+        bench.Step(60);
+        Assert.Equal(0, MaskPieces.Uncovered(pieces));
+    }
+
+    /// <summary>
     /// The icing still to pipe wears the colour that the bag will pipe, thin, so that it is neither taken for another colour nor for
     /// icing already piped.
     /// </summary>
@@ -170,15 +224,17 @@ public class DecorationTests
     }
 
     // A child dragged a category tile towards the cake and nothing opened: only a tap did. A drag begun on a tile opens its panel
-    // as the tap does, once.
-    [Fact]
-    public void A_category_tile_dragged_out_of_its_column_opens_its_panel_as_its_tap_does()
+    // as the tap does, once, and the first choice, which the tile shows, is carried on and goes on if it is let go over the cake.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-3.2f, false)]
+    public void A_category_tile_dragged_out_of_its_column_opens_its_panel_and_its_first_choice_goes_on_over_the_cake(float across, bool placed)
     {
         bench.Level.StartRoutine(Decoration.decGridCome());
         bench.Step(60);
         var tile = Sight.Drawn(bench.World, Decoration.categoryBtns[4]) ?? throw new InvalidOperationException("the tile is not drawn");
         var from = bench.World.Camera.ScreenToWorld(tile.Centre).XY;
-        var to = Decoration.dollCake.Position.XY + (0, 2);
+        var to = Decoration.dollCake.Position.XY + (across, 2);
         int clicks = bench.Seen.Sounds.Count(sound => sound == Sounds.Effects.PickUp);
 
         bench.Press(from);
@@ -188,6 +244,7 @@ public class DecorationTests
         Assert.Equal(4, Decoration.decConeTurn);
         Assert.Equal(clicks + 1, bench.Seen.Sounds.Count(sound => sound == Sounds.Effects.PickUp));
         Assert.True(Vec2.Distance(Decoration.decGrids[4].Position.XY, Decoration.gridPos2.Position.XY) < 0.01f, "the panel has come in");
+        Assert.Equal(placed ? Trimmings.All[4][0] : null, Decoration.toppings[1].Worn);
     }
 
     [Fact]

@@ -32,6 +32,9 @@ public sealed class DoughProps
     public readonly AudioSource spraySound, cuttersound;
     public readonly Particles dougParticle;
 
+    /// <summary>The slivers of fondant that fall away from the hem where the wheel trims it, tinted as the sheet is.</summary>
+    public readonly Particles offcuts;
+
     readonly Color[] doughColor;
     readonly Node ball, sheet;
 
@@ -72,6 +75,13 @@ public sealed class DoughProps
         var snips = Effects.Crumbs(Color.White, at: (0, -0.1f));
         snips.Node.Name = "snips";
         cutter.Add(snips.Node);
+        // Over the cake and the plate, so that the slivers are seen to fall from the hem down past the foot of the cake.
+        offcuts = new Node("offcuts").Add(new Particles(new(Art.Dolls.Gown.Offcut)
+        {
+            Burst = 1, Life = (0.7f, 1), Speed = (1, 2.5f), Direction = (200, 340), Gravity = 9, Area = (0.3f, 0.05f),
+            Size = (0.45f, 0.6f), Angle = (-25, 25), Spin = (-160, 160), FadeOut = 0.35f,
+        }, order: StepMoves.Carried - 1));
+        stage.Scene.Add(offcuts.Node);
         (spraySound, cuttersound) = (stage.Loop(Sounds.Effects.Glitter), stage.Loop(Sounds.Effects.Scribble));
 
         cakeColor =

@@ -129,7 +129,9 @@ public sealed class Decoration : Behaviour, IDecorationSteps
 
     Icing? OpenIcing => icings.ElementAtOrDefault(decConeTurn);
 
-    int draggedChoice = -1;
+    // The tile being dragged: a choice of the open row, or a kind, and which kind.
+    Node? draggedTile;
+    int draggedKind = NoCategory;
 
     // The picture of the choice being dragged, lifted off its tile and carried under the finger, and how it sat there.
     Node? carried;
@@ -142,29 +144,36 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     /// A child drags before tapping: a choice pressed in its column and let go anywhere over the cake does what its tap does, locks
     /// and all, as the tap on it is what answers. Its picture is lifted off the tile and follows the finger, so that the drag is seen
     /// to hold it, and springs back to its tile when it is let go: a drag that showed nothing under the finger read as one that did
-    /// nothing.
+    /// nothing. A kind's tile shows its first choice, and dragged, it opens its row as its tap does and carries that first choice,
+    /// which goes on if it is let go over the cake: a child who dragged the strawberry's tile to the cake saw a row open and her
+    /// strawberry go nowhere.
     /// </summary>
     void PlaceDraggedChoice()
     {
         if (Input.Primary.Down)
         {
-            draggedChoice = -1;
-            if (decConeTurn < 0 || Input.Selected is not { } pressed) return;
-            var panel = decGrids[decConeTurn];
-            for (int i = 0; i < panel.Children.Count; i++)
-                if (panel.Children[i] == pressed) draggedChoice = i;
+            (draggedTile, draggedKind) = (null, NoCategory);
+            if (Input.Selected is not { } pressed) return;
+            if (decConeTurn >= 0 && decGrids[decConeTurn].Children.Contains(pressed)) draggedTile = pressed;
+            else if (Array.IndexOf(categoryBtns, pressed) is >= 0 and var kind) (draggedTile, draggedKind) = (pressed, kind);
             // A quick drag may be pressed and let go within one frame, when a slow frame hands both on together: it counts too.
             if (!Input.Primary.Up) return;
         }
-        if (draggedChoice < 0) return;
-        var choice = decGrids[decConeTurn].Children[draggedChoice];
+        if (draggedTile is not { } tile) return;
         if (!Input.Primary.Up)
         {
-            if (Input.Primary.Held) Carry(choice);
+            if (Input.Primary.Held) Carry(tile);
             return;
         }
-        draggedChoice = -1;
-        if (!ticked && OverCake(Input.WorldPosition)) choice.TryGet<IClickHandler>()?.OnPointerClick();
+        bool overCake = !ticked && OverCake(Input.WorldPosition);
+        if (draggedKind == NoCategory)
+        {
+            if (overCake) tile.TryGet<IClickHandler>()?.OnPointerClick();
+        }
+        // Only a kind that was carried, and whose row its drag opened: a kind tapped as it is let go opens its row and no more.
+        else if (overCake && carried is not null && decConeTurn == draggedKind)
+            Choice(draggedKind, 0).TryGet<IClickHandler>()?.OnPointerClick();
+        (draggedTile, draggedKind) = (null, NoCategory);
         LetGoOfTheCarried();
     }
 
@@ -207,9 +216,18 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     /// choice let go well beside the cake.</summary>
     const float FaintestSeen = 0.1f;
 
+    /// <summary>Whether a place lies on what a child sees of the cake: the cake itself, or any part of the treat that is eaten with it.</summary>
     bool OverCake(Vec2 place)
     {
-        foreach (var part in dollCake.InChildren<SpriteRenderer>())
+        if (Shows(dollCake, place) || (treat is { } whole && Shows(whole, place))) return true;
+        foreach (var part in AlsoEaten)
+            if (Shows(part, place)) return true;
+        return false;
+    }
+
+    static bool Shows(Node tree, Vec2 place)
+    {
+        foreach (var part in tree.InChildren<SpriteRenderer>())
             if (part is { IsLive: true, Sprite: { } sprite } && part.Node.ActiveInHierarchy && part.Alpha * GroupAlpha(part.Node) > FaintestSeen
                 && sprite.Bounds.Through(part.Node.WorldMatrix).Contains(place)) return true;
         return false;
@@ -557,6 +575,42 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         }
     }
 
+    /// <summary>How long the icing takes to flow on to each next piece, when the bag is let go over the cake.</summary>
+    const float DroppedPiping = 0.04f;
+
+    RunningRoutine? pipingOut;
+
+    /// <summary>
+    /// A bag let go anywhere over the cake pipes there: the icing still to pipe flows on piece by piece, out along its row from the
+    /// piece nearest the bag's tip, while the bag stays where it was let go. Only a stroke that passed over the row piped before, and a
+    /// child who dropped the bag on the cake, even on the row's own ends, saw it go back home with nothing piped.
+    /// </summary>
+    public void BagLetGo()
+    {
+        if (OpenIcing is not { } icing || ticked || gagRunning || pipingOut is not null || !cone.ActiveInHierarchy) return;
+        var tip = cone[0].Position.XY;
+        if (!OverCake(Input.WorldPosition) && !OverCake(tip)) return;
+        var left = icing.maskDec.Where(static piece => piece.ActiveInHierarchy && !MaskPieces.IsUncovered(piece) && piece.TryGet<Trigger>() is { IsLive: true })
+            .OrderBy(piece => Vec2.Distance(piece.Position.XY, tip)).ToArray();
+        if (left.Length == 0) return;
+        // Held where it was let go until the piping is done, when it goes as a finished piping sends it.
+        cone.Lock();
+        Level.handIndi.Hide();
+        pipingOut = StartRoutine(PipeOut(icing, left));
+    }
+
+    async Step PipeOut(Icing icing, Node[] left)
+    {
+        foreach (var piece in left)
+        {
+            // A piece piped meanwhile, or a piping put aside by another choice or a kind, is passed by.
+            if (OpenIcing != icing || MaskPieces.IsUncovered(piece) || piece.TryGet<Trigger>() is not { IsLive: true }) continue;
+            coneDecApply(piece);
+            await Wait.Seconds(DroppedPiping);
+        }
+        pipingOut = null;
+    }
+
     public void coneDecApply(Node piece)
     {
         if (OpenIcing is not { } icing || !Level.Reveal(piece, icing.maskDec, cone, pipingSound, showBar: false)) return;
@@ -778,6 +832,8 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         Level.handIndi.Hide();
         // A cone still on its way is called off, or it would arm its icing, and unlock itself, under a later choice or panel.
         coneEntrance?.Stop();
+        pipingOut?.Stop();
+        pipingOut = null;
         // Locked even when it is already hidden, so that a press on its way out, or a contact of its tip, pipes nothing.
         cone.Lock();
         cone[0].Disarm();
