@@ -132,7 +132,7 @@ public class DecorationTests
 
     /// <summary>
     /// The bag let go anywhere over what is seen of the cake pipes there, even far from the band's row: the icing flows on from the
-    /// piece nearest the bag's tip, while the bag stays where it was let go. Let go beside the cake, it goes home with nothing piped.
+    /// piece nearest the bag's tip. Let go beside the cake, it goes home with nothing piped.
     /// Only a drop on one spot of the row counted before, and a child who dropped it on the cake saw nothing happen.
     /// </summary>
     [Theory]
@@ -159,13 +159,10 @@ public class DecorationTests
         bench.Move(drop);
         bench.Step();
         Assert.Equal(0, MaskPieces.Uncovered(pieces));
-        var held = Decoration.cone.Position.XY;
         bench.Release(drop);
         bench.Step();
         var nearest = pieces.MinBy(piece => Vec2.Distance(piece.Position.XY, drop))!;
         Assert.True(MaskPieces.IsUncovered(nearest), $"let go at {drop}, the bag first pipes {MaskPieces.Uncovered(pieces)} pieces, none of them nearest the finger");
-        bench.Step(5);
-        Assert.True(Vec2.Distance(Decoration.cone.Position.XY, held) < 0.05f, "the bag goes home as it pipes");
         bench.Step(120);
         Assert.True(Frill.decback.Node.Active, $"let go at {drop} on the cake, the bag piped {MaskPieces.Uncovered(pieces)} of {pieces.Length}");
         Assert.Equal(1, bench.Coins);

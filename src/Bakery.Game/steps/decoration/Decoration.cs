@@ -576,14 +576,15 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     }
 
     /// <summary>How long the icing takes to flow on to each next piece, when the bag is let go over the cake.</summary>
-    const float DroppedPiping = 0.04f;
+    const float DroppedPiping = 0.03f;
 
     RunningRoutine? pipingOut;
 
     /// <summary>
     /// A bag let go anywhere over the cake pipes there: the icing still to pipe flows on piece by piece, out along its row from the
-    /// piece nearest the bag's tip, while the bag stays where it was let go. Only a stroke that passed over the row piped before, and a
-    /// child who dropped the bag on the cake, even on the row's own ends, saw it go back home with nothing piped.
+    /// piece nearest the bag's tip, as the bag goes home. Only a stroke that passed over the row piped before, and a child who dropped
+    /// the bag on the cake, even on the row's own ends, saw it go back home with nothing piped. The bag may be taken up again while
+    /// the icing flows; it goes away once the icing is whole, as after any piping.
     /// </summary>
     public void BagLetGo()
     {
@@ -593,8 +594,6 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         var left = icing.maskDec.Where(static piece => piece.ActiveInHierarchy && !MaskPieces.IsUncovered(piece) && piece.TryGet<Trigger>() is { IsLive: true })
             .OrderBy(piece => Vec2.Distance(piece.Position.XY, tip)).ToArray();
         if (left.Length == 0) return;
-        // Held where it was let go until the piping is done, when it goes as a finished piping sends it.
-        cone.Lock();
         Level.handIndi.Hide();
         pipingOut = StartRoutine(PipeOut(icing, left));
     }
