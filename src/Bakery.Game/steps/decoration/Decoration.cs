@@ -463,7 +463,9 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         get
         {
             if (OpenIcing is not { } icing || MaskPieces.Left(icing.maskDec) is not { } best) return dollCake.Position;
-            var tip = cone[0].Position.XY;
+            // From the tip of the bag as it rests, not as its pulse has grown or shrunk it: read from the pulsing bag, the hand's
+            // arrowhead landed on another spot at each showing, and a child aiming for it could not.
+            var tip = cone.Get<LevelDragTool>().IsHeld ? cone[0].Position.XY : cone.Position.XY + cone[0].LocalPosition.XY;
             float reach = (cone[0].TryGet<Trigger>()?.Bounds.Size.X ?? 0) / 2 + PipingReach;
             var left = icing.maskDec.Where(piece => piece.ActiveInHierarchy && !MaskPieces.IsUncovered(piece)).ToArray();
             int most = -1;
