@@ -183,14 +183,15 @@ public sealed class ChocolateTowerTests : IDisposable
             float Over(Box bag) => MathF.Min(bag.Max.X, Tower().Max.X) - MathF.Max(bag.Min.X, Tower().Min.X);
             Assert.True(Over(bag) < bag.Size.X * 0.4f, $"the bag waits at {bag} over the tower at {Tower()}");
             Assert.True(Sight.Reach.Contains(bag.Min) && Sight.Reach.Contains(bag.Max), $"the bag at {bag} is cut off by the screen's edge");
-            // Taken up, carried over the tower and let go, it glides back beside it.
+            // Taken up, carried over the tower and let go, it pipes its icing there and goes, rather than staying over the tower.
             var grab = bag.Centre;
             player.Press(grab);
             player.MoveTo(() => Tower().Centre);
             player.Release();
             player.Wait(1.5f);
-            var back = Sight.Drawn(player.World, cone["picture"])!.Value;
-            Assert.True(Over(back) < back.Size.X * 0.4f, $"the bag let go stays at {back}, over the tower");
+            Assert.True(level1.Instance.decoration.icings[icing].decback.Node.Active, "the bag let go over the tower pipes nothing");
+            Assert.False(cone.ActiveInHierarchy && Sight.Drawn(player.World, cone["picture"]) is { } back && Over(back) >= back.Size.X * 0.4f,
+                "the bag let go stays over the tower");
         }
     }
 
