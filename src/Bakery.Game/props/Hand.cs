@@ -11,7 +11,7 @@ public readonly record struct Pointing(Gesture Gesture, Vec2 At, Vec2 To);
 /// <summary>The pointing glove. Its clips move a child, so scripts are free to place its root, which is the fingertip.</summary>
 public static class Hand
 {
-    const string Finger = "finger", Glove = "finger/glove", GlovePicture = "finger/glove/picture", Ring = "finger/ring", Progress = "finger/progress", Track = "finger/progress/track", Copy = "finger/copy", Bar = "finger/bar", BarOwn = "finger/bar/own", Wash = "finger/wash", Trail = "trail";
+    const string Finger = "finger", Glove = "finger/glove", GlovePicture = "finger/glove/picture", Ring = "finger/ring", Progress = "finger/progress", Track = "finger/progress/track", Copy = "finger/copy", Bar = "finger/bar", BarOwn = "finger/bar/own", Wash = "finger/wash", Trail = "trail", Timer = "finger/timer";
     const string TapHere = "tap", RubHere = "rub", HoldHere = "hold", DragHere = "drag";
     // The copy that a carry's hint takes along is drawn well short of the thing's colours, over a milky wash, so that no still of it
     // is taken for the thing: at two fifths, a jug's copy leaning over the bowl was held as if it were the jug, which stood aside.
@@ -55,6 +55,7 @@ public static class Hand
                 new Node("own", Art.Ui.ProgressFill, FillPlace, order: 4, tint: Color.Clear),
             },
             new Node("glove") { new Node("picture", Art.Ui.HandHint, at: Fingertip * -PictureScale, order: 1, scale: PictureScale) },
+            new Node("timer", Art.Ui.HoldTimer, TimerBeside(false), order: 5, scale: TimerScale, tint: Color.Clear) { new Ticking() },
         },
     };
 
@@ -90,6 +91,8 @@ public static class Hand
         // children tapped such a stove's switch for a minute while its bar filled at the far side of the stove.
         if (seen.Gesture == Gesture.Hold && BarGap(hand[Bar], seen.At, hand[Bar].Position.XY, BarSize(hand[Bar])) > BarReach)
             seen = seen with { Gesture = Gesture.Tap };
+        // A press with no sand timer beside it is a tap in any still, however long it stays down.
+        if (seen.Gesture == Gesture.Hold && !hand.TimerShows()) seen = seen with { Gesture = Gesture.Tap };
         return seen;
     }
 
@@ -158,7 +161,12 @@ public static class Hand
         hand[Bar].LocalPosition = BarPlace.Times((turned ? -1 : 1, 1));
         hand[Bar].Scale = BarScale;
         hand.DrawsOwnBar(true);
+        hand[Timer].LocalPosition = TimerBeside(turned);
     }
+
+    /// <summary>Where the sand timer stands by a fingertip with its ring round it, until its press is placed in the world.</summary>
+    static Vec3 TimerBeside(bool turned) =>
+        ((turned ? 1 : -1) * (RingReach + TimerGap + Art.Ui.HoldTimer.Size.X * TimerScale / 2), TimerSpots[0].Y, 0);
 
     /// <summary>Stands the hand's own bar beside the press at a place of the world, clear of the things around it.</summary>
     static void PlaceBar(this Node hand, Vec2 press, bool turned)
@@ -293,6 +301,70 @@ public static class Hand
         return ring;
     }
 
+    // Beside every hold's press stands a sand timer, rocking a little, for as long as its glove shows: the glove on a button in a ring
+    // read as a tap in a still, however long it stayed down, and children tapped the fridge's snowflake again and again.
+    const float TimerScale = 1.3f, TimerGap = 0.15f;
+
+    static readonly Vec2[] TimerSpots = [(-1, 0.1f), (-0.75f, 0.66f), (-0.75f, -0.66f), (0, 1), (0.75f, 0.66f), (1.1f, 0.25f), (0, -1)];
+
+    /// <summary>
+    /// Stands the sand timer of the hold at <paramref name="at"/> (in the hand's space) just outside its ring, on the side away from
+    /// the glove, at the first spot drawn whole in the view and clear of the hold's bar.
+    /// </summary>
+    static void PlaceTimer(this Node hand, Vec2 at)
+    {
+        var timer = hand[Timer];
+        var ring = hand[Progress];
+        bool turned = hand[GlovePicture].LocalScale.X < 0;
+        float reach = RingReach * ring.Scale + TimerGap + Art.Ui.HoldTimer.Size.X * TimerScale / 2;
+        var half = Art.Ui.HoldTimer.Size * TimerScale / 2;
+        var bar = hand[Bar];
+        var barBox = Box.Around(hand.ToWorld(at + bar.LocalPosition.XY), Art.Ui.ProgressFrame.Size * bar.Scale * Size(hand));
+        // Clear of the bar if it can be, else anywhere in sight, else where it would stand first.
+        for (int pass = 0; pass < 3; pass++)
+            for (int i = 0; i < TimerSpots.Length; i++)
+            {
+                var spot = ring.LocalPosition.XY + TimerSpots[i].Times((turned ? -1 : 1, 1)) * reach;
+                var box = Box.Around(hand.ToWorld(at + spot), half * 2 * Size(hand));
+                if (pass < 2 && (!InView(box.Min) || !InView(box.Max))) continue;
+                if (pass == 0 && box.Overlaps(barBox)) continue;
+                timer.LocalPosition = (spot.X, spot.Y, 0);
+                return;
+            }
+    }
+
+    /// <summary>
+    /// Whether a hold's sand timer is drawn whole in the view whenever its glove shows: what tells a still of a hold from one of a tap.
+    /// </summary>
+    public static bool TimerShows(this Node hand)
+    {
+        if (hand[GlovePicture].Renderer.Alpha < 0.5f) return true;
+        var timer = hand[Timer];
+        if (timer.Renderer.Alpha < 0.5f || !timer.ActiveInHierarchy) return false;
+        var drawn = Art.Ui.HoldTimer.Bounds.Through(timer.WorldMatrix);
+        // A hand among the buttons is placed in the screen's own space, not the camera's: only its fading tells there.
+        return !InView(hand[Finger].Position.XY) || (InView(drawn.Min) && InView(drawn.Max));
+    }
+
+    static float Size(Node hand) => hand.WorldMatrix is var m ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1;
+
+    /// <summary>Rocks the sand timer gently to and fro, so that it reads as time running rather than as a button.</summary>
+    sealed class Ticking : Behaviour
+    {
+        float time;
+
+        protected override void LateUpdate()
+        {
+            time += Time.Delta;
+            Node.LocalAngle = 10 * MathF.Sin(time * 2.2f);
+            // A hand given its hold's clip straight, as those among the buttons are, finds its timer's place once it shows: beside a
+            // switch at the screen's edge the first spot is out of sight.
+            if (Node.Renderer.Alpha <= 0 || Node.Parent?.Parent is not { } hand || hand.Clips.Clip is not { } clip || !holds.TryGetValue(clip, out var shape)) return;
+            var drawn = Art.Ui.HoldTimer.Bounds.Through(Node.WorldMatrix);
+            if (!InView(drawn.Min) || !InView(drawn.Max)) hand.PlaceTimer(shape.At);
+        }
+    }
+
     /// <summary>The length of a hold's clip whose bar fills from empty to full in <paramref name="fillSeconds"/>.</summary>
     public static float HoldHintFor(float fillSeconds) => fillSeconds + HoldDown + 0.2f;
 
@@ -314,6 +386,8 @@ public static class Hand
             // The glove goes down and stays flattened on the control, lower than it is wide, as a finger that presses and keeps pressing.
             .Stretch(Glove, (0, (1.1f, 1.1f)), (Down, (0.88f, FlatGlove)), (length, (0.88f, FlatGlove)))
             .Fade(GlovePicture, (0, 0), (0.15f, 1), (kept, 1), (gone, 0), (length, 0))
+            // The sand timer comes and goes with the glove, so that no still shows the press without it.
+            .Fade(Timer, (0, 0), (0.15f, 1), (kept, 1), (gone, 0), (length, 0))
             .Fade(Ring, (0, 0), (length, 0))
             .Fade(Bar, (0, 0), (0.2f, 1), (kept, 1), (gone, 0))
             .Fade(BarOwn, (0, 0), (0.2f, 1), (kept, 1), (gone, 0));
@@ -354,12 +428,14 @@ public static class Hand
         if (BarGap(bar, hand.ToWorld(shape.At), world, scale) > BarReach)
         {
             hand.Turn(hand[GlovePicture].LocalScale.X < 0);
+            hand.PlaceTimer(shape.At);
             return;
         }
         var from = (world - hand.ToWorld(shape.At)) / (size == 0 ? 1 : size);
         bar.LocalPosition = (from.X, from.Y, bar.LocalPosition.Z);
         bar.Scale = scale;
         hand.DrawsOwnBar(!overGauge);
+        hand.PlaceTimer(shape.At);
     }
 
     /// <summary>
@@ -381,6 +457,7 @@ public static class Hand
         var from = (control.Centre - press) / size;
         ring.LocalPosition = (from.X, from.Y, 0);
         ring.Scale = MathF.Max(scale, 0.8f);
+        hand.PlaceTimer(shape.At);
     }
 
     // How far outside the button the ring stands, and how many times its own size it is drawn at most.
@@ -847,7 +924,11 @@ public static class Hand
         {
             bool turned = TurnedFor(root + pointing.Value.At, root + pointing.Value.To) == true;
             hand.Turn(turned);
-            if (pointing.Value.Gesture == Gesture.Hold) hand.PlaceBar(root + pointing.Value.At, turned);
+            if (pointing.Value.Gesture == Gesture.Hold)
+            {
+                hand.PlaceBar(root + pointing.Value.At, turned);
+                hand.PlaceTimer(pointing.Value.At);
+            }
         }
         hand.Show();
         hand.Clips.Play(clip);
@@ -869,7 +950,7 @@ public static class Hand
         clip = clip.Fade(GlovePicture, fades is { } gone ? [(0, 1), (gone, 1), (gone + 0.25f, 0), (length, 0)] : [(0, 1)]);
         // A tap's ring is a quick ripple; only a hold's hand shows its bar.
         clip = clip.Scale(Ring, (0, 0.4f), (0.3f, 0.4f), (0.9f, 1.3f, Ease.OutQuad)).Fade(Ring, (0, 0), (0.25f, 0), (0.32f, 1), (0.9f, 0));
-        clip = clip.Fade(Track, (0, 0));
+        clip = clip.Fade(Track, (0, 0)).Fade(Timer, (0, 0));
         for (int i = 0; i < Pieces; i++) clip = clip.Fade($"{Progress}/piece{i}", (0, 0));
         return hidesBar ? clip.Fade(Bar, (0, 0)).Fade(BarOwn, (0, 0)) : clip;
     }

@@ -143,10 +143,80 @@ public sealed class Cooling
         await Wait.Seconds(0.2f);
         Level.completion.Play();
         await Wait.Seconds(SeenOnShelf - 0.2f);
+        ShowsChilled(tray);
         Level.tableItems.Play(outOfFridge ?? Level.tableItems["trayComeOutOfFridge"]);
         await Wait.Seconds(1.2f);
         if (away is { } place) tray.SlideTo(place, 0.8f);
         Level.itemDropCount = 0;
+    }
+
+    /// <summary>
+    /// The chilled tray comes out looking cold: a cool haze over what it holds, frost flakes on its rim and a few sparkles rising
+    /// from it, which melt away a while later. A jelly that came out of the fridge just as it went in looked as if the fridge had
+    /// done nothing to it.
+    /// </summary>
+    static void ShowsChilled(Node tray)
+    {
+        if (tray.Find(ChillLook.Name) is { } known)
+        {
+            known.Get<ChillLook>().Again();
+            return;
+        }
+        var pictures = tray.InChildren<SpriteRenderer>().Where(r => r.IsLive && r.Sprite is not null && r.Node.Name != "shadow" && r.Color.A > 0.02f).ToList();
+        if (pictures.Count == 0) return;
+        var drawn = pictures[0].Sprite!.Bounds.Through(pictures[0].Node.WorldMatrix);
+        foreach (var part in pictures) drawn = drawn.Union(part.Sprite!.Bounds.Through(part.Node.WorldMatrix));
+        if (tray.ToLocal(drawn.Min) is not { } min || tray.ToLocal(drawn.Max) is not { } max) return;
+        var local = new Box((MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y)), (MathF.Max(min.X, max.X), MathF.Max(min.Y, max.Y)));
+        int top = pictures.Max(r => r.Order) + 1;
+        float size = drawn.Size.X / MathF.Max(local.Size.X, 0.01f);
+        var chill = new Node(ChillLook.Name, at: (local.Centre.X, local.Centre.Y, 0))
+        {
+            new Node("haze", Art.Effects.Halo, order: top, tint: Color.Hex(0xA8DCFF, 0.45f))
+            {
+                LocalScale = (local.Size.X * 1.15f / Art.Effects.Halo.Size.X, local.Size.Y * 1.15f / Art.Effects.Halo.Size.Y, 1),
+            },
+        };
+        // Flakes of frost along its rim and down its sides, each a small snowflake turned its own way.
+        ReadOnlySpan<(float X, float Y, float Turn)> flakes = [(-0.4f, 0.42f, 10), (0.1f, 0.47f, -15), (0.42f, 0.36f, 25), (-0.46f, -0.05f, -30), (0.47f, -0.2f, 5)];
+        float flake = 0.34f / size / Art.Oven.Snowflake.Size.X;
+        foreach (var (x, y, turn) in flakes)
+            chill.Add(new Node("flake", Art.Oven.Snowflake, (x * local.Size.X, y * local.Size.Y), order: top + 1, scale: flake, angle: turn));
+        var twinkles = Effects.Twinkles(Vec2.Zero, drawn.Size * 0.8f, order: top + 2);
+        chill.Add(twinkles.Node);
+        chill.Add(new ChillLook());
+        tray.Add(chill);
+    }
+
+    /// <summary>Keeps a chilled tray's frost, haze and sparkles a while, then melts them away.</summary>
+    sealed class ChillLook : Behaviour
+    {
+        public const string Name = "chill";
+        const float Stays = 12, Melts = 2.5f, Comes = 0.3f;
+
+        float age;
+        float[]? full;
+
+        public void Again()
+        {
+            age = 0;
+            Node.Active = true;
+        }
+
+        protected override void Update()
+        {
+            var parts = Node.Children;
+            full ??= [.. Enumerable.Range(0, parts.Count).Select(i => parts[i].TryGet<SpriteRenderer>()?.Alpha ?? 1)];
+            age += Time.Delta;
+            float shown = age < Stays ? MathF.Min(1, age / Comes) : MathF.Max(0, 1 - (age - Stays) / Melts);
+            for (int i = 0; i < parts.Count && i < full.Length; i++)
+            {
+                if (parts[i].TryGet<SpriteRenderer>() is { } picture) picture.Alpha = full[i] * shown;
+                else if (parts[i].TryGet<Particles>() is { } twinkles && age >= Stays && twinkles.IsPlaying) twinkles.Stop();
+                else if (parts[i].TryGet<Particles>() is { IsPlaying: false } again && age < Stays) again.Play();
+            }
+            if (shown <= 0 && age > Stays) Node.Active = false;
+        }
     }
 
     void SwingDoor(bool closed)

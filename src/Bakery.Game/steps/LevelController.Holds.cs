@@ -129,6 +129,11 @@ public abstract partial class LevelController
     public static float HoldSeconds => HoldFull / HoldStepPerFrame * (float)World.FrameSeconds;
 
     HoldStep? working, offered;
+    float pressedAt;
+
+    // A press shorter than this is a tap, which its control answers with a small puff of what it makes.
+    const float TapAnswer = 0.4f;
+    const int TapPuffs = 8;
     readonly HoldGauge holdGauge = stage.HoldGauge;
 
     /// <summary>After half a second the hand points at the control and it can be held, unless its hold is over.</summary>
@@ -187,6 +192,7 @@ public abstract partial class LevelController
     public void StartHold(HoldStep hold)
     {
         working = hold;
+        pressedAt = Time.Now;
         handIndi.Hide();
         PressDown(hold);
         hold.Sound.Play();
@@ -207,6 +213,10 @@ public abstract partial class LevelController
         // the end at her pace: a bar that went as she let go, and showed again only in the hand's a moment later, told her nothing of
         // what her holding had done.
         if (hint) HintsHold(hold);
+        // A tap that lets go at once still shows what it did, on the thing itself: a puff of its frost, flour or juice at once,
+        // beside the sliver it put on the bar. After a tap, a few snowflakes flew and the fridge looked as it had, and a child
+        // took the button for one that did little.
+        if (hint && Time.Now - pressedAt < TapAnswer) hold.Particles?.Emit(TapPuffs);
         hold.Sound.Stop();
         hold.Particles?.Stop();
         if (hold.Clip is not null) tableItems.Stop();

@@ -134,6 +134,8 @@ public sealed class MakeUpBoxTests : IDisposable
         float done = Box.statusSlider.Value;
         Box.StopJar(Box.jar);
         player.Wait(0.1f);
+        // Let go, the jar tips back upright over a moment, so that a tap is seen to pour a little.
+        Assert.InRange(MathF.Abs(Box.jar.Angle), 20, 79);
         Assert.True(Box.JarHand.Active && !player.Sees("hold gauge") && !player.Sees("slider"));
         Assert.True(Vec2.Distance(lid, Box.JarHand["finger/bar"].Position.XY) < 0.05f, $"the hand's bar at {bar.Position}, not {lid}");
         Assert.Contains("from", Box.JarHand.Clips.Clip!.Name, StringComparison.Ordinal);

@@ -43,6 +43,15 @@ public sealed class FridgeTests : IDisposable
         var frost = shape.Find("chill frost");
         Assert.True(frost is { ActiveInHierarchy: true }, "no frost lies on the chilled icing");
         Assert.True(shape.ActiveInHierarchy);
+
+        // The whole tray is seen cold as it stands out of the fridge, under a cool haze with frost flakes and sparkles, which melt
+        // away while it waits.
+        var chill = level.SecondBowl.tray2.Find("chill");
+        Assert.True(chill is { ActiveInHierarchy: true }, "the tray out of the fridge shows no chill");
+        Assert.True(chill!["haze"].Renderer.Alpha > 0.3f && chill.Children.Count(part => part.Name == "flake" && part.Renderer.Alpha > 0.8f) >= 4, "the chill has no haze or frost flakes");
+        Assert.NotEmpty(chill.InChildren<Particles>().Single().Alive.ToArray());
+        player.Wait(16);
+        Assert.False(chill.ActiveInHierarchy, "the chill never melts away");
     }
 
     [Fact]

@@ -85,8 +85,39 @@ public sealed class HeldControlTests : IDisposable
         Assert.True(ring.Size.X > button.Size.X && ring.Size.Y > button.Size.X * 0.98f, $"the ring {ring} is smaller than the control {button}");
     }
 
+    /// <summary>
+    /// Any still of the hand that shows a hold tells it from a tap: while its glove shows, a sand timer stands whole in the view
+    /// beside the press, clear of the glove and of the bar, and the ring round the control is part filled and growing.
+    /// </summary>
     [Theory, MemberData(nameof(Holds))]
-    public void A_tap_squashes_the_control_moves_the_bar_and_brings_the_pressing_hand_back_at_once(string hold)
+    public void Every_still_of_the_hold_s_hand_shows_a_sand_timer_by_the_press_and_a_ring_part_filled(string hold)
+    {
+        var control = Offer(hold).Control;
+        var hand = LevelController.Current.handIndi;
+        var (timer, glove) = (hand["finger/timer"], hand["finger/glove/picture"]);
+        var (screen, button, bar) = (new Box((0, 0), (Screen.Width, Screen.Height)), Sight.Drawn(player.World, control)!.Value, Gauge()["frame"]);
+        int shown = 0, lit = 0;
+        for (int frame = 0; frame < 60 * 6; frame++)
+        {
+            player.Wait((float)World.FrameSeconds);
+            if (!hand.ActiveInHierarchy || glove.Renderer.Alpha < 0.5f) continue;
+            shown++;
+            Assert.True(timer.Renderer.Alpha >= glove.Renderer.Alpha - 0.01f, $"at {frame / 60f:0.0} s the glove shows without its timer");
+            var drawn = Sight.Drawn(player.World, timer)!.Value;
+            Assert.True(screen.Contains(drawn.Min) && screen.Contains(drawn.Max), $"the timer {drawn} is cut by the screen's edge");
+            Assert.False(drawn.Contains(player.World.Camera.WorldToScreen(hand["finger"].Position.XY)), "the timer lies under the fingertip");
+            Assert.True(Vec2.Distance(drawn.Centre, button.Centre) < button.Size.X + 2 * drawn.Size.X, $"the timer {drawn} stands away from the control {button}");
+            Assert.False(Sight.Drawn(player.World, bar) is { } barDrawn && drawn.Overlaps(barDrawn), "the timer lies over the hold's bar");
+            int now = LitRing(hand);
+            Assert.True(now >= lit, $"the ring went back from {lit} to {now} pieces at {frame / 60f:0.0} s");
+            lit = now;
+        }
+        Assert.True(shown > 60 * 4, $"the glove showed for only {shown / 60f:0.0} s of 6");
+        Assert.InRange(lit, 3, 23);
+    }
+
+    [Theory, MemberData(nameof(Holds))]
+    public void A_tap_squashes_the_control_moves_the_bar_puffs_from_the_thing_and_brings_the_pressing_hand_back_at_once(string hold)
     {
         var step = Offer(hold);
         var (control, level) = (step.Control, LevelController.Current);
@@ -107,6 +138,8 @@ public sealed class HeldControlTests : IDisposable
         player.World.Pointer.Release(at);
         player.Wait((float)World.FrameSeconds * 2);
         Assert.True(level.fillValue > before, "a tap did not move the bar");
+        // The thing itself answers the tap at once with a small puff of what it makes, not a stray flake or two.
+        Assert.True(step.Particles!.Alive.Length >= 6, $"a tap puffed only {step.Particles.Alive.Length} flakes or specks");
         Assert.True(Hand.Shows(level.handIndi) is { Gesture: Bakery.Game.Gesture.Hold }, "the hand does not come back pressing at once");
     }
 

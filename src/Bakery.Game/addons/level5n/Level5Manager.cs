@@ -118,7 +118,9 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         IsFull = () => bowl[JarLayer].LocalScale.Y >= JarFull,
         Pouring = (held, on) =>
         {
-            held.Angle = on ? JarTilt : 0;
+            // Let go, the jar tips back upright over a moment rather than at once, so that even a tap is seen to pour a little.
+            if (on) held.Angle = JarTilt;
+            else held.ValueTo(held.Angle, 0, 0.5f, angle => { if (!jarFill.isPressed) held.Angle = angle; }, Ease.OutCubic);
             if (on) held.PourInto(PourPlace);
             else held.StopPouring();
             bowl[JarLayer].Pulsing = on;
