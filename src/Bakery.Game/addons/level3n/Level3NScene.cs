@@ -175,7 +175,7 @@ static class Level3NScene
         var juice = Effects.Splashes(kind.Juice, at: (0, 0.3f), width: 0.6f);
         var cut = new ArrowCut(arrows: 2, edge: (-FruitKind.Spacing / 2, 0.1f), FruitOrder + 2)
         {
-            Pieces = body, Cuts = 3, LastStop = 1, Scatter = SlicesFall, CutsAlong = true,
+            Pieces = body, Cuts = 3, LastStop = 1, Scatter = SlicesFall, CutsAlong = true, CutsOverArrows = true,
             Parted = piece =>
             {
                 juice.Node.Position = piece.Position;

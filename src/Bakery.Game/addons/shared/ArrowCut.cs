@@ -114,6 +114,13 @@ public sealed class ArrowCut
     /// </summary>
     public bool RenewsOnTurn { get; init; }
 
+    /// <summary>
+    /// A knife that, held, is drawn over the arrows' picture cuts there and then, whichever way it goes and wherever it is let go: a
+    /// child drags the knife through the arrows as the hand shows, and a stroke that ran on past them, or lit the upper arrow only,
+    /// left the fruit whole.
+    /// </summary>
+    public bool CutsOverArrows { get; init; }
+
     /// <summary>Hears each piece as it comes away.</summary>
     public Action<Node>? Parted { get; init; }
 
@@ -133,6 +140,16 @@ public sealed class ArrowCut
     // Where the knife was at its last contact step, and when.
     Vec2 lastAt;
     float lastTime = float.NegativeInfinity;
+
+    // Whether the knife is held since its holder said so: its contact steps are then one stroke however far apart they come, for a
+    // slow frame or a moment off the fruit does not lift the child's finger.
+    bool held;
+
+    /// <summary>The knife is taken up: what it touches from now until it is let go is one stroke.</summary>
+    public void TakenUp() => (held, lastTime, crossed, strokeSpent, along) = (true, float.NegativeInfinity, null, false, 0);
+
+    /// <summary>The knife is let go: its stroke is over.</summary>
+    public void PutDown() => held = false;
 
     // How far across and along the piece to be cut the knife has gone over its picture in this stroke.
     Box? crossed;
@@ -240,7 +257,7 @@ public sealed class ArrowCut
             var at = knife.Position.XY;
             // A contact that follows a pause is a new stroke: the way to it was not cut.
             // Otherwise the way along the arrows counts, down or up the column, and for strips a stroke across the next one.
-            if (Time.Now - lastTime < 0.1f)
+            if (held ? lastTime > float.NegativeInfinity : Time.Now - lastTime < 0.1f)
             {
                 // A knife that has cut its piece and goes back a pitch, still held, begins a new stroke.
                 if (strokeSpent && RenewsOnTurn && spentWay != Vec2.Zero)
@@ -252,6 +269,7 @@ public sealed class ArrowCut
                 {
                     step = MathF.Max(step, MathF.Abs(at.Y - lastAt.Y) / (Pitch * strokePerArrow * MathF.Abs(ArrowsParent.WorldScale.Y)));
                     through = CutsAcross && Crosses(lastAt, at);
+                    through |= CutsOverArrows && at != lastAt && Clip(lastAt, at, ArrowsDrawn) is not null;
                     if (CutsAlong && Clip(lastAt, at, AlongBand) is { } part)
                     {
                         along += part.Size.Y;
@@ -288,11 +306,16 @@ public sealed class ArrowCut
     }
 
     // Over the column of arrows as drawn, half a pitch beyond its ends.
-    bool OnTheArrows(Vec2 at)
+    bool OnTheArrows(Vec2 at) => ArrowsDrawn.Contains(at);
+
+    Box ArrowsDrawn
     {
-        var (first, last) = (FirstArrow, LastArrow);
-        float half = Pitch / 2 * MathF.Abs(ArrowsParent.WorldScale.Y), side = 0.3f * MathF.Abs(ArrowsParent.WorldScale.X);
-        return MathF.Abs(at.X - first.X) <= side && at.Y >= MathF.Min(first.Y, last.Y) - half && at.Y <= MathF.Max(first.Y, last.Y) + half;
+        get
+        {
+            var (first, last) = (FirstArrow, LastArrow);
+            float half = Pitch / 2 * MathF.Abs(ArrowsParent.WorldScale.Y), side = 0.3f * MathF.Abs(ArrowsParent.WorldScale.X);
+            return new((first.X - side, MathF.Min(first.Y, last.Y) - half), (first.X + side, MathF.Max(first.Y, last.Y) + half));
+        }
     }
 
     bool Cut(bool through, float step)
