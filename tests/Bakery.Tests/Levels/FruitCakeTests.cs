@@ -138,6 +138,8 @@ public sealed class FruitCakeTests : IDisposable
         player.Wait(2);
 
         Assert.Equal(Level3Manager.Slices, jug.Children.Count);
+        // Each piece rests at a spot of its own in the heap, so that the first fruits still show under the last one's pieces.
+        Assert.Equal(Level3Manager.Slices, jug.Children.Select(slice => (MathF.Round(slice.LocalPosition.X, 2), MathF.Round(slice.LocalPosition.Y, 2))).Distinct().Count());
         Assert.True(Manager.fruitDone && player.CanPress("milk"));
         Assert.All(Manager.FruitList, fruit => Assert.Empty(fruit[0].Children));
     }
