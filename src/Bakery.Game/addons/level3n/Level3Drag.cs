@@ -46,7 +46,6 @@ public sealed class Level3Drag : AddOnDrag
             pressedCut?.Cut.TakenUp();
             return;
         }
-        pressedCut?.Cut.PutDown();
         // A stroke that cut nothing cuts where the knife is let go over the arrows, and is answered anywhere else.
         if (pressedCut is var (under, made) && under.CutsMade == made) Manager.KnifeLetGo(under, Node.Position.XY);
         if (pressedCut is var (missed, before) && missed.CutsMade == before) missed.Missed(Node.Position.XY);

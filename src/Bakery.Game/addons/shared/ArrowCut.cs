@@ -141,15 +141,8 @@ public sealed class ArrowCut
     Vec2 lastAt;
     float lastTime = float.NegativeInfinity;
 
-    // Whether the knife is held since its holder said so: its contact steps are then one stroke however far apart they come, for a
-    // slow frame or a moment off the fruit does not lift the child's finger.
-    bool held;
-
-    /// <summary>The knife is taken up: what it touches from now until it is let go is one stroke.</summary>
-    public void TakenUp() => (held, lastTime, crossed, strokeSpent, along) = (true, float.NegativeInfinity, null, false, 0);
-
-    /// <summary>The knife is let go: its stroke is over.</summary>
-    public void PutDown() => held = false;
+    /// <summary>The knife is taken up: its first touch begins a new stroke, however soon after the last one it comes.</summary>
+    public void TakenUp() => (lastTime, crossed, strokeSpent, along) = (float.NegativeInfinity, null, false, 0);
 
     // How far across and along the piece to be cut the knife has gone over its picture in this stroke.
     Box? crossed;
@@ -257,7 +250,7 @@ public sealed class ArrowCut
             var at = knife.Position.XY;
             // A contact that follows a pause is a new stroke: the way to it was not cut.
             // Otherwise the way along the arrows counts, down or up the column, and for strips a stroke across the next one.
-            if (held ? lastTime > float.NegativeInfinity : Time.Now - lastTime < 0.1f)
+            if (Time.Now - lastTime < 0.1f)
             {
                 // A knife that has cut its piece and goes back a pitch, still held, begins a new stroke.
                 if (strokeSpent && RenewsOnTurn && spentWay != Vec2.Zero)
