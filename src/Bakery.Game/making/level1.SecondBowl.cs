@@ -199,8 +199,7 @@ public sealed partial class level1
     {
         var shaker = tool.Node;
         int index = Array.IndexOf(SecondBowl.Shakers, shaker);
-        // The make-up box's shakers colour their own heaps, each where its hand shows it; they go home as before.
-        if (InMakeUpBox || index < 0 || fillValue <= 0 || GlitterBowl is not { ActiveInHierarchy: true } bowl || bowl.TryGet<Trigger>() is not { } into)
+        if (index < 0 || fillValue <= 0 || GlitterBowl is not { ActiveInHierarchy: true } bowl || bowl.TryGet<Trigger>() is not { } into)
             return false;
         // It is over the bowl if its mouth touches the bowl as it did while held, tipped, shaking the glitter in, or if the finger or
         // the shaker is over what the bowl draws: shaken just above the rim, with the finger over the wall behind, it filled the bar
@@ -215,10 +214,16 @@ public sealed partial class level1
         }
         tool.isStop = true;
         shaker.Trigger.Pickable = false;
-        // Its mouth over the middle of the bowl, where the glitter falls in.
-        var mouth = new Vec2(into.Bounds.Centre.X, MathF.Min(into.Bounds.Max.Y, into.Bounds.Centre.Y + ShakeOnRise));
-        var by = mouth - shaker[1].Position.XY;
-        shaker.Position += new Vec3(by.X, by.Y, 0);
+        // Its mouth over the middle of the bowl, where the glitter falls in. The make-up box's shakers colour heaps of their own, so
+        // each shakes on where its hand shows it, over its heap: sent home there, each wanted a second drag, and the hand stayed on
+        // the shaker the child had just used.
+        if (InMakeUpBox && tool.Hint is { To: var shown }) shaker.Position = (shown.X, shown.Y, shaker.Position.Z);
+        else
+        {
+            var mouth = new Vec2(into.Bounds.Centre.X, MathF.Min(into.Bounds.Max.Y, into.Bounds.Centre.Y + ShakeOnRise));
+            var by = mouth - shaker[1].Position.XY;
+            shaker.Position += new Vec3(by.X, by.Y, 0);
+        }
         handIndi.Hide();
         StartRoutine(ShakeOn(shaker, index));
         return true;

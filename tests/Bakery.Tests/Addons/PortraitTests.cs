@@ -209,6 +209,30 @@ public sealed class PortraitTests : IDisposable
         Assert.True(cut.partCounter == 1, $"{stroke}: {cut.partCounter} strips cut");
     }
 
+    /// <summary>
+    /// The knife carried onto a strip's arrows and let go there, or drawn across them and on past, cuts that strip, each one in turn
+    /// until the last: carried onto a strip, it sprang back and the strip stayed whole.
+    /// </summary>
+    [Fact]
+    public void The_knife_let_go_on_the_arrows_or_drawn_across_them_cuts_every_strip_in_turn()
+    {
+        var cut = ReadyToCut();
+        var ways = new (string Way, Func<Vec2> From, Func<Vec2> To)[]
+        {
+            ("let go on the middle arrow", () => cut.Column.XY, () => cut.Column.XY),
+            ("drawn across the arrows and on past", () => cut.Column.XY + (0.8f, 0), () => cut.Column.XY + (-1.2f, 0.1f)),
+            ("let go on the lowest arrow", () => cut.LastArrow, () => cut.LastArrow),
+        };
+        for (int made = 0; made < cut.Cuts; made++)
+        {
+            player.WaitUntil(() => player.CanPress("knifeTool") && Manager.CutUnderWay == cut, $"the knife back for strip {made + 1}");
+            var (way, from, to) = ways[made % ways.Length];
+            Stroke(from(), to(), pixelsAFrame: 24);
+            Assert.True(cut.CutsMade == made + 1 || (made == cut.Cuts - 1 && cut.IsCut), $"strip {made + 1}, the knife {way}: {cut.CutsMade - made} strips cut");
+        }
+        Assert.True(cut.IsCut, "the strips left uncut");
+    }
+
     [Fact]
     public void A_stroke_that_cuts_nothing_is_answered_at_once_by_a_glint_and_the_hand()
     {

@@ -138,6 +138,8 @@ public sealed class FruitCakeTests : IDisposable
         player.Wait(2);
 
         Assert.Equal(Level3Manager.Slices, jug.Children.Count);
+        // Each piece rests at a spot of its own in the heap, so that the first fruits still show under the last one's pieces.
+        Assert.Equal(Level3Manager.Slices, jug.Children.Select(slice => (MathF.Round(slice.LocalPosition.X, 2), MathF.Round(slice.LocalPosition.Y, 2))).Distinct().Count());
         Assert.True(Manager.fruitDone && player.CanPress("milk"));
         Assert.All(Manager.FruitList, fruit => Assert.Empty(fruit[0].Children));
     }
@@ -552,6 +554,40 @@ public sealed class FruitCakeTests : IDisposable
             }
         }
         void Stroke(Vec2 from, Vec2 to, float pixels) => player.Stroke(Manager.Knife.Position.XY, from, to, pixels);
+    }
+
+    /// <summary>
+    /// A drag of the knife that runs over the arrows' picture cuts, wherever it ends: past the fruit, far below it
+    /// or on the board beside it, for every cut of every fruit. Only the first cut of a fruit took such a drag; the next ones wanted a
+    /// stroke that ended low on the screen.
+    /// </summary>
+    [Fact]
+    public void A_drag_through_the_arrows_cuts_wherever_it_ends_every_cut_of_every_fruit()
+    {
+        player.GoTo("Level3N");
+        player.GoShopping();
+        // From the knife straight through a point of the arrows and on past it, or across the fruit through the arrows' middle.
+        var drags = new (string Way, Func<ArrowCut, Vec2> From, Func<ArrowCut, Vec2> To)[]
+        {
+            ("through the upper arrow", Knife, cut => Past(cut.FirstArrow, 1.6f)),
+            ("across the arrows' middle", cut => cut.Column.XY + (1.1f, -0.05f), cut => cut.Column.XY + (-2.4f, 0.05f)),
+            ("through the lower arrow", Knife, cut => Past(cut.LastArrow, 1.25f)),
+            ("through the middle, far down", Knife, cut => Past(cut.Column.XY, 2.5f)),
+        };
+        int done = 0;
+        foreach (var (cut, fruit) in Manager.FruitCuts.Select((cut, i) => (cut, i)))
+            for (int made = 0; made < 3; made++, done++)
+            {
+                player.WaitUntil(() => Manager.CutUnderWay == cut && cut.CutsMade == made && player.CanPress("knife"), $"fruit {fruit}, cut {made + 1}, the knife at rest");
+                var (way, from, to) = drags[done % drags.Length];
+                var (start, end) = (from(cut), to(cut));
+                player.Stroke(Manager.Knife.Position.XY, start, end, 24);
+                Assert.True(cut.CutsMade == made + 1 || (made == 2 && cut.IsCut), $"fruit {fruit}, cut {made + 1}: a drag {way} to {end:0.0} cut {cut.CutsMade - made} pieces");
+            }
+        player.WaitUntil(() => player.CanPress(new Target("a slice", node => node.Tag == "dummy4" && node.Trigger.IsLive)), "the slices to take to the jug");
+
+        static Vec2 Knife(ArrowCut _) => Manager.Knife.Position.XY;
+        static Vec2 Past(Vec2 point, float share) => Manager.Knife.Position.XY + (point - Manager.Knife.Position.XY) * share;
     }
 
     /// <summary>

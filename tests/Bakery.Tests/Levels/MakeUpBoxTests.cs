@@ -359,9 +359,11 @@ public sealed class MakeUpBoxTests : IDisposable
     }
 
     // A child's quick drag (pressed, twenty moves 30 ms apart, let go at once) of the glitter whose turn it is, let go anywhere over
-    // the bowl's glass, shakes colour in every time: let go over the glass's left side, nearest the rack, it shook in nothing.
+    // the bowl's glass, shakes it all in: the shaker stays over its heap and shakes on by itself until it is spent, and the hand
+    // goes on to the next one. Let go over the glass's left side, nearest the rack, it shook in nothing; and let go anywhere, it
+    // went home part full, with the hand pointing at it again, so that every glitter took two drags.
     [Fact]
-    public void Every_quick_drag_of_the_glitter_over_the_bowl_s_glass_shakes_colour_in()
+    public void One_quick_drag_of_each_glitter_over_the_bowl_s_glass_shakes_it_all_in()
     {
         player.GoTo("Level6N");
         player.PourTheSparkleJar();
@@ -370,30 +372,24 @@ public sealed class MakeUpBoxTests : IDisposable
         var shakers = level.SecondBowl.Shakers;
         player.WaitFor("glitter4");
         var glass = GlassOf(level.Batter.bowl);
-        Vec2[] letGoAt = [(0.08f, 0.1f), (0.08f, 0.9f), (0.5f, 0.5f), (0.92f, 0.1f), (0.92f, 0.9f), (0.08f, 0.5f), (0.5f, 0.92f)];
-        int shaken = 0;
-        foreach (var fraction in letGoAt)
+        Vec2[] letGoAt = [(0.08f, 0.5f), (0.92f, 0.1f), (0.5f, 0.92f)];
+        for (int now = 0; now < shakers.Length; now++)
         {
-            if (Array.FindIndex(shakers, shaker => shaker.Get<LevelDragTool>().IsOffered) is not (>= 0 and var now))
-                break;
-            var shaker = shakers[now];
-            var heap = level.SecondBowl.bowlItems2[2 + now];
-            (float bar, float seen, float size) = (level.fillValue, heap.Whole.Alpha, heap.Scale);
-            QuickDrag(Sight.Drawn(player.World, shaker)!.Value.Centre, glass.At(fraction));
-            player.Wait(0.1f);
-            bool finished = !shaker.Get<LevelDragTool>().IsOffered && heap.Whole.Alpha >= 1;
-            Assert.True(finished || (level.fillValue > bar + 0.1f && (heap.Whole.Alpha > seen || heap.Scale > size)),
-                $"let go at {fraction} of the glass, glitter {now + 1} went from {bar:0.00} to {level.fillValue:0.00}");
-            shaken++;
-            player.WaitUntil(() => Array.Exists(shakers, shaker => shaker.Get<LevelDragTool>().IsOffered), "the next glitter");
+            var (shaker, heap) = (shakers[now], level.SecondBowl.bowlItems2[2 + now]);
+            player.WaitUntil(() => shaker.Get<LevelDragTool>().IsOffered, $"glitter {now + 1} offered");
+            QuickDrag(Sight.Drawn(player.World, shaker)!.Value.Centre, glass.At(letGoAt[now]));
+            player.WaitUntil(() => heap.Whole.Alpha >= 1 && !shaker.Get<LevelDragTool>().IsOffered, $"glitter {now + 1}, let go at {letGoAt[now]} of the glass, all shaken in", patience: 8);
+            Assert.False(PointsAt(shaker), $"the hand still shows glitter {now + 1}, spent");
         }
-        Assert.Equal(letGoAt.Length, shaken);
+        Assert.True(level.fillValue <= 0 || !Array.Exists(shakers, shaker => shaker.Get<LevelDragTool>().IsOffered), "a glitter left to shake");
+
+        bool PointsAt(Node shaker) => Hand.Shows(level.handIndi) is { Gesture: Bakery.Game.Gesture.Drag } way && shaker.Trigger.Contains(way.At);
     }
 
     // Each glitter, carried to where the hand shakes it and held there as a child holds it (no shake of her own), shows its colour in
-    // the bowl from the first second, clear of the shaker and of the glove that comes back once it is let go part way: the glove
-    // hung over the right-hand heap, and a child who held the lavender there for three seconds saw only the bar fill. And one
-    // still to come, pressed while the next is on its way, shakes with a soft rattle: it did nothing.
+    // the bowl from the first second, clear of the shaker: a child who held the lavender there for three seconds saw only the bar
+    // fill. Let go part way, it shakes the rest in by itself where it was, and the hand goes on to the next one. And one still to
+    // come, pressed while the next is on its way, shakes with a soft rattle: it did nothing.
     [Fact]
     public void A_glitter_held_where_the_hand_shows_adds_colour_that_is_seen_from_the_first_second()
     {
@@ -420,19 +416,12 @@ public sealed class MakeUpBoxTests : IDisposable
             Assert.True(level.fillValue > 0.3f && heap.Whole.Alpha >= 0.99f && seen.Size.X > 50,
                 $"glitter {now + 1} held a second: bar {level.fillValue:0.00}, heap {heap.Whole.Alpha:0.00} and {seen.Size.X:0} px across");
             Assert.False(Sight.Drawn(player.World, shaker["picture"])!.Value.Contains(seen.Centre), $"glitter {now + 1} hides its own heap");
+            // Let go part way, it stays where it was held and shakes the rest in by itself, its heap still in sight.
             player.Release();
-            player.WaitUntil(() => Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Drag }, $"the hand again on glitter {now + 1}");
-            // Where the glove stays, shaking over the bowl, not on its way there.
-            var over = Hand.Shows(hand)!.Value.To;
-            for (int look = 0; look < 40; look++)
-            {
-                player.Wait(0.1f);
-                if (Vec2.Distance(hand["finger"].Position.XY, over) > 0.6f || Sight.Drawn(player.World, hand["finger/glove"]) is not { } glove) continue;
-                var under = Sight.Drawn(player.World, heap)!.Value.Centre;
-                Assert.False(glove.Contains(under), $"the glove over the bowl, at {glove}, covers glitter {now + 1}'s heap at {under}");
-            }
-            Assert.True(level.fillValue > 0.3f, "the bar fell back once the glitter was let go");
-            player.PourByHand("bowl", shaker.Name);
+            player.Wait(0.5f);
+            Assert.True(level.fillValue > 0.3f || heap.Whole.Alpha >= 1, "the bar fell back once the glitter was let go");
+            Assert.False(Sight.Drawn(player.World, shaker["picture"])!.Value.Contains(Sight.Drawn(player.World, heap)!.Value.Centre), $"glitter {now + 1}, shaking on, hides its own heap");
+            player.WaitUntil(() => !shaker.Get<LevelDragTool>().IsOffered, $"glitter {now + 1} shaken out by itself", patience: 8);
             if (now > 0) continue;
             // Pressed as the next one comes, with none to be taken, one still to come answers all the same.
             var last = shakers[^1];

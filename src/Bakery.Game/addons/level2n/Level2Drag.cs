@@ -66,6 +66,7 @@ public sealed class Level2Drag : AddOnDrag
             lying ??= (knife.Size, knife.Offset);
             (knife.Size, knife.Offset) = BladeEnd;
             pressedCut = Manager.CutUnderWay is { } cut ? (cut, cut.CutsMade) : null;
+            pressedCut?.Cut.TakenUp();
         }
         if (Hints) Manager.IndiHand.Show();
         if (Node.Tag == "flower")
@@ -125,8 +126,11 @@ public sealed class Level2Drag : AddOnDrag
 
     void Release()
     {
+        // Where the end of the blade was let go, under the finger, before the knife's touch is the whole knife again.
+        var blade = Node.Trigger.Centre;
         if (lying is { } whole) (Node.Get<BoxTrigger>().Size, Node.Get<BoxTrigger>().Offset) = whole;
-        // A stroke that cut no strip is answered where the knife was let go.
+        // A stroke that cut no strip cuts where the knife is let go over the arrows, and is answered anywhere else.
+        if (pressedCut is var (under, before) && under.CutsMade == before) Manager.StripsKnifeLetGo(under, blade);
         if (pressedCut is var (cut, made) && cut.CutsMade == made) cut.Missed(Node.Trigger.Centre);
         if (Node.Name == "knifeTool") Manager.KnifeLetGo();
         if (Node.Name == "sketchTool" && Node.Find("sketchToolCollider") is { } tip) Manager.PenLetGo(tip);

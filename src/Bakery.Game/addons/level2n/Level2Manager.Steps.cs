@@ -192,7 +192,22 @@ public sealed partial class Level2Manager
     {
         bool done = SecondCut.Advance(obj);
         IndiHand.Position = SecondCut.Column;
-        if (!done) return;
+        if (done) SecondCutDone();
+    }
+
+    /// <summary>
+    /// The knife let go over the arrows of the strip to be cut next, after a stroke that cut nothing, cuts it there: a child who
+    /// carried the knife onto the strip and let go saw it spring back and the strip stay whole.
+    /// </summary>
+    public void StripsKnifeLetGo(ArrowCut cut, Vec2 blade)
+    {
+        if (cut != CutUnderWay || !cut.LetGo(blade)) return;
+        if (cut == FirstCut) CutDone();
+        else SecondCutDone();
+    }
+
+    void SecondCutDone()
+    {
         CutDone();
         foreach (var colour in ColorGrid.Children)
         {

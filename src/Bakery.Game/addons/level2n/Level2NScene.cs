@@ -179,14 +179,14 @@ static class Level2NScene
         strips.Active = false;
         // A cut between each two of the five strips: with the three cuts of a sheet of four, the game moved on with the last two
         // strips still joined, and they turned up parted with no cut.
-        var firstCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips, Cuts = StripsAt.Length - 1, Scatter = CutAway, CutsAlong = true };
+        var firstCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips, Cuts = StripsAt.Length - 1, Scatter = CutAway, CutsAlong = true, CutsOverArrows = true };
         pieces.Add(firstCut.ArrowsParent);
         (firstCut.ArrowsParent.Position, firstCut.ArrowsParent.Active) = (strips[0].Position, false);
 
         var strips2 = stage.Add(new Node("pieces2", at: Board(Sheet2Middle, BoardMiddle, BoardScale), scale: BoardScale)).Add(Strips("Base2", 4, parts: false, stage));
         strips2.LocalPosition = (Level2Manager.PiecesPlace.X, WaitingBelow.Y);
         strips2.Active = false;
-        var secondCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips2, Cuts = 3, Scatter = CutAway, CutsAlong = true };
+        var secondCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips2, Cuts = 3, Scatter = CutAway, CutsAlong = true, CutsOverArrows = true };
         strips2.Add(secondCut.ArrowsParent);
         (secondCut.ArrowsParent.LocalPosition, secondCut.ArrowsParent.Active) = (strips2[0].LocalPosition, false);
 

@@ -43,6 +43,7 @@ public sealed class Level3Drag : AddOnDrag
         if (held)
         {
             pressedCut = Manager.CutUnderWay is { } cut ? (cut, cut.CutsMade) : null;
+            pressedCut?.Cut.TakenUp();
             return;
         }
         // A stroke that cut nothing cuts where the knife is let go over the arrows, and is answered anywhere else.

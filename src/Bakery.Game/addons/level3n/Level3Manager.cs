@@ -250,20 +250,34 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         slice.SetParent(jug);
         slice.Renderer.Order = Juicer.FruitOrder;
         slice.LocalScale = Vec3.All(SliceScale);
-        // The pieces settle on one spot of the jug's floor: each lies turned from the last, so that a heap is seen to grow.
+        // Each piece lies turned from the last, so that a heap is seen to grow.
         slice.LocalAngle = jug.Children.Count * 47;
         FruitHand.Hide();
-        slice.MoveTo((0, 2), 0.5f, Ease.OutBounce, local: true);
+        var spot = InTheHeap(jug.Children.Count - 1);
+        slice.MoveTo(spot + (0, 2), 0.5f, Ease.OutBounce, local: true);
         // Once the last fruit's pieces have all left it, its board goes, so that it is not left behind.
         if (FruitList[^1][0].Children.Count == 0) Board.SlideTo((CutPlace.X, Gone.Y), 0.6f);
-        StartRoutine(sliceIn(slice));
+        StartRoutine(sliceIn(slice, spot));
         Level.itemDropSound2.Play();
     }
 
-    async Step sliceIn(Node slice)
+    /// <summary>
+    /// Where the n-th piece comes to rest in the jug, in its own space: three abreast on the floor, each row on the gaps of the one
+    /// under it, so that every fruit put in shows among the rest. Settled on one spot, each hid the one before, and only the last
+    /// fruit's pieces were seen in the jug.
+    /// </summary>
+    static Vec2 InTheHeap(int n)
+    {
+        int row = n / 3, place = n % 3;
+        return ((place - 1) * HeapSpread + (row % 2 == 0 ? 0 : HeapSpread / 2) - HeapSpread / 4, row * HeapRise);
+    }
+
+    const float HeapSpread = 0.42f, HeapRise = 0.22f;
+
+    async Step sliceIn(Node slice, Vec2 spot)
     {
         await Wait.Seconds(0.7f);
-        slice.MoveTo(Vec3.Zero, 0.5f, Ease.OutBounce, local: true);
+        slice.MoveTo(spot, 0.5f, Ease.OutBounce, local: true);
         FruitHand.Hide();
         if (++counter < Slices) return;
         guide.Rest();

@@ -24,8 +24,11 @@ static class Level3NScene
     /// <summary>The fruits' own scale, which the script shrinks for the second; how large a fruit is drawn on the board and waiting.</summary>
     const float FruitScale = 0.85f, OnTheBoard = 1, WaitingSize = 0.52f, BoardScale = 0.8f;
 
-    /// <summary>How far apart the pieces of a waiting fruit lie, in the fruit's own size, so that none covers another.</summary>
-    const float WaitingSpread = 1.42f;
+    /// <summary>
+    /// How far apart the pieces of a waiting fruit lie, in the fruit's own size: none covers another, and the row of three fruits
+    /// stays well inside the screen, whose edges cut the outer slices off when they lay further apart.
+    /// </summary>
+    const float WaitingSpread = 1.25f;
 
     /// <summary>
     /// How far the knife's own place stands from the script's places for it: right of the board, never over it, and low enough
@@ -37,7 +40,7 @@ static class Level3NScene
     /// Where the first three cut fruits wait, in a row along the back of the counter, above the board, the knife and the juicer.
     /// The script sends them to its own places; each fruit's place is stretched so that those become these.
     /// </summary>
-    static readonly Vec2[] Waiting = [(-2.28f, -2.2f), (2.24f, -2.2f), (-0.03f, -2.2f)];
+    static readonly Vec2[] Waiting = [(-2.1f, -2.2f), (2.1f, -2.2f), (0, -2.2f)];
 
     public static void Build(Scene scene)
     {
@@ -175,7 +178,7 @@ static class Level3NScene
         var juice = Effects.Splashes(kind.Juice, at: (0, 0.3f), width: 0.6f);
         var cut = new ArrowCut(arrows: 2, edge: (-FruitKind.Spacing / 2, 0.1f), FruitOrder + 2)
         {
-            Pieces = body, Cuts = 3, LastStop = 1, Scatter = SlicesFall, CutsAlong = true,
+            Pieces = body, Cuts = 3, LastStop = 1, Scatter = SlicesFall, CutsAlong = true, CutsOverArrows = true,
             Parted = piece =>
             {
                 juice.Node.Position = piece.Position;

@@ -114,6 +114,13 @@ public sealed class ArrowCut
     /// </summary>
     public bool RenewsOnTurn { get; init; }
 
+    /// <summary>
+    /// A knife that, held, is drawn over the arrows' picture cuts there and then, whichever way it goes and wherever it is let go: a
+    /// child drags the knife through the arrows as the hand shows, and a stroke that ran on past them, or lit the upper arrow only,
+    /// left the fruit whole.
+    /// </summary>
+    public bool CutsOverArrows { get; init; }
+
     /// <summary>Hears each piece as it comes away.</summary>
     public Action<Node>? Parted { get; init; }
 
@@ -133,6 +140,9 @@ public sealed class ArrowCut
     // Where the knife was at its last contact step, and when.
     Vec2 lastAt;
     float lastTime = float.NegativeInfinity;
+
+    /// <summary>The knife is taken up: its first touch begins a new stroke, however soon after the last one it comes.</summary>
+    public void TakenUp() => (lastTime, crossed, strokeSpent, along) = (float.NegativeInfinity, null, false, 0);
 
     // How far across and along the piece to be cut the knife has gone over its picture in this stroke.
     Box? crossed;
@@ -252,6 +262,7 @@ public sealed class ArrowCut
                 {
                     step = MathF.Max(step, MathF.Abs(at.Y - lastAt.Y) / (Pitch * strokePerArrow * MathF.Abs(ArrowsParent.WorldScale.Y)));
                     through = CutsAcross && Crosses(lastAt, at);
+                    through |= CutsOverArrows && at != lastAt && Clip(lastAt, at, ArrowsDrawn) is not null;
                     if (CutsAlong && Clip(lastAt, at, AlongBand) is { } part)
                     {
                         along += part.Size.Y;
@@ -288,11 +299,16 @@ public sealed class ArrowCut
     }
 
     // Over the column of arrows as drawn, half a pitch beyond its ends.
-    bool OnTheArrows(Vec2 at)
+    bool OnTheArrows(Vec2 at) => ArrowsDrawn.Contains(at);
+
+    Box ArrowsDrawn
     {
-        var (first, last) = (FirstArrow, LastArrow);
-        float half = Pitch / 2 * MathF.Abs(ArrowsParent.WorldScale.Y), side = 0.3f * MathF.Abs(ArrowsParent.WorldScale.X);
-        return MathF.Abs(at.X - first.X) <= side && at.Y >= MathF.Min(first.Y, last.Y) - half && at.Y <= MathF.Max(first.Y, last.Y) + half;
+        get
+        {
+            var (first, last) = (FirstArrow, LastArrow);
+            float half = Pitch / 2 * MathF.Abs(ArrowsParent.WorldScale.Y), side = 0.3f * MathF.Abs(ArrowsParent.WorldScale.X);
+            return new((first.X - side, MathF.Min(first.Y, last.Y) - half), (first.X + side, MathF.Max(first.Y, last.Y) + half));
+        }
     }
 
     bool Cut(bool through, float step)
