@@ -23,6 +23,9 @@ public abstract class HeatGame : Behaviour
 
     Ask asked;
 
+    // Whether this try has had its first press: until then the board shows how to bake.
+    bool pressed;
+
     protected HeatGame(HeatControls controls)
     {
         (this.controls, hideWarning) = (controls, HideText);
@@ -86,6 +89,8 @@ public abstract class HeatGame : Behaviour
     {
         // Once the run has ended its panel lies over the switch: a press that still comes, as from a hold begun before, changes nothing.
         if (ending is not null) return;
+        pressed = true;
+        controls.ShowBoard(false, pressed: true);
         Run(true);
         // The cold warning stays up until the heat is out of the blue again: short presses that hid it at once let the food go
         // cold with nothing on screen to say why.
@@ -116,6 +121,7 @@ public abstract class HeatGame : Behaviour
     {
         float heat = NewBar.Value;
         bool offered = OvenButton.ActiveInHierarchy && ending is null && !isDone;
+        controls.ShowBoard(offered && !pressed);
         bool cool = heat <= (controls.TwoButtons ? HeatControls.OnBelow : NearBlue) || statusSlider.Value == 0;
         bool letGo = heat >= LetGoAt || statusSlider.Value >= Done;
         var ask = !offered ? Ask.Nothing
@@ -150,7 +156,7 @@ public abstract class HeatGame : Behaviour
         StopRun();
         ending?.Stop();
         // A retry is a fresh attempt, and waits for its first press like the first one: so it clears the switch's last release too.
-        (ending, isDone, isRelease) = (null, false, false);
+        (ending, isDone, isRelease, pressed) = (null, false, false, false);
         FillBars();
         ShowBars();
         Burntpanel.Hide();

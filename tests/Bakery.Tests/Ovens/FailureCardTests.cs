@@ -6,37 +6,50 @@ namespace Bakery.Tests.Ovens;
 public sealed class FailureCardTests
 {
     /// <summary>
-    /// A card teaches the rhythm in still lines read top to bottom, each a bar with its needle beside the switch as it is then (an
-    /// oven's On or Off, a machine's switch held or let go): the mistake, crossed out; then the press with the let-go right after
-    /// it, the two side by side under a quick dash of the needle up to the snowflake's mark; then a wait, a sand timer over the
-    /// needle's slow trail back to the flame's mark, the press again, and the food done. Nothing on it moves, so that any still of
-    /// it says the whole, and every bar is large enough to read at a glance: about three hundred pixels across.
+    /// A card teaches the fix as a loop read round, each step a bar with its needle beside the switch as it is then (an oven's On
+    /// or Off, a machine's switch held or let go), under the mistake crossed out: the press and the let-go at either end of the
+    /// upper line, whose needle dashes up to the snowflake's mark; a round arrow down to the needle's slow trail back to the flame's
+    /// mark under a sand timer; and a round arrow up to the press again. Under the loop the top bar fills in steps up to its star
+    /// and the food done. Nothing on it moves, so that any still of it says the whole, and every bar is large enough to read at a
+    /// glance: about three hundred pixels across.
     /// </summary>
     [Theory]
     [InlineData(true, true)]
     [InlineData(true, false)]
     [InlineData(false, true)]
     [InlineData(false, false)]
-    public void ACardTeachesTheQuickLetGoAndTheLongWaitInLargeStills(bool oven, bool burnt)
+    public void ACardTeachesTheLoopOfTheQuickLetGoAndTheShortRestInLargeStills(bool oven, bool burnt)
     {
         var (world, card, lesson, _) = Card(oven, burnt);
         world.Step();
         var (low, high) = oven ? (HeatControls.OnBelow, HeatControls.OffAbove) : (HeatControls.NearBlue, HeatControls.NearRed);
         var (pressedFace, restingFace) = oven ? (Art.Oven.SwitchOn, Art.Oven.SwitchCool) : (Art.Heatrun.WhirlOn, Art.Heatrun.WhirlOff);
-        var (quick, wait) = (lesson["fix/quick"], lesson["fix/wait"]);
+        var loop = lesson["loop"];
+        var (quick, wait) = (loop["quick"], loop["wait"]);
 
-        // The quick line: the needle at the snowflake's mark, a faint one where it was at the flame's, a dash between; the switch
-        // pressed, then let go, side by side with a dash between them.
+        // The upper line: the needle at the snowflake's mark, a faint one where it was at the flame's, a dash between; the switch
+        // pressed at its left, let go at its right.
         Assert.Equal(HeatControls.NeedleX(high), quick["gauge/needle"].LocalPosition.X, 0.5f);
         Assert.Equal(HeatControls.NeedleX(low), Assert.Single(quick["gauge"].Children, child => child.Name == "ghost").LocalPosition.X, 0.5f);
         Assert.NotNull(quick["gauge"].Find("dash"));
-        Assert.Equal(["on", "dash", "off"], quick.Children.Where(child => child.Name is "on" or "off" or "dash").OrderBy(child => child.LocalPosition.X).Select(child => child.Name));
-        // The wait line: the needle back at the flame's mark, its trail from the snowflake's, the timer, the switch pressed, the food.
+        Assert.Equal(["on", "gauge", "off"], quick.Children.OrderBy(child => child.LocalPosition.X).Select(child => child.Name));
+        // The lower line: the needle back at the flame's mark, its trail from the snowflake's, and the timer.
         Assert.Equal(HeatControls.NeedleX(low), wait["gauge/needle"].LocalPosition.X, 0.5f);
         var trail = wait["gauge"].Children.Where(child => child.Name == "ghost").Select(ghost => ghost.LocalPosition.X).ToList();
-        Assert.True(trail.Count >= 3 && trail.Max() >= HeatControls.NeedleX(high) - 1, "the wait shows no trail back from the snowflake's mark");
+        Assert.True(trail.Count >= 3 && trail.Max() >= HeatControls.NeedleX(high) - 1, "the rest shows no trail back from the snowflake's mark");
         Assert.NotNull(wait["gauge"].Find("timer"));
-        Assert.Equal(["on", "done"], wait.Children.Where(child => child.Name is "on" or "off" or "done").OrderBy(child => child.LocalPosition.X).Select(child => child.Name));
+        // The round arrows close the loop: down at the right, past the let-go, and up at the left, past the press, each between the lines.
+        var (down, back) = (Pixels(Drawn(loop["turnDown"])), Pixels(Drawn(loop["turnBack"])));
+        var (on, off) = (Pixels(Drawn(quick["on"])), Pixels(Drawn(quick["off"])));
+        Assert.True(down.Centre.X > off.Centre.X && back.Centre.X < on.Centre.X, "the round arrows do not stand outside the keys");
+        foreach (var turn in new[] { down, back })
+            Assert.InRange(turn.Centre.Y, Pixels(Drawn(wait["gauge"])).Centre.Y, Pixels(Drawn(quick["gauge"])).Centre.Y);
+        // Under it the top bar, filled part of the way in steps, its star, and the food done at its right.
+        var steps = loop["progress"];
+        Assert.Equal(Art.Ui.ProgressFrame, steps["bar"].Get<Image>().Sprite);
+        Assert.InRange(steps["bar/fill"].Get<Image>().FillAmount, 0.2f, 0.8f);
+        Assert.True(steps["bar"].Children.Count(child => child.Name == "turn") >= 3, "the top bar is drawn without its steps");
+        Assert.True(Pixels(Drawn(steps["done"])).Min.X > Pixels(Drawn(steps["bar"])).Max.X, "the food done is not at the bar's end");
         foreach (var key in lesson.Tree().Where(node => node.Name is "on" or "off"))
         {
             Assert.True(key["glow"].ActiveInHierarchy);
@@ -71,13 +84,13 @@ public sealed class FailureCardTests
             Assert.True(body.Contains(bars[i].Min) && body.Contains(bars[i].Max), $"bar {i} reaches out of the card");
             if (i > 0) Assert.True(bars[i].Max.Y < bars[i - 1].Min.Y, $"bars {i - 1} and {i} overlap");
         }
-        foreach (var whole in new[] { card["body/heading"], lesson["fix/wait/done"] }.Concat(Choices(card)))
+        foreach (var whole in new[] { card["body/heading"], steps["done"] }.Concat(Choices(card)))
         {
             var drawn = Pixels(Drawn(whole));
             Assert.True(drawn.Min.X >= 0 && drawn.Max.X <= Screen.Width && drawn.Min.Y >= 0 && drawn.Max.Y <= Screen.Height, $"{whole.Name} is cut by the screen's edge");
         }
         // The buttons stand under the lesson's last line.
-        Assert.True(Choices(card).All(button => Pixels(Drawn(button)).Max.Y < bars[^1].Min.Y), "a button lies over the lesson");
+        Assert.True(Choices(card).All(button => Pixels(Drawn(button)).Max.Y < Pixels(Drawn(steps)).Min.Y), "a button lies over the lesson");
     }
 
     static IEnumerable<Node> Choices(Node card) =>
@@ -134,7 +147,7 @@ public sealed class FailureCardTests
         foreach (var (panel, spoilt) in new[] { (run.Burntpanel, "burnt"), (run.UnbakePanel, "frozen") })
         {
             var own = panel.Tree().Last(node => node.Name == spoilt);
-            var done = panel.Tree().Single(node => node.Name == "wait")["done"];
+            var done = panel.Tree().Single(node => node.Name == "progress")["done"];
             // What a food draws while its card shows: every drawing whose nodes up to the food are all active.
             static List<Sprite> Drawings(Node food) => [.. food.Tree().Where(node => Shown(node, food)).Select(node => node.TryGet<SpriteRenderer>()?.Sprite)
                 .OfType<Sprite>().Distinct().OrderBy(sprite => sprite.Key)];

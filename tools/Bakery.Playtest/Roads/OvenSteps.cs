@@ -50,6 +50,7 @@ public static class OvenSteps
             player.Expect(round < 40, "the heat game to end");
             player.WaitUntil(() => hand.ActiveInHierarchy || !player.Sees("heatSwitch"), "the hand at the switch", patience: 12);
             if (!player.Sees("heatSwitch")) break;
+            if (round == 0) player.Look("before the first press");
             if (oven) player.Tap(hand.Position.X < player.Find("heatSwitch").Position.X ? "heatSwitch/on" : "heatSwitch/off");
             else player.Hold("heatSwitch", until: () => !hand.ActiveInHierarchy);
             player.Wait(0.1f);

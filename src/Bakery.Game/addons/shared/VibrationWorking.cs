@@ -11,7 +11,8 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
 
     // Where the run is won, as the heat game counts it: a press that ends the run is not told to let go.
     const float Finished = 0.9f;
-    static readonly Vec2 HandInset = (-40, 26);
+    static readonly Vec2 HandInset = (-40, 26), BoardPlace = (0, 60);
+    const float BoardScale = 0.86f;
 
     // Each press makes the needle jump as its first tick lands, so that a tap is seen to count: moved by the tick alone, a tap's
     // fiftieth of the bar went unseen, and a child tapping saw the needle only sink.
@@ -58,6 +59,10 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         controls.Hand["prop"][0].Clips.Clip = Hand.Hold("hold", Vec2.Zero, seconds: Hand.HoldHintFor(PressFor(StartHeat)), rest: MachineRest);
         controls.HotWarning.LocalPosition = WarningPlace - SwitchPlace;
         controls.ColdWarning.LocalPosition = WarningPlace - SwitchPlace;
+        // How to run the machine stands over the kitchen's wall, between the heat bar and the machine, a little smaller than
+        // by an oven: the machine and its bowl stay in sight.
+        controls.Board.LocalPosition = BoardPlace;
+        controls.Board.Scale = BoardScale;
         return controls;
     }
 

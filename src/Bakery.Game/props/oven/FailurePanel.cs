@@ -39,84 +39,157 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     /// keep the flame and the snowflake: the machine's two faces differ too little to tell apart as marks, and the flame and the
     /// snowflake say, as on the ovens' cards, where the heat is to rise and where to fall.
     /// </summary>
-    public void ShowsSwitch(Sprite off, Sprite on)
+    public void ShowsSwitch(Sprite off, Sprite on) => ShowsSwitch(Node, off, on);
+
+    /// <summary>Draws the switch in every frame of a lesson or a board with a machine's own faces.</summary>
+    public static void ShowsSwitch(Node lesson, Sprite off, Sprite on)
     {
-        foreach (var key in Node.Tree().Where(node => node.Name is "on" or "off").ToList())
+        foreach (var key in lesson.Tree().Where(node => node.Name is "on" or "off").ToList())
             foreach (var cap in key.Tree().Where(node => node.Name == "cap")) cap.Renderer.Sprite = key.Name == "on" ? on : off;
     }
 
     /// <summary>Ends the fix with this food, done, in place of the baked cake.</summary>
-    public void EndsWith(Node done)
+    public void EndsWith(Node done) => EndsWith(Node, done);
+
+    /// <summary>Ends the loop of a lesson or a board with this food, done, in place of the baked cake.</summary>
+    public static void EndsWith(Node lesson, Node done)
     {
-        var end = Node.Tree().Single(node => node.Name == "wait")["done"];
+        var end = lesson.Tree().Single(node => node.Name == "progress")["done"];
         foreach (var food in end.Children.Where(child => child.Name != "star")) food.Hide();
         end.Add(new PropNode("food", done, scale: DoneScale));
         end["star"].SetAsLastSibling();
     }
+
+    /// <summary>
+    /// The board that shows how to bake by the oven or the machine until its first press: the loop of the cards, on a pale
+    /// board of its own. It is all pictures, which take no presses.
+    /// </summary>
+    public static UiNode Board(bool onAndOff)
+    {
+        var (on, off) = Wanted(onAndOff);
+        var loop = Loop(on, off);
+        loop.LocalPosition = (0, BoardLoopY);
+        return new UiNode("bakeBoard", active: false)
+        {
+            new UiNode("back", Art.Oven.LessonRow, size: BoardSize, tint: Palette.Cream.Light),
+            loop,
+        };
+    }
+
+    /// <summary>The board's size, round its middle, and where its loop stands in it.</summary>
+    public static readonly Vec2 BoardSize = (660, 470);
+
+    const float BoardLoopY = 26;
 
     protected override void OnEnable() => choices.Show();
 
     protected override void OnDisable() => choices.Hide();
 
     /// <summary>The lesson of an oven's card, in its On and Off, or of a machine's, in its switch held and let go.</summary>
-    static UiNode Lesson(bool burnt, bool onAndOff) =>
-        onAndOff ? Lesson(burnt, HeatControls.OnBelow, HeatControls.OffAbove) : Lesson(burnt, HeatControls.NearBlue, HeatControls.NearRed);
+    static UiNode Lesson(bool burnt, bool onAndOff)
+    {
+        var (on, off) = Wanted(onAndOff);
+        return Lesson(burnt, on, off);
+    }
+
+    /// <summary>Where the hand asks for the switch and where for its end: an oven's On and Off, or a machine's press and let-go.</summary>
+    static (float On, float Off) Wanted(bool onAndOff) =>
+        onAndOff ? (HeatControls.OnBelow, HeatControls.OffAbove) : (HeatControls.NearBlue, HeatControls.NearRed);
 
     /// <summary>
-    /// The fix, as three lines of still pictures read top to bottom, each a large heat bar with the switch as it is then beside it.
-    /// On top, on a rosy band, the mistake, crossed out and leading to the spoilt food: the switch pressed and left, the needle
-    /// dashing to the red; or let go and left, the needle creeping past the flame's mark to the blue. Under it, on a green band,
-    /// the rhythm that bakes: the switch pressed at the flame's mark and let go at once, the two side by side with a quick dash
-    /// between them, as the needle dashes up to the snowflake's mark; then a wait, drawn as a sand timer over the needle's faint
-    /// trail creeping back, and the switch pressed again as the needle is back at the flame's mark, leading to the food done.
-    /// Children lost the cake three and five times over before they found for themselves that the second press comes at once and
-    /// the third only after a long wait: a strip of small equal frames said neither, and its bars were too small to read.
+    /// The card's lesson: on top, on a rosy band, the mistake, crossed out and leading to the spoilt food: the switch pressed and
+    /// left, the needle dashing to the red; or let go and left, the needle creeping past the flame's mark to the blue. Under it
+    /// the loop that bakes, the same picture as the board that stands by the oven before its first press.
     /// </summary>
     /// <param name="on">Where the switch is wanted: an oven's On, or a machine's press.</param>
     /// <param name="off">Where it is not: an oven's Off, or letting a machine's switch go.</param>
     static UiNode Lesson(bool burnt, float on, float off)
     {
-        var cause = Row("cause", CauseY, Palette.Pink.Light);
+        var cause = Row("cause", CauseY, CauseTall, Palette.Pink.Light);
         var spoilt = burnt ? SpoiltHot : SpoiltCold;
-        var causeGauge = cause.Add(Gauge(spoilt, on, off));
+        var causeGauge = cause.Add(Gauge(spoilt, on, off, GaugeX));
         causeGauge.Add(SpoiltAt(burnt));
         if (burnt) causeGauge.Add(Dash(HeatControls.NeedleX(on), HeatControls.NeedleX(spoilt)));
         else AddTrail(causeGauge, off, spoilt);
         cause.Add(KeyAt(burnt ? "on" : "off", pressed: burnt, (KeyX, 0)));
         cause.Add(new UiNode("crossed", Art.Icons.Close, (KeyX + 36, -30), scale: 0.8f, tint: Palette.Red.Base));
         cause.Add(Arrow((ArrowX, 0)));
-
-        var fix = new UiNode("fix") { new UiNode("band", Art.Oven.LessonRow, (0, (QuickY + WaitY) / 2), size: (RowWide, 2 * RowTall), tint: Palette.Mint.Light.WithAlpha(0.55f)) };
-        var quick = fix.Add(new UiNode("quick", at: (0, QuickY)));
-        var dashed = quick.Add(Gauge(off, on, off));
-        dashed.Add(Ghost(on, 0.4f));
-        dashed.Add(Dash(HeatControls.NeedleX(on), HeatControls.NeedleX(off)));
-        quick.Add(KeyAt("on", pressed: true, (KeyX, 0)));
-        quick.Add(new UiNode("dash", Art.Oven.LessonDash, (ArrowX + 30, 0), scale: 0.42f));
-        quick.Add(KeyAt("off", pressed: false, (EndX + 10, 0)));
-
-        var wait = fix.Add(new UiNode("wait", at: (0, WaitY)));
-        var crept = wait.Add(Gauge(on, on, off));
-        AddTrail(crept, off, on);
-        wait.Add(KeyAt("on", pressed: true, (KeyX, 0)));
-        wait.Add(Arrow((ArrowX, 0)));
-        wait.Add(new UiNode("done", at: (EndX, DoneY))
-        {
-            new PropNode("cake", Tin.BakedCake("baked", Palette.Pink.Base), scale: DoneScale),
-            new UiNode("star", Art.Icons.Star, (40, -40), scale: 0.7f),
-        });
-        return new UiNode("lesson") { cause, fix };
+        var loop = Loop(on, off);
+        loop.LocalPosition = (0, LoopY);
+        return new UiNode("lesson") { cause, loop };
     }
 
-    static UiNode Row(string name, float y, Color band) => new(name, at: (0, y))
+    /// <summary>
+    /// How to bake, as one still picture of a loop read round like a clock: the switch pressed and the needle dashing up to the
+    /// snowflake's mark, the snowflake (or the switch let go) at once; down the round arrow at the right, the needle creeping back
+    /// to the flame's mark under a sand timer; and up the round arrow at the left, back to the flame, again. Under it the top bar
+    /// as the child sees it, filling a step for each turn, up to its star and the food done. Children burnt the cake again and
+    /// again before they found for themselves that the flame heats until the snowflake is pressed, that the snowflake comes at
+    /// once, and that the rest is short and is followed by the flame again, round and round: lines read top to bottom said the
+    /// first two and never that it goes round.
+    /// </summary>
+    public static UiNode Loop(float on, float off)
     {
-        new UiNode("band", Art.Oven.LessonRow, size: (RowWide, RowTall), tint: band.WithAlpha(0.55f)),
+        var quick = new UiNode("quick", at: (0, LoopTop));
+        quick.Add(KeyAt("on", pressed: true, (-LoopKeyX, 0)));
+        var dashed = quick.Add(Gauge(off, on, off, 0));
+        dashed.Add(Ghost(on, 0.4f));
+        dashed.Add(Dash(HeatControls.NeedleX(on), HeatControls.NeedleX(off)));
+        quick.Add(KeyAt("off", pressed: false, (LoopKeyX, 0)));
+
+        var wait = new UiNode("wait", at: (0, LoopBottom));
+        var crept = wait.Add(Gauge(on, on, off, 0));
+        AddTrail(crept, off, on);
+
+        // The round arrows: down from the snowflake to the creep at the right, up from the creep to the flame at the left.
+        float turnY = (LoopTop + LoopBottom) / 2;
+        var down = new UiNode("turnDown", Art.Oven.LessonLoop, (LoopTurnX, turnY), scale: TurnScale, angle: 180);
+        var again = new UiNode("turnBack", Art.Oven.LessonLoop, (-LoopTurnX, turnY), scale: TurnScale);
+
+        var band = new UiNode("band", Art.Oven.LessonRow, (0, (LoopTop + StepsY) / 2 - 10), size: (RowWide, LoopTop - StepsY + 150),
+            tint: Palette.Mint.Light.WithAlpha(0.55f));
+        return new UiNode("loop") { band, quick, wait, down, again, Steps() };
+    }
+
+    /// <summary>
+    /// The top bar as it is drawn, filled a step for each turn of the loop, half of the way, with a small round arrow over each
+    /// step, lit over those filled; at its star an arrow leads on to the food done.
+    /// </summary>
+    static UiNode Steps()
+    {
+        var fill = new UiNode("fill", Art.Ui.ProgressFill, at: (-33, 1));
+        fill.Image.FillFrom = FillFrom.Left;
+        fill.Image.FillAmount = (float)StepsFilled / StepCount;
+        var frame = new UiNode("bar", Art.Ui.ProgressFrame, (StepsBarX, 0), scale: StepsBarScale) { fill };
+        float width = Art.Ui.ProgressFill.Width;
+        for (int step = 0; step < StepCount; step++)
+        {
+            float x = -33 - width / 2 + width * (step + 0.5f) / StepCount;
+            if (step > 0) frame.Add(new UiNode("between", Art.Ui.ProgressFill, (x - width / 2 / StepCount, 1), size: (5, 38), tint: Color.White));
+            frame.Add(new UiNode("turn", Art.Oven.LessonLoop, (x, 66), scale: 0.34f, angle: -90,
+                tint: step < StepsFilled ? Color.White : Color.White.WithAlpha(0.35f)));
+        }
+        return new UiNode("progress", at: (0, StepsY))
+        {
+            frame,
+            Arrow((StepsArrowX, 0)),
+            new UiNode("done", at: (StepsFoodX, -4))
+            {
+                new PropNode("cake", Tin.BakedCake("baked", Palette.Pink.Base), scale: DoneScale),
+                new UiNode("star", Art.Icons.Star, (40, -40), scale: 0.7f),
+            },
+        };
+    }
+
+    static UiNode Row(string name, float y, float tall, Color band) => new(name, at: (0, y))
+    {
+        new UiNode("band", Art.Oven.LessonRow, size: (RowWide, tall), tint: band.WithAlpha(0.55f)),
     };
 
     /// <summary>A bar of the lesson with its marks and a bold needle at a heat.</summary>
-    static UiNode Gauge(float heat, float on, float off)
+    static UiNode Gauge(float heat, float on, float off, float x)
     {
-        var gauge = new UiNode("gauge", Art.Oven.HeatBar, (GaugeX, GaugeLift), scale: GaugeScale);
+        var gauge = new UiNode("gauge", Art.Oven.HeatBar, (x, GaugeLift), scale: GaugeScale);
         HeatControls.Marks(gauge, "marks", on, off, FrameMark);
         gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(heat), 0), scale: NeedleBold));
         return gauge;
@@ -168,10 +241,16 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     /// <summary>Where the card's buttons stand on the screen, over its foot, clear of the oven's switch below.</summary>
     public const float ButtonsY = ChoicesY;
 
-    // The three lines of the lesson, in the card's own units, and the columns of each: the bar on the left, at about three
-    // hundred pixels, the switch beside it, an arrow, and what follows at the right.
-    const float CauseY = 205, QuickY = 22, WaitY = -158, RowWide = 600, RowTall = 176;
-    const float GaugeX = -140, GaugeLift = 8, GaugeScale = 0.46f, KeyX = 80, ArrowX = 150, EndX = 226, DoneY = -8;
+    // The mistake's line, in the card's own units, and its columns: the bar on the left, at about three hundred pixels, the
+    // switch beside it, an arrow, and the spoilt food at the right. The loop stands under it.
+    const float CauseY = 205, CauseTall = 150, LoopY = -30, RowWide = 600;
+    const float GaugeX = -140, GaugeLift = 8, GaugeScale = 0.46f, KeyX = 80, ArrowX = 150, EndX = 226;
+
+    // The loop round its middle: its two lines, the keys at either end of the upper one, the round arrows outside them, and the
+    // steps of the top bar under it, with the food at their right.
+    const float LoopTop = 84, LoopBottom = -72, LoopKeyX = 218, LoopTurnX = 292, TurnScale = 0.86f;
+    const float StepsY = -196, StepsBarX = -60, StepsBarScale = 0.7f, StepsArrowX = 110, StepsFoodX = 190;
+    const int StepCount = 4, StepsFilled = 2;
 
     // In the bar's own units: the marks, the needle drawn bold, and where the dashes and the creeping dots run, under the needle.
     const float FrameMark = 1.5f, NeedleBold = 1.4f, UnderBar = -118, DashLength = 160, DashLead = 60, DotsApart = 36, TimerRoom = 120, TimerBeside = 70;

@@ -110,10 +110,31 @@ public sealed class HeatControls
         };
         BurntPanel = FailurePanel.Burnt(choices, onAndOff);
         ColdPanel = FailurePanel.Unbaked(choices, onAndOff);
-        canvas.Add([HeatBar.Node, Switch, Hand, BurntPanel, ColdPanel, choices]);
+        Board = FailurePanel.Board(onAndOff);
+        Board.LocalPosition = BoardPlace;
+        canvas.Add([Board, HeatBar.Node, Switch, Hand, BurntPanel, ColdPanel, choices]);
+        boardPop = canvas.Add(new Node("boardPop")).Add(new AudioSource(Sounds.Effects.Pop));
         if (onAndOff) ShowHeld(false);
         HotWarning.Add(new HeatSign(HeatBar, HotWarning["picture"].Image, HotWarning.Add(new AudioSource(Sounds.Effects.Heatrun.Careful)),
             HotWarning.Add(new AudioSource(Sounds.Effects.TooHot))));
+    }
+
+    /// <summary>
+    /// The board that shows how to bake, from when the switch first comes until the first press of each try. It stands where
+    /// nothing happens before that press: over the oven's window, whose doors are shut on the tins, or a machine's wall.
+    /// </summary>
+    public Node Board { get; }
+
+    readonly AudioSource boardPop;
+
+    static readonly Vec2 BoardPlace = (0, 112);
+
+    /// <summary>Shows the board, or hides it; one that a press takes away goes with a soft pop.</summary>
+    public void ShowBoard(bool shown, bool pressed = false)
+    {
+        if (Board.Active == shown) return;
+        Board.Active = shown;
+        if (!shown && pressed) boardPop.Play();
     }
 
     /// <summary>Whether the switch is the oven's pair of buttons.</summary>
@@ -145,6 +166,9 @@ public sealed class HeatControls
             baked.Bake(1);
             panel.Get<FailurePanel>().EndsWith(baked.Node);
         }
+        var done = tin();
+        done.Bake(1);
+        FailurePanel.EndsWith(Board, done.Node);
     }
 
     /// <summary>The failure panels show what this machine spoils, burnt and frozen, in place of a cake tin, and end their fix with the food done.</summary>
@@ -154,6 +178,7 @@ public sealed class HeatControls
         ColdPanel.Get<FailurePanel>().Shows(frozen);
         BurntPanel.Get<FailurePanel>().EndsWith(done());
         ColdPanel.Get<FailurePanel>().EndsWith(done());
+        FailurePanel.EndsWith(Board, done());
     }
 
     /// <summary>
@@ -290,6 +315,7 @@ public sealed class HeatControls
     {
         (idle, held) = (off, on);
         ShowHeld(false);
+        FailurePanel.ShowsSwitch(Board, off, on);
         BurntPanel.Get<FailurePanel>().ShowsSwitch(off, on);
         ColdPanel.Get<FailurePanel>().ShowsSwitch(off, on);
     }
