@@ -138,8 +138,9 @@ public abstract partial class LevelController
         // And it rises from the bowl's floor as it comes: faded in alone, a heap of its full size stood in the bowl long before the
         // end, and a child let go with the bowl looking full.
         PourRise.Of(layer)?.To(done ? 1 : statusSlider.Shown);
-        // A bowl empties as it pours out what it holds.
-        if (tool.TryGet<Pourer>() is { Level: not null } vessel) vessel.Left = done ? 0 : 1 - fillValue;
+        // A bowl empties as it pours out what it holds, but keeps a last fifth in sight until the pour is done: a jug drawn empty
+        // before the end told a child that it had all gone in, and it was put down short.
+        if (tool.TryGet<Pourer>() is { Level: not null } vessel) vessel.Left = done ? 0 : 0.2f + 0.8f * (1 - fillValue);
         return done;
     }
 

@@ -464,7 +464,8 @@ public sealed class MakeUpBoxTests : IDisposable
         player.Wait(1.5f);
         float bar = level.fillValue;
         Assert.True(bar is > 0.4f and < 0.85f, $"the bar stood at {bar:0.00}");
-        Assert.True(water.ActiveInHierarchy && MathF.Abs(water.LocalScale.Y - (1 - bar)) < 0.05f,
+        // What is left shows, and a last fifth stays in sight while the pour is not done.
+        Assert.True(water.ActiveInHierarchy && MathF.Abs(water.LocalScale.Y - (0.2f + 0.8f * (1 - bar))) < 0.05f,
             $"with the bar at {bar:0.00}, the water stands {water.LocalScale.Y:0.00} high");
         // Its foot stays on the jug's floor (the screen's y grows upwards).
         var foot = Sight.Drawn(player.World, water)!.Value.Min.Y;

@@ -42,7 +42,9 @@ sealed class FruitJuicer
             new ShowsInside(inside),
         };
         // Each pour rises over the fruit: first the milk, then the sugar on it, then the water over both.
-        Water = blender.Fill("water", Ingredients.Water.WithAlpha(0), coversFruit: true);
+        // A clear blue deep enough to be told from the jar's own bluish glass: the pale blue of a pour vanished in it, and a child
+        // saw the jug empty into a jar that looked the same.
+        Water = blender.Fill("water", WaterInJar.WithAlpha(0), coversFruit: true);
         // Each pour stands higher than the last and above the pile of fruit, so that the jar is seen to fill with every pour: a
         // milk lower than the fruit covered the bottom of the pile and made the jar look emptier.
         Water.LocalScale = (0.95f, 0.84f, 1);
@@ -81,14 +83,18 @@ sealed class FruitJuicer
         bits.SiblingIndex = bowlPicture["front"].SiblingIndex;
         // What is poured on the juice takes on its colour, so that the juice is seen in the batter to the end; the milk only a
         // little, so that it lands as a pale pour on the pink and is seen to change the bowl (tinted as much, it vanished in it).
-        foreach (var (layer, share) in new[] { (0, 0.45f), (1, 0.6f), (3, 0.12f) })
+        foreach (var (layer, share) in new[] { (0, 0.45f), (3, 0.12f) })
         {
             var renderer = batter.bowlItems[layer].Renderer;
             renderer.Color = Color.Lerp(renderer.Color.WithAlpha(1), Juice, share).WithAlpha(renderer.Alpha);
         }
         // The water thins the juice rather than greying it: the blue drawing of water, tinted the juice's colour, turned the batter
         // a muddy grey, so the water on the juice is drawn as the pale drawing of a pour in the thinned juice's colour.
+        // Paler than the juice under it, so that the bowl is seen to change as the water runs in: tinted as deep as the juice,
+        // the water left the bowl looking the same.
         batter.bowlItems[1].Renderer.Sprite = Art.Bowl.Milk;
+        var water = batter.bowlItems[1].Renderer;
+        water.Color = Color.Lerp(Color.White, Juice, 0.3f).WithAlpha(water.Alpha);
 
         Root = stage.Add(stage.Tool(new Node("juicerMachine", at: (Level3Manager.JuicerIn.X, -14))
         {
@@ -121,7 +127,7 @@ sealed class FruitJuicer
 
     static Color Juice => Level3NScene.Juice;
 
-    static readonly Color MilkInJar = Color.Hex(0xFFF3DE);
+    static readonly Color MilkInJar = Color.Hex(0xFFF3DE), WaterInJar = Color.Hex(0x6FC3F7);
 
     /// <summary>Shows each piece that lands in the jug only within the jar.</summary>
     sealed class ShowsInside(MaskScope inside) : Behaviour

@@ -111,7 +111,7 @@ public sealed partial class Level3Manager(AddOnStage stage) : AddOnController(st
         if (isSecond) return;
         // A little see-through, so that the fruit stays in sight under the milk that rises over it.
         milkLayer.Renderer.Alpha = Level.Batter.bowlItems[3].Whole.Alpha * MilkSeenThrough;
-        JugLayers[0].Renderer.Alpha = Level.Batter.bowlItems[1].Whole.Alpha * 0.6f;
+        JugLayers[0].Renderer.Alpha = Level.Batter.bowlItems[1].Whole.Alpha * 0.85f;
         JugLayers[1].Whole.Alpha = Level.Batter.bowlItems[5].Whole.Alpha;
     }
 

@@ -166,8 +166,9 @@ sealed class TieredCake
     static readonly Color[] TinColours = [Color.Hex(0x56E8D4), Color.Hex(0xFFDC55), Color.Hex(0x6CCBFF), Color.Hex(0xC29CFF)];
 
     const int SpongeOrder = Kitchen.CounterOrder + 3;
-    const float SpongePitch = 0.62f, TinScale = 0.2f, LayerRise = 0.55f;
-    public static readonly Vec2 SpongesAt = (0.75f, -3.05f);
+    // Spaced a little wider than a tin, so that the four stand apart and each is seen whole beside the tower.
+    const float SpongePitch = 0.76f, TinScale = 0.15f, LayerRise = 0.55f;
+    public static readonly Vec2 SpongesAt = (0.5f, -3.05f);
 
     /// <summary>A sponge that gives two layers rises higher out of its tin; one that has given all is gone.</summary>
     public static Vec3 SpongeSize(int layers) => layers <= 0 ? Vec3.Zero : (1, 1 + LayerRise * (layers - 1), 1);

@@ -98,13 +98,26 @@ public sealed partial class Level4Manager
         coneGlass.Position = GlassUnder(ConeWaits, 0.8f);
         cone.SetParent(Trip.bgBack);
         coneGlass.SetParent(Trip.bgBack);
+        // Back from the oven the fridge stands shut, as the bowl was left in it, and opens by itself before the bowl comes out:
+        // found open with the bowl in front of it, it read as a bowl still to be put in, with nothing to do it by.
+        bowl.Hide();
+        FridgeDoor.Show();
+        Trip.fridge.Hide();
         StartRoutine(outf());
         MachineParent.Hide();
     }
 
+    /// <summary>How long after the kitchen turns to it the fridge opens; the bowl comes out half a second later.</summary>
+    const float FridgeOpens = 2.5f;
+
     async Step outf()
     {
-        await Wait.Seconds(3);
+        await Wait.Seconds(FridgeOpens);
+        FridgeDoor.Hide();
+        Trip.fridge.Show();
+        bowl.Show();
+        Level.dragSound.PlayOneShot(Sounds.Effects.FridgeOpen);
+        await Wait.Seconds(3 - FridgeOpens);
         bowl.SetParent(null);
         bowl.Position = InFridge;
         // Taken out, the chilled bowl stands in front of the fridge until the way back is tapped, and is carried back with it:

@@ -161,7 +161,7 @@ public sealed partial class Level4Manager
     }
 
     /// <summary>How long the emptied pan takes to glide back onto the burner.</summary>
-    public const float PanHome = 0.6f;
+    public const float PanHome = 0.4f;
 
     async Step hidefry()
     {
@@ -171,8 +171,9 @@ public sealed partial class Level4Manager
         Level.waterSound.Stop();
         FryPan["stream"].Hide();
         // The emptied pan rights itself on its way back to the burner: righted first where it poured, it hung in the air.
+        // It is set straight down, quick to start and gentle to land: a slow even glide down from where it poured held it in the air.
         FryPan.RotateTo(0, PanHome);
-        FryPan.SlideTo(Stove.Ring, PanHome);
+        FryPan.MoveTo(Stove.Ring, PanHome, Ease.InOutQuad, local: true);
         await Wait.Seconds(2);
         Stove.Node.StopTweens();
         Stove.Node.SlideTo((2, -10));
@@ -210,6 +211,7 @@ public sealed partial class Level4Manager
     {
         await Wait.Seconds(0.5f);
         FridgeDoor.Show();
+        FridgeDoor.Get<AudioSource>().Play();
         Trip.fridge.Hide();
         obj.Hide();
         Level.dragSound.Play();

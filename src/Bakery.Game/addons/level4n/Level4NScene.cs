@@ -35,7 +35,7 @@ static partial class Level4NScene
         var trip = new TripProps(level, Look, Art.Shell.Treats.ChocolateTiers, "Chocolate tower");
         trip.fridge.Arm();
         var fridgeDoor = trip.bgBack.Add(Fridge.Shut("FridgeDoor", trip.fridge.LocalPosition)
-            .With(new AudioSource(Sounds.Effects.FridgeClose) { PlayOnEnable = true }));
+            .With(new AudioSource(Sounds.Effects.FridgeClose)));
         var batter = new Batter(level, Batter, cocoa: true);
 
         var decoCake = new TallCake("Deco", (0, -4.74f), Cream, Sponge, finished: true);

@@ -29,7 +29,15 @@ static partial class Level6NScene
         Headpiece = Art.Dolls.Headpiece.Bow,
     };
 
-    static readonly Color Sponge = Color.Hex(0xFF9FC6), Lilac = Palette.Purple.Light;
+    static readonly Color Sponge = Color.Hex(0xFF9FC6), Lilac = Palette.Purple.Light, StrawberrySugar = Palette.Pink.Light;
+
+    /// <summary>Gives a vessel's stream, splash and spray the colour of what it pours.</summary>
+    static void PourColour(Node vessel, Color colour)
+    {
+        var spray = vessel[0];
+        spray.Particles.StartColor = colour;
+        foreach (var part in spray.Children) part.Renderer.Color = colour;
+    }
 
     static readonly IcingLook Lid = new(Art.Level6n.LidMould, Lilac, Art.Level6n.LidIcing),
         Mirror = new(Art.Level6n.MirrorMould, Lilac, Art.Level6n.MirrorIcing);
@@ -104,7 +112,13 @@ static partial class Level6NScene
 
         var jar = Level5Props.Jar(stage);
         var powder = Level5Props.Powder(stage, jar, Palette.Pink.Base, Art.Ingredients.LabelStrawberry);
-        Level5Props.JarLayer(batter.bowl);
+        var pool = Level5Props.JarLayer(batter.bowl);
+        // The strawberry sugar is pink all the way, from its packet through the jar to the bowl, as its packet promises: it came
+        // out of the pink packet as a lilac sugar and made a glass of lilac water.
+        foreach (var vessel in new[] { powder, jar }) PourColour(vessel, StrawberrySugar);
+        var sugar = jar["picture/contents/sugar"].Renderer;
+        sugar.Color = StrawberrySugar.WithAlpha(sugar.Alpha);
+        pool["pool"].Renderer.Color = StrawberrySugar;
         var rolling = Effects.Puffs(Color.White, at: RollerRub.DoughPlace, width: 3);
         stage.Add(rolling.Node);
 
