@@ -134,6 +134,12 @@ public sealed class ChocolateTowerTests : IDisposable
     public void The_bag_waits_on_the_counter_for_the_bowl_and_the_piped_tower_stands_whole_between_the_edge_and_the_bag()
     {
         Enter(ovenDone: true);
+        // Back from the oven the bowl is still in the shut fridge, which opens before it comes out: found open with the bowl in
+        // front of it, the fridge asked for a bowl to be put in, and nothing did it.
+        player.Wait(1);
+        Assert.True(player.Sees(Manager.FridgeDoor) && !player.Sees(Manager.bowl), "the bowl in the shut fridge");
+        player.WaitUntil(() => !Manager.FridgeDoor.Active, "the fridge opening");
+        Assert.False(player.Sees("backbutton2"));
         // The chilled bowl stands in sight in front of the fridge, and is carried back with the kitchen: sent out of sight, it left
         // an empty fridge, and a child thought it lost.
         player.WaitUntil(() => player.Sees("backbutton2"), "the way back");

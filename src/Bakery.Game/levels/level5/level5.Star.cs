@@ -26,6 +26,10 @@ public sealed partial class level5
 
     protected override void SendJarAway() => pastry.glitter.SlideTo(JarX, -13.68f, 0.7f);
 
+    // The one star takes all three glitters, the last in its middle: it stays a while, twinkling, so that the last glitter is
+    // seen on it before the bowl comes; cleared at once, the last shake seemed to have done nothing.
+    protected override float FinishedShapesShow => 3.2f;
+
     protected override Step AfterGlitter() => powderCome();
 
     protected override Step milkCome() =>

@@ -204,10 +204,13 @@ public abstract partial class RecipeLevel
         if (HandsGlueBack) glue.Unlock();
     }
 
+    /// <summary>How long the glittered shapes stay in view, whole, before they are cleared away.</summary>
+    protected virtual float FinishedShapesShow => 1.8f;
+
     async Step colorDone()
     {
         SoundManager23.Instance.shapesSpeakSOund.Play();
-        await Wait.Seconds(1.8f);
+        await Wait.Seconds(FinishedShapesShow);
         SendJarAway();
         ClearShapes(pastry.shapes);
         await Wait.Seconds(1.2f);
