@@ -31,6 +31,11 @@ static class Level5Scene
         var melt = Bowl.Layer(Art.Bowl.Liquid, Chocolate);
         var batter = Level4Scene.SugarOnChocolate(new Batter(stage, level5.MixingPlace, new("powderMove5", null, null, "milkMove5", "eggMove5", "sugarMove5"),
             Color.Hex(0xD08C56), first: new Node("chocolate") { ground, water, melt }));
+        // The milk lies in a wide white pool of its own over the flour, at the front of the bowl: drawn small in the middle, it lay
+        // round the foot of the flour's heap, and the pour seemed to change nothing.
+        var milk = batter.MilkLayer;
+        (milk.LocalPosition, milk.LocalScale) = (milk.LocalPosition + (0, -0.1f, 0), milk.LocalScale * 1.3f);
+        milk.SetAsLastSibling();
         var steam = Effects.Steam(at: (0, 0.9f));
         stage.Tool(batter.bowl.With(steam.Node), pulses: false).Add(ScaleHelper2.Pulse(0.9f));
         batter.jug.Get<Pourer>().Into = level5.BesideStove + (0, 0.1f);
