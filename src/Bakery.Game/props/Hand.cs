@@ -44,6 +44,7 @@ public static class Hand
         new ClipPlayer([Tap(TapHere, Vec2.Zero), Rub(RubHere, Vec2.Zero), Hold(HoldHere, Vec2.Zero), .. clips]) { PlayOnEnable = true },
         new SortingGroup(200) { Layer = SortingLayer.Particle },
         Trailed(),
+        Rounded(),
         new Node(Finger)
         {
             new Node("ring", Art.Ui.TapRing, tint: Color.Clear),
@@ -93,6 +94,8 @@ public static class Hand
             seen = seen with { Gesture = Gesture.Tap };
         // A press with no sand timer beside it is a tap in any still, however long it stays down.
         if (seen.Gesture == Gesture.Hold && !hand.TimerShows()) seen = seen with { Gesture = Gesture.Tap };
+        // So is a rub whose round is not drawn in sight about the glove: a glove caught anywhere on its way to and fro was a tap.
+        if (seen.Gesture == Gesture.Rub && !hand.RoundShows()) seen = seen with { Gesture = Gesture.Tap };
         return seen;
     }
 
@@ -564,6 +567,9 @@ public static class Hand
         // The copy leans as it comes over the target, as the thing does when it pours.
         if (held > 0) clip = clip.Turn(Copy, (0, 0), (Arrives - 0.35f, 0), (Arrives, tilt, Ease.OutSine));
         ways.AddOrUpdate(clip, new((from, end)));
+        // A tool carried to be scrubbed round its target shows the round there, as a rub does.
+        if (sweep > 0 && scrubs && traces is not { Length: > 1 } && along is not { Length: > 1 } && !shakes)
+            rounds.AddOrUpdate(clip, new((end - (0, ScrubHeight * sweep), (sweep, ScrubHeight * sweep))));
         return Noted(clip, new(Gesture.Drag, from, strokeTo ?? to));
     }
 
@@ -642,10 +648,131 @@ public static class Hand
         .Stretch(BarOwn, (0, (from, 1)))
         .Move(BarOwn, (0, from < 1 ? FillAt(from) : FillPlace));
 
-    /// <summary>Scrubs from side to side.</summary>
-    public static Clip Rub(string name, Vec2 at, float reach = 0.6f) => Noted(Pressing(name, until: 1.6f, length: 1.8f).Move(Finger,
-        (0, at), (0.3f, at - (reach, 0)), (0.7f, at + (reach, -0.2f)), (1.1f, at - (reach, 0.4f)), (1.5f, at + (reach, -0.6f)), (1.8f, at)),
-        new(Gesture.Rub, at, at));
+    /// <summary>
+    /// Rubs round and round over one place, <paramref name="reach"/> to each side and a little less up and down, while its round is
+    /// drawn about the place, dotted, with an arrowhead at each side along the way it goes, and two fading gloves behind the glove
+    /// on it: in any still it reads as "round and round here". A glove going to and fro over the place, alone, was read as a tap.
+    /// </summary>
+    public static Clip Rub(string name, Vec2 at, float reach = 0.6f)
+    {
+        float across = MathF.Max(reach, RoundSmallest), up = across * RoundHeight;
+        var keys = new PointKey[RubRounds * ScrubPoints + 1];
+        keys[0] = new(0, at + (0, up));
+        for (int i = 1; i < keys.Length; i++)
+        {
+            float angle = i * MathF.Tau / ScrubPoints;
+            keys[i] = new(RubBegins + RoundTime * i / ScrubPoints, at + new Vec2(across * MathF.Sin(angle), up * MathF.Cos(angle)), Ease.Linear);
+        }
+        float length = RubBegins + RoundTime * RubRounds + 0.2f;
+        var clip = Pressing(name, until: length - 0.15f, length: length).Move(Finger, keys);
+        rounds.AddOrUpdate(clip, new((at, (across, up))));
+        return Noted(clip, new(Gesture.Rub, at, at));
+    }
+
+    // A rub's rounds and how long each takes, after the glove has gone down; its round is never drawn smaller than about half a glove.
+    const int RubRounds = 2;
+    const float RoundTime = 1.1f, RubBegins = 0.3f, RoundHeight = 0.6f, RoundSmallest = 0.7f;
+
+    // Each rub's round, in its hand's own space: its middle, and how far it reaches to each side and up and down.
+    static readonly ConditionalWeakTable<Clip, Box<(Vec2 Middle, Vec2 Reach)>> rounds = [];
+
+    /// <summary>
+    /// Whether the round of the rub that the hand plays is drawn, and drawn whole in sight, as long as the glove shows: what tells
+    /// a still of a rub from one of a tap.
+    /// </summary>
+    public static bool RoundShows(this Node hand)
+    {
+        if (hand[GlovePicture].Renderer.Alpha < 0.5f) return true;
+        if (hand.TryGet<ClipPlayer>() is not { Clip: { } clip } || !rounds.TryGetValue(clip, out var round)) return false;
+        var beads = hand[RoundPath];
+        int seen = 0;
+        foreach (var bead in beads.Children)
+            if (bead.Name.StartsWith("bead", StringComparison.Ordinal) && bead.Renderer.Alpha > 0.5f && bead.ActiveInHierarchy) seen++;
+        if (seen < Round.Beads / 2) return false;
+        // A hand among the buttons is placed in the screen's own space, not the camera's: only its beads tell there.
+        if (!InView(hand[Finger].Position.XY)) return true;
+        var (middle, reach) = round.Value;
+        return InView(hand.ToWorld(middle - reach)) && InView(hand.ToWorld(middle + reach));
+    }
+
+    const string RoundPath = "round";
+
+    static Node Rounded()
+    {
+        var round = new Node(RoundPath) { new Round() };
+        for (int i = 0; i < Round.Beads; i++) round.Add(new Node($"bead{i}", Art.Ui.HintTrailDot, order: TrailOrder, tint: Color.Clear));
+        for (int i = 0; i < 2; i++) round.Add(new Node($"head{i}", Art.Ui.HintArrow, order: TrailOrder, tint: Color.Clear));
+        for (int i = 0; i < Round.Ghosts; i++) round.Add(new Node($"ghost{i}", Art.Ui.HandHint, order: 0, tint: Color.Clear));
+        return round;
+    }
+
+    /// <summary>Lays the round of the rub that its hand plays, and the fading gloves behind its glove, and hides them under any other clip.</summary>
+    sealed class Round : Behaviour
+    {
+        public const int Beads = 20, Ghosts = 2;
+
+        // How far behind the glove, round its round, each fading glove is drawn, and how strongly.
+        const float GhostStep = 0.95f, GhostNearby = 0.45f, BeadScale = 0.7f, HeadScale = 0.9f;
+        static readonly float[] GhostAlpha = [0.42f, 0.22f];
+
+        float time;
+
+        protected override void LateUpdate()
+        {
+            var hand = Node.Parent!;
+            var children = Node.Children;
+            Box<(Vec2 Middle, Vec2 Reach)>? round = null;
+            if (hand.TryGet<ClipPlayer>() is not { Clip: { } clip, IsPlaying: true } || !rounds.TryGetValue(clip, out round))
+            {
+                for (int i = 0; i < children.Count; i++) children[i].Renderer.Alpha = 0;
+                time = 0;
+                return;
+            }
+            time += Time.Delta;
+            var (middle, reach) = round.Value;
+            float shows = hand[GlovePicture].Renderer.Alpha;
+            // The beads run clockwise from the top, the way the glove goes, and a light runs along them the same way.
+            float runs = time / RoundTime % 1;
+            for (int i = 0; i < Beads; i++)
+            {
+                var bead = children[i];
+                float share = (float)i / Beads, angle = MathF.PI / 2 - share * MathF.Tau;
+                // The beads give way to the arrowheads at the two sides.
+                bool underHead = MathF.Abs(MathF.Cos(angle)) > 0.97f;
+                float lit = MathF.Max(0, 1 - MathF.Abs(share - runs) * 8);
+                bead.LocalPosition = (middle.X + reach.X * MathF.Cos(angle), middle.Y + reach.Y * MathF.Sin(angle), 0);
+                bead.Scale = BeadScale * (1 + 0.4f * lit);
+                bead.Renderer.Alpha = underHead ? 0 : (0.8f + 0.2f * lit) * MathF.Max(shows, 0.6f);
+            }
+            for (int i = 0; i < 2; i++)
+            {
+                // At the right side the way goes down, at the left side up.
+                var head = children[Beads + i];
+                float side = i == 0 ? 1 : -1;
+                head.LocalPosition = (middle.X + side * reach.X, middle.Y, 0);
+                head.LocalAngle = side > 0 ? -90 : 90;
+                head.Scale = HeadScale;
+                head.Renderer.Alpha = 0.95f * MathF.Max(shows, 0.6f);
+            }
+
+            // The fading gloves follow the glove round, where it was a moment before, once it is on its round.
+            var finger = hand[Finger].LocalPosition.XY;
+            var off = (finger - middle).Times((1 / MathF.Max(reach.X, 0.01f), 1 / MathF.Max(reach.Y, 0.01f)));
+            bool onRound = MathF.Abs(Vec2.Distance(off, Vec2.Zero) - 1) < GhostNearby;
+            float at = MathF.Atan2(off.Y, off.X);
+            var picture = hand[GlovePicture];
+            var glove = hand[Glove].LocalScale;
+            for (int i = 0; i < Ghosts; i++)
+            {
+                var ghost = children[Beads + 2 + i];
+                float angle = at + (i + 1) * GhostStep;
+                var place = middle + new Vec2(reach.X * MathF.Cos(angle), reach.Y * MathF.Sin(angle));
+                ghost.LocalPosition = (place.X + picture.LocalPosition.X * glove.X, place.Y + picture.LocalPosition.Y * glove.Y, 0);
+                ghost.LocalScale = (picture.LocalScale.X * glove.X, picture.LocalScale.Y * glove.Y, 1);
+                ghost.Renderer.Alpha = onRound ? GhostAlpha[i] * shows : 0;
+            }
+        }
+    }
 
     /// <summary>Shows the hand with one of the scene's clips, whose places are the world's.</summary>
     public static void ShowHint(this Node hand, string clip) => Show(hand, Vec2.Zero, clip);

@@ -227,7 +227,7 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
             handIndi.HoldAt(hint.To);
             if (offered is { } hold && hold.Control == latest.Node) HintsHold(hold);
         }
-        else if (latest.Sweep > 0) SweepTo(latest.Node, hint.To, latest.Sweep, latest.GrabbedAt, latest.SweepAlong, latest.Shaken);
+        else if (latest.Sweep > 0) SweepTo(latest.Node, hint.To, latest.Sweep, latest.GrabbedAt, latest.SweepAlong, latest.Shaken, scrubs: true);
         else if (latest.PoursOver) PourTo(latest.Node, hint.To);
         else handIndi.DragTo(latest.Node, hint.To, latest.GrabbedAt);
         (reminded, reminder) = (latest, handIndi.Clips.Clip);
@@ -259,12 +259,13 @@ public abstract partial class LevelController(LevelStage stage) : Behaviour
     /// The hand grabs a tool that works as it is drawn along its target, carries a faint copy of it there, and sweeps it to and fro
     /// along the target before it lets go.
     /// </summary>
-    public void SweepTo(Node tool, Vec3 to, float sweep, Vec2? grab = null, Vec2[]? along = null, (float Tilt, float Grow)? shaken = null)
+    /// <param name="scrubs">Whether the tool is rubbed round and round there (a spoon stirring, a brush, a rolling pin), rather than swept to and fro.</param>
+    public void SweepTo(Node tool, Vec3 to, float sweep, Vec2? grab = null, Vec2[]? along = null, (float Tilt, float Grow)? shaken = null, bool scrubs = false)
     {
         var from = grab ?? tool.TryGet<Trigger>()?.Centre ?? tool.Position.XY;
-        string name = $"sweep {from.X:0.00} {from.Y:0.00} {to.X:0.00} {to.Y:0.00}" + (along is null ? "" : " along") + (shaken is null ? "" : " shaken");
+        string name = $"sweep {from.X:0.00} {from.Y:0.00} {to.X:0.00} {to.Y:0.00}" + (along is null ? "" : " along") + (shaken is null ? "" : " shaken") + (scrubs ? " round" : "");
         var clips = handIndi.Clips;
-        var clip = clips.Has(name) ? clips[name] : clips.Add(Hand.Drag(name, from, to.XY, sweep: sweep, along: along, shakes: shaken is not null));
+        var clip = clips.Has(name) ? clips[name] : clips.Add(Hand.Drag(name, from, to.XY, sweep: sweep, along: along, shakes: shaken is not null, scrubs: scrubs));
         handIndi.Position = Vec3.Zero;
         handIndi.Turn(Hand.TurnedFor(from, to.XY) == true);
         // A tool swept over its work is carried whole, filled as it is: a piping bag carried bare was taken for the bare bag drawn

@@ -150,6 +150,37 @@ public sealed class ChocolateTiersTests : IDisposable
         Assert.False(player.CanPress("stoveButton"), $"the pan cooked by holds as long as the hand's {seconds:0.0} s");
     }
 
+    // Held 2 s and then 2.5 s, the stove stopped with its bar drawn at 92% and the flames out, a tick or two short of its finish, and
+    // nothing said that more was wanted: the bar was drawn as the step before had left it, to its own end and curve. The stove's bar
+    // is drawn in step with the holds, plainly short until the finish, and a hold let go short brings the hand back at once, holding.
+    [Fact]
+    public void The_stoves_bar_shows_how_far_the_holds_have_come_and_a_hold_let_go_short_brings_the_hold_back_at_once()
+    {
+        PanOnTheStove();
+        var button = player.WaitFor("stoveButton");
+        player.Wait(1);
+        var hand = button["hand/prop/handIndi"];
+        var bar = Manager.statusSlider;
+        // As a fill before it leaves the bar: full short of the whole, and drawn along a curve.
+        (bar.Maximum, bar.Drawn) = (0.9f, share => share * share);
+
+        player.Hold("stoveButton", HoldToRun.Seconds * 0.45f);
+        player.Wait(0.1f);
+        Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Hold }, "the hand holds the switch again as soon as it is let go");
+        Assert.InRange(bar.Shown, 0.3f, 0.5f);
+
+        player.Hold("stoveButton", HoldToRun.Seconds * 0.45f);
+        player.Wait(0.1f);
+        Assert.False(Manager.isSEc);
+        Assert.True(Hand.Shows(hand) is { Gesture: Bakery.Game.Gesture.Hold }, "the hand holds the switch again, a little short of the end");
+        Assert.InRange(bar.Shown, 0.7f, 0.87f);
+
+        player.Hold("stoveButton", 0.6f);
+        player.Wait(1.5f);
+        Assert.True(Manager.isSEc, $"the chocolate is melted (the bar shows {bar.Shown:0.00})");
+        Assert.Equal(0.9f, bar.Maximum);
+    }
+
     // The emptied pan hung in the air where it had poured: from the moment its stream stops it glides onto the burner, every frame
     // nearer, and leaves with the stove.
     [Fact]

@@ -889,10 +889,21 @@ public sealed class ChocolateLevelTests : IDisposable
         Assert.True(bowl.Max.X <= stove.Min.X, $"the bowl reaches {bowl.Max.X:0} px, over the stove from {stove.Min.X:0} px");
 
         // Set on the stove, the bowl stands on its middle.
+        // Set on the stove, the bowl stands on its middle, and the stove carries it in from the edge, so that its knob and the hand's
+        // ring round it are seen whole, and the bar with its star beside the glove, not under it.
         player.Drag("bowl").DropOn("stove");
         player.Wait(1.2f);
+        stove = Sight.Drawn(player.World, player.Find("stove"))!.Value;
         float on = Sight.Drawn(player.World, player.Find("bowl/picture/front"))!.Value.Centre.X;
         Assert.True(Math.Abs(on - stove.Centre.X) < stove.Size.X * 0.1f, $"the bowl stands at {on:0} px on the stove at {stove.Centre.X:0} px");
+        var level = (level5)LevelController.Current;
+        player.WaitUntil(() => Hand.Shows(level.handIndi) is { Gesture: Gesture.Hold }, "the hand holding the knob", patience: 5);
+        player.Wait(1);
+        var ring = Sight.Drawn(player.World, level.handIndi["finger/progress/track"])!.Value;
+        Assert.True(ring.Max.X <= Screen.Width && ring.Min.X >= 0, $"the knob's ring runs from {ring.Min.X:0} to {ring.Max.X:0} px");
+        var glove = Sight.Drawn(player.World, level.handIndi["finger/glove/picture"])!.Value;
+        var star = Sight.Drawn(player.World, player.Find("hold gauge"))!.Value;
+        Assert.False(glove.Overlaps(star), "the glove lies over the stove's bar");
     }
 
     /// <summary>Hut 5's star cutter waits clear of the screen's edge, and grows to the star's outline as it is set on the sheet.</summary>

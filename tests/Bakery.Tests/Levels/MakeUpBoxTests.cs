@@ -1027,11 +1027,15 @@ public sealed class MakeUpBoxTests : IDisposable
         FillAndSet(2);
         Box.ShadowCollider(Pan(2), Box.Pallet);
         Assert.Equal(3, Box.shadowCounter);
+        // The last pan is seen set too, the palette full, before it goes.
         player.Wait(1.1f);
-        Assert.True(Box.Pallet.LocalPosition.IsAt((7, 0)));
+        Assert.True(Box.Pallet.LocalPosition.IsAt((1.83f, 0)));
         Assert.Equal([(1.62f, 0.17f), (0, 0.16f), (-1.49f, 0.16f)], Box.shadows.Select(pan => (pan.LocalPosition.X, pan.LocalPosition.Y)));
+        Assert.True(Box.shadows.All(pan => MathF.Abs(pan.Scale - 0.65f) < 0.01f), "the pans have settled into their slots");
+        player.Wait(1.5f);
+        Assert.True(Box.Pallet.LocalPosition.IsAt((7, 0)));
 
-        player.Wait(2.5f);
+        player.Wait(1.1f);
         Assert.False(Box.pipParent.Active || Box.piphand.Active);
         Assert.True(Box.tray1.LocalPosition.IsAt((1.69f, -3.45f)) && Box.Bowl2.LocalPosition.IsAt((-1.13f, -4.16f)));
         Assert.True(Box.Bowl2.Trigger.Enabled);

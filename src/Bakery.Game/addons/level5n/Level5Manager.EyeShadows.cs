@@ -134,11 +134,12 @@ public sealed partial class Level5Manager
         obj.Pulsing = false;
         obj.SetParent(collision);
         obj.SlideTo(PanSlots[shadowCounter], 1);
-        obj.GrowTo(PanOnPalette, 2.4f);
+        // The pan settles into its slot as it arrives, and the palette stays a moment filled before it slides away, the last one too:
+        // gone at once, or while its pan was still growing into it, a child never saw where her eye shadow had gone.
+        obj.GrowTo(PanOnPalette, 1);
         Level.itemDropSound2.Play();
         shadowCounter++;
         StartRoutine(hidePallet());
-        if (shadowCounter >= shadows.Length) Pallet.SlideTo(PalletOut, 1);
     }
 
     /// <summary>Called by the doll cake's recipe each time a chilled layer is laid on the lid.</summary>

@@ -19,6 +19,9 @@ public sealed class HoldToRun(Behaviour owner, Node vibratingItem, Slider status
 
     RunningRoutine? running;
 
+    // How the bar was drawn before the machine took it over, given back once its work is done.
+    (float Maximum, Func<float, float>? Drawn)? before;
+
     /// <summary>Starts or stops what shows that the machine runs: its light, sound and particles.</summary>
     public required Action<bool> Switching { get; init; }
 
@@ -37,6 +40,10 @@ public sealed class HoldToRun(Behaviour owner, Node vibratingItem, Slider status
     {
         // Once the bar is full the stove's work is done: a press in the second before it is put away lights nothing and fills no bar.
         if (IsDone) return;
+        // The bar is full at the finish, and never drawn full before it: drawn out of the whole, a finished run stood at nine tenths,
+        // and a run a tick short of the finish stood there too, the flames out, with nothing to tell that more was wanted.
+        before ??= (statusSlider.Maximum, statusSlider.Drawn);
+        (statusSlider.Maximum, statusSlider.Drawn) = (Done, Hand.BarDrawn);
         Switching(true);
         isBurning = true;
         // A press that follows a release at once finds the last tick still pending, and lets it go on alone.
@@ -69,9 +76,11 @@ public sealed class HoldToRun(Behaviour owner, Node vibratingItem, Slider status
 
     void EndTest()
     {
-        if (IsDone || statusSlider.Value < Done) return;
+        // Ninety steps of a hundredth add up to a shade under nine tenths: the finish is taken within half a step of it.
+        if (IsDone || statusSlider.Value < Done - Step / 2) return;
         IsDone = true;
         statusSlider.Value = 0;
+        if (before is var (maximum, drawn)) (statusSlider.Maximum, statusSlider.Drawn) = (maximum, drawn);
         owner.StartRoutine(Finish());
     }
 

@@ -10,6 +10,14 @@ public sealed partial class level5
     public static readonly Vec2 StovePlace = (1.97f, -3.7f), BarPlace = (2.75f, -4.6f);
     static readonly Vec2 OnStove = StovePlace + (-0.09f, 0.86f);
 
+    /// <summary>
+    /// Where the stove slides with the bowl on it for its hold: far enough in from the right edge that its knob, the ring round the
+    /// knob and the glove on it are seen whole. Left where the bowl was set on it, the knob's ring was cut by the screen's edge.
+    /// </summary>
+    public static readonly Vec2 HeatPlace = StovePlace - (HeatShift, 0);
+
+    const float HeatShift = 0.8f;
+
     /// <summary>Where the hand sets the bowl's faint copy down: on the burner's plate, just under where the bowl will stand.</summary>
     public static readonly Vec2 OnBurner = OnStove - (0, 0.4f);
 
@@ -21,9 +29,10 @@ public sealed partial class level5
     /// over it: the two are one.
     /// </summary>
     public static Vec2 KnobPress(Stove burner) =>
-        StovePlace + burner.Node.LocalPosition.XY + burner.Knob.LocalPosition.XY * burner.Body.LocalScale.X;
+        HeatPlace + burner.Node.LocalPosition.XY + burner.Knob.LocalPosition.XY * burner.Body.LocalScale.X;
 
-    public static readonly Vec2 StoveGauge = StovePlace + (-1, -1.8f);
+    // Left of the knob, so that the glove hanging below the knob leaves the bar and its star at the right end in sight.
+    public static readonly Vec2 StoveGauge = HeatPlace + (-1.35f, -1.8f);
 
     public required ChocolateMill mill { get; init; }
     public required Node stove { get; init; }
@@ -130,7 +139,11 @@ public sealed partial class level5
         batter.bowl.Lock();
         // On the stove where it stands, just left of its middle as before.
         batter.bowl.SlideTo(OnStove, 0.6f);
-        await Wait.Seconds(1);
+        await Wait.Seconds(0.6f);
+        // The stove carries the bowl in from the edge, so that its knob is seen whole while it is held.
+        stove.SlideTo(HeatPlace, 0.4f);
+        batter.bowl.SlideTo(OnStove - (HeatShift, 0), 0.4f);
+        await Wait.Seconds(0.4f);
         dragSound.Play();
         Celebrate();
         StartRoutine(stoveIndi());

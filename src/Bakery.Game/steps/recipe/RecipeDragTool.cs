@@ -16,7 +16,9 @@ public abstract class RecipeDragTool : LevelDragTool
         (_, "powder" or "jug" or "powder2" or "milk" or "sugar") => Carry(BowlHint, Batter.bowl),
         (_, "spoon") => Stir(restTilt: -36, BowlHint, Batter.bowlCollider),
         (_, "grander") => Stir(restTilt: 0, BowlHint, Batter.bowlCollider).And(release: Node[0].Hide),
-        (_, "roller") => Carry(null, Pastry.doughcake).And(release: Pastry.doughcake.StopTweens),
+        // The hint carries the pin to the dough and rolls it round and round there: carried and let go, it was read as a push, and a
+        // child pushed it four times for a fifth of the bar.
+        (_, "roller") => Carry(null, Pastry.doughcake).And(release: Pastry.doughcake.StopTweens) with { Sweep = RollSweep },
         ("pot", _) => TakenAnywhereOnSheet(Item(Pastry.itemsShadow).And(LogPot)),
         // After the last shape the glue stays unlocked, out of view, with no shape left to glue: it has no rule of its own then.
         (_, "glue") when RecipeLevel.Current.glueCount < Pastry.shapes.Length => Glue(Pastry.shapes[RecipeLevel.Current.glueCount]),
@@ -35,6 +37,9 @@ public abstract class RecipeDragTool : LevelDragTool
 
     // How near to a shape's middle, in its own size, the jar's cap is over it.
     const float ShapeReach = 0.85f;
+
+    /// <summary>How far to each side the rolling pin's hint rolls it round over the dough.</summary>
+    const float RollSweep = 0.7f;
 
     Node? refused;
 

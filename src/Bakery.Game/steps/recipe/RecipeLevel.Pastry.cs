@@ -196,6 +196,8 @@ public abstract partial class RecipeLevel
         {
             MarkGlue(glueCount);
             glue.Unlock();
+            // The hand takes the bottle on to the next shape as soon as it rests: with no hand, a child iced the first shape again.
+            HintAtRest();
             return;
         }
         glue.SlideTo(-1.58f, -13.42f);
