@@ -521,7 +521,8 @@ public class DecorationTests
     [Fact]
     public void The_cake_that_is_eaten_is_the_one_that_was_decorated_and_a_bite_takes_its_topping_too()
     {
-        // The tray comes and the camera frames the cake above it, as in a level, so that no tile lies over the berry.
+        // The cake on its stand; the tray comes and the camera frames the cake above it, as in a level, so that no tile lies over the berry.
+        Decoration.stand.Show();
         Decoration.StartRoutine(Decoration.decGridCome());
         bench.Step(90);
         Choose(3, 0);
@@ -534,6 +535,9 @@ public class DecorationTests
         bench.Level.handIndi.Hide();
         Decoration.finish.cakeEat[0].Hide();
         Assert.Equal(red, Pixel(berry));
+        // The panel's picture is of the whole treat on its stand, not of a cake cut off at its foot.
+        var stand = Decoration.stand.InChildren<SpriteRenderer>().Select(part => part.Sprite).OfType<Sprite>().ToHashSet();
+        Assert.Contains(Decoration.finish.portrait.InChildren<SpriteRenderer>(), part => stand.Contains(part.Sprite!));
 
         bench.Press(berry);
         bench.Release(berry);
