@@ -228,6 +228,12 @@ sealed class TieredCake
         yield return feet[^1] + (0, 0.1f);
     }
 
+    /// <summary>How wide each fruit put on a tier is drawn.</summary>
+    const float FruitSize = 0.5f;
+
+    /// <summary>How high up its tier the fruit stands, as a share of the tier: a little over its middle, where the other kinds' rows leave it room.</summary>
+    const float FruitRise = 0.55f;
+
     /// <summary>How far outside a tier's edge a bite's middle lies, as a share of the tier's half width.</summary>
     const float EdgeOutside = 0.1f;
 
@@ -250,6 +256,7 @@ sealed class TieredCake
         {
             Sponge = Palette.Wood,
             Order = GlitterOrder + 1,
+            Fruit = CakePlan.OnEveryTier(face, height, Widths.Length, FruitSize, share: FruitRise),
             Bites = [[Edge(1, 0.9f, 0.8f)], [Edge(-1, 0.62f, 0.75f), Edge(1, 0.45f, 0.7f)],
                 [Edge(-1, 0.04f, 0.7f), Edge(1, 0.22f, 0.7f), Edge(-1, 0.36f, 0.7f), Edge(1, 0.75f, 0.75f)]],
         };
