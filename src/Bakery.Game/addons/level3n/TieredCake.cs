@@ -137,6 +137,12 @@ sealed class TieredCake
                 new Node("bands", Art.Tools.PipingBagBands),
                 new Node("dab", Art.Decoration.Icing.Rosette, (0, -1.75f), scale: 0.8f, tint: Palette.Cream.Base),
             },
+            // For the glitter the same tool is the shaker that the jars show, tipped so that its cap is where the bag's tip was:
+            // a jar tapped that brought the cream's bag, which then scattered glitter, told a child that the tiles meant nothing.
+            new Node("shaker", Art.Tools.ShakerFilling, (0.05f, 0.15f), scale: 0.95f, angle: 160, active: false)
+            {
+                new Node("glass", Art.Tools.Shaker),
+            },
             new SortingGroup(ToolOrder),
             new BoxTrigger((1.6f, 2.5f), (0.2f, 0.55f)),
         });
