@@ -301,6 +301,19 @@ public sealed class DecoratingScreenTests : IDisposable
                             $"a topping of kind {kind} at {at} lies on one of kind {other} at {near}");
     }
 
+    /// <summary>On the towers, fruit goes round every tier, as their tiles show it, and not in one row across one tier.</summary>
+    [Theory]
+    [InlineData("Level3N", 6)]
+    [InlineData("Level4N", 4)]
+    public void A_towers_fruit_goes_round_every_tier(string scene, int tiers)
+    {
+        player.World.Load(scene);
+        player.Wait(0.1f);
+        var fruit = LevelController.Current.decoration.toppings[0].Places.Select(place => place.At.Y).ToArray();
+        var rows = fruit.Select(y => MathF.Round(y, 1)).Distinct().Count();
+        Assert.True(rows >= tiers, $"the fruit stands in {rows} rows on {tiers} tiers");
+    }
+
     Box Drawn(Node node) => Sight.Drawn(player.World, node) ?? throw new InvalidOperationException($"{node.Name} shows nothing");
 
     // Hut 5 back from its oven, its cake carved and its star set on: the decorating tray comes next.

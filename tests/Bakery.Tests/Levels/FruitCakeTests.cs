@@ -435,6 +435,10 @@ public sealed class FruitCakeTests : IDisposable
             Assert.Equal([.. jars.Select((_, i) => i == press ? enlarged : normal)], Sizes());
             Assert.Equal([.. jars.Select((_, i) => i == press)], Pulsing());
             Assert.Equal(press, Manager.Glitters.currentGlitter);
+            // The tool that comes is the jar's own shaker, in its glitter, and not the cream's bag.
+            var shaker = Manager.CakeCone["shaker"];
+            Assert.True(shaker.ActiveInHierarchy && !Manager.CakeCone["picture"].Active, "the cream's bag comes for the glitter");
+            Assert.Equal(jars[press].Find("picture/filling")!.Image.Color, shaker.Renderer.Color);
         }
     }
 

@@ -375,6 +375,66 @@ public class DecorationTests
     }
 
     /// <summary>
+    /// A topping put on leaves the icing piped before it as it was, a little way past each stamp's rim: the light that a topping
+    /// stands on spread wide, and cherries put on a piped band laid a pale veil over the whole of it.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(4, 0)]
+    [InlineData(5, 2)]
+    [InlineData(8, 0)]
+    public void A_topping_put_on_leaves_the_piping_under_it_as_it_was_beside_its_rim(int category, int choice)
+    {
+        Decoration.StartRoutine(Decoration.decGridCome());
+        bench.Step(90);
+        for (int icing = 0; icing < Decoration.icings.Length; icing++)
+        {
+            Choose(icing, 0);
+            bench.Step(40);
+            Decoration.cone[0].Get<BoxTrigger>().Size = (30, 30);
+            bench.Press(Decoration.cone.Position.XY);
+            bench.Step(5);
+            bench.Release(Decoration.cone.Position.XY);
+            bench.Step(40);
+        }
+        Assert.All(Decoration.icings, icing => Assert.True(icing.decback.Node.ActiveInHierarchy, "an icing is not piped"));
+        var slot = Decoration.toppings[category - Decoration.icings.Length];
+        slot.Wear(Decoration.decSprites[category][choice]);
+        // The toppings set on the piped border, every third stamp of it, as the portrait's fruit sits on its band.
+        var border = Decoration.icings[^1].decback.Node.Children;
+        for (int i = 0; i < slot.Node.Children.Count; i++) slot.Node[i].Position = border[3 * i % border.Count].Position;
+        // Each stamp's box as it will be drawn, and the piped icing's, in the world.
+        var stamps = slot.Node.Children.Select(stamp => Box.Around(stamp.Position.XY, Decoration.decSprites[category][choice].Sprite.Size * stamp.Scale)).ToArray();
+        var piped = Decoration.icings.SelectMany(icing => icing.decback.Node.Children)
+            .Select(stamp => stamp.Renderer.Sprite!.Bounds.Through(stamp.WorldMatrix)).ToArray();
+        const float Past = 0.7f;
+        var beside = stamps.SelectMany(box => new Vec2[]
+            {
+                box.Centre + (box.Size.X * Past, 0), box.Centre - (box.Size.X * Past, 0), box.Centre + (0, box.Size.Y * Past),
+            })
+            .Where(at => piped.Any(box => box.Contains(at)) && !stamps.Any(box => Box.Around(box.Centre, box.Size * 1.9f * Past).Contains(at)))
+            .ToArray();
+        Assert.True(beside.Length >= 2, $"only {beside.Length} places of piping beside the toppings");
+        Decoration.decgridIn1(category);
+        bench.Step(40);
+        bench.Level.handIndi.Hide();
+        bench.Step();
+        var before = Screen.Capture();
+        var was = beside.Select(at => Pixel(at, before)).ToArray();
+
+        Decoration.changeDec(category, choice);
+        bench.Step(60);
+        bench.Level.handIndi.Hide();
+        bench.Step();
+        var after = Screen.Capture();
+        for (int i = 0; i < beside.Length; i++)
+            Assert.True(Near(was[i], Pixel(beside[i], after)), $"the piping at {beside[i]} was {was[i]}, now {Pixel(beside[i], after)}");
+
+        static bool Near(string a, string b) =>
+            Convert.FromHexString(a).Zip(Convert.FromHexString(b)).All(pair => Math.Abs(pair.First - pair.Second) <= 3);
+    }
+
+    /// <summary>
     /// What cannot be taken now answers a tap all the same, with a shake and a soft rattle, and does nothing else: a choice of a panel
     /// on its way out, the tray's tiles once the tick is pressed, and the bomb or the tick while the fuse burns.
     /// </summary>
@@ -461,7 +521,8 @@ public class DecorationTests
     [Fact]
     public void The_cake_that_is_eaten_is_the_one_that_was_decorated_and_a_bite_takes_its_topping_too()
     {
-        // The tray comes and the camera frames the cake above it, as in a level, so that no tile lies over the berry.
+        // The cake on its stand; the tray comes and the camera frames the cake above it, as in a level, so that no tile lies over the berry.
+        Decoration.stand.Show();
         Decoration.StartRoutine(Decoration.decGridCome());
         bench.Step(90);
         Choose(3, 0);
@@ -474,6 +535,9 @@ public class DecorationTests
         bench.Level.handIndi.Hide();
         Decoration.finish.cakeEat[0].Hide();
         Assert.Equal(red, Pixel(berry));
+        // The panel's picture is of the whole treat on its stand, not of a cake cut off at its foot.
+        var stand = Decoration.stand.InChildren<SpriteRenderer>().Select(part => part.Sprite).OfType<Sprite>().ToHashSet();
+        Assert.Contains(Decoration.finish.portrait.InChildren<SpriteRenderer>(), part => stand.Contains(part.Sprite!));
 
         bench.Press(berry);
         bench.Release(berry);

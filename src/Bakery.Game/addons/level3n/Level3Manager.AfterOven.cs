@@ -349,6 +349,11 @@ public sealed partial class Level3Manager
         // The hand carries the cone from where it comes in to the cake, so that a child sees which tool takes the glitter; it comes
         // back whenever she lets go, and once most of the glitter is on, it leads to a ringed spot still bare.
         guide.Point(() => Glitters.Way(CakeCone, Cake.Trigger.Centre), null, CakeCone, sweep: GlitterSweep);
+        // The tool comes as the shaker of the jar chosen, filled with its glitter.
+        CakeCone["picture"].Hide();
+        var shaker = CakeCone["shaker"];
+        shaker.Renderer.Color = Glitters.Coats[Glitters.currentGlitter].Colour;
+        shaker.Show();
         CakeCone.Show();
         CakeCone.Relay.isStop = false;
         CakeCone.SlideTo(ConeForGlitter, 1);

@@ -137,6 +137,12 @@ sealed class TieredCake
                 new Node("bands", Art.Tools.PipingBagBands),
                 new Node("dab", Art.Decoration.Icing.Rosette, (0, -1.75f), scale: 0.8f, tint: Palette.Cream.Base),
             },
+            // For the glitter the same tool is the shaker that the jars show, tipped so that its cap is where the bag's tip was:
+            // a jar tapped that brought the cream's bag, which then scattered glitter, told a child that the tiles meant nothing.
+            new Node("shaker", Art.Tools.ShakerFilling, (0.05f, 0.15f), scale: 0.95f, angle: 160, active: false)
+            {
+                new Node("glass", Art.Tools.Shaker),
+            },
             new SortingGroup(ToolOrder),
             new BoxTrigger((1.6f, 2.5f), (0.2f, 0.55f)),
         });
@@ -229,6 +235,12 @@ sealed class TieredCake
         yield return feet[^1] + (0, 0.1f);
     }
 
+    /// <summary>How wide each fruit put on a tier is drawn.</summary>
+    const float FruitSize = 0.5f;
+
+    /// <summary>How high up its tier the fruit stands, as a share of the tier: a little over its middle, where the other kinds' rows leave it room.</summary>
+    const float FruitRise = 0.55f;
+
     /// <summary>How far outside a tier's edge a bite's middle lies, as a share of the tier's half width.</summary>
     const float EdgeOutside = 0.1f;
 
@@ -251,6 +263,7 @@ sealed class TieredCake
         {
             Sponge = Palette.Wood,
             Order = GlitterOrder + 1,
+            Fruit = CakePlan.OnEveryTier(face, height, Widths.Length, FruitSize, share: FruitRise),
             Bites = [[Edge(1, 0.9f, 0.8f)], [Edge(-1, 0.62f, 0.75f), Edge(1, 0.45f, 0.7f)],
                 [Edge(-1, 0.04f, 0.7f), Edge(1, 0.22f, 0.7f), Edge(-1, 0.36f, 0.7f), Edge(1, 0.75f, 0.75f)]],
         };

@@ -119,13 +119,19 @@ static partial class Level4NScene
         Locks.Offer(level.Canvas, level1Stage.Padlocks(script.decoration, "Level4N"));
     }
 
-    /// <summary>The toppings go round the four stories, the icings at their rims.</summary>
+    /// <summary>The toppings go round the four stories, the fruit round each of them, the icings at their rims.</summary>
     public static CakePlan Plan()
     {
         const float height = 3.5f;
         var face = CakePlan.Tiers((0, 0.2f), height, radii: [1.72f, 1.4f, 1.12f, 0.88f]);
         // The frill is piped straight round the rim of the third story, its pieces edge to edge: at the doll's height it fell on the
         // narrow top story's step, four pieces flared outwards like a gown's with a gap between the middle two.
-        return CakePlan.On(face, height) with { Sponge = Palette.Tan, Frill = CakePlan.Ring(face, 0.7f * height, 0.62f) };
+        // The fruit goes round every story, as on the tile's cake.
+        return CakePlan.On(face, height) with
+        {
+            Sponge = Palette.Tan,
+            Frill = CakePlan.Ring(face, 0.7f * height, 0.62f),
+            Fruit = CakePlan.OnEveryTier(face, height, 4, 0.5f),
+        };
     }
 }

@@ -62,6 +62,28 @@ public sealed record CakePlan
             .Select(across => new Spot(face(across, height), size, across * swing))];
     }
 
+    /// <summary>
+    /// A row round the side of every tier of a face made by <see cref="Tiers"/>, at that share of each tier's height, as many on a tier
+    /// as stand there that far apart and whole on its side: a tower's fruit all on one tier, whatever was chosen, was not the cake
+    /// that its tile shows, with fruit on every tier.
+    /// </summary>
+    public static Spot[] OnEveryTier(Face face, float height, int tiers, float size, float share = 0.45f, float apart = 1.4f)
+    {
+        var spots = new List<Spot>();
+        for (int tier = 0; tier < tiers; tier++)
+        {
+            float up = (tier + share) / tiers * height, width = face(1, up).X - face(-1, up).X;
+            int count = Math.Max(2, (int)(width / (size * apart)));
+            float widest = MathF.Max(0, 1 - size / width);
+            for (int i = 0; i < count; i++)
+            {
+                float across = (2f * i / (count - 1) - 1) * widest;
+                spots.Add(new Spot(face(across, up), size, across * 12));
+            }
+        }
+        return [.. spots];
+    }
+
     public static Spot[] Row(Face face, float height, float size, params float[] across) =>
         [.. across.Select(place => new Spot(face(place, height), size, place * 12))];
 }

@@ -40,9 +40,10 @@ public static class Decorating
             categoryBtns,
             Tile("bomb button", Art.Decoration.Bomb, CategoryPlace(categoryBtns.Length), CategoryScale, () => decoration.Own.bombBlastFun()),
         };
-        // The tick and the camera stand in the corners over the tray, beside the stand's foot.
-        var tick = Buttons.Round("tickBtnDec", Art.Icons.Tick, (282, -168), Buttons.Medium, () => decoration.Own.tickPress1());
-        var camera = Buttons.Round("captureBtn", Art.Icons.Camera, (-282, -168), () => decoration.finish.Own.CaptureScreenShot());
+        // The tick and the camera stand in the corners over the tray, beside the stand's foot, with a strip of the counter between them
+        // and the tray: standing on its rim, they were taken for tiles of the tray.
+        var tick = Buttons.Round("tickBtnDec", Art.Icons.Tick, (282, -154), Buttons.Medium, () => decoration.Own.tickPress1());
+        var camera = Buttons.Round("captureBtn", Art.Icons.Camera, (-282, -154), () => decoration.finish.Own.CaptureScreenShot());
         (tick.Active, camera.Active) = (false, false);
         // The tick and the camera pop in rather than just appear, so that a child's eye is caught by what is new on the screen.
         // The tray comes with the kinds and sinks away when they leave.

@@ -781,7 +781,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         SinkTray();
         Level.Celebrate();
         await Wait.Seconds(0.5f);
-        finish.Serve([dollCake, .. AlsoEaten]);
+        finish.Serve([dollCake, .. AlsoEaten], stand);
     }
 
     /// <summary>

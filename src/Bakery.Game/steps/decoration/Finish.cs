@@ -62,10 +62,12 @@ public sealed class Finish : Behaviour, IFinishSteps
     /// <summary>The level's own steps, where it has them; else the finish's.</summary>
     public IFinishSteps Own => LevelController.Current as IFinishSteps ?? this;
 
-    /// <summary>Swaps the decorated cake for its likeness, which can be bitten.</summary>
-    public void Serve(Node[] treat)
+    /// <summary>Swaps the decorated cake for its likeness, which can be bitten; the panel's picture shows it whole on its stand.</summary>
+    public void Serve(Node[] treat, Node? stand = null)
     {
-        Finishing.Frame(portrait, Likeness.Of(treat));
+        // On its stand, as it was decorated: without it a dome cut flat at its foot stood on nothing in the panel, its bottom row of
+        // fruit on the cut edge.
+        Finishing.Frame(portrait, Likeness.Of(stand is null ? treat : [stand, .. treat]));
         var eaten = Likeness.Of(treat);
         PlacePrompt(Likeness.Bounds(eaten));
         bitten.Take(eaten);

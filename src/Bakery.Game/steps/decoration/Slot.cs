@@ -41,10 +41,11 @@ public sealed class Slot
     }
 
     const string Outline = "outline", Glow = "glow", Shadow = "shadow";
-    // The glow reaches a little past the stamp's edge all round, fading from its middle: the hint's milky wash, solid to half its
-    // width, stood round strawberries on a chocolate cake as white squares. The shadow lies under it, a little lower, in the
+    // The glow reaches only a narrow rim past the stamp's edge, fading out there: the hint's milky wash, solid to half its width,
+    // stood round strawberries on a chocolate cake as white squares, and a wide soft glow laid a pale veil over the piped band
+    // that cherries were put on, which a child took for her icing fading away. The shadow lies under it, a little lower, in the
     // contact shadow's warm brown.
-    const float GlowReach = 1.6f, GlowAlpha = 0.9f, ShadowDrop = 0.07f, ShadowScale = 1.04f;
+    const float GlowReach = 1.3f, GlowAlpha = 0.9f, ShadowDrop = 0.07f, ShadowScale = 1.04f;
     static readonly Color ShadowShade = Color.Hex(0x8A4438).WithAlpha(0.4f);
     const float OutlineScale = 1.12f, OutlineDarkness = 0.6f;
     static readonly Color OutlineShade = Color.Hex(0x4A2436);
@@ -72,7 +73,9 @@ public sealed class Slot
                         (under.Renderer.Sprite, under.Renderer.Color) = (trimming.Sprite, Color.Lerp(trimming.Tint, OutlineShade, OutlineDarkness));
                         break;
                     case Glow:
-                        under.LocalScale = Vec3.All(GlowReach * MathF.Max(trimming.Sprite.Size.X, trimming.Sprite.Size.Y) / Art.Toppings.LiftGlow.Size.X);
+                        // In the stamp's own proportions, so that a tall strawberry's rim is as narrow at its sides as at its top.
+                        under.LocalScale = (GlowReach * trimming.Sprite.Size.X / Art.Toppings.LiftGlow.Size.X,
+                            GlowReach * trimming.Sprite.Size.Y / Art.Toppings.LiftGlow.Size.Y, 1);
                         break;
                     case Shadow:
                         (under.Renderer.Sprite, under.Renderer.Color, under.LocalScale) = (trimming.Sprite, ShadowShade, Vec3.All(ShadowScale));
