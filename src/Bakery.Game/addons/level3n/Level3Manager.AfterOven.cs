@@ -41,7 +41,7 @@ public sealed partial class Level3Manager
     /// A layer is cut from the next sponge that has one left: it sinks by a layer's height, and the last goes in a puff, so that
     /// the four tins that were baked are seen to give the six layers of the tower.
     /// </summary>
-    Node? CutLayer()
+    void CutLayer()
     {
         for (int tin = 0; tin < Sponges.Length; tin++)
         {
@@ -53,22 +53,10 @@ public sealed partial class Level3Manager
             Level.knifeSound.Play();
             // A tin that has given its last layer leaves the row, so that the row is seen to shorten as the tower grows.
             if (left == 1) StartRoutine(TinGoes(sponge.Parent!));
-            return sponge;
+            return;
         }
-        return null;
     }
 
-    /// <summary>
-    /// The layer offered for the tower comes out of the tin it was cut from to the mat, so that every layer on the tower is seen
-    /// to come from a tin of the row.
-    /// </summary>
-    void OfferFrom(Node layer, Node? sponge)
-    {
-        if (sponge != null) layer.Position = sponge.Position;
-        // It is taken up only once it rests on the mat: on its way out of the tin it passes over the tower.
-        layer.Trigger.Enabled = false;
-        layer.MoveTo(LayerIn, 1, Ease.OutQuad, local: true, onComplete: () => layer.Trigger.Enabled = true);
-    }
     static async Step TinGoes(Node tin)
     {
         await Wait.Seconds(0.35f);
@@ -154,7 +142,8 @@ public sealed partial class Level3Manager
             return;
         }
         StrawPlate.SlideTo(PlateAway, 0.5f);
-        OfferFrom(CakesPart[StoryCounter], CutLayer());
+        CakesPart[StoryCounter].SlideTo(LayerIn, 1);
+        CutLayer();
         count2 = 0;
         // Like the straws, the layer is carried to the top of the tower, where it goes on them.
         var layer = CakesPart[StoryCounter];
