@@ -361,9 +361,31 @@ public sealed class PreparationTests : IDisposable
         player.FillBowl();
         player.Drag("spoon").RubOver("bowl", until: () => Manager.MakingBowl.Batter.Progress >= 0.5f);
         Assert.True(player.Sees("statusSlider"), "the bar is in sight while the batter is stirred");
-        Assert.Equal(Manager.MakingBowl.Batter.Progress * Bar.Maximum, Bar.Value, 0.0001f);
+        Assert.Equal(Manager.MakingBowl.Batter.Progress * CakeMakingManager.StirShown * Bar.Maximum, Bar.Value, 0.0001f);
         player.Drag("spoon").RubOver("bowl");
         Assert.False(player.Sees("statusSlider"), "the bar goes with the spoon");
+    }
+
+    // Stirred to the stir before the last, the bar is still well short of its end and a lump still stands plain on the batter:
+    // a bar drawn all but full over a smooth bowl read as a step that was over, while it waited for more stirring.
+    [Fact]
+    public void TheStirLooksUnfinishedUntilItsLastStir()
+    {
+        Enter("CupCakeDoughMaking");
+        player.FillBowl();
+        var batter = Manager.MakingBowl.Batter;
+        player.Drag("spoon").RubOver("bowl", until: () => batter.Progress > 0.5f);
+        var lumps = Manager.MakingBowl.Node.Tree().Where(node => node.Name == "lump").ToArray();
+        float smallestPast = float.MaxValue;
+        while (true)
+        {
+            Manager.SpoonTouch();
+            if (batter.IsDone) break;
+            Assert.True(Bar.Shown < 0.9f, $"at {batter.Progress:0.000} of the stir the bar is drawn {Bar.Shown:0.00} full");
+            if (batter.Progress >= 0.8f) smallestPast = MathF.Min(smallestPast, lumps.Where(lump => lump.Scale > 0).Max(lump => lump.Scale));
+        }
+        Assert.True(smallestPast >= 0.6f, $"past four fifths the last lump shrank to {smallestPast:0.00}");
+        Assert.False(player.Sees("statusSlider"), "the bar goes as the stir ends");
     }
 
     /// <summary>

@@ -4,6 +4,9 @@ public sealed partial class CakeMakingManager
 {
     const float MixerStep = 0.0007f, Mixed = 0.9f;
 
+    /// <summary>The share of the bar that a stir all but done fills; the last stir ends the step and takes the bar away.</summary>
+    public const float StirShown = 0.85f;
+
     // How far to each side the hand sweeps the mixer over the batter, so that it shows mixing there, not a carry into the bowl.
     const float MixerSweep = 0.6f;
 
@@ -39,8 +42,9 @@ public sealed partial class CakeMakingManager
         if (!MixingSound.IsPlaying) MixingSound.Play();
         MakingBowl.Swirl();
         bool smooth = MakingBowl.Batter.Stir();
-        // The bar shows what is left to stir, as the mixer's does: the batter turns smooth well before its count is done.
-        statusSlider.Value = MakingBowl.Batter.Progress * statusSlider.Maximum;
+        // The bar shows what is left to stir, as the mixer's does: the batter turns smooth well before its count is done. It is
+        // drawn short of its end until the stir that ends it, so that a bar all but full never reads as a step that is over.
+        statusSlider.Value = MakingBowl.Batter.Progress * StirShown * statusSlider.Maximum;
         if (!smooth) return;
         statusSlider.Node.Hide();
         statusSlider.Value = 0;

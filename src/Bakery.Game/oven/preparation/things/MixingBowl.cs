@@ -96,19 +96,25 @@ public sealed class MixingBowl
         lumpy.Renderer.Alpha = MathF.Min(1, 2.5f * progress);
         smooth.Renderer.Alpha = Math.Clamp((progress - 0.4f) / 0.6f, 0, 1);
         foreach (var layer in ingredients) layer.Active = progress < LumpsFrom;
-        Fading(lumps, LumpScale, progress);
+        Fading(lumps, LumpScale, progress, standOut: true);
     }
 
     /// <summary>Brings the marks of what is still unmixed in as the mixing starts, then takes them away one by one, the last at the end.</summary>
-    static void Fading(Node[] marks, float scale, float progress)
+    static void Fading(Node[] marks, float scale, float progress, bool standOut = false)
     {
         float coming = Math.Clamp(progress / LumpsFrom, 0, 1);
         for (int i = 0; i < marks.Length; i++)
         {
             float gone = LumpsFrom + (1 - LumpsFrom) * (i + 1) / marks.Length;
-            marks[i].Scale = scale * MathF.Min(coming, Math.Clamp((gone - progress) / Shrinking, 0, 1));
+            float size = MathF.Min(coming, Math.Clamp((gone - progress) / Shrinking, 0, 1));
+            // Past four fifths the lumps still there swell and stay plain until their own stir takes them: shrinking as they went,
+            // the last one was a speck on the smooth batter, and the bowl looked done while the stir waited.
+            if (standOut && progress >= ShowLeftFrom && size > 0) size = StandingOut * MathF.Max(size, LeastLeft);
+            marks[i].Scale = scale * size;
         }
     }
+
+    const float ShowLeftFrom = 0.8f, StandingOut = 1.35f, LeastLeft = 0.7f;
 
     /// <summary>The lumps of flour still to be stirred in.</summary>
     public int LumpsLeft => lumps.Count(lump => lump.Scale > 0);
