@@ -766,6 +766,32 @@ public sealed class PreparationTests : IDisposable
         Assert.All(cards, card => Assert.Equal(drink, card.Image.Color));
     }
 
+    // The tool brought for a choice is the one the choice is made with, and the topping's card promises no cream that it never gives.
+    [Fact]
+    public void EachChoiceBringsItsOwnToolAndGivesWhatItsCardShows()
+    {
+        player.Prefs.SetInt("ShakeCounter", 0);
+        player.World.Load("Shake");
+        player.CutAndBlend(fruits: 1);
+        player.Drag("JocerMachinne").DropOn("ShakeGlass");
+        (int Kind, int Choice, Sprite? Tool)[] cases =
+        [
+            (0, 0, Art.Tools.PipingBag), (0, 1, Art.School.Pantry.Scoop), (1, 1, Art.Tools.ShakerFilling),
+            (1, 0, Art.Preparation.ToppingBerries), (1, 2, Art.Tools.PipingBag), (2, 0, Art.Preparation.StickerFace),
+            (2, 2, Art.Preparation.StickerStars),
+        ];
+        foreach (var (kind, choice, tool) in cases)
+        {
+            player.Tap($"DecoButtons/{kind}");
+            player.Tap($"grid{kind}/{choice}");
+            player.WaitFor("Cone");
+            Assert.True(tool == player.Find("Cone/picture").Renderer.Sprite, $"choice {choice} of kind {kind} brought another tool");
+            Assert.Equal(tool == Art.Tools.ShakerFilling, Named("Cone").Tree().Single(node => node.Name == "glass").Active);
+        }
+        var toppings = Named("grid1").Tree().Concat(Named("DecoButtons").Tree().Single(node => node.Name == "1").Tree());
+        Assert.DoesNotContain(toppings, node => node.Name == "cream");
+    }
+
     [Fact]
     public void NearTheEndOfADecorationTheHandTakesTheBagToASpotStillBare()
     {

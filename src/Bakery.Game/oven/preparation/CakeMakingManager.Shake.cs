@@ -151,8 +151,8 @@ public sealed partial class CakeMakingManager
         guide.Say(Sounds.Voice.Common.Decorate);
     }
 
-    // One bag paints all three kinds, creams, toppings and the glass's pictures alike: it is brought out for each choice
-    // and put away when that decoration is done.
+    // The cone is brought out for each choice, in the look of the tool that the choice is made with, and put away when that
+    // decoration is done.
     void ChangeFaces(GarnishSlot face, int Index)
     {
         // The slot carries its FacesSprites (Choices) and its DummyFaceN (Preview), so they are not passed apart. A choice still
@@ -163,6 +163,7 @@ public sealed partial class CakeMakingManager
         shake.ChoiceHand.Hide();
         (decorated[kind], chosen[kind]) = (false, Index);
         face.Arm(Index);
+        shake.ToolFor(kind, Index);
         DummyFace = face.Preview;
         coneAway++;
         CurrentCone.Scale = 1;

@@ -77,7 +77,10 @@ public sealed class ShakeBar
             new BoxTrigger((0.6f, 0.6f), (0, -0.1f)) { Enabled = false, Pickable = false },
             new MakingDrag { isStop = true },
         },
-        new Node("picture", Art.Tools.PipingBag, (0.3f, 0.85f), StepMoves.Carried, scale: 0.58f, angle: -18),
+        new Node("picture", Art.Tools.PipingBag, (0.3f, 0.85f), StepMoves.Carried, scale: 0.58f, angle: -18)
+        {
+            new Node("glass", Art.Tools.Shaker, order: StepMoves.Carried + 1, active: false),
+        },
         new BoxTrigger((1.2f, 1.6f), (0.35f, 1.05f)) { Enabled = false },
         ScaleHelper2.Pulse(),
         new MakingDrag { isStop = true },
@@ -157,6 +160,29 @@ public sealed class ShakeBar
         }
     }
 
+    /// <summary>
+    /// Puts in the cone's place the tool that a choice shows it is made with: a scoop for the scoops of cream, a shaker filled with
+    /// them for the sprinkles, the berries or the sticker itself for those, and the piping bag for what is piped. One bag for
+    /// everything was taken for the wrong thing: a child given it for sprinkles looked for the shaker.
+    /// </summary>
+    public void ToolFor(int kind, int choice)
+    {
+        var picture = Cone["picture"];
+        var glass = picture["glass"];
+        var garnish = Faces[kind].Choices[choice];
+        glass.Hide();
+        var (sprite, tint, scale, angle, at) = (kind, choice) switch
+        {
+            (0, 1) => (Art.School.Pantry.Scoop, Color.White, 0.5f, 35f, (0.1f, 0.25f)),
+            (1, 1) => (Art.Tools.ShakerFilling, garnish.Tint == Color.White ? Palette.Pink.Light : garnish.Tint, 0.62f, -150f, (0.35f, 1.1f)),
+            (1, 0) or (2, _) => (garnish.Picture, garnish.Tint, kind == 2 ? 0.42f : 0.36f, 0f, (0.35f, 1.05f)),
+            _ => (Art.Tools.PipingBag, Color.White, 0.58f, -18f, (0.3f, 0.85f)),
+        };
+        if (sprite == Art.Tools.ShakerFilling) glass.Show();
+        (picture.Renderer.Sprite, picture.Renderer.Color, picture.Scale, picture.Angle) = (sprite, tint, scale, angle);
+        picture.LocalPosition = (at.Item1, at.Item2, picture.LocalPosition.Z);
+    }
+
     /// <summary>Points at the button of a kind of decoration.</summary>
     public void PointAtKind(int kind)
     {
@@ -185,12 +211,12 @@ public sealed class ShakeBar
         }
     }
 
-    // Toppings are shown on a swirl of cream and stickers on a glass, as they will look: on this round's drink, since a pink one
-    // promised a glass turned pink, and only the picture went on.
+    // Stickers are shown on a glass, as they will look: on this round's drink, since a pink one promised a glass turned pink, and
+    // only the picture went on. Toppings are shown alone, as they go on: drawn on a swirl of cream, a topping promised the cream
+    // too, and the child who chose it got the topping only.
     static UiNode Tile(string name, Garnish garnish, int kind, Vec2 at, float scale, Color drink)
     {
         var picture = kind == 2 ? new UiNode("picture", at: (0, 20), scale: 0.38f) : new UiNode("picture", at: (0, -28), scale: 0.38f);
-        if (kind == 1) picture.Add(new UiNode("cream", Art.Preparation.CreamSwirl));
         if (kind == 2) picture.Add(new UiNode("drink", Art.Preparation.GlassDrink, (0, -150), tint: drink));
         picture.Add(new UiNode("garnish", garnish.Picture, tint: garnish.Tint));
         return new UiNode(name, Art.Toppings.Tile, at, scale: scale) { picture };
