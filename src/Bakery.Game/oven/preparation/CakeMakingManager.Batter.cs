@@ -7,8 +7,10 @@ public sealed partial class CakeMakingManager
     /// <summary>The share of the bar that a stir all but done fills; the last stir ends the step and takes the bar away.</summary>
     public const float StirShown = 0.85f;
 
-    // How far to each side the hand sweeps the mixer over the batter, so that it shows mixing there, not a carry into the bowl.
-    const float MixerSweep = 0.6f;
+    // How long the hand stays pressed with the mixer in the batter. The mixer works for as long as its beaters are in the
+    // batter, held still or not: a hand that scrubbed it wide to and fro was copied wide, the beaters went out over the rim, and
+    // the bar crept. Carried in and held there, it shows the gesture that fills the bar.
+    const float MixerHeld = 3;
 
     readonly Node Eggs = stage.Egg, spoon = stage.Spoon, HandGrander = stage.Mixer;
 
@@ -124,8 +126,8 @@ public sealed partial class CakeMakingManager
         HandGrander.Slide(place, 0.5f);
         stirring = HandGrander;
         statusSlider.Node.Show();
-        // To the batter as the bowl stands, where a stroke counts, and to and fro there while the bar counts the strokes.
-        guide.Point(() => (HandGrander.Position, MakingBowl.Node.Position + BatterTop), Sounds.Voice.Common.Mix, carried: HandGrander, sweep: MixerSweep);
+        // To the batter as the bowl stands, and held there while the bar fills.
+        guide.Point(() => (HandGrander.Position, MakingBowl.Node.Position + BatterTop), Sounds.Voice.Common.Mix, carried: HandGrander, holdsFor: MixerHeld);
     }
 
     // The middle of the batter's top, a little above the bowl's origin.
