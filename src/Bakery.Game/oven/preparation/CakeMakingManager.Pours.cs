@@ -127,8 +127,10 @@ public sealed partial class CakeMakingManager
         item.Pulsing = false;
         // Our jugs pour by their stream alone: they have no second part to show or to swell as they tip.
         item.Seize();
-        item.Slide(target.Position + offset, 0.5f);
-        item.RotateTo(angle, 0.5f);
+        // It is carried over its place first and tips there, its stream falling as soon as it is tipped: tipping on the way, it was
+        // seen on its side beside the rim with nothing coming out.
+        item.Slide(target.Position + offset, 0.3f);
+        item.RotateTo(angle, 0.2f, delay: 0.3f);
         bool high = target == JocerMachine.Node;
         StartRoutine(GoAway(item, target.Position.XY + (0, high ? 0.6f : 0.3f), layer, then, praiseEarly, high));
     }
