@@ -179,6 +179,9 @@ public sealed class ShakeBar
             _ => (Art.Tools.PipingBag, Color.White, 0.58f, -18f, (0.3f, 0.85f)),
         };
         if (sprite == Art.Tools.ShakerFilling) glass.Show();
+        // Only the bag and the scoop put out a dab of cream as they go; a shaker, the berries and a sticker do not.
+        var dab = Cone["tip/dab"].Renderer;
+        dab.Color = Color.White.WithAlpha(sprite == Art.Tools.PipingBag || sprite == Art.School.Pantry.Scoop ? 1 : 0);
         (picture.Renderer.Sprite, picture.Renderer.Color, picture.Scale, picture.Angle) = (sprite, tint, scale, angle);
         picture.LocalPosition = (at.Item1, at.Item2, picture.LocalPosition.Z);
     }
