@@ -152,7 +152,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         rule.Add(KeyAt(key, pressed: !lifted, (RuleKeyX, 0)));
         // The glove's fingertip on the button, or held a little over it and tilted away.
         var tip = Art.Ui.HandHint.At(34, 28) * GloveScale;
-        rule.Add(new UiNode("glove", Art.Ui.HandHint, (RuleKeyX, 0) + (lifted ? new Vec2(54, 46) : new Vec2(26, -24)) - tip, scale: GloveScale, angle: lifted ? -14 : 0)
+        rule.Add(new UiNode("glove", Art.Ui.HandHint, (RuleKeyX, 0) + (lifted ? new Vec2(58, 12) : new Vec2(26, -24)) - tip, scale: GloveScale, angle: lifted ? -14 : 0)
         {
             new UiNode("fingertip", at: Art.Ui.HandHint.At(34, 28)),
         });
