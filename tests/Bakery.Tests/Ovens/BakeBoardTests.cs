@@ -4,7 +4,7 @@ namespace Bakery.Tests.Ovens;
 
 /// <summary>
 /// Every oven and machine shows how to bake on a board from when its switch comes until the first press of each try: the loop of
-/// the flame, the snowflake and the rest, and the top bar filling a step a turn up to the food done. The board stands clear of
+/// the two rules of where the needle stands and what to press, and the top bar filling up to the food done. The board stands clear of
 /// the switch, the bars, the hand and every button, takes no press, and pops away with the first press, to come back after a retry.
 /// </summary>
 public sealed class BakeBoardTests
@@ -76,9 +76,11 @@ public sealed class BakeBoardTests
         var faces = board.Tree().Where(node => node.Name == "cap").Select(cap => cap.Renderer.Sprite).Distinct().ToHashSet();
         Assert.Equal(onAndOff ? [Art.Oven.SwitchOn, Art.Oven.SwitchCool] : [Art.Heatrun.WhirlOn, Art.Heatrun.WhirlOff], faces);
         var loop = board["loop"];
-        Assert.Equal(2, loop.Tree().Count(node => node.Name is "turnDown" or "turnBack" && node.ActiveInHierarchy));
-        Assert.NotNull(loop["wait/gauge"].Find("timer"));
-        Assert.Equal(Art.Ui.ProgressFrame, loop["progress/bar"].Get<Image>().Sprite);
+        var (low, high) = onAndOff ? (HeatControls.OnBelow, HeatControls.OffAbove) : (HeatControls.NearBlue, HeatControls.NearRed);
+        FailureCardTests.ExpectsTheRules(loop, low, high, onAndOff);
+        // Each rule's bar is three hundred pixels across or more on the screen.
+        foreach (var rule in new[] { loop["heat"], loop["cool"] })
+            Assert.True(Sight.Drawn(player.World, rule["gauge"])!.Value.Size.X >= 300, $"{when}: the {rule.Name} rule's bar is {Sight.Drawn(player.World, rule["gauge"])!.Value.Size.X} px across");
         Assert.Single(loop["progress/done"].Children, food => food.ActiveInHierarchy && food.Name != "star");
     }
 

@@ -6,50 +6,25 @@ namespace Bakery.Tests.Ovens;
 public sealed class FailureCardTests
 {
     /// <summary>
-    /// A card teaches the fix as a loop read round, each step a bar with its needle beside the switch as it is then (an oven's On
-    /// or Off, a machine's switch held or let go), under the mistake crossed out: the press and the let-go at either end of the
-    /// upper line, whose needle dashes up to the snowflake's mark; a round arrow down to the needle's slow trail back to the flame's
-    /// mark under a sand timer; and a round arrow up to the press again. Under the loop the top bar fills in steps up to its star
-    /// and the food done. Nothing on it moves, so that any still of it says the whole, and every bar is large enough to read at a
-    /// glance: about three hundred pixels across.
+    /// A card teaches the fix under the mistake crossed out as two rules, one over the other, each a bar with its needle on a
+    /// tab, that tab glowing, and the button it asks for under the glove: the flame's tab and the flame (a machine's switch
+    /// held), then the snowflake's tab and the snowflake (a machine's switch let go, the glove off it). Round arrows join the two,
+    /// and under them the top bar fills in steps up to its star and the food done. Nothing on it moves or tells a story in time,
+    /// so that any still of it says the whole, and every bar is large enough to read at a glance: about three hundred pixels.
     /// </summary>
     [Theory]
     [InlineData(true, true)]
     [InlineData(true, false)]
     [InlineData(false, true)]
     [InlineData(false, false)]
-    public void ACardTeachesTheLoopOfTheQuickLetGoAndTheShortRestInLargeStills(bool oven, bool burnt)
+    public void ACardTeachesTwoRulesOfWhereTheNeedleStandsAndWhatToPress(bool oven, bool burnt)
     {
         var (world, card, lesson, _) = Card(oven, burnt);
         world.Step();
         var (low, high) = oven ? (HeatControls.OnBelow, HeatControls.OffAbove) : (HeatControls.NearBlue, HeatControls.NearRed);
         var (pressedFace, restingFace) = oven ? (Art.Oven.SwitchOn, Art.Oven.SwitchCool) : (Art.Heatrun.WhirlOn, Art.Heatrun.WhirlOff);
         var loop = lesson["loop"];
-        var (quick, wait) = (loop["quick"], loop["wait"]);
-
-        // The upper line: the needle at the snowflake's mark, a faint one where it was at the flame's, a dash between; the switch
-        // pressed at its left, let go at its right.
-        Assert.Equal(HeatControls.NeedleX(high), quick["gauge/needle"].LocalPosition.X, 0.5f);
-        Assert.Equal(HeatControls.NeedleX(low), Assert.Single(quick["gauge"].Children, child => child.Name == "ghost").LocalPosition.X, 0.5f);
-        Assert.NotNull(quick["gauge"].Find("dash"));
-        Assert.Equal(["on", "gauge", "off"], quick.Children.OrderBy(child => child.LocalPosition.X).Select(child => child.Name));
-        // The lower line: the needle back at the flame's mark, its trail from the snowflake's, and the timer.
-        Assert.Equal(HeatControls.NeedleX(low), wait["gauge/needle"].LocalPosition.X, 0.5f);
-        var trail = wait["gauge"].Children.Where(child => child.Name == "ghost").Select(ghost => ghost.LocalPosition.X).ToList();
-        Assert.True(trail.Count >= 3 && trail.Max() >= HeatControls.NeedleX(high) - 1, "the rest shows no trail back from the snowflake's mark");
-        Assert.NotNull(wait["gauge"].Find("timer"));
-        // The round arrows close the loop: down at the right, past the let-go, and up at the left, past the press, each between the lines.
-        var (down, back) = (Pixels(Drawn(loop["turnDown"])), Pixels(Drawn(loop["turnBack"])));
-        var (on, off) = (Pixels(Drawn(quick["on"])), Pixels(Drawn(quick["off"])));
-        Assert.True(down.Centre.X > off.Centre.X && back.Centre.X < on.Centre.X, "the round arrows do not stand outside the keys");
-        foreach (var turn in new[] { down, back })
-            Assert.InRange(turn.Centre.Y, Pixels(Drawn(wait["gauge"])).Centre.Y, Pixels(Drawn(quick["gauge"])).Centre.Y);
-        // Under it the top bar, filled part of the way in steps, its star, and the food done at its right.
         var steps = loop["progress"];
-        Assert.Equal(Art.Ui.ProgressFrame, steps["bar"].Get<Image>().Sprite);
-        Assert.InRange(steps["bar/fill"].Get<Image>().FillAmount, 0.2f, 0.8f);
-        Assert.True(steps["bar"].Children.Count(child => child.Name == "turn") >= 3, "the top bar is drawn without its steps");
-        Assert.True(Pixels(Drawn(steps["done"])).Min.X > Pixels(Drawn(steps["bar"])).Max.X, "the food done is not at the bar's end");
         foreach (var key in lesson.Tree().Where(node => node.Name is "on" or "off"))
         {
             Assert.True(key["glow"].ActiveInHierarchy);
@@ -64,15 +39,14 @@ public sealed class FailureCardTests
         Assert.Equal(cause["needle"].LocalPosition.X, cause["spoiltAt"].LocalPosition.X, 1f);
         Assert.Equal(burnt ? Art.Oven.TooHot : Art.Oven.TooCold, cause["spoiltAt"].Get<Image>().Sprite);
         Assert.True(lesson["cause"].Find(burnt ? "on" : "off") is not null && lesson["cause/crossed"].ActiveInHierarchy);
-        // It ran to the red in a dash, or crept to the blue past the flame's mark.
-        Assert.NotNull(cause.Find(burnt ? "dash" : "timer"));
 
         // Still: over four real seconds of the frozen game nothing of the lesson moves or grows.
         var before = lesson.Tree().Select(node => (node.LocalPosition, node.LocalScale, node.ActiveInHierarchy)).ToList();
         for (int frame = 0; frame < 60 * 4; frame++) world.Step();
         Assert.Equal(before, lesson.Tree().Select(node => (node.LocalPosition, node.LocalScale, node.ActiveInHierarchy)));
+        ExpectsTheRules(loop, low, high, oven);
 
-        // Every bar is about three hundred pixels across, within the card, over no other, the lines one above another; the card
+        // Every bar is three hundred pixels across or more, within the card, over no other, the lines one above another; the card
         // spans nearly the screen's width, with its title, its buttons and its food whole on the screen.
         var body = Pixels(Drawn(card["body"]));
         Assert.True(body.Size.X > 0.9f * Screen.Width && body.Min.X >= 0 && body.Max.X <= Screen.Width, $"the card is {body.Size.X} wide");
@@ -80,7 +54,7 @@ public sealed class FailureCardTests
         Assert.Equal(3, bars.Count);
         for (int i = 0; i < bars.Count; i++)
         {
-            Assert.True(bars[i].Size.X >= 290, $"bar {i} is {bars[i].Size.X} px across");
+            Assert.True(bars[i].Size.X >= 300, $"bar {i} is {bars[i].Size.X} px across");
             Assert.True(body.Contains(bars[i].Min) && body.Contains(bars[i].Max), $"bar {i} reaches out of the card");
             if (i > 0) Assert.True(bars[i].Max.Y < bars[i - 1].Min.Y, $"bars {i - 1} and {i} overlap");
         }
@@ -91,6 +65,39 @@ public sealed class FailureCardTests
         }
         // The buttons stand under the lesson's last line.
         Assert.True(Choices(card).All(button => Pixels(Drawn(button)).Max.Y < Pixels(Drawn(steps)).Min.Y), "a button lies over the lesson");
+    }
+
+    /// <summary>
+    /// The two rules of a lesson or a board: the heating one over the cooling one, each with its needle on its own tab, the tab
+    /// glowing, an arrow, and its button at the right under the glove, pressed, or on a machine let go with the glove lifted off;
+    /// no dashes, trails or timers; round arrows at either side between them; the top bar under them with the food at its end.
+    /// </summary>
+    internal static void ExpectsTheRules(Node loop, float low, float high, bool oven)
+    {
+        var (heat, cool) = (loop["heat"], loop["cool"]);
+        foreach (var (rule, at, key, mark) in new[] { (heat, low, "on", "onMark"), (cool, high, "off", "offMark") })
+        {
+            var gauge = rule["gauge"];
+            Assert.Equal(HeatControls.NeedleX(at), gauge["needle"].LocalPosition.X, 0.5f);
+            Assert.Equal(gauge[$"marks/{mark}"].LocalPosition.X, gauge["tabGlow"].LocalPosition.X, 0.5f);
+            Assert.Equal(["gauge", "arrow", key], rule.Children.Where(child => child.Name is "gauge" or "arrow" or "on" or "off")
+                .OrderBy(child => child.LocalPosition.X).Select(child => child.Name));
+            Assert.DoesNotContain(rule.Tree(), node => node.Name is "dash" or "ghost" or "creep" or "timer");
+            // The glove's fingertip on the button, or, for a machine's let-go, lifted clear of it.
+            var (button, tip) = (Drawn(rule[key]), Drawn(rule["glove/fingertip"]).Centre);
+            bool lifted = !oven && key == "off";
+            Assert.True(button.Contains(tip) != lifted, $"the {rule.Name} rule's glove is not {(lifted ? "lifted off" : "on")} its button");
+        }
+        Assert.True(Drawn(heat["gauge"]).Min.Y > Drawn(cool["gauge"]).Max.Y, "the heating rule is not over the cooling one");
+        var (down, back) = (Drawn(loop["turnDown"]), Drawn(loop["turnBack"]));
+        Assert.True(down.Centre.X > Drawn(heat["on"]).Centre.X && back.Centre.X < Drawn(heat["gauge"]).Centre.X, "the round arrows do not stand at the sides");
+        foreach (var turn in new[] { down, back })
+            Assert.InRange(turn.Centre.Y, Drawn(cool["gauge"]).Centre.Y, Drawn(heat["gauge"]).Centre.Y);
+        var steps = loop["progress"];
+        Assert.Equal(Art.Ui.ProgressFrame, steps["bar"].Get<Image>().Sprite);
+        Assert.InRange(steps["bar/fill"].Get<Image>().FillAmount, 0.2f, 0.8f);
+        Assert.True(Drawn(steps["done"]).Min.X > Drawn(steps["bar"]).Max.X, "the food done is not at the bar's end");
+        Assert.True(Drawn(steps).Max.Y < Drawn(cool["gauge"]).Min.Y, "the top bar is not under the rules");
     }
 
     static IEnumerable<Node> Choices(Node card) =>
@@ -159,7 +166,7 @@ public sealed class FailureCardTests
         }
     }
 
-    static Box Drawn(Node node) => node.Rect.Through(node.WorldMatrix);
+    internal static Box Drawn(Node node) => node.Rect.Through(node.WorldMatrix);
 
     /// <summary>A box of the canvas, in world units round the screen's middle, as pixels of the screen from its lower left.</summary>
     static Box Pixels(Box world) =>

@@ -141,6 +141,8 @@ public sealed class HeatGameTests
         Assert.False(on.Get<Button>().Interactable);
         Assert.True(off.Get<Button>().Interactable);
         Assert.True(on["glow"].Active && off["glow"].Active, "the lit oven's two buttons do not both glow");
+        // A little flame dances on On for as long as the oven is lit, and goes out with Off.
+        Assert.True(on["flame"].ActiveInHierarchy, "the lit oven's On shows no flame");
         // Off is not asked for until the needle has climbed to the snowflake's mark, so that a swing bakes a good part of the cake.
         while (machine.NewBar.Value < HeatControls.OffAbove)
         {
@@ -150,6 +152,8 @@ public sealed class HeatGameTests
         world.Step();
         Assert.True(PointsAt(off));
         off.Get<Button>().OnClick.Invoke();
+        world.Step();
+        Assert.False(on["flame"].Active, "the flame stays on On after Off");
         while (machine.NewBar.Value > HeatControls.OnBelow)
         {
             world.Step();

@@ -66,8 +66,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     /// </summary>
     public static UiNode Board(bool onAndOff)
     {
-        var (on, off) = Wanted(onAndOff);
-        var loop = Loop(on, off);
+        var loop = Loop(onAndOff);
         loop.LocalPosition = (0, BoardLoopY);
         return new UiNode("bakeBoard", active: false)
         {
@@ -89,7 +88,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     static UiNode Lesson(bool burnt, bool onAndOff)
     {
         var (on, off) = Wanted(onAndOff);
-        return Lesson(burnt, on, off);
+        return Lesson(burnt, on, off, onAndOff);
     }
 
     /// <summary>Where the hand asks for the switch and where for its end: an oven's On and Off, or a machine's press and let-go.</summary>
@@ -98,62 +97,70 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
 
     /// <summary>
     /// The card's lesson: on top, on a rosy band, the mistake, crossed out and leading to the spoilt food: the switch pressed and
-    /// left, the needle dashing to the red; or let go and left, the needle creeping past the flame's mark to the blue. Under it
-    /// the loop that bakes, the same picture as the board that stands by the oven before its first press.
+    /// left, the needle run to the red; or let go and left, the needle sunk to the blue. Under it the two rules that bake, the
+    /// same picture as the board that stands by the oven before its first press.
     /// </summary>
     /// <param name="on">Where the switch is wanted: an oven's On, or a machine's press.</param>
     /// <param name="off">Where it is not: an oven's Off, or letting a machine's switch go.</param>
-    static UiNode Lesson(bool burnt, float on, float off)
+    static UiNode Lesson(bool burnt, float on, float off, bool onAndOff)
     {
         var cause = Row("cause", CauseY, CauseTall, Palette.Pink.Light);
         var spoilt = burnt ? SpoiltHot : SpoiltCold;
         var causeGauge = cause.Add(Gauge(spoilt, on, off, GaugeX));
         causeGauge.Add(SpoiltAt(burnt));
-        if (burnt) causeGauge.Add(Dash(HeatControls.NeedleX(on), HeatControls.NeedleX(spoilt)));
-        else AddTrail(causeGauge, off, spoilt);
         cause.Add(KeyAt(burnt ? "on" : "off", pressed: burnt, (KeyX, 0)));
         cause.Add(new UiNode("crossed", Art.Icons.Close, (KeyX + 36, -30), scale: 0.8f, tint: Palette.Red.Base));
         cause.Add(Arrow((ArrowX, 0)));
-        var loop = Loop(on, off);
+        var loop = Loop(onAndOff);
         loop.LocalPosition = (0, LoopY);
         return new UiNode("lesson") { cause, loop };
     }
 
     /// <summary>
-    /// How to bake, as one still picture of a loop read round like a clock: the switch pressed and the needle dashing up to the
-    /// snowflake's mark, the snowflake (or the switch let go) at once; down the round arrow at the right, the needle creeping back
-    /// to the flame's mark under a sand timer; and up the round arrow at the left, back to the flame, again. Under it the top bar
-    /// as the child sees it, filling a step for each turn, up to its star and the food done. Children burnt the cake again and
-    /// again before they found for themselves that the flame heats until the snowflake is pressed, that the snowflake comes at
-    /// once, and that the rest is short and is followed by the flame again, round and round: lines read top to bottom said the
-    /// first two and never that it goes round.
+    /// How to bake, as two rules, one over the other, each "when you see this, press that": the needle standing on the flame's
+    /// tab, the tab glowing, and an arrow to the flame pressed under the glove (a machine's switch held); the needle standing on
+    /// the snowflake's tab and an arrow to the snowflake pressed (a machine's switch let go, the glove lifted off it). Round arrows
+    /// at either side join the two, again and again, and under them the top bar fills to its star and the food done. Children
+    /// who looked at the oven only now and then won when they pressed by where the needle stood, and lost while a picture
+    /// told them a story in time: dashes, trails and timers over small bars were read as a busy diagram and never as a rule.
     /// </summary>
-    public static UiNode Loop(float on, float off)
+    public static UiNode Loop(bool onAndOff)
     {
-        var quick = new UiNode("quick", at: (0, LoopTop));
-        quick.Add(KeyAt("on", pressed: true, (-LoopKeyX, 0)));
-        var dashed = quick.Add(Gauge(off, on, off, 0));
-        dashed.Add(Ghost(on, 0.4f));
-        dashed.Add(Dash(HeatControls.NeedleX(on), HeatControls.NeedleX(off)));
-        quick.Add(KeyAt("off", pressed: false, (LoopKeyX, 0)));
+        var (on, off) = Wanted(onAndOff);
+        var heat = Rule("heat", LoopTop, on, off, "on", lifted: false);
+        var cool = Rule("cool", LoopBottom, on, off, "off", lifted: !onAndOff);
 
-        var wait = new UiNode("wait", at: (0, LoopBottom));
-        var crept = wait.Add(Gauge(on, on, off, 0));
-        AddTrail(crept, off, on);
-
-        // The round arrows: down from the snowflake to the creep at the right, up from the creep to the flame at the left.
+        // The round arrows: down from the heating rule to the cooling one at the right, and up again at the left.
         float turnY = (LoopTop + LoopBottom) / 2;
         var down = new UiNode("turnDown", Art.Oven.LessonLoop, (LoopTurnX, turnY), scale: TurnScale, angle: 180);
         var again = new UiNode("turnBack", Art.Oven.LessonLoop, (-LoopTurnX, turnY), scale: TurnScale);
+        return new UiNode("loop") { heat, cool, down, again, Steps() };
+    }
 
-        var band = new UiNode("band", Art.Oven.LessonRow, (0, (LoopTop + StepsY) / 2 - 10), size: (RowWide, LoopTop - StepsY + 150),
-            tint: Palette.Mint.Light.WithAlpha(0.55f));
-        return new UiNode("loop") { band, quick, wait, down, again, Steps() };
+    /// <summary>One rule: the bar with its needle on a tab, glowing, an arrow, and the button that the tab asks for under the glove.</summary>
+    /// <param name="lifted">The switch is let go: drawn at rest, with the glove lifted off it.</param>
+    static UiNode Rule(string name, float y, float on, float off, string key, bool lifted)
+    {
+        var rule = Row(name, y, RuleTall, Palette.Mint.Light);
+        var gauge = rule.Add(Gauge(key == "on" ? on : off, on, off, RuleGaugeX, RuleGaugeScale));
+        // The tab that the needle stands on glows behind the marks, over the bar.
+        var tab = gauge["marks"][key == "on" ? "onMark" : "offMark"];
+        var glow = gauge.Add(new UiNode("tabGlow", Art.Effects.Halo, tab.LocalPosition.XY + (0, TabFace), scale: 0.2f,
+            tint: key == "on" ? Palette.Orange.Base : Palette.Blue.Base));
+        glow.SiblingIndex = 0;
+        rule.Add(Arrow((RuleArrowX, 0), RuleArrowScale));
+        rule.Add(KeyAt(key, pressed: !lifted, (RuleKeyX, 0)));
+        // The glove's fingertip on the button, or held a little over it and tilted away.
+        var tip = Art.Ui.HandHint.At(34, 28) * GloveScale;
+        rule.Add(new UiNode("glove", Art.Ui.HandHint, (RuleKeyX, 0) + (lifted ? new Vec2(58, 12) : new Vec2(26, -24)) - tip, scale: GloveScale, angle: lifted ? -14 : 0)
+        {
+            new UiNode("fingertip", at: Art.Ui.HandHint.At(34, 28)),
+        });
+        return rule;
     }
 
     /// <summary>
-    /// The top bar as it is drawn, filled a step for each turn of the loop, half of the way, with a small round arrow over each
-    /// step, lit over those filled; at its star an arrow leads on to the food done.
+    /// The top bar as it is drawn, filled part of the way in steps; at its star an arrow leads on to the food done.
     /// </summary>
     static UiNode Steps()
     {
@@ -162,12 +169,10 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         fill.Image.FillAmount = (float)StepsFilled / StepCount;
         var frame = new UiNode("bar", Art.Ui.ProgressFrame, (StepsBarX, 0), scale: StepsBarScale) { fill };
         float width = Art.Ui.ProgressFill.Width;
-        for (int step = 0; step < StepCount; step++)
+        for (int step = 1; step < StepCount; step++)
         {
-            float x = -33 - width / 2 + width * (step + 0.5f) / StepCount;
-            if (step > 0) frame.Add(new UiNode("between", Art.Ui.ProgressFill, (x - width / 2 / StepCount, 1), size: (5, 38), tint: Color.White));
-            frame.Add(new UiNode("turn", Art.Oven.LessonLoop, (x, 66), scale: 0.34f, angle: -90,
-                tint: step < StepsFilled ? Color.White : Color.White.WithAlpha(0.35f)));
+            float x = -33 - width / 2 + width * step / StepCount;
+            frame.Add(new UiNode("between", Art.Ui.ProgressFill, (x, 1), size: (5, 38), tint: Color.White));
         }
         return new UiNode("progress", at: (0, StepsY))
         {
@@ -187,53 +192,22 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     };
 
     /// <summary>A bar of the lesson with its marks and a bold needle at a heat.</summary>
-    static UiNode Gauge(float heat, float on, float off, float x)
+    static UiNode Gauge(float heat, float on, float off, float x, float scale = GaugeScale)
     {
-        var gauge = new UiNode("gauge", Art.Oven.HeatBar, (x, GaugeLift), scale: GaugeScale);
+        var gauge = new UiNode("gauge", Art.Oven.HeatBar, (x, GaugeLift), scale: scale);
         HeatControls.Marks(gauge, "marks", on, off, FrameMark);
         gauge.Add(new UiNode("needle", Art.Oven.HeatMarker, (HeatControls.NeedleX(heat), 0), scale: NeedleBold));
         return gauge;
     }
 
-    /// <summary>A faint needle where the needle was a moment before.</summary>
-    static UiNode Ghost(float heat, float alpha) =>
-        new("ghost", Art.Oven.HeatMarker, (HeatControls.NeedleX(heat), 0), scale: NeedleBold, tint: Color.White.WithAlpha(alpha));
-
-    /// <summary>A quick dash under the bar, its tip where the needle has run to: the needle goes there fast.</summary>
-    static UiNode Dash(float from, float to)
-    {
-        float length = MathF.Abs(to - from) + DashLead;
-        return new UiNode("dash", Art.Oven.LessonDash, (to, UnderBar), scale: MathF.Max(0.7f, length / DashLength) * 0.9f, angle: to < from ? 180 : 0);
-    }
-
-    /// <summary>
-    /// The needle's slow creep from one heat down to another: a trail of faint needles, thickening towards where it now stands,
-    /// with a row of small dots under the bar and a sand timer over its start: it takes a long while.
-    /// </summary>
-    static void AddTrail(Node gauge, float from, float to)
-    {
-        const int Steps = 4;
-        for (int i = 0; i < Steps; i++)
-        {
-            float heat = float.Lerp(from, to, i / (float)Steps);
-            gauge.Add(Ghost(heat, float.Lerp(0.16f, 0.42f, i / (float)Steps)));
-        }
-        float left = HeatControls.NeedleX(to), right = HeatControls.NeedleX(from);
-        int dots = Math.Max(3, (int)((right - left) / DotsApart));
-        for (int i = 0; i <= dots; i++)
-            gauge.Add(new UiNode("creep", Art.Ui.HintTrailDot, (float.Lerp(right, left, i / (float)dots), UnderBar), scale: 1.1f, tint: Palette.Blue.Shade));
-        gauge.Add(new UiNode("slow", Art.Icons.Left, (left - DotsApart, UnderBar), scale: 0.9f, tint: Palette.Blue.Shade));
-        gauge.Add(new UiNode("timer", Art.Oven.LessonTimer, (MathF.Max(right, left + TimerRoom) + TimerBeside, UnderBar + 6), scale: 1.4f));
-    }
-
-    static UiNode KeyAt(string name, bool pressed, Vec2 at) => new(pressed ? "on" : "off", at: at)
+    static UiNode KeyAt(string name, bool pressed, Vec2 at) => new(name, at: at, size: (KeyScale * SwitchPicture, KeyScale * SwitchPicture))
     {
         new UiNode("glow", Art.Effects.Halo, scale: 0.24f, tint: pressed ? Palette.Orange.Light : Palette.Blue.Light),
         // A pressed switch sits in a little, as the real one does while it is held.
         new PropNode("button", Key(name == "on" ? Art.Oven.SwitchOn : Art.Oven.SwitchCool, dimmed: false), scale: KeyScale * (pressed ? 0.92f : 1)),
     };
 
-    static UiNode Arrow(Vec2 at) => new("arrow", Art.Icons.Right, at, scale: 0.55f, tint: Palette.Wood.Outline);
+    static UiNode Arrow(Vec2 at, float scale = 0.55f) => new("arrow", Art.Icons.Right, at, scale: scale, tint: Palette.Wood.Outline);
 
     // The card: its biscuit stands a little above the screen's middle, with the title on its ribbon and the buttons along its foot.
     const float CardY = 30, HeadingY = 444, ChoicesY = -330;
@@ -246,16 +220,20 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     const float CauseY = 205, CauseTall = 150, LoopY = -30, RowWide = 600;
     const float GaugeX = -140, GaugeLift = 8, GaugeScale = 0.46f, KeyX = 80, ArrowX = 150, EndX = 226;
 
-    // The loop round its middle: its two lines, the keys at either end of the upper one, the round arrows outside them, and the
-    // steps of the top bar under it, with the food at their right.
-    const float LoopTop = 84, LoopBottom = -72, LoopKeyX = 218, LoopTurnX = 292, TurnScale = 0.86f;
+    // The two rules round their middle, one over the other: in each the bar at the left, the arrow, and the button with its glove;
+    // the round arrows outside them, and the steps of the top bar under them, with the food at their right.
+    const float LoopTop = 84, LoopBottom = -72, RuleTall = 140, RuleGaugeX = -100, RuleArrowX = 108, RuleKeyX = 180;
+    const float LoopTurnX = 292, TurnScale = 0.4f, GloveScale = 0.42f, RuleArrowScale = 0.6f;
+
+    // A rule's bar is drawn larger than the mistake's, so that it stays over three hundred pixels on a machine's smaller board.
+    const float RuleGaugeScale = 0.535f;
     const float StepsY = -196, StepsBarX = -60, StepsBarScale = 0.7f, StepsArrowX = 110, StepsFoodX = 190;
     const int StepCount = 4, StepsFilled = 2;
 
-    // In the bar's own units: the marks, the needle drawn bold, and where the dashes and the creeping dots run, under the needle.
-    const float FrameMark = 1.5f, NeedleBold = 1.4f, UnderBar = -118, DashLength = 160, DashLead = 60, DotsApart = 36, TimerRoom = 120, TimerBeside = 70;
+    // In the bar's own units: the marks and the needle drawn bold, and how high a tab's face stands over its tip.
+    const float FrameMark = 1.5f, NeedleBold = 1.4f, TabFace = 25;
 
-    const float KeyScale = 0.36f, DoneScale = 0.36f;
+    const float KeyScale = 0.36f, DoneScale = 0.36f, SwitchPicture = 280;
 
     /// <summary>The little flame or ice face of the card's title picture, over the end of the mistake's bar where the needle went.</summary>
     static UiNode SpoiltAt(bool burnt) =>

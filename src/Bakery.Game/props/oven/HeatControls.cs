@@ -194,6 +194,7 @@ public sealed class HeatControls
         }
         SetIn(On, down, lit: down);
         SetIn(Off, !down, lit: down);
+        On["flame"].Active = down;
     }
 
     /// <summary>Told of a tap on the oven's button that is in already (Off while the oven is off, On while it is lit), which changes nothing.</summary>
@@ -296,18 +297,27 @@ public sealed class HeatControls
         key["glow"].Active = lit;
     }
 
+    // The lit oven's little flame, over the upper left of On's rim.
+    static readonly Vec2 LiveFlameAt = (-KeySide / 2 + 34, KeySide / 2 - 40);
+    const float LiveFlameScale = 0.9f;
+
     Node Key(string name, Sprite face, float x, Action tap, Color glow)
     {
         var picture = new PropNode("picture", new Node("base", Art.Oven.SwitchBase) { new Node("cap", face, (0, 0.04f), order: 1) },
             scale: PictureScale * KeySide / SwitchSide);
         var rattle = new AudioSource(Sounds.Effects.Locked);
-        return new UiNode(name, at: (x, 0), size: (KeySide, KeySide))
+        var key = new UiNode(name, at: (x, 0), size: (KeySide, KeySide))
         {
             new UiNode("glow", Art.Effects.Halo, scale: 0.46f, tint: glow, active: false) { new Rotate { speed = 0.4f } },
             picture,
             // The shake of a refused tap, on a node of its own that takes no taps, so that only a refusal starts it.
             new Node("refusal") { rattle, new LockedShake([picture], rattle) },
         }.With(new SaysNo(this)).Pressable(tap).With(new AnswersAsPressed(rearmOnShow: false));
+        // On wears a little dancing flame on its rim while the oven is lit: it stays on until Off is pressed. Nothing on the
+        // screen said so, and children took the first tap of the flame for a short puff of heat.
+        if (name == "on")
+            key.Add(new UiNode("flame", Art.Oven.LiveFlame, LiveFlameAt, scale: LiveFlameScale, active: false) { new Pulsate { startScale = Vec3.All(LiveFlameScale), pulseScale = 0.12f, speed = 9 } });
+        return key;
     }
 
     /// <summary>The switch shows <paramref name="off"/> at rest and <paramref name="on"/> while it is held, in place of the oven's flame.</summary>
