@@ -46,6 +46,7 @@ sealed partial class PartyScene
         ToolStation("spreading", Sounds.Voice.Common.SpreadCream, Rubbed(knife, step), step).WhenShown(() =>
         {
             frame.Play(Sounds.Effects.Whoosh);
+            foreach (var sprinkle in found) sprinkle.ScaleTo(0, 0.4f, Ease.InBack, onComplete: sprinkle.Hide);
             frame.Stage["mat"].MoveTo((-8, -4.4f), 0.6f, Ease.InBack);
             stand.moveFromEffect(frame.Right, Ease.OutCubic, 0.9f);
             // He steps back beside the cake, whole on the screen and with his face above its top, which candles and toppers

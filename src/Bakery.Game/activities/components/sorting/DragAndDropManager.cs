@@ -23,7 +23,7 @@ public sealed class DragAndDropManager : ItemSorter
     // The glove lets go over the faint shape of the item's own place rather than at its target's foot: over the bowls' cart it
     // ended on the lower shelf, and a child who copied it put the bowl on the wrong shelf.
     protected override Node WayTo(int item, int target) => DragEndObjects.ElementAtOrDefault(item) ?? base.WayTo(item, target);
-    protected override string CountLine => $"{CompletedItems}/{DragObjects.Length}";
+    protected override string CountLine => $"{CompletedItems} / {DragObjects.Length}";
 
     public override void InitDragFunction()
     {
