@@ -93,6 +93,34 @@ public sealed class SchoolGuideTests
         Assert.Contains(crumbs, crumb => crumb.Get<FallingBody>().Simulated);
     }
 
+    [Fact]
+    public void ThreeCandlesLetGoInTheCakesMiddleStandClearOfEachOther()
+    {
+        using var player = new Player(new() { Settings = new() { Adverts = false } });
+        player.World.Load("Party");
+        player.Wait(1);
+        player.WashTheLittleBaker();
+        player.Tap("glazes");
+        player.Tap("props/1");
+        player.Tap("bands");
+        player.Tap("props/8");
+        player.TapOnce("more");
+        player.Tap("flowers");
+        player.Tap("props/17");
+        player.Tap("sweetsTile");
+        foreach (var sweet in new[] { "props/24", "props/25", "props/26" }) player.TapOnce(sweet);
+        player.Wait(0.6f);
+        player.Tap("done");
+
+        for (int candle = 0; candle < 3; candle++) player.Drag($"box/{candle}").DropOn("cake");
+        player.Wait(0.5f);
+        var lit = ((Target)"lit").In(player.World).Where(candle => candle.ActiveInHierarchy).Select(candle => Sight.Drawn(player.World, candle)!.Value).ToList();
+        Assert.Equal(3, lit.Count);
+        for (int one = 0; one < lit.Count; one++)
+            for (int other = one + 1; other < lit.Count; other++)
+                Assert.False(lit[one].Overlaps(lit[other]), $"candles at {lit[one].Min}..{lit[one].Max} and {lit[other].Min}..{lit[other].Max} overlap");
+    }
+
     static Player Garden(string open, string finished, bool served = false)
     {
         var player = new Player(new() { Settings = new() { Adverts = false } });

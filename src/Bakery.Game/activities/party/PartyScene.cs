@@ -156,12 +156,9 @@ sealed partial class PartyScene
         ToolStation("apron", Lines.BrushApron, Rubbed(brush, step), step);
     }
 
-    /// <summary>The sprinkles found in his hair, which he shakes off once the cake comes: he wore them to the end of the party.</summary>
-    Node[] found = [];
-
     void FindSprinkles()
     {
-        Node[] sprinkles = found = baker.Scatter("sprinkle", Things.Sprinkle, [(-140, 140), (-24, 284), (134, 158)], scale: 0.8f, turn: 40);
+        Node[] sprinkles = baker.Scatter("sprinkle", Things.Sprinkle, [(-140, 140), (-24, 284), (134, 158)], scale: 0.8f, turn: 40);
         foreach (var (sprinkle, hue) in sprinkles.Zip([Palette.Mint, Palette.Blue, Palette.Pink])) sprinkle.SetColor(hue.Base);
         var glass = new UiNode("magnifier", Washing.Magnifier, ToolHome + (-20, 20)) { new Magnifying(sprinkles) };
         var step = new CleanToolSetup
