@@ -23,7 +23,7 @@ public class PlacingTests
         room.Drag(items[1], (2, -0.9f));
         room.Drag(items[0], (-2, 2));
         Assert.Equal([false, true, false], sorter.DragEndObjects.Select(placed => placed.Active));
-        Assert.Equal(("1/3", 0), (sorter.dragCountText.Value, room.Completions));
+        Assert.Equal(("1 / 3", 0), (sorter.dragCountText.Value, room.Completions));
     }
 
     [Fact]

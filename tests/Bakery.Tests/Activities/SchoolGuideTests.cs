@@ -64,6 +64,63 @@ public sealed class SchoolGuideTests
         Assert.Equal(Art.School.Party.BandBows, player.Find("cake/band").Image.Sprite);
     }
 
+    [Fact]
+    public void TheBrushTakenWhileItStillFliesInBrushesAtOnce()
+    {
+        using var player = new Player(new() { Settings = new() { Adverts = false } });
+        player.World.Load("Party");
+        player.Wait(1);
+        player.Tap("tip/body/start");
+        player.Drag("toolGroup/cloth").RubEach("flour");
+        player.Drag("toolGroup/shampoo").DropOn("batter/splat");
+        player.Drag("blobs").RubEach("blob");
+        player.WaitUntil(() => player.Sees("brush"), "the brush", patience: 10);
+        var brush = player.Find("brush");
+        var flying = brush.Parent!.Position;
+        player.Wait(1 / 60f);
+        Assert.NotEqual(flying, brush.Parent.Position);
+
+        var crumbs = ((Target)"crumb").In(player.World);
+        player.Press(player.World.Camera.WorldToScreen(brush.Position.XY));
+        player.Wait(0.05f);
+        Vec2 over = crumbs[0].Position.XY;
+        for (int move = 0; move < 40; move++)
+        {
+            player.World.Pointer.Move(player.World.Camera.WorldToScreen(over + (move % 2 == 0 ? -0.3f : 0.3f, (move % 4 < 2 ? 0.7f : 0.9f))));
+            player.Wait(0.03f);
+        }
+        player.Release();
+        Assert.Contains(crumbs, crumb => crumb.Get<FallingBody>().Simulated);
+    }
+
+    [Fact]
+    public void ThreeCandlesLetGoInTheCakesMiddleStandClearOfEachOther()
+    {
+        using var player = new Player(new() { Settings = new() { Adverts = false } });
+        player.World.Load("Party");
+        player.Wait(1);
+        player.WashTheLittleBaker();
+        player.Tap("glazes");
+        player.Tap("props/1");
+        player.Tap("bands");
+        player.Tap("props/8");
+        player.TapOnce("more");
+        player.Tap("flowers");
+        player.Tap("props/17");
+        player.Tap("sweetsTile");
+        foreach (var sweet in new[] { "props/24", "props/25", "props/26" }) player.TapOnce(sweet);
+        player.Wait(0.6f);
+        player.Tap("done");
+
+        for (int candle = 0; candle < 3; candle++) player.Drag($"box/{candle}").DropOn("cake");
+        player.Wait(0.5f);
+        var lit = ((Target)"lit").In(player.World).Where(candle => candle.ActiveInHierarchy).Select(candle => Sight.Drawn(player.World, candle)!.Value).ToList();
+        Assert.Equal(3, lit.Count);
+        for (int one = 0; one < lit.Count; one++)
+            for (int other = one + 1; other < lit.Count; other++)
+                Assert.False(lit[one].Overlaps(lit[other]), $"candles at {lit[one].Min}..{lit[one].Max} and {lit[other].Min}..{lit[other].Max} overlap");
+    }
+
     static Player Garden(string open, string finished, bool served = false)
     {
         var player = new Player(new() { Settings = new() { Adverts = false } });

@@ -28,16 +28,24 @@ sealed partial class BakeScene
         {
             Enabled = false,
         });
+        var snipping = scissors.Add(new ScaleHelper2 { FinalScale = (0.8f, 0.45f, 1), loopType = Loop.PingPong, time = 0.14f, Enabled = false });
         var cut = scissors.Add(frame.Wire(new PathAnimControl
         {
             // Slow enough that the blades are seen to cut along the line; the sparkle comes once the strip has fallen away, so
             // that the open bag is seen before the job goes: the cut was hidden under it.
             poses = points, animSpeed = 1.1f, isScissor = true, line = line, soundId = AudioManager.NumberOf(Sounds.Effects.Scissors),
             // The bag stays until then: it went on at once, and slid away with the strip still on it.
-            Oncomplete = [points[^1].Hide, () => strip.EnableAnimation(true), () => frame.Activity.Invoke(() => frame.Reveal.PlayAt(line), 0.8f),
+            // The scissors are taken away to the side once the cut is made: left lying across it, they hid the open bag.
+            Oncomplete = [points[^1].Hide, () => strip.EnableAnimation(true), PutDownScissors, () => frame.Activity.Invoke(() => frame.Reveal.PlayAt(line), 0.8f),
                 () => frame.Activity.Invoke(frame.Next, CutSeenSeconds)],
         }));
-        var snipping = scissors.Add(new ScaleHelper2 { FinalScale = (0.8f, 0.45f, 1), loopType = Loop.PingPong, time = 0.14f, Enabled = false });
+        void PutDownScissors()
+        {
+            snipping.Enabled = false;
+            scissors.LocalScale = Vec3.All(0.8f);
+            scissors.MoveTo((250, CutY - 150, 0), 0.5f, Ease.InOutSine, local: true);
+            scissors.RotateTo(-30, 0.5f, Ease.InOutSine, local: true);
+        }
         // They start as soon as they are pressed, rather than on a tap let go in place: a child who pressed them and drew along
         // the dotted line got no answer at all.
         bool started = false;

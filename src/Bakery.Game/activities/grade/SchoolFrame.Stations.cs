@@ -92,6 +92,10 @@ public sealed partial class SchoolFrame
         // Steps note their tools' homes and aim the hand when they start, so they must wait until everything stands still.
         station.InChildren(script.Steps);
         SetReady(script, station, false);
+        // It comes in behind the station that is leaving, which is seen to go down in front of it: drawn over it, the stove
+        // slid in across the mixer, with the mixer's bowl hanging between the two.
+        if (leaving is { Active: true } gone && gone != station && gone.Parent == station.Parent && station.SiblingIndex > gone.SiblingIndex)
+            station.SiblingIndex = gone.SiblingIndex;
         Play(Sounds.Effects.Whoosh);
         station.moveFromEffect(Right, Ease.OutCubic, SlideSeconds, script.Ready);
     }
@@ -106,10 +110,13 @@ public sealed partial class SchoolFrame
 
     /// <summary>Cheers, and clears the running station away after a beat.</summary>
     /// <param name="early">Whether <paramref name="then"/> comes as the station starts to slide away, rather than once it has gone.</param>
+    /// <summary>The station that left last, which may still be sliding away.</summary>
+    Node? leaving;
+
     public void Leave(Action then, bool early = false)
     {
         if (current is not { } station) return;
-        current = null;
+        (current, leaving) = (null, station);
         shield.Show();
         Hand.ForgetHand();
         Arrow.Hide();

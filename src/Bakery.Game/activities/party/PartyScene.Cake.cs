@@ -46,6 +46,9 @@ sealed partial class PartyScene
         ToolStation("spreading", Sounds.Voice.Common.SpreadCream, Rubbed(knife, step), step).WhenShown(() =>
         {
             frame.Play(Sounds.Effects.Whoosh);
+            // He shakes off the stars that marked the sprinkles found in his hair: he wore them to the end of the party.
+            foreach (var star in baker.Children.Where(child => child.Name.StartsWith("found ", StringComparison.Ordinal)).ToList())
+                star.ScaleTo(0, 0.4f, Ease.InBack, onComplete: star.Hide);
             frame.Stage["mat"].MoveTo((-8, -4.4f), 0.6f, Ease.InBack);
             stand.moveFromEffect(frame.Right, Ease.OutCubic, 0.9f);
             // He steps back beside the cake, whole on the screen and with his face above its top, which candles and toppers
@@ -165,13 +168,16 @@ sealed partial class PartyScene
     /// <summary>
     /// Where on the cake's top a candle may stand, in the cake's units, clear of the topper, which is as wide as the middle of the
     /// top: candles in front of the crown and beside each other's flames looked piled on it. The outer ones stand well inside the
-    /// rim, which a candle at 150 stood out past. The two at either side's back and front stand a candle's gap apart, so that three
-    /// candles always find places apart: with the places of one side all closer than that, the third stood almost on another.
+    /// rim, which a candle at 150 stood out past. Two on a side stand more than a candle's width apart across the cake, so that any
+    /// three stand clear of each other: two on one side, a little apart in depth only, were drawn one over the other.
     /// </summary>
-    static readonly Vec2[] CandlePlaces = [(-132, 148), (132, 148), (-104, 96), (104, 96), (-96, 126), (96, 126)];
+    static readonly Vec2[] CandlePlaces = [(-134, 146), (134, 146), (-86, 112), (86, 112)];
 
-    /// <summary>How far apart candles stand at least, and how far below a candle's middle it stands, in the cake's units.</summary>
-    const float CandleGap = 56, CandleFoot = 56;
+    /// <summary>
+    /// How far apart across the cake candles stand at least, and how far below a candle's middle it stands, in the cake's units. A
+    /// candle is drawn a little slimmer than in its tray, so that two fit on a side of the topper.
+    /// </summary>
+    const float CandleGap = 46, CandleFoot = 44, CandleScale = 0.62f;
 
     void LightCandles()
     {
@@ -190,7 +196,7 @@ sealed partial class PartyScene
         {
             // A candle let go anywhere over the cake goes to its place, wherever the sweets have left that.
             dragObjs = candles, gridObjs = cells, hitValue = 2.2f, dropArea = Cake, takesNearestPlace = true, defaultStart = true, isFirstMove = true, isLastMove = true, panel = box,
-            endObjs = [.. places.Select(place => Cake.Add(new UiNode("lit", Things.Candle, place, scale: 0.8f, active: false)))],
+            endObjs = [.. places.Select(place => Cake.Add(new UiNode("lit", Things.Candle, place, scale: CandleScale, active: false)))],
             movePoses = [station.Add(new UiNode("outside", at: (0, -760))), station.Add(new UiNode("inside", at: (0, StripY)))],
             OnComplete = [frame.Next],
         }));
@@ -210,7 +216,8 @@ sealed partial class PartyScene
             .ToList();
         for (int i = 0; i < lit.Length; i++)
         {
-            float Room(Vec2 candidate) => lit[..i].Select(other => Vec2.Distance(other.LocalPosition.XY, candidate)).DefaultIfEmpty(float.MaxValue).Min();
+            // Candles are tall and slim: two stand clear of each other only as far apart across the cake as they are wide.
+            float Room(Vec2 candidate) => lit[..i].Select(other => MathF.Abs(other.LocalPosition.X - candidate.X)).DefaultIfEmpty(float.MaxValue).Min();
             // The first, by the sweets, that stands a gap from the candles placed; failing that, the one furthest from them.
             var place = free.FirstOrDefault(candidate => Room(candidate) >= CandleGap, free.MaxBy(Room));
             free.Remove(place);

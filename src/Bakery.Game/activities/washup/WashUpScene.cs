@@ -34,6 +34,9 @@ sealed partial class WashUpScene
 
     Rubbing Progress() => new() { Bar = frame.Bar, Glove = frame.Hand };
 
+    /// <summary>How long the things found are seen on their mat before the next station comes.</summary>
+    const float FoundSeenSeconds = 1.2f;
+
     void HuntCrumbs()
     {
         var station = frame.Station("crumbs", Lines.FindCrumbs, slides: true);
@@ -41,10 +44,14 @@ sealed partial class WashUpScene
         var crumbs = mat.Scatter("crumb", Things.Crumb, [(-230, 10), (10, 70), (236, -10)], scale: 0.7f);
         var glass = station.Add(new UiNode("0", Things.Magnifier, at: (-30, -450), active: false));
         glass.Add(new Magnifying(crumbs));
+        // The mat, with a star where each thing was found, stays in view a moment before the station goes, and it goes with the
+        // station rather than shrinking away as the last is found: the last two stars were never seen, and the bare counter
+        // that followed looked like a step with nothing to do.
         var step = station.Add(frame.Wire(new CleanControl
         {
             progress = Progress(), cleanObjs = [glass], cleaningOrder = "0", cleanId = CleanTool.Zoom, isDefaultStart = true,
-            soundIds = [AudioManager.NumberOf(Sounds.Effects.Glitter)], panel = mat, dustMinus = crumbs, OnComplete = [frame.Next],
+            soundIds = [AudioManager.NumberOf(Sounds.Effects.Glitter)], panel = station.Add(new UiNode("stays")), dustMinus = crumbs,
+            OnComplete = [() => frame.Activity.Invoke(frame.Next, FoundSeenSeconds)],
         }));
         glass.Dragged(step.BeginDrag, step.onDrag, step.EndDragZoom, step.EndDrag);
         glass.WhenShown(() => frame.Hand.ShowWay(glass, crumbs[0]));

@@ -176,11 +176,33 @@ public sealed class CleanControl : ActivityStep
         Sound.DropSnd();
     }
 
+    /// <summary>
+    /// How many moves a move counts for on a blob that the hand's picture is over, and how thick the foam that the rub leaves where
+    /// it passed: a child scrubbed the soap for seconds with the bar hardly moving, and the blobs then went with nothing to show.
+    /// </summary>
+    const float FingerPassCounts = 2, FingerFoam = 0.35f, FingerFoamStep = 0.02f;
+
+    /// <summary>Each blob's own size, which it shrinks from as it is rubbed in.</summary>
+    Vec3[] pasteSizes = [];
+
     public void onDragFinger()
     {
         runObj!.getMousePosition();
-        progress.Pass(new Stroke(shampPastes, FingerReach, -FingerStep), runObj!);
+        if (pasteSizes.Length != shampPastes.Length) pasteSizes = [.. shampPastes.Select(paste => paste.LocalScale)];
+        // The blobs also take the rub wherever the hand is drawn over them, and shrink as they are rubbed in, so that each scrub is
+        // seen to do its work; the hand leaves a thin foam on the tin where it rubs the soap, which the sponge then makes thick.
+        bool touched = progress.Pass(new Stroke(shampPastes, FingerReach, -FingerStep) { ByPicture = true, PassCounts = FingerPassCounts },
+            runObj!, runObj);
+        foreach (var (i, paste) in shampPastes.Index())
+            paste.LocalScale = pasteSizes[i] * (0.45f + 0.55f * Math.Clamp((paste.getAlpha() - 0.7f) / 0.3f, 0, 1));
+        if (touched) LatherUnder(runObj!);
         ProgressEndCheck();
+    }
+
+    void LatherUnder(Node hand)
+    {
+        foreach (var foam in dustPlus)
+            if (foam.getAlpha() < FingerFoam && hand.getDistance(foam) < FingerReach) foam.setAlpha(MathF.Min(FingerFoam, foam.getAlpha() + FingerFoamStep));
     }
 
     public void EndDragZoom()

@@ -68,7 +68,32 @@ public abstract partial class CleanTool : ToolStep
 
     public void StartCleanTool() => StartTool();
 
-    protected override void MoveIn() => FlyIn(Node.Parent!, startPos!, StartCleanTool);
+    /// <summary>Where the tool's group comes to rest, while it is still flying in.</summary>
+    Vec3? landsAt;
+
+    protected override void MoveIn()
+    {
+        landsAt = Node.Parent!.Position;
+        Node.EnableDrag(true);
+        FlyIn(Node.Parent!, startPos!, () =>
+        {
+            landsAt = null;
+            StartCleanTool();
+        });
+    }
+
+    /// <summary>
+    /// A tool taken while it still flies in lands at once and takes the drag: a child who scrubbed with the brush as soon as she saw
+    /// it got no answer, and took it for one that does nothing.
+    /// </summary>
+    void LandNow()
+    {
+        if (landsAt is not { } home) return;
+        landsAt = null;
+        Node.Parent!.StopTweens();
+        Node.Parent!.Position = home;
+        StartCleanTool();
+    }
 
     public override void ShowTool()
     {
@@ -79,6 +104,7 @@ public abstract partial class CleanTool : ToolStep
 
     public override void BeginDrag()
     {
+        LandNow();
         if (!isCleanStart) return;
         startRotateZ = HeldAngle;
         base.BeginDrag();

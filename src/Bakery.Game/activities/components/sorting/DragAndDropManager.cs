@@ -23,7 +23,8 @@ public sealed class DragAndDropManager : ItemSorter
     // The glove lets go over the faint shape of the item's own place rather than at its target's foot: over the bowls' cart it
     // ended on the lower shelf, and a child who copied it put the bowl on the wrong shelf.
     protected override Node WayTo(int item, int target) => DragEndObjects.ElementAtOrDefault(item) ?? base.WayTo(item, target);
-    protected override string CountLine => $"{CompletedItems}/{DragObjects.Length}";
+    // Spaced as the bin's count is: the fridge's "0/4" beside the bin's "0 / 4" looked like two kinds of count.
+    protected override string CountLine => $"{CompletedItems} / {DragObjects.Length}";
 
     public override void InitDragFunction()
     {
