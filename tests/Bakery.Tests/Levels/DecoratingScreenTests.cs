@@ -211,9 +211,12 @@ public sealed class DecoratingScreenTests : IDisposable
 
     /// <summary>Hut 2's gown, grown to be eaten, stood cut off at both sides and the bottom: it is served whole, all of it on the screen.</summary>
     [Fact]
-    public void Hut_2s_cake_to_eat_stands_whole_on_the_screen_to_its_last_bite()
+    public void Hut_2s_tray_stands_alone_at_the_bottom_and_its_cake_to_eat_whole_on_the_screen_to_its_last_bite()
     {
         DecorateHut2();
+        // The cream's bowl and its knife, sent down past the edge, do not peek out under the tray as the camera stands back.
+        player.Wait(1);
+        Assert.False(Sight.Drawn(player.World, level2.Instance.bowlCream)?.Overlaps(Sight.Reach) == true, "the cream's bowl peeks out under the tray");
         player.Choose(3, 0);
         player.Tap("tickBtnDec");
         player.WaitUntil(() => player.Sees("texteat"), "the prompt to eat");
