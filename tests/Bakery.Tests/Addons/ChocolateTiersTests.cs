@@ -27,6 +27,23 @@ public sealed class ChocolateTiersTests : IDisposable
         Assert.True(Manager.DoneButton.Active && !hand.Active);
     }
 
+    /// <summary>The lever's red knob was drawn on top of the chef's whisk and hand: at rest and pulled down, it stands clear of her.</summary>
+    [Fact]
+    public void The_levers_knob_stands_clear_of_the_chef_at_rest_and_pulled_down()
+    {
+        Enter();
+        var tap = Manager.MachineParent["dispenser/tap"];
+        static Box Box(SpriteRenderer part) => part.Sprite!.Bounds.Through(part.Node.WorldMatrix);
+        var chef = Scenes.FindAll<SpriteRenderer>().Where(part => part is { IsLive: true, Sprite.Key: var key } && key.StartsWith("chef/", StringComparison.Ordinal)
+            && part.Node.ActiveInHierarchy).Select(Box).Aggregate((all, box) => all.Union(box));
+        foreach (float angle in new[] { Level4Manager.TapRest, Level4Manager.PulledDown })
+        {
+            tap.LocalAngle = angle;
+            var lever = Box(tap.Get<SpriteRenderer>());
+            Assert.True(lever.Max.X < chef.Min.X, $"the lever at {angle}°, {lever}, runs into the chef, {chef}");
+        }
+    }
+
     // A child's first tap on the machine only slid the bowl under the spout, and seemed to do nothing. The bowl stands under the
     // spout as the hand first offers its hold; a tap there lets a little chocolate run into it, and the hand comes back, pressing.
     [Fact]

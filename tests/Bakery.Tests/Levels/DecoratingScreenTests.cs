@@ -209,6 +209,29 @@ public sealed class DecoratingScreenTests : IDisposable
         if (waitForTheTray) player.WaitFor("gridBtns/0");
     }
 
+    /// <summary>Hut 2's gown, grown to be eaten, stood cut off at both sides and the bottom: it is served whole, all of it on the screen.</summary>
+    [Fact]
+    public void Hut_2s_tray_stands_alone_at_the_bottom_and_its_cake_to_eat_whole_on_the_screen_to_its_last_bite()
+    {
+        DecorateHut2();
+        // The cream's bowl and its knife, sent down past the edge, do not peek out under the tray as the camera stands back.
+        player.Wait(1);
+        Assert.False(Sight.Drawn(player.World, level2.Instance.bowlCream)?.Overlaps(Sight.Reach) == true, "the cream's bowl peeks out under the tray");
+        player.Choose(3, 0);
+        player.Tap("tickBtnDec");
+        player.WaitUntil(() => player.Sees("texteat"), "the prompt to eat");
+        var finish = level2.Instance.decoration.finish;
+        for (int bite = 0; bite < 3; bite++)
+        {
+            player.Wait(0.6f);
+            var served = Drawn(finish.cakeEat);
+            Assert.True(Sight.Reach.Contains(served.Min) && Sight.Reach.Contains(served.Max), $"the cake to eat, {served}, leaves the screen at bite {bite}");
+            player.TapOnce("cakeEat");
+            player.Wait(1.4f);
+        }
+        player.WaitUntil(() => player.Sees("levelUp"), "the level-up panel");
+    }
+
     [Fact]
     public void The_whole_cake_stands_above_the_tray_and_the_prompt_to_eat_stays_off_it_until_the_tray_is_cleared_away()
     {

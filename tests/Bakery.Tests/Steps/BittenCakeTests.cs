@@ -43,4 +43,21 @@ public sealed class BittenCakeTests
         alone.Bite(0);
         Assert.False(berryAlone.Enabled, "the berry under the bite stays");
     }
+
+    [Fact]
+    public void The_cake_is_left_to_eat_until_its_bites_have_covered_its_body_and_its_trimmings()
+    {
+        // Two wide bites side by side over the sponge and all it holds; a third small one at its foot.
+        var sponge = Art.Dolls.Gown.Sponge.Bounds;
+        float wide = MathF.Max(sponge.Size.X, sponge.Size.Y) * 1.6f;
+        Spot[] Over(float across) => [new Spot((sponge.Centre.X + across, 1.5f), wide), new Spot((sponge.Centre.X + across, sponge.Centre.Y), wide),
+            new Spot((sponge.Centre.X + across, 3.6f), wide)];
+        var (cake, _, _, _) = Served(Over(-0.05f), Over(0.05f), [new Spot((0, -0.6f), 0.3f)]);
+        Assert.True(cake.AnyLeft, "an unbitten cake has nothing left to eat");
+        cake.Bite(2);
+        Assert.True(cake.AnyLeft, "a small bite at the foot ate the whole cake");
+        cake.Bite(0);
+        cake.Bite(1);
+        Assert.False(cake.AnyLeft, "the bites have covered the cake, and yet some is left to eat");
+    }
 }

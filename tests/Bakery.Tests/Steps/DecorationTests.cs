@@ -625,6 +625,31 @@ public class DecorationTests
         Assert.True(finish.levelUp.Active, "the panel within five seconds of the last bite");
     }
 
+    /// <summary>A small cake that its first bite leaves nothing of ends there: nothing asks for more over the empty plate.</summary>
+    [Fact]
+    public void A_cake_eaten_up_before_its_last_bite_ends_by_itself()
+    {
+        Choose(3, 0);
+        bench.Step(90);
+        Decoration.tickPress1();
+        bench.Step(150);
+        var finish = Decoration.finish;
+        // All but the sponge's very edge is gone with the first bite: here, nothing of its drawings is left under it.
+        foreach (var part in finish.cakeEat["cake"].InChildren<SpriteRenderer>()) part.Enabled = false;
+        finish.EatFun();
+        bool prompted = false, pointed = false;
+        for (int frame = 0; frame < 6 * 60 && !finish.levelUp.Active; frame++)
+        {
+            bench.Step(1);
+            prompted |= finish.texteat.ActiveInHierarchy;
+            pointed |= bench.Level.handIndi.Active && Hand.Shows(bench.Level.handIndi) is { Gesture: Gesture.Tap };
+        }
+        Assert.Equal(1, finish.eatCount);
+        Assert.False(prompted || pointed, "the prompt or the hand asked for another bite of an eaten cake");
+        Assert.True(finish.levelUp.Active, "the panel did not follow the cake eaten up");
+        Assert.All(Enumerable.Range(0, 3), bite => Assert.False(finish.cakeEat[bite].Active, $"bite {bite} still twinkles"));
+    }
+
     [Fact]
     public void The_last_bite_eats_up_the_rest_of_the_cake_before_the_panel_comes()
     {

@@ -33,8 +33,12 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     /// <summary>How far over the glove's press the dispenser's bar stands: over the empty top of the tank, within the glove's reach.</summary>
     const float DispenserBarLift = 2.15f;
 
-    /// <summary>Where the bowl stands from the dispenser, and where the batter bowl stands for the water and the sugar.</summary>
-    static readonly Vec2 BowlUnderTap = (0, -5);
+    /// <summary>
+    /// Where the bowl stands from the dispenser, and where the batter bowl stands for the water and the sugar. The bowl stands a
+    /// little right of the spout, its stream still well inside its rim, so that with the dispenser moved clear of the chef the
+    /// bowl keeps a margin from the screen's left edge.
+    /// </summary>
+    static readonly Vec2 BowlUnderTap = (0.4f, -5);
     internal static readonly Vec2 Bowl2Place = (-1.5f, -5);
 
     static readonly Vec2 JarHeld = (0, -2.6f), JarWaits = (1.15f, -3.82f), BowlBesideJar = (-1.5f, -4);

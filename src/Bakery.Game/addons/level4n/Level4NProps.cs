@@ -27,14 +27,15 @@ static partial class Level4NScene
     /// <summary>Where the jar's bar fills while it is held: right of the jar, which tips to the left, at the height of its handle.</summary>
     internal static readonly Vec2 JarBar = (1.95f, -2.2f);
 
-    // The dispenser hangs on the wall, over the place where the bowl stands under its spout.
+    // The dispenser hangs on the wall, over the place where the bowl stands under its spout, far enough left that its lever's knob
+    // stands clear of the chef's whisk and hand: further right, the knob was drawn on top of them.
     static Node Dispenser(AddOnStage stage)
     {
         var tap = new Node("tap", Art.Level4n.DispenserTap, LeverPivot, 31, angle: Level4Manager.TapRest)
         {
             new RotateHelper { FinalScale = (0, 0, Level4Manager.PulledDown), time = 0.25f, Enabled = false },
         };
-        var dispenser = new Node("dispenser", Art.Level4n.Dispenser, (-0.9f, -4.65f), 30, tag: Level4Manager.DispenserTag)
+        var dispenser = new Node("dispenser", Art.Level4n.Dispenser, (-1.85f, -4.65f), 30, tag: Level4Manager.DispenserTag)
         {
             tap,
             Stream("stream", (0, -2.05f), 3),

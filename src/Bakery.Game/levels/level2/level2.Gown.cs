@@ -66,6 +66,9 @@ public sealed partial class level2
         await Wait.Seconds(1.8f);
         bowlCream.SlideTo(1.68f, -11.98f, 1);
         await Wait.Seconds(1.2f);
+        // Once out past the bottom edge the bowl and its knife are put away: the camera stands back to frame the cake for
+        // decorating, and the bowl left below the edge peeked out under the tray.
+        bowlCream.Hide();
         StartRoutine(itemsPlaceBlinkCome2());
     }
 

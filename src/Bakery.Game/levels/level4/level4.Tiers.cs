@@ -60,6 +60,9 @@ public sealed partial class level4
         bowlCream.SlideTo(1.68f, -11.98f, 1);
         cake.SlideTo(-0.9f, -11.78f, 1);
         await Wait.Seconds(1.2f);
+        // Once out past the bottom edge the bowl and its knife are put away: the camera stands back to frame the cake for
+        // decorating, and the bowl left below the edge peeked out under the tray.
+        bowlCream.Hide();
         cake.GrowTo(0.65f, 0.5f);
         cake.SlideTo(CakePlace);
         dressing.creamOnDoll.Whole.MaskInteraction = MaskInteraction.VisibleInside;

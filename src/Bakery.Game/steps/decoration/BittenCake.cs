@@ -16,6 +16,9 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
     // The trimmings and the other small drawings on the cake, which go with the cake where it is bitten rather than hang in the air.
     readonly List<SpriteRenderer> trimmings = [];
 
+    // The drawings of the cake's body, which the holes eat into.
+    readonly List<SpriteRenderer> bodies = [];
+
     // Every hole bitten so far, as a disc in the world.
     readonly List<(Vec2 At, float Radius)> eaten = [];
 
@@ -35,7 +38,11 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
         {
             var size = part.Sprite!.Size.Times(part.Node.WorldScale);
             if (Uneaten(part.Sprite)) continue;
-            if (MathF.Abs(size.X * size.Y) > BodyArea) part.Node.Add(new SpriteMask(body, part.Sprite));
+            if (MathF.Abs(size.X * size.Y) > BodyArea)
+            {
+                part.Node.Add(new SpriteMask(body, part.Sprite));
+                bodies.Add(part);
+            }
             else trimmings.Add(part);
         }
         (cakeEat.Get<BoxTrigger>().Size, cakeEat.Trigger.Offset) = (bounds.Size, bounds.Centre);
@@ -76,6 +83,28 @@ public sealed class BittenCake(Node cakeEat, Node planSpace, Spot[][] bites, Hue
     /// <summary>What a cake stands on, which the bites leave where it is.</summary>
     static bool Uneaten(Sprite? sprite) => sprite == Art.Tools.Plate || sprite == Art.Kitchen.CakeStand || sprite == Art.Kitchen.CakeStandBody
         || sprite == Art.Kitchen.CakeStandPlate;
+
+    /// <summary>How finely a drawing of the body is looked over for what the holes have left, across and up.</summary>
+    const int Looks = 7;
+
+    /// <summary>
+    /// Whether anything of the cake is left to eat: a trimming not yet taken, or a point of the body's drawings, over their middle
+    /// part where the picture is solid, that no hole has eaten. A small cake was gone after two bites, and the prompt and the hand
+    /// asked for a third over the empty plate.
+    /// </summary>
+    public bool AnyLeft => trimmings.Exists(part => part.Enabled) || bodies.Exists(part => part.Enabled && Unbitten(part));
+
+    bool Unbitten(SpriteRenderer part)
+    {
+        var drawn = part.Sprite!.Bounds.Through(part.Node.WorldMatrix);
+        for (int x = 0; x < Looks; x++)
+            for (int y = 0; y < Looks; y++)
+            {
+                var at = drawn.At((0.2f + 0.6f * x / (Looks - 1), 0.2f + 0.6f * y / (Looks - 1)));
+                if (!eaten.Exists(hole => Vec2.Distance(at, hole.At) < hole.Radius)) return true;
+            }
+        return false;
+    }
 
     /// <summary>Whether a point of the world lies on the picture of the cake still to eat.</summary>
     public bool Shows(Vec2 at)

@@ -169,6 +169,14 @@ public sealed class Finish : Behaviour, IFinishSteps
         uneaten.Remove(bite);
         cakeEat[bite].Hide();
         bitten.Bite(bite);
+        // Once the bites have eaten everything there is, this bite is the last, however many the cake was to take: the bites
+        // still to take had nothing under them, and the prompt and the hand came back over the empty plate.
+        bool eatenUp = !bitten.AnyLeft;
+        if (eatenUp)
+        {
+            foreach (int rest in uneaten) cakeEat[rest].Hide();
+            uneaten.Clear();
+        }
         eatParticle.Node.Position = bitten.PlaceOf(bite);
         eatParticle.Play();
         texteat.Hide();
@@ -180,7 +188,7 @@ public sealed class Finish : Behaviour, IFinishSteps
         int taken = ++eatCount;
         await Wait.Seconds(1.9f);
         if (taken == eatCount) eatSound.Stop();
-        if (taken < Bites)
+        if (taken < Bites && !eatenUp)
         {
             // Only the latest bite asks for the next, and only while one is left.
             if (taken == eatCount && uneaten.Count > 0) InviteBite();
