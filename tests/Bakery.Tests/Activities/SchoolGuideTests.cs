@@ -50,13 +50,7 @@ public sealed class SchoolGuideTests
     [Fact]
     public void TheGloveTapsABandWhichGoesOnAsTappedAndAsPulledToTheCake()
     {
-        using var player = new Player(new() { Settings = new() { Adverts = false } });
-        player.World.Load("Party");
-        player.Wait(1);
-        player.WashTheLittleBaker();
-        player.Tap("glazes");
-        player.Tap("props/1");
-        player.Tap("bands");
+        using var player = ToTheBands();
         Assert.True(player.HandPointsAt("props"));
         Assert.Equal(Bakery.Game.Gesture.Tap, player.HandOnScreen("the bands")?.Gesture);
 
@@ -96,13 +90,7 @@ public sealed class SchoolGuideTests
     [Fact]
     public void ThreeCandlesLetGoInTheCakesMiddleStandClearOfEachOther()
     {
-        using var player = new Player(new() { Settings = new() { Adverts = false } });
-        player.World.Load("Party");
-        player.Wait(1);
-        player.WashTheLittleBaker();
-        player.Tap("glazes");
-        player.Tap("props/1");
-        player.Tap("bands");
+        using var player = ToTheBands();
         player.Tap("props/8");
         player.TapOnce("more");
         player.Tap("flowers");
@@ -169,5 +157,18 @@ public sealed class SchoolGuideTests
         }
         Assert.NotNull(chef);
         Assert.True(lowest > chef.Position.Y - 0.1f, $"she sank to {lowest:0.00} below her place at {chef.Position.Y:0.00}");
+    }
+
+    // The little baker washed and the cake glazed, with its bands offered.
+    static Player ToTheBands()
+    {
+        var player = new Player(new() { Settings = new() { Adverts = false } });
+        player.World.Load("Party");
+        player.Wait(1);
+        player.WashTheLittleBaker();
+        player.Tap("glazes");
+        player.Tap("props/1");
+        player.Tap("bands");
+        return player;
     }
 }

@@ -7,10 +7,8 @@ public sealed class WashUpGestureTests : IDisposable
 {
     readonly Player player = new(new() { Settings = new() { Adverts = false } });
 
-    public void Dispose() => player.Dispose();
-
-    [Fact]
-    public void TheGloveRubsThePuffOverTheFloorAndAPlainDragOverTheSpotsPolishesWhereItPasses()
+    // The dishes put away and the room tidied, up to the sink's tools.
+    void ToTheSink()
     {
         player.World.Load("WashUp");
         player.Wait(1);
@@ -19,6 +17,14 @@ public sealed class WashUpGestureTests : IDisposable
         player.Drag("tidying/1").RubEach("splat");
         player.Drag("tidying/2").RubEach("splat");
         player.Drag("tidying/3").RubEach("puddle");
+    }
+
+    public void Dispose() => player.Dispose();
+
+    [Fact]
+    public void TheGloveRubsThePuffOverTheFloorAndAPlainDragOverTheSpotsPolishesWhereItPasses()
+    {
+        ToTheSink();
         var puff = player.WaitFor("tidying/6");
 
         // The glove carries the puff to the spots and scrubs it to and fro over them before it lets go.
@@ -56,13 +62,7 @@ public sealed class WashUpGestureTests : IDisposable
     [Fact]
     public void TheHandRubbingTheSoapShrinksTheBlobsItPassesAndLeavesFoamThere()
     {
-        player.World.Load("WashUp");
-        player.Wait(1);
-        for (int dish = 0; dish < 15; dish++) player.Drag($"DragObjects-{dish / 5}-{dish}").DropOn($"room/{dish / 5}");
-        player.Drag("tidying/0").By("plumes").RubEach("dust");
-        player.Drag("tidying/1").RubEach("splat");
-        player.Drag("tidying/2").RubEach("splat");
-        player.Drag("tidying/3").RubEach("puddle");
+        ToTheSink();
         player.Drag("tidying/6").RubEach("shine");
         foreach (char tool in "012")
         {

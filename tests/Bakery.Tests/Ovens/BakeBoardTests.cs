@@ -86,13 +86,7 @@ public sealed class BakeBoardTests
 
     static Player Oven(string oven, string sender)
     {
-        var scenes = OvenScenes.AddTo(new SceneCatalog().Add(BakeryGame.StartScene, _ => { }));
-        foreach (string level in new[] { "level1", "level2", "level3", "level4", "Level2N", "Level3N", "Level4N", "Level5N", "Level6N" })
-            scenes.Add(level, _ => { });
-        var player = new Player(new() { Scenes = scenes });
-        player.World.Load(sender);
-        player.Wait(0.1f);
-        OvenTrip.Begin(oven);
+        var player = OvenSceneTests.Visit(oven, sender);
         player.LoadOven(oven);
         return player;
     }

@@ -617,7 +617,7 @@ public sealed class OvenSceneTests
     }
 
     /// <summary>An oven among empty levels, entered from one of them.</summary>
-    static Player Visit(string oven, string sender)
+    internal static Player Visit(string oven, string sender)
     {
         var scenes = OvenScenes.AddTo(new SceneCatalog().Add(BakeryGame.StartScene, _ => { }));
         foreach (string level in new[] { "level1", "level2", "level3", "level4", "Level2N", "Level3N", "Level4N", "Level5N", "Level6N" })
