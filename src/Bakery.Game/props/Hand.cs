@@ -174,7 +174,7 @@ public static class Hand
     /// <summary>Stands the hand's own bar beside the press at a place of the world, clear of the things around it.</summary>
     static void PlaceBar(this Node hand, Vec2 press, bool turned)
     {
-        var size = hand.WorldMatrix is var m ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1;
+        var size = Size(hand);
         if (size <= 0) return;
         var from = (BarBeside(press, BarScale * size, BarPlace.Y * size, turned) - press) / size;
         var bar = hand[Bar];
@@ -349,7 +349,8 @@ public static class Hand
         return !InView(hand[Finger].Position.XY) || (InView(drawn.Min) && InView(drawn.Max));
     }
 
-    static float Size(Node hand) => hand.WorldMatrix is var m ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1;
+    /// <summary>How much larger than its own units a node is drawn.</summary>
+    static float Size(Node node) => MathF.Sqrt(MathF.Abs(node.WorldMatrix.GetDeterminant()));
 
     /// <summary>Rocks the sand timer gently to and fro, so that it reads as time running rather than as a button.</summary>
     sealed class Ticking : Behaviour
@@ -424,7 +425,7 @@ public static class Hand
     {
         if (hand.Clips.Clip is not { } playing || !holds.TryGetValue(playing, out var shape)) return;
         // The bar rides on the finger, which the clip sets on its place: it is placed from there, not from where the finger was.
-        var size = hand.WorldMatrix is var m ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1;
+        var size = Size(hand);
         var bar = hand[Bar];
         // A place out of the glove's reach would part the bar from the press, which is then seen as a tap: the hand keeps its own
         // bar beside the fingertip, and the child's fills at its place once the control is held.
@@ -449,7 +450,7 @@ public static class Hand
     public static void RingAround(this Node hand, Box control)
     {
         if (hand.Clips.Clip is not { } playing || !holds.TryGetValue(playing, out var shape)) return;
-        var size = hand.WorldMatrix is var m ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1;
+        var size = Size(hand);
         if (size <= 0) return;
         var press = hand.ToWorld(shape.At);
         // Only a button under the fingertip is ringed, no larger than a glove or so: a machine pressed on its face keeps its ring
@@ -851,7 +852,7 @@ public static class Hand
         renderer.Color = picture.Color.WithAlpha(0);
         renderer.Order = -1;
         var from = picture.Node.Position.XY - grab;
-        var size = picture.Node.WorldMatrix is var m ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1;
+        var size = Size(picture.Node);
         (copy.LocalPosition, copy.LocalScale, copy.LocalAngle) = (from, Vec3.All(size), picture.Node.Angle);
         if (!whole) return;
 
@@ -868,7 +869,7 @@ public static class Hand
             (part.Renderer.Sprite, part.Renderer.Color, part.Renderer.Order) = (other.Sprite, other.Color.WithAlpha(0), -ordered.Count + i);
             var (offset, turn) = (other.Node.Position.XY - picture.Node.Position.XY, -picture.Node.Angle * MathF.PI / 180);
             Vec2 at = ((offset.X * MathF.Cos(turn) - offset.Y * MathF.Sin(turn)) / size, (offset.X * MathF.Sin(turn) + offset.Y * MathF.Cos(turn)) / size);
-            float scale = other.Node.WorldMatrix is var w ? MathF.Sqrt(MathF.Abs(w.GetDeterminant())) / size : 1;
+            float scale = Size(other.Node) / size;
             (part.LocalPosition, part.LocalScale, part.LocalAngle) = (at, Vec3.All(scale), other.Node.Angle - picture.Node.Angle);
         }
     }
@@ -1003,7 +1004,7 @@ public static class Hand
             var drawn = sprite.Bounds.Through(copy.WorldMatrix);
             wash.Position = (drawn.Centre.X, drawn.Centre.Y, wash.Position.Z);
             var washSize = drawn.Size * 1.25f;
-            var own = wash.Parent!.WorldMatrix is var m ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1;
+            var own = Size(wash.Parent!);
             if (own > 0) wash.LocalScale = (washSize.X / own / Art.Ui.HintGlow.Size.X, washSize.Y / own / Art.Ui.HintGlow.Size.Y, 1);
             wash.Renderer.Alpha = MathF.Min(0.55f, copy.Renderer.Alpha * 1.4f);
         }
