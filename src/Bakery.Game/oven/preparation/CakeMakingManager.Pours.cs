@@ -41,9 +41,17 @@ public sealed partial class CakeMakingManager
 
     public void FlourTouch(Node obj) => Pour(obj, MakingBowl.Node, JugOffset, flourSound, MakingBowl.Flour, then: WaterJugComes);
 
-    public void waterJugTouch(Node obj) => Pour(obj, MakingBowl.Node, JugOffset, waterSound, MakingBowl.Water, then: EggsCome);
+    public void waterJugTouch(Node obj)
+    {
+        Pour(obj, MakingBowl.Node, JugOffset, waterSound, MakingBowl.Water, then: EggsCome);
+        MakingBowl.Soak();
+    }
 
-    public void MilkJugTouch(Node obj) => PourMilk(obj, MakingBowl.Node, JugOffset, MakingBowl.Milk);
+    public void MilkJugTouch(Node obj)
+    {
+        PourMilk(obj, MakingBowl.Node, JugOffset, MakingBowl.Milk);
+        MakingBowl.Soak();
+    }
 
     public void SugarTouch(Node obj) => Pour(obj, MakingBowl.Node, SugarOffset, flourSound, MakingBowl.Sugar,
         then: Scenes.Active == DonutScene ? DonutsPoured : SpoonComes);

@@ -96,6 +96,8 @@ static class PreparationScenes
     // rubbing or tapping there must not land on a button: the panel stands high, with its buttons above the bowl's reach.
     static readonly Vec2 PanelPlace = (0, 150);
 
+    static readonly Color BatterWash = Color.Hex(0xF6EEFF, 0.55f);
+
     static Node EndPanel(Sprite treat, Sprite onwardIcon, Action onward) =>
         EndPanel(new UiNode("treat", treat, (0, 10), scale: 240 / MathF.Max(treat.Width, treat.Height)), onwardIcon, onward);
 
@@ -110,6 +112,9 @@ static class PreparationScenes
             .With(new AudioSource(Sounds.Voice.Common.YouDidIt) { PlayOnEnable = true })
             .With(new Node("confetti", at: (0, 680)) { new Particles(Effects.Confetti().Look) { PlayOnEnable = true } });
         panel["body"].LocalPosition = PanelPlace;
+        // A milky wash rather than the usual dusk: the batter shows under the card, and darkened it turned from pale yellow to
+        // brown, as if it had gone wrong once it was done.
+        panel.Image.Color = BatterWash;
         return panel;
     }
 

@@ -64,6 +64,24 @@ public sealed class MixingBowl
     /// <summary>Short, since nothing stops the spoon's.</summary>
     public Particles Splashes { get; } = Briefly(Effects.Splashes(Bowl.Batter, at: (0, 0.5f)));
 
+    // The flour soaks up each liquid that is poured on it: it slumps into the pool and takes a damp, creamy tint, the water a
+    // little and the milk more. Left as it was poured, it stood as a dry white heap floating on the water and the milk.
+    static readonly (float Height, float Damp)[] Soaked = [(0.62f, 0.4f), (0.38f, 0.75f)];
+    const float SoakTime = 4, SoakDelay = 0.5f;
+    int soaks;
+
+    /// <summary>The flour takes in the liquid whose pour begins now, as its stream reaches it.</summary>
+    public void Soak()
+    {
+        if (soaks >= Soaked.Length) return;
+        var (height, damp) = Soaked[soaks];
+        float wasDamp = soaks == 0 ? 0 : Soaked[soaks - 1].Damp;
+        soaks++;
+        Flour.ScaleTo((1, height, 1), SoakTime, Ease.OutSine, delay: SoakDelay);
+        var flour = Flour["layer"].Renderer;
+        Flour.ValueTo(wasDamp, damp, SoakTime, value => flour.Color = Color.Lerp(Color.White, Bowl.Dough, value), Ease.OutSine, delay: SoakDelay);
+    }
+
     public void Swirl()
     {
         foreach (var layer in ingredients) layer.PunchRotation(10, 2);
