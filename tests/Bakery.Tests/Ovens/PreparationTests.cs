@@ -182,6 +182,10 @@ public sealed class PreparationTests : IDisposable
         var guide = player.Find("guide").Get<Guide>();
         player.WaitUntil(() => guide.Pointer.ActiveInHierarchy, "the hand at the mixer again", patience: 2);
         Assert.True(player.Sees("statusSlider"), "the bar is in sight");
+        // Its glove stays pressed in the batter for all the mixing that is left, not for a moment that a child copies and lets go.
+        float left = (0.9f - Bar.Value) / 0.0007f * Time.FixedDelta;
+        float shown = guide.Pointer.Get<ClipPlayer>().Clip!.Length;
+        Assert.True(shown > left, $"the hand shows {shown:0.0} s of mixing, with {left:0.0} s of it left");
         player.WaitUntil(() => guide.Voice.IsPlaying && guide.Voice.Clip == Sounds.Voice.Common.Mix, "the voice asking to mix again", patience: 3);
     }
 

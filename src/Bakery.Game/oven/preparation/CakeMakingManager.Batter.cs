@@ -7,10 +7,15 @@ public sealed partial class CakeMakingManager
     /// <summary>The share of the bar that a stir all but done fills; the last stir ends the step and takes the bar away.</summary>
     public const float StirShown = 0.85f;
 
-    // How long the hand stays pressed with the mixer in the batter. The mixer works for as long as its beaters are in the
-    // batter, held still or not: a hand that scrubbed it wide to and fro was copied wide, the beaters went out over the rim, and
-    // the bar crept. Carried in and held there, it shows the gesture that fills the bar.
-    const float MixerHeld = 3;
+    // The mixer works for as long as its beaters are in the batter, held still or not: a hand that scrubbed it wide to and fro
+    // was copied wide, the beaters went out over the rim, and the bar crept. Carried in and held there, it shows the gesture that
+    // fills the bar, and it stays pressed for all the mixing that is left: held for three seconds only, it was copied for three
+    // seconds, let go with the bar an eighth full, and the mixing seemed to go on for ever.
+    float MixingLeft => MathF.Max(0, Mixed - statusSlider.Value) / MixerStep * Time.FixedDelta;
+
+    Func<(Vec3 From, Vec3 To)?> IntoTheBatter => field ??= () => (HandGrander.Position, MakingBowl.Node.Position + BatterTop);
+
+    void ShowMixing(AudioClip? line) => guide.Point(IntoTheBatter, line, carried: HandGrander, holdsFor: MixingLeft);
 
     readonly Node Eggs = stage.Egg, spoon = stage.Spoon, HandGrander = stage.Mixer;
 
@@ -82,7 +87,7 @@ public sealed partial class CakeMakingManager
     /// <summary>The mixer let go before the batter is smooth: the hand is back on it already, and the voice asks again to mix.</summary>
     public void MixerLetGo()
     {
-        if (!whipped && statusSlider.Value > 0) guide.Say(Sounds.Voice.Common.Mix);
+        if (!whipped) ShowMixing(statusSlider.Value > 0 ? Sounds.Voice.Common.Mix : null);
     }
 
     async Step EggWait(Node obj)
@@ -127,7 +132,7 @@ public sealed partial class CakeMakingManager
         stirring = HandGrander;
         statusSlider.Node.Show();
         // To the batter as the bowl stands, and held there while the bar fills.
-        guide.Point(() => (HandGrander.Position, MakingBowl.Node.Position + BatterTop), Sounds.Voice.Common.Mix, carried: HandGrander, holdsFor: MixerHeld);
+        ShowMixing(Sounds.Voice.Common.Mix);
     }
 
     // The middle of the batter's top, a little above the bowl's origin.
