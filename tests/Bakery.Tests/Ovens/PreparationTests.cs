@@ -109,8 +109,8 @@ public sealed class PreparationTests : IDisposable
         Assert.True(faintest > 0.1f && strongest <= 0.4f, $"the copy over the bowl was drawn from {faintest} to {strongest}");
     }
 
-    // The flour takes in the water and the milk poured on it: by the stir it has sunk into them and turned creamy, rather than
-    // standing as a dry white heap on top of the liquids.
+    // The flour takes in the water and the milk poured on it: under the water it sinks and turns creamy, and the milk takes it
+    // in, rather than its standing as a dry white heap on top of the liquids.
     [Fact]
     public void TheFlourSoaksUpTheLiquidsPouredOnIt()
     {
@@ -119,11 +119,14 @@ public sealed class PreparationTests : IDisposable
         player.Drag("flour").DropOn("bowl");
         player.WaitFor("waterjug");
         float dry = Sight.Drawn(player.World, flour)!.Value.Size.Y;
-        foreach (string next in new[] { "waterjug", "Egg", "MilkJug", "Sugar" }) player.Drag(next).DropOn("bowl");
-        player.WaitFor("spoon");
+        player.Drag("waterjug").DropOn("bowl");
+        player.WaitFor("Egg");
         float soaked = Sight.Drawn(player.World, flour)!.Value.Size.Y;
-        Assert.True(soaked < 0.5f * dry, $"the flour stood {soaked / dry:P0} as high as it was poured");
-        Assert.True(flour.Renderer.Color.B < 0.85f, $"the flour is still drawn {flour.Renderer.Color}");
+        Assert.True(soaked < 0.7f * dry, $"under the water the flour stood {soaked / dry:P0} as high as it was poured");
+        Assert.True(flour.Renderer.Color.B < 0.9f, $"under the water the flour is still drawn {flour.Renderer.Color}");
+        foreach (string next in new[] { "Egg", "MilkJug" }) player.Drag(next).DropOn("bowl");
+        player.WaitFor("Sugar");
+        Assert.Null(Sight.Drawn(player.World, flour));
     }
 
     // The card halfway through a snack shows the treat that its tile on the shelves shows, and that the recipe ends with.

@@ -64,9 +64,10 @@ public sealed class MixingBowl
     /// <summary>Short, since nothing stops the spoon's.</summary>
     public Particles Splashes { get; } = Briefly(Effects.Splashes(Bowl.Batter, at: (0, 0.5f)));
 
-    // The flour soaks up each liquid that is poured on it: it slumps into the pool and takes a damp, creamy tint, the water a
-    // little and the milk more. Left as it was poured, it stood as a dry white heap floating on the water and the milk.
-    static readonly (float Height, float Damp)[] Soaked = [(0.62f, 0.4f), (0.38f, 0.75f)];
+    // The flour soaks up each liquid that is poured on it: under the water it slumps and takes a damp, creamy tint, and the milk,
+    // which rises round it, takes it in. Left as it was poured, it stood as a dry white heap floating on the water and the milk;
+    // slumped but still there under the milk, the flat foot of its heap showed as a tan sliver below the milk's rounded one.
+    static readonly (float Width, float Height, float Damp, float Seen)[] Soaked = [(0.94f, 0.62f, 0.4f, 1), (0.8f, 0.38f, 0.75f, 0)];
     const float SoakTime = 4, SoakDelay = 0.5f;
     int soaks;
 
@@ -74,12 +75,13 @@ public sealed class MixingBowl
     public void Soak()
     {
         if (soaks >= Soaked.Length) return;
-        var (height, damp) = Soaked[soaks];
-        float wasDamp = soaks == 0 ? 0 : Soaked[soaks - 1].Damp;
+        var (width, height, damp, seen) = Soaked[soaks];
+        var (_, _, wasDamp, wasSeen) = soaks == 0 ? (1, 1, 0, 1) : Soaked[soaks - 1];
         soaks++;
-        Flour.ScaleTo((1, height, 1), SoakTime, Ease.OutSine, delay: SoakDelay);
+        Flour.ScaleTo((width, height, 1), SoakTime, Ease.OutSine, delay: SoakDelay);
         var flour = Flour["layer"].Renderer;
-        Flour.ValueTo(wasDamp, damp, SoakTime, value => flour.Color = Color.Lerp(Color.White, Bowl.Dough, value), Ease.OutSine, delay: SoakDelay);
+        Flour.ValueTo(0, 1, SoakTime, t => flour.Color = Color.Lerp(Color.White, Bowl.Dough, float.Lerp(wasDamp, damp, t))
+            .WithAlpha(float.Lerp(wasSeen, seen, t)), Ease.OutSine, delay: SoakDelay);
     }
 
     public void Swirl()
