@@ -217,9 +217,11 @@ public sealed class Rubbing
 
     public void Reset()
     {
+        bool finished = IsDone;
         HideRings();
         Share = 0;
-        Bar.Reset();
+        if (finished) Bar.Finish();
+        else Bar.Reset();
     }
 
     /// <summary>A bottle goes from blob to blob of those that are shown, and each grows under it.</summary>
