@@ -57,6 +57,9 @@ public class CleaningTests
         room.Rub(Dirt, moves: 10);
         Assert.Equal((1, false, 0), (room.Completions, eyes.isEyeClose, App.Vibrator.Milliseconds));
         Assert.True(tool.Position.IsAt(home));
+        // The bar is seen full a moment, and then goes.
+        Assert.Equal((true, 1f), (step.progress.Bar.loader.Active, step.progress.Bar.bar.LocalScale.X));
+        room.Wait(0.6f);
         Assert.False(step.progress.Bar.loader.Active);
 
         // A scene that ends the step itself hands over the same way.

@@ -16,6 +16,20 @@ public sealed class FramingTests
         AssertWhole(player, "parts", "choices");
     }
 
+    [Theory]
+    [InlineData(180, 0)]
+    [InlineData(300, 470)]
+    public void TheBoutiquesPropsLetGoPartWaySettleOnTheNearerPage(float scrolledTo, float page)
+    {
+        using var player = Open("Boutique");
+        player.Tap("eyeColours");
+        player.Wait(1);
+        var content = player.Find("choices/view/content");
+        content.AnchoredPosition = content.AnchoredPosition with { Y = scrolledTo };
+        player.Wait(1);
+        Assert.Equal(page, content.AnchoredPosition.Y, 0.5f);
+    }
+
     [Fact]
     public void TheLittleBakerAndTheGlazesStandWholeBesideHisCake()
     {

@@ -80,6 +80,9 @@ sealed class BoutiqueScene
         dressup.p2BtnDown.Hide();
         (dressup.panel3S, dressup.panel3Content, dressup.p3BtnUpS, dressup.p3BtnDownS) =
             ScrollingList("choices", ListX, ChoicesLength, props, dressup.ShowPanel3Content, dressup.Scroll3);
+        // Let go part way, the list of props settles on the nearer of its two pages, where its jump buttons would put it: left where
+        // the finger let go, its bottom eye was cut by the column's edge and its top one lay under the up button.
+        dressup.panel3S.Add(new SettlesOnAPage(dressup.panel3Content!, [0, PageJump]));
         // A part that is picked shows its own first props, where the list had kept the place it was scrolled to for the last part.
         foreach (var tile in tiles) tile.Get<Button>().OnClick.Add(() => ToStart(dressup.panel3Content!));
         dressup.doneBtn = DressupProps.Done(DonePlace, dressup.LevelFinished);
@@ -90,6 +93,29 @@ sealed class BoutiqueScene
         dressup.OnComplete = [() => parts.Animator.SetTrigger("Out"), () => choices.Animator.SetTrigger("Out"), guide.Stop, frame.Next];
         // A tap on a garment, which is put on by a drag, got no answer: now it puts the garment on.
         guide.ShowsWayWhenTapped(props, putsOn: true);
+    }
+
+    /// <summary>How far the list of props jumps to show its second page (<see cref="DressupManagerWOVideoAd.ShowPanel3Content"/>).</summary>
+    const float PageJump = 470;
+
+    /// <summary>Once a scrolled list has stopped with no finger on it, eases it to the nearest of its pages.</summary>
+    sealed class SettlesOnAPage(Node content, float[] pages) : Behaviour
+    {
+        const float Ease = 0.3f;
+        float last = float.NaN;
+
+        protected override void Update()
+        {
+            float at = content.AnchoredPosition.Y;
+            bool still = at == last;
+            last = at;
+            if (Input.Primary.Held || !still) return;
+            float page = pages.MinBy(page => MathF.Abs(page - at));
+            if (at == page) return;
+            float to = MathF.Abs(page - at) < 1 ? page : float.Lerp(at, page, Ease);
+            content.AnchoredPosition = content.AnchoredPosition with { Y = to };
+            last = to;
+        }
     }
 
     /// <summary>Scrolls a list back to its start; its scroll bar then shows the jump buttons for that place.</summary>

@@ -114,6 +114,8 @@ sealed partial class WashUpScene
         // Where he treads, a print comes up and the flour under it is scuffed thin.
         Action[] showPrints = [.. prints.Select((print, i) => (Action)(() =>
         {
+            // Each print springs up as he treads it, so that the new mess is seen to be made.
+            if (print.getAlpha() < 1) print.popUp(0, print.Scale, 0.35f);
             print.setAlpha(1);
             flour[i].setAlpha(MathF.Min(flour[i].getAlpha(), Trodden));
         }))];

@@ -62,7 +62,9 @@ public abstract partial class CleanTool
     {
         if (!isFingerRub) return;
         runObj!.getMousePosition();
-        progress.Pass(new Stroke(shampPastes, FingerReach, -fadeValue) { Paired = bloods, PairedStep = -fadeValue }, runObj!);
+        // Anywhere over a blob's picture counts, not only near its middle: a child scrubbed round and round on the last cloud,
+        // her circles wider than the reach of its middle, and the bar never moved.
+        progress.Pass(new Stroke(shampPastes, FingerReach, -fadeValue) { Paired = bloods, PairedStep = -fadeValue, ByPicture = true }, runObj!);
         if (!progress.IsDone) return;
         // The finger's own end comes once the rub is over, which no longer answers it, so its sounds stop here.
         EndDragFinger();

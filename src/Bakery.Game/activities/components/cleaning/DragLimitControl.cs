@@ -50,8 +50,6 @@ public sealed class DragLimitControl : ActivityStep
         Node.Show();
         Node.VisibleObj(true);
         isCleanStart = true;
-        endObj = dust.FirstOrDefault() ?? endObj;
-        if (endObj is not null) ShowHand(Node, endObj, by: toolHit, grab: toolHit);
         enableObjs.Active(true);
         (dust, dust1, isPlusMode) = activityCount switch
         {
@@ -61,7 +59,16 @@ public sealed class DragLimitControl : ActivityStep
             3 => (dustGroup, dustGroup2, true),
             _ => (dust, dust1, isPlusMode),
         };
+        // The glove leads to a spot of the layer now in hand that is still to do: led by the layer before, it went to where the
+        // crumbs had been, or to a patch already floured.
+        endObj = Array.Find(dust, piece => isPlusMode ? piece.getAlpha() < 1 : piece.getAlpha() > 0) ?? dust.FirstOrDefault() ?? endObj;
+        if (endObj is not null) ShowHand(Node, endObj, by: toolHit, grab: toolHit);
         progress.Mark(new Stroke(dust, hitValue, isPlusMode ? fadeValue : -fadeValue));
+        // Each layer shows its own bar from the moment its tool comes, as far as that layer has come: shown only at the first
+        // touch, the paw prints' round looked like the brushing before it over again, with nothing to say that it was new.
+        float covered = dust.Length == 0 ? 0 : dust.getAlpha() / dust.Length;
+        progress.Set(isPlusMode ? covered : 1 - covered);
+        progress.Bar.loader.Show();
     }
 
     public void BeginDragObj(Node obj)

@@ -102,8 +102,9 @@ public sealed class Rubbing
         point.getDistance(piece) < rub.Reach || UnderFinger(piece, rub.Reach)
         || rub.ByPicture && IsUnder(piece, tool);
 
-    static bool IsUnder(Node piece, Node? tool) => tool is not null && Input.Primary.Held
-        && (SceneActivity.IsOverPicture(tool, piece.Position) || SceneActivity.IsOverPicture(piece, Input.WorldPosition));
+    /// <summary>With no tool, as for a bare finger, only the finger over the piece's picture counts.</summary>
+    static bool IsUnder(Node piece, Node? tool) => Input.Primary.Held
+        && (tool is not null && SceneActivity.IsOverPicture(tool, piece.Position) || SceneActivity.IsOverPicture(piece, Input.WorldPosition));
 
     /// <summary>
     /// Near the end, a ringed spot also takes a rub from the finger that holds the tool: a child who rubs over the last ring, with a
@@ -216,9 +217,11 @@ public sealed class Rubbing
 
     public void Reset()
     {
+        bool finished = IsDone;
         HideRings();
         Share = 0;
-        Bar.Reset();
+        if (finished) Bar.Finish();
+        else Bar.Reset();
     }
 
     /// <summary>A bottle goes from blob to blob of those that are shown, and each grows under it.</summary>

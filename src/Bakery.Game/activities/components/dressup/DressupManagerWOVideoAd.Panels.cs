@@ -62,8 +62,25 @@ public sealed partial class DressupManagerWOVideoAd
     public void ShowPanel2Group(int n)
     {
         if (n is 0 or 1) (panel2G1!.Active, panel2G2!.Active) = (n == 0, n == 1);
+        // The column of the kind chosen on the page before slides away with its padlocks: it stayed beside a page that no longer
+        // showed its kind, and a child took its bands for part of the new page.
+        if (!isScrollAvailable && panel3 is { Active: true })
+        {
+            foreach (var padlock in rewardBtns) PutAway(padlock);
+            panel3.Animator.SetTrigger("Out");
+            int shown = ++columnShown;
+            Invoke(() =>
+            {
+                if (shown == columnShown) panel3.Hide();
+            }, ColumnOutSeconds);
+        }
         Sound.BtnClickSnd();
     }
+
+    const float ColumnOutSeconds = 0.35f;
+
+    /// <summary>Counts the column's comings and goings, so that one that came back is not hidden by the going before.</summary>
+    int columnShown;
 
     public void ShowPanel2Content(int n) => Jump(panel2Content!, n == 0 ? 0 : 500, p2BtnUp!, p2BtnDown!);
     public void ShowPanel3Content(int n) => Jump(panel3Content!, n == 0 ? 0 : 470, p3BtnUpS!, p3BtnDownS!);
@@ -95,6 +112,7 @@ public sealed partial class DressupManagerWOVideoAd
         {
             p3BtnUp?.Active = curP3GID > 0;
             p3BtnDown?.Active = curP3GID + 1 < p3Groups[curPartID].Length;
+            columnShown++;
             panel3!.Show();
             if (partID >= 0) panel3.Animator.SetTrigger("In");
         }

@@ -89,12 +89,25 @@ public sealed partial class DressupManagerWOVideoAd
         prop.StopTweens();
         if (isScrollAvailable) prop.SetParent(panel3Content);
         prop.Position = home;
+        BackInItsPlace(prop);
+    }
+
+    (Node? Parent, Vec3 At) takenFrom;
+
+    /// <summary>
+    /// A prop goes back to its own place in its list, wherever the list has moved since it was taken: taken while the column slid
+    /// in, a heart went back to where the column had been, and stuck out of its edge from then on.
+    /// </summary>
+    void BackInItsPlace(Node prop)
+    {
+        if (takenFrom.Parent is { } list && prop.Parent == list) prop.LocalPosition = takenFrom.At;
     }
 
     public void BeginDrag(Node obj)
     {
         Landed();
         (curObj, curObjMngr) = (obj, obj.Get<ObjManager>());
+        takenFrom = (obj.Parent, obj.LocalPosition);
         grip.Take(obj);
         putOnByDrag = putsOnAsDragged && HoldsProp && !(isRuntimeObjCreateMode && curPartID == runtimeObjPartId) && PutOnByTap(obj);
     }
@@ -129,6 +142,7 @@ public sealed partial class DressupManagerWOVideoAd
             Dress(curPartID, int.Parse(prop.Name));
         }
         grip.GoHome();
+        BackInItsPlace(prop);
     }
 
     public void BeginDragDublicateObj(Node obj)
