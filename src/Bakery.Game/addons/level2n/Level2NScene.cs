@@ -172,7 +172,8 @@ static class Level2NScene
 
         // The fondant is kneaded from a floury, buttery lump: it is seen to whiten under the mitts from the first second of a hold
         // and to stand still between presses, while white on white, a hold changed nothing on the machine but its thin bar.
-        var machine = new Kneader(level, Fondant, asTool: button => stage.Tool(button), unkneaded: Unkneaded);
+        // Its hand fills the bar under its press as it shows the hold.
+        var machine = new Kneader(level, Fondant, asTool: button => stage.Tool(button), unkneaded: Unkneaded, handFills: true);
 
         var pieces = stage.Add(new Node("pieces", at: Board(SheetMiddle, BoardMiddle, BoardScale), scale: BoardScale));
         var strips = pieces.Add(Strips("Base", StripsAt.Length, parts: true, stage));
