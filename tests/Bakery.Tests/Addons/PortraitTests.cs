@@ -283,6 +283,27 @@ public sealed class PortraitTests : IDisposable
         Assert.True(icing.decback.Node.Active, $"{MaskPieces.Uncovered(icing.maskDec)} of {icing.maskDec.Length} pieces piped by a stroke along them");
     }
 
+    /// <summary>
+    /// Cut apart, every strip lies further from the next than it did on the sheet, the last one staying where it was: strips that each
+    /// went a chance way to the left overlapped wherever one went further than the one before it.
+    /// </summary>
+    [Fact]
+    public void Strips_cut_apart_each_stand_further_from_the_next_and_none_overlaps()
+    {
+        ReadyToCut();
+        var strips = Enumerable.Range(0, 5).Select(i => player.Find($"Base/part{i}")).ToArray();
+        var laid = strips.Select(strip => strip.Position.X).ToArray();
+        player.Drag("knifeTool").RubOver("Base");
+        player.WaitUntil(() => Manager.FirstCut.IsCut, "the strips cut apart");
+        player.Wait(0.5f);
+        for (int i = 0; i < strips.Length - 1; i++)
+        {
+            float gap = strips[i + 1].Position.X - strips[i].Position.X, was = laid[i + 1] - laid[i];
+            Assert.True(gap > was + 0.02f, $"strips {i} and {i + 1} stand {gap:0.00} apart, {was:0.00} on the sheet");
+        }
+        Assert.Equal(laid[^1], strips[^1].Position.X, 3);
+    }
+
     ArrowCut ReadyToCut()
     {
         player.Prefs.SetInt("Level2", 1);
