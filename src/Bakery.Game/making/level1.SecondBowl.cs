@@ -163,7 +163,10 @@ public sealed partial class level1
         var drawn = drawnBy ?? into;
         // One whose stream was falling into the target as it was let go counts as over it too: a jug tipped just above the rim, the
         // finger over the counter behind the bowl, poured as it was held, and let go it went home with the pour half done.
-        if (!drawn.Draws(Input.WorldPosition) && !drawn.Draws(thing.Position.XY) && !StreamsInto(thing, target.Bounds)) return false;
+        // A thing let go with its picture over a target drawn apart from what takes the pour (the juicer's jar) counts as well: a
+        // jug let go where the hand's faint copy ended, its body beside the jar and its spout over it, went home three times.
+        bool overDrawn = drawnBy is not null && thing.Trigger.Bounds.Overlaps(target.Bounds);
+        if (!overDrawn && !drawn.Draws(Input.WorldPosition) && !drawn.Draws(thing.Position.XY) && !StreamsInto(thing, target.Bounds)) return false;
         tool.isStop = true;
         into.Arm();
         // Over the middle of the target, its own trigger reaching into the top of the target's: the stream falls in from there.

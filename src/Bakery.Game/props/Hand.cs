@@ -20,9 +20,9 @@ public static class Hand
     static readonly Vec2 Fingertip = Art.Ui.HandHint.At(34, 28);
 
     // Where no bar of the child's stands by a hold, its hand shows a small copy of the top row's bar beside the press, as far as
-    // the child has come. The hand never fills a bar itself: its ring does that. A hint's faint fill drawn on ahead of the child's
-    // was read as the bar itself, which "filled a third" before anything was done, "went down" when her press hid the hint, and
-    // "slipped back" each time the hint began again.
+    // the child has come. The hand never fills a bar itself: its ring does that, but for a hold whose hint is made to fill it (see
+    // HoldsFrom). A hint's faint fill drawn on ahead of the child's was read as the bar itself, which "filled a third" before anything
+    // was done, "went down" when her press hid the hint, and "slipped back" each time the hint began again.
     const float BarScale = 0.55f;
     static readonly Vec2 BarPlace = (0.3f, 0.75f), FillPlace = (-0.33f, 0.01f);
     static readonly float FillStart = FillPlace.X - Art.Ui.ProgressFill.Size.X / 2;
@@ -323,17 +323,44 @@ public static class Hand
         var half = Art.Ui.HoldTimer.Size * TimerScale / 2;
         var bar = hand[Bar];
         var barBox = Box.Around(hand.ToWorld(at + bar.LocalPosition.XY), Art.Ui.ProgressFrame.Size * bar.Scale * Size(hand));
-        // Clear of the bar if it can be, else anywhere in sight, else where it would stand first.
-        for (int pass = 0; pass < 3; pass++)
+        Box? keep = clearOf.TryGetValue(hand, out var thing) && thing.Value.ActiveInHierarchy ? DrawnBox(thing.Value) : null;
+        // Clear of the bar and of what the hold works on if it can be, else of the bar, else anywhere in sight, else where it would
+        // stand first.
+        for (int pass = 0; pass < 4; pass++)
             for (int i = 0; i < TimerSpots.Length; i++)
             {
                 var spot = ring.LocalPosition.XY + TimerSpots[i].Times((turned ? -1 : 1, 1)) * reach;
                 var box = Box.Around(hand.ToWorld(at + spot), half * 2 * Size(hand));
-                if (pass < 2 && (!InView(box.Min) || !InView(box.Max))) continue;
-                if (pass == 0 && box.Overlaps(barBox)) continue;
+                if (pass < 3 && (!InView(box.Min) || !InView(box.Max))) continue;
+                if (pass < 2 && box.Overlaps(barBox)) continue;
+                if (pass == 0 && keep is { } kept && box.Overlaps(kept)) continue;
                 timer.LocalPosition = (spot.X, spot.Y, 0);
                 return;
             }
+    }
+
+    static readonly ConditionalWeakTable<Node, Box<Node>> clearOf = [];
+
+    /// <summary>
+    /// Keeps the sand timer of this hand's holds off what they work on (a ball of dough under a machine's mitts), wherever it can stand
+    /// clear of it; null lets it stand anywhere again. A timer standing on the dough hid the very thing that the hold changes.
+    /// </summary>
+    public static void TimerClearOf(this Node hand, Node? thing)
+    {
+        if (thing is null) clearOf.Remove(hand);
+        else clearOf.AddOrUpdate(hand, new(thing));
+    }
+
+    static Box? DrawnBox(Node thing)
+    {
+        Box? drawn = null;
+        foreach (var part in thing.InChildren<SpriteRenderer>())
+            if (part is { IsLive: true, Sprite: { } sprite } && part.Node.ActiveInHierarchy)
+            {
+                var box = sprite.Bounds.Through(part.Node.WorldMatrix);
+                drawn = drawn is { } before ? before.Union(box) : box;
+            }
+        return drawn;
     }
 
     /// <summary>
@@ -394,8 +421,12 @@ public static class Hand
             .Fade(Timer, (0, 0), (0.15f, 1), (kept, 1), (gone, 0), (length, 0))
             .Fade(Ring, (0, 0), (length, 0))
             .Fade(Bar, (0, 0), (0.2f, 1), (kept, 1), (gone, 0))
-            .Fade(BarOwn, (0, 0), (0.2f, 1), (kept, 1), (gone, 0));
-        clip = Stands(clip, BarDrawn(start));
+            .Fade(BarOwn, (0, 0), (0.2f, shape.Fills ? FillSeen : 1), (kept, shape.Fills ? FillSeen : 1), (gone, 0));
+        // A hint made to fill the bar does so under the press as the ring fills round, from where the child's stands: one whose
+        // ring alone filled, with the bar by the kneading machine's button standing still, was read as "wait", and a child tapped
+        // and waited rather than held. Drawn a little faint, the hand's fill shows hers under it whole, and it stays at its end, so
+        // that her bar is never seen to drop as the hand goes nor to slip back.
+        clip = shape.Fills ? Fills(clip, BarDrawn(start), BarDrawn(MathF.Min(end, 0.999f)), Down, full) : Stands(clip, BarDrawn(start));
         // The ring's groove shows as the glove goes down, and fills round from what the bar already holds; it goes with the glove.
         clip = clip.Fade(Track, (0, 0), (Down, 1), (kept, 1), (gone, 0));
         for (int i = 0; i < Pieces; i++)
@@ -417,9 +448,10 @@ public static class Hand
     /// until the hand is shown again.
     /// </summary>
     /// <param name="overGauge">
-    /// Whether the child's own bar shows at that place: the hand then draws nothing on it, neither a frame nor a share of its own. A
-    /// share of the hand's, rounded off a little short of hers and laid over it, made her bar look lower whenever the hand came back,
-    /// and she took it for a bar that drained between her tries.
+    /// Whether the child's own bar shows at that place: the hand then draws nothing on it, neither a frame nor a share of its own, but
+    /// the faint fill of a hint made to fill the bar, going on from hers, which stays in sight under it whole. A share of the hand's,
+    /// rounded off a little short of hers and laid over it, made her bar look lower whenever the hand came back, and she took it for
+    /// a bar that drained between her tries.
     /// </param>
     public static void BarAt(this Node hand, Vec2 world, float scale, bool overGauge = false)
     {
@@ -438,7 +470,7 @@ public static class Hand
         var from = (world - hand.ToWorld(shape.At)) / (size == 0 ? 1 : size);
         bar.LocalPosition = (from.X, from.Y, bar.LocalPosition.Z);
         bar.Scale = scale;
-        hand.DrawsOwnBar(!overGauge);
+        hand.DrawsOwnBar(!overGauge, shape.Fills);
         hand.PlaceTimer(shape.At);
     }
 
@@ -468,15 +500,16 @@ public static class Hand
     const float RingMargin = 1.12f, Largest = 1.7f;
 
     /// <summary>Whether the hand draws a bar of its own, its frame and the child's share, or nothing over a bar of the child's.</summary>
-    static void DrawsOwnBar(this Node hand, bool own)
+    static void DrawsOwnBar(this Node hand, bool own, bool fills = false)
     {
         hand[Bar].Renderer.Sprite = own ? Art.Ui.ProgressFrame : null;
-        hand[BarOwn].Renderer.Sprite = own ? Art.Ui.ProgressFill : null;
+        hand[BarOwn].Renderer.Sprite = own || fills ? Art.Ui.ProgressFill : null;
     }
 
     /// <summary>A hold's clip as it was made, so that it can be played again from another start.</summary>
     /// <param name="Stays">Whether its press stays down at its end rather than fading and beginning again.</param>
-    sealed record HoldShape(string Name, Vec2 At, float Seconds, float Rest, bool Stays = false);
+    /// <param name="Fills">Whether its bar fills faintly under the press as its ring fills round.</param>
+    sealed record HoldShape(string Name, Vec2 At, float Seconds, float Rest, bool Stays = false, bool Fills = false);
 
     static readonly ConditionalWeakTable<Clip, HoldShape> holds = [];
 
@@ -487,7 +520,8 @@ public static class Hand
     /// <param name="perSecond">How much of the bar a child's own hold fills in a second: the hand's bar fills no faster, so that
     /// a child who presses after it sees her bar go on from where it stands, not drop back from the hand's full bar to her own.</param>
     /// <param name="stays">Whether the press, paced so, stays down at its end rather than fading and beginning again.</param>
-    public static void HoldsFrom(this Node hand, float done, float perSecond = float.PositiveInfinity, bool stays = false)
+    /// <param name="fills">Whether the bar fills faintly under the press, on from the child's, as the ring fills round.</param>
+    public static void HoldsFrom(this Node hand, float done, float perSecond = float.PositiveInfinity, bool stays = false, bool fills = false)
     {
         var player = hand.Clips;
         if (player.Clip is not { } playing || !holds.TryGetValue(playing, out var shape)) return;
@@ -498,8 +532,9 @@ public static class Hand
         // and one that let up at a third of it was read as a tap.
         bool paced = float.IsFinite(perSecond) && perSecond > 0;
         if (paced) shape = shape with { Seconds = HoldHintFor((1 - step) / perSecond), Stays = stays };
+        shape = shape with { Fills = fills };
         float end = MathF.Min(1, MathF.Round((step + perSecond * FillSeconds(shape)) * 20) / 20);
-        string name = (step > 0 ? $"{shape.Name} from {step:0.00}" : shape.Name) + (end < 1 ? $" to {end:0.00}" : "") + (paced ? $" in {shape.Seconds:0.0}" : "") + (shape.Stays ? " and stays" : "");
+        string name = (step > 0 ? $"{shape.Name} from {step:0.00}" : shape.Name) + (end < 1 ? $" to {end:0.00}" : "") + (paced ? $" in {shape.Seconds:0.0}" : "") + (shape.Stays ? " and stays" : "") + (fills ? " filling" : "");
         var clip = player.Has(name) ? player[name] : player.Add(Hold(name, shape, step, end));
         player.Stop();
         player.Play(clip);
@@ -648,6 +683,13 @@ public static class Hand
     static Clip Stands(Clip clip, float from) => clip
         .Stretch(BarOwn, (0, (from, 1)))
         .Move(BarOwn, (0, from < 1 ? FillAt(from) : FillPlace));
+
+    static Clip Fills(Clip clip, float from, float to, float begins, float ends) => clip
+        .Stretch(BarOwn, (0, (from, 1)), (begins, (from, 1)), (ends, new Vec2(to, 1), Ease.Linear))
+        .Move(BarOwn, (0, FillAt(from)), (begins, FillAt(from)), (ends, to < 1 ? FillAt(to) : FillPlace, Ease.Linear));
+
+    // How strongly the hand's fill is drawn over the bar.
+    const float FillSeen = 0.55f;
 
     /// <summary>
     /// Rubs round and round over one place, <paramref name="reach"/> to each side and a little less up and down, while its round is

@@ -42,6 +42,12 @@ public sealed class HoldStep
     /// <summary>The control's size at rest, which it takes again when it is let go.</summary>
     internal Vec3? Rest { get; set; }
 
+    /// <summary>
+    /// Whether the hand that shows the hold fills the bar faintly under its press, on from the child's, as its ring fills round: a
+    /// machine whose mitts stood still after a tap, under a ring filling by itself, was read as one to wait for.
+    /// </summary>
+    public bool HandFills { get; init; }
+
     /// <summary>Whether the control is drawn pressed in, under the child's finger or the hand's.</summary>
     internal bool Down { get; set; }
 }
@@ -252,7 +258,7 @@ public abstract partial class LevelController
     /// </summary>
     void HintsHold(HoldStep hold)
     {
-        handIndi.HoldsFrom(fillValue / HoldFull, perSecond: HoldStepPerFrame / (float)World.FrameSeconds / HoldFull, stays: true);
+        handIndi.HoldsFrom(fillValue / HoldFull, perSecond: HoldStepPerFrame / (float)World.FrameSeconds / HoldFull, stays: true, fills: hold.HandFills);
         // The hand's bar lies over the child's, which stays in sight under it, as far as it has come: the two are one bar.
         handIndi.BarAt(holdGauge.Place(hold), HoldGauge.Size, overGauge: holdGauge.Shows);
         if (Drawn(hold.Control) is { } control) handIndi.RingAround(control);

@@ -283,6 +283,27 @@ public sealed class PortraitTests : IDisposable
         Assert.True(icing.decback.Node.Active, $"{MaskPieces.Uncovered(icing.maskDec)} of {icing.maskDec.Length} pieces piped by a stroke along them");
     }
 
+    /// <summary>
+    /// Cut apart, every strip lies further from the next than it did on the sheet, the last one staying where it was: strips that each
+    /// went a chance way to the left overlapped wherever one went further than the one before it.
+    /// </summary>
+    [Fact]
+    public void Strips_cut_apart_each_stand_further_from_the_next_and_none_overlaps()
+    {
+        ReadyToCut();
+        var strips = Enumerable.Range(0, 5).Select(i => player.Find($"Base/part{i}")).ToArray();
+        var laid = strips.Select(strip => strip.Position.X).ToArray();
+        player.Drag("knifeTool").RubOver("Base");
+        player.WaitUntil(() => Manager.FirstCut.IsCut, "the strips cut apart");
+        player.Wait(0.5f);
+        for (int i = 0; i < strips.Length - 1; i++)
+        {
+            float gap = strips[i + 1].Position.X - strips[i].Position.X, was = laid[i + 1] - laid[i];
+            Assert.True(gap > was + 0.02f, $"strips {i} and {i + 1} stand {gap:0.00} apart, {was:0.00} on the sheet");
+        }
+        Assert.Equal(laid[^1], strips[^1].Position.X, 3);
+    }
+
     ArrowCut ReadyToCut()
     {
         player.Prefs.SetInt("Level2", 1);
@@ -320,10 +341,16 @@ public sealed class PortraitTests : IDisposable
         Assert.True(widest > 1.3f, $"the tapped dough squashes, {widest:0.00} wide to high");
         float tapped = Manager.statusSlider.Value;
         Assert.InRange(tapped, 0, 0.05f);
-        // The tap is answered at once by the hand pressing and staying on the button.
-        Assert.True(Game.Hand.Shows(Manager.handIndi) is { Gesture: Game.Gesture.Hold }, "the hand back at once after a tap, showing a hold");
-
+        // The hand is not there as the tap lets go, where its filling ring was taken for the tap's doing; it comes soon after,
+        // pressing and staying on the button with its faint fill going on along the bar from where the child's stands.
+        Assert.False(Manager.handIndi.ActiveInHierarchy, "no hand at the moment of the tap");
+        player.WaitUntil(() => Game.Hand.Shows(Manager.handIndi) is { Gesture: Game.Gesture.Hold }, "the hand back after a tap, showing a hold", patience: 1.5f);
+        var fill = Manager.handIndi["finger/bar/own"];
+        player.Wait(0.5f);
+        float early = fill.LocalScale.X;
         player.Wait(1);
+        Assert.True(fill.Renderer.Sprite is not null && fill.Renderer.Alpha > 0.3f, "the hand's fill drawn over the bar");
+        Assert.True(fill.LocalScale.X > early + 0.05f, $"the hand's fill grows under the press, {early:0.00} to {fill.LocalScale.X:0.00}");
         Assert.Equal(tapped, Manager.statusSlider.Value);
         // Within its first second a hold is seen to work the dough: its floury lump, plainly another colour than the kneaded
         // fondant, whitens under the mitts.

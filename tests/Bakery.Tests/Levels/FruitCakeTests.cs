@@ -144,9 +144,14 @@ public sealed class FruitCakeTests : IDisposable
         Assert.All(Manager.FruitList, fruit => Assert.Empty(fruit[0].Children));
     }
 
-    /// <summary>The milk let go with the finger over the top of the jar, above its pile of fruit, stays there and pours.</summary>
-    [Fact]
-    public void Milk_let_go_over_the_top_of_the_juicers_jar_pours_into_it()
+    /// <summary>
+    /// The milk let go with the finger over the top of the jar, above its pile of fruit, stays there and pours; so does one let go
+    /// with the finger beside the jar and the jug's own picture over it, where the hand's faint copy ends.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Milk_let_go_over_the_juicers_jar_pours_into_it(bool beside)
     {
         EnterAtTheFruit();
         for (int fruit = 0; fruit < Level3Manager.Fruits; fruit++)
@@ -161,7 +166,10 @@ public sealed class FruitCakeTests : IDisposable
 
         var milk = player.Find("milk");
         var top = Manager.JoicerMachne["body/picture"].ToWorld(Art.Appliances.JuicerBack.At(116, 14));
-        player.Stroke(milk.Trigger.Centre, top, top, pixelsAFrame: 16);
+        var jar = jug.Trigger.Bounds;
+        var to = beside ? new Vec2(jar.Max.X + milk.Trigger.Bounds.Size.X / 2 - 0.3f, jar.Centre.Y) : top;
+        if (beside) Assert.False(Manager.JoicerMachne["body"].Draws(to), "the finger lets go beside the jar, not over it");
+        player.Stroke(milk.Trigger.Centre, to, to, pixelsAFrame: 16);
         float tipped = 0;
         for (int frame = 0; frame < 120; frame++)
         {

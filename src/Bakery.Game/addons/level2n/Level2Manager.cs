@@ -330,11 +330,13 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         isDoughWorking = false;
         // The machine's hum stops with the hold as well, so that a child hears that letting go stopped it. The bar over the button
         // stays where the press left it, so that a child sees that the kneading kept: the hand comes back once she has waited a while.
-        // A tap is answered at once: the hand presses and stays on the button, its bar filling on from where the child's stands.
+        // After a tap the hand comes back soon, pressing and staying on the button with the bar filling under it as the line is said,
+        // but not at the very moment of the tap: a hand whose ring began to fill as the tap let go was read as the tap's own doing,
+        // a machine that then wanted waiting for.
         bool tapped = Time.Now - pressedAt < ShortPress;
-        Level.StopHold(hint: tapped);
+        Level.StopHold(hint: false);
         ++kneadPresses;
-        if (!tapped) StartRoutine(HandBackToButton(kneadPresses, HandBackAfter));
+        StartRoutine(HandBackToButton(kneadPresses, tapped ? AfterTap : HandBackAfter));
         // However short the press, the dough is seen squashed under the mitts and springing back, so that a tap shows the machine
         // at work; the bar still fills only while the button is held.
         var dough = KneadedDough;
@@ -346,10 +348,10 @@ public sealed partial class Level2Manager(AddOnStage stage) : AddOnController(st
         });
     }
 
-    // A tap barely moves the bar, so the hand comes straight back after one to press and stay, with the bar filling under it: a
-    // child who taps is shown at once that the button is held, rather than tapping on sixty times. After a hold the hand comes
-    // back 2.5 s after it is let go, the offer's half second included.
-    const float KneadBeat = 0.35f, KneadedSize = 1.1f, HandBackAfter = 2, ShortPress = 0.5f;
+    // A tap barely moves the bar, so the hand comes back 0.9 s after one (the offer's half second included) to press and stay, with
+    // the bar filling under it: a child who taps is shown soon that the button is held, rather than tapping on sixty times. After a
+    // hold the hand comes back 2.5 s after it is let go.
+    const float KneadBeat = 0.35f, KneadedSize = 1.1f, HandBackAfter = 2, ShortPress = 0.5f, AfterTap = 0.4f;
     float pressedAt;
 
     int kneadPresses;

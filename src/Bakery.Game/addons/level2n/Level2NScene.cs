@@ -75,6 +75,12 @@ static class Level2NScene
     /// </summary>
     static readonly Box CutAway = new((-0.25f, -0.4f), (-0.1f, 0.2f));
 
+    /// <summary>
+    /// How much further left each strip moves than the next as they are cut apart: from 0.1 for the last cut to 0.31 for the first,
+    /// within the way a cut strip goes, but in order rather than by chance, since strips that went by chance overlapped.
+    /// </summary>
+    const float StripSpread = 0.07f;
+
     /// <summary>The middle of an upright brush's bristles, in the brush's space before it is carried by them.</summary>
     static readonly Vec2 BristlesAt = (0.2f, -0.57f);
 
@@ -172,21 +178,22 @@ static class Level2NScene
 
         // The fondant is kneaded from a floury, buttery lump: it is seen to whiten under the mitts from the first second of a hold
         // and to stand still between presses, while white on white, a hold changed nothing on the machine but its thin bar.
-        var machine = new Kneader(level, Fondant, asTool: button => stage.Tool(button), unkneaded: Unkneaded);
+        // Its hand fills the bar under its press as it shows the hold.
+        var machine = new Kneader(level, Fondant, asTool: button => stage.Tool(button), unkneaded: Unkneaded, handFills: true);
 
         var pieces = stage.Add(new Node("pieces", at: Board(SheetMiddle, BoardMiddle, BoardScale), scale: BoardScale));
         var strips = pieces.Add(Strips("Base", StripsAt.Length, parts: true, stage));
         strips.Active = false;
         // A cut between each two of the five strips: with the three cuts of a sheet of four, the game moved on with the last two
         // strips still joined, and they turned up parted with no cut.
-        var firstCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips, Cuts = StripsAt.Length - 1, Scatter = CutAway, CutsAlong = true, CutsOverArrows = true };
+        var firstCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips, Cuts = StripsAt.Length - 1, Scatter = CutAway, Spread = StripSpread, CutsAlong = true, CutsOverArrows = true };
         pieces.Add(firstCut.ArrowsParent);
         (firstCut.ArrowsParent.Position, firstCut.ArrowsParent.Active) = (strips[0].Position, false);
 
         var strips2 = stage.Add(new Node("pieces2", at: Board(Sheet2Middle, BoardMiddle, BoardScale), scale: BoardScale)).Add(Strips("Base2", 4, parts: false, stage));
         strips2.LocalPosition = (Level2Manager.PiecesPlace.X, WaitingBelow.Y);
         strips2.Active = false;
-        var secondCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips2, Cuts = 3, Scatter = CutAway, CutsAlong = true, CutsOverArrows = true };
+        var secondCut = new ArrowCut(3, edge: (0.26f, 0), FondantOrder + 5) { Pieces = strips2, Cuts = 3, Scatter = CutAway, Spread = StripSpread, CutsAlong = true, CutsOverArrows = true };
         strips2.Add(secondCut.ArrowsParent);
         (secondCut.ArrowsParent.LocalPosition, secondCut.ArrowsParent.Active) = (strips2[0].LocalPosition, false);
 

@@ -96,6 +96,14 @@ public sealed class ArrowCut
     public Box Scatter { get; init; } = ToTheLeft;
 
     /// <summary>
+    /// For strips side by side: how much further left each piece moves than the one cut after it, the last one cut moving the least
+    /// of the scatter's way and the piece left over staying where it lies, so that every gap between two strips opens; the scatter's
+    /// chance then only lifts or lowers them. Strips each moved a random way to the left came to overlap wherever one moved further
+    /// than the one before it.
+    /// </summary>
+    public float Spread { get; init; }
+
+    /// <summary>
     /// Pieces that lie as strips on a board: a stroke of the knife that crosses the piece to be cut next, over its picture and
     /// whichever way, cuts it there and then. A child draws a knife over a strip to cut it, and stops when nothing happens.
     /// </summary>
@@ -344,7 +352,9 @@ public sealed class ArrowCut
         (crossed, strokeSpent, along, spentWay, wentBack) = (null, true, 0, lastWay, 0);
         if (CutsAcross || CutsAlong) Slit();
         // It slides its short way rather than jumping there, so that the piece is seen to come away from the knife.
-        piece.MoveTo(piece.Position.XY + Scatter.At((Rng.Float(0, 1), Rng.Float(0, 1))), 0.2f, Ease.OutQuad);
+        var away = Scatter.At((Rng.Float(0, 1), Rng.Float(0, 1)));
+        if (Spread > 0) away = (Scatter.Max.X - Spread * (Cuts - partCounter), away.Y);
+        piece.MoveTo(piece.Position.XY + away, 0.2f, Ease.OutQuad);
         if (CutsAcross) piece.PunchRotation(Scatter.Centre.X < 0 ? 6 : -6, 0.5f);
         level.itemDropSound2.Play();
         Parted?.Invoke(piece);

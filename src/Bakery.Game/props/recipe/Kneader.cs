@@ -4,10 +4,15 @@ namespace Bakery.Game;
 public sealed class Kneader
 {
     // The button stands right of the machine's middle, so that its bar fits between it and the left edge of the screen with room
-    // to spare: with the button in the middle, the bar almost touched that edge.
-    static readonly Vec2 Place = (0, -1.75f), ButtonPlace = (0.7f, -5.2f), Press = ButtonPlace + (0.2f, 0.55f);
+    // to spare: with the button in the middle, the bar almost touched that edge. It stands far enough right that the ring round it
+    // while the hand holds it stays clear of the star at the bar's end, which it covered when the button stood 0.35 further left.
+    static readonly Vec2 Place = (0, -1.75f), ButtonPlace = (1.05f, -5.2f), Press = ButtonPlace + (0.2f, 0.55f);
 
-    readonly Node bgDough, doughBtn;
+    // Where the bar stands, on the mat left of the button.
+    static readonly Vec2 GaugeAt = (-1.66f, -5);
+
+    readonly Node bgDough, doughBtn, dough;
+    readonly bool handFills;
     readonly Vec2 gauge;
     readonly AudioSource doughSound;
     readonly Particles flour;
@@ -23,10 +28,12 @@ public sealed class Kneader
     /// <param name="asTool">Fits the button with a relay other than the level's own.</param>
     /// <param name="unkneaded">The colour of the dough before it is worked, which fades into <paramref name="colour"/>; white flour by default.</param>
     /// <param name="gauge">Where the bar stands, for a mat whose own pattern lies at the usual place.</param>
-    public Kneader(LevelStage stage, Color colour, Func<Node, Node>? asTool = null, Color? unkneaded = null, Vec2? gauge = null)
+    /// <param name="handFills">Whether the hand that shows the hold fills the bar faintly under its press (see <see cref="HoldStep.HandFills"/>).</param>
+    public Kneader(LevelStage stage, Color colour, Func<Node, Node>? asTool = null, Color? unkneaded = null, Vec2? gauge = null, bool handFills = false)
     {
-        this.gauge = gauge ?? ButtonPlace + (-2.36f, 0.2f);
-        var dough = new Node("dough", at: (0, -1.2f), scale: 1.1f) { Pastry.Ball(colour) };
+        this.handFills = handFills;
+        this.gauge = gauge ?? GaugeAt;
+        dough = new Node("dough", at: (0, -1.2f), scale: 1.1f) { Pastry.Ball(colour) };
         streaks = dough.Add(new Node("streaks", Art.Ingredients.DoughBall, scale: 0.97f, tint: unkneaded ?? Color.White)).Renderer;
         var (handDough1, handDough2) = (Mitt("handDough1", -1), Mitt("handDough2", 1));
         flour = Effects.Puffs(Color.White, at: (0, -1.7f), width: 3.6f);
@@ -68,6 +75,8 @@ public sealed class Kneader
         if (done is not null) Hold.Done = done;
         // Our machine stands where the chef stands: it rises from below the counter as she ducks, rather than appearing over her face.
         Chef.Duck(true);
+        // The hand's sand timer stands beside the ring, off the dough that the mitts work.
+        Level.handIndi.TimerClearOf(dough);
         foreach (var part in parts)
         {
             part.Show();
@@ -90,7 +99,7 @@ public sealed class Kneader
 
     HoldStep HoldFor(Func<Step> then) => new()
     {
-        Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Filling = fill,
+        Control = doughBtn, Sound = doughSound, Particles = flour, Clip = "doughAni", Filling = fill, HandFills = handFills,
         // On the mat beside the button, within the glove's reach and clear of the machine: over the roof, out of that reach, the hand
         // kept its own bar by the button, and the one bar jumped between the two places as the child held.
         GaugePlace = gauge,
@@ -104,6 +113,7 @@ public sealed class Kneader
     async Step doughDone(Func<Step> then)
     {
         Level.tableItems.Stop();
+        Level.handIndi.TimerClearOf(null);
         doughSound.Stop();
         // And it sinks back below the counter before she comes up, rather than vanishing in front of her.
         for (int i = 0; i < parts.Length; i++) parts[i].MoveTo(parts[i].Position - (0, 8), 0.4f, Ease.InCubic, onComplete: hides[i]);
