@@ -221,6 +221,29 @@ public sealed class ChocolateTiersTests : IDisposable
         player.WaitUntil(() => !player.Sees(pan), "the pan to leave with the stove", patience: 5);
     }
 
+    // Back from the oven the bowl came out as the door opened and was never seen in the fridge, and a child tried to drag it back
+    // in. The shut door still wears its frost; it opens on the bowl standing chilled inside, which comes out a moment later.
+    [Fact]
+    public void After_the_oven_the_frosted_fridge_opens_on_the_chilled_bowl_which_stands_inside_a_moment_before_it_comes_out()
+    {
+        player.Prefs.SetInt("OvenDone4", 1);
+        player.World.Load("Level4N");
+        player.Wait(1);
+        var (fridge, bowl) = (Manager.Trip.fridge, Manager.bowl);
+        Assert.True(Manager.FridgeDoor.Active && Manager.FridgeDoor["frost"].Renderer.Alpha > 0.9f, "the shut door is frosted");
+        Assert.False(player.Sees(bowl));
+        player.WaitUntil(() => fridge.Active, "the fridge to open", patience: 4);
+        float inside = 0;
+        for (; Sight.Drawn(player.World, bowl) is { } seen && Sight.Drawn(player.World, fridge) is { } cabinet && cabinet.Contains(seen.Centre); inside += 0.05f)
+        {
+            Assert.True(bowl.Find("chill")?.ActiveInHierarchy, "the bowl in the fridge looks chilled");
+            player.Wait(0.05f);
+        }
+        Assert.True(inside >= 0.8f, $"the bowl stood {inside:0.00} s in the open fridge");
+        player.WaitUntil(() => Manager.backbutton2.Active, "the way back", patience: 3);
+        Assert.True(player.Sees(bowl) && bowl.Find("chill")?.ActiveInHierarchy == true, "the bowl comes out still chilled");
+    }
+
     /// <summary>How long the hand's hold lasts from its empty ring to its full one, as a child would copy it.</summary>
     float FillSeconds(Node hand)
     {

@@ -36,6 +36,8 @@ static partial class Level4NScene
         trip.fridge.Arm();
         var fridgeDoor = trip.bgBack.Add(Fridge.Shut("FridgeDoor", trip.fridge.LocalPosition)
             .With(new AudioSource(Sounds.Effects.FridgeClose)));
+        // Frost creeps over the shut door while the bowl chills in it, and is still on it when the kitchen turns back after the oven.
+        fridgeDoor.Add(new Node("frost", Art.Kitchen.FridgeFrost, order: Fridge.Order + 1)).Renderer.Alpha = 0;
         var batter = new Batter(level, Batter, cocoa: true);
 
         var decoCake = new TallCake("Deco", (0, -4.74f), Cream, Sponge, finished: true);
