@@ -96,8 +96,10 @@ static partial class Level4NScene
         bowl.Add(new StandsOnTheMat(lowest: -5.05f, most: 0.42f));
         bowl.Add(new ThinsWithWater(layer[0].Renderer, tipped.Renderer, batter.bowlItems[1], batter.bowlItems[5]));
         bowl.Add(Stream("stream", (1.37f, -1.19f), 1.5f));
+        // The emptied bowl leaves as it rights itself, once its stream has stopped: righted first where it poured, it hung upright in
+        // the air over the mat.
         bowl.Add(new ClipPlayer(new Clip("intoPan")
-            .Move("", (0.5f, 0.5f, -1.9f, Ease.InOutSine), (4.6f, 0.5f, -1.9f), (5.4f, -6.5f, -3.2f, Ease.InSine))
+            .Move("", (0.5f, 0.5f, -1.9f, Ease.InOutSine), (4.3f, 0.5f, -1.9f), (5.2f, -6.5f, -3.2f, Ease.InSine))
             .Turn("picture", (0.5f, -65, Ease.OutSine), (4.4f, -65), (5, 0))
             .Show("stream", 0.6f)
             .Hide("stream", 4.2f)
