@@ -171,6 +171,8 @@ public sealed partial class Level4Manager
         bowl.Seize();
         bowl.Get<Pourer>().Into = cone.Position.XY + (0, 0.7f);
         bowl.Clips.Play("b2");
+        // The bowl is lifted high over the bag to pour, where it hid the chef's face: she drops behind the counter until the bag is full.
+        Chef.Duck(true);
         cone["filling"].Get<ScaleHelper2>().Enabled = true;
         StartRoutine(ShowBase());
     }

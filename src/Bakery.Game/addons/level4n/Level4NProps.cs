@@ -184,8 +184,10 @@ static partial class Level4NScene
 
     /// <summary>The first bowl's pour: it tips over its target and empties, then carries itself away to the left and stands up again.</summary>
     // Emptied, the bowl rights itself and leaves at once: turning back slowly where it poured, it hung tipped in mid-air.
+    // The emptied bowl starts on its way out as it rights itself, once its stream has stopped, so that it never hangs upright in the
+    // air over the mat.
     static Clip PourClip(string name, Vec2 over, float tilt, float seconds) => new Clip(name)
-        .Move("", (0.5f, over.X, over.Y, Ease.InOutSine), (seconds, over.X, over.Y), (seconds + 0.5f, -6.5f, -3.2f, Ease.InSine))
+        .Move("", (0.5f, over.X, over.Y, Ease.InOutSine), (seconds - 0.2f, over.X, over.Y), (seconds + 0.3f, -6.5f, -3.2f, Ease.InSine))
         .Turn("", (0.5f, tilt, Ease.OutSine), (seconds - 0.2f, tilt), (seconds + 0.25f, 0))
         .Event(0.6f, () => Manager.bowl[0].Particles.Play())
         .Event(seconds - 0.4f, () => Manager.bowl[0].Particles.Stop())
