@@ -72,8 +72,8 @@ static partial class Level4NScene
             PourClip("intoJar", over: (0.7f, -0.3f), tilt: -70, seconds: 4.5f),
             PourClip("b2", over: (0.6f, -0.3f), tilt: -70, seconds: 5));
         bowl.Add(pouring);
-        // Held a little lower than most pours, so that it tips in front of the chef's apron and not her face.
-        bowl.Get<Pourer>().LeastFall = 1.7f;
+        // Held lower than most pours, its lip just over the jar's mouth, so that it tips in front of the chef's apron and not her face.
+        bowl.Get<Pourer>().LeastFall = 1.35f;
         return stage.AddTool(bowl);
     }
 
