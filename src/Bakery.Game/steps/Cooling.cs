@@ -155,7 +155,7 @@ public sealed class Cooling
     /// from it, which melt away a while later. A jelly that came out of the fridge just as it went in looked as if the fridge had
     /// done nothing to it.
     /// </summary>
-    static void ShowsChilled(Node tray)
+    public static void ShowsChilled(Node tray)
     {
         if (tray.Find(ChillLook.Name) is { } known)
         {

@@ -221,6 +221,56 @@ public sealed class ChocolateTiersTests : IDisposable
         player.WaitUntil(() => !player.Sees(pan), "the pan to leave with the stove", patience: 5);
     }
 
+    // The door shut as the bowl reached the shelf and the way back came at once, and nothing showed that the bowl was chilled. The
+    // bowl is seen on its shelf before the door shuts on it, and the shut door frosts over before the way back is offered.
+    [Fact]
+    public void The_bowl_is_seen_on_the_shelf_before_the_door_shuts_and_the_door_frosts_over_before_the_way_back()
+    {
+        PanOnTheStove();
+        player.HoldWhilePressable("stoveButton");
+        player.Wait(1);
+        Manager.FryTouch(Manager.FryPan);
+        player.Tap("ArrowNext");
+        player.Wait(2.6f);
+        var (fridge, bowl, door) = (Manager.Trip.fridge, Manager.bowl, Manager.FridgeDoor);
+        player.Drag(bowl).DropOn("fridge");
+        float onShelf = 0;
+        for (; !door.Active; onShelf += 0.05f)
+        {
+            if (Sight.Drawn(player.World, bowl) is { } seen && Sight.Drawn(player.World, fridge)?.Contains(seen.Centre) != true) onShelf = 0;
+            player.Wait(0.05f);
+            Assert.True(onShelf < 3, "the door never shut");
+        }
+        Assert.True(onShelf >= 0.5f, $"the bowl stood {onShelf:0.00} s in the fridge before the door shut");
+        float frost = door["frost"].Renderer.Alpha;
+        Assert.True(frost < 0.5f && !Manager.BackArrow.Active, "the door is frosted and the way back offered as it shuts");
+        player.WaitUntil(() => Manager.BackArrow.Active, "the way back", patience: 3);
+        Assert.True(door["frost"].Renderer.Alpha > 0.9f && Manager.SecondBowl, "the way back comes before the door has frosted over");
+    }
+
+    // Back from the oven the bowl came out as the door opened and was never seen in the fridge, and a child tried to drag it back
+    // in. The shut door still wears its frost; it opens on the bowl standing chilled inside, which comes out a moment later.
+    [Fact]
+    public void After_the_oven_the_frosted_fridge_opens_on_the_chilled_bowl_which_stands_inside_a_moment_before_it_comes_out()
+    {
+        player.Prefs.SetInt("OvenDone4", 1);
+        player.World.Load("Level4N");
+        player.Wait(1);
+        var (fridge, bowl) = (Manager.Trip.fridge, Manager.bowl);
+        Assert.True(Manager.FridgeDoor.Active && Manager.FridgeDoor["frost"].Renderer.Alpha > 0.9f, "the shut door is frosted");
+        Assert.False(player.Sees(bowl));
+        player.WaitUntil(() => fridge.Active, "the fridge to open", patience: 4);
+        float inside = 0;
+        for (; Sight.Drawn(player.World, bowl) is { } seen && Sight.Drawn(player.World, fridge) is { } cabinet && cabinet.Contains(seen.Centre); inside += 0.05f)
+        {
+            Assert.True(bowl.Find("chill")?.ActiveInHierarchy, "the bowl in the fridge looks chilled");
+            player.Wait(0.05f);
+        }
+        Assert.True(inside >= 0.8f, $"the bowl stood {inside:0.00} s in the open fridge");
+        player.WaitUntil(() => Manager.backbutton2.Active, "the way back", patience: 3);
+        Assert.True(player.Sees(bowl) && bowl.Find("chill")?.ActiveInHierarchy == true, "the bowl comes out still chilled");
+    }
+
     /// <summary>How long the hand's hold lasts from its empty ring to its full one, as a child would copy it.</summary>
     float FillSeconds(Node hand)
     {

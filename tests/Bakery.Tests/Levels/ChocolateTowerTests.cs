@@ -243,6 +243,8 @@ public sealed class HoldToRunTests
         // The tick that is pending at the release still counts.
         Hold(first);
         stage.Step(5);
+        // A finished run's bar stands full in sight until it is put away: emptied at once, it read as work undone.
+        if (done && second == 0) Assert.True(bar.Node.Active && bar.Value >= 0.895f, $"the finished bar stands at {bar.Value}");
         float kept = bar.Value;
         stage.Step(30);
         Assert.Equal(kept, bar.Value);

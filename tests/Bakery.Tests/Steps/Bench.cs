@@ -11,11 +11,14 @@ sealed class Bench
 
     readonly World world;
     readonly bool ownSteps;
+    readonly CakePlan plan;
 
     /// <param name="ownSteps">The level has the decoration's and the finish's steps as its own, and hears each of them.</param>
-    public Bench(Preferences? prefs = null, Action<string>? report = null, bool ownSteps = false)
+    /// <param name="plan">Where the cake takes its trimmings; the doll cake's own by default.</param>
+    public Bench(Preferences? prefs = null, Action<string>? report = null, bool ownSteps = false, CakePlan? plan = null)
     {
         this.ownSteps = ownSteps;
+        this.plan = plan ?? CakePlan.Gown;
         var device = new Device { Audio = Seen, Gallery = Seen, Pictures = new SkiaPictures(), Preferences = prefs ?? new(), Report = report ?? (_ => { }) };
         world = new World(device, new SceneCatalog().Add("bench", Build));
         world.Load("bench");
@@ -55,7 +58,7 @@ sealed class Bench
         // What the spoon streams when it pours.
         spoon.Add(Effects.Splashes(Color.White).Node);
         var drops = stage.Add(Effects.Splashes(Color.White).Node).Particles;
-        var decoration = Decorating.Build(stage, cake, cake, CakePlan.Gown, (0, -4.3f), new(() => { }, () => { }, () => { }));
+        var decoration = Decorating.Build(stage, cake, cake, plan, (0, -4.3f), new(() => { }, () => { }, () => { }));
         Level = scene.Add("level", ownSteps
             ? new OwnStepsLevel(stage) { Spoon = spoon, Pot = pot, Button = button, Drops = drops, decoration = decoration }
             : new BenchLevel(stage) { Spoon = spoon, Pot = pot, Button = button, Drops = drops, decoration = decoration });

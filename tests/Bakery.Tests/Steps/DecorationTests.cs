@@ -220,6 +220,44 @@ public class DecorationTests
         Assert.Equal(placed ? Trimmings.All[3][1] : null, Decoration.toppings[0].Worn);
     }
 
+    // On a tower a strawberry dragged to the cake scattered a dozen over every story. Fruit whose spots stand in a group on each story
+    // goes round the story where it is let go, each drag adding its own; a tap puts it round every story still bare.
+    [Fact]
+    public void Grouped_fruit_goes_round_the_story_where_it_is_let_go_and_a_tap_round_every_bare_one()
+    {
+        var tower = new Bench(plan: Level4NScene.Plan());
+        var decoration = tower.Decoration;
+        var fruit = decoration.toppings[0];
+        Assert.Equal(4, fruit.Groups);
+        decoration.decgridIn1(3);
+        tower.Step(60);
+        var choice = Sight.Drawn(tower.World, decoration.Choice(3, 1)) ?? throw new InvalidOperationException("the choice is not drawn");
+        var from = tower.World.Camera.ScreenToWorld(choice.Centre).XY;
+        var to = fruit.MiddleOf(2);
+        tower.Press(from);
+        foreach (float part in new[] { 0.3f, 0.6f, 1 }) tower.Move(Vec2.Lerp(from, to, part));
+        tower.Release(to);
+        tower.Step(30);
+        Assert.Equal([2], StoriesWith(Trimmings.All[3][1]));
+
+        decoration.changeDec(3, 0);
+        tower.Step(30);
+        Assert.Equal([0, 1, 3], StoriesWith(Trimmings.All[3][0]));
+        Assert.Equal([2], StoriesWith(Trimmings.All[3][1]));
+
+        // With fruit round every story, a tap changes it all.
+        decoration.changeDec(3, 1);
+        tower.Step(30);
+        Assert.Equal([0, 1, 2, 3], StoriesWith(Trimmings.All[3][1]));
+
+        // The stamps in sight and what they wear, by the story whose row they stand in.
+        int[] StoriesWith(Trimming worn) =>
+        [
+            .. fruit.Node.Children.Where(stamp => stamp.Name == "stamp" && stamp.Active && stamp.Renderer.Sprite == worn.Sprite)
+                .Select(stamp => Enumerable.Range(0, 4).MinBy(story => MathF.Abs(fruit.MiddleOf(story).Y - stamp.Position.Y))).Distinct().Order(),
+        ];
+    }
+
     // A child dragged a category tile towards the cake and nothing opened: only a tap did. A drag begun on a tile opens its panel
     // as the tap does, once, and the first choice, which the tile shows, is carried on and goes on if it is let go over the cake.
     [Theory]

@@ -107,17 +107,27 @@ public sealed partial class Level4Manager
         MachineParent.Hide();
     }
 
-    /// <summary>How long after the kitchen turns to it the fridge opens; the bowl comes out half a second later.</summary>
+    /// <summary>How long after the kitchen turns to it the fridge opens.</summary>
     const float FridgeOpens = 2.5f;
+
+    /// <summary>How long the chilled bowl is seen on its shelf in the open fridge before it comes out.</summary>
+    internal const float ChilledOnShelf = 1;
 
     async Step outf()
     {
+        // The shut door still wears the frost that it gathered as the bowl went in.
+        DoorFrost.Renderer.Alpha = 1;
         await Wait.Seconds(FridgeOpens);
         FridgeDoor.Hide();
         Trip.fridge.Show();
         bowl.Show();
+        // The door opens on the bowl where it was left, chilled: a cool haze over it, frost on its rim and sparkles. It stands there a
+        // moment before it comes out, half a second later than the bare bowl once did: taken out as the door opened, it was never
+        // seen in the fridge, and a child tried to drag it in.
+        Cooling.ShowsChilled(bowl);
         Level.dragSound.PlayOneShot(Sounds.Effects.FridgeOpen);
-        await Wait.Seconds(3 - FridgeOpens);
+        Level.completion.Play();
+        await Wait.Seconds(ChilledOnShelf);
         bowl.SetParent(null);
         bowl.Position = InFridge;
         // Taken out, the chilled bowl stands in front of the fridge until the way back is tapped, and is carried back with it:
@@ -161,6 +171,8 @@ public sealed partial class Level4Manager
         bowl.Seize();
         bowl.Get<Pourer>().Into = cone.Position.XY + (0, 0.7f);
         bowl.Clips.Play("b2");
+        // The bowl is lifted high over the bag to pour, where it hid the chef's face: she drops behind the counter until the bag is full.
+        Chef.Duck(true);
         cone["filling"].Get<ScaleHelper2>().Enabled = true;
         StartRoutine(ShowBase());
     }

@@ -207,19 +207,35 @@ public sealed partial class Level4Manager
         StartRoutine(ShowDoor(obj));
     }
 
+    /// <summary>How long the bowl is seen standing on its shelf before the door shuts on it.</summary>
+    internal const float SeenOnShelf = 0.9f;
+
+    /// <summary>How long the shut fridge is seen to chill the bowl, its door frosting over, before the way back is offered.</summary>
+    internal const float Chills = 1.6f;
+
+    Node DoorFrost => FridgeDoor["frost"];
+
     async Step ShowDoor(Node obj)
     {
-        await Wait.Seconds(0.5f);
+        // The door shuts once the bowl has been seen to stand on the shelf, not as it arrives there: shut at once, the bowl seemed to
+        // vanish, and a child back in the kitchen looked for it.
+        await Wait.Seconds(SeenOnShelf);
         FridgeDoor.Show();
         FridgeDoor.Get<AudioSource>().Play();
         Trip.fridge.Hide();
         obj.Hide();
         Level.dragSound.Play();
-        BackArrow.Show();
         foreach (var layer in Level.bowlItems) layer.Whole.Alpha = 0;
         Girl.Show();
         SecondBowl = true;
         PourInto(Batter.Surface);
+        // The fridge is seen to work before the way back comes: its door frosts over with a puff of cold. With the arrow there at
+        // once, nothing showed that the bowl was being chilled.
+        DoorFrost.Renderer.Alpha = 0;
+        FridgeDoor.ValueTo(0, 1, Chills, alpha => DoorFrost.Renderer.Alpha = alpha);
+        await Wait.Seconds(Chills);
+        DoorFrost.Renderer.Alpha = 1;
+        BackArrow.Show();
         Level.Say(Sounds.Voice.Level4n.TapBack);
     }
 }

@@ -262,7 +262,9 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         Level.waterSound.Play();
         guide.Rest();
         obj.Seize();
-        obj.Get<Pourer>().Into = collision.Position.XY + (0.1f, 0.8f);
+        // Into the jar where it comes to rest: a bowl dropped on it as it still slid in took the place that it had then, and its stream
+        // fell through the jar and on past the screen's bottom edge.
+        obj.Get<Pourer>().Into = JarWaits + (0.1f, 0.8f);
         obj.Clips.Play("intoJar");
         JarContent.ScaleTo(Vec3.One, 5, Ease.Linear);
         StartRoutine(ShowSecondBowl());

@@ -72,8 +72,8 @@ static partial class Level4NScene
             PourClip("intoJar", over: (0.7f, -0.3f), tilt: -70, seconds: 4.5f),
             PourClip("b2", over: (0.6f, -0.3f), tilt: -70, seconds: 5));
         bowl.Add(pouring);
-        // Held a little lower than most pours, so that it tips in front of the chef's apron and not her face.
-        bowl.Get<Pourer>().LeastFall = 1.7f;
+        // Held lower than most pours, its lip just over the jar's mouth, so that it tips in front of the chef's apron and not her face.
+        bowl.Get<Pourer>().LeastFall = 1.35f;
         return stage.AddTool(bowl);
     }
 
@@ -96,8 +96,10 @@ static partial class Level4NScene
         bowl.Add(new StandsOnTheMat(lowest: -5.05f, most: 0.42f));
         bowl.Add(new ThinsWithWater(layer[0].Renderer, tipped.Renderer, batter.bowlItems[1], batter.bowlItems[5]));
         bowl.Add(Stream("stream", (1.37f, -1.19f), 1.5f));
+        // The emptied bowl leaves as it rights itself, once its stream has stopped: righted first where it poured, it hung upright in
+        // the air over the mat.
         bowl.Add(new ClipPlayer(new Clip("intoPan")
-            .Move("", (0.5f, 0.5f, -1.9f, Ease.InOutSine), (4.6f, 0.5f, -1.9f), (5.4f, -6.5f, -3.2f, Ease.InSine))
+            .Move("", (0.5f, 0.5f, -1.9f, Ease.InOutSine), (4.3f, 0.5f, -1.9f), (5.2f, -6.5f, -3.2f, Ease.InSine))
             .Turn("picture", (0.5f, -65, Ease.OutSine), (4.4f, -65), (5, 0))
             .Show("stream", 0.6f)
             .Hide("stream", 4.2f)
@@ -182,8 +184,10 @@ static partial class Level4NScene
 
     /// <summary>The first bowl's pour: it tips over its target and empties, then carries itself away to the left and stands up again.</summary>
     // Emptied, the bowl rights itself and leaves at once: turning back slowly where it poured, it hung tipped in mid-air.
+    // The emptied bowl starts on its way out as it rights itself, once its stream has stopped, so that it never hangs upright in the
+    // air over the mat.
     static Clip PourClip(string name, Vec2 over, float tilt, float seconds) => new Clip(name)
-        .Move("", (0.5f, over.X, over.Y, Ease.InOutSine), (seconds, over.X, over.Y), (seconds + 0.5f, -6.5f, -3.2f, Ease.InSine))
+        .Move("", (0.5f, over.X, over.Y, Ease.InOutSine), (seconds - 0.2f, over.X, over.Y), (seconds + 0.3f, -6.5f, -3.2f, Ease.InSine))
         .Turn("", (0.5f, tilt, Ease.OutSine), (seconds - 0.2f, tilt), (seconds + 0.25f, 0))
         .Event(0.6f, () => Manager.bowl[0].Particles.Play())
         .Event(seconds - 0.4f, () => Manager.bowl[0].Particles.Stop())

@@ -36,6 +36,8 @@ static partial class Level4NScene
         trip.fridge.Arm();
         var fridgeDoor = trip.bgBack.Add(Fridge.Shut("FridgeDoor", trip.fridge.LocalPosition)
             .With(new AudioSource(Sounds.Effects.FridgeClose)));
+        // Frost creeps over the shut door while the bowl chills in it, and is still on it when the kitchen turns back after the oven.
+        fridgeDoor.Add(new Node("frost", Art.Kitchen.FridgeFrost, order: Fridge.Order + 1)).Renderer.Alpha = 0;
         var batter = new Batter(level, Batter, cocoa: true);
 
         var decoCake = new TallCake("Deco", (0, -4.74f), Cream, Sponge, finished: true);
@@ -126,12 +128,12 @@ static partial class Level4NScene
         var face = CakePlan.Tiers((0, 0.2f), height, radii: [1.72f, 1.4f, 1.12f, 0.88f]);
         // The frill is piped straight round the rim of the third story, its pieces edge to edge: at the doll's height it fell on the
         // narrow top story's step, four pieces flared outwards like a gown's with a gap between the middle two.
-        // The fruit goes round every story, as on the tile's cake.
+        // The fruit goes round every story, as on the tile's cake, one story at a time: round the story where it is let go.
         return CakePlan.On(face, height) with
         {
             Sponge = Palette.Tan,
             Frill = CakePlan.Ring(face, 0.7f * height, 0.62f),
-            Fruit = CakePlan.OnEveryTier(face, height, 4, 0.5f),
+            Fruit = CakePlan.OnEveryTier(face, height, 4, 0.5f, byTier: true),
         };
     }
 }

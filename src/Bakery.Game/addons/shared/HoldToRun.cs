@@ -79,15 +79,18 @@ public sealed class HoldToRun(Behaviour owner, Node vibratingItem, Slider status
         // Ninety steps of a hundredth add up to a shade under nine tenths: the finish is taken within half a step of it.
         if (IsDone || statusSlider.Value < Done - Step / 2) return;
         IsDone = true;
-        statusSlider.Value = 0;
-        if (before is var (maximum, drawn)) (statusSlider.Maximum, statusSlider.Drawn) = (maximum, drawn);
         owner.StartRoutine(Finish());
     }
 
+    // The bar stays full, with its star, for the second before it is put away, and is emptied only once hidden: emptied at once, it
+    // stood there empty, and a child took the work for undone.
     async Step Finish()
     {
+        statusSlider.Value = Done;
         await Wait.Seconds(1);
         statusSlider.Node.Hide();
+        statusSlider.Value = 0;
+        if (before is var (maximum, drawn)) (statusSlider.Maximum, statusSlider.Drawn) = (maximum, drawn);
         Finished();
     }
 }

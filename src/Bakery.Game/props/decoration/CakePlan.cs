@@ -65,9 +65,10 @@ public sealed record CakePlan
     /// <summary>
     /// A row round the side of every tier of a face made by <see cref="Tiers"/>, at that share of each tier's height, as many on a tier
     /// as stand there that far apart and whole on its side: a tower's fruit all on one tier, whatever was chosen, was not the cake
-    /// that its tile shows, with fruit on every tier.
+    /// that its tile shows, with fruit on every tier. <paramref name="byTier"/> makes each tier's row a group of its own, which is
+    /// put on where the child lets the choice go.
     /// </summary>
-    public static Spot[] OnEveryTier(Face face, float height, int tiers, float size, float share = 0.45f, float apart = 1.4f)
+    public static Spot[] OnEveryTier(Face face, float height, int tiers, float size, float share = 0.45f, float apart = 1.4f, bool byTier = false)
     {
         var spots = new List<Spot>();
         for (int tier = 0; tier < tiers; tier++)
@@ -78,7 +79,7 @@ public sealed record CakePlan
             for (int i = 0; i < count; i++)
             {
                 float across = (2f * i / (count - 1) - 1) * widest;
-                spots.Add(new Spot(face(across, up), size, across * 12));
+                spots.Add(new Spot(face(across, up), size, across * 12, byTier ? tier : 0));
             }
         }
         return [.. spots];

@@ -166,6 +166,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
             return;
         }
         bool overCake = !ticked && OverCake(Input.WorldPosition);
+        if (overCake) droppedAt = Input.WorldPosition;
         if (draggedKind == NoCategory)
         {
             if (overCake) tile.TryGet<IClickHandler>()?.OnPointerClick();
@@ -174,8 +175,12 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         else if (overCake && carried is not null && decConeTurn == draggedKind)
             Choice(draggedKind, 0).TryGet<IClickHandler>()?.OnPointerClick();
         (draggedTile, draggedKind) = (null, NoCategory);
+        droppedAt = null;
         LetGoOfTheCarried();
     }
+
+    // Where over the cake the choice being handled was let go; none for a tap.
+    Vec2? droppedAt;
 
     void Carry(Node choice)
     {
@@ -687,12 +692,21 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         coneEntrance = StartRoutine(Own.coneCome(icing));
     }
 
+    /// <summary>
+    /// A topping whose spots stand in groups, as fruit round each story of a tower, goes on the group nearest where it is let go; a
+    /// tap puts it on every group still bare, and once none is bare it changes them all. Put on every story by a drag, one strawberry
+    /// dragged to the cake scattered a dozen over it, wherever it was let go.
+    /// </summary>
     void PutOn(Slot slot, Trimming trimming)
     {
-        slot.Wear(trimming);
+        var groups = Enumerable.Range(0, slot.Groups).ToArray();
+        int[] bare = [.. groups.Where(group => !slot.HasOn(group))];
+        int[] onto = slot.Groups == 1 ? groups : droppedAt is { } place ? [slot.GroupNear(place)] : bare.Length > 0 ? bare : groups;
+        if (onto.Length == slot.Groups) slot.Wear(trimming);
+        else foreach (int group in onto) slot.WearOn(trimming, group);
         slot.Node.Show();
-        slot.Pop();
-        Level.explosion.Node.Position = slot.Middle;
+        slot.Pop(onto.Length == slot.Groups ? null : onto);
+        Level.explosion.Node.Position = onto.Length == 1 && slot.Groups > 1 ? slot.MiddleOf(onto[0]) : slot.Middle;
         Level.explosion.Stop();
         Level.explosion.Play();
         decApplySound.Play();

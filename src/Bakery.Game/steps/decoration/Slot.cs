@@ -6,13 +6,18 @@ public sealed record Trimming(Sprite Sprite, Color Tint)
     public static implicit operator Trimming(Sprite sprite) => new(sprite, Color.White);
 }
 
-/// <summary>A place on a cake for one stamp of a trimming, or one bite; its size is a width in the cake's own units.</summary>
-public readonly record struct Spot(Vec2 At, float Size, float Angle = 0);
+/// <summary>
+/// A place on a cake for one stamp of a trimming, or one bite; its size is a width in the cake's own units. Spots of a slot in
+/// different groups are put on one group at a time, where the child lets a choice go (<see cref="Slot.WearOn"/>).
+/// </summary>
+public readonly record struct Spot(Vec2 At, float Size, float Angle = 0, int Group = 0);
 
 /// <summary>A layer of the cake that shows one trimming, stamped at each of its spots, so that it fits a cake of any shape.</summary>
 public sealed class Slot
 {
     readonly (Node Stamp, float Size)[] stamps;
+    readonly int[] groupOf;
+    readonly bool[] groupWorn;
 
     /// <param name="outlined">
     /// Each stamp is drawn over a darker copy of itself, a little larger: a pink frill piped on a pink gown, or on a red jelly one,
@@ -25,8 +30,10 @@ public sealed class Slot
     public Slot(string name, IEnumerable<Spot> spots, int order, float alpha = 1, bool outlined = false, bool lifted = false)
     {
         // Lower stamps are nearer, and overlap the ones behind.
-        stamps = [.. spots.OrderByDescending(spot => spot.At.Y)
-            .Select(spot => (new Node("stamp", at: spot.At, angle: spot.Angle) { new SpriteRenderer(null) }, spot.Size))];
+        var ordered = spots.OrderByDescending(spot => spot.At.Y).ToArray();
+        stamps = [.. ordered.Select(spot => (new Node("stamp", at: spot.At, angle: spot.Angle) { new SpriteRenderer(null) }, spot.Size))];
+        groupOf = [.. ordered.Select(spot => spot.Group)];
+        groupWorn = new bool[groupOf.Length == 0 ? 1 : groupOf.Max() + 1];
         // Behind every stamp, so that the outline runs round the whole row rather than between its pieces.
         if (outlined)
             foreach (var (stamp, _) in stamps)
@@ -57,48 +64,93 @@ public sealed class Slot
 
     public Trimming? Worn { get; private set; }
 
+    /// <summary>How many groups of spots the slot has; with one, a choice is put on all of them at once.</summary>
+    public int Groups => groupWorn.Length;
+
+    /// <summary>Whether a group has something on it yet.</summary>
+    public bool HasOn(int group) => groupWorn[group];
+
+    /// <summary>The group of the stamp nearest to a place in the world.</summary>
+    public int GroupNear(Vec2 place)
+    {
+        int nearest = 0;
+        for (int i = 1; i < stamps.Length; i++)
+            if (Vec2.Distance(stamps[i].Stamp.Position.XY, place) < Vec2.Distance(stamps[nearest].Stamp.Position.XY, place)) nearest = i;
+        return stamps.Length == 0 ? 0 : groupOf[nearest];
+    }
+
+    /// <summary>Where a group stands, in the world.</summary>
+    public Vec2 MiddleOf(int group)
+    {
+        var (sum, count) = (Vec2.Zero, 0);
+        for (int i = 0; i < stamps.Length; i++)
+            if (groupOf[i] == group) (sum, count) = (sum + stamps[i].Stamp.Position.XY, count + 1);
+        return count == 0 ? Middle : sum / count;
+    }
+
     /// <summary>In the world.</summary>
     public Vec2 Middle => stamps.Aggregate(Vec2.Zero, (sum, each) => sum + each.Stamp.Position.XY) / stamps.Length;
 
     public void Wear(Trimming trimming)
     {
-        Worn = trimming;
-        foreach (var (stamp, size) in stamps)
+        Array.Fill(groupWorn, true);
+        for (int i = 0; i < stamps.Length; i++) WearStamp(i, trimming);
+    }
+
+    /// <summary>
+    /// Puts a trimming on one group alone, and shows it; the groups that have nothing on them yet stay bare, and those that have keep
+    /// what they wear.
+    /// </summary>
+    public void WearOn(Trimming trimming, int group)
+    {
+        groupWorn[group] = true;
+        for (int i = 0; i < stamps.Length; i++)
         {
-            (stamp.Renderer.Sprite, stamp.Renderer.Color, stamp.Scale) = (trimming.Sprite, trimming.Tint, size / trimming.Sprite.Size.X);
-            foreach (var under in stamp.Children)
-                switch (under.Name)
-                {
-                    case Outline:
-                        (under.Renderer.Sprite, under.Renderer.Color) = (trimming.Sprite, Color.Lerp(trimming.Tint, OutlineShade, OutlineDarkness));
-                        break;
-                    case Glow:
-                        // In the stamp's own proportions, so that a tall strawberry's rim is as narrow at its sides as at its top.
-                        under.LocalScale = (GlowReach * trimming.Sprite.Size.X / Art.Toppings.LiftGlow.Size.X,
-                            GlowReach * trimming.Sprite.Size.Y / Art.Toppings.LiftGlow.Size.Y, 1);
-                        break;
-                    case Shadow:
-                        (under.Renderer.Sprite, under.Renderer.Color, under.LocalScale) = (trimming.Sprite, ShadowShade, Vec3.All(ShadowScale));
-                        under.LocalPosition = (0, -ShadowDrop * trimming.Sprite.Size.X, 0);
-                        break;
-                }
+            stamps[i].Stamp.Active = groupWorn[groupOf[i]];
+            if (groupOf[i] == group) WearStamp(i, trimming);
         }
+    }
+
+    void WearStamp(int index, Trimming trimming)
+    {
+        Worn = trimming;
+        var (stamp, size) = stamps[index];
+        stamp.Active = true;
+        (stamp.Renderer.Sprite, stamp.Renderer.Color, stamp.Scale) = (trimming.Sprite, trimming.Tint, size / trimming.Sprite.Size.X);
+        foreach (var under in stamp.Children)
+            switch (under.Name)
+            {
+                case Outline:
+                    (under.Renderer.Sprite, under.Renderer.Color) = (trimming.Sprite, Color.Lerp(trimming.Tint, OutlineShade, OutlineDarkness));
+                    break;
+                case Glow:
+                    // In the stamp's own proportions, so that a tall strawberry's rim is as narrow at its sides as at its top.
+                    under.LocalScale = (GlowReach * trimming.Sprite.Size.X / Art.Toppings.LiftGlow.Size.X,
+                        GlowReach * trimming.Sprite.Size.Y / Art.Toppings.LiftGlow.Size.Y, 1);
+                    break;
+                case Shadow:
+                    (under.Renderer.Sprite, under.Renderer.Color, under.LocalScale) = (trimming.Sprite, ShadowShade, Vec3.All(ShadowScale));
+                    under.LocalPosition = (0, -ShadowDrop * trimming.Sprite.Size.X, 0);
+                    break;
+            }
     }
 
     /// <summary>
     /// The stamps spring up from small, one after another: a topping that takes the place of another of its kind is then seen to
     /// be swapped for it, where it seemed only that the first had gone.
     /// </summary>
-    public void Pop()
+    /// <param name="groups">Only the stamps of these groups; all of them when none are given.</param>
+    public void Pop(int[]? groups = null)
     {
         const float From = 0.3f, Time = 0.35f, Apart = 0.04f;
-        for (int i = 0; i < stamps.Length; i++)
+        for (int i = 0, popped = 0; i < stamps.Length; i++)
         {
+            if (groups is not null && !groups.Contains(groupOf[i])) continue;
             var stamp = stamps[i].Stamp;
             float size = stamp.Scale;
             stamp.StopTweens();
             stamp.Scale = size * From;
-            stamp.ScaleTo(size, Time, Ease.OutBack, delay: i * Apart);
+            stamp.ScaleTo(size, Time, Ease.OutBack, delay: popped++ * Apart);
         }
     }
 }
