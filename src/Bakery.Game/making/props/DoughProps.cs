@@ -97,7 +97,10 @@ public sealed class DoughProps
         // The spots to cut lie on the dotted line that the cutter shows, along the swags, so that a child who runs the wheel along
         // the line cuts, and the hand that rubs on a spot left rubs on the line.
         var hem = Enumerable.Range(0, 10).Select(i => GownCake.OnSwags(i * 0.44f - 1.98f));
-        maskCutter = MaskPieces.Over(cakeColor[1].Whole, gown.Cake, hem, radius: 0.88f);
+        maskCutter = MaskPieces.Over(cakeColor[1].Whole, gown.Cake, hem, radius: 0.88f, touch: HemTouch);
+        // Each spot trims no more of the hem than its own share along it, but the sheet's whole depth under the line: cut as wide as
+        // it is deep, seven spots of ten trimmed the whole hem to the eye, and a child saw nothing left while the bar waited.
+        foreach (var piece in maskCutter) piece.LocalScale = (HemShare, 1, 1);
         cakeColor[1].Whole.MaskInteraction = MaskInteraction.VisibleOutside;
 
         stage.tableItems.Add(new Clip("doughMake", loop: true).Turn(roller["picture"], (0, 0), (0.2f, 3), (0.6f, -3), (0.8f, 0)));
@@ -108,6 +111,12 @@ public sealed class DoughProps
             .Move(cakeColor[0], (0, 0, 2.1f), (0.8f, 0, 0, Ease.OutBounce))
             .Stretch(cakeColor[0], (0, 1.05f, 0.37f), (0.8f, 1, 1, Ease.OutBounce)));
     }
+
+    // Along the hem a spot trims this share of its depth: a little more than half the gap between two spots, so that the cuts join.
+    const float HemShare = 0.32f;
+
+    // How near the wheel's blade must come to a spot to trim it, as before the spots were narrowed.
+    const float HemTouch = 0.88f * 0.4f;
 
     /// <summary>
     /// Tipped in the hand, a shaker's glitter leaves its mouth off to one side of the finger and falls: what it paints is the spot
