@@ -404,6 +404,32 @@ public sealed class ChocolateLevelTests : IDisposable
     }
 
     /// <summary>
+    /// Each creamed tier is seen set on the stack, over those before it, before the next bare tier comes: each went down and a bare
+    /// one came up in its place, and nothing was seen stacked until the whole cake stood there at the end.
+    /// </summary>
+    [Fact]
+    public void Hut_4s_creamed_tiers_are_seen_stacked_one_by_one()
+    {
+        Enter("level4", 7);
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 3);
+        player.Glue();
+        player.Glitter();
+        var stacking = level4.Instance.dressing.dollCake["stacking"]!;
+        var layers = stacking.Children.Where(child => child.Name == "layer").ToArray();
+        for (int tier = 0; tier < 2; tier++)
+        {
+            player.Drag("knife2").RubOver("dollCake");
+            player.WaitUntil(() => layers[tier].ActiveInHierarchy && player.Sees(layers[tier]), $"tier {tier + 1} set on the stack", patience: 5);
+            player.WaitUntil(() => layers[tier].LocalPosition.Y == (tier == 0 ? -0.45f : 1.46f), $"tier {tier + 1} landed", patience: 2);
+            Assert.All(layers.Take(tier + 1), layer => Assert.True(player.Sees(layer), "a tier creamed before is not on the stack"));
+            Assert.False(level4.Instance.Tier.ActiveInHierarchy, "the bare tier shows beside the stack");
+        }
+        player.Drag("knife2").RubOver("dollCake");
+        player.WaitUntil(() => player.Sees(level4.Instance.StackedDoll), "the finished cake", patience: 10);
+    }
+
+    /// <summary>
     /// Hut 4's coat is spread wherever the knife passes over the tier, its sides too; once all its spots are done it is whole, while
     /// each spot still to do shows its bare sponge; and as soon as the child lifts the knife, however little is done, the spots left
     /// wear their rings and the hand leads to one. Spots each covered by their neighbours showed a whole dark coat at seven tenths
