@@ -322,6 +322,33 @@ public sealed class ChocolateLevelTests : IDisposable
         player.WaitUntil(() => Hand.Shows(level.handIndi)?.Gesture == Gesture.Hold, "the stove's hold to be offered", patience: 8);
     }
 
+    /// <summary>
+    /// A tap on hut 5's knob is answered: the flames light for a moment and go out, with nothing heated. Put out as the finger lifted,
+    /// a tap where the hand pointed showed no flame at all. Held, they burn on until let go, and go out then.
+    /// </summary>
+    [Fact]
+    public void A_tap_on_hut_5s_knob_lights_the_flames_for_a_moment_and_a_hold_keeps_them_till_let_go()
+    {
+        var level = BowlOnHut5sStove();
+        player.WaitUntil(() => Hand.Shows(level.handIndi)?.Gesture == Gesture.Hold, "the hand on the stove", patience: 8);
+        var (pointer, flames) = (player.World.Pointer, level.Burner.Flames);
+        var knob = Sight.Drawn(player.World, level.Burner.Knob)!.Value.Centre;
+        pointer.Press(knob);
+        player.Wait(1 / 30f);
+        pointer.Release(knob);
+        player.Wait(0.3f);
+        Assert.True(flames.ActiveInHierarchy, "the flames went out as the tap ended");
+        player.Wait(0.5f);
+        Assert.False(flames.ActiveInHierarchy, "the flames burn on after a tap");
+
+        pointer.Press(knob);
+        player.Wait(1.5f);
+        Assert.True(flames.ActiveInHierarchy && level.isStoveWorking, "the held knob does not burn");
+        pointer.Release(knob);
+        player.Wait(0.05f);
+        Assert.False(flames.ActiveInHierarchy, "the flames burn on once let go");
+    }
+
     // How far the ring drawn round a hold's fingertip reaches.
     const float RingReach = 0.72f;
 
