@@ -130,6 +130,9 @@ public sealed partial class level1
             offcuts.Node.Position = (piece.Position.X, piece.Position.Y - OffcutBelow, 0);
             offcuts.Emit(offcuts.Look.Burst);
         }
+        // The line's ends go with the spots beside them.
+        if (piece == Dough.maskCutter[0]) Dough.HemEnds[0].Enabled = true;
+        if (piece == Dough.maskCutter[^1]) Dough.HemEnds[1].Enabled = true;
         if (!Reveal(piece, Dough.maskCutter, Dough.cutter, Dough.cuttersound, snips)) return;
         Dough.cutter.SlideTo(0.36f, -10.47f);
         Dough.cakeColor[1].Whole.MaskInteraction = MaskInteraction.None;

@@ -322,6 +322,33 @@ public sealed class ChocolateLevelTests : IDisposable
         player.WaitUntil(() => Hand.Shows(level.handIndi)?.Gesture == Gesture.Hold, "the stove's hold to be offered", patience: 8);
     }
 
+    /// <summary>
+    /// A tap on hut 5's knob is answered: the flames light for a moment and go out, with nothing heated. Put out as the finger lifted,
+    /// a tap where the hand pointed showed no flame at all. Held, they burn on until let go, and go out then.
+    /// </summary>
+    [Fact]
+    public void A_tap_on_hut_5s_knob_lights_the_flames_for_a_moment_and_a_hold_keeps_them_till_let_go()
+    {
+        var level = BowlOnHut5sStove();
+        player.WaitUntil(() => Hand.Shows(level.handIndi)?.Gesture == Gesture.Hold, "the hand on the stove", patience: 8);
+        var (pointer, flames) = (player.World.Pointer, level.Burner.Flames);
+        var knob = Sight.Drawn(player.World, level.Burner.Knob)!.Value.Centre;
+        pointer.Press(knob);
+        player.Wait(1 / 30f);
+        pointer.Release(knob);
+        player.Wait(0.3f);
+        Assert.True(flames.ActiveInHierarchy, "the flames went out as the tap ended");
+        player.Wait(0.5f);
+        Assert.False(flames.ActiveInHierarchy, "the flames burn on after a tap");
+
+        pointer.Press(knob);
+        player.Wait(1.5f);
+        Assert.True(flames.ActiveInHierarchy && level.isStoveWorking, "the held knob does not burn");
+        pointer.Release(knob);
+        player.Wait(0.05f);
+        Assert.False(flames.ActiveInHierarchy, "the flames burn on once let go");
+    }
+
     // How far the ring drawn round a hold's fingertip reaches.
     const float RingReach = 0.72f;
 
@@ -401,6 +428,32 @@ public sealed class ChocolateLevelTests : IDisposable
             if (hand["finger/bar"].Renderer.Alpha > 0.3f && Sight.Drawn(player.World, hand["finger/bar"]) is { } own)
                 Assert.True(Vec2.Distance(own.Centre, gauge.Centre) < 2 && own.Overlaps(gauge), $"the hand's bar {own} stands apart from the kneading bar {gauge}");
         }
+    }
+
+    /// <summary>
+    /// Each creamed tier is seen set on the stack, over those before it, before the next bare tier comes: each went down and a bare
+    /// one came up in its place, and nothing was seen stacked until the whole cake stood there at the end.
+    /// </summary>
+    [Fact]
+    public void Hut_4s_creamed_tiers_are_seen_stacked_one_by_one()
+    {
+        Enter("level4", 7);
+        player.Drag("roller").RubOver("doughCake");
+        player.Place("pot", 3);
+        player.Glue();
+        player.Glitter();
+        var stacking = level4.Instance.dressing.dollCake["stacking"]!;
+        var layers = stacking.Children.Where(child => child.Name == "layer").ToArray();
+        for (int tier = 0; tier < 2; tier++)
+        {
+            player.Drag("knife2").RubOver("dollCake");
+            player.WaitUntil(() => layers[tier].ActiveInHierarchy && player.Sees(layers[tier]), $"tier {tier + 1} set on the stack", patience: 5);
+            player.WaitUntil(() => layers[tier].LocalPosition.Y == (tier == 0 ? -0.45f : 1.46f), $"tier {tier + 1} landed", patience: 2);
+            Assert.All(layers.Take(tier + 1), layer => Assert.True(player.Sees(layer), "a tier creamed before is not on the stack"));
+            Assert.False(level4.Instance.Tier.ActiveInHierarchy, "the bare tier shows beside the stack");
+        }
+        player.Drag("knife2").RubOver("dollCake");
+        player.WaitUntil(() => player.Sees(level4.Instance.StackedDoll), "the finished cake", patience: 10);
     }
 
     /// <summary>

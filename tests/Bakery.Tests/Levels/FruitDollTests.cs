@@ -129,8 +129,9 @@ public sealed class FruitDollTests : IDisposable
         Assert.True(bar.Alpha < 0.01f && own.Renderer.Alpha < 0.01f && Lit() == 0, "a tap shows no bar");
     }
 
+    // And clear of the fruit's plate, which is put away once emptied: left on the mat, the bar lay across its rim.
     [Fact]
-    public void The_blender_s_hand_presses_its_face_and_its_bar_fills_clear_of_the_glove_and_the_ring()
+    public void The_blender_s_hand_presses_its_face_and_its_bar_fills_clear_of_the_glove_the_ring_and_the_plate()
     {
         Enter(2, 0);
         for (int cut = 0; cut < 6; cut++) player.Drag("knife3").DropOn("cuttingBoard");
@@ -148,6 +149,8 @@ public sealed class FruitDollTests : IDisposable
         var (glove, ring) = (Sight.Drawn(world, level.handIndi["finger/glove"]), Sight.Drawn(world, level.handIndi["finger/progress"]));
         Assert.True(bar is { } drawn && glove is { } hand && ring is { } round && !drawn.Overlaps(hand) && !drawn.Overlaps(round),
             $"the bar at {bar} lies over the glove at {glove} or its ring at {ring}");
+        var plate = Sight.Drawn(world, level.juicing.plate2);
+        Assert.True(plate is not { } dish || !dish.Overlaps(bar!.Value), $"the bar at {bar} lies over the plate at {plate}");
     }
 
     [Fact]

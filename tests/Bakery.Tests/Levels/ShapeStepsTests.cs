@@ -592,6 +592,35 @@ public sealed class ShapeStepsTests : IDisposable
         Assert.All(shapes, shape => Assert.True(shape.Whole.Alpha == 1 && MathF.Abs(shape.Scale - size) < 0.001f));
     }
 
+    /// <summary>
+    /// A spot that is still to do shows bare whichever of its neighbours are done: what each spot shows of its glitter or its cut
+    /// reaches no other spot's middle. The cookies' spots and the hem's were each drawn as wide as two or three, so that half the
+    /// glitter, or seven tenths of the cut, looked finished, and a child went on while the bar waited.
+    /// </summary>
+    [Theory]
+    [InlineData("level1", 0)]
+    [InlineData("level3", 5)]
+    [InlineData("level4", 7)]
+    public void No_spot_left_to_do_is_hidden_by_what_its_done_neighbours_show(string hut, int baked)
+    {
+        player.Prefs.SetInt("cakeBaked", baked);
+        player.World.Load(hut);
+        player.Wait(0.3f);
+        Node[][] sets = hut == "level1" ? [level1.Instance.Dough.maskCutter] : [.. RecipeLevel.Current.pastry.Rounds.Select(round => round.Pieces)];
+        foreach (var pieces in sets)
+            foreach (var done in pieces)
+            {
+                // What a spot shows is its disc, drawn through the spot's own scale.
+                var (radius, scale) = (done.Get<SpriteMask>().Radius, done.LocalScale);
+                foreach (var left in pieces.Where(other => other != done))
+                {
+                    var off = left.LocalPosition.XY - done.LocalPosition.XY;
+                    float reach = MathF.Pow(off.X / (radius * scale.X), 2) + MathF.Pow(off.Y / (radius * scale.Y), 2);
+                    Assert.True(reach > 1, $"{hut}: the spot at {done.LocalPosition.XY} done shows over the spot left at {left.LocalPosition.XY}");
+                }
+            }
+    }
+
     void RollDough()
     {
         // Past the oven, the fruit doll's second half begins with the dough.

@@ -15,7 +15,7 @@ sealed class Level2Road() : Road("level2")
         player.Place("band", 4);
         player.Decorate();
         player.EatAndTakePicture();
-        player.Expect(player.Prefs.GetInt("TotalCoins") - coins == 0, "no coins");
+        player.Expect(player.Prefs.GetInt("TotalCoins") - coins == 0 && !player.Sees("coins"), "no coins, and no counter");
         player.Expect(player.Prefs.GetInt("Level6") == 0 && player.Prefs.GetInt("Level6NN") == 0, "no trace of the make-up box's story");
 
         int music = player.Prefs.GetInt("bgsound");

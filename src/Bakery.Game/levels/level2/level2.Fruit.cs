@@ -105,6 +105,9 @@ public sealed partial class level2
         juicing.deagSound.Play();
         await Wait.Seconds(1.3f);
         Celebrate();
+        // The emptied plate goes as soon as its slices are in the jug, rather than once the juice is made: left on the mat, empty,
+        // it stood under the blender's bar, which lay across its rim while the child held the button.
+        juicing.plate2.SlideTo(-1.2f, -13.71f, 0.8f);
         JuicerHold = juicing.Blending(then: juicerDone);
         JuicerHold.Done = juicer2Done;
         StartRoutine(juicerIndi());

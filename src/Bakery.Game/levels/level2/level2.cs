@@ -27,6 +27,9 @@ public sealed partial class level2(LevelStage stage) : RecipeLevel(stage)
         Prefs.SetInt("Level6", InStory ? 1 : 0);
         Prefs.SetInt("FSelection", 1);
         base.Start();
+        // Keeping no coins, the level shows no counter either: one that stood still through the whole hut, while it counts up in
+        // the others at the same steps, told a child that her work here won nothing.
+        coin.Parent!.Hide();
     }
 
     protected override Step BeforeOven() => cuttingBoradCome();

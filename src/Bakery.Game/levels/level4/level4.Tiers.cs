@@ -46,6 +46,7 @@ public sealed partial class level4
         await Wait.Seconds(0.9f);
         cake.SlideTo(-0.9f, -13.78f);
         await Wait.Seconds(0.9f);
+        await During(ShowStackSoFar());
         cake.GrowTo(cake.Scale - 0.1f, 0.5f);
         cake.SlideTo(CakePlace);
         ArmCream();
@@ -75,22 +76,56 @@ public sealed partial class level4
         StartRoutine(itemsPlaceBlinkCome2());
     }
 
+    // The tiers as they are stacked, one for each tier creamed.
+    Node[] StackLayers => [.. dressing.dollCake["stacking"]!.Children.Where(static child => child.Name == "layer")];
+
+    // How far above its place a tier is let fall onto the stack, and how long it falls.
+    const float Drop = 2.6f, Fall = 0.45f;
+
+    // The stack is shown at the size of the finished cake.
+    const float StackScale = 0.65f;
+
+    /// <summary>
+    /// Between two tiers, the stack so far comes up with the creamed tier set on it, and goes again before the next bare tier comes:
+    /// each coated tier went down and a bare one came up in its place, so that a child saw her work vanish, and nothing stacked
+    /// until the whole cake came at the end.
+    /// </summary>
+    async Step ShowStackSoFar()
+    {
+        var (cake, stacking, layers) = (dressing.dollCake, dressing.dollCake["stacking"]!, StackLayers);
+        int done = layers.Count(static layer => layer.Active);
+        if (done >= layers.Length - 1) return;
+        float tierScale = cake.Scale;
+        (cake.Scale, Tier.Active) = (StackScale, false);
+        stacking.Show();
+        cake.SlideTo(CakePlace);
+        await Wait.Seconds(0.6f);
+        await During(DropOnStack(layers[done]));
+        await During(ShowMade(stacking, 0.5f));
+        cake.SlideTo(-0.9f, -13.78f);
+        await Wait.Seconds(0.7f);
+        stacking.Hide();
+        (cake.Scale, Tier.Active) = (tierScale, true);
+    }
+
+    async Step DropOnStack(Node layer)
+    {
+        var place = layer.LocalPosition;
+        layer.LocalPosition = place + (0, Drop, 0);
+        layer.Show();
+        layer.MoveTo(place, Fall, Ease.OutBounce, local: true);
+        await Wait.Seconds(Fall);
+        itemDropSound2.Play();
+        await Wait.Seconds(0.2f);
+    }
+
     async Step StackTiers()
     {
-        const float Drop = 2.6f, Fall = 0.45f;
         var stacking = dressing.dollCake["stacking"]!;
         stacking.Show();
         await Wait.Seconds(0.5f);
-        foreach (var layer in stacking.Children.Where(child => child.Name == "layer").ToArray())
-        {
-            var place = layer.LocalPosition;
-            layer.LocalPosition = place + (0, Drop, 0);
-            layer.Show();
-            layer.MoveTo(place, Fall, Ease.OutBounce, local: true);
-            await Wait.Seconds(Fall);
-            itemDropSound2.Play();
-            await Wait.Seconds(0.2f);
-        }
+        // The tiers set on the stack between the creamings stand there already, and the last falls onto them.
+        foreach (var layer in StackLayers.Where(static layer => !layer.Active).ToArray()) await During(DropOnStack(layer));
         // The stacked tiers take on their drips as one gown, and the doll comes down onto the top.
         stacking.Hide();
         StackedDoll.LocalPosition = (DollOnTop.X, DollOnTop.Y + Drop * 1.5f, 0);

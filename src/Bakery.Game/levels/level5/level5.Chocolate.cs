@@ -54,14 +54,32 @@ public sealed partial class level5
         // Our stove is drawn with its own flames, lamp and knob, which light as the particles of its first child would.
         Started = () =>
         {
+            (litAt, flameHeld) = (Time.Now, true);
             Burner.Light(true);
             stove.Joggle(0.0001f, 1);
         },
         Stopped = () =>
         {
-            Burner.Light(false);
+            flameHeld = false;
             stove.StopTweens();
+            // A tap lights the flames for a moment before they go out, though it heats nothing: put out the instant the finger
+            // lifted, a tap on the knob showed no flame at all, and a child took it that the stove did not work.
+            float lit = Time.Now - litAt;
+            if (lit < FlameAtLeast) Invoke(PutOut, FlameAtLeast - lit);
+            else Burner.Light(false);
         },
+    };
+
+    // How long the flames stay lit after the knob is pressed, however short the press.
+    const float FlameAtLeast = 0.6f;
+
+    float litAt;
+    bool flameHeld;
+
+    // Made once: a held knob may be let go many times.
+    Action PutOut => field ??= () =>
+    {
+        if (!flameHeld) Burner.Light(false);
     };
 
     Step handleIndi() => mill.handleIndi();

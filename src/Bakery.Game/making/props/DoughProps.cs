@@ -17,6 +17,9 @@ public sealed class DoughProps
     public readonly Node doughcake, gridColor, tickBtn2, roller, brushR, cutter;
     public readonly Node[] Shakers, maskColor, maskCutter;
 
+    /// <summary>The ends of the dotted line past the first and last spots, trimmed away with them.</summary>
+    public readonly SpriteMask[] HemEnds;
+
     /// <summary>
     /// The line that the wheel cuts along, in the cake's space, from its left end at minus <c>End</c> to its right at <c>End</c>: the
     /// gown's swags, unless the cake lays its spots to cut along a line of its own, which the hand then follows.
@@ -97,7 +100,19 @@ public sealed class DoughProps
         // The spots to cut lie on the dotted line that the cutter shows, along the swags, so that a child who runs the wheel along
         // the line cuts, and the hand that rubs on a spot left rubs on the line.
         var hem = Enumerable.Range(0, 10).Select(i => GownCake.OnSwags(i * 0.44f - 1.98f));
-        maskCutter = MaskPieces.Over(cakeColor[1].Whole, gown.Cake, hem, radius: 0.88f);
+        maskCutter = MaskPieces.Over(cakeColor[1].Whole, gown.Cake, hem, radius: 0.88f, touch: HemTouch);
+        // Each spot trims no more of the hem than its own share along it, but the sheet's whole depth under the line: cut as wide as
+        // it is deep, seven spots of ten trimmed the whole hem to the eye, and a child saw nothing left while the bar waited.
+        foreach (var piece in maskCutter) piece.LocalScale = (HemShare, 1, 1);
+        // The dotted line goes where the wheel has trimmed, and what is left of it is what is left to cut: the swags that a cut
+        // uncovers lie under the hem's frill, and a child who had run the wheel along most of the line saw the whole line still
+        // there and nothing to tell which end was missing.
+        var line = cakeColor[1][0].Renderer;
+        (line.Masks, line.MaskInteraction) = (cakeColor[1].Whole.Masks, MaskInteraction.VisibleOutside);
+        HemEnds = [.. new[] { -1, 1 }.Select(side => gown.Cake.Add(new Node("hem end", at: GownCake.OnSwags(side * HemEnd))
+        {
+            LocalScale = (HemShare, 1, 1),
+        }).Add(new SpriteMask(cakeColor[1].Whole.Masks!, 0.88f) { Enabled = false }))];
         cakeColor[1].Whole.MaskInteraction = MaskInteraction.VisibleOutside;
 
         stage.tableItems.Add(new Clip("doughMake", loop: true).Turn(roller["picture"], (0, 0), (0.2f, 3), (0.6f, -3), (0.8f, 0)));
@@ -108,6 +123,15 @@ public sealed class DoughProps
             .Move(cakeColor[0], (0, 0, 2.1f), (0.8f, 0, 0, Ease.OutBounce))
             .Stretch(cakeColor[0], (0, 1.05f, 0.37f), (0.8f, 1, 1, Ease.OutBounce)));
     }
+
+    // Along the hem a spot trims this share of its depth: a little more than half the gap between two spots, so that the cuts join.
+    const float HemShare = 0.32f;
+
+    // Where the line's ends are trimmed from, a little past the first and last spots.
+    const float HemEnd = 2.28f;
+
+    // How near the wheel's blade must come to a spot to trim it, as before the spots were narrowed.
+    const float HemTouch = 0.88f * 0.4f;
 
     /// <summary>
     /// Tipped in the hand, a shaker's glitter leaves its mouth off to one side of the finger and falls: what it paints is the spot

@@ -205,6 +205,10 @@ public sealed class Pastry
 
     const float SpotRadius = 0.32f;
 
+    // What a spot shows of its glitter is smaller than the round in which it takes it: shown as wide as it takes, five of the
+    // eleven spots covered the whole cookie, and a child who saw it sprinkled went on to the next while the bar stood at half.
+    const float SpotShows = 0.24f;
+
     /// <summary>
     /// Lays a hidden layer on a shape, behind eleven pieces: its middle, and two rings of five. A spot takes the glitter that lands
     /// anywhere on the round that it uncovers, which its ring shows once it is one of the last: a child scrubbing over the
@@ -212,13 +216,16 @@ public sealed class Pastry
     /// near its middle was missed by a scrub over the whole picture and left the bar standing short.
     /// </summary>
     public static GlitterRound Round(Node shape, Node layer, Color colour) => Round(shape, layer, colour,
-        Enumerable.Range(0, 10).Select(i => Vec2.Towards(90 + i * 36) * (i % 2 == 0 ? 0.52f : 0.38f)).Append(Vec2.Zero), SpotRadius);
+        Enumerable.Range(0, 10).Select(i => Vec2.Towards(90 + i * 36) * (i % 2 == 0 ? 0.52f : 0.38f)).Append(Vec2.Zero), SpotRadius, SpotShows);
 
-    /// <summary>As the other, with spots of the shape's own, each uncovering the round about it of <paramref name="radius"/>.</summary>
-    public static GlitterRound Round(Node shape, Node layer, Color colour, IEnumerable<Vec2> spots, float radius)
+    /// <summary>
+    /// As the other, with spots of the shape's own, each taking the glitter within <paramref name="radius"/> and uncovering the round
+    /// about it of <paramref name="shows"/>, by default as wide.
+    /// </summary>
+    public static GlitterRound Round(Node shape, Node layer, Color colour, IEnumerable<Vec2> spots, float radius, float? shows = null)
     {
         shape.Add(layer).Hide();
-        var pieces = MaskPieces.Over(layer.Whole, shape, spots, radius);
+        var pieces = MaskPieces.Over(layer.Whole, shape, spots, shows ?? radius);
         foreach (var piece in pieces) piece.Get<CircleTrigger>().Radius = radius;
         return new(colour, layer, pieces);
     }
