@@ -137,11 +137,22 @@ public sealed partial class Level5Manager
         Level.Celebrate();
         doughparts.Hide();
         Base1.Position = (5.77f, -4.74f, 0);
-        Base1.SlideTo((1.51f, -5.48f), 1);
+        Base1.SlideTo((1.51f, -5.48f), DollRises);
         // The doll rises at the right, where she would stand in front of the chef: the chef steps down behind the counter.
         Chef.Duck(true);
         braidParent.HandOver();
-        // The hand carries a faint copy of the plait from the board to her neck.
+        StartRoutine(PlaitOffered());
+    }
+
+    /// <summary>How long the doll takes to rise into her place beside the board.</summary>
+    const float DollRises = 1;
+
+    // The hand carries a faint copy of the plait from the board to her neck once she stands there: shown as she rose, its arrow
+    // pointed at the bare mat while she was still coming in at the screen's edge.
+    async Step PlaitOffered()
+    {
+        await Wait.Seconds(DollRises);
+        if (!braidParent.Trigger.IsLive || braidParent.Relay.isStop) return;
         leftToRightHand2.Carrying(braidParent, PlaitTaken);
         leftToRightHand2.Show();
         Level.Say(Sounds.Voice.Level5n.PlaitOnDoll);
