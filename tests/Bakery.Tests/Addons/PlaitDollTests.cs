@@ -612,6 +612,47 @@ public sealed class PlaitDollTests : IDisposable
         Assert.True(cut.IsCut, "both strands cut");
     }
 
+    // A child drew the knife a little way down the second line, saw two of its arrows light and let go there: the strand stayed
+    // whole. A short stroke let go over the arrows cuts its strand; one let go off the board cuts nothing and glints where it stopped.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_short_stroke_let_go_over_the_arrows_cuts_its_strand_and_one_let_go_elsewhere_glints(bool overTheArrows)
+    {
+        Enter("Level5N", ("Level5", 1));
+        Manager.Dough1.Hide();
+        Manager.RollerWorking3();
+        player.Drag("roller").RubOver("doughCake3");
+        var (knife, cut, camera) = (Manager.knife, Manager.Cut, player.World.Camera);
+        player.WaitUntil(() => player.CanPress(knife), "the knife");
+        player.Press(camera.WorldToScreen(knife.Trigger.Centre));
+        player.Wait(0.1f);
+        var grab = knife.Position.XY - camera.ScreenToWorld(player.Hand).XY;
+        var (top, bottom) = (cut.FirstArrow, cut.LastArrow);
+        player.MoveTo(() => camera.WorldToScreen(top + (0, 0.2f) - grab));
+        player.Wait(0.2f);
+        Assert.True(cut.partCounter == 0, $"the knife brought to the line cuts, at {top} to {bottom}, its strand at {cut.PieceToCut}");
+        // Down the line until an arrow lights, and no further.
+        var at = top + (0, 0.2f);
+        while (cut.arrowCounter == 0 && cut.partCounter == 0 && at.Y > bottom.Y)
+        {
+            at -= (0, 0.05f);
+            player.MoveTo(() => camera.WorldToScreen(at - grab));
+            player.Wait(0.05f);
+        }
+        Assert.True(cut.partCounter == 0 && cut.arrowCounter > 0, $"the stroke stopped at {at} lit {cut.arrowCounter} arrows and cut {cut.partCounter}");
+        if (!overTheArrows)
+        {
+            player.MoveTo(() => camera.WorldToScreen(at + (2.2f, 0) - grab));
+            player.Wait(0.1f);
+        }
+        int sounds = player.Seen.Sounds.Count;
+        player.Release();
+        player.Wait(0.1f);
+        Assert.Equal(overTheArrows ? 1 : 0, cut.partCounter);
+        Assert.Equal(!overTheArrows, player.Seen.Sounds.Skip(sounds).Contains(Sounds.Effects.Sparkle));
+    }
+
     static bool At(Node node, Vec2 place) => (node.Position.XY - place).Length < 0.01f;
 
     // The skirt's dough laid on the stand, and the glitters' shelf open above it.

@@ -63,6 +63,7 @@ public sealed partial class Level5Drag : AddOnDrag
             Manager.HoldingRoller(held);
         }
         if (Node.Name is "knife" or "braidtool" && Scenes.Active == "Level5N") Manager.HoldingBoardTool(Node, held);
+        if (Node.Name == "knife" && Scenes.Active == "Level5N") Manager.KnifeHeld(held);
         if (Node.Name == "CakeCone") Manager.HoldingShaker(held);
         HoldPipette(held);
     }

@@ -14,7 +14,7 @@ public sealed partial class Level5Manager
         Base1.SlideTo(7, -4.74f);
         RollerRub.Bring(Dough4, Roller, statusSlider, CentreHand);
         Roller.HandOver();
-        Ask(Roller, Dough4, Sounds.Voice.Level5n.RollDough);
+        AskToRoll(Dough4, Sounds.Voice.Level5n.RollDough);
     }
 
     public void DougRub4(Node obj, Node collision)

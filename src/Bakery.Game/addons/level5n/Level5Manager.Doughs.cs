@@ -100,7 +100,7 @@ public sealed partial class Level5Manager
             RollerRub.Bring(Dough2, Roller, statusSlider, CentreHand);
             SecondDough = true;
             Roller.HandOver();
-            Ask(Roller, Dough2, Sounds.Voice.Level5n.SecondDough);
+            AskToRoll(Dough2, Sounds.Voice.Level5n.SecondDough);
         }
         else
         {

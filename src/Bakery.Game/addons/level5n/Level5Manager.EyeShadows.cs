@@ -64,13 +64,17 @@ public sealed partial class Level5Manager
         // The hand presses the dropper of the pan that waits, one along the rack each time, not always the first.
         if (shadowCounter < shadows.Length)
             piphand.LocalPosition = ((pipParent[$"pipette{shadowCounter + 1}"].LocalPosition.X - pipParent["pipette1"].LocalPosition.X) * pipParent.LocalScale.X, 0, 0);
-        piphand.Show();
+        // The hand waits for the rack to come down into place: shown at once, it pressed the empty air under the banner while the
+        // droppers were still sliding in, cut off by the top of the screen.
+        bool arriving = pipParent.LocalPosition.XY != PipettesIn;
+        piphand.Active = !arriving;
         pipParent.Show();
-        pipParent.SlideTo(PipettesIn);
+        pipParent.SlideTo(PipettesIn, RackComes);
         if (shadowCounter < shadows.Length)
         {
             shadowFill.GaugePlace = BarOver(pipParent[$"pipette{shadowCounter + 1}"]);
-            shadowFill.HintFromBar(piphand);
+            if (arriving) StartRoutine(RackHandOnceIn());
+            else shadowFill.HintFromBar(piphand);
             // The chef stands behind the counter and watches the eye shadows filled in front of her.
             Chef.Duck(false);
             // The pan waits under the dropper that the hand squeezes, where its drops fall: waiting beside the rack, it was still on
@@ -81,6 +85,16 @@ public sealed partial class Level5Manager
         }
         statusSlider.Value = 0;
         shadowFill.IsOpen = shadowCounter < shadows.Length;
+    }
+
+    const float RackComes = 0.5f;
+
+    async Step RackHandOnceIn()
+    {
+        await Wait.Seconds(RackComes);
+        if (!shadowFill.IsOpen || shadowFill.isPressed) return;
+        piphand.Show();
+        shadowFill.HintFromBar(piphand);
     }
 
     /// <summary>A pipette is pressed: the pan comes under it, and the colour drips in for as long as it is held.</summary>

@@ -11,7 +11,7 @@ public sealed partial class Level5Manager
         Roller.HandOver();
         RollerRub.Bring(Dough3, Roller, statusSlider, CentreHand);
         roller3 = true;
-        Ask(Roller, Dough3, Sounds.Voice.Level5n.RollDough);
+        AskToRoll(Dough3, Sounds.Voice.Level5n.RollDough);
     }
 
     public void DougRub2(Node obj, Node collision)
@@ -64,7 +64,34 @@ public sealed partial class Level5Manager
     public void ArrowCollider(Node obj, Node collision)
     {
         BoardHand.Hide();
-        if (!Cut.Advance(obj)) return;
+        if (Cut.Advance(obj)) StrandsCut();
+    }
+
+    // How many strands had been cut when the knife was taken up; -1 while it is not held for the cut.
+    int cutsWhenTaken = -1;
+
+    /// <summary>
+    /// A stroke that cut nothing cuts the strand where the knife is let go over its arrows, and is answered with a glint anywhere
+    /// else: a child who drew the knife down half the line, lighting two of its arrows, stopped there and saw the strand stay whole.
+    /// </summary>
+    public void KnifeHeld(bool held)
+    {
+        bool cutting = !braid && ArrowsParent.ActiveInHierarchy && !Cut.IsCut;
+        if (held)
+        {
+            cutsWhenTaken = cutting ? Cut.CutsMade : -1;
+            return;
+        }
+        int before = cutsWhenTaken;
+        cutsWhenTaken = -1;
+        if (!cutting || before != Cut.CutsMade) return;
+        var blade = knife.Position.XY;
+        if (Cut.LetGo(blade)) StrandsCut();
+        else if (Cut.CutsMade == before) Cut.Missed(blade);
+    }
+
+    void StrandsCut()
+    {
         FullScreenEffect.Play();
         knife.Seize();
         // Put away once it is out of sight: left below the counter, it came into view as the camera stood back for the decorating.
@@ -110,11 +137,22 @@ public sealed partial class Level5Manager
         Level.Celebrate();
         doughparts.Hide();
         Base1.Position = (5.77f, -4.74f, 0);
-        Base1.SlideTo((1.51f, -5.48f), 1);
+        Base1.SlideTo((1.51f, -5.48f), DollRises);
         // The doll rises at the right, where she would stand in front of the chef: the chef steps down behind the counter.
         Chef.Duck(true);
         braidParent.HandOver();
-        // The hand carries a faint copy of the plait from the board to her neck.
+        StartRoutine(PlaitOffered());
+    }
+
+    /// <summary>How long the doll takes to rise into her place beside the board.</summary>
+    const float DollRises = 1;
+
+    // The hand carries a faint copy of the plait from the board to her neck once she stands there: shown as she rose, its arrow
+    // pointed at the bare mat while she was still coming in at the screen's edge.
+    async Step PlaitOffered()
+    {
+        await Wait.Seconds(DollRises);
+        if (!braidParent.Trigger.IsLive || braidParent.Relay.isStop) return;
         leftToRightHand2.Carrying(braidParent, PlaitTaken);
         leftToRightHand2.Show();
         Level.Say(Sounds.Voice.Level5n.PlaitOnDoll);

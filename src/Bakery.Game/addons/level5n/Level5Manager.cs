@@ -181,8 +181,22 @@ public sealed partial class Level5Manager(AddOnStage stage) : AddOnController(st
         Dough1.Show();
         RollerRub.Bring(Dough1, Roller, statusSlider, CentreHand);
         value = 0;
-        Ask(Roller, Dough1, Sounds.Voice.Level5n.RollDough);
+        AskToRoll(Dough1, Sounds.Voice.Level5n.RollDough);
     }
+
+    /// <summary>
+    /// The hand carries the pin onto the dough and goes on rolling it round and round there: a dough is rolled flat by a few seconds
+    /// of rolling, and a hand that only carried the pin over was copied as one push, which barely began the bar.
+    /// </summary>
+    void AskToRoll(Node dough, AudioClip line) =>
+        Ask(() => Roller.Trigger.IsLive && !Roller.Relay.isStop && dough.ActiveInHierarchy
+            ? (Roller.Trigger.Centre, dough.Position + new Vec3(0, RollAbove, 0)) : null, line, carried: Roller, sweep: RollReach, scrubs: true);
+
+    /// <summary>
+    /// How far to each side of the dough's middle the hand rolls the pin, and how far above the dough's foot it rolls: its rounds
+    /// go down from there, and the dough lies low on the counter.
+    /// </summary>
+    const float RollReach = 0.8f, RollAbove = 0.5f;
 
     /// <summary>While the pin is held for a roll, a hand rubs over the dough where it rolls.</summary>
     public void HoldingRoller(bool held) => CentreHand.Active = held && Roller.Trigger.Enabled && !Roller.Relay.isStop;

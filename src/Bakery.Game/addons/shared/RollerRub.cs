@@ -62,9 +62,15 @@ public static class RollerRub
         return true;
     }
 
+    // The sheet spreads out from under the lump as it is rolled, from this share of its size: faded in alone, where it lay at once at
+    // its full size under the pin, the dough was seen barely to change while the bar went on.
+    const float SheetFrom = 0.6f;
+
     static void Flatten(Node dough, float done)
     {
-        dough["sheet"].Whole.Alpha = done;
+        var sheet = dough["sheet"];
+        sheet.Whole.Alpha = done;
+        sheet.Scale = SheetFrom + (1 - SheetFrom) * done;
         dough["lump"].Whole.Alpha = 1 - done;
     }
 }

@@ -47,7 +47,9 @@ public sealed partial class level2
 
     async Step bowlcreamcome()
     {
-        await Wait.Seconds(1);
+        // In the make-up box's story the box comes in as soon as the glittered cookies have gone: after its wait as well, the mat
+        // stood empty for two seconds with nothing to do and no hand.
+        if (!InStory) await Wait.Seconds(1);
         dressing.dollCake.SlideTo(-1.01f, -2.85f);
         if (InStory)
         {
@@ -88,10 +90,15 @@ public sealed partial class level2
         dressing.itemP2[^1].Hide();
     }
 
+    // The box is cheered and then stands a moment whole with its three cookies before it goes: gone half a second after the last
+    // one landed, the box was not seen with them, and a child could not tell what her drags had made.
+    const float BoxWithCookiesShows = 1.2f;
+
     async Step LoadLevel6()
     {
         await Wait.Seconds(1);
         explosion.Play();
+        await Wait.Seconds(BoxWithCookiesShows);
         foreach (var thing in new[] { dressing.tray, dressing.dollCake }) thing.MoveTo((-0.25f, -12), 0.6f, Ease.InCubic, local: true);
         await Wait.Seconds(0.5f);
         Prefs.SetInt("Level6NN", 1);
