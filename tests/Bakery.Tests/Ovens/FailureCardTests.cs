@@ -137,6 +137,11 @@ public sealed class FailureCardTests
         // The tips hang on the track's upper edge, inside the bar's frame, the same on every bar.
         Assert.Single(tips.Distinct());
         Assert.InRange(tips[0], 20, 44);
+        // The live needle is drawn over everything else on its bar (under the lit green's wash it looked faded away), and the
+        // switch, whose glows spread round its buttons, is drawn under the bar.
+        var live = controls.HeatBar.Node;
+        Assert.Same(controls.HeatBar.Handle, live.Children[^1]);
+        Assert.True(controls.Switch.SiblingIndex < live.SiblingIndex, "the switch's glows are drawn over the bar");
     }
 
     /// <summary>
