@@ -5,8 +5,9 @@ namespace Bakery.Tests.Ovens;
 /// <summary>
 /// Every oven and machine shows how to bake on a board from the moment each try begins (an oven's before its switch comes) until
 /// the first press: the loop of the two rules of where the needle stands and what to press. The board stands clear of the switch,
-/// the bars, the hand, every button, the tins and the chef. A press on the board, or on the oven's Off that is in, puts it away at
-/// once with its pop and starts nothing; the first press of the switch does the same and starts the heat. It comes back after a retry.
+/// the bars, the hand, every button, the tins and the chef. A press on the board after its first moments, or on the oven's Off that
+/// is in, puts it away at once with its pop and starts nothing; the first press of the switch does the same and starts the heat. It
+/// comes back after a retry.
 /// </summary>
 public sealed class BakeBoardTests
 {
@@ -31,9 +32,16 @@ public sealed class BakeBoardTests
         for (int attempt = 0; attempt < 2; attempt++)
         {
             string when = $"try {attempt + 1}";
+            bool comes = !board.ActiveInHierarchy;
             player.WaitUntil(() => board.ActiveInHierarchy, "the board");
             // An oven's board comes before its switch, so that a finger already on its way to the switch does not take it at once.
             if (onAndOff) Assert.False(player.Sees("heatSwitch"), $"{when}: the board came only with the switch");
+            // Like a panel, it takes no press in its first moments: a finger still on its way from the tin.
+            if (comes)
+            {
+                player.TapNow(board);
+                Assert.True(board.ActiveInHierarchy, $"{when}: a press as the board came put it away");
+            }
             player.WaitUntil(() => player.Sees("heatSwitch"), "the switch");
             player.Wait(0.5f);
             ExpectsTheBoard(player, board, onAndOff, when);

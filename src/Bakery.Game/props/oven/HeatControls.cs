@@ -161,11 +161,19 @@ public sealed class HeatControls
 
     /// <summary>
     /// A press on the board puts it away at once, with its pop, and starts nothing: it was deaf, and a child who pressed the picture
-    /// thought the game stuck, or learnt that only the flame put it away, and that the same press began the heat.
+    /// thought the game stuck, or learnt that only the flame put it away, and that the same press began the heat. Like a panel, it
+    /// takes no press in its first moments, which are a finger still on its way from the tin just put in.
     /// </summary>
-    sealed class PutsAway(HeatControls controls) : Component, IPressHandler
+    sealed class PutsAway(HeatControls controls) : Behaviour, IPressHandler
     {
-        void IPressHandler.OnPress() => controls.BoardPressed?.Invoke();
+        float shownAt;
+
+        protected override void OnEnable() => shownAt = Time.Unscaled;
+
+        void IPressHandler.OnPress()
+        {
+            if (Time.Unscaled - shownAt >= Guard.QuietSeconds) controls.BoardPressed?.Invoke();
+        }
     }
 
     /// <summary>Whether the switch is the oven's pair of buttons.</summary>
