@@ -23,21 +23,32 @@ public abstract class HeatGame : Behaviour
 
     Ask asked;
 
-    // Whether this try has had its first press: until then the board shows how to bake.
-    bool pressed;
+    // Whether this try has had its first press: until then the board shows how to bake, unless the child has put it away.
+    bool pressed, boardAway;
 
     protected HeatGame(HeatControls controls)
     {
         (this.controls, hideWarning) = (controls, HideText);
         controls.Refused = Refused;
+        controls.BoardPressed = PutBoardAway;
     }
 
     // Off tapped while the oven is off: a hand that asks for On starts its tap afresh at once, with the rattle. One that does not,
     // the needle still high after an Off, stays away: sent to On then, it had a child who tapped Off twice light the oven again
     // and burn the cake. A tap on On while the oven is lit needs no hand: Off glows and beats from the moment the oven is lit.
+    // Off tapped while the board is up puts the board away as well, and starts nothing.
     void Refused(Node key)
     {
         if (key == controls.Off && !isBurning) asked = Ask.Nothing;
+        if (key == controls.Off) PutBoardAway();
+    }
+
+    // The board goes at once, with its pop, and the heat stays where it stands until the switch itself is pressed.
+    void PutBoardAway()
+    {
+        if (!controls.Board.Active) return;
+        boardAway = true;
+        controls.ShowBoard(false, pressed: true);
     }
 
     public Slider statusSlider => controls.ProgressBar;
@@ -121,7 +132,10 @@ public abstract class HeatGame : Behaviour
     {
         float heat = NewBar.Value;
         bool offered = OvenButton.ActiveInHierarchy && ending is null && !isDone;
-        controls.ShowBoard(offered && !pressed);
+        // The board comes as the try begins, with the bars, before the switch: coming with the switch, it was gone again at once
+        // for a child whose finger was already on its way, and on some tries it was never seen.
+        bool trying = NewBar.Node.ActiveInHierarchy && ending is null && !isDone;
+        controls.ShowBoard(trying && !pressed && !boardAway);
         bool cool = heat <= (controls.TwoButtons ? HeatControls.OnBelow : NearBlue) || statusSlider.Value == 0;
         bool letGo = heat >= LetGoAt || statusSlider.Value >= Done;
         var ask = !offered ? Ask.Nothing
@@ -156,7 +170,7 @@ public abstract class HeatGame : Behaviour
         StopRun();
         ending?.Stop();
         // A retry is a fresh attempt, and waits for its first press like the first one: so it clears the switch's last release too.
-        (ending, isDone, isRelease, pressed) = (null, false, false, false);
+        (ending, isDone, isRelease, pressed, boardAway) = (null, false, false, false, false);
         FillBars();
         ShowBars();
         Burntpanel.Hide();

@@ -70,7 +70,8 @@ public sealed class FailureCardTests
     /// <summary>
     /// The two rules of a lesson or a board: the heating one over the cooling one, each with its needle on its own tab, the tab
     /// glowing, an arrow, and its button at the right under the glove, pressed, or on a machine let go with the glove lifted off;
-    /// no dashes, trails or timers; round arrows at either side between them; the top bar under them with the food at its end.
+    /// no dashes, trails or timers but a held switch's sand timer; round arrows at either side between them; on a card, the top
+    /// bar under them with the food at its end.
     /// </summary>
     internal static void ExpectsTheRules(Node loop, float low, float high, bool oven)
     {
@@ -93,6 +94,8 @@ public sealed class FailureCardTests
         Assert.True(down.Centre.X > Drawn(heat["on"]).Centre.X && back.Centre.X < Drawn(heat["gauge"]).Centre.X, "the round arrows do not stand at the sides");
         foreach (var turn in new[] { down, back })
             Assert.InRange(turn.Centre.Y, Drawn(cool["gauge"]).Centre.Y, Drawn(heat["gauge"]).Centre.Y);
+        // The top bar's steps and the food are the cards'; the board shows the two rules alone.
+        if (loop.Children.All(child => child.Name != "progress")) return;
         var steps = loop["progress"];
         Assert.Equal(Art.Ui.ProgressFrame, steps["bar"].Get<Image>().Sprite);
         Assert.InRange(steps["bar/fill"].Get<Image>().FillAmount, 0.2f, 0.8f);
@@ -134,6 +137,11 @@ public sealed class FailureCardTests
         // The tips hang on the track's upper edge, inside the bar's frame, the same on every bar.
         Assert.Single(tips.Distinct());
         Assert.InRange(tips[0], 20, 44);
+        // The live needle is drawn over everything else on its bar (under the lit green's wash it looked faded away), and the
+        // switch, whose glows spread round its buttons, is drawn under the bar.
+        var live = controls.HeatBar.Node;
+        Assert.Same(controls.HeatBar.Handle, live.Children[^1]);
+        Assert.True(controls.Switch.SiblingIndex < live.SiblingIndex, "the switch's glows are drawn over the bar");
     }
 
     /// <summary>

@@ -11,8 +11,9 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
 
     // Where the run is won, as the heat game counts it: a press that ends the run is not told to let go.
     const float Finished = 0.9f;
-    static readonly Vec2 HandInset = (-40, 26), BoardPlace = (0, 60);
-    const float BoardScale = 0.86f;
+    // The board hangs in the window at the left, under the bar and beside the chef: across the middle of the wall it hid her face.
+    static readonly Vec2 HandInset = (-40, 26), BoardPlace = (-160, 160);
+    const float BoardScale = 0.59f;
 
     // Each press makes the needle jump as its first tick lands, so that a tap is seen to count: moved by the tick alone, a tap's
     // fiftieth of the bar went unseen, and a child tapping saw the needle only sink.

@@ -49,6 +49,8 @@ public static class OvenScenes
     // and a tray left there could hang over the frame or the knob, outside the glass.
     static readonly Shelf TrayShelf = new((0, -1.4f), Tin.CounterScale / OvenProp.SingleScale);
 
+    static readonly Vec2 SpoiltTray = (0, -7.3f);
+
     public static SceneCatalog AddTo(SceneCatalog scenes) => scenes
         .Add("CakeMaking", FruitCake)
         .Add("CakeMaking2", ForLevel2)
@@ -137,6 +139,9 @@ public static class OvenScenes
         {
             Shape3 = only, Shape1 = secondTin ? only : null, Shelf = TrayShelf, PourLine = Sounds.Voice.Oven.FillTray,
             ShapeCounter = 1, FinishedTreat = stage.Canvas.Add(treat),
+            // A spoilt tray comes out on to the mat, as a spoilt cake does: left in the oven, with the bowl gone, the failure stood
+            // over an empty mat and looked unfinished.
+            SpoiltPlace = SpoiltTray,
         });
     }
 

@@ -63,7 +63,15 @@ public sealed class OvenStage
     public Guide Guide { get; }
     public AudioSource OopsSound { get; }
     public Particles Burst { get; } = Effects.Burst((0, 0.3f));
-    public Particles Smoke { get; } = Effects.Smoke((0, 0.6f), width: 2.6f);
+    public Particles Smoke { get; } = Wisp(Effects.Smoke((0, 0.6f), width: 1.4f));
+
+    // A burnt cake's smoke is a thin wisp from the cake, fewer and smaller puffs that fade inside the window: the kitchen's full
+    // smoke rose in big grey blobs over the whole oven, its face and its lamp, and the burnt cake itself was hard to make out.
+    static Particles Wisp(Particles smoke)
+    {
+        smoke.Look = smoke.Look with { Rate = 6, Size = (0.35f, 0.6f), Growth = 1.8f, Life = (0.8f, 1.2f), Speed = (0.6f, 1.1f) };
+        return smoke;
+    }
 
     /// <summary>Stands a tin in the wings. The bowl can touch it at once, but it cannot be picked up until it is full.</summary>
     public Node Place(Tin tin)

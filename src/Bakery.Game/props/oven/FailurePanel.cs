@@ -54,7 +54,8 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     /// <summary>Ends the loop of a lesson or a board with this food, done, in place of the baked cake.</summary>
     public static void EndsWith(Node lesson, Node done)
     {
-        var end = lesson.Tree().Single(node => node.Name == "progress")["done"];
+        if (lesson.Tree().SingleOrDefault(node => node.Name == "progress") is not { } progress) return;
+        var end = progress["done"];
         foreach (var food in end.Children.Where(child => child.Name != "star")) food.Hide();
         end.Add(new PropNode("food", done, scale: DoneScale));
         end["star"].SetAsLastSibling();
@@ -62,23 +63,27 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
 
     /// <summary>
     /// The board that shows how to bake by the oven or the machine until its first press: the loop of the cards, on a pale
-    /// board of its own. It is all pictures, which take no presses.
+    /// board of its own. A press anywhere on it is taken by the heat game, which puts it away.
     /// </summary>
+    /// <remarks>
+    /// The board shows the two rules alone: with the top bar's steps and the food under them as well it stood over the whole oven,
+    /// tins and all, and was read as a busy diagram. The food done is the failure cards' to show.
+    /// </remarks>
     public static UiNode Board(bool onAndOff)
     {
-        var loop = Loop(onAndOff);
+        var loop = Loop(onAndOff, withSteps: false);
         loop.LocalPosition = (0, BoardLoopY);
-        return new UiNode("bakeBoard", active: false)
+        return new UiNode("bakeBoard", size: BoardSize, active: false)
         {
             new UiNode("back", Art.Oven.LessonRow, size: BoardSize, tint: Palette.Cream.Light),
             loop,
         };
     }
 
-    /// <summary>The board's size, round its middle, and where its loop stands in it.</summary>
-    public static readonly Vec2 BoardSize = (660, 470);
+    /// <summary>The board's size, round its middle, and where its loop stands in it: the two rules' middle on the board's.</summary>
+    public static readonly Vec2 BoardSize = (640, 306);
 
-    const float BoardLoopY = 26;
+    const float BoardLoopY = -(LoopTop + LoopBottom) / 2;
 
     protected override void OnEnable() => choices.Show();
 
@@ -124,22 +129,25 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     /// who looked at the oven only now and then won when they pressed by where the needle stood, and lost while a picture
     /// told them a story in time: dashes, trails and timers over small bars were read as a busy diagram and never as a rule.
     /// </summary>
-    public static UiNode Loop(bool onAndOff)
+    public static UiNode Loop(bool onAndOff, bool withSteps = true)
     {
         var (on, off) = Wanted(onAndOff);
-        var heat = Rule("heat", LoopTop, on, off, "on", lifted: false);
+        var heat = Rule("heat", LoopTop, on, off, "on", lifted: false, held: !onAndOff);
         var cool = Rule("cool", LoopBottom, on, off, "off", lifted: !onAndOff);
 
         // The round arrows: down from the heating rule to the cooling one at the right, and up again at the left.
         float turnY = (LoopTop + LoopBottom) / 2;
         var down = new UiNode("turnDown", Art.Oven.LessonLoop, (LoopTurnX, turnY), scale: TurnScale, angle: 180);
         var again = new UiNode("turnBack", Art.Oven.LessonLoop, (-LoopTurnX, turnY), scale: TurnScale);
-        return new UiNode("loop") { heat, cool, down, again, Steps() };
+        var loop = new UiNode("loop") { heat, cool, down, again };
+        if (withSteps) loop.Add(Steps());
+        return loop;
     }
 
     /// <summary>One rule: the bar with its needle on a tab, glowing, an arrow, and the button that the tab asks for under the glove.</summary>
     /// <param name="lifted">The switch is let go: drawn at rest, with the glove lifted off it.</param>
-    static UiNode Rule(string name, float y, float on, float off, string key, bool lifted)
+    /// <param name="held">The switch is a machine's, held while it runs.</param>
+    static UiNode Rule(string name, float y, float on, float off, string key, bool lifted, bool held = false)
     {
         var rule = Row(name, y, RuleTall, Palette.Mint.Light);
         var gauge = rule.Add(Gauge(key == "on" ? on : off, on, off, RuleGaugeX, RuleGaugeScale));
@@ -156,6 +164,9 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         {
             new UiNode("fingertip", at: Art.Ui.HandHint.At(34, 28)),
         });
+        // A machine's switch is held down while it runs, so its heating rule has the hold hint's sand timer by the glove: drawn
+        // as a tap, it gave no sign that the switch is to be kept pressed, and children tapped it and lost the food to the cold.
+        if (!lifted && held) rule.Add(new UiNode("holdTimer", Art.Ui.HoldTimer, (RuleKeyX - HoldTimerApart, HoldTimerLift), scale: HoldTimerScale));
         return rule;
     }
 
@@ -234,6 +245,9 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     const float FrameMark = 1.5f, NeedleBold = 1.4f, TabFace = 25;
 
     const float KeyScale = 0.36f, DoneScale = 0.36f, SwitchPicture = 280;
+
+    // The sand timer of a held switch, over the gap between the rule's arrow and its button.
+    const float HoldTimerApart = 66, HoldTimerLift = 40, HoldTimerScale = 0.7f;
 
     /// <summary>The little flame or ice face of the card's title picture, over the end of the mistake's bar where the needle went.</summary>
     static UiNode SpoiltAt(bool burnt) =>

@@ -99,20 +99,30 @@ public sealed class HeatControls
         if (onAndOff) asked = HeatBar.Node.Add(new Asked(HeatBar, Marks(HeatBar.Node), On!, Off!));
         // A machine's bar is marked as its cards are, where its hand asks for a press and where it asks to let go.
         else Marks(HeatBar.Node, "marks", NearBlue, NearRed);
-        Skip = Buttons.Round("skip", Art.Icons.Skip, (200, FailurePanel.ButtonsY - 10), 110, skip);
+        // The needle is drawn over everything else on its bar, the lit green between the marks and the hint's arrow included:
+        // under the green's wash its stem looked faded, and children thought it had gone.
+        marker.SetAsLastSibling();
+        // Trying again is the way on, and stands out: the largest of the card's buttons, in a warm glow. Skipping is a lesser
+        // way, small and low at the side; of one size and weight, the three were read as three equal choices.
+        Skip = Buttons.Round("skip", Art.Icons.Skip, (SkipX, FailurePanel.ButtonsY - 30), SkipSide, skip);
+        foreach (var look in Skip.InChildren<Image>()) look.Color = look.Color.WithAlpha(SkipAlpha);
+        var retryButton = Buttons.Round("retry", Art.Icons.Replay, (0, FailurePanel.ButtonsY), RetrySide, retry);
+        retryButton.Add(new UiNode("glow", Art.Effects.Halo, scale: RetryGlow, tint: Palette.Orange.Light) { new Rotate { speed = 0.4f } }).SiblingIndex = 0;
         var choices = new UiNode("choices", active: false)
         {
             new PopIn(),
-            Buttons.Round("leave", Art.Icons.Home, (-200, FailurePanel.ButtonsY - 10), 110, home),
+            Buttons.Round("leave", Art.Icons.Home, (-200, FailurePanel.ButtonsY - 14), 110, home),
             // The oven stands still behind the panel, so the way to try again pulses on the real clock.
-            Buttons.Round("retry", Art.Icons.Replay, (0, FailurePanel.ButtonsY), 160, retry).With(new Pulsate { pulseScale = 0.06f, speed = 5 }),
+            retryButton.With(new Pulsate { pulseScale = 0.06f, speed = 5 }),
             Skip,
         };
         BurntPanel = FailurePanel.Burnt(choices, onAndOff);
         ColdPanel = FailurePanel.Unbaked(choices, onAndOff);
-        Board = FailurePanel.Board(onAndOff);
+        Board = FailurePanel.Board(onAndOff).With(new PutsAway(this));
         Board.LocalPosition = BoardPlace;
-        canvas.Add([Board, HeatBar.Node, Switch, Hand, BurntPanel, ColdPanel, choices]);
+        Board.Scale = OvenBoardScale;
+        // The switch lies under the bar, so that the glows of its buttons are seen round the bar and never tint it or its needle.
+        canvas.Add([Board, Switch, HeatBar.Node, Hand, BurntPanel, ColdPanel, choices]);
         boardPop = canvas.Add(new Node("boardPop")).Add(new AudioSource(Sounds.Effects.Pop));
         if (onAndOff) ShowHeld(false);
         HotWarning.Add(new HeatSign(HeatBar, HotWarning["picture"].Image, HotWarning.Add(new AudioSource(Sounds.Effects.Heatrun.Careful)),
@@ -120,14 +130,26 @@ public sealed class HeatControls
     }
 
     /// <summary>
-    /// The board that shows how to bake, from when the switch first comes until the first press of each try. It stands where
-    /// nothing happens before that press: over the oven's window, whose doors are shut on the tins, or a machine's wall.
+    /// The board that shows how to bake, from when each try begins until its first press. It stands where nothing happens before
+    /// that press: over the oven's face, above its tins, or in the window beside the chef behind a machine.
     /// </summary>
     public Node Board { get; }
 
     readonly AudioSource boardPop;
 
-    static readonly Vec2 BoardPlace = (0, 112);
+    /// <summary>
+    /// Over an oven the board stands high, on the oven's face and the top of its window, above the tins on their shelf and clear
+    /// of the bar: over the window's middle it hid the tins, and the card looked as if it were the oven.
+    /// </summary>
+    static readonly Vec2 BoardPlace = (0, 278);
+
+    const float OvenBoardScale = 0.8f;
+
+    // The card's buttons: the way on large and glowing, the skip small, low and paler.
+    const float RetrySide = 196, RetryGlow = 0.5f, SkipSide = 96, SkipX = 214, SkipAlpha = 0.72f;
+
+    /// <summary>Told that the child pressed the board itself, or the button that is in while the board is up.</summary>
+    public Action? BoardPressed { get; set; }
 
     /// <summary>Shows the board, or hides it; one that a press takes away goes with a soft pop.</summary>
     public void ShowBoard(bool shown, bool pressed = false)
@@ -135,6 +157,23 @@ public sealed class HeatControls
         if (Board.Active == shown) return;
         Board.Active = shown;
         if (!shown && pressed) boardPop.Play();
+    }
+
+    /// <summary>
+    /// A press on the board puts it away at once, with its pop, and starts nothing: it was deaf, and a child who pressed the picture
+    /// thought the game stuck, or learnt that only the flame put it away, and that the same press began the heat. Like a panel, it
+    /// takes no press in its first moments, which are a finger still on its way from the tin just put in.
+    /// </summary>
+    sealed class PutsAway(HeatControls controls) : Behaviour, IPressHandler
+    {
+        float shownAt;
+
+        protected override void OnEnable() => shownAt = Time.Unscaled;
+
+        void IPressHandler.OnPress()
+        {
+            if (Time.Unscaled - shownAt >= Guard.QuietSeconds) controls.BoardPressed?.Invoke();
+        }
     }
 
     /// <summary>Whether the switch is the oven's pair of buttons.</summary>
@@ -166,9 +205,6 @@ public sealed class HeatControls
             baked.Bake(1);
             panel.Get<FailurePanel>().EndsWith(baked.Node);
         }
-        var done = tin();
-        done.Bake(1);
-        FailurePanel.EndsWith(Board, done.Node);
     }
 
     /// <summary>The failure panels show what this machine spoils, burnt and frozen, in place of a cake tin, and end their fix with the food done.</summary>
@@ -178,7 +214,6 @@ public sealed class HeatControls
         ColdPanel.Get<FailurePanel>().Shows(frozen);
         BurntPanel.Get<FailurePanel>().EndsWith(done());
         ColdPanel.Get<FailurePanel>().EndsWith(done());
-        FailurePanel.EndsWith(Board, done());
     }
 
     /// <summary>
