@@ -110,23 +110,31 @@ public sealed class PreparationTests : IDisposable
     }
 
     // The flour takes in the water and the milk poured on it: under the water it sinks and turns creamy, and the milk takes it
-    // in, rather than its standing as a dry white heap on top of the liquids.
+    // in, rather than its standing as a dry white heap on top of the liquids. The water is worked into a lumpy paste that fills
+    // the bowl's floor, never left as a bowl of clear water with the flour gone from it, and the paste is still there under the milk.
     [Fact]
     public void TheFlourSoaksUpTheLiquidsPouredOnIt()
     {
         Enter("CupCakeDoughMaking");
-        var flour = Manager.MakingBowl.Flour["layer"];
+        var bowl = Manager.MakingBowl;
+        var (flour, water, paste) = (bowl.Flour["layer"], bowl.Water["layer"], bowl.Paste["layer"]);
         player.Drag("flour").DropOn("bowl");
         player.WaitFor("waterjug");
-        float dry = Sight.Drawn(player.World, flour)!.Value.Size.Y;
+        var dry = Sight.Drawn(player.World, flour)!.Value.Size;
+        Assert.Null(Sight.Drawn(player.World, paste));
         player.Drag("waterjug").DropOn("bowl");
         player.WaitFor("Egg");
         float soaked = Sight.Drawn(player.World, flour)!.Value.Size.Y;
-        Assert.True(soaked < 0.7f * dry, $"under the water the flour stood {soaked / dry:P0} as high as it was poured");
+        Assert.True(soaked < 0.7f * dry.Y, $"under the water the flour stood {soaked / dry.Y:P0} as high as it was poured");
         Assert.True(flour.Renderer.Color.B < 0.9f, $"under the water the flour is still drawn {flour.Renderer.Color}");
+        Assert.Null(Sight.Drawn(player.World, water));
+        float spread = Sight.Drawn(player.World, paste)!.Value.Size.X, glass = Sight.Drawn(player.World, bowl.Node["picture/back"])!.Value.Size.X;
+        Assert.True(spread > 0.6f * glass, $"the paste is drawn {spread / glass:P0} as wide as the bowl");
+        Assert.True(paste.Renderer.Color.B < 0.8f * paste.Renderer.Color.R, $"the paste is drawn {paste.Renderer.Color}, not creamy");
         foreach (string next in new[] { "Egg", "MilkJug" }) player.Drag(next).DropOn("bowl");
         player.WaitFor("Sugar");
         Assert.Null(Sight.Drawn(player.World, flour));
+        Assert.NotNull(Sight.Drawn(player.World, paste));
     }
 
     // The card halfway through a snack shows the treat that its tile on the shelves shows, and that the recipe ends with.

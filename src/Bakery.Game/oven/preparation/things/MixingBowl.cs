@@ -26,7 +26,8 @@ public sealed class MixingBowl
 
     public MixingBowl(Vec2 at)
     {
-        ingredients = [Flour, Water, Milk, Egg, Sugar];
+        ingredients = [Flour, Water, Paste, Milk, Egg, Sugar];
+        Paste.Scale = 0;
         Egg.Hide();
         // Counted from half to four fifths like a layer's alpha, but drawn as lumps turning smooth: at 0.8 the heaps showed through.
         Batter = new(0.5f, Blend);
@@ -51,6 +52,13 @@ public sealed class MixingBowl
     /// <summary>Rises higher than the water, over it and round the flour, so that the milk is seen to be in.</summary>
     public Node Milk { get; } = Bowl.Heap(Art.Bowl.Milk).Growable(full: (1.08f, 1.35f, 1));
     public Node Egg { get; } = Bowl.Layer(Art.Bowl.Egg, alpha: 1);
+
+    /// <summary>
+    /// The flour and the water worked into a first thick, lumpy paste, which rises from the floor as the water is taken in, and
+    /// which the milk then thins and fills out: left as clear water round a sunken heap, the bowl read as nearly empty, and the
+    /// flour as gone.
+    /// </summary>
+    public Node Paste { get; } = Bowl.Heap(Art.Bowl.Lumpy, Bowl.Dough);
     public Node Sugar { get; } = Bowl.Heap(Art.Bowl.Sugar).Growable();
     public StirredLayer Batter { get; }
 
@@ -71,6 +79,11 @@ public sealed class MixingBowl
     const float SoakTime = 4, SoakDelay = 0.5f;
     int soaks;
 
+    // How the paste stands after each liquid: low and narrow on the floor once the water is in, fuller once the milk is. It starts
+    // a moment after the stream, so that the water is seen to go in before it thickens.
+    static readonly Vec3[] PasteRises = [(0.8f, 0.62f, 1), (0.9f, 0.8f, 1)];
+    const float PasteLag = 1, MilkTakenIn = 0.6f;
+
     /// <summary>The flour takes in the liquid whose pour begins now, as its stream reaches it.</summary>
     public void Soak()
     {
@@ -82,6 +95,15 @@ public sealed class MixingBowl
         var flour = Flour["layer"].Renderer;
         Flour.ValueTo(0, 1, SoakTime, t => flour.Color = Color.Lerp(Color.White, Bowl.Dough, float.Lerp(wasDamp, damp, t))
             .WithAlpha(float.Lerp(wasSeen, seen, t)), Ease.OutSine, delay: SoakDelay);
+        Paste.ScaleTo(PasteRises[soaks - 1], SoakTime, Ease.OutSine, delay: SoakDelay + PasteLag);
+        // What was poured is taken into the paste: the water goes into it altogether, and the milk is seen in it, creamy.
+        bool water = soaks == 1;
+        var (liquid, taken) = water ? (Water, 1f) : (Milk, MilkTakenIn);
+        var drawn = liquid["layer"].Renderer;
+        var poured = drawn.Color;
+        liquid.ValueTo(0, 1, SoakTime, t => drawn.Color = water
+            ? poured.WithAlpha(poured.A * (1 - t * taken))
+            : Color.Lerp(poured, Bowl.Dough.WithAlpha(poured.A), t * taken), Ease.InOutSine, delay: SoakDelay + PasteLag);
     }
 
     public void Swirl()
