@@ -467,6 +467,31 @@ public sealed class OvenSceneTests
         }
     }
 
+    // A child still tapping as the served treats come is not sent home by that tap; and the card offers to bake the tray again.
+    [Theory]
+    [InlineData("CupCakeOvenWorking")]
+    [InlineData("DonutsOvenWorking")]
+    public void TheServedTreatsTakeNoEarlyTapAndOfferToBakeAgain(string oven)
+    {
+        using var player = Visit(oven, "level4");
+        player.LoadOven(oven);
+        player.WinHeatGame();
+        player.WaitUntil(() => player.Sees("finishedTreat"), "the served treats", patience: 10);
+        var card = player.Find("finishedTreat");
+        var home = Sight.Drawn(player.World, player.Find("finishedTreat/done"))!.Value.Centre;
+        player.World.Pointer.Press(home);
+        player.World.Pointer.Release(home);
+        player.Wait(0.5f);
+        Assert.Equal(oven, player.Scene);
+        Assert.True(card.ActiveInHierarchy, "a tap as the card came took the child away");
+
+        player.Tap("finishedTreat/again");
+        player.Wait(1.5f);
+        Assert.Equal(oven, player.Scene);
+        Assert.False(player.Sees("finishedTreat"), "the served treats are still shown");
+        Assert.True(player.Sees("Bowl"), "the bowl of batter is not back to be poured again");
+    }
+
     static float Overlap(Bakery.Engine.Box one, Bakery.Engine.Box other) =>
         MathF.Max(0, MathF.Min(one.Max.X, other.Max.X) - MathF.Max(one.Min.X, other.Min.X))
         * MathF.Max(0, MathF.Min(one.Max.Y, other.Max.Y) - MathF.Max(one.Min.Y, other.Min.Y));

@@ -29,7 +29,7 @@ static class FinishedTreats
 
     static UiNode Screen(Hue wall, AudioClip line, params Node[] treats)
     {
-        var screen = new UiNode("finishedTreat", Art.Shell.AdCard, tint: wall.Light, active: false) { new Blocker() };
+        var screen = new UiNode("finishedTreat", Art.Shell.AdCard, tint: wall.Light, active: false) { new Blocker(), new Guard() };
         screen.Add(new AudioSource(Sounds.Music.LevelUp) { PlayOnEnable = true });
         screen.Add(new AudioSource(line) { PlayOnEnable = true });
         screen.Add(
@@ -46,6 +46,8 @@ static class FinishedTreats
             new Node("confetti", at: (0, 680)) { new Particles(Effects.Confetti().Look) { PlayOnEnable = true } },
             // Above where the oven's On and Off were, so that a child still tapping them does not leave the snack at once.
             Buttons.Round("done", Art.Icons.Home, (0, -296), 160, OvenManager.Home),
+            // The oven's own way to bake again, beside the way out and clear of where On was.
+            Buttons.Round("again", Art.Icons.Replay, (-220, -300), 112, OvenManager.Replay),
         ]);
         return screen;
     }
