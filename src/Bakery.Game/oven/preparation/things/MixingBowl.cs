@@ -82,7 +82,7 @@ public sealed class MixingBowl
     // How the paste stands after each liquid: low and narrow on the floor once the water is in, fuller once the milk is. It starts
     // a moment after the stream, so that the water is seen to go in before it thickens.
     static readonly Vec3[] PasteRises = [(0.8f, 0.62f, 1), (0.9f, 0.8f, 1)];
-    const float PasteLag = 1, MilkTakenIn = 0.6f;
+    const float PasteLag = 1, MilkTakenIn = 0.85f;
 
     /// <summary>The flour takes in the liquid whose pour begins now, as its stream reaches it.</summary>
     public void Soak()
