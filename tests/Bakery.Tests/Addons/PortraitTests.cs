@@ -371,6 +371,66 @@ public sealed class PortraitTests : IDisposable
         player.Wait(0.5f);
         Assert.True(player.Sees("hold gauge") && Manager.statusSlider.Value == held, "the bar reached still in sight under the hand");
     }
+
+    /// <summary>
+    /// On the finished portrait, a fruit of the open row dragged at a finger's pace (pressed, a pause, twenty small moves and let go
+    /// at once, with the banner advert showing) goes on wherever it is let go over what is seen of her: the skirt, the necklace, the
+    /// face. A drag there was taken for one that did nothing, and only a tap put a choice on.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 0.2f)]
+    [InlineData(0.5f, 0.45f)]
+    [InlineData(0.35f, 0.75f)]
+    public void A_choice_dragged_at_a_fingers_pace_goes_on_where_it_is_let_go_over_her(float across, float up)
+    {
+        using var shown = new Player(new() { Settings = new() { Adverts = true } });
+        ToTheTray(shown);
+        shown.Tap("gridBtns/3");
+        shown.WaitFor("grid 3/2");
+        shown.Wait(1);
+        var decoration = level1.Instance.decoration;
+        var from = Sight.Drawn(shown.World, shown.Find("grid 3/2"))!.Value.At((0.3f, 0.3f));
+        var to = Sight.Drawn(shown.World, decoration.treat!)!.Value.At((across, up));
+        var pointer = shown.World.Pointer;
+        pointer.Move(from);
+        shown.Wait(0.05f);
+        pointer.Press(from);
+        shown.Wait(0.08f);
+        for (int step = 1; step <= 20; step++)
+        {
+            pointer.Move(Vec2.Lerp(from, to, step / 20f));
+            shown.Wait(0.03f);
+        }
+        pointer.Release(to);
+        shown.Wait(0.6f);
+        Assert.True(decoration.toppings[0].Worn == Trimmings.All[3][2], $"let go at {to}, nothing on");
+    }
+
+    // From the title to her tray, every piece of her put on as the road puts it.
+    static void ToTheTray(Player player)
+    {
+        player.GoTo("Level2N");
+        player.MakeBatter();
+        player.Drag("spoon").RubOver("bowlCollider");
+        player.WaitUntil(() => player.Sees("heatSwitch"), "the mixer's switch");
+        var hand = player.Find("heatHand");
+        player.WaitUntil(() => hand.ActiveInHierarchy, "the hand at the mixer's switch");
+        player.Carefully(() => player.Hold("heatSwitch", until: () => !hand.ActiveInHierarchy));
+        player.WaitUntil(() => hand.ActiveInHierarchy, "the hand back at the switch as the heat sinks", patience: 12);
+        player.WinHeatGame();
+        player.Bake("CakeMakingL2");
+        player.WaitForScene("Level2N");
+        player.CutPortrait();
+        player.Hold("doughBtn");
+        player.CutAndColour("Base");
+        for (int part = 0; part < 5; part++) player.Drag(Target.Tagged("dummy4")).DropOn("whiteparts");
+        player.WaitUntil(() => player.CanPress("face"), "the face");
+        player.Drag("face").DropOn("whiteparts");
+        player.CutAndColour("Base2");
+        for (int stone = 0; stone < 4; stone++) player.Drag($"stone{stone}").DropOn("strip");
+        player.Drag("strip").DropOn("whiteparts");
+        player.WaitFor("gridBtns/3");
+    }
 }
 
 /// <summary>How a pour is shown: it goes on for as long as the thing is held over the bowl.</summary>

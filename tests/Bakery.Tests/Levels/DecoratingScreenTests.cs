@@ -209,6 +209,28 @@ public sealed class DecoratingScreenTests : IDisposable
         if (waitForTheTray) player.WaitFor("gridBtns/0");
     }
 
+    /// <summary>
+    /// While no kind is open the kinds' two rows fill the tray's height, as much of it above the first as between them and under the
+    /// second: kept as close as under a row of choices, they left the tray's lower third bare. Once a kind opens, they close up
+    /// under its row, all inside the tray.
+    /// </summary>
+    [Fact]
+    public void The_kinds_alone_fill_the_trays_height_and_close_up_under_an_open_row()
+    {
+        DecorateHut2();
+        player.Wait(1);
+        var decoration = level2.Instance.decoration;
+        var tray = Drawn(decoration.tray!["picture"]);
+        Box Row(int row) => Drawn(decoration.categoryBtns[row * 5]["tile"]);
+        float above = tray.Max.Y - Row(0).Max.Y, between = Row(0).Min.Y - Row(1).Max.Y, below = Row(1).Min.Y - tray.Min.Y;
+        Assert.True(below < 1.6f * above && below < 1.6f * between, $"{above:0} px of tray above the kinds, {between:0} between, {below:0} below");
+
+        player.Tap("gridBtns/3");
+        player.Wait(1);
+        var choices = Drawn(decoration.Choice(3, 0)["tile"]);
+        Assert.True(choices.Min.Y > Row(0).Max.Y && Row(1).Min.Y > tray.Min.Y, $"the choices over {choices}, the kinds down to {Row(1).Min.Y:0}, the tray to {tray.Min.Y:0}");
+    }
+
     /// <summary>Hut 2's gown, grown to be eaten, stood cut off at both sides and the bottom: it is served whole, all of it on the screen.</summary>
     [Fact]
     public void Hut_2s_tray_stands_alone_at_the_bottom_and_its_cake_to_eat_whole_on_the_screen_to_its_last_bite()

@@ -95,22 +95,41 @@ public sealed class FruitCakeTests : IDisposable
         Assert.Equal((0f, 0), (Manager.FruitCuts[1].ArrowValue, Manager.FruitCuts[1].arrowCounter));
     }
 
+    /// <summary>
+    /// A stroke begun the moment the last one ends cuts as the first did: the let-go knife is taken again at once, wherever it has
+    /// glided to, and while it glides home on its own it cuts nothing it passes over. The hand shows only while it is held.
+    /// </summary>
     [Fact]
-    public void A_let_go_knife_shows_its_hand_while_held_and_cuts_nothing_for_half_a_second()
+    public void A_stroke_begun_as_soon_as_the_last_ends_cuts_and_a_let_go_knife_cuts_nothing()
     {
         EnterAtTheFruit();
+        var (knife, cut) = (Manager.Knife, Manager.FruitCuts[0]);
         var pointer = player.World.Pointer;
-        pointer.Press(Camera.Main.WorldToScreen(Manager.Knife.Position.XY));
-        player.Wait(0.1f);
-        Assert.True(Manager.IndHand.Active);
-        pointer.Release(Camera.Main.WorldToScreen((0, -3)));
-        player.Wait(0.1f);
-        Assert.False(Manager.IndHand.Active || Manager.Knife.Trigger.Enabled);
+        var camera = Camera.Main;
+        for (int stroke = 1; stroke <= 2; stroke++)
+        {
+            // Taken where it is drawn now, its blade drawn down the arrows in a quick stroke, and let go at once.
+            var grab = knife.Position.XY;
+            pointer.Press(camera.WorldToScreen(grab));
+            player.Wait(1 / 60f);
+            Assert.True(Manager.IndHand.Active, $"the hand shows while the knife is held for stroke {stroke}");
+            var (top, bottom) = (cut.FirstArrow + (0, 0.3f), cut.LastArrow - (0, 0.3f));
+            for (int step = 0; step <= 8; step++)
+            {
+                pointer.Move(camera.WorldToScreen(grab + (Vec2.Lerp(top, bottom, step / 8f) - knife.Position.XY) + (knife.Position.XY - grab)));
+                player.Wait(1 / 60f);
+            }
+            pointer.Release(pointer.Position);
+            player.Wait(1 / 60f);
+            Assert.False(Manager.IndHand.Active);
+            Assert.Equal(stroke, cut.CutsMade);
+        }
 
-        player.Wait(0.5f);
-        Assert.True(Manager.Knife.Trigger.Enabled);
-        player.Wait(1);
-        Assert.True(Manager.Knife.LocalPosition.IsAt(Level3Drag.KnifeRest));
+        // Let go on the fruit, it glides home across it and cuts nothing on its way.
+        float value = cut.ArrowValue;
+        player.Wait(1.5f);
+        Assert.Equal((2, value), (cut.CutsMade, cut.ArrowValue));
+        Assert.True(knife.LocalPosition.IsAt(Level3Drag.KnifeRest));
     }
 
     [Fact]

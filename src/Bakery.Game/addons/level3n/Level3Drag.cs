@@ -6,7 +6,7 @@ namespace Bakery.Game;
 /// </summary>
 public sealed class Level3Drag : AddOnDrag
 {
-    const float GlideSpeed = 7, RearmAfter = 0.5f;
+    const float GlideSpeed = 7;
 
     /// <summary>Where a let-go knife is drawn to, beside the board.</summary>
     public static readonly Vec3 KnifeRest = (1.85f, -4.56f, 0);
@@ -19,7 +19,10 @@ public sealed class Level3Drag : AddOnDrag
         Enter(Tagged("circle0"), "CakeStand", (layer, stand) => Manager.CakeCollider(layer, stand)),
         Enter("coneCollider", Tagged(MaskPieces.Tag), (_, piece) => Manager.colorApply1(piece)),
         Enter("coneCollider", Tagged(Level3Manager.GlitterTag), (_, piece) => Manager.GlitterTouch(piece)),
-        Stay("knife", Tagged("Finish"), (knife, fruit) => Manager.ArrowCollider(knife, fruit)),
+        Stay("knife", Tagged("Finish"), (knife, fruit) =>
+        {
+            if (knife.Get<Level3Drag>().inHand) Manager.ArrowCollider(knife, fruit);
+        }),
     ];
 
     protected override Row[] Rows => Table;
@@ -35,11 +38,15 @@ public sealed class Level3Drag : AddOnDrag
     // The fruit's cut under way when the knife was taken up, and how many pieces it had cut then.
     (ArrowCut Cut, int Made)? pressedCut;
 
+    // Whether the knife is in the child's hand: only then does it cut what it touches.
+    bool inHand;
+
     protected override void Hold(bool held)
     {
         if (Node.Tag == "tool") Manager.IndHand.Active = held;
         if (Node.Tag is "band" or "circle0") Manager.CakeHand.Active = held;
         if (!IsKnife) return;
+        inHand = held;
         if (held)
         {
             pressedCut = Manager.CutUnderWay is { } cut ? (cut, cut.CutsMade) : null;
@@ -50,8 +57,9 @@ public sealed class Level3Drag : AddOnDrag
         if (pressedCut is var (under, made) && under.CutsMade == made) Manager.KnifeLetGo(under, Node.Position.XY);
         if (pressedCut is var (missed, before) && missed.CutsMade == before) missed.Missed(Node.Position.XY);
         pressedCut = null;
-        Node.Disarm();
-        StartRoutine(ONN());
+        // The knife let go stays ready to be taken again at once, and cuts nothing of itself as it glides home: put out of reach
+        // for half a second, a child's next stroke, begun as soon as the last one ended, went through the fruit with nothing in
+        // hand, and the cut was not counted.
     }
 
     // The knife is drawn to its place for as long as nobody holds it, so that it never lies on the board by itself.
@@ -59,11 +67,5 @@ public sealed class Level3Drag : AddOnDrag
     {
         if (IsKnife) Place = Vec3.MoveTowards(Place, KnifeRest, GlideSpeed * Time.Delta);
         else base.Glide();
-    }
-
-    async Step ONN()
-    {
-        await Wait.Seconds(RearmAfter);
-        Node.Arm();
     }
 }

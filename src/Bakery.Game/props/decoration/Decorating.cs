@@ -16,6 +16,9 @@ public static class Decorating
     const int ConeOrder = 1, BlastOrder = 2, CategoriesAcross = 5;
     // The kinds' two rows, a little smaller and closer than the choices' so that both fit over the tray's foot.
     const float CategoryPitch = 126, CategoryRise = 98, CategoryScale = 0.74f, ChoicePitch = 136, ChoiceScale = 0.84f;
+    // While the kinds stand alone, their two rows are spread down the tray's whole height, with as much of the tray between
+    // them as above and below: kept as close as under the row of choices, they left the tray's lower third empty.
+    const float KindsAloneTop = -28, KindsAloneRise = 137;
 
     /// <param name="dollCake">What the bomb and the tick hide.</param>
     /// <param name="cake">The part of it, or of the treat, in whose space the plan is drawn.</param>
@@ -63,6 +66,7 @@ public static class Decorating
             categoryBtns = categoryBtns,
             decGrids = decGrids,
             gridPos0 = grid.Add(new UiNode("gridPos0", at: KindsAlonePlace, scale: KindsAloneScale)),
+            KindPlace = (index, alone) => alone ? KindAlonePlace(index) : CategoryPlace(index),
             gridPos1 = grid.Add(new UiNode("gridPos1", at: CategoriesPlace)),
             gridPos2 = grid.Add(new UiNode("gridPos2", at: ChoicesPlace)),
             tickBtnDec = tick,
@@ -89,6 +93,9 @@ public static class Decorating
 
     static Vec2 CategoryPlace(int index) =>
         ((index % CategoriesAcross - 2) * CategoryPitch, -36 - index / CategoriesAcross * CategoryRise);
+
+    static Vec2 KindAlonePlace(int index) =>
+        ((index % CategoriesAcross - 2) * CategoryPitch, KindsAloneTop - index / CategoriesAcross * KindsAloneRise);
 
     static Vec2 ChoicePlace(int index) => ((index - 2) * ChoicePitch, 0);
 

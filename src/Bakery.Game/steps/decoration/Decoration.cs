@@ -74,6 +74,10 @@ public sealed class Decoration : Behaviour, IDecorationSteps
     public Node? gridPos0 { get; init; }
     public required Node gridPos1 { get; init; }
     public required Node gridPos2 { get; init; }
+
+    /// <summary>Where each tile of the kinds (the bomb's last) stands in its rows, while the kinds stand alone or under a row of choices.</summary>
+    public Func<int, bool, Vec2>? KindPlace { get; init; }
+
     public required Node tickBtnDec { get; init; }
     public required Node captureBtn { get; init; }
     public required Node cone
@@ -264,12 +268,25 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         // Until a kind is chosen the tray holds the kinds alone, large in its middle: above them, the row of choices stood empty.
         var alone = decConeTurn == NoCategory && gridPos0 is { } kindsAlone ? kindsAlone : gridPos1;
         gridBtns.Scale = alone.Scale;
+        PlaceKinds(alone == gridPos0, 0);
         gridBtns.MoveTo(alone.Position, 0.4f, Ease.Linear);
         tray?.MoveTo(gridPos1.Position, 0.4f, Ease.Linear);
         if (TickAtOnce) ShowTickAndCamera();
         begun = true;
         await Wait.Seconds(0.4f);
         if (decConeTurn == NoCategory && !ticked && !gagRunning) Level.handIndi.TapAt(categoryBtns[0].Position);
+    }
+
+    void PlaceKinds(bool alone, float time)
+    {
+        if (KindPlace is not { } place) return;
+        for (int i = 0; i < gridBtns.Children.Count; i++)
+        {
+            var tile = gridBtns.Children[i];
+            Vec3 at = place(i, alone);
+            if (time <= 0) tile.LocalPosition = at;
+            else tile.MoveTo(at, time, Ease.OutCubic, local: true);
+        }
     }
 
     /// <summary>The rows of the screen, in pixels from its top, between which the cake stands while it is decorated: under the
@@ -422,6 +439,7 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         {
             gridBtns.MoveTo(gridPos1.Position, 0.3f, Ease.OutCubic);
             gridBtns.ScaleTo(1, 0.3f, Ease.OutCubic);
+            PlaceKinds(alone: false, 0.3f);
         }
         ParkPanels(0.5f);
         decGrids[category].MoveTo(gridPos2.Position, 0.5f, Ease.OutCubic);
