@@ -107,10 +107,12 @@ public sealed class HeatControls
         Skip = Buttons.Round("skip", Art.Icons.Skip, (SkipX, FailurePanel.ButtonsY - 30), SkipSide, skip);
         foreach (var look in Skip.InChildren<Image>()) look.Color = look.Color.WithAlpha(SkipAlpha);
         var retryButton = Buttons.Round("retry", Art.Icons.Replay, (0, FailurePanel.ButtonsY), RetrySide, retry);
-        retryButton.Add(new UiNode("glow", Art.Effects.Halo, scale: RetryGlow, tint: Palette.Orange.Light) { new Rotate { speed = 0.4f } }).SiblingIndex = 0;
+        retryButton.Add(Glow(RetryGlow, Palette.Orange.Light)).SiblingIndex = 0;
+        // The row comes with a card, and like a panel takes no press in its first moments and keeps its buttons off the last taps.
         var choices = new UiNode("choices", active: false)
         {
             new PopIn(),
+            new Guard(),
             Buttons.Round("leave", Art.Icons.Home, (-200, FailurePanel.ButtonsY - 14), 110, home),
             // The oven stands still behind the panel, so the way to try again pulses on the real clock.
             retryButton.With(new Pulsate { pulseScale = 0.06f, speed = 5 }),
@@ -195,25 +197,17 @@ public sealed class HeatControls
     public Node HotWarning { get; } = Warning("hot", Art.Heatrun.Careful, (236, 10));
     public Node ColdWarning { get; } = Warning("cold", Art.Oven.TooCold, (-236, 10)).With(new AudioSource(Sounds.Effects.TooCold) { PlayOnEnable = true });
 
-    /// <summary>The failure panels show this oven's own tin or tray in place of a plain cake tin, spoilt, and end their fix with it baked.</summary>
+    /// <summary>The failure panels show this oven's own tin or tray in place of a plain cake tin, spoilt.</summary>
     public void Spoils(Func<Tin> tin)
     {
-        foreach (var panel in new[] { BurntPanel, ColdPanel })
-        {
-            panel.Get<FailurePanel>().Shows(tin());
-            var baked = tin();
-            baked.Bake(1);
-            panel.Get<FailurePanel>().EndsWith(baked.Node);
-        }
+        foreach (var panel in new[] { BurntPanel, ColdPanel }) panel.Get<FailurePanel>().Shows(tin());
     }
 
-    /// <summary>The failure panels show what this machine spoils, burnt and frozen, in place of a cake tin, and end their fix with the food done.</summary>
-    public void Spoils(Node burnt, Node frozen, Func<Node> done)
+    /// <summary>The failure panels show what this machine spoils, burnt and frozen, in place of a cake tin.</summary>
+    public void Spoils(Node burnt, Node frozen)
     {
         BurntPanel.Get<FailurePanel>().Shows(burnt);
         ColdPanel.Get<FailurePanel>().Shows(frozen);
-        BurntPanel.Get<FailurePanel>().EndsWith(done());
-        ColdPanel.Get<FailurePanel>().EndsWith(done());
     }
 
     /// <summary>
@@ -343,7 +337,7 @@ public sealed class HeatControls
         var rattle = new AudioSource(Sounds.Effects.Locked);
         var key = new UiNode(name, at: (x, 0), size: (KeySide, KeySide))
         {
-            new UiNode("glow", Art.Effects.Halo, scale: 0.46f, tint: glow, active: false) { new Rotate { speed = 0.4f } },
+            Glow(0.46f, glow, active: false),
             picture,
             // The shake of a refused tap, on a node of its own that takes no taps, so that only a refusal starts it.
             new Node("refusal") { rattle, new LockedShake([picture], rattle) },
@@ -354,6 +348,17 @@ public sealed class HeatControls
             key.Add(new UiNode("flame", Art.Oven.LiveFlame, LiveFlameAt, scale: LiveFlameScale, active: false) { new Pulsate { startScale = Vec3.All(LiveFlameScale), pulseScale = 0.12f, speed = 9 } });
         return key;
     }
+
+    /// <summary>
+    /// A turning halo behind a button, which takes no press: as a picture of the button it took every press on it, and the
+    /// retry's, four times the button's size, lay over where the oven's buttons had been, so that a child who went on tapping the
+    /// flame after the food spoilt started the try again without seeing the card.
+    /// </summary>
+    static UiNode Glow(float scale, Color tint, bool active = true) => new("glow", Art.Effects.Halo, scale: scale, tint: tint, active: active)
+    {
+        new CanvasGroup { BlocksRaycasts = false },
+        new Rotate { speed = 0.4f },
+    };
 
     /// <summary>The switch shows <paramref name="off"/> at rest and <paramref name="on"/> while it is held, in place of the oven's flame.</summary>
     public void Shows(Sprite off, Sprite on)
