@@ -117,8 +117,6 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
 
     public void StopVibration() => SwitchOff();
 
-    protected override bool BurnHidesBar => false;
-
     /// <summary>Offers a first or a new attempt. The machine does not cool before it has been switched on.</summary>
     public void Replayyyyyy()
     {

@@ -101,6 +101,7 @@ public sealed class HeatControls
         else Marks(HeatBar.Node, "marks", NearBlue, NearRed);
         // The needle is drawn over everything else on its bar, the lit green between the marks and the hint's arrow included:
         // under the green's wash its stem looked faded, and children thought it had gone.
+        needleFlash = HeatBar.Node.Add(new NeedleFlash(marker, HeatBar.Node.Add(Glow(NeedleGlow, Palette.Yellow.Light, active: false, name: "needleGlow"))));
         marker.SetAsLastSibling();
         // Trying again is the way on, and stands out: the largest of the card's buttons, in a warm glow. Skipping is a lesser
         // way, small and low at the side; of one size and weight, the three were read as three equal choices.
@@ -149,6 +150,45 @@ public sealed class HeatControls
 
     // The card's buttons: the way on large and glowing, the skip small, low and paler.
     const float RetrySide = 196, RetryGlow = 0.5f, SkipSide = 96, SkipX = 214, SkipAlpha = 0.72f;
+
+    readonly NeedleFlash needleFlash;
+
+    const float NeedleGlow = 0.26f;
+
+    /// <summary>
+    /// Lights the needle with a bright glow that goes with it for a moment and fades: at the first press of a try the child's eyes
+    /// are on the board, which goes at that press, far above the bar, and on a first try the needle was in the red before they came
+    /// down to it. The glow brings them to the needle as it starts to climb, towards the snowflake's tab that the board has just shown.
+    /// </summary>
+    public void LightNeedle() => needleFlash.Flash();
+
+    sealed class NeedleFlash(Node needle, Node glow) : Behaviour
+    {
+        const float Seconds = 1.6f, Fading = 0.5f;
+
+        float left;
+
+        public void Flash()
+        {
+            left = Seconds;
+            glow.Show();
+            Follow();
+        }
+
+        protected override void LateUpdate()
+        {
+            if (left <= 0) return;
+            left -= Time.UnscaledDelta;
+            Follow();
+            if (left <= 0) glow.Hide();
+        }
+
+        void Follow()
+        {
+            glow.LocalPosition = needle.LocalPosition;
+            glow.Image.Color = glow.Image.Color.WithAlpha(MathF.Min(1, left / Fading));
+        }
+    }
 
     /// <summary>Told that the child pressed the board itself, or the button that is in while the board is up.</summary>
     public Action? BoardPressed { get; set; }
@@ -354,7 +394,7 @@ public sealed class HeatControls
     /// retry's, four times the button's size, lay over where the oven's buttons had been, so that a child who went on tapping the
     /// flame after the food spoilt started the try again without seeing the card.
     /// </summary>
-    static UiNode Glow(float scale, Color tint, bool active = true) => new("glow", Art.Effects.Halo, scale: scale, tint: tint, active: active)
+    static UiNode Glow(float scale, Color tint, bool active = true, string name = "glow") => new(name, Art.Effects.Halo, scale: scale, tint: tint, active: active)
     {
         new CanvasGroup { BlocksRaycasts = false },
         new Rotate { speed = 0.4f },
@@ -453,7 +493,8 @@ public sealed class HeatControls
             // While the oven is lit, Off is the one to come next, and beats already before the hand asks for it.
             bool lit = off.Get<Button>().Interactable;
             var beating = wanted ?? (lit ? off : null);
-            dash.Active = lit;
+            // The dash goes with the switch: a burn leaves the bar standing, its needle at the red, and the race is over.
+            dash.Active = lit && off.ActiveInHierarchy;
             if (lit) dash.LocalPosition = (MathF.Min(NeedleX(heat.Value) + DashAhead, DashFurthest), DashUp);
             bool hurry = lit && beating == off && heat.Value >= OffAbove;
             off["glow"].LocalScale = hurry ? glow * GlowGrown : glow;
