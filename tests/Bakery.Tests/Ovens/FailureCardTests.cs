@@ -172,8 +172,8 @@ public sealed class FailureCardTests
 
     /// <summary>
     /// A child who was tapping the switch as the food spoilt goes on tapping there once the card is up, and taps the card's
-    /// pictures as well: none of those presses does anything, on any oven or machine, after a burn or the cold, and the card's
-    /// buttons still answer. The retry's glow took every press over where the oven's buttons had been, and started the try
+    /// pictures as well: none of those presses does anything, on any oven or machine, after a burn or the cold, nor does a press of
+    /// the retry as the card comes, and the card's buttons answer after that. The retry's glow took every press over where the oven's buttons had been, and started the try
     /// again before the card was seen.
     /// </summary>
     [Theory]
@@ -199,7 +199,13 @@ public sealed class FailureCardTests
         else player.LetItGoCold();
         var card = burnt ? "Burntpanel" : "UnbakePanel";
         var panel = player.Find(card);
+        // Like a panel, the card's buttons take no press in their first moments, which are a finger still tapping the switch.
+        var retry = player.World.Camera.WorldToScreen(Drawn(player.Find("retry")).Centre);
+        player.World.Pointer.Press(retry);
+        player.Wait(1 / 60f);
+        player.World.Pointer.Release(retry);
         player.Wait(1.5f);
+        Assert.True(player.Scene == scene && panel.Exists && panel.ActiveInHierarchy, "the retry answered as the card came");
         var lesson = panel.Tree().Single(node => node.Name == "lesson");
         places.AddRange(lesson.Children.Select(row => player.World.Camera.WorldToScreen(Drawn(row).Centre)));
         places.Add(player.World.Camera.WorldToScreen(Drawn(panel["body"]).Centre));

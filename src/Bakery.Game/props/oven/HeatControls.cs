@@ -109,11 +109,12 @@ public sealed class HeatControls
         foreach (var look in Skip.InChildren<Image>()) look.Color = look.Color.WithAlpha(SkipAlpha);
         var retryButton = Buttons.Round("retry", Art.Icons.Replay, (0, FailurePanel.ButtonsY), RetrySide, retry);
         retryButton.Add(Glow(RetryGlow, Palette.Orange.Light)).SiblingIndex = 0;
-        // The row comes with a card, and like a panel takes no press in its first moments and keeps its buttons off the last taps.
+        // The row comes with a card, and like a panel takes no press in its first moments. It does not move its buttons off the
+        // last taps, as a panel's guard would: they stand clear of the switch already, and moved, they came over the card's lesson.
         var choices = new UiNode("choices", active: false)
         {
             new PopIn(),
-            new Guard(),
+            new QuietAtFirst(),
             Buttons.Round("leave", Art.Icons.Home, (-200, FailurePanel.ButtonsY - 14), 110, home),
             // The oven stands still behind the panel, so the way to try again pulses on the real clock.
             retryButton.With(new Pulsate { pulseScale = 0.06f, speed = 5 }),
@@ -187,6 +188,26 @@ public sealed class HeatControls
         {
             glow.LocalPosition = needle.LocalPosition;
             glow.Image.Color = glow.Image.Color.WithAlpha(MathF.Min(1, left / Fading));
+        }
+    }
+
+    /// <summary>Makes the buttons under it take presses and do nothing for a panel's first moments, in real time.</summary>
+    sealed class QuietAtFirst : Behaviour
+    {
+        float quiet;
+        CanvasGroup? group;
+
+        protected override void OnEnable()
+        {
+            group ??= Node.GetOrAdd<CanvasGroup>();
+            (quiet, group.Interactable) = (Guard.QuietSeconds, false);
+        }
+
+        protected override void Update()
+        {
+            if (quiet <= 0) return;
+            quiet -= Time.UnscaledDelta;
+            if (quiet <= 0) group!.Interactable = true;
         }
     }
 
