@@ -100,6 +100,7 @@ public abstract class HeatGame : Behaviour
     {
         // Once the run has ended its panel lies over the switch: a press that still comes, as from a hold begun before, changes nothing.
         if (ending is not null) return;
+        if (!pressed) controls.LightNeedle();
         pressed = true;
         controls.ShowBoard(false, pressed: true);
         Run(true);
@@ -233,8 +234,10 @@ public abstract class HeatGame : Behaviour
             if (NewBar.Value >= Hot) Warn(controls.HotWarning);
             if (NewBar.Value < Burnt) continue;
             if (WinsATie && statusSlider.Value >= Done) break;
-            // A burnt oven stays lit and humming until the end of its sequence, which puts it out.
-            End(TimeScaleZero2(), stillRunning: true, hideBar: BurnHidesBar);
+            // A burnt oven stays lit and humming until the end of its sequence, which puts it out. Its bar stays standing with the
+            // needle in the red until the card comes over it: with the bar gone as well as the switch, a child saw the food blacken
+            // with nothing left on the screen to show why.
+            End(TimeScaleZero2(), stillRunning: true, hideBar: false);
             return;
         }
         if (statusSlider.Value >= Done) Win();
@@ -247,9 +250,6 @@ public abstract class HeatGame : Behaviour
         statusSlider.Value = 0;
         End(Succeed(), stillRunning: false);
     }
-
-    /// <summary>Whether a burn hides the heat bar, as an oven's does; a machine's burn leaves it standing at the red.</summary>
-    protected virtual bool BurnHidesBar => true;
 
     void End(Step sequence, bool stillRunning, bool hideBar = true)
     {

@@ -124,7 +124,7 @@ public sealed class BakeBoardTests
         Assert.DoesNotContain(loop["cool"].Tree(), node => node.Name == "holdTimer");
     }
 
-    static Player Oven(string oven, string sender)
+    internal static Player Oven(string oven, string sender)
     {
         var player = OvenSceneTests.Visit(oven, sender);
         player.LoadOven(oven);
@@ -132,7 +132,7 @@ public sealed class BakeBoardTests
     }
 
     // A machine's scene, brought straight to its run; the juicer's run comes only with the fruit in it.
-    static Player Machine(string scene)
+    internal static Player Machine(string scene)
     {
         var player = new Player(new() { Settings = new() { Adverts = false }, Scenes = BakeryGame.Catalog() });
         player.World.Load(scene);

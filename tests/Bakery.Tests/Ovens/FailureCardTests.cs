@@ -6,25 +6,22 @@ namespace Bakery.Tests.Ovens;
 public sealed class FailureCardTests
 {
     /// <summary>
-    /// A card teaches the fix under the mistake crossed out as two rules, one over the other, each a bar with its needle on a
-    /// tab, that tab glowing, and the button it asks for under the glove: the flame's tab and the flame (a machine's switch
-    /// held), then the snowflake's tab and the snowflake (a machine's switch let go, the glove off it). Round arrows join the two,
-    /// and under them the top bar fills in steps up to its star and the food done. Nothing on it moves or tells a story in time,
-    /// so that any still of it says the whole, and every bar is large enough to read at a glance: about three hundred pixels.
+    /// A card shows two lines and no more: the mistake crossed out, and under it, larger, the one rule that mends it: after a
+    /// burn, the needle on the snowflake's tab and the snowflake pressed (a machine's switch let go); after the cold, the needle on
+    /// the flame's tab and the flame pressed (a machine's switch held). Nothing on it moves or tells a story in time, every bar is
+    /// large enough to read at a glance, about three hundred pixels, and the buttons stand under the lesson.
     /// </summary>
     [Theory]
     [InlineData(true, true)]
     [InlineData(true, false)]
     [InlineData(false, true)]
     [InlineData(false, false)]
-    public void ACardTeachesTwoRulesOfWhereTheNeedleStandsAndWhatToPress(bool oven, bool burnt)
+    public void ACardShowsTheMistakeAndTheOneRuleThatMendsIt(bool oven, bool burnt)
     {
         var (world, card, lesson, _) = Card(oven, burnt);
         world.Step();
         var (low, high) = oven ? (HeatControls.OnBelow, HeatControls.OffAbove) : (HeatControls.NearBlue, HeatControls.NearRed);
         var (pressedFace, restingFace) = oven ? (Art.Oven.SwitchOn, Art.Oven.SwitchCool) : (Art.Heatrun.WhirlOn, Art.Heatrun.WhirlOff);
-        var loop = lesson["loop"];
-        var steps = loop["progress"];
         foreach (var key in lesson.Tree().Where(node => node.Name is "on" or "off"))
         {
             Assert.True(key["glow"].ActiveInHierarchy);
@@ -44,63 +41,66 @@ public sealed class FailureCardTests
         var before = lesson.Tree().Select(node => (node.LocalPosition, node.LocalScale, node.ActiveInHierarchy)).ToList();
         for (int frame = 0; frame < 60 * 4; frame++) world.Step();
         Assert.Equal(before, lesson.Tree().Select(node => (node.LocalPosition, node.LocalScale, node.ActiveInHierarchy)));
-        ExpectsTheRules(loop, low, high, oven);
+        // The mistake and the mend, and nothing else: no second rule, no round arrows, no top bar.
+        Assert.Equal(["cause", burnt ? "cool" : "heat"], lesson.Children.Select(child => child.Name));
+        var mend = lesson.Children[1];
+        ExpectsTheRule(mend, burnt ? high : low, burnt ? "off" : "on", burnt ? "offMark" : "onMark", oven);
+        Assert.Equal(!oven && !burnt, mend.Tree().Any(node => node.Name == "holdTimer"));
+        Assert.True(Drawn(mend["gauge"]).Size.X > Drawn(lesson["cause/gauge"]).Size.X, "the mend is drawn no larger than the mistake");
 
         // Every bar is three hundred pixels across or more, within the card, over no other, the lines one above another; the card
         // spans nearly the screen's width, with its title, its buttons and its food whole on the screen.
         var body = Pixels(Drawn(card["body"]));
         Assert.True(body.Size.X > 0.9f * Screen.Width && body.Min.X >= 0 && body.Max.X <= Screen.Width, $"the card is {body.Size.X} wide");
         var bars = lesson.Tree().Where(node => node.Name == "gauge").Select(gauge => Pixels(Drawn(gauge))).ToList();
-        Assert.Equal(3, bars.Count);
+        Assert.Equal(2, bars.Count);
         for (int i = 0; i < bars.Count; i++)
         {
             Assert.True(bars[i].Size.X >= 300, $"bar {i} is {bars[i].Size.X} px across");
             Assert.True(body.Contains(bars[i].Min) && body.Contains(bars[i].Max), $"bar {i} reaches out of the card");
             if (i > 0) Assert.True(bars[i].Max.Y < bars[i - 1].Min.Y, $"bars {i - 1} and {i} overlap");
         }
-        foreach (var whole in new[] { card["body/heading"], steps["done"] }.Concat(Choices(card)))
+        foreach (var whole in new[] { card["body/heading"] }.Concat(Choices(card)))
         {
             var drawn = Pixels(Drawn(whole));
             Assert.True(drawn.Min.X >= 0 && drawn.Max.X <= Screen.Width && drawn.Min.Y >= 0 && drawn.Max.Y <= Screen.Height, $"{whole.Name} is cut by the screen's edge");
         }
         // The buttons stand under the lesson's last line.
-        Assert.True(Choices(card).All(button => Pixels(Drawn(button)).Max.Y < Pixels(Drawn(steps)).Min.Y), "a button lies over the lesson");
+        Assert.True(Choices(card).All(button => Pixels(Drawn(button)).Max.Y < Pixels(Drawn(mend)).Min.Y), "a button lies over the lesson");
     }
 
     /// <summary>
-    /// The two rules of a lesson or a board: the heating one over the cooling one, each with its needle on its own tab, the tab
-    /// glowing, an arrow, and its button at the right under the glove, pressed, or on a machine let go with the glove lifted off;
-    /// no dashes, trails or timers but a held switch's sand timer; round arrows at either side between them; on a card, the top
-    /// bar under them with the food at its end.
+    /// The two rules of a board: the heating one over the cooling one, each as <see cref="ExpectsTheRule"/> has it, with round
+    /// arrows at either side between them.
     /// </summary>
     internal static void ExpectsTheRules(Node loop, float low, float high, bool oven)
     {
         var (heat, cool) = (loop["heat"], loop["cool"]);
-        foreach (var (rule, at, key, mark) in new[] { (heat, low, "on", "onMark"), (cool, high, "off", "offMark") })
-        {
-            var gauge = rule["gauge"];
-            Assert.Equal(HeatControls.NeedleX(at), gauge["needle"].LocalPosition.X, 0.5f);
-            Assert.Equal(gauge[$"marks/{mark}"].LocalPosition.X, gauge["tabGlow"].LocalPosition.X, 0.5f);
-            Assert.Equal(["gauge", "arrow", key], rule.Children.Where(child => child.Name is "gauge" or "arrow" or "on" or "off")
-                .OrderBy(child => child.LocalPosition.X).Select(child => child.Name));
-            Assert.DoesNotContain(rule.Tree(), node => node.Name is "dash" or "ghost" or "creep" or "timer");
-            // The glove's fingertip on the button, or, for a machine's let-go, lifted clear of it.
-            var (button, tip) = (Drawn(rule[key]), Drawn(rule["glove/fingertip"]).Centre);
-            bool lifted = !oven && key == "off";
-            Assert.True(button.Contains(tip) != lifted, $"the {rule.Name} rule's glove is not {(lifted ? "lifted off" : "on")} its button");
-        }
+        ExpectsTheRule(heat, low, "on", "onMark", oven);
+        ExpectsTheRule(cool, high, "off", "offMark", oven);
         Assert.True(Drawn(heat["gauge"]).Min.Y > Drawn(cool["gauge"]).Max.Y, "the heating rule is not over the cooling one");
         var (down, back) = (Drawn(loop["turnDown"]), Drawn(loop["turnBack"]));
         Assert.True(down.Centre.X > Drawn(heat["on"]).Centre.X && back.Centre.X < Drawn(heat["gauge"]).Centre.X, "the round arrows do not stand at the sides");
         foreach (var turn in new[] { down, back })
             Assert.InRange(turn.Centre.Y, Drawn(cool["gauge"]).Centre.Y, Drawn(heat["gauge"]).Centre.Y);
-        // The top bar's steps and the food are the cards'; the board shows the two rules alone.
-        if (loop.Children.All(child => child.Name != "progress")) return;
-        var steps = loop["progress"];
-        Assert.Equal(Art.Ui.ProgressFrame, steps["bar"].Get<Image>().Sprite);
-        Assert.InRange(steps["bar/fill"].Get<Image>().FillAmount, 0.2f, 0.8f);
-        Assert.True(Drawn(steps["done"]).Min.X > Drawn(steps["bar"]).Max.X, "the food done is not at the bar's end");
-        Assert.True(Drawn(steps).Max.Y < Drawn(cool["gauge"]).Min.Y, "the top bar is not under the rules");
+    }
+
+    /// <summary>
+    /// One rule: its needle on its own tab, the tab glowing, an arrow, and its button at the right under the glove, pressed, or on a
+    /// machine let go with the glove lifted off; no dashes, trails or timers but a held switch's sand timer.
+    /// </summary>
+    static void ExpectsTheRule(Node rule, float at, string key, string mark, bool oven)
+    {
+        var gauge = rule["gauge"];
+        Assert.Equal(HeatControls.NeedleX(at), gauge["needle"].LocalPosition.X, 0.5f);
+        Assert.Equal(gauge[$"marks/{mark}"].LocalPosition.X, gauge["tabGlow"].LocalPosition.X, 0.5f);
+        Assert.Equal(["gauge", "arrow", key], rule.Children.Where(child => child.Name is "gauge" or "arrow" or "on" or "off")
+            .OrderBy(child => child.LocalPosition.X).Select(child => child.Name));
+        Assert.DoesNotContain(rule.Tree(), node => node.Name is "dash" or "ghost" or "creep" or "timer");
+        // The glove's fingertip on the button, or, for a machine's let-go, lifted clear of it.
+        var (button, tip) = (Drawn(rule[key]), Drawn(rule["glove/fingertip"]).Centre);
+        bool lifted = !oven && key == "off";
+        Assert.True(button.Contains(tip) != lifted, $"the {rule.Name} rule's glove is not {(lifted ? "lifted off" : "on")} its button");
     }
 
     static IEnumerable<Node> Choices(Node card) =>
@@ -119,7 +119,7 @@ public sealed class FailureCardTests
         var (_, _, lesson, controls) = Card(oven, burnt: true);
         var (low, high) = oven ? (HeatControls.OnBelow, HeatControls.OffAbove) : (HeatControls.NearBlue, HeatControls.NearRed);
         var bars = lesson.Tree().Where(node => node.Name == "gauge").Prepend(controls.HeatBar.Node).ToList();
-        Assert.Equal(4, bars.Count);
+        Assert.Equal(3, bars.Count);
         var tips = new List<float>();
         foreach (var bar in bars)
         {
@@ -145,15 +145,15 @@ public sealed class FailureCardTests
     }
 
     /// <summary>
-    /// A machine's cards show its own food, spoilt at the top of the lesson and done at its end, drawn alike: the bowl being mixed
-    /// with its mixer, or the juicer of juice, and no cake, which the child has not made yet.
+    /// A machine's cards show its own food spoilt, the bowl being mixed with its mixer, or the juicer of juice, and no cake,
+    /// which the child has not made yet.
     /// </summary>
     [Theory]
     [InlineData("Level2N")]
     [InlineData("Level3N")]
     [InlineData("Level4N")]
     [InlineData("Level5N")]
-    public void EachMachinesCardsEndWithItsOwnFoodDone(string scene)
+    public void EachMachinesCardsShowItsOwnFoodSpoilt(string scene)
     {
         using var player = new Player(new() { Settings = new() { Adverts = false }, Scenes = BakeryGame.Catalog() });
         player.World.Load(scene);
@@ -162,25 +162,77 @@ public sealed class FailureCardTests
         foreach (var (panel, spoilt) in new[] { (run.Burntpanel, "burnt"), (run.UnbakePanel, "frozen") })
         {
             var own = panel.Tree().Last(node => node.Name == spoilt);
-            var done = panel.Tree().Single(node => node.Name == "progress")["done"];
-            // What a food draws while its card shows: every drawing whose nodes up to the food are all active.
-            static List<Sprite> Drawings(Node food) => [.. food.Tree().Where(node => Shown(node, food)).Select(node => node.TryGet<SpriteRenderer>()?.Sprite)
-                .OfType<Sprite>().Distinct().OrderBy(sprite => sprite.Key)];
-            static bool Shown(Node node, Node food) => node.Active && (node == food || Shown(node.Parent!, food));
-            var shown = done.Children.Where(child => child.Active && child.Name != "star").ToList();
-            Assert.Equal(Drawings(own), Drawings(Assert.Single(shown)));
+            Assert.True(own.Active && own.Parent!.Name == "picture", $"the {spoilt} card does not show the machine's own food");
+            var drawn = own.Tree().Select(node => node.TryGet<SpriteRenderer>()?.Sprite).OfType<Sprite>().ToList();
+            Assert.NotEmpty(drawn);
+            Assert.DoesNotContain(Art.Oven.Sponge, drawn);
             Assert.DoesNotContain(panel.InChildren<Tin>(), tin => tin.Node.Active);
-            Assert.DoesNotContain(Art.Oven.Sponge, Drawings(done));
         }
     }
+
+    /// <summary>
+    /// A child who was tapping the switch as the food spoilt goes on tapping there once the card is up, and taps the card's
+    /// pictures as well: none of those presses does anything, on any oven or machine, after a burn or the cold, nor does a press of
+    /// the retry as the card comes, and the card's buttons answer after that. The retry's glow took every press over where the oven's buttons had been, and started the try
+    /// again before the card was seen.
+    /// </summary>
+    [Theory]
+    [InlineData("CupCakeOvenWorking", true)]
+    [InlineData("CupCakeOvenWorking", false)]
+    [InlineData("DonutsOvenWorking", false)]
+    [InlineData("CakeMaking3", true)]
+    [InlineData("CakeMaking4", false)]
+    [InlineData("CakeMakingL3", true)]
+    [InlineData("Level6Oven", false)]
+    [InlineData("Level2N", true)]
+    [InlineData("Level2N", false)]
+    [InlineData("Level3N", true)]
+    [InlineData("Level5N", false)]
+    public void PressesWhereTheSwitchWasAndOnTheCardsPicturesDoNothing(string scene, bool burnt)
+    {
+        bool oven = !scene.EndsWith('N');
+        using var player = oven ? BakeBoardTests.Oven(scene, Senders.GetValueOrDefault(scene, "level4")) : BakeBoardTests.Machine(scene);
+        player.WaitUntil(() => player.Sees("heatSwitch"), "the switch");
+        var keys = oven ? new[] { player.Find("heatSwitch/on"), player.Find("heatSwitch/off") } : [player.Find("heatSwitch")];
+        var places = keys.SelectMany(key => Spots(Drawn(key))).Select(at => player.World.Camera.WorldToScreen(at)).ToList();
+        if (burnt) player.Overheat();
+        else player.LetItGoCold();
+        var card = burnt ? "Burntpanel" : "UnbakePanel";
+        var panel = player.Find(card);
+        // Like a panel, the card's buttons take no press in their first moments, which are a finger still tapping the switch.
+        var retry = player.World.Camera.WorldToScreen(Drawn(player.Find("retry")).Centre);
+        player.World.Pointer.Press(retry);
+        player.Wait(1 / 60f);
+        player.World.Pointer.Release(retry);
+        player.Wait(1.5f);
+        Assert.True(player.Scene == scene && panel.Exists && panel.ActiveInHierarchy, "the retry answered as the card came");
+        var lesson = panel.Tree().Single(node => node.Name == "lesson");
+        places.AddRange(lesson.Children.Select(row => player.World.Camera.WorldToScreen(Drawn(row).Centre)));
+        places.Add(player.World.Camera.WorldToScreen(Drawn(panel["body"]).Centre));
+        foreach (var at in places)
+        {
+            player.World.Pointer.Press(at);
+            player.Wait(1 / 60f);
+            player.World.Pointer.Release(at);
+            player.Wait(0.3f);
+            Assert.True(player.Scene == scene && panel.Exists && panel.ActiveInHierarchy, $"a press at {at} took the {card} away");
+        }
+        player.TapNow("retry");
+        player.Wait(0.3f);
+        Assert.False(panel.Exists && panel.ActiveInHierarchy, "the retry did not answer");
+    }
+
+    static readonly Dictionary<string, string> Senders = new() { ["CakeMaking3"] = "level3", ["CakeMakingL3"] = "Level4N", ["Level6Oven"] = "Level6N" };
+
+    // The middle of a button and four points near its corners.
+    static IEnumerable<Vec2> Spots(Box box) =>
+        new Vec2[] { (0, 0), (-1, -1), (1, -1), (-1, 1), (1, 1) }.Select(corner => box.Centre + new Vec2(corner.X * box.Size.X, corner.Y * box.Size.Y) * 0.4f);
 
     internal static Box Drawn(Node node) => node.Rect.Through(node.WorldMatrix);
 
     /// <summary>A box of the canvas, in world units round the screen's middle, as pixels of the screen from its lower left.</summary>
     static Box Pixels(Box world) =>
         new(world.Min * Sprite.PixelsPerUnit + (Screen.Width / 2f, Screen.Height / 2f), world.Max * Sprite.PixelsPerUnit + (Screen.Width / 2f, Screen.Height / 2f));
-
-    static readonly Sprite DoneFood = Art.Bowl.Smooth;
 
     static (World, Node Card, Node Lesson, HeatControls Controls) Card(bool oven, bool burnt)
     {
@@ -191,9 +243,9 @@ public sealed class FailureCardTests
             controls = new HeatControls(canvas, canvas.Add(new UiNode("bar")).Add(new Slider()), Nothing, Nothing, Nothing, Nothing, Nothing,
                 onAndOff: oven);
             if (oven) return;
-            // A machine draws its own switch, and ends its fix with its own food, as the scenes' machines do.
+            // A machine draws its own switch, and shows its own food spoilt, as the scenes' machines do.
             controls.Shows(Art.Heatrun.WhirlOff, Art.Heatrun.WhirlOn);
-            controls.Spoils(new Node("burnt"), new Node("frozen"), () => new Node("done", DoneFood));
+            controls.Spoils(new Node("burnt"), new Node("frozen"));
         }));
         world.Load("test");
         world.Step();

@@ -29,6 +29,8 @@ public sealed class HeatGameTests
         Assert.Equal(10, TicksUntil(() => machine.Endings.Count > 0));
         Assert.Equal(["burnt"], machine.Endings);
         Assert.Equal(21, App.Vibrator.Requests);
+        // The bar stays with its needle in the red, to show why, while the cold takes the bar away with the switch.
+        Assert.True(controls.HeatBar.Node.Active && controls.HeatBar.Value >= 0.9f, "the burn took the heat bar away");
     }
 
     [Fact]
@@ -46,6 +48,34 @@ public sealed class HeatGameTests
         Assert.True(sounds[Sounds.Effects.TooHot].IsPlaying);
     }
 
+    /// <summary>
+    /// The first press of a try lights the needle with a glow that goes with it as it climbs and fades within two seconds; later
+    /// presses of the same try do not, and a new try lights it again.
+    /// </summary>
+    [Fact]
+    public void TheFirstPressOfATryLightsTheNeedleForAMoment()
+    {
+        var glow = controls.HeatBar.Node["needleGlow"];
+        var needle = controls.HeatBar.Handle!;
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            Assert.False(glow.Active);
+            machine.On();
+            Ticks(4);
+            Assert.True(glow.Active, "the first press did not light the needle");
+            Assert.Equal(needle.LocalPosition, glow.LocalPosition);
+            Assert.True(glow.SiblingIndex < needle.SiblingIndex, "the glow is drawn over the needle");
+            machine.Off();
+            for (int frame = 0; frame < 120; frame++) world.Step();
+            Assert.False(glow.Active, "the needle's glow did not fade");
+            machine.On();
+            world.Step();
+            Assert.False(glow.Active, "a later press of the try lit the needle again");
+            machine.Off();
+            machine.Reset();
+        }
+    }
+
     [Fact]
     public void RestWarnsOnTheSixtyFirstTickAndFailsOnTheNinetyNinth()
     {
@@ -57,6 +87,7 @@ public sealed class HeatGameTests
         machine.Off();
         Ticks(200);
         Assert.Equal(["cold"], machine.Endings);
+        Assert.False(controls.HeatBar.Node.Active, "the cold left the heat bar standing");
     }
 
     [Fact]

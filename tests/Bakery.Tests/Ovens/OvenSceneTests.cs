@@ -394,21 +394,21 @@ public sealed class OvenSceneTests
     }
 
     /// <summary>
-    /// Each oven's cards show its own food, spoilt at the top of the lesson and baked at its end: donuts in the donut oven, cupcakes
-    /// in the cupcake oven, a square sponge in a square tin. One round pie ended every card, and a child baking donuts was shown a pie.
+    /// Each oven's cards show its own food spoilt: donuts in the donut oven, cupcakes in the cupcake oven, a square sponge in a
+    /// square tin. One round pie stood on every card, and a child baking donuts was shown a pie.
     /// </summary>
     [Theory]
-    [InlineData("CakeMaking", "sponge", 1)]
-    [InlineData("CakeMaking2", "sponge", 1)]
-    [InlineData("CakeMaking3", "sponge", 1)]
-    [InlineData("CakeMaking5", "sponge", 1)]
-    [InlineData("CupCakeOvenWorking", "sponge", 5)]
-    [InlineData("DonutsOvenWorking", "donut", 4)]
-    [InlineData("CakeMaking4", "sponge", 1)]
-    [InlineData("CakeMakingL2", "square-sponge", 1)]
-    [InlineData("CakeMakingL3", "sponge", 1)]
-    [InlineData("Level6Oven", "square-sponge", 1)]
-    public void EachOvensCardsEndWithItsOwnFoodBaked(string oven, string food, int portions)
+    [InlineData("CakeMaking", "sponge")]
+    [InlineData("CakeMaking2", "sponge")]
+    [InlineData("CakeMaking3", "sponge")]
+    [InlineData("CakeMaking5", "sponge")]
+    [InlineData("CupCakeOvenWorking", "sponge")]
+    [InlineData("DonutsOvenWorking", "donut")]
+    [InlineData("CakeMaking4", "sponge")]
+    [InlineData("CakeMakingL2", "square-sponge")]
+    [InlineData("CakeMakingL3", "sponge")]
+    [InlineData("Level6Oven", "square-sponge")]
+    public void EachOvensCardsShowItsOwnFoodSpoilt(string oven, string food)
     {
         using var player = Visit(oven, "level4");
         player.WaitForScene(oven);
@@ -416,25 +416,11 @@ public sealed class OvenSceneTests
         var manager = OvenManager.Current;
         foreach (var panel in new[] { manager.Burntpanel, manager.UnbakePanel })
         {
-            // The spoilt food is the oven's own tin or tray, as the cards show it; its baked drawings are the ones the lesson ends with.
+            // The spoilt food is the oven's own tin or tray, and the only one the card shows.
             var spoilt = Assert.Single(panel.InChildren<Tin>(), tin => tin.Node.Active && tin.Node.Parent!.Name == "picture");
             var own = spoilt.Node.Tree().Where(node => node.Name == "baked").Select(node => node[0].Renderer.Sprite).Distinct().ToList();
             Assert.Equal(food, Assert.Single(own)!.Key.Split('/')[^1]);
-            var done = panel.Tree().Single(node => node.Name == "done");
-            var shown = done.Tree().Where(node => node.Name == "baked" && IsShown(node, done)).Select(node => node[0].Renderer.Sprite!).ToList();
-            Assert.Equal(portions, shown.Count);
-            Assert.All(shown, sprite => Assert.Same(own[0], sprite));
-            // And nothing else baked besides, as the round cake that stood there for every oven.
-            Assert.Single(done.Children, child => child.Active && child.Name != "star");
         }
-    }
-
-    // Shown when its card is: every node from it up to the card's lesson is active.
-    static bool IsShown(Node node, Node within)
-    {
-        for (var at = node; at is not null && at != within; at = at.Parent)
-            if (!at.Active) return false;
-        return true;
     }
 
     [Theory]

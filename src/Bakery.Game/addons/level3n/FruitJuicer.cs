@@ -154,7 +154,7 @@ sealed class FruitJuicer
     /// <summary>The heat run of the juicer, whose switch stands beside it; winning it readies the juicer to pour.</summary>
     public void AddRun(LevelStage stage, HeatControls controls)
     {
-        controls.Spoils(Spoilt("burnt", Color.Hex(0x7A4A3C)), Spoilt("frozen", Color.Hex(0x8CCFF2)), done: () => Spoilt("done", Juice));
+        controls.Spoils(Spoilt("burnt", Color.Hex(0x7A4A3C)), Spoilt("frozen", Color.Hex(0x8CCFF2)));
         stage.Scene.Add("VibrationWorking", new VibrationWorking(controls)
         {
             VibratingItem = Root,
@@ -176,7 +176,7 @@ sealed class FruitJuicer
         });
     }
 
-    /// <summary>The juicer as the failure panels show it, its juice burnt dark, frozen pale or done, its middle on its origin.</summary>
+    /// <summary>The juicer as the failure panels show it, its juice burnt dark or frozen pale, its middle on its origin.</summary>
     static Node Spoilt(string name, Color juice)
     {
         var spoilt = new Juicer();

@@ -77,8 +77,7 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         // The cards show the bowl the child was mixing, its batter scorched or frozen, not a tin it has not seen yet: this batter's
         // own colour, darkened or chilled (a brown bowl for a pink batter was read as another recipe's chocolate).
         var colour = batter.bowlItems[^1].Renderer.Color.WithAlpha(1);
-        controls.Spoils(SpoiltBowl("burnt", Color.Lerp(colour, Color.Hex(0x6E4634), 0.55f)), SpoiltBowl("frozen", Color.Lerp(colour, Color.Hex(0xA6D8F0), 0.6f)),
-            done: () => SpoiltBowl("done", colour));
+        controls.Spoils(SpoiltBowl("burnt", Color.Lerp(colour, Color.Hex(0x6E4634), 0.55f)), SpoiltBowl("frozen", Color.Lerp(colour, Color.Hex(0xA6D8F0), 0.6f)));
         return stage.Scene.Add("VibrationWorking", new VibrationWorking(controls)
         {
             VibratingItem = mixer,
@@ -97,7 +96,7 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
         });
     }
 
-    /// <summary>The mixing bowl as the failure cards show it, its batter spoilt to the colour given, or done, with the mixer stood in it.</summary>
+    /// <summary>The mixing bowl as the failure cards show it, its batter spoilt to the colour given, with the mixer stood in it.</summary>
     static Node SpoiltBowl(string name, Color batter)
     {
         var mixer = new Node("mixer", Art.Tools.HandMixer, (0.45f, 1.35f), order: Bowl.FrontOrder + 1, scale: 0.5f, angle: -8);
@@ -117,8 +116,6 @@ public sealed class VibrationWorking(HeatControls controls) : HeatGame(controls)
     }
 
     public void StopVibration() => SwitchOff();
-
-    protected override bool BurnHidesBar => false;
 
     /// <summary>Offers a first or a new attempt. The machine does not cool before it has been switched on.</summary>
     public void Replayyyyyy()

@@ -48,19 +48,6 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
             foreach (var cap in key.Tree().Where(node => node.Name == "cap")) cap.Renderer.Sprite = key.Name == "on" ? on : off;
     }
 
-    /// <summary>Ends the fix with this food, done, in place of the baked cake.</summary>
-    public void EndsWith(Node done) => EndsWith(Node, done);
-
-    /// <summary>Ends the loop of a lesson or a board with this food, done, in place of the baked cake.</summary>
-    public static void EndsWith(Node lesson, Node done)
-    {
-        if (lesson.Tree().SingleOrDefault(node => node.Name == "progress") is not { } progress) return;
-        var end = progress["done"];
-        foreach (var food in end.Children.Where(child => child.Name != "star")) food.Hide();
-        end.Add(new PropNode("food", done, scale: DoneScale));
-        end["star"].SetAsLastSibling();
-    }
-
     /// <summary>
     /// The board that shows how to bake by the oven or the machine until its first press: the loop of the cards, on a pale
     /// board of its own. A press anywhere on it is taken by the heat game, which puts it away.
@@ -71,7 +58,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     /// </remarks>
     public static UiNode Board(bool onAndOff)
     {
-        var loop = Loop(onAndOff, withSteps: false);
+        var loop = Loop(onAndOff);
         loop.LocalPosition = (0, BoardLoopY);
         return new UiNode("bakeBoard", size: BoardSize, active: false)
         {
@@ -101,9 +88,12 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         onAndOff ? (HeatControls.OnBelow, HeatControls.OffAbove) : (HeatControls.NearBlue, HeatControls.NearRed);
 
     /// <summary>
-    /// The card's lesson: on top, on a rosy band, the mistake, crossed out and leading to the spoilt food: the switch pressed and
-    /// left, the needle run to the red; or let go and left, the needle sunk to the blue. Under it the two rules that bake, the
-    /// same picture as the board that stands by the oven before its first press.
+    /// The card's lesson, two lines and no more: on top, on a rosy band, the mistake, crossed out and leading to the spoilt food:
+    /// the switch pressed and left, the needle run to the red; or let go and left, the needle sunk to the blue. Under it, drawn
+    /// larger, the one rule of the board's two that mends it: the needle on the snowflake's tab and the snowflake pressed (a
+    /// machine's switch let go) after a burn, the needle on the flame's tab and the flame pressed (a machine's switch held)
+    /// after the cold. With both rules, their round arrows and the top bar as well, the card held six bars and buttons and was
+    /// a chart to read, where a child wants to see what went wrong and what to do instead.
     /// </summary>
     /// <param name="on">Where the switch is wanted: an oven's On, or a machine's press.</param>
     /// <param name="off">Where it is not: an oven's Off, or letting a machine's switch go.</param>
@@ -116,20 +106,20 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         cause.Add(KeyAt(burnt ? "on" : "off", pressed: burnt, (KeyX, 0)));
         cause.Add(new UiNode("crossed", Art.Icons.Close, (KeyX + 36, -30), scale: 0.8f, tint: Palette.Red.Base));
         cause.Add(Arrow((ArrowX, 0)));
-        var loop = Loop(onAndOff);
-        loop.LocalPosition = (0, LoopY);
-        return new UiNode("lesson") { cause, loop };
+        var mend = burnt ? Rule("cool", MendY, on, off, "off", lifted: !onAndOff) : Rule("heat", MendY, on, off, "on", lifted: false, held: !onAndOff);
+        mend.Scale = MendScale;
+        return new UiNode("lesson") { cause, mend };
     }
 
     /// <summary>
     /// How to bake, as two rules, one over the other, each "when you see this, press that": the needle standing on the flame's
     /// tab, the tab glowing, and an arrow to the flame pressed under the glove (a machine's switch held); the needle standing on
     /// the snowflake's tab and an arrow to the snowflake pressed (a machine's switch let go, the glove lifted off it). Round arrows
-    /// at either side join the two, again and again, and under them the top bar fills to its star and the food done. Children
+    /// at either side join the two, again and again. Children
     /// who looked at the oven only now and then won when they pressed by where the needle stood, and lost while a picture
     /// told them a story in time: dashes, trails and timers over small bars were read as a busy diagram and never as a rule.
     /// </summary>
-    public static UiNode Loop(bool onAndOff, bool withSteps = true)
+    public static UiNode Loop(bool onAndOff)
     {
         var (on, off) = Wanted(onAndOff);
         var heat = Rule("heat", LoopTop, on, off, "on", lifted: false, held: !onAndOff);
@@ -139,9 +129,7 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         float turnY = (LoopTop + LoopBottom) / 2;
         var down = new UiNode("turnDown", Art.Oven.LessonLoop, (LoopTurnX, turnY), scale: TurnScale, angle: 180);
         var again = new UiNode("turnBack", Art.Oven.LessonLoop, (-LoopTurnX, turnY), scale: TurnScale);
-        var loop = new UiNode("loop") { heat, cool, down, again };
-        if (withSteps) loop.Add(Steps());
-        return loop;
+        return new UiNode("loop") { heat, cool, down, again };
     }
 
     /// <summary>One rule: the bar with its needle on a tab, glowing, an arrow, and the button that the tab asks for under the glove.</summary>
@@ -170,33 +158,6 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
         return rule;
     }
 
-    /// <summary>
-    /// The top bar as it is drawn, filled part of the way in steps; at its star an arrow leads on to the food done.
-    /// </summary>
-    static UiNode Steps()
-    {
-        var fill = new UiNode("fill", Art.Ui.ProgressFill, at: (-33, 1));
-        fill.Image.FillFrom = FillFrom.Left;
-        fill.Image.FillAmount = (float)StepsFilled / StepCount;
-        var frame = new UiNode("bar", Art.Ui.ProgressFrame, (StepsBarX, 0), scale: StepsBarScale) { fill };
-        float width = Art.Ui.ProgressFill.Width;
-        for (int step = 1; step < StepCount; step++)
-        {
-            float x = -33 - width / 2 + width * step / StepCount;
-            frame.Add(new UiNode("between", Art.Ui.ProgressFill, (x, 1), size: (5, 38), tint: Color.White));
-        }
-        return new UiNode("progress", at: (0, StepsY))
-        {
-            frame,
-            Arrow((StepsArrowX, 0)),
-            new UiNode("done", at: (StepsFoodX, -4))
-            {
-                new PropNode("cake", Tin.BakedCake("baked", Palette.Pink.Base), scale: DoneScale),
-                new UiNode("star", Art.Icons.Star, (40, -40), scale: 0.7f),
-            },
-        };
-    }
-
     static UiNode Row(string name, float y, float tall, Color band) => new(name, at: (0, y))
     {
         new UiNode("band", Art.Oven.LessonRow, size: (RowWide, tall), tint: band.WithAlpha(0.55f)),
@@ -221,30 +182,31 @@ public sealed class FailurePanel(Node choices, Node picture, Action<Tin> spoil) 
     static UiNode Arrow(Vec2 at, float scale = 0.55f) => new("arrow", Art.Icons.Right, at, scale: scale, tint: Palette.Wood.Outline);
 
     // The card: its biscuit stands a little above the screen's middle, with the title on its ribbon and the buttons along its foot.
-    const float CardY = 30, HeadingY = 444, ChoicesY = -330;
+    const float CardY = 30, HeadingY = 444, ChoicesY = -240;
 
-    /// <summary>Where the card's buttons stand on the screen, over its foot, clear of the oven's switch below.</summary>
+    /// <summary>
+    /// Where the card's buttons stand on the screen, over its foot and well clear of where the switch was: a child who tapped
+    /// the switch as the food spoilt goes on tapping there, and a button that came under that finger started the try again unseen.
+    /// </summary>
     public const float ButtonsY = ChoicesY;
 
     // The mistake's line, in the card's own units, and its columns: the bar on the left, at about three hundred pixels, the
-    // switch beside it, an arrow, and the spoilt food at the right. The loop stands under it.
-    const float CauseY = 205, CauseTall = 150, LoopY = -30, RowWide = 600;
+    // switch beside it, an arrow, and the spoilt food at the right. The rule that mends it stands under it, a little larger.
+    const float CauseY = 200, CauseTall = 150, MendY = -40, MendScale = 1.1f, RowWide = 600;
     const float GaugeX = -140, GaugeLift = 8, GaugeScale = 0.46f, KeyX = 80, ArrowX = 150, EndX = 226;
 
     // The two rules round their middle, one over the other: in each the bar at the left, the arrow, and the button with its glove;
-    // the round arrows outside them, and the steps of the top bar under them, with the food at their right.
+    // the round arrows outside them.
     const float LoopTop = 84, LoopBottom = -72, RuleTall = 140, RuleGaugeX = -100, RuleArrowX = 108, RuleKeyX = 180;
     const float LoopTurnX = 292, TurnScale = 0.4f, GloveScale = 0.42f, RuleArrowScale = 0.6f;
 
     // A rule's bar is drawn larger than the mistake's, so that it stays over three hundred pixels on a machine's smaller board.
     const float RuleGaugeScale = 0.535f;
-    const float StepsY = -196, StepsBarX = -60, StepsBarScale = 0.7f, StepsArrowX = 110, StepsFoodX = 190;
-    const int StepCount = 4, StepsFilled = 2;
 
     // In the bar's own units: the marks and the needle drawn bold, and how high a tab's face stands over its tip.
     const float FrameMark = 1.5f, NeedleBold = 1.4f, TabFace = 25;
 
-    const float KeyScale = 0.36f, DoneScale = 0.36f, SwitchPicture = 280;
+    const float KeyScale = 0.36f, SwitchPicture = 280;
 
     // The sand timer of a held switch, over the gap between the rule's arrow and its button.
     const float HoldTimerApart = 66, HoldTimerLift = 40, HoldTimerScale = 0.7f;

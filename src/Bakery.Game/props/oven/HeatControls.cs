@@ -101,16 +101,20 @@ public sealed class HeatControls
         else Marks(HeatBar.Node, "marks", NearBlue, NearRed);
         // The needle is drawn over everything else on its bar, the lit green between the marks and the hint's arrow included:
         // under the green's wash its stem looked faded, and children thought it had gone.
+        needleFlash = HeatBar.Node.Add(new NeedleFlash(marker, HeatBar.Node.Add(Glow(NeedleGlow, Palette.Yellow.Light, active: false, name: "needleGlow"))));
         marker.SetAsLastSibling();
         // Trying again is the way on, and stands out: the largest of the card's buttons, in a warm glow. Skipping is a lesser
         // way, small and low at the side; of one size and weight, the three were read as three equal choices.
         Skip = Buttons.Round("skip", Art.Icons.Skip, (SkipX, FailurePanel.ButtonsY - 30), SkipSide, skip);
         foreach (var look in Skip.InChildren<Image>()) look.Color = look.Color.WithAlpha(SkipAlpha);
         var retryButton = Buttons.Round("retry", Art.Icons.Replay, (0, FailurePanel.ButtonsY), RetrySide, retry);
-        retryButton.Add(new UiNode("glow", Art.Effects.Halo, scale: RetryGlow, tint: Palette.Orange.Light) { new Rotate { speed = 0.4f } }).SiblingIndex = 0;
+        retryButton.Add(Glow(RetryGlow, Palette.Orange.Light)).SiblingIndex = 0;
+        // The row comes with a card, and like a panel takes no press in its first moments. It does not move its buttons off the
+        // last taps, as a panel's guard would: they stand clear of the switch already, and moved, they came over the card's lesson.
         var choices = new UiNode("choices", active: false)
         {
             new PopIn(),
+            new QuietAtFirst(),
             Buttons.Round("leave", Art.Icons.Home, (-200, FailurePanel.ButtonsY - 14), 110, home),
             // The oven stands still behind the panel, so the way to try again pulses on the real clock.
             retryButton.With(new Pulsate { pulseScale = 0.06f, speed = 5 }),
@@ -147,6 +151,65 @@ public sealed class HeatControls
 
     // The card's buttons: the way on large and glowing, the skip small, low and paler.
     const float RetrySide = 196, RetryGlow = 0.5f, SkipSide = 96, SkipX = 214, SkipAlpha = 0.72f;
+
+    readonly NeedleFlash needleFlash;
+
+    const float NeedleGlow = 0.26f;
+
+    /// <summary>
+    /// Lights the needle with a bright glow that goes with it for a moment and fades: at the first press of a try the child's eyes
+    /// are on the board, which goes at that press, far above the bar, and on a first try the needle was in the red before they came
+    /// down to it. The glow brings them to the needle as it starts to climb, towards the snowflake's tab that the board has just shown.
+    /// </summary>
+    public void LightNeedle() => needleFlash.Flash();
+
+    sealed class NeedleFlash(Node needle, Node glow) : Behaviour
+    {
+        const float Seconds = 1.6f, Fading = 0.5f;
+
+        float left;
+
+        public void Flash()
+        {
+            left = Seconds;
+            glow.Show();
+            Follow();
+        }
+
+        protected override void LateUpdate()
+        {
+            if (left <= 0) return;
+            left -= Time.UnscaledDelta;
+            Follow();
+            if (left <= 0) glow.Hide();
+        }
+
+        void Follow()
+        {
+            glow.LocalPosition = needle.LocalPosition;
+            glow.Image.Color = glow.Image.Color.WithAlpha(MathF.Min(1, left / Fading));
+        }
+    }
+
+    /// <summary>Makes the buttons under it take presses and do nothing for a panel's first moments, in real time.</summary>
+    sealed class QuietAtFirst : Behaviour
+    {
+        float quiet;
+        CanvasGroup? group;
+
+        protected override void OnEnable()
+        {
+            group ??= Node.GetOrAdd<CanvasGroup>();
+            (quiet, group.Interactable) = (Guard.QuietSeconds, false);
+        }
+
+        protected override void Update()
+        {
+            if (quiet <= 0) return;
+            quiet -= Time.UnscaledDelta;
+            if (quiet <= 0) group!.Interactable = true;
+        }
+    }
 
     /// <summary>Told that the child pressed the board itself, or the button that is in while the board is up.</summary>
     public Action? BoardPressed { get; set; }
@@ -195,25 +258,17 @@ public sealed class HeatControls
     public Node HotWarning { get; } = Warning("hot", Art.Heatrun.Careful, (236, 10));
     public Node ColdWarning { get; } = Warning("cold", Art.Oven.TooCold, (-236, 10)).With(new AudioSource(Sounds.Effects.TooCold) { PlayOnEnable = true });
 
-    /// <summary>The failure panels show this oven's own tin or tray in place of a plain cake tin, spoilt, and end their fix with it baked.</summary>
+    /// <summary>The failure panels show this oven's own tin or tray in place of a plain cake tin, spoilt.</summary>
     public void Spoils(Func<Tin> tin)
     {
-        foreach (var panel in new[] { BurntPanel, ColdPanel })
-        {
-            panel.Get<FailurePanel>().Shows(tin());
-            var baked = tin();
-            baked.Bake(1);
-            panel.Get<FailurePanel>().EndsWith(baked.Node);
-        }
+        foreach (var panel in new[] { BurntPanel, ColdPanel }) panel.Get<FailurePanel>().Shows(tin());
     }
 
-    /// <summary>The failure panels show what this machine spoils, burnt and frozen, in place of a cake tin, and end their fix with the food done.</summary>
-    public void Spoils(Node burnt, Node frozen, Func<Node> done)
+    /// <summary>The failure panels show what this machine spoils, burnt and frozen, in place of a cake tin.</summary>
+    public void Spoils(Node burnt, Node frozen)
     {
         BurntPanel.Get<FailurePanel>().Shows(burnt);
         ColdPanel.Get<FailurePanel>().Shows(frozen);
-        BurntPanel.Get<FailurePanel>().EndsWith(done());
-        ColdPanel.Get<FailurePanel>().EndsWith(done());
     }
 
     /// <summary>
@@ -343,7 +398,7 @@ public sealed class HeatControls
         var rattle = new AudioSource(Sounds.Effects.Locked);
         var key = new UiNode(name, at: (x, 0), size: (KeySide, KeySide))
         {
-            new UiNode("glow", Art.Effects.Halo, scale: 0.46f, tint: glow, active: false) { new Rotate { speed = 0.4f } },
+            Glow(0.46f, glow, active: false),
             picture,
             // The shake of a refused tap, on a node of its own that takes no taps, so that only a refusal starts it.
             new Node("refusal") { rattle, new LockedShake([picture], rattle) },
@@ -354,6 +409,17 @@ public sealed class HeatControls
             key.Add(new UiNode("flame", Art.Oven.LiveFlame, LiveFlameAt, scale: LiveFlameScale, active: false) { new Pulsate { startScale = Vec3.All(LiveFlameScale), pulseScale = 0.12f, speed = 9 } });
         return key;
     }
+
+    /// <summary>
+    /// A turning halo behind a button, which takes no press: as a picture of the button it took every press on it, and the
+    /// retry's, four times the button's size, lay over where the oven's buttons had been, so that a child who went on tapping the
+    /// flame after the food spoilt started the try again without seeing the card.
+    /// </summary>
+    static UiNode Glow(float scale, Color tint, bool active = true, string name = "glow") => new(name, Art.Effects.Halo, scale: scale, tint: tint, active: active)
+    {
+        new CanvasGroup { BlocksRaycasts = false },
+        new Rotate { speed = 0.4f },
+    };
 
     /// <summary>The switch shows <paramref name="off"/> at rest and <paramref name="on"/> while it is held, in place of the oven's flame.</summary>
     public void Shows(Sprite off, Sprite on)
@@ -448,7 +514,8 @@ public sealed class HeatControls
             // While the oven is lit, Off is the one to come next, and beats already before the hand asks for it.
             bool lit = off.Get<Button>().Interactable;
             var beating = wanted ?? (lit ? off : null);
-            dash.Active = lit;
+            // The dash goes with the switch: a burn leaves the bar standing, its needle at the red, and the race is over.
+            dash.Active = lit && off.ActiveInHierarchy;
             if (lit) dash.LocalPosition = (MathF.Min(NeedleX(heat.Value) + DashAhead, DashFurthest), DashUp);
             bool hurry = lit && beating == off && heat.Value >= OffAbove;
             off["glow"].LocalScale = hurry ? glow * GlowGrown : glow;
