@@ -109,8 +109,9 @@ public sealed class ChocolateTiersTests : IDisposable
         Assert.True(pulled && rested, "the lever goes down under the hand and up again as it leaves");
     }
 
-    // The jar's hand fills its bar as long as the bowl takes to fill, beside the jar and not over it: a bar over the lid hid half
-    // the tipped jar, and a child who held for as long as the hand's bar, which was full in a second, had poured a third.
+    // The jar's hand fills its bar as long as the bowl takes to fill, clear of the jar and not over it: a bar over the lid hid half
+    // the tipped jar, one beside it lay across its side, and a child who held for as long as the hand's bar, which was full in a
+    // second, had poured a third.
     [Fact]
     public void The_jars_hand_holds_as_long_as_the_bowl_takes_and_their_bar_stands_clear_of_the_jar()
     {
@@ -125,14 +126,33 @@ public sealed class ChocolateTiersTests : IDisposable
         player.Press(jar);
         player.Wait(seconds / 2);
         var bar = Sight.Drawn(player.World, player.Find("hold gauge"));
-        var glass = Sight.Drawn(player.World, Manager.chocJar["turn/glass"]);
-        // The tipped glass's drawn box takes in the corners that it swings through; the bar starts right of its middle, and ends
-        // within the screen.
-        Assert.True(bar is { } b && glass is { } g && b.Min.X > g.Centre.X + g.Size.X / 8 && b.Max.X < 716, $"the bar {bar} lies beside the tipped jar {glass}");
+        // The tipped glass as it is drawn, a turned rectangle: no part of the bar lies on it, and the bar is whole on the screen.
+        var glass = Manager.chocJar["turn/glass"];
+        var bounds = ((SpriteRenderer)glass.Renderer).Sprite!.Bounds;
+        Vec2[] corners = [.. new Vec2[] { bounds.Min, (bounds.Max.X, bounds.Min.Y), bounds.Max, (bounds.Min.X, bounds.Max.Y) }
+            .Select(corner => player.World.Camera.WorldToScreen(corner.Through(glass.WorldMatrix)))];
+        Assert.True(bar is { } b && b.Min.X > 4 && b.Max.X < 716, $"the bar {bar} is whole on the screen");
+        for (int i = 0; i <= 8; i++)
+            for (int j = 0; j <= 2; j++)
+            {
+                Vec2 spot = (bar!.Value.Min.X + bar.Value.Size.X * i / 8, bar.Value.Min.Y + bar.Value.Size.Y * j / 2);
+                Assert.False(Inside(corners, spot), $"the bar {bar} lies over the tipped jar {string.Join(" ", corners)} at {spot}");
+            }
         player.Wait(seconds / 2);
         player.Release();
         player.Wait(0.1f);
         Assert.False(Manager.chocJar.Trigger.IsLive, $"the bowl full after a hold of the hand's {seconds:0.0} s");
+    }
+
+    static bool Inside(Vec2[] quad, Vec2 spot)
+    {
+        int sides = 0;
+        for (int i = 0; i < quad.Length; i++)
+        {
+            var (a, b) = (quad[i], quad[(i + 1) % quad.Length]);
+            sides += MathF.Sign((b.X - a.X) * (spot.Y - a.Y) - (b.Y - a.Y) * (spot.X - a.X));
+        }
+        return Math.Abs(sides) == quad.Length;
     }
 
     // The bowl poured into the pan, and the pan set on the stove, whose switch then waits.
@@ -249,14 +269,21 @@ public sealed class ChocolateTiersTests : IDisposable
     }
 
     // Back from the oven the bowl came out as the door opened and was never seen in the fridge, and a child tried to drag it back
-    // in. The shut door still wears its frost; it opens on the bowl standing chilled inside, which comes out a moment later.
+    // in. The shut door still wears its frost; it opens on the bowl standing chilled inside, which comes out a moment later. The
+    // piping bag is not seen before the bowl is back on the counter: waiting there in its glass as the kitchen turned to the fridge,
+    // it made the way back look like a step backward.
     [Fact]
     public void After_the_oven_the_frosted_fridge_opens_on_the_chilled_bowl_which_stands_inside_a_moment_before_it_comes_out()
     {
         player.Prefs.SetInt("OvenDone4", 1);
         player.World.Load("Level4N");
-        player.Wait(1);
+        player.Wait(0.05f);
         var (fridge, bowl) = (Manager.Trip.fridge, Manager.bowl);
+        for (float t = 0.05f; t < 1; t += 0.05f)
+        {
+            player.Wait(0.05f);
+            Assert.False(player.Sees(Manager.cone) || player.Sees(Manager.coneGlass), $"the piping bag is in sight {t:0.00} s after the oven");
+        }
         Assert.True(Manager.FridgeDoor.Active && Manager.FridgeDoor["frost"].Renderer.Alpha > 0.9f, "the shut door is frosted");
         Assert.False(player.Sees(bowl));
         player.WaitUntil(() => fridge.Active, "the fridge to open", patience: 4);
@@ -269,6 +296,10 @@ public sealed class ChocolateTiersTests : IDisposable
         Assert.True(inside >= 0.8f, $"the bowl stood {inside:0.00} s in the open fridge");
         player.WaitUntil(() => Manager.backbutton2.Active, "the way back", patience: 3);
         Assert.True(player.Sees(bowl) && bowl.Find("chill")?.ActiveInHierarchy == true, "the bowl comes out still chilled");
+        Assert.False(player.Sees(Manager.cone) || player.Sees(Manager.coneGlass), "the piping bag is in sight at the fridge");
+        player.Tap("backbutton2");
+        player.WaitUntil(() => player.Sees(Manager.cone), "the piping bag", patience: 4);
+        Assert.True(player.Sees(bowl), "the chilled bowl is back on the counter as the bag comes");
     }
 
     /// <summary>How long the hand's hold lasts from its empty ring to its full one, as a child would copy it.</summary>

@@ -92,12 +92,8 @@ public sealed partial class Level4Manager
         bowl.SetParent(Trip.bgBack);
         bowl.LocalPosition = TripProps.OnFridgeSide(InFridge);
         BowlChocolate.LocalScale = FullBowl;
-        // The piping bag already waits in its glass on the counter, and goes to the fridge and back with the kitchen, so that
-        // the counter is not bare while the bowl is fetched.
-        cone.Position = ConeWaits;
-        coneGlass.Position = GlassUnder(ConeWaits, 0.8f);
-        cone.SetParent(Trip.bgBack);
-        coneGlass.SetParent(Trip.bgBack);
+        // The piping bag waits out of sight until the chilled bowl is back on the counter: standing there in its glass as the kitchen
+        // turned to the fridge, it was a glimpse of the piping before the bowl was fetched, and the way back read as going backward.
         // Back from the oven the fridge stands shut, as the bowl was left in it, and opens by itself before the bowl comes out:
         // found open with the bowl in front of it, it read as a bowl still to be put in, with nothing to do it by.
         bowl.Hide();
@@ -149,8 +145,7 @@ public sealed partial class Level4Manager
         await Wait.Seconds(2);
         bowl.SlideTo(BowlBesideBag);
         bowl.Pulsing = true;
-        cone.SetParent(null);
-        coneGlass.SetParent(null);
+        // The bag is brought up in its glass beside the bowl that has come back with the kitchen.
         cone.SlideTo(ConeWaits);
         coneGlass.SlideTo(GlassUnder(ConeWaits, 0.8f));
         bowl.HandOver();

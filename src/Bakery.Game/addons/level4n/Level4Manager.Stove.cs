@@ -6,6 +6,12 @@ public sealed partial class Level4Manager
     /// <summary>How long the stove takes to slide out of the way of the next arrow.</summary>
     const float StoveGone = 0.5f;
 
+    /// <summary>Where the stove stands while the pan cooks on it.</summary>
+    internal static readonly Vec2 StoveCooks = (0.75f, -3.4f);
+
+    /// <summary>How long the stove takes to slide to where it cooks.</summary>
+    const float StoveSlides = 0.5f;
+
     /// <summary>How far the pan tips to pour from its rim.</summary>
     public const float PanTilt = 25;
 
@@ -114,7 +120,11 @@ public sealed partial class Level4Manager
     async Step AlignStove()
     {
         await Wait.Seconds(2);
-        Stove.Node.SlideTo((0, -3.4f));
+        // A little right of the counter's middle, so that its button stands on the mat beside it, clear of the screen's corner: with the
+        // stove in the middle the button was pushed into the bottom left corner, and its bar out past the edge.
+        Stove.Node.SlideTo(StoveCooks);
+        // Its button comes once the stove stands still beside it: popping in as the stove still slid past, it was drawn over the stove.
+        await Wait.Seconds(StoveSlides);
         stoveButton.Show();
         isFry = true;
         Level.Say(Sounds.Voice.Level4n.HoldStove);

@@ -31,7 +31,7 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
     internal const float ChocolateFull = 0.9f;
 
     /// <summary>How far over the glove's press the dispenser's bar stands: over the empty top of the tank, within the glove's reach.</summary>
-    const float DispenserBarLift = 2.15f;
+    const float DispenserBarLift = 2.3f;
 
     /// <summary>
     /// Where the bowl stands from the dispenser, and where the batter bowl stands for the water and the sugar. The bowl stands a
@@ -284,7 +284,8 @@ public sealed partial class Level4Manager(AddOnStage stage) : AddOnController(st
         Level.Say(Sounds.Voice.Level4n.HoldJar);
         // The hand comes once the jar stands where it is held, so that it never points at the empty place where the jar will be.
         await Wait.Seconds(1);
-        jarhand.Position = JarHeld + (0.15f, 0.3f);
+        // The glove presses the jar high on its body, so that its bar, within the glove's reach, stands over the jar clear of it as it tips.
+        jarhand.Position = JarHeld + (0.15f, 1);
         if (!jar.IsOpen || jar.isPressed) return;
         jarhand.Show();
         jar.HintFromBar(jarhand, JarPerSecond);

@@ -18,14 +18,21 @@ static partial class Level4NScene
 
     internal static readonly Vec2 Knob = (1.85f, -0.95f);
 
-    /// <summary>Where the hint's glove presses the case, in the dispenser's space: under its bar, left of the lever.</summary>
-    static readonly Vec2 CaseFace = (0.1f, -0.35f);
+    /// <summary>
+    /// Where the hint's glove presses the case, in the dispenser's space: near its top, left of the lever, so that the bar within the
+    /// glove's reach stands over the tank's lid rather than across the top of the chocolate's glass.
+    /// </summary>
+    static readonly Vec2 CaseFace = (0.1f, 0.15f);
 
     /// <summary>Where the lever turns, in the dispenser's space.</summary>
     internal static readonly Vec2 LeverPivot = (0.9f, -1.35f);
 
-    /// <summary>Where the jar's bar fills while it is held: right of the jar, which tips to the left, at the height of its handle.</summary>
-    internal static readonly Vec2 JarBar = (1.95f, -2.2f);
+    /// <summary>
+    /// Where the jar's bar fills while it is held: over the jar, left of the chef's whisk and over the wall's picture, high enough to
+    /// stay clear of the corner that the jar swings up as it tips. Right of the jar, at the height of its handle, it lay across the
+    /// jar's side and the chef's apron.
+    /// </summary>
+    internal static readonly Vec2 JarBar = (-1, 0.45f);
 
     // The dispenser hangs on the wall, over the place where the bowl stands under its spout, far enough left that its lever's knob
     // stands clear of the chef's whisk and hand: further right, the knob was drawn on top of them.

@@ -73,10 +73,11 @@ static partial class Level4NScene
             .With(new PopIn())));
         doneButton.Hide();
         var arrowNext = level.Canvas.Add(Tapped(TripProps.Arrow("ArrowNext", Art.Icons.Next, (255, -440), () => Manager.ClickNext())));
-        // Right of the chilled bowl, which stands in front of the fridge at the left until the way back is tapped.
-        var back2 = level.Canvas.Add(Tapped(TripProps.Arrow("backbutton2", Art.Icons.Back, (255, -440), () => Manager.back234())));
+        // Right of the chilled bowl, which stands in front of the fridge at the left until the way back is tapped. It is the same green
+        // arrow as the first way back from the fridge, pointing on: the purple of the screen's back buttons read as going backward.
+        var back2 = level.Canvas.Add(Tapped(TripProps.Arrow("backbutton2", Art.Icons.Next, (255, -440), () => Manager.back234())));
         Tapped(trip.arrowBack);
-        var stoveButton = level.Canvas.Add(HoldButton("stoveButton", (-246, -500), () => Manager.startStove(), () => Manager.stopStove(), () => Manager.StoveDone));
+        var stoveButton = level.Canvas.Add(HoldButton("stoveButton", (-218, -430), () => Manager.startStove(), () => Manager.stopStove(), () => Manager.StoveDone));
 
         scene.Add("Level4Manager", new Level4Manager(stage)
         {
