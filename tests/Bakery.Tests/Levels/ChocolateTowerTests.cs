@@ -146,8 +146,9 @@ public sealed class ChocolateTowerTests : IDisposable
         player.Wait(0.5f);
         Assert.True(player.Sees(Manager.bowl), "the chilled bowl in front of the fridge");
         player.TapOnce("backbutton2");
-        player.Wait(1.5f);
-        Assert.True(player.Sees(Manager.bowl) && player.Sees(Manager.cone) && player.Sees(Manager.coneGlass));
+        // The bag comes up in its glass only once the bowl is back on the counter with the kitchen.
+        player.WaitUntil(() => player.Sees(Manager.cone) && player.Sees(Manager.coneGlass), "the bag in its glass", 4);
+        Assert.True(player.Sees(Manager.bowl), "the chilled bowl back on the counter beside the bag");
 
         player.Wait(1);
         Manager.coneCollider();
