@@ -54,7 +54,9 @@ public sealed class SchoolGuideTests
         Assert.True(player.HandPointsAt("props"));
         Assert.Equal(Bakery.Game.Gesture.Tap, player.HandOnScreen("the bands")?.Gesture);
 
+        // It goes round the cake as it lands at the cake's foot, a moment after it is let go.
         player.Drag("props/10").DropOn("cake");
+        player.Wait(0.5f);
         Assert.Equal(Art.School.Party.BandBows, player.Find("cake/band").Image.Sprite);
     }
 
