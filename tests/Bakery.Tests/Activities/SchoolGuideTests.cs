@@ -173,4 +173,14 @@ public sealed class SchoolGuideTests
         player.Tap("bands");
         return player;
     }
+
+    /// <summary>The shops bob without end, yet the glove comes to tap the cafe, where orders wait.</summary>
+    [Fact]
+    public void TheStreetsGloveTapsTheCafe()
+    {
+        using var player = new Player(new() { Settings = new() { Adverts = false } });
+        player.World.Load("Shop");
+        player.WaitUntil(() => player.HandOnScreen("the street") is { Gesture: Bakery.Game.Gesture.Tap } hand
+            && Sight.Lands(player.World, hand.At, player.Find("cafe")), "the glove to tap the cafe", patience: 3);
+    }
 }
