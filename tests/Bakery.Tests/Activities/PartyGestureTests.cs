@@ -61,4 +61,47 @@ public sealed class PartyGestureTests : IDisposable
         player.Tap("flowers");
         player.WaitUntil(() => player.Sees("choices"), "the flowers' column");
     }
+
+    /// <summary>
+    /// A band pulled from its column and let go on the cake's top as a quick stroke lets go, with no pause at the end, is seen to
+    /// go on: the heart flies down to the foot of the cake and the border of hearts comes as it lands there, not before.
+    /// </summary>
+    [Fact]
+    public void ABandLetGoAtOnceOnTheCakesTopIsSeenToBecomeItsBorder()
+    {
+        player.WashTheLittleBaker();
+        player.Tap("glazes");
+        player.Tap("props/1");
+        player.Tap("bands");
+        player.Wait(1.5f);
+        var (heart, cake, band) = (player.Find("props/8"), player.Find("cake"), player.Find("cake/band"));
+        var home = heart.Position;
+        var from = player.World.Camera.WorldToScreen(heart.Position.XY);
+        var to = player.World.Camera.WorldToScreen(cake.Position.XY + new Vec2(0, 1.2f));
+        Assert.True(SceneActivity.IsOverPicture(cake, player.World.Camera.ScreenToWorld(to)), "the stroke ends on the cake's top");
+
+        // Down, a short wait, twenty quick moves, and up at once where the last move ended.
+        player.Press(from);
+        player.Wait(0.08f);
+        for (int move = 1; move <= 20; move++)
+        {
+            player.World.Pointer.Move(Vec2.Lerp(from, to, move / 20f));
+            player.Wait(0.03f);
+        }
+        player.World.Pointer.Release(to);
+        player.Step();
+        Assert.NotEqual(Art.School.Party.BandHearts, band.Image.Sprite);
+
+        Vec3 landed = default;
+        for (int frame = 0; frame < 60 && band.Image.Sprite != Art.School.Party.BandHearts; frame++)
+        {
+            landed = heart.Position;
+            player.Step();
+        }
+        Assert.Equal(Art.School.Party.BandHearts, band.Image.Sprite);
+        // It lands on the border's front, in the lower part of the cake, well below where it was let go.
+        Assert.True(SceneActivity.IsOverPicture(cake, landed) && landed.Y < cake.Position.Y, $"the heart lands at the cake's foot ({landed})");
+        player.Wait(0.5f);
+        Assert.True(Vec3.Distance(heart.Position, home) < 0.01f, "the heart is back in its column");
+    }
 }

@@ -54,7 +54,9 @@ public sealed class SchoolGuideTests
         Assert.True(player.HandPointsAt("props"));
         Assert.Equal(Bakery.Game.Gesture.Tap, player.HandOnScreen("the bands")?.Gesture);
 
+        // It goes round the cake as it lands at the cake's foot, a moment after it is let go.
         player.Drag("props/10").DropOn("cake");
+        player.Wait(0.5f);
         Assert.Equal(Art.School.Party.BandBows, player.Find("cake/band").Image.Sprite);
     }
 
@@ -170,5 +172,15 @@ public sealed class SchoolGuideTests
         player.Tap("props/1");
         player.Tap("bands");
         return player;
+    }
+
+    /// <summary>The shops bob without end, yet the glove comes to tap the cafe, where orders wait.</summary>
+    [Fact]
+    public void TheStreetsGloveTapsTheCafe()
+    {
+        using var player = new Player(new() { Settings = new() { Adverts = false } });
+        player.World.Load("Shop");
+        player.WaitUntil(() => player.HandOnScreen("the street") is { Gesture: Bakery.Game.Gesture.Tap } hand
+            && Sight.Lands(player.World, hand.At, player.Find("cafe")), "the glove to tap the cafe", patience: 3);
     }
 }

@@ -158,8 +158,9 @@ static class SchoolCleaningSteps
             // Pulled out of the list, a band goes round the cake at once, as its tap puts it on, wherever it is then let go.
             player.Drag("props/14").DropOn(new Vec2(-2.6f, 1.5f));
             player.Expect(player.Find("cake/band").Image.Sprite == Art.School.Party.BandBlueberries, "the pulled band to go round the cake");
+            // Let go on the cake, it flies to the foot of the cake and goes round it as it lands there.
             player.Drag("props/15").DropOn("cake");
-            player.Expect(player.Find("cake/band").Image.Sprite == Art.School.Party.BandButterflies, "the butterflies to go round the cake");
+            player.WaitUntil(() => player.Find("cake/band").Image.Sprite == Art.School.Party.BandButterflies, "the butterflies to go round the cake", patience: 1);
         }
         player.WatchAVideoFor("Reward12");
         player.Drag("props/12").DropOn("cake");

@@ -64,6 +64,9 @@ sealed partial class PartyScene
     /// <summary>Where a tapped sweet lands on the cake's top, in the sweets' units: along its front, clear of the topper's middle.</summary>
     static readonly Vec2[] SweetSpots = [(-70, 60), (70, 60), (-120, 70), (120, 70), (0, 96), (-100, 100), (100, 100), (0, 62)];
 
+    /// <summary>The front of a band, in its own units, where its biggest motif sits at the foot of the cake.</summary>
+    static readonly Vec2 BandFront = (0, -138);
+
     void DressTheCake()
     {
         var station = frame.Station("dressing", Lines.DressCake);
@@ -80,7 +83,7 @@ sealed partial class PartyScene
         {
             levelMode = "Cake", defaultStart = true, isSpriteSetMode = true, hitValue = 2.3f,
             modelParts = [glaze, band, flower, sweets], modelPartsDummy = [oldGlaze, oldBand, null, null], colorPartIds = [Glaze],
-            putsOnAsDragged = true, isRuntimeObjCreateMode = true, runtimeObjPartId = Sweets, runObjHitVal = 1.8f, dropArea = Cake, tapSpots = SweetSpots,
+            putsOnAsDragged = true, partFronts = [default, BandFront], isRuntimeObjCreateMode = true, runtimeObjPartId = Sweets, runObjHitVal = 1.8f, dropArea = Cake, tapSpots = SweetSpots,
             panel3PropsCount = PropsOfAPart, p3Groups = ["4", "44", "4", "4"],
             IndividualPropSize = [29, 80, 92, 92], propsGaps = [22, 8, 10, 10],
             isRewardAvailable = App.Settings.Adverts, rewardIds = [LockedBand],

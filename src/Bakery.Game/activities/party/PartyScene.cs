@@ -83,6 +83,8 @@ sealed partial class PartyScene
             dust = baker.Scatter("flour", Washing.Flour, [.. cheeks, (4, 44), (-20, 128), (64, -30)], scale: 0.6f),
             myPart = smile, eyes = [eyes], dreamCtrl = thoughts, soundIndex = AudioManager.NumberOf(Sounds.Effects.Wipe),
             cleanParticle = cloth.Flecks(Art.Effects.Puff, Color.White, gravity: 3), particleEmitRate = 1,
+            // From the cheek's left, beside his face: from above, the arrow stood on his eye.
+            arrowAngle = 90,
         };
         ToolStation("face", Lines.WipeFace, Rubbed(cloth, step), step);
 

@@ -32,6 +32,13 @@ static class ShopScene
         // had finished the boutique saw nothing to say so.
         if (Prefs.GetInt(BoutiqueScene.DressedKey) != 0) shops[1].Add(Rosette());
         if (allServed && Grades.Open[1] == '0') frame.Stage.Add(MyMoveControl.Beat(2.6f, () => ShowClue(frame, clue)));
+
+        // The glove taps the shop that has work left: the street showed no hand at all, and a child had only the doors to guess
+        // by. It taps the middle of the shop's front where the shop stands, since the shop itself bobs without end and the glove
+        // waits for what it shows to stand still. A locked boutique has its lesson's card, with a glove of its own, instead.
+        bool boutiqueOpen = Grades.Open[1] != '0', dressed = Prefs.GetInt(BoutiqueScene.DressedKey) != 0;
+        if ((!allServed ? shops[0] : boutiqueOpen && !dressed ? shops[1] : null) is { } next)
+            frame.Hand.ShowTap(frame.Stage.Add(new UiNode("way", at: next.LocalPosition.XY)));
     }
 
     static Node Rosette() => new UiNode("rosette", Art.School.Frame.Rosette, at: (160, 44), scale: 0.4f, angle: 8).Popping();

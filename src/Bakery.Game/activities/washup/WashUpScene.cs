@@ -73,12 +73,18 @@ sealed partial class WashUpScene
     /// <summary>How long the floured tray is seen before the grade ends.</summary>
     const float FlouredSeconds = 1.5f;
 
+    /// <summary>How faint a patch's bed of flour shows while it waits for the shaker, and how long it takes to come.</summary>
+    const float BedAlpha = 0.45f, BedSeconds = 0.4f;
+
     void FlourTheTray()
     {
         Vec2[] patches = [(-170, 70), (-58, 76), (58, 66), (170, 76), (-186, -58), (-62, -66), (62, -56), (186, -66)];
         var station = frame.Station("bakingTray", Lines.BrushTray, slides: true);
         var tray = station.Add(new UiNode("tray", Things.Tray, at: (0, -370)));
         var crumbs = tray.Scatter("crumb", Things.Crumb, [(-210, 70), (-130, -40), (-50, 90), (20, -10), (110, 80), (-200, -90)]);
+        // While the shaker is in hand, each patch still to flour shows as a faint bed of flour, under the flour that it takes: its
+        // ring alone, where the crumbs had lain, read as crumbs the brush had left, and a child took the brush up again for them.
+        var beds = tray.Scatter("bed", Things.Flour, patches, scale: 1.22f, tint: Color.White.WithAlpha(BedAlpha), alpha: 0, turn: 4);
         var flour = tray.Scatter("flour", Things.Flour, patches, scale: 1.22f, alpha: 0, turn: 4);
         var prints = tray.Scatter("print", Things.PawPrint, patches, scale: 0.8f, alpha: 0);
         var cat = new Cat(at: (214, -30), scale: 0.8f).Node;
@@ -108,9 +114,9 @@ sealed partial class WashUpScene
         // The tool is swapped as a layer is done, in the middle of a drag, so the beats of the swaps and the calls that show the
         // paw prints are made here.
         var (firstFlour, brushAgain, flourAgain) = (
-            SwapBeat(Things.Shaker, ShakerHoles, Sounds.Effects.PourPowder, Lines.FlourTray),
+            SwapBeat(Things.Shaker, ShakerHoles, Sounds.Effects.PourPowder, Lines.FlourTray, flours: true),
             SwapBeat(Art.Tools.PastryBrush, Bristles, Sounds.Effects.Scrub, Lines.PawPrints, pause: CatWalkSeconds),
-            SwapBeat(Things.Shaker, ShakerHoles, Sounds.Effects.PourPowder, Lines.FlourAgain));
+            SwapBeat(Things.Shaker, ShakerHoles, Sounds.Effects.PourPowder, Lines.FlourAgain, flours: true));
         // Where he treads, a print comes up and the flour under it is scuffed thin.
         Action[] showPrints = [.. prints.Select((print, i) => (Action)(() =>
         {
@@ -131,8 +137,9 @@ sealed partial class WashUpScene
                 () => station.Add(MyMoveControl.Beat(FlouredSeconds, frame.Next))],
         ];
 
-        Node SwapBeat(Sprite picture, Vec3 workingEnd, AudioClip sound, AudioClip line, float pause = 0.7f) => MyMoveControl.Beat(pause, () =>
+        Node SwapBeat(Sprite picture, Vec3 workingEnd, AudioClip sound, AudioClip line, float pause = 0.7f, bool flours = false) => MyMoveControl.Beat(pause, () =>
         {
+            if (flours) beds.FadeTo(0, 1, BedSeconds);
             step.soundIndex = AudioManager.NumberOf(sound);
             tool.ChangSprite(picture).popUp(0, 1, 0.6f);
             head.LocalPosition = workingEnd;
@@ -142,6 +149,7 @@ sealed partial class WashUpScene
 
         void Swap(Node beat)
         {
+            beds.setAlpha(0);
             frame.Reveal.PlayAt(tool);
             tool.ScaleTo(0, 0.3f, Ease.InBack);
             station.Add(beat);

@@ -51,11 +51,27 @@ public sealed partial class DressupManagerWOVideoAd
     bool HoldsProp => curObjMngr?.isDragable == true;
 
     /// <summary>
-    /// A prop of a part that takes one picture goes on as soon as it is pulled from its list, as its tap puts it on, and the drop
-    /// does nothing more: children dragged a band onto the cake's top, out of reach, and saw nothing; only a tap answered. The
-    /// copies of the collecting part still go where they are let go.
+    /// A prop of a part that takes one picture goes on wherever it is let go, as its tap puts it on: let go over the model, it is
+    /// seen to fly to where the part shows it (<see cref="partFronts"/>) and the part takes it as it lands there; let go anywhere
+    /// else, a faint copy of it flies there instead. Children dragged a band onto the cake's top, out of reach, and saw nothing.
+    /// It once went on as it was pulled from the list, while the child's eyes were on the finger: the border changed unseen, the
+    /// heart then flew to the cake's middle and back, and three plays running took the drag for one that did nothing. The copies
+    /// of the collecting part still go where they are let go.
     /// </summary>
     public bool putsOnAsDragged;
+
+    /// <summary>
+    /// Optional, for each part, in its own units: where its picture shows what a prop puts on, such as the front of a band round
+    /// the cake's base, which a prop flies to. Without one, the part's middle.
+    /// </summary>
+    public Vec2[] partFronts = [];
+
+    Vec3 FrontOf(int part)
+    {
+        var image = modelParts[part];
+        var front = image.ToWorld(partFronts.ElementAtOrDefault(part));
+        return (front.X, front.Y, image.Position.Z);
+    }
 
     bool putOnByDrag;
 
@@ -74,19 +90,20 @@ public sealed partial class DressupManagerWOVideoAd
         var trail = over.Add(new UiNode("trail", sprite, tint: Color.White.WithAlpha(0.8f)) { new CanvasGroup() });
         trail.Position = prop.Position;
         trail.Scale = prop.WorldScale.X / MathF.Max(over.WorldScale.X, 1e-3f);
-        trail.MoveTo(part.Position, TapTrailSeconds, Ease.InOutSine, onComplete: trail.Destroy);
+        trail.MoveTo(FrontOf(Array.IndexOf(modelParts, part)), TapTrailSeconds, Ease.InOutSine, onComplete: trail.Destroy);
         trail.FadeTo(0.8f, 0.2f, TapTrailSeconds);
     }
 
-    (Node Prop, Vec3 Home)? flying;
+    (Node Prop, Vec3 Home, int Part)? flying;
 
-    /// <summary>Puts a prop that flew to the model back in its list.</summary>
+    /// <summary>The part takes the prop that flew to it, at once if another prop is taken meanwhile, and the prop goes back to its list.</summary>
     void Landed()
     {
         if (flying is not { } fly) return;
-        var (prop, home) = fly;
+        var (prop, home, part) = fly;
         flying = null;
         prop.StopTweens();
+        Dress(part, int.Parse(prop.Name));
         if (isScrollAvailable) prop.SetParent(panel3Content);
         prop.Position = home;
         BackInItsPlace(prop);
@@ -109,7 +126,7 @@ public sealed partial class DressupManagerWOVideoAd
         (curObj, curObjMngr) = (obj, obj.Get<ObjManager>());
         takenFrom = (obj.Parent, obj.LocalPosition);
         grip.Take(obj);
-        putOnByDrag = putsOnAsDragged && HoldsProp && !(isRuntimeObjCreateMode && curPartID == runtimeObjPartId) && PutOnByTap(obj);
+        putOnByDrag = putsOnAsDragged && HoldsProp && !(isRuntimeObjCreateMode && curPartID == runtimeObjPartId);
     }
 
     public void OnDrag()
@@ -122,12 +139,12 @@ public sealed partial class DressupManagerWOVideoAd
         if (!HoldsProp) return;
         var prop = grip.Held;
         Sound.StopSounds();
-        if (putOnByDrag && OverModel(prop.Position))
+        if (putOnByDrag && (OverModel(prop.Position) || prop.getDistance(modelParts[curPartID]) < hitValue))
         {
-            // Let go over the model, the prop that went on as it was pulled is seen to fly to where it went on, and only then goes
-            // back to its list: a daisy let go at the cake's left edge sprang back there, and the child never saw where it had gone.
-            flying = (prop, grip.Home);
-            prop.MoveTo(modelParts[curPartID].Position, PropFlightSeconds, Ease.InOutSine, onComplete: Landed);
+            // Let go over the model, the prop is seen to fly to where its part shows it, goes on as it lands there, and only then
+            // goes back to its list: a daisy let go at the cake's left edge sprang back there, and the child never saw where it went.
+            flying = (prop, grip.Home, curPartID);
+            prop.MoveTo(FrontOf(curPartID), PropFlightSeconds, Ease.InOutSine, onComplete: Landed);
             return;
         }
         if (isScrollAvailable) prop.SetParent(panel3Content);
@@ -136,6 +153,11 @@ public sealed partial class DressupManagerWOVideoAd
         if (isRuntimeObjCreateMode && curPartID == runtimeObjPartId)
         {
             if (distance < runObjHitVal || OverModel(prop.Position)) AddCopy(prop);
+        }
+        else if (putOnByDrag)
+        {
+            // Let go away from the model, it goes on all the same, as a tap would put it on.
+            PutOnByTap(prop);
         }
         else if (!putOnByDrag && (distance < hitValue || OverModel(prop.Position)))
         {
@@ -223,7 +245,7 @@ public sealed partial class DressupManagerWOVideoAd
     {
         var copy = CommonManager.CreateGameObject(extra!, prop.GetSprite(), prop.Position, modelParts[curPartID], CopyRatio);
         PlayReveal(prop);
-        LevelDoneCheck();
+        LevelDoneCheck(curPartID);
         return copy;
     }
 
@@ -253,7 +275,7 @@ public sealed partial class DressupManagerWOVideoAd
             CommonManager.dress[part] = modelPropsSpr[prop];
             App.Log($"From dress set  PartID {part}");
         }
-        LevelDoneCheck();
+        LevelDoneCheck(part);
     }
 
     void ColourEyes(int part, int prop)

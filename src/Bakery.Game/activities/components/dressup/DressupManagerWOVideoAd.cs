@@ -111,10 +111,11 @@ public sealed partial class DressupManagerWOVideoAd : ActivityStep
         RewardSetup();
     }
 
-    void LevelDoneCheck()
+    /// <param name="part">The part that was dressed: a prop still flying to it when another part is picked dresses its own.</param>
+    void LevelDoneCheck(int part)
     {
         // Kept in an additional dress-up too, where only the tick reads it otherwise: the glove and the rings go by it.
-        isPartsCompleted[curPartID] = true;
+        isPartsCompleted[part] = true;
         if (isAdditionlDressup || !isPartsCompleted.Contains(false)) LevelDone();
     }
 
