@@ -349,6 +349,35 @@ public sealed class ChocolateLevelTests : IDisposable
         Assert.False(flames.ActiveInHierarchy, "the flames burn on once let go");
     }
 
+    /// <summary>
+    /// A hold let go early stops, with its bar kept; let go with the bar all but full, it runs on to the end by itself and its step
+    /// ends: the bar's last stretch is drawn short of its star, and a child who let go there waited on a step that never ended.
+    /// </summary>
+    [Fact]
+    public void A_hold_let_go_with_its_bar_all_but_full_runs_on_and_ends_its_step()
+    {
+        var level = BowlOnHut5sStove();
+        player.WaitUntil(() => Hand.Shows(level.handIndi)?.Gesture == Gesture.Hold, "the hand on the stove", patience: 8);
+        var (pointer, knob) = (player.World.Pointer, Sight.Drawn(player.World, level.Burner.Knob)!.Value.Centre);
+        var fill = player.Find("hold gauge")["frame/fill"];
+
+        pointer.Press(knob);
+        player.Wait(2);
+        pointer.Release(knob);
+        player.Wait(0.5f);
+        float kept = fill.LocalScale.X;
+        Assert.False(level.isStoveWorking, "a release early on did not stop the stove");
+        player.Wait(1);
+        Assert.Equal(kept, fill.LocalScale.X, 0.001f);
+
+        pointer.Press(knob);
+        player.WaitUntil(() => fill.LocalScale.X >= Hand.BarDrawn(0.9f), "the bar all but full", patience: 10);
+        pointer.Release(knob);
+        player.Wait(0.2f);
+        Assert.True(level.isStoveWorking, "the stove stopped when let go with its bar all but full");
+        player.WaitUntil(() => level.StoveHold.IsDone, "the stove's step to end by itself", patience: 3);
+    }
+
     // How far the ring drawn round a hold's fingertip reaches.
     const float RingReach = 0.72f;
 
