@@ -208,8 +208,8 @@ public sealed class level1DragTool : LevelDragTool
 
     static float ColourSweep => Level.LeftShown is null ? BallSweep : ShakeSweep;
 
-    // Most of the ball's breadth, to each side of its middle.
-    const float BallSweep = 1.1f;
+    // Out to the spots at the ball's sides, to each side of its middle.
+    const float BallSweep = 1.35f;
 
     ToolRule Shaking(ToolRule rule) => Tilted(rule, inHand: ShakerTilt).And(
         () =>

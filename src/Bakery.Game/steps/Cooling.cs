@@ -81,9 +81,6 @@ public sealed class Cooling
                 else Level.StartRoutine(fridgeWorkingStop(presses));
             },
             Filling = Frosts,
-            // The hand's bar fills under its press as its ring goes round, so that a still of the hint shows a press kept down that
-            // fills the bar: with the ring alone, the hint was taken for a tap.
-            HandFills = true,
             Then = then,
             Done = done,
         };
