@@ -120,6 +120,8 @@ public sealed partial class level1
 
     async Step creamDone2()
     {
+        // The finished skirt twinkles as it stands, so that it is seen done before it goes.
+        StartRoutine(ShowMade(dollCake));
         await During(SendCreamAway());
         dollCake.SlideTo(-0.76f, -12.99f);
         await Wait.Seconds(0.8f);

@@ -65,6 +65,8 @@ public sealed partial class level1
 
     async Step colorDone()
     {
+        // The last cookie glazed twinkles as it stands beside the others, so that it is seen done before they all go.
+        StartRoutine(ShowMade(Paint.shapes[^1]));
         SoundManager23.Instance.shapesSpeakSOund.Play();
         await Wait.Seconds(2);
         Paint.bowlColor.SlideTo(PaintAway, 1);

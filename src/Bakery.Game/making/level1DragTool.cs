@@ -199,9 +199,17 @@ public sealed class level1DragTool : LevelDragTool
         Level.ChooseGlitter(shaker);
         Level.handIndi.RubAt(StillToColour);
     }) with
-    { PulsesAgain = false, HintTo = static () => StillToColour, Aim = level1.InMakeUpBox ? null : 1 };
+    { PulsesAgain = false, HintTo = static () => StillToColour, Aim = level1.InMakeUpBox ? null : 1, Sweep = ColourSweep };
 
-    static Vec3 StillToColour => Level.MaskCounter > 0 && Level.LeftToPaint is { } left ? left : Level.Dough.doughcake.Position;
+    // The hand shakes the shaker round and round over the whole ball, as the colour needs, until what is left shows itself; then
+    // it shakes it over a spot that is left. Rubbed round a spot a finger wide, the hint was read as a shaker held still, which
+    // only tints the top of the ball.
+    static Vec3 StillToColour => Level.LeftShown ?? Level.Dough.doughcake.Position;
+
+    static float ColourSweep => Level.LeftShown is null ? BallSweep : ShakeSweep;
+
+    // Out to the spots at the ball's sides, to each side of its middle.
+    const float BallSweep = 1.35f;
 
     ToolRule Shaking(ToolRule rule) => Tilted(rule, inHand: ShakerTilt).And(
         () =>

@@ -316,9 +316,15 @@ public abstract partial class LevelController
     // floating over the counter. Only the picture of this frame is affected: the pointer places the tool again before the next contact.
     void KeepToolInBowl()
     {
-        if (dipped is null || framesSinceContact > 2) return;
-        var offset = dipped.Position - dippedIn!.Position;
-        dipped.Position = dippedIn.Position + (Math.Clamp(offset.X, -0.7f, 0.3f), Math.Clamp(offset.Y, 0.1f, 0.7f), offset.Z);
+        if (DrawnStirring(dipped) is { } inside) dipped!.Position = inside;
+    }
+
+    /// <summary>Where a tool that is stirring its bowl now is drawn, inside the rim; null for one that is not stirring.</summary>
+    internal Vec3? DrawnStirring(Node? tool)
+    {
+        if (tool is null || tool != dipped || framesSinceContact > 2) return null;
+        var offset = tool.Position - dippedIn!.Position;
+        return dippedIn.Position + (Math.Clamp(offset.X, -0.7f, 0.3f), Math.Clamp(offset.Y, 0.1f, 0.7f), offset.Z);
     }
 
     // The sounds loop, so a tool that is carried off its target has to fall silent by itself.

@@ -106,7 +106,14 @@ public abstract partial class LevelController
     /// <summary>The sheet wobbles and falls away, and each placed cutter lifts off the shape that it has cut.</summary>
     public async Step CutShapes(Node sheet, Node[] cutters, Node[] shapes, Func<Step> then)
     {
-        await Wait.Seconds(1.5f);
+        // The cutters are pushed down into the sheet twice while it waits to be cut, so that the cutting is seen to go on: they sat
+        // still on the dough for seconds, and a child took the step for stuck.
+        for (int press = 0; press < CutterPresses; press++)
+        {
+            await Wait.Seconds(0.3f);
+            for (int i = 0; i < shapes.Length && i < cutters.Length; i++) PressIn(cutters[i]);
+            await Wait.Seconds(0.45f);
+        }
         var rest = sheet.LocalScale;
         sheet.ValueTo(0, 1, SheetShake, t => sheet.LocalScale = rest + ShakenBy(t), loop: Loop.Repeat);
         await Wait.Seconds(2.5f);
@@ -133,6 +140,16 @@ public abstract partial class LevelController
     }
 
     const float SheetShake = 0.4f;
+
+    // Twice 0.75 s: the 1.5 s that the sheet lies still before it shakes.
+    const int CutterPresses = 2;
+
+    static void PressIn(Node cutter)
+    {
+        var rest = cutter.LocalScale;
+        cutter.ScaleTo((rest.X * 1.05f, rest.Y * 0.86f, rest.Z), 0.15f, Ease.OutCubic);
+        cutter.ScaleTo(rest, 0.25f, Ease.OutBack, delay: 0.15f);
+    }
 
     /// <summary>A round of the sheet's shake of its scale, 0.2 either way, dying away along an elastic ease.</summary>
     static Vec3 ShakenBy(float t)

@@ -135,6 +135,9 @@ public abstract partial class LevelController
     public static float HoldSeconds => HoldFull / HoldStepPerFrame * (float)World.FrameSeconds;
 
     HoldStep? working, offered;
+
+    /// <summary>How much of a hold's bar is filled when a release no longer stops it.</summary>
+    public const float RunsOnFrom = 0.85f;
     float pressedAt;
 
     // A press shorter than this is a tap, which its control answers with a small puff of what it makes.
@@ -213,6 +216,9 @@ public abstract partial class LevelController
     public void StopHold(bool hint = true)
     {
         if (working is not { } hold) return;
+        // Let go with the bar all but full, the machine runs on to the end by itself, at its own pace: the bar's last stretch is
+        // drawn short of its star, and a child who let go there took the bar for full and waited on a step that never ended.
+        if (hint && fillValue >= RunsOnFrom * HoldFull) return;
         working = null;
         handIndi.Active = hint;
         // The child's bar stays where it came to, and the hand that comes back fills its own over it, from where hers stands and on to

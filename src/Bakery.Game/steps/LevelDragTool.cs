@@ -126,6 +126,7 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
         if (isStop || held is not { } rule) return;
         held = null;
         KeepOwnSize();
+        stirredAt = Steps.DrawnStirring(Node);
         Steps.EndContact();
         // A button let go short, the fridge's too, pulses again: its hold is not done, and the pulse says where to press again.
         Node.Pulsing = rule.PulsesAgain;
@@ -256,6 +257,14 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
     {
         StirredShort = false;
         if (isStop || targets.Length == 0) return;
+        // Let go while it stirs, it stays where it was seen stirring, inside the rim, though the finger had swept out over the
+        // counter: it went home from there, and a child's next stir, begun on the bowl where she had last seen it, grabbed nothing.
+        if (stirredAt is { } seen)
+        {
+            Node.Position = startPos = seen;
+            StirredShort = true;
+            return;
+        }
         var tool = Node.TryGet<Trigger>()?.Centre ?? Node.Position.XY;
         foreach (var bowl in targets)
         {
@@ -267,6 +276,9 @@ public abstract class LevelDragTool : Behaviour, IPressHandler
 
         static bool Over(Node bowl, Vec2 place) => bowl.TryGet<Trigger>()?.Contains(place) == true || bowl.Draws(place);
     }
+
+    // Where the tool was drawn stirring its bowl as it was let go, if it was.
+    Vec3? stirredAt;
 
     /// <summary>Whether the tool was last let go in its bowl with its stirring still to finish, where it now waits.</summary>
     internal bool StirredShort { get; private set; }

@@ -225,6 +225,50 @@ public sealed class ChocolateLevelTests : IDisposable
     }
 
     /// <summary>
+    /// A stir whose sweep runs out over the counter and is let go there leaves the tool where it was seen stirring, inside the rim,
+    /// and the next stir begun there takes it up: it glided home from there, and a child stirred the bowl with nothing in hand.
+    /// </summary>
+    [Fact]
+    public void A_stir_let_go_past_the_rim_leaves_its_tool_in_the_bowl_to_be_taken_up_there()
+    {
+        Enter("level4", 6);
+        var level = level4.Instance;
+        player.MillChocolate();
+        player.Pour("powder", "jug", "powder2", "milk", "egg", "sugar");
+        var pointer = player.World.Pointer;
+        var bowl = level.batter.bowlCollider.Get<Trigger>();
+        foreach (var name in (ReadOnlySpan<string>)["spoon", "grander"])
+        {
+            var tool = player.WaitFor(name);
+            player.WaitUntil(() => tool.Get<LevelDragTool>().IsOffered, $"the {name} offered");
+            player.Wait(1.5f);
+            pointer.Press(Camera.Main.WorldToScreen(tool.Get<Trigger>().Centre));
+            for (int i = 0; i < 30 && level.fillValue < 0.3f; i++)
+            {
+                pointer.Move(Camera.Main.WorldToScreen(bowl.Centre + (i % 2 == 0 ? 0.5f : -0.5f, 0)));
+                player.Wait(0.05f);
+            }
+            // One sweep on past the rim, let go at once.
+            pointer.Move(Camera.Main.WorldToScreen(bowl.Centre + (-bowl.Bounds.Size.X, 0)));
+            player.Wait(1 / 60f);
+            pointer.Release(pointer.Position);
+            player.Wait(1);
+            var at = tool.Get<Trigger>().Centre;
+            Assert.True(bowl.Contains(at) || bowl.Contains(tool.Position.XY), $"the {name} let go past the rim went to {tool.Position}");
+            float reached = level.fillValue;
+            pointer.Press(Camera.Main.WorldToScreen(at));
+            for (int i = 0; i < 20; i++)
+            {
+                pointer.Move(Camera.Main.WorldToScreen(bowl.Centre + (i % 2 == 0 ? 0.5f : -0.5f, 0)));
+                player.Wait(0.05f);
+            }
+            Assert.True(level.fillValue > reached + 0.05f || level.fillValue == 0, $"a stir begun on the {name} in the bowl stirred nothing");
+            pointer.Release(pointer.Position);
+            player.Drag(name).RubOver("bowlCollider");
+        }
+    }
+
+    /// <summary>
     /// In hut 4 every pour onto the chocolate changes what the bowl shows: the water and the milk, laid under the heap of flour,
     /// once left the bowl looking the same.
     /// </summary>
@@ -347,6 +391,35 @@ public sealed class ChocolateLevelTests : IDisposable
         pointer.Release(knob);
         player.Wait(0.05f);
         Assert.False(flames.ActiveInHierarchy, "the flames burn on once let go");
+    }
+
+    /// <summary>
+    /// A hold let go early stops, with its bar kept; let go with the bar all but full, it runs on to the end by itself and its step
+    /// ends: the bar's last stretch is drawn short of its star, and a child who let go there waited on a step that never ended.
+    /// </summary>
+    [Fact]
+    public void A_hold_let_go_with_its_bar_all_but_full_runs_on_and_ends_its_step()
+    {
+        var level = BowlOnHut5sStove();
+        player.WaitUntil(() => Hand.Shows(level.handIndi)?.Gesture == Gesture.Hold, "the hand on the stove", patience: 8);
+        var (pointer, knob) = (player.World.Pointer, Sight.Drawn(player.World, level.Burner.Knob)!.Value.Centre);
+        var fill = player.Find("hold gauge")["frame/fill"];
+
+        pointer.Press(knob);
+        player.Wait(2);
+        pointer.Release(knob);
+        player.Wait(0.5f);
+        float kept = fill.LocalScale.X;
+        Assert.False(level.isStoveWorking, "a release early on did not stop the stove");
+        player.Wait(1);
+        Assert.Equal(kept, fill.LocalScale.X, 0.001f);
+
+        pointer.Press(knob);
+        player.WaitUntil(() => fill.LocalScale.X >= Hand.BarDrawn(0.9f), "the bar all but full", patience: 10);
+        pointer.Release(knob);
+        player.Wait(0.2f);
+        Assert.True(level.isStoveWorking, "the stove stopped when let go with its bar all but full");
+        player.WaitUntil(() => level.StoveHold.IsDone, "the stove's step to end by itself", patience: 3);
     }
 
     // How far the ring drawn round a hold's fingertip reaches.

@@ -853,8 +853,8 @@ public sealed class MakeUpBoxTests : IDisposable
         Assert.Contains("from", Box.piphand.Clips.Clip!.Name, StringComparison.Ordinal);
     }
 
-    // Waited for, a colour shaker is shown the way to the dough's middle until its colour is begun, and then to a spot still plain,
-    // rather than to the middle that is already coloured.
+    // Waited for, a colour shaker is shaken round over the whole dough, its round passing over the spots still plain, until what is
+    // left shows itself; then it is shown the way to a spot still plain, rather than to the middle that is already coloured.
     [Fact]
     public void Once_the_fondant_is_begun_its_shaker_is_shown_the_way_to_a_spot_still_plain()
     {
@@ -867,7 +867,13 @@ public sealed class MakeUpBoxTests : IDisposable
 
         level.ChooseGlitter(0);
         foreach (var piece in pieces[..3]) level.glitterApply1(piece);
-        Assert.Equal(pieces[3].Position, tool.Hint?.To);
+        float reach = Vec2.Distance(tool.Hint!.Value.To.XY, pieces[3].Position.XY);
+        Assert.True(reach <= tool.Sweep, $"the hand's round, {tool.Sweep:0.00} to each side, passes {reach:0.00} from a plain spot");
+
+        int shown = (int)MathF.Ceiling(0.8f * (pieces.Length - 1));
+        foreach (var piece in pieces[3..shown]) level.glitterApply1(piece);
+        Assert.Equal(pieces[shown].Position, tool.Hint?.To);
+        Assert.True(tool.Sweep < reach, $"the hand shakes {tool.Sweep:0.00} to each side of the last spots");
     }
 
     // The roll ends with its bar full, its chime and a coin, and the bar goes before the shakers come: it stood at nine tenths, with

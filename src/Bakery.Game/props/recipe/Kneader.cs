@@ -110,16 +110,25 @@ public sealed class Kneader
     static Node Mitt(string name, int side) =>
         new(name, Art.Workshop.KneaderHand, (side * 0.85f, 1.75f)) { LocalScale = (-side, 0.72f, 1) };
 
+    const float MadeSeen = 0.7f;
+
+    static Wait During(Step routine) => Level.During(routine);
+
     async Step doughDone(Func<Step> then)
     {
         Level.tableItems.Stop();
         Level.handIndi.TimerClearOf(null);
         doughSound.Stop();
+        // The burst falls on the kneaded dough, seen whole a moment in the machine with its mitts up, before the machine sinks with
+        // it: burst once the machine had gone, the confetti fell on an empty mat and the dough was never seen done.
+        dough.StopTweens();
+        (dough.LocalScale, dough.LocalAngle) = (Vec3.All(1.1f), 0);
+        Level.Celebrate();
+        await During(Level.ShowMade(dough, MadeSeen));
         // And it sinks back below the counter before she comes up, rather than vanishing in front of her.
         for (int i = 0; i < parts.Length; i++) parts[i].MoveTo(parts[i].Position - (0, 8), 0.4f, Ease.InCubic, onComplete: hides[i]);
         await Wait.Seconds(0.2f);
         Chef.Duck(false);
-        Level.Celebrate();
         await Wait.Seconds(0.5f);
         Level.StartRoutine(then());
     }

@@ -23,7 +23,12 @@ public abstract class RecipeDragTool : LevelDragTool
         // After the last shape the glue stays unlocked, out of view, with no shape left to glue: it has no rule of its own then.
         (_, "glue") when RecipeLevel.Current.glueCount < Pastry.shapes.Length => Glue(Pastry.shapes[RecipeLevel.Current.glueCount]),
         // The hand's root is its fingertip, so it rubs on the round itself, not above and beside it where the middle of the glove would be.
-        (_, "glitter") => Tilted(Paint(RecipeLevel.Current.Round.Layer.Position, Pastry.JarTip), inHand: Pastry.ThreeShapesTilt),
+        // Until what is left shows itself, it rubs round over most of the shape, as the glitter needs: rubbed round a spot a finger
+        // wide, the hint was read as a jar held still over the shape, which coats only the part beneath it.
+        (_, "glitter") => Tilted(Paint(RecipeLevel.Current.Round.Layer.Position, Pastry.JarTip), inHand: Pastry.ThreeShapesTilt) with
+        {
+            Sweep = RecipeLevel.Current.LeftShown is null ? ShapeSweep : GlitterSpotSweep,
+        },
         // The hand rubs where there is still cream to spread, which follows a cake that shrinks from tier to tier; else on the cake
         // itself, for the hand's root is its fingertip.
         // Let go before the coat is done, it pulses again and its tip goes off, as every painting tool does: so a child sees the
@@ -40,6 +45,9 @@ public abstract class RecipeDragTool : LevelDragTool
 
     /// <summary>How far to each side the rolling pin's hint rolls it round over the dough.</summary>
     const float RollSweep = 0.7f;
+
+    // To each side of a shape's middle, out over most of it; and round a spot that is left.
+    const float ShapeSweep = 0.75f, GlitterSpotSweep = 0.5f;
 
     Node? refused;
 
