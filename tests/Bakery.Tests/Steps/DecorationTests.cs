@@ -258,6 +258,37 @@ public class DecorationTests
         ];
     }
 
+    // Hearts dragged to a doll's gown came on as a row of specks under the frill, far from where the finger let go, and the child
+    // saw nothing happen. A topping's pieces spring up first where it is let go, each at a size that reads beside its tile.
+    [Fact]
+    public void A_dragged_topping_springs_up_first_where_it_is_let_go_at_a_size_that_reads_beside_its_tile()
+    {
+        Decoration.decgridIn1(8);
+        bench.Step(60);
+        var tile = Sight.Drawn(bench.World, Decoration.Choice(8, 1)["picture"]) ?? throw new InvalidOperationException("the choice is not drawn");
+        var charms = Decoration.toppings[5];
+        var stamps = charms.Node.Children.Where(stamp => stamp.Name == "stamp").ToArray();
+        var to = stamps.MaxBy(stamp => stamp.Position.X)!.Position.XY;
+        var from = bench.World.Camera.ScreenToWorld(tile.Centre).XY;
+
+        bench.Press(from);
+        foreach (float part in new[] { 0.3f, 0.6f, 1 }) bench.Move(Vec2.Lerp(from, to, part));
+        bench.Release(to);
+        bench.Step(4);
+        var early = stamps.Select(stamp => stamp.Scale).ToArray();
+        bench.Step(60);
+        var grown = stamps.Select((stamp, i) => early[i] / stamp.Scale).ToArray();
+        var byDistance = Enumerable.Range(0, stamps.Length).OrderBy(i => Vec2.Distance(stamps[i].Position.XY, to)).ToArray();
+        Assert.True(grown[byDistance[0]] > grown[byDistance[^1]], $"the piece where it was let go is no further grown ({string.Join(", ", grown)})");
+
+        float least = MathF.Max(tile.Size.X, tile.Size.Y) / 2;
+        Assert.All(stamps, stamp =>
+        {
+            var drawn = stamp.Renderer.Sprite!.Bounds.Through(stamp.WorldMatrix).Through(bench.World.Camera.ToScreen).Size;
+            Assert.True(MathF.Max(drawn.X, drawn.Y) >= least, $"a piece is drawn {drawn} beside a tile's picture of {tile.Size}");
+        });
+    }
+
     // A child dragged a category tile towards the cake and nothing opened: only a tap did. A drag begun on a tile opens its panel
     // as the tap does, once, and the first choice, which the tile shows, is carried on and goes on if it is let go over the cake.
     [Theory]
@@ -393,21 +424,24 @@ public class DecorationTests
         Decoration.StartRoutine(Decoration.decGridCome());
         bench.Step(90);
         var slot = Decoration.toppings[category - Decoration.icings.Length];
-        var parent = slot.Node.Parent!;
-        // Just beyond each stamp's left edge, where the rim lies.
-        var beside = slot.Places.Select(place => parent.ToWorld(place.At - (place.Size * 0.56f, 0))).ToArray();
-        var before = beside.Select(at => Pixel(at)).ToArray();
+        var bare = Screen.Capture();
         int pops = bench.Seen.Sounds.Count(sound => sound == Sounds.Effects.Pop);
 
         Choose(category, choice);
         bench.Step(60);
         bench.Level.handIndi.Hide();
         var picture = Screen.Capture();
+        // Just beyond each stamp's left edge as it is drawn, where the rim lies.
+        var parent = slot.Node.Parent!;
+        var beside = slot.Node.Children.Where(stamp => stamp.Name == "stamp")
+            .Select(stamp => parent.ToWorld(stamp.LocalPosition.XY - (stamp.Scale * stamp.Renderer.Sprite!.Size.X * 0.56f, 0))).ToArray();
+        var before = beside.Select(at => Pixel(at, bare)).ToArray();
         for (int i = 0; i < beside.Length; i++)
             Assert.True(Light(Pixel(beside[i], picture)) > Light(before[i]) + 60,
                 $"beside stamp {i} the cake stays {before[i]}, now {Pixel(beside[i], picture)}");
         Assert.True(Vec2.Distance(bench.Level.explosion.Node.Position.XY, slot.Middle) < 0.01f, "the burst plays away from the topping");
-        Assert.Equal(pops + 1, bench.Seen.Sounds.Count(sound => sound == Sounds.Effects.Pop));
+        // A pop for each piece as it springs up.
+        Assert.Equal(pops + slot.Places.Count(), bench.Seen.Sounds.Count(sound => sound == Sounds.Effects.Pop));
 
         static int Light(string hex) => Convert.FromHexString(hex).Sum(part => part);
     }
@@ -441,7 +475,11 @@ public class DecorationTests
         // The toppings set on the piped border, every third stamp of it, as the portrait's fruit sits on its band.
         var border = Decoration.icings[^1].decback.Node.Children;
         for (int i = 0; i < slot.Node.Children.Count; i++) slot.Node[i].Position = border[3 * i % border.Count].Position;
-        // Each stamp's box as it will be drawn, and the piped icing's, in the world.
+        Decoration.decgridIn1(category);
+        bench.Step(40);
+        Decoration.changeDec(category, choice);
+        bench.Step(60);
+        // Each stamp's box as it is drawn, and the piped icing's, in the world.
         var stamps = slot.Node.Children.Select(stamp => Box.Around(stamp.Position.XY, Decoration.decSprites[category][choice].Sprite.Size * stamp.Scale)).ToArray();
         var piped = Decoration.icings.SelectMany(icing => icing.decback.Node.Children)
             .Select(stamp => stamp.Renderer.Sprite!.Bounds.Through(stamp.WorldMatrix)).ToArray();
@@ -453,15 +491,13 @@ public class DecorationTests
             .Where(at => piped.Any(box => box.Contains(at)) && !stamps.Any(box => Box.Around(box.Centre, box.Size * 1.9f * Past).Contains(at)))
             .ToArray();
         Assert.True(beside.Length >= 2, $"only {beside.Length} places of piping beside the toppings");
-        Decoration.decgridIn1(category);
-        bench.Step(40);
         bench.Level.handIndi.Hide();
+        slot.Node.Hide();
         bench.Step();
         var before = Screen.Capture();
         var was = beside.Select(at => Pixel(at, before)).ToArray();
 
-        Decoration.changeDec(category, choice);
-        bench.Step(60);
+        slot.Node.Show();
         bench.Level.handIndi.Hide();
         bench.Step();
         var after = Screen.Capture();

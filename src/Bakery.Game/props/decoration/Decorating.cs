@@ -78,6 +78,7 @@ public static class Decorating
             toppings = [.. Apart([plan.Fruit, plan.Sweets, plan.Flowers, plan.Bows, plan.Sprinkles, plan.Charms])
                 .Select(spots => Layer(trimmings, "topping", spots, order: 10, lifted: true))],
             decApplySound = stage.Sound(Sounds.Effects.Pop),
+            pieceSparkle = stage.Add(Effects.Sparkle().Node).Get<Particles>(),
             pipingSound = stage.Loop(Sounds.Effects.Piping),
             gag = Gag(stage, standAt + (0, 1.3f), () => decoration.Own.retry()),
             finish = Finishing.Build(stage, cake, plan, exits, grid),

@@ -104,6 +104,9 @@ public sealed class Decoration : Behaviour, IDecorationSteps
 
     public required AudioSource decApplySound { get; init; }
 
+    /// <summary>The twinkles that spring from each piece of a topping as it goes on.</summary>
+    public required Particles pieceSparkle { get; init; }
+
     // The cone has a squeeze of its own; the level's rubSound is the cream knife's spread, which a child would take for the knife.
     public required AudioSource pipingSound { get; init; }
     public required BombGag gag { get; init; }
@@ -723,15 +726,53 @@ public sealed class Decoration : Behaviour, IDecorationSteps
         if (onto.Length == slot.Groups) slot.Wear(trimming);
         else foreach (int group in onto) slot.WearOn(trimming, group);
         slot.Node.Show();
-        slot.Pop(onto.Length == slot.Groups ? null : onto);
-        Level.explosion.Node.Position = onto.Length == 1 && slot.Groups > 1 ? slot.MiddleOf(onto[0]) : slot.Middle;
+        int[]? popping = onto.Length == slot.Groups ? null : onto;
+        slot.AtLeast(LeastSeen(), popping);
+        var places = slot.Pop(popping, droppedAt);
+        // Let go over the cake, the burst comes where the topping's first piece springs up, nearest the finger, rather than at the
+        // middle of its row: a row that came on a tier's width away from the finger, with its burst there, was not seen to come.
+        Level.explosion.Node.Position = droppedAt is not null && places.Length > 0 ? places[0]
+            : onto.Length == 1 && slot.Groups > 1 ? slot.MiddleOf(onto[0]) : slot.Middle;
         Level.explosion.Stop();
         Level.explosion.Play();
         decApplySound.Play();
+        sparkling?.Stop();
+        sparkling = StartRoutine(SparkleOn(places));
         Level.completion.Play();
         // Always after the topping, in the same frame: a bound index has no bad name to stop at before it.
         if (TickCategories.Contains(decConeTurn)) ShowTick();
     }
+
+    /// <summary>
+    /// How long a topping's piece is drawn at least, as a share of its tile's picture on the screen: as large as a topping sits on a
+    /// cake beside the tray, and never a speck that the eye passes over.
+    /// </summary>
+    const float LeastOfTile = 0.55f;
+
+    float LeastSeen()
+    {
+        if (Choice(decConeTurn, 0)["picture"] is not { Image.Sprite: { } sprite } picture) return 0;
+        float pixels = picture.Scale * MathF.Max(sprite.Width, sprite.Height) * LeastOfTile;
+        return pixels * 2 * Camera.Main.OrthographicSize / Screen.Height;
+    }
+
+    RunningRoutine? sparkling;
+    const int PieceSparkles = 5;
+
+    /// <summary>Each piece of a topping springs up with a little spray of twinkles and a soft pop of its own.</summary>
+    async Step SparkleOn(Vec2[] places)
+    {
+        for (int i = 0; i < places.Length; i++)
+        {
+            if (i > 0) await Wait.Seconds(Slot.PopApart);
+            pieceSparkle.Node.Position = places[i];
+            pieceSparkle.Emit(PieceSparkles);
+            if (i > 0 && decApplySound.Clip is { } pop) decApplySound.PlayOneShot(pop, PiecePop);
+        }
+        sparkling = null;
+    }
+
+    const float PiecePop = 0.35f;
 
     public async Step coneCome(Icing icing)
     {

@@ -135,22 +135,48 @@ public sealed class Slot
             }
     }
 
+    /// <summary>How long after one stamp the next springs up.</summary>
+    public const float PopApart = 0.04f;
+
     /// <summary>
     /// The stamps spring up from small, one after another: a topping that takes the place of another of its kind is then seen to
-    /// be swapped for it, where it seemed only that the first had gone.
+    /// be swapped for it, where it seemed only that the first had gone. Let go at a place, the stamps nearest it come first, so that
+    /// the topping is seen going on where the finger left it and spreading out along its row from there.
     /// </summary>
     /// <param name="groups">Only the stamps of these groups; all of them when none are given.</param>
-    public void Pop(int[]? groups = null)
+    /// <param name="from">Where in the world the topping was let go; without it, the nearest stamps come first.</param>
+    /// <returns>Where each stamp stands in the world, in the order that they spring up, <see cref="PopApart"/> apart.</returns>
+    public Vec2[] Pop(int[]? groups = null, Vec2? from = null)
     {
-        const float From = 0.3f, Time = 0.35f, Apart = 0.04f;
-        for (int i = 0, popped = 0; i < stamps.Length; i++)
+        const float From = 0.3f, Time = 0.35f;
+        var popping = Enumerable.Range(0, stamps.Length).Where(i => groups is null || groups.Contains(groupOf[i]));
+        if (from is { } place) popping = popping.OrderBy(i => Vec2.Distance(stamps[i].Stamp.Position.XY, place));
+        var order = popping.ToArray();
+        for (int popped = 0; popped < order.Length; popped++)
         {
-            if (groups is not null && !groups.Contains(groupOf[i])) continue;
-            var stamp = stamps[i].Stamp;
+            var stamp = stamps[order[popped]].Stamp;
             float size = stamp.Scale;
             stamp.StopTweens();
             stamp.Scale = size * From;
-            stamp.ScaleTo(size, Time, Ease.OutBack, delay: popped++ * Apart);
+            stamp.ScaleTo(size, Time, Ease.OutBack, delay: popped * PopApart);
+        }
+        return [.. order.Select(i => stamps[i].Stamp.Position.XY)];
+    }
+
+    /// <summary>
+    /// Widens the stamps of these groups (all, when none are given) whose longer side is drawn shorter than this in the world, each in its own
+    /// proportions: a topping that a cake's plan makes small, on a cake framed from further back, read as a row of specks, and the
+    /// child saw nothing go on.
+    /// </summary>
+    public void AtLeast(float width, int[]? groups = null)
+    {
+        for (int i = 0; i < stamps.Length; i++)
+        {
+            var stamp = stamps[i].Stamp;
+            if (groups is not null && !groups.Contains(groupOf[i]) || !stamp.Active || stamp.Renderer.Sprite is not { } sprite) continue;
+            var box = sprite.Bounds.Through(stamp.WorldMatrix).Size;
+            float drawn = MathF.Max(box.X, box.Y);
+            if (drawn > 0 && drawn < width) stamp.Scale *= width / drawn;
         }
     }
 }
