@@ -391,17 +391,9 @@ public sealed class PortraitTests : IDisposable
         var decoration = level1.Instance.decoration;
         var from = Sight.Drawn(shown.World, shown.Find("grid 3/2"))!.Value.At((0.3f, 0.3f));
         var to = Sight.Drawn(shown.World, decoration.treat!)!.Value.At((across, up));
-        var pointer = shown.World.Pointer;
-        pointer.Move(from);
+        shown.World.Pointer.Move(from);
         shown.Wait(0.05f);
-        pointer.Press(from);
-        shown.Wait(0.08f);
-        for (int step = 1; step <= 20; step++)
-        {
-            pointer.Move(Vec2.Lerp(from, to, step / 20f));
-            shown.Wait(0.03f);
-        }
-        pointer.Release(to);
+        shown.DragStraight(from, to);
         shown.Wait(0.6f);
         Assert.True(decoration.toppings[0].Worn == Trimmings.All[3][2], $"let go at {to}, nothing on");
     }
