@@ -210,17 +210,7 @@ public sealed class ChocolateLevelTests : IDisposable
             Assert.True(bowl.Contains(at) || bowl.Contains(tool.Position.XY), $"the {name} let go in the bowl went to {tool.Position}");
             player.WaitUntil(() => Hand.Shows(level.handIndi) is { Gesture: Gesture.Drag }, $"the hand on the {name} in the bowl", patience: 1.5f);
             Assert.True(Vec2.Distance(Hand.Shows(level.handIndi)!.Value.At, at) < 1.2f, $"the hand grabs {Hand.Shows(level.handIndi)!.Value.At}, away from the {name} at {at}");
-            float reached = level.fillValue;
-            var pointer = player.World.Pointer;
-            pointer.Press(Camera.Main.WorldToScreen(at));
-            for (int i = 0; i < 40; i++)
-            {
-                pointer.Move(Camera.Main.WorldToScreen(bowl.Centre + (i % 2 == 0 ? 0.5f : -0.5f, 0)));
-                player.Wait(0.05f);
-            }
-            Assert.True(level.fillValue > reached + 0.05f || level.fillValue == 0, $"a stir begun on the {name} in the bowl stirred nothing: {reached:0.00} to {level.fillValue:0.00}");
-            pointer.Release(pointer.Position);
-            player.Drag(name).RubOver("bowlCollider");
+            StirFromWhereItStands(level, bowl, name, at, moves: 40);
         }
     }
 
@@ -255,17 +245,24 @@ public sealed class ChocolateLevelTests : IDisposable
             player.Wait(1);
             var at = tool.Get<Trigger>().Centre;
             Assert.True(bowl.Contains(at) || bowl.Contains(tool.Position.XY), $"the {name} let go past the rim went to {tool.Position}");
-            float reached = level.fillValue;
-            pointer.Press(Camera.Main.WorldToScreen(at));
-            for (int i = 0; i < 20; i++)
-            {
-                pointer.Move(Camera.Main.WorldToScreen(bowl.Centre + (i % 2 == 0 ? 0.5f : -0.5f, 0)));
-                player.Wait(0.05f);
-            }
-            Assert.True(level.fillValue > reached + 0.05f || level.fillValue == 0, $"a stir begun on the {name} in the bowl stirred nothing");
-            pointer.Release(pointer.Position);
-            player.Drag(name).RubOver("bowlCollider");
+            StirFromWhereItStands(level, bowl, name, at, moves: 20);
         }
+    }
+
+    // A stir begun on the tool where it stands in the bowl stirs on from there; then the stir is finished as the road does it.
+    void StirFromWhereItStands(LevelController level, Trigger bowl, string name, Vec2 at, int moves)
+    {
+        float reached = level.fillValue;
+        var pointer = player.World.Pointer;
+        pointer.Press(Camera.Main.WorldToScreen(at));
+        for (int i = 0; i < moves; i++)
+        {
+            pointer.Move(Camera.Main.WorldToScreen(bowl.Centre + (i % 2 == 0 ? 0.5f : -0.5f, 0)));
+            player.Wait(0.05f);
+        }
+        Assert.True(level.fillValue > reached + 0.05f || level.fillValue == 0, $"a stir begun on the {name} in the bowl stirred nothing: {reached:0.00} to {level.fillValue:0.00}");
+        pointer.Release(pointer.Position);
+        player.Drag(name).RubOver("bowlCollider");
     }
 
     /// <summary>
